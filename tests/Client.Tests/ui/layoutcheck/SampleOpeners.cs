@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using VurGame.Features.Appearance;
+using VurGame.Features.Items;
 using VurGame.Features.LongHun;
 using VurGame.Features.Progression;
 using VurGame.Features.Welfare;
@@ -41,6 +43,20 @@ internal static class SampleOpeners
             TargetGiftUI? offer = mgr.ShowWindow<TargetGiftUI>();
             offer?.Init(net.TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL);
             return offer;
+        },
+        [nameof(UseGoodsUI)] = static mgr =>
+        {
+            // The count window of a decomposition, on the first goods of the bag, as the decomposition window opens it.
+            GoodsInfo? held = PlayerEquipData.Current?.GetAllBagItemDatas().FirstOrDefault(static g => g.ItemType == net.ItemType.ITEM_GOODS && g.ConfigData is not null);
+            UseGoodsUI? use = mgr.ShowWindow<UseGoodsUI>();
+            use?.Init(new UseGoodsParam
+            {
+                m_UseGoodsType = UseGoodsType.DecomposeGoods,
+                m_GoodsInfo = held,
+                m_textBtnName = mgr.GetText((int)VurGame.Config.TextDefine.ID_LABEL_EQUIP_DECOMPOSE),
+                m_textTitle = mgr.GetText((int)VurGame.Config.TextDefine.ID_LABEL_EQUIP_BATCH_DECOMPOSE),
+            });
+            return use;
         },
         [nameof(PetTipUI)] = static mgr =>
         {

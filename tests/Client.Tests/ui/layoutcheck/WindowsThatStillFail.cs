@@ -24,10 +24,9 @@ internal static class WindowsThatStillFail
         ["BianShenSkillUpLvUI"] = "white-square", // white-square m_goMaterialNode/m_tfMaterialItem/EquipItem/m_imgQuality [90,575 90x90]
         ["BuySTMAUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.CurrencyTypeConfig failed, key: 1!
         ["CustomBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.BootyConfig fail id 5413!
-        ["DanYaoUI"] = "outside", // outside "Vigour bonus +0%" (m_tfContent/DanYaoEatingPageItem/m_hlayPro/m_textProperty) at [499,302 104x15]
         ["EquipDecomposeUI"] = "on-button twice under-bar", // under-bar "?" (EquipDecomposeUI/m_rectContainer/m_btnRule/Text)
         ["EquipForgeUI"] = "white-square", // white-square Header/m_goEquipNode/EquipItem/m_imgQuality [27,360 90x90]
-        ["EquipPropertyTipsUI"] = "cut white-square", // cut "已重铸 Reforged" (m_tfPanels/EquipPropertyTipsWidget/m_goBasePro/m_textReforge) 88x14 in 72x23
+        ["EquipPropertyTipsUI"] = "white-square", // white-square m_goTop/m_tfEquipTemp/EquipItem/m_imgQuality [162,16 90x90]
         ["ExChangeGiftUI"] = "unlabelled", // unlabelled button Canvas/ExChangeGiftUI/bkg/m_btnFrame
         ["FaBaoHunLingCompoundUI"] = "white-square", // white-square FaBaoFuHunCondiItem/Icon/EquipItem/m_imgQuality [135,148 72x72]
         ["FaBaoSkillActiveUI"] = "white-square", // white-square m_goMaterial/m_tfMaterialItem/EquipItem/m_imgQuality [90,476 90x90]
@@ -52,7 +51,6 @@ internal static class WindowsThatStillFail
         ["PersonSettingUI"] = "on-button white-square", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/P...
         ["PetCompoundResultUI"] = "white-square", // white-square m_tfPet/PetItem/EquipItem/m_imgQuality [243,314 90x90]
         ["PetCompoundUI"] = "white-square", // white-square m_tfLeftPet/PetItem/EquipItem/m_imgQuality [126,152 90x90]
-        ["PlayerDetailUI"] = "white-square", // white-square Viewport/m_vlayContent/PlayerBaseInfoPage/m_imgSex [153,57 32x32]
         ["PlayerRankUI"] = "unlabelled white-square", // unlabelled button PlayerRankUI/bkg/m_goSelector/m_btnArrow
         ["PvpBattleResultUI"] = "cut", // cut "死亡 Deaths" (Canvas/PvpBattleResultUI/Header/H5) 41x54 in 40x32
         ["QunYingAwardUI"] = "white-square", // white-square m_btnAgain/Costs/m_goAgainItem/m_imgAgainItem [50,919 27x27]
@@ -68,7 +66,6 @@ internal static class WindowsThatStillFail
         ["TianFuTipsUI"] = "on-button white-square", // on-button "穿戴 Wear" (TipsWidget/m_goBtn/m_btnWear/Text) and button TianFuTipsUI/TipsWidget/m_goBtn/m_btnUnWear
         ["UnlockNewChapterUI"] = "white-square", // white-square Canvas/UnlockNewChapterUI/Frame/m_imgChapterIcon [171,332 234x198]
         ["UpStarUI"] = "unlabelled white-square", // unlabelled button m_goMaterial/m_goMaterialNode/m_tfMaterial1/EquipItem
-        ["UseGoodsUI"] = "unlabelled white-square", // unlabelled button UseGoodsUI/bkg/BtnRoot/m_btnUse
         ["WorldBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5421!
         ["WorldBossLearnSkillUI"] = "unlabelled white-square", // unlabelled button Canvas/WorldBossLearnSkillUI/m_rectRoot/m_btnRerandom
         ["WorldBossMainUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5420!
@@ -77,7 +74,6 @@ internal static class WindowsThatStillFail
         ["WuXueItemDetailUI"] = "white-square", // white-square m_goItemNode/WuXueEquipItem/m_goZhaoShi/m_imgZhaoShiIcon [104,355 81x81]
         ["WuXueZhaoShiUseUI"] = "unlabelled", // unlabelled button Canvas/WuXueZhaoShiUseUI/m_rectRoot/m_btnEquip
         ["XiangYangAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5411!
-        ["XiangYangMainUI"] = "white-square", // white-square XiangYangMainUI/m_rectContainer/m_goTodayTopNode/m_imgTopSex [119,155 32x32]
         ["ZhaoCaiChanceUI"] = "unlabelled", // unlabelled button Canvas/ZhaoCaiChanceUI/bkg/m_btnChangePage
     };
 
