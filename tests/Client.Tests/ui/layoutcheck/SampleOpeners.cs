@@ -58,6 +58,13 @@ internal static class SampleOpeners
             });
             return use;
         },
+        [nameof(VurGame.Features.Shop.FirstChargeUI)] = static mgr =>
+        {
+            // As the welfare controller opens it: on the first charge's gift.
+            VurGame.Features.Shop.FirstChargeUI? gift = mgr.ShowWindow<VurGame.Features.Shop.FirstChargeUI>();
+            gift?.Init(ChargeType.FirstCharge);
+            return gift;
+        },
         [nameof(PetTipUI)] = static mgr =>
         {
             PetTipUI? tip = mgr.ShowWindow<PetTipUI>();

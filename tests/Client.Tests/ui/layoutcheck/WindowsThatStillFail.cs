@@ -24,7 +24,7 @@ internal static class WindowsThatStillFail
         ["BianShenSkillUpLvUI"] = "white-square", // white-square m_goMaterialNode/m_tfMaterialItem/EquipItem/m_imgQuality [90,575 90x90]
         ["BuySTMAUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.CurrencyTypeConfig failed, key: 1!
         ["CustomBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.BootyConfig fail id 5413!
-        ["EquipDecomposeUI"] = "on-button twice under-bar", // under-bar "?" (EquipDecomposeUI/m_rectContainer/m_btnRule/Text)
+        ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality)
         ["EquipForgeUI"] = "white-square", // white-square Header/m_goEquipNode/EquipItem/m_imgQuality [27,360 90x90]
         ["EquipPropertyTipsUI"] = "white-square", // white-square m_goTop/m_tfEquipTemp/EquipItem/m_imgQuality [162,16 90x90]
         ["ExChangeGiftUI"] = "unlabelled", // unlabelled button Canvas/ExChangeGiftUI/bkg/m_btnFrame
@@ -34,7 +34,6 @@ internal static class WindowsThatStillFail
         ["FashionItemTipsUI"] = "white-square", // white-square topNode/m_goGoodNode/EquipItem/m_imgQuality [45,134 90x90]
         ["FashionYuanFenUI"] = "error", // error ERROR|26-12-31 13:33:30|get config ResDef.FashionYuanfenConfig failed, key1: 1, key2: 0!
         ["FireworksUI"] = "unlabelled", // unlabelled button bkg/m_rectStage/FireworksStageItem/m_btnGet
-        ["FirstChargeUI"] = "on-button unlabelled", // unlabelled button Canvas/FirstChargeUI/m_rectRoot/m_btnToCharge
         ["FiveElementCellarUI"] = "white-square", // white-square m_rectCardParent/FiveElemCellarCardItem/m_imgContent/m_imgCard [63,343 63x63]
         ["FuncOpenUI"] = "white-square", // white-square FuncOpenUI/m_btnBkg/m_goItem/m_imgIcon [230,364 115x115]
         ["GuaJiAwardUI"] = "twice", // twice "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textGoldValue) and "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textXiuWei...
@@ -57,7 +56,6 @@ internal static class WindowsThatStillFail
         ["ReliveUIPvp"] = "error", // error ERROR|17.058|26-12-31 13:33:31|can find run data: role info:0, 100003. 
         ["SaoDangUI"] = "error white-square", // white-square SaoDangUI/bkg/m_btnOne/m_imgOneCostType_2 [96,785 23x23]
         ["SelectChapterUI"] = "white-square", // white-square UIRoot/Canvas/SelectChapterUI/m_imgBkg [0,0 576x1024]
-        ["ShopUI"] = "on-button overlap under-bar", // under-bar "?" (ShopUI/m_rectContent/m_btnRule/Text)
         ["SpiritFormatChoseUI"] = "on-button", // on-button "选择灵宠 Choose a spirit" (Canvas/SpiritFormatChoseUI/m_rectRoot/Title) and button m_scrollSpirit/Vi...
         ["SpiritSkillUnlockUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,314 90x90]
         ["SpiritSkillUpLvUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,287 90x90]
