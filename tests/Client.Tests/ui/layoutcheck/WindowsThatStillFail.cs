@@ -23,7 +23,6 @@ internal static class WindowsThatStillFail
         ["BattleMainUI"] = "error on-button overlap", // overlap "II" (BattleMainUI/m_rectContainer/m_btnPause/Label) and "<" (BattleMainUI/m_rectContainer/m_btnBac...
         ["BianShenSkillUpLvUI"] = "white-square", // white-square m_goMaterialNode/m_tfMaterialItem/EquipItem/m_imgQuality [90,575 90x90]
         ["BuySTMAUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.CurrencyTypeConfig failed, key: 1!
-        ["CustomBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.BootyConfig fail id 5413!
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality)
         ["EquipForgeUI"] = "white-square", // white-square Header/m_goEquipNode/EquipItem/m_imgQuality [27,360 90x90]
         ["EquipPropertyTipsUI"] = "white-square", // white-square m_goTop/m_tfEquipTemp/EquipItem/m_imgQuality [162,16 90x90]
