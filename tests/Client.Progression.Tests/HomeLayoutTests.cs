@@ -109,6 +109,15 @@ public sealed class HomeLayoutTests
     }
 
     [Theory]
+    [InlineData("(Elite)")]
+    [InlineData("(Hell)")]
+    public void The_sample_chapter_names_leave_the_difficulty_to_the_label_the_title_adds(string label)
+    {
+        string rows = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "tables", "ChapterConfig.json"));
+        Assert.DoesNotContain(label, rows, System.StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
     [InlineData("en", "+4/min")]
     [InlineData("cn", "+4/分钟")]
     public void An_idle_rate_reads_its_amount_per_minute(string language, string text)
