@@ -23,14 +23,8 @@ public static class FeatureHooks
         LevelPageOwners.ActivityParam = static (type, lingering) =>
             (lingering ? ActivityDataMgr.Instance.GetDelayActivityEntry(type) : ActivityDataMgr.Instance.GetActivityEntry(type))?.ActivityTypeParam ?? 0;
 
-        // The sweep privilege is the server's privilege set.
-        ProgressionOwners.SaoDangPrivilege = static () =>
-            Features.Shop.PrivilegeDataMgr.Instance.GetPrivilegeData((int)ResDef.PrivilegeType.PRIVILEGE_SAODANG) is { } e ? ((int)e.Val, true) : (0, false);
-
-        // The target-gift window's goods, catalogue and purchase are the shop's.
-        ProgressionOwners.GetTargetGiftBagDatas = static id => Features.Shop.ShopDataMgr.Instance.GetTargetGiftBagDatas(id);
-        ProgressionOwners.UpdateShopDataFromSrv = static () => Features.Shop.ShopDataMgr.Instance.UpdateDataFromSrv();
-        ProgressionOwners.ChargeCheckReq = static id => Features.Shop.ShopNetMsgMgr.Instance.ChargeCheckReq(id);
+        // The sweep privilege, the target-gift window's goods, catalogue and purchase are the shop's.
+        Shared.Seams.Shop = new Features.Shop.ShopGoods();
 
         // The shop lists follow the adventure's function gate.
         Features.Shop.ShopDataMgr.FuncOpen = static type => FuncOpenMgr.Instance.CheckFuncOpenUint(type);

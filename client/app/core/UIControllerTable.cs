@@ -80,11 +80,7 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // The target gifts are the welfare data's offers; the shop's catalogue and purchase answer as without data.
-            Features.Progression.ProgressionOwners.GetTargetGiftEntry = static t => Features.Welfare.WelfareDataMgr.Instance.GetTargetGiftEntry((int)t);
-            Features.Progression.ProgressionOwners.CheckTargetGiftOpen = static t => Features.Welfare.WelfareDataMgr.Instance.CheckTargetGiftOpen(t);
-            Features.Progression.ProgressionOwners.TargetGiftOpen = static () => Features.Welfare.WelfareDataMgr.Instance.CheckTargetGiftOpen();
-            Features.Progression.ProgressionOwners.TargetGiftNewMark = static t => Features.Welfare.WelfareDataMgr.Instance.IsNewOffer(t);
-            Features.Progression.ProgressionOwners.ClearTargetGiftNewMark = static t => Features.Welfare.WelfareDataMgr.Instance.ClearNewOffer(t);
+            Shared.Seams.TargetGifts = new Features.Welfare.TargetGiftAnswers();
             // The level page's advert button reads the advert records and asks their reward through the activities' data.
             Features.Progression.MainLvPageWatchADBtn.MainRecord = static () => Features.Activities.ADDataMgr.Instance.GetCfgData(Features.Activities.ADDataMgr.AdTypeMain);
             Features.Progression.MainLvPageWatchADBtn.RequestReward = static t => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(t);
@@ -105,7 +101,7 @@ public static class UIControllerTable
             // The level page's mail button and its timed list request.
             Features.Progression.LevelPageOwners.Answers["MailDataMgr.GetUnReadMailCnt>0"] = static () => Features.Social.MailDataMgr.Instance.GetUnReadMailCnt() > 0;
             Features.Progression.LevelPageOwners.Openers["MailUI"] = () => mgr.ShowWindow<Features.Social.MailUI>();
-            Features.Progression.ProgressionOwners.QueryMailList = static () => Features.Social.MailDataMgr.Instance.QueryMailList();
+            Shared.Seams.Mail = new Features.Social.MailAnswers();
             return new Features.Social.FriendUIController(mgr);
         };
         yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();

@@ -80,6 +80,10 @@ public sealed class ClientLayeringTests
     [InlineData("VurGame.Host", "VurGame.Assets", "AssetSystem", false)]
     [InlineData("VurGame.Assets", "VurGame.Config", "IConfigLog", false)]
     [InlineData("VurGame.Battle.Presentation.Effects", "VurGame.Host", "DEngineUtil", false)]
+    // The shared tier below the features: the features use it, it uses none of them.
+    [InlineData("VurGame.Features.Social", "VurGame.Shared", "ITeamAnswers", false)]
+    [InlineData("VurGame.Shared", "VurGame.Features.Shop", "ShopDataMgr", true)]
+    [InlineData("VurGame.Shared", "VurGame.App", "PlayerHeadInfo", false)]
     // A namespace outside the map is refused until it is placed.
     [InlineData("VurGame.Shop", "VurGame.App", "DLogger", true)]
     [InlineData("VurGame.App", "System.Text.RegularExpressions.Generated", "Regex", false)]

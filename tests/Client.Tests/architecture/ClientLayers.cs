@@ -59,7 +59,6 @@ public static class ClientLayers
         new("VurGame.Features.Equip.EquipUIController", "VurGame.Features.Appearance.PetUI", "the role page's pet button opens the pet window"),
         new("VurGame.Features.Progression", "VurGame.Features.Appearance.PlayerHeadItem", "the level page's role panel shows the portrait, the road to the personal settings"),
         new("VurGame.Features.Progression.LevelPageRoleInfoUI", "VurGame.Features.Appearance.HeadDataMgr", "the level page's role panel shows the portrait's red point"),
-        new("VurGame.Features.Progression", "VurGame.Features.Shop.GiftBagData", "the target-gift window shows the shop's goods of an offer"),
         new("VurGame.Features.Shop.ShopNetMsgMgr", "VurGame.Features.Welfare.WelfareDataMgr", "the shop's network module takes the target-gift push for the welfare data"),
         new("VurGame.Features.Shop.FirstChargeUI", "VurGame.Features.Welfare.WelfareDataMgr", "the first-charge window shows the gifts the welfare data holds"),
         new("VurGame.Features.Shop.FirstChargeUI", "VurGame.Features.Welfare.WelfareNetMgr", "the first-charge window claims through the welfare requests"),
@@ -146,7 +145,6 @@ public static class ClientLayers
         new("VurGame.Features.PlayModes.WorldBoss", "VurGame.Features.Social.PlayerRankNetMgr", "the world-boss rank page asks for the player's own place"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Social.TeamSys", "matching is refused while the player is in a battle team"),
         new("VurGame.Features.Social", "VurGame.Features.Progression.SelectChapterDataMgr", "the battle team invites to the level page's selected chapter and moves the selection to the team's"),
-        new("VurGame.Features.Social.TeamUIController", "VurGame.Features.Progression.ProgressionOwners", "the battle team answers the level page's team questions"),
         new("VurGame.Features.Social.PlayerRankUIController", "VurGame.Features.Progression.LevelPageOwners", "the ranking window opens from the level page's rank button and the league's ranking by name"),
         new("VurGame.Features.Social.PlayerRankUI", "VurGame.Features.Appearance.PlayerHeadItem", "the ranking window's own line shows the player's portrait"),
         new("VurGame.Features.Social.RankPageUIItem", "VurGame.Features.Appearance.PlayerHeadItem", "a ranking row shows its player's portrait"),
@@ -157,7 +155,6 @@ public static class ClientLayers
         new("VurGame.Features.Social.RankLine", "VurGame.Features.Cards.XiaKeXingDataMgr", "a pass-token holder's name in a ranking takes the pass's gradient colours"),
         new("VurGame.Features.Social.RankLine", "VurGame.Features.Cultivation.HeroStateConfigDataMgr", "the realm ranking names the realm stages"),
         new("VurGame.Features.Social.RankLine", "VurGame.Features.Sect.MenPaiCfgMgr", "a ranking line names the player's sect"),
-        new("VurGame.Features.PlayModes.League", "VurGame.Features.Progression.ProgressionOwners", "the league answers the home pages' matching and team questions"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Login.WorldDirMgr", "world names come from the server directory"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Login.WorldInfo", "world names come from the server directory"),
         new("VurGame.Features.Activities.SnatchTreasureItem", "VurGame.Features.Login.WorldDirMgr", "a cell names its last winner's world from the server directory"),
@@ -196,6 +193,7 @@ public static class ClientLayers
         if (ns is "VurGame.App" or "VurGame.Audio" || ns.StartsWith("VurGame.App.", StringComparison.Ordinal)) return "app";
         if (ns == "VurGame.Host" || ns.StartsWith("VurGame.Host.", StringComparison.Ordinal)) return "host";
         if (ns == "VurGame.UI" || ns.StartsWith("VurGame.UI.", StringComparison.Ordinal)) return "ui";
+        if (ns == "VurGame.Shared" || ns.StartsWith("VurGame.Shared.", StringComparison.Ordinal)) return "shared";
         if (ns == "VurGame.Config") return "config";
         if (ns == "VurGame.Assets" || ns.StartsWith("VurGame.Assets.", StringComparison.Ordinal)) return "assets";
         if (ns == "VurGame.Battle" || ns.StartsWith("VurGame.Battle.", StringComparison.Ordinal)) return "battle";
@@ -222,6 +220,8 @@ public static class ClientLayers
                 return $"{from} uses neither the application core nor the battle nor a feature";
             case "config" or "assets" when to is "app" or "ui" or "battle" || toFeature:
                 return $"{from} uses neither the application core, the windows, the battle nor a feature";
+            case "shared" when to is "battle" || toFeature:
+                return "the shared tier uses neither the battle nor a feature";
             case "battle" when toFeature && !isEvent(use.ToType):
                 return "the battle reaches a feature only through its events";
             default:

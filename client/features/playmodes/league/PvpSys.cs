@@ -73,8 +73,7 @@ public sealed partial class PvpSys : BaseLogicSys<PvpSys>
         client.RegCmdHandle(CSPvpNotifyMatchTeamCancel.CmdId, OnPvpNotifyMatchTeamCancel);
         client.RegCmdHandle(CSNotifyUnfinishPvpBattleData.CmdId, OnNotifyUnfinishPvpBattleData);
         client.RegCmdHandle(CSNotifyMatchPlayerStatus.CmdId, OnNotifyMatchPlayerStatus);
-        Progression.ProgressionOwners.PvpMatchState = static () => (int)Instance.MatchState;
-        Progression.ProgressionOwners.IsInTeam = static () => Social.TeamSys.Instance.IsInTeam;
+        Shared.Seams.Match = new MatchAnswers();
         Progression.FuncOpenMgr.RedNoteOwners[FuncType.FUNC_TYPE_WLMZ] = static () => PvpDataMgr.Instance.IsNeedRed();
         return true;
     }

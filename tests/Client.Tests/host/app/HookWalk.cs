@@ -29,6 +29,7 @@ internal static class HookWalk
     {
         var hooks = new SortedDictionary<string, bool>(StringComparer.Ordinal);
         foreach ((string name, bool set) in DelegateHooks()) hooks[name] = set;
+        foreach ((string name, bool set) in SeamSlots()) hooks[name] = set;
         foreach ((string name, bool set) in LevelPageNames()) hooks[name] = set;
         foreach ((string name, bool set) in HomePageSlots()) hooks[name] = set;
         foreach ((string name, bool set) in WorldPlaces()) hooks[name] = set;
@@ -47,6 +48,18 @@ internal static class HookWalk
                 if (!typeof(Delegate).IsAssignableFrom(p.PropertyType) || p.SetMethod is not { IsPublic: true }) continue;
                 yield return (type.Name + "." + p.Name, !IsStandIn(type, (Delegate?)p.GetValue(null)));
             }
+        }
+    }
+
+    /// <summary>The typed seams' slots; one is unset while it holds the seams' own stand-in.</summary>
+    public static IEnumerable<(string Name, bool Set)> SeamSlots()
+    {
+        Type seams = typeof(VurGame.Shared.Seams);
+        foreach (PropertyInfo p in seams.GetProperties(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
+        {
+            if (!p.PropertyType.IsInterface || p.SetMethod is not { IsPublic: true }) continue;
+            object? value = p.GetValue(null);
+            yield return ("Seams." + p.Name, value is not null && value.GetType().DeclaringType != seams);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using VurGame.Features.Activities;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;

@@ -4,6 +4,7 @@ using net;
 using ResDef;
 using VurGame.Config;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;

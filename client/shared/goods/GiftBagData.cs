@@ -1,6 +1,6 @@
 using net;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Shared;
 
 /// <summary>The client's view of one gift goods of the catalogue: price, shown prices, discount and contents.</summary>
 public sealed class GiftBagData

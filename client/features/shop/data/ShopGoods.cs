@@ -1,0 +1,16 @@
+using VurGame.Shared;
+
+namespace VurGame.Features.Shop;
+
+/// <summary>The shop's goods, catalogue request, purchase and sweep privilege, as other features read them.</summary>
+public sealed class ShopGoods : IShopGoods
+{
+    public (int Val, bool Held) SweepPrivilege =>
+        PrivilegeDataMgr.Instance.GetPrivilegeData((int)ResDef.PrivilegeType.PRIVILEGE_SAODANG) is { } e ? ((int)e.Val, true) : (0, false);
+
+    public GiftBagData? TargetGiftGoods(uint goodsId) => ShopDataMgr.Instance.GetTargetGiftBagDatas(goodsId);
+
+    public void RefreshCatalogue() => ShopDataMgr.Instance.UpdateDataFromSrv();
+
+    public void ChargeCheck(uint goodsId) => ShopNetMsgMgr.Instance.ChargeCheckReq(goodsId);
+}

@@ -1,0 +1,17 @@
+namespace VurGame.Shared;
+
+/// <summary>What other features read of the shop: its goods, its catalogue request, its purchase and privileges.</summary>
+public interface IShopGoods
+{
+    /// <summary>The sweep privilege: its value (per ten thousand) and whether it is held.</summary>
+    (int Val, bool Held) SweepPrivilege { get; }
+
+    /// <summary>The catalogue's goods of a target-gift offer, or none.</summary>
+    GiftBagData? TargetGiftGoods(uint goodsId);
+
+    /// <summary>Asks the server for the catalogue again.</summary>
+    void RefreshCatalogue();
+
+    /// <summary>Starts the real-money purchase of goods.</summary>
+    void ChargeCheck(uint goodsId);
+}
