@@ -65,6 +65,10 @@ internal sealed class FakeShop : IShopGoods
 
     public GiftBagData? TargetGiftGoods(uint goodsId) => Goods(goodsId);
 
+    public GiftBagData? SuperValueGift(uint goodsId) => null;
+
+    public net.CSChargeDataEntry? Purchases(uint goodsId) => null;
+
     public void RefreshCatalogue() => Log("catalogue");
 
     public void ChargeCheck(uint goodsId) => Log("charge " + goodsId);

@@ -79,6 +79,10 @@ public static class Seams
 
         public GiftBagData? TargetGiftGoods(uint goodsId) => null;
 
+        public GiftBagData? SuperValueGift(uint goodsId) => null;
+
+        public CSChargeDataEntry? Purchases(uint goodsId) => null;
+
         public void RefreshCatalogue()
         {
         }

@@ -1,3 +1,4 @@
+using net;
 using VurGame.Shared;
 
 namespace VurGame.Features.Shop;
@@ -9,6 +10,10 @@ public sealed class ShopGoods : IShopGoods
         PrivilegeDataMgr.Instance.GetPrivilegeData((int)ResDef.PrivilegeType.PRIVILEGE_SAODANG) is { } e ? ((int)e.Val, true) : (0, false);
 
     public GiftBagData? TargetGiftGoods(uint goodsId) => ShopDataMgr.Instance.GetTargetGiftBagDatas(goodsId);
+
+    public GiftBagData? SuperValueGift(uint goodsId) => ShopDataMgr.Instance.GetChaoZhiGiftBagDatas(goodsId);
+
+    public CSChargeDataEntry? Purchases(uint goodsId) => ShopDataMgr.Instance.GetChargeDataEntry(goodsId);
 
     public void RefreshCatalogue() => ShopDataMgr.Instance.UpdateDataFromSrv();
 

@@ -1,6 +1,7 @@
 using Engine.UI;
 using VurGame.App;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 
 namespace VurGame.Features.Shop;
 

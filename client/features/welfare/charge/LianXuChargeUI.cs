@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using System.Globalization;
 using VurGame.Features.Activities;
-using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>
 /// The continuous-charge page of the welfare window: the count-down and one tab per tier held when it is made (the last

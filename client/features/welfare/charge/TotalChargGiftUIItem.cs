@@ -4,10 +4,10 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Activities;
-using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>One cumulative-charge tier: its total, progress, award cells, and the claim button or the drawn mark.</summary>
 [UILayout("ui/TotalChargGiftUIItem.json")]

@@ -2,7 +2,7 @@ using System;
 using Engine.UI;
 using VurGame.App;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Shared;
 
 /// <summary>
 /// The count-down of a charge-offer page: the seconds left to its activity's end shown with text 20260002, or 20260003

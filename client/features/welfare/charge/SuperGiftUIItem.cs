@@ -4,10 +4,10 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Activities;
-using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>One super gift: title, price in its currency, purchases left, award cells and the buy button.</summary>
 [UILayout("ui/SuperGiftUIItem.json")]

@@ -7,7 +7,7 @@ using VurGame.App;
 using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>One super-value gift: name, discount, price and former price, purchases left today, award cells and the buy button.</summary>
 [UILayout("ui/SuperCashGiftUIItem.json")]
@@ -50,7 +50,7 @@ public sealed partial class SuperCashGiftUIItem : UIWindowWidget
         m_textPrice.Value = ctx?.GetText(PriceText, Price(gift.Price, ctx.Area)) ?? string.Empty;
         m_textOldPrice.Value = gift.ShowPrice1;
         m_textOldPrice.Rect?.SetSizeWithCurrentAnchors(0, m_textOldPrice.PreferredWidth);
-        int today = ShopDataMgr.Instance.GetChargeDataEntry(gift.GoodsID)?.TodayBuyNum ?? 0;
+        int today = Seams.Shop.Purchases(gift.GoodsID)?.TodayBuyNum ?? 0;
         int left = gift.DailyLimitNum - today;
         m_textProgress.Value = ctx?.GetText(SuperGiftUIItem.LeftText, left, gift.DailyLimitNum) ?? string.Empty;
         // MEND: a daily limit of 0 is no limit (the catalogue's meaning): the gift can be bought and no count shows.
@@ -73,6 +73,6 @@ public sealed partial class SuperCashGiftUIItem : UIWindowWidget
             return;
         }
 
-        ShopNetMsgMgr.Instance.ChargeCheckReq(m_gift.GoodsID);
+        Seams.Shop.ChargeCheck(m_gift.GoodsID);
     }
 }

@@ -3,10 +3,10 @@ using System.Globalization;
 using net;
 using ResDef;
 using VurGame.App;
-using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>One consumption target: its currency and amount, progress, award cells, and the claim button or the drawn mark.</summary>
 [UILayout("ui/LimitChargUIItem.json")]

@@ -3,10 +3,11 @@ using System.Globalization;
 using net;
 using VurGame.App;
 using VurGame.Features.Activities;
-using VurGame.Features.Welfare;
+using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>One continuous-charge row, daily or cumulative: title, progress, award cells and the button of its state.</summary>
 [UILayout("ui/LianXuChargeItem.json")]

@@ -1,8 +1,8 @@
 using System.Collections.Generic;
-using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>The limited-time consumption page of the welfare window: the count-down to the offer's end and its targets.</summary>
 [UILayout("ui/LimitChargUI.json")]

@@ -1,9 +1,8 @@
 using System.Collections.Generic;
 using net;
-using VurGame.Features.Welfare;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>The rows of the selected tier: its cumulative rows first, then its daily rows in claim order.</summary>
 [UILayout("ui/LianXuChargeUIPage.json")]

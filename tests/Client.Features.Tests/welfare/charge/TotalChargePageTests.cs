@@ -1,13 +1,15 @@
 using System.Linq;
+using Client.Tests.Features.Shop;
 using Client.Tests.Support;
 using net;
 using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using static Client.Tests.Features.Welfare.WelfareFixture;
 
-namespace Client.Tests.Features.Shop.Offers;
+namespace Client.Tests.Features.Welfare.Charge;
 
 /// <summary>
 /// The cumulative-charge tab of the welfare window on a fake clock: the tiers' order and looks, the claim stopped at the

@@ -1,4 +1,5 @@
 using System.Linq;
+using Client.Tests.Features.Shop;
 using Client.Tests.Support;
 using net;
 using VurGame.App;
@@ -6,10 +7,11 @@ using VurGame.Config;
 using VurGame.Features.Activities;
 using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 using static Client.Tests.Features.Welfare.WelfareFixture;
 
-namespace Client.Tests.Features.Shop.Offers;
+namespace Client.Tests.Features.Welfare.Charge;
 
 /// <summary>
 /// The limited-time consumption, continuous-charge, super gift and super-value pages of the welfare window on a fake

@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using net;
 using VurGame.Features.Activities;
-using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>The super gifts page of the welfare window: the count-down and the packages, sold-out last.</summary>
 [UILayout("ui/SuperGiftUI.json")]

@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using VurGame.Features.Activities;
-using VurGame.Features.Welfare;
+using VurGame.Features.Shop;
 using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>The super-value gifts page of the welfare window: the count-down and the catalogue's gifts taking part.</summary>
 [UILayout("ui/SuperCashGiftUI.json")]
@@ -29,7 +29,7 @@ public sealed partial class SuperCashGiftUI : ChildPageBase
 
     protected override void OnCreate()
     {
-        ShopDataMgr.Instance.UpdateDataFromSrv();
+        Seams.Shop.RefreshCatalogue();
         if (ActivityDataMgr.Instance.GetActivityEntry(WelfareActivity.ChaoZhiLiBao) is { } entry) m_countDown?.Start(entry.EndTime);
         Fill();
     }
@@ -42,11 +42,11 @@ public sealed partial class SuperCashGiftUI : ChildPageBase
         return c != 0 ? c : a.SortVal - b.SortVal;
     }
 
-    public static int LifetimeLeft(GiftBagData gift) => gift.HisLimitNum - (int)(ShopDataMgr.Instance.GetChargeDataEntry(gift.GoodsID)?.BuyNum ?? 0);
+    public static int LifetimeLeft(GiftBagData gift) => gift.HisLimitNum - (int)(Seams.Shop.Purchases(gift.GoodsID)?.BuyNum ?? 0);
 
     private void Fill()
     {
-        List<GiftBagData> gifts = WelfareDataMgr.Instance.GetChaozhiGiftData(ShopDataMgr.Instance.GetChaoZhiGiftBagDatas, static g => g.SortVal);
+        List<GiftBagData> gifts = WelfareDataMgr.Instance.GetChaozhiGiftData(Seams.Shop.SuperValueGift, static g => g.SortVal);
         gifts.Sort(Compare);
         AdjustIconNum(m_items, gifts.Count, m_tfContent);
         for (int i = 0; i < gifts.Count; i++) m_items[i]?.SetValue(gifts[i]);

@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using System.Linq;
 using net;
-using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>The cumulative-charge page of the welfare window: the count-down to the activity's end and the tiers, undrawn and reached first.</summary>
 [UILayout("ui/TotalChargGiftUI.json")]
