@@ -4,6 +4,7 @@ using System.Linq;
 using System.Reflection;
 using TestSupport;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace Client.Tests.Architecture;
 
@@ -113,7 +114,7 @@ public sealed class ClientLayeringTests
         string[] expected =
         [
             "VurGame.Features.Items.HeadConfigMgr>VurGame.App.Singleton`1",
-            "VurGame.Features.Appearance.PlayerHeadItem>VurGame.UI.UIWindowWidget",
+            "VurGame.Shared.PlayerHeadItem>VurGame.UI.UIWindowWidget",
             "VurGame.Features.Settings.SettingUIController>VurGame.Features.Settings.PersonSettingUI",
             "VurGame.Features.Shop.ShopConfirmUIController>VurGame.UI.ConfirmUIContrller",
         ];

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using TestSupport;
+using VurGame.Shared;
 
 namespace Client.Tests.Architecture;
 
@@ -46,7 +47,6 @@ public static class ClientLayers
         new("VurGame.Features.Settings", "VurGame.Features.Login.AuthAccountObject", "the settings show and change the signed-in account"),
         new("VurGame.Features.Settings", "VurGame.Features.Login.HttpRequestUrl", "the privacy and feedback pages are the login service's addresses"),
         new("VurGame.Features.Settings", "VurGame.Features.Login.InputRoleNameUI", "renaming checks a name by the role-creation rules"),
-        new("VurGame.Features.Settings", "VurGame.Features.Appearance.PlayerHeadItem", "the personal settings window shows the portrait"),
         new("VurGame.Features.Settings", "VurGame.Features.Appearance.HeadDataMgr", "the personal settings window shows the portrait's red point"),
         new("VurGame.Features.Equip", "VurGame.Features.Appearance.PlayerFashionData", "the role page's cloth button lights on the fashion red points"),
         new("VurGame.Features.Equip", "VurGame.Features.Appearance.FashionUI", "the role page's cloth button opens the fashion window"),
@@ -57,7 +57,6 @@ public static class ClientLayers
         new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Companions.SpiritData", "the role page's spirit button lights on the spirits' red points"),
         new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Appearance.PlayerPetData", "the role page's pet button shows with a pet and lights on the fight-slot red point"),
         new("VurGame.Features.Equip.EquipUIController", "VurGame.Features.Appearance.PetUI", "the role page's pet button opens the pet window"),
-        new("VurGame.Features.Progression", "VurGame.Features.Appearance.PlayerHeadItem", "the level page's role panel shows the portrait, the road to the personal settings"),
         new("VurGame.Features.Progression.LevelPageRoleInfoUI", "VurGame.Features.Appearance.HeadDataMgr", "the level page's role panel shows the portrait's red point"),
         new("VurGame.Features.Shop.ShopNetMsgMgr", "VurGame.Features.Welfare.WelfareDataMgr", "the shop's network module takes the target-gift push for the welfare data"),
         new("VurGame.Features.Shop.FirstChargeUI", "VurGame.Features.Welfare.WelfareDataMgr", "the first-charge window shows the gifts the welfare data holds"),
@@ -69,10 +68,8 @@ public static class ClientLayers
         new("VurGame.Features.Shop.ConsumptionRankPage", "VurGame.Features.Social.PlayerRankDataMgr", "the ranking tab lists the consumption places"),
         new("VurGame.Features.Shop.ConsumptionAwardPage", "VurGame.Features.Social.PlayerRankDataMgr", "the award tab lists the pushed bands"),
         new("VurGame.Features.Shop.ConsumptionRankItem", "VurGame.Features.Social.PlayerRankDataMgr", "a place reads the developer display switch"),
-        new("VurGame.Features.Shop.ConsumptionRankItem", "VurGame.Features.Appearance.PlayerHeadItem", "a place shows its holder's portrait"),
         new("VurGame.Features.Shop.ConsumptionRankRowTexts", "VurGame.Features.Sect.MenPaiCfgMgr", "a place shows its holder's sect"),
         new("VurGame.Features.Shop.ConsumptionRankItemSelf", "VurGame.Features.Social.PlayerRankDataMgr", "the own row reads the own entry and the place above it"),
-        new("VurGame.Features.Shop.ConsumptionRankItemSelf", "VurGame.Features.Appearance.PlayerHeadItem", "the own row shows the own portrait"),
         new("VurGame.Features.Shop.ConsumptionRankItemSelf", "VurGame.Features.Sect.MenPaiCfgMgr", "the own row shows the own sect"),
         new("VurGame.Features.Shop.ChargeMgr", "VurGame.Features.Login.HttpRequestUrl", "the create-order and pay addresses are built as the publisher services' addresses"),
         new("VurGame.Features.Shop.ChargeMgr", "VurGame.Features.Login.AccountAuthMgr", "the create-order request names the signed-in account"),
@@ -118,7 +115,6 @@ public static class ClientLayers
         new("VurGame.Features.Companions.CompanionGates", "VurGame.Features.Progression.FuncOpenMgr", "the companion rules and red points ask the function gates"),
         new("VurGame.Features.Equip", "VurGame.Features.LongHun", "the decomposition windows list, price and decompose the dragon-soul pieces through the dragon-soul data and request"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Shop.LadderPriceCfgMgr", "the modes price purchases and re-rolls on the shop's ladder"),
-        new("VurGame.Features.PlayModes", "VurGame.Features.Appearance.PlayerHeadItem", "the rank-change notice shows the overtaken player's portrait"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Social.PlayerRankDataMgr", "the modes show the player's own ranking entry"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Social.PlayerRankNetMgr", "the league window asks for the player's place in the score ranking"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Progression.AchieveAwardItem", "the modes' reward cells open the item tip on a press"),
@@ -129,10 +125,6 @@ public static class ClientLayers
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Social.TeamSys", "matching is refused while the player is in a battle team"),
         new("VurGame.Features.Social", "VurGame.Features.Progression.SelectChapterDataMgr", "the battle team invites to the level page's selected chapter and moves the selection to the team's"),
         new("VurGame.Features.Social.PlayerRankUIController", "VurGame.Features.Progression.LevelPageOwners", "the ranking window opens from the level page's rank button and the league's ranking by name"),
-        new("VurGame.Features.Social.PlayerRankUI", "VurGame.Features.Appearance.PlayerHeadItem", "the ranking window's own line shows the player's portrait"),
-        new("VurGame.Features.Social.RankPageUIItem", "VurGame.Features.Appearance.PlayerHeadItem", "a ranking row shows its player's portrait"),
-        new("VurGame.Features.Social.InviteTeammateUIItem", "VurGame.Features.Appearance.PlayerHeadItem", "a contact of the invite window shows its portrait"),
-        new("VurGame.Features.Social.TeamInviteInfoUIItem", "VurGame.Features.Appearance.PlayerHeadItem", "a received invitation shows its inviter's portrait"),
         new("VurGame.Features.Social.RankLine", "VurGame.Features.Login.WorldDirMgr", "the league ranking names each player's world from the server directory"),
         new("VurGame.Features.Social.RankLine", "VurGame.Features.Login.WorldInfo", "the league ranking names each player's world from the server directory"),
         new("VurGame.Features.Social.RankLine", "VurGame.Features.Cards.XiaKeXingDataMgr", "a pass-token holder's name in a ranking takes the pass's gradient colours"),
@@ -145,17 +137,13 @@ public static class ClientLayers
         new("VurGame.Features.Activities.SnatchTreasureItem", "VurGame.Features.Login.WorldInfo", "a cell names its last winner's world from the server directory"),
         new("VurGame.Features.PlayerDetail", "VurGame.Features", "the player detail window shows each feature's part of a player; no feature uses it back"),
         new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Appearance.PlayerFashionData", "another player's record holds its fashions"),
-        new("VurGame.Features.Social.ChatPlayerItem", "VurGame.Features.Appearance.PlayerHeadItem", "a chat bubble shows its speaker's portrait"),
-        new("VurGame.Features.Social.ChatChannlItem", "VurGame.Features.Appearance.PlayerHeadItem", "a conversation of the channel list shows its partner's portrait"),
         new("VurGame.Features.Social.ChatPlayerItem", "VurGame.Features.Cards.XiaKeXingDataMgr", "a pass-token holder's name takes the pass's gradient colours"),
-        new("VurGame.Features.Social.FriendItem", "VurGame.Features.Appearance.PlayerHeadItem", "a friend row shows the contact's portrait"),
         new("VurGame.Features.Social.FriendItem", "VurGame.Features.Cards.XiaKeXingDataMgr", "a pass-token holder's name takes the pass's gradient colours"),
         new("VurGame.Features.Shop.BuyXiaKeLingUI", "VurGame.Features.Cards.XiaKeXingDataMgr", "the token window greys its buy button while the pass's token is held"),
         new("VurGame.Features.Shop.BuyXiaKeLingUI", "VurGame.Features.Cards.XiaKeXingCfgMgr", "the token window lists the privileges of the pass's table"),
         new("VurGame.Features.Cards", "VurGame.Features.Progression.FuncOpenMgr", "the collection's pages open by the collection's and the draws' function gates"),
         new("VurGame.Features.Cards", "VurGame.Features.Progression.ForceGuideSys", "the draw rules open by themselves until the draw page's forced guide is passed"),
         new("VurGame.Features.Cards", "VurGame.Features.Progression.AchieveTabItem", "the draw rules window's tabs are the achievement window's tab widget"),
-        new("VurGame.Features.Cards.XiaYiRankItem", "VurGame.Features.Appearance.PlayerHeadItem", "a place of the task-points ranking shows its holder's portrait"),
         new("VurGame.Features.Cards.XiaYiRankItem", "VurGame.Features.Sect.MenPaiCfgMgr", "a place of the task-points ranking names its holder's sect"),
         new("VurGame.Features.Cards.XiaYiBoxTip", "VurGame.Features.Activities.LuckWheelBoxTipItem", "the box tip lists a box's rewards with the box tips' shared reward line"),
         new("VurGame.Features.Social.ChatUIController", "VurGame.Features.Progression.HomePages", "the chat controller gives the home screen its chat strip"),
@@ -165,7 +153,6 @@ public static class ClientLayers
         new("VurGame.Battle.Flow.BattleRunData", "VurGame.Features.Cultivation.PlayerWuXueData", "a client-only battle takes the moves the signed-in player has installed"),
         new("VurGame.Battle.Flow.BattleRunData", "VurGame.Features.Cultivation.WuXueInfo", "a client-only battle takes the moves the signed-in player has installed"),
         new("VurGame.Battle.Flow.LevelBootyObjUI", "VurGame.Features.Items", "the labels of dropped goods name them from the catalogue every feature shows"),
-        new("VurGame.Battle.Windows.BattleResultPlayerItem", "VurGame.Features.Appearance.PlayerHeadItem", "a multi-player result row shows the player's portrait"),
         new("VurGame.Battle.Windows.MysteriousLadyBossUI", "VurGame.Features.Shop.ShopNetMsgMgr", "the in-level merchant sends the shop's boss-shop purchase"),
         new("VurGame.Battle.Windows.MysteriousLadyBossUI", "VurGame.Features.Shop.ShopDataMgr", "the in-level merchant's bought list is the shop's data"),
     ];
@@ -203,8 +190,8 @@ public static class ClientLayers
                 return $"{from} uses neither the application core nor the battle nor a feature";
             case "config" or "assets" when to is "app" or "ui" or "battle" || toFeature:
                 return $"{from} uses neither the application core, the windows, the battle nor a feature";
-            case "shared" when to is "battle" || toFeature:
-                return "the shared tier uses neither the battle nor a feature";
+            case "shared" when toFeature && to != "feature:items":
+                return "the shared tier uses no feature but the goods catalogue";
             case "battle" when toFeature && !isEvent(use.ToType):
                 return "the battle reaches a feature only through its events";
             default:

@@ -4,6 +4,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;

@@ -2,7 +2,7 @@ using net;
 using ResDef;
 using VurGame.App;
 
-namespace VurGame.Features.Appearance;
+namespace VurGame.Shared;
 
 /// <summary>The kind of a portrait choice, and the tab of the head-setting window that lists it.</summary>
 public enum HeadUIType

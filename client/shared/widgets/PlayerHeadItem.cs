@@ -11,7 +11,7 @@ using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.UI;
 
-namespace VurGame.Features.Appearance;
+namespace VurGame.Shared;
 
 /// <summary>
 /// A player's portrait: the configured head or the uploaded photo, the head frame (or a chat frame) with the frame's
