@@ -1,6 +1,6 @@
 using VurGame.Features.Activities;
 using VurGame.Features.Progression;
-
+using VurGame.Shared;
 namespace VurGame.App;
 
 /// <summary>The owner hooks one feature answers for another, set once when the application starts its systems.</summary>

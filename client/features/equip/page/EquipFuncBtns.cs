@@ -5,7 +5,7 @@ using VurGame.Features.Appearance;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
-
+using VurGame.Shared;
 namespace VurGame.Features.Equip;
 
 /// <summary>One function button of the role page: its name, image, gate, whether it shows, its action and its red.</summary>

@@ -4,7 +4,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
-
+using VurGame.Shared;
 namespace VurGame.Features.PlayModes.League;
 
 /// <summary>
@@ -74,7 +74,7 @@ public sealed partial class PvpSys : BaseLogicSys<PvpSys>
         client.RegCmdHandle(CSNotifyUnfinishPvpBattleData.CmdId, OnNotifyUnfinishPvpBattleData);
         client.RegCmdHandle(CSNotifyMatchPlayerStatus.CmdId, OnNotifyMatchPlayerStatus);
         Shared.Seams.Match = new MatchAnswers();
-        Progression.FuncOpenMgr.RedNoteOwners[FuncType.FUNC_TYPE_WLMZ] = static () => PvpDataMgr.Instance.IsNeedRed();
+        Shared.FuncOpenMgr.RedNoteOwners[FuncType.FUNC_TYPE_WLMZ] = static () => PvpDataMgr.Instance.IsNeedRed();
         return true;
     }
 

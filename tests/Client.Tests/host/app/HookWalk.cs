@@ -5,7 +5,7 @@ using System.Reflection;
 using System.Reflection.Emit;
 using VurGame.App;
 using VurGame.Features.Progression;
-
+using VurGame.Shared;
 namespace Client.Tests.Host.App;
 
 /// <summary>
@@ -16,8 +16,8 @@ namespace Client.Tests.Host.App;
 /// </summary>
 internal static class HookWalk
 {
-    /// <summary>The layers whose static delegates are owner hooks: the home and level pages, the battle windows, the battle flow, the appearance owners.</summary>
-    private static readonly string[] s_hookNamespaces = ["VurGame.Features.Progression", "VurGame.Battle.Windows", "VurGame.Battle.Flow", "VurGame.Features.Appearance"];
+    /// <summary>The layers whose static delegates are owner hooks: the shared tier, the home and level pages, the battle windows, the battle flow, the appearance owners.</summary>
+    private static readonly string[] s_hookNamespaces = ["VurGame.Shared", "VurGame.Features.Progression", "VurGame.Battle.Windows", "VurGame.Battle.Flow", "VurGame.Features.Appearance"];
 
     private static readonly Dictionary<short, OpCode> s_opCodes = typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => o.Value);

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace VurGame.Features.Progression;
+namespace VurGame.Shared;
 
 /// <summary>
 /// The function types of one change, a copy of the gate's, so later changes of the gate never reach a listener while

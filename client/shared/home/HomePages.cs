@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Engine.UI;
 using VurGame.UI;
 
-namespace VurGame.Features.Progression;
+namespace VurGame.Shared;
 
 /// <summary>
 /// The home pages other features own, by button: each adds its page maker and its button's red point here;

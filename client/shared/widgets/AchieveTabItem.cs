@@ -1,6 +1,6 @@
 using VurGame.UI;
 
-namespace VurGame.Features.Progression;
+namespace VurGame.Shared;
 
 /// <summary>A tab of the achievement window: selected and unselected captions and a red point.</summary>
 public sealed class AchieveTabItem : SwitchTabItem

@@ -1,6 +1,6 @@
 using ResDef;
 
-namespace VurGame.Features.Progression;
+namespace VurGame.Shared;
 
 /// <summary>The home screen's buttons and pages, in carousel order.</summary>
 public enum GameMainButton

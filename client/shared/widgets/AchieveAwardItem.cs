@@ -3,7 +3,7 @@ using net;
 using ResDef;
 using VurGame.Features.Items;
 
-namespace VurGame.Features.Progression;
+namespace VurGame.Shared;
 
 /// <summary>The reward cell of achievements, sweeps and the play modes' award lists: shows a reward and opens its item tip when pressed.</summary>
 public sealed class AchieveAwardItem : RewardItem

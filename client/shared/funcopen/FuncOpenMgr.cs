@@ -6,7 +6,7 @@ using VurGame.App;
 using VurGame.Config;
 using LevelDifficultType = ResDef.LevelDifficultType;
 
-namespace VurGame.Features.Progression;
+namespace VurGame.Shared;
 
 /// <summary>
 /// The gate of every feature: the server's opened functions (3014, reply and push). The first list after role

@@ -4,7 +4,7 @@ using VurGame.App;
 using VurGame.Config;
 using static VurGame.Features.Items.TableHolders;
 
-namespace VurGame.Features.Progression;
+namespace VurGame.Shared;
 
 /// <summary>The function table keyed by function type; a missing row is none.</summary>
 public sealed class FuncOpenCfgMgr : Singleton<FuncOpenCfgMgr>
