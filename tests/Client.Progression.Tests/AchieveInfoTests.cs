@@ -7,6 +7,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace Client.Tests.features.progression;
 
 /// <summary>The achievement state: full and change pushes, the card per series, the order, the red points and quick take.</summary>

@@ -8,6 +8,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace Client.Tests.features.progression;
 
 /// <summary>The function gate: the first list after login is silent, later lists merge and announce only their additions.</summary>

@@ -1,6 +1,7 @@
 using VurGame.Features.Cards;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace VurGame.App;
 
 /// <summary>The card collection's, the season pass's and the task points' answers and openers for the home pages.</summary>

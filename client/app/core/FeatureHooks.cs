@@ -1,6 +1,7 @@
 using VurGame.Features.Activities;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace VurGame.App;
 
 /// <summary>The owner hooks one feature answers for another, set once when the application starts its systems.</summary>
@@ -36,6 +37,11 @@ public static class FeatureHooks
         LevelPageOwners.Answers["CustomBossDataMgr.IsCanGetAll"] = static () => Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance.IsCanGetAll();
         // The role's model wears the wing appearance while the wing is worn.
         MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
+        // The role page's function buttons other features own.
+        Features.Appearance.AppearanceRolePage.Register();
+        Features.Cultivation.CultivationRolePage.Register();
+        Features.Companions.CompanionRolePage.Register();
+        Features.LongHun.LongHunRolePage.Register();
         OfferHooks.Set();
         CardHooks.Set();
     }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using net;
 using VurGame.Shared;
+
 namespace VurGame.App;
 
 /// <summary>

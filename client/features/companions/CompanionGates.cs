@@ -1,6 +1,7 @@
 using ResDef;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace VurGame.Features.Companions;
 
 /// <summary>The function gates the companion rules and red points ask, without tip unless told.</summary>

@@ -9,6 +9,7 @@ using VurGame.Features.Companions;
 using VurGame.Features.Equip;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace Client.Tests.Battle.Windows;
 
 /// <summary>

@@ -9,6 +9,7 @@ using VurGame.Config;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
 using VurGame.Shared;
+
 namespace Client.Tests.Features.Shop;
 
 /// <summary>

@@ -7,6 +7,7 @@ using VurGame.Features.Activities;
 using VurGame.Features.PlayModes.MiJing;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace Client.Tests.Features.PlayModes.MiJing;
 
 /// <summary>The secret realm's red point (gate, limit, day boundary) and the waves that report.</summary>

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using TestSupport;
 using VurGame.Shared;
+
 namespace Client.Tests.Architecture;
 
 /// <summary>
@@ -47,15 +48,6 @@ public static class ClientLayers
         new("VurGame.Features.Settings", "VurGame.Features.Login.HttpRequestUrl", "the privacy and feedback pages are the login service's addresses"),
         new("VurGame.Features.Settings", "VurGame.Features.Login.InputRoleNameUI", "renaming checks a name by the role-creation rules"),
         new("VurGame.Features.Settings", "VurGame.Features.Appearance.HeadDataMgr", "the personal settings window shows the portrait's red point"),
-        new("VurGame.Features.Equip", "VurGame.Features.Appearance.PlayerFashionData", "the role page's cloth button lights on the fashion red points"),
-        new("VurGame.Features.Equip", "VurGame.Features.Appearance.FashionUI", "the role page's cloth button opens the fashion window"),
-        new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Appearance.HorseSys", "the role page's mount button lights on the mount's page red points"),
-        new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Appearance.WingDataMgr", "the role page's wing button lights on the wing's page red points"),
-        new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Companions.FaBaoData", "the role page's treasure button lights on the treasures' red points"),
-        new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Companions.BianShenData", "the role page's transformation button lights on the transformations' red points"),
-        new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Companions.SpiritData", "the role page's spirit button lights on the spirits' red points"),
-        new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Appearance.PlayerPetData", "the role page's pet button shows with a pet and lights on the fight-slot red point"),
-        new("VurGame.Features.Equip.EquipUIController", "VurGame.Features.Appearance.PetUI", "the role page's pet button opens the pet window"),
         new("VurGame.Features.Progression.LevelPageRoleInfoUI", "VurGame.Features.Appearance.HeadDataMgr", "the level page's role panel shows the portrait's red point"),
         new("VurGame.Features.Shop.ShopNetMsgMgr", "VurGame.Features.Welfare.WelfareDataMgr", "the shop's network module takes the target-gift push for the welfare data"),
         new("VurGame.Features.Shop.FirstChargeUI", "VurGame.Features.Welfare.WelfareDataMgr", "the first-charge window shows the gifts the welfare data holds"),
@@ -86,17 +78,12 @@ public static class ClientLayers
         new("VurGame.Features.Equip", "VurGame.Features.Shop.ShopNetMsgMgr", "the item tip's use button sends the shop's item use"),
         new("VurGame.Features.Equip", "VurGame.Features.Cultivation.TianFuDataMgr", "the role page's talent button and the attribute window's talent mode read the talent data: its red point, fight value and attribute set"),
         new("VurGame.Features.Equip", "VurGame.Features.Cultivation.JingMaiSys", "the role page's meridian button and title read the meridian data: its red point and the title by score"),
-        new("VurGame.Features.Equip", "VurGame.Features.Cultivation.LingGenSysMgr", "the role page's spiritual-root button reads the pool's, the elements' and the souls' red points"),
-        new("VurGame.Features.Equip.EquipUIController", "VurGame.Features.Cultivation.LingGenSysUI", "the role page's spiritual-root button opens the spiritual-root window, which has no controller of its own"),
         new("VurGame.Features.Cultivation", "VurGame.Features.Appearance.SoulCfgMgr", "soul feeding serves the spiritual root: its soul page and red point read the soul rows and caps"),
         new("VurGame.Features.Cultivation", "VurGame.Features.Appearance.SoulSys", "soul feeding serves the spiritual root: its soul page and red point read the fed souls"),
         new("VurGame.Features.Cultivation", "VurGame.Features.Appearance.SoulDataMgr", "soul feeding serves the spiritual root: its soul page reads the fed souls"),
         new("VurGame.Features.Cultivation", "VurGame.Features.Appearance.SoulNetMsgMgr", "soul feeding serves the spiritual root: its soul page feeds souls"),
         new("VurGame.Features.Cultivation", "VurGame.Features.Appearance.SoulOwners", "soul feeding reads the pool level through the hook the spiritual root sets"),
         new("VurGame.Features.Cultivation", "VurGame.Features.Appearance.WingMainUISoulPageItemAttr", "soul feeding serves the spiritual root: its soul page shows the soul pages' attribute line"),
-        new("VurGame.Features.Equip", "VurGame.Features.Cultivation.HeroSateData", "the role page's realm button reads the realm data's red point"),
-        new("VurGame.Features.Equip", "VurGame.Features.Cultivation.DanYaoDataMgr", "the role page's pill button reads the pill data's eating and cooking red points"),
-        new("VurGame.Features.Equip", "VurGame.Features.Cultivation.WuXingLingData", "the role page's token button reads the tokens' red point"),
         new("VurGame.Features.Equip.EquipPage", "VurGame.Features.Cultivation.JingMaiTitleLook", "the role page styles the player's title as the title window does"),
         new("VurGame.Features.Equip.EquipUIController", "VurGame.Features.Cultivation.TianFuOwners", "the equipment windows answer the talent page's attribute details with the attribute window's talent mode"),
         new("VurGame.Features.Equip", "VurGame.Features.LongHun", "the decomposition windows list, price and decompose the dragon-soul pieces through the dragon-soul data and request"),

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Engine.Tests.Window;
 using VurGame.Shared;
+
 namespace Engine.Tests.Game;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using ResDef;
 using VurGame.Shared;
+
 namespace VurGame.Features.Appearance;
 
 /// <summary>The fields the head-setting window reads of a choice's row, alike in the three row kinds; empty without a row.</summary>

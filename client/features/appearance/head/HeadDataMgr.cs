@@ -6,6 +6,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Shared;
+
 namespace VurGame.Features.Appearance;
 
 /// <summary>

@@ -5,6 +5,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace VurGame.Features.Cultivation;
 
 /// <summary>

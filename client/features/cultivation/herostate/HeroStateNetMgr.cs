@@ -2,6 +2,7 @@ using net;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace VurGame.Features.Cultivation;
 
 /// <summary>

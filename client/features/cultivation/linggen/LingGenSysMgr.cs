@@ -7,6 +7,7 @@ using VurGame.App;
 using VurGame.Features.Appearance;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace VurGame.Features.Cultivation;
 
 /// <summary>

@@ -5,6 +5,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Shared;
+
 namespace VurGame.Features.PlayModes.League;
 
 /// <summary>

@@ -6,6 +6,7 @@ using VurGame.Battle.Flow;
 using VurGame.Features.Activities;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace VurGame.Features.PlayModes.MiJing;
 
 /// <summary>The client's copy of the secret-realm state (5700), its reward tables (5701, 5702), red point and challenge limit.</summary>

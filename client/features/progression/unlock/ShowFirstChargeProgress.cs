@@ -3,6 +3,7 @@ using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Welfare;
 using VurGame.Shared;
+
 namespace VurGame.Features.Progression;
 
 /// <summary>

@@ -6,6 +6,7 @@ using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace VurGame.Features.Welfare;
 
 // Level-limit gifts (7), super-value gifts (18), free buy (22) and the daily buy (35).

@@ -4,6 +4,7 @@ using TargetGiftType = net.TargetGiftType;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace VurGame.Features.Welfare;
 
 // The target gifts: the last offer push (4320) and a new-offer mark per type, set when a push other than the login

@@ -10,6 +10,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Shared;
+
 namespace Client.Tests.Features.Appearance.Head;
 
 /// <summary>The portrait choices without a logged-in role: built from the tables, given the server state by each head info reply.</summary>

@@ -12,6 +12,7 @@ using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Host;
 using VurGame.Shared;
+
 namespace Client.Tests.Features.Appearance.Head;
 
 /// <summary>The head requests against the local peer and the photo road's reading of the image server.</summary>

@@ -6,6 +6,7 @@ using System.Reflection.Emit;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Shared;
+
 namespace Client.Tests.Host.App;
 
 /// <summary>
