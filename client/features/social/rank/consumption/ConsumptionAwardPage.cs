@@ -1,9 +1,8 @@
 using System.Collections.Generic;
 using net;
-using VurGame.Features.Social;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Social;
 
 /// <summary>The award tab: one band of places per pushed band, in pushed order.</summary>
 [UILayout("ui/ConsumptionAwardPage.json")]

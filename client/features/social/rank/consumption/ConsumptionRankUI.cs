@@ -1,10 +1,9 @@
 using System.Globalization;
 using net;
 using VurGame.App;
-using VurGame.Features.Social;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Social;
 
 /// <summary>
 /// The consumption ranking: its remaining time (to the end, then through the delay phase), the own consumption, the

@@ -5,7 +5,7 @@ using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Social;
 
 /// <summary>One award band: the medal of its first place, or "first-last" beyond the third, and its award cells.</summary>
 [UILayout("ui/ConsumptionAwardItem.json")]

@@ -3,7 +3,7 @@ using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Shared;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Social;
 
 /// <summary>
 /// The consumption ranking's remaining time: to the activity's end while it runs, to the end of its delay phase after.

@@ -1,6 +1,6 @@
 using VurGame.UI;
 
-namespace VurGame.Features.Social;
+namespace VurGame.Shared;
 
 /// <summary>A tab of the ranking window.</summary>
 public sealed class RankTabItem : SwitchTabItem

@@ -3,11 +3,10 @@ using net;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
-using VurGame.Features.Social;
 using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Social;
 
 /// <summary>One place of the consumption ranking: badge, least consumption, and its holder or the open-place tip.</summary>
 [UILayout("ui/ConsumptionRankPage.json", "m_goScrollRect/Mask/m_goItemRank")]

@@ -4,11 +4,10 @@ using net;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
-using VurGame.Features.Social;
 using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Social;
 
 /// <summary>The own row of the consumption ranking: badge, name, portrait, sect, and what is needed to climb one place.</summary>
 [UILayout("ui/ConsumptionRankItemSelf.json")]

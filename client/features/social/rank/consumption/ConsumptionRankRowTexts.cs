@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using VurGame.App;
-using VurGame.Features.Social;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Social;
 
 /// <summary>
 /// The texts of one consumption place, made once per place: PERF: a scrolled ranking reuses its rows without formatting

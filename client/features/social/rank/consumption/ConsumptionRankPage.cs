@@ -1,9 +1,8 @@
 using System.Collections.Generic;
 using VurGame.App;
-using VurGame.Features.Social;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Social;
 
 /// <summary>The ranking tab: a recycled list of the consumption places, each refreshed with its place when it shows.</summary>
 [UILayout("ui/ConsumptionRankPage.json")]
