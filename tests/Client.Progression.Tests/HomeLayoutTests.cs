@@ -10,6 +10,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using LevelDifficultType = ResDef.LevelDifficultType;
 
 namespace Client.Tests.features.progression;

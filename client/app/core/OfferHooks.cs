@@ -22,11 +22,6 @@ public static class OfferHooks
         PrivilegeCardDataMgr.LastLogoutTime = static () => ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
         Features.Welfare.WelfareUIController.ShowFirstCharge = static type => Mgr?.ShowWindow<FirstChargeUI>()?.Init(type);
         ProgressionOwners.OfferPopup = new OfferPopupOwner();
-        Features.Welfare.WelfarePages.Makers["TotalChargGiftUI"] = static () => new TotalChargGiftUI();
-        Features.Welfare.WelfarePages.Makers["LimitChargUI"] = static () => new LimitChargUI();
-        Features.Welfare.WelfarePages.Makers["LianXuChargeUI"] = static () => new LianXuChargeUI();
-        Features.Welfare.WelfarePages.Makers["SuperGiftUI"] = static () => new SuperGiftUI();
-        Features.Welfare.WelfarePages.Makers["SuperCashGiftUI"] = static () => new SuperCashGiftUI();
 
         var answers = LevelPageOwners.Answers;
         answers["GrowthFundDataMgr.CheckIsBuyGrowthFund"] = static () => GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund();

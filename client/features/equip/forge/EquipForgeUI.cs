@@ -11,6 +11,7 @@ using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;

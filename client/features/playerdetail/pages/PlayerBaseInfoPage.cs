@@ -9,6 +9,7 @@ using VurGame.Features.PlayModes.League;
 using VurGame.Features.Sect;
 using VurGame.Features.Social;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayerDetail;

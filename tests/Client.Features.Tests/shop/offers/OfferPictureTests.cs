@@ -1,8 +1,8 @@
-using System;
 using System.IO;
 using System.Linq;
-using Client.Tests.Features.Login;
+using System;
 using Client.Tests.Features.Login.Road;
+using Client.Tests.Features.Login;
 using Client.Tests.Host.App;
 using Client.Tests.Support;
 using Engine.Core;
@@ -13,6 +13,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
+using VurGame.Features.Social;
 using VurGame.Features.Welfare;
 
 namespace Client.Tests.Features.Shop.Offers;

@@ -10,6 +10,7 @@ using VurGame.Config;
 using VurGame.Features.Equip;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Equip;

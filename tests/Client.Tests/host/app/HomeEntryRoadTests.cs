@@ -7,6 +7,7 @@ using ResDef;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Host.App;
