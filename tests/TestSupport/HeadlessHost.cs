@@ -118,12 +118,7 @@ public sealed class HeadlessHost : IDisposable
                 Engine.RunFrame();
                 if (!held) gameSeconds += frame;
                 double ahead = gameSeconds - watch.Elapsed.TotalSeconds - lead;
-                // PERF: with a lead that bounds the game clock, a frame waits on the wall only when ahead of it or while
-                // a reply is held for: a millisecond's sleep a frame made every wait on game time (a tween, a timer)
-                // run near the wall's pace.
-                if (ahead > 0) Thread.Sleep((int)Math.Ceiling(ahead * 1000));
-                else if (held || maxLead is null) Thread.Sleep(1);
-                else Thread.Yield();
+                Thread.Sleep(ahead > 0 ? (int)Math.Ceiling(ahead * 1000) : 1);
             }
         }
         finally
