@@ -62,7 +62,7 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
     /// <inheritdoc />
     public void PollInput(InputFrame frame) => m_steps.PollInput(frame);
 
-    /// <summary>Whether frames reach the window; off, a long stretch of play runs at the headless pace (turn it on a few frames before a screenshot).</summary>
+    /// <summary>Whether frames reach the window; off, a long stretch of play runs at the headless pace and a screenshot draws the last frame stepped.</summary>
     public bool Drawing { get; set; } = true;
 
     /// <inheritdoc />
@@ -76,7 +76,12 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
     public void Pace(int targetFrameRate) => m_steps.Pace(targetFrameRate);
 
     /// <inheritdoc />
-    public bool CaptureScreen(string pngPath) => m_window.CaptureScreen(pngPath);
+    public bool CaptureScreen(string pngPath)
+    {
+        // With drawing off, the last frame stepped reaches the window first.
+        if (!Drawing) m_window.Render(m_steps.LastFrame);
+        return m_window.CaptureScreen(pngPath);
+    }
 
     /// <inheritdoc />
     public bool SetClipboardText(string text) => m_steps.SetClipboardText(text);
@@ -94,7 +99,7 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
         string file = Path.Combine(Path.GetTempPath(), "stepped-window-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            if (!m_window.CaptureScreen(file)) throw new InvalidOperationException("the screen could not be read");
+            if (!CaptureScreen(file)) throw new InvalidOperationException("the screen could not be read");
             return Texture.FromPng("shot", File.ReadAllBytes(file)) ?? throw new InvalidOperationException("the screenshot is not a PNG");
         }
         finally
