@@ -100,7 +100,7 @@ public sealed class RankLine
     /// <summary>The league's sect line: the name of the world whose id is given, when the directory has it.</summary>
     public void SetWorld(int worldId)
     {
-        if (DataCenterSys.Instance.DirMgr.GetWorldInfo(worldId) is { } world) Sect.Value = world.name;
+        if (DataCenterSys.Instance.WorldName(worldId) is { } world) Sect.Value = world;
     }
 
     /// <summary>The pass-token holders' name colours, top and bottom.</summary>

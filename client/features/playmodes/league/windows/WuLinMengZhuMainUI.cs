@@ -246,7 +246,7 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
         m_goNoPlayer.SetActive(false);
         int worldId = top.SpecParamCnt > 1 ? top.SpecParam[1] : 0;
         // The champion's world: its name from the server directory, else its number.
-        string world = DataCenterSys.Instance.DirMgr.GetWorldInfo(worldId)?.name ?? worldId.ToString(CultureInfo.InvariantCulture);
+        string world = DataCenterSys.Instance.WorldName(worldId) ?? worldId.ToString(CultureInfo.InvariantCulture);
         m_textTopName.Value = string.Format(CultureInfo.InvariantCulture, "{0}·{1}", top.BaseData.RoleName, world);
         m_imgTopSex.Object.SetActive(true);
         UICommonCfg.SetSprite(m_imgTopSex, UICommonCfg.GetSexIcon(top.BaseData.BodyType));
