@@ -37,7 +37,7 @@ public sealed class LocalPeers
         Ranks = new RankPeer(login);
         League = new LeaguePeer(login, Level, Ranks);
         League.Ledger = Progression.Ledger;
-        Gm = new GmPeer(server, gm) { Login = login, Items = Items, Progression = Progression };
+        Gm = new GmPeer(server, gm) { Login = login, Items = Items, Progression = Progression, PassChapter = Level.PassChapter };
         // A level or chapter a command grants reaches the target gifts as a won chapter does.
         Gm.Progressed += (session, role) => TargetGifts.Check(session, role);
         Fashion = new FashionPeer(login, Items);
