@@ -18,9 +18,14 @@ public sealed class LocalPeers
         {
             Progression.Progress(null, role, passed: (chapter, difficult), exp: exp);
             Achieve.Push(session, role, full: false);
+        };
+        // The target gifts the new level and chapter reach follow the functions they open: the level page shows an offer
+        // pushed while its function is open.
+        Level.ChapterWonAnswered += (session, role) =>
+        {
+            Progression.Progress(session, role);
             TargetGifts.Check(session, role);
         };
-        Level.ChapterWonAnswered += (session, role) => Progression.Progress(session, role);
         Settings = new SettingsPeer(login);
         Items = new ItemPeer(login, items);
         Level.Items = Items;
