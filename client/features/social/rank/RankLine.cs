@@ -7,6 +7,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Cultivation;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;
@@ -93,7 +94,7 @@ public sealed class RankLine
     /// <summary>The sect line: the sect's name when its row exists, else the no-sect text.</summary>
     public void SetSect(uint menPaiId)
     {
-        string? name = menPaiId != 0 ? Features.Sect.MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(menPaiId)?.Name : null;
+        string? name = Seams.Sects.SectName(menPaiId);
         Sect.Value = Text(SectText, name ?? Text(NoSectText));
     }
 

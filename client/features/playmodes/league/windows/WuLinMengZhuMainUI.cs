@@ -7,6 +7,7 @@ using VurGame.Config;
 using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Login;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;
@@ -271,7 +272,7 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
 
     // The ranking window (ranking 110, no type switching, initialised) belongs to the rankings feature: until it sets its
     // opener a tap says the window is still to come.
-    private void OnClickRankBtn() => Progression.LevelPageOwners.Open(RankOpener);
+    private void OnClickRankBtn() => Shared.LevelPageOwners.Open(RankOpener);
 
     private void OnClickAwardBtn() => GameEvent.Get<IPvpUI>()?.ShowWulinMengZhuAwardUI();
 
