@@ -65,11 +65,22 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
     /// <summary>Whether frames reach the window; off, a long stretch of play runs at the headless pace and a screenshot draws the last frame stepped.</summary>
     public bool Drawing { get; set; } = true;
 
+    /// <summary>
+    /// PERF: above 1, one frame in so many reaches the window. A long fight before a measured stretch still draws (and so
+    /// uploads) everything it shows for that many frames, at a fraction of the software renderer's cost.
+    /// </summary>
+    public int DrawEvery { get; set; } = 1;
+
+    private int m_skipped;
+
     /// <inheritdoc />
     public void Render(DrawList list)
     {
         m_steps.Render(list);
-        if (Drawing) m_window.Render(list);
+        if (!Drawing) return;
+        if (DrawEvery > 1 && ++m_skipped < DrawEvery) return;
+        m_skipped = 0;
+        m_window.Render(list);
     }
 
     /// <inheritdoc />
