@@ -9,7 +9,8 @@ namespace Engine.Core;
 /// </summary>
 /// <remarks>
 /// PERF: taking and giving allocate nothing. The idle store has room for every object the pool made or reserved (up
-/// to the cap), so giving them back never grows it; only a give of an object made elsewhere can.
+/// to the cap), so giving them back never grows it; only a give of an object made elsewhere can. Pass the maker at
+/// construction: a lambda passed to a take is made into a delegate the first time its line runs, waiting object or not.
 /// </remarks>
 public sealed class ObjectPool<T>
     where T : class
@@ -44,7 +45,7 @@ public sealed class ObjectPool<T>
     /// <summary>Idle objects waiting now.</summary>
     public int IdleCount => _count;
 
-    /// <summary>Objects this pool has made (by its own maker or one passed in).</summary>
+    /// <summary>Objects this pool has made (by its own maker or one passed in) or adopted.</summary>
     public int MadeCount { get; private set; }
 
     /// <summary>The idle object the next take hands out, or null.</summary>
@@ -60,6 +61,14 @@ public sealed class ObjectPool<T>
         T item = _count > 0 ? Pop() : Make(make);
         _onTake?.Invoke(item);
         return item;
+    }
+
+    /// <summary>Counts an object the caller made (with arguments the pool's maker cannot give) as made here, so that giving it back grows nothing.</summary>
+    /// <returns>The object, for the caller to use.</returns>
+    public T Adopt(T made)
+    {
+        ArgumentNullException.ThrowIfNull(made);
+        return Counted(made);
     }
 
     /// <summary>The newest idle object; false with none idle.</summary>
@@ -133,9 +142,10 @@ public sealed class ObjectPool<T>
         return item;
     }
 
-    private T Make(Func<T> make)
+    private T Make(Func<T> make) => Counted(make());
+
+    private T Counted(T item)
     {
-        T item = make();
         MadeCount++;
         // Room to keep every object made, up to the cap, so that the gives that follow never grow the store.
         if (MadeCount > _idle.Length && _idle.Length < MaxIdle) Grow(MadeCount);

@@ -42,7 +42,15 @@ public sealed class GameMemPool : Singleton<GameMemPool>
     /// <summary>An object of T, the last one freed or a new one, after its <see cref="IMemPoolObject.InitFromPool"/>.</summary>
     public T Alloc<T>()
         where T : class, IMemPoolObject, new()
-        => (T)PoolOf(typeof(T)).Take(static () => new T());
+    {
+        ObjectPool<IMemPoolObject> pool = PoolOf(typeof(T));
+        // PERF: no maker passed in: its delegate would be made at the type's first take, an object waiting or not.
+        if (pool.TryTake(out IMemPoolObject? kept)) return (T)kept;
+        T made = new();
+        pool.Adopt(made);
+        made.InitFromPool();
+        return made;
+    }
 
     /// <summary>
     /// <see cref="Alloc{T}"/>, with an empty pool first filled with <paramref name="block"/> new objects (one of them handed

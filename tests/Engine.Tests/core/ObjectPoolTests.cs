@@ -88,6 +88,20 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void An_adopted_object_counts_as_made_so_that_giving_it_back_grows_nothing()
+    {
+        var pool = new ObjectPool<Item>();
+        var made = new Item[8];
+        for (int i = 0; i < made.Length; i++) made[i] = pool.Adopt(new Item());
+        Assert.Equal(8, pool.MadeCount);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < made.Length; i++) pool.Give(made[i]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(8, pool.IdleCount);
+    }
+
+    [Fact]
     public void Clear_drops_the_idle_objects_and_forgets_them_for_the_second_give_check()
     {
         var pool = new ObjectPool<Item>(make: static () => new Item(), refuseTwice: true);

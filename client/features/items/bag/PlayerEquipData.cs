@@ -147,7 +147,7 @@ public sealed partial class PlayerEquipData
             {
                 if (!m_dictCfgIDItemMaps.TryGetValue(info.ItemID, out List<GoodsInfo>? list))
                 {
-                    list = m_spareLists.Take(static () => new List<GoodsInfo>());
+                    list = m_spareLists.Take();
                     m_dictCfgIDItemMaps[info.ItemID] = list;
                 }
 
@@ -158,7 +158,7 @@ public sealed partial class PlayerEquipData
 
     // PERF: records and item-id lists made ahead for entries a change record adds (a purchase in a level), never used before.
     private readonly ObjectPool<GoodsInfo> m_spareInfos = new(make: static () => new GoodsInfo());
-    private readonly ObjectPool<List<GoodsInfo>> m_spareLists = new();
+    private readonly ObjectPool<List<GoodsInfo>> m_spareLists = new(make: static () => new List<GoodsInfo>());
 
     // Room of a spare item-id list: the stacks of one item a purchase adds.
     private const int SpareListRoom = 4;
