@@ -10,6 +10,7 @@ using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.features.progression;
 
