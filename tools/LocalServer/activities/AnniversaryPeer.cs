@@ -127,17 +127,11 @@ public sealed class AnniversaryPeer
         CSPkg reply = session.NewReply(request, CSAnniFestivalSignActSignRes.CmdId);
         CSAnniFestivalSignActSignRes res = reply.Body.AnniFestivalSignActSignRes!;
         res.SignDay = day;
-        int code = m_book.Gate(session, SignIn, out ulong roleId);
-        CSFestivalSignActCfgEntry? cfg = Rules.AnnDays.Find(d => d.Days == (uint)day);
-        if (code == 0 && (cfg is null || DayState(roleId, (uint)day) != 2)) code = SpringFestivalPeer.NotReached;
-        if (code == 0) code = m_book.SignOnce(session, roleId, SignKind, day, cfg!.BootyAwardList);
-        if (code == 0)
+        res.Result.Ret = m_book.SignDay(session, SignIn, SignKind, day, Rules.AnnDays.Find(d => d.Days == (uint)day)?.BootyAwardList, DayState, (roleId, award) =>
         {
-            res.BootyAwardList = cfg!.BootyAwardList;
+            res.BootyAwardList = award;
             PushSigns(session, roleId);
-        }
-
-        res.Result.Ret = code;
+        });
         session.Send(reply);
     }
 
@@ -149,7 +143,7 @@ public sealed class AnniversaryPeer
         int code = m_book.Gate(session, LimitGifts, out ulong roleId);
         CSLevelLimitGiftCfgEntry? cfg = Rules.AnnGifts.Find(g => g.DangWei == tier);
         uint bought = Bought(roleId, tier);
-        if (code == 0 && (cfg is null || bought >= cfg.MaxBuyCnt)) code = SpringFestivalPeer.NotReached;
+        if (code == 0 && (cfg is null || bought >= cfg.MaxBuyCnt)) code = FestivalBook.NotReached;
         if (code == 0) code = m_ledger.Settle(session, roleId, [ShopRules.CostOf((int)cfg!.CurrencyType, cfg.CurrencyCnt)], cfg.BootyAwardList);
         if (code == 0)
         {
@@ -168,16 +162,12 @@ public sealed class AnniversaryPeer
         CSPkg reply = session.NewReply(request, CSAnniFestivalExchangeRes.CmdId);
         CSAnniFestivalExchangeRes res = reply.Body.AnniFestivalExchangeRes!;
         res.DangWei = unchecked((int)tier);
-        int code = m_book.Gate(session, Words, out ulong roleId);
-        CSFestivalExchangeCfgEntry? cfg = Rules.AnnWords.Find(t => t.DangWei == tier);
-        if (code == 0) code = cfg is null ? SpringFestivalPeer.NotReached : m_book.Exchange(session, roleId, WordKind, tier, cfg.ExchangeCnt, cfg.ConsumeList, cfg.ConsumeCnt, static n => (n.ItemID, n.ItemCnt), cfg.BootyAwardList);
-        if (code == 0)
-        {
-            res.BootyAwardList = cfg!.BootyAwardList;
-            PushExchanged(session, roleId);
-        }
-
-        res.Result.Ret = code;
+        res.Result.Ret = m_book.ExchangeTier(session, Words, WordKind, tier, Rules.AnnWords.Find(t => t.DangWei == tier),
+            static t => (t.ExchangeCnt, t.ConsumeList, t.ConsumeCnt, t.BootyAwardList), static n => (n.ItemID, n.ItemCnt), (roleId, award) =>
+            {
+                res.BootyAwardList = award;
+                PushExchanged(session, roleId);
+            });
         session.Send(reply);
     }
 }

@@ -10,6 +10,9 @@ namespace LocalServer;
 /// </summary>
 public sealed class FestivalBook
 {
+    public const int ActivityClosed = 20260003;
+    public const int NotReached = 20220006;
+
     private readonly LoginPeer m_login;
     private readonly RoleLedger m_ledger;
     private readonly Func<int, bool> m_activityOpen;
@@ -52,24 +55,43 @@ public sealed class FestivalBook
     {
         roleId = m_login.RoleOf(session);
         if (roleId == 0) return PeerResults.NotLoggedIn;
-        return m_activityOpen(activity) ? 0 : SpringFestivalPeer.ActivityClosed;
+        return m_activityOpen(activity) ? 0 : ActivityClosed;
     }
 
-    /// <summary>Signs a day and grants its award; the day is marked first, so a resent request finds it signed.</summary>
-    public int SignOnce(PeerSession session, ulong roleId, int kind, long day, CSBootyAwardList award)
+    /// <summary>
+    /// A sign request's result: a listed day (its award given) whose state is 2 is signed once and its award granted; the
+    /// day is marked first, so a resent request finds it signed. On success signed runs before the reply is sent.
+    /// </summary>
+    public int SignDay(PeerSession session, int activity, int kind, int day, CSBootyAwardList? award, Func<ulong, uint, byte> state, Action<ulong, CSBootyAwardList> signed)
     {
-        if (!Claim(roleId, kind, day, 1)) return SpringFestivalPeer.NotReached;
-        int code = m_ledger.Settle(session, roleId, [], award);
-        if (code != 0) Drop(roleId, kind, day);
-        return code;
+        int code = Gate(session, activity, out ulong roleId);
+        if (code != 0) return code;
+        if (award is null || state(roleId, (uint)day) != 2 || !Claim(roleId, kind, day, 1)) return NotReached;
+        code = m_ledger.Settle(session, roleId, [], award);
+        if (code != 0)
+        {
+            Drop(roleId, kind, day);
+            return code;
+        }
+
+        signed(roleId, award);
+        return 0;
     }
 
-    /// <summary>Exchanges a tier once more: under its count, its needed goods paid and its award granted.</summary>
-    public int Exchange<TNeed>(PeerSession session, ulong roleId, int kind, uint tier, uint limit, TNeed[] needs, uint needCount,
-        Func<TNeed, (uint Id, uint Count)> need, CSBootyAwardList award)
+    /// <summary>
+    /// An exchange request's result: a listed tier under its count is exchanged once more, its needed goods paid and its
+    /// award granted. On success exchanged runs before the reply is sent.
+    /// </summary>
+    public int ExchangeTier<TTier, TNeed>(PeerSession session, int activity, int kind, uint tier, TTier? cfg,
+        Func<TTier, (uint Limit, TNeed[] Needs, uint NeedCount, CSBootyAwardList Award)> read, Func<TNeed, (uint Id, uint Count)> need, Action<ulong, CSBootyAwardList> exchanged)
+        where TTier : class
     {
+        int code = Gate(session, activity, out ulong roleId);
+        if (code != 0) return code;
+        if (cfg is null) return NotReached;
+        (uint limit, TNeed[] needs, uint needCount, CSBootyAwardList award) = read(cfg);
         uint done = (uint)Get(roleId, kind, tier);
-        if (done >= limit) return SpringFestivalPeer.NotReached;
+        if (done >= limit) return NotReached;
         var costs = new List<LedgerLine>();
         for (int i = 0; i < Math.Min(needCount, (uint)needs.Length); i++)
         {
@@ -77,9 +99,11 @@ public sealed class FestivalBook
             costs.Add(LedgerLine.Goods(id, count));
         }
 
-        int code = m_ledger.Settle(session, roleId, costs, award);
-        if (code == 0) Put(roleId, kind, tier, done + 1);
-        return code;
+        code = m_ledger.Settle(session, roleId, costs, award);
+        if (code != 0) return code;
+        Put(roleId, kind, tier, done + 1);
+        exchanged(roleId, award);
+        return 0;
     }
 
     /// <summary>Copies rows into a message's list while it has room; the new count.</summary>

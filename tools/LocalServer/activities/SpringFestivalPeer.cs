@@ -19,8 +19,8 @@ public sealed class SpringFestivalPeer
     public const int Gifts = 40;
     public const int WeekCard = 41;
     public const int Words = 39;
-    public const int ActivityClosed = 20260003;
-    public const int NotReached = 20220006;
+    public const int ActivityClosed = FestivalBook.ActivityClosed;
+    public const int NotReached = FestivalBook.NotReached;
     public const int WishCount = 4;
 
     private const int LoginKind = 1;
@@ -355,17 +355,11 @@ public sealed class SpringFestivalPeer
         CSPkg reply = session.NewReply(request, CSXinChunWeekCardAwardRes.CmdId);
         CSXinChunWeekCardAwardRes res = reply.Body.XinChunWeekCardAwardRes!;
         res.SignDay = day;
-        int code = m_book.Gate(session, WeekCard, out ulong roleId);
-        CSXinChunWeekCardCfgEntry? cfg = Rules.WeekCardDays.Find(d => d.Days == (uint)day);
-        if (code == 0 && (cfg is null || DayState(roleId, (uint)day) != 2)) code = NotReached;
-        if (code == 0) code = m_book.SignOnce(session, roleId, SignKind, day, cfg!.BootyAwardList);
-        if (code == 0)
+        res.Result.Ret = m_book.SignDay(session, WeekCard, SignKind, day, Rules.WeekCardDays.Find(d => d.Days == (uint)day)?.BootyAwardList, DayState, (roleId, award) =>
         {
-            res.BootyAwardList = cfg!.BootyAwardList;
+            res.BootyAwardList = award;
             PushCardData(session, roleId);
-        }
-
-        res.Result.Ret = code;
+        });
         session.Send(reply);
     }
 
@@ -375,16 +369,12 @@ public sealed class SpringFestivalPeer
         CSPkg reply = session.NewReply(request, CSXinChunJiziExchangeRes.CmdId);
         CSXinChunJiziExchangeRes res = reply.Body.XinChunJiziExchangeRes!;
         res.DangWei = unchecked((int)tier);
-        int code = m_book.Gate(session, Words, out ulong roleId);
-        CSXinChunJiziCfgEntry? cfg = Rules.SpringWords.Find(t => t.DangWei == tier);
-        if (code == 0) code = cfg is null ? NotReached : m_book.Exchange(session, roleId, WordKind, tier, cfg.ExchangeCnt, cfg.ConsumeList, cfg.ConsumeCnt, static n => (n.ItemID, n.ItemCnt), cfg.BootyAwardList);
-        if (code == 0)
-        {
-            res.BootyAwardList = cfg!.BootyAwardList;
-            PushWordData(session, roleId);
-        }
-
-        res.Result.Ret = code;
+        res.Result.Ret = m_book.ExchangeTier(session, Words, WordKind, tier, Rules.SpringWords.Find(t => t.DangWei == tier),
+            static t => (t.ExchangeCnt, t.ConsumeList, t.ConsumeCnt, t.BootyAwardList), static n => (n.ItemID, n.ItemCnt), (roleId, award) =>
+            {
+                res.BootyAwardList = award;
+                PushWordData(session, roleId);
+            });
         session.Send(reply);
     }
 }
