@@ -37,13 +37,7 @@ public sealed partial class AnnCelebrationCollectWordsUI : ChildPageBase
 
     public void Refresh()
     {
-        AnnCelebrationDataMgr data = AnnCelebrationDataMgr.Instance;
-        List<CSFestivalExchangeCfgEntry> tiers = data.FestivalExchangeCfgList();
-        tiers.Sort((a, b) =>
-        {
-            bool la = data.GetGiftExchangeCountByDangwei(a.DangWei) < a.ExchangeCnt, lb = data.GetGiftExchangeCountByDangwei(b.DangWei) < b.ExchangeCnt;
-            return la != lb ? lb.CompareTo(la) : a.DangWei.CompareTo(b.DangWei);
-        });
+        List<CSFestivalExchangeCfgEntry> tiers = AnnCelebrationDataMgr.Instance.SortFestivalExchangeCfgList();
         m_boxTip ??= CreateWidgetByType<SpringActCollectWordsUIBoxTip>(m_rectBoxInfo, false);
         AdjustIconNum(m_items, tiers.Count, m_rectList);
         for (int i = 0; i < tiers.Count; i++) m_items[i]?.SetTier(tiers[i], m_boxTip);

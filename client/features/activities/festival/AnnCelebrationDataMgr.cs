@@ -116,6 +116,9 @@ public sealed class AnnCelebrationDataMgr : BaseLogicSys<AnnCelebrationDataMgr>
 
     public uint GetGiftExchangeCountByDangwei(uint tier) => m_exchange.Done.Get(tier);
 
+    /// <summary>The tiers sorted in place for the collect-words page: exchanges left first, then by tier.</summary>
+    public List<CSFestivalExchangeCfgEntry> SortFestivalExchangeCfgList() => m_exchange.SortLeftFirst();
+
     public bool CheckCanGetFestivalExchange() => IsOpen(CollectActivity) && HasPlayer() && m_exchange.AnyReady();
 
     /// <summary>The super gifts the catalogue delivered, by sort value.</summary>

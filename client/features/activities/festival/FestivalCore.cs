@@ -75,6 +75,17 @@ public sealed class FestivalExchange<TTier>
         Done.Clear();
     }
 
+    /// <summary>Sorts the tiers in place, those with exchanges left first, then by tier; the list sorted.</summary>
+    public List<TTier> SortLeftFirst()
+    {
+        Tiers.List.Sort((a, b) =>
+        {
+            bool la = Done.Get(m_tier(a)) < m_limit(a), lb = Done.Get(m_tier(b)) < m_limit(b);
+            return la != lb ? lb.CompareTo(la) : m_tier(a).CompareTo(m_tier(b));
+        });
+        return Tiers.List;
+    }
+
     /// <summary>A tier not at its limit whose needed items the player holds in full.</summary>
     public bool AnyReady()
     {

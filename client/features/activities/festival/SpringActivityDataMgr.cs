@@ -211,6 +211,9 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
 
     public uint GetGiftExchangeCountByDangwei(uint tier) => m_exchange.Done.Get(tier);
 
+    /// <summary>The tiers sorted in place for the collect-words page: exchanges left first, then by tier.</summary>
+    public List<CSXinChunJiziCfgEntry> SortFestivalExchangeCfgList() => m_exchange.SortLeftFirst();
+
     /// <summary>A tier not at its limit whose consumed items the player holds in full.</summary>
     public bool CheckCanGetFestivalExchange() => IsOpen(CollectActivity) && HasPlayer() && m_exchange.AnyReady();
 }
