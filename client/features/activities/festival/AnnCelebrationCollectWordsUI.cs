@@ -78,10 +78,7 @@ public sealed partial class AnnCelCollectWordsUIItem : UIWindowWidget
         int n = SpringActivityDataMgr.Count(tier.ConsumeCnt, tier.ConsumeList.Length);
         AdjustIconNum(m_needs, n, m_rectNeeds);
         m_isCanGet = SpringActivityCollectNeedItem.SetNeeds(m_needs, tier.ConsumeList, n, static c => (c.ItemID, c.ItemCnt), FestivalWords.AnnHeldFormat);
-        uint done = AnnCelebrationDataMgr.Instance.GetGiftExchangeCountByDangwei(tier.DangWei);
-        m_isDone = done >= tier.ExchangeCnt;
-        UISpriteHelper.SetGray(m_imgGet, m_isDone || !m_isCanGet);
-        m_textProgress.Value = FestivalWords.Left(done, tier.ExchangeCnt);
+        m_isDone = FestivalWords.ShowLeft(m_imgGet, m_textProgress, AnnCelebrationDataMgr.Instance.GetGiftExchangeCountByDangwei(tier.DangWei), tier.ExchangeCnt, m_isCanGet);
         BoxSpriteName = m_isDone ? EmptyBoxSprite : BoxSprite;
         UICommonCfg.SetSprite(m_imgBox, BoxSpriteName);
     }
@@ -93,13 +90,6 @@ public sealed partial class AnnCelCollectWordsUIItem : UIWindowWidget
 
     private void OnClickGetBtn()
     {
-        if (m_entry is null || !m_isCanGet) return;
-        if (m_isDone)
-        {
-            GameTips.Show(FestivalText.SoldOut);
-            return;
-        }
-
-        AnnCelebrationNetMgr.Instance.SendFestivalExchangeExchangeReq(m_entry.DangWei);
+        if (m_entry is { } tier) FestivalWords.Press(m_isCanGet, m_isDone, () => AnnCelebrationNetMgr.Instance.SendFestivalExchangeExchangeReq(tier.DangWei));
     }
 }
