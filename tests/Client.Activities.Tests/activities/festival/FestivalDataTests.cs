@@ -14,7 +14,6 @@ namespace Client.Tests.Features.Activities;
 /// red points, the exchange red point, the limited gifts from the catalogue, the anniversary's once-a-day reminder, the
 /// requests' bytes, dropped pushes and a second role after logout.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class FestivalDataTests
 {
     private static SpringActivityDataMgr Spring => SpringActivityDataMgr.Instance;
