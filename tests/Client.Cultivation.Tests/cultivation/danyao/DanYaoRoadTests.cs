@@ -145,6 +145,8 @@ public sealed class DanYaoRoadTests
         // Half a minute on the batch is done: the watch timer lights the list's mark and the tab, the timer stops.
         road.Later(31);
         rig.Rig.Until(() => cooking.Items[2]!.RedShown, "the finished batch's mark");
+        // The window's time line runs on its own one-second tick.
+        rig.Rig.Host.StepSeconds(1.0);
         Assert.True(window.Pages.GetTab((int)DanYaoPageType.CookingType)!.RedShown());
         Assert.False(DanYaoDataMgr.Instance.TimerRunning);
         Assert.Equal("Cooking done", cooking.Texts.Time);
