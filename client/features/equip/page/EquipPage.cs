@@ -12,6 +12,7 @@ using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;

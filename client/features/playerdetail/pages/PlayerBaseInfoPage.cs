@@ -9,6 +9,7 @@ using VurGame.Features.PlayModes.League;
 using VurGame.Features.Sect;
 using VurGame.Features.Social;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayerDetail;
@@ -66,7 +67,10 @@ public sealed partial class PlayerBaseInfoPage : UIWindowWidget
 
         m_textSign.Value = data.Sign.Length > 0 ? data.Sign : Text(EmptySignText);
         m_head?.SetValue(ShowData(data), true);
-        UICommonCfg.SetSprite(m_imgSex, UICommonCfg.GetSexIcon((int)data.BodyType));
+        string sex = UICommonCfg.GetSexIcon((int)data.BodyType);
+        // A body type without an icon shows none, not the blank image.
+        m_imgSex.Object.SetActive(sex.Length > 0);
+        UICommonCfg.SetSprite(m_imgSex, sex);
         m_textId.Value = Text(IdText, data.roleNO);
         string menPai = MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(data.MenPaiID)?.Name ?? Text(NoMenPaiText);
         m_textMenPai.Value = Text(MenPaiText, menPai);

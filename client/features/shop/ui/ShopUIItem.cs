@@ -79,6 +79,8 @@ public sealed partial class ShopUIItem : UIEventItem<ShopUIItem>
             m_reward.InitItem(item.ItemID, item.ItemCnt, BootyItemType.BOOTY_ITEM_TYPE_GOODS);
             m_reward.ActiveNum(item.ItemCnt > 1);
             m_reward.EnableDefaultAni(false);
+            // MEND: the cell names the item below; the reward's own name under the icon printed it twice.
+            m_reward.ActiveName(false);
         }
 
         if (ItemConfigData.GetItemConifgData(item.ItemID) is not { } cfg)
