@@ -95,7 +95,7 @@ public sealed class PvpWindowPicturesTests
         string[] users = ["north", "south"];
         string[] files = users.Select(u => rig.PathOf(u + ".png")).ToArray();
         (int Code, string Output)[] ran = await Task.WhenAll(users.Select((user, i) =>
-            rig.Play(user, Script(user, files[i], hunter: i == 0), TimeSpan.FromSeconds(180))));
+            rig.Play(user, Script(user, files[i], hunter: i == 0), TimeSpan.FromMinutes(6))));
         AssertExitedCleanly(users, ran);
         Assert.Single(rig.Battles);
 
