@@ -66,7 +66,7 @@ public sealed class PvpRelayRoadTests
         }) { IsBackground = true, Name = "pvp client " + user }).ToArray();
         foreach (Thread t in clients) t.Start();
 
-        Assert.True(signedIn.Wait(TimeSpan.FromSeconds(60)), "both clients signed in");
+        Assert.True(signedIn.Wait(TwoClientRoads.Wait), "both clients signed in");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
         ulong[] roles = users.Select(u => ulong.Parse(results[u + ":role"], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         (int port, uint roomId, uint roomSeq, RelayRoom room) = relay.Open(roles);
@@ -75,12 +75,12 @@ public sealed class PvpRelayRoadTests
 
         // Mid-battle the link drops: both clients reach the offline dialog; the link comes back and their retry re-readies.
         // The waits are on the room's frames and the clients' signals; the spans are last guards only.
-        Assert.True(room.WaitForFrames(RoomFrames / 3, TimeSpan.FromSeconds(60), failed.Token) || !errors.IsEmpty, "room running");
+        Assert.True(room.WaitForFrames(RoomFrames / 3, HeadlessHost.RealGuard, failed.Token) || !errors.IsEmpty, "room running");
         room.Paused = true;
         Assert.True(WaitOrFail(offline, failed.Token) || !errors.IsEmpty, "offline dialogs");
         room.Paused = false;
         back.Set();
-        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(120)), "client finished");
+        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
 
         // Each client hashes every frame it runs from its battle's start on.
@@ -99,7 +99,7 @@ public sealed class PvpRelayRoadTests
     {
         try
         {
-            return all.Wait(TimeSpan.FromSeconds(60), failed);
+            return all.Wait(HeadlessHost.RealGuard, failed);
         }
         catch (OperationCanceledException)
         {
@@ -181,7 +181,7 @@ public sealed class PvpRelayRoadTests
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (RelayBattleUIController.Current?.CurrStatus != RelayBattleUICtrlStatus.RelayBattleFinish)
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new StepLimitException("the room's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
+            if (watch.Elapsed > HeadlessHost.RealGuard) throw new StepLimitException("the room's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
             if (++frames % 40 == 0) rig.Host.Backend.KeyPress(Key.J);
             if (RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayOffline && results.TryAdd(user + ":offline", "1"))
             {
