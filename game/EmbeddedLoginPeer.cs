@@ -61,7 +61,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         var gm = new GmPeerOptions { Enabled = development, MaxLevel = TableRows.MaxLevel(Path.Combine(TablesFolder, "PlayerExpConfig.json")) };
         // The pay service completes orders only in a development build, as the client's simulated payment does.
         var shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(TablesFolder), Development = development };
-        LocalPeers peers = LocalPeers.Attach(game, login, level, ProgressionTables.Load(TablesFolder), gm: gm, shop: shop);
+        LocalPeers peers = LocalPeers.Attach(game, login, new LocalPeersOptions { Level = level, Progression = ProgressionTables.Load(TablesFolder), Gm = gm, Shop = shop });
         var relay = new RelayRoomHost();
         peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
         LeagueRows.Apply(peers.League.Options, TablesFolder);

@@ -3,10 +3,12 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null, SectRules? sect = null, PetRules? pets = null)
+    // The peers are made in the order their login pushes and handlers must follow (the shop's last push ends a role
+    // login). A hook that reads a peer made later names it as a lambda, read only when a request runs.
+    private LocalPeers(GameServer server, LoginPeer login, LocalPeersOptions options)
     {
-        Level = new LevelPeer(login, level);
-        Progression = new ProgressionPeer(login, progression);
+        Level = new LevelPeer(login, options.Level);
+        Progression = new ProgressionPeer(login, options.Progression);
         foreach (var (key, stages) in Level.Options.Chapters) Progression.Options.StageCounts[key] = stages.Length;
         Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty);
         TargetGifts = new TargetGiftPeer(login, Progression, Progression.Options.TargetGifts);
@@ -22,7 +24,7 @@ public sealed class LocalPeers
         };
         Level.ChapterWonAnswered += (session, role) => Progression.Progress(session, role);
         Settings = new SettingsPeer(login);
-        Items = new ItemPeer(login, items);
+        Items = new ItemPeer(login, options.Items);
         Level.Items = Items;
         Progression.Ledger = new RoleLedger(Items);
         Achieve.Ledger = Progression.Ledger;
@@ -35,9 +37,8 @@ public sealed class LocalPeers
         Progression.DailyBattles = PlayModes.DailyBattles;
         PlayModes.RecordChanged += (session, role) => Progression.Progress(session, role);
         Ranks = new RankPeer(login);
-        League = new LeaguePeer(login, Level, Ranks);
-        League.Ledger = Progression.Ledger;
-        Gm = new GmPeer(server, gm) { Login = login, Items = Items, Progression = Progression };
+        League = new LeaguePeer(login, Level, Ranks, ledger: Progression.Ledger);
+        Gm = new GmPeer(server, options.Gm, login, Items, Progression);
         // A level or chapter a command grants reaches the target gifts as a won chapter does.
         Gm.Progressed += (session, role) => TargetGifts.Check(session, role);
         Fashion = new FashionPeer(login, Items);
@@ -66,21 +67,21 @@ public sealed class LocalPeers
         Ranks.AttachRoleRankings(role => Progression.Store.Progress(role).Unlocked);
         Chat = new ChatPeer(login, Items, Social);
         Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));
-        Equip = new EquipPeer(login, Items, equip);
-        LongHun = new LongHunPeer(login, Items, longHun);
-        WuXue = new WuXuePeer(login, Items, wuXue);
+        Equip = new EquipPeer(login, Items, options.Equip);
+        LongHun = new LongHunPeer(login, Items, options.LongHun);
+        WuXue = new WuXuePeer(login, Items, options.WuXue);
         // Without martial-art tables (a test's peer) the chapters keep the level side's fixed moves.
         if (WuXue.Rules.Rows.Count > 0) Level.Moves = WuXue.Moves;
         Social.WuXueOf = WuXue.Record;
         Gm.AddCommand("addwuxue", "id", WuXue.GmLearn);
-        Head = new HeadPeer(login, Items, head);
-        TianFu = new TianFuPeer(login, Items, tianFu);
+        Head = new HeadPeer(login, Items, options.Head);
+        TianFu = new TianFuPeer(login, Items, options.TianFu);
         var packed = new VurGame.Config.FolderConfigSource(PeerFiles.Root);
         Horse = new MountPeer(login, Items, Progression.Ledger, MountKind.Horse, MountTables.Horse(packed));
-        Wing = new MountPeer(login, Items, Progression.Ledger, WingKind.Wing, MountTables.Wing(packed)) { Seed = new MountState(1, 0, 0, true) };
-        Souls = new SoulPeer(login, Items, Progression.Ledger, souls);
+        Wing = new MountPeer(login, Items, Progression.Ledger, WingKind.Wing, MountTables.Wing(packed), seed: new MountState(1, 0, 0, true));
+        Souls = new SoulPeer(login, Items, Progression.Ledger, options.Souls);
         Draws = new PeerDraws(login.Database);
-        Pets = new PetPeer(login, Items, Progression.Ledger, Draws, Progression.Reached, pets);
+        Pets = new PetPeer(login, Items, Progression.Ledger, Draws, Progression.Reached, options.Pets);
         // Another player's details show the worn wing: the worn wing fashion, else the wing level's appearance.
         Social.WingOf = role =>
         {
@@ -104,18 +105,18 @@ public sealed class LocalPeers
             ResDef.ResSoulType.SOUL_RES_LINGGEN => new SoulOwnerState((uint)System.Math.Max(0, LingGen.State(role).Level), 0),
             _ => default,
         };
-        Companions = new CompanionPeer(login, Items, Progression.Ledger, companions);
+        Companions = new CompanionPeer(login, Items, Progression.Ledger, options.Companions);
         // Chapters fight with the role's own companions; a peer whose tables know no transformation keeps the stage's
         // default forms.
         if (Companions.Rules.KnowsBianShen) Level.Companions = Companions.BattleOf;
         JingMai = new JingMaiPeer(login, Items);
         Social.PetsOf = Pets.Detail;
         Social.JingMaiOf = role => JingMai.Detail(role, Progression.Reached(role).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
-        HeroState = new HeroStatePeer(login, Items) { UnlockedChapter = role => Progression.Store.Progress(role).Unlocked[0] };
+        HeroState = new HeroStatePeer(login, Items, unlockedChapter: role => Progression.Store.Progress(role).Unlocked[0]);
         RedNodes = new RedNodePeer(login);
         // The sect joins once the role's chapters pass a sect's unlock chapter; its pushes go before the shop's last one.
-        Sect = new SectPeer(login, Items, Progression.Ledger, sect);
-        Sect.UnlockedChapterOf = role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0;
+        Sect = new SectPeer(login, Items, Progression.Ledger, options.Sect,
+            unlockedChapterOf: role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0);
         Ranks.SectOf = role => Sect.State(role).MenPaiId;
         WuXue.SectGate = Sect.WuXueGate;
         Social.SectOf = role => Sect.State(role) is var s ? (s.MenPaiId, s.MenPaiId == 0 ? 0 : s.Office) : default;
@@ -131,15 +132,17 @@ public sealed class LocalPeers
         Progression.Ledger.Spent += Snatch.OnSpent;
         Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
         SmallActivities = new SmallActivitiesPeer(login, Progression.Ledger);
-        Adverts = new AdvertPeer(login, Progression.Ledger) { RerollLevelUpOffer = Level.RerollLevelUpOffer };
+        // The box advert opens the shop's advert box of the role's level (the shop is made later, its push being last).
+        Adverts = new AdvertPeer(login, Progression.Ledger, rerollLevelUpOffer: Level.RerollLevelUpOffer,
+            boxReward: AdvertBox);
         Spring = new SpringFestivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, FestivalBooty);
         Anniversary = new AnniversaryPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
         // The pass's and the cards' login pushes go before the shop's too.
         Pass = new PassPeer(login, Progression.Ledger, Offers.HasPassToken);
         Offers.PassOwner = Pass.Push;
         Gm.AddCommand("addstma", "count", Pass.GmAddStamina);
-        Cards = new CardsPeer(login, Items, Progression.Ledger, Draws, CardTables.Load(packed));
-        Cards.UnlockedChapterOf = role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 1;
+        Cards = new CardsPeer(login, Items, Progression.Ledger, Draws, CardTables.Load(packed),
+            unlockedChapterOf: role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 1);
         // The task points: progress by the developer panel, won chapters, cards drawn and stamina spent, ranking 115; a
         // claimed task's points are the pass's stamina too.
         TaskPoints = new TaskPointsPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, t => PlayModes.IsActivityOpen(t) || PlayModes.IsActivityLingering(t));
@@ -149,12 +152,10 @@ public sealed class LocalPeers
         Cards.Drawn += (session, role, count) => TaskPoints.OnAction(session, role, TaskPointsAction.CardDrawn, count);
         Progression.StaminaSpent += (session, role, stma) => TaskPoints.OnAction(session, role, TaskPointsAction.StaminaSpent, (int)System.Math.Min(stma, int.MaxValue));
         TaskPoints.PointsGained += (session, role, points) => Pass.AddStamina(session, role, points);
-        Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
+        Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, options.Shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         // The card exchange's cards are the collection's copies.
         Shop.ExchangeKeepers[2] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, Cards.IsCard, Cards.GrantCards);
         Charge = new ChargeHttpService(Shop, login.Store);
-        // The box advert opens the shop's advert box of the role's level.
-        Adverts.BoxReward = level => Shop.Options.Rules.BoxOf(AdvertPeer.ShopBoxType, level) is BoxRow box ? Shop.Options.Rules.BootyList(box.BootyID) : null;
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
         Shop.GoodsPaid += (session, role, goods) => Snatch.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
@@ -291,12 +292,12 @@ public sealed class LocalPeers
     public ImageHttpService Images { get; }
 
     /// <summary>Attaches the feature peers to the servers.</summary>
-    public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
-        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null,
-        EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null, SectRules? sect = null, PetRules? pets = null)
-        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip, souls, companions, sect, pets);
+    public static LocalPeers Attach(GameServer server, LoginPeer login, LocalPeersOptions? options = null) => new(server, login, options ?? new LocalPeersOptions());
 
-    /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
+    // The shop's advert box of a level.
+    private net.CSBootyAwardList? AdvertBox(uint level)
+        => Shop.Options.Rules.BoxOf(AdvertPeer.ShopBoxType, level) is BoxRow box ? Shop.Options.Rules.BootyList(box.BootyID) : null;
+
     // A reward id's rows: the shop's, else the item tables' (a peer whose shop has no rules of its own).
     private net.CSBootyAwardList FestivalBooty(uint bootyId)
     {
@@ -311,5 +312,6 @@ public sealed class LocalPeers
         return list;
     }
 
+    /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);
 }

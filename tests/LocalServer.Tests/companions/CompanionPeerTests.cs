@@ -26,7 +26,7 @@ public sealed class CompanionPeerTests : IDisposable
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = CompanionTables.Goods() }, companions: CompanionTables.Rules());
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = CompanionTables.Goods() }, Companions = CompanionTables.Rules() });
         }
 
         public GameServer Server { get; }
@@ -393,7 +393,7 @@ public sealed class CompanionPeerTests : IDisposable
         {
             using var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder });
-            LocalPeers bare = LocalPeers.Attach(server, login, companions: new CompanionRules(new VurGame.Config.FolderConfigSource(folder)));
+            LocalPeers bare = LocalPeers.Attach(server, login, new LocalPeersOptions { Companions = new CompanionRules(new VurGame.Config.FolderConfigSource(folder)) });
             Assert.False(bare.Companions.Rules.KnowsBianShen);
             Assert.Null(bare.Level.Companions);
             Assert.NotNull(m_rig.Peer.Features.Level.Companions);

@@ -64,7 +64,7 @@ public sealed class FashionPeerTests : IDisposable
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = Goods() });
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = Goods() } });
             Features.Fashion.Rules = Rules();
         }
 

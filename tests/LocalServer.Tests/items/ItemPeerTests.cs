@@ -62,7 +62,7 @@ public sealed class ItemPeerTests : IDisposable
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = Rules() });
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = Rules() } });
         }
 
         public GameServer Server { get; }

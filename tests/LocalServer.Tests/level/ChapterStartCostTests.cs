@@ -30,7 +30,7 @@ public sealed class ChapterStartCostTests : IDisposable
         progression.ChapterBootyIds[(1, 1)] = 9110;
         var level = new LevelPeerOptions { Checker = new Accepting(), MerchantEventId = 0 };
         level.Chapters[(1, 1)] = new[] { new PeerStage(1001, 101) };
-        m_peers = LocalPeers.Attach(m_server, m_login, level, progression);
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Level = level, Progression = progression });
     }
 
     public void Dispose() => m_server.Dispose();

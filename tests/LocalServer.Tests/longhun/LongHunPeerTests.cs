@@ -70,7 +70,7 @@ public sealed class LongHunPeerTests : IDisposable
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = goods }, longHun: rules);
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = goods }, LongHun = rules });
         }
 
         public GameServer Server { get; }

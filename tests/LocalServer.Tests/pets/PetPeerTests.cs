@@ -42,7 +42,7 @@ public sealed class PetPeerTests : IDisposable
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = LongHun.LongHunPeerTests.Goods(SamplePets.Treat) }, pets: Rules());
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = LongHun.LongHunPeerTests.Goods(SamplePets.Treat) }, Pets = Rules() });
             Features.Pets.Goods = [(SamplePets.Treat, 3)];
             Features.Pets.Reached = _ => [(uint)FuncType.FUNC_TYPE_PET_FIRST_POS];
         }

@@ -28,7 +28,7 @@ public sealed class AchievePeerTests : IDisposable
             Achievements = [new(1, AchieveRows.ChaptersPassed, 1, 91), new(2, AchieveRows.ChaptersPassed, 2, 92), new(3, AchieveRows.RoleLevel, 2, 93), new(4, 4, 1, 0)],
             Booty = [new(91, 4, 0, 500), new(92, 4, 0, 1000), new(92, 1, 8001, 1), new(93, 3, 0, 20)],
         };
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: options);
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = options });
     }
 
     public void Dispose()

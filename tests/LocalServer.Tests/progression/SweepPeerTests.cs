@@ -25,7 +25,7 @@ public sealed class SweepPeerTests : IDisposable
         options.SweepCosts[(2, 1)] = new SweepCost(Key8002, 5, Ticket, 15);
         options.SweepCosts[(4, 1)] = new SweepCost(0, 0, Ticket, 15);
         options.SweepCosts[(StaminaChapter, 1)] = new SweepCost(0, 0, 0, 0, StartCostStma: 6);
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: options);
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = options });
     }
 
     public void Dispose()

@@ -21,7 +21,7 @@ public sealed class TargetGiftPeerTests : IDisposable
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
         m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: new ProgressionPeerOptions { TargetGifts = TargetGiftPeer.Sample });
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = new ProgressionPeerOptions { TargetGifts = TargetGiftPeer.Sample } });
     }
 
     public void Dispose()

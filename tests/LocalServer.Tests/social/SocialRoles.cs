@@ -23,7 +23,7 @@ internal sealed class SocialRoles : IDisposable
         m_folder = folder ?? new DataFolder();
         Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_folder.Path });
-        Peers = LocalPeers.Attach(Server, Login, items: rules is null ? null : new ItemPeerOptions { Rules = rules }, gm: new GmPeerOptions { Enabled = true });
+        Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = rules is null ? null : new ItemPeerOptions { Rules = rules }, Gm = new GmPeerOptions { Enabled = true } });
         foreach (string name in names)
         {
             Assert.True(Login.Store.SignIn(name, "pw", out uint uin, out string key));

@@ -57,7 +57,7 @@ public sealed class TianFuPeerTests : IDisposable
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = Goods() }, tianFu: Rules());
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = Goods() }, TianFu = Rules() });
             Features.TianFu.Incense = SampleTianFu.Incense;
         }
 

@@ -135,7 +135,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port, LoginTimeout = PeerLoginGuard }).Start();
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu(), wuXue: m_martialArts ? new WuXueRules(new BuiltTables()) : null, companions: PeerCompanions());
+        Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Level = m_levelOptions, Progression = PeerProgression(), Items = PeerItems(), TianFu = PeerTianFu(), WuXue = m_martialArts ? new WuXueRules(new BuiltTables()) : null, Companions = PeerCompanions() });
         Http ??= Peers.AddServices(new HttpHost()).Start();
     }
 
@@ -147,7 +147,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         level?.Invoke(m_levelOptions);
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port, LoginTimeout = PeerLoginGuard }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu(), wuXue: m_martialArts ? new WuXueRules(new BuiltTables()) : null, companions: PeerCompanions());
+        Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Level = m_levelOptions, Progression = PeerProgression(), Items = PeerItems(), TianFu = PeerTianFu(), WuXue = m_martialArts ? new WuXueRules(new BuiltTables()) : null, Companions = PeerCompanions() });
     }
 
     // The role's treasures, spirits and transformations by the game's tables, so chapters fight with its own forms.

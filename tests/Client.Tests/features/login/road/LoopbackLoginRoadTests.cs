@@ -49,7 +49,7 @@ public sealed class LoopbackLoginRoadTests
             Items = new ItemPeer(Login, items);
             Fashion = new FashionPeer(Login, Items);
             // The peer takes developer commands exactly when the client is a development build.
-            Gm = new GmPeer(Server, new GmPeerOptions { Enabled = development }) { Login = Login, Items = Items, Progression = Progression };
+            Gm = new GmPeer(Server, new GmPeerOptions { Enabled = development }, Login, Items, Progression);
             Head = new HeadPeer(Login, Items, head);
             // A role login asks for its friends and its sign-in record; the real peer answers both.
             Social = new SocialPeer(Login, Items);
