@@ -1,12 +1,17 @@
 namespace LocalServer;
 
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
-public sealed class LocalPeers
+public sealed class LocalPeers : ISocialSources
 {
+    private readonly GameServer m_server;
+    private readonly LoginPeer m_login;
+
     // The peers are made in the order their login pushes and handlers must follow (the shop's last push ends a role
     // login). A hook that reads a peer made later names it as a lambda, read only when a request runs.
     private LocalPeers(GameServer server, LoginPeer login, LocalPeersOptions options)
     {
+        m_server = server;
+        m_login = login;
         Level = new LevelPeer(login, options.Level);
         Progression = new ProgressionPeer(login, options.Progression);
         foreach (var (key, stages) in Level.Options.Chapters) Progression.Options.StageCounts[key] = stages.Length;
@@ -42,17 +47,8 @@ public sealed class LocalPeers
         // A level or chapter a command grants reaches the target gifts as a won chapter does.
         Gm.Progressed += (session, role) => TargetGifts.Check(session, role);
         Fashion = new FashionPeer(login, Items);
-        Social = new SocialPeer(login, Items);
-        Social.DivisionOf = role => League.Standing(role)?.Division ?? 0;
-        Social.HasRunningChapter = role => Level.Progress.Get(role) is { } running && running.Status != (int)net.BattleStatus.BATTLE_STATUS_FIN_CHAPTER;
-        // A taken stamina gift goes onto the role's stamina, pushed with its record.
-        Social.GiveStamina = (session, role, amount) =>
-        {
-            if (login.Store.GetRoleById(role) is not { } r) return;
-            uint now = (uint)server.Options.Clock().ToUnixTimeSeconds();
-            Progression.Stamina.Set(role, checked(Progression.Stamina.Read(role, r.Level, now).Stma + amount), now);
-            if (session is not null) login.PushBaseData(session, r);
-        };
+        // The social side asks what the other features keep of a role through this house (see ISocialSources below).
+        Social = new SocialPeer(login, Items, this);
         // The schedule's turns take each other's place on the server clock; "turn" moves it to the next.
         Gm.AddCommand("turn", "[n]", (session, args) => PlayModes.TurnCommand(session, args, Gm.ShiftClock));
         Gm.AddCommand("mail", "role item count", (_, args) => Social.MailCommand(args));
@@ -72,7 +68,6 @@ public sealed class LocalPeers
         WuXue = new WuXuePeer(login, Items, options.WuXue);
         // Without martial-art tables (a test's peer) the chapters keep the level side's fixed moves.
         if (WuXue.Rules.Rows.Count > 0) Level.Moves = WuXue.Moves;
-        Social.WuXueOf = WuXue.Record;
         Gm.AddCommand("addwuxue", "id", WuXue.GmLearn);
         Head = new HeadPeer(login, Items, options.Head);
         TianFu = new TianFuPeer(login, Items, options.TianFu);
@@ -82,18 +77,6 @@ public sealed class LocalPeers
         Souls = new SoulPeer(login, Items, Progression.Ledger, options.Souls);
         Draws = new PeerDraws(login.Database);
         Pets = new PetPeer(login, Items, Progression.Ledger, Draws, Progression.Reached, options.Pets);
-        // Another player's details show the worn wing: the worn wing fashion, else the wing level's appearance.
-        Social.WingOf = role =>
-        {
-            MountState w = Wing.State(role);
-            if (!w.Worn) return 0;
-            foreach (FashionPeer.Entry e in Fashion.ActiveOf(role))
-            {
-                if (e.Worn && Fashion.Rules.Fashion((uint)e.FashionId)?.FashionType == (byte)ResDef.FashionType.WingFashionType) return (uint)e.FashionId;
-            }
-
-            return Wing.Tables.Level(w.Level)?.Look ?? 0;
-        };
         LingGen = new LingGenPeer(login, Items);
         DanYao = new DanYaoPeer(login, Items);
         WuXingLing = new WuXingLingPeer(login, Items);
@@ -110,8 +93,6 @@ public sealed class LocalPeers
         // default forms.
         if (Companions.Rules.KnowsBianShen) Level.Companions = Companions.BattleOf;
         JingMai = new JingMaiPeer(login, Items);
-        Social.PetsOf = Pets.Detail;
-        Social.JingMaiOf = role => JingMai.Detail(role, Progression.Reached(role).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
         HeroState = new HeroStatePeer(login, Items, unlockedChapter: role => Progression.Store.Progress(role).Unlocked[0]);
         RedNodes = new RedNodePeer(login);
         // The sect joins once the role's chapters pass a sect's unlock chapter; its pushes go before the shop's last one.
@@ -119,7 +100,6 @@ public sealed class LocalPeers
             unlockedChapterOf: role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0);
         Ranks.SectOf = role => Sect.State(role).MenPaiId;
         WuXue.SectGate = Sect.WuXueGate;
-        Social.SectOf = role => Sect.State(role) is var s ? (s.MenPaiId, s.MenPaiId == 0 ? 0 : s.Office) : default;
         Gm.AddCommand("qiyu", "role id [seconds]", (_, args) => Sect.QiYuCommand(args));
         // The offers' login pushes go before the shop's, as every feature's do: the shop's last push ends a role login.
         Offers = new OffersPeer(login, Progression.Ledger);
@@ -293,6 +273,46 @@ public sealed class LocalPeers
 
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LocalPeersOptions? options = null) => new(server, login, options ?? new LocalPeersOptions());
+
+    int ISocialSources.DivisionOf(ulong roleId) => League.Standing(roleId)?.Division ?? 0;
+
+    bool ISocialSources.HasRunningChapter(ulong roleId)
+        => Level.Progress.Get(roleId) is { } running && running.Status != (int)net.BattleStatus.BATTLE_STATUS_FIN_CHAPTER;
+
+    // A taken stamina gift goes onto the role's stamina, pushed with its record.
+    void ISocialSources.GiveStamina(PeerSession? session, ulong roleId, uint amount)
+    {
+        if (m_login.Store.GetRoleById(roleId) is not { } r) return;
+        uint now = (uint)m_server.Options.Clock().ToUnixTimeSeconds();
+        Progression.Stamina.Set(roleId, checked(Progression.Stamina.Read(roleId, r.Level, now).Stma + amount), now);
+        if (session is not null) m_login.PushBaseData(session, r);
+    }
+
+    net.CSNotifyWuXueData? ISocialSources.WuXueOf(ulong roleId) => WuXue.Record(roleId);
+
+    // Another player's details show the worn wing: the worn wing fashion, else the wing level's appearance.
+    uint? ISocialSources.WingOf(ulong roleId)
+    {
+        MountState w = Wing.State(roleId);
+        if (!w.Worn) return 0;
+        foreach (FashionPeer.Entry e in Fashion.ActiveOf(roleId))
+        {
+            if (e.Worn && Fashion.Rules.Fashion((uint)e.FashionId)?.FashionType == (byte)ResDef.FashionType.WingFashionType) return (uint)e.FashionId;
+        }
+
+        return Wing.Tables.Level(w.Level)?.Look ?? 0;
+    }
+
+    (uint Sect, uint Office)? ISocialSources.SectOf(ulong roleId)
+    {
+        var s = Sect.State(roleId);
+        return (s.MenPaiId, s.MenPaiId == 0 ? 0 : s.Office);
+    }
+
+    net.CSPetDataRes? ISocialSources.PetsOf(ulong roleId) => Pets.Detail(roleId);
+
+    net.CSJingMaiData? ISocialSources.JingMaiOf(ulong roleId)
+        => JingMai.Detail(roleId, Progression.Reached(roleId).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
 
     // The shop's advert box of a level.
     private net.CSBootyAwardList? AdvertBox(uint level)

@@ -54,7 +54,7 @@ public sealed class PetTwoClientRoadTests
         TwoClientRoads.Run(typeof(PetTwoClientRoadTests), http.Base, board, (nameof(Keeper), [setLevel]), (nameof(Viewer), []));
         ulong keeper = ulong.Parse(board["keeper:role"], CultureInfo.InvariantCulture);
         Assert.Equal((1u, 2u), peers.Pets.Slots(keeper));
-        Assert.Equal(peers.Social.WingOf!(keeper).ToString(CultureInfo.InvariantCulture), board["viewer:wing"]);
+        Assert.Equal(((ISocialSources)peers).WingOf(keeper).GetValueOrDefault().ToString(CultureInfo.InvariantCulture), board["viewer:wing"]);
         Assert.Equal("Varied·Peerless·Cloud Crane Lv.3", board["viewer:tip"]);
     }
 
