@@ -9,6 +9,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Cards;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Cards.Bench;

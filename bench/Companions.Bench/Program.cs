@@ -10,6 +10,7 @@ using net;
 using VurGame.App;
 using VurGame.Features.Companions;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Companions.Bench;

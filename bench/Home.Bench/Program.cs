@@ -4,6 +4,7 @@ using Engine.Core;
 using net;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Home.Bench;

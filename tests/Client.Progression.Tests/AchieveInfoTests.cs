@@ -6,6 +6,7 @@ using ResDef;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.features.progression;
 

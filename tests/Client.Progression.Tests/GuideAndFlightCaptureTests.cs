@@ -7,6 +7,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
 
 namespace Client.Tests.features.progression;

@@ -10,6 +10,7 @@ using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
 using ForceGuideType = ResDef.ForceGuideType;
 using LevelDifficultType = ResDef.LevelDifficultType;

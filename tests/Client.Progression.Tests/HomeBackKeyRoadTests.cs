@@ -1,6 +1,7 @@
 using Client.Tests.Battle.Flow;
 using Client.Tests.Support;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.features.progression;
 

@@ -8,6 +8,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
 using LevelDifficultType = ResDef.LevelDifficultType;

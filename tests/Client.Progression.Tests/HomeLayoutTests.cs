@@ -10,6 +10,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using LevelDifficultType = ResDef.LevelDifficultType;
 
 namespace Client.Tests.features.progression;
@@ -106,6 +107,15 @@ public sealed class HomeLayoutTests
         // The whole row stays on the screen.
         Assert.InRange(chapter.X, 0f, 576f);
         Assert.InRange(info.XMax, 0f, 576f);
+    }
+
+    [Theory]
+    [InlineData("(Elite)")]
+    [InlineData("(Hell)")]
+    public void The_sample_chapter_names_leave_the_difficulty_to_the_label_the_title_adds(string label)
+    {
+        string rows = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "tables", "ChapterConfig.json"));
+        Assert.DoesNotContain(label, rows, System.StringComparison.OrdinalIgnoreCase);
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.features.progression;
 
@@ -98,7 +99,7 @@ public sealed class LevelPageButtonTests
             GameTips.Shown += t => log.Add("tip " + t);
             LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
             // The card and fund windows ask the shop for a fresh catalogue before they open.
-            ProgressionOwners.UpdateShopDataFromSrv = () => log.Add("catalogue");
+            Seams.Shop = new FakeShop { Log = log.Add };
             string[] first = opener is "GrowthFundUI" or "PrivilegeCardUI" or "ZhongShenCardUI" ? ["catalogue"] : [];
             // The fund's tap asks for its configuration first.
             LevelPageOwners.Openers["GrowthFundNetMgr.SendLvUpFundCfgReq"] = () => log.Add("fund configuration");

@@ -43,10 +43,7 @@ public sealed class LevelPageMakeTeamTests
 
     internal static void State(bool inTeam, bool captain, int waiting, TeamUIState state, (bool, bool, bool, bool, bool, bool) shown, string text, string countDown) => With((host, panel, _) =>
     {
-        ProgressionOwners.IsInTeam = () => inTeam;
-        ProgressionOwners.IsSelfCaptain = () => captain;
-        ProgressionOwners.TeamMaxWaitingTime = () => waiting;
-        ProgressionOwners.Teammate = () => inTeam ? (77UL, "Mate", null) : null;
+        new FakeTeam { InTeam = inTeam, Captain = captain, Waiting = waiting }.Install();
         host.Step(70);
         Assert.Equal(state, panel.State);
         Assert.Equal(shown, panel.Shown);
@@ -59,14 +56,13 @@ public sealed class LevelPageMakeTeamTests
 
     internal static void CountDown() => With((host, panel, _) =>
     {
-        int left = 3;
-        ProgressionOwners.TeamMaxWaitingTime = () => left;
+        FakeTeam team = new FakeTeam { Waiting = 3 }.Install();
         host.Step(70);
         Assert.Equal("3S", panel.CountDownText);
-        left = 2;
+        team.Waiting = 2;
         host.Step(60);
         Assert.Equal("2S", panel.CountDownText);
-        left = 0;
+        team.Waiting = 0;
         host.Step(60);
         Assert.Equal(TeamUIState.NotWaiting, panel.State);
     });
@@ -80,9 +76,7 @@ public sealed class LevelPageMakeTeamTests
 
     internal static void Press(int pvp, bool inTeam, bool inviteWindow, string expected) => With((host, panel, log) =>
     {
-        ProgressionOwners.PvpMatchState = () => pvp;
-        ProgressionOwners.IsInTeam = () => inTeam;
-        ProgressionOwners.Teammate = () => inTeam ? (77UL, "Mate", null) : null;
+        new FakeTeam { Match = pvp, InTeam = inTeam }.Install();
         host.Step(70);
         log.Clear();
         panel.RootObject!.FindDeep("m_btnInvite")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
@@ -107,10 +101,7 @@ public sealed class LevelPageMakeTeamTests
 
     internal static void PageTeam(bool inTeam, bool captain, int invites, bool extra, (bool, bool, bool, string, bool) shown) => With((host, _, _) =>
     {
-        ProgressionOwners.IsInTeam = () => inTeam;
-        ProgressionOwners.IsSelfCaptain = () => captain;
-        ProgressionOwners.InviteCount = () => invites;
-        ProgressionOwners.CanGetExtraAward = () => extra;
+        new FakeTeam { InTeam = inTeam, Captain = captain, Invites = invites, Extra = extra }.Install();
         GameEvent.Get<ITeamLogic>()!.OnTeamInfoChange();
         GameEvent.Get<ITeamLogic>()!.OnInviteInfoChange();
         MainLevelPage page = GameAppContext.Current!.Ui!.Mgr.GetWindow<GameMainUI>()!.LevelPage!;
@@ -125,9 +116,7 @@ public sealed class LevelPageMakeTeamTests
 
     internal static void UrgeAndLeave(bool canUrge, string[] expected) => With((host, _, log) =>
     {
-        ProgressionOwners.IsInTeam = static () => true;
-        ProgressionOwners.CheckCanUrge = () => canUrge;
-        ProgressionOwners.HandleOnUrge = () => log.Add("urge");
+        new FakeTeam { InTeam = true, CanUrge = canUrge, OnUrge = () => log.Add("urge") }.Install();
         GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, p => log.Add("confirm " + p.m_content));
         GameEvent.Get<ITeamLogic>()!.OnTeamInfoChange();
         MainLevelPage page = GameAppContext.Current!.Ui!.Mgr.GetWindow<GameMainUI>()!.LevelPage!;

@@ -8,6 +8,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 using ForceGuideType = ResDef.ForceGuideType;
 using LevelDifficultType = ResDef.LevelDifficultType;

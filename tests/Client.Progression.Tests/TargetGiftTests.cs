@@ -8,6 +8,7 @@ using VurGame.Config;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using TargetGiftType = net.TargetGiftType;
 
 namespace Client.Tests.features.progression;
@@ -48,9 +49,7 @@ public sealed class TargetGiftTests
         var goods = new GiftBagData { GoodsID = Goods, Price = 68, DiscountRate = 500 };
         goods.BootyList.AwardItemCnt = awards;
         for (int i = 0; i < awards; i++) goods.BootyList.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 4, AwardItemCnt = 100 + i };
-        ProgressionOwners.GetTargetGiftBagDatas = id => id == Goods ? goods : null;
-        ProgressionOwners.ChargeCheckReq = id => log.Add("charge " + id);
-        ProgressionOwners.UpdateShopDataFromSrv = () => log.Add("catalogue");
+        Seams.Shop = new FakeShop { Goods = id => id == Goods ? goods : null, Log = log.Add };
         GameTips.Shown += t => log.Add("tip " + t);
         GameEvent.AddListener(ILevelUI_Event.OnTargetGiftBreakChapterUIClose, () => log.Add("closed chapter"));
         GameEvent.AddListener(ILevelUI_Event.OnTargetGiftBreakLevelUIClose, () => log.Add("closed level"));
@@ -188,7 +187,7 @@ public sealed class TargetGiftTests
             Assert.Equal((false, false, buttonShown), ui.GoodsLook);
             Assert.Equal(buttonShown, ui.BuyLook.Bought);
 
-            ProgressionOwners.GetTargetGiftBagDatas = _ => new GiftBagData { GoodsID = Goods + 1, Price = 30, DiscountRate = 200 };
+            ((FakeShop)Seams.Shop).Goods = _ => new GiftBagData { GoodsID = Goods + 1, Price = 30, DiscountRate = 200 };
             GameEvent.Get<IShopLogicEvent>()!.OnShopDataChange();
             Assert.Equal((true, true, true), ui.GoodsLook);
             Assert.Equal("200%+", ui.PercentText);

@@ -25,9 +25,14 @@ public sealed class LocalPeers : ISocialSources
         {
             Progression.Progress(null, role, passed: (chapter, difficult), exp: exp);
             Achieve.Push(session, role, full: false);
+        };
+        // The target gifts the new level and chapter reach follow the functions they open: the level page shows an offer
+        // pushed while its function is open.
+        Level.ChapterWonAnswered += (session, role) =>
+        {
+            Progression.Progress(session, role);
             TargetGifts.Check(session, role);
         };
-        Level.ChapterWonAnswered += (session, role) => Progression.Progress(session, role);
         Settings = new SettingsPeer(login);
         Items = new ItemPeer(login, options.Items);
         Level.Items = Items;
@@ -43,7 +48,7 @@ public sealed class LocalPeers : ISocialSources
         PlayModes.RecordChanged += (session, role) => Progression.Progress(session, role);
         Ranks = new RankPeer(login);
         League = new LeaguePeer(login, Level, Ranks, ledger: Progression.Ledger);
-        Gm = new GmPeer(server, options.Gm, login, Items, Progression);
+        Gm = new GmPeer(server, options.Gm, login, Items, Progression, Level.PassChapter);
         // A level or chapter a command grants reaches the target gifts as a won chapter does.
         Gm.Progressed += (session, role) => TargetGifts.Check(session, role);
         Fashion = new FashionPeer(login, Items);

@@ -248,7 +248,7 @@ def card_tip_window():
             node("m_textDesc", rect((0, 1), (390, -100), (360, 150), pivot=(0.5, 1)), [text_comp("", 18, "#E8E8E8", "UpperLeft", True)]),
             text("SkillCaption", (120, -280), (200, 34), 22, DIM, "技能 Skills", "MiddleLeft", anchor=(0, 1)),
             node("m_tfSkills", rect((0.5, 1), (0, -310), (560, 300), pivot=(0.5, 1)), [vlay(6)], [skill]),
-            text("YuanfenCaption", (100, -640), (160, 34), 22, DIM, "缘分 Bonds", "MiddleLeft", anchor=(0, 1)),
+            text("YuanfenCaption", (74, -640), (108, 34), 22, DIM, "缘分 Bonds", "MiddleLeft", anchor=(0, 1)),
             node("m_textYuanfenCount", rect((0, 1), (250, -640), (120, 34)), [dict(text_comp("", 22, "#FFFFFF"), richText=True)]),
             node("m_gridYuanfen", rect((0.5, 1), (0, -670), (560, 120), pivot=(0.5, 1)), [grid((170, 30), (10, 6), 3)], [bond]),
             button("m_btnResolve", (0, 60), (180, 60), "分解 Resolve", ORANGE, 22, anchor=(0.5, 0)),

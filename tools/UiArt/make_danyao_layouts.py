@@ -70,10 +70,10 @@ def slider(name, pos, size, fill="#E8A33B", anchor=(0.5, 0.5)):
 def eating_page_item():
     return node("DanYaoEatingPageItem", rect((0.5, 1), (0, 0), (540, 140)), [image("#26313D"), {"type": "Button"}], [
         node("m_tfItemNode", rect((0, 0.5), (70, 0), (100, 100))),
-        slider("m_sliderProgress", (-40, 40), (300, 22), anchor=(1, 0.5)),
-        text("m_textProcess", (-40, 40), (300, 22), 16, "#FFFFFF", anchor=(1, 0.5)),
-        rich("m_textDes", (-40, 8), (300, 28), 16, DIM, "MiddleLeft", anchor=(1, 0.5)),
-        node("m_hlayPro", rect((1, 0.5), (-40, -34), (300, 34)), [{"type": "HorizontalLayoutGroup", "spacing": 8}], [
+        slider("m_sliderProgress", (-190, 40), (300, 22), anchor=(1, 0.5)),
+        text("m_textProcess", (-190, 40), (300, 22), 16, "#FFFFFF", anchor=(1, 0.5)),
+        rich("m_textDes", (-190, 8), (300, 28), 16, DIM, "MiddleLeft", anchor=(1, 0.5)),
+        node("m_hlayPro", rect((1, 0.5), (-190, -34), (300, 34)), [{"type": "HorizontalLayoutGroup", "spacing": 8}], [
             text("m_textProperty", (0, 0), (146, 34), 17, "#7FD67F", align="MiddleLeft"),
         ]),
     ])

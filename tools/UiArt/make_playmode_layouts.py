@@ -2,7 +2,7 @@
 """Writes the play-mode window layouts of content/ui (city defence, the boss modes, the secret realm, the cellar)."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, scroll, write  # noqa: E402
+from layouts import node, rect, full, image, text, panel, button, window, scroll, write, hidden  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A"
 
@@ -12,7 +12,7 @@ def close_btn(name="m_btnClose"):
 def xiangyang_main():
     top = node("m_goTodayTopNode", rect((0.5, 1), (0, -180), (420, 120)), [image("#33404F")], [
         text("Caption", (0, 38), (400, 30), 20, DIM, "今日最强 Top Today"),
-        node("m_imgTopSex", rect((0, 0.5), (40, -10), (36, 36)), [image("#FFFFFF", None)]),
+        hidden(node("m_imgTopSex", rect((0, 0.5), (40, -10), (36, 36)), [image("#FFFFFF", None)])),
         text("m_textTopName", (10, -10), (260, 34), 24, GOLD),
         text("m_textTodayTop", (160, -10), (80, 34), 24, "#FFFFFF"),
     ])

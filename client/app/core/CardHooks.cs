@@ -1,5 +1,6 @@
 using VurGame.Features.Cards;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.App;
 

@@ -1,5 +1,6 @@
 using VurGame.Features.Activities;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.App;
 
@@ -23,14 +24,8 @@ public static class FeatureHooks
         LevelPageOwners.ActivityParam = static (type, lingering) =>
             (lingering ? ActivityDataMgr.Instance.GetDelayActivityEntry(type) : ActivityDataMgr.Instance.GetActivityEntry(type))?.ActivityTypeParam ?? 0;
 
-        // The sweep privilege is the server's privilege set.
-        ProgressionOwners.SaoDangPrivilege = static () =>
-            Features.Shop.PrivilegeDataMgr.Instance.GetPrivilegeData((int)ResDef.PrivilegeType.PRIVILEGE_SAODANG) is { } e ? ((int)e.Val, true) : (0, false);
-
-        // The target-gift window's goods, catalogue and purchase are the shop's.
-        ProgressionOwners.GetTargetGiftBagDatas = static id => Features.Shop.ShopDataMgr.Instance.GetTargetGiftBagDatas(id);
-        ProgressionOwners.UpdateShopDataFromSrv = static () => Features.Shop.ShopDataMgr.Instance.UpdateDataFromSrv();
-        ProgressionOwners.ChargeCheckReq = static id => Features.Shop.ShopNetMsgMgr.Instance.ChargeCheckReq(id);
+        // The sweep privilege, the target-gift window's goods, catalogue and purchase are the shop's.
+        Shared.Seams.Shop = new Features.Shop.ShopGoods();
 
         // The shop lists follow the adventure's function gate.
         Features.Shop.ShopDataMgr.FuncOpen = static type => FuncOpenMgr.Instance.CheckFuncOpenUint(type);
@@ -42,6 +37,11 @@ public static class FeatureHooks
         LevelPageOwners.Answers["CustomBossDataMgr.IsCanGetAll"] = static () => Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance.IsCanGetAll();
         // The role's model wears the wing appearance while the wing is worn.
         MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
+        // The role page's function buttons other features own.
+        Features.Appearance.AppearanceRolePage.Register();
+        Features.Cultivation.CultivationRolePage.Register();
+        Features.Companions.CompanionRolePage.Register();
+        Features.LongHun.LongHunRolePage.Register();
         OfferHooks.Set();
         CardHooks.Set();
     }

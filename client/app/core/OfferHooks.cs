@@ -1,5 +1,6 @@
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.App;
@@ -22,11 +23,6 @@ public static class OfferHooks
         PrivilegeCardDataMgr.LastLogoutTime = static () => ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
         Features.Welfare.WelfareUIController.ShowFirstCharge = static type => Mgr?.ShowWindow<FirstChargeUI>()?.Init(type);
         ProgressionOwners.OfferPopup = new OfferPopupOwner();
-        Features.Welfare.WelfarePages.Makers["TotalChargGiftUI"] = static () => new TotalChargGiftUI();
-        Features.Welfare.WelfarePages.Makers["LimitChargUI"] = static () => new LimitChargUI();
-        Features.Welfare.WelfarePages.Makers["LianXuChargeUI"] = static () => new LianXuChargeUI();
-        Features.Welfare.WelfarePages.Makers["SuperGiftUI"] = static () => new SuperGiftUI();
-        Features.Welfare.WelfarePages.Makers["SuperCashGiftUI"] = static () => new SuperCashGiftUI();
 
         var answers = LevelPageOwners.Answers;
         answers["GrowthFundDataMgr.CheckIsBuyGrowthFund"] = static () => GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund();

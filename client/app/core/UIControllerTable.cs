@@ -5,6 +5,7 @@ using VurGame.Features.Items;
 using VurGame.Features.Login;
 using VurGame.Features.Settings;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.App;
@@ -46,7 +47,7 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // The battle windows ask the function gate, the guide and the secret realm through these answers.
-            Battle.Windows.BattleWindowGates.IsFuncOpen = static id => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpenUint((uint)id);
+            Battle.Windows.BattleWindowGates.IsFuncOpen = static id => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpenUint((uint)id);
             Battle.Windows.BattleWindowGates.IsGuideChapter = static id => Features.Progression.GuideSys.Instance.CheckIsGuideChapter(id);
             Battle.Windows.BattleWindowGates.PassGuide = static () => Features.Progression.GuideSys.Instance.PassGuide();
             Battle.Windows.BattleWindowGates.ReportMiJingBattle = static () => Features.PlayModes.MiJing.MiJingNetMgr.Instance.MiJingReportBattle();
@@ -80,11 +81,7 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // The target gifts are the welfare data's offers; the shop's catalogue and purchase answer as without data.
-            Features.Progression.ProgressionOwners.GetTargetGiftEntry = static t => Features.Welfare.WelfareDataMgr.Instance.GetTargetGiftEntry((int)t);
-            Features.Progression.ProgressionOwners.CheckTargetGiftOpen = static t => Features.Welfare.WelfareDataMgr.Instance.CheckTargetGiftOpen(t);
-            Features.Progression.ProgressionOwners.TargetGiftOpen = static () => Features.Welfare.WelfareDataMgr.Instance.CheckTargetGiftOpen();
-            Features.Progression.ProgressionOwners.TargetGiftNewMark = static t => Features.Welfare.WelfareDataMgr.Instance.IsNewOffer(t);
-            Features.Progression.ProgressionOwners.ClearTargetGiftNewMark = static t => Features.Welfare.WelfareDataMgr.Instance.ClearNewOffer(t);
+            Shared.Seams.TargetGifts = new Features.Welfare.TargetGiftAnswers();
             // The level page's advert button reads the advert records and asks their reward through the activities' data.
             Features.Progression.MainLvPageWatchADBtn.MainRecord = static () => Features.Activities.ADDataMgr.Instance.GetCfgData(Features.Activities.ADDataMgr.AdTypeMain);
             Features.Progression.MainLvPageWatchADBtn.RequestReward = static t => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(t);
@@ -100,12 +97,12 @@ public static class UIControllerTable
         {
             // The world page's friend place opens the friend window with its red point; the battle result asks who is a friend.
             FuncEntries.Register(ResDef.FuncType.FUNC_TYPE_FIREND, static () => GameEvent.Get<Features.Social.IFriendUI>()?.ShowFriendUI(Features.Social.FriendUITabType.MyFriend));
-            Features.Progression.FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_FIREND] = static () => Features.Social.FriendMgr.Instance.CheckAllRedNote(false);
+            VurGame.Shared.FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_FIREND] = static () => Features.Social.FriendMgr.Instance.CheckAllRedNote(false);
             Battle.Windows.BattleWindowGates.IsFriend = static id => Features.Social.FriendMgr.Instance.IsFriend(id);
             // The level page's mail button and its timed list request.
-            Features.Progression.LevelPageOwners.Answers["MailDataMgr.GetUnReadMailCnt>0"] = static () => Features.Social.MailDataMgr.Instance.GetUnReadMailCnt() > 0;
-            Features.Progression.LevelPageOwners.Openers["MailUI"] = () => mgr.ShowWindow<Features.Social.MailUI>();
-            Features.Progression.ProgressionOwners.QueryMailList = static () => Features.Social.MailDataMgr.Instance.QueryMailList();
+            VurGame.Shared.LevelPageOwners.Answers["MailDataMgr.GetUnReadMailCnt>0"] = static () => Features.Social.MailDataMgr.Instance.GetUnReadMailCnt() > 0;
+            VurGame.Shared.LevelPageOwners.Openers["MailUI"] = () => mgr.ShowWindow<Features.Social.MailUI>();
+            Shared.Seams.Mail = new Features.Social.MailAnswers();
             return new Features.Social.FriendUIController(mgr);
         };
         yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();
@@ -114,9 +111,9 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // The level page's wheel button: its red point from the wheel data, its tap the wheel's show event.
-            Features.Progression.LevelPageOwners.Openers["ILuckWheelUI.ShowLuckWheelUI"] = static () => GameEvent.Get<Features.Activities.ILuckWheelUI>()?.ShowLuckWheelUI();
-            Features.Progression.LevelPageOwners.Answers["LuckWheelDataMgr.CheckBoxCanGet"] = static () => Features.Activities.LuckWheelDataMgr.Instance.CheckBoxCanGet();
-            Features.Progression.LevelPageOwners.Answers["LuckWheelDataMgr.IsFreeTurnWheel"] = static () => Features.Activities.LuckWheelDataMgr.Instance.IsFreeTurnWheel();
+            VurGame.Shared.LevelPageOwners.Openers["ILuckWheelUI.ShowLuckWheelUI"] = static () => GameEvent.Get<Features.Activities.ILuckWheelUI>()?.ShowLuckWheelUI();
+            VurGame.Shared.LevelPageOwners.Answers["LuckWheelDataMgr.CheckBoxCanGet"] = static () => Features.Activities.LuckWheelDataMgr.Instance.CheckBoxCanGet();
+            VurGame.Shared.LevelPageOwners.Answers["LuckWheelDataMgr.IsFreeTurnWheel"] = static () => Features.Activities.LuckWheelDataMgr.Instance.IsFreeTurnWheel();
             return new Features.Activities.LuckWheelUIController();
         };
         yield return static _ =>
@@ -127,31 +124,31 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // The level page's treasure button: shown with the board's cells, its red point a compass's worth of score, its tap the welfare show event.
-            Features.Progression.LevelPageOwners.Openers["IWelfareUI.ShowMysticalTreasureUI"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowMysticalTreasureUI();
-            Features.Progression.LevelPageOwners.Answers["MysticalTreasureDataMgr.IsConfigNull"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.IsConfigNull();
-            Features.Progression.LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.EntranceRedPointCheck();
+            VurGame.Shared.LevelPageOwners.Openers["IWelfareUI.ShowMysticalTreasureUI"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowMysticalTreasureUI();
+            VurGame.Shared.LevelPageOwners.Answers["MysticalTreasureDataMgr.IsConfigNull"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.IsConfigNull();
+            VurGame.Shared.LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.EntranceRedPointCheck();
             return new Features.Activities.MysticalTreasureUIController();
         };
         yield return static _ =>
         {
             // The level page's two snatching buttons: their red point the tickets to fetch, their taps the edition's window.
-            Features.Progression.LevelPageOwners.Answers["SnatchTreasureDataMgr.CheckCanOperate"] = static () => Features.Activities.SnatchTreasureDataMgr.Instance.CheckCanOperate();
-            Features.Progression.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(338)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CHAREG_SNATCH_TREASURE);
-            Features.Progression.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(339)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CONSUM_SNATCH_TREASURE);
+            VurGame.Shared.LevelPageOwners.Answers["SnatchTreasureDataMgr.CheckCanOperate"] = static () => Features.Activities.SnatchTreasureDataMgr.Instance.CheckCanOperate();
+            VurGame.Shared.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(338)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CHAREG_SNATCH_TREASURE);
+            VurGame.Shared.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(339)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CONSUM_SNATCH_TREASURE);
             return new Features.Activities.SnatchTreasureUIController();
         };
         yield return static _ =>
         {
             // The level page's fireworks button: its red point the fireworks data's, its tap the fireworks window.
-            Features.Progression.LevelPageOwners.Answers["FireworksDataMgr.CheckCanOperate"] = static () => Features.Activities.FireworksDataMgr.Instance.CheckCanOperate();
-            Features.Progression.LevelPageOwners.Openers["IFireworksUI.ShowFireworksUI"] = static () => GameEvent.Get<Features.Activities.IFireworksUI>()?.ShowFireworksUI();
+            VurGame.Shared.LevelPageOwners.Answers["FireworksDataMgr.CheckCanOperate"] = static () => Features.Activities.FireworksDataMgr.Instance.CheckCanOperate();
+            VurGame.Shared.LevelPageOwners.Openers["IFireworksUI.ShowFireworksUI"] = static () => GameEvent.Get<Features.Activities.IFireworksUI>()?.ShowFireworksUI();
             return new Features.Activities.FireworksUIController();
         };
         yield return static _ =>
         {
             // The level page's wealth button: its red point the wealth data's, its tap the wealth window.
-            Features.Progression.LevelPageOwners.Answers["WealthActDataMgr.isNeedRedPoint"] = static () => Features.Activities.WealthActDataMgr.Instance.isNeedRedPoint();
-            Features.Progression.LevelPageOwners.Openers["IWealthActUI.ShowWealthActUI"] = static () => GameEvent.Get<Features.Activities.IWealthActUI>()?.ShowWealthActUI();
+            VurGame.Shared.LevelPageOwners.Answers["WealthActDataMgr.isNeedRedPoint"] = static () => Features.Activities.WealthActDataMgr.Instance.isNeedRedPoint();
+            VurGame.Shared.LevelPageOwners.Openers["IWealthActUI.ShowWealthActUI"] = static () => GameEvent.Get<Features.Activities.IWealthActUI>()?.ShowWealthActUI();
             return new Features.Activities.WealthActUIController();
         };
         yield return static _ => new Features.Activities.SpringGameActUIController();
@@ -166,14 +163,14 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // The upload button of a custom photo asks the custom-head function gate, with its tip.
-            Features.Appearance.HeadSettingPage.CheckCustomHeadOpen = static () => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_CUSTOM_HEAD, true);
+            Features.Appearance.HeadSettingPage.CheckCustomHeadOpen = static () => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_CUSTOM_HEAD, true);
             return new Features.Appearance.HeadSettingUIController();
         };
         yield return static _ =>
         {
             // The fashion windows ask the function gates; the home screen's role dot takes the fashion red points behind the cloth gate.
-            Features.Appearance.FashionOwners.IsFuncOpen = static f => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(f);
-            Features.Progression.HomePages.RoleDotRed = static () => (Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_YIGUI)
+            Features.Appearance.FashionOwners.IsFuncOpen = static f => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(f);
+            VurGame.Shared.HomePages.RoleDotRed = static () => (VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_YIGUI)
                 && DataCenterSys.Instance.CurPlayerData?.FashionData is { } fashions && (fashions.CheckAllCanActive() || fashions.CheckHaveCanUpStar()))
                 || Features.Appearance.HorseSys.Instance.CheckAllPageRed() || Features.Appearance.WingDataMgr.Instance.CheckAllPageRed()
                 || DataCenterSys.Instance.CurPlayerData?.PetData.CheckPetCanFight() == true;
@@ -182,7 +179,7 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // The mount and wing windows ask the tab gates with their tips, and the shop whether a feed goods is sold out.
-            Features.Appearance.MountUIOwners.CheckFuncOpen = static (f, tip) => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(f, tip);
+            Features.Appearance.MountUIOwners.CheckFuncOpen = static (f, tip) => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(f, tip);
             Features.Appearance.MountUIOwners.ShopItemSoldOut = static id => ShopDataMgr.Instance.ShopItemSoldOut(id);
             Features.Cultivation.LingGenOwners.ShopItemSoldOut = static id => ShopDataMgr.Instance.ShopItemSoldOut(id);
             return new Features.Appearance.HorseUIController();
@@ -194,17 +191,17 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // A closed fight slot shows its function's opening hint.
-            Features.Appearance.PetOwners.NotOpenTips = static f => Features.Progression.FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)f)?.NotOpenTipsDesc ?? string.Empty;
+            Features.Appearance.PetOwners.NotOpenTips = static f => VurGame.Shared.FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)f)?.NotOpenTipsDesc ?? string.Empty;
             return new Features.Appearance.PetUIController();
         };
         yield return static _ =>
         {
             // The shop page is the home screen's shop button's page; the level page's discount-shop button opens shop 4.
-            Features.Progression.HomePages.Makers[Features.Progression.GameMainButton.BtnShop] = static (owner, parent) => owner.CreateWidgetByType<ShopPage>(parent);
-            Features.Progression.HomePages.RedNotes[Features.Progression.GameMainButton.BtnShop] = ShopPage.ShopRed;
-            Features.Progression.LevelPageOwners.Openers["IShopUI.ShowShopUI(4)"] = static () => GameEvent.Get<IShopUI>()?.ShowShopUI(4);
+            VurGame.Shared.HomePages.Makers[VurGame.Shared.GameMainButton.BtnShop] = static (owner, parent) => owner.CreateWidgetByType<ShopPage>(parent);
+            VurGame.Shared.HomePages.RedNotes[VurGame.Shared.GameMainButton.BtnShop] = ShopPage.ShopRed;
+            VurGame.Shared.LevelPageOwners.Openers["IShopUI.ShowShopUI(4)"] = static () => GameEvent.Get<IShopUI>()?.ShowShopUI(4);
             // The shop windows' function gate, forced guide, idle-reward button, appearance stars and advert records.
-            ShopWindowOwners.FuncOpen = static (id, tip) => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpenUint(id, tip);
+            ShopWindowOwners.FuncOpen = static (id, tip) => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpenUint(id, tip);
             ShopWindowOwners.ShopGuidePassed = static () => Features.Progression.ForceGuideSys.Instance.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP);
             ShopWindowOwners.PassShopGuide = static () => Features.Progression.ForceGuideSys.Instance.PassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP);
             ShopWindowOwners.GuaJiBtnOpen = static () => Features.Progression.GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen();

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using net;
+using VurGame.Shared;
 
 namespace VurGame.App;
 
@@ -21,7 +22,7 @@ public static class DataCenterTables
         yield return Features.Appearance.HeadNetMgr.Instance;
         yield return Features.Appearance.WingNetMgr.Instance;
         yield return Features.Appearance.PetNetMgr.Instance;
-        yield return Features.Progression.FuncOpenMgr.Instance;
+        yield return VurGame.Shared.FuncOpenMgr.Instance;
         yield return Features.Welfare.WelfareNetMgr.Instance;
         yield return Features.Progression.ForceGuideSys.Instance;
         yield return Features.Progression.SelectChapterDataMgr.Instance;
@@ -76,7 +77,7 @@ public static class DataCenterTables
         static () => Features.Cards.QunYingNetMgr.Instance.SendCardDataReq(),
         static () => Features.Appearance.HeadDataMgr.Instance.OnLoginData(),
         static () => Features.Shop.ShopDataMgr.Instance.OnLoginData(),
-        static () => Features.Progression.FuncOpenMgr.Instance.ReqFuncOpenData(),
+        static () => VurGame.Shared.FuncOpenMgr.Instance.ReqFuncOpenData(),
         static () => Features.Activities.FireworksDataMgr.Instance.OnLoginData(),
         static () => Features.Activities.SnatchTreasureDataMgr.Instance.OnLoginData(),
     };

@@ -99,6 +99,9 @@ public sealed class GameClient : Singleton<GameClient>
 
     public bool IsNetworkOkAndLogined => m_status == GameClientStatus.StatusEnter;
 
+    /// <summary>A signed-in connection is lost and the watcher brings it back (its overlay, then its dialog); no client is made where none exists.</summary>
+    public static bool IsConnectionLost => HasInstance && Instance.m_connectWatcher.Enable && !Instance.IsEntered;
+
     public int LastNetErrCode => m_lastNetErrCode;
 
     public int Ping => IsPingValid ? m_ping / 4 : 0;
@@ -361,9 +364,11 @@ public sealed class GameClient : Singleton<GameClient>
         m_lastNetErrCode = reason;
     }
 
-    // An attempt of the reconnect watcher (automatic or the dialog's) that it still times.
+    // An attempt of the reconnect watcher (automatic or the dialog's) that it still times, or the late end of one it
+    // gave up on while its dialog is open: the watcher's overlay or dialog speaks for the loss.
     private bool IsWatchedReconnect
-        => m_status == GameClientStatus.StatusReconnect && m_connectWatcher.Status == ClientConnectWatcherStatus.StatusReconnectAuto;
+        => m_connectWatcher.Status == ClientConnectWatcherStatus.StatusReconnectConfirm
+            || (m_status == GameClientStatus.StatusReconnect && m_connectWatcher.Status == ClientConnectWatcherStatus.StatusReconnectAuto);
 
     private void OnHeartBeatRes(CSMsgResult result, CSPkg? msg)
     {

@@ -15,6 +15,9 @@ public sealed class MsgDispatcher
     public const int SlotCount = 256;
     private const int ScanPerFrame = 10;
 
+    /// <summary>The frames a round of the time-out scan takes: a request ends within them once its time-out has passed.</summary>
+    public const int ScanRoundFrames = (SlotCount + ScanPerFrame - 1) / ScanPerFrame;
+
     private readonly CSMsgDelegate?[] m_aMsgHandles = new CSMsgDelegate?[SlotCount];
     private readonly float[] m_fMsgRegTime = new float[SlotCount];
     private readonly uint[] m_unstamped = new uint[SlotCount];

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using net;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Shared;
 
 namespace VurGame.Battle.Flow;
 
@@ -74,7 +75,7 @@ public sealed partial class BattleSys
         m_curBuyWorldBossFightCnt = data.BuyBattleNum;
         m_curWorldBossFightCnt = data.BattleCount;
         GameEvent.Get<IBattleUI>()?.RefreshBuyBossFightCnt();
-        GameEvent.Get<Features.Progression.IFuncOpenLogic>()?.UpdateEnterRedNote(ResDef.FuncType.FUNC_TYPE_SJG);
+        GameEvent.Get<VurGame.Shared.IFuncOpenLogic>()?.UpdateEnterRedNote(ResDef.FuncType.FUNC_TYPE_SJG);
     }
 
     private CSWorldBossDataEntry? Entry(int index) => index >= 0 && index < m_worldBossDataList.Count ? m_worldBossDataList[index] : null;

@@ -1,5 +1,6 @@
 using ResDef;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.Features.Companions;
 

@@ -1,5 +1,6 @@
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -22,9 +23,6 @@ public sealed class EquipUIController(UIManager mgr) : IUiController
             {
                 case EquipBtnType.Decompose: EquipWindows.OpenDecompose(_mgr); break;
                 case EquipBtnType.StoneCompound: EquipWindows.OpenStoneCompound(_mgr); break;
-                case EquipBtnType.Cloth: _mgr.ShowWindow<Appearance.FashionUI>(); break;
-                case EquipBtnType.LingGen: _mgr.ShowWindow<Cultivation.LingGenSysUI>(); break;
-                case EquipBtnType.Pet: _mgr.ShowWindow<Appearance.PetUI>(); break;
             }
         };
         _mgr.EventBus.AddListener(IEquipUI_Event.CloseEquipProTipUI, new System.Action(CloseEquipProTipUI));

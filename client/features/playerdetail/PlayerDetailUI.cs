@@ -7,6 +7,7 @@ using VurGame.Features.Appearance;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayerDetail;

@@ -302,8 +302,36 @@ public sealed partial class UIManager
             Engine.Console.LogError(string.Format(CultureInfo.InvariantCulture, "name:{0}, window id:{1}", window.name, window.WindowId));
         }
 
+        // MEND: a window that stays above the one just shown (the lost-connection dialog over tips) goes back on top.
+        int raised = RaiseHeldAbove(stack, window);
+        if (raised >= 0 && (startIdx < 0 || raised < startIdx)) startIdx = raised;
         ResortStackUI(stack, startIdx);
         ShowTopUI(stack);
+    }
+
+    // Moves the windows below the shown one that stay above it to the top, in their order; the lowest place moved, or -1.
+    private int RaiseHeldAbove(UIWindowStack stack, UIWindow shown)
+    {
+        List<uint> ids = stack.m_windowList;
+        int end = ids.Count - 1;
+        int first = -1;
+        for (int i = 0; i < end;)
+        {
+            uint id = ids[i];
+            if (GetWindowById(id) is { } w && w.StaysAbove(shown))
+            {
+                ids.RemoveAt(i);
+                ids.Add(id);
+                end--;
+                if (first < 0) first = i;
+            }
+            else
+            {
+                i++;
+            }
+        }
+
+        return first;
     }
 
     private void ResortStackUI(UIWindowStack stack, int startIdx)

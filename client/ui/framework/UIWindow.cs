@@ -29,6 +29,9 @@ public abstract class UIWindow : UIWindowBase
     /// <summary>A full-screen window hides the windows below it in its stack.</summary>
     public virtual bool IsFullScreen => false;
 
+    /// <summary>Whether this window keeps its place above a window of its stack opened after it.</summary>
+    public virtual bool StaysAbove(UIWindow opened) => false;
+
     /// <summary>Asked for full-screen windows; nothing acts on the answer.</summary>
     public virtual bool NeedBlurCamera => false;
 

@@ -60,13 +60,11 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
         if (!s_oneWindow.Wait(OneWindowGuard)) throw new InvalidOperationException("could not open a window: another window of this process is still open");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
-        // HACK: on a virtual display the window's first opening fails now and then right after another window of the
-        // process closed; a second try opens it.
-        for (int attempt = 0; attempt < 3 && !Rl.IsWindowReady(); attempt++)
-        {
-            if (attempt > 0) Thread.Sleep(50 * attempt);
-            Rl.InitWindow(options.Width, options.Height, options.Title);
-        }
+        // HACK: the virtual display (Xvfb 21.1) now and then hangs up a new client's connection right after accepting
+        // it, before the client wrote a byte, and the window library cannot open the display (about one window in 100
+        // under load). A bare loop of display connections opened and closed shows it too, so neither GL nor an earlier
+        // window has a part in it; the next connection is accepted as usual, so a new try needs no pause.
+        for (int attempt = 0; attempt < 3 && !Rl.IsWindowReady(); attempt++) Rl.InitWindow(options.Width, options.Height, options.Title);
 
         if (!Rl.IsWindowReady())
         {

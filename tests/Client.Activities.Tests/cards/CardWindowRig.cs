@@ -11,6 +11,7 @@ using VurGame.Config;
 using VurGame.Features.Cards;
 using VurGame.Features.Progression;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Cards;

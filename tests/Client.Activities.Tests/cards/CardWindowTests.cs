@@ -221,5 +221,13 @@ public sealed class CardWindowTests
         Assert.Equal(2, names.Length);
         Assert.Equal([commas, false], names.Select(n => n.EndsWith(',')));
         Assert.Equal(language == ResLanguageType.RES_LANGUAGE_TYPE_EN ? CardInfoTipUI.EnCountX : 250f, tip.YuanfenCountPosition.X);
+
+        // The bonds caption's box, its words inside, ends before the count (centred on its place) begins, in every edition.
+        Engine.UI.Text caption = tip.RootObject!.FindDeep("YuanfenCaption")!.GetComponent<Engine.UI.Text>()!;
+        Engine.UI.Text count = tip.RootObject!.FindDeep("m_textYuanfenCount")!.GetComponent<Engine.UI.Text>()!;
+        float captionEnd = caption.Rect!.AnchoredPosition.X + (caption.Rect.SizeDelta.X / 2f);
+        float countStart = count.Rect!.AnchoredPosition.X - (count.PreferredWidth / 2f);
+        Assert.True(caption.PreferredWidth <= caption.Rect.SizeDelta.X, "the caption's " + caption.PreferredWidth + " in its box of " + caption.Rect.SizeDelta.X);
+        Assert.True(captionEnd < countStart, "the caption ends at " + captionEnd + ", the count begins at " + countStart);
     }
 }

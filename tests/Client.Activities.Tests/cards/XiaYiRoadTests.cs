@@ -8,6 +8,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Cards;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using static Client.Tests.Features.Activities.LuckWheelRoadTests;
 using static Client.Tests.Features.Activities.SevenDayHappyRoadTests;
 

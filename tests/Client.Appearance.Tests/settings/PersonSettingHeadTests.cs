@@ -11,6 +11,7 @@ using VurGame.Features.Items;
 using VurGame.Features.Login;
 using VurGame.Features.Progression;
 using VurGame.Features.Settings;
+using VurGame.Shared;
 using VurGame.UI;
 using static Client.Tests.Features.Appearance.Head.HeadDataMgrTests;
 

@@ -13,6 +13,7 @@ using VurGame.App;
 using VurGame.Features.Equip;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Sprites;

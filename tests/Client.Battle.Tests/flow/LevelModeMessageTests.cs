@@ -11,6 +11,7 @@ using VurGame.Battle;
 using VurGame.Battle.Flow;
 using VurGame.Config;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.Battle.Flow;
 

@@ -8,6 +8,7 @@ using VurGame.Battle.Windows;
 using VurGame.Features.Companions;
 using VurGame.Features.Equip;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.Battle.Windows;
 

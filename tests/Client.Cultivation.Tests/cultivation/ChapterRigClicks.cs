@@ -5,6 +5,7 @@ using LocalServer;
 using VurGame.App;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 using WuXueConfigType = ResDef.WuXueConfigType;
 using WuXueInstallPos = net.WuXueInstallPos;

@@ -8,6 +8,7 @@ using VurGame.Battle;
 using VurGame.Battle.Flow;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 using WuXueInstallPos = net.WuXueInstallPos;
 using ZhaoShiEntry = BattleCore.ZhaoShiEntry;

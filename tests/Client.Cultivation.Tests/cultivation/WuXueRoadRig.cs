@@ -10,6 +10,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Cultivation;

@@ -68,9 +68,9 @@ public sealed class PrivilegeDataMgrTests
     internal static void Sweep()
     {
         FeatureHooks.Set();
-        Assert.Equal((0, false), ProgressionOwners.SaoDangPrivilege());
+        Assert.Equal((0, false), VurGame.Shared.Seams.Shop.SweepPrivilege);
         Push((2, 5000), (1, 2500));
-        (int val, bool held) = ProgressionOwners.SaoDangPrivilege();
+        (int val, bool held) = VurGame.Shared.Seams.Shop.SweepPrivilege;
         Assert.Equal((2500, true), (val, held));
         Assert.Equal(75, SaoDangConfirm.DiscountedCost(100, val));
         Assert.Equal(0, SaoDangConfirm.DiscountedCost(100, 12000));

@@ -3,6 +3,7 @@ using System.Linq;
 using Client.Tests.Support;
 using net;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Shop;
 

@@ -11,6 +11,7 @@ using VurGame.App;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Shop;

@@ -3,6 +3,7 @@ using System.Linq;
 using Client.Tests.Support;
 using net;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using static Client.Tests.Features.Welfare.WelfareFixture;
 
 namespace Client.Tests.Features.Welfare;
@@ -155,7 +156,7 @@ public sealed class WelfareDataTests
         VurGame.Features.Activities.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
         var ok = new CSGuideFuncOpenedRes { FuncOpenedCnt = 1 };
         ok.FuncOpenedList[0] = (uint)ResDef.FuncType.FUNC_TYPE_DAILY_GIFT_BUT;
-        VurGame.Features.Progression.FuncOpenMgr.Instance.CheckOpenList(ok);
+        VurGame.Shared.FuncOpenMgr.Instance.CheckOpenList(ok);
         Assert.Equal(open, Data.CheckDailyBuyGiftOpen());
     }
 

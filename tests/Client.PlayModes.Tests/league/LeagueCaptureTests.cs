@@ -188,6 +188,7 @@ public sealed class LeagueCaptureTests
 
     internal static void Hud()
     {
+        var buttons = new List<Engine.UI.RectTransform>();
         Texture shot = Login.LoginWindowCaptureTests.Keep(WindowCapture.Capture(engine =>
         {
             var conn = new ScriptedGameConnection();
@@ -201,7 +202,18 @@ public sealed class LeagueCaptureTests
             info.BattleRecore.KillCnt = 3;
             pvp.OnSendBattlePvpPlayerInfo(info);
             Assert.Equal("Rival is on a spree!", pvp.BroadcastText);
+            buttons.AddRange(new[] { hud.LeftSkill!, hud.RightSkill! }.Select(static b => b.RootObject!.GetComponent<Engine.UI.RectTransform>()!));
         }, frames: 8), "league-hud-ranking-broadcast.png");
+
+        // The move buttons show no cool-down seconds nor energy cost in the league, also before the hero stands.
+        Assert.Equal(2, buttons.Count);
+        foreach (Engine.UI.RectTransform b in buttons)
+        {
+            RectF r = b.ScreenRect;
+            (int qx, int qy) = ((int)(r.Width / 4), (int)(r.Height / 4));
+            (int white, _) = Find(shot, new Color32(0xFF, 0xFF, 0xFF, 255), 40, ((int)r.X + qx, (int)r.Y + qy, (int)r.XMax - qx, (int)r.YMax - qy));
+            Assert.True(r.Width > 50 && white == 0, $"move button at {r}: {white} white pixels");
+        }
 
         // The broadcast's dark red band across the upper middle; the ranking's two rows at the top right (the leader's
         // name in the first style's gold), nothing of them on the left half.

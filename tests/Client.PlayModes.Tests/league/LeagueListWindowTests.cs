@@ -3,6 +3,7 @@ using Client.Tests.Support;
 using net;
 using ResDef;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 using VurGame.App;
 using VurGame.Features.PlayModes;

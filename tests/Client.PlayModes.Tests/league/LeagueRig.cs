@@ -126,6 +126,25 @@ internal sealed class LeagueRig : IDisposable
         GameClient.Instance.Dispatcher.Update();
     }
 
+    /// <summary>
+    /// Ticks until any request sent before has been judged past its time-out: the scan reaches a request's echo slot
+    /// once a round, so a slot it has just passed waits a whole round (where the slot lies depends on the process's
+    /// echo counter, which the tests before this one moved).
+    /// </summary>
+    public void TickPastTimeOut()
+    {
+        int frames = (int)MathF.Ceiling(GameClient.Instance.Dispatcher.Timeout) + 2 + MsgDispatcher.ScanRoundFrames;
+        for (int i = 0; i < frames; i++) Tick();
+    }
+
+    /// <summary>Moves the process's echo counter on until the next request takes <paramref name="slot"/>.</summary>
+    public static void NextEchoAt(uint slot)
+    {
+        while (((ProtoUtil.BuildCSMsg(CSPvpBattleFinReq.CmdId).Head.Echo + 1) & (MsgDispatcher.SlotCount - 1)) != slot)
+        {
+        }
+    }
+
     public int Sent(int cmd) => Conn.Sent.FindAll(p => p.Head.Cmd == cmd).Count;
 
     public void Dispose()

@@ -106,6 +106,10 @@ public sealed class LeagueRoadTests
             Assert.Equal(PvpBattleResultUI.ScoreText(1000, delta), results[u + ":history"]);
         }
 
+        // Both read one ranking: the winner first with the new score, the loser second.
+        string ranking = winner[1] + ":1030;" + loser[1] + ":985";
+        Assert.All(users, u => Assert.Equal(ranking, results[u + ":ranking"]));
+
         // The battle's room closed once both had finished.
         Assert.Equal([1u], closed);
     }
@@ -182,7 +186,16 @@ public sealed class LeagueRoadTests
         rig.StepFrame();
         Assert.Null(rig.Window<PvpFightHistoryUI>());
         Assert.NotNull(rig.Window<WuLinMengZhuMainUI>());
+
+        // The league's ranking, opened from its window, lists both players in order.
+        rig.Click(league, "m_tfContent/m_btnRank");
+        Until(rig, () => RankRows(rig).Count == 2, "the ranking with both players");
+        results[user + ":ranking"] = string.Join(";", RankRows(rig).Select(static r => r.Player!.BaseData.RoleID + ":" + r.ValueText));
     }
+
+    private static List<VurGame.Features.Social.RankPageUIItem> RankRows(ChapterRoadRig rig)
+        => rig.Window<VurGame.Features.Social.PlayerRankUI>()?.Page?.List?.GetItemList()
+            .Where(static r => r.RootObject!.ActiveInHierarchy && r.Player is not null).OrderBy(static r => r.Index).ToList() ?? [];
 
     /// <summary>Holds the stick keys toward the other player until near it (the hero's own strikes then hit), until <paramref name="over"/>.</summary>
     private static void Chase(ChapterRoadRig rig, Func<bool> over)

@@ -20,6 +20,9 @@ public sealed class PvpFinishTests
     {
         using var rig = new LeagueRig();
         rig.Host.ExpectError("package");
+        // The echo counter is the process's: a silent finish takes the echo slot the scan judges last here (it passed the
+        // slot a frame before the time-out), whatever the tests before this one sent.
+        if (answer == "silent") LeagueRig.NextEchoAt(70);
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSPvpBattleFinReq.CmdId);
         PvpBattleResult record = pkg.Body.PvpBattleFinReq!.BattleResult;
         record.PlayerCount = 2;
@@ -29,7 +32,7 @@ public sealed class PvpFinishTests
         PvpNetMsgMgr.Instance.SendPvpBattleFin(pkg);
         if (answer == "refused") rig.Reply(CSPvpBattleFinReq.CmdId, CSPvpBattleFinRes.CmdId, p => p.Body.PvpBattleFinRes!.Result.Ret = 77);
         if (answer == "ok") rig.Reply(CSPvpBattleFinReq.CmdId, CSPvpBattleFinRes.CmdId, p => p.Body.PvpBattleFinRes!.StatisticResult.PlayerCount = 2);
-        for (int i = 0; i < 30; i++) rig.Tick();
+        rig.TickPastTimeOut();
         Assert.Equal(trace, string.Join("|", rig.Trace));
         Assert.Equal(1, rig.Sent(CSPvpBattleFinReq.CmdId));
         if (answer == "ok")
@@ -60,7 +63,7 @@ public sealed class PvpFinishTests
         // The peer's answer to a finish of a battle it does not hold (as after a restart mid-match).
         Assert.Equal(LocalServer.PeerResults.LeagueNoBattle, PvpNetMsgMgr.NoBattleCode);
         rig.Reply(CSPvpBattleFinReq.CmdId, CSPvpBattleFinRes.CmdId, p => p.Body.PvpBattleFinRes!.Result.Ret = PvpNetMsgMgr.NoBattleCode);
-        for (int i = 0; i < 30; i++) rig.Tick();
+        rig.TickPastTimeOut();
         Assert.Equal(2, rig.Trace.Count);
         Assert.StartsWith("tip: ", rig.Trace[0]);
         Assert.DoesNotContain("finish failed", rig.Trace[1]);

@@ -6,6 +6,7 @@ using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.PlayModes.MiJing;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.PlayModes.MiJing;
 

@@ -9,6 +9,7 @@ using VurGame.Features.Activities;
 using VurGame.Features.PlayModes;
 using VurGame.Features.PlayModes.MiJing;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.PlayModes.MiJing;

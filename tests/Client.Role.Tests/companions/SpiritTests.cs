@@ -8,6 +8,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Companions;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using ActorAttrAddType = ResDef.ActorAttrAddType;
 using ActorAttrDataType = ResDef.ActorAttrDataType;
 

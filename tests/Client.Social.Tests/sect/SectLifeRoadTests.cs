@@ -8,6 +8,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Features.Sect;
+using VurGame.Shared;
 using VurGame.UI;
 using static Client.Tests.Features.Sect.SectTwoClientRoadTests;
 using static Client.Tests.Features.Social.SocialRoad;

@@ -10,6 +10,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
 using VurGame.Features.Sect;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Sect;

@@ -12,6 +12,7 @@ using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Features.Sect;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 using static Client.Tests.Features.Social.SocialRoad;
 

@@ -9,6 +9,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Social;

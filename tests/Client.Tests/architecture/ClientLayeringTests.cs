@@ -4,6 +4,7 @@ using System.Linq;
 using System.Reflection;
 using TestSupport;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace Client.Tests.Architecture;
 
@@ -80,6 +81,10 @@ public sealed class ClientLayeringTests
     [InlineData("VurGame.Host", "VurGame.Assets", "AssetSystem", false)]
     [InlineData("VurGame.Assets", "VurGame.Config", "IConfigLog", false)]
     [InlineData("VurGame.Battle.Presentation.Effects", "VurGame.Host", "DEngineUtil", false)]
+    // The shared tier below the features: the features use it, it uses none of them.
+    [InlineData("VurGame.Features.Social", "VurGame.Shared", "ITeamAnswers", false)]
+    [InlineData("VurGame.Shared", "VurGame.Features.Shop", "ShopDataMgr", true)]
+    [InlineData("VurGame.Shared", "VurGame.App", "PlayerHeadInfo", false)]
     // A namespace outside the map is refused until it is placed.
     [InlineData("VurGame.Shop", "VurGame.App", "DLogger", true)]
     [InlineData("VurGame.App", "System.Text.RegularExpressions.Generated", "Regex", false)]
@@ -109,7 +114,7 @@ public sealed class ClientLayeringTests
         string[] expected =
         [
             "VurGame.Features.Items.HeadConfigMgr>VurGame.App.Singleton`1",
-            "VurGame.Features.Appearance.PlayerHeadItem>VurGame.UI.UIWindowWidget",
+            "VurGame.Shared.PlayerHeadItem>VurGame.UI.UIWindowWidget",
             "VurGame.Features.Settings.SettingUIController>VurGame.Features.Settings.PersonSettingUI",
             "VurGame.Features.Shop.ShopConfirmUIController>VurGame.UI.ConfirmUIContrller",
         ];

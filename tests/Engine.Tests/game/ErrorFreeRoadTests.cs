@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Engine.Tests.Window;
+using VurGame.Shared;
 
 namespace Engine.Tests.Game;
 

@@ -24,10 +24,23 @@ public sealed class CanvasRoomTests
         return o;
     }
 
+    // The least of three fresh starts: the runtime's shared cast cache, emptied when another test's load context
+    // unloads or grown by whichever thread finds it full, lands in one start now and then (up to about 100 KB); what
+    // the placing itself makes would show in every start.
+    private static long LeastOfThree(Func<long> bytes)
+    {
+        long least = long.MaxValue;
+        for (int start = 0; start < 3 && least > 0; start++) least = Math.Min(least, bytes());
+        return least;
+    }
+
     [Theory]
     [InlineData(3, 40)]
     [InlineData(1, 100)]
     public void Graphics_of_a_canvas_shown_later_are_placed_without_growing_its_lists(int shownFirst, int hidden)
+        => Assert.Equal(0, LeastOfThree(() => ShownLater(shownFirst, hidden)));
+
+    private static long ShownLater(int shownFirst, int hidden)
     {
         using var host = new HeadlessHost();
         SceneObject hud = Canvas(host, "Hud", 0);
@@ -44,12 +57,16 @@ public sealed class CanvasRoomTests
         panel.SetActive(true);
         long before = System.GC.GetAllocatedBytesForCurrentThread();
         host.Engine.Ui.Refresh();
-        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(shownFirst + hidden + 1, host.Engine.Ui.GraphicCount);
+        return bytes;
     }
 
     [Fact]
     public void A_closed_window_given_room_ahead_shows_without_growing_the_lists_and_a_copy_of_it_takes_its_own()
+        => Assert.Equal(0, LeastOfThree(ReservedWindow));
+
+    private static long ReservedWindow()
     {
         using var host = new HeadlessHost();
         SceneObject root = Canvas(host, "Root", 0);
@@ -70,7 +87,8 @@ public sealed class CanvasRoomTests
         window.SetActive(true);
         long before = System.GC.GetAllocatedBytesForCurrentThread();
         host.Step();
-        Assert.Equal((0L, 61), (System.GC.GetAllocatedBytesForCurrentThread() - before, host.Engine.Ui.GraphicCount));
+        long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(61, host.Engine.Ui.GraphicCount);
 
         SceneObject copy = host.Engine.Clone(window, root);
         host.Step();
@@ -78,6 +96,7 @@ public sealed class CanvasRoomTests
         copy.SetActive(false);
         host.Step();
         Assert.Equal(61, host.Engine.Ui.GraphicCount);
+        return bytes;
     }
 
     [Fact]

@@ -32,9 +32,10 @@ public sealed partial class GmPeer
     private readonly Func<DateTimeOffset> m_baseClock;
     private long m_clockShiftSeconds;
 
-    public GmPeer(GameServer server, GmPeerOptions? options = null, LoginPeer? login = null, ItemPeer? items = null, ProgressionPeer? progression = null)
+    public GmPeer(GameServer server, GmPeerOptions? options = null, LoginPeer? login = null, ItemPeer? items = null, ProgressionPeer? progression = null, Func<PeerSession, ulong, int, int, bool>? passChapter = null)
     {
         m_server = server;
+        PassChapter = passChapter;
         Login = login;
         Items = items;
         Progression = progression;
@@ -59,6 +60,9 @@ public sealed partial class GmPeer
 
     /// <summary>Experience, level, chapters and guides.</summary>
     public ProgressionPeer? Progression { get; }
+
+    /// <summary>Passes a chapter (session, role, chapter, difficulty) as a won battle does; false for a chapter not played.</summary>
+    public Func<PeerSession, ulong, int, int, bool>? PassChapter { get; }
 
     /// <summary>Raised after a command changed a role's level, experience or chapters and pushed them, for the targets that follow.</summary>
     public event Action<PeerSession, ulong>? Progressed;

@@ -53,7 +53,9 @@ public sealed class RelayBattleUIController : IUiController
 
     public void OnUpdateRelayUI(BattleClient client)
     {
-        RelayBattleUICtrlStatus desired = GetDesiredStatus(client);
+        // MEND: while the game connection is brought back its overlay and dialog show alone; the relay's window
+        // (its retry dialog, its overlays) stands aside and comes back with the connection.
+        RelayBattleUICtrlStatus desired = GameClient.IsConnectionLost ? RelayBattleUICtrlStatus.RelayUiIdle : GetDesiredStatus(client);
         if (desired != m_currStatus) SwitchStatus(desired, client);
         else m_currCtrl?.Update();
     }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

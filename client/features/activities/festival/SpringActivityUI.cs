@@ -4,6 +4,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using net;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Appearance;

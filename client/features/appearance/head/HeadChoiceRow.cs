@@ -1,4 +1,5 @@
 using ResDef;
+using VurGame.Shared;
 
 namespace VurGame.Features.Appearance;
 

@@ -5,6 +5,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Shared;
 
 namespace VurGame.Features.Appearance;
 

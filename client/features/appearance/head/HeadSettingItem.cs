@@ -1,6 +1,7 @@
 using Engine.UI.Controls;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Appearance;

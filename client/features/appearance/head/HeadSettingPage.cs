@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Appearance;

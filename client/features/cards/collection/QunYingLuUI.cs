@@ -3,6 +3,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cards;

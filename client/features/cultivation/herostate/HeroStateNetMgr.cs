@@ -1,6 +1,7 @@
 using net;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.Features.Cultivation;
 

@@ -6,6 +6,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Features.Appearance;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.Features.Cultivation;
 

@@ -11,6 +11,7 @@ using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -34,6 +35,9 @@ public enum EquipForgeType
 [UILayout("ui/EquipForgeUI.json")]
 public sealed partial class EquipForgeUI : UIWindow
 {
+    public const int BarPerRow = 4;
+    public const float BarRowGap = 4f;
+
     public const int BaseLines = 4;
 
     private readonly List<ForgeTapItem?> m_forgeTaps = new();
@@ -129,6 +133,8 @@ public sealed partial class EquipForgeUI : UIWindow
         if (CreateWidgetByType<CurrencyDisplayBlock>(m_goTopInfo.GetComponent<RectTransform>()) is { } bar)
         {
             bar.SetNotShowTopDisplayItemType(TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA, TopDisplayItemType.TOP_DIS_ITEM_TYPE_EXP);
+            // Eight currencies are wider than the screen: two rows of four, the return and rule buttons on their left.
+            bar.LayInRows(BarPerRow, BarRowGap);
         }
     }
 

@@ -147,6 +147,9 @@ public class RewardItem : UIWindowWidget
 
     public void ActiveNum(bool isActive) => m_textNum?.Object.SetActive(isActive);
 
+    /// <summary>Shows or hides the item's name under the icon (a cell that names the item itself hides it).</summary>
+    public void ActiveName(bool isActive) => m_textName?.Object.SetActive(isActive);
+
     public void SetNumString(string content)
     {
         if (m_textNum is not null)

@@ -16,6 +16,7 @@ using VurGame.Features.Activities;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.FiveElementCellar;

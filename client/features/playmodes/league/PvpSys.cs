@@ -4,6 +4,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Shared;
 
 namespace VurGame.Features.PlayModes.League;
 
@@ -73,9 +74,8 @@ public sealed partial class PvpSys : BaseLogicSys<PvpSys>
         client.RegCmdHandle(CSPvpNotifyMatchTeamCancel.CmdId, OnPvpNotifyMatchTeamCancel);
         client.RegCmdHandle(CSNotifyUnfinishPvpBattleData.CmdId, OnNotifyUnfinishPvpBattleData);
         client.RegCmdHandle(CSNotifyMatchPlayerStatus.CmdId, OnNotifyMatchPlayerStatus);
-        Progression.ProgressionOwners.PvpMatchState = static () => (int)Instance.MatchState;
-        Progression.ProgressionOwners.IsInTeam = static () => Social.TeamSys.Instance.IsInTeam;
-        Progression.FuncOpenMgr.RedNoteOwners[FuncType.FUNC_TYPE_WLMZ] = static () => PvpDataMgr.Instance.IsNeedRed();
+        Shared.Seams.Match = new MatchAnswers();
+        Shared.FuncOpenMgr.RedNoteOwners[FuncType.FUNC_TYPE_WLMZ] = static () => PvpDataMgr.Instance.IsNeedRed();
         return true;
     }
 

@@ -5,6 +5,7 @@ using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Features.Activities;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.Features.PlayModes.MiJing;
 

@@ -9,6 +9,7 @@ using VurGame.Features.Activities;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.MiJing;

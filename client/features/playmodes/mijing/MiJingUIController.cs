@@ -3,6 +3,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Battle.Flow;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.MiJing;
@@ -23,6 +24,6 @@ public sealed class MiJingUIController : IUiController
             save.Save();
             GameEvent.Get<IBattleUI>()?.ShowMiJingMainUI();
         });
-        Progression.FuncOpenMgr.RedNoteOwners[FuncType.FUNC_TYPE_MIJING] = static () => MiJingDataMgr.Instance.CanOperate();
+        Shared.FuncOpenMgr.RedNoteOwners[FuncType.FUNC_TYPE_MIJING] = static () => MiJingDataMgr.Instance.CanOperate();
     }
 }

@@ -3,6 +3,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Battle.Flow;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.WorldBoss;
@@ -22,6 +23,6 @@ public sealed class WorldBossUIController : IUiController
         GameEvent.AddListener(IBattleUI_Event.ShowWorldBossAwardUI, static () => Mgr?.ShowWindow<WorldBossAwardUI>());
         PlayModeResultUI.Route<WorldBossResultUI>(static () => LevelCfgMgr.Instance.WorldBossChapterID);
         FuncEntries.Register(FuncType.FUNC_TYPE_SJG, static () => GameEvent.Get<IBattleUI>()?.ShowWorldBossMainUI(true));
-        Progression.FuncOpenMgr.RedNoteOwners[FuncType.FUNC_TYPE_SJG] = static () => BattleSys.Instance.IsEnterWorldBoss;
+        Shared.FuncOpenMgr.RedNoteOwners[FuncType.FUNC_TYPE_SJG] = static () => BattleSys.Instance.IsEnterWorldBoss;
     }
 }

@@ -89,7 +89,10 @@ public sealed partial class XiangYangMainUI : UIWindow
             m_textTopName.Value = top.BaseData.RoleName ?? string.Empty;
             int level = top.SpecParamCnt > 0 && top.SpecParam.Length > 0 ? top.SpecParam[0] : 0;
             m_textTodayTop.Value = level.ToString(CultureInfo.InvariantCulture);
-            UICommonCfg.SetSprite(m_imgTopSex, UICommonCfg.GetSexIcon(top.BaseData.BodyType));
+            string sex = UICommonCfg.GetSexIcon(top.BaseData.BodyType);
+            // A body type without an icon shows none, not the blank image.
+            m_imgTopSex.Object.SetActive(sex.Length > 0);
+            UICommonCfg.SetSprite(m_imgTopSex, sex);
         }
 
         List<BootyConfig> booty = BootyConfigMgr.Instance.GetBootyConfigByBootyID(cfg.BootyID) ?? new List<BootyConfig>();

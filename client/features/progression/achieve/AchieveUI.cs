@@ -1,4 +1,5 @@
 using ResDef;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;

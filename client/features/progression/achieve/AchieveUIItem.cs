@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;

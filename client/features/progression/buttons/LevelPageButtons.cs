@@ -2,7 +2,8 @@ using System.Collections.Generic;
 using System.Globalization;
 using ResDef;
 using VurGame.App;
-using static VurGame.Features.Progression.LevelPageOwners;
+using VurGame.Shared;
+using static VurGame.Shared.LevelPageOwners;
 
 namespace VurGame.Features.Progression;
 
@@ -105,7 +106,7 @@ public static class LevelPageButtons
     // The card and fund windows ask for the goods catalogue again before they open.
     private static void CatalogueThen(string window)
     {
-        ProgressionOwners.UpdateShopDataFromSrv();
+        Seams.Shop.RefreshCatalogue();
         LevelPageOwners.Open(window);
     }
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI;
 using ResDef;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;

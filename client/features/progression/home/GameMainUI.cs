@@ -10,6 +10,7 @@ using Engine.UI.Layout;
 using ResDef;
 using VurGame.App;
 using VurGame.Audio;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;

@@ -3,6 +3,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;
@@ -62,7 +63,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
     }
 
     public static TeamUIState CalcState()
-        => ProgressionOwners.IsInTeam() ? TeamUIState.haveTeam : ProgressionOwners.TeamMaxWaitingTime() < 1 ? TeamUIState.NotWaiting : TeamUIState.Waiting;
+        => Seams.Team.IsInTeam ? TeamUIState.haveTeam : Seams.Team.MaxWaitingTime < 1 ? TeamUIState.NotWaiting : TeamUIState.Waiting;
 
     public void RefreshUI()
     {
@@ -82,12 +83,12 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
         m_textFriName.Object.SetActive(team);
         m_textInviteState.Object.SetActive(!team);
         m_textCountDown.Object.SetActive(waiting);
-        m_imgSelfCaptain.Object.SetActive(team && ProgressionOwners.IsSelfCaptain());
-        m_imgFriCaptain.Object.SetActive(team && !ProgressionOwners.IsSelfCaptain());
+        m_imgSelfCaptain.Object.SetActive(team && Seams.Team.IsSelfCaptain);
+        m_imgFriCaptain.Object.SetActive(team && !Seams.Team.IsSelfCaptain);
         m_invitePlayerHeadItem?.RootObject?.SetActive(team);
         if (team)
         {
-            var mate = ProgressionOwners.Teammate();
+            var mate = Seams.Team.Teammate;
             CreateInviteHead();
             m_invitePlayerHeadItem?.RootObject?.SetActive(true);
             if (mate?.Head is { } head) m_invitePlayerHeadItem?.SetValue(head);
@@ -101,7 +102,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
         }
     }
 
-    public void RefreshTime() => m_textCountDown.Value = ProgressionOwners.TeamMaxWaitingTime().ToString(CultureInfo.InvariantCulture) + "S";
+    public void RefreshTime() => m_textCountDown.Value = Seams.Team.MaxWaitingTime.ToString(CultureInfo.InvariantCulture) + "S";
 
     public void RefreshSelfName()
     {
@@ -126,7 +127,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
 
     private void OnClickInviteBtn()
     {
-        if (ProgressionOwners.IsPvpBusy)
+        if (Seams.IsPvpBusy)
         {
             GameTips.Show(TextDefine.ID_LABEL_PVP_MATCHING_TIP_BY_MULITY);
             return;
@@ -136,7 +137,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
         {
             GameEvent.Get<ITeamUI>()?.ShowInviteTeammateUI();
         }
-        else if (m_state == TeamUIState.haveTeam && ProgressionOwners.Teammate() is { RoleId: not 0 } mate)
+        else if (m_state == TeamUIState.haveTeam && Seams.Team.Teammate is { RoleId: not 0 } mate)
         {
             GameEvent.Get<IChatUI>()?.ShowPlayerDetail(mate.RoleId, string.Empty);
         }

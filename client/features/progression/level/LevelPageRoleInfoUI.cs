@@ -7,6 +7,7 @@ using VurGame.App;
 using VurGame.Features.Appearance;
 using VurGame.Features.Cards;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;

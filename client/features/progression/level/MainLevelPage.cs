@@ -7,6 +7,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;
@@ -132,7 +133,7 @@ public sealed partial class MainLevelPage : HomeChildPage
         RefreshPlayerInfo();
         ShowCurSvrTime();
         // MEND: the mail query dies with the page instead of firing after logout or a level start.
-        m_mailTimer = GameTimerMgr.Instance.CreateOnceTimer("QueryMailList", 5.0f, () => ProgressionOwners.QueryMailList());
+        m_mailTimer = GameTimerMgr.Instance.CreateOnceTimer("QueryMailList", 5.0f, () => Seams.Mail.QueryMailList());
         CheckAllFuncOpen();
         CheckAllBtnRedNote();
         m_goTwelveAdd.SetActive(Language == ResLanguageType.RES_LANGUAGE_TYPE_VN);
@@ -156,7 +157,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// <summary>The target-gift panel shown exactly while either offer is open, refreshed when shown.</summary>
     public void RefreshTargetGift()
     {
-        bool open = ProgressionOwners.TargetGiftOpen();
+        bool open = Seams.TargetGifts.AnyOpen;
         m_goTargetGift.SetActive(open);
         if (open) m_levelPageTargetGiftUI?.RefreshUI();
     }
@@ -384,7 +385,7 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     public void OnTeamInfoChange()
     {
-        bool member = ProgressionOwners.IsInTeam() && !ProgressionOwners.IsSelfCaptain();
+        bool member = Seams.Team.IsInTeam && !Seams.Team.IsSelfCaptain;
         m_btnEnter.Object.SetActive(!member);
         m_goTeammate.SetActive(member);
         RefreshExtraAwardTips();
@@ -396,7 +397,7 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     public string ExtraAwardTipText => m_textTeamExtraAwardTips.Value;
 
-    public void RefreshExtraAwardTips() => m_textTeamExtraAwardTips.Object.SetActive(ProgressionOwners.CanGetExtraAward());
+    public void RefreshExtraAwardTips() => m_textTeamExtraAwardTips.Object.SetActive(Seams.Team.CanGetExtraAward);
 
     /// <summary>The mentor's extra-award tip, written once: fight ratio, awards, awards left today, daily awards.</summary>
     private void SetExtraAwardText()
@@ -415,7 +416,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// <summary>The invitation button with its count while invitations wait; each such notice vibrates the device.</summary>
     public void OnInviteInfoChange()
     {
-        int count = ProgressionOwners.InviteCount();
+        int count = Seams.Team.InviteCount;
         m_btnTeamInvite.Object.SetActive(count > 0);
         if (count <= 0) return;
         m_textTeamInviteNum.Value = "（" + count.ToString(CultureInfo.InvariantCulture) + "）";
@@ -432,7 +433,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// <summary>Enter: PvP state first; the save record before the cost checks; then 4100.</summary>
     private void OnClickEnterBtn()
     {
-        if (ProgressionOwners.IsPvpBusy)
+        if (Seams.IsPvpBusy)
         {
             GameTips.Show(TextDefine.ID_LABEL_PVP_MATCHING_TIP);
             return;
@@ -478,9 +479,9 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// <summary>The member urges the captain (4148) unless the urge cool-down runs.</summary>
     private void OnClickUrgeBtn()
     {
-        if (!ProgressionOwners.CheckCanUrge()) return;
-        ProgressionOwners.UrgeBattleStart();
-        ProgressionOwners.HandleOnUrge();
+        if (!Seams.Team.CheckCanUrge()) return;
+        Seams.Team.UrgeBattleStart();
+        Seams.Team.HandleOnUrge();
     }
 
     /// <summary>The member leaves the team (4136) after a confirmation.</summary>
@@ -497,13 +498,13 @@ public sealed partial class MainLevelPage : HomeChildPage
         param.m_arrBtnName[0] = ctx?.GetText(20010002);
         param.m_arrBtnIcon[1] = "button_erji_lv";
         param.m_arrBtnName[1] = ctx?.GetText(20010001);
-        param.m_arrBtnAction[1] = static () => ProgressionOwners.LeaveOrKick(false, static () => { });
+        param.m_arrBtnAction[1] = static () => Seams.Team.LeaveOrKick(false, static () => { });
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 
     private void OnClickTeamInviteBtn()
     {
-        if (ProgressionOwners.IsPvpBusy)
+        if (Seams.IsPvpBusy)
         {
             GameTips.Show(20470032);
             return;

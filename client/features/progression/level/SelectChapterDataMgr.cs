@@ -1,5 +1,6 @@
 using ResDef;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace VurGame.Features.Progression;
 
@@ -53,7 +54,7 @@ public sealed class SelectChapterDataMgr : DataCenterModule<SelectChapterDataMgr
 
         CurSelectChapterId = chapter;
         CurSelectDiffcult = (LevelDifficultType)difficult;
-        ProgressionOwners.ChangeTeamChapter(chapter, CurSelectDiffcult);
+        Seams.Team.ChangeChapter(chapter, CurSelectDiffcult);
         m_bInit = true;
     }
 

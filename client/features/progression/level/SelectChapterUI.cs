@@ -9,6 +9,7 @@ using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;
@@ -345,23 +346,23 @@ public sealed partial class SelectChapterUI : UIWindow
 
         int chapterId = m_listChapterConfig[m_curSelectIdx].ChapterID;
         LevelDifficultType difficult = m_curSelectDifficult;
-        if (!ProgressionOwners.IsInTeam() || (ProgressionOwners.IsSelfCaptain() && difficult == LevelDifficultType.DifficultElite))
+        if (!Seams.Team.IsInTeam || (Seams.Team.IsSelfCaptain && difficult == LevelDifficultType.DifficultElite))
         {
-            ProgressionOwners.ChangeTeamChapter(chapterId, difficult);
+            Seams.Team.ChangeChapter(chapterId, difficult);
             Close();
             return;
         }
 
-        int content = !ProgressionOwners.IsSelfCaptain() ? 20270010 : difficult == LevelDifficultType.DifficultNormal ? 20270009 : 20270024;
+        int content = !Seams.Team.IsSelfCaptain ? 20270010 : difficult == LevelDifficultType.DifficultNormal ? 20270009 : 20270024;
         GameAppContext? ctx = GameAppContext.Current;
         var param = new ButtonTipTitleConfirmUIParam { m_title = ctx?.GetText(20010029), m_content = ctx?.GetText(content), m_pivotType = TextPivotType.Center };
         param.m_arrBtnIcon[0] = "ty_btn01_orange";
         param.m_arrBtnName[0] = ctx?.GetText(20010002);
         param.m_arrBtnIcon[1] = "button_erji_lv";
         param.m_arrBtnName[1] = ctx?.GetText(20010001);
-        param.m_arrBtnAction[1] = () => ProgressionOwners.LeaveOrKick(ProgressionOwners.IsSelfCaptain(), () =>
+        param.m_arrBtnAction[1] = () => Seams.Team.LeaveOrKick(Seams.Team.IsSelfCaptain, () =>
         {
-            ProgressionOwners.ChangeTeamChapter(chapterId, difficult);
+            Seams.Team.ChangeChapter(chapterId, difficult);
             Close();
         });
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);

@@ -3,6 +3,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 using LevelDifficultType = ResDef.LevelDifficultType;
@@ -48,7 +49,7 @@ public static class SaoDangConfirm
         }
 
         int amount = ticket ? 1 : cfg.SaoDangCostDiamond;
-        (int val, bool held) = ProgressionOwners.SaoDangPrivilege();
+        (int val, bool held) = Seams.Shop.SweepPrivilege;
         if (held && !ticket)
         {
             amount = DiscountedCost(amount, val);

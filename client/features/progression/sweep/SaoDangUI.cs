@@ -7,6 +7,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 using LevelDifficultType = ResDef.LevelDifficultType;
@@ -67,7 +68,7 @@ public sealed partial class SaoDangUI : UIWindow
 
     private static int Discounted(int cost)
     {
-        (int val, bool held) = ProgressionOwners.SaoDangPrivilege();
+        (int val, bool held) = Seams.Shop.SweepPrivilege;
         return held ? SaoDangConfirm.DiscountedCost(cost, val) : cost;
     }
 
@@ -181,7 +182,7 @@ public sealed partial class SaoDangUI : UIWindow
 
         // One sweep.
         SetStart(m_imgOneCostType_2, m_textOnelCostValue_2, cfg, 1);
-        (int _, bool held) = ProgressionOwners.SaoDangPrivilege();
+        (int _, bool held) = Seams.Shop.SweepPrivilege;
         if (tickets > 0)
         {
             SetIcon(m_imgOneQuan, cfg.SaoDangCostItemID);

@@ -3,6 +3,7 @@ using Engine.UI;
 using net;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;

@@ -3,6 +3,7 @@ using Engine.UI;
 using Engine.UI.Controls;
 using net;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;
@@ -38,7 +39,7 @@ public sealed partial class LevelPageTargetGiftUI : UIWindowWidget
     private static void Refresh(LevelPageTargetGiftItem? item, TargetGiftType type)
     {
         if (item is null) return;
-        bool open = ProgressionOwners.CheckTargetGiftOpen(type);
+        bool open = Seams.TargetGifts.IsOpen(type);
         item.RootObject?.SetActive(open);
         if (open) item.Init(type);
     }
@@ -84,7 +85,7 @@ public sealed partial class LevelPageTargetGiftItem : UIWindowWidget
 
     public void StartTimer()
     {
-        if (ProgressionOwners.GetTargetGiftEntry(m_giftType) is CSTargetGiftEntry entry)
+        if (Seams.TargetGifts.Entry(m_giftType) is CSTargetGiftEntry entry)
         {
             m_inited = true;
             m_recoverTime = (float)((long)entry.DelayTime + entry.ReachTime - TimeUtil.GetServerSeconds());

@@ -5,6 +5,7 @@ using net;
 using VurGame.App;
 using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;
@@ -62,12 +63,12 @@ public sealed partial class TargetGiftUI : UIWindow
         AddUIEvent(IShopLogicEvent_Event.OnShopDataChange, () => Init(m_curGiftType));
     }
 
-    protected override void OnCreate() => ProgressionOwners.UpdateShopDataFromSrv();
+    protected override void OnCreate() => Seams.Shop.RefreshCatalogue();
 
     /// <summary>Shows the held offer of a type; without one the window closes.</summary>
     public void Init(TargetGiftType giftType)
     {
-        if (ProgressionOwners.GetTargetGiftEntry(giftType) is not CSTargetGiftEntry entry)
+        if (Seams.TargetGifts.Entry(giftType) is not CSTargetGiftEntry entry)
         {
             Close();
             return;
@@ -77,7 +78,7 @@ public sealed partial class TargetGiftUI : UIWindow
         m_curEntry = entry;
         int tip = entry.Type == (uint)TargetGiftType.TARGET_GIFT_TYPE_CHAPTER ? ChapterTipText : LevelTipText;
         m_textTip.Value = Text(tip, entry.TargetParam);
-        if (ProgressionOwners.GetTargetGiftBagDatas(entry.GoodID) is GiftBagData data)
+        if (Seams.Shop.TargetGiftGoods(entry.GoodID) is GiftBagData data)
         {
             m_curData = data;
             ShowRewards(data.BootyList);
@@ -183,7 +184,7 @@ public sealed partial class TargetGiftUI : UIWindow
             return;
         }
 
-        ProgressionOwners.ChargeCheckReq(data.GoodsID);
+        Seams.Shop.ChargeCheck(data.GoodsID);
     }
 
     private void OnClickCloseBtn() => Close();

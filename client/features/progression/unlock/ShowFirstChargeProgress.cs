@@ -2,6 +2,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 
 namespace VurGame.Features.Progression;
 

@@ -1,6 +1,7 @@
 using net;
 using VurGame.App;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 
 namespace VurGame.Features.Progression;
 
@@ -25,7 +26,7 @@ public abstract class TargetGiftProgress : UnlockProgress
     private void OnTargetGiftDataChange()
     {
         bool was = m_shouldShowBreakUI;
-        m_shouldShowBreakUI = ProgressionOwners.CheckTargetGiftOpen(m_type) && ProgressionOwners.TargetGiftNewMark(m_type);
+        m_shouldShowBreakUI = Seams.TargetGifts.IsOpen(m_type) && Seams.TargetGifts.IsNew(m_type);
         if (m_shouldShowBreakUI && !was)
         {
             RequestReCheck();
@@ -47,7 +48,7 @@ public abstract class TargetGiftProgress : UnlockProgress
     private void OnClose()
     {
         EndProgress();
-        ProgressionOwners.ClearTargetGiftNewMark(m_type);
+        Seams.TargetGifts.ClearNew(m_type);
     }
 
     public override void OnRoleLogout() => m_shouldShowBreakUI = false;

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace VurGame.Features.Progression;
 

@@ -4,6 +4,7 @@ using Engine.Core;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;
@@ -112,6 +113,6 @@ public sealed partial class UnlockNewChapterUI : UIWindow
         UIMgr?.Effects.DestroyGoUiEffect(m_curEffecGo);
         m_curEffecGo = null;
         GameEvent.Get<ILevelUI>()?.OnUnlockNewChapterUIClose();
-        ProgressionOwners.ChangeTeamChapter(m_chapterId, m_difficultType);
+        Seams.Team.ChangeChapter(m_chapterId, m_difficultType);
     }
 }

@@ -6,6 +6,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Cards;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.UI.Effects;
 using ResDef;
 using VurGame.Config;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;

@@ -10,6 +10,7 @@ using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.Features.Login;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Settings;

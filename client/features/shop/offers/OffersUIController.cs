@@ -7,7 +7,7 @@ namespace VurGame.Features.Shop;
 
 /// <summary>
 /// Opens the offers' windows on their events: the super-VIP window of the edition (the publisher's QR window in its SDK
-/// build, else the contact window), the pass token's purchase window and the consumption ranking.
+/// build, else the contact window) and the pass token's purchase window.
 /// </summary>
 public sealed class OffersUIController : IUiController
 {
@@ -19,7 +19,6 @@ public sealed class OffersUIController : IUiController
     {
         GameEvent.AddListener(IWelfareUI_Event.ShowSuperVipUI, ShowSuperVipUI);
         GameEvent.AddListener(Cards.IXiaKeXingUI_Event.ShowBuyXiaKeLingUI, static () => Mgr?.ShowWindow<BuyXiaKeLingUI>());
-        GameEvent.AddListener(Social.IPlayerRankUI_Event.ShowConsumptionRankUI, static () => Mgr?.ShowWindow<ConsumptionRankUI>());
     }
 
     /// <summary>The QR edition runs with the publisher SDK under the platform name "talvo".</summary>

@@ -4,6 +4,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.Features.Social;
 

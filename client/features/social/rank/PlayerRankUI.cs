@@ -6,6 +6,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;

@@ -1,11 +1,15 @@
 using net;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;
 
-/// <summary>Opens the ranking window on its event; the level page's rank button and the league's ranking open it by name.</summary>
+/// <summary>
+/// Opens the ranking window and the consumption ranking on their events; the level page's rank button and the league's
+/// ranking open the ranking window by name.
+/// </summary>
 public sealed class PlayerRankUIController : IUiController
 {
     private readonly UIManager m_mgr;
@@ -15,6 +19,7 @@ public sealed class PlayerRankUIController : IUiController
     public void RegUIMessage()
     {
         m_mgr.EventBus.AddListener(IPlayerRankUI_Event.ShowPlayerRankUI, new System.Action<CSRankIDCommonList, bool, bool>(ShowPlayerRankUI));
+        m_mgr.EventBus.AddListener(IPlayerRankUI_Event.ShowConsumptionRankUI, new System.Action(() => m_mgr.ShowWindow<ConsumptionRankUI>()));
         LevelPageOwners.Openers["IPlayerRankUI.ShowPlayerRankUI(101,true,false)"] = static () => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PLAYER_LEVEL, true, false);
         LevelPageOwners.Openers["IPlayerRankUI.ShowPlayerRankUI(110,false,true)"] = static () => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PVP_SCORE, false, true);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using net;
 using VurGame.App;
 using VurGame.Features.Appearance;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;

@@ -4,6 +4,7 @@ using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Features.Progression;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;

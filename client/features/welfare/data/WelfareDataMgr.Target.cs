@@ -3,6 +3,7 @@ using ResDef;
 using TargetGiftType = net.TargetGiftType;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.Features.Welfare;
 

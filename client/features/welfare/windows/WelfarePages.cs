@@ -5,8 +5,8 @@ using VurGame.UI;
 namespace VurGame.Features.Welfare;
 
 /// <summary>
-/// The pages the welfare window can put under its tabs, by page name; the welfare pages register here and the charge
-/// offers' pages register theirs. A tab whose page no one has registered is not made.
+/// The pages the welfare window can put under its tabs, by the page name its table gives. A tab whose page is not
+/// here is not made.
 /// </summary>
 public static class WelfarePages
 {
@@ -17,5 +17,10 @@ public static class WelfarePages
         ["CollectWordsUI"] = static () => new CollectWordsUI(),
         ["ExchangeBankUI"] = static () => new ExchangeBankUI(),
         ["PermanentDiyUI"] = static () => new PermanentDiyUI(),
+        ["TotalChargGiftUI"] = static () => new TotalChargGiftUI(),
+        ["LimitChargUI"] = static () => new LimitChargUI(),
+        ["LianXuChargeUI"] = static () => new LianXuChargeUI(),
+        ["SuperGiftUI"] = static () => new SuperGiftUI(),
+        ["SuperCashGiftUI"] = static () => new SuperCashGiftUI(),
     };
 }

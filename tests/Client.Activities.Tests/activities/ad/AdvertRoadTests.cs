@@ -9,6 +9,7 @@ using VurGame.Features.Activities;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 using static Client.Tests.Features.Activities.LuckWheelRoadTests;
 using static Client.Tests.Features.Activities.SevenDayHappyRoadTests;

@@ -10,6 +10,7 @@ using ResDef;
 using VurGame.Config;
 using VurGame.App;
 using VurGame.Features.Appearance;
+using VurGame.Shared;
 using static Client.Tests.Features.Appearance.Head.HeadDataMgrTests;
 
 namespace Client.Tests.Features.Appearance.Head;

@@ -9,6 +9,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Appearance.Head;
 

@@ -11,6 +11,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Host;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Appearance.Head;
 

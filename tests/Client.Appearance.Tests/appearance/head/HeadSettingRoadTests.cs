@@ -11,6 +11,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Features.Settings;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Appearance.Head;

@@ -8,6 +8,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
+using VurGame.Shared;
 using VurGame.UI;
 using static Client.Tests.Features.Appearance.Head.HeadDataMgrTests;
 

@@ -15,6 +15,7 @@ using VurGame.Features.Equip;
 using VurGame.Features.PlayerDetail;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Appearance.Pets;

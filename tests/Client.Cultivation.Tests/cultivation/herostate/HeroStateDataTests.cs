@@ -6,6 +6,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using static Client.Tests.Features.Cultivation.JingMai.JingMaiFixture;
 
 namespace Client.Tests.Features.Cultivation.HeroState;

@@ -7,6 +7,7 @@ using VurGame.App;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Equip;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Cultivation.TianFu;

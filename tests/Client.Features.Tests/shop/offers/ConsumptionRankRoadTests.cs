@@ -1,7 +1,7 @@
-using System;
 using System.Collections.Concurrent;
 using System.Linq;
 using System.Threading;
+using System;
 using Client.Tests.Features.Login.Road;
 using Client.Tests.Host.App;
 using Client.Tests.Support;
@@ -12,6 +12,7 @@ using VurGame.App;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
+using VurGame.Features.Social;
 using VurGame.Features.Welfare;
 using VurGame.UI;
 

@@ -8,6 +8,7 @@ using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Shop;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Shop.Offers;

@@ -7,6 +7,7 @@ using VurGame.Features.Activities;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using static Client.Tests.Features.Welfare.WelfareFixture;
 
 namespace Client.Tests.Features.Shop.Offers;

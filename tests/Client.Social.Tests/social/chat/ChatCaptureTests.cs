@@ -11,6 +11,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
 using static Client.Tests.Support.ShotChecks;

@@ -14,6 +14,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 using static Client.Tests.Features.Social.SocialRoad;
 

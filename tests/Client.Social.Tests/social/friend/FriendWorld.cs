@@ -8,6 +8,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Social.Friend;
 

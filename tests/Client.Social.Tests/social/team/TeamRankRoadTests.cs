@@ -15,6 +15,7 @@ using VurGame.App;
 using VurGame.Features.PlayerDetail;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 using static Client.Tests.Features.Social.SocialRoad;
 using LevelDifficultType = ResDef.LevelDifficultType;

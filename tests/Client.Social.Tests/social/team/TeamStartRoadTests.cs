@@ -11,6 +11,7 @@ using TestSupport;
 using VurGame.Battle.Flow;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using static Client.Tests.Features.Social.SocialRoad;
 using LevelDifficultType = ResDef.LevelDifficultType;
 

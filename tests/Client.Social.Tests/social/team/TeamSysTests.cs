@@ -55,7 +55,7 @@ public sealed class TeamSysTests
         rig.Invitation(Mate, 1, 2);
         rig.Invitation(Other, 2, 2);
         Assert.Equal([Mate, Other], Sys.GetAllInviteList().Select(i => i.RoleId));
-        Assert.Equal(2, ProgressionOwners.InviteCount());
+        Assert.Equal(2, VurGame.Shared.Seams.Team.InviteCount);
         TeamInviteData first = Sys.GetAllInviteDatas()[Mate];
         Assert.Equal((1, ResDef.LevelDifficultType.DifficultElite, "inviter7002"), (first.ChapterId, first.Difficult, first.BaseShowData.RoleName));
 
@@ -69,7 +69,7 @@ public sealed class TeamSysTests
         rig.Seconds(10);
         Assert.Equal([Other, Mate], rig.Sent(CSRefuseInviteBattleReq.CmdId).Select(p => p.Body.RefuseInviteBattleReq!.InviteRoleID));
         Assert.Empty(Sys.GetAllInviteList());
-        Assert.Equal(0, ProgressionOwners.InviteCount());
+        Assert.Equal(0, VurGame.Shared.Seams.Team.InviteCount);
         rig.Seconds(AnswerTime * 2);
         Assert.Equal(2, rig.Sent(CSRefuseInviteBattleReq.CmdId).Count);
     }
@@ -91,13 +91,13 @@ public sealed class TeamSysTests
         // Held through a guide longer than the answer time: not listed, no refusal sent.
         rig.Seconds(AnswerTime * 3);
         Assert.Empty(Sys.GetAllInviteList());
-        Assert.Equal((0, 1, 0), (ProgressionOwners.InviteCount(), Sys.HeldInviteCount, changes));
+        Assert.Equal((0, 1, 0), (VurGame.Shared.Seams.Team.InviteCount, Sys.HeldInviteCount, changes));
         Assert.Empty(rig.Sent(CSRefuseInviteBattleReq.CmdId));
 
         // The guide's end lists the latest one of the inviter with its whole answer time.
         guide.OnForceGuideFinish(ResDef.ForceGuideType.FORCE_GUIDE_FORGE);
         Assert.Equal([(Mate, 2)], Sys.GetAllInviteList().Select(i => (i.RoleId, i.ChapterId)));
-        Assert.Equal((1, 0, 1), (ProgressionOwners.InviteCount(), Sys.HeldInviteCount, changes));
+        Assert.Equal((1, 0, 1), (VurGame.Shared.Seams.Team.InviteCount, Sys.HeldInviteCount, changes));
         rig.Seconds(AnswerTime - 1);
         Assert.Single(Sys.GetAllInviteList());
         rig.Seconds(2);
@@ -128,7 +128,7 @@ public sealed class TeamSysTests
         int now = rig.ServerNow;
         Assert.Equal((0, now + AnswerTime), (Sys.GetInviteCoolTime(Mate), Sys.GetInviteCoolTime(Other)));
         Assert.Single(rig.Tips, "invitee offline");
-        Assert.Equal(AnswerTime, ProgressionOwners.TeamMaxWaitingTime());
+        Assert.Equal(AnswerTime, VurGame.Shared.Seams.Team.MaxWaitingTime);
         Assert.True(Sys.IsWaitingJoin());
         rig.Seconds(5);
         Assert.Equal(AnswerTime - 5, Sys.GetMaxWaitingTime());
@@ -169,14 +169,14 @@ public sealed class TeamSysTests
         Assert.Equal([ITeamUI_Event.CloseInviteTeammateUI, ITeamLogic_Event.OnTeamInfoChange], rig.Events.Where(e => e != ITeamLogic_Event.OnInviteTimeChange));
         Assert.True(Sys.IsTeammate(Mate));
         Assert.False(Sys.IsTeammate(0));
-        Assert.Equal(Mate, ProgressionOwners.Teammate()!.Value.RoleId);
+        Assert.Equal(Mate, VurGame.Shared.Seams.Team.Teammate!.Value.RoleId);
 
         // Only the own entry: the team is gone, the leader flag follows that entry, nothing closes.
         rig.Events.Clear();
         rig.TeamPush(TeamPushes.Team(2, 2, (Self, true)));
         Assert.Equal((false, true, 0UL), (Sys.IsInTeam, Sys.IsSelfCaptain, Sys.GetTeammateRoleId()));
         Assert.Equal([ITeamLogic_Event.OnTeamInfoChange], rig.Events);
-        Assert.Null(ProgressionOwners.Teammate());
+        Assert.Null(VurGame.Shared.Seams.Team.Teammate);
     }
 
     [Theory]
@@ -197,7 +197,7 @@ public sealed class TeamSysTests
         team.TeamPlayerData[1]!.RoleBaseData.FightVal = mateFight;
         rig.TeamPush(team);
         Assert.Equal(expected, Sys.CanGetExtraAward());
-        Assert.Equal(expected, ProgressionOwners.CanGetExtraAward());
+        Assert.Equal(expected, VurGame.Shared.Seams.Team.CanGetExtraAward);
         Assert.Equal(expected && mateFight != 0, Sys.ShowsExtraAwardMark(mateFight));
     }
 

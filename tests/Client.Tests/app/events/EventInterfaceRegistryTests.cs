@@ -22,6 +22,7 @@ using VurGame.Features.Sect;
 using VurGame.Features.Shop;
 using VurGame.Features.Social;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.App.Events;

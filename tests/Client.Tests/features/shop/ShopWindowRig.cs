@@ -11,6 +11,7 @@ using VurGame.Config;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Shop;

@@ -5,6 +5,7 @@ using System.Reflection;
 using System.Reflection.Emit;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.Host.App;
 
@@ -16,8 +17,8 @@ namespace Client.Tests.Host.App;
 /// </summary>
 internal static class HookWalk
 {
-    /// <summary>The layers whose static delegates are owner hooks: the home and level pages, the battle windows, the battle flow, the appearance owners.</summary>
-    private static readonly string[] s_hookNamespaces = ["VurGame.Features.Progression", "VurGame.Battle.Windows", "VurGame.Battle.Flow", "VurGame.Features.Appearance"];
+    /// <summary>The layers whose static delegates are owner hooks: the shared tier, the home and level pages, the battle windows, the battle flow, the appearance owners.</summary>
+    private static readonly string[] s_hookNamespaces = ["VurGame.Shared", "VurGame.Features.Progression", "VurGame.Battle.Windows", "VurGame.Battle.Flow", "VurGame.Features.Appearance"];
 
     private static readonly Dictionary<short, OpCode> s_opCodes = typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => o.Value);
@@ -29,6 +30,7 @@ internal static class HookWalk
     {
         var hooks = new SortedDictionary<string, bool>(StringComparer.Ordinal);
         foreach ((string name, bool set) in DelegateHooks()) hooks[name] = set;
+        foreach ((string name, bool set) in SeamSlots()) hooks[name] = set;
         foreach ((string name, bool set) in LevelPageNames()) hooks[name] = set;
         foreach ((string name, bool set) in HomePageSlots()) hooks[name] = set;
         foreach ((string name, bool set) in WorldPlaces()) hooks[name] = set;
@@ -47,6 +49,18 @@ internal static class HookWalk
                 if (!typeof(Delegate).IsAssignableFrom(p.PropertyType) || p.SetMethod is not { IsPublic: true }) continue;
                 yield return (type.Name + "." + p.Name, !IsStandIn(type, (Delegate?)p.GetValue(null)));
             }
+        }
+    }
+
+    /// <summary>The typed seams' slots; one is unset while it holds the seams' own stand-in.</summary>
+    public static IEnumerable<(string Name, bool Set)> SeamSlots()
+    {
+        Type seams = typeof(VurGame.Shared.Seams);
+        foreach (PropertyInfo p in seams.GetProperties(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
+        {
+            if (!p.PropertyType.IsInterface || p.SetMethod is not { IsPublic: true }) continue;
+            object? value = p.GetValue(null);
+            yield return ("Seams." + p.Name, value is not null && value.GetType().DeclaringType != seams);
         }
     }
 

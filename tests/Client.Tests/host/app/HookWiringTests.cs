@@ -6,6 +6,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Login;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.Host.App;
 
@@ -36,6 +37,7 @@ public sealed class HookWiringTests
         Assert.Contains(hooks.Keys, k => k.StartsWith("LevelPageOwners.Answers[", StringComparison.Ordinal));
         Assert.Contains(hooks.Keys, k => k.StartsWith("LevelPageOwners.Openers[", StringComparison.Ordinal));
         Assert.Contains(hooks.Keys, k => k.StartsWith("Registry.", StringComparison.Ordinal));
+        Assert.Contains(hooks.Keys, k => k.StartsWith("Seams.", StringComparison.Ordinal));
 
         string[] unset = hooks.Where(h => !h.Value && !HooksThatWait.Entries.ContainsKey(h.Key)).Select(h => h.Key).ToArray();
         string[] setButListed = HooksThatWait.Entries.Keys.Where(k => hooks.TryGetValue(k, out bool set) && set).ToArray();

@@ -68,6 +68,9 @@ public sealed class WindowLayoutTests
             {
                 UIWindow? window = mgr.GetUIWindowByType(type.Name)
                     ?? (SampleOpeners.Openers.TryGetValue(type.Name, out Func<UIManager, UIWindow?>? open) ? open(mgr) : show.MakeGenericMethod(type).Invoke(mgr, null) as UIWindow);
+                // What the window asked of the peer has come and is shown, however busy the peer's threads: the same frames at any load.
+                game.Host.Step(1);
+                game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), type.Name + "'s replies");
                 game.Host.Step(3);
                 if (window?.RootObject is not { } root) findings.Add(new Finding(FindingKind.Error, "did not open"));
                 else findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, root, Width, Height));

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using VurGame.Shared;
 
 namespace Client.Tests.UI.LayoutCheck;
 
@@ -14,8 +15,6 @@ internal static class WindowsThatStillFail
     /// <summary>Windows not opened by the check, with the reason.</summary>
     public static readonly IReadOnlyDictionary<string, string> CannotOpen = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        // Closes itself once the shop's reply shows no offer held: whether that is inside the frames read depends on the server's thread.
-        ["TargetGiftUI"] = "needs a target gift on offer",
     };
 
     /// <summary>Windows that still show something wrongly: the kinds, space-separated.</summary>
@@ -25,25 +24,20 @@ internal static class WindowsThatStillFail
         ["BattleMainUI"] = "error on-button overlap", // overlap "II" (BattleMainUI/m_rectContainer/m_btnPause/Label) and "<" (BattleMainUI/m_rectContainer/m_btnBac...
         ["BianShenSkillUpLvUI"] = "white-square", // white-square m_goMaterialNode/m_tfMaterialItem/EquipItem/m_imgQuality [90,575 90x90]
         ["BuySTMAUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.CurrencyTypeConfig failed, key: 1!
-        ["ConsumptionRankUI"] = "white-square", // white-square m_rectRoot/m_tfSelf/ConsumptionRankItemSelf/m_imgRank [39,778 42x42]
-        ["CustomBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.BootyConfig fail id 5413!
-        ["DanYaoUI"] = "outside", // outside "Vigour bonus +0%" (m_tfContent/DanYaoEatingPageItem/m_hlayPro/m_textProperty) at [499,302 104x15]
-        ["EquipDecomposeUI"] = "on-button twice under-bar", // under-bar "?" (EquipDecomposeUI/m_rectContainer/m_btnRule/Text)
-        ["EquipForgeUI"] = "outside under-bar white-square", // outside "+" (GoldDisplayBlockItem/m_imgIcon/m_imgCanBuy/Plus) at [-403,52 7x14]
-        ["EquipPropertyTipsUI"] = "cut white-square", // cut "已重铸 Reforged" (m_tfPanels/EquipPropertyTipsWidget/m_goBasePro/m_textReforge) 88x14 in 72x23
+        ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality)
+        ["EquipForgeUI"] = "white-square", // white-square Header/m_goEquipNode/EquipItem/m_imgQuality [27,360 90x90]
+        ["EquipPropertyTipsUI"] = "white-square", // white-square m_goTop/m_tfEquipTemp/EquipItem/m_imgQuality [162,16 90x90]
         ["ExChangeGiftUI"] = "unlabelled", // unlabelled button Canvas/ExChangeGiftUI/bkg/m_btnFrame
         ["FaBaoHunLingCompoundUI"] = "white-square", // white-square FaBaoFuHunCondiItem/Icon/EquipItem/m_imgQuality [135,148 72x72]
         ["FaBaoSkillActiveUI"] = "white-square", // white-square m_goMaterial/m_tfMaterialItem/EquipItem/m_imgQuality [90,476 90x90]
         ["FabaoHunLingTipsUI"] = "white-square", // white-square Top/m_itemEquipTemp/EquipItem/m_imgQuality [81,179 90x90]
         ["FashionItemTipsUI"] = "white-square", // white-square topNode/m_goGoodNode/EquipItem/m_imgQuality [45,134 90x90]
         ["FashionYuanFenUI"] = "error", // error ERROR|26-12-31 13:33:30|get config ResDef.FashionYuanfenConfig failed, key1: 1, key2: 0!
-        ["FestivalActivityGiftUI"] = "unlabelled", // unlabelled button Canvas/FestivalActivityGiftUI/bkg/m_btnBuy
         ["FireworksUI"] = "unlabelled", // unlabelled button bkg/m_rectStage/FireworksStageItem/m_btnGet
-        ["FirstChargeUI"] = "on-button unlabelled", // unlabelled button Canvas/FirstChargeUI/m_rectRoot/m_btnToCharge
         ["FiveElementCellarUI"] = "white-square", // white-square m_rectCardParent/FiveElemCellarCardItem/m_imgContent/m_imgCard [63,343 63x63]
         ["FuncOpenUI"] = "white-square", // white-square FuncOpenUI/m_btnBkg/m_goItem/m_imgIcon [230,364 115x115]
         ["GuaJiAwardUI"] = "twice", // twice "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textGoldValue) and "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textXiuWei...
-        ["HeadSettingUI"] = "white-square", // white-square HeadSettingUI/headSetting/m_goCost/m_imgCostTYpe [290,219 29x29]
+        ["HeadSettingUI"] = "white-square", // white-square HeadSettingUI/headSetting/m_goCost/m_imgCostTYpe [290,219 29x29] (no stamina icon in the sample)
         ["JingMaiTipsUI"] = "white-square", // white-square Canvas/JingMaiTipsUI/bkg/m_imgIcon [209,703 50x50]
         ["LongHunForgeUI"] = "white-square", // white-square Header/m_tfEquipNode/EquipItem/m_imgQuality [27,351 90x90]
         ["MenPaiExchangeUI"] = "white-square", // white-square Canvas/MenPaiExchangeUI/bkg/m_imgCurrency [126,179 36x36]
@@ -56,14 +50,12 @@ internal static class WindowsThatStillFail
         ["PersonSettingUI"] = "on-button white-square", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/P...
         ["PetCompoundResultUI"] = "white-square", // white-square m_tfPet/PetItem/EquipItem/m_imgQuality [243,314 90x90]
         ["PetCompoundUI"] = "white-square", // white-square m_tfLeftPet/PetItem/EquipItem/m_imgQuality [126,152 90x90]
-        ["PlayerDetailUI"] = "white-square", // white-square Viewport/m_vlayContent/PlayerBaseInfoPage/m_imgSex [153,57 32x32]
         ["PlayerRankUI"] = "unlabelled white-square", // unlabelled button PlayerRankUI/bkg/m_goSelector/m_btnArrow
         ["PvpBattleResultUI"] = "cut", // cut "死亡 Deaths" (Canvas/PvpBattleResultUI/Header/H5) 41x54 in 40x32
         ["QunYingAwardUI"] = "white-square", // white-square m_btnAgain/Costs/m_goAgainItem/m_imgAgainItem [50,919 27x27]
         ["ReliveUIPvp"] = "error", // error ERROR|17.058|26-12-31 13:33:31|can find run data: role info:0, 100003. 
         ["SaoDangUI"] = "error white-square", // white-square SaoDangUI/bkg/m_btnOne/m_imgOneCostType_2 [96,785 23x23]
         ["SelectChapterUI"] = "white-square", // white-square UIRoot/Canvas/SelectChapterUI/m_imgBkg [0,0 576x1024]
-        ["ShopUI"] = "on-button overlap under-bar", // under-bar "?" (ShopUI/m_rectContent/m_btnRule/Text)
         ["SpiritFormatChoseUI"] = "on-button", // on-button "选择灵宠 Choose a spirit" (Canvas/SpiritFormatChoseUI/m_rectRoot/Title) and button m_scrollSpirit/Vi...
         ["SpiritSkillUnlockUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,314 90x90]
         ["SpiritSkillUpLvUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,287 90x90]
@@ -72,7 +64,6 @@ internal static class WindowsThatStillFail
         ["TianFuTipsUI"] = "on-button white-square", // on-button "穿戴 Wear" (TipsWidget/m_goBtn/m_btnWear/Text) and button TianFuTipsUI/TipsWidget/m_goBtn/m_btnUnWear
         ["UnlockNewChapterUI"] = "white-square", // white-square Canvas/UnlockNewChapterUI/Frame/m_imgChapterIcon [171,332 234x198]
         ["UpStarUI"] = "unlabelled white-square", // unlabelled button m_goMaterial/m_goMaterialNode/m_tfMaterial1/EquipItem
-        ["UseGoodsUI"] = "unlabelled white-square", // unlabelled button UseGoodsUI/bkg/BtnRoot/m_btnUse
         ["WorldBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5421!
         ["WorldBossLearnSkillUI"] = "unlabelled white-square", // unlabelled button Canvas/WorldBossLearnSkillUI/m_rectRoot/m_btnRerandom
         ["WorldBossMainUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5420!
@@ -81,7 +72,6 @@ internal static class WindowsThatStillFail
         ["WuXueItemDetailUI"] = "white-square", // white-square m_goItemNode/WuXueEquipItem/m_goZhaoShi/m_imgZhaoShiIcon [104,355 81x81]
         ["WuXueZhaoShiUseUI"] = "unlabelled", // unlabelled button Canvas/WuXueZhaoShiUseUI/m_rectRoot/m_btnEquip
         ["XiangYangAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5411!
-        ["XiangYangMainUI"] = "white-square", // white-square XiangYangMainUI/m_rectContainer/m_goTodayTopNode/m_imgTopSex [119,155 32x32]
         ["ZhaoCaiChanceUI"] = "unlabelled", // unlabelled button Canvas/ZhaoCaiChanceUI/bkg/m_btnChangePage
     };
 

@@ -6,6 +6,7 @@ using ResDef;
 using VurGame.App;
 using ForceGuideType = ResDef.ForceGuideType;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;

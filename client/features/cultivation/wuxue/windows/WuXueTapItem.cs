@@ -4,6 +4,7 @@ using Engine.UI.Effects;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;

@@ -190,6 +190,24 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
         RebuildLayout();
     }
 
+    /// <summary>
+    /// Lays the shown items in rows of <paramref name="perRow"/>, to the right, for a bar of more items than one row
+    /// of the screen holds (the forge's eight).
+    /// </summary>
+    public void LayInRows(int perRow, float rowGap)
+    {
+        if (m_rectTrfLayout?.Object is not { } layout || layout.GetComponent<Engine.UI.Layout.HorizontalLayoutGroup>() is not { } row) return;
+        Vector2 cell = layout.ChildCount > 0 && layout.Children[0].GetComponent<RectTransform>() is { } first ? first.SizeDelta : new Vector2(134f, 44f);
+        float spacing = row.Spacing;
+        row.Destroy();
+        Engine.UI.Layout.GridLayoutGroup grid = layout.AddComponent<Engine.UI.Layout.GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = new Vector2(spacing, rowGap);
+        grid.ColumnCount = perRow;
+        grid.ChildAlignment = Engine.UI.Layout.ChildAlignment.MiddleRight;
+        RebuildLayout();
+    }
+
     public void NoClickCB() => Array.Fill(m_blockClick, true);
 
     public void BlockClickCB(TopDisplayItemType type, bool block)

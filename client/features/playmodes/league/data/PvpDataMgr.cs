@@ -4,6 +4,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.Features.PlayModes.League;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.UI;
 using net;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;

@@ -5,6 +5,7 @@ using net;
 using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Features.Appearance;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;

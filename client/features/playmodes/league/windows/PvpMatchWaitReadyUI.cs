@@ -6,6 +6,7 @@ using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Config;
 using VurGame.Features.Appearance;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;

@@ -2,6 +2,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.Features.Shop;
 

@@ -10,6 +10,7 @@ using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Features.Cards;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;

@@ -66,15 +66,7 @@ public sealed class PvpRelayRoadTests
         ulong[] roles = users.Select(u => ulong.Parse(results[u + ":role"], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         (int port, uint roomId, uint roomSeq, RelayRoom room) = relay.Open(roles);
         CSPvpNotifyEnterBattle enter = EnterPush(peers.Level, login, roles, port, roomId, roomSeq);
-        foreach (ulong role in roles)
-        {
-            PeerSession s = sessions[role];
-            CSPkg push = s.NewPackage(CSPvpNotifyEnterBattle.CmdId);
-            CSPvpNotifyEnterBattle? copy = push.Body.PvpNotifyEnterBattle;
-            ProtoUtil.Copy(enter, ref copy);
-            push.Body.PvpNotifyEnterBattle = copy;
-            s.Send(push);
-        }
+        foreach (ulong role in roles) SendEnter(sessions[role], enter);
 
         // Mid-battle the link drops: both clients reach the offline dialog; the link comes back and their retry re-readies.
         Assert.True(SpinWait.SpinUntil(() => room.ServerFrameId >= RoomFrames / 3 || !errors.IsEmpty, TimeSpan.FromSeconds(60)), "room running");
@@ -125,7 +117,17 @@ public sealed class PvpRelayRoadTests
         return bytes.AsSpan(0, buf.getUsedSize()).ToArray();
     }
 
-    private static CSPvpNotifyEnterBattle EnterPush(LevelPeer level, LoginPeer login, ulong[] roles, int port, uint roomId, uint roomSeq)
+    /// <summary>Pushes a copy of the enter-battle message to one session.</summary>
+    internal static void SendEnter(PeerSession session, CSPvpNotifyEnterBattle enter)
+    {
+        CSPkg push = session.NewPackage(CSPvpNotifyEnterBattle.CmdId);
+        CSPvpNotifyEnterBattle? copy = push.Body.PvpNotifyEnterBattle;
+        ProtoUtil.Copy(enter, ref copy);
+        push.Body.PvpNotifyEnterBattle = copy;
+        session.Send(push);
+    }
+
+    internal static CSPvpNotifyEnterBattle EnterPush(LevelPeer level, LoginPeer login, ulong[] roles, int port, uint roomId, uint roomSeq)
     {
         var enter = new CSPvpNotifyEnterBattle { RandSeed = 20261227, MapID = ArenaMap, PlayerCnt = roles.Length };
         for (int i = 0; i < roles.Length; i++)

@@ -1,6 +1,7 @@
 using Engine.Core;
 using VurGame.Features.Progression;
 using VurGame.Features.Settings;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Login.Road;

@@ -1,8 +1,0 @@
-using VurGame.UI;
-
-namespace VurGame.Features.Progression;
-
-/// <summary>A tab of the achievement window: selected and unselected captions and a red point.</summary>
-public sealed class AchieveTabItem : SwitchTabItem
-{
-}

@@ -1,0 +1,8 @@
+using VurGame.UI;
+
+namespace VurGame.Shared;
+
+/// <summary>A tab of the ranking window.</summary>
+public sealed class RankTabItem : SwitchTabItem
+{
+}
