@@ -1,25 +1,27 @@
+using System.Collections.Generic;
+
 namespace LocalServer;
 
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
-public sealed class LocalPeers : ISocialSources
+public sealed class LocalPeers : ILevelSources, ISocialSources
 {
     private readonly GameServer m_server;
     private readonly LoginPeer m_login;
 
     // The peers are made in the order their login pushes and handlers must follow (the shop's last push ends a role
-    // login). A hook that reads a peer made later names it as a lambda, read only when a request runs.
+    // login), which is not always the order they read each other in: what a peer reads of one made later it asks
+    // through a seam this class answers (ILevelSources, ISocialSources, AdvertBox), read only when a request runs.
     private LocalPeers(GameServer server, LoginPeer login, LocalPeersOptions options)
     {
         m_server = server;
         m_login = login;
-        Level = new LevelPeer(login, options.Level);
+        // The chapters and the social side ask what the other features keep of a role through this house (see
+        // ILevelSources and ISocialSources below).
+        Level = new LevelPeer(login, options.Level, this);
         Progression = new ProgressionPeer(login, options.Progression);
         foreach (var (key, stages) in Level.Options.Chapters) Progression.Options.StageCounts[key] = stages.Length;
         Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty);
         TargetGifts = new TargetGiftPeer(login, Progression, Progression.Options.TargetGifts);
-        Level.ChapterExp = Progression.Options.ExpOf;
-        Level.StartCost = Progression.ChargeStart;
-        Level.ChapterBooty = Progression.Options.BootyOf;
         // A won chapter changes the store before its reply; the role's new level and experience are pushed after it.
         Level.ChapterWon += (session, role, chapter, difficult, exp) =>
         {
@@ -35,7 +37,6 @@ public sealed class LocalPeers : ISocialSources
         };
         Settings = new SettingsPeer(login);
         Items = new ItemPeer(login, options.Items);
-        Level.Items = Items;
         Progression.Ledger = new RoleLedger(Items);
         Achieve.Ledger = Progression.Ledger;
         Settings.Ledger = Progression.Ledger;
@@ -52,17 +53,12 @@ public sealed class LocalPeers : ISocialSources
         // A level or chapter a command grants reaches the target gifts as a won chapter does.
         Gm.Progressed += (session, role) => TargetGifts.Check(session, role);
         Fashion = new FashionPeer(login, Items);
-        // The social side asks what the other features keep of a role through this house (see ISocialSources below).
         Social = new SocialPeer(login, Items, this);
         // The schedule's turns take each other's place on the server clock; "turn" moves it to the next.
         Gm.AddCommand("turn", "[n]", (session, args) => PlayModes.TurnCommand(session, args, Gm.ShiftClock));
         Gm.AddCommand("mail", "role item count", (_, args) => Social.MailCommand(args));
         // The leader's accepted chapter change is the team's; the rankings read the roles' chapter records.
         Progression.SelectChanged += Social.ChapterChanged;
-        // A team leader's start plays the team's chapter in one relay room, opened where the league opens its rooms.
-        Level.TeamOf = role => Social.TeamOf(role) is { } team && team.Leader == role ? [team.Leader, team.Member] : null;
-        Level.CreateRoom = roles => League.Options.CreateRoom?.Invoke(roles);
-        Level.CloseRoom = id => League.Options.CloseRoom?.Invoke(id);
         // Invitations wait for the end of the invitee's guide.
         Progression.GuideFinished += Social.GuideEnded;
         Ranks.AttachRoleRankings(role => Progression.Store.Progress(role).Unlocked);
@@ -71,8 +67,6 @@ public sealed class LocalPeers : ISocialSources
         Equip = new EquipPeer(login, Items, options.Equip);
         LongHun = new LongHunPeer(login, Items, options.LongHun);
         WuXue = new WuXuePeer(login, Items, options.WuXue);
-        // Without martial-art tables (a test's peer) the chapters keep the level side's fixed moves.
-        if (WuXue.Rules.Rows.Count > 0) Level.Moves = WuXue.Moves;
         Gm.AddCommand("addwuxue", "id", WuXue.GmLearn);
         Head = new HeadPeer(login, Items, options.Head);
         TianFu = new TianFuPeer(login, Items, options.TianFu);
@@ -94,9 +88,6 @@ public sealed class LocalPeers : ISocialSources
             _ => default,
         };
         Companions = new CompanionPeer(login, Items, Progression.Ledger, options.Companions);
-        // Chapters fight with the role's own companions; a peer whose tables know no transformation keeps the stage's
-        // default forms.
-        if (Companions.Rules.KnowsBianShen) Level.Companions = Companions.BattleOf;
         JingMai = new JingMaiPeer(login, Items);
         HeroState = new HeroStatePeer(login, Items, unlockedChapter: role => Progression.Store.Progress(role).Unlocked[0]);
         RedNodes = new RedNodePeer(login);
@@ -278,6 +269,28 @@ public sealed class LocalPeers : ISocialSources
 
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LocalPeersOptions? options = null) => new(server, login, options ?? new LocalPeersOptions());
+
+    ItemPeer? ILevelSources.Items => Items;
+
+    int ILevelSources.StartCost(PeerSession session, ulong roleId, int chapter, int difficult) => Progression.ChargeStart(session, roleId, chapter, difficult);
+
+    uint ILevelSources.ChapterExp(int chapter, int difficult) => Progression.Options.ExpOf(chapter, difficult);
+
+    IReadOnlyList<(int Kind, uint ItemId, uint Count)> ILevelSources.ChapterBooty(int chapter, int difficult) => Progression.Options.BootyOf(chapter, difficult);
+
+    // Without martial-art tables (a test's peer) the chapters keep the level side's fixed moves.
+    List<(int WuXueId, int Level, int SkillId, int Pos)>? ILevelSources.Moves(ulong roleId) => WuXue.Rules.Rows.Count > 0 ? WuXue.Moves(roleId) : null;
+
+    // Chapters fight with the role's own companions; a peer whose tables know no transformation keeps the stage's
+    // default forms.
+    CompanionBattle? ILevelSources.Companions(ulong roleId) => Companions.Rules.KnowsBianShen ? Companions.BattleOf(roleId) : null;
+
+    // A team leader's start plays the team's chapter in one relay room, opened where the league opens its rooms.
+    IReadOnlyList<ulong>? ILevelSources.TeamOf(ulong roleId) => Social.TeamOf(roleId) is { } team && team.Leader == roleId ? [team.Leader, team.Member] : null;
+
+    net.CSRoomInfo? ILevelSources.CreateRoom(IReadOnlyList<ulong> roles) => League.Options.CreateRoom?.Invoke(roles);
+
+    void ILevelSources.CloseRoom(uint roomId) => League.Options.CloseRoom?.Invoke(roomId);
 
     int ISocialSources.DivisionOf(ulong roleId) => League.Standing(roleId)?.Division ?? 0;
 
