@@ -25,7 +25,7 @@ public sealed class CompanionPeerTests : IDisposable
         public Peer(string folder)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
             Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = CompanionTables.Goods() }, Companions = CompanionTables.Rules() });
         }
 
@@ -391,7 +391,7 @@ public sealed class CompanionPeerTests : IDisposable
         try
         {
             using var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder });
+            var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
             LocalPeers bare = LocalPeers.Attach(server, login, new LocalPeersOptions { Companions = new CompanionRules(new VurGame.Config.FolderConfigSource(folder)) });
             Assert.False(bare.Companions.Rules.KnowsBianShen);
             Assert.Null(((ILevelSources)bare).Companions(roleId: 1));

@@ -24,7 +24,7 @@ public sealed class ChapterPassTests : IDisposable
 
     public ChapterPassTests()
     {
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         ProgressionPeerOptions progression = ProgressionTables.Load(Path.Combine(TestSupport.RepositoryPaths.Content, "tables"));
         m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions
         {

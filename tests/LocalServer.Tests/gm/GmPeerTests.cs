@@ -30,7 +30,7 @@ public sealed class GmPeerTests : IDisposable
     private GmPeerTests(bool enabled)
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         var progression = new ProgressionPeerOptions
         {
             LevelExp = static l => l < 10 ? (uint)l * 100 : 0,

@@ -16,7 +16,7 @@ public sealed class ChapterRewardTests : IDisposable
     private readonly GameServer m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
     private readonly LoginPeer m_login;
 
-    public ChapterRewardTests() => m_login = new LoginPeer(m_server, new LoginPeerOptions());
+    public ChapterRewardTests() => m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
 
     public void Dispose() => m_server.Dispose();
 

@@ -64,7 +64,7 @@ public sealed class LevelAnswerTests : IDisposable
     public LevelAnswerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions());
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
         int lost = 0;
         m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions
         {

@@ -69,7 +69,7 @@ public sealed class LongHunPeerTests : IDisposable
         public Peer(string folder, LongHunRules rules, ItemRules goods)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
             Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = goods }, LongHun = rules });
         }
 

@@ -22,7 +22,7 @@ public sealed class GiftCodePeerTests : IDisposable
     public GiftCodePeerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         var progression = new ProgressionPeerOptions { LevelExp = static l => l < 10 ? (uint)l * 100 : 0, NewRolesFinishGuide = false };
         m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = progression });
         m_peers.Settings.Options.GiftCodes["GOLD"] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 500);

@@ -43,7 +43,7 @@ public sealed class LoopbackLoginRoadTests
             Host.ExpectError("Client closed");
             string key = "loop-key";
             Server = new GameServer(new GameServerOptions { BlockKey = key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = peerFolder, PagesFolder = Path.Combine(RepositoryPaths.Content, "web") });
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = peerFolder, PagesFolder = Path.Combine(RepositoryPaths.Content, "web") });
             Progression = new ProgressionPeer(Login, progression);
             Settings = new SettingsPeer(Login);
             Items = new ItemPeer(Login, items);
