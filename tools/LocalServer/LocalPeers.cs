@@ -3,24 +3,31 @@ using System.Collections.Generic;
 namespace LocalServer;
 
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
-public sealed class LocalPeers : ILevelSources, ISocialSources
+public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
 {
     private readonly GameServer m_server;
     private readonly LoginPeer m_login;
 
-    // The peers are made in the order their login pushes and handlers must follow (the shop's last push ends a role
-    // login), which is not always the order they read each other in: what a peer reads of one made later it asks
-    // through a seam this class answers (ILevelSources, ISocialSources, AdvertBox), read only when a request runs.
+    // Each peer takes what it reads of the others by its constructor; none is wired after it is made. The peers are made
+    // in the order their login pushes and handlers must follow (the shop's last push ends a role login), which is not
+    // always the order they read each other in: what a peer reads of one made later it asks through a seam this class
+    // answers (ILevelSources, ISocialSources, IOfferSources) or a hook naming the later peer, read only when a request runs.
     private LocalPeers(GameServer server, LoginPeer login, LocalPeersOptions options)
     {
         m_server = server;
         m_login = login;
+        // The bag and wallet first: most features pay from them. Their login parts fill fields of their own.
+        Items = new ItemPeer(login, options.Items);
+        var ledger = new RoleLedger(Items);
+        LevelPeerOptions level = options.Level ?? new LevelPeerOptions();
+        ProgressionPeerOptions progression = options.Progression ?? new ProgressionPeerOptions();
+        foreach (var (key, stages) in level.Chapters) progression.StageCounts[key] = stages.Length;
         // The chapters and the social side ask what the other features keep of a role through this house (see
         // ILevelSources and ISocialSources below).
-        Level = new LevelPeer(login, options.Level, this);
-        Progression = new ProgressionPeer(login, options.Progression);
-        foreach (var (key, stages) in Level.Options.Chapters) Progression.Options.StageCounts[key] = stages.Length;
-        Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty);
+        Level = new LevelPeer(login, level, this);
+        // The chapter records carry the modes' battles of the day.
+        Progression = new ProgressionPeer(login, progression, ledger, dailyBattles: DailyBattlesOf);
+        Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty, ledger);
         TargetGifts = new TargetGiftPeer(login, Progression, Progression.Options.TargetGifts);
         // A won chapter changes the store before its reply; the role's new level and experience are pushed after it.
         Level.ChapterWon += (session, role, chapter, difficult, exp) =>
@@ -35,20 +42,15 @@ public sealed class LocalPeers : ILevelSources, ISocialSources
             Progression.Progress(session, role);
             TargetGifts.Check(session, role);
         };
-        Settings = new SettingsPeer(login);
-        Items = new ItemPeer(login, options.Items);
-        Progression.Ledger = new RoleLedger(Items);
-        Achieve.Ledger = Progression.Ledger;
-        Settings.Ledger = Progression.Ledger;
-        Settings.GrantExp = (session, role, exp) => Progression.Progress(session, role, exp: exp);
+        Settings = new SettingsPeer(login, ledger: ledger, grantExp: (session, role, exp) => Progression.Progress(session, role, exp: exp));
         // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.
         PlayModes = new PlayModesPeer(login, null, Items);
         PlayModes.Attach(Level);
-        // The chapter records carry the modes' battles of the day; a finished city defence pushes them.
-        Progression.DailyBattles = PlayModes.DailyBattles;
+        // A finished city defence pushes the chapter records.
         PlayModes.RecordChanged += (session, role) => Progression.Progress(session, role);
-        Ranks = new RankPeer(login);
-        League = new LeaguePeer(login, Level, Ranks, ledger: Progression.Ledger);
+        // A rank line shows the role's sect (the sect peer is made later).
+        Ranks = new RankPeer(login, sectOf: SectOf);
+        League = new LeaguePeer(login, Level, Ranks, ledger: ledger);
         Gm = new GmPeer(server, options.Gm, login, Items, Progression, Level.PassChapter);
         // A level or chapter a command grants reaches the target gifts as a won chapter does.
         Gm.Progressed += (session, role) => TargetGifts.Check(session, role);
@@ -66,83 +68,70 @@ public sealed class LocalPeers : ILevelSources, ISocialSources
         Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));
         Equip = new EquipPeer(login, Items, options.Equip);
         LongHun = new LongHunPeer(login, Items, options.LongHun);
-        WuXue = new WuXuePeer(login, Items, options.WuXue);
+        WuXue = new WuXuePeer(login, Items, options.WuXue, sectGate: SectGate);
         Gm.AddCommand("addwuxue", "id", WuXue.GmLearn);
         Head = new HeadPeer(login, Items, options.Head);
         TianFu = new TianFuPeer(login, Items, options.TianFu);
         var packed = new VurGame.Config.FolderConfigSource(PeerFiles.Root);
-        Horse = new MountPeer(login, Items, Progression.Ledger, MountKind.Horse, MountTables.Horse(packed));
-        Wing = new MountPeer(login, Items, Progression.Ledger, WingKind.Wing, MountTables.Wing(packed), seed: new MountState(1, 0, 0, true));
-        Souls = new SoulPeer(login, Items, Progression.Ledger, options.Souls);
+        Horse = new MountPeer(login, Items, ledger, MountKind.Horse, MountTables.Horse(packed));
+        Wing = new MountPeer(login, Items, ledger, WingKind.Wing, MountTables.Wing(packed), seed: new MountState(1, 0, 0, true));
+        Souls = new SoulPeer(login, Items, ledger, options.Souls, SoulOwnerOf);
         Draws = new PeerDraws(login.Database);
-        Pets = new PetPeer(login, Items, Progression.Ledger, Draws, Progression.Reached, options.Pets);
+        Pets = new PetPeer(login, Items, ledger, Draws, Progression.Reached, options.Pets);
         LingGen = new LingGenPeer(login, Items);
         DanYao = new DanYaoPeer(login, Items);
         WuXingLing = new WuXingLingPeer(login, Items);
-        // The souls' caps and gates read their owner's level and wake-up level (the spiritual root's is its pool level).
-        Souls.OwnerOf = (role, owner) => owner switch
-        {
-            ResDef.ResSoulType.SOUL_RES_HORSE => Horse.State(role) is var h ? new SoulOwnerState(h.Level, h.AwakeLevel) : default,
-            ResDef.ResSoulType.SOUL_RES_WING => Wing.State(role) is var w ? new SoulOwnerState(w.Level, w.AwakeLevel) : default,
-            ResDef.ResSoulType.SOUL_RES_LINGGEN => new SoulOwnerState((uint)System.Math.Max(0, LingGen.State(role).Level), 0),
-            _ => default,
-        };
-        Companions = new CompanionPeer(login, Items, Progression.Ledger, options.Companions);
+        Companions = new CompanionPeer(login, Items, ledger, options.Companions);
         JingMai = new JingMaiPeer(login, Items);
         HeroState = new HeroStatePeer(login, Items, unlockedChapter: role => Progression.Store.Progress(role).Unlocked[0]);
         RedNodes = new RedNodePeer(login);
         // The sect joins once the role's chapters pass a sect's unlock chapter; its pushes go before the shop's last one.
-        Sect = new SectPeer(login, Items, Progression.Ledger, options.Sect,
+        Sect = new SectPeer(login, Items, ledger, options.Sect,
             unlockedChapterOf: role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0);
-        Ranks.SectOf = role => Sect.State(role).MenPaiId;
-        WuXue.SectGate = Sect.WuXueGate;
         Gm.AddCommand("qiyu", "role id [seconds]", (_, args) => Sect.QiYuCommand(args));
         // The offers' login pushes go before the shop's, as every feature's do: the shop's last push ends a role login.
-        Offers = new OffersPeer(login, Progression.Ledger);
-        Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
-        Treasure = new MysticalTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
-        Fireworks = new FireworksPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen, PlayModes.IsActivityLingering);
-        Wealth = new WealthPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen, PlayModes.ActivityEnd);
-        Snatch = new SnatchTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
-        Snatch.Edition = () => PlayModes.Options.Activities.Find(a => a.ActivityType == SnatchTreasurePeer.Activity)?.ActivityTypeParam ?? 0;
-        Progression.Ledger.Spent += Snatch.OnSpent;
-        Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
-        SmallActivities = new SmallActivitiesPeer(login, Progression.Ledger);
+        // The offers read the schedule, the shop's catalogue and the pass (both made later) through this house.
+        Offers = new OffersPeer(login, ledger, sources: this);
+        Wheel = new LuckWheelPeer(login, ledger, Draws, PlayModes.IsActivityOpen);
+        Treasure = new MysticalTreasurePeer(login, ledger, Draws, PlayModes.IsActivityOpen);
+        Fireworks = new FireworksPeer(login, ledger, Draws, PlayModes.IsActivityOpen, PlayModes.IsActivityLingering);
+        Wealth = new WealthPeer(login, ledger, Draws, PlayModes.IsActivityOpen, PlayModes.ActivityEnd);
+        Snatch = new SnatchTreasurePeer(login, ledger, Draws, PlayModes.IsActivityOpen,
+            edition: () => PlayModes.Options.Activities.Find(a => a.ActivityType == SnatchTreasurePeer.Activity)?.ActivityTypeParam ?? 0);
+        ledger.Spent += Snatch.OnSpent;
+        Carnival = new CarnivalPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
+        SmallActivities = new SmallActivitiesPeer(login, ledger);
         // The box advert opens the shop's advert box of the role's level (the shop is made later, its push being last).
-        Adverts = new AdvertPeer(login, Progression.Ledger, rerollLevelUpOffer: Level.RerollLevelUpOffer,
+        Adverts = new AdvertPeer(login, ledger, rerollLevelUpOffer: Level.RerollLevelUpOffer,
             boxReward: AdvertBox);
-        Spring = new SpringFestivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, FestivalBooty);
-        Anniversary = new AnniversaryPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
+        Spring = new SpringFestivalPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, FestivalBooty);
+        Anniversary = new AnniversaryPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
         // The pass's and the cards' login pushes go before the shop's too.
-        Pass = new PassPeer(login, Progression.Ledger, Offers.HasPassToken);
-        Offers.PassOwner = Pass.Push;
+        Pass = new PassPeer(login, ledger, Offers.HasPassToken);
         Gm.AddCommand("addstma", "count", Pass.GmAddStamina);
-        Cards = new CardsPeer(login, Items, Progression.Ledger, Draws, CardTables.Load(packed),
+        Cards = new CardsPeer(login, Items, ledger, Draws, CardTables.Load(packed),
             unlockedChapterOf: role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 1);
         // The task points: progress by the developer panel, won chapters, cards drawn and stamina spent, ranking 115; a
         // claimed task's points are the pass's stamina too.
-        TaskPoints = new TaskPointsPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, t => PlayModes.IsActivityOpen(t) || PlayModes.IsActivityLingering(t));
+        TaskPoints = new TaskPointsPeer(login, ledger, PlayModes.IsActivityOpen, t => PlayModes.IsActivityOpen(t) || PlayModes.IsActivityLingering(t));
         Ranks.Set(net.CSRankIDCommonList.RANKID_PLAYER_XIAYI, (self, top, res) => TaskPoints.FillRanking(Ranks, self, top, res));
         Gm.AddCommand("xiayi", "task count", TaskPoints.GmAdvance);
         Level.ChapterWon += (session, role, _, _, _) => TaskPoints.OnAction(session, role, TaskPointsAction.ChapterWon, 1);
         Cards.Drawn += (session, role, count) => TaskPoints.OnAction(session, role, TaskPointsAction.CardDrawn, count);
         Progression.StaminaSpent += (session, role, stma) => TaskPoints.OnAction(session, role, TaskPointsAction.StaminaSpent, (int)System.Math.Min(stma, int.MaxValue));
         TaskPoints.PointsGained += (session, role, points) => Pass.AddStamina(session, role, points);
-        Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, options.Shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         // The card exchange's cards are the collection's copies.
-        Shop.ExchangeKeepers[2] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, Cards.IsCard, Cards.GrantCards);
+        Shop = new ShopPeer(login, ledger, Progression, TargetGifts, options.Shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() },
+            new Dictionary<byte, ExchangeKeeper> { [2] = new((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, Cards.IsCard, Cards.GrantCards) });
         Charge = new ChargeHttpService(Shop, login.Store);
-        Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
+        Welfare = new WelfarePeer(login, ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
         Shop.GoodsPaid += (session, role, goods) => Snatch.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Wealth.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Spring.OnPaid(session, role, goods, FestivalBooty(goods.BootyID));
-        Offers.ActivityOpen = PlayModes.IsActivityOpen;
-        Offers.ActivityEnd = PlayModes.ActivityEnd;
-        Offers.ValueGiftIds = () => System.Linq.Enumerable.Select(Shop.Options.Catalogue.Goods.FindAll(g => g.GoodType == 4), g => g.GoodsID);
-        Progression.Ledger.Spent += Offers.OnSpent;
+        ledger.Spent += Offers.OnSpent;
         Offers.AttachSpendRanking(Ranks);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
@@ -331,6 +320,32 @@ public sealed class LocalPeers : ILevelSources, ISocialSources
 
     net.CSJingMaiData? ISocialSources.JingMaiOf(ulong roleId)
         => JingMai.Detail(roleId, Progression.Reached(roleId).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
+
+    // Hooks a peer made earlier reads of one made later, only when a request runs.
+    private IEnumerable<(int Chapter, int Difficult, int Daily)> DailyBattlesOf(ulong role) => PlayModes.DailyBattles(role);
+
+    private uint SectOf(ulong role) => Sect.State(role).MenPaiId;
+
+    private int SectGate(ulong role, uint art) => Sect.WuXueGate(role, art);
+
+    // The souls' caps and gates read their owner's level and wake-up level (the spiritual root's is its pool level).
+    private SoulOwnerState SoulOwnerOf(ulong role, ResDef.ResSoulType owner) => owner switch
+    {
+        ResDef.ResSoulType.SOUL_RES_HORSE => Horse.State(role) is var h ? new SoulOwnerState(h.Level, h.AwakeLevel) : default,
+        ResDef.ResSoulType.SOUL_RES_WING => Wing.State(role) is var w ? new SoulOwnerState(w.Level, w.AwakeLevel) : default,
+        ResDef.ResSoulType.SOUL_RES_LINGGEN => new SoulOwnerState((uint)System.Math.Max(0, LingGen.State(role).Level), 0),
+        _ => default,
+    };
+
+    bool IOfferSources.ActivityOpen(int activityType) => PlayModes.IsActivityOpen(activityType);
+
+    uint IOfferSources.ActivityEnd(int activityType) => PlayModes.ActivityEnd(activityType);
+
+    IEnumerable<uint> IOfferSources.ValueGiftIds() => System.Linq.Enumerable.Select(Shop.Options.Catalogue.Goods.FindAll(g => g.GoodType == 4), g => g.GoodsID);
+
+    bool IOfferSources.KeepsPass => true;
+
+    void IOfferSources.PushPass(PeerSession session, ulong roleId) => Pass.Push(session, roleId);
 
     // The shop's advert box of a level.
     private net.CSBootyAwardList? AdvertBox(uint level)

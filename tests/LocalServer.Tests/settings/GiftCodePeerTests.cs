@@ -70,7 +70,8 @@ public sealed class GiftCodePeerTests : IDisposable
     public void A_code_whose_reward_cannot_be_credited_is_refused_and_stays_unused()
     {
         PeerWallet before = Wallet;
-        m_peers.Settings.Ledger = null;
+        // A settings peer that credits nothing answers the codes in place of the attached one.
+        _ = new SettingsPeer(m_login);
         Assert.NotEqual(0, Redeem("GOLD")[^1].Ret);
         Assert.Equal(before, Wallet);
         Assert.Empty(m_login.Store.GiftCodesOf(m_role));
