@@ -37,7 +37,7 @@ public sealed class WuXueTwoClientRoadTests
     {
         using var folder = new TempFolder();
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         var tables = new BuiltTables();
         LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables")), Items = new ItemPeerOptions { Rules = new ItemRules(tables) }, WuXue = new WuXueRules(tables) });
         using HttpHost http = peers.AddServices(new HttpHost()).Start();

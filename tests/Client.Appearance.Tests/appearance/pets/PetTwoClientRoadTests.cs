@@ -36,7 +36,7 @@ public sealed class PetTwoClientRoadTests
     {
         using var folder = new TempFolder();
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         var tables = new BuiltTables();
         LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables")), Items = new ItemPeerOptions { Rules = new ItemRules(tables) }, Pets = new PetRules(tables) });
         // The wing's tables of the sample content (the peer reads its own folder's by default).
