@@ -23,10 +23,12 @@ internal sealed class EmbeddedLoginPeer : IDisposable
 
     /// <param name="development">A development build: the peer takes the developer panel's commands.</param>
     /// <param name="baseFolder">The game's packaged files, whose tables and sample lists the peer serves.</param>
-    public static EmbeddedLoginPeer Start(string userDataFolder, string? server, string? serverKey, bool development = false, string? baseFolder = null)
+    /// <param name="passwordRounds">PBKDF2 rounds of the peer's new password hashes.</param>
+    public static EmbeddedLoginPeer Start(string userDataFolder, string? server, string? serverKey, bool development = false, string? baseFolder = null,
+        int passwordRounds = PasswordHash.Iterations)
     {
         UseFiles(server, baseFolder);
-        return new(Task.FromResult(Build(userDataFolder, server, serverKey, development)));
+        return new(Task.FromResult(Build(userDataFolder, server, serverKey, development, passwordRounds)));
     }
 
     /// <summary>
@@ -34,10 +36,11 @@ internal sealed class EmbeddedLoginPeer : IDisposable
     /// <see cref="PlatformInfo"/> waits for it. PERF: the embedded peer (its store, tables and ports) starts beside the
     /// engine's start-up, which needs it only when the main scene opens.
     /// </summary>
-    public static EmbeddedLoginPeer StartBeside(string userDataFolder, string? server, string? serverKey, bool development = false, string? baseFolder = null)
+    public static EmbeddedLoginPeer StartBeside(string userDataFolder, string? server, string? serverKey, bool development = false, string? baseFolder = null,
+        int passwordRounds = PasswordHash.Iterations)
     {
         UseFiles(server, baseFolder);
-        return new(Task.Run(() => Build(userDataFolder, server, serverKey, development)));
+        return new(Task.Run(() => Build(userDataFolder, server, serverKey, development, passwordRounds)));
     }
 
     // The peer reads the game's own tables, also when the program that runs the game is another (a test runner).
@@ -46,7 +49,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         if (string.IsNullOrEmpty(server)) PeerFiles.Root = baseFolder ?? AppContext.BaseDirectory;
     }
 
-    private static Running Build(string userDataFolder, string? server, string? serverKey, bool development)
+    private static Running Build(string userDataFolder, string? server, string? serverKey, bool development, int passwordRounds)
     {
         if (!string.IsNullOrEmpty(server))
         {
@@ -56,12 +59,12 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         // A fresh key per run: the embedded peer and the client share it in memory only.
         string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
-        var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
+        var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver"), PasswordRounds = passwordRounds });
         var level = new LevelPeerOptions { Checker = new LevelBattleChecker() };
         var gm = new GmPeerOptions { Enabled = development, MaxLevel = TableRows.MaxLevel(Path.Combine(TablesFolder, "PlayerExpConfig.json")) };
         // The pay service completes orders only in a development build, as the client's simulated payment does.
         var shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(TablesFolder), Development = development };
-        LocalPeers peers = LocalPeers.Attach(game, login, level, ProgressionTables.Load(TablesFolder), gm: gm, shop: shop);
+        LocalPeers peers = LocalPeers.Attach(game, login, new LocalPeersOptions { Level = level, Progression = ProgressionTables.Load(TablesFolder), Gm = gm, Shop = shop });
         var relay = new RelayRoomHost();
         peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
         LeagueRows.Apply(peers.League.Options, TablesFolder);

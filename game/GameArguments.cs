@@ -56,6 +56,9 @@ internal sealed record GameArguments
     /// <summary>No request times out while its reply is awaited over an open connection (a development build; test runs).</summary>
     public bool HoldForReplies { get; init; }
 
+    /// <summary>PBKDF2 rounds of the embedded peer's new password hashes (no switch: test runs take fewer).</summary>
+    public int PasswordRounds { get; init; } = LocalServer.PasswordHash.Iterations;
+
     /// <summary>The line naming every option, which a refusal prints after its reason.</summary>
     public static string UsageOf(bool offersEditorScenes) => GameCommandLine.Of(offersEditorScenes).Usage();
 

@@ -31,7 +31,7 @@ internal sealed class PeerStarts : IDisposable
     /// <param name="development">A development build (the peer takes the developer panel's commands).</param>
     public static PeerStarts Begin(GameArguments options, string baseFolder, string streamingAssetsFolder, string userDataFolder, bool development)
     {
-        EmbeddedLoginPeer? login = options.Editor == EditorScene.None ? EmbeddedLoginPeer.StartBeside(userDataFolder, options.Server, options.ServerKey, development, baseFolder) : null;
+        EmbeddedLoginPeer? login = options.Editor == EditorScene.None ? EmbeddedLoginPeer.StartBeside(userDataFolder, options.Server, options.ServerKey, development, baseFolder, options.PasswordRounds) : null;
         string? failure = null;
         VersionPeer? version = options.Demo3D || login is null ? null : VersionPeer.Begin(streamingAssetsFolder, baseFolder, out failure);
         return new PeerStarts(login, version, failure);

@@ -17,7 +17,7 @@ public sealed class ItemSidePeer<TSide> : IRolePeer
         var options = new GameServerOptions { BlockKey = key };
         if (clock is not null) options.Clock = clock;
         Server = new GameServer(options).Start();
-        Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
+        Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
         Items = new ItemPeer(Login, new ItemPeerOptions { Rules = goods });
         Side = side(Login, Items);
     }

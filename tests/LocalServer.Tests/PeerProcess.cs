@@ -33,12 +33,21 @@ public sealed partial class PeerProcess : IDisposable
     /// <summary>The App's assembly beside the tests.</summary>
     public static string AppPath => Path.Combine(AppContext.BaseDirectory, "LocalServer.App.dll");
 
-    /// <summary>Runs the App with its arguments; <paramref name="untilPorts"/> waits until it prints both ports.</summary>
+    /// <summary>
+    /// Runs the App with its arguments; <paramref name="untilPorts"/> waits until it prints both ports. A peer started so
+    /// hashes passwords with the tests' rounds.
+    /// </summary>
     public static PeerProcess Run(string[] args, bool untilPorts = true)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(AppPath);
         foreach (string arg in args) info.ArgumentList.Add(arg);
+        if (untilPorts && !args.Contains("--password-rounds"))
+        {
+            info.ArgumentList.Add("--password-rounds");
+            info.ArgumentList.Add(TestSupport.TestPeer.PasswordRounds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         var process = Process.Start(info)!;
         var peer = new PeerProcess(process);
         process.OutputDataReceived += (_, e) => peer.Line(e.Data);

@@ -164,7 +164,7 @@ public sealed class TcpLimitsTests : IDisposable
         // The peer's clock is the test's: however long a loaded machine takes over the sign-in, no time passes for it.
         long ticks = 1_000;
         GameServer server = Start(new GameServerOptions { LoginTimeout = TimeSpan.FromMilliseconds(800), IdleTimeout = TimeSpan.FromSeconds(30), Ticks = () => Interlocked.Read(ref ticks) });
-        var login = new LoginPeer(server, new LoginPeerOptions());
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
         Assert.True(server.RequiresLogin);
         Assert.True(login.Store.SignIn("signed", "pw", out uint uin, out string key));
         using TcpClient beating = Connect(server.Port);
@@ -323,7 +323,7 @@ public sealed class TcpLimitsTests : IDisposable
     {
         long now = 1_000;
         GameServer server = Start(new GameServerOptions { LoginTimeout = TimeSpan.FromSeconds(10), Ticks = () => Interlocked.Read(ref now) });
-        _ = new LoginPeer(server, new LoginPeerOptions());
+        _ = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
         TcpClient[] silent = Enumerable.Range(0, 32).Select(_ => Connect(server.Port)).ToArray();
         Until(() => server.Sessions.Count == 32, "32 sessions");
         Interlocked.Add(ref now, 10_000);

@@ -106,6 +106,7 @@ internal sealed class AppOptions
         Add(Count("--signin-queue", "sign-ins waiting for a check before \"busy\" (default " + s.HashQueue + ")"), (a, v) => a.Login.SignIn.HashQueue = v);
         Add(Count("--new-accounts-per-minute", "new accounts one address may make a minute (default " + s.NewAccountsPerMinute + ")"), (a, v) => a.Login.SignIn.NewAccountsPerMinute = v);
         Add(Count("--failed-signins-per-minute", "wrong passwords one address may send a minute (default " + s.FailedSignInsPerMinute + ")"), (a, v) => a.Login.SignIn.FailedSignInsPerMinute = v);
+        Add(Count("--password-rounds", "PBKDF2 rounds of a new or upgraded password hash (default " + o.Login.PasswordRounds + "; stored hashes keep theirs)"), (a, v) => a.Login.PasswordRounds = v);
         Add(Value<long>("--pictures-max-bytes", "BYTES", "uploaded pictures of all accounts together (default " + o.Login.PicturesMaxBytes + ")", PictureBytes), (a, v) => a.Login.PicturesMaxBytes = v);
         Add(OptionReading.Flag("--debug", "also print one line per received package"), (a, v) => a.Game.LogPackages = v);
         command.Options.Add(new HelpOption());

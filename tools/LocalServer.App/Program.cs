@@ -31,8 +31,7 @@ try
     var login = new LoginPeer(server, options.Login);
     string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
     // Roles progress by the sample tables, as on the game's own peer.
-    LocalPeers peers = LocalPeers.Attach(server, login, progression: ProgressionTables.Load(tables),
-        shop: new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables) });
+    LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Progression = ProgressionTables.Load(tables), Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables) } });
     // League battles play in relay rooms of this process; the league's rules come from the sample tables.
     peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
     LeagueRows.Apply(peers.League.Options, tables);

@@ -1,18 +1,34 @@
+using System.Collections.Generic;
+
 namespace LocalServer;
 
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
-public sealed class LocalPeers
+public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null, SectRules? sect = null, PetRules? pets = null)
+    private readonly GameServer m_server;
+    private readonly LoginPeer m_login;
+
+    // Each peer takes what it reads of the others by its constructor; none is wired after it is made. The peers are made
+    // in the order their login pushes and handlers must follow (the shop's last push ends a role login), which is not
+    // always the order they read each other in: what a peer reads of one made later it asks through a seam this class
+    // answers (ILevelSources, ISocialSources, IOfferSources) or a hook naming the later peer, read only when a request runs.
+    private LocalPeers(GameServer server, LoginPeer login, LocalPeersOptions options)
     {
-        Level = new LevelPeer(login, level);
-        Progression = new ProgressionPeer(login, progression);
-        foreach (var (key, stages) in Level.Options.Chapters) Progression.Options.StageCounts[key] = stages.Length;
-        Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty);
+        m_server = server;
+        m_login = login;
+        // The bag and wallet first: most features pay from them. Their login parts fill fields of their own.
+        Items = new ItemPeer(login, options.Items);
+        var ledger = new RoleLedger(Items);
+        LevelPeerOptions level = options.Level ?? new LevelPeerOptions();
+        ProgressionPeerOptions progression = options.Progression ?? new ProgressionPeerOptions();
+        foreach (var (key, stages) in level.Chapters) progression.StageCounts[key] = stages.Length;
+        // The chapters and the social side ask what the other features keep of a role through this house (see
+        // ILevelSources and ISocialSources below).
+        Level = new LevelPeer(login, level, this);
+        // The chapter records carry the modes' battles of the day.
+        Progression = new ProgressionPeer(login, progression, ledger, dailyBattles: DailyBattlesOf);
+        Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty, ledger);
         TargetGifts = new TargetGiftPeer(login, Progression, Progression.Options.TargetGifts);
-        Level.ChapterExp = Progression.Options.ExpOf;
-        Level.StartCost = Progression.ChargeStart;
-        Level.ChapterBooty = Progression.Options.BootyOf;
         // A won chapter changes the store before its reply; the role's new level and experience are pushed after it.
         Level.ChapterWon += (session, role, chapter, difficult, exp) =>
         {
@@ -26,151 +42,96 @@ public sealed class LocalPeers
             Progression.Progress(session, role);
             TargetGifts.Check(session, role);
         };
-        Settings = new SettingsPeer(login);
-        Items = new ItemPeer(login, items);
-        Level.Items = Items;
-        Progression.Ledger = new RoleLedger(Items);
-        Achieve.Ledger = Progression.Ledger;
-        Settings.Ledger = Progression.Ledger;
-        Settings.GrantExp = (session, role, exp) => Progression.Progress(session, role, exp: exp);
+        Settings = new SettingsPeer(login, ledger: ledger, grantExp: (session, role, exp) => Progression.Progress(session, role, exp: exp));
         // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.
         PlayModes = new PlayModesPeer(login, null, Items);
         PlayModes.Attach(Level);
-        // The chapter records carry the modes' battles of the day; a finished city defence pushes them.
-        Progression.DailyBattles = PlayModes.DailyBattles;
+        // A finished city defence pushes the chapter records.
         PlayModes.RecordChanged += (session, role) => Progression.Progress(session, role);
-        Ranks = new RankPeer(login);
-        League = new LeaguePeer(login, Level, Ranks);
-        League.Ledger = Progression.Ledger;
-        Gm = new GmPeer(server, gm) { Login = login, Items = Items, Progression = Progression, PassChapter = Level.PassChapter };
+        // A rank line shows the role's sect (the sect peer is made later).
+        Ranks = new RankPeer(login, sectOf: SectOf);
+        League = new LeaguePeer(login, Level, Ranks, ledger: ledger);
+        Gm = new GmPeer(server, options.Gm, login, Items, Progression, Level.PassChapter);
         // A level or chapter a command grants reaches the target gifts as a won chapter does.
         Gm.Progressed += (session, role) => TargetGifts.Check(session, role);
         Fashion = new FashionPeer(login, Items);
-        Social = new SocialPeer(login, Items);
-        Social.DivisionOf = role => League.Standing(role)?.Division ?? 0;
-        Social.HasRunningChapter = role => Level.Progress.Get(role) is { } running && running.Status != (int)net.BattleStatus.BATTLE_STATUS_FIN_CHAPTER;
-        // A taken stamina gift goes onto the role's stamina, pushed with its record.
-        Social.GiveStamina = (session, role, amount) =>
-        {
-            if (login.Store.GetRoleById(role) is not { } r) return;
-            uint now = (uint)server.Options.Clock().ToUnixTimeSeconds();
-            Progression.Stamina.Set(role, checked(Progression.Stamina.Read(role, r.Level, now).Stma + amount), now);
-            if (session is not null) login.PushBaseData(session, r);
-        };
+        Social = new SocialPeer(login, Items, this);
         // The schedule's turns take each other's place on the server clock; "turn" moves it to the next.
         Gm.AddCommand("turn", "[n]", (session, args) => PlayModes.TurnCommand(session, args, Gm.ShiftClock));
         Gm.AddCommand("mail", "role item count", (_, args) => Social.MailCommand(args));
         // The leader's accepted chapter change is the team's; the rankings read the roles' chapter records.
         Progression.SelectChanged += Social.ChapterChanged;
-        // A team leader's start plays the team's chapter in one relay room, opened where the league opens its rooms.
-        Level.TeamOf = role => Social.TeamOf(role) is { } team && team.Leader == role ? [team.Leader, team.Member] : null;
-        Level.CreateRoom = roles => League.Options.CreateRoom?.Invoke(roles);
-        Level.CloseRoom = id => League.Options.CloseRoom?.Invoke(id);
         // Invitations wait for the end of the invitee's guide.
         Progression.GuideFinished += Social.GuideEnded;
         Ranks.AttachRoleRankings(role => Progression.Store.Progress(role).Unlocked);
         Chat = new ChatPeer(login, Items, Social);
         Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));
-        Equip = new EquipPeer(login, Items, equip);
-        LongHun = new LongHunPeer(login, Items, longHun);
-        WuXue = new WuXuePeer(login, Items, wuXue);
-        // Without martial-art tables (a test's peer) the chapters keep the level side's fixed moves.
-        if (WuXue.Rules.Rows.Count > 0) Level.Moves = WuXue.Moves;
-        Social.WuXueOf = WuXue.Record;
+        Equip = new EquipPeer(login, Items, options.Equip);
+        LongHun = new LongHunPeer(login, Items, options.LongHun);
+        WuXue = new WuXuePeer(login, Items, options.WuXue, sectGate: SectGate);
         Gm.AddCommand("addwuxue", "id", WuXue.GmLearn);
-        Head = new HeadPeer(login, Items, head);
-        TianFu = new TianFuPeer(login, Items, tianFu);
+        Head = new HeadPeer(login, Items, options.Head);
+        TianFu = new TianFuPeer(login, Items, options.TianFu);
         var packed = new VurGame.Config.FolderConfigSource(PeerFiles.Root);
-        Horse = new MountPeer(login, Items, Progression.Ledger, MountKind.Horse, MountTables.Horse(packed));
-        Wing = new MountPeer(login, Items, Progression.Ledger, WingKind.Wing, MountTables.Wing(packed)) { Seed = new MountState(1, 0, 0, true) };
-        Souls = new SoulPeer(login, Items, Progression.Ledger, souls);
+        Horse = new MountPeer(login, Items, ledger, MountKind.Horse, MountTables.Horse(packed));
+        Wing = new MountPeer(login, Items, ledger, WingKind.Wing, MountTables.Wing(packed), seed: new MountState(1, 0, 0, true));
+        Souls = new SoulPeer(login, Items, ledger, options.Souls, SoulOwnerOf);
         Draws = new PeerDraws(login.Database);
-        Pets = new PetPeer(login, Items, Progression.Ledger, Draws, Progression.Reached, pets);
-        // Another player's details show the worn wing: the worn wing fashion, else the wing level's appearance.
-        Social.WingOf = role =>
-        {
-            MountState w = Wing.State(role);
-            if (!w.Worn) return 0;
-            foreach (FashionPeer.Entry e in Fashion.ActiveOf(role))
-            {
-                if (e.Worn && Fashion.Rules.Fashion((uint)e.FashionId)?.FashionType == (byte)ResDef.FashionType.WingFashionType) return (uint)e.FashionId;
-            }
-
-            return Wing.Tables.Level(w.Level)?.Look ?? 0;
-        };
+        Pets = new PetPeer(login, Items, ledger, Draws, Progression.Reached, options.Pets);
         LingGen = new LingGenPeer(login, Items);
         DanYao = new DanYaoPeer(login, Items);
         WuXingLing = new WuXingLingPeer(login, Items);
-        // The souls' caps and gates read their owner's level and wake-up level (the spiritual root's is its pool level).
-        Souls.OwnerOf = (role, owner) => owner switch
-        {
-            ResDef.ResSoulType.SOUL_RES_HORSE => Horse.State(role) is var h ? new SoulOwnerState(h.Level, h.AwakeLevel) : default,
-            ResDef.ResSoulType.SOUL_RES_WING => Wing.State(role) is var w ? new SoulOwnerState(w.Level, w.AwakeLevel) : default,
-            ResDef.ResSoulType.SOUL_RES_LINGGEN => new SoulOwnerState((uint)System.Math.Max(0, LingGen.State(role).Level), 0),
-            _ => default,
-        };
-        Companions = new CompanionPeer(login, Items, Progression.Ledger, companions);
-        // Chapters fight with the role's own companions; a peer whose tables know no transformation keeps the stage's
-        // default forms.
-        if (Companions.Rules.KnowsBianShen) Level.Companions = Companions.BattleOf;
+        Companions = new CompanionPeer(login, Items, ledger, options.Companions);
         JingMai = new JingMaiPeer(login, Items);
-        Social.PetsOf = Pets.Detail;
-        Social.JingMaiOf = role => JingMai.Detail(role, Progression.Reached(role).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
-        HeroState = new HeroStatePeer(login, Items) { UnlockedChapter = role => Progression.Store.Progress(role).Unlocked[0] };
+        HeroState = new HeroStatePeer(login, Items, unlockedChapter: role => Progression.Store.Progress(role).Unlocked[0]);
         RedNodes = new RedNodePeer(login);
         // The sect joins once the role's chapters pass a sect's unlock chapter; its pushes go before the shop's last one.
-        Sect = new SectPeer(login, Items, Progression.Ledger, sect);
-        Sect.UnlockedChapterOf = role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0;
-        Ranks.SectOf = role => Sect.State(role).MenPaiId;
-        WuXue.SectGate = Sect.WuXueGate;
-        Social.SectOf = role => Sect.State(role) is var s ? (s.MenPaiId, s.MenPaiId == 0 ? 0 : s.Office) : default;
+        Sect = new SectPeer(login, Items, ledger, options.Sect,
+            unlockedChapterOf: role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0);
         Gm.AddCommand("qiyu", "role id [seconds]", (_, args) => Sect.QiYuCommand(args));
         // The offers' login pushes go before the shop's, as every feature's do: the shop's last push ends a role login.
-        Offers = new OffersPeer(login, Progression.Ledger);
-        Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
-        Treasure = new MysticalTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
-        Fireworks = new FireworksPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen, PlayModes.IsActivityLingering);
-        Wealth = new WealthPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen, PlayModes.ActivityEnd);
-        Snatch = new SnatchTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
-        Snatch.Edition = () => PlayModes.Options.Activities.Find(a => a.ActivityType == SnatchTreasurePeer.Activity)?.ActivityTypeParam ?? 0;
-        Progression.Ledger.Spent += Snatch.OnSpent;
-        Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
-        SmallActivities = new SmallActivitiesPeer(login, Progression.Ledger);
-        Adverts = new AdvertPeer(login, Progression.Ledger) { RerollLevelUpOffer = Level.RerollLevelUpOffer };
-        Spring = new SpringFestivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, FestivalBooty);
-        Anniversary = new AnniversaryPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
+        // The offers read the schedule, the shop's catalogue and the pass (both made later) through this house.
+        Offers = new OffersPeer(login, ledger, sources: this);
+        Wheel = new LuckWheelPeer(login, ledger, Draws, PlayModes.IsActivityOpen);
+        Treasure = new MysticalTreasurePeer(login, ledger, Draws, PlayModes.IsActivityOpen);
+        Fireworks = new FireworksPeer(login, ledger, Draws, PlayModes.IsActivityOpen, PlayModes.IsActivityLingering);
+        Wealth = new WealthPeer(login, ledger, Draws, PlayModes.IsActivityOpen, PlayModes.ActivityEnd);
+        Snatch = new SnatchTreasurePeer(login, ledger, Draws, PlayModes.IsActivityOpen,
+            edition: () => PlayModes.Options.Activities.Find(a => a.ActivityType == SnatchTreasurePeer.Activity)?.ActivityTypeParam ?? 0);
+        ledger.Spent += Snatch.OnSpent;
+        Carnival = new CarnivalPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
+        SmallActivities = new SmallActivitiesPeer(login, ledger);
+        // The box advert opens the shop's advert box of the role's level (the shop is made later, its push being last).
+        Adverts = new AdvertPeer(login, ledger, rerollLevelUpOffer: Level.RerollLevelUpOffer,
+            boxReward: AdvertBox);
+        Spring = new SpringFestivalPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, FestivalBooty);
+        Anniversary = new AnniversaryPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
         // The pass's and the cards' login pushes go before the shop's too.
-        Pass = new PassPeer(login, Progression.Ledger, Offers.HasPassToken);
-        Offers.PassOwner = Pass.Push;
+        Pass = new PassPeer(login, ledger, Offers.HasPassToken);
         Gm.AddCommand("addstma", "count", Pass.GmAddStamina);
-        Cards = new CardsPeer(login, Items, Progression.Ledger, Draws, CardTables.Load(packed));
-        Cards.UnlockedChapterOf = role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 1;
+        Cards = new CardsPeer(login, Items, ledger, Draws, CardTables.Load(packed),
+            unlockedChapterOf: role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 1);
         // The task points: progress by the developer panel, won chapters, cards drawn and stamina spent, ranking 115; a
         // claimed task's points are the pass's stamina too.
-        TaskPoints = new TaskPointsPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, t => PlayModes.IsActivityOpen(t) || PlayModes.IsActivityLingering(t));
+        TaskPoints = new TaskPointsPeer(login, ledger, PlayModes.IsActivityOpen, t => PlayModes.IsActivityOpen(t) || PlayModes.IsActivityLingering(t));
         Ranks.Set(net.CSRankIDCommonList.RANKID_PLAYER_XIAYI, (self, top, res) => TaskPoints.FillRanking(Ranks, self, top, res));
         Gm.AddCommand("xiayi", "task count", TaskPoints.GmAdvance);
         Level.ChapterWon += (session, role, _, _, _) => TaskPoints.OnAction(session, role, TaskPointsAction.ChapterWon, 1);
         Cards.Drawn += (session, role, count) => TaskPoints.OnAction(session, role, TaskPointsAction.CardDrawn, count);
         Progression.StaminaSpent += (session, role, stma) => TaskPoints.OnAction(session, role, TaskPointsAction.StaminaSpent, (int)System.Math.Min(stma, int.MaxValue));
         TaskPoints.PointsGained += (session, role, points) => Pass.AddStamina(session, role, points);
-        Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         // The card exchange's cards are the collection's copies.
-        Shop.ExchangeKeepers[2] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, Cards.IsCard, Cards.GrantCards);
+        Shop = new ShopPeer(login, ledger, Progression, TargetGifts, options.Shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() },
+            new Dictionary<byte, ExchangeKeeper> { [2] = new((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, Cards.IsCard, Cards.GrantCards) });
         Charge = new ChargeHttpService(Shop, login.Store);
-        // The box advert opens the shop's advert box of the role's level.
-        Adverts.BoxReward = level => Shop.Options.Rules.BoxOf(AdvertPeer.ShopBoxType, level) is BoxRow box ? Shop.Options.Rules.BootyList(box.BootyID) : null;
-        Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
+        Welfare = new WelfarePeer(login, ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
         Shop.GoodsPaid += (session, role, goods) => Snatch.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Wealth.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Spring.OnPaid(session, role, goods, FestivalBooty(goods.BootyID));
-        Offers.ActivityOpen = PlayModes.IsActivityOpen;
-        Offers.ActivityEnd = PlayModes.ActivityEnd;
-        Offers.ValueGiftIds = () => System.Linq.Enumerable.Select(Shop.Options.Catalogue.Goods.FindAll(g => g.GoodType == 4), g => g.GoodsID);
-        Progression.Ledger.Spent += Offers.OnSpent;
+        ledger.Spent += Offers.OnSpent;
         Offers.AttachSpendRanking(Ranks);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
@@ -296,12 +257,100 @@ public sealed class LocalPeers
     public ImageHttpService Images { get; }
 
     /// <summary>Attaches the feature peers to the servers.</summary>
-    public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
-        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null,
-        EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null, SectRules? sect = null, PetRules? pets = null)
-        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip, souls, companions, sect, pets);
+    public static LocalPeers Attach(GameServer server, LoginPeer login, LocalPeersOptions? options = null) => new(server, login, options ?? new LocalPeersOptions());
 
-    /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
+    ItemPeer? ILevelSources.Items => Items;
+
+    int ILevelSources.StartCost(PeerSession session, ulong roleId, int chapter, int difficult) => Progression.ChargeStart(session, roleId, chapter, difficult);
+
+    uint ILevelSources.ChapterExp(int chapter, int difficult) => Progression.Options.ExpOf(chapter, difficult);
+
+    IReadOnlyList<(int Kind, uint ItemId, uint Count)> ILevelSources.ChapterBooty(int chapter, int difficult) => Progression.Options.BootyOf(chapter, difficult);
+
+    // Without martial-art tables (a test's peer) the chapters keep the level side's fixed moves.
+    List<(int WuXueId, int Level, int SkillId, int Pos)>? ILevelSources.Moves(ulong roleId) => WuXue.Rules.Rows.Count > 0 ? WuXue.Moves(roleId) : null;
+
+    // Chapters fight with the role's own companions; a peer whose tables know no transformation keeps the stage's
+    // default forms.
+    CompanionBattle? ILevelSources.Companions(ulong roleId) => Companions.Rules.KnowsBianShen ? Companions.BattleOf(roleId) : null;
+
+    // A team leader's start plays the team's chapter in one relay room, opened where the league opens its rooms.
+    IReadOnlyList<ulong>? ILevelSources.TeamOf(ulong roleId) => Social.TeamOf(roleId) is { } team && team.Leader == roleId ? [team.Leader, team.Member] : null;
+
+    net.CSRoomInfo? ILevelSources.CreateRoom(IReadOnlyList<ulong> roles) => League.Options.CreateRoom?.Invoke(roles);
+
+    void ILevelSources.CloseRoom(uint roomId) => League.Options.CloseRoom?.Invoke(roomId);
+
+    int ISocialSources.DivisionOf(ulong roleId) => League.Standing(roleId)?.Division ?? 0;
+
+    bool ISocialSources.HasRunningChapter(ulong roleId)
+        => Level.Progress.Get(roleId) is { } running && running.Status != (int)net.BattleStatus.BATTLE_STATUS_FIN_CHAPTER;
+
+    // A taken stamina gift goes onto the role's stamina, pushed with its record.
+    void ISocialSources.GiveStamina(PeerSession? session, ulong roleId, uint amount)
+    {
+        if (m_login.Store.GetRoleById(roleId) is not { } r) return;
+        uint now = (uint)m_server.Options.Clock().ToUnixTimeSeconds();
+        Progression.Stamina.Set(roleId, checked(Progression.Stamina.Read(roleId, r.Level, now).Stma + amount), now);
+        if (session is not null) m_login.PushBaseData(session, r);
+    }
+
+    net.CSNotifyWuXueData? ISocialSources.WuXueOf(ulong roleId) => WuXue.Record(roleId);
+
+    // Another player's details show the worn wing: the worn wing fashion, else the wing level's appearance.
+    uint? ISocialSources.WingOf(ulong roleId)
+    {
+        MountState w = Wing.State(roleId);
+        if (!w.Worn) return 0;
+        foreach (FashionPeer.Entry e in Fashion.ActiveOf(roleId))
+        {
+            if (e.Worn && Fashion.Rules.Fashion((uint)e.FashionId)?.FashionType == (byte)ResDef.FashionType.WingFashionType) return (uint)e.FashionId;
+        }
+
+        return Wing.Tables.Level(w.Level)?.Look ?? 0;
+    }
+
+    (uint Sect, uint Office)? ISocialSources.SectOf(ulong roleId)
+    {
+        var s = Sect.State(roleId);
+        return (s.MenPaiId, s.MenPaiId == 0 ? 0 : s.Office);
+    }
+
+    net.CSPetDataRes? ISocialSources.PetsOf(ulong roleId) => Pets.Detail(roleId);
+
+    net.CSJingMaiData? ISocialSources.JingMaiOf(ulong roleId)
+        => JingMai.Detail(roleId, Progression.Reached(roleId).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
+
+    // Hooks a peer made earlier reads of one made later, only when a request runs.
+    private IEnumerable<(int Chapter, int Difficult, int Daily)> DailyBattlesOf(ulong role) => PlayModes.DailyBattles(role);
+
+    private uint SectOf(ulong role) => Sect.State(role).MenPaiId;
+
+    private int SectGate(ulong role, uint art) => Sect.WuXueGate(role, art);
+
+    // The souls' caps and gates read their owner's level and wake-up level (the spiritual root's is its pool level).
+    private SoulOwnerState SoulOwnerOf(ulong role, ResDef.ResSoulType owner) => owner switch
+    {
+        ResDef.ResSoulType.SOUL_RES_HORSE => Horse.State(role) is var h ? new SoulOwnerState(h.Level, h.AwakeLevel) : default,
+        ResDef.ResSoulType.SOUL_RES_WING => Wing.State(role) is var w ? new SoulOwnerState(w.Level, w.AwakeLevel) : default,
+        ResDef.ResSoulType.SOUL_RES_LINGGEN => new SoulOwnerState((uint)System.Math.Max(0, LingGen.State(role).Level), 0),
+        _ => default,
+    };
+
+    bool IOfferSources.ActivityOpen(int activityType) => PlayModes.IsActivityOpen(activityType);
+
+    uint IOfferSources.ActivityEnd(int activityType) => PlayModes.ActivityEnd(activityType);
+
+    IEnumerable<uint> IOfferSources.ValueGiftIds() => System.Linq.Enumerable.Select(Shop.Options.Catalogue.Goods.FindAll(g => g.GoodType == 4), g => g.GoodsID);
+
+    bool IOfferSources.KeepsPass => true;
+
+    void IOfferSources.PushPass(PeerSession session, ulong roleId) => Pass.Push(session, roleId);
+
+    // The shop's advert box of a level.
+    private net.CSBootyAwardList? AdvertBox(uint level)
+        => Shop.Options.Rules.BoxOf(AdvertPeer.ShopBoxType, level) is BoxRow box ? Shop.Options.Rules.BootyList(box.BootyID) : null;
+
     // A reward id's rows: the shop's, else the item tables' (a peer whose shop has no rules of its own).
     private net.CSBootyAwardList FestivalBooty(uint bootyId)
     {
@@ -316,5 +365,6 @@ public sealed class LocalPeers
         return list;
     }
 
+    /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);
 }

@@ -34,7 +34,7 @@ internal sealed class WuXueRoadRig : IDisposable
             items: new ItemPeerOptions { Rules = new ItemRules(source) },
             texts: new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)));
         WuXue = new WuXuePeer(Rig.Login, Rig.Items, new WuXueRules(source));
-        Social = new SocialPeer(Rig.Login, Rig.Items) { WuXueOf = WuXue.Record };
+        Social = new SocialPeer(Rig.Login, Rig.Items, new ArtsShown(WuXue));
         UICommonCfg.Init(new UISpriteHelper(Rig.Host.Engine), Rig.Context.Ui!.Mgr.Texts);
         Rig.Context.Ui!.Mgr.Services.Set(new CommonEffectConfigMgr(util));
         Rig.Context.Tables = util;
@@ -121,5 +121,11 @@ internal sealed class WuXueRoadRig : IDisposable
         Rig.Dispose();
         m_tables.Dispose();
         m_peer.Dispose();
+    }
+
+    // The detail reply shows the role's martial arts, as the game's own peer does.
+    private sealed class ArtsShown(WuXuePeer arts) : ISocialSources
+    {
+        public CSNotifyWuXueData? WuXueOf(ulong roleId) => arts.Record(roleId);
     }
 }

@@ -37,10 +37,9 @@ public sealed class WuXueTwoClientRoadTests
     {
         using var folder = new TempFolder();
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         var tables = new BuiltTables();
-        LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions(), ProgressionTables.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables")),
-            new ItemPeerOptions { Rules = new ItemRules(tables) }, wuXue: new WuXueRules(tables));
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables")), Items = new ItemPeerOptions { Rules = new ItemRules(tables) }, WuXue = new WuXueRules(tables) });
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
         PeerSession SessionOf(ulong role) => server.Sessions.Single(s => login.RoleOf(s) == role);
         // What a player would earn by playing: a level that opens the martial arts, the move's fragments.

@@ -40,7 +40,7 @@ internal sealed class LeagueProcesses : IDisposable
         // The league opens from the start, as in the sample tables.
         var progression = new ProgressionPeerOptions { NewRolesFinishGuide = true, Functions = [.. FuncOpenRows.Basic, new FuncOpenRow(101, 1, 0, 0)] };
         // Heroes that strike hard by default: the kill comes within a few blows once they meet.
-        Peers = LocalPeers.Attach(m_server, login, m_damage == 0 ? new LevelPeerOptions() : new LevelPeerOptions { Damage = m_damage }, progression);
+        Peers = LocalPeers.Attach(m_server, login, new LocalPeersOptions { Level = m_damage == 0 ? new LevelPeerOptions() : new LevelPeerOptions { Damage = m_damage }, Progression = progression });
         Peers.League.Options.UseRelay(m_relay.Host, m_relay.OpenRoom, m_relay.Close);
         Peers.League.Options.ConfirmSeconds = 30;
         Peers.League.BattleStarted += roles => Battles.Enqueue(roles.ToArray());

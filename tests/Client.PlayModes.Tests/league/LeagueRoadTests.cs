@@ -40,7 +40,7 @@ public sealed class LeagueRoadTests
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         // Heroes that strike hard: the kill comes within a few blows once they meet.
-        LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions { Damage = 1000 });
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions { Damage = 1000 } });
         var closed = new ConcurrentQueue<uint>();
         peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, id =>
         {

@@ -34,8 +34,7 @@ public sealed class AppearanceTwoClientRoadTests
         using var folder = new TempFolder();
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
-        LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions(), items: new ItemPeerOptions { Rules = new ItemRules(new BuiltTables()) },
-            gm: new GmPeerOptions { Enabled = true }, head: new HeadPeerOptions { Rules = new HeadRules(new BuiltTables()) });
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Items = new ItemPeerOptions { Rules = new ItemRules(new BuiltTables()) }, Gm = new GmPeerOptions { Enabled = true }, Head = new HeadPeerOptions { Rules = new HeadRules(new BuiltTables()) } });
         peers.Fashion.Rules = new FashionRules(new BuiltTables());
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
         var board = new ConcurrentDictionary<string, string>();

@@ -39,8 +39,7 @@ internal sealed class SectPeerRig : IDisposable
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_folder.Path });
         var built = new FolderConfigSource(RepositoryPaths.BuiltGame);
-        Peers = LocalPeers.Attach(Server, Login, new LevelPeerOptions(), ProgressionTables.Load(m_tables), new ItemPeerOptions { Rules = new ItemRules(built) },
-            shop: new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(m_tables) }, sect: new SectRules(built));
+        Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(m_tables), Items = new ItemPeerOptions { Rules = new ItemRules(built) }, Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(m_tables) }, Sect = new SectRules(built) });
     }
 
     /// <summary>Stops the game peer and starts it again on the same port and store.</summary>

@@ -37,9 +37,9 @@ public sealed class SectRoadTests
                 progression: new ProgressionPeerOptions { Functions = FuncOpenRows.Load(Path.Combine(RepositoryPaths.Content, "tables", "FuncOpenConfig.json")) },
                 items: new ItemPeerOptions { Rules = new ItemRules(source) },
                 texts: new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)));
-            Sect = new SectPeer(Rig.Login, Rig.Items, new RoleLedger(Rig.Items), new SectRules(source));
-            Sect.UnlockedChapterOf = role => Rig.Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0;
-            WuXue = new WuXuePeer(Rig.Login, Rig.Items, new WuXueRules(source)) { SectGate = Sect.WuXueGate };
+            Sect = new SectPeer(Rig.Login, Rig.Items, new RoleLedger(Rig.Items), new SectRules(source),
+                unlockedChapterOf: role => Rig.Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0);
+            WuXue = new WuXuePeer(Rig.Login, Rig.Items, new WuXueRules(source), Sect.WuXueGate);
             UICommonCfg.Init(new UISpriteHelper(Rig.Host.Engine), Rig.Context.Ui!.Mgr.Texts);
             Rig.Context.Ui!.Mgr.Services.Set(new CommonEffectConfigMgr(util));
             Rig.Context.Tables = util;

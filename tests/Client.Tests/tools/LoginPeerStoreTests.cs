@@ -19,7 +19,7 @@ public sealed class LoginPeerStoreTests : IDisposable
     [Fact]
     public void A_first_sign_in_makes_the_account_and_a_wrong_password_is_refused()
     {
-        using var store = new AccountStore(m_folder);
+        using var store = new AccountStore(m_folder, TestSupport.TestPeer.PasswordRounds);
 
         Assert.True(store.SignIn("alice", "correct horse", out uint uin, out string key));
         Assert.True(store.CheckLoginKey(uin, key));
@@ -34,7 +34,7 @@ public sealed class LoginPeerStoreTests : IDisposable
     [Fact]
     public void Accounts_and_roles_survive_a_new_store_and_names_stay_unique()
     {
-        using var store = new AccountStore(m_folder);
+        using var store = new AccountStore(m_folder, TestSupport.TestPeer.PasswordRounds);
         store.SignIn("alice", "pw", out uint alice, out _);
         store.SignIn("bob", "pw", out uint bob, out _);
         Assert.Equal(0, store.CreateRole(alice, 1, "Hero", 1, 10, out PeerRole? role));
@@ -42,7 +42,7 @@ public sealed class LoginPeerStoreTests : IDisposable
         Assert.Equal(PeerResults.RoleExists, store.CreateRole(alice, 1, "Other", 1, 12, out _));
         store.Dispose();
 
-        using var again = new AccountStore(m_folder);
+        using var again = new AccountStore(m_folder, TestSupport.TestPeer.PasswordRounds);
 
         Assert.True(again.SignIn("alice", "pw", out uint uin, out _));
         Assert.Equal(alice, uin);
@@ -56,7 +56,7 @@ public sealed class LoginPeerStoreTests : IDisposable
         string old = Path.Combine(m_folder, "accounts.json");
         File.WriteAllText(old, "{ not json");
 
-        using var store = new AccountStore(m_folder);
+        using var store = new AccountStore(m_folder, TestSupport.TestPeer.PasswordRounds);
 
         Assert.Equal(0, store.AccountCount);
         Assert.Equal("{ not json", File.ReadAllText(old));

@@ -175,7 +175,10 @@ public sealed class SnatchTreasurePeerTests : ChancePeerRig
     public void The_edition_decides_whether_charges_or_diamonds_spent_earn_tickets_to_fetch(int edition, uint yuan, uint fromSpent, uint fromCharge)
     {
         SignIn();
-        Snatch.Edition = () => edition;
+        // The edition is the schedule row's parameter.
+        List<ActivityRow> rows = m_peers.PlayModes.Options.Activities;
+        int row = rows.FindIndex(a => a.ActivityType == SnatchTreasurePeer.Activity);
+        rows[row] = rows[row] with { ActivityTypeParam = edition };
         Snatch.OnSpent(null, m_roleId, [LedgerLine.Diamonds(250)]);
         Assert.Equal(fromSpent, Snatch.PurseOf(m_roleId).ToFetch);
         Snatch.OnPaid(null, m_roleId, yuan);

@@ -15,7 +15,7 @@ public sealed class AppCommandLineTests
         Assert.Equal(0, peer.WaitForExit());
         string text = string.Join("\n", peer.Lines);
         foreach (string option in new[] { "--port", "--http-port", "--key", "--light-key", "--data", "--max-connections", "--max-connections-per-address", "--package-timeout", "--idle-timeout", "--http-max-body", "--http-max-headers", "--http-header-timeout", "--http-min-body-rate", "--http-max-connections",
-            "--login-timeout", "--http-max-connections-per-address", "--http-keep-alive", "--signin-hashes", "--signin-queue", "--new-accounts-per-minute", "--failed-signins-per-minute", "--pictures-max-bytes", "--debug" })
+            "--login-timeout", "--http-max-connections-per-address", "--http-keep-alive", "--signin-hashes", "--signin-queue", "--new-accounts-per-minute", "--failed-signins-per-minute", "--password-rounds", "--pictures-max-bytes", "--debug" })
         {
             Assert.Contains("  " + option + " ", text, StringComparison.Ordinal);
         }
@@ -54,6 +54,7 @@ public sealed class AppCommandLineTests
     [InlineData("--http-min-body-rate NaN", "--http-min-body-rate needs a number of bytes per second from 0 to 1000000000 (got \"NaN\")")]
     [InlineData("--http-min-body-rate -1", "--http-min-body-rate needs a number of bytes per second from 0 to 1000000000 (got \"-1\")")]
     [InlineData("--signin-hashes 0", "--signin-hashes needs a whole number of at least 1 (got \"0\")")]
+    [InlineData("--password-rounds 0", "--password-rounds needs a whole number of at least 1 (got \"0\")")]
     [InlineData("--pictures-max-bytes 1e9", "--pictures-max-bytes needs a whole number of at least 1 (got \"1e9\")")]
     [InlineData("--data --data x", "--data needs a value")]
     [InlineData("--key --port 1", "--key needs a value")]

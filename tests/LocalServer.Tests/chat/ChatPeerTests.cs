@@ -35,8 +35,8 @@ public sealed class ChatPeerTests : IDisposable
     public ChatPeerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
-        m_peers = LocalPeers.Attach(m_server, m_login, gm: new GmPeerOptions { Enabled = true });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Gm = new GmPeerOptions { Enabled = true } });
         m_peers.Chat.Options.Greeting = string.Empty;
         foreach (string name in new[] { "alice", "bob", "carol" })
         {

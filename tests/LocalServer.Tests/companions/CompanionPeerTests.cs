@@ -25,8 +25,8 @@ public sealed class CompanionPeerTests : IDisposable
         public Peer(string folder)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = CompanionTables.Goods() }, companions: CompanionTables.Rules());
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = CompanionTables.Goods() }, Companions = CompanionTables.Rules() });
         }
 
         public GameServer Server { get; }
@@ -376,8 +376,7 @@ public sealed class CompanionPeerTests : IDisposable
     public void A_role_whose_store_holds_no_transformation_starts_a_chapter_with_none_not_the_stage_defaults()
     {
         LogIn();
-        LevelPeer level = m_rig.Peer.Features.Level;
-        level.Companions = _ => new CompanionBattle([], [], new CSLevelActorSpiritData());
+        var level = new LevelPeer(m_rig.Peer.Login, m_rig.Peer.Features.Level.Options, new NoCompanionsHeld());
         CSActorBattleData d = level.BattleDataOf(m_rig.Peer.Login.Store.GetRoleById(m_rig.Role), new LevelProgress(m_rig.Role, 1, 1, 0, 0));
         Assert.Equal(0, d.PlayerData.BaseData.BianShenCount);
         Assert.Equal(0, d.PlayerData.ActorRunData.BianShenCount);
@@ -392,15 +391,21 @@ public sealed class CompanionPeerTests : IDisposable
         try
         {
             using var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder });
-            LocalPeers bare = LocalPeers.Attach(server, login, companions: new CompanionRules(new VurGame.Config.FolderConfigSource(folder)));
+            var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
+            LocalPeers bare = LocalPeers.Attach(server, login, new LocalPeersOptions { Companions = new CompanionRules(new VurGame.Config.FolderConfigSource(folder)) });
             Assert.False(bare.Companions.Rules.KnowsBianShen);
-            Assert.Null(bare.Level.Companions);
-            Assert.NotNull(m_rig.Peer.Features.Level.Companions);
+            Assert.Null(((ILevelSources)bare).Companions(roleId: 1));
+            Assert.True(m_rig.Peer.Features.Companions.Rules.KnowsBianShen);
         }
         finally
         {
             System.IO.Directory.Delete(folder, true);
         }
+    }
+
+    // A store whose role holds no transformation, treasure or spirit.
+    private sealed class NoCompanionsHeld : ILevelSources
+    {
+        public CompanionBattle? Companions(ulong roleId) => new([], [], new CSLevelActorSpiritData());
     }
 }

@@ -30,7 +30,7 @@ public sealed class EquipPeerRestartTests : IDisposable
     private (GameServer, LoginPeer, LocalPeers) Start()
     {
         GameServer server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         return (server, login, LocalPeers.Attach(server, login));
     }
 

@@ -24,10 +24,14 @@ public sealed class ChapterPassTests : IDisposable
 
     public ChapterPassTests()
     {
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         ProgressionPeerOptions progression = ProgressionTables.Load(Path.Combine(TestSupport.RepositoryPaths.Content, "tables"));
-        m_peers = LocalPeers.Attach(m_server, m_login, new LevelPeerOptions { Checker = new Accepting(), MerchantEventId = 0 }, progression,
-            gm: new GmPeerOptions { Enabled = true });
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions
+        {
+            Level = new LevelPeerOptions { Checker = new Accepting(), MerchantEventId = 0 },
+            Progression = progression,
+            Gm = new GmPeerOptions { Enabled = true },
+        });
     }
 
     public void Dispose()

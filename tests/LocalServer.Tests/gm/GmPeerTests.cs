@@ -30,7 +30,7 @@ public sealed class GmPeerTests : IDisposable
     private GmPeerTests(bool enabled)
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         var progression = new ProgressionPeerOptions
         {
             LevelExp = static l => l < 10 ? (uint)l * 100 : 0,
@@ -38,7 +38,7 @@ public sealed class GmPeerTests : IDisposable
             NewRolesFinishGuide = false,
             TargetGifts = TargetGiftPeer.Sample,
         };
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: progression, items: new ItemPeerOptions { Rules = Rules() }, gm: new GmPeerOptions { Enabled = enabled, MaxLevel = 10 });
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = progression, Items = new ItemPeerOptions { Rules = Rules() }, Gm = new GmPeerOptions { Enabled = enabled, MaxLevel = 10 } });
         Assert.True(m_login.Store.SignIn("tester", "pw", out uint uin, out string key));
         Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "tester", 1, 1, out PeerRole? role));
         m_role = role!.RoleId;

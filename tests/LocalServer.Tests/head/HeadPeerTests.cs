@@ -61,7 +61,7 @@ public sealed class HeadPeerTests : IDisposable
         public Peer(string folder, Func<uint> now)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => DateTimeOffset.FromUnixTimeSeconds(now()) }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
             Items = new ItemPeer(Login, new ItemPeerOptions { Rules = new ItemRules(new MemoryTables()) });
             Head = new HeadPeer(Login, Items, new HeadPeerOptions { Rules = Rules(), VerifySeconds = 60 });
         }

@@ -20,9 +20,10 @@ public sealed class HeroStatePeerTests : IDisposable
     private const uint Core = 812;
 
     private readonly Queue<double> m_rolls = new();
+    private int m_unlocked = 1;
     private readonly RolePeerRig<ItemSidePeer<HeroStatePeer>> m_rig;
 
-    public HeroStatePeerTests() => m_rig = new(Key, "realm", folder => new ItemSidePeer<HeroStatePeer>(Key, folder, ItemSideLines.Goods(Pill, Core), (login, items) => new HeroStatePeer(login, items, Rules(), () => m_rolls.Count > 0 ? m_rolls.Dequeue() : 0.0)), Describe);
+    public HeroStatePeerTests() => m_rig = new(Key, "realm", folder => new ItemSidePeer<HeroStatePeer>(Key, folder, ItemSideLines.Goods(Pill, Core), (login, items) => new HeroStatePeer(login, items, Rules(), () => m_rolls.Count > 0 ? m_rolls.Dequeue() : 0.0, _ => m_unlocked)), Describe);
 
     public void Dispose() => m_rig.Dispose();
 
@@ -146,7 +147,7 @@ public sealed class HeroStatePeerTests : IDisposable
         Set(3, 3, 10);
         Give(Core, 1);
         Assert.Equal(["12306 ret " + PeerResults.RealmChapterNotCleared], Major());
-        m_rig.Peer.Side.UnlockedChapter = _ => 2;
+        m_unlocked = 2;
         Assert.Equal(["2021 bag " + Core + "x0", "12300 4:1:0:1000", "12306 ret 0"], Major());
 
         m_rig.Restart();

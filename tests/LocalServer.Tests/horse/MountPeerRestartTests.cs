@@ -24,7 +24,7 @@ public sealed class MountPeerRestartTests : IDisposable
         public Peer(string folder)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
             Features = LocalPeers.Attach(Server, Login);
         }
 

@@ -14,7 +14,7 @@ public sealed class HttpHostTests : IDisposable
     private readonly GameServer m_server = new(new GameServerOptions());
     private HttpHost? m_http;
 
-    public HttpHostTests() => m_login = new LoginPeer(m_server, new LoginPeerOptions());
+    public HttpHostTests() => m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
 
     public void Dispose()
     {

@@ -21,7 +21,7 @@ public sealed class LeaguePeerTests : IDisposable
     private void Start()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         m_peers = LocalPeers.Attach(m_server, m_login);
         m_peers.League.Options.Seed = static () => 777;
     }

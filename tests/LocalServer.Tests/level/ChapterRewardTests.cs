@@ -16,7 +16,7 @@ public sealed class ChapterRewardTests : IDisposable
     private readonly GameServer m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
     private readonly LoginPeer m_login;
 
-    public ChapterRewardTests() => m_login = new LoginPeer(m_server, new LoginPeerOptions());
+    public ChapterRewardTests() => m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
 
     public void Dispose() => m_server.Dispose();
 
@@ -40,7 +40,7 @@ public sealed class ChapterRewardTests : IDisposable
         progression.ChapterExp[(1, 1)] = chapterExp;
         var levelOptions = new LevelPeerOptions { Checker = new Accepting(), MerchantEventId = 0 };
         levelOptions.Chapters[(1, 1)] = new[] { new PeerStage(1001, 101) };
-        LocalPeers.Attach(m_server, m_login, levelOptions, progression);
+        LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Level = levelOptions, Progression = progression });
         Assert.True(m_login.Store.SignIn("winner", "pw", out uint uin, out string key));
         Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "winner", 1, 1, out PeerRole? role));
 

@@ -21,7 +21,7 @@ public sealed class ChapterStartCostTests : IDisposable
 
     public ChapterStartCostTests()
     {
-        m_login = new LoginPeer(m_server, new LoginPeerOptions());
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
         var progression = new ProgressionPeerOptions { Booty = [new BootyRow(9110, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys, 2)] };
         progression.SweepCosts[(1, 1)] = new SweepCost(0, 0, 0, 0, StartCostStma: 6);
         progression.SweepCosts[(2, 1)] = new SweepCost(Keys, 5, 0, 0);
@@ -30,7 +30,7 @@ public sealed class ChapterStartCostTests : IDisposable
         progression.ChapterBootyIds[(1, 1)] = 9110;
         var level = new LevelPeerOptions { Checker = new Accepting(), MerchantEventId = 0 };
         level.Chapters[(1, 1)] = new[] { new PeerStage(1001, 101) };
-        m_peers = LocalPeers.Attach(m_server, m_login, level, progression);
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Level = level, Progression = progression });
     }
 
     public void Dispose() => m_server.Dispose();

@@ -64,15 +64,18 @@ public sealed class LevelAnswerTests : IDisposable
     public LevelAnswerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions());
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
         int lost = 0;
-        m_peers = LocalPeers.Attach(m_server, m_login, new LevelPeerOptions
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions
         {
-            Runner = m_runner,
-            Checker = new CountingChecker(() => Interlocked.Increment(ref m_checks)),
-            MerchantEventId = 0,
-            // The first finish answer is lost on the way.
-            LoseAnswer = reply => reply.Head.Cmd == CSLevelFinStageRes.CmdId && Interlocked.Increment(ref lost) == 1,
+            Level = new LevelPeerOptions
+            {
+                Runner = m_runner,
+                Checker = new CountingChecker(() => Interlocked.Increment(ref m_checks)),
+                MerchantEventId = 0,
+                // The first finish answer is lost on the way.
+                LoseAnswer = reply => reply.Head.Cmd == CSLevelFinStageRes.CmdId && Interlocked.Increment(ref lost) == 1,
+            },
         });
     }
 

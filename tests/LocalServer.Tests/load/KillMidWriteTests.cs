@@ -52,7 +52,7 @@ public sealed class KillMidWriteTests : IDisposable
         Assert.Equal("ok", store.Store.Read(rows => rows.Scalar<string>("PRAGMA integrity_check")));
         foreach ((string name, uint uin) in accounts)
         {
-            Assert.Equal(PasswordHash.Iterations, store.HashIterationsOf(name));
+            Assert.Equal(TestSupport.TestPeer.PasswordRounds, store.HashIterationsOf(name));
         }
 
         foreach ((uint uin, string name) in roles)

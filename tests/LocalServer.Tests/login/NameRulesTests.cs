@@ -57,13 +57,13 @@ public sealed class NameRulesTests
         var server = new GameServer(new GameServerOptions()).Start();
         using (server)
         {
-            var login = new LoginPeer(server, new LoginPeerOptions());
+            var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
             using HttpHost http = new HttpHost().Add(new LoginHttpService(login)).Start();
             using var client = new HttpClient { BaseAddress = new Uri(http.Base) };
 
             int first = await Ret(client, "  spaced  ");
             Assert.Equal(0, first);
-            Assert.Equal(PasswordHash.Iterations, login.Store.HashIterationsOf("spaced"));
+            Assert.Equal(TestSupport.TestPeer.PasswordRounds, login.Store.HashIterationsOf("spaced"));
             Assert.Equal(0, login.Store.HashIterationsOf("  spaced  "));
             Assert.Equal(0, await Ret(client, "spaced"));
             Assert.Equal(PeerResults.SignInNoName, await Ret(client, "   "));
@@ -98,7 +98,7 @@ public sealed class NameRulesTests
     {
         const string Key = "sign-key";
         using var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions());
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
         _ = new SettingsPeer(login);
         Assert.True(login.Store.SignIn("signer", "pw", out uint uin, out string key));
         Assert.Equal(0, login.Store.CreateRole(uin, 1, "签名者", 1, 1, out PeerRole? role));

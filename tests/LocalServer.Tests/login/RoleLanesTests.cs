@@ -23,7 +23,7 @@ public sealed class RoleLanesTests : IDisposable
     public RoleLanesTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         // A slow request: it reads a count, waits for the test, then writes the count plus one.
         m_server.Handlers.Set(CSMailGetAttachReq.CmdId, (session, request) =>
         {

@@ -20,7 +20,7 @@ public sealed class RoleRaceRig : IDisposable
     {
         Folder = folder;
         Server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => now }).Start();
-        Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
+        Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
         Peers = LocalPeers.Attach(Server, Login);
     }
 

@@ -24,7 +24,7 @@ public sealed class SessionAuthorityTests : IDisposable
     public void A_newer_login_of_an_account_ends_its_older_session_with_the_kick_out_for_a_login_elsewhere()
     {
         using var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         Assert.True(login.Store.SignIn("twice", "pw", out uint uin, out string key));
         Assert.Equal(0, login.Store.CreateRole(uin, 1, "twice", 1, 1, out PeerRole? role));
         using var older = new LoopbackClient(Key);
@@ -57,7 +57,7 @@ public sealed class SessionAuthorityTests : IDisposable
     {
         // A small port: the flood is bigger than it, and every connection of the flood logs the same account in.
         using var server = new GameServer(new GameServerOptions { BlockKey = Key, MaxConnections = 8, MaxConnectionsPerAddress = 8 }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         Assert.True(login.Store.SignIn("flood", "pw", out uint uin, out string key));
         Assert.True(login.Store.SignIn("player", "pw", out uint player, out string playerKey));
         var flood = new List<LoopbackClient>();
@@ -95,7 +95,7 @@ public sealed class SessionAuthorityTests : IDisposable
     public void A_request_whose_mark_meets_a_row_already_held_is_answered_with_its_refusal_and_keeps_nothing()
     {
         using var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         PeerStore store = login.Database.Define("test_marks", "role_id INTEGER PRIMARY KEY").Define("test_paid", "n INTEGER NOT NULL");
         int runs = 0;
         // A claim that pays, then marks; the first run finds the mark missing although the row is there (a lost race).
@@ -156,7 +156,7 @@ public sealed class SessionAuthorityTests : IDisposable
                 }
             },
         });
-        var login = new LoginPeer(server.Start(), new LoginPeerOptions { DataFolder = m_folder.Path });
+        var login = new LoginPeer(server.Start(), new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         Assert.True(login.Store.SignIn("idle", "pw", out uint uin, out string key));
         Assert.Equal(0, login.Store.CreateRole(uin, 1, "idle", 1, 1, out PeerRole? role));
         using var client = new LoopbackClient(Key);
@@ -173,7 +173,7 @@ public sealed class SessionAuthorityTests : IDisposable
 
         Assert.True(stopping.IsSet);
         Assert.DoesNotContain(server.Log, l => l.Contains("failed", StringComparison.Ordinal));
-        using var store = new AccountStore(m_folder.Path);
+        using var store = new AccountStore(m_folder.Path, TestSupport.TestPeer.PasswordRounds);
         Assert.NotEqual(0u, store.GetRoleById(role!.RoleId)!.LastLogoutTime);
     }
 
@@ -181,7 +181,7 @@ public sealed class SessionAuthorityTests : IDisposable
     public void A_heartbeat_is_answered_while_a_request_of_another_session_holds_the_store()
     {
         using var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         using var holding = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
         // A request that holds the store until the test lets it go.

@@ -90,7 +90,7 @@ public sealed class SignInGateTests
     public async Task Over_http_wrong_passwords_past_the_share_answer_try_later_even_when_sent_at_once()
     {
         using var server = new GameServer(new GameServerOptions()).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { SignIn = new SignInLimits { FailedSignInsPerMinute = 3, Clock = () => m_now } });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, SignIn = new SignInLimits { FailedSignInsPerMinute = 3, Clock = () => m_now } });
         Assert.True(login.Store.SignIn("victim", "right", out _, out _));
         using HttpHost http = new HttpHost().Add(new LoginHttpService(login)).Start();
         using var client = new HttpClient { BaseAddress = new Uri(http.Base) };

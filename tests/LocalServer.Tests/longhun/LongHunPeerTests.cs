@@ -69,8 +69,8 @@ public sealed class LongHunPeerTests : IDisposable
         public Peer(string folder, LongHunRules rules, ItemRules goods)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = goods }, longHun: rules);
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = goods }, LongHun = rules });
         }
 
         public GameServer Server { get; }

@@ -150,7 +150,8 @@ public sealed partial class OffersPeerTests
     {
         SignIn();
         Pay(1002);
-        m_peers.Offers.ActivityOpen = static _ => false;
+        // A schedule without rows opens no activity.
+        m_peers.PlayModes.Options.Activities = [];
         Assert.Equal(PeerResults.OfferClosed, FirstClaim(out _));
         Assert.Equal(PeerResults.OfferClosed, LianXuClaim(true, 1, 60));
         Assert.Equal(PeerResults.OfferClosed, CumuClaim(100));

@@ -28,10 +28,9 @@ public sealed partial class OffersPeerTests : IDisposable
     public OffersPeerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_data.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_data.Path });
         string tables = Path.Combine(RepositoryPaths.Content, "tables");
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: ProgressionTables.Load(tables),
-            shop: new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true });
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = ProgressionTables.Load(tables), Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true } });
     }
 
     public void Dispose()

@@ -41,8 +41,8 @@ public sealed class PetPeerTests : IDisposable
         public Peer(string folder)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = LongHun.LongHunPeerTests.Goods(SamplePets.Treat) }, pets: Rules());
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = LongHun.LongHunPeerTests.Goods(SamplePets.Treat) }, Pets = Rules() });
             Features.Pets.Goods = [(SamplePets.Treat, 3)];
             Features.Pets.Reached = _ => [(uint)FuncType.FUNC_TYPE_PET_FIRST_POS];
         }

@@ -10,7 +10,7 @@ public sealed class PlayModeRowsTests
     public void The_sample_tables_give_the_re_roll_and_purchase_ladders_and_the_cellar_items_and_a_missing_folder_keeps_them()
     {
         using var server = new GameServer(new GameServerOptions());
-        var login = new LoginPeer(server, new LoginPeerOptions());
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
         var modes = new PlayModesPeer(login);
         modes.RerollPrices[PlayModesPeer.ChapterXy] = new uint[] { 1 };
         PlayModeRows.Apply(modes, Path.Combine(TestSupport.RepositoryPaths.Content, "tables"));

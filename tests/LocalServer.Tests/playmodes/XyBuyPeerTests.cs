@@ -20,7 +20,7 @@ public sealed class XyBuyPeerTests : IDisposable
     public XyBuyPeerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         m_peers = LocalPeers.Attach(m_server, m_login);
         Assert.True(m_login.Store.SignIn("defender", "pw", out uint uin, out string key));
         Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "Defender", 1, 1, out PeerRole? role));

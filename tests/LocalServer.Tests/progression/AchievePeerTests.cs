@@ -22,13 +22,13 @@ public sealed class AchievePeerTests : IDisposable
     public AchievePeerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         var options = new ProgressionPeerOptions
         {
             Achievements = [new(1, AchieveRows.ChaptersPassed, 1, 91), new(2, AchieveRows.ChaptersPassed, 2, 92), new(3, AchieveRows.RoleLevel, 2, 93), new(4, 4, 1, 0)],
             Booty = [new(91, 4, 0, 500), new(92, 4, 0, 1000), new(92, 1, 8001, 1), new(93, 3, 0, 20)],
         };
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: options);
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = options });
     }
 
     public void Dispose()

@@ -20,7 +20,7 @@ public sealed class IdlePeerTests : IDisposable
     public IdlePeerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         m_peers = LocalPeers.Attach(m_server, m_login);
     }
 

@@ -14,7 +14,7 @@ public sealed class RoleExpTests : IDisposable
     public RoleExpTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = "exp-key" }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         // Level n needs n × 100 to reach the next; level 4 is the last.
         m_progression = new ProgressionPeer(m_login, new ProgressionPeerOptions { LevelExp = static level => level < 4 ? (uint)level * 100 : 0 });
     }

@@ -20,12 +20,12 @@ public sealed class SweepPeerTests : IDisposable
     public SweepPeerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         var options = new ProgressionPeerOptions();
         options.SweepCosts[(2, 1)] = new SweepCost(Key8002, 5, Ticket, 15);
         options.SweepCosts[(4, 1)] = new SweepCost(0, 0, Ticket, 15);
         options.SweepCosts[(StaminaChapter, 1)] = new SweepCost(0, 0, 0, 0, StartCostStma: 6);
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: options);
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = options });
     }
 
     public void Dispose()

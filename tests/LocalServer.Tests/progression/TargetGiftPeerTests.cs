@@ -20,8 +20,8 @@ public sealed class TargetGiftPeerTests : IDisposable
     public TargetGiftPeerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: new ProgressionPeerOptions { TargetGifts = TargetGiftPeer.Sample });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = new ProgressionPeerOptions { TargetGifts = TargetGiftPeer.Sample } });
     }
 
     public void Dispose()

@@ -113,8 +113,8 @@ public sealed class SectPeerTests : IDisposable
         public Peer(string folder)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = static () => DateTimeOffset.FromUnixTimeSeconds(s_now) }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = Goods() }, sect: Rules(), wuXue: Arts());
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = Goods() }, Sect = Rules(), WuXue = Arts() });
         }
 
         public GameServer Server { get; }

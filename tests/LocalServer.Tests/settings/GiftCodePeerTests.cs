@@ -22,9 +22,9 @@ public sealed class GiftCodePeerTests : IDisposable
     public GiftCodePeerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         var progression = new ProgressionPeerOptions { LevelExp = static l => l < 10 ? (uint)l * 100 : 0, NewRolesFinishGuide = false };
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: progression);
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = progression });
         m_peers.Settings.Options.GiftCodes["GOLD"] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 500);
         m_peers.Settings.Options.GiftCodes["EXP"] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, 150);
         Assert.True(m_login.Store.SignIn("gifter", "pw", out uint uin, out string key));
@@ -70,7 +70,8 @@ public sealed class GiftCodePeerTests : IDisposable
     public void A_code_whose_reward_cannot_be_credited_is_refused_and_stays_unused()
     {
         PeerWallet before = Wallet;
-        m_peers.Settings.Ledger = null;
+        // A settings peer that credits nothing answers the codes in place of the attached one.
+        _ = new SettingsPeer(m_login);
         Assert.NotEqual(0, Redeem("GOLD")[^1].Ret);
         Assert.Equal(before, Wallet);
         Assert.Empty(m_login.Store.GiftCodesOf(m_role));

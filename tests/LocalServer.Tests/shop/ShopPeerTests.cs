@@ -29,10 +29,10 @@ public sealed class ShopPeerTests : IDisposable
     private (GameServer, LoginPeer, LocalPeers, HttpHost) Start(bool development)
     {
         var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = m_data.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_data.Path });
         string tables = Path.Combine(RepositoryPaths.Content, "tables");
         var shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = development };
-        LocalPeers peers = LocalPeers.Attach(server, login, progression: ProgressionTables.Load(tables), shop: shop);
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Progression = ProgressionTables.Load(tables), Shop = shop });
         HttpHost http = peers.AddServices(new HttpHost(0)).Start();
         return (server, login, peers, http);
     }

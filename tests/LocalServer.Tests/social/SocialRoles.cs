@@ -22,8 +22,8 @@ internal sealed class SocialRoles : IDisposable
         m_ownFolder = folder is null;
         m_folder = folder ?? new DataFolder();
         Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_folder.Path });
-        Peers = LocalPeers.Attach(Server, Login, items: rules is null ? null : new ItemPeerOptions { Rules = rules }, gm: new GmPeerOptions { Enabled = true });
+        Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
+        Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = rules is null ? null : new ItemPeerOptions { Rules = rules }, Gm = new GmPeerOptions { Enabled = true } });
         foreach (string name in names)
         {
             Assert.True(Login.Store.SignIn(name, "pw", out uint uin, out string key));

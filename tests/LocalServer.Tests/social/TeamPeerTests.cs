@@ -34,8 +34,8 @@ public sealed class TeamPeerTests : IDisposable
     public TeamPeerTests()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: new ProgressionPeerOptions { NewRolesFinishGuide = false });
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
+        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = new ProgressionPeerOptions { NewRolesFinishGuide = false } });
         foreach (string name in new[] { "alice", "bob" })
         {
             Assert.True(m_login.Store.SignIn(name, "pw", out uint uin, out string key));

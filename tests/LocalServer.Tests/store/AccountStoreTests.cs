@@ -35,7 +35,7 @@ public sealed class AccountStoreTests : IDisposable
         string text = OldFile(OldAccount("old", 10_005, "pw"));
         File.WriteAllText(old, text);
 
-        using (var store = new AccountStore(m_folder.Path))
+        using (var store = new AccountStore(m_folder.Path, TestSupport.TestPeer.PasswordRounds))
         {
             PeerRole role = Assert.Single(store.RolesOf(10_005));
             Assert.Equal((100_019ul, "老侠", (byte)2, (ushort)7, 9u, "s"), (role.RoleId, role.Name, role.BodyType, role.Level, role.LastLogoutTime, role.Sign));
@@ -88,6 +88,40 @@ public sealed class AccountStoreTests : IDisposable
         using var restarted = new AccountStore(m_folder.Path);
         Assert.True(restarted.CheckLoginKey(uin, key));
         Assert.False(restarted.CheckLoginKey(uin, key.ToUpperInvariant() + "0"));
+    }
+
+    [Theory]
+    [InlineData(1_000, 2_000)]
+    [InlineData(2_000, 1_000)]
+    [InlineData(1_000, 1_000)]
+    public void A_hash_made_at_one_setting_verifies_under_another_and_a_wrong_password_still_fails(int madeAt, int checkedAt)
+    {
+        using (var store = new AccountStore(m_folder.Path, madeAt))
+        {
+            Assert.True(store.SignIn("moved", "pw", out _, out _));
+            Assert.Equal(madeAt, store.HashIterationsOf("moved"));
+        }
+
+        using var again = new AccountStore(m_folder.Path, checkedAt);
+        Assert.False(again.SignIn("moved", "wrong", out _, out _));
+        Assert.Equal(madeAt, again.HashIterationsOf("moved"));
+        // A good sign-in raises the rounds to the setting, never lowers them.
+        Assert.True(again.SignIn("moved", "pw", out _, out _));
+        Assert.Equal(Math.Max(madeAt, checkedAt), again.HashIterationsOf("moved"));
+        Assert.True(again.SignIn("moved", "pw", out _, out _));
+        Assert.False(again.SignIn("moved", "wrong", out _, out _));
+    }
+
+    [Fact]
+    public void An_old_file_hash_verifies_under_fewer_rounds_and_keeps_its_own()
+    {
+        File.WriteAllText(Path.Combine(m_folder.Path, "accounts.json"), OldFile(OldAccount("old", 10_005, "pw")));
+        using var store = new AccountStore(m_folder.Path, PasswordHash.LegacyIterations / 10);
+
+        Assert.False(store.SignIn("old", "wrong", out _, out _));
+        Assert.True(store.SignIn("old", "pw", out uint uin, out _));
+        Assert.Equal(10_005u, uin);
+        Assert.Equal(PasswordHash.LegacyIterations, store.HashIterationsOf("old"));
     }
 
     public static TheoryData<string, int> RoleNames => new()

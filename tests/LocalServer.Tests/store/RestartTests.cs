@@ -18,7 +18,7 @@ public sealed class RestartTests : IDisposable
         public Peer(string folder)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
             Features = LocalPeers.Attach(Server, Login);
             // A fashion for 100 gold of the sample wallet's 1000.
             var tables = new MemoryTables();

@@ -56,8 +56,8 @@ public sealed class TianFuPeerTests : IDisposable
         public Peer(string folder)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = Goods() }, tianFu: Rules());
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = Goods() }, TianFu = Rules() });
             Features.TianFu.Incense = SampleTianFu.Incense;
         }
 

@@ -36,11 +36,10 @@ public sealed class WuXuePeerTests : IDisposable
     private (GameServer, LoginPeer, LocalPeers) Start()
     {
         var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         var level = new LevelPeerOptions { MerchantEventId = 0 };
         level.Chapters[(1, 1)] = new[] { new PeerStage(1001, 101) };
-        return (server, login, LocalPeers.Attach(server, login, level, items: new ItemPeerOptions { Rules = ItemRulesOf() },
-            gm: new GmPeerOptions { Enabled = true }, wuXue: Rules()));
+        return (server, login, LocalPeers.Attach(server, login, new LocalPeersOptions { Level = level, Items = new ItemPeerOptions { Rules = ItemRulesOf() }, Gm = new GmPeerOptions { Enabled = true }, WuXue = Rules() }));
     }
 
     public void Dispose()

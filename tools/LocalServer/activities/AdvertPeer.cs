@@ -28,9 +28,12 @@ public sealed class AdvertPeer
     private readonly RoleLedger m_ledger;
     private readonly PeerStore m_store;
 
-    public AdvertPeer(LoginPeer login, RoleLedger ledger, IReadOnlyList<AdvertPlace>? places = null)
+    public AdvertPeer(LoginPeer login, RoleLedger ledger, IReadOnlyList<AdvertPlace>? places = null, Func<ulong, CSLevelEventData?>? rerollLevelUpOffer = null,
+        Func<uint, CSBootyAwardList?>? boxReward = null)
     {
         m_login = login;
+        RerollLevelUpOffer = rerollLevelUpOffer ?? (static _ => null);
+        BoxReward = boxReward ?? (static _ => null);
         m_ledger = ledger;
         Places = places ?? Load(Path.Combine(PeerFiles.Root, "localserver", "Adverts.json"));
         m_store = login.Database.Define("advert_watches", "role_id INTEGER NOT NULL, ad_type INTEGER NOT NULL, day INTEGER NOT NULL, watched INTEGER NOT NULL, last INTEGER NOT NULL, PRIMARY KEY (role_id, ad_type)");
@@ -41,10 +44,10 @@ public sealed class AdvertPeer
     public IReadOnlyList<AdvertPlace> Places { get; }
 
     /// <summary>The reward of the shop's advert box for a role's level; none when the shop has no such box.</summary>
-    public Func<uint, CSBootyAwardList?> BoxReward { get; set; } = static _ => null;
+    public Func<uint, CSBootyAwardList?> BoxReward { get; }
 
     /// <summary>A role's open level-up choice drawn again (the level side's); none answers that no choice is open.</summary>
-    public Func<ulong, CSLevelEventData?> RerollLevelUpOffer { get; set; } = static _ => null;
+    public Func<ulong, CSLevelEventData?> RerollLevelUpOffer { get; }
 
     /// <summary>The places of a file; the home page's three views of 20 diamonds, five minutes apart, without one.</summary>
     public static IReadOnlyList<AdvertPlace> Load(string file)

@@ -30,9 +30,11 @@ public sealed class SnatchTreasurePeer
     private readonly Func<int, bool> m_activityOpen;
     private readonly object m_gate = new();
 
-    public SnatchTreasurePeer(LoginPeer login, RoleLedger ledger, PeerDraws draws, Func<int, bool> activityOpen, SnatchTreasureRules? rules = null)
+    /// <param name="edition">The running edition (the schedule row's parameter); edition 1 without it.</param>
+    public SnatchTreasurePeer(LoginPeer login, RoleLedger ledger, PeerDraws draws, Func<int, bool> activityOpen, SnatchTreasureRules? rules = null, Func<int>? edition = null)
     {
         m_login = login;
+        Edition = edition ?? (static () => 1);
         m_ledger = ledger;
         m_activityOpen = activityOpen;
         Draws = draws;
@@ -60,7 +62,7 @@ public sealed class SnatchTreasurePeer
     public static string DrawKindOf(uint cellId) => DrawKind + cellId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The running edition: 1 tickets by charges, 2 by diamonds spent (the schedule row's parameter).</summary>
-    public Func<int> Edition { get; set; } = static () => 1;
+    public Func<int> Edition { get; }
 
     public PeerDraws Draws { get; }
 

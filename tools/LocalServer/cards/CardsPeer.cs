@@ -29,9 +29,10 @@ public sealed class CardsPeer
     private readonly RoleLedger m_ledger;
     private readonly PeerDraws m_draws;
 
-    public CardsPeer(LoginPeer login, ItemPeer items, RoleLedger ledger, PeerDraws draws, CardTables tables)
+    public CardsPeer(LoginPeer login, ItemPeer items, RoleLedger ledger, PeerDraws draws, CardTables tables, Func<ulong, int>? unlockedChapterOf = null)
     {
         m_login = login;
+        UnlockedChapterOf = unlockedChapterOf ?? (static _ => 1);
         m_items = items;
         m_ledger = ledger;
         m_draws = draws;
@@ -57,7 +58,7 @@ public sealed class CardsPeer
     public CardStore Store { get; }
 
     /// <summary>The highest normal level chapter the role has unlocked (the progression sets it).</summary>
-    public Func<ulong, int> UnlockedChapterOf { get; set; } = static _ => 1;
+    public Func<ulong, int> UnlockedChapterOf { get; }
 
     /// <summary>A granted draw's card count, after its pushes and before its reply.</summary>
     public event Action<PeerSession, ulong, int>? Drawn;

@@ -32,9 +32,13 @@ public sealed partial class GmPeer
     private readonly Func<DateTimeOffset> m_baseClock;
     private long m_clockShiftSeconds;
 
-    public GmPeer(GameServer server, GmPeerOptions? options = null)
+    public GmPeer(GameServer server, GmPeerOptions? options = null, LoginPeer? login = null, ItemPeer? items = null, ProgressionPeer? progression = null, Func<PeerSession, ulong, int, int, bool>? passChapter = null)
     {
         m_server = server;
+        PassChapter = passChapter;
+        Login = login;
+        Items = items;
+        Progression = progression;
         Options = options ?? new GmPeerOptions();
         // The server clock runs shifted by the time commands; every peer reads it through the options.
         m_baseClock = server.Options.Clock;
@@ -49,16 +53,16 @@ public sealed partial class GmPeer
     public ConcurrentQueue<string> Received { get; } = new();
 
     /// <summary>The login side: which role a session holds (commands that change a role need it).</summary>
-    public LoginPeer? Login { get; set; }
+    public LoginPeer? Login { get; }
 
     /// <summary>The bag and wallet that currency and item commands change.</summary>
-    public ItemPeer? Items { get; set; }
+    public ItemPeer? Items { get; }
 
     /// <summary>Experience, level, chapters and guides.</summary>
-    public ProgressionPeer? Progression { get; set; }
+    public ProgressionPeer? Progression { get; }
 
     /// <summary>Passes a chapter (session, role, chapter, difficulty) as a won battle does; false for a chapter not played.</summary>
-    public Func<PeerSession, ulong, int, int, bool>? PassChapter { get; set; }
+    public Func<PeerSession, ulong, int, int, bool>? PassChapter { get; }
 
     /// <summary>Raised after a command changed a role's level, experience or chapters and pushed them, for the targets that follow.</summary>
     public event Action<PeerSession, ulong>? Progressed;

@@ -19,9 +19,10 @@ public sealed class HeroStatePeer
     private readonly ItemPeer m_items;
     private readonly PeerStore m_store;
 
-    public HeroStatePeer(LoginPeer login, ItemPeer items, HeroStateRules? rules = null, Func<double>? roll = null)
+    public HeroStatePeer(LoginPeer login, ItemPeer items, HeroStateRules? rules = null, Func<double>? roll = null, Func<ulong, int>? unlockedChapter = null)
     {
         m_login = login;
+        UnlockedChapter = unlockedChapter ?? (static _ => 1);
         m_items = items;
         Rules = rules ?? HeroStateRules.BesideProgram();
         var random = new Random(52);
@@ -41,7 +42,7 @@ public sealed class HeroStatePeer
     public Func<double> Roll { get; set; }
 
     /// <summary>The first normal-difficulty chapter a role has not cleared; chapter 1 when nobody tells.</summary>
-    public Func<ulong, int> UnlockedChapter { get; set; } = static _ => 1;
+    public Func<ulong, int> UnlockedChapter { get; }
 
     private static (string, object?) Role(ulong roleId) => ("$r", (long)roleId);
 

@@ -25,9 +25,10 @@ public sealed class MountPeer
     private readonly MountKind m_kind;
     private readonly object m_gate = new();
 
-    public MountPeer(LoginPeer login, ItemPeer items, RoleLedger ledger, MountKind kind, MountTables tables)
+    public MountPeer(LoginPeer login, ItemPeer items, RoleLedger ledger, MountKind kind, MountTables tables, MountState? seed = null)
     {
         m_login = login;
+        Seed = seed ?? new MountState(1, 0, 0, false);
         m_items = items;
         m_ledger = ledger;
         m_kind = kind;
@@ -51,7 +52,7 @@ public sealed class MountPeer
     public MountTables Tables { get; set; }
 
     /// <summary>The state a role starts with.</summary>
-    public MountState Seed { get; set; } = new(1, 0, 0, false);
+    public MountState Seed { get; }
 
     /// <summary>A role's state, seeded on first use.</summary>
     public MountState State(ulong roleId) => m_store.Change(rows =>

@@ -23,9 +23,10 @@ public sealed partial class LeaguePeer : IDisposable
     private readonly uint m_seasonEnd;
     private uint m_nextRoom;
 
-    public LeaguePeer(LoginPeer login, LevelPeer level, RankPeer ranks, LeaguePeerOptions? options = null)
+    public LeaguePeer(LoginPeer login, LevelPeer level, RankPeer ranks, LeaguePeerOptions? options = null, RoleLedger? ledger = null)
     {
         m_login = login;
+        Ledger = ledger;
         m_level = level;
         Options = options ?? new LeaguePeerOptions();
         m_store = new LeagueStore(login.Database);
@@ -53,7 +54,7 @@ public sealed partial class LeaguePeer : IDisposable
     public LeaguePeerOptions Options { get; }
 
     /// <summary>Charges paid relives and credits claimed gold; none leaves the wallet as it is.</summary>
-    public RoleLedger? Ledger { get; set; }
+    public RoleLedger? Ledger { get; }
 
     /// <summary>Roles waiting in the queue (for tests and the developer command).</summary>
     public int Queued

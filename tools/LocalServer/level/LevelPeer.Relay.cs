@@ -17,15 +17,6 @@ public sealed partial class LevelPeer
     private readonly ConcurrentDictionary<ulong, RelayStage> m_relayStages = new();
     private readonly object m_relayLock = new();
 
-    /// <summary>The roles of a team whose leader starts a chapter, leader first; null for a role that leads none.</summary>
-    public Func<ulong, IReadOnlyList<ulong>?>? TeamOf { get; set; }
-
-    /// <summary>Opens a relay room for the roles of a level; none (or a null room) plays a team's start alone.</summary>
-    public Func<IReadOnlyList<ulong>, CSRoomInfo?>? CreateRoom { get; set; }
-
-    /// <summary>Closes a relay room by its id once its stage is over for every player.</summary>
-    public Action<uint>? CloseRoom { get; set; }
-
     /// <summary>The players of a role's relay level, the role among them; none outside one.</summary>
     public IEnumerable<ulong> RelayMates(ulong role) => m_relayMates.TryGetValue(role, out ulong[]? mates) ? mates : Array.Empty<ulong>();
 
@@ -36,14 +27,14 @@ public sealed partial class LevelPeer
     // The team's roles, each online, when the starter leads a team and a room can be opened; null plays alone.
     private (ulong[] Roles, CSRoomInfo Room)? TeamStart(ulong role)
     {
-        if (TeamOf?.Invoke(role) is not { Count: > 1 } team || team[0] != role) return null;
+        if (m_sources.TeamOf(role) is not { Count: > 1 } team || team[0] != role) return null;
         foreach (ulong r in team)
         {
             if (m_login.SessionOf(r) is null) return null;
         }
 
         ulong[] roles = [.. team];
-        return CreateRoom?.Invoke(roles) is { } room ? (roles, room) : null;
+        return m_sources.CreateRoom(roles) is { } room ? (roles, room) : null;
     }
 
     private bool StartRelayStage(IReadOnlyList<ulong> roles, CSRoomInfo room, int chapter, int difficult, int stageIndex)
@@ -119,7 +110,7 @@ public sealed partial class LevelPeer
             level.NextOpened = true;
         }
 
-        if (CreateRoom?.Invoke(online) is not { } room || !StartRelayStage(online, room, p.Chapter, p.Difficult, p.Stage + 1))
+        if (m_sources.CreateRoom(online) is not { } room || !StartRelayStage(online, room, p.Chapter, p.Difficult, p.Stage + 1))
         {
             // No room: each goes on alone.
             foreach (ulong r in online)
@@ -141,7 +132,7 @@ public sealed partial class LevelPeer
             last = level.Left.Count == level.Roles.Count;
         }
 
-        if (last) CloseRoom?.Invoke(level.RoomId);
+        if (last) m_sources.CloseRoom(level.RoomId);
     }
 
     // A solo start or the chapter's end takes the role out of its relay level.

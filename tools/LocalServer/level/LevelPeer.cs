@@ -82,9 +82,12 @@ public sealed partial class LevelPeer
     // answered are taken again, so that a check's request allocates no copy once the peer has run a while.
     private readonly ConcurrentBag<CSLevelFinStageClientData> m_spareCopies = new();
 
-    public LevelPeer(LoginPeer login, LevelPeerOptions? options = null)
+    private readonly ILevelSources m_sources;
+
+    public LevelPeer(LoginPeer login, LevelPeerOptions? options = null, ILevelSources? sources = null)
     {
         m_login = login;
+        m_sources = sources ?? NoLevelSources.Instance;
         Options = options ?? new LevelPeerOptions();
         m_runner = Options.Runner ?? login.Server.Own(new WorkerPoolRunner(Environment.ProcessorCount));
         Progress = new LevelProgressStore(login.Database);
@@ -106,17 +109,8 @@ public sealed partial class LevelPeer
 
     public LevelPeerOptions Options { get; }
 
-    /// <summary>Takes a chapter start's cost (session, role, chapter, difficulty): 0 once paid, else a refusal code; none costs nothing.</summary>
-    public Func<PeerSession, ulong, int, int, int>? StartCost { get; set; }
-
     /// <summary>The wallet and bag the level's purchases, relives and rewards change; none changes nothing.</summary>
-    public ItemPeer? Items { get; set; }
-
-    /// <summary>The role's transformations, worn treasures and fighting spirit; without it every start holds <see cref="LevelPeerOptions.BianShens"/>.</summary>
-    public Func<ulong, CompanionBattle>? Companions { get; set; }
-
-    /// <summary>The role's installed moves (martial-art id, level, skill, slot), left slot first; without it every start holds <see cref="LevelPeerOptions.Moves"/>.</summary>
-    public Func<ulong, List<(int WuXueId, int Level, int SkillId, int Pos)>>? Moves { get; set; }
+    public ItemPeer? Items => m_sources.Items;
 
     public LevelProgressStore Progress { get; }
 
@@ -134,12 +128,6 @@ public sealed partial class LevelPeer
     /// and adds the reply's experience line itself, so the new level and experience reach the client after the reply.
     /// </summary>
     public event Action<PeerSession, ulong>? ChapterWonAnswered;
-
-    /// <summary>The reward lines a won chapter grants beside its gold (booty type, item, count), by chapter and difficulty; none by default.</summary>
-    public Func<int, int, IReadOnlyList<(int Kind, uint ItemId, uint Count)>> ChapterBooty { get; set; } = static (_, _) => [];
-
-    /// <summary>The experience a won chapter grants, by chapter and difficulty; none by default.</summary>
-    public Func<int, int, uint> ChapterExp { get; set; } = static (_, _) => 0;
 
     /// <summary>Raised after each check with its role and result.</summary>
     public event Action<ulong, CSBattleCheckResult>? Checked;
@@ -193,7 +181,7 @@ public sealed partial class LevelPeer
         }
 
         // The start's cost is taken last, once nothing else refuses; its change is pushed before the reply.
-        if (StartCost?.Invoke(session, role, chapter.ChapterID, chapter.Difficult) is int unpaid and not 0)
+        if (m_sources.StartCost(session, role, chapter.ChapterID, chapter.Difficult) is int unpaid and not 0)
         {
             res.Result.Ret = unpaid;
             session.Send(reply);
@@ -209,7 +197,7 @@ public sealed partial class LevelPeer
             session.Send(reply);
             if (StartRelayStage(team.Roles, team.Room, chapter.ChapterID, chapter.Difficult, 0)) return;
             // A member gone between the check and the notice: the leader plays alone.
-            CloseRoom?.Invoke(team.Room.RoomID);
+            m_sources.CloseRoom(team.Room.RoomID);
             answered = true;
         }
 
@@ -285,10 +273,9 @@ public sealed partial class LevelPeer
         {
             if (d.PlayerData.SkillCount < d.PlayerData.SkillList.Length) d.PlayerData.SkillList[d.PlayerData.SkillCount++] = unchecked((uint)learned);
         }
-        if (Moves is { } slots)
+        if (m_sources.Moves(p.RoleId) is { } moves)
         {
             // The role's installed moves, the left slot's first.
-            List<(int WuXueId, int Level, int SkillId, int Pos)> moves = slots(p.RoleId);
             b.ZhaoShiSkillCount = Math.Min(moves.Count, b.ZhaoShiSkillList.Length);
             for (int i = 0; i < b.ZhaoShiSkillCount; i++)
                 b.ZhaoShiSkillList[i] = new ZhaoShiSkillEntry { ZhaoShiID = moves[i].WuXueId, Level = moves[i].Level, SkillID = moves[i].SkillId, Pos = moves[i].Pos };
@@ -302,7 +289,7 @@ public sealed partial class LevelPeer
 
         // KEPT: the uses start afresh with each stage; the peer does not carry the ones spent.
         CSLevelActorRunData run = d.PlayerData.ActorRunData;
-        if (Companions?.Invoke(p.RoleId) is { } c)
+        if (m_sources.Companions(p.RoleId) is { } c)
         {
             // The role's own: every owned transformation, the worn ones fighting; worn treasures; the fighting spirit.
             foreach ((int type, uint star, bool worn) in c.BianShen)
@@ -481,12 +468,12 @@ public sealed partial class LevelPeer
     /// <summary>A won chapter's gold and reward lines into the store (pushed) and into the reply's list; answers its experience.</summary>
     private uint GrantWin(PeerSession session, ulong role, int chapter, int difficult, CSBootyAwardList awards)
     {
-        uint exp = ChapterExp(chapter, difficult);
+        uint exp = m_sources.ChapterExp(chapter, difficult);
         awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = Options.ChapterGold };
         if (exp > 0) awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = (int)System.Math.Min(exp, int.MaxValue) };
         // The chapter's own reward lines follow; all go into the store and are pushed before the reply.
         var gains = new List<(int Kind, uint ItemId, uint Count)> { ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0u, (uint)Options.ChapterGold) };
-        foreach ((int kind, uint itemId, uint count) in ChapterBooty(chapter, difficult))
+        foreach ((int kind, uint itemId, uint count) in m_sources.ChapterBooty(chapter, difficult))
         {
             if (awards.AwardItemCnt >= awards.AwardItem.Length) break;
             awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = kind, AwardItemID = unchecked((int)itemId), AwardItemCnt = (int)System.Math.Min(count, int.MaxValue) };

@@ -45,7 +45,8 @@ public enum SignInOutcome
 
 /// <summary>
 /// Accounts, their login keys, roles and the gift codes roles have used, in tables of the peer's store. Each change is
-/// one transaction; a sign-in that finds a hash of fewer rounds than <see cref="PasswordHash.Iterations"/> rewrites it.
+/// one transaction. A hash is checked with the rounds stored beside it; a sign-in that finds one of fewer rounds than
+/// the store's <see cref="PasswordRounds"/> rewrites it.
 /// </summary>
 public sealed class AccountStore : IDisposable
 {
@@ -54,15 +55,18 @@ public sealed class AccountStore : IDisposable
     private readonly PeerStore? m_owned;
 
     /// <summary>A store of its own in a folder (made when missing); null keeps everything in memory.</summary>
-    public AccountStore(string? folder)
-        : this(new PeerStore(folder))
+    public AccountStore(string? folder, int passwordRounds = PasswordHash.Iterations)
+        : this(new PeerStore(folder), passwordRounds)
     {
         m_owned = Store;
     }
 
     /// <summary>Accounts and roles in a shared store; an old account file beside it is imported once.</summary>
-    public AccountStore(PeerStore store)
+    /// <param name="passwordRounds">Rounds of the hashes this store makes (new accounts and upgrades).</param>
+    public AccountStore(PeerStore store, int passwordRounds = PasswordHash.Iterations)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(passwordRounds, 1);
+        PasswordRounds = passwordRounds;
         Store = store;
         store.Define("accounts", "uin INTEGER PRIMARY KEY, name TEXT NOT NULL UNIQUE, salt BLOB NOT NULL, hash BLOB NOT NULL, iterations INTEGER NOT NULL");
         store.Define("login_keys", "uin INTEGER PRIMARY KEY, key_hash TEXT NOT NULL");
@@ -77,6 +81,9 @@ public sealed class AccountStore : IDisposable
 
     /// <summary>The store the tables are in.</summary>
     public PeerStore Store { get; }
+
+    /// <summary>Rounds of the hashes this store makes.</summary>
+    public int PasswordRounds { get; }
 
     /// <summary>The database file, or null in memory.</summary>
     public string? FilePath => Store.FilePath;
@@ -101,7 +108,7 @@ public sealed class AccountStore : IDisposable
         {
             if (!mayCreate()) return SignInOutcome.NotCreated;
             byte[] salt = PasswordHash.NewSalt();
-            byte[] hash = PasswordHash.Of(password, salt, PasswordHash.Iterations);
+            byte[] hash = PasswordHash.Of(password, salt, PasswordRounds);
             account = Store.Change(rows =>
             {
                 // Another sign-in of the same new name may have come first: its password holds.
@@ -109,8 +116,8 @@ public sealed class AccountStore : IDisposable
                 uint next = NextId(rows, "last_uin", "SELECT MAX(uin) FROM accounts", 10_000);
                 rows.Execute(
                     "INSERT INTO accounts (uin, name, salt, hash, iterations) VALUES ($u, $n, $s, $h, $i)",
-                    ("$u", next), ("$n", name), ("$s", salt), ("$h", hash), ("$i", PasswordHash.Iterations));
-                return new Account(next, salt, hash, PasswordHash.Iterations, true);
+                    ("$u", next), ("$n", name), ("$s", salt), ("$h", hash), ("$i", PasswordRounds));
+                return new Account(next, salt, hash, PasswordRounds, true);
             });
         }
 
@@ -119,14 +126,14 @@ public sealed class AccountStore : IDisposable
             return SignInOutcome.WrongPassword;
         }
 
-        byte[]? upgraded = account.Iterations < PasswordHash.Iterations ? PasswordHash.Of(password, account.Salt, PasswordHash.Iterations) : null;
+        byte[]? upgraded = account.Iterations < PasswordRounds ? PasswordHash.Of(password, account.Salt, PasswordRounds) : null;
         string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
         uint id = account.Uin;
         Store.Change(rows =>
         {
             if (upgraded is not null)
             {
-                rows.Execute("UPDATE accounts SET hash = $h, iterations = $i WHERE uin = $u", ("$h", upgraded), ("$i", PasswordHash.Iterations), ("$u", id));
+                rows.Execute("UPDATE accounts SET hash = $h, iterations = $i WHERE uin = $u", ("$h", upgraded), ("$i", PasswordRounds), ("$u", id));
             }
 
             rows.Execute(

@@ -26,6 +26,9 @@ public sealed class LoginPeerOptions
     /// <summary>Sign-in work the HTTP side takes on at once and per address.</summary>
     public SignInLimits SignIn { get; set; } = new();
 
+    /// <summary>PBKDF2 rounds of a new or upgraded password hash; a stored hash is checked with its own.</summary>
+    public int PasswordRounds { get; set; } = PasswordHash.Iterations;
+
     /// <summary>Bytes the uploaded pictures of every account together may take.</summary>
     public long PicturesMaxBytes { get; set; } = 256L * 1024 * 1024;
 
@@ -59,7 +62,7 @@ public sealed class LoginPeer
         Database = server.Own(new PeerStore(options.DataFolder));
         // A connection that never logs in is closed after the login time-out: it holds no place of a player.
         server.RequiresLogin = true;
-        Store = new AccountStore(Database);
+        Store = new AccountStore(Database, options.PasswordRounds);
         server.SessionClosed += s =>
         {
             m_sessionUin.TryRemove(s.Id, out _);

@@ -3,10 +3,13 @@ using System.Security.Cryptography;
 
 namespace LocalServer;
 
-/// <summary>Salted PBKDF2-SHA256 password hashes; hashes made with fewer rounds than <see cref="Iterations"/> are upgraded at the next good sign-in.</summary>
+/// <summary>
+/// Salted PBKDF2-SHA256 password hashes. Each stored hash keeps the rounds it was made with, so it verifies whatever
+/// the store's rounds of new hashes are; one of fewer rounds is upgraded at the next good sign-in.
+/// </summary>
 public static class PasswordHash
 {
-    /// <summary>Rounds of a new hash.</summary>
+    /// <summary>Rounds of a new hash unless the peer is told otherwise.</summary>
     public const int Iterations = 600_000;
 
     /// <summary>Rounds of the hashes the old account file held.</summary>

@@ -18,12 +18,6 @@ public sealed partial class OffersPeer
 
     public OffersFamilyStore Families => m_families ??= new OffersFamilyStore(m_login.Database);
 
-    /// <summary>The catalogue's super-value goods ids, in catalogue order.</summary>
-    public Func<IEnumerable<uint>> ValueGiftIds { get; set; } = static () => [];
-
-    /// <summary>The end second of an activity type on the peer's schedule, 0 without it.</summary>
-    public Func<int, uint> ActivityEnd { get; set; } = static _ => 0;
-
     private void AttachFamilies()
     {
         _ = Families;
@@ -43,7 +37,7 @@ public sealed partial class OffersPeer
             PushConsume(session, role.RoleId);
             PushLevelGiftCfg(session);
             PushLevelGifts(session, role.RoleId);
-            if (ActivityOpen(ValueGiftActivity)) PushValueGifts(session);
+            if (m_sources.ActivityOpen(ValueGiftActivity)) PushValueGifts(session);
         };
         DayChanged += (session, roleId) => PushLianXu(session, roleId);
     }
@@ -53,7 +47,7 @@ public sealed partial class OffersPeer
     {
         CSPkg push = session.NewPackage(CSNotifyChaoZhiLiBaoActCfg.CmdId);
         CSNotifyChaoZhiLiBaoActCfg cfg = push.Body.NotifyChaoZhiLiBaoActCfg!;
-        foreach (uint id in ValueGiftIds().Distinct().Take(cfg.GoodIDList.Length)) cfg.GoodIDList[cfg.GoodCnt++] = id;
+        foreach (uint id in m_sources.ValueGiftIds().Distinct().Take(cfg.GoodIDList.Length)) cfg.GoodIDList[cfg.GoodCnt++] = id;
         session.Send(push);
     }
 
@@ -82,7 +76,7 @@ public sealed partial class OffersPeer
     // Every real-money charge: today's charge day of the continuous charge and the cumulative total.
     private void ChargeFamilies(PeerSession? session, ulong roleId, CatalogueGoods goods)
     {
-        bool lianXu = ActivityOpen(LianXuActivity), cumu = ActivityOpen(CumuChargeActivity);
+        bool lianXu = m_sources.ActivityOpen(LianXuActivity), cumu = m_sources.ActivityOpen(CumuChargeActivity);
         long today = m_login.Today();
         Families.Database.Change(rows =>
         {
@@ -155,7 +149,7 @@ public sealed partial class OffersPeer
         CSGetLianXuChargeAwardReq req = request.Body.GetLianXuChargeAwardReq!;
         bool daily = req.IsDaily == 1;
         OfferAward[] awards = [];
-        int code = roleId == 0 ? PeerResults.NotLoggedIn : !ActivityOpen(LianXuActivity) ? PeerResults.OfferClosed : 0;
+        int code = roleId == 0 ? PeerResults.NotLoggedIn : !m_sources.ActivityOpen(LianXuActivity) ? PeerResults.OfferClosed : 0;
         if (code == 0)
         {
             LianXuRow? row = Options.LianXu.FirstOrDefault(r => r.Diamond == req.Diamond && r.Day == req.Day && (daily ? r.Daily.Length > 0 : r.Total.Length > 0));
@@ -224,7 +218,7 @@ public sealed partial class OffersPeer
         ulong roleId = m_login.RoleOf(session);
         int money = request.Body.GetCumuChargeAwardReq!.CumuMoney;
         OfferAward[] awards = [];
-        int code = roleId == 0 ? PeerResults.NotLoggedIn : !ActivityOpen(CumuChargeActivity) ? PeerResults.OfferClosed : 0;
+        int code = roleId == 0 ? PeerResults.NotLoggedIn : !m_sources.ActivityOpen(CumuChargeActivity) ? PeerResults.OfferClosed : 0;
         if (code == 0)
         {
             var row = Options.CumuCharge.FirstOrDefault(r => r.Money == money);
@@ -253,7 +247,7 @@ public sealed partial class OffersPeer
         CSPkg push = session.NewPackage(CSGetCumuConsumeConfRes.CmdId);
         CSGetCumuConsumeConfRes res = push.Body.GetCumuConsumeConfRes!;
         res.ActivityID = ConsumeActivity;
-        res.EndTime = (int)ActivityEnd(ConsumeActivity);
+        res.EndTime = (int)m_sources.ActivityEnd(ConsumeActivity);
         foreach (ConsumeRow row in Options.Consume.Take(res.CumuConsumeActEntries.Length))
         {
             res.CumuConsumeActEntries[res.EntryNum++] = new CSCumuConsumeActEntry
@@ -291,7 +285,7 @@ public sealed partial class OffersPeer
         int level = request.Body.GetCumuConsumeAwardReq!.CumuMoneyLevel;
         ConsumeRow? row = Options.Consume.FirstOrDefault(r => r.Level == level);
         OfferAward[] awards = [];
-        int code = roleId == 0 ? PeerResults.NotLoggedIn : !ActivityOpen(ConsumeActivity) ? PeerResults.OfferClosed : row is null ? PeerResults.OfferUnknown : 0;
+        int code = roleId == 0 ? PeerResults.NotLoggedIn : !m_sources.ActivityOpen(ConsumeActivity) ? PeerResults.OfferClosed : row is null ? PeerResults.OfferUnknown : 0;
         if (code == 0)
         {
             var (spend, claims) = Families.Database.Read(rows => (Families.Spend(rows, roleId), Families.SpendClaims(rows, roleId)));
@@ -349,7 +343,7 @@ public sealed partial class OffersPeer
         ulong roleId = m_login.RoleOf(session);
         uint dangwei = request.Body.LevelLimitGiftBuyReq!.DangWei;
         LevelGiftRow? row = Options.LevelGifts.FirstOrDefault(r => r.DangWei == dangwei);
-        int code = roleId == 0 ? PeerResults.NotLoggedIn : !ActivityOpen(LevelGiftActivity) ? PeerResults.OfferClosed : row is null ? PeerResults.OfferUnknown : 0;
+        int code = roleId == 0 ? PeerResults.NotLoggedIn : !m_sources.ActivityOpen(LevelGiftActivity) ? PeerResults.OfferClosed : row is null ? PeerResults.OfferUnknown : 0;
         if (code == 0)
         {
             uint bought = Families.Database.Read(rows => Families.LevelGifts(rows, roleId)).FirstOrDefault(g => g.DangWei == dangwei).BuyCnt;

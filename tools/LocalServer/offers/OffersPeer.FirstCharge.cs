@@ -13,9 +13,6 @@ public sealed partial class OffersPeer
 
     private OffersChargeStore Charges => m_charges ??= new OffersChargeStore(m_login.Database);
 
-    /// <summary>Whether an activity type is open on the peer's schedule; every offer is open without a schedule.</summary>
-    public Func<int, bool> ActivityOpen { get; set; } = static _ => true;
-
     private void AttachCharges()
     {
         _ = Charges;
@@ -85,7 +82,7 @@ public sealed partial class OffersPeer
                 row = row with { LastChargeTime = Now() };
                 changed = (true, false);
             }
-            else if (row.AwardTime != 0 && ActivityOpen(SecondChargeActivity))
+            else if (row.AwardTime != 0 && m_sources.ActivityOpen(SecondChargeActivity))
             {
                 row = row with { SecondRmb = row.SecondRmb + goods.Price };
                 changed = (false, true);
@@ -106,7 +103,7 @@ public sealed partial class OffersPeer
         ulong roleId = m_login.RoleOf(session);
         FirstChargeRow row = Charges.Database.Read(rows => Charges.First(rows, roleId));
         int code = roleId == 0 ? PeerResults.NotLoggedIn
-            : !ActivityOpen(second ? SecondChargeActivity : FirstChargeActivity) ? PeerResults.OfferClosed
+            : !m_sources.ActivityOpen(second ? SecondChargeActivity : FirstChargeActivity) ? PeerResults.OfferClosed
             : row.LastChargeTime == 0 ? PeerResults.OfferNotReached
             : second ? (row.AwardTime == 0 || row.SecondRmb < Options.SecondChargeRequiredRmb ? PeerResults.OfferNotReached : row.SecondAwardTime != 0 ? PeerResults.OfferClaimed : 0)
             : row.AwardTime != 0 ? PeerResults.OfferClaimed : 0;

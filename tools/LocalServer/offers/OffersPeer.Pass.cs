@@ -35,12 +35,9 @@ public sealed partial class OffersPeer
         Store.Database.Define("role_pass_tokens", "role_id INTEGER NOT NULL, round INTEGER NOT NULL, buy_time INTEGER NOT NULL, PRIMARY KEY (role_id, round)");
         m_login.RoleLoggedIn += (session, role) =>
         {
-            if (PassOwner is null) PushPass(session, role.RoleId);
+            if (!m_sources.KeepsPass) PushPass(session, role.RoleId);
         };
     }
-
-    /// <summary>The pass peer's state push, when one keeps the pass: it pushes at login and after the token is bought.</summary>
-    public Action<PeerSession, ulong>? PassOwner { get; set; }
 
     /// <summary>Whether the role holds the token of the pass's current round.</summary>
     public bool HasPassToken(ulong roleId) => Store.Database.Read(rows => rows.Scalar<long>(
@@ -51,7 +48,9 @@ public sealed partial class OffersPeer
         Store.Database.Change(rows => rows.Execute(
             "INSERT INTO role_pass_tokens (role_id, round, buy_time) VALUES ($r, $n, $t) ON CONFLICT DO NOTHING",
             ("$r", (long)roleId), ("$n", (long)PassRound), ("$t", (long)Now())));
-        if (session is not null) (PassOwner ?? PushPass)(session, roleId);
+        if (session is null) return;
+        if (m_sources.KeepsPass) m_sources.PushPass(session, roleId);
+        else PushPass(session, roleId);
     }
 
     private void PushPass(PeerSession session, ulong roleId)

@@ -19,12 +19,14 @@ public sealed partial class OffersPeer
 
     private readonly LoginPeer m_login;
     private readonly RoleLedger m_ledger;
+    private readonly IOfferSources m_sources;
     private readonly ConcurrentDictionary<int, long> m_pushedDay = new();
 
-    public OffersPeer(LoginPeer login, RoleLedger ledger, OffersPeerOptions? options = null)
+    public OffersPeer(LoginPeer login, RoleLedger ledger, OffersPeerOptions? options = null, IOfferSources? sources = null)
     {
         m_login = login;
         m_ledger = ledger;
+        m_sources = sources ?? NoOfferSources.Instance;
         Options = options ?? new OffersPeerOptions();
         Store = new OffersStore(login.Database);
         login.Server.Handlers

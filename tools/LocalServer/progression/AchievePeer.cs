@@ -17,9 +17,10 @@ public sealed class AchievePeer
     private readonly IReadOnlyList<AchieveRow> m_rows;
     private readonly ILookup<uint, BootyRow> m_booty;
 
-    public AchievePeer(LoginPeer login, ProgressionPeer progression, IReadOnlyList<AchieveRow> rows, IEnumerable<BootyRow> booty)
+    public AchievePeer(LoginPeer login, ProgressionPeer progression, IReadOnlyList<AchieveRow> rows, IEnumerable<BootyRow> booty, RoleLedger? ledger = null)
     {
         m_login = login;
+        Ledger = ledger;
         m_progression = progression;
         m_rows = rows;
         m_booty = booty.ToLookup(b => b.BootyID);
@@ -33,7 +34,7 @@ public sealed class AchievePeer
     }
 
     /// <summary>The bag and wallet rewards are credited to; without one a reward is only listed.</summary>
-    public RoleLedger? Ledger { get; set; }
+    public RoleLedger? Ledger { get; }
 
     private static (string, object?) R(ulong roleId) => ("$r", (long)roleId);
 

@@ -75,9 +75,14 @@ public sealed class ProgressionPeer
 {
     private readonly LoginPeer m_login;
 
-    public ProgressionPeer(LoginPeer login, ProgressionPeerOptions? options = null)
+    /// <param name="ledger">The bag and wallet that sweeps are charged to and credited in; without one a sweep only answers.</param>
+    /// <param name="dailyBattles">The role's battles of today per chapter that another peer counts; none counts none.</param>
+    public ProgressionPeer(LoginPeer login, ProgressionPeerOptions? options = null, RoleLedger? ledger = null,
+        Func<ulong, IEnumerable<(int Chapter, int Difficult, int Daily)>>? dailyBattles = null)
     {
         m_login = login;
+        Ledger = ledger;
+        DailyBattles = dailyBattles;
         Options = options ?? new ProgressionPeerOptions();
         Store = new ProgressionStore(login.Database, Options.NewRolesFinishGuide);
         Stamina = new RoleStamina(login.Database, Options.Stamina);
@@ -112,7 +117,7 @@ public sealed class ProgressionPeer
     public event Action<PeerSession, ulong, uint>? StaminaSpent;
 
     /// <summary>The bag and wallet that sweeps are charged to and credited in; without one a sweep only answers.</summary>
-    public RoleLedger? Ledger { get; set; }
+    public RoleLedger? Ledger { get; }
 
     /// <summary>The function types a role has reached now, in table order.</summary>
     public List<uint> Reached(ulong roleId)
@@ -320,7 +325,7 @@ public sealed class ProgressionPeer
     }
 
     /// <summary>The role's battles of today per chapter that another peer counts (chapter, difficulty, battles); none counts none.</summary>
-    public Func<ulong, IEnumerable<(int Chapter, int Difficult, int Daily)>>? DailyBattles { get; set; }
+    public Func<ulong, IEnumerable<(int Chapter, int Difficult, int Daily)>>? DailyBattles { get; }
 
     /// <summary>
     /// Moves a role on (experience gained, level, a passed chapter) as a finished battle would, and pushes what changed

@@ -15,8 +15,8 @@ public sealed partial class RankPeer
     /// <summary>The consumption ranking's tiers: places from low to high and the least consumption of each.</summary>
     public List<(int RankHigh, int RankLow, int MinConsume)> ConsumeTiers { get; } = [(1, 1, 1000), (3, 2, 500)];
 
-    /// <summary>A role's sect id, shown on its rank line; 0 until the sect peer answers.</summary>
-    public Func<ulong, uint> SectOf { get; set; } = static _ => 0;
+    /// <summary>A role's sect id, shown on its rank line.</summary>
+    public Func<ulong, uint> SectOf { get; }
 
     /// <summary>Sets the role rankings; the chapter ones read a role's highest unlocked chapter per difficulty.</summary>
     public void AttachRoleRankings(Func<ulong, int[]> unlockedOf)

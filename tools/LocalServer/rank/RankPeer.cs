@@ -14,9 +14,11 @@ public sealed partial class RankPeer
     private readonly ConcurrentDictionary<int, Action<ulong, int, CSGetPlayerRankRes>> m_rankings = new();
     private readonly PeerHandler? m_before;
 
-    public RankPeer(LoginPeer login)
+    /// <param name="sectOf">A role's sect id, shown on its rank line; 0 without it.</param>
+    public RankPeer(LoginPeer login, Func<ulong, uint>? sectOf = null)
     {
         m_login = login;
+        SectOf = sectOf ?? (static _ => 0);
         m_before = login.Server.Handlers.Get(CSGetPlayerRankReq.CmdId);
         login.Server.Handlers.Set(CSGetPlayerRankReq.CmdId, OnRank);
     }

@@ -24,9 +24,10 @@ public sealed partial class SectPeer
     private readonly Random m_random;
     private readonly object m_gate = new();
 
-    public SectPeer(LoginPeer login, ItemPeer items, RoleLedger ledger, SectRules? rules = null, Random? random = null)
+    public SectPeer(LoginPeer login, ItemPeer items, RoleLedger ledger, SectRules? rules = null, Random? random = null, Func<ulong, int>? unlockedChapterOf = null)
     {
         m_login = login;
+        UnlockedChapterOf = unlockedChapterOf;
         m_items = items;
         m_ledger = ledger;
         m_random = random ?? new Random(48);
@@ -51,7 +52,7 @@ public sealed partial class SectPeer
     public SectRules Rules { get; }
 
     /// <summary>The role's unlocked normal chapter (the joining gate); every sect opens without it.</summary>
-    public Func<ulong, int>? UnlockedChapterOf { get; set; }
+    public Func<ulong, int>? UnlockedChapterOf { get; }
 
     /// <summary>One role's sect record as the store holds it.</summary>
     public readonly record struct SectState(uint MenPaiId, uint Office, uint XiuLianStart, byte XiuLianType, uint XiuLianLevel, uint TaskId, uint TaskStart, uint XiuWei);

@@ -38,9 +38,11 @@ public sealed class SettingsPeer
 
     private readonly LoginPeer m_login;
 
-    public SettingsPeer(LoginPeer login, SettingsPeerOptions? options = null)
+    public SettingsPeer(LoginPeer login, SettingsPeerOptions? options = null, RoleLedger? ledger = null, Action<PeerSession, ulong, uint>? grantExp = null)
     {
         m_login = login;
+        Ledger = ledger;
+        GrantExp = grantExp;
         Options = options ?? new SettingsPeerOptions();
         login.Server.Handlers
             .Set(CSGetChannelGiftReq.CmdId, OnExchangeGift)
@@ -51,10 +53,10 @@ public sealed class SettingsPeer
     public SettingsPeerOptions Options { get; }
 
     /// <summary>Credits a code's bag and wallet rewards; without it a code grants nothing and is refused.</summary>
-    public RoleLedger? Ledger { get; set; }
+    public RoleLedger? Ledger { get; }
 
     /// <summary>Credits a code's experience to a role and pushes its new level data.</summary>
-    public Action<PeerSession, ulong, uint>? GrantExp { get; set; }
+    public Action<PeerSession, ulong, uint>? GrantExp { get; }
 
     private void OnExchangeGift(PeerSession session, CSPkg request)
     {

@@ -6,6 +6,9 @@ using BootyItemType = ResDef.BootyItemType;
 
 namespace LocalServer;
 
+/// <summary>Goods another peer keeps in an exchange shop: the reward kind of the goods it takes, which items it takes and its grant (session, role, item, count).</summary>
+public readonly record struct ExchangeKeeper(int Kind, Func<uint, bool> Takes, Action<PeerSession, ulong, uint, uint> Grant);
+
 /// <summary>The exchange shops (sect, cards …): their pool rows with the role's bought counts, purchases and paid refreshes.</summary>
 public sealed partial class ShopPeer
 {
@@ -16,7 +19,7 @@ public sealed partial class ShopPeer
     /// Goods another peer keeps, by exchange shop type: the reward kind of the goods it takes and its grant (after the
     /// price is paid, before the reply); goods it does not take are goods as in any shop.
     /// </summary>
-    public Dictionary<byte, (int Kind, Func<uint, bool> Takes, Action<PeerSession, ulong, uint, uint> Grant)> ExchangeKeepers { get; } = new();
+    public IReadOnlyDictionary<byte, ExchangeKeeper> ExchangeKeepers { get; }
 
     private void OnQueryExchange(PeerSession session, CSPkg request)
     {

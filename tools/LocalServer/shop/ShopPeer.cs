@@ -37,9 +37,12 @@ public sealed partial class ShopPeer
     private readonly ProgressionPeer m_progression;
     private readonly TargetGiftPeer m_targetGifts;
 
-    public ShopPeer(LoginPeer login, RoleLedger ledger, ProgressionPeer progression, TargetGiftPeer targetGifts, ShopPeerOptions? options = null)
+    /// <param name="exchangeKeepers">Goods other peers keep, by exchange shop type (see <see cref="ExchangeKeepers"/>).</param>
+    public ShopPeer(LoginPeer login, RoleLedger ledger, ProgressionPeer progression, TargetGiftPeer targetGifts, ShopPeerOptions? options = null,
+        IReadOnlyDictionary<byte, ExchangeKeeper>? exchangeKeepers = null)
     {
         m_login = login;
+        ExchangeKeepers = exchangeKeepers ?? new Dictionary<byte, ExchangeKeeper>();
         m_ledger = ledger;
         m_progression = progression;
         m_targetGifts = targetGifts;

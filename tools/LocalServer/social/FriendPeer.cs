@@ -17,9 +17,6 @@ public sealed partial class SocialPeer
     /// <summary>The friend limits; the defaults are the sample's.</summary>
     public FriendLimits Limits { get; set; } = new();
 
-    /// <summary>Credits a role stamina and pushes its record; set by the host that keeps stamina.</summary>
-    public Action<PeerSession?, ulong, uint> GiveStamina { get; set; } = static (_, _, _) => { };
-
     private void AttachFriends()
     {
         m_store.Define("friends", FriendColumns);
@@ -67,7 +64,7 @@ public sealed partial class SocialPeer
         return new CSOneFriendData
         {
             IsOnline = (byte)(online ? 1 : 0),
-            IsBattle = (byte)(online && HasRunningChapter(roleId) ? 1 : 0),
+            IsBattle = (byte)(online && m_sources.HasRunningChapter(roleId) ? 1 : 0),
             SendCnt = sendCnt,
             RoleBaseData = new CSRoleBaseShowData
             {
@@ -411,7 +408,7 @@ public sealed partial class SocialPeer
         // The stamina and the new counters are pushed before the reply, the stamina list after it.
         if (taken > 0)
         {
-            GiveStamina(session, self, taken * Limits.GiftValue);
+            m_sources.GiveStamina(session, self, taken * Limits.GiftValue);
             PushWhole(self, CSFriendDataRes.CmdId, (r, p) => FillFriends(r, p.Body.FriendDataRes!, null));
         }
 

@@ -1,5 +1,3 @@
-using System;
-
 namespace LocalServer;
 
 /// <summary>
@@ -8,9 +6,6 @@ namespace LocalServer;
 /// </summary>
 public sealed partial class SocialPeer
 {
-    /// <summary>Whether a role has a chapter running; the level side sets it (none fight without it).</summary>
-    public Func<ulong, bool> HasRunningChapter { get; set; } = static _ => false;
-
     /// <summary>A role is in battle while it is online with a chapter running.</summary>
-    public bool IsInBattle(ulong roleId) => m_login.SessionOf(roleId) is not null && HasRunningChapter(roleId);
+    public bool IsInBattle(ulong roleId) => m_login.SessionOf(roleId) is not null && m_sources.HasRunningChapter(roleId);
 }

@@ -14,11 +14,13 @@ public sealed partial class SocialPeer
     private readonly LoginPeer m_login;
     private readonly ItemPeer m_items;
     private readonly PeerStore m_store;
+    private readonly ISocialSources m_sources;
 
-    public SocialPeer(LoginPeer login, ItemPeer items)
+    public SocialPeer(LoginPeer login, ItemPeer items, ISocialSources? sources = null)
     {
         m_login = login;
         m_items = items;
+        m_sources = sources ?? NoSocialSources.Instance;
         m_store = login.Database;
         AttachTeams();
         m_store.Define("black_list", "role_id INTEGER NOT NULL, other_id INTEGER NOT NULL, PRIMARY KEY (role_id, other_id)");
@@ -34,23 +36,6 @@ public sealed partial class SocialPeer
 
     /// <summary>Roles no account holds that the peer still shows (the chat's world speaker); null for others.</summary>
     public Func<ulong, CSRoleBaseData?> ExtraRoles { get; set; } = static _ => null;
-
-    /// <summary>A role's league division, 0 when it has none.</summary>
-    public Func<ulong, int> DivisionOf { get; set; } = static _ => 0;
-    /// <summary>A role's martial arts and move slots, as its detail reply carries them; none leaves them out.</summary>
-    public Func<ulong, CSNotifyWuXueData>? WuXueOf { get; set; }
-
-    /// <summary>The wing appearance a role shows (0 when its wing is not worn).</summary>
-    public Func<ulong, uint>? WingOf { get; set; }
-
-    /// <summary>A role's sect and office, as its detail reply carries them; none leaves them 0.</summary>
-    public Func<ulong, (uint Sect, uint Office)>? SectOf { get; set; }
-
-    /// <summary>A role's pets and fight slots, as its detail reply carries them; none leaves them out.</summary>
-    public Func<ulong, CSPetDataRes>? PetsOf { get; set; }
-
-    /// <summary>The meridian score and open state a role's detail shows, when a meridian peer runs.</summary>
-    public Func<ulong, CSJingMaiData>? JingMaiOf { get; set; }
 
     /// <summary>Whether a role has black-listed another.</summary>
     public bool IsBlackListed(ulong roleId, ulong otherId) => m_store.Read(rows => rows.Scalar<long>(
@@ -83,12 +68,12 @@ public sealed partial class SocialPeer
             if (own.HaveFashionData == 1) shown.FashionData = own.FashionData;
             if (own.HaveJingJieData == 1) shown.JingJieData = own.JingJieData;
             shown.AttrData = own.HaveAttrData == 1 ? own.AttrData : DefaultAttributes();
-            shown.PvpData.DivisionID = DivisionOf(other);
-            if (WuXueOf is { } arts) shown.WuXueData = arts(other);
-            if (WingOf is { } wing) shown.WingData.WingID = wing(other);
-            if (PetsOf is { } pets) shown.PetData = pets(other);
-            if (JingMaiOf is { } meridians) shown.JingMaiData = meridians(other);
-            if (SectOf is { } sect) (shown.MenPaieData.MenPaiID, shown.MenPaieData.OfficeLevel) = sect(other);
+            shown.PvpData.DivisionID = m_sources.DivisionOf(other);
+            if (m_sources.WuXueOf(other) is { } arts) shown.WuXueData = arts;
+            if (m_sources.WingOf(other) is { } wing) shown.WingData.WingID = wing;
+            if (m_sources.PetsOf(other) is { } pets) shown.PetData = pets;
+            if (m_sources.JingMaiOf(other) is { } meridians) shown.JingMaiData = meridians;
+            if (m_sources.SectOf(other) is { } sect) (shown.MenPaieData.MenPaiID, shown.MenPaieData.OfficeLevel) = sect;
         }
 
         session.Send(reply);

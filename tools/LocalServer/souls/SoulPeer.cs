@@ -26,9 +26,11 @@ public sealed class SoulPeer
     private readonly PeerStore m_store;
     private readonly object m_gate = new();
 
-    public SoulPeer(LoginPeer login, ItemPeer items, RoleLedger ledger, SoulRules? rules = null)
+    /// <param name="ownerOf">The level and wake-up level of a role's owner (the mount's and the wing's peers answer); zeros without it.</param>
+    public SoulPeer(LoginPeer login, ItemPeer items, RoleLedger ledger, SoulRules? rules = null, Func<ulong, ResSoulType, SoulOwnerState>? ownerOf = null)
     {
         m_login = login;
+        OwnerOf = ownerOf ?? (static (_, _) => default);
         m_items = items;
         m_ledger = ledger;
         Rules = rules ?? SoulRules.BesideProgram();
@@ -52,8 +54,8 @@ public sealed class SoulPeer
     /// <summary>Goods a new role gets in its bag for its mount, wing and souls ((item, count)); none unless the host sets it.</summary>
     public (uint Item, uint Count)[] Goods { get; set; } = Array.Empty<(uint, uint)>();
 
-    /// <summary>The level and wake-up level of a role's owner (the mount's and the wing's peers answer); zeros until set.</summary>
-    public Func<ulong, ResSoulType, SoulOwnerState> OwnerOf { get; set; } = static (_, _) => default;
+    /// <summary>The level and wake-up level of a role's owner.</summary>
+    public Func<ulong, ResSoulType, SoulOwnerState> OwnerOf { get; }
 
     /// <summary>A role's souls in soul-id order.</summary>
     public List<CSSoulEntry> Souls(ulong roleId)

@@ -20,9 +20,11 @@ public sealed class WuXuePeer
     private readonly ItemPeer m_items;
     private readonly PeerStore m_store;
 
-    public WuXuePeer(LoginPeer login, ItemPeer items, WuXueRules? rules = null)
+    /// <param name="sectGate">The sect's word on learning one of its arts (role, art): 0, or the refusal's code; none lets every art be learned.</param>
+    public WuXuePeer(LoginPeer login, ItemPeer items, WuXueRules? rules = null, Func<ulong, uint, int>? sectGate = null)
     {
         m_login = login;
+        SectGate = sectGate;
         m_items = items;
         Rules = rules ?? WuXueRules.BesideProgram();
         m_store = login.Database
@@ -40,7 +42,7 @@ public sealed class WuXuePeer
     public WuXueRules Rules { get; }
 
     /// <summary>The sect's word on learning one of its arts (role, art): 0, or the refusal's code.</summary>
-    public Func<ulong, uint, int>? SectGate { get; set; }
+    public Func<ulong, uint, int>? SectGate { get; }
 
     private static (string, object?) Role(ulong roleId) => ("$r", (long)roleId);
 

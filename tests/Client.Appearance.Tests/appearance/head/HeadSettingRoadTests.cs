@@ -152,7 +152,7 @@ public sealed class HeadSettingRoadTests
 
         // A restarted peer over the same folder still has the frame bought and worn, and another role's details carry it.
         using var server = new GameServer(new GameServerOptions { BlockKey = "restart" }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = peer.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = peer.Path });
         var items = new ItemPeer(login);
         var head = new HeadPeer(login, items, new HeadPeerOptions { Rules = new HeadRules(new FolderConfigSource(packed)) });
         Assert.Equal((1001u, 0ul, 2003u), (head.WornOf(roleA).Head, head.WornOf(roleA).Photo, head.WornOf(roleA).Frame));

@@ -17,11 +17,9 @@ internal static class MountRoadRig
         {
             var ledger = new RoleLedger(r.Items);
             horse = new MountPeer(r.Login, r.Items, ledger, MountKind.Horse, MountTables.Horse(source));
-            wing = new MountPeer(r.Login, r.Items, ledger, WingKind.Wing, MountTables.Wing(source)) { Seed = new MountState(1, 0, 0, true) };
-            souls = new SoulPeer(r.Login, r.Items, ledger, new SoulRules(source))
-            {
-                OwnerOf = (role, owner) => (owner == ResSoulType.SOUL_RES_HORSE ? horse : wing).State(role) is var s ? new SoulOwnerState(s.Level, s.AwakeLevel) : default,
-            };
+            wing = new MountPeer(r.Login, r.Items, ledger, WingKind.Wing, MountTables.Wing(source), new MountState(1, 0, 0, true));
+            souls = new SoulPeer(r.Login, r.Items, ledger, new SoulRules(source),
+                ownerOf: (role, owner) => (owner == ResSoulType.SOUL_RES_HORSE ? horse : wing).State(role) is var s ? new SoulOwnerState(s.Level, s.AwakeLevel) : default);
         });
         return (rig, horse!, wing!, souls!);
     }

@@ -36,10 +36,9 @@ public sealed class PetTwoClientRoadTests
     {
         using var folder = new TempFolder();
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         var tables = new BuiltTables();
-        LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions(), ProgressionTables.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables")),
-            new ItemPeerOptions { Rules = new ItemRules(tables) }, pets: new PetRules(tables));
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables")), Items = new ItemPeerOptions { Rules = new ItemRules(tables) }, Pets = new PetRules(tables) });
         // The wing's tables of the sample content (the peer reads its own folder's by default).
         peers.Wing.Tables = MountTables.Wing(tables);
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
@@ -56,7 +55,7 @@ public sealed class PetTwoClientRoadTests
         TwoClientRoads.Run(typeof(PetTwoClientRoadTests), http.Base, board, (nameof(Keeper), [setLevel]), (nameof(Viewer), []));
         ulong keeper = ulong.Parse(board["keeper:role"], CultureInfo.InvariantCulture);
         Assert.Equal((1u, 2u), peers.Pets.Slots(keeper));
-        Assert.Equal(peers.Social.WingOf!(keeper).ToString(CultureInfo.InvariantCulture), board["viewer:wing"]);
+        Assert.Equal(((ISocialSources)peers).WingOf(keeper).GetValueOrDefault().ToString(CultureInfo.InvariantCulture), board["viewer:wing"]);
         Assert.Equal("Varied·Peerless·Cloud Crane Lv.3", board["viewer:tip"]);
     }
 

@@ -52,11 +52,9 @@ public sealed class MountPeerTests
         using var rig = new LoopbackLoginRoadTests.Rig(folder.Path, items: items);
         var ledger = new RoleLedger(rig.Items);
         var horse = new MountPeer(rig.Login, rig.Items, ledger, MountKind.Horse, MountTables.Horse(source));
-        var wing = new MountPeer(rig.Login, rig.Items, ledger, WingKind.Wing, MountTables.Wing(source)) { Seed = new MountState(1, 0, 0, true) };
-        var souls = new SoulPeer(rig.Login, rig.Items, ledger, new SoulRules(source))
-        {
-            OwnerOf = (role, owner) => (owner == ResSoulType.SOUL_RES_HORSE ? horse : wing).State(role) is var s ? new SoulOwnerState(s.Level, s.AwakeLevel) : default,
-        };
+        var wing = new MountPeer(rig.Login, rig.Items, ledger, WingKind.Wing, MountTables.Wing(source), new MountState(1, 0, 0, true));
+        var souls = new SoulPeer(rig.Login, rig.Items, ledger, new SoulRules(source),
+            ownerOf: (role, owner) => (owner == ResSoulType.SOUL_RES_HORSE ? horse : wing).State(role) is var s ? new SoulOwnerState(s.Level, s.AwakeLevel) : default);
         rig.Context.Tables = new VurGame.Config.ResBinUtil(source, new RecordingLog());
         var events = new List<string>();
         GameEvent.AddListener(IHorseLogic_Event.OnHorseDataChange, () => events.Add("horse"));

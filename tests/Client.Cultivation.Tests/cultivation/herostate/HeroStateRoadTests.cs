@@ -29,10 +29,8 @@ public sealed class HeroStateRoadTests
 
         public Road(ushort level = 20, HeadlessHost? host = null)
         {
-            Rig = new EquipRoadRig(level: level, host: host, attach: (r, tables) => Peer = new HeroStatePeer(r.Login, r.Items, new HeroStateRules(tables))
-            {
-                UnlockedChapter = role => r.Progression.Store.Progress(role).Unlocked[0],
-            });
+            Rig = new EquipRoadRig(level: level, host: host, attach: (r, tables) => Peer = new HeroStatePeer(r.Login, r.Items, new HeroStateRules(tables),
+                unlockedChapter: role => r.Progression.Store.Progress(role).Unlocked[0]));
             Peer.Roll = () => m_rolls.Count > 0 ? m_rolls.Dequeue() : 0.0;
             Rig.Rig.Until(() => HeroSateData.Instance.Data?.XiuWei == SampleHeroState.XiuWei, "the realm push of the login");
         }

@@ -36,10 +36,8 @@ public sealed class LingGenRoadTests
                 Func<DateTimeOffset> clock = r.Server.Options.Clock;
                 r.Server.Options.Clock = () => clock().AddSeconds(System.Threading.Interlocked.Read(ref m_shift));
                 Peer = new LingGenPeer(r.Login, r.Items, new LingGenRules(tables));
-                Souls = new SoulPeer(r.Login, r.Items, new RoleLedger(r.Items), new SoulRules(tables))
-                {
-                    OwnerOf = (role, owner) => owner == ResSoulType.SOUL_RES_LINGGEN ? new SoulOwnerState((uint)Peer.State(role).Level, 0) : default,
-                };
+                Souls = new SoulPeer(r.Login, r.Items, new RoleLedger(r.Items), new SoulRules(tables),
+                    ownerOf: (role, owner) => owner == ResSoulType.SOUL_RES_LINGGEN ? new SoulOwnerState((uint)Peer.State(role).Level, 0) : default);
             });
             Rig.Rig.Until(() => LingGenSysMgr.Instance.GetLingChiFiveEleEntries().Count == 5 && LingGenSysMgr.Instance.GetLingQiCount() == SampleLingGen.LingQi, "the spiritual root's pushes of the login");
         }

@@ -33,11 +33,11 @@ public sealed class ConsumptionRankRoadTests
     {
         using var folder = new TempFolder();
         using var server = new GameServer(new GameServerOptions { BlockKey = Key, Port = 0 }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         string tables = System.IO.Path.Combine(RepositoryPaths.BuiltGame, "content", "tables");
         var gm = new GmPeerOptions { Enabled = true, MaxLevel = TableRows.MaxLevel(System.IO.Path.Combine(tables, "PlayerExpConfig.json")) };
         var shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true };
-        LocalPeers peers = LocalPeers.Attach(server, login, progression: ProgressionTables.Load(tables), gm: gm, shop: shop);
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Progression = ProgressionTables.Load(tables), Gm = gm, Shop = shop });
         PlayModeRows.Apply(peers.PlayModes, tables);
         // Bands every spending here reaches: the first place from 100, the second from 50.
         peers.Ranks.ConsumeTiers.Clear();

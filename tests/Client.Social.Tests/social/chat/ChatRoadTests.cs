@@ -39,7 +39,7 @@ public sealed class ChatRoadTests
         using var folder = new TempFolder();
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
-        LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions());
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions() });
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
         var board = new ConcurrentDictionary<string, string>();
         // What reaches the peer: read marks by reader and partner, and closed sessions.

@@ -41,8 +41,7 @@ public sealed class FriendMailRoadTests
         using (var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start())
         {
             var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
-            LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions(), ProgressionTables.Load(tables),
-                new ItemPeerOptions { Rules = new ItemRules(new VurGame.Config.FolderConfigSource(RepositoryPaths.BuiltGame)) });
+            LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(tables), Items = new ItemPeerOptions { Rules = new ItemRules(new VurGame.Config.FolderConfigSource(RepositoryPaths.BuiltGame)) } });
             SocialSample.Apply(peers.Social, login, tables);
             // Nobody's mailbox fills by itself here: the only mail is the peer's own.
             peers.Social.Welcome = null;

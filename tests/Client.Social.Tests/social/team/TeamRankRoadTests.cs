@@ -47,8 +47,7 @@ public sealed class TeamRankRoadTests
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         var built = new VurGame.Config.FolderConfigSource(RepositoryPaths.BuiltGame);
         // The equipment tables give the worn sample pieces their fight value.
-        LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions(), ProgressionTables.Load(tables),
-            new ItemPeerOptions { Rules = new ItemRules(built) }, equip: new EquipRules(built));
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(tables), Items = new ItemPeerOptions { Rules = new ItemRules(built) }, Equip = new EquipRules(built) });
         SocialSample.Apply(peers.Social, login, tables);
         server.Received += (_, pkg) =>
         {

@@ -35,7 +35,7 @@ public sealed class TeamStartRoadTests
         using var relay = new RelayRoomHost();
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
-        LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions(), ProgressionTables.Load(tables));
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(tables) });
         SocialSample.Apply(peers.Social, login, tables);
         var opened = new ConcurrentQueue<ulong[]>();
         peers.League.Options.UseRelay(relay.Host, roles =>

@@ -28,7 +28,7 @@ public sealed class RestartedPeerRoadTests
         // The peer goes away (its store closes with it) and comes back on the same port over the same folder.
         rig.Server.Dispose();
         using var again = new GameServer(new GameServerOptions { Port = port, BlockKey = "loop-key" }).Start();
-        var login = new LoginPeer(again, new LoginPeerOptions { DataFolder = peer.Path });
+        var login = new LoginPeer(again, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = peer.Path });
         LocalPeers.Attach(again, login);
 
         rig.Until(() => GameClient.Instance.IsEntered && again.Sessions.Any(s => s.IsOpen && login.RoleOf(s) == player.roleid), "role logged in again on the restarted peer");

@@ -107,7 +107,7 @@ public sealed class GameRestartRoadTests
 
             // The game's logger writes every level as an error line "LEVEL|…"; the engine's own errors still fail the run.
             Host.ExpectError("|");
-            m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData, Development = development, Server = server, ServerKey = serverKey }, RepositoryPaths.BuiltGame);
+            m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData, Development = development, Server = server, ServerKey = serverKey, PasswordRounds = TestPeer.PasswordRounds }, RepositoryPaths.BuiltGame);
             Assert.True(Host.Engine.Scenes.Load(m_session.FirstScene));
             Until(() => Window<MainLoginUI>() is not null, "the login window");
             if (!firstChargePopup) QuietFirstChargePopup();

@@ -31,7 +31,7 @@ public sealed class PvpRelayRoadTests
         using var folder = new TempFolder();
         using var relay = new RelayRoomHost { FinishAfterFrames = RoomFrames };
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
-        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         LocalPeers peers = LocalPeers.Attach(server, login);
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
         var sessions = new ConcurrentDictionary<ulong, PeerSession>();

@@ -43,24 +43,22 @@ public sealed class LoopbackLoginRoadTests
             Host.ExpectError("Client closed");
             string key = "loop-key";
             Server = new GameServer(new GameServerOptions { BlockKey = key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = peerFolder, PagesFolder = Path.Combine(RepositoryPaths.Content, "web") });
+            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = peerFolder, PagesFolder = Path.Combine(RepositoryPaths.Content, "web") });
             Progression = new ProgressionPeer(Login, progression);
-            Settings = new SettingsPeer(Login);
             Items = new ItemPeer(Login, items);
+            var ledger = new RoleLedger(Items);
+            Settings = new SettingsPeer(Login, ledger: ledger, grantExp: (session, role, exp) => Progression.Progress(session, role, exp: exp));
             Fashion = new FashionPeer(Login, Items);
             // The peer takes developer commands exactly when the client is a development build.
-            Gm = new GmPeer(Server, new GmPeerOptions { Enabled = development }) { Login = Login, Items = Items, Progression = Progression };
+            Gm = new GmPeer(Server, new GmPeerOptions { Enabled = development }, Login, Items, Progression);
             Head = new HeadPeer(Login, Items, head);
             // A role login asks for its friends and its sign-in record; the real peer answers both.
             Social = new SocialPeer(Login, Items);
-            var ledger = new RoleLedger(Items);
             Welfare = new WelfarePeer(Login, ledger, static _ => false, static (_, _) => null);
             // A role login asks for its hero cards' draw records too.
             Cards = new CardsPeer(Login, Items, ledger, new PeerDraws(Login.Database), CardTables.Load(new VurGame.Config.FolderConfigSource(PeerFiles.Root)));
             // The home page's advert button shows with the advert records of a role login.
             Adverts = new AdvertPeer(Login, ledger);
-            Settings.Ledger = ledger;
-            Settings.GrantExp = (session, role, exp) => Progression.Progress(session, role, exp: exp);
             LoginHttp = new LoginHttpService(Login);
             Images = Server.Own(new ImageHttpService(Login.Store, null));
             Http = new HttpHost().Add(LoginHttp).Add(Images).Start();
@@ -222,7 +220,7 @@ public sealed class LoopbackLoginRoadTests
         }
 
         // A new peer over the same folder knows the account and its role: sign-in goes straight to the role.
-        using var store = new AccountStore(peer.Path);
+        using var store = new AccountStore(peer.Path, TestSupport.TestPeer.PasswordRounds);
         Assert.True(store.SignIn("newcomer", "s3cret pass", out uint uin, out _));
         Assert.Equal(roleName, Assert.Single(store.RolesOf(uin)).Name);
     }
