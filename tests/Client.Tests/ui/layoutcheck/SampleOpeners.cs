@@ -1,11 +1,15 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using ResDef;
 using VurGame.Features.Appearance;
+using VurGame.Features.Cultivation;
+using VurGame.Features.Equip;
 using VurGame.Features.Items;
 using VurGame.Features.LongHun;
 using VurGame.Features.Progression;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.UI.LayoutCheck;
@@ -23,13 +27,122 @@ internal static class SampleOpeners
     private const uint SampleTargetGoods = 7102;
     private const int SampleTargetSeconds = 172_800;
 
+    // A level-1 stone and what three of them make; the metal token shard; the crane robe's token.
+    private const uint SampleStone = 3001, SampleStoneUp = 3002, SampleShard = 5351, SampleFashionToken = 7001;
+
+    // A function with its opening picture, and the first chapter.
+    private const int SampleFuncOpen = 332, SampleChapter = 1;
+
+    private static GoodsInfo? SamplePiece() => PlayerEquipData.Current?.GetAllEquipDatas().FirstOrDefault();
+
+    private static WuXueInfo? SampleWuXue() => VurGame.App.DataCenterSys.Instance.CurPlayerData?.WuXueData.DictWuXueInfoMaps.Values.FirstOrDefault();
+
+    private static LongHunInfo SampleLongHunInfo()
+    {
+        var piece = new LongHunInfo();
+        piece.UpdateData(SampleLongHun, 0, 3);
+        return piece;
+    }
+
     public static readonly IReadOnlyDictionary<string, Func<UIManager, UIWindow?>> Openers = new Dictionary<string, Func<UIManager, UIWindow?>>(StringComparer.Ordinal)
     {
-        [nameof(LongHunEquipAttrTipsUI)] = static mgr =>
+        [nameof(LongHunEquipAttrTipsUI)] = static mgr => LongHunEquipAttrTipsUI.Open(mgr, SampleLongHunInfo(), 0, true, true, true),
+        [nameof(LongHunForgeUI)] = static mgr =>
         {
-            var piece = new LongHunInfo();
-            piece.UpdateData(SampleLongHun, 0, 3);
-            return LongHunEquipAttrTipsUI.Open(mgr, piece, 0, true, true, true);
+            LongHunForgeUI? forge = mgr.ShowWindow<LongHunForgeUI>();
+            forge?.Init(PlayerLongHunData.Current?.GetAllEquipDatas(true).FirstOrDefault() ?? SampleLongHunInfo());
+            return forge;
+        },
+        [nameof(MingKeResultUI)] = static mgr =>
+        {
+            MingKeResultUI? result = mgr.ShowWindow<MingKeResultUI>();
+            if (PlayerLongHunData.Current?.GetEquipLongHunInfos().FirstOrDefault() is { } worn) result?.Init(worn.ItemGID);
+            return result;
+        },
+        [nameof(EquipForgeUI)] = static mgr =>
+        {
+            EquipForgeUI? forge = mgr.ShowWindow<EquipForgeUI>();
+            if (SamplePiece() is { } piece) forge?.Init(piece);
+            return forge;
+        },
+        [nameof(EquipPropertyTipsUI)] = static mgr => SamplePiece() is { } piece ? EquipPropertyTipsUI.Open(mgr, piece, true, EquipPage.TipsY) : mgr.ShowWindow<EquipPropertyTipsUI>(),
+        [nameof(FashionItemTipsUI)] = static mgr =>
+        {
+            var token = new GoodsInfo();
+            token.UpdateData(SampleFashionToken, 0, 1);
+            FashionItemTipsUI? tips = mgr.ShowWindow<FashionItemTipsUI>();
+            tips?.Init(token, 1);
+            return tips;
+        },
+        [nameof(UpStarUI)] = static mgr =>
+        {
+            // As the fashion window opens it: on a fashion the role has.
+            uint fashion = VurGame.App.DataCenterSys.Instance.CurPlayerData?.FashionData.FashionInfos.Keys.FirstOrDefault() ?? 0;
+            FashionUIController.ShowFashionUpStarUI(fashion);
+            return mgr.GetUIWindowByType(nameof(UpStarUI)) ?? mgr.ShowWindow<UpStarUI>();
+        },
+        [nameof(PetCompoundUI)] = static mgr =>
+        {
+            PetCompoundUI? compound = mgr.ShowWindow<PetCompoundUI>();
+            compound?.Init(PetCompoundUI.DefaultPet());
+            return compound;
+        },
+        [nameof(PetCompoundResultUI)] = static mgr =>
+        {
+            PetCompoundResultUI? result = mgr.ShowWindow<PetCompoundResultUI>();
+            if (PetCompoundUI.DefaultPet() is { } pet) result?.Init(pet, net.PET_QUALITY_UP_RET.PET_QUALITY_UP_RET_SUCC, pet);
+            return result;
+        },
+        [nameof(StoneCompoundResultUI)] = static mgr =>
+        {
+            StoneCompoundResultUI? result = mgr.ShowWindow<StoneCompoundResultUI>();
+            result?.Init(SampleStone, SampleStoneUp);
+            return result;
+        },
+        [nameof(WuXingLingStoneComposeUI)] = static mgr =>
+        {
+            WuXingLingStoneComposeUI? compose = mgr.ShowWindow<WuXingLingStoneComposeUI>();
+            compose?.InitGoods(SampleShard);
+            return compose;
+        },
+        [nameof(TianFuTipsUI)] = static mgr =>
+        {
+            TianFuTipsUI? tips = mgr.ShowWindow<TianFuTipsUI>();
+            if ((TianFuDataMgr.Instance.GetAllEquipInfos().FirstOrDefault() ?? TianFuDataMgr.Instance.GetAllBagInfos().FirstOrDefault()) is { } talent) tips?.Init(talent);
+            return tips;
+        },
+        [nameof(WuXueDetailUI)] = static mgr =>
+        {
+            WuXueDetailUI? detail = mgr.ShowWindow<WuXueDetailUI>();
+            if (SampleWuXue() is { } art) detail?.Init(art.WuXueID);
+            return detail;
+        },
+        [nameof(WuXueItemDetailUI)] = static mgr =>
+        {
+            // As a move's fragment opens it: on an art learned by goods.
+            WuXueInfo? art = VurGame.App.DataCenterSys.Instance.CurPlayerData?.WuXueData.DictWuXueInfoMaps.Values
+                .FirstOrDefault(static w => ItemConfigMgr.Instance.GetGoodsConfig(w.WuXueLevelUpConfigData.LevelUpConfig?.CostItemID ?? 0) is not null);
+            WuXueItemDetailUI? detail = mgr.ShowWindow<WuXueItemDetailUI>();
+            if (art is not null) detail?.Init(art.WuXueID);
+            return detail;
+        },
+        [nameof(FuncOpenUI)] = static mgr =>
+        {
+            FuncOpenUI? open = mgr.ShowWindow<FuncOpenUI>();
+            open?.InitUI((FuncType)SampleFuncOpen);
+            return open;
+        },
+        [nameof(UnlockNewChapterUI)] = static mgr =>
+        {
+            UnlockNewChapterUI? unlock = mgr.ShowWindow<UnlockNewChapterUI>();
+            unlock?.InitUI(SampleChapter, LevelDifficultType.DifficultNormal);
+            return unlock;
+        },
+        [nameof(SelectChapterUI)] = static mgr =>
+        {
+            SelectChapterUI? select = mgr.ShowWindow<SelectChapterUI>();
+            select?.InitUI(SampleChapter, LevelDifficultType.DifficultNormal);
+            return select;
         },
         [nameof(TargetGiftUI)] = static mgr =>
         {
