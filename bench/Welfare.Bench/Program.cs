@@ -8,6 +8,7 @@ using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Progression;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Welfare.Bench;

@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Core;
 
 namespace Engine.Audio;
 
@@ -10,14 +11,14 @@ public sealed class AudioSystem
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _sources = new();
     // PERF: destroyed sources are kept, set back to new, for the next one asked for (a click's sound asks each time).
-    // PERF: room for the most kept, so that a release never grows it.
-    private readonly Stack<AudioSource> _freeSources = new(MaxFreeSources);
+    private readonly ObjectPool<AudioSource> _freeSources;
     private const int MaxFreeSources = 64;
 
     internal AudioSystem(IAudioDevice device, ContentStore content)
     {
         _device = device;
         _content = content;
+        _freeSources = new ObjectPool<AudioSource>(MaxFreeSources, () => new AudioSource(this), onGive: static s => s.ResetAsNew());
     }
 
     /// <summary>The device in use.</summary>
@@ -61,7 +62,7 @@ public sealed class AudioSystem
     /// <summary>Makes a source as new; it lives until <see cref="DestroySource"/>.</summary>
     public AudioSource CreateSource()
     {
-        AudioSource source = _freeSources.Count > 0 ? _freeSources.Pop() : new AudioSource(this);
+        AudioSource source = _freeSources.Take();
         _sources.Add(source);
         return source;
     }
@@ -74,8 +75,7 @@ public sealed class AudioSystem
     {
         count = Math.Min(count, MaxFreeSources);
         _sources.EnsureCapacity(_sources.Count + count);
-        _freeSources.EnsureCapacity(count);
-        while (_freeSources.Count < count) _freeSources.Push(new AudioSource(this));
+        _freeSources.Reserve(count);
     }
 
     /// <summary>Stops a source and forgets it; its holder must not use it again.</summary>
@@ -83,9 +83,7 @@ public sealed class AudioSystem
     {
         source.Stop();
         if (!_sources.Remove(source)) return;
-        if (_freeSources.Count >= MaxFreeSources) return;
-        source.ResetAsNew();
-        _freeSources.Push(source);
+        _freeSources.Give(source);
     }
 
     /// <summary>Sources alive now.</summary>

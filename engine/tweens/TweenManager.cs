@@ -11,7 +11,7 @@ public sealed class TweenManager
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _added = new();
     // Ended tweens marked for reuse; nobody else refers to them.
-    private readonly Stack<Tween> _free = new();
+    private readonly ObjectPool<Tween> _free = new(make: static () => new Tween());
 
     internal TweenManager(GameEngine engine) => _engine = engine;
 
@@ -19,13 +19,13 @@ public sealed class TweenManager
     public int Count => _tweens.Count + _added.Count;
 
     /// <summary>Ended tweens kept for the next ones started.</summary>
-    public int Pooled => _free.Count;
+    public int Pooled => _free.IdleCount;
 
     /// <summary>Makes <paramref name="count"/> more idle tweens now (for a window built ahead that will run them), so that starting them makes none.</summary>
     public void Reserve(int count)
     {
-        for (int i = 0; i < count; i++) _free.Push(new Tween());
-        if (_tweens.Capacity < _tweens.Count + _free.Count) _tweens.Capacity = _tweens.Count + _free.Count;
+        _free.Reserve(_free.IdleCount + count);
+        if (_tweens.Capacity < _tweens.Count + _free.IdleCount) _tweens.Capacity = _tweens.Count + _free.IdleCount;
     }
 
     /// <summary>A float from one value to another; each step hands the current value to <paramref name="onStep"/>.</summary>
@@ -177,7 +177,7 @@ public sealed class TweenManager
 
     private Tween Add(SceneObject? owner, float duration, TweenApply kind, RectTransform? rect, Vector3 from, Vector3 to, Action<float>? apply)
     {
-        return Add((_free.Count > 0 ? _free.Pop() : new Tween()).Start(owner, duration, kind, apply, rect, from, to));
+        return Add(_free.Take().Start(owner, duration, kind, apply, rect, from, to));
     }
 
     private Tween Add(Tween t)
@@ -228,6 +228,6 @@ public sealed class TweenManager
         t.Listed = false;
         if (!t.Recycled) return;
         t.Clear();
-        _free.Push(t);
+        _free.Give(t);
     }
 }

@@ -8,6 +8,7 @@ using VurGame.Audio;
 using VurGame.Host;
 using VurGame.Features.Cards;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.features.progression;
 

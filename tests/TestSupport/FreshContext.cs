@@ -19,7 +19,7 @@ public static class FreshContext
     public static object? Run(Type type, string method, Func<string, bool> loadAnew, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(type);
-        Settle();
+        Settle(ByteCounting.Counts(type));
         var context = new Context(loadAnew, collectible: true);
         try
         {
@@ -42,13 +42,14 @@ public static class FreshContext
     }
 
     /// <summary>
-    /// Lets the contexts unloaded before go first when no other one runs (the one-at-a-time collections): the runtime
-    /// empties its shared cast cache as an unloaded context goes, and a test that counts a warm path's bytes would count
-    /// the cache's regrowth when that fell between its warm-up and its count.
+    /// Lets the contexts unloaded before go first when no other one runs (the one-at-a-time collections) and the test
+    /// counts bytes: the runtime empties its shared cast cache as an unloaded context goes, and a test that counts a warm
+    /// path's bytes would count the cache's regrowth when that fell between its warm-up and its count.
     /// </summary>
-    private static void Settle()
+    private static void Settle(bool counting = true)
     {
-        if (Interlocked.Increment(ref s_running) != 1) return;
+        // PERF: the collections that let them go take a second on a large heap; a test that counts no bytes does not wait.
+        if (Interlocked.Increment(ref s_running) != 1 || !counting) return;
         lock (UnloadGate)
         {
             // A context goes over a few collections (its scout's finalizer, then its loader); one that something still

@@ -62,21 +62,37 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
     /// <inheritdoc />
     public void PollInput(InputFrame frame) => m_steps.PollInput(frame);
 
-    /// <summary>Whether frames reach the window; off, a long stretch of play runs at the headless pace (turn it on a few frames before a screenshot).</summary>
+    /// <summary>Whether frames reach the window; off, a long stretch of play runs at the headless pace and a screenshot draws the last frame stepped.</summary>
     public bool Drawing { get; set; } = true;
+
+    /// <summary>
+    /// PERF: above 1, one frame in so many reaches the window. A long fight before a measured stretch still draws (and so
+    /// uploads) everything it shows for that many frames, at a fraction of the software renderer's cost.
+    /// </summary>
+    public int DrawEvery { get; set; } = 1;
+
+    private int m_skipped;
 
     /// <inheritdoc />
     public void Render(DrawList list)
     {
         m_steps.Render(list);
-        if (Drawing) m_window.Render(list);
+        if (!Drawing) return;
+        if (DrawEvery > 1 && ++m_skipped < DrawEvery) return;
+        m_skipped = 0;
+        m_window.Render(list);
     }
 
     /// <inheritdoc />
     public void Pace(int targetFrameRate) => m_steps.Pace(targetFrameRate);
 
     /// <inheritdoc />
-    public bool CaptureScreen(string pngPath) => m_window.CaptureScreen(pngPath);
+    public bool CaptureScreen(string pngPath)
+    {
+        // With drawing off, the last frame stepped reaches the window first.
+        if (!Drawing) m_window.Render(m_steps.LastFrame);
+        return m_window.CaptureScreen(pngPath);
+    }
 
     /// <inheritdoc />
     public bool SetClipboardText(string text) => m_steps.SetClipboardText(text);
@@ -94,7 +110,7 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
         string file = Path.Combine(Path.GetTempPath(), "stepped-window-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            if (!m_window.CaptureScreen(file)) throw new InvalidOperationException("the screen could not be read");
+            if (!CaptureScreen(file)) throw new InvalidOperationException("the screen could not be read");
             return Texture.FromPng("shot", File.ReadAllBytes(file)) ?? throw new InvalidOperationException("the screenshot is not a PNG");
         }
         finally

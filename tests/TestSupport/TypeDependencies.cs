@@ -20,6 +20,9 @@ public static class TypeDependencies
     private static readonly Lazy<OpCode[]> s_oneByte = new(() => OpCodeTable(false));
     private static readonly Lazy<OpCode[]> s_twoByte = new(() => OpCodeTable(true));
 
+    /// <summary>The IL opcode that starts at <paramref name="at"/> of a method body.</summary>
+    internal static OpCode OpCodeAt(byte[] il, int at) => il[at] == 0xFE ? s_twoByte.Value[il[at + 1]] : s_oneByte.Value[il[at]];
+
     /// <summary>Every distinct use between two different top-level types of the assembly at <paramref name="path"/>.</summary>
     public static IReadOnlyList<TypeUse> Read(string path)
     {

@@ -18,9 +18,14 @@ public sealed class LocalPeers
         {
             Progression.Progress(null, role, passed: (chapter, difficult), exp: exp);
             Achieve.Push(session, role, full: false);
+        };
+        // The target gifts the new level and chapter reach follow the functions they open: the level page shows an offer
+        // pushed while its function is open.
+        Level.ChapterWonAnswered += (session, role) =>
+        {
+            Progression.Progress(session, role);
             TargetGifts.Check(session, role);
         };
-        Level.ChapterWonAnswered += (session, role) => Progression.Progress(session, role);
         Settings = new SettingsPeer(login);
         Items = new ItemPeer(login, items);
         Level.Items = Items;
@@ -37,7 +42,7 @@ public sealed class LocalPeers
         Ranks = new RankPeer(login);
         League = new LeaguePeer(login, Level, Ranks);
         League.Ledger = Progression.Ledger;
-        Gm = new GmPeer(server, gm) { Login = login, Items = Items, Progression = Progression };
+        Gm = new GmPeer(server, gm) { Login = login, Items = Items, Progression = Progression, PassChapter = Level.PassChapter };
         // A level or chapter a command grants reaches the target gifts as a won chapter does.
         Gm.Progressed += (session, role) => TargetGifts.Check(session, role);
         Fashion = new FashionPeer(login, Items);

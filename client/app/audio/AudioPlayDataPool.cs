@@ -1,4 +1,4 @@
-using System.Collections.Generic;
+using Engine.Core;
 
 namespace VurGame.Audio;
 
@@ -7,50 +7,22 @@ public sealed class AudioPlayDataPool
 {
     public const int MaxKept = 201;
 
-    // PERF: room for the most kept, so that a release never grows them.
-    private readonly Stack<AudioPlayData> m_free = new(MaxKept);
-    private readonly HashSet<AudioPlayData> m_freeSet = new(MaxKept);
-    private readonly AudioSys m_sys;
+    private readonly ObjectPool<AudioPlayData> m_free;
 
-    internal AudioPlayDataPool(AudioSys sys) => m_sys = sys;
+    internal AudioPlayDataPool(AudioSys sys)
+    {
+        m_free = new ObjectPool<AudioPlayData>(MaxKept, () => new AudioPlayData(sys), static d => d.InitFromPool(), static d => d.Destroy(), refuseTwice: true);
+        // PERF: room for the most kept, so that a release never grows it.
+        m_free.EnsureRoom(MaxKept);
+    }
 
-    public int FreeCount => m_free.Count;
+    public int FreeCount => m_free.IdleCount;
 
     /// <summary>Records made ahead until <paramref name="count"/> wait (at most <see cref="MaxKept"/>).</summary>
-    public void Reserve(int count)
-    {
-        count = System.Math.Min(count, MaxKept);
-        m_free.EnsureCapacity(count);
-        m_freeSet.EnsureCapacity(count);
-        while (m_free.Count < count)
-        {
-            var data = new AudioPlayData(m_sys);
-            m_free.Push(data);
-            m_freeSet.Add(data);
-        }
-    }
+    public void Reserve(int count) => m_free.Reserve(count);
 
-    public AudioPlayData Alloc()
-    {
-        AudioPlayData data = m_free.Count > 0 ? m_free.Pop() : new AudioPlayData(m_sys);
-        m_freeSet.Remove(data);
-        data.InitFromPool();
-        return data;
-    }
+    public AudioPlayData Alloc() => m_free.Take();
 
     /// <summary>Releases a record; a record already in the pool is refused.</summary>
-    public void Free(AudioPlayData data)
-    {
-        if (m_freeSet.Contains(data))
-        {
-            return;
-        }
-
-        data.Destroy();
-        if (m_free.Count < MaxKept)
-        {
-            m_free.Push(data);
-            m_freeSet.Add(data);
-        }
-    }
+    public void Free(AudioPlayData data) => m_free.Give(data);
 }

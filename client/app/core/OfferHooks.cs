@@ -1,5 +1,6 @@
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.App;

@@ -3,6 +3,7 @@ using VurGame.Features.Activities;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 
 namespace VurGame.App;
 

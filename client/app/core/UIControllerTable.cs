@@ -100,8 +100,8 @@ public static class UIControllerTable
             VurGame.Shared.FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_FIREND] = static () => Features.Social.FriendMgr.Instance.CheckAllRedNote(false);
             Battle.Windows.BattleWindowGates.IsFriend = static id => Features.Social.FriendMgr.Instance.IsFriend(id);
             // The level page's mail button and its timed list request.
-            Features.Progression.LevelPageOwners.Answers["MailDataMgr.GetUnReadMailCnt>0"] = static () => Features.Social.MailDataMgr.Instance.GetUnReadMailCnt() > 0;
-            Features.Progression.LevelPageOwners.Openers["MailUI"] = () => mgr.ShowWindow<Features.Social.MailUI>();
+            VurGame.Shared.LevelPageOwners.Answers["MailDataMgr.GetUnReadMailCnt>0"] = static () => Features.Social.MailDataMgr.Instance.GetUnReadMailCnt() > 0;
+            VurGame.Shared.LevelPageOwners.Openers["MailUI"] = () => mgr.ShowWindow<Features.Social.MailUI>();
             Shared.Seams.Mail = new Features.Social.MailAnswers();
             return new Features.Social.FriendUIController(mgr);
         };
@@ -111,9 +111,9 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // The level page's wheel button: its red point from the wheel data, its tap the wheel's show event.
-            Features.Progression.LevelPageOwners.Openers["ILuckWheelUI.ShowLuckWheelUI"] = static () => GameEvent.Get<Features.Activities.ILuckWheelUI>()?.ShowLuckWheelUI();
-            Features.Progression.LevelPageOwners.Answers["LuckWheelDataMgr.CheckBoxCanGet"] = static () => Features.Activities.LuckWheelDataMgr.Instance.CheckBoxCanGet();
-            Features.Progression.LevelPageOwners.Answers["LuckWheelDataMgr.IsFreeTurnWheel"] = static () => Features.Activities.LuckWheelDataMgr.Instance.IsFreeTurnWheel();
+            VurGame.Shared.LevelPageOwners.Openers["ILuckWheelUI.ShowLuckWheelUI"] = static () => GameEvent.Get<Features.Activities.ILuckWheelUI>()?.ShowLuckWheelUI();
+            VurGame.Shared.LevelPageOwners.Answers["LuckWheelDataMgr.CheckBoxCanGet"] = static () => Features.Activities.LuckWheelDataMgr.Instance.CheckBoxCanGet();
+            VurGame.Shared.LevelPageOwners.Answers["LuckWheelDataMgr.IsFreeTurnWheel"] = static () => Features.Activities.LuckWheelDataMgr.Instance.IsFreeTurnWheel();
             return new Features.Activities.LuckWheelUIController();
         };
         yield return static _ =>
@@ -124,31 +124,31 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // The level page's treasure button: shown with the board's cells, its red point a compass's worth of score, its tap the welfare show event.
-            Features.Progression.LevelPageOwners.Openers["IWelfareUI.ShowMysticalTreasureUI"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowMysticalTreasureUI();
-            Features.Progression.LevelPageOwners.Answers["MysticalTreasureDataMgr.IsConfigNull"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.IsConfigNull();
-            Features.Progression.LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.EntranceRedPointCheck();
+            VurGame.Shared.LevelPageOwners.Openers["IWelfareUI.ShowMysticalTreasureUI"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowMysticalTreasureUI();
+            VurGame.Shared.LevelPageOwners.Answers["MysticalTreasureDataMgr.IsConfigNull"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.IsConfigNull();
+            VurGame.Shared.LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.EntranceRedPointCheck();
             return new Features.Activities.MysticalTreasureUIController();
         };
         yield return static _ =>
         {
             // The level page's two snatching buttons: their red point the tickets to fetch, their taps the edition's window.
-            Features.Progression.LevelPageOwners.Answers["SnatchTreasureDataMgr.CheckCanOperate"] = static () => Features.Activities.SnatchTreasureDataMgr.Instance.CheckCanOperate();
-            Features.Progression.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(338)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CHAREG_SNATCH_TREASURE);
-            Features.Progression.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(339)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CONSUM_SNATCH_TREASURE);
+            VurGame.Shared.LevelPageOwners.Answers["SnatchTreasureDataMgr.CheckCanOperate"] = static () => Features.Activities.SnatchTreasureDataMgr.Instance.CheckCanOperate();
+            VurGame.Shared.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(338)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CHAREG_SNATCH_TREASURE);
+            VurGame.Shared.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(339)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CONSUM_SNATCH_TREASURE);
             return new Features.Activities.SnatchTreasureUIController();
         };
         yield return static _ =>
         {
             // The level page's fireworks button: its red point the fireworks data's, its tap the fireworks window.
-            Features.Progression.LevelPageOwners.Answers["FireworksDataMgr.CheckCanOperate"] = static () => Features.Activities.FireworksDataMgr.Instance.CheckCanOperate();
-            Features.Progression.LevelPageOwners.Openers["IFireworksUI.ShowFireworksUI"] = static () => GameEvent.Get<Features.Activities.IFireworksUI>()?.ShowFireworksUI();
+            VurGame.Shared.LevelPageOwners.Answers["FireworksDataMgr.CheckCanOperate"] = static () => Features.Activities.FireworksDataMgr.Instance.CheckCanOperate();
+            VurGame.Shared.LevelPageOwners.Openers["IFireworksUI.ShowFireworksUI"] = static () => GameEvent.Get<Features.Activities.IFireworksUI>()?.ShowFireworksUI();
             return new Features.Activities.FireworksUIController();
         };
         yield return static _ =>
         {
             // The level page's wealth button: its red point the wealth data's, its tap the wealth window.
-            Features.Progression.LevelPageOwners.Answers["WealthActDataMgr.isNeedRedPoint"] = static () => Features.Activities.WealthActDataMgr.Instance.isNeedRedPoint();
-            Features.Progression.LevelPageOwners.Openers["IWealthActUI.ShowWealthActUI"] = static () => GameEvent.Get<Features.Activities.IWealthActUI>()?.ShowWealthActUI();
+            VurGame.Shared.LevelPageOwners.Answers["WealthActDataMgr.isNeedRedPoint"] = static () => Features.Activities.WealthActDataMgr.Instance.isNeedRedPoint();
+            VurGame.Shared.LevelPageOwners.Openers["IWealthActUI.ShowWealthActUI"] = static () => GameEvent.Get<Features.Activities.IWealthActUI>()?.ShowWealthActUI();
             return new Features.Activities.WealthActUIController();
         };
         yield return static _ => new Features.Activities.SpringGameActUIController();
@@ -199,7 +199,7 @@ public static class UIControllerTable
             // The shop page is the home screen's shop button's page; the level page's discount-shop button opens shop 4.
             VurGame.Shared.HomePages.Makers[VurGame.Shared.GameMainButton.BtnShop] = static (owner, parent) => owner.CreateWidgetByType<ShopPage>(parent);
             VurGame.Shared.HomePages.RedNotes[VurGame.Shared.GameMainButton.BtnShop] = ShopPage.ShopRed;
-            Features.Progression.LevelPageOwners.Openers["IShopUI.ShowShopUI(4)"] = static () => GameEvent.Get<IShopUI>()?.ShowShopUI(4);
+            VurGame.Shared.LevelPageOwners.Openers["IShopUI.ShowShopUI(4)"] = static () => GameEvent.Get<IShopUI>()?.ShowShopUI(4);
             // The shop windows' function gate, forced guide, idle-reward button, appearance stars and advert records.
             ShopWindowOwners.FuncOpen = static (id, tip) => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpenUint(id, tip);
             ShopWindowOwners.ShopGuidePassed = static () => Features.Progression.ForceGuideSys.Instance.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP);

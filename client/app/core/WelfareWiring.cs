@@ -2,6 +2,7 @@ using System;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 
 namespace VurGame.App;
 

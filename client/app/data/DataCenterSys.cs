@@ -29,6 +29,9 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
     /// <summary>The world the role logged in to.</summary>
     public int LoginWorldId => DirMgr.LoginWorldId;
 
+    /// <summary>A world's name from the server directory; none for a world it does not list.</summary>
+    public string? WorldName(int worldId) => DirMgr.GetWorldInfo(worldId)?.name;
+
     public AccountData CurrAccount => m_acctData;
 
     public IReadOnlyList<IDataCenterModule> Modules => m_listModule;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 
 namespace VurGame.App;
 
@@ -18,14 +19,14 @@ public sealed class GameMemPool : Singleton<GameMemPool>
 {
     public const int MaxIdle = 200;
 
-    private readonly Dictionary<string, List<IMemPoolObject>> m_objPool = new();
+    // KEPT: 201 idle objects a type, not 200.
+    private const int Kept = MaxIdle + 1;
+
+    private readonly Dictionary<string, ObjectPool<IMemPoolObject>> m_objPool = new();
     private readonly List<string> m_order = new();
-    // PERF: each type's list found by the type: a type's name comes from a runtime cache a collection may drop, and
+    // PERF: each type's pool found by the type: a type's name comes from a runtime cache a collection may drop, and
     // read again after one it is made again.
-    private readonly Dictionary<Type, List<IMemPoolObject>> m_byType = new();
-    // PERF: objects made of each type: its idle list has room for all of them (up to the idle limit), so taking them
-    // back never grows it (a buff's looks freed past the list's last peak, 88 B).
-    private readonly Dictionary<Type, int> m_made = new();
+    private readonly Dictionary<Type, ObjectPool<IMemPoolObject>> m_byType = new();
 
     public GameMemPool()
     {
@@ -36,26 +37,19 @@ public sealed class GameMemPool : Singleton<GameMemPool>
     }
 
     /// <summary>Idle objects of a type.</summary>
-    public int IdleCount<T>() => m_objPool.TryGetValue(typeof(T).Name, out List<IMemPoolObject>? list) ? list.Count : 0;
+    public int IdleCount<T>() => m_objPool.TryGetValue(typeof(T).Name, out ObjectPool<IMemPoolObject>? pool) ? pool.IdleCount : 0;
 
     /// <summary>An object of T, the last one freed or a new one, after its <see cref="IMemPoolObject.InitFromPool"/>.</summary>
     public T Alloc<T>()
         where T : class, IMemPoolObject, new()
     {
-        List<IMemPoolObject> list = ListOf(typeof(T));
-        T obj;
-        if (list.Count == 0)
-        {
-            obj = Make<T>(list);
-        }
-        else
-        {
-            obj = (T)list[^1];
-            list.RemoveAt(list.Count - 1);
-        }
-
-        obj.InitFromPool();
-        return obj;
+        ObjectPool<IMemPoolObject> pool = PoolOf(typeof(T));
+        // PERF: no maker passed in: its delegate would be made at the type's first take, an object waiting or not.
+        if (pool.TryTake(out IMemPoolObject? kept)) return (T)kept;
+        T made = new();
+        pool.Adopt(made);
+        made.InitFromPool();
+        return made;
     }
 
     /// <summary>
@@ -67,42 +61,23 @@ public sealed class GameMemPool : Singleton<GameMemPool>
     public T AllocGrowing<T>(int block)
         where T : class, IMemPoolObject, new()
     {
-        List<IMemPoolObject> list = ListOf(typeof(T));
-        if (list.Count == 0)
-        {
-            for (int i = 0; i < block && list.Count <= MaxIdle; i++)
-            {
-                T made = Make<T>(list);
-                made.InitFromPool();
-                made.Destroy();
-                list.Add(made);
-            }
-        }
-
+        ObjectPool<IMemPoolObject> pool = PoolOf(typeof(T));
+        if (pool.IdleCount == 0) pool.Reserve(block, static () => UsedOnce<T>());
         return Alloc<T>();
     }
 
-    /// <summary>New objects of T made idle (each handed out and taken back once) until <paramref name="count"/> are, at most <see cref="MaxIdle"/>.</summary>
+    /// <summary>New objects of T made idle (each handed out and taken back once) until <paramref name="count"/> are, at most 201.</summary>
     public void Reserve<T>(int count)
         where T : class, IMemPoolObject, new()
-    {
-        List<IMemPoolObject> list = ListOf(typeof(T));
-        while (list.Count < count && list.Count <= MaxIdle)
-        {
-            T made = Make<T>(list);
-            made.InitFromPool();
-            made.Destroy();
-            list.Add(made);
-        }
-    }
+        => PoolOf(typeof(T)).Reserve(count, static () => UsedOnce<T>());
 
-    private T Make<T>(List<IMemPoolObject> list)
+    private static T UsedOnce<T>()
         where T : class, IMemPoolObject, new()
     {
-        ref int made = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(m_made, typeof(T), out _);
-        made++;
-        if (list.Capacity < made && list.Capacity <= MaxIdle) list.EnsureCapacity(Math.Min(made, MaxIdle + 1));
-        return new T();
+        T made = new();
+        made.InitFromPool();
+        made.Destroy();
+        return made;
     }
 
     /// <summary>Takes an object back after its <see cref="IMemPoolObject.Destroy"/>; a full pool drops it with an error.</summary>
@@ -113,30 +88,23 @@ public sealed class GameMemPool : Singleton<GameMemPool>
             return;
         }
 
-        List<IMemPoolObject> list = ListOf(obj.GetType());
-        obj.Destroy();
-        if (list.Count <= MaxIdle)
-        {
-            list.Add(obj);
-            return;
-        }
-
-        DLogger.Error("MemPool is full for type: {0}, count:{1}", obj.GetType().Name, list.Count);
+        ObjectPool<IMemPoolObject> pool = PoolOf(obj.GetType());
+        if (!pool.Give(obj)) DLogger.Error("MemPool is full for type: {0}, count:{1}", obj.GetType().Name, pool.IdleCount);
     }
 
-    private List<IMemPoolObject> ListOf(Type type)
+    private ObjectPool<IMemPoolObject> PoolOf(Type type)
     {
-        if (m_byType.TryGetValue(type, out List<IMemPoolObject>? list)) return list;
+        if (m_byType.TryGetValue(type, out ObjectPool<IMemPoolObject>? pool)) return pool;
         string name = type.Name;
-        if (!m_objPool.TryGetValue(name, out list))
+        if (!m_objPool.TryGetValue(name, out pool))
         {
-            list = new List<IMemPoolObject>();
-            m_objPool.Add(name, list);
+            pool = new ObjectPool<IMemPoolObject>(Kept, onTake: static o => o.InitFromPool(), onGive: static o => o.Destroy());
+            m_objPool.Add(name, pool);
             m_order.Add(name);
         }
 
-        m_byType.Add(type, list);
-        return list;
+        m_byType.Add(type, pool);
+        return pool;
     }
 
     private void LogCounts()
@@ -144,7 +112,7 @@ public sealed class GameMemPool : Singleton<GameMemPool>
         int total = 0;
         foreach (string name in m_order)
         {
-            int count = m_objPool[name].Count;
+            int count = m_objPool[name].IdleCount;
             DLogger.Info("[pool][{0}] [{1}]", name, count);
             total += count;
         }

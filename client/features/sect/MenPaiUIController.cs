@@ -23,6 +23,7 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
 
     public void RegUIMessage()
     {
+        Seams.Sects = new SectNames();
         HomePages.Makers[GameMainButton.BtnMenPai] = static (owner, parent) => owner.CreateWidgetByType<MenPaiPage>(parent);
         HomePages.RedNotes[GameMainButton.BtnMenPai] = MenPaiPage.HomeRed;
         FuncEntries.Register(ResDef.FuncType.FUNC_TYPE_HONGYAN, () => m_mgr.ShowWindow<XiaLvMainUI>()?.Init(XiaLvMainTabType.xialvType));

@@ -11,6 +11,9 @@ namespace VurGame.Shared;
 /// </summary>
 public static class HomePages
 {
+    /// <summary>What a page or button whose feature is not built yet says.</summary>
+    public const string ComingSoon = "敬请期待 Coming soon";
+
     public static Dictionary<GameMainButton, Func<UIWindowBase, RectTransform, HomeChildPage?>> Makers { get; } = new();
 
     public static Dictionary<GameMainButton, Func<bool>> RedNotes { get; } = new();

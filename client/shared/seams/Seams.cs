@@ -19,11 +19,13 @@ public static class Seams
 
     public static IMailAnswers Mail { get; set; } = Nobody.Instance;
 
+    public static ISectNames Sects { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
-    /// <summary>The stand-in of every slot: no team, no match, no offers, no goods, no mail.</summary>
-    public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, IMailAnswers
+    /// <summary>The stand-in of every slot: no team, no match, no offers, no goods, no mail, no sect names.</summary>
+    public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, IMailAnswers, ISectNames
     {
         public static readonly Nobody Instance = new();
 
@@ -94,5 +96,7 @@ public static class Seams
         public void QueryMailList()
         {
         }
+
+        public string? SectName(uint sectId) => null;
     }
 }

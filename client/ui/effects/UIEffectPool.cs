@@ -18,7 +18,7 @@ public sealed class UIEffectPool
     public const int MaxIdlePerPath = 16;
 
     private readonly GameEngine m_engine;
-    private readonly Dictionary<string, Stack<SceneObject>> m_idle = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ObjectPool<SceneObject>> m_idle = new(StringComparer.Ordinal);
     // What each instance made here was made as; dropped with the instance.
     private readonly ConditionalWeakTable<SceneObject, Made> m_made = new();
     private readonly List<SceneObject> m_walk = new();
@@ -30,7 +30,7 @@ public sealed class UIEffectPool
     public UIEffectPool(GameEngine engine) => m_engine = engine ?? throw new ArgumentNullException(nameof(engine));
 
     /// <summary>Idle instances of a path held now.</summary>
-    public int IdleCount(string path) => m_idle.TryGetValue(path, out Stack<SceneObject>? idle) ? idle.Count : 0;
+    public int IdleCount(string path) => m_idle.TryGetValue(path, out ObjectPool<SceneObject>? idle) ? idle.IdleCount : 0;
 
     /// <summary>Notes a newly made instance of a path, as it is now, so that it can be given back.</summary>
     public void Adopt(SceneObject go, string path)
@@ -55,14 +55,14 @@ public sealed class UIEffectPool
 
         m_walk.Clear();
         m_made.AddOrUpdate(go, new Made(path, go.Layer, parts, looks));
-        if (!m_idle.ContainsKey(path)) m_idle.Add(path, new Stack<SceneObject>());
+        if (!m_idle.ContainsKey(path)) m_idle.Add(path, new ObjectPool<SceneObject>(MaxIdlePerPath));
     }
 
     /// <summary>An idle instance of the path under the parent, active and rewound; none idle gives none.</summary>
     public SceneObject? Take(string path, SceneObject? parent)
     {
-        if (!m_idle.TryGetValue(path, out Stack<SceneObject>? idle)) return null;
-        while (idle.TryPop(out SceneObject? go))
+        if (!m_idle.TryGetValue(path, out ObjectPool<SceneObject>? idle)) return null;
+        while (idle.TryTake(out SceneObject? go))
         {
             // A scene change may take idle instances with it.
             if (!SceneObject.Exists(go) || !m_made.TryGetValue(go, out Made? made)) continue;
@@ -91,13 +91,12 @@ public sealed class UIEffectPool
     public bool Give(SceneObject go)
     {
         if (!SceneObject.Exists(go) || !m_made.TryGetValue(go, out Made? made)) return false;
-        Stack<SceneObject> idle = m_idle[made.Path];
-        if (idle.Count >= MaxIdlePerPath || !AsMade(made)) return false;
+        ObjectPool<SceneObject> idle = m_idle[made.Path];
+        if (idle.IdleCount >= idle.MaxIdle || !AsMade(made)) return false;
         foreach ((SceneObject part, bool _, int _, int _) in made.Parts) m_engine.Tweens.KillTarget(part);
         go.SetActive(false);
         go.SetParent(Root());
-        idle.Push(go);
-        return true;
+        return idle.Give(go);
     }
 
     private static bool AsMade(Made made)

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
+using Engine.Core;
 using Engine.Text;
 
 namespace VurGame.UI;
@@ -12,7 +13,7 @@ namespace VurGame.UI;
 /// </summary>
 public sealed class RichTextLayoutCache
 {
-    private readonly Stack<RichTextLayout> _free = new();
+    private readonly ObjectPool<RichTextLayout> _free = new(make: static () => new RichTextLayout(), onGive: static l => l.Clear());
     private Dictionary<RichTextLayoutKey, RichTextLayout> _newer = new();
     private Dictionary<RichTextLayoutKey, RichTextLayout> _older = new();
     private int _version = RichTextCfgHelper.Version;
@@ -41,7 +42,7 @@ public sealed class RichTextLayoutCache
     }
 
     /// <summary>An empty layout to record into (one dropped earlier when there is one).</summary>
-    internal RichTextLayout Rent() => _free.Count > 0 ? _free.Pop() : new RichTextLayout();
+    internal RichTextLayout Rent() => _free.Take();
 
     internal void Add(in RichTextLayoutKey key, RichTextLayout layout)
     {
@@ -71,11 +72,7 @@ public sealed class RichTextLayoutCache
 
     private void Drop(Dictionary<RichTextLayoutKey, RichTextLayout> half)
     {
-        foreach (RichTextLayout l in half.Values)
-        {
-            l.Clear();
-            _free.Push(l);
-        }
+        foreach (RichTextLayout l in half.Values) _free.Give(l);
 
         half.Clear();
     }

@@ -61,7 +61,12 @@ public sealed class ProgressBarAnime : Singleton<ProgressBarAnime>
     private readonly Dictionary<uint, ProgressBarAnimeData> m_pBarAnimeDatas = new();
     // PERF: ended records are kept for the next starts; one replaced during a tick is given back after it, as the
     // tick still tells records apart by reference.
-    private readonly Stack<ProgressBarAnimeData> m_free = new();
+    private readonly Engine.Core.ObjectPool<ProgressBarAnimeData> m_free = new(make: static () => new ProgressBarAnimeData(), onGive: static d =>
+    {
+        d.PBarRect = null;
+        d.CallBack = null;
+        d.CBWhenNext = null;
+    });
     private readonly List<ProgressBarAnimeData> m_replaced = new();
     private bool m_ticking;
 
@@ -84,7 +89,7 @@ public sealed class ProgressBarAnime : Singleton<ProgressBarAnime>
     /// </summary>
     public void Reserve(int bars)
     {
-        for (int i = m_free.Count + m_pBarAnimeDatas.Count; i < bars; i++) m_free.Push(new ProgressBarAnimeData());
+        m_free.Reserve(bars - m_pBarAnimeDatas.Count);
         m_pBarAnimeDatas.EnsureCapacity(bars);
         m_tickIds.EnsureCapacity(bars);
         m_tempList.EnsureCapacity(bars);
@@ -128,7 +133,7 @@ public sealed class ProgressBarAnime : Singleton<ProgressBarAnime>
             rect.SizeDelta = m_tempVct2;
         }
 
-        ProgressBarAnimeData data = m_free.Count > 0 ? m_free.Pop() : new ProgressBarAnimeData();
+        ProgressBarAnimeData data = m_free.Take();
         data.PBarRect = rect;
         data.Height = height;
         data.MaxWidth = w;
@@ -152,13 +157,7 @@ public sealed class ProgressBarAnime : Singleton<ProgressBarAnime>
         return id;
     }
 
-    private void Give(ProgressBarAnimeData data)
-    {
-        data.PBarRect = null;
-        data.CallBack = null;
-        data.CBWhenNext = null;
-        m_free.Push(data);
-    }
+    private void Give(ProgressBarAnimeData data) => m_free.Give(data);
 
     /// <summary>The signed width an animation travels for its laps.</summary>
     public static float SumVal(int count, float b, float t, float w) => count switch

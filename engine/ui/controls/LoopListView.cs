@@ -54,7 +54,7 @@ public sealed class LoopListItem : Component
 public sealed class LoopListView : Component
 {
     private readonly List<LoopListItem> _shown = new();
-    private readonly Dictionary<string, Stack<LoopListItem>> _free = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ObjectPool<LoopListItem>> _free = new(StringComparer.Ordinal);
     private readonly List<float> _sizes = new();
     private Func<LoopListView, int, LoopListItem?>? _provider;
     private LoopListViewInitParam _param = new();
@@ -132,7 +132,7 @@ public sealed class LoopListView : Component
     /// <summary>A free cell of a template child of the content (by name), else a new clone of it.</summary>
     public LoopListItem? NewListViewItem(string templateName)
     {
-        if (_free.TryGetValue(templateName, out Stack<LoopListItem>? stack) && stack.Count > 0) return Take(stack.Pop());
+        if (_free.TryGetValue(templateName, out ObjectPool<LoopListItem>? idle) && idle.TryTake(out LoopListItem? kept)) return kept;
         SceneObject? template = ScrollRect?.Content?.Object.FindChild(templateName) ?? Object.FindDeep(templateName);
         return template is null ? null : NewListViewItem(template);
     }
@@ -141,7 +141,7 @@ public sealed class LoopListView : Component
     public LoopListItem? NewListViewItem(SceneObject template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        if (_free.TryGetValue(template.Name, out Stack<LoopListItem>? stack) && stack.Count > 0) return Take(stack.Pop());
+        if (_free.TryGetValue(template.Name, out ObjectPool<LoopListItem>? idle) && idle.TryTake(out LoopListItem? kept)) return kept;
         if (ScrollRect?.Content is not { } content) return null;
         SceneObject clone = Engine.Clone(template, content.Object);
         clone.Name = template.Name;
@@ -187,10 +187,14 @@ public sealed class LoopListView : Component
 
     private void Recycle(LoopListItem item)
     {
+        if (!_free.TryGetValue(item.TemplateName, out ObjectPool<LoopListItem>? idle)) _free[item.TemplateName] = idle = new ObjectPool<LoopListItem>(onTake: static i => i.Object.SetActive(true), onGive: static i => Park(i));
+        idle.Give(item);
+    }
+
+    private static void Park(LoopListItem item)
+    {
         item.ItemIndex = -1;
         item.Object.SetActive(false);
-        if (!_free.TryGetValue(item.TemplateName, out Stack<LoopListItem>? stack)) _free[item.TemplateName] = stack = new Stack<LoopListItem>();
-        stack.Push(item);
     }
 
     // PERF: one pass over the rows from the first shown; no allocation once the cells exist.

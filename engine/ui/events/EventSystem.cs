@@ -10,7 +10,7 @@ public sealed class EventSystem
     private readonly UiSystem _ui;
     private readonly Dictionary<int, PointerState> _pointers = new();
     // PERF: a released pointer's state and the handler lists of each nesting depth are kept for the next press.
-    private readonly Stack<PointerState> _freePointers = new();
+    private readonly ObjectPool<PointerState> _freePointers = new(make: static () => new PointerState());
     private readonly List<List<Component>> _handlerLists = new();
     private int _executing;
     // PERF: the handlers' calls are made with the system, not at the first event of each kind in a frame.
@@ -82,8 +82,8 @@ public sealed class EventSystem
     private void Down(PointerEvent e)
     {
         SceneObject? hit = Raycast(e.X, e.Y);
-        if (_pointers.Remove(e.FingerId, out PointerState? held)) _freePointers.Push(held);
-        PointerState s = _freePointers.Count > 0 ? _freePointers.Pop() : new PointerState();
+        if (_pointers.Remove(e.FingerId, out PointerState? held)) _freePointers.Give(held);
+        PointerState s = _freePointers.Take();
         s.Reset(e.FingerId, e.X, e.Y, hit, _engine.Time.UnscaledTime);
         _pointers[e.FingerId] = s;
         SetSelected(FindHandler<ISelectHandler>(hit));
@@ -123,7 +123,7 @@ public sealed class EventSystem
     {
         if (!_pointers.Remove(e.FingerId, out PointerState? s)) return;
         Release(s, e);
-        _freePointers.Push(s);
+        _freePointers.Give(s);
     }
 
     private void Release(PointerState s, PointerEvent e)

@@ -57,8 +57,8 @@ public abstract class LayoutGroup : Component
         if (rect is null || !rect.IsAlive) return;
         // PERF: the found groups go into a list kept for the next call (a rebuild inside a rebuild takes another), so
         // list cells that lay themselves out as they are refilled allocate nothing.
-        Stack<List<LayoutGroup>> spare = s_spare ??= new Stack<List<LayoutGroup>>();
-        List<LayoutGroup> groups = spare.Count > 0 ? spare.Pop() : new List<LayoutGroup>();
+        ObjectPool<List<LayoutGroup>> spare = s_spare ??= new ObjectPool<List<LayoutGroup>>(make: static () => new List<LayoutGroup>(), onGive: static l => l.Clear());
+        List<LayoutGroup> groups = spare.Take();
         try
         {
             rect.Object.GetComponentsInChildren(groups);
@@ -66,14 +66,13 @@ public abstract class LayoutGroup : Component
         }
         finally
         {
-            groups.Clear();
-            spare.Push(groups);
+            spare.Give(groups);
         }
     }
 
     // Per thread: engines of tests run side by side on threads of their own.
     [ThreadStatic]
-    private static Stack<List<LayoutGroup>>? s_spare;
+    private static ObjectPool<List<LayoutGroup>>? s_spare;
 
     /// <summary>Makes room for every child now, so that a first layout after the group is shown allocates nothing.</summary>
     public void ReserveChildren() => _children.EnsureCapacity(Object.Children.Count);

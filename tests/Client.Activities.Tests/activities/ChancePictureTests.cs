@@ -21,7 +21,7 @@ namespace Client.Tests.Features.Activities;
 [Collection(ProcessStateCollection.Name)]
 public sealed class ChancePictureTests
 {
-    private static HeadlessHost Windowed() => new(window: b => new SteppedWindowBackend(b));
+    private static HeadlessHost Windowed() => new(window: b => new SteppedWindowBackend(b) { Drawing = false });
 
     private static Texture Shot(ChapterRoadRig rig, string name) => Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), name);
 

@@ -34,7 +34,11 @@ public sealed class LevelUpChoiceFrameTests
 
         // Stage 1's reply opens the window built at the start; its spin warms the paths it takes (sounds, tweens).
         rig.HoldChoice = true;
+        // PERF: the fight reaches the window one frame in three (all it shows is still drawn); the choice's frames each.
+        var window = (TestSupport.SteppedWindowBackend)rig.Host.WindowBackend!;
+        window.DrawEvery = 3;
         rig.Fight(() => rig.Window<NewLevelUpRandomSkillUI>() is not null, "stage 1's choice open", TimeSpan.FromSeconds(240));
+        window.DrawEvery = 1;
         NewLevelUpRandomSkillUI choice = rig.Window<NewLevelUpRandomSkillUI>()!;
         Assert.Same(built, choice);
         Assert.True(BattleSys.Instance.IsPause);

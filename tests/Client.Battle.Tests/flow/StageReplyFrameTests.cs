@@ -37,7 +37,11 @@ public sealed class StageReplyFrameTests
         VurGame.App.DLogger.SetLevel(release);
         VurGame.BLogger.SetLevel(release);
         rig.HoldChoice = true;
+        // PERF: the fight reaches the window one frame in three (all it shows is still drawn); the reply's frames each.
+        var window = (TestSupport.SteppedWindowBackend)rig.Host.WindowBackend!;
+        window.DrawEvery = 3;
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 won", TimeSpan.FromSeconds(240));
+        window.DrawEvery = 1;
         BattleMainExpDIsplay pearls = rig.Window<BattleMainUI>()!.ExpDisplay!;
         int fills = pearls.LevelFills;
         var splits = new FrameSplits();

@@ -35,8 +35,12 @@ public sealed class ReliveFrameTests
         VurGame.BLogger.SetLevel(release);
         static bool Fallen() => BattleCoreSys.Instance.GetCurrCtrlEntity() is { IsDied: true };
         bool Standing(int relives) => rig.Relives == relives && rig.Window<ReliveUI>() is null && BattleCoreSys.Instance.GetCurrCtrlEntity() is { IsDied: false };
+        // PERF: the fights before the measured stretch reach the window one frame in three: all they show is still drawn.
+        var window = (SteppedWindowBackend)rig.Host.WindowBackend!;
+        window.DrawEvery = 3;
         rig.Fight(() => Standing(1), "the first relive", TimeSpan.FromSeconds(240));
         rig.Fight(Fallen, "the second fall", TimeSpan.FromSeconds(240));
+        window.DrawEvery = 1;
 
         var splits = new FrameSplits();
         rig.Host.Engine.Splits = splits;

@@ -11,7 +11,36 @@ public static class FreshClient
     public static void Run(Type type, string method, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(type);
-        TestSupport.FreshContext.Run(type, method, Anew(type), args);
+        try
+        {
+            TestSupport.FreshContext.Run(type, method, Anew(type), args);
+        }
+        finally
+        {
+            LetGo();
+        }
+    }
+
+    /// <summary>
+    /// The base libraries are shared with the fresh copy: the logger's handler and the battle core's driver it set would
+    /// keep that copy, and all its client made, loaded until the next test set its own.
+    /// </summary>
+    private static void LetGo()
+    {
+        VurGame.BLogger.SetLogHandler(Quiet.Instance);
+        if (BattleCore.BattleCoreMgr.HostDriver is { } driver && driver.GetType().Assembly.IsCollectible)
+        {
+            BattleCore.BattleCoreMgr.RegDriver(new VurGame.Battle.Flow.BattleCoreDriver(new VurGame.Battle.Flow.FolderBattleAssetSource(TestSupport.RepositoryPaths.BuiltGame)));
+        }
+    }
+
+    private sealed class Quiet : VurGame.BIDLogHandler
+    {
+        public static readonly Quiet Instance = new();
+
+        public void Log(VurGame.BLogEvent dLogEvent)
+        {
+        }
     }
 
     /// <summary>As <see cref="Run"/>, in a context kept to the process's end, where first uses allocate what they do in the game's process.</summary>

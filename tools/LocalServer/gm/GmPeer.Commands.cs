@@ -29,7 +29,7 @@ public sealed partial class GmPeer
         Add("clearbag", string.Empty, ClearBag);
         Add("addexp", "count", AddExp);
         Add("sl", "level", SetLevel);
-        Add("finchapter", "chapter-id", FinChapter);
+        Add("finchapter", "chapter-id [difficulty]", FinChapter);
         Add("passguide", string.Empty, PassGuide);
         // The panel's other currencies are kinds this peer does not keep: they are answered, not silently dropped.
         foreach (string word in new[] { "addcountrymoney", "addwarmerit", "addbinddiamond", "addpvpmoney", "addexploit", "addguildmoney", "addguildcontribute", "adddouqi" })
@@ -181,10 +181,17 @@ public sealed partial class GmPeer
     private string FinChapter(GmRequest r)
     {
         if (!r.TryCount(0, out uint chapter) || chapter == 0) return "usage: " + r.Usage;
-        if (Progression is null) return r.Word + ": this peer keeps no chapters";
+        uint difficult = 1;
+        if (r.Args.Length > 1 && (!r.TryCount(1, out difficult) || difficult is < 1 or > 3)) return "usage: " + r.Usage;
+        if (Progression is null || PassChapter is null) return r.Word + ": this peer keeps no chapters";
         if (chapter > Progression.Options.LastChapter) return r.Word + ": the last chapter is " + Progression.Options.LastChapter.ToString(CultureInfo.InvariantCulture);
         if (!TryRole(r, out ulong roleId, out string refusal)) return refusal;
-        Progression.Progress(r.Session, roleId, passed: ((int)chapter, 1));
+        // The pass a won battle makes: the chapter's gold, experience and rewards, its stages and the next chapter.
+        if (!PassChapter(r.Session, roleId, (int)chapter, (int)difficult))
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0}: chapter {1} of difficulty {2} is not played here", r.Word, chapter, difficult);
+        }
+
         Progressed?.Invoke(r.Session, roleId);
         return "finchapter " + chapter.ToString(CultureInfo.InvariantCulture) + ": passed; functions reached: " + Progression.Store.Funcs(roleId).Count.ToString(CultureInfo.InvariantCulture);
     }

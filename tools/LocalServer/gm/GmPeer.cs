@@ -57,6 +57,9 @@ public sealed partial class GmPeer
     /// <summary>Experience, level, chapters and guides.</summary>
     public ProgressionPeer? Progression { get; set; }
 
+    /// <summary>Passes a chapter (session, role, chapter, difficulty) as a won battle does; false for a chapter not played.</summary>
+    public Func<PeerSession, ulong, int, int, bool>? PassChapter { get; set; }
+
     /// <summary>Raised after a command changed a role's level, experience or chapters and pushed them, for the targets that follow.</summary>
     public event Action<PeerSession, ulong>? Progressed;
 

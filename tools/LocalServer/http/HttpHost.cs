@@ -67,7 +67,7 @@ public sealed class HttpHost : IDisposable
     }
 
     /// <summary>
-    /// Puts requests behind a rate limiter (ASP.NET Core's rate-limiting middleware) before any service sees them; one it
+    /// Puts requests behind a rate limiter before any service sees them; one it
     /// refuses is answered 200 with <paramref name="refusedBody"/>, a JSON result the client shows as words.
     /// </summary>
     public HttpHost Limit(PartitionedRateLimiter<HttpContext> limiter, ReadOnlyMemory<byte> refusedBody)
@@ -91,24 +91,7 @@ public sealed class HttpHost : IDisposable
         var connections = new HttpConnections(limits.MaxConnectionsPerAddress, limits.SettledConnections, Refusals);
         m_host = new HostBuilder()
             .ConfigureLogging(logging => logging.ClearProviders().SetMinimumLevel(LogLevel.Debug).AddProvider(new RefusalLogger(Refusals)))
-            .ConfigureServices(services =>
-            {
-                services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
-                if (limiter is { } l)
-                {
-                    services.AddRateLimiter(o =>
-                    {
-                        o.GlobalLimiter = l.Limiter;
-                        o.RejectionStatusCode = StatusCodes.Status200OK;
-                        o.OnRejected = async (rejected, _) =>
-                        {
-                            HttpContext context = rejected.HttpContext;
-                            Refusals.Refused("busy", context.Request.Path + ": no room to take the request now");
-                            await Answer(context, StatusCodes.Status200OK, "application/json; charset=utf-8", l.Body).ConfigureAwait(false);
-                        };
-                    });
-                }
-            })
+            .ConfigureServices(services => services.AddSingleton<IHostLifetime, EmbeddedLifetime>())
             .ConfigureWebHost(web => web
                 .UseKestrel(kestrel =>
                 {
@@ -128,7 +111,9 @@ public sealed class HttpHost : IDisposable
                 .Configure(app =>
                 {
                     app.Use(next => context => connections.Track(context, next));
-                    if (limiter is not null) app.UseRateLimiter();
+                    // MEND: ASP.NET Core's rate-limiting middleware keeps a limiter of its own whose timer is never
+                    // stopped: it held the stopped host, its services and all they reach to the process's end.
+                    if (limiter is { } l) app.Use(next => context => Limited(context, next, l.Limiter, l.Body));
                     app.Run(Dispatch);
                 }))
             .Build();
@@ -157,6 +142,33 @@ public sealed class HttpHost : IDisposable
         m_host.StopAsync(TimeSpan.FromSeconds(2)).GetAwaiter().GetResult();
         m_host.Dispose();
         m_host = null;
+    }
+
+    // A request waits for the limiter's lease; one refused is answered with the busy body and logged.
+    private async Task Limited(HttpContext context, RequestDelegate next, PartitionedRateLimiter<HttpContext> limiter, ReadOnlyMemory<byte> refusedBody)
+    {
+        RateLimitLease lease;
+        try
+        {
+            lease = await limiter.AcquireAsync(context, 1, context.RequestAborted).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away while its request waited.
+            return;
+        }
+
+        using (lease)
+        {
+            if (!lease.IsAcquired)
+            {
+                Refusals.Refused("busy", context.Request.Path + ": no room to take the request now");
+                await Answer(context, StatusCodes.Status200OK, "application/json; charset=utf-8", refusedBody).ConfigureAwait(false);
+                return;
+            }
+
+            await next(context).ConfigureAwait(false);
+        }
     }
 
     /// <summary>Sends a whole answer (no content type when absent).</summary>

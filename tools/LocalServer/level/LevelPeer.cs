@@ -12,12 +12,8 @@ public readonly record struct PeerStage(uint LevelId, int MapId);
 /// <summary>The chapters the level side serves, the role's battle data and the check of finished stages.</summary>
 public sealed class LevelPeerOptions
 {
-    public Dictionary<(int Chapter, int Difficult), PeerStage[]> Chapters { get; } = new()
-    {
-        [(1, 1)] = new[] { new PeerStage(1001, 101), new PeerStage(1002, 102) },
-        [(2, 1)] = new[] { new PeerStage(1021, 101), new PeerStage(1022, 101), new PeerStage(1023, 102) },
-        [(1, 2)] = new[] { new PeerStage(1051, 101), new PeerStage(1052, 101), new PeerStage(1053, 102) },
-    };
+    /// <summary>The stages of each chapter served: by default the normal chapters of the sample tables beside the program.</summary>
+    public Dictionary<(int Chapter, int Difficult), PeerStage[]> Chapters { get; } = LevelTables.Chapters(LevelTables.BesideProgram);
 
     /// <summary>Gold the chapter's result grants.</summary>
     public int ChapterGold { get; set; } = 120;
@@ -457,24 +453,7 @@ public sealed partial class LevelPeer
         res.Stage = p.Stage + 1;
         bool won = Progress.CheckedStages(role, p.Chapter) >= Options.Chapters[(p.Chapter, p.Difficult)].Length;
         res.IsFinChapter = (byte)(won ? 1 : 0);
-        uint exp = won ? ChapterExp(p.Chapter, p.Difficult) : 0;
-        if (won)
-        {
-            CSBootyAwardList awards = res.BootyAwardList;
-            awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = Options.ChapterGold };
-            if (exp > 0) awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = (int)System.Math.Min(exp, int.MaxValue) };
-            // The chapter's own reward lines follow; all go into the store and are pushed before the reply.
-            var gains = new List<(int Kind, uint ItemId, uint Count)> { ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0u, (uint)Options.ChapterGold) };
-            foreach ((int kind, uint itemId, uint count) in ChapterBooty(p.Chapter, p.Difficult))
-            {
-                if (awards.AwardItemCnt >= awards.AwardItem.Length) break;
-                awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = kind, AwardItemID = unchecked((int)itemId), AwardItemCnt = (int)System.Math.Min(count, int.MaxValue) };
-                gains.Add((kind, itemId, count));
-            }
-
-            Items?.Trade(session, role, ResDef.CurrencyType.CURRENCY_GOLD, 0, gains.ToArray());
-        }
-
+        uint exp = won ? GrantWin(session, role, p.Chapter, p.Difficult, res.BootyAwardList) : 0;
         res.PlayerCount = 1;
         res.PlayerStatDataList[0] = new CSFinChapterStatDataEntry { RoleID = role, RoleName = m_login.Store.GetRoleById(role)?.Name ?? string.Empty };
         ChapterFinished?.Invoke(session, role, p, res, won);
@@ -484,6 +463,38 @@ public sealed partial class LevelPeer
         if (won) ChapterWon?.Invoke(session, role, p.Chapter, p.Difficult, exp);
         Answer(session, request, reply);
         if (won) ChapterWonAnswered?.Invoke(session, role);
+    }
+
+    /// <summary>
+    /// Passes a served chapter for a role as a won battle does, without the battle: the same gold, experience and reward
+    /// lines into the store, the pass recorded and what changed pushed. False, changing nothing, for a chapter not served.
+    /// </summary>
+    public bool PassChapter(PeerSession session, ulong role, int chapter, int difficult)
+    {
+        if (role == 0 || !Options.Chapters.ContainsKey((chapter, difficult))) return false;
+        uint exp = GrantWin(session, role, chapter, difficult, new CSBootyAwardList());
+        ChapterWon?.Invoke(session, role, chapter, difficult, exp);
+        ChapterWonAnswered?.Invoke(session, role);
+        return true;
+    }
+
+    /// <summary>A won chapter's gold and reward lines into the store (pushed) and into the reply's list; answers its experience.</summary>
+    private uint GrantWin(PeerSession session, ulong role, int chapter, int difficult, CSBootyAwardList awards)
+    {
+        uint exp = ChapterExp(chapter, difficult);
+        awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = Options.ChapterGold };
+        if (exp > 0) awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = (int)System.Math.Min(exp, int.MaxValue) };
+        // The chapter's own reward lines follow; all go into the store and are pushed before the reply.
+        var gains = new List<(int Kind, uint ItemId, uint Count)> { ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0u, (uint)Options.ChapterGold) };
+        foreach ((int kind, uint itemId, uint count) in ChapterBooty(chapter, difficult))
+        {
+            if (awards.AwardItemCnt >= awards.AwardItem.Length) break;
+            awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = kind, AwardItemID = unchecked((int)itemId), AwardItemCnt = (int)System.Math.Min(count, int.MaxValue) };
+            gains.Add((kind, itemId, count));
+        }
+
+        Items?.Trade(session, role, ResDef.CurrencyType.CURRENCY_GOLD, 0, gains.ToArray());
+        return exp;
     }
 
     private void OnRelive(PeerSession session, CSPkg request)

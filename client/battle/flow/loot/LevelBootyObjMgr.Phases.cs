@@ -228,7 +228,7 @@ public sealed partial class LevelBootyObjMgr
     // PERF: picked-up objects are kept for the next drops (a data object is in no list once it arrived).
     private BootyObjData NewData()
     {
-        BootyObjData d = m_freeObjDatas.Count > 0 ? m_freeObjDatas.Pop() : new BootyObjData();
+        BootyObjData d = m_freeObjDatas.Take();
         d.Id = m_idCount++;
         return d;
     }
@@ -240,7 +240,7 @@ public sealed partial class LevelBootyObjMgr
         d.originPos = d.targetPos = Vector3.Zero;
         d.beginTime = d.endTime = 0f;
         d.modelId = d.itemId = d.itemNum = 0;
-        if (m_freeObjDatas.Count < MaxFreeObjDatas) m_freeObjDatas.Push(d);
+        m_freeObjDatas.Give(d);
     }
 
     // "{0}_fly" of a model file, made once per file.

@@ -65,7 +65,7 @@ public sealed partial class LevelBootyObjMgr
     private readonly Dictionary<ulong, Transform> m_dicGoodsTran = new();
     private readonly List<LevelDropParam> m_bossDropParamList = new();
     private const int MaxFreeObjDatas = 256;
-    private readonly Stack<BootyObjData> m_freeObjDatas = new();
+    private readonly ObjectPool<BootyObjData> m_freeObjDatas = new(MaxFreeObjDatas, static () => new BootyObjData());
     private readonly Dictionary<string, string> m_flyPaths = new(StringComparer.Ordinal);
 
     private LevelBootyObjMgr()
@@ -174,7 +174,7 @@ public sealed partial class LevelBootyObjMgr
         m_doneObjDatas.EnsureCapacity(coins + orbs);
         m_flyingObjDatas.EnsureCapacity(coins + orbs);
         m_delayBootyObjDatas.EnsureCapacity(coins + orbs);
-        while (m_freeObjDatas.Count < Math.Min(coins + orbs, MaxFreeObjDatas)) m_freeObjDatas.Push(new BootyObjData());
+        m_freeObjDatas.Reserve(coins + orbs);
     }
 
     private void ReserveDrop(uint modelId, int count)

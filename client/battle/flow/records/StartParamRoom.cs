@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using BattleCore;
+using Engine.Core;
 
 namespace VurGame.Battle.Flow;
 
@@ -12,13 +13,13 @@ public sealed class StartParamRoom
     // Never written: what a new attribute set holds.
     private static readonly ActorAttrData s_newAttr = new();
 
-    private readonly Kept<PlayerCreateParam> m_players = new();
-    private readonly Kept<PetCreateParam> m_pets = new();
-    private readonly Kept<ZhaoShiEntry> m_zhaoShi = new();
-    private readonly Kept<BianShenEntry> m_bianShen = new();
-    private readonly Kept<PlayerCollectItemRecore> m_collects = new();
-    private readonly Kept<ShadowSkillEntry> m_shadowSkills = new();
-    private readonly Kept<ZhaoShiBattleAttrData> m_attrs = new();
+    private readonly ObjectPool<PlayerCreateParam> m_players = new(make: static () => new PlayerCreateParam());
+    private readonly ObjectPool<PetCreateParam> m_pets = new(make: static () => new PetCreateParam());
+    private readonly ObjectPool<ZhaoShiEntry> m_zhaoShi = new(make: static () => new ZhaoShiEntry());
+    private readonly ObjectPool<BianShenEntry> m_bianShen = new(make: static () => new BianShenEntry());
+    private readonly ObjectPool<PlayerCollectItemRecore> m_collects = new();
+    private readonly ObjectPool<ShadowSkillEntry> m_shadowSkills = new(make: static () => new ShadowSkillEntry());
+    private readonly ObjectPool<ZhaoShiBattleAttrData> m_attrs = new();
 
     /// <summary>The set the fills write.</summary>
     public StartLevelParam Param { get; } = new();
@@ -83,7 +84,7 @@ public sealed class StartParamRoom
         }
 
         p.m_petList.Clear();
-        m_zhaoShi.Give(p.m_allZhaoShiList);
+        GiveAll(m_zhaoShi, p.m_allZhaoShiList);
         p.m_fabaoList.Clear();
         foreach (BianShenEntry b in p.m_allBianShenList)
         {
@@ -111,7 +112,7 @@ public sealed class StartParamRoom
         m.MiJingCurScore = 0;
         m.ZhaoShiSkillCount = 0;
         foreach (ZhaoShiEntry z in m.CurEquipZhaoShi) z.Clear();
-        m_collects.Give(m.CollectItemRecord);
+        GiveAll(m_collects, m.CollectItemRecord);
         m.SkillList.Clear();
     }
 
@@ -122,14 +123,14 @@ public sealed class StartParamRoom
         s.CurShadowEntry.SpiritLevel = 0;
         s.CurShadowEntry.StarLevel = 0;
         Blank(s.CurShadowEntry.m_attrData);
-        m_shadowSkills.Give(s.SkillList);
+        GiveAll(m_shadowSkills, s.SkillList);
         s.FormatIdList.Clear();
     }
 
     private void Blank(ActorAttrData a)
     {
         a.Set(s_newAttr);
-        m_attrs.Give(a.m_zhaoListAtrrList);
+        GiveAll(m_attrs, a.m_zhaoListAtrrList);
         a.m_dictZhaoShiAttr.Clear();
     }
 
@@ -139,7 +140,7 @@ public sealed class StartParamRoom
 
     internal static BianShenEntry BianShen(StartParamRoom? room) => Take(room?.m_bianShen);
 
-    private static T Take<T>(Kept<T>? kept) where T : class, new() => kept?.Take() ?? kept?.Made(new T()) ?? new T();
+    private static T Take<T>(ObjectPool<T>? kept) where T : class, new() => kept?.Take() ?? new T();
 
     internal static ZhaoShiEntry ZhaoShi(StartParamRoom? room, int id, int level, uint skillId)
     {
@@ -152,8 +153,8 @@ public sealed class StartParamRoom
 
     internal static PlayerCollectItemRecore Collect(StartParamRoom? room, uint itemId, uint timesLimit, uint times)
     {
-        PlayerCollectItemRecore? r = room?.m_collects.Take();
-        if (r is null) return room?.m_collects.Made(new PlayerCollectItemRecore(itemId, timesLimit) { CollectTimes = times }) ?? new PlayerCollectItemRecore(itemId, timesLimit) { CollectTimes = times };
+        if (room is null) return new PlayerCollectItemRecore(itemId, timesLimit) { CollectTimes = times };
+        if (!room.m_collects.TryTake(out PlayerCollectItemRecore? r)) return room.m_collects.Adopt(new PlayerCollectItemRecore(itemId, timesLimit) { CollectTimes = times });
         r.ItemId = itemId;
         r.TimesLimit = timesLimit;
         r.CollectTimes = times;
@@ -170,37 +171,20 @@ public sealed class StartParamRoom
 
     internal static ZhaoShiBattleAttrData Attr(StartParamRoom? room, int zhaoShiId, int attrId, FixedNum value)
     {
-        ZhaoShiBattleAttrData? a = room?.m_attrs.Take();
-        if (a is null) return room?.m_attrs.Made(new ZhaoShiBattleAttrData(zhaoShiId, attrId, value)) ?? new ZhaoShiBattleAttrData(zhaoShiId, attrId, value);
+        if (room is null) return new ZhaoShiBattleAttrData(zhaoShiId, attrId, value);
+        if (!room.m_attrs.TryTake(out ZhaoShiBattleAttrData? a)) return room.m_attrs.Adopt(new ZhaoShiBattleAttrData(zhaoShiId, attrId, value));
         a.ZhaoShiID = zhaoShiId;
         a.AttrID = attrId;
         a.Value = value;
         return a;
     }
 
-    /// <summary>
-    /// Spares of one kind. PERF: the list keeps room for every entry made for the room, so that the entries a fill took
-    /// go back without growing it (a checker's second check).
-    /// </summary>
-    private sealed class Kept<T> where T : class
+    // PERF: each pool keeps room for every entry made for the room, so that the entries a fill took go back without
+    // growing it (a checker's second check).
+    private static void GiveAll<T>(ObjectPool<T> pool, List<T> from)
+        where T : class
     {
-        private readonly List<T> m_spares = new();
-        private int m_made;
-
-        public T? Take() => Spares.TakeLast(m_spares);
-
-        public T Made(T made)
-        {
-            m_spares.EnsureCapacity(++m_made);
-            return made;
-        }
-
-        public void Give(T one) => m_spares.Add(one);
-
-        public void Give(List<T> from)
-        {
-            m_spares.AddRange(from);
-            from.Clear();
-        }
+        for (int i = 0; i < from.Count; i++) pool.Give(from[i]);
+        from.Clear();
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 using VurGame.App;
 
 namespace VurGame.Battle.Presentation.Actors;
@@ -17,7 +18,7 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
     private ActorCmpt? m_listCmptHead;
     private ActorCmpt? m_listStartCmptHead;
     private GameTimerMgr m_timerMgr = null!;
-    private readonly Dictionary<Type, Stack<ActorCmpt>> m_idle = new();
+    private readonly Dictionary<Type, ObjectPool<ActorCmpt>> m_idle = new();
 
     public override void OnSingletonCreate() => m_timerMgr = GameTimerMgr.Instance;
 
@@ -31,9 +32,9 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
         where T : ActorCmpt, new()
     {
         T cmpt;
-        if (m_idle.TryGetValue(typeof(T), out Stack<ActorCmpt>? idle) && idle.Count > 0)
+        if (m_idle.TryGetValue(typeof(T), out ObjectPool<ActorCmpt>? idle) && idle.TryTake(out ActorCmpt? kept))
         {
-            cmpt = (T)idle.Pop();
+            cmpt = (T)kept;
             cmpt.ResetForReuse();
         }
         else
@@ -69,19 +70,15 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
     /// <summary>The component list of a destroyed actor: always empty.</summary>
     internal static readonly List<ActorCmpt> NoCmpts = new(0);
 
-    private readonly Stack<List<ActorCmpt>> m_idleLists = new();
+    private readonly ObjectPool<List<ActorCmpt>> m_idleLists = new(MaxIdlePerKind, static () => new(16), onGive: static l => l.Clear());
 
-    internal List<ActorCmpt> TakeCmptList() => m_idleLists.Count > 0 ? m_idleLists.Pop() : new(16);
+    internal List<ActorCmpt> TakeCmptList() => m_idleLists.Take();
 
-    internal void ReturnCmptList(List<ActorCmpt> list)
-    {
-        list.Clear();
-        if (m_idleLists.Count < MaxIdlePerKind) m_idleLists.Push(list);
-    }
+    internal void ReturnCmptList(List<ActorCmpt> list) => m_idleLists.Give(list);
 
     /// <summary>Idle components of a kind.</summary>
     public int IdleCount<T>()
-        where T : ActorCmpt => m_idle.TryGetValue(typeof(T), out Stack<ActorCmpt>? idle) ? idle.Count : 0;
+        where T : ActorCmpt => m_idle.TryGetValue(typeof(T), out ObjectPool<ActorCmpt>? idle) ? idle.IdleCount : 0;
 
     /// <summary>
     /// Keeps a freed component of a reusable kind for the next of its kind, reset as new. Called by its actor once nothing
@@ -91,11 +88,11 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
     {
         if (!cmpt.m_destroy || cmpt.m_waitsInPool || !cmpt.IsReusable) return;
         Type kind = cmpt.GetType();
-        if (!m_idle.TryGetValue(kind, out Stack<ActorCmpt>? idle)) m_idle.Add(kind, idle = new Stack<ActorCmpt>());
-        if (idle.Count >= MaxIdlePerKind) return;
+        if (!m_idle.TryGetValue(kind, out ObjectPool<ActorCmpt>? idle)) m_idle.Add(kind, idle = new ObjectPool<ActorCmpt>(MaxIdlePerKind));
+        if (idle.IdleCount >= MaxIdlePerKind) return;
         cmpt.ResetKindState();
         cmpt.m_waitsInPool = true;
-        idle.Push(cmpt);
+        idle.Give(cmpt);
     }
 
     // PERF: a component stopping and requesting its frame hook again re-arms its one timer and callback.

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using VurGame.App;
+using Engine.Core;
 
 namespace VurGame.Battle.Presentation.Actors;
 
@@ -22,7 +23,12 @@ public sealed class ActorEventDispatcher : IMemPoolObject
     private readonly List<int> m_processEevent = new(10);
     private readonly List<int> m_delayDeleteEvent = new(10);
     // PERF: registrations removed are kept for the next ones (the dispatcher itself is pooled with its actor's events).
-    private readonly Stack<EventRegInfo> m_idleInfo = new();
+    private readonly ObjectPool<EventRegInfo> m_idleInfo = new(make: static () => new EventRegInfo(), onGive: static reg =>
+    {
+        reg.callback = null!;
+        reg.owner = null;
+        reg.deleted = false;
+    });
 
     public void InitFromPool()
     {
@@ -60,7 +66,7 @@ public sealed class ActorEventDispatcher : IMemPoolObject
             return;
         }
 
-        EventRegInfo reg = m_idleInfo.Count > 0 ? m_idleInfo.Pop() : new EventRegInfo();
+        EventRegInfo reg = m_idleInfo.Take();
         reg.callback = listener;
         reg.owner = owner;
         reg.deleted = false;
@@ -164,13 +170,7 @@ public sealed class ActorEventDispatcher : IMemPoolObject
         list.RemoveAt(last);
     }
 
-    private void Keep(EventRegInfo reg)
-    {
-        reg.callback = null!;
-        reg.owner = null;
-        reg.deleted = false;
-        m_idleInfo.Push(reg);
-    }
+    private void Keep(EventRegInfo reg) => m_idleInfo.Give(reg);
 
     public void DestroyAllEventListener()
     {

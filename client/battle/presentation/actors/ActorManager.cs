@@ -15,7 +15,7 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
     private GameActor? m_ctrlActor;
     // Monster actors made ahead and never used: a spawn takes one instead of making it. A destroyed actor is never
     // handed out again, as others may hold it and must read it as destroyed.
-    private readonly Stack<GameMonster> m_madeMonsters = new();
+    private readonly ObjectPool<GameMonster> m_madeMonsters = new(make: static () => new GameMonster());
 
     public Action<GameActor>? OnActorCreate;
     public Action<GameActor>? OnActorDestory;
@@ -28,13 +28,12 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
     public int ActorCount => m_dictAllActor.Count;
 
     /// <summary>Monster actors made ahead and waiting for a spawn.</summary>
-    public int MadeMonsterCount => m_madeMonsters.Count;
+    public int MadeMonsterCount => m_madeMonsters.IdleCount;
 
     /// <summary>Makes monster actors now until <paramref name="count"/> wait for their spawns.</summary>
     public void ReserveMonsters(int count)
     {
-        m_madeMonsters.EnsureCapacity(count);
-        while (m_madeMonsters.Count < count) m_madeMonsters.Push(new GameMonster());
+        m_madeMonsters.Reserve(count);
     }
 
     public override bool OnInit()
@@ -55,7 +54,7 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
         GameActor? actor = typeId switch
         {
             (int)EntityTypeDefine.EntityHero => new GamePlayer(),
-            (int)EntityTypeDefine.EntityMonster => m_madeMonsters.TryPop(out GameMonster? made) ? made : new GameMonster(),
+            (int)EntityTypeDefine.EntityMonster => m_madeMonsters.Take(),
             (int)EntityTypeDefine.EntityPet => new GamePet(),
             (int)EntityTypeDefine.EntityShadowPlayer => new GameShadowPlayer(),
             _ => null,

@@ -67,7 +67,7 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
 
     private readonly GameEngine m_engine = engine;
     private readonly VurGame.UI.LayoutUIResources m_layouts = new(engine);
-    private readonly Dictionary<string, Stack<SceneObject>> m_idle = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ObjectPool<SceneObject>> m_idle = new(StringComparer.Ordinal);
     private readonly HashSet<string> m_missing = new(StringComparer.Ordinal);
     // What each instance made here was made from, with its layer and scale as made; dropped with the instance.
     private readonly ConditionalWeakTable<SceneObject, Made> m_made = new();
@@ -81,7 +81,7 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
     public int MadeCount { get; private set; }
 
     /// <summary>Idle instances of a path held now.</summary>
-    public int IdleCount(string path) => m_idle.TryGetValue(path, out Stack<SceneObject>? idle) ? idle.Count : 0;
+    public int IdleCount(string path) => m_idle.TryGetValue(path, out ObjectPool<SceneObject>? idle) ? idle.IdleCount : 0;
 
     public void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper)
     {
@@ -102,7 +102,7 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
     public void DestroyObject(SceneObject obj)
     {
         if (!SceneObject.Exists(obj)) return;
-        if (!m_made.TryGetValue(obj, out Made? made) || !m_idle.TryGetValue(made.Path, out Stack<SceneObject>? idle) || idle.Count >= IdleLimit(made.Path))
+        if (!m_made.TryGetValue(obj, out Made? made) || !m_idle.TryGetValue(made.Path, out ObjectPool<SceneObject>? idle) || idle.IdleCount >= IdleLimit(made.Path))
         {
             obj.Destroy();
             return;
@@ -133,11 +133,11 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
 
     private int IdleLimit(string path) => Math.Max(MaxIdlePerPath, m_reserved.GetValueOrDefault(path));
 
-    private void Park(SceneObject obj, Stack<SceneObject> idle)
+    private void Park(SceneObject obj, ObjectPool<SceneObject> idle)
     {
         obj.SetActive(false);
         obj.SetParent(Root());
-        idle.Push(obj);
+        idle.Give(obj);
     }
 
     private SceneObject? Make(string path, SceneObject? parent)
@@ -159,14 +159,14 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
         SceneObject go = m_engine.Clone(template, parent);
         MadeCount++;
         m_made.AddOrUpdate(go, new Made(path, go.Layer, go.Transform.LocalScale));
-        if (!m_idle.ContainsKey(path)) m_idle.Add(path, new Stack<SceneObject>());
+        if (!m_idle.ContainsKey(path)) m_idle.Add(path, new ObjectPool<SceneObject>());
         return go;
     }
 
     private SceneObject? Reuse(string path, SceneObject? parent)
     {
-        if (!m_idle.TryGetValue(path, out Stack<SceneObject>? idle)) return null;
-        while (idle.TryPop(out SceneObject? go))
+        if (!m_idle.TryGetValue(path, out ObjectPool<SceneObject>? idle)) return null;
+        while (idle.TryTake(out SceneObject? go))
         {
             // A scene change takes the pool root and its idle instances with it.
             if (!SceneObject.Exists(go) || !m_made.TryGetValue(go, out Made? made)) continue;

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using BattleCore;
 using VurGame.Battle.Presentation.Effects;
+using Engine.Core;
 
 namespace VurGame.Battle.Presentation.Hud;
 
@@ -14,13 +15,13 @@ public static class DamgeTipsCtrl
     private static readonly Dictionary<IHudActor, List<DamageTips>> m_dicDamageTips = new(ReferenceEqualityComparer.Instance);
     // PERF: room for the numbers of a busy fight from the start.
     private static readonly List<DamageTips> m_allDamageTips = new(64);
-    private static readonly Stack<List<DamageTips>> s_freeLists = new();
+    private static readonly ObjectPool<List<DamageTips>> s_freeLists = new(make: static () => new List<DamageTips>(MAX_COUNT + 1));
 
     /// <summary>Room made ahead (a level's start) for numbers over this many actors at once.</summary>
     public static void Reserve(int actors)
     {
         m_dicDamageTips.EnsureCapacity(actors);
-        while (s_freeLists.Count < actors) s_freeLists.Push(new List<DamageTips>(MAX_COUNT + 1));
+        s_freeLists.Reserve(actors);
     }
 
     public static void AddTips(IHudActor actor, DamageTips tips)
@@ -28,7 +29,7 @@ public static class DamgeTipsCtrl
         if (!m_dicDamageTips.TryGetValue(actor, out List<DamageTips>? list))
         {
             // PERF: the per-actor lists are reused.
-            list = s_freeLists.Count > 0 ? s_freeLists.Pop() : new List<DamageTips>(MAX_COUNT + 1);
+            list = s_freeLists.Take();
             m_dicDamageTips.Add(actor, list);
         }
 
@@ -44,7 +45,7 @@ public static class DamgeTipsCtrl
             if (list.Count == 0)
             {
                 m_dicDamageTips.Remove(actor);
-                s_freeLists.Push(list);
+                s_freeLists.Give(list);
             }
         }
 

@@ -20,26 +20,26 @@ public sealed class ModelInstancePool
     /// <summary>Idle instances kept per path; further releases are destroyed by the caller.</summary>
     public const int MaxIdlePerPath = 30;
 
-    private readonly Dictionary<string, Stack<SceneObject>> m_idle = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ObjectPool<SceneObject>> m_idle = new(StringComparer.Ordinal);
     // What each tracked instance was made from and how it was made; dropped with the instance.
     private readonly ConditionalWeakTable<SceneObject, Made> m_made = new();
     private SceneObject? m_root;
 
     /// <summary>Idle instances of a path held now.</summary>
-    public int IdleCount(string path) => m_idle.TryGetValue(path, out Stack<SceneObject>? idle) ? idle.Count : 0;
+    public int IdleCount(string path) => m_idle.TryGetValue(path, out ObjectPool<SceneObject>? idle) ? idle.IdleCount : 0;
 
     /// <summary>Records a new instance of a path as it is now, so that a release can bring it back to this state.</summary>
     public void Track(string path, SceneObject go)
     {
         m_made.AddOrUpdate(go, new Made(path, go));
-        if (!m_idle.ContainsKey(path)) m_idle.Add(path, new Stack<SceneObject>());
+        if (!m_idle.ContainsKey(path)) m_idle.Add(path, new ObjectPool<SceneObject>(MaxIdlePerPath));
     }
 
     /// <summary>An idle instance of the path under the parent at its made placement, inactive; none when there is none.</summary>
     public SceneObject? Take(string path, SceneObject parent)
     {
-        if (!m_idle.TryGetValue(path, out Stack<SceneObject>? idle)) return null;
-        while (idle.TryPop(out SceneObject? go))
+        if (!m_idle.TryGetValue(path, out ObjectPool<SceneObject>? idle)) return null;
+        while (idle.TryTake(out SceneObject? go))
         {
             // A scene change takes the pool root and its idle instances with it.
             if (!SceneObject.Exists(go) || !m_made.TryGetValue(go, out Made? made)) continue;
@@ -54,18 +54,17 @@ public sealed class ModelInstancePool
 
     /// <summary>The idle instance of a path the next take hands out; none when there is none.</summary>
     public SceneObject? PeekIdle(string path) =>
-        m_idle.TryGetValue(path, out Stack<SceneObject>? idle) && idle.TryPeek(out SceneObject? go) ? go : null;
+        m_idle.TryGetValue(path, out ObjectPool<SceneObject>? idle) ? idle.PeekIdle() : null;
 
     /// <summary>Keeps a tracked instance for its path, brought back to its made state; false when the caller must destroy it.</summary>
     public bool Release(SceneObject go)
     {
         if (!SceneObject.Exists(go) || !m_made.TryGetValue(go, out Made? made)) return false;
-        if (!m_idle.TryGetValue(made.Path, out Stack<SceneObject>? idle) || idle.Count >= MaxIdlePerPath || !made.IsIntact()) return false;
+        if (!m_idle.TryGetValue(made.Path, out ObjectPool<SceneObject>? idle) || idle.IdleCount >= idle.MaxIdle || !made.IsIntact()) return false;
         go.SetActive(false);
         made.Restore();
         go.SetParent(Root(go.Engine));
-        idle.Push(go);
-        return true;
+        return idle.Give(go);
     }
 
     /// <summary>The inactive object idle instances wait under; made on first use.</summary>

@@ -19,10 +19,25 @@ public enum SkillHandleVisualStatus
 /// <summary>One element handle of a play: init, then at most one start, stops at most once, destroyed last.</summary>
 public abstract class SkillHandleVisual
 {
+    /// <summary>Idle handles kept per kind at most.</summary>
+    public const int MaxIdle = 64;
+
     protected SkillHandleVisual(uint id)
     {
         m_skillHandleGID = id;
         KindName = GetType().FullName!;
+    }
+
+    /// <summary>
+    /// PERF: destroyed handles of one kind, taken again by later plays instead of new ones (main thread only), with room
+    /// to keep the most.
+    /// </summary>
+    protected static ObjectPool<T> NewPool<T>()
+        where T : SkillHandleVisual
+    {
+        var pool = new ObjectPool<T>(MaxIdle);
+        pool.EnsureRoom(MaxIdle);
+        return pool;
     }
 
     public uint m_skillHandleGID { get; private set; }
@@ -113,7 +128,7 @@ public abstract class SkillHandleVisual
 /// <summary>An effect element: placed by its position mode when started, its effects removed when stopped.</summary>
 public sealed class SkillEffectHandleVisual : SkillHandleVisual
 {
-    private static readonly SkillHandlePool<SkillEffectHandleVisual> s_pool = new();
+    private static readonly ObjectPool<SkillEffectHandleVisual> s_pool = NewPool<SkillEffectHandleVisual>();
     private SkillElemEffect m_elemData;
     private readonly SkillEffectHandleComm m_comm = new();
     private readonly List<ulong> m_listEffect = new();
@@ -169,7 +184,7 @@ public sealed class SkillEffectHandleVisual : SkillHandleVisual
 /// <summary>A line effect element on the caster's dummy, turned about the vertical axis.</summary>
 public sealed class SkillLineEffectHandleVisual : SkillHandleVisual
 {
-    private static readonly SkillHandlePool<SkillLineEffectHandleVisual> s_pool = new();
+    private static readonly ObjectPool<SkillLineEffectHandleVisual> s_pool = NewPool<SkillLineEffectHandleVisual>();
     private SkillElemLineEffect m_elemData;
     private ulong m_lineEffectId;
 
@@ -222,7 +237,7 @@ public sealed class SkillLineEffectHandleVisual : SkillHandleVisual
 /// <summary>A sound element, played once at the caster when started.</summary>
 public sealed class SkillSoundHandleVisual : SkillHandleVisual
 {
-    private static readonly SkillHandlePool<SkillSoundHandleVisual> s_pool = new();
+    private static readonly ObjectPool<SkillSoundHandleVisual> s_pool = NewPool<SkillSoundHandleVisual>();
     private SkillElemSound m_elemData;
 
     public SkillSoundHandleVisual(uint id, SkillElemSound elem)
@@ -408,31 +423,5 @@ public sealed class SkillEffectHandleComm
         if (SelectEffectInfo() is not { } info) return;
         Quaternion rotation = Dir == SkillEffectDir.DIR_HIT_NORMAL ? BattleCoreUtil.LookRotation(normal) : Quaternion.Identity;
         CreateWorldPosEffect(info, position, rotation, force);
-    }
-}
-
-/// <summary>
-/// PERF: destroyed handles of one kind, taken again by later plays instead of new ones (main thread only; at most
-/// <see cref="MaxIdle"/> kept).
-/// </summary>
-internal sealed class SkillHandlePool<T>
-    where T : SkillHandleVisual
-{
-    public const int MaxIdle = 64;
-
-    private readonly Stack<T> m_free = new();
-
-    public bool TryTake([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? handle) => m_free.TryPop(out handle);
-
-    /// <summary>Idle handles made until <paramref name="count"/> wait (at most <see cref="MaxIdle"/>), with room to keep them all.</summary>
-    public void Reserve(int count, System.Func<T> make)
-    {
-        m_free.EnsureCapacity(MaxIdle);
-        while (m_free.Count < System.Math.Min(count, MaxIdle)) m_free.Push(make());
-    }
-
-    public void Give(T handle)
-    {
-        if (m_free.Count < MaxIdle) m_free.Push(handle);
     }
 }

@@ -115,7 +115,7 @@ public sealed partial class SnatchTreasureItem : UIWindowWidget
 
     /// <summary>The name of a server in the directory; empty when it is not there.</summary>
     public static string WorldName(uint worldId)
-        => DataCenterSys.HasInstance && DataCenterSys.Instance.DirMgr?.GetWorldInfo((int)worldId) is { } w ? w.name : string.Empty;
+        => DataCenterSys.HasInstance ? DataCenterSys.Instance.WorldName((int)worldId) ?? string.Empty : string.Empty;
 
     private void StartTimer()
     {

@@ -103,7 +103,7 @@ public sealed partial class XiaYiRankItem : UILoopItemWidget
     public void SetMenPai()
     {
         uint sect = m_curPlayerData is { } p ? p.BaseData.MenPaiID : OwnSectId();
-        string? name = sect != 0 ? Sect.MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(sect)?.Name : null;
+        string? name = Seams.Sects.SectName(sect);
         m_textSect.Value = name is not null ? Text(SectText, name) : Text(NoSectText);
     }
 

@@ -129,14 +129,11 @@ public sealed partial class FaBaoData
 
     public bool CheckFaBaoActive(uint faBaoType) => GetFaBaoInfo(faBaoType)?.IsActive == true;
 
-    public static bool CheckFaBaoCanActive(FaBaoInfo? info) => info is { IsActive: false } && info.CheckActiveOrLvUpNeedItem;
+    public static bool CheckFaBaoCanActive(FaBaoInfo? info) => CompanionChecks.CanActive(info);
 
-    public bool CheckFaBaoCanFight(FaBaoInfo? info)
-        => info is { IsActive: true, IsWear: false } && GetFightingFaBaoNum() < FaBaoInfo.MaxFightFaBaoCnt;
+    public bool CheckFaBaoCanFight(FaBaoInfo? info) => CompanionChecks.CanFight(info, GetFightingFaBaoNum(), FaBaoInfo.MaxFightFaBaoCnt);
 
-    public static bool CheckFaBaoCanLvUp(FaBaoInfo? info)
-        => info is { IsActive: true } && !info.IsMaxLv && info.CheckLvUpNeedLv && info.CheckActiveOrLvUpNeedItem
-           && ActorHelper.CheckCurrencyEnough((CurrencyType)info.LvUpItemMoneyType, info.LvUpItemMoneyNum, false);
+    public static bool CheckFaBaoCanLvUp(FaBaoInfo? info) => CompanionChecks.CanLvUp(info);
 
     public bool CheckFaBaoCanActive() => m_faBaoBagInfos.Exists(static i => CheckFaBaoCanActive(i));
 

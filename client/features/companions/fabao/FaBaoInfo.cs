@@ -8,7 +8,7 @@ namespace VurGame.Features.Companions;
 /// One magic-treasure type as the windows and rules read it: active once the server has sent it, otherwise an
 /// inactive level-1 view of its base row. The skill and soul-spirit lists are those of the stored entry.
 /// </summary>
-public sealed class FaBaoInfo
+public sealed class FaBaoInfo : ICompanionInfo
 {
     private uint m_faBaoType = 1;
     private bool m_isWear;
@@ -58,6 +58,8 @@ public sealed class FaBaoInfo
     }
 
     public uint FaBaoType => m_faBaoType;
+
+    uint ICompanionInfo.Id => m_faBaoType;
 
     public bool IsWear => m_isWear;
 

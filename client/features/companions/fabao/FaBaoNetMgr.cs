@@ -13,7 +13,7 @@ namespace VurGame.Features.Companions;
 /// requests. A reply reports acceptance with an event or refusal with the server's tip; the new state comes only in
 /// the pushes.
 /// </summary>
-public sealed class FaBaoNetMgr : DataCenterModule<FaBaoNetMgr>
+public sealed class FaBaoNetMgr : DataCenterModule<FaBaoNetMgr>, ICompanionRequests
 {
     /// <summary>The most soul spirits one quality raise consumes (the request holds no more).</summary>
     public const int MaxQualityUpCount = 200;
@@ -137,4 +137,12 @@ public sealed class FaBaoNetMgr : DataCenterModule<FaBaoNetMgr>
     {
         if (Accepted<T>(r, p, resultOf)) Events?.UpdateFaBaoData();
     };
+
+    void ICompanionRequests.Activate(uint id) => ActivateFaBaoReq(id);
+
+    void ICompanionRequests.LevelUp(uint id) => FaBaoUpLvReq(id);
+
+    void ICompanionRequests.Wear(uint id) => WearFaBaoReq(id);
+
+    void ICompanionRequests.UnWear(uint id) => UnWearFaBaoReq(id);
 }

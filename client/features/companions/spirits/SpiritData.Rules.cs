@@ -6,24 +6,16 @@ namespace VurGame.Features.Companions;
 /// <summary>The spirit red points: activation, fighting, level, break-through, and the slot skills.</summary>
 public sealed partial class SpiritData
 {
-    public static bool CheckSpiritCanActive(SpiritInfo? info) => info is { IsActive: false } && info.CheckActiveOrLvUpNeedItem;
+    public static bool CheckSpiritCanActive(SpiritInfo? info) => CompanionChecks.CanActive(info);
 
-    public bool CheckSpiritCanFight(SpiritInfo? info)
-        => info is { IsActive: true, IsWear: false } && GetFightingSpiritNum() < SpiritInfo.MaxFightSpiritCnt;
+    public bool CheckSpiritCanFight(SpiritInfo? info) => CompanionChecks.CanFight(info, GetFightingSpiritNum(), SpiritInfo.MaxFightSpiritCnt);
 
-    public static bool CheckSpiritCanLvUp(SpiritInfo? info)
-        => info is { IsActive: true } && !info.IsMaxLv && info.CheckLvUpNeedLv && info.CheckActiveOrLvUpNeedItem
-           && ActorHelper.CheckCurrencyEnough((CurrencyType)info.LvUpItemMoneyType, info.LvUpItemMoneyNum, false);
+    public static bool CheckSpiritCanLvUp(SpiritInfo? info) => CompanionChecks.CanLvUp(info);
 
-    public static bool CheckSpiritCanBreak(SpiritInfo? info)
-        => info is { IsActive: true } && info.Level >= info.BreakNeedLevel && !info.IsMaxStarLv && BreakItemCovered(info);
+    public static bool CheckSpiritCanBreak(SpiritInfo? info) => CompanionChecks.CanBreak(info);
 
     /// <summary>The special or the normal break item is held in its count.</summary>
-    public static bool BreakItemCovered(SpiritInfo info)
-    {
-        System.ArgumentNullException.ThrowIfNull(info);
-        return ActorHelper.GetItemNum(info.BreakSpecItemID) >= info.BreakSpecItemNum || ActorHelper.GetItemNum(info.BreakNormalItemID) >= info.BreakNormalItemNum;
-    }
+    public static bool BreakItemCovered(SpiritInfo info) => CompanionChecks.BreakItemCovered(info);
 
     public bool CheckSpiritCanActive() => m_spiritBagInfos.Exists(static i => CheckSpiritCanActive(i));
 

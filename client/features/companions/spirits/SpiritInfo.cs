@@ -7,7 +7,7 @@ using VurGame.App;
 namespace VurGame.Features.Companions;
 
 /// <summary>One spirit as the windows see it: activated (from a server entry) or a level-1, star-1 view of its base row.</summary>
-public sealed class SpiritInfo
+public sealed class SpiritInfo : ICompanionStarInfo
 {
     private uint m_spiritId = 1;
     private bool m_isWear;
@@ -38,6 +38,8 @@ public sealed class SpiritInfo
     }
 
     public uint SpiritId => m_spiritId;
+
+    uint ICompanionInfo.Id => m_spiritId;
 
     public bool IsWear => m_isWear;
 

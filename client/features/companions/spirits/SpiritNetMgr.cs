@@ -10,7 +10,7 @@ namespace VurGame.Features.Companions;
 /// The spirit messages: the four pushes that fill the role's spirit part and the ten requests; an accepted reply
 /// raises the data change (the formation reply closes its choice window instead). State comes only in the pushes.
 /// </summary>
-public sealed class SpiritNetMgr : DataCenterModule<SpiritNetMgr>
+public sealed class SpiritNetMgr : DataCenterModule<SpiritNetMgr>, ICompanionStarRequests
 {
     public override void Init()
     {
@@ -90,4 +90,14 @@ public sealed class SpiritNetMgr : DataCenterModule<SpiritNetMgr>
     {
         if (Accepted<T>(r, p, resultOf)) Events?.SpiritDataChange();
     };
+
+    void ICompanionRequests.Activate(uint id) => ActivateSpiritReq(id);
+
+    void ICompanionRequests.LevelUp(uint id) => SpiritUpLvReq(id);
+
+    void ICompanionRequests.Wear(uint id) => WearSpiritReq(id);
+
+    void ICompanionRequests.UnWear(uint id) => UnWearSpiritReq(id);
+
+    void ICompanionStarRequests.UpStar(uint id, uint useItemId) => SpiritUpStarReq(id, useItemId);
 }

@@ -119,14 +119,11 @@ public sealed class BianShenData
         return (int)System.MathF.Floor(sum);
     }
 
-    public static bool CheckBianShenCanActive(BianShenInfo? info) => info is { IsActive: false } && info.CheckActiveOrLvUpNeedItem;
+    public static bool CheckBianShenCanActive(BianShenInfo? info) => CompanionChecks.CanActive(info);
 
-    public bool CheckBianShenCanFight(BianShenInfo? info)
-        => info is { IsActive: true, IsWear: false } && GetFightingBianShenNum() < BianShenInfo.MaxFightBianShenCnt;
+    public bool CheckBianShenCanFight(BianShenInfo? info) => CompanionChecks.CanFight(info, GetFightingBianShenNum(), BianShenInfo.MaxFightBianShenCnt);
 
-    public static bool CheckBianShenCanLvUp(BianShenInfo? info)
-        => info is { IsActive: true } && !info.IsMaxLv && info.CheckLvUpNeedLv && info.CheckActiveOrLvUpNeedItem
-           && ActorHelper.CheckCurrencyEnough((CurrencyType)info.LvUpItemMoneyType, info.LvUpItemMoneyNum, false);
+    public static bool CheckBianShenCanLvUp(BianShenInfo? info) => CompanionChecks.CanLvUp(info);
 
     public static bool CheckSkillCanLvUp(BianShenInfo? info, uint skillPos)
     {
@@ -153,15 +150,10 @@ public sealed class BianShenData
 
     public static bool CheckSkillCanActive(BianShenInfo? info) => false;
 
-    public static bool CheckBianShenCanBreak(BianShenInfo? info)
-        => info is { IsActive: true } && info.Level >= info.BreakNeedLevel && !info.IsMaxStarLv && BreakItemCovered(info);
+    public static bool CheckBianShenCanBreak(BianShenInfo? info) => CompanionChecks.CanBreak(info);
 
     /// <summary>The special or the normal break item is held in its count.</summary>
-    public static bool BreakItemCovered(BianShenInfo info)
-    {
-        System.ArgumentNullException.ThrowIfNull(info);
-        return ActorHelper.GetItemNum(info.BreakSpecItemID) >= info.BreakSpecItemNum || ActorHelper.GetItemNum(info.BreakNormalItemID) >= info.BreakNormalItemNum;
-    }
+    public static bool BreakItemCovered(BianShenInfo info) => CompanionChecks.BreakItemCovered(info);
 
     public bool CheckBianShenCanActive() => m_bianShenBagInfos.Exists(static i => CheckBianShenCanActive(i));
 

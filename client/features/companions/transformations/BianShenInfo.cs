@@ -5,7 +5,7 @@ using VurGame.App;
 namespace VurGame.Features.Companions;
 
 /// <summary>One transformation type as the windows see it: owned (from a server entry) or an unowned view of its base row.</summary>
-public sealed class BianShenInfo
+public sealed class BianShenInfo : ICompanionStarInfo
 {
     private uint m_bianShenType = 1;
     private bool m_isWear;
@@ -42,6 +42,8 @@ public sealed class BianShenInfo
     }
 
     public uint BianShenType => m_bianShenType;
+
+    uint ICompanionInfo.Id => m_bianShenType;
 
     public bool IsWear => m_isWear;
 

@@ -10,7 +10,7 @@ namespace VurGame.Features.Companions;
 /// The transformation messages: the push that fills the role's transformation part and the seven requests, every
 /// accepted reply raising the data change; the new state comes only in the push.
 /// </summary>
-public sealed class BianShenNetMgr : DataCenterModule<BianShenNetMgr>
+public sealed class BianShenNetMgr : DataCenterModule<BianShenNetMgr>, ICompanionStarRequests
 {
     public override void Init()
     {
@@ -70,4 +70,14 @@ public sealed class BianShenNetMgr : DataCenterModule<BianShenNetMgr>
     {
         if (Accepted<T>(r, p, resultOf)) Events?.UpdateBianShenData();
     };
+
+    void ICompanionRequests.Activate(uint id) => ActivateBianShenReq(id);
+
+    void ICompanionRequests.LevelUp(uint id) => BianShenUpLvReq(id);
+
+    void ICompanionRequests.Wear(uint id) => WearBianShenReq(id);
+
+    void ICompanionRequests.UnWear(uint id) => UnWearBianShenReq(id);
+
+    void ICompanionStarRequests.UpStar(uint id, uint useItemId) => BianShenUpStarLvReq(id, useItemId);
 }

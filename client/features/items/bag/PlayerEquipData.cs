@@ -4,6 +4,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Features.Equip;
 using ItemType = net.ItemType;
+using Engine.Core;
 
 namespace VurGame.Features.Items;
 
@@ -134,7 +135,7 @@ public sealed partial class PlayerEquipData
                 continue;
             }
 
-            GoodsInfo info = m_spareInfos.Count > 0 ? m_spareInfos.Pop() : new GoodsInfo();
+            GoodsInfo info = m_spareInfos.Take();
             info.UpdateData(item);
             if (bagData.IsAll == 0 && info.ItemType == ItemType.ITEM_EQUIP)
             {
@@ -146,7 +147,7 @@ public sealed partial class PlayerEquipData
             {
                 if (!m_dictCfgIDItemMaps.TryGetValue(info.ItemID, out List<GoodsInfo>? list))
                 {
-                    list = m_spareLists.Count > 0 ? m_spareLists.Pop() : new List<GoodsInfo>();
+                    list = m_spareLists.Take();
                     m_dictCfgIDItemMaps[info.ItemID] = list;
                 }
 
@@ -156,8 +157,8 @@ public sealed partial class PlayerEquipData
     }
 
     // PERF: records and item-id lists made ahead for entries a change record adds (a purchase in a level), never used before.
-    private readonly Stack<GoodsInfo> m_spareInfos = new();
-    private readonly Stack<List<GoodsInfo>> m_spareLists = new();
+    private readonly ObjectPool<GoodsInfo> m_spareInfos = new(make: static () => new GoodsInfo());
+    private readonly ObjectPool<List<GoodsInfo>> m_spareLists = new(make: static () => new List<GoodsInfo>());
 
     // Room of a spare item-id list: the stacks of one item a purchase adds.
     private const int SpareListRoom = 4;
@@ -168,8 +169,8 @@ public sealed partial class PlayerEquipData
     /// </summary>
     public void ReserveNewEntries(int entries)
     {
-        while (m_spareInfos.Count < entries) m_spareInfos.Push(new GoodsInfo());
-        while (m_spareLists.Count < entries) m_spareLists.Push(new List<GoodsInfo>(SpareListRoom));
+        m_spareInfos.Reserve(entries);
+        m_spareLists.Reserve(entries, static () => new List<GoodsInfo>(SpareListRoom));
         m_dictGidItemMaps.EnsureCapacity(m_dictGidItemMaps.Count + entries);
         m_dictCfgIDItemMaps.EnsureCapacity(m_dictCfgIDItemMaps.Count + entries);
     }

@@ -3,6 +3,7 @@ using VurGame.App;
 using VurGame.Battle;
 using VurGame.Battle.Flow;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.FiveElementCellar;

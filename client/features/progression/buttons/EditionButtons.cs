@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using VurGame.App;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 
 namespace VurGame.Features.Progression;
 

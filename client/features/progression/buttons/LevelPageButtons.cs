@@ -3,7 +3,7 @@ using System.Globalization;
 using ResDef;
 using VurGame.App;
 using VurGame.Shared;
-using static VurGame.Features.Progression.LevelPageOwners;
+using static VurGame.Shared.LevelPageOwners;
 
 namespace VurGame.Features.Progression;
 

@@ -1,5 +1,6 @@
 using ResDef;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace VurGame.Features.Progression;
 

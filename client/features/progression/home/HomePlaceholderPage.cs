@@ -8,7 +8,7 @@ namespace VurGame.Features.Progression;
 public sealed partial class HomePlaceholderPage : HomeChildPage
 {
     /// <summary>The note of a page, and the tip of an entry, whose window does not exist yet.</summary>
-    public const string ComingSoon = "敬请期待 Coming soon";
+    public const string ComingSoon = HomePages.ComingSoon;
 
     public string TitleText => m_textTitle.Value;
 

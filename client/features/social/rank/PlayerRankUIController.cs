@@ -1,6 +1,7 @@
 using net;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;

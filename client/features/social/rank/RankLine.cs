@@ -7,6 +7,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Cultivation;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;
@@ -93,14 +94,14 @@ public sealed class RankLine
     /// <summary>The sect line: the sect's name when its row exists, else the no-sect text.</summary>
     public void SetSect(uint menPaiId)
     {
-        string? name = menPaiId != 0 ? Features.Sect.MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(menPaiId)?.Name : null;
+        string? name = Seams.Sects.SectName(menPaiId);
         Sect.Value = Text(SectText, name ?? Text(NoSectText));
     }
 
     /// <summary>The league's sect line: the name of the world whose id is given, when the directory has it.</summary>
     public void SetWorld(int worldId)
     {
-        if (DataCenterSys.Instance.DirMgr.GetWorldInfo(worldId) is { } world) Sect.Value = world.name;
+        if (DataCenterSys.Instance.WorldName(worldId) is { } world) Sect.Value = world;
     }
 
     /// <summary>The pass-token holders' name colours, top and bottom.</summary>

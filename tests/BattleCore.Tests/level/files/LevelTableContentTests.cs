@@ -33,7 +33,12 @@ public class LevelTableContentTests
             Assert.True(grid.CheckPosIsValid(N(11), N(1), true), map.LevelCfgPath);
             Assert.True(grid.EmptyGridPos.Count > (int)(map.Width * map.Height) / 2);
         }
-        Assert.Equal(new uint[] { 1001, 1002, 1021, 1022, 1023, 1051, 1052, 1053, 2001, 3001 }, SampleContent.Rows<LevelBaseConfig>().Select(l => l.LevelID));
+        // Chapter 1's two stages, three for each other chapter of 1 to 5 at the three difficulties, the arena and the secret realm.
+        uint[] levels = SampleContent.Rows<LevelBaseConfig>().Select(l => l.LevelID).ToArray();
+        Assert.Equal(levels.Length, levels.Distinct().Count());
+        Assert.Equal(2 + (14 * 3) + 2, levels.Length);
+        Assert.Equal(new uint[] { 1001, 1002, 1021 }, levels[..3]);
+        Assert.Equal(new uint[] { 2001, 3001 }, levels[^2..]);
     }
 
     [Fact]

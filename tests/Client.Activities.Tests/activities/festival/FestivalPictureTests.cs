@@ -41,7 +41,7 @@ public sealed class FestivalPictureTests
 
     private static ChapterRoadRig SignedIn(TempFolder peer, string user)
     {
-        var rig = new ChapterRoadRig(peer.Path, development: true, host: new HeadlessHost(developmentBuild: true, window: b => new SteppedWindowBackend(b)));
+        var rig = new ChapterRoadRig(peer.Path, development: true, host: new HeadlessHost(developmentBuild: true, window: b => new SteppedWindowBackend(b) { Drawing = false }));
         rig.Peers!.Shop.Options.Development = true;
         rig.Peers.MoveToTurn(2);
         rig.ReachSignedIn(user, "pw");

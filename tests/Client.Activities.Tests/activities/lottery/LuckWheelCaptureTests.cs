@@ -66,7 +66,7 @@ public sealed class LuckWheelCaptureTests
     internal static void MidWalk()
     {
         using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
         rig.ReachSignedIn("painter", "pw");
         LuckWheelDataMgr data = LuckWheelDataMgr.Instance;
         rig.Until(() => data.GetCurTableCellList(1) is { Count: 8 } && data.ChargeLadder is not null, "the wheels");
@@ -117,7 +117,7 @@ public sealed class LuckWheelCaptureTests
     internal static void JapanMidSpin()
     {
         using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
         rig.ReachSignedIn("spinpainter", "pw");
         rig.Context.Area = VurGame.Config.LocalAreaType.JP;
         LuckWheelDataMgr data = LuckWheelDataMgr.Instance;

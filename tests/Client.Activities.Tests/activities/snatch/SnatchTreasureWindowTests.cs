@@ -235,7 +235,7 @@ public sealed class SnatchTreasureWindowTests
     internal static void Picture()
     {
         using var peer = new TempFolder();
-        using ChapterRoadRig rig = SnatchTreasureRoadTests.SignedIn(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        using ChapterRoadRig rig = SnatchTreasureRoadTests.SignedIn(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
         SnatchTreasureUI window = SnatchTreasureRoadTests.Open(rig);
         Data.UpdateActCfg(Settings(Cell(1, total: 5), Cell(2, total: 20), Cell(3, total: 100)));
         Push(Running(1, awardTime: Now, nextRound: Now + 120, winner: "Feng", world: 1), Running(2, tickets: 15), Running(3, tickets: 0));

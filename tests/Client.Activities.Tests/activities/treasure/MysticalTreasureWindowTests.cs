@@ -151,7 +151,7 @@ public sealed class MysticalTreasureWindowTests
     internal static void Picture()
     {
         using var peer = new TempFolder();
-        using ChapterRoadRig rig = MysticalTreasureRoadTests.SignedIn(peer.Path, new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        using ChapterRoadRig rig = MysticalTreasureRoadTests.SignedIn(peer.Path, new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
         MysticalTreasureMainUI board = MysticalTreasureRoadTests.Open(rig);
         Push(150, 1, 2, 5);
         board.OnTreasureAwardChanged();

@@ -40,10 +40,15 @@ public sealed class OfferPictureTests
         }
     }
 
+    // PERF: the window draws only the half second before each picture; the road between runs at the headless pace.
     private static Texture Shot(GameRestartRoadTests.GameRun game, string name)
     {
+        var window = (SteppedWindowBackend)game.Host.WindowBackend!;
+        window.Drawing = true;
         game.Host.StepSeconds(0.5);
-        return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)game.Host.WindowBackend!).Screenshot(), name);
+        Texture shot = LoginWindowCaptureTests.Keep(window.Screenshot(), name);
+        window.Drawing = false;
+        return shot;
     }
 
     private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
@@ -60,6 +65,7 @@ public sealed class OfferPictureTests
     internal static void Pictures(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true, window: b => new SteppedWindowBackend(b));
+        ((SteppedWindowBackend)game.Host.WindowBackend!).Drawing = false;
         HookWiringTests.ReachHome(game);
         OfferRoads.ReachLevel(game, 20);
 

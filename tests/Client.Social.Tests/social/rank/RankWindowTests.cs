@@ -7,6 +7,7 @@ using net;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Social.Rank;

@@ -193,8 +193,9 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         BattleCore.Battle? b = BattleCoreSys.Instance.CurrBattle;
         ActorEntity? hero = BattleCoreSys.Instance.GetCurrCtrlEntity();
         int monsters = b?.Context.actorMgr.AllActors.Count(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied) ?? -1;
+        string living = b is null ? "-" : string.Join(" ", b.Context.actorMgr.AllActors.Where(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied).Select(a => a.Position + " hp " + a.ActorData.HP));
         return $"\nstatus {Level.Status}, frame {BattleCoreSys.Instance.GetFrameID()}, finished {BattleCoreSys.Instance.IsCurrBattleFinish}, "
-            + $"choices {Choices}, choice open {(Window<NewLevelUpRandomSkillUI>() ?? Window<NewLevelUpRandomSkillUI_JP>()) is not null}, adverts {AdvertTaps}, transforms {TransformTaps}, cover {Window<LevelTransitionUI>() is not null}, merchant {Window<MysteriousLadyBossUI>() is not null}, box {Window<LevelEventOpenBoxUI>() is not null}, evil {Window<EvilRandomSkillUI>() is not null}, pause {Window<PauseUI>() is not null}, guide {Window<LevelEventGuideUI>() is not null}, paused {BattleSys.Instance.IsPause}, learning {Level.EventMgr.IsLearning}, battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
+            + $"choices {Choices}, choice open {(Window<NewLevelUpRandomSkillUI>() ?? Window<NewLevelUpRandomSkillUI_JP>()) is not null}, adverts {AdvertTaps}, transforms {TransformTaps}, cover {Window<LevelTransitionUI>() is not null}, merchant {Window<MysteriousLadyBossUI>() is not null}, box {Window<LevelEventOpenBoxUI>() is not null}, evil {Window<EvilRandomSkillUI>() is not null}, pause {Window<PauseUI>() is not null}, guide {Window<LevelEventGuideUI>() is not null}, paused {BattleSys.Instance.IsPause}, learning {Level.EventMgr.IsLearning}, battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters} ({living}), gate {Level.IsGateOpen}";
     }
 
     /// <summary>Drags the stick toward the nearest living monster (toward the gate once it opens) until the condition holds.</summary>
@@ -226,7 +227,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                     continue;
                 }
 
-                if (Window<MysteriousLadyBossUI>() is { } shop)
+                // The merchant and the level-up choice may both be open: the one on top is answered first.
+                if (Window<MysteriousLadyBossUI>() is { } shop && !ChoiceOnTop())
                 {
                     if (pressed) Host.Backend.TouchEnd(0, cx, cy);
                     pressed = false;
@@ -368,19 +370,34 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
     private bool TryTap(SceneObject go)
     {
+        if (!OnTop(go, out float x, out float y)) return false;
+        Host.Backend.TouchBegin(0, x, y);
+        Host.Step();
+        Host.Backend.TouchEnd(0, x, y);
+        return true;
+    }
+
+    /// <summary>Whether a tap at the object's centre reaches it; the centre.</summary>
+    private bool OnTop(SceneObject go, out float x, out float y)
+    {
+        (x, y) = (0f, 0f);
         // The object's own rectangle: clones share their template's name, so a path may name the template.
         if (!go.ActiveInHierarchy || go.GetComponent<Engine.UI.RectTransform>() is not { } rt) return false;
-        (float x, float y) = (rt.ScreenRect.CenterX, rt.ScreenRect.CenterY);
+        (x, y) = (rt.ScreenRect.CenterX, rt.ScreenRect.CenterY);
         for (SceneObject? o = Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
         {
-            if (o != go) continue;
-            Host.Backend.TouchBegin(0, x, y);
-            Host.Step();
-            Host.Backend.TouchEnd(0, x, y);
-            return true;
+            if (o == go) return true;
         }
 
         return false;
+    }
+
+    // The level-up choice's window shows above the others open: a tap on its first entry reaches it.
+    private bool ChoiceOnTop()
+    {
+        NewLevelUpRandomSkillUI? choice = Window<NewLevelUpRandomSkillUI>() ?? Window<NewLevelUpRandomSkillUI_JP>();
+        SceneObject? entry = choice is { Items.Count: > 0 } ? choice.Items[0]?.RootObject : null;
+        return entry is not null && OnTop(entry, out _, out _);
     }
 
     private int m_choiceFrames;
@@ -476,7 +493,37 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
         FixedVector3 next = m_waypoint ?? target;
         var v = new System.Numerics.Vector2((next.x - at.x).ToFloat(), (next.z - at.z).ToFloat());
-        return v.LengthSquared() < 1e-6f ? null : System.Numerics.Vector2.Normalize(v);
+        if (v.LengthSquared() < 1e-6f) return null;
+        v = System.Numerics.Vector2.Normalize(v);
+        return Unstuck(at, v);
+    }
+
+    private FixedVector3 m_lastAt;
+    private double m_stillSeconds;
+    private double m_sidestepSeconds;
+    private float m_side = 1f;
+
+    /// <summary>
+    /// The way on, unless the hero has stood still for a second while walking (held on a wall's corner the path cuts):
+    /// then half a second to one side of it, the other side the next time, as a player steps around what stops them.
+    /// </summary>
+    private System.Numerics.Vector2 Unstuck(FixedVector3 at, System.Numerics.Vector2 way)
+    {
+        double frame = Host.Backend.FrameSeconds;
+        bool still = (at - m_lastAt).magnitude < FixedNum.One / 50;
+        m_lastAt = at;
+        if (m_sidestepSeconds > 0)
+        {
+            m_sidestepSeconds -= frame;
+            return System.Numerics.Vector2.Normalize(new System.Numerics.Vector2(-way.Y, way.X) * m_side + (way * 0.3f));
+        }
+
+        m_stillSeconds = still ? m_stillSeconds + frame : 0;
+        if (m_stillSeconds < 1.0) return way;
+        m_stillSeconds = 0;
+        m_sidestepSeconds = 0.5;
+        m_side = -m_side;
+        return way;
     }
 
     public void Dispose()

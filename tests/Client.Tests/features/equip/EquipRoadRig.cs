@@ -27,6 +27,8 @@ internal sealed class EquipRoadRig : IDisposable
 
     public EquipRoadRig(ushort level = 20, Random? random = null, TestSupport.HeadlessHost? host = null, Action<LoopbackLoginRoadTests.Rig, IConfigFileSource>? attach = null)
     {
+        // PERF: a window draws nothing on the road to the role page; the test's own frames draw.
+        if (host?.WindowBackend is SteppedWindowBackend window) window.Drawing = false;
         TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(m_tables.Path, "Config", "ResBin"), "en");
         var source = new FolderConfigSource(m_tables.Path);
         var util = new ResBinUtil(source, BLoggerConfigLog.Instance);
@@ -61,6 +63,7 @@ internal sealed class EquipRoadRig : IDisposable
         Page = (EquipPage)home.GetChildPage(GameMainButton.BtnRole)!;
         CloseFunctionNotices();
         Rig.Tips.Clear();
+        if (Rig.Host.WindowBackend is SteppedWindowBackend drawn) drawn.Drawing = true;
     }
 
     public LoopbackLoginRoadTests.Rig Rig { get; }

@@ -120,33 +120,5 @@ public sealed class HomeEntryRoadTests
         for (Engine.Core.SceneObject? o = obj; o is not null; o = o.Parent) yield return o;
     }
 
-    /// <summary>Presses an entry; answers the window it opened (closed again) or "tip: …", empty when nothing came.</summary>
-    private static string Press(GameRestartRoadTests.GameRun game, List<string> tips, string path)
-    {
-        UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
-        game.Until(() => game.Window<WaitingUI>() is null && game.Window<LoadingUI>() is null, "busy overlay and loading screen gone before pressing " + path);
-        HashSet<UIWindow> before = mgr.GetAllWindowList().ToHashSet();
-        tips.Clear();
-        try
-        {
-            game.Host.Click(path);
-        }
-        catch (InvalidOperationException ex)
-        {
-            return "unreachable: " + ex.Message;
-        }
-
-        UIWindow? opened = null;
-        for (int i = 0; i < 60 && opened is null && tips.Count == 0; i++)
-        {
-            game.Host.Step();
-            opened = mgr.GetAllWindowList().FirstOrDefault(w => !before.Contains(w) && w is not WaitingUI);
-        }
-
-        if (opened is null) return tips.Count > 0 ? "tip: " + tips[0] : string.Empty;
-        string name = opened.GetType().Name;
-        foreach (UIWindow w in mgr.GetAllWindowList().Where(w => !before.Contains(w)).ToArray()) mgr.CloseWindow(w);
-        game.Host.Step(2);
-        return name;
-    }
+    private static string Press(GameRestartRoadTests.GameRun game, List<string> tips, string path) => EntryPress.Press(game.Host, game.Until, tips, path);
 }

@@ -6,6 +6,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Login;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.Host.App;
 

@@ -64,6 +64,6 @@ public sealed partial class PvpZoneUIItem : UIEventItem<PvpZoneUIItem>
     public void SetValue(int worldId)
     {
         m_textSort.Value = GameAppContext.Current?.GetText(TextDefine.ID_LABEL_PVP_ZONE_SERVER, worldId) ?? string.Empty;
-        m_textName.Value = DataCenterSys.Instance.DirMgr.GetWorldInfo(worldId)?.name ?? worldId.ToString(CultureInfo.InvariantCulture);
+        m_textName.Value = DataCenterSys.Instance.WorldName(worldId) ?? worldId.ToString(CultureInfo.InvariantCulture);
     }
 }

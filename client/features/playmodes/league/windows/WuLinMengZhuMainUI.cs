@@ -7,6 +7,7 @@ using VurGame.Config;
 using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Login;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;
@@ -246,7 +247,7 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
         m_goNoPlayer.SetActive(false);
         int worldId = top.SpecParamCnt > 1 ? top.SpecParam[1] : 0;
         // The champion's world: its name from the server directory, else its number.
-        string world = DataCenterSys.Instance.DirMgr.GetWorldInfo(worldId)?.name ?? worldId.ToString(CultureInfo.InvariantCulture);
+        string world = DataCenterSys.Instance.WorldName(worldId) ?? worldId.ToString(CultureInfo.InvariantCulture);
         m_textTopName.Value = string.Format(CultureInfo.InvariantCulture, "{0}·{1}", top.BaseData.RoleName, world);
         m_imgTopSex.Object.SetActive(true);
         UICommonCfg.SetSprite(m_imgTopSex, UICommonCfg.GetSexIcon(top.BaseData.BodyType));
@@ -271,7 +272,7 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
 
     // The ranking window (ranking 110, no type switching, initialised) belongs to the rankings feature: until it sets its
     // opener a tap says the window is still to come.
-    private void OnClickRankBtn() => Progression.LevelPageOwners.Open(RankOpener);
+    private void OnClickRankBtn() => Shared.LevelPageOwners.Open(RankOpener);
 
     private void OnClickAwardBtn() => GameEvent.Get<IPvpUI>()?.ShowWulinMengZhuAwardUI();
 

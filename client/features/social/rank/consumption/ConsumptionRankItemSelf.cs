@@ -76,7 +76,7 @@ public sealed partial class ConsumptionRankItemSelf : UIWindowWidget
         m_head?.SetSelfValue();
         m_head?.SetLvActive(false);
         uint sect = OwnSectId();
-        string? name = sect != 0 ? Sect.MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(sect)?.Name : null;
+        string? name = Seams.Sects.SectName(sect);
         m_textSect.Value = Text(ConsumptionRankItemSelf.SectText, name ?? Text(ConsumptionRankItemSelf.NoSectText));
     }
 

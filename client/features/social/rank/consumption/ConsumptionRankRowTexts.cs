@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace VurGame.Features.Social;
 
@@ -18,7 +19,7 @@ public sealed class ConsumptionRankRowTexts
         LowCost = row.lowCost.ToString(CultureInfo.InvariantCulture);
         if (row.playerData is not { } p) return;
         uint menPai = p.BaseData.MenPaiID;
-        string? sect = menPai != 0 ? Sect.MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(menPai)?.Name : null;
+        string? sect = Seams.Sects.SectName(menPai);
         SectLine = Text(ConsumptionRankItemSelf.SectText, sect ?? Text(ConsumptionRankItemSelf.NoSectText));
         Cost = ConsumptionRankItemSelf.Cost(p.SpecParamCnt, p.SpecParam).ToString(CultureInfo.InvariantCulture);
     }

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace VurGame.Features.Progression;
+namespace VurGame.Shared;
 
 /// <summary>
 /// The answers the level page's feature buttons ask of other subsystems, by the owner's operation name
@@ -48,6 +48,6 @@ public static class LevelPageOwners
         }
 
         VurGame.App.DLogger.Info("no window yet for {0}", uiEvent);
-        VurGame.App.GameTips.Show(HomePlaceholderPage.ComingSoon);
+        VurGame.App.GameTips.Show(HomePages.ComingSoon);
     }
 }

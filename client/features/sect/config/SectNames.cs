@@ -1,0 +1,9 @@
+using VurGame.Shared;
+
+namespace VurGame.Features.Sect;
+
+/// <summary>Sect names from the sect tables.</summary>
+public sealed class SectNames : ISectNames
+{
+    public string? SectName(uint sectId) => sectId != 0 ? MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(sectId)?.Name : null;
+}
