@@ -80,6 +80,8 @@ for name, rgb in (("quality_baise_circle", (150, 160, 165)), ("quality_green_cir
     entries.append((name, 64, round_frame(rgb)))
 # The experience reward: a green orb.
 entries.append(("exp", 64, tinted(disc, 64, (110, 210, 110))))
+# Stamina: a red-orange orb.
+entries.append(("stamina", 64, tinted(disc, 64, (240, 110, 70))))
 atlas_dir = os.path.join(out, "..", "..", "config", "SpriteConfig")
 os.makedirs(atlas_dir, exist_ok=True)
 W = sum(n for _, n, _ in entries)

@@ -23,7 +23,6 @@ internal static class WindowsThatStillFail
         ["AddFriendUI"] = "on-button", // on-button "Lv.12" (m_goItem/Head/PlayerHeadItem/m_textLv) and button m_goItem/Head/PlayerHeadItem/m_btnIcon
         ["BattleMainUI"] = "error on-button overlap", // overlap "II" (BattleMainUI/m_rectContainer/m_btnPause/Label) and "<" (BattleMainUI/m_rectContainer/m_btnBac...
         ["BianShenSkillUpLvUI"] = "white-square", // white-square m_goMaterialNode/m_tfMaterialItem/EquipItem/m_imgQuality [90,575 90x90]
-        ["BuySTMAUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.CurrencyTypeConfig failed, key: 1!
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality)
         ["EquipPropertyTipsUI"] = "cut", // cut "凡 Plain·Dragon Blade" (m_goTop/m_textEquipName) 168x20 in 162x31: the name box is narrower than a long name
         ["ExChangeGiftUI"] = "unlabelled", // unlabelled button Canvas/ExChangeGiftUI/bkg/m_btnFrame
@@ -49,7 +48,6 @@ internal static class WindowsThatStillFail
         ["PvpBattleResultUI"] = "cut", // cut "死亡 Deaths" (Canvas/PvpBattleResultUI/Header/H5) 41x54 in 40x32
         ["QunYingAwardUI"] = "white-square", // white-square m_btnAgain/Costs/m_goAgainItem/m_imgAgainItem [50,919 27x27]
         ["ReliveUIPvp"] = "error", // error ERROR|17.058|26-12-31 13:33:31|can find run data: role info:0, 100003. 
-        ["SaoDangUI"] = "error white-square", // white-square SaoDangUI/bkg/m_btnOne/m_imgOneCostType_2 [96,785 23x23]
         ["SelectChapterUI"] = "on-button", // on-button "奖励 Rewards" (m_goRewardInfo/Title) and button m_goRewardInfo/m_rectRewardRoot/RewardItem
         ["SpiritFormatChoseUI"] = "on-button", // on-button "选择灵宠 Choose a spirit" (Canvas/SpiritFormatChoseUI/m_rectRoot/Title) and button m_scrollSpirit/Vi...
         ["SpiritSkillUnlockUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,314 90x90]
