@@ -2,7 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using ResDef;
+using VurGame.Features.Activities;
 using VurGame.Features.Appearance;
+using VurGame.Features.Companions;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Equip;
 using VurGame.Features.Items;
@@ -32,6 +34,9 @@ internal static class SampleOpeners
 
     // A function with its opening picture, and the first chapter.
     private const int SampleFuncOpen = 332, SampleChapter = 1;
+
+    // The first chapter's random skills.
+    private static readonly int[] SampleSkills = [1, 2, 3];
 
     private static GoodsInfo? SamplePiece() => PlayerEquipData.Current?.GetAllEquipDatas().FirstOrDefault();
 
@@ -177,6 +182,88 @@ internal static class SampleOpeners
             VurGame.Features.Shop.FirstChargeUI? gift = mgr.ShowWindow<VurGame.Features.Shop.FirstChargeUI>();
             gift?.Init(ChargeType.FirstCharge);
             return gift;
+        },
+        [nameof(FireworksUI)] = static mgr =>
+        {
+            // The peer's sample fireworks, as its configuration push brings them while the event runs.
+            var cfg = new net.CSNotifyYanHuaActCfg();
+            LocalServer.FireworksRules.Load().Fill(cfg);
+            FireworksDataMgr.Instance.UpdateFireworksActCfg(cfg);
+            return mgr.ShowWindow<FireworksUI>();
+        },
+        [nameof(ZhaoCaiChanceUI)] = static mgr =>
+        {
+            // The peer's sample wealth draw, as its configuration push brings it while the draw runs.
+            var cfg = new net.CSNotifyZhaoCaiActCfg();
+            LocalServer.WealthRules.Load().Fill(cfg);
+            WealthActDataMgr.Instance.HandZhaoCaiActCfg(cfg);
+            return mgr.ShowWindow<ZhaoCaiChanceUI>();
+        },
+        [nameof(WuXueZhaoShiUseUI)] = static mgr =>
+        {
+            // As the arts page opens it: on the left move slot.
+            WuXueZhaoShiUseUI? use = mgr.ShowWindow<WuXueZhaoShiUseUI>();
+            use?.Init(net.WuXueInstallPos.WUXUE_INSTALL_POS_LEFT);
+            return use;
+        },
+        [nameof(VurGame.Features.PlayModes.BossSkill.WorldBossLearnSkillUI)] = static mgr =>
+        {
+            // As a boss level's opening offer shows it: three skills of the first chapter, not yet re-rolled.
+            var offer = mgr.ShowWindow<VurGame.Features.PlayModes.BossSkill.WorldBossLearnSkillUI>();
+            offer?.Init(1, SampleSkills.Length, SampleSkills, 0);
+            return offer;
+        },
+        [nameof(BianShenSkillUpLvUI)] = static mgr =>
+        {
+            // As a transformation's skill row opens it: the first position at level 1.
+            BianShenSkillUpLvUI? up = mgr.ShowWindow<BianShenSkillUpLvUI>();
+            up?.Init(new BianShenSkillParam(1, 1, 1), BianShenData.Current?.GetBianShenInfo(1) ?? new BianShenInfo());
+            return up;
+        },
+        [nameof(FaBaoSkillActiveUI)] = static mgr =>
+        {
+            // As a treasure's locked skill opens it: the second position of the first treasure.
+            FaBaoSkillActiveUI? active = mgr.ShowWindow<FaBaoSkillActiveUI>();
+            active?.Init(new FaBaoSkillParam(2, 1, 1));
+            return active;
+        },
+        [nameof(SpiritSkillUnlockUI)] = static mgr =>
+        {
+            // As the locked fourth skill slot opens it.
+            SpiritSkillUnlockUI? unlock = mgr.ShowWindow<SpiritSkillUnlockUI>();
+            unlock?.Init(4);
+            return unlock;
+        },
+        [nameof(JingMaiTipsUI)] = static mgr =>
+        {
+            // As the meridian page opens it: on the first channel.
+            JingMaiTipsUI? tips = mgr.ShowWindow<JingMaiTipsUI>();
+            tips?.Init(1);
+            return tips;
+        },
+        [nameof(VurGame.Features.Cards.QunYingAwardUI)] = static mgr =>
+        {
+            // As a plain draw's reply shows it: ten card chips.
+            var res = new net.CSTakeCardTakeRes { TakeCardType = (byte)TakeCardType.TAKE_CARD_TYPE_LOW };
+            res.AwardList.AwardItem[0] = new net.CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP, AwardItemCnt = 10 };
+            res.AwardList.AwardItemCnt = 1;
+            var award = mgr.ShowWindow<VurGame.Features.Cards.QunYingAwardUI>();
+            award?.Init(res);
+            return award;
+        },
+        [nameof(VurGame.Features.Sect.MenPaiExchangeUI)] = static mgr =>
+        {
+            // As the sect home opens it: on the sect's own shop.
+            var shop = mgr.ShowWindow<VurGame.Features.Sect.MenPaiExchangeUI>();
+            shop?.Init(net.ExchangeShopType.EXCHANGE_SHOP_MENPAI);
+            return shop;
+        },
+        [nameof(NextStageCountDownUI)] = static mgr =>
+        {
+            // As a level's next stage announces it: ten seconds to go.
+            NextStageCountDownUI? count = mgr.ShowWindow<NextStageCountDownUI>();
+            count?.Init(10, false);
+            return count;
         },
         [nameof(PetTipUI)] = static mgr =>
         {

@@ -22,44 +22,27 @@ internal static class WindowsThatStillFail
     {
         ["AddFriendUI"] = "on-button", // on-button "Lv.12" (m_goItem/Head/PlayerHeadItem/m_textLv) and button m_goItem/Head/PlayerHeadItem/m_btnIcon
         ["BattleMainUI"] = "error on-button overlap", // overlap "II" (BattleMainUI/m_rectContainer/m_btnPause/Label) and "<" (BattleMainUI/m_rectContainer/m_btnBac...
-        ["BianShenSkillUpLvUI"] = "white-square", // white-square m_goMaterialNode/m_tfMaterialItem/EquipItem/m_imgQuality [90,575 90x90]
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality)
         ["EquipPropertyTipsUI"] = "cut", // cut "凡 Plain·Dragon Blade" (m_goTop/m_textEquipName) 168x20 in 162x31: the name box is narrower than a long name
-        ["ExChangeGiftUI"] = "unlabelled", // unlabelled button Canvas/ExChangeGiftUI/bkg/m_btnFrame
         ["FaBaoHunLingCompoundUI"] = "white-square", // white-square FaBaoFuHunCondiItem/Icon/EquipItem/m_imgQuality [135,148 72x72]
-        ["FaBaoSkillActiveUI"] = "white-square", // white-square m_goMaterial/m_tfMaterialItem/EquipItem/m_imgQuality [90,476 90x90]
         ["FabaoHunLingTipsUI"] = "white-square", // white-square Top/m_itemEquipTemp/EquipItem/m_imgQuality [81,179 90x90]
         ["FashionYuanFenUI"] = "error", // error ERROR|26-12-31 13:33:30|get config ResDef.FashionYuanfenConfig failed, key1: 1, key2: 0!
-        ["FireworksUI"] = "unlabelled", // unlabelled button bkg/m_rectStage/FireworksStageItem/m_btnGet
         ["FiveElementCellarUI"] = "white-square", // white-square m_rectCardParent/FiveElemCellarCardItem/m_imgContent/m_imgCard [63,343 63x63]
         ["GuaJiAwardUI"] = "twice", // twice "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textGoldValue) and "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textXiuWei...
         ["HeadSettingUI"] = "white-square", // white-square HeadSettingUI/headSetting/m_goCost/m_imgCostTYpe [290,219 29x29] (no stamina icon in the sample; reads right when drawn in the real window)
-        ["JingMaiTipsUI"] = "white-square", // white-square Canvas/JingMaiTipsUI/bkg/m_imgIcon [209,703 50x50]
         ["LongHunForgeUI"] = "white-square", // white-square Header/m_tfEquipNode/EquipItem/m_imgQuality [27,351 90x90]
-        ["MenPaiExchangeUI"] = "white-square", // white-square Canvas/MenPaiExchangeUI/bkg/m_imgCurrency [126,179 36x36]
         ["MenPaiFengluUI"] = "white-square", // white-square MenPaiFengluUI/bkg/Reward1/Icon [162,445 90x90]
         ["MenPaiNpcTeachUI"] = "unlabelled", // unlabelled button Canvas/MenPaiNpcTeachUI/bkg/m_btnTeach
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/S...
         ["MingKeResultUI"] = "white-square", // white-square m_rectRoot/m_tfEquipNode/EquipItem/m_imgQuality [72,359 90x90]
-        ["NextStageCountDownUI"] = "overlap white-square", // overlap "下一阶段即将开始 Next stage in" (UIRoot/Canvas/NextStageCountDownUI/m_gobkgtext) and "战斗即将结束 Battle ends i...
         ["PauseUI"] = "error", // error ERROR|14.72467|26-12-31 13:33:31|can find run data: role info:0, 100003. 
-        ["PersonSettingUI"] = "on-button white-square", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/P...
-        ["PlayerRankUI"] = "unlabelled white-square", // unlabelled button PlayerRankUI/bkg/m_goSelector/m_btnArrow
-        ["PvpBattleResultUI"] = "cut", // cut "死亡 Deaths" (Canvas/PvpBattleResultUI/Header/H5) 41x54 in 40x32
-        ["QunYingAwardUI"] = "white-square", // white-square m_btnAgain/Costs/m_goAgainItem/m_imgAgainItem [50,919 27x27]
+        ["PersonSettingUI"] = "on-button", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_btnIcon
         ["ReliveUIPvp"] = "error", // error ERROR|17.058|26-12-31 13:33:31|can find run data: role info:0, 100003. 
-        ["SelectChapterUI"] = "on-button", // on-button "奖励 Rewards" (m_goRewardInfo/Title) and button m_goRewardInfo/m_rectRewardRoot/RewardItem
-        ["SpiritFormatChoseUI"] = "on-button", // on-button "选择灵宠 Choose a spirit" (Canvas/SpiritFormatChoseUI/m_rectRoot/Title) and button m_scrollSpirit/Vi...
-        ["SpiritSkillUnlockUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,314 90x90]
         ["SpiritSkillUpLvUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,287 90x90]
         ["SpiritUI"] = "error", // error ERROR|26-12-31 13:33:31|get config ResDef.EquipStarLvSuitConfig failed, key: 1!
-        ["TianFuTipsUI"] = "error white-square", // error get config ResDef.CurrencyTypeConfig failed, key: 14 (the sample talent's cost currency has no row); white-square m_goTop/m_vlayGood/NeedRow/m_imgNeed
         ["WorldBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5421!
-        ["WorldBossLearnSkillUI"] = "unlabelled white-square", // unlabelled button Canvas/WorldBossLearnSkillUI/m_rectRoot/m_btnRerandom
         ["WorldBossMainUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5420!
-        ["WuXueZhaoShiUseUI"] = "unlabelled", // unlabelled button Canvas/WuXueZhaoShiUseUI/m_rectRoot/m_btnEquip
         ["XiangYangAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5411!
-        ["ZhaoCaiChanceUI"] = "unlabelled", // unlabelled button Canvas/ZhaoCaiChanceUI/bkg/m_btnChangePage
     };
 
     /// <summary>Where the findings differ from the list: new kinds, kinds listed that no longer show, names that are no window.</summary>
