@@ -40,9 +40,6 @@ internal static class WindowsThatStillFail
         ["ReliveUIPvp"] = "error", // error ERROR|17.058|26-12-31 13:33:31|can find run data: role info:0, 100003. 
         ["SpiritSkillUpLvUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,287 90x90]
         ["SpiritUI"] = "error", // error ERROR|26-12-31 13:33:31|get config ResDef.EquipStarLvSuitConfig failed, key: 1!
-        ["WorldBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5421!
-        ["WorldBossMainUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5420!
-        ["XiangYangAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5411!
     };
 
     /// <summary>Where the findings differ from the list: new kinds, kinds listed that no longer show, names that are no window.</summary>
