@@ -37,6 +37,11 @@ def text_comp(text="", size=22, color="#E8E8E8", align="MiddleCenter", wrap=Fals
 def text(name, pos, size, font=22, color="#E8E8E8", value="", align="MiddleCenter", anchor=(0.5, 0.5), wrap=False):
     return node(name, rect(anchor, pos, size), [text_comp(value, font, color, align, wrap)])
 
+def rich(n):
+    """A text node whose value carries colour tags."""
+    n["components"][0]["richText"] = True
+    return n
+
 def panel(name, pos, size, color="#2A3442", children=None, anchor=(0.5, 0.5)):
     return node(name, rect(anchor, pos, size), [image(color)], children)
 

@@ -2,7 +2,7 @@
 """Writes the fashion window layouts of content/ui (the star row, the list, the tips, the bond and up-star windows)."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, scroll, write  # noqa: E402
+from layouts import node, rect, full, image, text, panel, button, window, scroll, write, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, BROWN = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#7F5538"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -56,9 +56,9 @@ def up_star_ui():
     mat = node("m_goMaterial", rect((0.5, 1), (0, -520), (520, 170)), None, [
         label("m_textMaterialTitle", (0, -15), (300, 30), 20, GOLD, anchor=(0.5, 1)),
         node("m_goMaterialNode", rect((0.5, 0.5), (0, -15), (520, 130)), [hlay(30)], [
-            node("m_tfMaterial1", rect((0, 1), (0, 0), (110, 130)), None, [label("m_textMaterialNum1", (0, -55), (110, 24), 16)]),
+            node("m_tfMaterial1", rect((0, 1), (0, 0), (110, 130)), None, [rich(label("m_textMaterialNum1", (0, -60), (110, 24), 16))]),
             node("m_goHuo", rect((0, 1), (0, 0), (40, 130)), None, [label("Or", (0, 0), (40, 30), 16, DIM, "或 or")]),
-            node("m_tfMaterial2", rect((0, 1), (0, 0), (110, 130)), None, [label("m_textMaterialNum2", (0, -55), (110, 24), 16)]),
+            node("m_tfMaterial2", rect((0, 1), (0, 0), (110, 130)), None, [rich(label("m_textMaterialNum2", (0, -60), (110, 24), 16))]),
         ]),
     ])
     bg = panel("imgBg", (0, 0), (580, 820), "#2A3442", [

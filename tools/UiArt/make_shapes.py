@@ -30,11 +30,21 @@ def cross(x, y, n=48):
     inside = 6 <= x <= n - 7 and 6 <= y <= n - 7
     return (255, 255, 255, int(255 * cover(d - 3)) if inside else 0)
 
+def arrow(x, y, n=32):
+    """A downward triangle, the closed state of a drop-down."""
+    # Distance inside the three edges of the triangle (6,10) (26,10) (16,22).
+    top = y - 10
+    left = ((x - 6) * 12 - (y - 10) * 10) / math.hypot(12, 10)
+    right = ((26 - x) * 12 - (y - 10) * 10) / math.hypot(12, 10)
+    d = min(top, left, right)
+    return (255, 255, 255, int(255 * max(0.0, min(1.0, d + 0.5))))
+
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui", "images")
 png(os.path.join(out, "spinner.png"), 64, 64, ring)
 png(os.path.join(out, "disc.png"), 64, 64, disc)
 png(os.path.join(out, "tick.png"), 48, 48, tick)
 png(os.path.join(out, "close.png"), 48, 48, cross)
+png(os.path.join(out, "arrow.png"), 32, 32, arrow)
 
 # The common atlas: the shapes above packed side by side, coloured, with the map of sprite names to the atlas.
 def tinted(fn, n, rgb):
@@ -80,6 +90,13 @@ for name, rgb in (("quality_baise_circle", (150, 160, 165)), ("quality_green_cir
     entries.append((name, 64, round_frame(rgb)))
 # The experience reward: a green orb.
 entries.append(("exp", 64, tinted(disc, 64, (110, 210, 110))))
+# Stamina: a red-orange orb.
+entries.append(("stamina", 64, tinted(disc, 64, (240, 110, 70))))
+# The sect contribution: a bronze orb.
+entries.append(("menpai_gongxian", 64, tinted(disc, 64, (200, 140, 80))))
+# The talents' two true energies: a violet and a teal orb.
+entries.append(("qiyuan_zhenqi", 64, tinted(disc, 64, (170, 110, 240))))
+entries.append(("qihun_zhenqi", 64, tinted(disc, 64, (70, 200, 190))))
 atlas_dir = os.path.join(out, "..", "..", "config", "SpriteConfig")
 os.makedirs(atlas_dir, exist_ok=True)
 W = sum(n for _, n, _ in entries)

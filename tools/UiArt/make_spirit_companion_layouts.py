@@ -4,7 +4,7 @@ icon and the choice, unlock and level-up windows; the formation page, a formatio
 window; the attribute detail window."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, write, hidden, vlay, hlay  # noqa: E402
+from layouts import node, rect, full, image, text, panel, button, window, write, hidden, vlay, hlay, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, ORANGE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#B9770E"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -12,10 +12,6 @@ ICON = (100, 100)
 
 def grid(cell, spacing, columns, align="UpperCenter"):
     return {"type": "GridLayoutGroup", "cellSize": list(cell), "spacing": list(spacing), "columns": columns, "childAlignment": align}
-
-def rich(n):
-    n["components"][0]["richText"] = True
-    return n
 
 def close_btn():
     return button("m_btnClose", (-36, -36), (56, 56), "X", RED, 24, anchor=(1, 1))
@@ -26,8 +22,8 @@ def modal(name, size, children):
 def select_mark(name="m_goSelect"):
     return hidden(node(name, full(-2), [image("#F5D76E66", None, False), {"type": "Outline"}]))
 
-def list_view(name, content, pos, size, layout, anchor=(0.5, 1)):
-    return node(name, rect(anchor, pos, size), [{"type": "ScrollView", "content": "Viewport/" + content, "viewport": "Viewport", "movementType": "Clamped", "inertia": False}], [
+def list_view(name, content, pos, size, layout, anchor=(0.5, 1), pivot=None):
+    return node(name, rect(anchor, pos, size, pivot=pivot), [{"type": "ScrollView", "content": "Viewport/" + content, "viewport": "Viewport", "movementType": "Clamped", "inertia": False}], [
         node("Viewport", full(), [image("#1C2833", None), {"type": "RectMask"}], [
             node(content, rect((0.5, 1), (0, -6), (size[0] - 12, size[1] - 12), pivot=(0.5, 1)), [layout]),
         ]),
@@ -81,7 +77,7 @@ def skill_unlock_ui():
         node("m_tfSkillItem", rect((0.5, 1), (0, -130), ICON)),
         bar,
         text("ItemLabel", (0, -270), (440, 30), 18, DIM, "选择解锁道具 Choose an unlock item", "MiddleLeft", anchor=(0.5, 1)),
-        list_view("m_scrollItem", "m_rectSpiritItem", (0, -300), (460, 140), hlay(10, "MiddleLeft")),
+        list_view("m_scrollItem", "m_rectSpiritItem", (0, -300), (460, 140), hlay(10, "MiddleLeft"), pivot=(0.5, 1)),
         button("m_btnOk", (0, 60), (200, 70), "确定 OK", GREEN, 22, anchor=(0.5, 0)),
     ])
 
@@ -139,7 +135,7 @@ def format_choose_spirit_item():
 def format_chose_ui():
     return modal("SpiritFormatChoseUI", (520, 620), [
         text("Title", (0, -36), (360, 44), 26, GOLD, "选择灵宠 Choose a spirit", anchor=(0.5, 1)),
-        list_view("m_scrollSpirit", "m_rectSpiritItem", (0, -80), (480, 300), grid((110, 110), (8, 8), 4)),
+        list_view("m_scrollSpirit", "m_rectSpiritItem", (0, -80), (480, 300), grid((110, 110), (8, 8), 4), pivot=(0.5, 1)),
         text("m_textDesc", (0, -410), (460, 40), 20, "#FFFFFF", "", anchor=(0.5, 1)),
         button("m_btnBreak", (0, 60), (200, 70), "确定 Confirm", GREEN, 22, anchor=(0.5, 0)),
     ])

@@ -2,7 +2,7 @@
 """Writes the transformation skill layouts of content/ui: the skill page and item, the level-up, detail and activation windows."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, write  # noqa: E402
+from layouts import node, rect, full, image, text, panel, button, window, write, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, ORANGE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#B9770E"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -52,7 +52,7 @@ def skill_up_lv_ui():
         node("m_goMaterialNode", rect((0.5, 0), (0, 160), (440, 90)), [image("#22303F")], [
             node("m_tfMaterialItem", rect((0.5, 0.5), (-170, 0), (80, 80))),
             text("m_textMaterialName", (20, 16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft"),
-            text("m_textMaterialNum", (20, -16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft", ),
+            rich(text("m_textMaterialNum", (20, -16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft")),
         ]),
         button("m_btnUpLv", (0, 60), (200, 70), "升级 Level up", GREEN, 22, anchor=(0.5, 0)),
         close_btn(),
@@ -80,7 +80,7 @@ def skill_active_ui():
         node("m_goMaterial", rect((0.5, 0.5), (0, -10), (440, 90)), [image("#22303F")], [
             node("m_tfMaterialItem", rect((0.5, 0.5), (-170, 0), (80, 80))),
             text("m_textMaterialName", (20, 16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft"),
-            text("m_textMaterialNum", (20, -16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft"),
+            rich(text("m_textMaterialNum", (20, -16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft")),
         ]),
         button("m_btnActive", (0, 60), (200, 70), "激活 Activate", GREEN, 22, anchor=(0.5, 0)),
         close_btn(),

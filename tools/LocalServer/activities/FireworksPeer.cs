@@ -88,28 +88,7 @@ public sealed class FireworksPeer
     {
         if (!Shown) return;
         CSPkg cfg = session.NewPackage(CSNotifyYanHuaActCfg.CmdId);
-        CSNotifyYanHuaActCfg c = cfg.Body.NotifyYanHuaActCfg!;
-        c.YanHuaActParamCfg = new CSYanHuaActParamCfg { YanHuaItemID = Rules.ItemId, ChouJiangMulCnt = Rules.Multi };
-        foreach (CSYanHuaActStageBootyCfgEntry s in Rules.Stages)
-        {
-            if (c.StageBootyCfgCnt < c.StageBootyCfgList.Length) c.StageBootyCfgList[c.StageBootyCfgCnt++] = s;
-        }
-
-        foreach ((CSYanHuaActCellEntry cell, _) in Rules.Cells)
-        {
-            if (c.CellCnt < c.YanHuaActCellList.Length) c.YanHuaActCellList[c.CellCnt++] = cell;
-        }
-
-        foreach (CSYanHuaActGetItemCfgEntry t in Rules.Tasks)
-        {
-            if (c.GetItemTypeCnt < c.GetItemCfgList.Length) c.GetItemCfgList[c.GetItemTypeCnt++] = t;
-        }
-
-        foreach (CSYanHuaBuyItemCfgEntry p in Rules.Packs)
-        {
-            if (c.BuyItemCfgCnt < c.BuyItemCfgList.Length) c.BuyItemCfgList[c.BuyItemCfgCnt++] = p;
-        }
-
+        Rules.Fill(cfg.Body.NotifyYanHuaActCfg!);
         session.Send(cfg);
         PushCounts(session, roleId);
         PushStages(session, Taken(roleId));

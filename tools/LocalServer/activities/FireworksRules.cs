@@ -26,6 +26,31 @@ public sealed class FireworksRules
 
     public CSYanHuaActStageBootyCfgEntry? Stage(uint stage) => stage >= 1 && stage <= Stages.Count ? Stages[(int)stage - 1] : null;
 
+    /// <summary>Writes the activity's configuration push: the parameters, stages, pool cells, tasks and packs.</summary>
+    public void Fill(CSNotifyYanHuaActCfg c)
+    {
+        c.YanHuaActParamCfg = new CSYanHuaActParamCfg { YanHuaItemID = ItemId, ChouJiangMulCnt = Multi };
+        foreach (CSYanHuaActStageBootyCfgEntry s in Stages)
+        {
+            if (c.StageBootyCfgCnt < c.StageBootyCfgList.Length) c.StageBootyCfgList[c.StageBootyCfgCnt++] = s;
+        }
+
+        foreach ((CSYanHuaActCellEntry cell, _) in Cells)
+        {
+            if (c.CellCnt < c.YanHuaActCellList.Length) c.YanHuaActCellList[c.CellCnt++] = cell;
+        }
+
+        foreach (CSYanHuaActGetItemCfgEntry t in Tasks)
+        {
+            if (c.GetItemTypeCnt < c.GetItemCfgList.Length) c.GetItemCfgList[c.GetItemTypeCnt++] = t;
+        }
+
+        foreach (CSYanHuaBuyItemCfgEntry p in Packs)
+        {
+            if (c.BuyItemCfgCnt < c.BuyItemCfgList.Length) c.BuyItemCfgList[c.BuyItemCfgCnt++] = p;
+        }
+    }
+
     public static FireworksRules Load(string? file = null)
     {
         file ??= RulesFile;

@@ -72,19 +72,7 @@ public sealed class WealthPeer
     {
         if (!m_activityOpen(Activity) || Rules.Stages.Count == 0) return;
         CSPkg cfg = session.NewPackage(CSNotifyZhaoCaiActCfg.CmdId);
-        CSNotifyZhaoCaiActCfg c = cfg.Body.NotifyZhaoCaiActCfg!;
-        for (int i = 0; i < Rules.Stages.Count && c.DangWeiCfgCnt < c.DangWeiCfgList.Length; i++)
-        {
-            WealthStage s = Rules.Stages[i];
-            var e = new CSZhaoCaiActDangWeiCfg { DangWei = (uint)i + 1, MoneyType = s.MoneyType, MoneyCnt = s.Money };
-            foreach ((float m, _, string rate) in s.Ratios)
-            {
-                if (e.RatioCfgCnt < e.RatioCfgList.Length) e.RatioCfgList[e.RatioCfgCnt++] = new CSZhaoCaiActRatioCfgEntry { ReturnMultiple = m, ShowRate = rate };
-            }
-
-            c.DangWeiCfgList[c.DangWeiCfgCnt++] = e;
-        }
-
+        Rules.Fill(cfg.Body.NotifyZhaoCaiActCfg!);
         session.Send(cfg);
         PushData(session, roleId);
         PushRecords(session);

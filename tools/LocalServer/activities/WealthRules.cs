@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
+using net;
 
 namespace LocalServer;
 
@@ -15,6 +16,22 @@ public sealed class WealthRules
     public uint ChargeRate { get; set; }
 
     public List<WealthStage> Stages { get; } = new();
+
+    /// <summary>Writes the activity's configuration push: each stage's price and return multiples.</summary>
+    public void Fill(CSNotifyZhaoCaiActCfg c)
+    {
+        for (int i = 0; i < Stages.Count && c.DangWeiCfgCnt < c.DangWeiCfgList.Length; i++)
+        {
+            WealthStage s = Stages[i];
+            var e = new CSZhaoCaiActDangWeiCfg { DangWei = (uint)i + 1, MoneyType = s.MoneyType, MoneyCnt = s.Money };
+            foreach ((float m, _, string rate) in s.Ratios)
+            {
+                if (e.RatioCfgCnt < e.RatioCfgList.Length) e.RatioCfgList[e.RatioCfgCnt++] = new CSZhaoCaiActRatioCfgEntry { ReturnMultiple = m, ShowRate = rate };
+            }
+
+            c.DangWeiCfgList[c.DangWeiCfgCnt++] = e;
+        }
+    }
 
     public static WealthRules Load(string? file = null)
     {

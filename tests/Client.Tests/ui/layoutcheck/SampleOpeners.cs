@@ -1,11 +1,17 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using ResDef;
+using VurGame.Features.Activities;
 using VurGame.Features.Appearance;
+using VurGame.Features.Companions;
+using VurGame.Features.Cultivation;
+using VurGame.Features.Equip;
 using VurGame.Features.Items;
 using VurGame.Features.LongHun;
 using VurGame.Features.Progression;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.UI.LayoutCheck;
@@ -23,13 +29,125 @@ internal static class SampleOpeners
     private const uint SampleTargetGoods = 7102;
     private const int SampleTargetSeconds = 172_800;
 
+    // A level-1 stone and what three of them make; the metal token shard; the crane robe's token.
+    private const uint SampleStone = 3001, SampleStoneUp = 3002, SampleShard = 5351, SampleFashionToken = 7001;
+
+    // A function with its opening picture, and the first chapter.
+    private const int SampleFuncOpen = 332, SampleChapter = 1;
+
+    // The first chapter's random skills.
+    private static readonly int[] SampleSkills = [1, 2, 3];
+
+    private static GoodsInfo? SamplePiece() => PlayerEquipData.Current?.GetAllEquipDatas().FirstOrDefault();
+
+    private static WuXueInfo? SampleWuXue() => VurGame.App.DataCenterSys.Instance.CurPlayerData?.WuXueData.DictWuXueInfoMaps.Values.FirstOrDefault();
+
+    private static LongHunInfo SampleLongHunInfo()
+    {
+        var piece = new LongHunInfo();
+        piece.UpdateData(SampleLongHun, 0, 3);
+        return piece;
+    }
+
     public static readonly IReadOnlyDictionary<string, Func<UIManager, UIWindow?>> Openers = new Dictionary<string, Func<UIManager, UIWindow?>>(StringComparer.Ordinal)
     {
-        [nameof(LongHunEquipAttrTipsUI)] = static mgr =>
+        [nameof(LongHunEquipAttrTipsUI)] = static mgr => LongHunEquipAttrTipsUI.Open(mgr, SampleLongHunInfo(), 0, true, true, true),
+        [nameof(LongHunForgeUI)] = static mgr =>
         {
-            var piece = new LongHunInfo();
-            piece.UpdateData(SampleLongHun, 0, 3);
-            return LongHunEquipAttrTipsUI.Open(mgr, piece, 0, true, true, true);
+            LongHunForgeUI? forge = mgr.ShowWindow<LongHunForgeUI>();
+            forge?.Init(PlayerLongHunData.Current?.GetAllEquipDatas(true).FirstOrDefault() ?? SampleLongHunInfo());
+            return forge;
+        },
+        [nameof(MingKeResultUI)] = static mgr =>
+        {
+            MingKeResultUI? result = mgr.ShowWindow<MingKeResultUI>();
+            if (PlayerLongHunData.Current?.GetEquipLongHunInfos().FirstOrDefault() is { } worn) result?.Init(worn.ItemGID);
+            return result;
+        },
+        [nameof(EquipForgeUI)] = static mgr =>
+        {
+            EquipForgeUI? forge = mgr.ShowWindow<EquipForgeUI>();
+            if (SamplePiece() is { } piece) forge?.Init(piece);
+            return forge;
+        },
+        [nameof(EquipPropertyTipsUI)] = static mgr => SamplePiece() is { } piece ? EquipPropertyTipsUI.Open(mgr, piece, true, EquipPage.TipsY) : mgr.ShowWindow<EquipPropertyTipsUI>(),
+        [nameof(FashionItemTipsUI)] = static mgr =>
+        {
+            var token = new GoodsInfo();
+            token.UpdateData(SampleFashionToken, 0, 1);
+            FashionItemTipsUI? tips = mgr.ShowWindow<FashionItemTipsUI>();
+            tips?.Init(token, 1);
+            return tips;
+        },
+        [nameof(UpStarUI)] = static mgr =>
+        {
+            // As the fashion window opens it: on a fashion the role has.
+            uint fashion = VurGame.App.DataCenterSys.Instance.CurPlayerData?.FashionData.FashionInfos.Keys.FirstOrDefault() ?? 0;
+            FashionUIController.ShowFashionUpStarUI(fashion);
+            return mgr.GetUIWindowByType(nameof(UpStarUI)) ?? mgr.ShowWindow<UpStarUI>();
+        },
+        [nameof(PetCompoundUI)] = static mgr =>
+        {
+            PetCompoundUI? compound = mgr.ShowWindow<PetCompoundUI>();
+            compound?.Init(PetCompoundUI.DefaultPet());
+            return compound;
+        },
+        [nameof(PetCompoundResultUI)] = static mgr =>
+        {
+            PetCompoundResultUI? result = mgr.ShowWindow<PetCompoundResultUI>();
+            if (PetCompoundUI.DefaultPet() is { } pet) result?.Init(pet, net.PET_QUALITY_UP_RET.PET_QUALITY_UP_RET_SUCC, pet);
+            return result;
+        },
+        [nameof(StoneCompoundResultUI)] = static mgr =>
+        {
+            StoneCompoundResultUI? result = mgr.ShowWindow<StoneCompoundResultUI>();
+            result?.Init(SampleStone, SampleStoneUp);
+            return result;
+        },
+        [nameof(WuXingLingStoneComposeUI)] = static mgr =>
+        {
+            WuXingLingStoneComposeUI? compose = mgr.ShowWindow<WuXingLingStoneComposeUI>();
+            compose?.InitGoods(SampleShard);
+            return compose;
+        },
+        [nameof(TianFuTipsUI)] = static mgr =>
+        {
+            TianFuTipsUI? tips = mgr.ShowWindow<TianFuTipsUI>();
+            if ((TianFuDataMgr.Instance.GetAllEquipInfos().FirstOrDefault() ?? TianFuDataMgr.Instance.GetAllBagInfos().FirstOrDefault()) is { } talent) tips?.Init(talent);
+            return tips;
+        },
+        [nameof(WuXueDetailUI)] = static mgr =>
+        {
+            WuXueDetailUI? detail = mgr.ShowWindow<WuXueDetailUI>();
+            if (SampleWuXue() is { } art) detail?.Init(art.WuXueID);
+            return detail;
+        },
+        [nameof(WuXueItemDetailUI)] = static mgr =>
+        {
+            // As a move's fragment opens it: on an art learned by goods.
+            WuXueInfo? art = VurGame.App.DataCenterSys.Instance.CurPlayerData?.WuXueData.DictWuXueInfoMaps.Values
+                .FirstOrDefault(static w => ItemConfigMgr.Instance.GetGoodsConfig(w.WuXueLevelUpConfigData.LevelUpConfig?.CostItemID ?? 0) is not null);
+            WuXueItemDetailUI? detail = mgr.ShowWindow<WuXueItemDetailUI>();
+            if (art is not null) detail?.Init(art.WuXueID);
+            return detail;
+        },
+        [nameof(FuncOpenUI)] = static mgr =>
+        {
+            FuncOpenUI? open = mgr.ShowWindow<FuncOpenUI>();
+            open?.InitUI((FuncType)SampleFuncOpen);
+            return open;
+        },
+        [nameof(UnlockNewChapterUI)] = static mgr =>
+        {
+            UnlockNewChapterUI? unlock = mgr.ShowWindow<UnlockNewChapterUI>();
+            unlock?.InitUI(SampleChapter, LevelDifficultType.DifficultNormal);
+            return unlock;
+        },
+        [nameof(SelectChapterUI)] = static mgr =>
+        {
+            SelectChapterUI? select = mgr.ShowWindow<SelectChapterUI>();
+            select?.InitUI(SampleChapter, LevelDifficultType.DifficultNormal);
+            return select;
         },
         [nameof(TargetGiftUI)] = static mgr =>
         {
@@ -64,6 +182,88 @@ internal static class SampleOpeners
             VurGame.Features.Shop.FirstChargeUI? gift = mgr.ShowWindow<VurGame.Features.Shop.FirstChargeUI>();
             gift?.Init(ChargeType.FirstCharge);
             return gift;
+        },
+        [nameof(FireworksUI)] = static mgr =>
+        {
+            // The peer's sample fireworks, as its configuration push brings them while the event runs.
+            var cfg = new net.CSNotifyYanHuaActCfg();
+            LocalServer.FireworksRules.Load().Fill(cfg);
+            FireworksDataMgr.Instance.UpdateFireworksActCfg(cfg);
+            return mgr.ShowWindow<FireworksUI>();
+        },
+        [nameof(ZhaoCaiChanceUI)] = static mgr =>
+        {
+            // The peer's sample wealth draw, as its configuration push brings it while the draw runs.
+            var cfg = new net.CSNotifyZhaoCaiActCfg();
+            LocalServer.WealthRules.Load().Fill(cfg);
+            WealthActDataMgr.Instance.HandZhaoCaiActCfg(cfg);
+            return mgr.ShowWindow<ZhaoCaiChanceUI>();
+        },
+        [nameof(WuXueZhaoShiUseUI)] = static mgr =>
+        {
+            // As the arts page opens it: on the left move slot.
+            WuXueZhaoShiUseUI? use = mgr.ShowWindow<WuXueZhaoShiUseUI>();
+            use?.Init(net.WuXueInstallPos.WUXUE_INSTALL_POS_LEFT);
+            return use;
+        },
+        [nameof(VurGame.Features.PlayModes.BossSkill.WorldBossLearnSkillUI)] = static mgr =>
+        {
+            // As a boss level's opening offer shows it: three skills of the first chapter, not yet re-rolled.
+            var offer = mgr.ShowWindow<VurGame.Features.PlayModes.BossSkill.WorldBossLearnSkillUI>();
+            offer?.Init(1, SampleSkills.Length, SampleSkills, 0);
+            return offer;
+        },
+        [nameof(BianShenSkillUpLvUI)] = static mgr =>
+        {
+            // As a transformation's skill row opens it: the first position at level 1.
+            BianShenSkillUpLvUI? up = mgr.ShowWindow<BianShenSkillUpLvUI>();
+            up?.Init(new BianShenSkillParam(1, 1, 1), BianShenData.Current?.GetBianShenInfo(1) ?? new BianShenInfo());
+            return up;
+        },
+        [nameof(FaBaoSkillActiveUI)] = static mgr =>
+        {
+            // As a treasure's locked skill opens it: the second position of the first treasure.
+            FaBaoSkillActiveUI? active = mgr.ShowWindow<FaBaoSkillActiveUI>();
+            active?.Init(new FaBaoSkillParam(2, 1, 1));
+            return active;
+        },
+        [nameof(SpiritSkillUnlockUI)] = static mgr =>
+        {
+            // As the locked fourth skill slot opens it.
+            SpiritSkillUnlockUI? unlock = mgr.ShowWindow<SpiritSkillUnlockUI>();
+            unlock?.Init(4);
+            return unlock;
+        },
+        [nameof(JingMaiTipsUI)] = static mgr =>
+        {
+            // As the meridian page opens it: on the first channel.
+            JingMaiTipsUI? tips = mgr.ShowWindow<JingMaiTipsUI>();
+            tips?.Init(1);
+            return tips;
+        },
+        [nameof(VurGame.Features.Cards.QunYingAwardUI)] = static mgr =>
+        {
+            // As a plain draw's reply shows it: ten card chips.
+            var res = new net.CSTakeCardTakeRes { TakeCardType = (byte)TakeCardType.TAKE_CARD_TYPE_LOW };
+            res.AwardList.AwardItem[0] = new net.CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP, AwardItemCnt = 10 };
+            res.AwardList.AwardItemCnt = 1;
+            var award = mgr.ShowWindow<VurGame.Features.Cards.QunYingAwardUI>();
+            award?.Init(res);
+            return award;
+        },
+        [nameof(VurGame.Features.Sect.MenPaiExchangeUI)] = static mgr =>
+        {
+            // As the sect home opens it: on the sect's own shop.
+            var shop = mgr.ShowWindow<VurGame.Features.Sect.MenPaiExchangeUI>();
+            shop?.Init(net.ExchangeShopType.EXCHANGE_SHOP_MENPAI);
+            return shop;
+        },
+        [nameof(NextStageCountDownUI)] = static mgr =>
+        {
+            // As a level's next stage announces it: ten seconds to go.
+            NextStageCountDownUI? count = mgr.ShowWindow<NextStageCountDownUI>();
+            count?.Init(10, false);
+            return count;
         },
         [nameof(PetTipUI)] = static mgr =>
         {
