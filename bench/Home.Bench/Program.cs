@@ -31,7 +31,7 @@ internal static class Program
         FuncOpenMgr.Instance.CheckOpenList(list);
         LevelPageOwners.ActivityOpen = static _ => true;
         LevelPageOwners.ActivityOpenAndDelay = static _ => true;
-        LevelPageOwners.Fallback = static _ => true;
+        new ScriptedAnswers { Says = static _ => true }.Install();
         MainLvDailyGiftBuyBtn.EntryEndTime = static () => TimeUtil.GetServerSeconds() + 3725;
         GameMainUI home = sys.Mgr.ShowWindow<GameMainUI>()!;
         // The home screen asks for its own frame rate when shown; the bench measures unthrottled frames.

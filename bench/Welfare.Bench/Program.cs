@@ -110,13 +110,39 @@ internal static class Program
     // Every welfare red-point question of the level page, asked together.
     private static void Reds(string mode)
     {
+        IWelfareAnswers w = Seams.Welfare;
+        (string Name, Func<bool> Ask)[] questions =
+        [
+            (nameof(w.IsSignInEnd), w.IsSignInEnd),
+            (nameof(w.IsCanSignIn), w.IsCanSignIn),
+            (nameof(w.HaveDrawFirCharge), w.HaveDrawFirCharge),
+            (nameof(w.CheckIsHaveCharge), w.CheckIsHaveCharge),
+            (nameof(w.HaveDrawSecondCharge), w.HaveDrawSecondCharge),
+            (nameof(w.CheckSecondChargeRed), w.CheckSecondChargeRed),
+            (nameof(w.FreeBuyNeedRed), w.FreeBuyNeedRed),
+            (nameof(w.PerosonalGiftOpen), w.PerosonalGiftOpen),
+            (nameof(w.IsNeedPersonalGiftRed), w.IsNeedPersonalGiftRed),
+            (nameof(w.IsDoneQuestionAward), w.IsDoneQuestionAward),
+            (nameof(w.IsShowQuestionRed), () => w.IsShowQuestionRed),
+            (nameof(w.CheckDailyBuyGiftOpen), w.CheckDailyBuyGiftOpen),
+            (nameof(w.IsHavaDoneActive), w.IsHavaDoneActive),
+            (nameof(w.CheckLianXuRedNode), w.CheckLianXuRedNode),
+            (nameof(w.IsNeedLevelLimitGiftRed), w.IsNeedLevelLimitGiftRed),
+            (nameof(w.IsNeedFestivalSignRed), w.IsNeedFestivalSignRed),
+            (nameof(w.CheckCanGetFestivalExchange), w.CheckCanGetFestivalExchange),
+            (nameof(w.CheckIsCanGetChargeEntry), w.CheckIsCanGetChargeEntry),
+            (nameof(w.CheckCanOperateIslandGift), w.CheckCanOperateIslandGift),
+            (nameof(w.CheckExchangeBankTotalRedNode), w.CheckExchangeBankTotalRedNode),
+            (nameof(w.IsNeedPermanentGiftRed), w.IsNeedPermanentGiftRed),
+            (nameof(w.PlayerReturnRunning), w.PlayerReturnRunning),
+            (nameof(w.PlayerReturnEntryRedPointState), w.PlayerReturnEntryRedPointState),
+        ];
         var asks = new List<Func<bool>>();
         var names = new List<string>();
-        foreach (KeyValuePair<string, Func<bool>> answer in LevelPageOwners.Answers)
+        foreach ((string name, Func<bool> ask) in questions)
         {
-            if (!answer.Key.StartsWith("WelfareDataMgr.", StringComparison.Ordinal) && !answer.Key.StartsWith("PlayerReturnDataMgr.", StringComparison.Ordinal)) continue;
-            asks.Add(answer.Value);
-            names.Add(answer.Key);
+            asks.Add(ask);
+            names.Add(name);
         }
 
         int lit = 0;

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
+using Bench.Shared;
 using Client.Tests.Support;
 using net;
 using ResDef;
@@ -24,30 +25,30 @@ public sealed class LevelPageButtonTests
         Assert.Equal("MainLvPageSevenDayBtn", all[^1].Name);
     }
 
-    // name, F, owners answering true, open activities, lingering activities, shown, red lit.
+    // name, F, owner members answering true, open activities, lingering activities, shown, red lit.
     public static TheoryData<string, bool, string[], int[], int[], bool, bool> Rows => new()
     {
         { "MainLvPageMailBtn", true, new string[0], new int[0], new int[0], true, false },
-        { "MainLvPageMailBtn", true, new[] { "MailDataMgr.GetUnReadMailCnt>0" }, new int[0], new int[0], true, true },
-        { "MainLvPageMailBtn", false, new[] { "MailDataMgr.GetUnReadMailCnt>0" }, new int[0], new int[0], false, false },
+        { "MainLvPageMailBtn", true, new[] { nameof(ISocialAnswers.GetUnReadMailCnt) }, new int[0], new int[0], true, true },
+        { "MainLvPageMailBtn", false, new[] { nameof(ISocialAnswers.GetUnReadMailCnt) }, new int[0], new int[0], false, false },
         { "MainLvPageRankBtn", true, new string[0], new int[0], new int[0], true, false },
         { "MainLvPageTeHuiShopBtn", true, new string[0], new int[0], new int[0], true, false },
-        { "MainLvPageSuperVipGiftBtn", true, new[] { "SuperVipDataMgr.CurVipCfg" }, new[] { 14 }, new int[0], true, false },
-        { "MainLvPageAnnCelebrationBtn", false, new[] { "AnnCelebrationDataMgr.IsNeedFestivalSignRed" }, new[] { 33 }, new int[0], true, true },
-        { "MainLvPageCustomBossBtn", true, new[] { "CustomBossDataMgr.IsCanGetAll" }, new int[0], new[] { 36 }, true, true },
+        { "MainLvPageSuperVipGiftBtn", true, new[] { nameof(IOfferAnswers.HasCurVipCfg) }, new[] { 14 }, new int[0], true, false },
+        { "MainLvPageAnnCelebrationBtn", false, new[] { nameof(IFestivalAnswers.AnnIsNeedFestivalSignRed) }, new[] { 33 }, new int[0], true, true },
+        { "MainLvPageCustomBossBtn", true, new[] { nameof(IPlayModeAnswers.CustomBossIsCanGetAll) }, new int[0], new[] { 36 }, true, true },
         { "MainLvPageCustomBossBtn", true, new string[0], new int[0], new int[0], false, false },
         { "MainLvPageConsumptionRankBtn", true, new string[0], new int[0], new[] { 21 }, true, false },
-        { "MainLvPageFirstChargeBtn", true, new[] { "WelfareDataMgr.CheckIsHaveCharge" }, new[] { 5 }, new int[0], true, true },
-        { "MainLvPageFirstChargeBtn", true, new[] { "WelfareDataMgr.HaveDrawFirCharge" }, new[] { 5, 27 }, new int[0], false, false },
-        { "MainLvPageSecondChargeBtn", true, new[] { "WelfareDataMgr.HaveDrawFirCharge" }, new[] { 5, 27 }, new int[0], true, false },
+        { "MainLvPageFirstChargeBtn", true, new[] { nameof(IWelfareAnswers.CheckIsHaveCharge) }, new[] { 5 }, new int[0], true, true },
+        { "MainLvPageFirstChargeBtn", true, new[] { nameof(IWelfareAnswers.HaveDrawFirCharge) }, new[] { 5, 27 }, new int[0], false, false },
+        { "MainLvPageSecondChargeBtn", true, new[] { nameof(IWelfareAnswers.HaveDrawFirCharge) }, new[] { 5, 27 }, new int[0], true, false },
         { "MainLvPageSecondChargeBtn", true, new string[0], new[] { 27 }, new int[0], false, false },
-        { "MainLvPageSignBtn", true, new[] { "WelfareDataMgr.IsSignInEnd" }, new[] { 3 }, new int[0], false, false },
-        { "MainLvPageActivityBtn", false, new[] { "WelfareDataMgr.IsHavaDoneActive" }, new[] { 2 }, new int[0], true, true },
-        { "MainLvPageActivityBtn", false, new[] { "WelfareDataMgr.IsHavaDoneActive" }, new[] { 6 }, new int[0], true, false },
+        { "MainLvPageSignBtn", true, new[] { nameof(IWelfareAnswers.IsSignInEnd) }, new[] { 3 }, new int[0], false, false },
+        { "MainLvPageActivityBtn", false, new[] { nameof(IWelfareAnswers.IsHavaDoneActive) }, new[] { 2 }, new int[0], true, true },
+        { "MainLvPageActivityBtn", false, new[] { nameof(IWelfareAnswers.IsHavaDoneActive) }, new[] { 6 }, new int[0], true, false },
         { "MainLvPageNaverBtn", true, new string[0], new int[0], new int[0], true, false },
         { "MainLvPageGiftCentreBtn", true, new string[0], new[] { 11 }, new int[0], false, false },
         { "MainLvPageVnBindPhone", true, new string[0], new int[0], new int[0], false, false },
-        { "MainLvPageXiaYiBtn", true, new[] { "XiaYiDataMgr.CheckCanOperate" }, new int[0], new[] { 23 }, true, true },
+        { "MainLvPageXiaYiBtn", true, new[] { nameof(ICardAnswers.XiaYiCheckCanOperate) }, new int[0], new[] { 23 }, true, true },
     };
 
     [Theory]
@@ -57,11 +58,7 @@ public sealed class LevelPageButtonTests
 
     internal static void Rule(string name, bool f, string[] owners, int[] open, int[] lingering, bool shown, bool red)
     {
-        foreach (string owner in owners)
-        {
-            LevelPageOwners.Answers[owner] = static () => true;
-        }
-
+        new ScriptedAnswers { Says = owners.Contains }.Install();
         LevelPageOwners.ActivityOpen = n => open.Contains(n);
         LevelPageOwners.ActivityDelayDisappear = n => lingering.Contains(n);
         LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
@@ -69,62 +66,73 @@ public sealed class LevelPageButtonTests
         Assert.Equal(red, shown && rule.Red?.Invoke() == true);
     }
 
-    public static TheoryData<string, string> Taps => new()
+    private const string Tip = "tip";
+
+    // button → what its tap does with its owners there, and without them (the seam's stand-in).
+    public static TheoryData<string, string[], string[]> Taps => new()
     {
-        { "MainLvPageMailBtn", "MailUI" },
-        { "MainLvPageRankBtn", "IPlayerRankUI.ShowPlayerRankUI(101,true,false)" },
-        { "MainLvPageTeHuiShopBtn", "IShopUI.ShowShopUI(4)" },
-        { "MainLvPageActivityBtn", "IWelfareUI.ShowWelfareUI(0)" },
-        { "MainLvPageSecondChargeBtn", "IWelfareUI.ShowFirstChargeUI(1)" },
-        { "MainLvPageChargeSnatchTreasureBtn", "ISnatchTreasureUI.ShowSnatchTreasureUI(338)" },
-        { "MainLvPageConsumSnatchTreasureBtn", "ISnatchTreasureUI.ShowSnatchTreasureUI(339)" },
-        { "MainLvPageFiveElementCellarBtn", "IFiveElementCellarUI.ShowFiveElementCellarUI" },
-        { "MainLvPageFBActBtn", "IFBActUI.ShowFBActUI" },
-        { "MainLvPageGrowthFundBtn", "GrowthFundUI" },
-        { "MainLvPagePrivilegeCardBtn", "PrivilegeCardUI" },
-        { "MainLvPageZSCardBtn", "ZhongShenCardUI" },
+        { "MainLvPageMailBtn", [nameof(ISocialAnswers.ShowMailUI)], [Tip] },
+        { "MainLvPageRankBtn", ["ShowPlayerRankUI(RANKID_PLAYER_LEVEL, True, False)"], ["ShowPlayerRankUI(RANKID_PLAYER_LEVEL, True, False)"] },
+        { "MainLvPageTeHuiShopBtn", ["ShowShopUI(4)"], ["ShowShopUI(4)"] },
+        { "MainLvPageActivityBtn", ["ShowWelfareUI(Welfare_LimitTimeCharge)"], ["ShowWelfareUI(Welfare_LimitTimeCharge)"] },
+        { "MainLvPageSecondChargeBtn", ["ShowFirstChargeUI(SecondCharge)"], ["ShowFirstChargeUI(SecondCharge)"] },
+        { "MainLvPageChargeSnatchTreasureBtn", ["ShowSnatchTreasureUI(FUNC_CHAREG_SNATCH_TREASURE)"], ["ShowSnatchTreasureUI(FUNC_CHAREG_SNATCH_TREASURE)"] },
+        { "MainLvPageConsumSnatchTreasureBtn", ["ShowSnatchTreasureUI(FUNC_CONSUM_SNATCH_TREASURE)"], ["ShowSnatchTreasureUI(FUNC_CONSUM_SNATCH_TREASURE)"] },
+        { "MainLvPageFiveElementCellarBtn", ["ShowFiveElementCellarUI()"], ["ShowFiveElementCellarUI()"] },
+        { "MainLvPageFBActBtn", ["ShowFBActUI()"], ["ShowFBActUI()"] },
+        { "MainLvPageFreeBuyBtn", [nameof(IWelfareAnswers.ShowFreeBuyUI)], [Tip] },
+        { "MainLvPageSevenDayBtn", [nameof(IActivityAnswers.ShowSevenDayHappyUI)], [Tip] },
+        // The card and fund windows ask the shop for a fresh catalogue before they open; the fund asks for its configuration first.
+        { "MainLvPageGrowthFundBtn", [nameof(IOfferAnswers.SendLvUpFundCfgReq), "catalogue", nameof(IOfferAnswers.ShowGrowthFundUI)], ["catalogue", Tip] },
+        { "MainLvPagePrivilegeCardBtn", ["catalogue", nameof(IOfferAnswers.ShowPrivilegeCardUI)], ["catalogue", Tip] },
+        { "MainLvPageZSCardBtn", ["catalogue", nameof(IOfferAnswers.ShowZhongShenCardUI), nameof(IOfferAnswers.ClearZhongShenCardRed)], ["catalogue", Tip] },
     };
 
     [Theory]
     [MemberData(nameof(Taps))]
-    public void A_tap_opens_its_owners_window_and_without_one_says_it_is_to_come(string name, string opener)
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Tap), name, opener);
+    public void A_tap_raises_its_windows_event_or_asks_its_owner_and_without_the_owner_says_it_is_to_come(string name, string[] owned, string[] unowned)
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Tap), name, owned, unowned);
 
-    internal static void Tap(string name, string opener)
+    internal static void Tap(string name, string[] owned, string[] unowned)
     {
         var (host, _) = Page(1000);
         using (host)
         {
             var log = new List<string>();
-            GameTips.Shown += t => log.Add("tip " + t);
-            LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
-            // The card and fund windows ask the shop for a fresh catalogue before they open.
+            GameTips.Shown += t =>
+            {
+                if (t == HomePlaceholderPage.ComingSoon) log.Add(Tip);
+            };
+            GameEvent.AddListener<CSRankIDCommonList, bool, bool>(VurGame.Features.Social.IPlayerRankUI_Event.ShowPlayerRankUI, (t, change, init) => log.Add($"ShowPlayerRankUI({t}, {change}, {init})"));
+            GameEvent.AddListener<int>(VurGame.Features.Shop.IShopUI_Event.ShowShopUI, t => log.Add($"ShowShopUI({t})"));
+            GameEvent.AddListener<VurGame.Features.Welfare.WelfareType>(VurGame.Features.Welfare.IWelfareUI_Event.ShowWelfareUI, t => log.Add($"ShowWelfareUI({t})"));
+            GameEvent.AddListener<VurGame.Features.Welfare.ChargeType>(VurGame.Features.Welfare.IWelfareUI_Event.ShowFirstChargeUI, t => log.Add($"ShowFirstChargeUI({t})"));
+            GameEvent.AddListener<FuncType>(VurGame.Features.Activities.ISnatchTreasureUI_Event.ShowSnatchTreasureUI, t => log.Add($"ShowSnatchTreasureUI({t})"));
+            GameEvent.AddListener(VurGame.Features.PlayModes.IFiveElementCellarUI_Event.ShowFiveElementCellarUI, () => log.Add("ShowFiveElementCellarUI()"));
+            GameEvent.AddListener(VurGame.Features.Activities.IFBActUI_Event.ShowFBActUI, () => log.Add("ShowFBActUI()"));
             Seams.Shop = new FakeShop { Log = log.Add };
-            string[] first = opener is "GrowthFundUI" or "PrivilegeCardUI" or "ZhongShenCardUI" ? ["catalogue"] : [];
-            // The fund's tap asks for its configuration first.
-            LevelPageOwners.Openers["GrowthFundNetMgr.SendLvUpFundCfgReq"] = () => log.Add("fund configuration");
-            if (opener == "GrowthFundUI") first = ["fund configuration", .. first];
-            LevelPageOwners.Openers.Remove(opener);
+            LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
+            ScriptedAnswers.InstallNobody();
             rule.Tap();
-            Assert.Equal([.. first, "tip " + HomePlaceholderPage.ComingSoon], log);
+            Assert.Equal(unowned, log);
 
             log.Clear();
-            LevelPageOwners.Openers[opener] = () => log.Add(opener);
+            new ScriptedAnswers { Did = log.Add }.Install();
             rule.Tap();
-            Assert.Equal([.. first, opener], log);
+            Assert.Equal(owned, log);
         }
     }
 
     public static TheoryData<string, string, string, bool, bool> Subscriptions => new()
     {
         // button, owner answer that turns true, event raised → newly shown, red point
-        { "MainLvPageMailBtn", "MailDataMgr.GetUnReadMailCnt>0", "IMailUI.UpdateMail", false, true },
-        { "MainLvPageXiaYiBtn", "XiaYiDataMgr.CheckCanOperate", "IXiaYiUI.UpdateXiaYiData", false, true },
-        { "MainLvPageFBActBtn", "FBActNetMgr.IsFBActOpen", "IFBActUI.RefreshFBActUI", true, false },
-        { "MainLvPageCustomBossBtn", "CustomBossDataMgr.IsCanGetAll", "ICustomBossUI.RefreshAwardUIData", false, true },
-        { "MainLvXiaKeXingBtn", "XiaKeXingDataMgr.IsXiaKeXingOpen", "IXiaKeXingLogic.OnXiaKeXingDataChange", true, false },
-        { "MainLvPageGrowthFundBtn", "GrowthFundDataMgr.IsNeedRed", "IActorLogicEvent.OnMainPlayerLevelChange", false, true },
-        { "MainLvPageRankBtn", "Nobody.Asks", "IActorLogicEvent.OnMainPlayerLevelChange", false, false },
+        { "MainLvPageMailBtn", nameof(ISocialAnswers.GetUnReadMailCnt), "IMailUI.UpdateMail", false, true },
+        { "MainLvPageXiaYiBtn", nameof(ICardAnswers.XiaYiCheckCanOperate), "IXiaYiUI.UpdateXiaYiData", false, true },
+        { "MainLvPageFBActBtn", nameof(IActivityAnswers.IsFBActOpen), "IFBActUI.RefreshFBActUI", true, false },
+        { "MainLvPageCustomBossBtn", nameof(IPlayModeAnswers.CustomBossIsCanGetAll), "ICustomBossUI.RefreshAwardUIData", false, true },
+        { "MainLvXiaKeXingBtn", nameof(ICardAnswers.IsXiaKeXingOpen), "IXiaKeXingLogic.OnXiaKeXingDataChange", true, false },
+        { "MainLvPageGrowthFundBtn", nameof(IOfferAnswers.GrowthFundIsNeedRed), "IActorLogicEvent.OnMainPlayerLevelChange", false, true },
+        { "MainLvPageRankBtn", "nobody", "IActorLogicEvent.OnMainPlayerLevelChange", false, false },
     };
 
     [Theory]
@@ -148,12 +156,13 @@ public sealed class LevelPageButtonTests
         using (host)
         {
             // A bought growth fund's red point follows the unclaimed rewards only.
-            LevelPageOwners.Answers["GrowthFundDataMgr.CheckIsBuyGrowthFund"] = static () => true;
+            var yes = new HashSet<string> { nameof(IOfferAnswers.CheckIsBuyGrowthFund) };
+            new ScriptedAnswers { Says = yes.Contains }.Install();
             LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
             MainLevelPageBtnBase button = page.Buttons[rule.Type];
             button.CheckFuncOpen();
             bool shownBefore = button.Shown;
-            LevelPageOwners.Answers[owner] = static () => true;
+            yes.Add(owner);
             GameEvent.Mgr.GetDispatcher().Send(eventId);
             Assert.Equal((newlyShown, red), (button.Shown && !shownBefore, button.RedShown));
         }
@@ -169,10 +178,11 @@ public sealed class LevelPageButtonTests
         using (host)
         {
             MainLevelPageBtnBase button = page.Buttons[FuncType.FUNC_TYPE_JIANGHU_ACT];
-            LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => false;
+            var yes = new HashSet<string>();
+            new ScriptedAnswers { Says = yes.Contains }.Install();
             GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerCurrencyChange(CurrencyType.CURRENCY_GOLD, 1, 2);
             Assert.False(button.RedShown);
-            LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => true;
+            yes.Add(nameof(IActivityAnswers.MysticalTreasureEntranceRedPointCheck));
             GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerCurrencyChange(CurrencyType.CURRENCY_GOLD, 1, 2);
             Assert.True(button.RedShown);
         }
@@ -270,7 +280,7 @@ public sealed class LevelPageButtonTests
         var (host, page) = Page(50_000);
         using (host)
         {
-            LevelPageOwners.Answers["WelfareDataMgr.CheckDailyBuyGiftOpen"] = static () => true;
+            new ScriptedAnswers { Says = static n => n == nameof(IWelfareAnswers.CheckDailyBuyGiftOpen) }.Install();
             MainLvDailyGiftBuyBtn.EntryEndTime = static () => 50_000 + 3725;
             MainLevelPageBtnBase button = page.Buttons[FuncType.FUNC_TYPE_DAILY_GIFT_BUT];
             button.CheckFuncOpen();

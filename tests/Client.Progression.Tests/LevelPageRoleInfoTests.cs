@@ -1,3 +1,4 @@
+using Bench.Shared;
 using Client.Tests.Support;
 using Engine.Rendering;
 using Engine.UI.Effects;
@@ -27,7 +28,8 @@ public sealed class LevelPageRoleInfoTests
         using var host = new HeadlessHost();
         host.ExpectError("|");
         HomeCaptureTests.Start(host.Engine, [3], new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" });
-        LevelPageOwners.Answers["XiaKeXingDataMgr.HaveBuyXiaKeLing"] = () => held;
+        bool holds = held;
+        new ScriptedAnswers { Says = n => n == nameof(ICardAnswers.HaveBuyXiaKeLing) && holds }.Install();
         DUIUitl.RegistImp(new UIUtilImp());
         GameMainUI home = GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>()!;
         host.Step(2);
@@ -43,7 +45,7 @@ public sealed class LevelPageRoleInfoTests
         }
 
         // The token's data change alone redraws the name.
-        LevelPageOwners.Answers["XiaKeXingDataMgr.HaveBuyXiaKeLing"] = () => !held;
+        holds = !held;
         GameEvent.Get<IXiaKeXingLogic>()!.OnPrivilegeDataChange();
         Assert.Equal(!gradient, Shows(panel));
     }

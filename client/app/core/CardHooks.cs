@@ -4,7 +4,7 @@ using VurGame.Shared;
 
 namespace VurGame.App;
 
-/// <summary>The card collection's, the season pass's and the task points' answers and openers for the home pages.</summary>
+/// <summary>The card collection's, the season pass's and the task points' answers for the home pages.</summary>
 public static class CardHooks
 {
     public static void Set()
@@ -23,14 +23,7 @@ public static class CardHooks
         CardShopOwners.RefreshCost = static (type, n) => Features.Shop.ShopConfigMgr.Instance.GetExchangeShopRefrshCfg(type, n) is { } row ? ((ResDef.CurrencyType)row.CurrencyType, row.CostCount) : null;
         CardShopOwners.Privilege = static type => (Features.Shop.PrivilegeDataMgr.Instance.GetPrivilegeFloatVal(type, out bool has), has);
 
-        var answers = LevelPageOwners.Answers;
-        answers["XiaKeXingDataMgr.IsXiaKeXingOpen"] = static () => XiaKeXingDataMgr.Instance.IsXiaKeXingOpen();
-        answers["XiaKeXingDataMgr.GetFristCanGet"] = static () => XiaKeXingDataMgr.Instance.GetFristCanGet() != -1;
-        answers["XiaYiDataMgr.CheckCanOperate"] = static () => XiaYiDataMgr.Instance.CheckCanOperate();
-
-        var openers = LevelPageOwners.Openers;
-        openers["IXiaKeXingUI.ShowXiaKeXingMainUI"] = static () => GameEvent.Get<IXiaKeXingUI>()?.ShowXiaKeXingMainUI();
-        openers["IXiaYiUI.ShowXiaYiUI"] = static () => GameEvent.Get<IXiaYiUI>()?.ShowXiaYiUI();
+        Seams.Cards = new CardAnswers();
 
         // The task-points ranking asks the ranking service; its own row names the player's sect.
         XiaYiRankOwners.Request = static (rank, top, reply) => Features.Social.PlayerRankNetMgr.Instance.PlayerRankReq(rank, top, reply);

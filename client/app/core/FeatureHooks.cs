@@ -12,10 +12,9 @@ public static class FeatureHooks
         // A level's models, sounds and effects load at its start, never inside a logic frame.
         Battle.Flow.BattleCorePreCache.Preload = Battle.Flow.BattlePreload.Preload;
 
-        // The battle's emoticons are the chat configuration's; the own pass token is the cards feature's answer.
+        // The battle's emoticons are the chat configuration's.
         Battle.Windows.BattleEmojiPage.Rows = static () => Features.Social.ChatConfigMgr.Instance.GetBattleEmojiList();
         Battle.Presentation.Hud.EmjioDisplay.BattleEmojiFormat = static id => Features.Social.ChatConfigMgr.Instance.GetBattleEmoji(id)?.FormatStr;
-        Features.Social.ChatSys.OwnHasXiaKeLing = static () => LevelPageOwners.Ask("XiaKeXingDataMgr.HaveBuyXiaKeLing");
 
         // The level page's activity tests are the open-activity list's.
         LevelPageOwners.ActivityOpen = static type => ActivityDataMgr.Instance.IsActivtyOpen(type);
@@ -32,9 +31,8 @@ public static class FeatureHooks
         Features.Shop.ShopDataMgr.OnFuncOpenChange = static handler =>
             GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, list => handler(list.Data));
 
-        // The custom boss's level-page button: its window and its claim-all red point.
-        LevelPageOwners.Openers["ICustomBossUI.ShowCustomBossUI"] = static () => GameEvent.Get<Features.PlayModes.ICustomBossUI>()?.ShowCustomBossUI();
-        LevelPageOwners.Answers["CustomBossDataMgr.IsCanGetAll"] = static () => Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance.IsCanGetAll();
+        // The custom boss's and the five-element cellar's level-page red points.
+        Shared.Seams.PlayModes = new Features.PlayModes.PlayModeAnswers();
         // The role's model wears the wing appearance while the wing is worn.
         MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
         // The role page's function buttons other features own.

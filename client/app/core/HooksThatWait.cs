@@ -14,7 +14,6 @@ public static class HooksThatWait
     {
         ["BattleSys.SkillEditorCamera"] = "skill editor: set when the skill editor starts, never in a game start",
         ["JiangHuPage.Places[FUNC_TYPE_CHAOTING]"] = "court: its feature",
-        ["LevelPageOwners.Fallback"] = "kept at false: what an owner no feature registers answers",
         ["Registry.DSkillDispCaller"] = "skill editor: registers its skill-definition loader; a game start reads skills from its packed files",
     };
 }

@@ -24,28 +24,6 @@ public static class OfferHooks
         Features.Welfare.WelfareUIController.ShowFirstCharge = static type => Mgr?.ShowWindow<FirstChargeUI>()?.Init(type);
         ProgressionOwners.OfferPopup = new OfferPopupOwner();
 
-        var answers = LevelPageOwners.Answers;
-        answers["GrowthFundDataMgr.CheckIsBuyGrowthFund"] = static () => GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund();
-        answers["GrowthFundDataMgr.IsDoneAllFunds"] = static () => GrowthFundDataMgr.Instance.IsDoneAllFunds();
-        answers["GrowthFundDataMgr.IsNeedRed"] = static () => GrowthFundDataMgr.Instance.IsNeedRed();
-        answers["GrowthFundDataMgr.FirstClickBtnShowRed"] = static () => GrowthFundDataMgr.Instance.FirstClickBtnShowRed();
-        answers["PrivilegeCardDataMgr.GetPrivilegeCardList"] = static () => PrivilegeCardDataMgr.Instance.PrivilegeCardCount > 0;
-        answers["PrivilegeCardDataMgr.IsNeedRed"] = static () => PrivilegeCardDataMgr.Instance.IsNeedRed();
-        answers["ZhongShenCardDataMgr.GetCardActCfgEntries"] = static () => ZhongShenCardDataMgr.Instance.CardActCfgCount > 0;
-        answers["ZhongShenCardDataMgr.IsNeedRed"] = static () => ZhongShenCardDataMgr.Instance.IsNeedRed();
-        answers["PlayerRankDataMgr.m_consumeRankRedpoint"] = static () => Features.Social.PlayerRankDataMgr.Instance.m_consumeRankRedpoint;
-        answers["XiaKeXingDataMgr.HaveBuyXiaKeLing"] = static () => Features.Cards.XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing();
-        answers["SuperVipDataMgr.CurVipCfg"] = static () => SuperVipDataMgr.Instance.CurVipCfg is not null;
-
-        var openers = LevelPageOwners.Openers;
-        openers["GrowthFundNetMgr.SendLvUpFundCfgReq"] = static () => GrowthFundNetMgr.Instance.SendLvUpFundCfgReq();
-        openers["GrowthFundUI"] = static () => Mgr?.ShowWindow<GrowthFundUI>();
-        openers["PrivilegeCardUI"] = static () => Mgr?.ShowWindow<PrivilegeCardUI>();
-        openers["ZhongShenCardUI"] = static () => Mgr?.ShowWindow<ZhongShenCardUI>();
-        openers["ZhongShenCardDataMgr.IsShowRed=false"] = static () => ZhongShenCardDataMgr.Instance.IsShowRed = false;
-        openers["IWelfareUI.ShowFirstChargeUI(0)"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowFirstChargeUI(Features.Welfare.ChargeType.FirstCharge);
-        openers["IWelfareUI.ShowFirstChargeUI(1)"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowFirstChargeUI(Features.Welfare.ChargeType.SecondCharge);
-        openers["IPlayerRankUI.ShowConsumptionRankUI"] = static () => GameEvent.Get<Features.Social.IPlayerRankUI>()?.ShowConsumptionRankUI();
-        openers["IWelfareUI.ShowSuperVipUI"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowSuperVipUI();
+        Seams.Offers = new OfferAnswers();
     }
 }

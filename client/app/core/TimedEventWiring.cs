@@ -8,7 +8,7 @@ using VurGame.Shared;
 namespace VurGame.App;
 
 /// <summary>
-/// What the timed events answer for other features: the level page's carnival, review, binding and share questions and openers, the carnival's
+/// What the timed events answer for other features: the level page's activity and festival answers, the carnival's
 /// pushes and requests, which the welfare network module receives and sends, and the shop's box for a box advert.
 /// </summary>
 public static class TimedEventWiring
@@ -17,32 +17,12 @@ public static class TimedEventWiring
 
     public static void Register()
     {
-        LevelPageOwners.Answers["SevenDayHappyDataMgr.CheckActivityIsOpen"] = static () => Carnival.CheckActivityIsOpen();
-        LevelPageOwners.Answers["SevenDayHappyDataMgr.ShowRed"] = static () => Carnival.ShowRed;
-        LevelPageOwners.Openers["SevenDayHappyUI"] = SevenDayHappyUIController.Open;
-        LevelPageOwners.Answers["PingLunActNetMgr.CheckPingLunActOpen"] = static () => PingLunActNetMgr.Instance.CheckPingLunActOpen();
-        LevelPageOwners.Answers["PingLunActNetMgr.CanGetAward"] = static () => PingLunActNetMgr.Instance.CanGetAward();
-        LevelPageOwners.Answers["PingLunActNetMgr.GetAwardTime>=1"] = static () => PingLunActNetMgr.Instance.GetAwardTime >= 1;
-        LevelPageOwners.Answers["BindAccountActNetMgr.IsBindActOpen"] = static () => BindAccountActNetMgr.Instance.IsBindActOpen;
-        LevelPageOwners.Answers["BindAccountActNetMgr.IsGetAwasrd"] = static () => BindAccountActNetMgr.Instance.IsGetAwasrd();
-        LevelPageOwners.Answers["FBActNetMgr.IsFBActOpen"] = static () => FBActNetMgr.Instance.IsFBActOpen;
-        LevelPageOwners.Answers["FBActNetMgr.HaveRedNode"] = static () => FBActNetMgr.Instance.HaveRedNode();
-        LevelPageOwners.Openers["IPingLunActUI.ShowPingLunActUI"] = static () => GameEvent.Get<IPingLunActUI>()?.ShowPingLunActUI();
-        LevelPageOwners.Openers["IBindAccountActUI.ShowBindAccountActUI"] = static () => GameEvent.Get<IBindAccountActUI>()?.ShowBindAccountActUI();
-        LevelPageOwners.Openers["IFBActUI.ShowFBActUI"] = static () => GameEvent.Get<IFBActUI>()?.ShowFBActUI();
-        LevelPageOwners.Openers["Browser.FacebookPage"] = static () => SocialPage.Open(GameAppContext.Current);
+        Seams.Activities = new ActivityAnswers();
+        Seams.Festivals = new FestivalAnswers();
         WelfareNetMgr.SevenDayHappy = new CarnivalPushes();
         SevenDayHappyRequests.DrawTask = static (task, row) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskAward(task, row);
         SevenDayHappyRequests.DrawTaskCnt = static cnt => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskCntAward(cnt);
         SevenDayHappyRequests.BuyGift = static (task, row, gift) => WelfareNetMgr.Instance.ReqBuyCarnivalGift(task, row, gift);
-        LevelPageOwners.Answers["SpringActivityDataMgr.CheckNeedReceive"] = static () => SpringActivityDataMgr.Instance.CheckNeedReceive();
-        LevelPageOwners.Answers["SpringActivityDataMgr.IsNeedFestivalSignRed"] = static () => SpringActivityDataMgr.Instance.IsNeedFestivalSignRed();
-        LevelPageOwners.Answers["SpringActivityDataMgr.CheckCanGetFestivalExchange"] = static () => SpringActivityDataMgr.Instance.CheckCanGetFestivalExchange();
-        LevelPageOwners.Openers["ISpringActivityUI.ShowSpringActivityUI"] = static () => GameEvent.Get<ISpringActivityUI>()?.ShowSpringActivityUI();
-        LevelPageOwners.Openers["IAnniversaryCelebrationUI.ShowAnnCelebrationUI(0)"] = static () => GameEvent.Get<IAnniversaryCelebrationUI>()?.ShowAnnCelebrationUI(AnniversaryCelebrationType.AnnCelebration_SignIn);
-        LevelPageOwners.Answers["AnnCelebrationDataMgr.IsNeedLevelLimitGiftRed"] = static () => AnnCelebrationDataMgr.Instance.IsNeedLevelLimitGiftRed();
-        LevelPageOwners.Answers["AnnCelebrationDataMgr.IsNeedFestivalSignRed"] = static () => AnnCelebrationDataMgr.Instance.IsNeedFestivalSignRed();
-        LevelPageOwners.Answers["AnnCelebrationDataMgr.CheckCanGetFestivalExchange"] = static () => AnnCelebrationDataMgr.Instance.CheckCanGetFestivalExchange();
         // The catalogue hands the festivals their goods: 13 the spring gifts, 14 the week card, 11 the anniversary's super gifts.
         ShopGoodsOwners.SpringUpdateSuperGiftShopData = static g => SpringActivityDataMgr.Instance.UpdateSuperGiftShopData(g);
         ShopGoodsOwners.UpdateSignActShopData = static g => SpringActivityDataMgr.Instance.UpdateSignActShopData(g);

@@ -99,58 +99,23 @@ public static class UIControllerTable
             FuncEntries.Register(ResDef.FuncType.FUNC_TYPE_FIREND, static () => GameEvent.Get<Features.Social.IFriendUI>()?.ShowFriendUI(Features.Social.FriendUITabType.MyFriend));
             VurGame.Shared.FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_FIREND] = static () => Features.Social.FriendMgr.Instance.CheckAllRedNote(false);
             Battle.Windows.BattleWindowGates.IsFriend = static id => Features.Social.FriendMgr.Instance.IsFriend(id);
-            // The level page's mail button and its timed list request.
-            VurGame.Shared.LevelPageOwners.Answers["MailDataMgr.GetUnReadMailCnt>0"] = static () => Features.Social.MailDataMgr.Instance.GetUnReadMailCnt() > 0;
-            VurGame.Shared.LevelPageOwners.Openers["MailUI"] = () => mgr.ShowWindow<Features.Social.MailUI>();
-            Shared.Seams.Mail = new Features.Social.MailAnswers();
+            // The level page's mail button, its timed list request and the consumption ranking's red point.
+            Shared.Seams.Social = new Features.Social.SocialAnswers(mgr);
             return new Features.Social.FriendUIController(mgr);
         };
         yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();
         yield return static _ => new Features.PlayModes.FiveElementCellar.FiveElementCellarUIController();
         yield return static mgr => new Features.Social.TeamUIController(mgr);
-        yield return static _ =>
-        {
-            // The level page's wheel button: its red point from the wheel data, its tap the wheel's show event.
-            VurGame.Shared.LevelPageOwners.Openers["ILuckWheelUI.ShowLuckWheelUI"] = static () => GameEvent.Get<Features.Activities.ILuckWheelUI>()?.ShowLuckWheelUI();
-            VurGame.Shared.LevelPageOwners.Answers["LuckWheelDataMgr.CheckBoxCanGet"] = static () => Features.Activities.LuckWheelDataMgr.Instance.CheckBoxCanGet();
-            VurGame.Shared.LevelPageOwners.Answers["LuckWheelDataMgr.IsFreeTurnWheel"] = static () => Features.Activities.LuckWheelDataMgr.Instance.IsFreeTurnWheel();
-            return new Features.Activities.LuckWheelUIController();
-        };
+        yield return static _ => new Features.Activities.LuckWheelUIController();
         yield return static _ =>
         {
             TimedEventWiring.Register();
             return new Features.Activities.SevenDayHappyUIController();
         };
-        yield return static _ =>
-        {
-            // The level page's treasure button: shown with the board's cells, its red point a compass's worth of score, its tap the welfare show event.
-            VurGame.Shared.LevelPageOwners.Openers["IWelfareUI.ShowMysticalTreasureUI"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowMysticalTreasureUI();
-            VurGame.Shared.LevelPageOwners.Answers["MysticalTreasureDataMgr.IsConfigNull"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.IsConfigNull();
-            VurGame.Shared.LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.EntranceRedPointCheck();
-            return new Features.Activities.MysticalTreasureUIController();
-        };
-        yield return static _ =>
-        {
-            // The level page's two snatching buttons: their red point the tickets to fetch, their taps the edition's window.
-            VurGame.Shared.LevelPageOwners.Answers["SnatchTreasureDataMgr.CheckCanOperate"] = static () => Features.Activities.SnatchTreasureDataMgr.Instance.CheckCanOperate();
-            VurGame.Shared.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(338)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CHAREG_SNATCH_TREASURE);
-            VurGame.Shared.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(339)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CONSUM_SNATCH_TREASURE);
-            return new Features.Activities.SnatchTreasureUIController();
-        };
-        yield return static _ =>
-        {
-            // The level page's fireworks button: its red point the fireworks data's, its tap the fireworks window.
-            VurGame.Shared.LevelPageOwners.Answers["FireworksDataMgr.CheckCanOperate"] = static () => Features.Activities.FireworksDataMgr.Instance.CheckCanOperate();
-            VurGame.Shared.LevelPageOwners.Openers["IFireworksUI.ShowFireworksUI"] = static () => GameEvent.Get<Features.Activities.IFireworksUI>()?.ShowFireworksUI();
-            return new Features.Activities.FireworksUIController();
-        };
-        yield return static _ =>
-        {
-            // The level page's wealth button: its red point the wealth data's, its tap the wealth window.
-            VurGame.Shared.LevelPageOwners.Answers["WealthActDataMgr.isNeedRedPoint"] = static () => Features.Activities.WealthActDataMgr.Instance.isNeedRedPoint();
-            VurGame.Shared.LevelPageOwners.Openers["IWealthActUI.ShowWealthActUI"] = static () => GameEvent.Get<Features.Activities.IWealthActUI>()?.ShowWealthActUI();
-            return new Features.Activities.WealthActUIController();
-        };
+        yield return static _ => new Features.Activities.MysticalTreasureUIController();
+        yield return static _ => new Features.Activities.SnatchTreasureUIController();
+        yield return static _ => new Features.Activities.FireworksUIController();
+        yield return static _ => new Features.Activities.WealthActUIController();
         yield return static _ => new Features.Activities.SpringGameActUIController();
         yield return static _ => new Features.Activities.SpringActivityUIController();
         yield return static _ => new Features.Activities.AnnCelebrationUIController();
@@ -196,10 +161,9 @@ public static class UIControllerTable
         };
         yield return static _ =>
         {
-            // The shop page is the home screen's shop button's page; the level page's discount-shop button opens shop 4.
+            // The shop page is the home screen's shop button's page.
             VurGame.Shared.HomePages.Makers[VurGame.Shared.GameMainButton.BtnShop] = static (owner, parent) => owner.CreateWidgetByType<ShopPage>(parent);
             VurGame.Shared.HomePages.RedNotes[VurGame.Shared.GameMainButton.BtnShop] = ShopPage.ShopRed;
-            VurGame.Shared.LevelPageOwners.Openers["IShopUI.ShowShopUI(4)"] = static () => GameEvent.Get<IShopUI>()?.ShowShopUI(4);
             // The shop windows' function gate, forced guide, idle-reward button, appearance stars and advert records.
             ShopWindowOwners.FuncOpen = static (id, tip) => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpenUint(id, tip);
             ShopWindowOwners.ShopGuidePassed = static () => Features.Progression.ForceGuideSys.Instance.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP);

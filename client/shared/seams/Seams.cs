@@ -17,15 +17,31 @@ public static class Seams
 
     public static IShopGoods Shop { get; set; } = Nobody.Instance;
 
-    public static IMailAnswers Mail { get; set; } = Nobody.Instance;
+    public static ISocialAnswers Social { get; set; } = Nobody.Instance;
 
     public static ISectNames Sects { get; set; } = Nobody.Instance;
+
+    public static IWelfareAnswers Welfare { get; set; } = Nobody.Instance;
+
+    public static IOfferAnswers Offers { get; set; } = Nobody.Instance;
+
+    public static ICardAnswers Cards { get; set; } = Nobody.Instance;
+
+    public static IActivityAnswers Activities { get; set; } = Nobody.Instance;
+
+    public static IFestivalAnswers Festivals { get; set; } = Nobody.Instance;
+
+    public static IPlayModeAnswers PlayModes { get; set; } = Nobody.Instance;
 
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
-    /// <summary>The stand-in of every slot: no team, no match, no offers, no goods, no mail, no sect names.</summary>
-    public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, IMailAnswers, ISectNames
+    /// <summary>
+    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no sect names, no red points, nothing
+    /// open; a window of a feature not there says it is still to come.
+    /// </summary>
+    public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
+        IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers
     {
         public static readonly Nobody Instance = new();
 
@@ -98,5 +114,163 @@ public static class Seams
         }
 
         public string? SectName(uint sectId) => null;
+
+        public int GetUnReadMailCnt() => 0;
+
+        public void ShowMailUI() => ComingSoon("MailUI");
+
+        public bool ConsumeRankRedpoint => false;
+
+        public bool IsSignInEnd() => false;
+
+        public bool IsCanSignIn() => false;
+
+        public bool HaveDrawFirCharge() => false;
+
+        public bool CheckIsHaveCharge() => false;
+
+        public bool HaveDrawSecondCharge() => false;
+
+        public bool CheckSecondChargeRed() => false;
+
+        public bool FreeBuyNeedRed() => false;
+
+        public bool PerosonalGiftOpen() => false;
+
+        public bool IsNeedPersonalGiftRed() => false;
+
+        public bool IsDoneQuestionAward() => false;
+
+        public bool IsShowQuestionRed => false;
+
+        public void ClearQuestionRed()
+        {
+        }
+
+        public bool CheckDailyBuyGiftOpen() => false;
+
+        public bool IsHavaDoneActive() => false;
+
+        public bool CheckLianXuRedNode() => false;
+
+        public bool IsNeedLevelLimitGiftRed() => false;
+
+        public bool IsNeedFestivalSignRed() => false;
+
+        public bool CheckCanGetFestivalExchange() => false;
+
+        public bool CheckIsCanGetChargeEntry() => false;
+
+        public bool CheckCanOperateIslandGift() => false;
+
+        public bool CheckExchangeBankTotalRedNode() => false;
+
+        public bool IsNeedPermanentGiftRed() => false;
+
+        public bool PlayerReturnRunning() => false;
+
+        public bool PlayerReturnEntryRedPointState() => false;
+
+        public void ShowPersonalDiyUI() => ComingSoon("PersonalDiyUI");
+
+        public void ShowFreeBuyUI() => ComingSoon("FreeBuyUI");
+
+        public bool CheckIsBuyGrowthFund() => false;
+
+        public bool IsDoneAllFunds() => false;
+
+        public bool GrowthFundIsNeedRed() => false;
+
+        public bool FirstClickBtnShowRed() => false;
+
+        public void SendLvUpFundCfgReq()
+        {
+        }
+
+        public void ShowGrowthFundUI() => ComingSoon("GrowthFundUI");
+
+        public int PrivilegeCardCount => 0;
+
+        public bool PrivilegeCardIsNeedRed() => false;
+
+        public void ShowPrivilegeCardUI() => ComingSoon("PrivilegeCardUI");
+
+        public int CardActCfgCount => 0;
+
+        public bool ZhongShenCardIsNeedRed() => false;
+
+        public void ShowZhongShenCardUI() => ComingSoon("ZhongShenCardUI");
+
+        public void ClearZhongShenCardRed()
+        {
+        }
+
+        public bool HasCurVipCfg => false;
+
+        public bool IsXiaKeXingOpen() => false;
+
+        public int GetFristCanGet() => -1;
+
+        public bool HaveBuyXiaKeLing() => false;
+
+        public bool XiaYiCheckCanOperate() => false;
+
+        public bool CheckPingLunActOpen() => false;
+
+        public bool PingLunCanGetAward() => false;
+
+        public int PingLunGetAwardTime => 0;
+
+        public bool IsBindActOpen => false;
+
+        public bool BindIsGetAwasrd() => false;
+
+        public bool IsFBActOpen => false;
+
+        public bool FBActHaveRedNode() => false;
+
+        public void ShowFacebookPage() => ComingSoon("FacebookPage");
+
+        public bool SevenDayCheckActivityIsOpen() => false;
+
+        public bool SevenDayShowRed => false;
+
+        public void ShowSevenDayHappyUI() => ComingSoon("SevenDayHappyUI");
+
+        public bool LuckWheelCheckBoxCanGet() => false;
+
+        public bool LuckWheelIsFreeTurnWheel() => false;
+
+        public bool MysticalTreasureIsConfigNull() => false;
+
+        public bool MysticalTreasureEntranceRedPointCheck() => false;
+
+        public bool SnatchTreasureCheckCanOperate() => false;
+
+        public bool FireworksCheckCanOperate() => false;
+
+        public bool WealthActIsNeedRedPoint() => false;
+
+        public bool SpringCheckNeedReceive() => false;
+
+        public bool SpringIsNeedFestivalSignRed() => false;
+
+        public bool SpringCheckCanGetFestivalExchange() => false;
+
+        public bool AnnIsNeedLevelLimitGiftRed() => false;
+
+        public bool AnnIsNeedFestivalSignRed() => false;
+
+        public bool AnnCheckCanGetFestivalExchange() => false;
+
+        public bool CustomBossIsCanGetAll() => false;
+
+        public bool FiveElementCellarIsNeedRed() => false;
+
+        private static void ComingSoon(string window)
+        {
+            App.DLogger.Info("no window yet for {0}", window);
+            App.GameTips.Show(HomePages.ComingSoon);
+        }
     }
 }

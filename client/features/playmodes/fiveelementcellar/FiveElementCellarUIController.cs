@@ -2,8 +2,6 @@ using net;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Battle.Flow;
-using VurGame.Features.Progression;
-using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.FiveElementCellar;
@@ -17,7 +15,5 @@ public sealed class FiveElementCellarUIController : IUiController
     {
         GameEvent.AddListener(IFiveElementCellarUI_Event.ShowFiveElementCellarUI, static () => Mgr?.ShowWindow<FiveElementCellarUI>());
         PlayModeResultUI.Route<FiveElementCellarBossResultUI>(static () => LevelCfgMgr.Instance.CustomWuXingBossChapterID);
-        LevelPageOwners.Openers["IFiveElementCellarUI.ShowFiveElementCellarUI"] = static () => GameEvent.Get<IFiveElementCellarUI>()?.ShowFiveElementCellarUI();
-        LevelPageOwners.Answers["FiveElementCellar.RedPoint"] = FiveElementCellarDataMgr.IsNeedRed;
     }
 }

@@ -58,7 +58,7 @@ public static class Questionnaire
         }
 
         GameEvent.Get<IWelfareUI>()?.ShowQuestionUI(title, address);
-        LevelPageOwners.Run("WelfareDataMgr.ClearQuestionRed");
+        Seams.Welfare.ClearQuestionRed();
     }
 }
 

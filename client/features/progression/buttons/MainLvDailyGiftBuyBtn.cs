@@ -22,7 +22,7 @@ public sealed class MainLvDailyGiftBuyBtn : MainLevelPageBtn
 
     public override void CheckFuncOpen()
     {
-        bool shown = LevelPageOwners.Ask("WelfareDataMgr.CheckDailyBuyGiftOpen");
+        bool shown = Seams.Welfare.CheckDailyBuyGiftOpen();
         SetShown(shown);
         if (!shown || EntryEndTime() is not long end)
         {

@@ -38,8 +38,8 @@ public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
 
     public bool AchieveRedShown => AchieveRedNode?.ActiveSelf == true;
 
-    /// <summary>The pass token is held: the season pass is open and this period's token bought (its owner answers).</summary>
-    public static bool HaveBuyXiaKeLing() => LevelPageOwners.Ask("XiaKeXingDataMgr.HaveBuyXiaKeLing");
+    /// <summary>The pass token is held: the season pass is open and this period's token bought (the cards feature answers).</summary>
+    public static bool HaveBuyXiaKeLing() => Seams.Cards.HaveBuyXiaKeLing();
 
     protected override void BindMemberProperty() => CreateHead();
 

@@ -133,7 +133,7 @@ public sealed partial class MainLevelPage : HomeChildPage
         RefreshPlayerInfo();
         ShowCurSvrTime();
         // MEND: the mail query dies with the page instead of firing after logout or a level start.
-        m_mailTimer = GameTimerMgr.Instance.CreateOnceTimer("QueryMailList", 5.0f, () => Seams.Mail.QueryMailList());
+        m_mailTimer = GameTimerMgr.Instance.CreateOnceTimer("QueryMailList", 5.0f, () => Seams.Social.QueryMailList());
         CheckAllFuncOpen();
         CheckAllBtnRedNote();
         m_goTwelveAdd.SetActive(Language == ResLanguageType.RES_LANGUAGE_TYPE_VN);

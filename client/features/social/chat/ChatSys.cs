@@ -38,9 +38,6 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     /// <summary>The detail record of the last player whose detail arrived; dropped when the detail window closes.</summary>
     public OtherPlayerData? OtherPlayerData;
 
-    /// <summary>Whether the own player holds the season-pass token (the cards feature answers it).</summary>
-    public static Func<bool> OwnHasXiaKeLing { get; set; } = static () => false;
-
     public CS_CHAT_TYPE curChatChannel
     {
         get => m_curChatChannel;
@@ -177,7 +174,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         {
             roleId = self.roleid,
             roleName = self.roleName,
-            HaveXiaKeLing = OwnHasXiaKeLing(),
+            HaveXiaKeLing = Shared.Seams.Cards.HaveBuyXiaKeLing(),
             bodyType = self.BodyType,
             level = self.Level,
             HeadID = head.HeadID,

@@ -186,7 +186,7 @@ public sealed partial class PlayerRankUI : UIWindow
         line.ShowParts(m_kingRankListType);
         PlayerData? player = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
         m_textName.Value = player?.roleName ?? string.Empty;
-        line.SetTokenName(ChatSys.OwnHasXiaKeLing());
+        line.SetTokenName(Seams.Cards.HaveBuyXiaKeLing());
         m_textLevel.Value = "LV." + (player?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
         m_playerHeadItem ??= CreateWidgetByType<PlayerHeadItem>(m_tfHead);
         m_playerHeadItem?.SetSelfValue();

@@ -1,14 +1,12 @@
 using net;
 using VurGame.App;
-using VurGame.Features.Progression;
-using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;
 
 /// <summary>
-/// Opens the ranking window and the consumption ranking on their events; the level page's rank button and the league's
-/// ranking open the ranking window by name.
+/// Opens the ranking window and the consumption ranking on their events, which the level page's rank buttons and the
+/// league's ranking raise.
 /// </summary>
 public sealed class PlayerRankUIController : IUiController
 {
@@ -20,8 +18,6 @@ public sealed class PlayerRankUIController : IUiController
     {
         m_mgr.EventBus.AddListener(IPlayerRankUI_Event.ShowPlayerRankUI, new System.Action<CSRankIDCommonList, bool, bool>(ShowPlayerRankUI));
         m_mgr.EventBus.AddListener(IPlayerRankUI_Event.ShowConsumptionRankUI, new System.Action(() => m_mgr.ShowWindow<ConsumptionRankUI>()));
-        LevelPageOwners.Openers["IPlayerRankUI.ShowPlayerRankUI(101,true,false)"] = static () => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PLAYER_LEVEL, true, false);
-        LevelPageOwners.Openers["IPlayerRankUI.ShowPlayerRankUI(110,false,true)"] = static () => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PVP_SCORE, false, true);
     }
 
     /// <summary>Shows the window; with <paramref name="needInit"/> it switches to the type (otherwise the first tab shows).</summary>

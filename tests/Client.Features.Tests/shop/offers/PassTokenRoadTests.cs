@@ -52,7 +52,7 @@ public sealed class PassTokenRoadTests
         game.Host.StepSeconds(2.5);
         game.Click(ui, "m_rectRoot/m_btnBuy");
         game.Until(() => XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing() && ui.Look == (false, true, false, true), "the token bought");
-        Assert.True(VurGame.Shared.LevelPageOwners.Ask("XiaKeXingDataMgr.HaveBuyXiaKeLing"));
+        Assert.True(VurGame.Shared.Seams.Cards.HaveBuyXiaKeLing());
         game.Click(ui, "m_rectRoot/m_btnClose");
         game.Until(() => game.Window<BuyXiaKeLingUI>() is null, "the window closed");
     }

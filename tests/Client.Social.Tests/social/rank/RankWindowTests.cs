@@ -102,7 +102,7 @@ public sealed class RankWindowTests
     {
         using var rig = new TeamRig(more: RankFixtures.Config(maxShow: 5));
         rig.AnswerLogin();
-        LevelPageOwners.Open("IPlayerRankUI.ShowPlayerRankUI(110,false,true)");
+        GameEvent.Get<IPlayerRankUI>()!.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PVP_SCORE, false, true);
         rig.World.Step(3);
         PlayerRankUI ui = rig.World.Window<PlayerRankUI>();
         Assert.Equal((CSRankIDCommonList.RANKID_PVP_SCORE, false), (ui.CurType, ui.SelectorShown));

@@ -12,8 +12,8 @@ namespace Client.Tests.Host.App;
 /// <summary>
 /// Finds, in the running client, every owner hook and provider slot one feature leaves for another to fill, and tells
 /// which of them are still at their stand-in default. Hooks are found by their kind, never from a hand list:
-/// settable static delegates of the owning layers, the names the level page asks and opens through its owner tables,
-/// the home pages' makers and red points, the world page's places and the framework's registry slots.
+/// settable static delegates of the owning layers, the typed seams' slots, the home pages' makers and red points, the
+/// world page's places and the framework's registry slots.
 /// </summary>
 internal static class HookWalk
 {
@@ -31,7 +31,6 @@ internal static class HookWalk
         var hooks = new SortedDictionary<string, bool>(StringComparer.Ordinal);
         foreach ((string name, bool set) in DelegateHooks()) hooks[name] = set;
         foreach ((string name, bool set) in SeamSlots()) hooks[name] = set;
-        foreach ((string name, bool set) in LevelPageNames()) hooks[name] = set;
         foreach ((string name, bool set) in HomePageSlots()) hooks[name] = set;
         foreach ((string name, bool set) in WorldPlaces()) hooks[name] = set;
         foreach ((string name, bool set) in RegistrySlots()) hooks[name] = set;
@@ -74,14 +73,6 @@ internal static class HookWalk
         return declaring == owner && !Instructions(m).Any(i => i.Op.FlowControl == FlowControl.Call && i.Op != OpCodes.Newobj);
     }
 
-    /// <summary>The owner names the level page asks (answers) and the window events and actions it opens (openers).</summary>
-    public static IEnumerable<(string Name, bool Set)> LevelPageNames()
-    {
-        (HashSet<string> asked, HashSet<string> opened) = OwnerNames();
-        foreach (string a in asked) yield return ("LevelPageOwners.Answers[" + a + "]", LevelPageOwners.Answers.ContainsKey(a));
-        foreach (string o in opened) yield return ("LevelPageOwners.Openers[" + o + "]", LevelPageOwners.Openers.ContainsKey(o));
-    }
-
     /// <summary>The home pages other features make: every carousel button the home screen does not build itself.</summary>
     public static IEnumerable<(string Name, bool Set)> HomePageSlots()
     {
@@ -107,71 +98,6 @@ internal static class HookWalk
             object? imp = b.GetProperty("Imp", BindingFlags.Public | BindingFlags.Static)!.GetValue(null);
             yield return ("Registry." + facade.Name, imp is not null);
         }
-    }
-
-    /// <summary>
-    /// Literal names passed to <see cref="LevelPageOwners.Ask"/> (answers) and to <see cref="LevelPageOwners.Open"/> and
-    /// <see cref="LevelPageOwners.Run"/> (openers), directly or through a method that hands its string argument on to them.
-    /// </summary>
-    public static (HashSet<string> Asked, HashSet<string> Opened) OwnerNames()
-    {
-        MethodInfo ask = typeof(LevelPageOwners).GetMethod(nameof(LevelPageOwners.Ask))!;
-        var opens = new HashSet<MethodBase> { typeof(LevelPageOwners).GetMethod(nameof(LevelPageOwners.Open))!, typeof(LevelPageOwners).GetMethod(nameof(LevelPageOwners.Run))! };
-        MethodBase[] methods = Client.GetTypes().SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .Cast<MethodBase>().Concat(t.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly))).ToArray();
-
-        // Forwarders: a string argument handed on to an opener, at once or through a closure's field.
-        var nameFields = new HashSet<FieldInfo>();
-        foreach (MethodBase m in methods)
-        {
-            List<Instr> code = Instructions(m).ToList();
-            for (int i = 1; i < code.Count; i++)
-            {
-                if (code[i].Op.FlowControl == FlowControl.Call && code[i].Operand is MethodBase c && opens.Contains(c) && code[i - 1].Operand is FieldInfo f) nameFields.Add(f);
-            }
-        }
-
-        bool changed = true;
-        while (changed)
-        {
-            changed = false;
-            foreach (MethodBase m in methods)
-            {
-                if (opens.Contains(m) || !m.GetParameters().Any(p => p.ParameterType == typeof(string))) continue;
-                List<Instr> code = Instructions(m).ToList();
-                for (int i = 1; i < code.Count; i++)
-                {
-                    bool fromArg = code[i - 1].Op.Name!.StartsWith("ldarg", StringComparison.Ordinal);
-                    bool hands = (code[i].Op.FlowControl == FlowControl.Call && code[i].Operand is MethodBase c && opens.Contains(c))
-                                 || (code[i].Op == OpCodes.Stfld && code[i].Operand is FieldInfo f && nameFields.Contains(f));
-                    if (fromArg && hands && opens.Add(m))
-                    {
-                        changed = true;
-                        break;
-                    }
-                }
-            }
-        }
-
-        var asked = new HashSet<string>(StringComparer.Ordinal);
-        var opened = new HashSet<string>(StringComparer.Ordinal);
-        foreach (MethodBase m in methods)
-        {
-            List<Instr> code = Instructions(m).ToList();
-            for (int i = 0; i < code.Count; i++)
-            {
-                if (code[i].Op.FlowControl != FlowControl.Call || code[i].Operand is not MethodBase callee) continue;
-                bool isAsk = callee == ask;
-                if (!isAsk && !opens.Contains(callee)) continue;
-
-                // The literal is the last string pushed, with at most constants after it (a trailing flag).
-                int j = i - 1;
-                while (j >= 0 && code[j].Op.Name!.StartsWith("ldc.", StringComparison.Ordinal)) j--;
-                if (j >= 0 && code[j].Op == OpCodes.Ldstr && code[j].Operand is string s) (isAsk ? asked : opened).Add(s);
-            }
-        }
-
-        return (asked, opened);
     }
 
     internal readonly record struct Instr(OpCode Op, object? Operand);

@@ -34,8 +34,6 @@ public sealed class HookWiringTests
         using var game = new GameRestartRoadTests.GameRun(userData);
         ReachHome(game);
         var hooks = HookWalk.Walk();
-        Assert.Contains(hooks.Keys, k => k.StartsWith("LevelPageOwners.Answers[", StringComparison.Ordinal));
-        Assert.Contains(hooks.Keys, k => k.StartsWith("LevelPageOwners.Openers[", StringComparison.Ordinal));
         Assert.Contains(hooks.Keys, k => k.StartsWith("Registry.", StringComparison.Ordinal));
         Assert.Contains(hooks.Keys, k => k.StartsWith("Seams.", StringComparison.Ordinal));
 

@@ -267,12 +267,8 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
 
     private void OnClickMatchZoneBtn() => GameEvent.Get<IPvpUI>()?.ShowWulinMengZhuMatchZone();
 
-    /// <summary>The opener of the score ranking: the rankings window's event, set by the feature that owns that window.</summary>
-    public const string RankOpener = "IPlayerRankUI.ShowPlayerRankUI(110,false,true)";
-
-    // The ranking window (ranking 110, no type switching, initialised) belongs to the rankings feature: until it sets its
-    // opener a tap says the window is still to come.
-    private void OnClickRankBtn() => Shared.LevelPageOwners.Open(RankOpener);
+    // The score ranking (ranking 110, no type switching, initialised) in the rankings feature's window.
+    private void OnClickRankBtn() => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PVP_SCORE, false, true);
 
     private void OnClickAwardBtn() => GameEvent.Get<IPvpUI>()?.ShowWulinMengZhuAwardUI();
 

@@ -1,0 +1,15 @@
+using VurGame.Shared;
+
+namespace VurGame.Features.Cards;
+
+/// <summary>The season pass's and the task points' answers to the level page, the chat and the rankings.</summary>
+public sealed class CardAnswers : ICardAnswers
+{
+    public bool IsXiaKeXingOpen() => XiaKeXingDataMgr.Instance.IsXiaKeXingOpen();
+
+    public int GetFristCanGet() => XiaKeXingDataMgr.Instance.GetFristCanGet();
+
+    public bool HaveBuyXiaKeLing() => XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing();
+
+    public bool XiaYiCheckCanOperate() => XiaYiDataMgr.Instance.CheckCanOperate();
+}

@@ -1,0 +1,16 @@
+using VurGame.Shared;
+using VurGame.UI;
+
+namespace VurGame.Features.Social;
+
+/// <summary>The mail's and the rankings' answers to the level page: the mail button, its timed list request, the consumption ranking's red point.</summary>
+public sealed class SocialAnswers(UIManager mgr) : ISocialAnswers
+{
+    public void QueryMailList() => MailDataMgr.Instance.QueryMailList();
+
+    public int GetUnReadMailCnt() => MailDataMgr.Instance.GetUnReadMailCnt();
+
+    public void ShowMailUI() => mgr.ShowWindow<MailUI>();
+
+    public bool ConsumeRankRedpoint => PlayerRankDataMgr.Instance.m_consumeRankRedpoint;
+}

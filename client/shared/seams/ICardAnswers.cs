@@ -1,0 +1,16 @@
+namespace VurGame.Shared;
+
+/// <summary>The cards feature's answers: the season pass and its token, the task points.</summary>
+public interface ICardAnswers
+{
+    bool IsXiaKeXingOpen();
+
+    /// <summary>The first pass level with a reward to claim, -1 without one.</summary>
+    int GetFristCanGet();
+
+    /// <summary>The season pass is open and this period's token bought.</summary>
+    bool HaveBuyXiaKeLing();
+
+    /// <summary>The task points have a reward to claim or a task to hand in.</summary>
+    bool XiaYiCheckCanOperate();
+}

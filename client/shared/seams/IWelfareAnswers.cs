@@ -1,0 +1,62 @@
+namespace VurGame.Shared;
+
+/// <summary>
+/// The welfare data's answers to the level page's buttons: sign-in, the charge gifts, the bags, the questionnaire, the
+/// daily gift, the activity hub's red points and the returning player's entry, with the two windows it has no event for.
+/// </summary>
+public interface IWelfareAnswers
+{
+    bool IsSignInEnd();
+
+    bool IsCanSignIn();
+
+    bool HaveDrawFirCharge();
+
+    bool CheckIsHaveCharge();
+
+    bool HaveDrawSecondCharge();
+
+    bool CheckSecondChargeRed();
+
+    bool FreeBuyNeedRed();
+
+    bool PerosonalGiftOpen();
+
+    bool IsNeedPersonalGiftRed();
+
+    bool IsDoneQuestionAward();
+
+    bool IsShowQuestionRed { get; }
+
+    /// <summary>Takes the questionnaire's red point off once the questionnaire is opened.</summary>
+    void ClearQuestionRed();
+
+    bool CheckDailyBuyGiftOpen();
+
+    bool IsHavaDoneActive();
+
+    bool CheckLianXuRedNode();
+
+    bool IsNeedLevelLimitGiftRed();
+
+    bool IsNeedFestivalSignRed();
+
+    bool CheckCanGetFestivalExchange();
+
+    bool CheckIsCanGetChargeEntry();
+
+    bool CheckCanOperateIslandGift();
+
+    bool CheckExchangeBankTotalRedNode();
+
+    bool IsNeedPermanentGiftRed();
+
+    /// <summary>The returning player's event runs.</summary>
+    bool PlayerReturnRunning();
+
+    bool PlayerReturnEntryRedPointState();
+
+    void ShowPersonalDiyUI();
+
+    void ShowFreeBuyUI();
+}
