@@ -333,8 +333,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         if (ahead > 0) System.Threading.Thread.Sleep((int)Math.Ceiling(ahead * 1000));
     }
 
-    // A frame that moves no game time, while the peer's threads run.
-    private void HeldFrame()
+    /// <summary>A frame that moves no game time, while the peer's threads run.</summary>
+    public void HeldFrame()
     {
         double frame = Host.Backend.FrameSeconds;
         Host.Backend.FrameSeconds = 0;
