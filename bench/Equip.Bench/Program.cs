@@ -6,6 +6,7 @@ using Engine.UI.Controls;
 using net;
 using VurGame.App;
 using VurGame.Features.Equip;
+using VurGame.Features.Items;
 using VurGame.Host;
 using VurGame.UI;
 

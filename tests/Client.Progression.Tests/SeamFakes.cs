@@ -72,4 +72,12 @@ internal sealed class FakeShop : IShopGoods
     public void RefreshCatalogue() => Log("catalogue");
 
     public void ChargeCheck(uint goodsId) => Log("charge " + goodsId);
+
+    public void ShowBuyStamina() => Log("stamina");
+
+    public void ShowQuickBuy() => Log("quick buy");
+
+    public void ShowNotEnoughConfirm(VurGame.UI.NotEnoughConfirmParam param) => Log("gold offer " + param.m_cost);
+
+    public void BuyGold(int diamonds, Action? onBought) => Log("buy gold " + diamonds);
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using VurGame.Features.Appearance;
 using VurGame.Features.Gm;
 using VurGame.Features.Items;
 using VurGame.Features.Login;

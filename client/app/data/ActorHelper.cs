@@ -1,4 +1,5 @@
 using VurGame.Config;
+using VurGame.Features.Items;
 
 namespace VurGame.App;
 

@@ -4,6 +4,8 @@ using System.Globalization;
 using net;
 using VurGame.Config;
 using VurGame.Features.Appearance;
+using VurGame.Features.Cultivation;
+using VurGame.Features.Items;
 using VurGame.Features.Login;
 using VurGame.UI;
 

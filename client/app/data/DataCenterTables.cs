@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using net;
+using VurGame.Features.Appearance;
+using VurGame.Features.Items;
 using VurGame.Shared;
 
 namespace VurGame.App;

@@ -1,6 +1,8 @@
 using System;
 using ResDef;
 using VurGame.Features.Appearance;
+using VurGame.Features.Companions;
+using VurGame.Features.Items;
 
 namespace VurGame.App;
 

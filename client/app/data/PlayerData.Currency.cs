@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using ResDef;
 using VurGame.Config;
-using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.App;
@@ -36,13 +36,13 @@ public sealed partial class PlayerData
         switch (currencyType)
         {
             case CurrencyType.CURRENCY_STMA:
-                GameEvent.Get<IShopUI>()?.ShowBuySTMAUI();
+                Seams.Shop.ShowBuyStamina();
                 break;
             case CurrencyType.CURRENCY_GOLD:
                 OfferGold(need - held, OnBuySuccessRes);
                 break;
             case CurrencyType.CURRENCY_DIAMOND:
-                GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
+                Seams.Shop.ShowQuickBuy();
                 ShowShortTip(currencyType);
                 break;
             default:
@@ -123,14 +123,14 @@ public sealed partial class PlayerData
             {
                 if (Diamond < diamonds)
                 {
-                    GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
+                    Seams.Shop.ShowQuickBuy();
                     return;
                 }
 
-                ShopNetMsgMgr.Instance.BuyGoldReq(diamonds, onBuySuccessRes);
+                Seams.Shop.BuyGold(diamonds, onBuySuccessRes);
             },
         };
-        GameEvent.Get<IShopUI>()?.ShowNotEnoughConfirmUI(param);
+        Seams.Shop.ShowNotEnoughConfirm(param);
     }
 
     private static void ShowShortTip(CurrencyType currencyType)

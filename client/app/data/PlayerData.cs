@@ -2,7 +2,7 @@ using System.Globalization;
 using net;
 using ResDef;
 using VurGame.Battle;
-using VurGame.Features.Appearance;
+using VurGame.Shared;
 
 namespace VurGame.App;
 

@@ -1,5 +1,6 @@
 using ResDef;
 using VurGame.App;
+using VurGame.Features.Items;
 
 namespace VurGame.Features.LongHun;
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
+using VurGame.Features.Items;
 
 namespace VurGame.Features.LongHun;
 

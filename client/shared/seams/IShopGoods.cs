@@ -1,8 +1,10 @@
+using System;
 using net;
+using VurGame.UI;
 
 namespace VurGame.Shared;
 
-/// <summary>What other features read of the shop: its goods, its catalogue request, its purchase and privileges.</summary>
+/// <summary>What other features read of the shop: its goods, its catalogue request, its purchases and privileges, its currency offers.</summary>
 public interface IShopGoods
 {
     /// <summary>The sweep privilege: its value (per ten thousand) and whether it is held.</summary>
@@ -22,4 +24,16 @@ public interface IShopGoods
 
     /// <summary>Starts the real-money purchase of goods.</summary>
     void ChargeCheck(uint goodsId);
+
+    /// <summary>Opens the stamina purchase.</summary>
+    void ShowBuyStamina();
+
+    /// <summary>Opens the quick diamond purchase.</summary>
+    void ShowQuickBuy();
+
+    /// <summary>Offers to make up a shortage as <paramref name="param"/> says.</summary>
+    void ShowNotEnoughConfirm(NotEnoughConfirmParam param);
+
+    /// <summary>Buys gold with diamonds (the quick gold purchase); <paramref name="onBought"/> runs when it succeeds.</summary>
+    void BuyGold(int diamonds, Action? onBought);
 }

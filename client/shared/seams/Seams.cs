@@ -109,6 +109,22 @@ public static class Seams
         {
         }
 
+        public void ShowBuyStamina()
+        {
+        }
+
+        public void ShowQuickBuy()
+        {
+        }
+
+        public void ShowNotEnoughConfirm(UI.NotEnoughConfirmParam param)
+        {
+        }
+
+        public void BuyGold(int diamonds, Action? onBought)
+        {
+        }
+
         public void QueryMailList()
         {
         }

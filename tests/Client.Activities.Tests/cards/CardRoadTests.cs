@@ -9,6 +9,7 @@ using ResDef;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Cards;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.UI;
 

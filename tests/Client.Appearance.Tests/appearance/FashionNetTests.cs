@@ -90,7 +90,7 @@ public sealed class FashionNetTests
         Assert.Equal(new[] { "active 51", "active 52", "active 54" }, events.Where(e => !e.StartsWith("data", StringComparison.Ordinal)));
         PlayerFashionData data = DataCenterSys.Instance.CurPlayerData!.FashionData;
         Assert.Equal(new uint[] { 51, 52, 54 }, data.GetActiveFashionInfosByFashionType(FashionType.HorseFashionType).Select(f => f.FashionID));
-        Assert.Equal(new[] { 51, 52, 54 }, rig.Fashion.ActiveOf(DataCenterSys.Instance.CurPlayerData.roleid).Select(e => e.FashionId));
+        Assert.Equal(new[] { 51, 52, 54 }, rig.Fashion.ActiveOf(DataCenterSys.Instance.CurPlayerData!.roleid).Select(e => e.FashionId));
         Assert.Empty(rig.Tips);
 
         // Again: the peer refuses what the role has, and each refusal is shown as a tip; nothing is activated.

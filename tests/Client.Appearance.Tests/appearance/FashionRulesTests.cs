@@ -8,6 +8,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Appearance;
+using VurGame.Features.Items;
 using static Client.Tests.Features.Appearance.FashionFixture;
 
 namespace Client.Tests.Features.Appearance;

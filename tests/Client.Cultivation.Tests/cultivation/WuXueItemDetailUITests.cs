@@ -6,6 +6,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Cultivation;
+using VurGame.Features.Items;
 using BootyItemType = ResDef.BootyItemType;
 
 namespace Client.Tests.Features.Cultivation;

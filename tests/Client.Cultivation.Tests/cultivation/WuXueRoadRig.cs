@@ -9,6 +9,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Cultivation;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Shared;
 using VurGame.UI;

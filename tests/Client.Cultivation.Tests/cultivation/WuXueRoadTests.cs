@@ -3,6 +3,7 @@ using Client.Tests.Support;
 using net;
 using ResDef;
 using VurGame.Features.Cultivation;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using ForceGuideType = ResDef.ForceGuideType;
 using WuXueInstallPos = net.WuXueInstallPos;

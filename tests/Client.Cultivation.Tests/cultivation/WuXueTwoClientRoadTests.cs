@@ -12,6 +12,7 @@ using ResDef;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Cultivation;
+using VurGame.Features.Items;
 using VurGame.Features.PlayerDetail;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;

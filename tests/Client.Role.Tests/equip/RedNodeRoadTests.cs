@@ -26,7 +26,7 @@ public sealed class RedNodeRoadTests
         rig.Context.Tables = Tables.Reader(ItemWorld.TableFiles()).Util;
         rig.ReachSignedIn("marks", "pw");
         PlayerEquipData bag = DataCenterSys.Instance.CurPlayerData!.EquipData;
-        ulong roleId = DataCenterSys.Instance.CurPlayerData.roleid;
+        ulong roleId = DataCenterSys.Instance.CurPlayerData!.roleid;
         PeerSession session = rig.Server.Sessions.Single(s => rig.Login.RoleOf(s) == roleId);
         var changes = new List<string>();
         GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerEquipChange, () => changes.Add("changed"));

@@ -1,6 +1,7 @@
 using System.Linq;
 using Client.Tests.Features.Equip;
 using Client.Tests.Support;
+using VurGame.Features.Items;
 using VurGame.Features.LongHun;
 using VurGame.UI;
 

@@ -4,6 +4,7 @@ using Client.Tests.Features.PlayModes;
 using Client.Tests.Support;
 using net;
 using ResDef;
+using VurGame.Features.Items;
 using VurGame.Features.LongHun;
 
 namespace Client.Tests.Features.LongHun;

@@ -2,6 +2,7 @@ using System.Linq;
 using Client.Tests.Features.Equip;
 using Client.Tests.Support;
 using VurGame.Features.Equip;
+using VurGame.Features.Items;
 using VurGame.Features.LongHun;
 using VurGame.UI;
 

@@ -9,6 +9,7 @@ using net;
 using TestSupport;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Items;
 using VurGame.Features.LongHun;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;

@@ -6,6 +6,7 @@ using Client.Tests.Battle.Flow;
 using Client.Tests.Support;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Features.Sect;
 using VurGame.Shared;

@@ -8,6 +8,7 @@ using net;
 using TestSupport;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Features.Sect;
 using VurGame.Shared;

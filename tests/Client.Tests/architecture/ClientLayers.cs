@@ -99,6 +99,8 @@ public static class ClientLayers
         new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Companions.FaBaoData", "another player's record holds its magic treasures"),
         new("VurGame.Battle.Flow.BattleRunData", "VurGame.Features.Cultivation.PlayerWuXueData", "a client-only battle takes the moves the signed-in player has installed"),
         new("VurGame.Battle.Flow.BattleRunData", "VurGame.Features.Cultivation.WuXueInfo", "a client-only battle takes the moves the signed-in player has installed"),
+        new("VurGame.Battle.Flow.BattleRunData", "VurGame.Features.Cultivation.CultivationPlayerParts", "a client-only battle takes the moves the signed-in player has installed"),
+        new("VurGame.Battle.Flow.BattleRunData", "VurGame.Features.Items.ItemsPlayerPart", "a client-only battle dresses the signed-in player in its worn weapon and cloth"),
         new("VurGame.Battle.Flow.LevelBootyObjUI", "VurGame.Features.Items", "the labels of dropped goods name them from the catalogue every feature shows"),
         new("VurGame.Battle.Windows.MysteriousLadyBossUI", "VurGame.Features.Shop.ShopNetMsgMgr", "the in-level merchant sends the shop's boss-shop purchase"),
         new("VurGame.Battle.Windows.MysteriousLadyBossUI", "VurGame.Features.Shop.ShopDataMgr", "the in-level merchant's bought list is the shop's data"),

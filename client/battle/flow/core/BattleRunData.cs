@@ -3,6 +3,7 @@ using BattleCore;
 using net;
 using VurGame.App;
 using VurGame.Features.Cultivation;
+using VurGame.Features.Items;
 
 namespace VurGame.Battle.Flow;
 

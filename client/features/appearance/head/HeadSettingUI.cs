@@ -2,6 +2,7 @@ using System.Numerics;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Items;
 using VurGame.Shared;
 using VurGame.UI;
 

@@ -1,4 +1,5 @@
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Appearance;

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Shared;
 

@@ -3,6 +3,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Items;
 
 namespace VurGame.Features.Cultivation;
 

@@ -5,6 +5,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Appearance;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Shared;
 

@@ -1,5 +1,6 @@
 using System;
 using VurGame.App;
+using VurGame.Features.Items;
 
 namespace VurGame.Features.Cultivation;
 

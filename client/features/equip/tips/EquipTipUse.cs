@@ -1,6 +1,7 @@
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Features.Items;
 
 namespace VurGame.Features.Equip;
 

@@ -45,7 +45,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
     {
         AddUIEvent(ITeamLogic_Event.OnTeamInfoChange, RefreshUI);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshSelfName);
-        AddUIEvent(VurGame.Features.Appearance.IHeadSettingUI_Event.UpdateHeadInfo, CreateSelfHead);
+        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, CreateSelfHead);
     }
 
     protected override void OnCreate()

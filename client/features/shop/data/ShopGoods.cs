@@ -1,9 +1,12 @@
+using System;
 using net;
+using VurGame.App;
 using VurGame.Shared;
+using VurGame.UI;
 
 namespace VurGame.Features.Shop;
 
-/// <summary>The shop's goods, catalogue request, purchase and sweep privilege, as other features read them.</summary>
+/// <summary>The shop's goods, catalogue request, purchases, sweep privilege and currency offers, as other features read them.</summary>
 public sealed class ShopGoods : IShopGoods
 {
     public (int Val, bool Held) SweepPrivilege =>
@@ -18,4 +21,12 @@ public sealed class ShopGoods : IShopGoods
     public void RefreshCatalogue() => ShopDataMgr.Instance.UpdateDataFromSrv();
 
     public void ChargeCheck(uint goodsId) => ShopNetMsgMgr.Instance.ChargeCheckReq(goodsId);
+
+    public void ShowBuyStamina() => GameEvent.Get<IShopUI>()?.ShowBuySTMAUI();
+
+    public void ShowQuickBuy() => GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
+
+    public void ShowNotEnoughConfirm(NotEnoughConfirmParam param) => GameEvent.Get<IShopUI>()?.ShowNotEnoughConfirmUI(param);
+
+    public void BuyGold(int diamonds, Action? onBought) => ShopNetMsgMgr.Instance.BuyGoldReq(diamonds, onBought);
 }

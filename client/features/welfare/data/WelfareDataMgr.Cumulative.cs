@@ -1,121 +1,40 @@
-using System;
 using System.Collections.Generic;
 using net;
 
 namespace VurGame.Features.Welfare;
 
-// The cumulative consumption (activity 2) through its LimitChargeEntry rows and the cumulative charge (activity 10).
+// The cumulative consumption and the cumulative charge, held by their data.
 public sealed partial class WelfareDataMgr
 {
-    public readonly List<LimitChargeEntry> m_limitChargeList = new();
-    // MEND: whole server seconds; a float rounds today's end times by up to a minute.
-    public int CurCostActiveTime;
-    private readonly Dictionary<int, int> m_currencyCostDic = new();
-    private readonly Dictionary<int, CSCumuConsumeActAwardRecord> m_AwardRecordDic = new();
-    private readonly List<CSCumuChargeActEntry> m_cumuChargeActEntrys = new();
-    private readonly List<int> m_getGiftInfos = new();
+    public WelfareCumulative Cumulative { get; } = new();
 
-    public int CurCumuMoneyNum { get; private set; }
+    public List<LimitChargeEntry> m_limitChargeList => Cumulative.LimitChargeList;
 
-    public IReadOnlyList<CSCumuChargeActEntry> CumuChargeActEntryList => m_cumuChargeActEntrys;
-
-    public void UpdateLimitChargeData(CSGetCumuConsumeConfRes res)
+    public int CurCostActiveTime
     {
-        m_limitChargeList.Clear();
-        CurCostActiveTime = res.EndTime;
-        int n = Math.Clamp(res.EntryNum, 0, res.CumuConsumeActEntries.Length);
-        for (int i = 0; i < n; i++)
-        {
-            LimitChargeEntry entry = new();
-            entry.Update(res.CumuConsumeActEntries[i], i);
-            m_limitChargeList.Add(entry);
-        }
-
-        Ui?.UpdataLimitChargeData();
+        get => Cumulative.CurCostActiveTime;
+        set => Cumulative.CurCostActiveTime = value;
     }
 
-    public void UpdateCumuConsumeData(CSGetCumuConsumeDataRes res)
-    {
-        m_currencyCostDic.Clear();
-        m_AwardRecordDic.Clear();
-        CSGetCumuConsumeDataRes? copy = null;
-        copy = ProtoUtil.Copy(res, ref copy);
-        if (copy is not null)
-        {
-            for (int i = 0; i < Math.Clamp(copy.AwardRecordNum, 0, copy.CumuConsumeActAwardRecord.Length); i++)
-            {
-                m_AwardRecordDic[copy.CumuConsumeActAwardRecord[i].CumuMoneyLevel] = copy.CumuConsumeActAwardRecord[i];
-            }
+    public int CurCumuMoneyNum => Cumulative.CurCumuMoneyNum;
 
-            for (int i = 0; i < Math.Clamp(copy.CumuRecordNum, 0, copy.CumuConsumeMoneyRecord.Length); i++)
-            {
-                m_currencyCostDic[copy.CumuConsumeMoneyRecord[i].CumuMoneyType] = copy.CumuConsumeMoneyRecord[i].CumuMoney;
-            }
-        }
+    public IReadOnlyList<CSCumuChargeActEntry> CumuChargeActEntryList => Cumulative.CumuChargeActEntryList;
 
-        Ui?.UpdataLimitChargeData();
-    }
+    public void UpdateLimitChargeData(CSGetCumuConsumeConfRes res) => Cumulative.UpdateLimitChargeData(res);
 
-    public int GetCostNumByCurrencyType(int currencyType) => m_currencyCostDic.GetValueOrDefault(currencyType);
+    public void UpdateCumuConsumeData(CSGetCumuConsumeDataRes res) => Cumulative.UpdateCumuConsumeData(res);
 
-    public bool GetIsAwardByCostLevel(CSCumuConsumeActEntry row)
-        => m_AwardRecordDic.TryGetValue(row.CumuMoneyLevel, out CSCumuConsumeActAwardRecord? r) && r.CumuMoneyType == row.CumuMoneyType && r.CumuMoney == row.CumuMoneyNum;
+    public int GetCostNumByCurrencyType(int currencyType) => Cumulative.GetCostNumByCurrencyType(currencyType);
 
-    public bool IsHavaDoneActive()
-    {
-        foreach (LimitChargeEntry e in m_limitChargeList)
-        {
-            if (e.IsDone && !e.HaveDrawn) return true;
-        }
+    public bool GetIsAwardByCostLevel(CSCumuConsumeActEntry row) => Cumulative.GetIsAwardByCostLevel(row);
 
-        return false;
-    }
+    public bool IsHavaDoneActive() => Cumulative.IsHavaDoneActive();
 
-    public void UpdataCumuChargeActEntry(CSGetCumuChargeConfRes res)
-    {
-        m_cumuChargeActEntrys.Clear();
-        CSGetCumuChargeConfRes? copy = null;
-        copy = ProtoUtil.Copy(res, ref copy);
-        if (copy is not null)
-        {
-            for (int i = 0; i < Math.Clamp(copy.EntryNum, 0, copy.CumuChargeActEntries.Length); i++) m_cumuChargeActEntrys.Add(copy.CumuChargeActEntries[i]);
-        }
+    public void UpdataCumuChargeActEntry(CSGetCumuChargeConfRes res) => Cumulative.UpdataCumuChargeActEntry(res);
 
-        Ui?.UpdataTotalChargeData();
-    }
+    public void UpdataCumuChargeActData(CSGetCumuChargeDataRes res) => Cumulative.UpdataCumuChargeActData(res);
 
-    public void UpdataCumuChargeActData(CSGetCumuChargeDataRes res)
-    {
-        m_getGiftInfos.Clear();
-        CurCumuMoneyNum = res.CumuMoneyNum;
-        for (int i = 0; i < Math.Clamp(res.RecordNum, 0, res.CumuChargeActAwardRecord.Length); i++) m_getGiftInfos.Add(res.CumuChargeActAwardRecord[i].CumuMoney);
-        Ui?.UpdataTotalChargeData();
-    }
+    public bool GetGiftIsRwardByDangwei(int amount) => Cumulative.GetGiftIsRwardByDangwei(amount);
 
-    public bool GetGiftIsRwardByDangwei(int amount) => m_getGiftInfos.Contains(amount);
-
-    public bool CheckIsCanGetChargeEntry()
-    {
-        if (!WelfareClock.IsOpen(WelfareActivity.ChargeGift)) return false;
-        foreach (CSCumuChargeActEntry e in m_cumuChargeActEntrys)
-        {
-            if (!m_getGiftInfos.Contains(e.CumuMoneyNum) && e.CumuMoneyNum <= CurCumuMoneyNum) return true;
-        }
-
-        return false;
-    }
-
-    private void ResetConsume()
-    {
-        m_limitChargeList.Clear();
-        m_currencyCostDic.Clear();
-        m_AwardRecordDic.Clear();
-    }
-
-    private void ResetCumuCharge()
-    {
-        m_cumuChargeActEntrys.Clear();
-        m_getGiftInfos.Clear();
-        CurCumuMoneyNum = 0;
-    }
+    public bool CheckIsCanGetChargeEntry() => Cumulative.CheckIsCanGetChargeEntry();
 }

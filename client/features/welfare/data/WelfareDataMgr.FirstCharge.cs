@@ -1,97 +1,66 @@
-using System;
 using System.Collections.Generic;
 using net;
-using VurGame.App;
 
 namespace VurGame.Features.Welfare;
 
-// The first and second charge gifts and the saved flag of the first-charge window's automatic opening.
+// The first and second charge gifts, held by their data.
 public sealed partial class WelfareDataMgr
 {
+    public WelfareFirstCharge FirstCharge { get; } = new();
+
     /// <summary>Set when a role's login goes straight into the novice guide: the next automatic opening is skipped.</summary>
-    public bool ForceHideFirstTime;
-
-    public readonly List<CSBootyAwardItem> FirstChargeAwardItems = new();
-    public CSNotifyFirstChargeActData? m_FirstChargeActData;
-    public readonly List<CSBootyAwardItem> SecondChargeAwardItems = new();
-    public CSNotifySecondChargeActData m_secondChargeActData = new();
-    private bool m_haveSecondChargeData;
-    public float m_secondChargeRequiredRmb;
-
-    private static void TakeItems(List<CSBootyAwardItem> into, CSBootyAwardList list)
+    public bool ForceHideFirstTime
     {
-        into.Clear();
-        int n = Math.Clamp(list.AwardItemCnt, 0, list.AwardItem.Length);
-        for (int i = 0; i < n; i++) into.Add(list.AwardItem[i]);
+        get => FirstCharge.ForceHideFirstTime;
+        set => FirstCharge.ForceHideFirstTime = value;
     }
 
-    public void UpdataFirstChargeCfg(CSNotifyFirstChargeActCfg cfg)
+    public List<CSBootyAwardItem> FirstChargeAwardItems => FirstCharge.FirstChargeAwardItems;
+
+    public CSNotifyFirstChargeActData? m_FirstChargeActData
     {
-        CSNotifyFirstChargeActCfg? copy = null;
-        copy = ProtoUtil.Copy(cfg, ref copy);
-        if (copy is not null) TakeItems(FirstChargeAwardItems, copy.BootyList);
-        else FirstChargeAwardItems.Clear();
-        Ui?.RefreshFirstCharge();
+        get => FirstCharge.FirstChargeActData;
+        set => FirstCharge.FirstChargeActData = value;
     }
 
-    public void UpdataFirstChargeData(CSNotifyFirstChargeActData data)
+    public List<CSBootyAwardItem> SecondChargeAwardItems => FirstCharge.SecondChargeAwardItems;
+
+    public CSNotifySecondChargeActData m_secondChargeActData
     {
-        CSNotifyFirstChargeActData? copy = null;
-        m_FirstChargeActData = ProtoUtil.Copy(data, ref copy);
-        Ui?.RefreshFirstCharge();
+        get => FirstCharge.SecondChargeActData;
+        set => FirstCharge.SecondChargeActData = value;
     }
 
-    public void UpdateSecondChargeCfg(CSNotifySecondChargeActCfg cfg)
+    public float m_secondChargeRequiredRmb
     {
-        CSNotifySecondChargeActCfg? copy = null;
-        copy = ProtoUtil.Copy(cfg, ref copy);
-        if (copy is not null) TakeItems(SecondChargeAwardItems, copy.BootyList);
-        else SecondChargeAwardItems.Clear();
-        m_secondChargeRequiredRmb = copy?.RequiredRmb ?? 0f;
-        Ui?.RefreshSecondCharge();
+        get => FirstCharge.SecondChargeRequiredRmb;
+        set => FirstCharge.SecondChargeRequiredRmb = value;
     }
 
-    public void UpdateSecondChargeData(CSNotifySecondChargeActData data)
-    {
-        CSNotifySecondChargeActData? copy = null;
-        m_secondChargeActData = ProtoUtil.Copy(data, ref copy) ?? new CSNotifySecondChargeActData();
-        m_haveSecondChargeData = true;
-        Ui?.RefreshSecondCharge();
-    }
+    public void UpdataFirstChargeCfg(CSNotifyFirstChargeActCfg cfg) => FirstCharge.UpdataFirstChargeCfg(cfg);
 
-    public bool HaveDrawFirCharge() => m_FirstChargeActData is { AwardTime: not 0 };
+    public void UpdataFirstChargeData(CSNotifyFirstChargeActData data) => FirstCharge.UpdataFirstChargeData(data);
 
-    public bool CheckIsHaveCharge() => m_FirstChargeActData is { LastChargeTime: not 0 };
+    public void UpdateSecondChargeCfg(CSNotifySecondChargeActCfg cfg) => FirstCharge.UpdateSecondChargeCfg(cfg);
 
-    public bool HaveDrawSecondCharge() => m_haveSecondChargeData && m_secondChargeActData.AwardTime != 0;
+    public void UpdateSecondChargeData(CSNotifySecondChargeActData data) => FirstCharge.UpdateSecondChargeData(data);
 
-    public float SecondChargeRequiredRmb => m_secondChargeRequiredRmb;
+    public bool HaveDrawFirCharge() => FirstCharge.HaveDrawFirCharge();
 
-    public float SecondChargeCurRmb => m_haveSecondChargeData ? m_secondChargeActData.ChargeRmb : 0f;
+    public bool CheckIsHaveCharge() => FirstCharge.CheckIsHaveCharge();
 
-    public bool CheckSecondChargeRed()
-    {
-        float charged = SecondChargeCurRmb;
-        return m_FirstChargeActData is { LastChargeTime: not 0, AwardTime: not 0 } && charged >= m_secondChargeRequiredRmb;
-    }
+    public bool HaveDrawSecondCharge() => FirstCharge.HaveDrawSecondCharge();
+
+    public float SecondChargeRequiredRmb => FirstCharge.SecondChargeRequiredRmb;
+
+    public float SecondChargeCurRmb => FirstCharge.SecondChargeCurRmb;
+
+    public bool CheckSecondChargeRed() => FirstCharge.CheckSecondChargeRed();
 
     /// <summary>The role's saved flag: the first-charge window has not opened by itself yet.</summary>
     public bool IsNeedShowFirstCharge
     {
-        get => WelfareSaves.Actor().IsNeedShowFirstCharge == 1;
-        set
-        {
-            ActorSaveData save = WelfareSaves.Actor();
-            save.IsNeedShowFirstCharge = value ? 1 : 0;
-            save.Save();
-        }
-    }
-
-    private void ResetCharges()
-    {
-        m_secondChargeActData = new CSNotifySecondChargeActData();
-        m_haveSecondChargeData = false;
-        SecondChargeAwardItems.Clear();
-        m_secondChargeRequiredRmb = 0f;
+        get => FirstCharge.IsNeedShowFirstCharge;
+        set => FirstCharge.IsNeedShowFirstCharge = value;
     }
 }

@@ -1,112 +1,38 @@
-using System;
 using System.Collections.Generic;
 using net;
-using VurGame.App;
 
 namespace VurGame.Features.Welfare;
 
-// The island gift (activity 15): the board by tier, the won cells (merged), the draw count and the last draw.
+// The island gift, held by its data.
 public sealed partial class WelfareDataMgr
 {
-    public const uint IslandMaxDraws = 10;
+    public WelfareIsland Island { get; } = new();
 
-    private readonly Dictionary<uint, List<CSIslandGiftCellCfgEntry>> m_dictislandGiftCfg = new();
-    private readonly List<uint> m_islandTierOrder = new();
-    private readonly List<CSIslandGiftCellAwardEntry> m_islandGiftAwardList = new();
-    private CSIslandGiftDrawRes? m_curIslandGiftDrawRes;
-    private int m_islandGiftLadderPriceId;
-    private uint m_islandGiftTotalDrawCnt;
+    public const uint IslandMaxDraws = WelfareIsland.IslandMaxDraws;
 
-    public void UpdataIslandGiftCfg(CSNotifyIslandGiftCfg cfg)
-    {
-        m_islandGiftLadderPriceId = cfg.LadderPriceID;
-        m_dictislandGiftCfg.Clear();
-        m_islandTierOrder.Clear();
-        CSNotifyIslandGiftCfg? copy = null;
-        copy = ProtoUtil.Copy(cfg, ref copy);
-        if (copy is not null)
-        {
-            for (int i = 0; i < (int)Math.Min(copy.CellCnt, (uint)copy.CellCfgList.Length); i++)
-            {
-                CSIslandGiftCellCfgEntry cell = copy.CellCfgList[i];
-                if (!m_dictislandGiftCfg.TryGetValue(cell.DangWei, out List<CSIslandGiftCellCfgEntry>? cells))
-                {
-                    m_dictislandGiftCfg[cell.DangWei] = cells = new List<CSIslandGiftCellCfgEntry>();
-                    m_islandTierOrder.Add(cell.DangWei);
-                }
+    public void UpdataIslandGiftCfg(CSNotifyIslandGiftCfg cfg) => Island.UpdataIslandGiftCfg(cfg);
 
-                cells.Add(cell);
-            }
-        }
+    public void UpdataIslandGiftData(CSNotifyIslandGiftData data) => Island.UpdataIslandGiftData(data);
 
-        Ui?.UpdateIslandGiftData();
-    }
+    public void HandIslandGiftDrawRes(CSIslandGiftDrawRes res) => Island.HandIslandGiftDrawRes(res);
 
-    public void UpdataIslandGiftData(CSNotifyIslandGiftData data)
-    {
-        m_islandGiftTotalDrawCnt = data.TotalDrawCnt;
-        for (int i = 0; i < (int)Math.Min(data.AwardCnt, (uint)data.AwardList.Length); i++)
-        {
-            uint id = data.AwardList[i].CellID;
-            int at = m_islandGiftAwardList.FindIndex(e => e.CellID == id);
-            CSIslandGiftCellAwardEntry entry = new() { CellID = id };
-            if (at >= 0) m_islandGiftAwardList[at] = entry;
-            else m_islandGiftAwardList.Add(entry);
-        }
-    }
+    public int GetIslandGiftLadderPriceId() => Island.GetIslandGiftLadderPriceId();
 
-    public void HandIslandGiftDrawRes(CSIslandGiftDrawRes res)
-    {
-        CSIslandGiftDrawRes? copy = null;
-        m_curIslandGiftDrawRes = ProtoUtil.Copy(res, ref copy);
-    }
-
-    public int GetIslandGiftLadderPriceId() => m_islandGiftLadderPriceId;
-
-    public uint GetIslandGiftTotalDrawCnt() => m_islandGiftTotalDrawCnt;
+    public uint GetIslandGiftTotalDrawCnt() => Island.GetIslandGiftTotalDrawCnt();
 
     /// <summary>The tiers in the order of their first cell, each with its cells.</summary>
     public IEnumerable<KeyValuePair<uint, List<CSIslandGiftCellCfgEntry>>> GetIslandGiftCellCfgs()
-    {
-        foreach (uint tier in m_islandTierOrder) yield return new(tier, m_dictislandGiftCfg[tier]);
-    }
+        => Island.GetIslandGiftCellCfgs();
 
-    public IReadOnlyList<CSIslandGiftCellAwardEntry> GetIslandGiftAwardList() => m_islandGiftAwardList;
+    public IReadOnlyList<CSIslandGiftCellAwardEntry> GetIslandGiftAwardList() => Island.GetIslandGiftAwardList();
 
     public CSIslandGiftCellAwardEntry? GetIslandGiftCellAwardEntry(uint cellId)
-    {
-        foreach (CSIslandGiftCellAwardEntry entry in m_islandGiftAwardList)
-        {
-            if (entry.CellID == cellId) return entry;
-        }
+        => Island.GetIslandGiftCellAwardEntry(cellId);
 
-        return null;
-    }
+    public CSIslandGiftDrawRes? CurIslandGiftDrawRes => Island.CurIslandGiftDrawRes;
 
-    public CSIslandGiftDrawRes? CurIslandGiftDrawRes => m_curIslandGiftDrawRes;
-
-    public bool CheckCanOperateIslandGift()
-    {
-        if (!WelfareClock.IsOpen(WelfareActivity.IslandGift)) return false;
-        ActivitySaveData save = WelfareSaves.Activity();
-        if (save.m_activityType != WelfareActivity.Max && save.m_activityType != WelfareActivity.IslandGift) return false;
-        if (m_islandGiftTotalDrawCnt >= IslandMaxDraws) return false;
-        return WelfareClock.LocalDate(save.m_lastClickTime) != WelfareClock.LocalDate(WelfareClock.LocalNow);
-    }
+    public bool CheckCanOperateIslandGift() => Island.CheckCanOperateIslandGift();
 
     /// <summary>The island page was shown: the shared record takes the island's mark and this server-local second.</summary>
-    public void MarkIslandViewed()
-    {
-        ActivitySaveData save = WelfareSaves.Activity();
-        save.m_activityType = WelfareActivity.IslandGift;
-        save.m_lastClickTime = unchecked((int)WelfareClock.LocalNow);
-        save.Save();
-        Ui?.RefreshIslandGiftRed();
-    }
-
-    private void ResetIsland()
-    {
-        m_islandGiftAwardList.Clear();
-        m_curIslandGiftDrawRes = null;
-    }
+    public void MarkIslandViewed() => Island.MarkIslandViewed();
 }

@@ -2,37 +2,23 @@ using net;
 
 namespace VurGame.Features.Welfare;
 
-// The questionnaire (activity 29): the survey's title and address and whether its award was received.
+// The questionnaire, held by its data.
 public sealed partial class WelfareDataMgr
 {
-    private CSQuestionnaireCfg? m_questionnaireCfg;
-    private CSQuestionnaireData? m_questionnaireData;
+    public WelfareQuestionnaire Questionnaire { get; } = new();
 
     /// <summary>KEPT: false at start, true after every logout, false again at a click.</summary>
-    public bool IsShowQuestionRed { get; set; }
-
-    public void HandQuestionCfg(CSQuestionnaireCfg cfg)
+    public bool IsShowQuestionRed
     {
-        CSQuestionnaireCfg? copy = null;
-        m_questionnaireCfg = ProtoUtil.Copy(cfg, ref copy);
-        Ui?.UpdateQuestuionData();
+        get => Questionnaire.IsShowQuestionRed;
+        set => Questionnaire.IsShowQuestionRed = value;
     }
 
-    public void HandQuestionData(CSQuestionnaireData data)
-    {
-        CSQuestionnaireData? copy = null;
-        m_questionnaireData = ProtoUtil.Copy(data, ref copy);
-        Ui?.UpdateQuestuionData();
-    }
+    public void HandQuestionCfg(CSQuestionnaireCfg cfg) => Questionnaire.HandQuestionCfg(cfg);
 
-    public CSQuestionnaireCfg? GetQuestionnaireCfg() => m_questionnaireCfg;
+    public void HandQuestionData(CSQuestionnaireData data) => Questionnaire.HandQuestionData(data);
 
-    public bool IsDoneQuestionAward() => m_questionnaireData is { IsAward: 1 };
+    public CSQuestionnaireCfg? GetQuestionnaireCfg() => Questionnaire.GetQuestionnaireCfg();
 
-    private void ResetQuestionnaire()
-    {
-        m_questionnaireCfg = new CSQuestionnaireCfg();
-        m_questionnaireData = new CSQuestionnaireData();
-        IsShowQuestionRed = true;
-    }
+    public bool IsDoneQuestionAward() => Questionnaire.IsDoneQuestionAward();
 }

@@ -1,99 +1,47 @@
 using net;
-using ResDef;
 using TargetGiftType = net.TargetGiftType;
-using VurGame.App;
-using VurGame.Features.Progression;
-using VurGame.Shared;
 
 namespace VurGame.Features.Welfare;
 
-// The target gifts: the last offer push (4320) and a new-offer mark per type, set when a push other than the login
-// push brings an offer of the type that was not held before or has another goods id.
+// The target gifts, held by their data.
 public sealed partial class WelfareDataMgr
 {
-    private CSNotifyTargetGiftData m_notifyTargetGiftData = new();
-    private bool m_isFirstEnterGame = true;
+    public WelfareTargetGifts TargetGifts { get; } = new();
 
     /// <summary>A new or changed level offer arrived while playing.</summary>
-    public bool m_breakLevel;
+    public bool m_breakLevel
+    {
+        get => TargetGifts.BreakLevel;
+        set => TargetGifts.BreakLevel = value;
+    }
 
     /// <summary>A new or changed chapter offer arrived while playing.</summary>
-    public bool m_breakChapter;
+    public bool m_breakChapter
+    {
+        get => TargetGifts.BreakChapter;
+        set => TargetGifts.BreakChapter = value;
+    }
 
     /// <summary>Whether the last push was the login push.</summary>
-    public bool IsFirstEnterGame => m_isFirstEnterGame;
-
-    private void ResetTargetGifts()
-    {
-        m_notifyTargetGiftData = new CSNotifyTargetGiftData();
-        m_isFirstEnterGame = true;
-        m_breakLevel = false;
-        m_breakChapter = false;
-    }
+    public bool IsFirstEnterGame => TargetGifts.IsFirstEnterGame;
 
     /// <summary>Compares the push with the held offers (setting the new-offer marks), then holds a copy of it.</summary>
-    public void UpdateTargetGiftData(CSNotifyTargetGiftData data)
-    {
-        m_isFirstEnterGame = data.IsLogIn != 0;
-        CheckChangeType(data);
-        // Copied into the held record: the offers past the count are never read.
-        CSNotifyTargetGiftData? held = m_notifyTargetGiftData;
-        m_notifyTargetGiftData = ProtoUtil.Copy(data, ref held) ?? new CSNotifyTargetGiftData();
-    }
-
-    private void CheckChangeType(CSNotifyTargetGiftData data)
-    {
-        if (data.IsLogIn != 0) return;
-        int n = System.Math.Min((int)data.TypeCnt, data.TargetGiftList.Length);
-        for (int i = 0; i < n; i++)
-        {
-            CSTargetGiftEntry entry = data.TargetGiftList[i];
-            CSTargetGiftEntry? held = GetTargetGiftEntry((int)entry.Type);
-            bool isNew = held is null || held.GoodID != entry.GoodID;
-            if (!isNew) continue;
-            if (entry.Type == (uint)TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL) m_breakLevel = true;
-            else if (entry.Type == (uint)TargetGiftType.TARGET_GIFT_TYPE_CHAPTER) m_breakChapter = true;
-        }
-    }
+    public void UpdateTargetGiftData(CSNotifyTargetGiftData data) => TargetGifts.UpdateTargetGiftData(data);
 
     /// <summary>The first held offer of a type, or none.</summary>
-    public CSTargetGiftEntry? GetTargetGiftEntry(int type)
-    {
-        int n = System.Math.Min((int)m_notifyTargetGiftData.TypeCnt, m_notifyTargetGiftData.TargetGiftList.Length);
-        for (int i = 0; i < n; i++)
-        {
-            if (m_notifyTargetGiftData.TargetGiftList[i] is { } entry && entry.Type == (uint)type) return entry;
-        }
-
-        return null;
-    }
+    public CSTargetGiftEntry? GetTargetGiftEntry(int type) => TargetGifts.GetTargetGiftEntry(type);
 
     /// <summary>The offer of a type can be shown: the function open, an offer held, not bought and time left.</summary>
-    public bool CheckTargetGiftOpen(TargetGiftType type)
-    {
-        if (!FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_TARGET_GIFT)) return false;
-        if (GetTargetGiftEntry((int)type) is not CSTargetGiftEntry entry) return false;
-        return entry.BuyTime == 0 && SecondsLeft(entry, WelfareClock.Now()) > 0;
-    }
+    public bool CheckTargetGiftOpen(TargetGiftType type) => TargetGifts.CheckTargetGiftOpen(type);
 
     /// <summary>The level or the chapter offer can be shown.</summary>
-    public bool CheckTargetGiftOpen()
-        => CheckTargetGiftOpen(TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL) || CheckTargetGiftOpen(TargetGiftType.TARGET_GIFT_TYPE_CHAPTER);
+    public bool CheckTargetGiftOpen() => TargetGifts.CheckTargetGiftOpen();
 
     /// <summary>The new-offer mark of a type.</summary>
-    public bool IsNewOffer(TargetGiftType type) => type switch
-    {
-        TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL => m_breakLevel,
-        TargetGiftType.TARGET_GIFT_TYPE_CHAPTER => m_breakChapter,
-        _ => false,
-    };
+    public bool IsNewOffer(TargetGiftType type) => TargetGifts.IsNewOffer(type);
 
-    public void ClearNewOffer(TargetGiftType type)
-    {
-        if (type == TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL) m_breakLevel = false;
-        else if (type == TargetGiftType.TARGET_GIFT_TYPE_CHAPTER) m_breakChapter = false;
-    }
+    public void ClearNewOffer(TargetGiftType type) => TargetGifts.ClearNewOffer(type);
 
     /// <summary>Seconds an offer has left at a server time: reach time plus lasting time minus now, in 64 bits.</summary>
-    public static long SecondsLeft(CSTargetGiftEntry entry, long now) => (long)entry.DelayTime + entry.ReachTime - now;
+    public static long SecondsLeft(CSTargetGiftEntry entry, long now) => WelfareTargetGifts.SecondsLeft(entry, now);
 }

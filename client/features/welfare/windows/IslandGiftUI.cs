@@ -6,6 +6,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Battle;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;

@@ -7,6 +7,7 @@ using VurGame.App;
 using VurGame.Audio;
 using VurGame.Features.Appearance;
 using VurGame.Features.Equip;
+using VurGame.Features.Items;
 
 namespace Client.Tests.Features.Appearance;
 

@@ -7,9 +7,10 @@ using Client.Tests.Support;
 using LocalServer;
 using net;
 using ResDef;
-using VurGame.Config;
 using VurGame.App;
+using VurGame.Config;
 using VurGame.Features.Appearance;
+using VurGame.Features.Items;
 using VurGame.Shared;
 using static Client.Tests.Features.Appearance.Head.HeadDataMgrTests;
 

@@ -5,6 +5,7 @@ using net;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Appearance;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Appearance.Head;
 

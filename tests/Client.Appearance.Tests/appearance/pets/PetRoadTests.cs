@@ -5,6 +5,7 @@ using LocalServer;
 using VurGame.Audio;
 using VurGame.Features.Appearance;
 using VurGame.Features.Equip;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Appearance.Pets;

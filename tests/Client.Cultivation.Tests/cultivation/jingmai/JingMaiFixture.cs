@@ -8,6 +8,7 @@ using ResDef;
 using TestSupport;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Items;
 
 namespace Client.Tests.Features.Cultivation.JingMai;
 

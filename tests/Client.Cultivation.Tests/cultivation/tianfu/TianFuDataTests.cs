@@ -4,6 +4,7 @@ using Client.Tests.Support;
 using net;
 using VurGame.App;
 using VurGame.Features.Cultivation;
+using VurGame.Features.Items;
 using static Client.Tests.Features.Cultivation.TianFu.TianFuFixture;
 
 namespace Client.Tests.Features.Cultivation.TianFu;

@@ -2,6 +2,7 @@ using System.Linq;
 using Client.Tests.Support;
 using net;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.Features.Social;
 using static Client.Tests.Features.Social.Chat.ChatRig;
 

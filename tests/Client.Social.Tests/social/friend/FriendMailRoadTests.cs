@@ -12,6 +12,7 @@ using net;
 using ResDef;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.Shared;

@@ -4,7 +4,7 @@ using Client.Tests.Support;
 using net;
 using VurGame.App;
 using VurGame.Battle;
-using VurGame.Features.Appearance;
+using VurGame.Shared;
 
 namespace Client.Tests.App.Data;
 

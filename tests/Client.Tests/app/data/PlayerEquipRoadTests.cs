@@ -8,6 +8,7 @@ using LocalServer;
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 
 namespace Client.Tests.App.Data;

@@ -1,4 +1,5 @@
 using VurGame.App;
+using VurGame.Features.Items;
 
 namespace VurGame.Features.Appearance;
 

@@ -7,6 +7,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Config;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.UI;
 

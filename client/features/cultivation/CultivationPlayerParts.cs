@@ -1,0 +1,22 @@
+using net;
+using VurGame.App;
+
+namespace VurGame.Features.Cultivation;
+
+/// <summary>The role's martial arts and five-element tokens, kept on the player.</summary>
+public static class CultivationPlayerParts
+{
+    private static readonly PlayerSlice<PlayerWuXueData> s_wuXue = new(static _ => new PlayerWuXueData());
+    private static readonly PlayerSlice<WuXingLingData> s_wuXingLing = new(static _ => new WuXingLingData());
+
+    extension(PlayerData player)
+    {
+        /// <summary>The role's martial arts and the moves installed in its two slots (push 5000).</summary>
+        public PlayerWuXueData WuXueData => player.Slice(s_wuXue);
+
+        /// <summary>The role's five-element tokens, resonance level and fight value (push 7600).</summary>
+        public WuXingLingData WuXingLingData => player.Slice(s_wuXingLing);
+
+        public void UpdateWuXingLingData(CSNotifyFiveElemTokenData data) => player.WuXingLingData.UpdateData(data);
+    }
+}
