@@ -5,7 +5,10 @@ using ProtoBase;
 
 namespace Protocol.Bench;
 
-/// <summary>A full role login reply through the package: pack, and unpack into one reused package.</summary>
+/// <summary>
+/// A full role login reply through the package: pack, and unpack into one reused package; and without texts through the
+/// process's utility, as the client reads it (into the thread's cached package) and keeps a copy of the role.
+/// </summary>
 [MemoryDiagnoser]
 public class PackageBenchmarks
 {
@@ -16,12 +19,17 @@ public class PackageBenchmarks
     private readonly CSPkg m_received = new();
     private byte[] m_bytes = [];
     private byte[] m_bytesNoTexts = [];
+    private readonly PbReadBuf m_utilRead = new();
+    private readonly CSRoleData m_roleNoTexts = LoginReply(withTexts: false).Body.RoleLoginRes!.RoleData;
+    private CSRoleData? m_roleCopy;
 
     [GlobalSetup]
     public void Setup()
     {
         m_bytes = Packed(m_reply);
         m_bytesNoTexts = Packed(LoginReply(withTexts: false));
+        UnpackLoginReplyThroughUtility();
+        CopyRoleThroughUtility();
     }
 
     [Benchmark]
@@ -37,6 +45,16 @@ public class PackageBenchmarks
 
     [Benchmark]
     public int UnpackLoginReplyWithoutTexts() => Unpack(m_bytesNoTexts);
+
+    [Benchmark]
+    public CSPkg? UnpackLoginReplyThroughUtility()
+    {
+        m_utilRead.set(m_bytesNoTexts, m_bytesNoTexts.Length);
+        return ProtoUtil.UnpackCSMsg(m_utilRead);
+    }
+
+    [Benchmark]
+    public CSRoleData? CopyRoleThroughUtility() => ProtoUtil.Copy(m_roleNoTexts, ref m_roleCopy);
 
     private int Unpack(byte[] bytes)
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Threading;
 
 namespace VurGame;
 
@@ -97,42 +98,52 @@ internal static class BitOperChecks
 /// <summary>Process-wide choice of the byte-store operator used by the writer.</summary>
 public static class UnsafeBitConvert
 {
-    private static IBitOper m_oper = new UnsafeBitOper();
-    private static ProtoUnsafeBitMode m_bitMode = ProtoUnsafeBitMode.UnsafeModeNoAlign;
+    private static readonly Lock s_gate = new();
+
+    // The mode and its operator change together: a writer on another thread reads one pair or the other, never a mix.
+    private static volatile Choice s_choice = new(ProtoUnsafeBitMode.UnsafeModeNoAlign, new UnsafeBitOper());
 
     /// <summary>Selects the operator; setting the current mode again changes nothing.</summary>
     public static ProtoUnsafeBitMode BitMode
     {
         set
         {
-            if (value == m_bitMode)
+            lock (s_gate)
             {
-                return;
-            }
+                if (value == s_choice.Mode)
+                {
+                    return;
+                }
 
-            m_bitMode = value;
-            if (value == ProtoUnsafeBitMode.UnSafeModeAlign)
-            {
-                m_oper = new SafeBitOper();
-            }
-            else if (value == ProtoUnsafeBitMode.UnsafeModeNoAlign)
-            {
-                m_oper = new UnsafeBitOper();
+                if (value == ProtoUnsafeBitMode.UnSafeModeAlign)
+                {
+                    s_choice = new Choice(value, new SafeBitOper());
+                }
+                else if (value == ProtoUnsafeBitMode.UnsafeModeNoAlign)
+                {
+                    s_choice = new Choice(value, new UnsafeBitOper());
+                }
+                else
+                {
+                    s_choice = s_choice with { Mode = value };
+                }
             }
         }
     }
 
     /// <summary>The mode last set (for diagnostics and tests).</summary>
-    public static ProtoUnsafeBitMode CurrentMode => m_bitMode;
+    public static ProtoUnsafeBitMode CurrentMode => s_choice.Mode;
 
     /// <summary>The operator in use (for diagnostics and tests).</summary>
-    public static IBitOper CurrentOper => m_oper;
+    public static IBitOper CurrentOper => s_choice.Oper;
 
-    public static void WriteBytes(int val, byte[] dest, ref int offset) => m_oper.WriteBytes(val, dest, ref offset);
+    public static void WriteBytes(int val, byte[] dest, ref int offset) => s_choice.Oper.WriteBytes(val, dest, ref offset);
 
-    public static void WriteBytes(short val, byte[] dest, ref int offset) => m_oper.WriteBytes(val, dest, ref offset);
+    public static void WriteBytes(short val, byte[] dest, ref int offset) => s_choice.Oper.WriteBytes(val, dest, ref offset);
 
-    public static void WriteBytes(long val, byte[] dest, ref int offset) => m_oper.WriteBytes(val, dest, ref offset);
+    public static void WriteBytes(long val, byte[] dest, ref int offset) => s_choice.Oper.WriteBytes(val, dest, ref offset);
 
-    public static void FloatToInt(float val, out int iVal) => m_oper.FloatToInt(val, out iVal);
+    public static void FloatToInt(float val, out int iVal) => s_choice.Oper.FloatToInt(val, out iVal);
+
+    private sealed record Choice(ProtoUnsafeBitMode Mode, IBitOper Oper);
 }

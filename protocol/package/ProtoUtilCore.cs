@@ -7,14 +7,20 @@ namespace net;
 
 /// <summary>
 /// The state and operations behind <c>ProtoUtil</c> for one body union: the echo counter, one cached
-/// package per command id for each package kind, and the buffers of deep copies. Main thread only.
+/// package per command id for each package kind, and the buffers of deep copies. For one thread: every call on an
+/// instance hands out the same cached packages and writes the same buffers (<c>ProtoUtil</c> keeps one a thread).
 /// </summary>
 public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
     where TBody : class, IPkgBody, new()
     where TPkg : CSPkg<TBody>, new()
     where TMiniPkg : CSMiniPkg<TBody>, new()
 {
+    /// <summary>The largest encoding a copy or a blank package takes.</summary>
     public const int CopyBufferSize = 1048576;
+
+    // PERF: the copy buffer starts small and doubles up to CopyBufferSize when an encoding does not fit, so a thread
+    // that copies only small records keeps no megabyte (ProtoUtil keeps one instance a thread).
+    private const int FirstCopyBufferSize = 65536;
 
     private const int CmdOffset = 2;
 
@@ -24,7 +30,7 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
     private readonly Dictionary<ushort, byte[]> m_blanks = new();
     private readonly PbStack m_stack = new();
     private readonly PbStack stack = new();
-    private readonly PbWriteBuf writeBuf = new(CopyBufferSize);
+    private readonly PbWriteBuf writeBuf = new();
     private readonly PbReadBuf readBuf = new();
     private uint m_MsgSequeue;
 
@@ -72,9 +78,7 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
         TPkg pkg = NewPkg(cmdID);
         if (!m_blanks.ContainsKey(cmd))
         {
-            stack.Clear();
-            writeBuf.clearUsedData();
-            if (!Check(pkg.pack(writeBuf, 0, stack))) m_blanks.Add(cmd, writeBuf.getBeginPtr().AsSpan(0, writeBuf.getUsedSize()).ToArray());
+            if (!Check(PackForCopy(pkg))) m_blanks.Add(cmd, writeBuf.getBeginPtr().AsSpan(0, writeBuf.getUsedSize()).ToArray());
         }
 
         return cached = pkg;
@@ -173,9 +177,7 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
         where T : class, ProtoBaseStruct, new()
     {
         dest ??= new T();
-        stack.Clear();
-        writeBuf.clearUsedData();
-        if (Check(src.pack(writeBuf, 0, stack)))
+        if (Check(PackForCopy(src)))
         {
             return null;
         }
@@ -183,6 +185,22 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
         stack.Clear();
         readBuf.set(writeBuf.getBeginPtr(), writeBuf.getUsedSize());
         return Check(dest.unpack(readBuf, 0, stack)) ? null : dest;
+    }
+
+    /// <summary>Encodes <paramref name="src"/> into the copy buffer, made larger while it does not fit.</summary>
+    private int PackForCopy(ProtoBaseStruct src)
+    {
+        while (true)
+        {
+            if (writeBuf.getBeginPtr() is null) writeBuf.set(new byte[FirstCopyBufferSize], FirstCopyBufferSize);
+            stack.Clear();
+            writeBuf.clearUsedData();
+            int result = src.pack(writeBuf, 0, stack);
+            int size = writeBuf.getTotalSize();
+            if (result != PbError.PB_ERR_WRITE_BUFF_INSUFFIX || size >= CopyBufferSize) return result;
+            int larger = Math.Min(size * 2, CopyBufferSize);
+            writeBuf.set(new byte[larger], larger);
+        }
     }
 
     private uint GetNextSequeue() => unchecked(++m_MsgSequeue);

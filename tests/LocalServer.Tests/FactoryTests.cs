@@ -30,7 +30,7 @@ public sealed class FactoryTests : IDisposable
     // The socket's connect time-out runs on the host's stepped clock: without a bound on its lead, frames stepped a
     // millisecond apart spend the three five-second tries in well under a second of real time, and a loaded machine
     // that holds the connect's completion back that long leaves the connection failed for good.
-    private void Until(Func<bool> condition) => _host.StepUntilReal(condition, TimeSpan.FromSeconds(20), maxLead: TimeSpan.FromSeconds(0.5));
+    private void Until(Func<bool> condition) => _host.StepUntilReal(condition, HeadlessHost.RealGuard, maxLead: TimeSpan.FromSeconds(0.5));
 
     [Fact]
     public void Idle_frames_with_connections_allocate_nothing()
@@ -126,7 +126,7 @@ public sealed class FactoryTests : IDisposable
         client.RegEventConnected(() => connected++);
         _factory.FreeClient(client);
         Assert.True(client.Connect("127.0.0.1", _server.Port));
-        _host.StepUntilReal(() => _server.Sessions.Count == 1, TimeSpan.FromSeconds(20));
+        _host.StepUntilReal(() => _server.Sessions.Count == 1, HeadlessHost.RealGuard);
         _host.Step(20);
         Assert.Equal(0, connected);
         Assert.Equal(GameClientConnState.StatusConnect, client.Client!.ClientState);

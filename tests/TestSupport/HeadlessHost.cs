@@ -71,6 +71,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Declares that an error containing the text is expected (it will not fail the test).</summary>
     public void ExpectError(string containing) => _expected.Add(containing);
 
+    /// <summary>
+    /// A last guard for <see cref="StepUntilReal"/> on work of other threads (a load, a local request): far above its
+    /// need, as a loaded machine may hold those threads back for tens of seconds.
+    /// </summary>
+    public static readonly TimeSpan RealGuard = TimeSpan.FromMinutes(2);
+
     /// <summary>Runs frames.</summary>
     public void Step(int frames = 1)
     {

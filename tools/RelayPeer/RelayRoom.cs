@@ -1,3 +1,5 @@
+using System;
+using System.Threading;
 using System.Collections.Generic;
 using System.Net;
 using BattleCore;
@@ -54,6 +56,32 @@ public sealed class RelayRoom
     private readonly bool m_fixedRoles;
 
     public uint ServerFrameId => (uint)m_frames.Count;
+
+    private readonly object m_made = new();
+
+    /// <summary>
+    /// Blocks until the room has made at least the given frames (true), or until the guard runs out or the token is
+    /// cancelled (false): a watcher waits on the frames themselves, not on the clock.
+    /// </summary>
+    public bool WaitForFrames(uint frames, TimeSpan guard, CancellationToken stop = default)
+    {
+        long end = Environment.TickCount64 + (long)guard.TotalMilliseconds;
+        using CancellationTokenRegistration wake = stop.Register(() =>
+        {
+            lock (m_made) Monitor.PulseAll(m_made);
+        });
+        lock (m_made)
+        {
+            while (ServerFrameId < frames && !stop.IsCancellationRequested)
+            {
+                long left = end - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(m_made, (int)Math.Min(left, int.MaxValue));
+            }
+
+            return ServerFrameId >= frames;
+        }
+    }
 
     public uint RoomId => m_roomId;
 
@@ -166,7 +194,12 @@ public sealed class RelayRoom
             p.Pending.Clear();
         }
         frame.PlayerCount = (byte)withCmds;
-        m_frames.Add(frame);
+        lock (m_made)
+        {
+            m_frames.Add(frame);
+            Monitor.PulseAll(m_made);
+        }
+
         foreach (Player p in m_players)
         {
             CSRelayPkg pkg = FProtoUtil.CreateRelayPkg(4);

@@ -42,13 +42,20 @@ public class BattleStep
         m_lastFrameTime = 0;
         m_lateStep = null;
         HoldAfterFrame = 0;
+        HoldWhen = null;
     }
 
     /// <summary>While set (not 0), no frame past it runs; the frames due meanwhile run once it is cleared.</summary>
     public uint HoldAfterFrame { get; set; }
 
+    /// <summary>
+    /// While set, no frame runs once it holds after a frame: the battle stands on the first frame whose state it
+    /// holds for (it must read only the battle's state, so that every client of a battle stands on the same frame).
+    /// </summary>
+    public Func<bool>? HoldWhen { get; set; }
+
     /// <summary>The battle stands on the frame it is held at.</summary>
-    protected bool Held => HoldAfterFrame != 0 && m_currFrame >= HoldAfterFrame;
+    protected bool Held => (HoldAfterFrame != 0 && m_currFrame >= HoldAfterFrame) || (m_currFrame > 0 && HoldWhen is { } when && when());
 
     /// <summary>Runs the frames due by the host's game time; the first call runs frame 1 at once.</summary>
     public virtual void UpdateStep()

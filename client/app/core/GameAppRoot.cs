@@ -106,6 +106,7 @@ public static class GameAppRoot
                 : engine.Content.ReadText(path + ".bytes"),
         };
         context.Dialogs = new UiAppDialogs(ui);
+        VurGame.Host.HttpConnection.HoldForReplies = start.HoldForReplies;
         DataCenterSys.BattleVersion = context.GetIntParam(FuncIdDef.BattleVersion);
         return context;
     }

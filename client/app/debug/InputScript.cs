@@ -17,14 +17,18 @@ public sealed class InputScriptException(int line, string message) : Exception("
 /// <summary>
 /// The input scripts of development builds: one command a line, "#" starts a comment line. Commands:
 /// <c>wait Window [path]</c>, <c>filled Window path</c> (waits for the input field or label there to show text), <c>click Window path</c>, <c>type text</c>, <c>key down|up|press Key</c>,
-/// <c>frames n</c>, <c>fight until Window</c>, <c>print Window</c>, <c>hashes</c>, <c>shot frame file.png</c>, <c>quit</c>.
+/// <c>frames n</c>, <c>fight until Window</c>, <c>print Window</c>, <c>hashes</c>, <c>shot frame|near:distance file.png</c>, <c>quit</c>.
 /// A path is a child's slash path below the window's root, or below the first object of its first name anywhere in it
 /// (the first whose target is shown, when there are several).
-/// "shot" arms a picture of the window for when the battle (this one or the next) reaches the frame, and the script
-/// goes on; the picture must be taken before "quit".
+/// "shot" arms a picture of the window for when the battle (this one or the next) reaches the frame, or stands on the
+/// first frame at which the controlled hero is within the distance of an enemy, and the script goes on; the picture
+/// must be taken before "quit".
 /// </summary>
 public static class InputScript
 {
+    /// <summary>The head of a "shot" at the fighters' meeting: "near:3" is within 3 units.</summary>
+    public const string Near = "near:";
+
     private static readonly Dictionary<string, (int Min, int Max)> s_arity = new(StringComparer.Ordinal)
     {
         ["wait"] = (1, 2),
@@ -75,7 +79,18 @@ public static class InputScript
                 if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0) throw new InputScriptException(number, "'frames' takes a positive number");
                 break;
             case "shot":
-                if (!uint.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out uint frame) || frame == 0) throw new InputScriptException(number, "'shot' takes a positive frame number");
+                if (args[0].StartsWith(Near, StringComparison.Ordinal))
+                {
+                    if (!float.TryParse(args[0][Near.Length..], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float near) || !(near > 0) || float.IsInfinity(near))
+                    {
+                        throw new InputScriptException(number, "'shot near:' takes a positive distance");
+                    }
+                }
+                else if (!uint.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out uint frame) || frame == 0)
+                {
+                    throw new InputScriptException(number, "'shot' takes a positive frame number");
+                }
+
                 if (!args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new InputScriptException(number, "'shot' saves a .png file");
                 break;
             case "fight":

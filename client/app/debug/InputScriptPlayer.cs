@@ -171,11 +171,13 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
                 return true;
             case "shot":
                 if (m_shot is not null) return false;
-                m_shot = new ScriptShot(uint.Parse(a[0], CultureInfo.InvariantCulture), a[1]);
+                m_shot = a[0].StartsWith(InputScript.Near, StringComparison.Ordinal)
+                    ? new ScriptShot(0, a[1], float.Parse(a[0][InputScript.Near.Length..], CultureInfo.InvariantCulture))
+                    : new ScriptShot(uint.Parse(a[0], CultureInfo.InvariantCulture), a[1]);
                 m_shot.Arm();
                 return true;
             default:
-                if (m_shot is { } pending) Fail("shot " + pending.Path + " was not taken: the battle never reached frame " + pending.Frame.ToString(CultureInfo.InvariantCulture));
+                if (m_shot is { } pending) Fail("shot " + pending.Path + " was not taken: " + pending.Awaited);
                 else Engine.Quit();
                 return true;
         }

@@ -11,11 +11,13 @@ using VurGame.Battle.Presentation.Actors;
 namespace VurGame.App;
 
 /// <summary>
-/// A picture of the window taken when the battle reaches a frame: the battle is held on that frame, one frame is drawn
-/// and read back, then the battle goes on. The line it prints names the frame it was taken at and where the fighters
-/// and the stick stand on the screen.
+/// A picture of the window taken when the battle reaches a frame, or (a frame of 0) the first frame at which the
+/// controlled hero stands within a distance of an enemy: the battle is held on that frame, one frame is drawn and read
+/// back, then the battle goes on. The line it prints names the frame it was taken at and where the fighters and the
+/// stick stand on the screen. The meeting is read from the battle's own state, so every client of one battle stands
+/// on the same frame however fast each walked there.
 /// </summary>
-public sealed class ScriptShot(uint frame, string path)
+public sealed class ScriptShot(uint frame, string path, float near = 0f)
 {
     private const string StickDisc = "m_rectContainer/m_rectTouch/TouchBG";
     private bool m_drawn;
@@ -24,11 +26,34 @@ public sealed class ScriptShot(uint frame, string path)
 
     public string Path => path;
 
-    /// <summary>Holds every battle from now on at the frame.</summary>
-    public void Arm() => BattleCoreSys.Instance.HoldAfterFrame = frame;
+    /// <summary>Holds every battle from now on at the frame, or at the meeting.</summary>
+    public void Arm()
+    {
+        if (frame == 0) BattleCoreSys.Instance.HoldWhen = Met;
+        else BattleCoreSys.Instance.HoldAfterFrame = frame;
+    }
 
     /// <summary>Lets the battle go on.</summary>
-    public void Release() => BattleCoreSys.Instance.HoldAfterFrame = 0;
+    public void Release()
+    {
+        BattleCoreSys.Instance.HoldAfterFrame = 0;
+        BattleCoreSys.Instance.HoldWhen = null;
+    }
+
+    /// <summary>What the picture waits for, as a failure names it.</summary>
+    public string Awaited => frame == 0
+        ? "the fighters never came within " + near.ToString(CultureInfo.InvariantCulture)
+        : "the battle never reached frame " + frame.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Whether the living controlled hero stands within the distance of its nearest living enemy (on the ground).</summary>
+    private bool Met()
+    {
+        if (BattleCoreSys.Instance.GetCurrCtrlEntity() is not { IsDied: false } hero || BattleCoreSys.Instance.CurrBattle is not { } battle) return false;
+        BattleCore.ActorEntity? enemy = battle.Context.actorMgr.FindNearActor(hero.Position, BattleCore.ActorEntityHelper.GetEnemySide(hero), BattleCore.FixedNum.Zero, hero);
+        if (enemy is null) return false;
+        float dx = (enemy.Position.x - hero.Position.x).ToFloat(), dz = (enemy.Position.z - hero.Position.z).ToFloat();
+        return dx * dx + dz * dz <= near * near;
+    }
 
     /// <summary>One frame of waiting: the line printed once the picture is taken, or null while the battle is short of the frame.</summary>
     /// <exception cref="System.InvalidOperationException">The battle ran past the frame or the window could not be read.</exception>
@@ -36,8 +61,15 @@ public sealed class ScriptShot(uint frame, string path)
     {
         if (BattleCoreSys.Instance.CurrBattle is null) return null;
         uint now = BattleCoreSys.Instance.GetFrameID();
-        if (now > frame) throw new System.InvalidOperationException("the battle is past frame " + frame.ToString(CultureInfo.InvariantCulture));
-        if (now < frame) return null;
+        if (frame == 0)
+        {
+            if (now == 0 || !Met()) return null;
+        }
+        else
+        {
+            if (now > frame) throw new System.InvalidOperationException("the battle is past frame " + frame.ToString(CultureInfo.InvariantCulture));
+            if (now < frame) return null;
+        }
 
         // The frame the battle stopped on is drawn at the end of this engine frame: read it at the next.
         if (!m_drawn)

@@ -5,7 +5,6 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The open-activity list: the first entry judges openness, the getters scan, the after-end linger, whole-list pushes.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ActivityDataMgrTests
 {
     /// <summary>The peer's whole open-activity list, as its push delivers it.</summary>

@@ -10,7 +10,6 @@ using VurGame.Shared;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The level page's activity tests answered by the open-activity list, and the buttons that hang on them.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class LevelPageActivityHookTests
 {
     private static void Push(params CSActivityOpenEntry[] entries) => ActivityDataMgrTests.Push(entries);

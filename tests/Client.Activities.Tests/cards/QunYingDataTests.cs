@@ -9,7 +9,6 @@ using VurGame.Features.Cards;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The card collection's copy: bond totals and fight value, whole and partial pushes, draw records, the red points and the orders.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class QunYingDataTests
 {
     private static CSNotifyCardActivatedData Bonds(byte total, params uint[] ids)

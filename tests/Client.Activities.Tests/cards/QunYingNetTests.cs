@@ -9,7 +9,6 @@ using VurGame.Features.Cards;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The card collection's requests on the wire and what each reply does, in order.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class QunYingNetTests
 {
     public static TheoryData<string, int, string> Requests => new()

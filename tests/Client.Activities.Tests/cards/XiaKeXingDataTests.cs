@@ -8,7 +8,6 @@ using static Client.Tests.Features.Cards.PassPushes;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The season pass's copy: neutral values while closed, the level-1 token rule, the first claimable level, the name colours.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class XiaKeXingDataTests
 {
     [Theory]

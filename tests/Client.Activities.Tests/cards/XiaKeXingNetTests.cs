@@ -8,7 +8,6 @@ using VurGame.UI;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The pass's claim on the wire, its reply, and the pushes through the connection (a refused or broken one keeps the state).</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class XiaKeXingNetTests
 {
     public static TheoryData<string, string> Requests => new()

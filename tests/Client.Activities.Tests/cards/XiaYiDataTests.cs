@@ -10,7 +10,6 @@ using static Client.Tests.Features.Cards.TaskPointsPushes;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The task points' copy: each chain's shown step, change sets, what can be claimed in which phase, road order, the box to centre on.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class XiaYiDataTests
 {
     // Chain 1: steps 11, 12, 13; chain 2: steps 21, 22.

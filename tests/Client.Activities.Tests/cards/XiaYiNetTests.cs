@@ -8,7 +8,6 @@ using VurGame.UI;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The task points' claims on the wire and their replies; the four pushes through the connection, a failed one ignored.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class XiaYiNetTests
 {
     [Theory]

@@ -78,11 +78,16 @@ public sealed class ChapterByKeysRoadTests
                     Stages++;
                 }
 
+                // While the peer checks the stage on its workers the client's clock stands until the reply is in.
+                if (rig.HoldClockForReplies && ChapterRoadRig.AwaitingReply())
+                {
+                    rig.HeldFrame();
+                    continue;
+                }
+
                 if (AnswerWindow()) continue;
                 Hold(Wanted());
                 rig.StepFrame();
-                // While the peer checks the stage on its workers the game clock keeps near the wall's pace.
-                if (rig.Level.Status is LevelStatus.StatusWaitFinStage or LevelStatus.StatusWaitGoNext) System.Threading.Thread.Sleep(4);
             }
 
             Hold(null);

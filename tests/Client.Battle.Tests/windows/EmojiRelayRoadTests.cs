@@ -53,12 +53,12 @@ public sealed class EmojiRelayRoadTests
         }) { IsBackground = true, Name = "emoji client " + user }).ToArray();
         foreach (Thread t in clients) t.Start();
 
-        Assert.True(signedIn.Wait(TimeSpan.FromSeconds(60)), "both clients signed in");
+        Assert.True(signedIn.Wait(TwoClientRoads.Wait), "both clients signed in");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
         ulong[] roles = users.Select(u => ulong.Parse(results[u + ":role"], CultureInfo.InvariantCulture)).ToArray();
         (int port, uint roomId, uint roomSeq) = relay.OpenRoom(roles);
         Assert.True(peers.Level.StartRelayLevel(roles, new CSRoomInfo { RelaySvrHost = relay.Host, RelaySvrPort = port, RoomID = roomId, RoomSeq = roomSeq }));
-        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(120)), "client finished");
+        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
 
         // East's emoji (the first, free one) crossed: west saw it over east's hero, east's own page started its cool-down.
@@ -81,7 +81,7 @@ public sealed class EmojiRelayRoadTests
         var start = System.Diagnostics.Stopwatch.StartNew();
         while (BattleCoreSys.Instance.GetFrameID() < 30 || rig.Window<WaitOtherUI>() is not null || rig.Window<LevelTransitionUI>() is not null)
         {
-            if (start.Elapsed > TimeSpan.FromSeconds(30)) throw new StepLimitException("the room never started");
+            if (start.Elapsed > TwoClientRoads.Wait) throw new StepLimitException("the room never started");
             rig.StepFrame();
         }
 
@@ -102,7 +102,7 @@ public sealed class EmojiRelayRoadTests
             Assert.True(page.IsCd, "the send started its cool-down");
             while (!results.ContainsKey("west:done"))
             {
-                if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new StepLimitException("west never saw the emoji");
+                if (watch.Elapsed > TwoClientRoads.Wait) throw new StepLimitException("west never saw the emoji");
                 rig.StepFrame();
             }
 
@@ -113,7 +113,7 @@ public sealed class EmojiRelayRoadTests
         ulong east = ulong.Parse(WaitFor(results, "east:role"), CultureInfo.InvariantCulture);
         while (true)
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new StepLimitException("no emoji over east's hero");
+            if (watch.Elapsed > TwoClientRoads.Wait) throw new StepLimitException("no emoji over east's hero");
             if (ActorManager.Instance.GetActorByRoleID(east) is GamePlayer player && player.GetCmpt<EmjioDisplayCmpt>()?.Emjio is { m_goPlayerEmjio.ActiveSelf: true } shown)
             {
                 results["west:seen"] = shown.m_richTextEmoji?.LastParam?.Content ?? string.Empty;
@@ -125,7 +125,7 @@ public sealed class EmojiRelayRoadTests
 
         results["west:done"] = "seen";
         // East stops once it hears of it; stepping on keeps the room's pace until then.
-        while (!results.ContainsKey("east:done") && watch.Elapsed < TimeSpan.FromSeconds(60)) rig.StepFrame();
+        while (!results.ContainsKey("east:done") && watch.Elapsed < TwoClientRoads.Wait) rig.StepFrame();
     }
 
     private static void Step(ChapterRoadRig rig, int frames)
@@ -135,7 +135,7 @@ public sealed class EmojiRelayRoadTests
 
     private static string WaitFor(ConcurrentDictionary<string, string> results, string key)
     {
-        Assert.True(SpinWait.SpinUntil(() => results.ContainsKey(key), TimeSpan.FromSeconds(30)), key);
+        Assert.True(SpinWait.SpinUntil(() => results.ContainsKey(key), TwoClientRoads.Wait), key);
         return results[key];
     }
 }

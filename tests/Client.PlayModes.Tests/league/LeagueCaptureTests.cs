@@ -69,7 +69,7 @@ public sealed class LeagueCaptureTests
         UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         do engine.RunFrame();
-        while (!(mgr.GetWindow<GameMainUI>() is { Visible: true } && mgr.GetWindow<LoadingUI>() is not { Visible: true }) && watch.Elapsed.TotalSeconds < 20);
+        while (!(mgr.GetWindow<GameMainUI>() is { Visible: true } && mgr.GetWindow<LoadingUI>() is not { Visible: true }) && watch.Elapsed < HeadlessHost.RealGuard);
         Assert.True(mgr.GetWindow<GameMainUI>() is { Visible: true }, "the home page after the sign-in");
         Assert.False(mgr.GetWindow<LoadingUI>() is { Visible: true }, "the sign-in's loading screen closed");
     }

@@ -128,7 +128,7 @@ internal sealed class LeagueRig : IDisposable
 
     /// <summary>
     /// Ticks until any request sent before has been judged past its time-out: the scan reaches a request's echo slot
-    /// once a round, so a slot it has just passed waits a whole round (where the slot lies depends on the process's
+    /// once a round, so a slot it has just passed waits a whole round (where the slot lies depends on the thread's
     /// echo counter, which the tests before this one moved).
     /// </summary>
     public void TickPastTimeOut()
@@ -137,7 +137,7 @@ internal sealed class LeagueRig : IDisposable
         for (int i = 0; i < frames; i++) Tick();
     }
 
-    /// <summary>Moves the process's echo counter on until the next request takes <paramref name="slot"/>.</summary>
+    /// <summary>Moves this thread's echo counter on until the next request takes <paramref name="slot"/>.</summary>
     public static void NextEchoAt(uint slot)
     {
         while (((ProtoUtil.BuildCSMsg(CSPvpBattleFinReq.CmdId).Head.Echo + 1) & (MsgDispatcher.SlotCount - 1)) != slot)

@@ -72,7 +72,7 @@ public sealed class LeagueRoadTests
             }
         }) { IsBackground = true, Name = "league client " + user }).ToArray();
         foreach (Thread t in clients) t.Start();
-        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(150)), "client finished");
+        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
 
         // One battle of both, then both queued again from the result.
@@ -156,7 +156,7 @@ public sealed class LeagueRoadTests
             var watch = System.Diagnostics.Stopwatch.StartNew();
             while (!over())
             {
-                if (watch.Elapsed > TimeSpan.FromSeconds(45)) throw new StepLimitException("the battle's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
+                if (watch.Elapsed > HeadlessHost.RealGuard) throw new StepLimitException("the battle's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
                 rig.StepFrame();
             }
         }
@@ -206,7 +206,7 @@ public sealed class LeagueRoadTests
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!over())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(40)) throw new StepLimitException("the kill not reached: frame " + BattleCoreSys.Instance.GetFrameID());
+            if (watch.Elapsed > HeadlessHost.RealGuard) throw new StepLimitException("the kill not reached: frame " + BattleCoreSys.Instance.GetFrameID());
             chase.KeysToward(keys);
             var want = new HashSet<Key>(keys);
             foreach (Key k in held.Except(want).ToArray()) rig.Host.Backend.KeyUp(k);

@@ -6,7 +6,7 @@ using VurGame.Features.PlayModes.League;
 namespace Client.Tests.Features.PlayModes.League;
 
 /// <summary>The league data: own copies of pushes, claim tests, sorted views, the daily target and the logout reset.</summary>
-// The codec's copy goes through one process-wide buffer (main thread only): these run with the process-state tests.
+// The award pushes ask the process-wide event bus for the league's window: these run with the process-state tests.
 [Collection(ProcessStateCollection.Name)]
 public sealed class PvpDataMgrTests
 {

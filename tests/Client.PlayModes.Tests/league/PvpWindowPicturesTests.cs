@@ -16,9 +16,10 @@ namespace Client.Tests.Features.PlayModes.League;
 /// </summary>
 public sealed class PvpWindowPicturesTests
 {
-    // The hunter has met the other by then even when a loaded machine starts its game seconds late; the kill (blows of
-    // 150 against 2200 life) comes well after.
-    private const int Frame = 400;
+    // The picture is taken on the first frame at which the fighters stand this near (both games run the one battle
+    // state, so both stand on that frame however slowly a loaded machine let the hunter walk); the kill (blows of 150
+    // against 2200 life) comes well after.
+    private const string Met = "near:3";
 
     // The bar over one's own hero is green, over an enemy blue.
     private static readonly Color32 OwnBar = new(62, 214, 73, 255);
@@ -27,7 +28,7 @@ public sealed class PvpWindowPicturesTests
     private static string Script(string user, string shot, bool hunter) => SignIn(user) + "\n" + Queue + $"""
 
         wait BattleMainUI
-        shot {Frame} {shot}
+        shot {Met} {shot}
         {(hunter ? "fight until PvpBattleResultUI" : "wait PvpBattleResultUI")}
         quit
         """;
@@ -94,7 +95,7 @@ public sealed class PvpWindowPicturesTests
         string[] users = ["north", "south"];
         string[] files = users.Select(u => rig.PathOf(u + ".png")).ToArray();
         (int Code, string Output)[] ran = await Task.WhenAll(users.Select((user, i) =>
-            rig.Play(user, Script(user, files[i], hunter: i == 0), TimeSpan.FromSeconds(180))));
+            rig.Play(user, Script(user, files[i], hunter: i == 0), TimeSpan.FromMinutes(6))));
         AssertExitedCleanly(users, ran);
         Assert.Single(rig.Battles);
 
@@ -102,7 +103,8 @@ public sealed class PvpWindowPicturesTests
         for (int i = 0; i < users.Length; i++)
         {
             seen[i] = Read(Said(ran[i].Output)["shot " + files[i]]);
-            Assert.Equal(Frame, seen[i].Frame);
+            Assert.Equal(seen[0].Frame, seen[i].Frame);
+            Assert.True(seen[i].Frame > 1, users[i] + "'s picture at frame " + seen[i].Frame);
             Texture shot = Keep(files[i], "pvp-" + users[i] + ".png");
             Color32 floor = Floor(shot);
             AssertFighter(shot, floor, seen[i].Self, OwnBar, users[i] + "'s hero");

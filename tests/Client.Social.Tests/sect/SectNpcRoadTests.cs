@@ -165,6 +165,7 @@ public sealed class SectNpcRoadTests
         MenPaiEncouterUI encounter = road.Rig.Window<MenPaiEncouterUI>()!;
         Assert.Equal((1u, "1/2"), (encounter.ShownId, encounter.CountText));
         // MEND: the client's clock passes the first one's end while the peer's has not; the answer is not sent.
+        road.HoldPeerClock();
         road.Rig.Host.StepSeconds(25.0);
         road.Click(encounter, "bkg/Option1");
         Assert.Equal((2u, false), (encounter.ShownId, encounter.CountShown));

@@ -27,7 +27,6 @@ public sealed class SectRoadTests
     {
         private readonly TempFolder m_peer = new();
         private readonly TempFolder m_tables = new();
-        private long m_shift;
 
         public Road(ushort level = 20, HeadlessHost? host = null)
         {
@@ -120,16 +119,24 @@ public sealed class SectRoadTests
         }
 
         /// <summary>
-        /// Moves the peer's clock on and sets the client's server clock to it, as a time push would: the client's clock
-        /// runs with the stepped frames and the peer's with the wall clock, so under load the client's falls behind.
+        /// Moves the peer's clock on and sets the client's server clock to it, as a time push would. From then on the
+        /// peer's clock runs with the client's stepped frames, so the two agree however slowly a loaded machine steps.
         /// </summary>
         public void MoveClock(long seconds)
         {
-            m_shift += seconds;
-            long shift = m_shift;
-            Rig.Server.Options.Clock = () => DateTimeOffset.UtcNow.AddSeconds(shift);
+            DateTimeOffset at = Rig.Server.Options.Clock().AddSeconds(seconds);
+            Engine.Core.SteppedClock frames = Rig.Host.Backend.SteppedClock;
+            double from = frames.RealSeconds;
+            Rig.Server.Options.Clock = () => at.AddSeconds(frames.RealSeconds - from);
             TimeUtil.SetServerTime((ulong)Rig.Server.Options.Clock().ToUnixTimeSeconds(), TimeUtil.ServerTimeGreenwich);
             Rig.Host.StepSeconds(1.1);
+        }
+
+        /// <summary>Stands the peer's clock where it is while the client's runs on.</summary>
+        public void HoldPeerClock()
+        {
+            DateTimeOffset at = Rig.Server.Options.Clock();
+            Rig.Server.Options.Clock = () => at;
         }
 
         /// <summary>Moves both clocks forward to the next given second of the server-local day.</summary>

@@ -31,7 +31,7 @@ public sealed class TranslateRoutineTests : IDisposable
         var settings = new TranslateSettings { Endpoint = m_base + "/ok/", SubscriptionKey = "0123456789abcdef0123456789abcdef" };
 
         host.Engine.Routines.Start(Host(host), LocalizationManager.TranslateRoutine("你好", answers.Add, settings, host.Engine.Web, "en-US"));
-        host.StepUntilReal(() => answers.Count > 0, TimeSpan.FromSeconds(10), "the translation");
+        host.StepUntilReal(() => answers.Count > 0, HeadlessHost.RealGuard, "the translation");
 
         Assert.Equal(new[] { "Hello" }, answers);
         (string path, string body, string? key, string? type) = Assert.Single(m_requests);
@@ -66,7 +66,7 @@ public sealed class TranslateRoutineTests : IDisposable
         var settings = new TranslateSettings { Endpoint = m_base + "/missing" };
 
         var handle = host.Engine.Routines.Start(Host(host), LocalizationManager.TranslateRoutine("x", answers.Add, settings, host.Engine.Web, "en"));
-        host.StepUntilReal(() => handle!.IsDone, TimeSpan.FromSeconds(10), "the routine's end");
+        host.StepUntilReal(() => handle!.IsDone, HeadlessHost.RealGuard, "the routine's end");
 
         Assert.Empty(answers);
     }

@@ -176,7 +176,7 @@ public sealed class StartupWorld : IDisposable
     public void Start() => Assert.True(Host.Engine.Scenes.Load(ZUvazStartup.SceneName));
 
     /// <summary>Runs frames (the clock standing still) until the condition holds, within 20 s of real time.</summary>
-    public void RunUntil(Func<bool> condition, string what) => Host.StepUntilReal(condition, TimeSpan.FromSeconds(20), what);
+    public void RunUntil(Func<bool> condition, string what) => Host.StepUntilReal(condition, HeadlessHost.RealGuard, what);
 
     /// <summary>Runs until the start-up is in the main scene, in a dialog, or stopped with a title.</summary>
     public string RunToRest()

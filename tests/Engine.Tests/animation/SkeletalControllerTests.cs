@@ -23,7 +23,7 @@ public sealed class SkeletalControllerTests
         SceneObject prop = host.Engine.CreateObject("Prop");
         ModelAssembly model = prop.AddComponent<ModelAssembly>();
         model.Load("models/prop_bending_bar.model.json", []);
-        host.StepUntilReal(() => !model.IsLoading, TimeSpan.FromSeconds(10), "model loaded");
+        host.StepUntilReal(() => !model.IsLoading, HeadlessHost.RealGuard, "model loaded");
         SceneObject body = model.Body!;
         Animator a = body.GetComponent<Animator>()!;
         // Advanced by hand below, from the start of the default state (the engine may have advanced it on the frame it showed).

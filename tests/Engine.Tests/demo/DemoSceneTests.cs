@@ -16,7 +16,7 @@ public sealed class DemoSceneTests
         DemoScene.Register(host.Engine, actors: 6, view: 1);
         Assert.True(host.Engine.Scenes.Load(DemoScene.SceneName));
         // The ground, the marker, the lantern's two parts and the bending bar's two, then 8 parts per actor.
-        host.StepUntilReal(() => host.Engine.World.Renderers.Count >= 6 + 6 * 8, TimeSpan.FromSeconds(20), "models loaded");
+        host.StepUntilReal(() => host.Engine.World.Renderers.Count >= 6 + 6 * 8, HeadlessHost.RealGuard, "models loaded");
         host.Step(30);
 
         WorldDrawList world = host.Backend.LastFrame.World;

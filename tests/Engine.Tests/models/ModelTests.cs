@@ -24,7 +24,7 @@ public sealed class ModelTests
         Assert.True(model.IsLoading);
         Assert.Empty(host.Engine.World.Renderers);
 
-        host.StepUntilReal(() => !model.IsLoading, TimeSpan.FromSeconds(10), "model loaded");
+        host.StepUntilReal(() => !model.IsLoading, HeadlessHost.RealGuard, "model loaded");
         Assert.Equal(1, loaded);
         SceneObject body = model.Body!;
         Assert.Same(actor, body.Parent);
@@ -49,14 +49,14 @@ public sealed class ModelTests
         ModelAssembly model = host.Engine.CreateObject("Actor").AddComponent<ModelAssembly>();
         model.Load("models/player_male.model.json", []);
         model.Load("models/monster_wolf.model.json", []);
-        host.StepUntilReal(() => !model.IsLoading, TimeSpan.FromSeconds(10), "model loaded");
+        host.StepUntilReal(() => !model.IsLoading, HeadlessHost.RealGuard, "model loaded");
         host.Step(5);
         Assert.Equal("MonsterWolf", model.Body!.Name);
         Assert.Single(model.Object.Children);
 
         SceneObject first = model.Body;
         model.Load("models/pet_fox.model.json", []);
-        host.StepUntilReal(() => !model.IsLoading, TimeSpan.FromSeconds(10), "model loaded");
+        host.StepUntilReal(() => !model.IsLoading, HeadlessHost.RealGuard, "model loaded");
         host.Step();
         Assert.False(first.IsAlive);
         Assert.Equal("PetFox", Assert.Single(model.Object.Children).Name);
@@ -68,7 +68,7 @@ public sealed class ModelTests
         using var host = new HeadlessHost();
         ModelAssembly model = host.Engine.CreateObject("Actor").AddComponent<ModelAssembly>();
         model.Load("models/monster_wolf.model.json", [new ModelPart("Wings", "models/weapon_sword.model.json")]);
-        host.StepUntilReal(() => !model.IsLoading, TimeSpan.FromSeconds(10), "model loaded");
+        host.StepUntilReal(() => !model.IsLoading, HeadlessHost.RealGuard, "model loaded");
         Assert.Contains(host.Warnings, w => w.Contains("no attach point \"Wings\"", StringComparison.Ordinal));
         SceneObject wolf = model.Body!;
 
@@ -76,7 +76,7 @@ public sealed class ModelTests
         model.Failed += (_, e) => failure = e;
         host.ExpectError("models/none.model.json");
         model.Load("models/none.model.json", []);
-        host.StepUntilReal(() => !model.IsLoading, TimeSpan.FromSeconds(10), "model failed");
+        host.StepUntilReal(() => !model.IsLoading, HeadlessHost.RealGuard, "model failed");
         Assert.NotNull(failure);
         Assert.Same(wolf, model.Body);
         Assert.True(wolf.IsAlive);

@@ -53,7 +53,7 @@ public sealed class WebRequestTests : IDisposable
 
     private static (int Status, string Error, string Text) Ended(HeadlessHost host, WebRequest req)
     {
-        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        host.StepUntilReal(() => req.IsDone, HeadlessHost.RealGuard);
         return (req.StatusCode, req.Error, req.Text);
     }
 
@@ -62,7 +62,7 @@ public sealed class WebRequestTests : IDisposable
     {
         using var host = new HeadlessHost();
         WebRequest req = host.Engine.Web.Get(_base + "hello?token=1");
-        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        host.StepUntilReal(() => req.IsDone, HeadlessHost.RealGuard);
         Assert.Equal("", req.Error);
         Assert.Equal(200, req.StatusCode);
         Assert.Equal("你好 hello", req.Text);
@@ -81,7 +81,7 @@ public sealed class WebRequestTests : IDisposable
         WebRequest get = host.Engine.Web.Get(url, maxBytes: cap);
         string file = Path.Combine(Path.GetTempPath(), "dl-" + Guid.NewGuid().ToString("N"));
         WebRequest download = host.Engine.Web.Download(url, file, cap);
-        host.StepUntilReal(() => get.IsDone && download.IsDone, TimeSpan.FromSeconds(10));
+        host.StepUntilReal(() => get.IsDone && download.IsDone, HeadlessHost.RealGuard);
         if (taken)
         {
             Assert.Equal(("", size, "", size), (get.Error, get.Bytes.Length, download.Error, (int)new FileInfo(file).Length));
@@ -102,7 +102,7 @@ public sealed class WebRequestTests : IDisposable
     {
         using var host = new HeadlessHost();
         WebRequest req = host.Engine.Web.Get(_base + "missing");
-        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        host.StepUntilReal(() => req.IsDone, HeadlessHost.RealGuard);
         Assert.Equal(404, req.StatusCode);
         Assert.Contains("404", req.Error, StringComparison.Ordinal);
     }
@@ -112,7 +112,7 @@ public sealed class WebRequestTests : IDisposable
     {
         using var host = new HeadlessHost();
         WebRequest req = host.Engine.Web.Get(_base + "png");
-        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        host.StepUntilReal(() => req.IsDone, HeadlessHost.RealGuard);
         Texture? t = req.GetTexture();
         Assert.Equal(new Color32(0, 0, 255, 255), t!.GetPixel(1, 0));
     }
@@ -125,7 +125,7 @@ public sealed class WebRequestTests : IDisposable
         form.AddField("role", "42");
         form.AddBinaryData("upload_img", Encoding.ASCII.GetBytes("PNGDATA"), "head.png", "image/png");
         WebRequest req = host.Engine.Web.Post(_base + "upload", form);
-        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        host.StepUntilReal(() => req.IsDone, HeadlessHost.RealGuard);
         Assert.Equal("", req.Error);
         string body = string.Join("\n", _server.Requests.Select(r => r.Body));
         Assert.Contains("name=role", body, StringComparison.Ordinal);
@@ -139,7 +139,7 @@ public sealed class WebRequestTests : IDisposable
     {
         using var host = new HeadlessHost();
         WebRequest req = host.Engine.Web.Get(_base + "slow", TimeSpan.FromMilliseconds(200));
-        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        host.StepUntilReal(() => req.IsDone, HeadlessHost.RealGuard);
         Assert.Equal("Request timeout", req.Error);
     }
 

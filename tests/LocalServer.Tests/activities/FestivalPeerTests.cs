@@ -171,4 +171,44 @@ public sealed class FestivalPeerTests : ChancePeerRig
         Assert.Equal(PeerResults.CostNotHeld, Ret(words(1)));
         Assert.Equal(0u, Ann.Exchanged(m_roleId, 1));
     }
+
+    [Theory]
+    // Festival, tier, its count, the words each exchange takes (2801, 2802) and the award each grants (gold, diamonds).
+    [InlineData(false, 1u, 3, 1u, 0u, 1000u, 0u)]
+    [InlineData(false, 2u, 2, 1u, 1u, 0u, 50u)]
+    [InlineData(true, 1u, 2, 1u, 0u, 800u, 0u)]
+    [InlineData(true, 2u, 1, 1u, 1u, 0u, 60u)]
+    public void Both_festivals_word_tiers_are_exchanged_up_to_their_count_each_paying_its_words(bool anniversary, uint tier, int count, uint first, uint second, uint gold, uint diamonds)
+    {
+        SignIn(diamonds: 100);
+        m_peers.Items.Bags.Change(m_roleId, bag =>
+        {
+            bag.Put(SampleBag.Item(bag.NextGid(), 2801, 5, ItemType.ITEM_GOODS));
+            bag.Put(SampleBag.Item(bag.NextGid(), 2802, 5, ItemType.ITEM_GOODS));
+            return 0;
+        });
+        (int push, int reply) = anniversary ? (CSAnniFestivalExchangeData.CmdId, CSAnniFestivalExchangeRes.CmdId) : (CSNotifyXinChunJiziData.CmdId, CSXinChunJiziExchangeRes.CmdId);
+        List<CSPkg> exchange() => anniversary
+            ? Ask(CSAnniFestivalExchangeReq.CmdId, reply, p => p.Body.AnniFestivalExchangeReq!.DangWei = tier)
+            : Ask(CSXinChunJiziExchangeReq.CmdId, reply, p => p.Body.XinChunJiziExchangeReq!.DangWei = tier);
+        uint exchanged() => anniversary ? Ann.Exchanged(m_roleId, tier) : Spring.Exchanged(m_roleId, tier);
+        (uint, uint, uint, uint) held() => m_peers.Items.Bags.Read(m_roleId, bag =>
+            ((uint)bag.GoodsOf(2801).Sum(i => i.StackCnt), (uint)bag.GoodsOf(2802).Sum(i => i.StackCnt), bag.Wallet().Gold, bag.Wallet().Diamond));
+        (uint words1, uint words2, uint gold0, uint diamonds0) = held();
+
+        for (int n = 1; n <= count; n++)
+        {
+            List<CSPkg> seen = exchange();
+            Assert.Equal(0, Ret(seen));
+            // The new count is pushed before the reply.
+            Assert.Equal([push, reply], Cmds(seen).Where(c => c == push || c == reply));
+            Assert.Equal((uint)n, exchanged());
+        }
+
+        uint k = (uint)count;
+        (uint, uint, uint, uint) after = (words1 - (k * first), words2 - (k * second), gold0 + (k * gold), diamonds0 + (k * diamonds));
+        Assert.Equal(after, held());
+        Assert.Equal(FestivalBook.NotReached, Ret(exchange()));
+        Assert.Equal(((uint)count, after), (exchanged(), held()));
+    }
 }

@@ -226,6 +226,23 @@ public sealed class ProtoUtilTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_larger_than_the_first_buffer_is_whole_and_the_next_one_allocates_nothing()
+    {
+        var src = new CSTpBigNotify { Len = 70_000 };
+        for (int i = 0; i < src.Len; i++) src.Data[i] = (byte)(i * 7);
+        CSTpBigNotify? dest = null;
+        Assert.NotNull(m_util.Copy(src, ref dest));
+        Assert.Equal(Wire.Pack(src), Wire.Pack(dest!));
+
+        src.Data[69_999] = 1;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m_util.Copy(src, ref dest);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, dest!.Data[69_999]);
+        Assert.Empty(m_log.Lines);
+    }
+
+    [Fact]
     public void A_copy_over_its_bound_returns_null_with_two_lines()
     {
         var src = new CSTpListNotify { Cnt = 5 };

@@ -24,7 +24,7 @@ public sealed class AnniversaryPeer
 
     private readonly LoginPeer m_login;
     private readonly RoleLedger m_ledger;
-    private readonly PeerStore m_store;
+    private readonly FestivalBook m_book;
     private readonly Func<int, bool> m_activityOpen;
     private readonly Func<int, uint> m_activityStart;
 
@@ -35,7 +35,7 @@ public sealed class AnniversaryPeer
         m_activityOpen = activityOpen;
         m_activityStart = activityStart;
         Rules = rules;
-        m_store = login.Database.Define("festival_anniversary", "role_id INTEGER NOT NULL, kind INTEGER NOT NULL, key INTEGER NOT NULL, val INTEGER NOT NULL, PRIMARY KEY (role_id, kind, key)");
+        m_book = new FestivalBook(login, ledger, activityOpen, "festival_anniversary");
         login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
         login.Server.Handlers
             .Set(CSAnniFestivalSignActSignReq.CmdId, OnSign)
@@ -45,13 +45,7 @@ public sealed class AnniversaryPeer
 
     public FestivalRules Rules { get; }
 
-    private static (string, object?) Role(ulong roleId) => ("$r", (long)roleId);
-
-    public uint Get(ulong roleId, int kind, long key) => m_store.Read(rows => rows.List(
-        "SELECT val FROM festival_anniversary WHERE role_id = $r AND kind = $k AND key = $y", r => (uint)r.GetInt64(0), Role(roleId), ("$k", (long)kind), ("$y", key))) is [uint v, ..] ? v : 0;
-
-    private void Put(ulong roleId, int kind, long key, long val) => m_store.Change(rows => rows.Execute(
-        "INSERT OR REPLACE INTO festival_anniversary (role_id, kind, key, val) VALUES ($r, $k, $y, $v)", Role(roleId), ("$k", (long)kind), ("$y", key), ("$v", val)));
+    public uint Get(ulong roleId, int kind, long key) => (uint)m_book.Get(roleId, kind, key);
 
     public uint Bought(ulong roleId, uint tier) => Get(roleId, GiftKind, tier);
 
@@ -71,11 +65,7 @@ public sealed class AnniversaryPeer
         {
             CSPkg cfg = session.NewPackage(CSNotifyAnniFestivalSignActCfg.CmdId);
             CSNotifyAnniFestivalSignActCfg c = cfg.Body.NotifyAnniFestivalSignActCfg!;
-            foreach (CSFestivalSignActCfgEntry e in Rules.AnnDays)
-            {
-                if (c.ConfigCnt < c.ConfigList.Length) c.ConfigList[c.ConfigCnt++] = e;
-            }
-
+            c.ConfigCnt = FestivalBook.Fill(c.ConfigList, c.ConfigCnt, Rules.AnnDays);
             session.Send(cfg);
             PushSigns(session, roleId);
         }
@@ -84,11 +74,7 @@ public sealed class AnniversaryPeer
         {
             CSPkg ids = session.NewPackage(CSNotifyAnniChaoZhiLiBaoActCfg.CmdId);
             CSNotifyAnniChaoZhiLiBaoActCfg c = ids.Body.NotifyAnniChaoZhiLiBaoActCfg!;
-            foreach (uint id in Rules.AnnSuperGifts)
-            {
-                if (c.GoodCnt < c.GoodIDList.Length) c.GoodIDList[c.GoodCnt++] = id;
-            }
-
+            c.GoodCnt = (uint)FestivalBook.Fill(c.GoodIDList, (int)c.GoodCnt, Rules.AnnSuperGifts);
             session.Send(ids);
         }
 
@@ -96,11 +82,7 @@ public sealed class AnniversaryPeer
         {
             CSPkg cfg = session.NewPackage(CSNotifyAnniLevelLimitGiftCfg.CmdId);
             CSNotifyAnniLevelLimitGiftCfg c = cfg.Body.NotifyAnniLevelLimitGiftCfg!;
-            foreach (CSLevelLimitGiftCfgEntry e in Rules.AnnGifts)
-            {
-                if (c.GiftCnt < c.GiftDataList.Length) c.GiftDataList[c.GiftCnt++] = e;
-            }
-
+            c.GiftCnt = FestivalBook.Fill(c.GiftDataList, c.GiftCnt, Rules.AnnGifts);
             session.Send(cfg);
             PushBought(session, roleId);
         }
@@ -109,11 +91,7 @@ public sealed class AnniversaryPeer
         {
             CSPkg cfg = session.NewPackage(CSAnniFestivalExchangeCfg.CmdId);
             CSAnniFestivalExchangeCfg c = cfg.Body.AnniFestivalExchangeCfg!;
-            foreach (CSFestivalExchangeCfgEntry e in Rules.AnnWords)
-            {
-                if (c.ConfigCnt < c.ConfigList.Length) c.ConfigList[c.ConfigCnt++] = e;
-            }
-
+            c.ConfigCnt = FestivalBook.Fill(c.ConfigList, c.ConfigCnt, Rules.AnnWords);
             session.Send(cfg);
             PushExchanged(session, roleId);
         }
@@ -123,11 +101,7 @@ public sealed class AnniversaryPeer
     {
         CSPkg pkg = session.NewPackage(CSNotifyAnniFestivalSignActData.CmdId);
         CSNotifyAnniFestivalSignActData d = pkg.Body.NotifyAnniFestivalSignActData!;
-        foreach (CSFestivalSignActCfgEntry e in Rules.AnnDays)
-        {
-            if (d.GiftCnt < d.FestivalSignActGiftList.Length) d.FestivalSignActGiftList[d.GiftCnt++] = new CSFestivalSignActGiftEntry { Days = e.Days, State = DayState(roleId, e.Days) };
-        }
-
+        d.GiftCnt = FestivalBook.Fill(d.FestivalSignActGiftList, d.GiftCnt, Rules.AnnDays, e => new CSFestivalSignActGiftEntry { Days = e.Days, State = DayState(roleId, e.Days) });
         session.Send(pkg);
     }
 
@@ -135,11 +109,7 @@ public sealed class AnniversaryPeer
     {
         CSPkg pkg = session.NewPackage(CSNotifyAnniLevelLimitGiftData.CmdId);
         CSNotifyAnniLevelLimitGiftData d = pkg.Body.NotifyAnniLevelLimitGiftData!;
-        foreach (CSLevelLimitGiftCfgEntry e in Rules.AnnGifts)
-        {
-            if (d.GiftCnt < d.LevelLimitGiftList.Length) d.LevelLimitGiftList[d.GiftCnt++] = new CSLevelLimitGiftEntry { DangWei = e.DangWei, BuyCnt = Bought(roleId, e.DangWei) };
-        }
-
+        d.GiftCnt = FestivalBook.Fill(d.LevelLimitGiftList, d.GiftCnt, Rules.AnnGifts, e => new CSLevelLimitGiftEntry { DangWei = e.DangWei, BuyCnt = Bought(roleId, e.DangWei) });
         session.Send(pkg);
     }
 
@@ -147,19 +117,8 @@ public sealed class AnniversaryPeer
     {
         CSPkg pkg = session.NewPackage(CSAnniFestivalExchangeData.CmdId);
         CSAnniFestivalExchangeData d = pkg.Body.AnniFestivalExchangeData!;
-        foreach (CSFestivalExchangeCfgEntry e in Rules.AnnWords)
-        {
-            if (d.GiftCnt < d.GiftList.Length) d.GiftList[d.GiftCnt++] = new CSFestivalExchangeDataEntry { DangWei = e.DangWei, ExchangeCnt = Exchanged(roleId, e.DangWei) };
-        }
-
+        d.GiftCnt = FestivalBook.Fill(d.GiftList, d.GiftCnt, Rules.AnnWords, e => new CSFestivalExchangeDataEntry { DangWei = e.DangWei, ExchangeCnt = Exchanged(roleId, e.DangWei) });
         session.Send(pkg);
-    }
-
-    private int Gate(PeerSession session, int activity, out ulong roleId)
-    {
-        roleId = m_login.RoleOf(session);
-        if (roleId == 0) return PeerResults.NotLoggedIn;
-        return m_activityOpen(activity) ? 0 : SpringFestivalPeer.ActivityClosed;
     }
 
     private void OnSign(PeerSession session, CSPkg request)
@@ -168,23 +127,11 @@ public sealed class AnniversaryPeer
         CSPkg reply = session.NewReply(request, CSAnniFestivalSignActSignRes.CmdId);
         CSAnniFestivalSignActSignRes res = reply.Body.AnniFestivalSignActSignRes!;
         res.SignDay = day;
-        int code = Gate(session, SignIn, out ulong roleId);
-        CSFestivalSignActCfgEntry? cfg = Rules.AnnDays.Find(d => d.Days == (uint)day);
-        if (code == 0 && (cfg is null || DayState(roleId, (uint)day) != 2)) code = SpringFestivalPeer.NotReached;
-        if (code == 0)
+        res.Result.Ret = m_book.SignDay(session, SignIn, SignKind, day, Rules.AnnDays.Find(d => d.Days == (uint)day)?.BootyAwardList, DayState, (roleId, award) =>
         {
-            // The day is marked first, so a resent request finds it signed.
-            Put(roleId, SignKind, day, 1);
-            if ((code = m_ledger.Settle(session, roleId, [], cfg!.BootyAwardList)) != 0) Put(roleId, SignKind, day, 0);
-        }
-
-        if (code == 0)
-        {
-            res.BootyAwardList = cfg!.BootyAwardList;
+            res.BootyAwardList = award;
             PushSigns(session, roleId);
-        }
-
-        res.Result.Ret = code;
+        });
         session.Send(reply);
     }
 
@@ -193,14 +140,14 @@ public sealed class AnniversaryPeer
         uint tier = request.Body.AnniLevelLimitGiftBuyReq!.DangWei;
         CSPkg reply = session.NewReply(request, CSAnniLevelLimitGiftBuyRes.CmdId);
         CSAnniLevelLimitGiftBuyRes res = reply.Body.AnniLevelLimitGiftBuyRes!;
-        int code = Gate(session, LimitGifts, out ulong roleId);
+        int code = m_book.Gate(session, LimitGifts, out ulong roleId);
         CSLevelLimitGiftCfgEntry? cfg = Rules.AnnGifts.Find(g => g.DangWei == tier);
         uint bought = Bought(roleId, tier);
-        if (code == 0 && (cfg is null || bought >= cfg.MaxBuyCnt)) code = SpringFestivalPeer.NotReached;
+        if (code == 0 && (cfg is null || bought >= cfg.MaxBuyCnt)) code = FestivalBook.NotReached;
         if (code == 0) code = m_ledger.Settle(session, roleId, [ShopRules.CostOf((int)cfg!.CurrencyType, cfg.CurrencyCnt)], cfg.BootyAwardList);
         if (code == 0)
         {
-            Put(roleId, GiftKind, tier, bought + 1);
+            m_book.Put(roleId, GiftKind, tier, bought + 1);
             res.BootyAwardList = cfg!.BootyAwardList;
             PushBought(session, roleId);
         }
@@ -215,25 +162,12 @@ public sealed class AnniversaryPeer
         CSPkg reply = session.NewReply(request, CSAnniFestivalExchangeRes.CmdId);
         CSAnniFestivalExchangeRes res = reply.Body.AnniFestivalExchangeRes!;
         res.DangWei = unchecked((int)tier);
-        int code = Gate(session, Words, out ulong roleId);
-        CSFestivalExchangeCfgEntry? cfg = Rules.AnnWords.Find(t => t.DangWei == tier);
-        uint done = Exchanged(roleId, tier);
-        if (code == 0 && (cfg is null || done >= cfg.ExchangeCnt)) code = SpringFestivalPeer.NotReached;
-        if (code == 0)
-        {
-            var costs = new List<LedgerLine>();
-            for (int i = 0; i < Math.Min(cfg!.ConsumeCnt, (uint)cfg.ConsumeList.Length); i++) costs.Add(LedgerLine.Goods(cfg.ConsumeList[i].ItemID, cfg.ConsumeList[i].ItemCnt));
-            code = m_ledger.Settle(session, roleId, costs, cfg.BootyAwardList);
-        }
-
-        if (code == 0)
-        {
-            Put(roleId, WordKind, tier, done + 1);
-            res.BootyAwardList = cfg!.BootyAwardList;
-            PushExchanged(session, roleId);
-        }
-
-        res.Result.Ret = code;
+        res.Result.Ret = m_book.ExchangeTier(session, Words, WordKind, tier, Rules.AnnWords.Find(t => t.DangWei == tier),
+            static t => (t.ExchangeCnt, t.ConsumeList, t.ConsumeCnt, t.BootyAwardList), static n => (n.ItemID, n.ItemCnt), (roleId, award) =>
+            {
+                res.BootyAwardList = award;
+                PushExchanged(session, roleId);
+            });
         session.Send(reply);
     }
 }

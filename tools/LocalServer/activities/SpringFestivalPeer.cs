@@ -19,8 +19,8 @@ public sealed class SpringFestivalPeer
     public const int Gifts = 40;
     public const int WeekCard = 41;
     public const int Words = 39;
-    public const int ActivityClosed = 20260003;
-    public const int NotReached = 20220006;
+    public const int ActivityClosed = FestivalBook.ActivityClosed;
+    public const int NotReached = FestivalBook.NotReached;
     public const int WishCount = 4;
 
     private const int LoginKind = 1;
@@ -34,7 +34,7 @@ public sealed class SpringFestivalPeer
 
     private readonly LoginPeer m_login;
     private readonly RoleLedger m_ledger;
-    private readonly PeerStore m_store;
+    private readonly FestivalBook m_book;
     private readonly Func<int, bool> m_activityOpen;
     private readonly Func<int, uint> m_activityStart;
     private readonly Func<int, uint> m_activityEnd;
@@ -50,7 +50,7 @@ public sealed class SpringFestivalPeer
         m_activityEnd = activityEnd;
         m_booty = booty;
         Rules = rules ?? FestivalRules.Load();
-        m_store = login.Database.Define("festival_spring", "role_id INTEGER NOT NULL, kind INTEGER NOT NULL, key INTEGER NOT NULL, val INTEGER NOT NULL, PRIMARY KEY (role_id, kind, key)");
+        m_book = new FestivalBook(login, ledger, activityOpen, "festival_spring");
         login.RoleLoggedIn += (session, role) =>
         {
             if (m_activityOpen(Wish)) Put(role.RoleId, LoginKind, m_login.Today(), 1);
@@ -71,31 +71,16 @@ public sealed class SpringFestivalPeer
 
     public FestivalRules Rules { get; }
 
-    private static (string, object?) Role(ulong roleId) => ("$r", (long)roleId);
-
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
 
-    /// <summary>A role's value of a kind and key, 0 when none.</summary>
-    private long Get(ulong roleId, int kind, long key) => m_store.Read(rows => rows.List(
-        "SELECT val FROM festival_spring WHERE role_id = $r AND kind = $k AND key = $y", r => r.GetInt64(0), Role(roleId), ("$k", (long)kind), ("$y", key))) is [long v, ..] ? v : 0;
+    private long Get(ulong roleId, int kind, long key) => m_book.Get(roleId, kind, key);
 
-    private void Put(ulong roleId, int kind, long key, long val) => m_store.Change(rows => rows.Execute(
-        "INSERT OR REPLACE INTO festival_spring (role_id, kind, key, val) VALUES ($r, $k, $y, $v)", Role(roleId), ("$k", (long)kind), ("$y", key), ("$v", val)));
-
-    // Writes a value only where none stands; false when one did.
-    private bool Claim(ulong roleId, int kind, long key, long val) => m_store.Change(rows => rows.Execute(
-        "INSERT OR IGNORE INTO festival_spring (role_id, kind, key, val) VALUES ($r, $k, $y, $v)", Role(roleId), ("$k", (long)kind), ("$y", key), ("$v", val))) != 0;
-
-    private void Drop(ulong roleId, int kind, long key) => m_store.Change(rows => rows.Execute(
-        "DELETE FROM festival_spring WHERE role_id = $r AND kind = $k AND key = $y", Role(roleId), ("$k", (long)kind), ("$y", key)));
-
-    private List<(long Key, long Val)> All(ulong roleId, int kind) => m_store.Read(rows => rows.List(
-        "SELECT key, val FROM festival_spring WHERE role_id = $r AND kind = $k ORDER BY key", r => (r.GetInt64(0), r.GetInt64(1)), Role(roleId), ("$k", (long)kind)));
+    private void Put(ulong roleId, int kind, long key, long val) => m_book.Put(roleId, kind, key, val);
 
     /// <summary>The wish's day by the peer clock: 1 in its first 24 hours.</summary>
     public int WishDay() => (int)Math.Max(1, (((long)Now() - m_activityStart(Wish)) / 86_400) + 1);
 
-    public int LoginDays(ulong roleId) => All(roleId, LoginKind).Count;
+    public int LoginDays(ulong roleId) => m_book.All(roleId, LoginKind).Count;
 
     /// <summary>The wish's state: 0 none waits, 1 fulfilled and waiting, 2 received.</summary>
     public int WishState(ulong roleId) => (int)Get(roleId, WishKind, 0);
@@ -105,7 +90,7 @@ public sealed class SpringFestivalPeer
     public List<uint> Chosen(ulong roleId, int day)
     {
         var ids = new List<uint>();
-        foreach ((long key, long val) in All(roleId, OptionKind))
+        foreach ((long key, long val) in m_book.All(roleId, OptionKind))
         {
             if (key / 8 == day) ids.Add((uint)val);
         }
@@ -120,7 +105,7 @@ public sealed class SpringFestivalPeer
 
     public uint Exchanged(ulong roleId, uint tier) => (uint)Get(roleId, WordKind, tier);
 
-    public List<int> CumuBought(ulong roleId) => All(roleId, CumuKind).ConvertAll(e => (int)e.Key);
+    public List<int> CumuBought(ulong roleId) => m_book.All(roleId, CumuKind).ConvertAll(e => (int)e.Key);
 
     /// <summary>A week-card day's state: 1 signed, 2 open to sign, 3 not yet.</summary>
     public byte DayState(ulong roleId, uint day)
@@ -144,7 +129,7 @@ public sealed class SpringFestivalPeer
     {
         bool card = goods.GoodsID == Rules.WeekCardGoods;
         bool gift = Rules.SpringGifts.Exists(g => g.BagID == goods.GoodsID);
-        if (card) Claim(roleId, CardKind, 0, m_login.Today());
+        if (card) m_book.Claim(roleId, CardKind, 0, m_login.Today());
         if (m_activityOpen(Wish)) Put(roleId, ChargeKind, 0, 1);
         // Another goods' payment shows in the wish's next push.
         if (session is null || (!card && !gift)) return;
@@ -218,10 +203,7 @@ public sealed class SpringFestivalPeer
         CSPkg pkg = session.NewPackage(CSNotifyXinChunWeekCardCfg.CmdId);
         CSNotifyXinChunWeekCardCfg c = pkg.Body.NotifyXinChunWeekCardCfg!;
         c.BagID = Rules.WeekCardGoods;
-        foreach (CSXinChunWeekCardCfgEntry e in Rules.WeekCardDays)
-        {
-            if (c.ConfigCnt < c.ConfigList.Length) c.ConfigList[c.ConfigCnt++] = e;
-        }
+        c.ConfigCnt = FestivalBook.Fill(c.ConfigList, c.ConfigCnt, Rules.WeekCardDays);
 
         session.Send(pkg);
         if (roleId != 0) PushCardData(session, roleId);
@@ -236,11 +218,7 @@ public sealed class SpringFestivalPeer
         d.IsBuyWeekCard = bought != 0 ? (byte)1 : (byte)0;
         d.NowDay = bought != 0 ? (int)(m_login.Today() - bought + 1) : 0;
         d.BuyWeekCardTime = bought != 0 ? (uint)(bought * 86_400) : 0;
-        foreach (CSXinChunWeekCardCfgEntry e in Rules.WeekCardDays)
-        {
-            if (d.GiftCnt < d.XinChunWeekCardList.Length) d.XinChunWeekCardList[d.GiftCnt++] = new CSXinChunWeekCardEntry { Days = e.Days, State = DayState(roleId, e.Days) };
-        }
-
+        d.GiftCnt = FestivalBook.Fill(d.XinChunWeekCardList, d.GiftCnt, Rules.WeekCardDays, e => new CSXinChunWeekCardEntry { Days = e.Days, State = DayState(roleId, e.Days) });
         session.Send(pkg);
     }
 
@@ -248,10 +226,7 @@ public sealed class SpringFestivalPeer
     {
         CSPkg pkg = session.NewPackage(CSNotifyXinChunJiziCfg.CmdId);
         CSNotifyXinChunJiziCfg c = pkg.Body.NotifyXinChunJiziCfg!;
-        foreach (CSXinChunJiziCfgEntry e in Rules.SpringWords)
-        {
-            if (c.ConfigCnt < c.ConfigList.Length) c.ConfigList[c.ConfigCnt++] = e;
-        }
+        c.ConfigCnt = FestivalBook.Fill(c.ConfigList, c.ConfigCnt, Rules.SpringWords);
 
         session.Send(pkg);
         if (roleId != 0) PushWordData(session, roleId);
@@ -261,11 +236,7 @@ public sealed class SpringFestivalPeer
     {
         CSPkg pkg = session.NewPackage(CSNotifyXinChunJiziData.CmdId);
         CSNotifyXinChunJiziData d = pkg.Body.NotifyXinChunJiziData!;
-        foreach (CSXinChunJiziCfgEntry e in Rules.SpringWords)
-        {
-            if (d.GiftCnt < d.GiftList.Length) d.GiftList[d.GiftCnt++] = new CSXinChunJiziDataEntry { DangWei = e.DangWei, ExchangeCnt = Exchanged(roleId, e.DangWei) };
-        }
-
+        d.GiftCnt = FestivalBook.Fill(d.GiftList, d.GiftCnt, Rules.SpringWords, e => new CSXinChunJiziDataEntry { DangWei = e.DangWei, ExchangeCnt = Exchanged(roleId, e.DangWei) });
         session.Send(pkg);
     }
 
@@ -273,10 +244,7 @@ public sealed class SpringFestivalPeer
     {
         CSPkg pkg = session.NewPackage(CSNotifyXinChunLimitGiftCfg.CmdId);
         CSNotifyXinChunLimitGiftCfg c = pkg.Body.NotifyXinChunLimitGiftCfg!;
-        foreach (CSXinChunLimitGiftCfgEntry e in Rules.SpringGifts)
-        {
-            if (c.GiftCnt < c.GiftDataList.Length) c.GiftDataList[c.GiftCnt++] = e;
-        }
+        c.GiftCnt = FestivalBook.Fill(c.GiftDataList, c.GiftCnt, Rules.SpringGifts);
 
         session.Send(pkg);
     }
@@ -285,26 +253,15 @@ public sealed class SpringFestivalPeer
     {
         CSPkg reply = session.NewReply(request, CSXinChunWishCumuGiftCfgRes.CmdId);
         CSXinChunWishCumuGiftCfgRes res = reply.Body.XinChunWishCumuGiftCfgRes!;
-        foreach (CSCumuGiftEntryCfg e in Rules.CumuGifts)
-        {
-            if (res.CfgCnt < res.CumuGiftCfg.Length) res.CumuGiftCfg[res.CfgCnt++] = e;
-        }
-
+        res.CfgCnt = FestivalBook.Fill(res.CumuGiftCfg, res.CfgCnt, Rules.CumuGifts);
         session.Send(reply);
-    }
-
-    private int Gate(PeerSession session, int activity, out ulong roleId)
-    {
-        roleId = m_login.RoleOf(session);
-        if (roleId == 0) return PeerResults.NotLoggedIn;
-        return m_activityOpen(activity) ? 0 : ActivityClosed;
     }
 
     private void OnChangeWish(PeerSession session, CSPkg request)
     {
         CSChangeWishAwardReq req = request.Body.ChangeWishAwardReq!;
         CSPkg reply = session.NewReply(request, CSChangeWishAwardRes.CmdId);
-        int code = Gate(session, Wish, out ulong roleId);
+        int code = m_book.Gate(session, Wish, out ulong roleId);
         var ids = new List<uint>();
         for (int i = 0; i < Math.Clamp(req.BootyCnt, 0, req.BootyList.Length); i++) ids.Add(req.BootyList[i].BootyID);
         // One wish a day, of four distinct offered rewards, not on the event's last day, and none waiting to be received.
@@ -312,16 +269,16 @@ public sealed class SpringFestivalPeer
         if (code == 0 && (req.Day != WishDay() || !offered || Now() / 86_400 == m_activityEnd(Wish) / 86_400 || WishState(roleId) == 1)) code = NotReached;
         if (code == 0)
         {
-            m_store.Change(rows =>
+            m_book.Store.Change(rows =>
             {
-                rows.Execute("DELETE FROM festival_spring WHERE role_id = $r AND kind = $k AND key >= $a AND key < $b", Role(roleId), ("$k", (long)OptionKind), ("$a", (long)req.Day * 8), ("$b", (long)(req.Day + 1) * 8));
+                rows.Execute("DELETE FROM festival_spring WHERE role_id = $r AND kind = $k AND key >= $a AND key < $b", FestivalBook.Role(roleId), ("$k", (long)OptionKind), ("$a", (long)req.Day * 8), ("$b", (long)(req.Day + 1) * 8));
                 for (int i = 0; i < ids.Count; i++)
                 {
-                    rows.Execute("INSERT INTO festival_spring (role_id, kind, key, val) VALUES ($r, $k, $y, $v)", Role(roleId), ("$k", (long)OptionKind), ("$y", ((long)req.Day * 8) + i), ("$v", (long)ids[i]));
+                    rows.Execute("INSERT INTO festival_spring (role_id, kind, key, val) VALUES ($r, $k, $y, $v)", FestivalBook.Role(roleId), ("$k", (long)OptionKind), ("$y", ((long)req.Day * 8) + i), ("$v", (long)ids[i]));
                 }
 
-                rows.Execute("INSERT OR REPLACE INTO festival_spring (role_id, kind, key, val) VALUES ($r, $k, 1, $v)", Role(roleId), ("$k", (long)WishKind), ("$v", (long)req.Day));
-                rows.Execute("INSERT OR REPLACE INTO festival_spring (role_id, kind, key, val) VALUES ($r, $k, 0, 0)", Role(roleId), ("$k", (long)WishKind));
+                rows.Execute("INSERT OR REPLACE INTO festival_spring (role_id, kind, key, val) VALUES ($r, $k, 1, $v)", FestivalBook.Role(roleId), ("$k", (long)WishKind), ("$v", (long)req.Day));
+                rows.Execute("INSERT OR REPLACE INTO festival_spring (role_id, kind, key, val) VALUES ($r, $k, 0, 0)", FestivalBook.Role(roleId), ("$k", (long)WishKind));
                 return 0;
             });
             PushWishData(session, roleId);
@@ -351,7 +308,7 @@ public sealed class SpringFestivalPeer
     {
         CSPkg reply = session.NewReply(request, CSReceiveWishAwardRes.CmdId);
         CSReceiveWishAwardRes res = reply.Body.ReceiveWishAwardRes!;
-        int code = Gate(session, Wish, out ulong roleId);
+        int code = m_book.Gate(session, Wish, out ulong roleId);
         if (code == 0 && WishState(roleId) != 1) code = NotReached;
         CSBootyAwardList award = code == 0 ? WishAward(roleId) : new CSBootyAwardList();
         if (code == 0)
@@ -376,12 +333,12 @@ public sealed class SpringFestivalPeer
         int day = request.Body.BuyXinChunWishCumuGiftReq!.Day;
         CSPkg reply = session.NewReply(request, CSBuyXinChunWishCumuGiftRes.CmdId);
         CSBuyXinChunWishCumuGiftRes res = reply.Body.BuyXinChunWishCumuGiftRes!;
-        int code = Gate(session, Wish, out ulong roleId);
+        int code = m_book.Gate(session, Wish, out ulong roleId);
         CSCumuGiftEntryCfg? gift = Rules.CumuGifts.Find(g => g.Day == day);
         // In day order: every earlier gift bought, this one not yet, and enough days logged.
         if (code == 0 && (gift is null || LoginDays(roleId) < day || Rules.CumuGifts.Exists(g => g.Day < day && !CumuBought(roleId).Contains(g.Day)))) code = NotReached;
-        if (code == 0 && !Claim(roleId, CumuKind, day, 1)) code = NotReached;
-        if (code == 0 && (code = m_ledger.Settle(session, roleId, [ShopRules.CostOf(gift!.CurrencyType, (uint)Math.Max(0, gift.CurrencyCnt))], gift.BootyAwardList)) != 0) Drop(roleId, CumuKind, day);
+        if (code == 0 && !m_book.Claim(roleId, CumuKind, day, 1)) code = NotReached;
+        if (code == 0 && (code = m_ledger.Settle(session, roleId, [ShopRules.CostOf(gift!.CurrencyType, (uint)Math.Max(0, gift.CurrencyCnt))], gift.BootyAwardList)) != 0) m_book.Drop(roleId, CumuKind, day);
         if (code == 0)
         {
             res.BootyAwardList = gift!.BootyAwardList;
@@ -398,17 +355,11 @@ public sealed class SpringFestivalPeer
         CSPkg reply = session.NewReply(request, CSXinChunWeekCardAwardRes.CmdId);
         CSXinChunWeekCardAwardRes res = reply.Body.XinChunWeekCardAwardRes!;
         res.SignDay = day;
-        int code = Gate(session, WeekCard, out ulong roleId);
-        CSXinChunWeekCardCfgEntry? cfg = Rules.WeekCardDays.Find(d => d.Days == (uint)day);
-        if (code == 0 && (cfg is null || DayState(roleId, (uint)day) != 2 || !Claim(roleId, SignKind, day, 1))) code = NotReached;
-        if (code == 0 && (code = m_ledger.Settle(session, roleId, [], cfg!.BootyAwardList)) != 0) Drop(roleId, SignKind, day);
-        if (code == 0)
+        res.Result.Ret = m_book.SignDay(session, WeekCard, SignKind, day, Rules.WeekCardDays.Find(d => d.Days == (uint)day)?.BootyAwardList, DayState, (roleId, award) =>
         {
-            res.BootyAwardList = cfg!.BootyAwardList;
+            res.BootyAwardList = award;
             PushCardData(session, roleId);
-        }
-
-        res.Result.Ret = code;
+        });
         session.Send(reply);
     }
 
@@ -418,25 +369,12 @@ public sealed class SpringFestivalPeer
         CSPkg reply = session.NewReply(request, CSXinChunJiziExchangeRes.CmdId);
         CSXinChunJiziExchangeRes res = reply.Body.XinChunJiziExchangeRes!;
         res.DangWei = unchecked((int)tier);
-        int code = Gate(session, Words, out ulong roleId);
-        CSXinChunJiziCfgEntry? cfg = Rules.SpringWords.Find(t => t.DangWei == tier);
-        uint done = Exchanged(roleId, tier);
-        if (code == 0 && (cfg is null || done >= cfg.ExchangeCnt)) code = NotReached;
-        if (code == 0)
-        {
-            var costs = new List<LedgerLine>();
-            for (int i = 0; i < Math.Min(cfg!.ConsumeCnt, (uint)cfg.ConsumeList.Length); i++) costs.Add(LedgerLine.Goods(cfg.ConsumeList[i].ItemID, cfg.ConsumeList[i].ItemCnt));
-            code = m_ledger.Settle(session, roleId, costs, cfg.BootyAwardList);
-        }
-
-        if (code == 0)
-        {
-            Put(roleId, WordKind, tier, done + 1);
-            res.BootyAwardList = cfg!.BootyAwardList;
-            PushWordData(session, roleId);
-        }
-
-        res.Result.Ret = code;
+        res.Result.Ret = m_book.ExchangeTier(session, Words, WordKind, tier, Rules.SpringWords.Find(t => t.DangWei == tier),
+            static t => (t.ExchangeCnt, t.ConsumeList, t.ConsumeCnt, t.BootyAwardList), static n => (n.ItemID, n.ItemCnt), (roleId, award) =>
+            {
+                res.BootyAwardList = award;
+                PushWordData(session, roleId);
+            });
         session.Send(reply);
     }
 }

@@ -120,6 +120,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         }
 
         m_battleStep.HoldAfterFrame = m_holdAfterFrame;
+        m_battleStep.HoldWhen = m_holdWhen;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         m_cache.StartCacheMap(param);
         DLogger.Info("cache used time: {0}", watch.Elapsed.TotalSeconds);
@@ -220,6 +221,19 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         {
             m_holdAfterFrame = value;
             if (m_battleStep is not null) m_battleStep.HoldAfterFrame = value;
+        }
+    }
+
+    private System.Func<bool>? m_holdWhen;
+
+    /// <summary>Development runs: the battle (and every later one) stands on the first frame after which this holds, until it is cleared.</summary>
+    public System.Func<bool>? HoldWhen
+    {
+        get => m_holdWhen;
+        set
+        {
+            m_holdWhen = value;
+            if (m_battleStep is not null) m_battleStep.HoldWhen = value;
         }
     }
 

@@ -37,13 +37,7 @@ public sealed partial class AnnCelebrationCollectWordsUI : ChildPageBase
 
     public void Refresh()
     {
-        AnnCelebrationDataMgr data = AnnCelebrationDataMgr.Instance;
-        List<CSFestivalExchangeCfgEntry> tiers = data.FestivalExchangeCfgList();
-        tiers.Sort((a, b) =>
-        {
-            bool la = data.GetGiftExchangeCountByDangwei(a.DangWei) < a.ExchangeCnt, lb = data.GetGiftExchangeCountByDangwei(b.DangWei) < b.ExchangeCnt;
-            return la != lb ? lb.CompareTo(la) : a.DangWei.CompareTo(b.DangWei);
-        });
+        List<CSFestivalExchangeCfgEntry> tiers = AnnCelebrationDataMgr.Instance.SortFestivalExchangeCfgList();
         m_boxTip ??= CreateWidgetByType<SpringActCollectWordsUIBoxTip>(m_rectBoxInfo, false);
         AdjustIconNum(m_items, tiers.Count, m_rectList);
         for (int i = 0; i < tiers.Count; i++) m_items[i]?.SetTier(tiers[i], m_boxTip);
@@ -83,19 +77,8 @@ public sealed partial class AnnCelCollectWordsUIItem : UIWindowWidget
         m_tip = tip;
         int n = SpringActivityDataMgr.Count(tier.ConsumeCnt, tier.ConsumeList.Length);
         AdjustIconNum(m_needs, n, m_rectNeeds);
-        long needed = 0, covered = 0;
-        for (int i = 0; i < n; i++)
-        {
-            CSFestivalExchangeConsumeEntry need = tier.ConsumeList[i];
-            needed += need.ItemCnt;
-            if (m_needs[i] is { } cell) covered += cell.SetNeed(need.ItemID, need.ItemCnt, FestivalWords.AnnHeldFormat);
-        }
-
-        m_isCanGet = covered == needed;
-        uint done = AnnCelebrationDataMgr.Instance.GetGiftExchangeCountByDangwei(tier.DangWei);
-        m_isDone = done >= tier.ExchangeCnt;
-        UISpriteHelper.SetGray(m_imgGet, m_isDone || !m_isCanGet);
-        m_textProgress.Value = FestivalWords.Left(done, tier.ExchangeCnt);
+        m_isCanGet = SpringActivityCollectNeedItem.SetNeeds(m_needs, tier.ConsumeList, n, static c => (c.ItemID, c.ItemCnt), FestivalWords.AnnHeldFormat);
+        m_isDone = FestivalWords.ShowLeft(m_imgGet, m_textProgress, AnnCelebrationDataMgr.Instance.GetGiftExchangeCountByDangwei(tier.DangWei), tier.ExchangeCnt, m_isCanGet);
         BoxSpriteName = m_isDone ? EmptyBoxSprite : BoxSprite;
         UICommonCfg.SetSprite(m_imgBox, BoxSpriteName);
     }
@@ -107,13 +90,6 @@ public sealed partial class AnnCelCollectWordsUIItem : UIWindowWidget
 
     private void OnClickGetBtn()
     {
-        if (m_entry is null || !m_isCanGet) return;
-        if (m_isDone)
-        {
-            GameTips.Show(FestivalText.SoldOut);
-            return;
-        }
-
-        AnnCelebrationNetMgr.Instance.SendFestivalExchangeExchangeReq(m_entry.DangWei);
+        if (m_entry is { } tier) FestivalWords.Press(m_isCanGet, m_isDone, () => AnnCelebrationNetMgr.Instance.SendFestivalExchangeExchangeReq(tier.DangWei));
     }
 }

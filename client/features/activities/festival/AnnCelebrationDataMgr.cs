@@ -26,15 +26,15 @@ public sealed class AnnCelebrationDataMgr : BaseLogicSys<AnnCelebrationDataMgr>
     public const int LimitGiftActivity = 33;
     public const int CollectActivity = 34;
 
-    private readonly List<CSFestivalSignActCfgEntry> m_festivalSignActCfgs = new();
-    private readonly Dictionary<uint, uint> m_festivalSignActDic = new();
-    private readonly List<CSLevelLimitGiftCfgEntry> m_LevelLimitGiftCfgs = new();
-    private readonly Dictionary<uint, uint> m_LevelLimitGiftDatas = new();
+    private readonly FestivalRows<CSFestivalSignActCfgEntry> m_signDays = new();
+    private readonly FestivalCounts m_signStates = new();
+    private readonly FestivalRows<CSLevelLimitGiftCfgEntry> m_limitGifts = new();
+    private readonly FestivalCounts m_limitBought = new();
     private bool m_isNeedred = true;
-    private readonly List<CSFestivalExchangeCfgEntry> m_festivalExchangeCfg = new();
-    private readonly Dictionary<uint, uint> m_festivalExchangeDataDic = new();
+    private readonly FestivalExchange<CSFestivalExchangeCfgEntry> m_exchange = new(
+        static t => t.DangWei, static t => t.ExchangeCnt, static t => FestivalCover.Of(t.ConsumeList, t.ConsumeCnt, static n => n.ItemID, static n => n.ItemCnt));
     private readonly List<uint> m_curListGiftIds = new();
-    private readonly Dictionary<uint, FestivalOffer> m_listChaoZhiGoodsDatas = new();
+    private readonly FestivalGoods m_superGoods = new();
 
     /// <summary>Today's server-local date.</summary>
     public static Func<DateTime> Today { get; set; } = static () => TimeUtil.GetSvrDateTime(false);
@@ -49,82 +49,30 @@ public sealed class AnnCelebrationDataMgr : BaseLogicSys<AnnCelebrationDataMgr>
     // MEND: the tiers, their counts and the reminder went to the next role too; the reminder re-arms at each role.
     public override void OnRoleLogout()
     {
-        m_festivalSignActCfgs.Clear();
-        m_festivalSignActDic.Clear();
-        m_LevelLimitGiftCfgs.Clear();
-        m_LevelLimitGiftDatas.Clear();
-        m_listChaoZhiGoodsDatas.Clear();
+        m_signDays.List.Clear();
+        m_signStates.Clear();
+        m_limitGifts.List.Clear();
+        m_limitBought.Clear();
+        m_superGoods.Clear();
         m_curListGiftIds.Clear();
-        m_festivalExchangeCfg.Clear();
-        m_festivalExchangeDataDic.Clear();
+        m_exchange.Clear();
         m_isNeedred = true;
     }
 
-    public void UpdateFestivalSignActCfg(CSNotifyAnniFestivalSignActCfg cfg)
-    {
-        m_festivalSignActCfgs.Clear();
-        for (int i = 0; i < Count(cfg.ConfigCnt, cfg.ConfigList.Length); i++)
-        {
-            if (cfg.ConfigList[i] is { } e) m_festivalSignActCfgs.Add(Copy(e));
-        }
-
-        Ui?.UpdateAnnCelebrationData();
-    }
+    public void UpdateFestivalSignActCfg(CSNotifyAnniFestivalSignActCfg cfg) => Changed(() => m_signDays.Fill(cfg.ConfigList, cfg.ConfigCnt));
 
     public void UpdateFestivalSignActData(CSNotifyAnniFestivalSignActData data)
-    {
-        m_festivalSignActDic.Clear();
-        for (int i = 0; i < Count(data.GiftCnt, data.FestivalSignActGiftList.Length); i++)
-        {
-            if (data.FestivalSignActGiftList[i] is { } e) m_festivalSignActDic[e.Days] = e.State;
-        }
+        => Changed(() => m_signStates.Fill(data.FestivalSignActGiftList, data.GiftCnt, static e => e.Days, static e => e.State));
 
-        Ui?.UpdateAnnCelebrationData();
-    }
-
-    public void UpdataLevelLimitGiftRes(CSNotifyAnniLevelLimitGiftCfg cfg)
-    {
-        m_LevelLimitGiftCfgs.Clear();
-        for (int i = 0; i < Count(cfg.GiftCnt, cfg.GiftDataList.Length); i++)
-        {
-            if (cfg.GiftDataList[i] is { } e) m_LevelLimitGiftCfgs.Add(Copy(e));
-        }
-
-        Ui?.UpdateAnnCelebrationData();
-    }
+    public void UpdataLevelLimitGiftRes(CSNotifyAnniLevelLimitGiftCfg cfg) => Changed(() => m_limitGifts.Fill(cfg.GiftDataList, cfg.GiftCnt));
 
     public void HandLevelLimitGiftData(CSNotifyAnniLevelLimitGiftData data)
-    {
-        m_LevelLimitGiftDatas.Clear();
-        for (int i = 0; i < Count(data.GiftCnt, data.LevelLimitGiftList.Length); i++)
-        {
-            if (data.LevelLimitGiftList[i] is { } e) m_LevelLimitGiftDatas[e.DangWei] = e.BuyCnt;
-        }
+        => Changed(() => m_limitBought.Fill(data.LevelLimitGiftList, data.GiftCnt, static e => e.DangWei, static e => e.BuyCnt));
 
-        Ui?.UpdateAnnCelebrationData();
-    }
-
-    public void UpdataFestivalExchangeCfg(CSAnniFestivalExchangeCfg cfg)
-    {
-        m_festivalExchangeCfg.Clear();
-        for (int i = 0; i < Count(cfg.ConfigCnt, cfg.ConfigList.Length); i++)
-        {
-            if (cfg.ConfigList[i] is { } e) m_festivalExchangeCfg.Add(Copy(e));
-        }
-
-        Ui?.UpdateAnnCelebrationData();
-    }
+    public void UpdataFestivalExchangeCfg(CSAnniFestivalExchangeCfg cfg) => Changed(() => m_exchange.Tiers.Fill(cfg.ConfigList, cfg.ConfigCnt));
 
     public void UpdateFestivalExchangeData(CSAnniFestivalExchangeData data)
-    {
-        m_festivalExchangeDataDic.Clear();
-        for (int i = 0; i < Count(data.GiftCnt, data.GiftList.Length); i++)
-        {
-            if (data.GiftList[i] is { } e) m_festivalExchangeDataDic[e.DangWei] = e.ExchangeCnt;
-        }
-
-        Ui?.UpdateAnnCelebrationData();
-    }
+        => Changed(() => m_exchange.Done.Fill(data.GiftList, data.GiftCnt, static e => e.DangWei, static e => e.ExchangeCnt));
 
     public void HandChaoZhiGifts(CSNotifyAnniChaoZhiLiBaoActCfg cfg)
     {
@@ -133,18 +81,24 @@ public sealed class AnnCelebrationDataMgr : BaseLogicSys<AnnCelebrationDataMgr>
         Ui?.UpdateAnnCelebrationData();
     }
 
+    private static void Changed(Action update)
+    {
+        update();
+        Ui?.UpdateAnnCelebrationData();
+    }
+
     /// <summary>The catalogue's goods of type 11.</summary>
-    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => FestivalOffer.Keep(m_listChaoZhiGoodsDatas, goods);
+    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => m_superGoods.Keep(goods);
 
-    public List<CSFestivalSignActCfgEntry> FestivalSignActCfgList() => m_festivalSignActCfgs;
+    public List<CSFestivalSignActCfgEntry> FestivalSignActCfgList() => m_signDays.List;
 
-    public uint GetFestivalSignStateByDay(uint day) => m_festivalSignActDic.TryGetValue(day, out uint state) ? state : (uint)SignInStateType.SIGNIN_STATE_CANNOT;
+    public uint GetFestivalSignStateByDay(uint day) => m_signStates.State(day);
 
-    public bool IsNeedFestivalSignRed() => IsOpen(SignInActivity) && m_festivalSignActDic.ContainsValue((uint)SignInStateType.SIGNIN_STATE_CAN);
+    public bool IsNeedFestivalSignRed() => IsOpen(SignInActivity) && m_signStates.AnyCanSign;
 
-    public List<CSLevelLimitGiftCfgEntry> LevelLimitGiftCfgs() => m_LevelLimitGiftCfgs;
+    public List<CSLevelLimitGiftCfgEntry> LevelLimitGiftCfgs() => m_limitGifts.List;
 
-    public uint GetBuyCntByDangwei(uint tier) => m_LevelLimitGiftDatas.GetValueOrDefault(tier);
+    public uint GetBuyCntByDangwei(uint tier) => m_limitBought.Get(tier);
 
     /// <summary>Once a server day: the first login of a day that differs from the previous logout's, until the page is opened.</summary>
     public bool IsNeedLevelLimitGiftRed()
@@ -158,40 +112,17 @@ public sealed class AnnCelebrationDataMgr : BaseLogicSys<AnnCelebrationDataMgr>
     /// <summary>The limited-gift page was shown: no reminder until the next role.</summary>
     public void ClearLimitGiftRed() => m_isNeedred = false;
 
-    public List<CSFestivalExchangeCfgEntry> FestivalExchangeCfgList() => m_festivalExchangeCfg;
+    public List<CSFestivalExchangeCfgEntry> FestivalExchangeCfgList() => m_exchange.Tiers.List;
 
-    public uint GetGiftExchangeCountByDangwei(uint tier) => m_festivalExchangeDataDic.GetValueOrDefault(tier);
+    public uint GetGiftExchangeCountByDangwei(uint tier) => m_exchange.Done.Get(tier);
 
-    public bool CheckCanGetFestivalExchange()
-    {
-        if (!IsOpen(CollectActivity) || !HasPlayer()) return false;
-        foreach (CSFestivalExchangeCfgEntry tier in m_festivalExchangeCfg)
-        {
-            if (GetGiftExchangeCountByDangwei(tier.DangWei) == tier.ExchangeCnt || tier.ConsumeCnt == 0) continue;
-            var cover = new FestivalCover();
-            for (int i = 0; i < Count(tier.ConsumeCnt, tier.ConsumeList.Length); i++)
-            {
-                if (tier.ConsumeList[i] is { } need) cover.Add(need.ItemID, need.ItemCnt);
-            }
+    /// <summary>The tiers sorted in place for the collect-words page: exchanges left first, then by tier.</summary>
+    public List<CSFestivalExchangeCfgEntry> SortFestivalExchangeCfgList() => m_exchange.SortLeftFirst();
 
-            if (cover.Full) return true;
-        }
-
-        return false;
-    }
+    public bool CheckCanGetFestivalExchange() => IsOpen(CollectActivity) && HasPlayer() && m_exchange.AnyReady();
 
     /// <summary>The super gifts the catalogue delivered, by sort value.</summary>
-    public List<FestivalOffer> GetChaozhiGiftData()
-    {
-        var list = new List<FestivalOffer>();
-        foreach (uint id in m_curListGiftIds)
-        {
-            if (m_listChaoZhiGoodsDatas.TryGetValue(id, out FestivalOffer? offer)) list.Add(offer);
-        }
+    public List<FestivalOffer> GetChaozhiGiftData() => m_superGoods.Sorted(m_curListGiftIds, static id => id);
 
-        list.Sort(static (a, b) => a.SortVal.CompareTo(b.SortVal));
-        return list;
-    }
-
-    public FestivalOffer? GetChaoZhiFestivalOffers(uint goodsId) => m_listChaoZhiGoodsDatas.GetValueOrDefault(goodsId);
+    public FestivalOffer? GetChaoZhiFestivalOffers(uint goodsId) => m_superGoods.Get(goodsId);
 }

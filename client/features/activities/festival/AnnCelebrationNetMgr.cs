@@ -21,83 +21,44 @@ public sealed class AnnCelebrationNetMgr : DataCenterModule<AnnCelebrationNetMgr
     }
 
     public static void NotifyFestivalSignActCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyAnniFestivalSignActCfg)) || pkg!.Body.NotifyAnniFestivalSignActCfg is not { } push) return;
-        Data.UpdateFestivalSignActCfg(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyAnniFestivalSignActCfg, static push => Data.UpdateFestivalSignActCfg(push));
 
     public static void NotifyFestivalSignActData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyAnniFestivalSignActData)) || pkg!.Body.NotifyAnniFestivalSignActData is not { } push) return;
-        Data.UpdateFestivalSignActData(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyAnniFestivalSignActData, static push => Data.UpdateFestivalSignActData(push));
 
     public static void NotifyLevelLimitGiftCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyAnniLevelLimitGiftCfg)) || pkg!.Body.NotifyAnniLevelLimitGiftCfg is not { } push) return;
-        Data.UpdataLevelLimitGiftRes(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyAnniLevelLimitGiftCfg, static push => Data.UpdataLevelLimitGiftRes(push));
 
     public static void NotifyLevelLimitGiftData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyAnniLevelLimitGiftData)) || pkg!.Body.NotifyAnniLevelLimitGiftData is not { } push) return;
-        Data.HandLevelLimitGiftData(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyAnniLevelLimitGiftData, static push => Data.HandLevelLimitGiftData(push));
 
     public static void NotifyFestivalExchangeCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSAnniFestivalExchangeCfg)) || pkg!.Body.AnniFestivalExchangeCfg is not { } push) return;
-        Data.UpdataFestivalExchangeCfg(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.AnniFestivalExchangeCfg, static push => Data.UpdataFestivalExchangeCfg(push));
 
     public static void NotifyFestivalExchangeData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSAnniFestivalExchangeData)) || pkg!.Body.AnniFestivalExchangeData is not { } push) return;
-        Data.UpdateFestivalExchangeData(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.AnniFestivalExchangeData, static push => Data.UpdateFestivalExchangeData(push));
 
     public static void NotifyChaoZhiGifts(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyAnniChaoZhiLiBaoActCfg)) || pkg!.Body.NotifyAnniChaoZhiLiBaoActCfg is not { } push) return;
-        Data.HandChaoZhiGifts(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyAnniChaoZhiLiBaoActCfg, static push => Data.HandChaoZhiGifts(push));
 
     public void SendFestivalSignActSignReq(int day)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSAnniFestivalSignActSignReq.CmdId);
         pkg.Body.AnniFestivalSignActSignReq!.SignDay = day;
-        GameClient.Instance.SendCSMsg(pkg, CSAnniFestivalSignActSignRes.CmdId, OnSignRes);
-    }
-
-    private static void OnSignRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSAnniFestivalSignActSignRes)) || pkg!.Body.AnniFestivalSignActSignRes is not { } res) return;
-        ActivityAwards.Show(res.Result, res.BootyAwardList);
+        FestivalNet.AskAwards(pkg, CSAnniFestivalSignActSignRes.CmdId, static b => b.AnniFestivalSignActSignRes, static res => (res.Result, res.BootyAwardList));
     }
 
     public void SendLevelLimitGiftBuyReq(uint tier)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSAnniLevelLimitGiftBuyReq.CmdId);
         pkg.Body.AnniLevelLimitGiftBuyReq!.DangWei = tier;
-        GameClient.Instance.SendCSMsg(pkg, CSAnniLevelLimitGiftBuyRes.CmdId, OnBuyRes);
-    }
-
-    private static void OnBuyRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSAnniLevelLimitGiftBuyRes)) || pkg!.Body.AnniLevelLimitGiftBuyRes is not { } res) return;
-        ActivityAwards.Show(res.Result, res.BootyAwardList);
+        FestivalNet.AskAwards(pkg, CSAnniLevelLimitGiftBuyRes.CmdId, static b => b.AnniLevelLimitGiftBuyRes, static res => (res.Result, res.BootyAwardList));
     }
 
     public void SendFestivalExchangeExchangeReq(uint tier)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSAnniFestivalExchangeReq.CmdId);
         pkg.Body.AnniFestivalExchangeReq!.DangWei = tier;
-        GameClient.Instance.SendCSMsg(pkg, CSAnniFestivalExchangeRes.CmdId, OnExchangeRes);
-    }
-
-    private static void OnExchangeRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSAnniFestivalExchangeRes)) || pkg!.Body.AnniFestivalExchangeRes is not { } res) return;
-        ActivityAwards.Show(res.Result, res.BootyAwardList);
+        FestivalNet.AskAwards(pkg, CSAnniFestivalExchangeRes.CmdId, static b => b.AnniFestivalExchangeRes, static res => (res.Result, res.BootyAwardList));
     }
 }

@@ -38,11 +38,7 @@ public sealed partial class AnnCelebrationSuperGiftUI : ChildPageBase
     public void ShowList()
     {
         List<FestivalOffer> offers = AnnCelebrationDataMgr.Instance.GetChaozhiGiftData();
-        offers.Sort(static (a, b) =>
-        {
-            bool la = LeftToday(a) > 0, lb = LeftToday(b) > 0;
-            return la != lb ? lb.CompareTo(la) : a.SortVal.CompareTo(b.SortVal);
-        });
+        FestivalOffer.SortLeftFirst(offers, LeftToday);
         AdjustIconNum(m_items, offers.Count, m_rectList);
         bool hundredths = FestivalText.Area is LocalAreaType.TW or LocalAreaType.VN;
         bool vn = App.GameAppContext.Current?.Texts?.Localization.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_VN;

@@ -32,14 +32,7 @@ public sealed partial class AnniversaryCelebrationUI : UIWindow
     protected override void OnCreate()
     {
         m_switchPageMgr = new SwitchPageMgr(m_rectTabs, m_rectPageRoot, this);
-        foreach ((AnniversaryCelebrationType page, int activity, int caption, string name, Func<ChildPageBase> make) in s_pages)
-        {
-            if (!SpringActivityDataMgr.IsOpen(activity) || m_annCelTypes.Contains((int)page)) continue;
-            m_switchPageMgr.BindChildPage((int)page, name, make, UIMgr?.GetText(caption) ?? string.Empty);
-            m_annCelTypes.Add((int)page);
-        }
-
-        if (m_annCelTypes.Count > 0) m_switchPageMgr.CreatTab<AnniversaryCelebrationItem>(m_annCelTypes[0]);
+        FestivalTabs.Bind<AnniversaryCelebrationType, AnniversaryCelebrationItem>(m_switchPageMgr, s_pages, SpringActivityDataMgr.IsOpen, m_annCelTypes, id => UIMgr?.GetText(id) ?? string.Empty);
     }
 
     protected override void RegisterEvent()

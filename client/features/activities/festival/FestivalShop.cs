@@ -40,6 +40,13 @@ public sealed class FestivalOffer
         ShowPrice2 = goods.ShowPrice2 ?? string.Empty;
     }
 
+    /// <summary>Sorts offers in place, those with purchases left first, then by sort value.</summary>
+    public static void SortLeftFirst(System.Collections.Generic.List<FestivalOffer> offers, Func<FestivalOffer, int> left) => offers.Sort((a, b) =>
+    {
+        bool la = left(a) > 0, lb = left(b) > 0;
+        return la != lb ? lb.CompareTo(la) : a.SortVal.CompareTo(b.SortVal);
+    });
+
     /// <summary>The catalogue goods' offer in a map by goods id, the one held filled again in place.</summary>
     internal static void Keep(System.Collections.Generic.Dictionary<uint, FestivalOffer> offers, CSGoodsInfoEntry goods)
     {

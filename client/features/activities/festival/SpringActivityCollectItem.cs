@@ -1,5 +1,7 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Engine.UI;
 using net;
 using VurGame.App;
 using VurGame.UI;
@@ -36,19 +38,8 @@ public sealed partial class SpringActivityCollectItem : UIWindowWidget
         m_luckWheelBoxTip = tip;
         int n = SpringActivityDataMgr.Count(tier.ConsumeCnt, tier.ConsumeList.Length);
         AdjustIconNum(m_collectWordsNeedItems, n, m_rectNeeds);
-        long needed = 0, covered = 0;
-        for (int i = 0; i < n; i++)
-        {
-            CSXinChunJiziConsumeEntry need = tier.ConsumeList[i];
-            needed += need.ItemCnt;
-            if (m_collectWordsNeedItems[i] is { } cell) covered += cell.SetNeed(need.ItemID, need.ItemCnt, FestivalWords.HeldFormat);
-        }
-
-        m_isCanGet = covered == needed;
-        uint done = SpringActivityDataMgr.Instance.GetGiftExchangeCountByDangwei(tier.DangWei);
-        m_isDone = done >= tier.ExchangeCnt;
-        UISpriteHelper.SetGray(m_imgGet, m_isDone || !m_isCanGet);
-        m_textProgress.Value = FestivalWords.Left(done, tier.ExchangeCnt);
+        m_isCanGet = SpringActivityCollectNeedItem.SetNeeds(m_collectWordsNeedItems, tier.ConsumeList, n, static c => (c.ItemID, c.ItemCnt), FestivalWords.HeldFormat);
+        m_isDone = FestivalWords.ShowLeft(m_imgGet, m_textProgress, SpringActivityDataMgr.Instance.GetGiftExchangeCountByDangwei(tier.DangWei), tier.ExchangeCnt, m_isCanGet);
         UICommonCfg.SetSprite(m_imgBox, BoxSprite);
     }
 
@@ -59,22 +50,37 @@ public sealed partial class SpringActivityCollectItem : UIWindowWidget
 
     private void OnClickGetBtn()
     {
-        if (m_entry is null || !m_isCanGet) return;
-        if (m_isDone)
+        if (m_entry is { } tier) FestivalWords.Press(m_isCanGet, m_isDone, () => SpringActivityNetMgr.Instance.SendFestivalExchangeExchangeReq(tier.DangWei));
+    }
+}
+
+/// <summary>The word tiers' progress texts and what a tier's row does with them.</summary>
+public static class FestivalWords
+{
+    public const string HeldFormat = "<color=#DAA520>{0}</color>/{1}";
+    public const string AnnHeldFormat = "<color=#FFE064>{0}</color>/{1}";
+
+    /// <summary>Shows a tier's exchanges left and greys its button unless it can be exchanged; whether it is used up.</summary>
+    public static bool ShowLeft(Image get, Text progress, uint done, uint allowed, bool canGet)
+    {
+        bool usedUp = done >= allowed;
+        UISpriteHelper.SetGray(get, usedUp || !canGet);
+        progress.Value = Left(done, allowed);
+        return usedUp;
+    }
+
+    /// <summary>A tier's exchange button: nothing until its words are held, the sold-out tip once used up, else the request.</summary>
+    public static void Press(bool canGet, bool usedUp, Action exchange)
+    {
+        if (!canGet) return;
+        if (usedUp)
         {
             GameTips.Show(FestivalText.SoldOut);
             return;
         }
 
-        SpringActivityNetMgr.Instance.SendFestivalExchangeExchangeReq(m_entry.DangWei);
+        exchange();
     }
-}
-
-/// <summary>The word tiers' progress texts.</summary>
-public static class FestivalWords
-{
-    public const string HeldFormat = "<color=#DAA520>{0}</color>/{1}";
-    public const string AnnHeldFormat = "<color=#FFE064>{0}</color>/{1}";
 
     /// <summary>
     /// The exchanges left over the allowed: 0 in red once exhausted, else the rest in green, both unsigned.

@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Globalization;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -41,6 +43,20 @@ public sealed class SpringActivityCollectNeedItem : RewardItem
         uint owned = SpringActivityDataMgr.ItemNum(itemId) ?? 0u;
         if (m_textProgress is not null) m_textProgress.Value = string.Format(CultureInfo.InvariantCulture, format, owned, need);
         return System.Math.Min(owned, need);
+    }
+
+    /// <summary>Shows a tier's needed items in its cells (made to their count before); whether all of it is held.</summary>
+    public static bool SetNeeds<TNeed>(List<SpringActivityCollectNeedItem?> cells, TNeed[] needs, int count, Func<TNeed, (uint Id, uint Count)> need, string format)
+    {
+        long needed = 0, covered = 0;
+        for (int i = 0; i < count; i++)
+        {
+            (uint id, uint n) = need(needs[i]);
+            needed += n;
+            if (cells[i] is { } cell) covered += cell.SetNeed(id, n, format);
+        }
+
+        return covered == needed;
     }
 
     private void OnClickItem()

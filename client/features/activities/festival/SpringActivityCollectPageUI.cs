@@ -54,12 +54,7 @@ public sealed partial class SpringActivityCollectPageUI : ChildPageBase
     /// <summary>Sorts the manager's tiers in place and shows one row per tier.</summary>
     public void Refresh()
     {
-        List<CSXinChunJiziCfgEntry> tiers = Data.FestivalExchangeCfgList();
-        tiers.Sort(static (a, b) =>
-        {
-            bool la = Data.GetGiftExchangeCountByDangwei(a.DangWei) < a.ExchangeCnt, lb = Data.GetGiftExchangeCountByDangwei(b.DangWei) < b.ExchangeCnt;
-            return la != lb ? lb.CompareTo(la) : a.DangWei.CompareTo(b.DangWei);
-        });
+        List<CSXinChunJiziCfgEntry> tiers = Data.SortFestivalExchangeCfgList();
         EnsureTip();
         AdjustIconNum(m_limitChargUIItems, tiers.Count, m_rectList);
         for (int i = 0; i < tiers.Count; i++) m_limitChargUIItems[i]?.SetTier(tiers[i], m_boxTip);

@@ -37,15 +37,15 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
     private CSXinChunWishAwardCfg m_festivalWishCfgs = new();
     private CSXinChunWishAwardData m_festivalWishData = new();
     private readonly List<CSCumuGiftEntryCfg> m_festivalWishGiftCfgs = new();
-    private readonly List<CSXinChunLimitGiftCfgEntry> m_curGiftList = new();
-    private readonly Dictionary<uint, FestivalOffer> m_listChaoZhiGoodsDatas = new();
-    private readonly List<CSXinChunWeekCardCfgEntry> m_festivalSignActCfgs = new();
+    private readonly FestivalRows<CSXinChunLimitGiftCfgEntry> m_curGiftList = new();
+    private readonly FestivalGoods m_limitGoods = new();
+    private readonly FestivalRows<CSXinChunWeekCardCfgEntry> m_festivalSignActCfgs = new();
     private CSNotifyXinChunWeekCardData m_festivalSignData = new();
-    private readonly Dictionary<uint, uint> m_festivalSignDataDic = new();
-    private readonly Dictionary<uint, FestivalOffer> m_lisSignActGoodsDatas = new();
+    private readonly FestivalCounts m_festivalSignDataDic = new();
+    private readonly FestivalGoods m_signActGoods = new();
     private uint m_signActGoodId;
-    private readonly List<CSXinChunJiziCfgEntry> m_festivalExchangeCfg = new();
-    private readonly Dictionary<uint, uint> m_festivalExchangeDataDic = new();
+    private readonly FestivalExchange<CSXinChunJiziCfgEntry> m_exchange = new(
+        static t => t.DangWei, static t => t.ExchangeCnt, static t => FestivalCover.Of(t.ConsumeList, t.ConsumeCnt, static n => n.ItemID, static n => n.ItemCnt));
 
     /// <summary>Whether an activity is open; the open-activity list answers.</summary>
     public static Func<int, bool> IsOpen { get; set; } = static type => ActivityDataMgr.Instance.IsActivtyOpen(type);
@@ -61,13 +61,12 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
     // MEND: the wish's data, its options and the cumulative gifts went to the next role too.
     public override void OnRoleLogout()
     {
-        m_festivalSignActCfgs.Clear();
+        m_festivalSignActCfgs.List.Clear();
         m_festivalSignDataDic.Clear();
-        m_lisSignActGoodsDatas.Clear();
-        m_listChaoZhiGoodsDatas.Clear();
-        m_curGiftList.Clear();
-        m_festivalExchangeCfg.Clear();
-        m_festivalExchangeDataDic.Clear();
+        m_signActGoods.Clear();
+        m_limitGoods.Clear();
+        m_curGiftList.List.Clear();
+        m_exchange.Clear();
         m_festivalSignData = new CSNotifyXinChunWeekCardData();
         m_signActGoodId = 0;
         m_festivalWishCfgs = new CSXinChunWishAwardCfg();
@@ -109,68 +108,36 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
         Ui?.SpringActivityDataChange();
     }
 
-    public void HandChaoZhiGifts(CSNotifyXinChunLimitGiftCfg cfg)
-    {
-        m_curGiftList.Clear();
-        for (int i = 0; i < Count(cfg.GiftCnt, cfg.GiftDataList.Length); i++)
-        {
-            if (cfg.GiftDataList[i] is { } e) m_curGiftList.Add(Copy(e));
-        }
-
-        Ui?.SpringActivityDataChange();
-    }
+    public void HandChaoZhiGifts(CSNotifyXinChunLimitGiftCfg cfg) => Changed(() => m_curGiftList.Fill(cfg.GiftDataList, cfg.GiftCnt));
 
     public void UpdateSignActCfg(CSNotifyXinChunWeekCardCfg cfg)
     {
-        m_festivalSignActCfgs.Clear();
         m_signActGoodId = cfg.BagID;
-        for (int i = 0; i < Count(cfg.ConfigCnt, cfg.ConfigList.Length); i++)
-        {
-            if (cfg.ConfigList[i] is { } e) m_festivalSignActCfgs.Add(Copy(e));
-        }
-
-        Ui?.SpringActivityDataChange();
+        Changed(() => m_festivalSignActCfgs.Fill(cfg.ConfigList, cfg.ConfigCnt));
     }
 
     public void UpdateSignActData(CSNotifyXinChunWeekCardData data)
     {
         m_festivalSignData = Copy(data);
-        m_festivalSignDataDic.Clear();
-        for (int i = 0; i < Count(data.GiftCnt, data.XinChunWeekCardList.Length); i++)
-        {
-            if (data.XinChunWeekCardList[i] is { } e) m_festivalSignDataDic[e.Days] = e.State;
-        }
-
-        Ui?.SpringActivityDataChange();
+        Changed(() => m_festivalSignDataDic.Fill(data.XinChunWeekCardList, data.GiftCnt, static e => e.Days, static e => e.State));
     }
 
-    public void UpdataFestivalExchangeCfg(CSNotifyXinChunJiziCfg cfg)
-    {
-        m_festivalExchangeCfg.Clear();
-        for (int i = 0; i < Count(cfg.ConfigCnt, cfg.ConfigList.Length); i++)
-        {
-            if (cfg.ConfigList[i] is { } e) m_festivalExchangeCfg.Add(Copy(e));
-        }
-
-        Ui?.SpringActivityDataChange();
-    }
+    public void UpdataFestivalExchangeCfg(CSNotifyXinChunJiziCfg cfg) => Changed(() => m_exchange.Tiers.Fill(cfg.ConfigList, cfg.ConfigCnt));
 
     public void UpdateFestivalExchangeData(CSNotifyXinChunJiziData data)
-    {
-        m_festivalExchangeDataDic.Clear();
-        for (int i = 0; i < Count(data.GiftCnt, data.GiftList.Length); i++)
-        {
-            if (data.GiftList[i] is { } e) m_festivalExchangeDataDic[e.DangWei] = e.ExchangeCnt;
-        }
+        => Changed(() => m_exchange.Done.Fill(data.GiftList, data.GiftCnt, static e => e.DangWei, static e => e.ExchangeCnt));
 
+    private static void Changed(Action update)
+    {
+        update();
         Ui?.SpringActivityDataChange();
     }
 
     /// <summary>The catalogue's goods of type 13.</summary>
-    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => FestivalOffer.Keep(m_listChaoZhiGoodsDatas, goods);
+    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => m_limitGoods.Keep(goods);
 
     /// <summary>The catalogue's goods of type 14.</summary>
-    public void UpdateSignActShopData(CSGoodsInfoEntry goods) => FestivalOffer.Keep(m_lisSignActGoodsDatas, goods);
+    public void UpdateSignActShopData(CSGoodsInfoEntry goods) => m_signActGoods.Keep(goods);
 
     public CSXinChunWishAwardCfg GetWishCfg() => m_festivalWishCfgs;
 
@@ -218,31 +185,21 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
     public bool CheckNeedReceive() => m_festivalWishData.IsReveive == 1;
 
     /// <summary>The limited gifts the catalogue delivered, by sort value.</summary>
-    public List<FestivalOffer> GetChaozhiGiftData()
-    {
-        var list = new List<FestivalOffer>();
-        foreach (CSXinChunLimitGiftCfgEntry e in m_curGiftList)
-        {
-            if (m_listChaoZhiGoodsDatas.TryGetValue(e.BagID, out FestivalOffer? offer)) list.Add(offer);
-        }
+    public List<FestivalOffer> GetChaozhiGiftData() => m_limitGoods.Sorted(m_curGiftList.List, static e => e.BagID);
 
-        list.Sort(static (a, b) => a.SortVal.CompareTo(b.SortVal));
-        return list;
-    }
+    public FestivalOffer? GetChaoZhiFestivalOffers(uint goodsId) => m_limitGoods.Get(goodsId);
 
-    public FestivalOffer? GetChaoZhiFestivalOffers(uint goodsId) => m_listChaoZhiGoodsDatas.GetValueOrDefault(goodsId);
+    public List<CSXinChunWeekCardCfgEntry> FestivalSignActCfgList() => m_festivalSignActCfgs.List;
 
-    public List<CSXinChunWeekCardCfgEntry> FestivalSignActCfgList() => m_festivalSignActCfgs;
+    public uint GetFestivalSignStateByDay(uint day) => m_festivalSignDataDic.State(day);
 
-    public uint GetFestivalSignStateByDay(uint day) => m_festivalSignDataDic.TryGetValue(day, out uint state) ? state : (uint)SignInStateType.SIGNIN_STATE_CANNOT;
-
-    public bool IsNeedFestivalSignRed() => IsOpen(SignActivity) && m_festivalSignDataDic.ContainsValue((uint)SignInStateType.SIGNIN_STATE_CAN);
+    public bool IsNeedFestivalSignRed() => IsOpen(SignActivity) && m_festivalSignDataDic.AnyCanSign;
 
     public CSNotifyXinChunWeekCardData GetGetXinChunWeekCardData() => m_festivalSignData;
 
-    public CSXinChunWeekCardCfgEntry? GetXinChunWeekCardCfgEntry(uint day) => m_festivalSignActCfgs.Find(e => e.Days == day);
+    public CSXinChunWeekCardCfgEntry? GetXinChunWeekCardCfgEntry(uint day) => m_festivalSignActCfgs.List.Find(e => e.Days == day);
 
-    public FestivalOffer? GetSignActShopData(uint goodsId) => m_lisSignActGoodsDatas.GetValueOrDefault(goodsId);
+    public FestivalOffer? GetSignActShopData(uint goodsId) => m_signActGoods.Get(goodsId);
 
     public FestivalOffer? GeCurtSignActShopData() => GetSignActShopData(m_signActGoodId);
 
@@ -250,42 +207,13 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
 
     public uint GetSignActGoodId() => m_signActGoodId;
 
-    public List<CSXinChunJiziCfgEntry> FestivalExchangeCfgList() => m_festivalExchangeCfg;
+    public List<CSXinChunJiziCfgEntry> FestivalExchangeCfgList() => m_exchange.Tiers.List;
 
-    public uint GetGiftExchangeCountByDangwei(uint tier) => m_festivalExchangeDataDic.GetValueOrDefault(tier);
+    public uint GetGiftExchangeCountByDangwei(uint tier) => m_exchange.Done.Get(tier);
+
+    /// <summary>The tiers sorted in place for the collect-words page: exchanges left first, then by tier.</summary>
+    public List<CSXinChunJiziCfgEntry> SortFestivalExchangeCfgList() => m_exchange.SortLeftFirst();
 
     /// <summary>A tier not at its limit whose consumed items the player holds in full.</summary>
-    public bool CheckCanGetFestivalExchange()
-    {
-        if (!IsOpen(CollectActivity) || !HasPlayer()) return false;
-        foreach (CSXinChunJiziCfgEntry tier in m_festivalExchangeCfg)
-        {
-            if (GetGiftExchangeCountByDangwei(tier.DangWei) == tier.ExchangeCnt || tier.ConsumeCnt == 0) continue;
-            var cover = new FestivalCover();
-            for (int i = 0; i < Count(tier.ConsumeCnt, tier.ConsumeList.Length); i++)
-            {
-                if (tier.ConsumeList[i] is { } need) cover.Add(need.ItemID, need.ItemCnt);
-            }
-
-            if (cover.Full) return true;
-        }
-
-        return false;
-    }
-}
-
-/// <summary>Sums a tier's needed counts and the player's covered part of each (min of held and needed).</summary>
-public struct FestivalCover
-{
-    public long Needed;
-    public long Covered;
-
-    public void Add(uint itemId, uint need)
-    {
-        Needed += need;
-        Covered += Math.Min(SpringActivityDataMgr.ItemNum(itemId) ?? 0u, need);
-    }
-
-    /// <summary>Something is needed and all of it is held.</summary>
-    public readonly bool Full => Needed > 0 && Needed == Covered;
+    public bool CheckCanGetFestivalExchange() => IsOpen(CollectActivity) && HasPlayer() && m_exchange.AnyReady();
 }

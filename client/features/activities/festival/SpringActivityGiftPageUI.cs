@@ -31,11 +31,7 @@ public sealed partial class SpringActivityGiftPageUI : ChildPageBase
     public void Refresh()
     {
         List<FestivalOffer> offers = SpringActivityDataMgr.Instance.GetChaozhiGiftData();
-        offers.Sort(static (a, b) =>
-        {
-            bool la = Left(a) > 0, lb = Left(b) > 0;
-            return la != lb ? lb.CompareTo(la) : a.SortVal.CompareTo(b.SortVal);
-        });
+        FestivalOffer.SortLeftFirst(offers, Left);
         AdjustIconNum(m_giftUIItem, offers.Count, m_rectList);
         for (int i = 0; i < offers.Count; i++) m_giftUIItem[i]?.SetData(offers[i], Left(offers[i]), offers[i].HisLimitNum, FestivalText.Area == Config.LocalAreaType.TW);
     }

@@ -27,53 +27,29 @@ public sealed class SpringActivityNetMgr : DataCenterModule<SpringActivityNetMgr
     }
 
     public static void NotifyFestivalWishCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSXinChunWishAwardCfg)) || pkg!.Body.XinChunWishAwardCfg is not { } push) return;
-        Data.UpdateWishCfg(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.XinChunWishAwardCfg, static push => Data.UpdateWishCfg(push));
 
     public static void NotifyFestivalWishData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSXinChunWishAwardData)) || pkg!.Body.XinChunWishAwardData is not { } push) return;
-        Data.UpdateWishData(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.XinChunWishAwardData, static push => Data.UpdateWishData(push));
 
     public static void NotifyFestivalSignActCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyXinChunWeekCardCfg)) || pkg!.Body.NotifyXinChunWeekCardCfg is not { } push) return;
-        Data.UpdateSignActCfg(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyXinChunWeekCardCfg, static push => Data.UpdateSignActCfg(push));
 
     public static void NotifyFestivalSignActData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyXinChunWeekCardData)) || pkg!.Body.NotifyXinChunWeekCardData is not { } push) return;
-        Data.UpdateSignActData(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyXinChunWeekCardData, static push => Data.UpdateSignActData(push));
 
     public static void NotifyFestivalExchangeCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyXinChunJiziCfg)) || pkg!.Body.NotifyXinChunJiziCfg is not { } push) return;
-        Data.UpdataFestivalExchangeCfg(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyXinChunJiziCfg, static push => Data.UpdataFestivalExchangeCfg(push));
 
     public static void NotifyFestivalExchangeData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyXinChunJiziData)) || pkg!.Body.NotifyXinChunJiziData is not { } push) return;
-        Data.UpdateFestivalExchangeData(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyXinChunJiziData, static push => Data.UpdateFestivalExchangeData(push));
 
     public static void NotifyXinChunLimitGiftRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyXinChunLimitGiftCfg)) || pkg!.Body.NotifyXinChunLimitGiftCfg is not { } push) return;
-        Data.HandChaoZhiGifts(push);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyXinChunLimitGiftCfg, static push => Data.HandChaoZhiGifts(push));
 
     /// <summary>A real-money purchase of the event's goods completed: its reward window.</summary>
     public static void NotifyXinChunGiftBuySuccAward(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyXinChunGiftBuySuccAward)) || pkg!.Body.NotifyXinChunGiftBuySuccAward is not { } push) return;
-        GameEvent.Get<ICommUI>()?.ShowGetRewardUI(push.BootyAwardList, false);
-    }
+        => FestivalNet.Take(result, pkg, static b => b.NotifyXinChunGiftBuySuccAward, static push => GameEvent.Get<ICommUI>()?.ShowGetRewardUI(push.BootyAwardList, false));
 
     public void XinChunWishAwardCfgReq() => GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(CSXinChunWishAwardCfgReq.CmdId));
 
@@ -116,50 +92,26 @@ public sealed class SpringActivityNetMgr : DataCenterModule<SpringActivityNetMgr
     }
 
     public void SpringWishRecRewardReq()
-        => GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(CSReceiveWishAwardReq.CmdId), CSReceiveWishAwardRes.CmdId, SpringWishRecRewardRes);
-
-    private static void SpringWishRecRewardRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSReceiveWishAwardRes)) || pkg!.Body.ReceiveWishAwardRes is not { } res) return;
-        ActivityAwards.Show(res.Result, res.BootyAwardList);
-    }
+        => FestivalNet.AskAwards(ProtoUtil.BuildCSMsg(CSReceiveWishAwardReq.CmdId), CSReceiveWishAwardRes.CmdId, static b => b.ReceiveWishAwardRes, static res => (res.Result, res.BootyAwardList));
 
     public void SpringWisGiftBuyReq(int day)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSBuyXinChunWishCumuGiftReq.CmdId);
         pkg.Body.BuyXinChunWishCumuGiftReq!.Day = day;
-        GameClient.Instance.SendCSMsg(pkg, CSBuyXinChunWishCumuGiftRes.CmdId, SpringWisGiftBuyRes);
-    }
-
-    private static void SpringWisGiftBuyRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSBuyXinChunWishCumuGiftRes)) || pkg!.Body.BuyXinChunWishCumuGiftRes is not { } res) return;
-        ActivityAwards.Show(res.Result, res.BootyAwardList);
+        FestivalNet.AskAwards(pkg, CSBuyXinChunWishCumuGiftRes.CmdId, static b => b.BuyXinChunWishCumuGiftRes, static res => (res.Result, res.BootyAwardList));
     }
 
     public void SendFestivalSignActSignReq(int day)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSXinChunWeekCardAwardReq.CmdId);
         pkg.Body.XinChunWeekCardAwardReq!.SignDay = day;
-        GameClient.Instance.SendCSMsg(pkg, CSXinChunWeekCardAwardRes.CmdId, HandFestivalSignActSignRes);
-    }
-
-    private static void HandFestivalSignActSignRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSXinChunWeekCardAwardRes)) || pkg!.Body.XinChunWeekCardAwardRes is not { } res) return;
-        ActivityAwards.Show(res.Result, res.BootyAwardList);
+        FestivalNet.AskAwards(pkg, CSXinChunWeekCardAwardRes.CmdId, static b => b.XinChunWeekCardAwardRes, static res => (res.Result, res.BootyAwardList));
     }
 
     public void SendFestivalExchangeExchangeReq(uint tier)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSXinChunJiziExchangeReq.CmdId);
         pkg.Body.XinChunJiziExchangeReq!.DangWei = tier;
-        GameClient.Instance.SendCSMsg(pkg, CSXinChunJiziExchangeRes.CmdId, HandFestivalExchangeExchangeRes);
-    }
-
-    private static void HandFestivalExchangeExchangeRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSXinChunJiziExchangeRes)) || pkg!.Body.XinChunJiziExchangeRes is not { } res) return;
-        ActivityAwards.Show(res.Result, res.BootyAwardList);
+        FestivalNet.AskAwards(pkg, CSXinChunJiziExchangeRes.CmdId, static b => b.XinChunJiziExchangeRes, static res => (res.Result, res.BootyAwardList));
     }
 }

@@ -51,14 +51,7 @@ public sealed partial class SpringActivityUI : UIWindow
         m_countDown = new FestivalCountDown(TimerName, FestivalText.SpringTimeLeft, m_textLeftTime);
         m_switchPageMgr = new SwitchPageMgr(m_rectTabs, m_rectPageRoot, this);
         m_switchPageMgr.AddSwitchAction(OnSwitch);
-        foreach ((SpringActivityPageType page, int activity, int caption, string name, Func<ChildPageBase> make) in s_pages)
-        {
-            if (!OpenOrLingering(activity) || m_annCelTypes.Contains((int)page)) continue;
-            m_switchPageMgr.BindChildPage((int)page, name, make, UIMgr?.GetText(caption) ?? string.Empty);
-            m_annCelTypes.Add((int)page);
-        }
-
-        if (m_annCelTypes.Count > 0) m_switchPageMgr.CreatTab<SpringActivityTogItem>(m_annCelTypes[0]);
+        FestivalTabs.Bind<SpringActivityPageType, SpringActivityTogItem>(m_switchPageMgr, s_pages, OpenOrLingering, m_annCelTypes, id => UIMgr?.GetText(id) ?? string.Empty);
     }
 
     protected override void RegisterEvent()

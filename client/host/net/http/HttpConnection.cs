@@ -18,6 +18,15 @@ public sealed class HttpConnection : BBehaviourSingleton<HttpConnection>
     private const float DefaultTimeout = 10f;
     private const int Attempts = 3;
 
+    // What an attempt waits while replies are held: far above a local peer's need.
+    private const float HeldTimeout = 600f;
+
+    /// <summary>
+    /// Test runs on a loaded machine (development builds): a request's attempt waits for its reply far longer than it
+    /// asked, as a local peer held back answers late but answers. Off in the player's game.
+    /// </summary>
+    public static bool HoldForReplies { get; set; }
+
     /// <summary>Starts a GET routine.</summary>
     public void Request(string url, DHttpRequest.CallBack? callback, float timeout, bool recordLog) =>
         Request(url, (WebForm?)null, callback, timeout, recordLog);
@@ -43,7 +52,7 @@ public sealed class HttpConnection : BBehaviourSingleton<HttpConnection>
         if (recordLog) BLogger.Warning("http request: {0}", WithoutQuery(url));
         else BLogger.Info("http request: {0}", WithoutQuery(url));
 
-        WebRequestEx request = WebRequestEx.Init(Engine, timeout < 0.1f ? DefaultTimeout : timeout, Attempts);
+        WebRequestEx request = WebRequestEx.Init(Engine, HoldForReplies ? HeldTimeout : timeout < 0.1f ? DefaultTimeout : timeout, Attempts);
         yield return request.Request(url, form);
 
         if (request.isTimeOut)

@@ -5,7 +5,6 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The advert records: change-set pushes, the next watch time, the placement names and the reward requests.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ADDataMgrTests
 {
     private static ADDataMgr Data => ADDataMgr.Instance;

@@ -8,7 +8,6 @@ using static Client.Tests.Features.Activities.CarnivalFixture;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The carnival copy: whole and change-set progress, configuration pushes, red points, bounds and logout.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SevenDayHappyDataTests
 {
     [Fact]

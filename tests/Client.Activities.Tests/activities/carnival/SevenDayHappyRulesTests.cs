@@ -7,7 +7,6 @@ using static Client.Tests.Features.Activities.CarnivalFixture;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The carnival window's rules that need no window: the bar, the row order and the thresholds' icons.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SevenDayHappyRulesTests
 {
     [Theory]

@@ -14,7 +14,6 @@ namespace Client.Tests.Features.Activities;
 /// red points, the exchange red point, the limited gifts from the catalogue, the anniversary's once-a-day reminder, the
 /// requests' bytes, dropped pushes and a second role after logout.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class FestivalDataTests
 {
     private static SpringActivityDataMgr Spring => SpringActivityDataMgr.Instance;
@@ -128,6 +127,59 @@ public sealed class FestivalDataTests
         annData.GiftList[0] = new CSFestivalExchangeDataEntry { DangWei = 7, ExchangeCnt = done };
         Ann.UpdateFestivalExchangeData(annData);
         Assert.Equal(red, Ann.CheckCanGetFestivalExchange());
+    }
+
+    [Theory]
+    // Tiers as pushed (tier, allowed, done) -> the collect-words page's order: exchanges left first, then by tier.
+    [InlineData(new[] { 3, 1, 0, 1, 1, 0, 2, 1, 0 }, "1,2,3")]
+    [InlineData(new[] { 4, 2, 1, 3, 1, 1, 2, 0, 0, 1, 3, 3 }, "4,1,2,3")]
+    [InlineData(new[] { 1, 2, 5, 2, 2, 1 }, "2,1")]
+    public void Both_festivals_sort_their_word_tiers_with_exchanges_left_first_then_by_tier(int[] rows, string order)
+        => FreshClient.Run(typeof(FestivalDataTests), nameof(TierOrder), rows, order);
+
+    internal static void TierOrder(int[] rows, string order)
+    {
+        using ScriptedNetWorld world = World();
+        var tiers = Enumerable.Range(0, rows.Length / 3).Select(i => (Tier: (uint)rows[3 * i], Allowed: (uint)rows[(3 * i) + 1], Done: (uint)rows[(3 * i) + 2])).ToArray();
+        var cfg = new CSNotifyXinChunJiziCfg { ConfigCnt = tiers.Length };
+        var data = new CSNotifyXinChunJiziData { GiftCnt = tiers.Length };
+        var ann = new CSAnniFestivalExchangeCfg { ConfigCnt = tiers.Length };
+        var annData = new CSAnniFestivalExchangeData { GiftCnt = tiers.Length };
+        for (int i = 0; i < tiers.Length; i++)
+        {
+            cfg.ConfigList[i] = Tier(tiers[i].Tier, tiers[i].Allowed);
+            data.GiftList[i] = new CSXinChunJiziDataEntry { DangWei = tiers[i].Tier, ExchangeCnt = tiers[i].Done };
+            ann.ConfigList[i] = new CSFestivalExchangeCfgEntry { DangWei = tiers[i].Tier, ExchangeCnt = tiers[i].Allowed };
+            annData.GiftList[i] = new CSFestivalExchangeDataEntry { DangWei = tiers[i].Tier, ExchangeCnt = tiers[i].Done };
+        }
+
+        Spring.UpdataFestivalExchangeCfg(cfg);
+        Spring.UpdateFestivalExchangeData(data);
+        Ann.UpdataFestivalExchangeCfg(ann);
+        Ann.UpdateFestivalExchangeData(annData);
+        Assert.Equal(order, string.Join(",", Spring.SortFestivalExchangeCfgList().Select(t => t.DangWei)));
+        Assert.Equal(order, string.Join(",", Ann.SortFestivalExchangeCfgList().Select(t => t.DangWei)));
+        // The page sorts the manager's own list.
+        Assert.Equal(order, string.Join(",", Ann.FestivalExchangeCfgList().Select(t => t.DangWei)));
+    }
+
+    [Theory]
+    // Offers as delivered (goods id, sort value, purchases left) -> the gift pages' order: purchases left first, then by sort value.
+    [InlineData(new[] { 1, 3, 1, 2, 1, 0, 3, 2, 5 }, "3,1,2")]
+    [InlineData(new[] { 1, 2, 0, 2, 1, 0 }, "2,1")]
+    [InlineData(new[] { 1, 1, -1, 2, 2, 1 }, "2,1")]
+    public void The_festivals_gift_offers_sort_with_purchases_left_first_then_by_sort_value(int[] rows, string order)
+    {
+        var left = new Dictionary<uint, int>();
+        var offers = new List<FestivalOffer>();
+        for (int i = 0; i < rows.Length; i += 3)
+        {
+            offers.Add(new FestivalOffer { GoodsID = (uint)rows[i], SortVal = rows[i + 1] });
+            left[(uint)rows[i]] = rows[i + 2];
+        }
+
+        FestivalOffer.SortLeftFirst(offers, o => left[o.GoodsID]);
+        Assert.Equal(order, string.Join(",", offers.Select(o => o.GoodsID)));
     }
 
     private static CSGoodsInfoEntry Goods(uint id, byte type, int sort) => new() { GoodsID = id, GoodType = type, SortID = sort, Name = "g" + id, Price = 600 };

@@ -6,7 +6,6 @@ using static Client.Tests.Features.Activities.FireworksFixture;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The fireworks copy: stage states, the taken-stage and task-progress merges, task states, red points, the logout.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class FireworksDataTests
 {
     [Theory]

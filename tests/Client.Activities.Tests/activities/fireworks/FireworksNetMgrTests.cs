@@ -11,7 +11,6 @@ using static Client.Tests.Features.Activities.FireworksFixture;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The fireworks requests on the wire, their replies (a refusal only tipped) and the pushes.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class FireworksNetMgrTests
 {
     private static ScriptedNetWorld World()

@@ -6,7 +6,6 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The wheel copy: replacing and merging pushes, the record list, free draws, the charge ladder.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class LuckWheelDataTests
 {
     private static LuckWheelDataMgr Data => LuckWheelDataMgr.Instance;

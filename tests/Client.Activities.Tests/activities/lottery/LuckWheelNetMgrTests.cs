@@ -10,7 +10,6 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The wheel requests on the wire, their replies, and the pushes handed to the wheel data.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class LuckWheelNetMgrTests
 {
     private static ScriptedNetWorld World()

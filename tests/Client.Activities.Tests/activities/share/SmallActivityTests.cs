@@ -8,7 +8,6 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The share, store-review and account-binding modules: pushes by area, the SDK's reports, red points and open tests.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SmallActivityTests
 {
     private static FBActNetMgr Share => FBActNetMgr.Instance;

@@ -11,7 +11,6 @@ using static Client.Tests.Features.Activities.SnatchFixture;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The snatching requests on the wire, their replies and the pushes.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SnatchTreasureNetMgrTests
 {
     private static ScriptedNetWorld World()

@@ -6,7 +6,6 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The board copy: prices by find number, the last found cell, the presence test, the red points, the logout.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MysticalTreasureDataTests
 {
     private static MysticalTreasureDataMgr Data => MysticalTreasureDataMgr.Instance;

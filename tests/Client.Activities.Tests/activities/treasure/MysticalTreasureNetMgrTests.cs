@@ -9,7 +9,6 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The board's requests on the wire, its two replies handled by command id, and its pushes.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MysticalTreasureNetMgrTests
 {
     private static MysticalTreasureDataMgr Data => MysticalTreasureDataMgr.Instance;

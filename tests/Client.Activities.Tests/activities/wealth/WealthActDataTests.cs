@@ -5,7 +5,6 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The wealth draw's copy: the stage kept in place, the draws replaced whole, the stage table, the red point's conditions, the logout.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class WealthActDataTests
 {
     private static WealthActDataMgr Data => WealthActDataMgr.Instance;

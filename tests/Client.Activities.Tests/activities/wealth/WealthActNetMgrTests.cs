@@ -10,7 +10,6 @@ using VurGame.UI;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The wealth draw's input on the wire and its reply: the amount won back in the reply's currency, a refusal only tipped.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class WealthActNetMgrTests
 {
     private static ScriptedNetWorld World()

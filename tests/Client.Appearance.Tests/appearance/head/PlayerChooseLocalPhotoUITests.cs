@@ -80,7 +80,7 @@ public sealed class PlayerChooseLocalPhotoUITests
 
             f.Host.Click(window.RootObject!.Path + "/bkg/m_btnSure");
 
-            f.Host.StepUntilReal(() => f.Mgr.GetWindow<PlayerChooseLocalPhotoUI>() is null, TimeSpan.FromSeconds(20), "window closed after the reply");
+            f.Host.StepUntilReal(() => f.Mgr.GetWindow<PlayerChooseLocalPhotoUI>() is null, HeadlessHost.RealGuard, "window closed after the reply");
             (string method, string url, string body) = Assert.Single(server.Requests);
             string name = Path.GetFileName(expected[0]);
             Assert.Equal(("POST", "/img/upload"), (method, new Uri(url).AbsolutePath));

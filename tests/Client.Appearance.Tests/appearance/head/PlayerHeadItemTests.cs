@@ -179,7 +179,7 @@ public sealed class PlayerHeadItemTests
         PlayerHeadItem item = Head(owner);
         item.SetValue("http://any/dir/abc123x7.png", 4);
         item.SetValue(new CSRoleBaseShowData { Head = 0, HeadURL = "http://any/dir/abc124x9.png", BodyType = 1, HeadFrame = 2001, Level = 5 });
-        f.Host.StepUntilReal(() => server!.Count == 2 && !f.Mgr.ImageLoader.IsBusy, TimeSpan.FromSeconds(20), "both photos served");
+        f.Host.StepUntilReal(() => server!.Count == 2 && !f.Mgr.ImageLoader.IsBusy, HeadlessHost.RealGuard, "both photos served");
         Assert.Equal(9f, Img(item, "m_imgIcon").Sprite!.Rect.Width);
         Assert.EndsWith("/img/image/687/73/abc124x9.png", server!.Requests[1].Url, StringComparison.Ordinal);
         Assert.Equal(("Lv.5", true), item.Level);
@@ -187,7 +187,7 @@ public sealed class PlayerHeadItemTests
         // A photo asked for, then a configured head: the photo is dropped when it arrives.
         item.SetValue("http://any/dir/abc125x11.png");
         item.SetValue(new CSRoleBaseShowData { Head = 1002, BodyType = 1, HeadFrame = 2001 });
-        f.Host.StepUntilReal(() => server.Count == 3 && !f.Mgr.ImageLoader.IsBusy, TimeSpan.FromSeconds(20), "third photo served");
+        f.Host.StepUntilReal(() => server.Count == 3 && !f.Mgr.ImageLoader.IsBusy, HeadlessHost.RealGuard, "third photo served");
         f.Frame();
         Assert.Equal("head_1002", Icon(item));
 

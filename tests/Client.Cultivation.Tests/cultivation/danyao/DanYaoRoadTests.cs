@@ -28,14 +28,15 @@ public sealed class DanYaoRoadTests
 
     internal sealed class Road : IDisposable
     {
-        private long m_shift;
-
         public Road(ushort level = 20, HeadlessHost? host = null)
         {
             Rig = new EquipRoadRig(level: level, host: host, attach: (r, tables) =>
             {
-                Func<DateTimeOffset> clock = r.Server.Options.Clock;
-                r.Server.Options.Clock = () => clock().AddSeconds(System.Threading.Interlocked.Read(ref m_shift));
+                // The peer's clock is the client's stepped one: a batch cooks as frames run, never on the wall.
+                DateTimeOffset start = r.Server.Options.Clock();
+                Engine.Core.SteppedClock frames = r.Host.Backend.SteppedClock;
+                double from = frames.RealSeconds;
+                r.Server.Options.Clock = () => start.AddSeconds(frames.RealSeconds - from);
                 Peer = new DanYaoPeer(r.Login, r.Items, new DanYaoRules(tables));
             });
             Rig.Rig.Until(() => DanYaoDataMgr.Instance.GetUseEntry(Vigour) is not null && Rig.Bag.GetItemCountByItemId(Herb) == 10, "the pill pushes of the login");
@@ -47,12 +48,8 @@ public sealed class DanYaoRoadTests
 
         public EquipFuncBtnItem Button => Rig.Page.FuncBtns[(int)EquipBtnType.DanYao]!;
 
-        /// <summary>Moves the peer's clock and the client's frames on together.</summary>
-        public void Later(int seconds)
-        {
-            System.Threading.Interlocked.Add(ref m_shift, seconds);
-            Rig.Rig.Host.StepSeconds(seconds);
-        }
+        /// <summary>Moves the client's frames, and with them the peer's clock, on.</summary>
+        public void Later(int seconds) => Rig.Rig.Host.StepSeconds(seconds);
 
         public DanYaoUI Open()
         {
@@ -148,6 +145,8 @@ public sealed class DanYaoRoadTests
         // Half a minute on the batch is done: the watch timer lights the list's mark and the tab, the timer stops.
         road.Later(31);
         rig.Rig.Until(() => cooking.Items[2]!.RedShown, "the finished batch's mark");
+        // The window's time line runs on its own one-second tick.
+        rig.Rig.Host.StepSeconds(1.0);
         Assert.True(window.Pages.GetTab((int)DanYaoPageType.CookingType)!.RedShown());
         Assert.False(DanYaoDataMgr.Instance.TimerRunning);
         Assert.Equal("Cooking done", cooking.Texts.Time);

@@ -124,7 +124,14 @@ public sealed class HeroStateRoadTests
         rig.Click(window, "m_rectContainer/m_btnAutoPractive");
         Assert.True(window.AutoPractising);
         Assert.Equal("Stop", window.Texts.Auto);
-        for (int i = 0; i < 30 && !(Road.Data.Level == 2 && Road.Data.Exp == 30); i++) rig.Rig.Host.StepSeconds(1.0);
+        // Each second's practice is answered before the next second runs: the client's clock does not run its request
+        // time-outs out while a loaded machine holds the peer back.
+        for (int i = 0; i < 30 && !(Road.Data.Level == 2 && Road.Data.Exp == 30); i++)
+        {
+            rig.Rig.Host.StepSeconds(1.0);
+            rig.Rig.Until(static () => !Client.Tests.Features.Login.Road.LoginRoadRig.AwaitingReply(), "the practice's reply");
+        }
+
         rig.Rig.Until(() => State() == "2:2:30:910", "auto practice to the full second level");
         road.Settle();
         Assert.False(window.AutoPractising);

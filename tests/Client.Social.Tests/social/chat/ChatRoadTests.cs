@@ -213,19 +213,20 @@ public sealed class ChatRoadTests
             board["bravo:wrote"] = "1";
             WaitFor(rig, board, "alpha:read");
             GameClient.Instance.Shutdown();
+            WaitFor(rig, board, "closed");
         }
 
-        Until2(board, "closed");
         board["bravo:offline"] = "1";
     }
 
     /// <summary>Back in: the line written while away is unread; a too-long line stays; a line alpha black-listed.</summary>
     internal static void BravoAgain(string httpBase, ConcurrentDictionary<string, string> board)
     {
-        Until2(board, "alpha:wrote");
         using (var folder = new TempFolder())
         using (var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase))
         {
+            // Still away: the line alpha writes meanwhile waits for this login.
+            WaitFor(rig, board, "alpha:wrote");
             ReachExisting(rig, "bravo");
             ulong alpha = ulong.Parse(board["alpha:role"], CultureInfo.InvariantCulture);
             Until(rig, board, () => ChatSys.Instance.UnReadCount(alpha) == 1, "the unread line after login");
@@ -258,13 +259,6 @@ public sealed class ChatRoadTests
         }
 
         board["bravo:done"] = "done";
-    }
-
-    private static void Until2(ConcurrentDictionary<string, string> board, string key)
-    {
-        var until = DateTime.UtcNow + Wait;
-        while (!board.ContainsKey(key) && !board.ContainsKey("failed") && DateTime.UtcNow < until) Thread.Sleep(20);
-        if (!board.ContainsKey(key)) throw new InvalidOperationException("no " + key);
     }
 
     /// <summary>A second sign-in of an account whose role exists: from the login window to the home screen.</summary>

@@ -4,8 +4,6 @@ using VurGame.App;
 
 namespace Client.Tests.App.Data;
 
-// The codec's copy goes through one process-wide buffer (main thread only): these run with the process-state tests.
-[Collection(ProcessStateCollection.Name)]
 public sealed class RankAndExpRecordTests
 {
     [Theory]

@@ -38,6 +38,10 @@ public sealed class InputScriptTests
     [InlineData("shot -5 a.png", 1, "'shot' takes a positive frame number")]
     [InlineData("shot 4294967296 a.png", 1, "'shot' takes a positive frame number")]
     [InlineData("shot 240 a.bmp", 1, "'shot' saves a .png file")]
+    [InlineData("shot near:0 a.png", 1, "'shot near:' takes a positive distance")]
+    [InlineData("shot near: a.png", 1, "'shot near:' takes a positive distance")]
+    [InlineData("shot near:-2 a.png", 1, "'shot near:' takes a positive distance")]
+    [InlineData("shot near:3 a.bmp", 1, "'shot' saves a .png file")]
     public void A_bad_line_is_refused_with_its_number(string text, int line, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));

@@ -34,7 +34,7 @@ public sealed class AsyncImageDownloadTests : IDisposable
     {
         int before = _server.Count;
         _images.SetAsyncImage(_server.Base + url, image);
-        _host.StepUntilReal(() => image.Sprite is not null || _server.Count > before && image.Sprite is not null, TimeSpan.FromSeconds(20));
+        _host.StepUntilReal(() => image.Sprite is not null || _server.Count > before && image.Sprite is not null, HeadlessHost.RealGuard);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class AsyncImageDownloadTests : IDisposable
         var image = NewImage();
         _images.SetAsyncImage("", image);
         _images.SetAsyncImage(_server.Base + "missing", image);
-        _host.StepUntilReal(() => _server.Count == 1, TimeSpan.FromSeconds(20));
+        _host.StepUntilReal(() => _server.Count == 1, HeadlessHost.RealGuard);
         _host.Step(5);
         Assert.Null(image.Sprite);
     }

@@ -12,7 +12,7 @@ namespace Client.Tests.Host.Net;
 [Collection(ProcessStateCollection.Name)]
 public sealed class HttpConnectionTests : IDisposable
 {
-    private static readonly TimeSpan RealLimit = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan RealLimit = HeadlessHost.RealGuard;
     private readonly LocalHttpServer _server = new();
     private readonly HeadlessHost _host = new();
     private readonly LoggerCapture _log = new();

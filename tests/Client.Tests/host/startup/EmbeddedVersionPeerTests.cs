@@ -38,7 +38,7 @@ public sealed class EmbeddedVersionPeerTests : IDisposable
     private static (int Status, string Error, string Text) Get(HeadlessHost host, string url)
     {
         WebRequest req = host.Engine.Web.Get(url);
-        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        host.StepUntilReal(() => req.IsDone, HeadlessHost.RealGuard);
         return (req.StatusCode, req.Error, req.Text);
     }
 

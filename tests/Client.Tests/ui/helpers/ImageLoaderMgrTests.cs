@@ -49,7 +49,7 @@ public sealed class ImageLoaderMgrTests : IDisposable
         DiskCacheMaxBytes = maxBytes,
     });
 
-    private void WaitIdle(ImageLoaderMgr loader) => _host.StepUntilReal(() => !loader.IsBusy, TimeSpan.FromSeconds(20), "loader idle");
+    private void WaitIdle(ImageLoaderMgr loader) => _host.StepUntilReal(() => !loader.IsBusy, HeadlessHost.RealGuard, "loader idle");
 
     private string Url(string path) => _server.Base + path;
 
@@ -135,7 +135,7 @@ public sealed class ImageLoaderMgrTests : IDisposable
         var answered = new List<string>();
         loader.AddImagePath(Url("stuck.png"), _ => answered.Add("stuck"), fullPath: true);
         loader.AddImagePath(Url("next.png"), _ => answered.Add("next"), fullPath: true);
-        _host.StepUntilReal(() => _server.Count == 1, TimeSpan.FromSeconds(20), "stuck request arrived");
+        _host.StepUntilReal(() => _server.Count == 1, HeadlessHost.RealGuard, "stuck request arrived");
 
         _now = 14.9;
         _host.Step(3);
@@ -230,7 +230,7 @@ public sealed class ImageLoaderMgrTests : IDisposable
         loader.ClearData();
         Assert.Equal((false, 0), (loader.IsBusy, loader.WaitingCount));
 
-        _host.StepUntilReal(() => answered.Count == 1, TimeSpan.FromSeconds(20), "running load answered");
+        _host.StepUntilReal(() => answered.Count == 1, HeadlessHost.RealGuard, "running load answered");
         _host.Step(2);
         Assert.Equal(new[] { "one" }, answered);
         Assert.Equal(1, _server.Count);
@@ -256,7 +256,7 @@ public sealed class ImageLoaderMgrTests : IDisposable
 
         Sprite? got = null;
         loader.AddImagePath(Url("ok.png"), s => got = s, fullPath: true);
-        _host.StepUntilReal(() => got is not null, TimeSpan.FromSeconds(20), "served after the host went");
+        _host.StepUntilReal(() => got is not null, HeadlessHost.RealGuard, "served after the host went");
     }
 
     [Theory]

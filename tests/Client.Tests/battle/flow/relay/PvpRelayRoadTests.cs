@@ -45,23 +45,28 @@ public sealed class PvpRelayRoadTests
 
         string[] users = { "left", "right" };
         var signedIn = new CountdownEvent(users.Length);
+        var offline = new CountdownEvent(users.Length);
+        using var back = new ManualResetEventSlim();
+        using var failed = new CancellationTokenSource();
         var results = new ConcurrentDictionary<string, string>();
         var errors = new ConcurrentQueue<Exception>();
         Thread[] clients = users.Select(user => new Thread(() =>
         {
             try
             {
-                FreshContext.Run(typeof(PvpRelayRoadTests), nameof(PvpClient), FreshContext.OwnAssembly, http.Base.TrimEnd('/'), user, signedIn, results);
+                FreshContext.Run(typeof(PvpRelayRoadTests), nameof(PvpClient), FreshContext.OwnAssembly, http.Base.TrimEnd('/'), user, signedIn, offline, back, results);
             }
             catch (Exception e)
             {
                 errors.Enqueue(e);
                 if (!results.ContainsKey(user + ":role")) signedIn.Signal();
+                failed.Cancel();
+                back.Set();
             }
         }) { IsBackground = true, Name = "pvp client " + user }).ToArray();
         foreach (Thread t in clients) t.Start();
 
-        Assert.True(signedIn.Wait(TimeSpan.FromSeconds(60)), "both clients signed in");
+        Assert.True(signedIn.Wait(TwoClientRoads.Wait), "both clients signed in");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
         ulong[] roles = users.Select(u => ulong.Parse(results[u + ":role"], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         (int port, uint roomId, uint roomSeq, RelayRoom room) = relay.Open(roles);
@@ -69,12 +74,13 @@ public sealed class PvpRelayRoadTests
         foreach (ulong role in roles) SendEnter(sessions[role], enter);
 
         // Mid-battle the link drops: both clients reach the offline dialog; the link comes back and their retry re-readies.
-        Assert.True(SpinWait.SpinUntil(() => room.ServerFrameId >= RoomFrames / 3 || !errors.IsEmpty, TimeSpan.FromSeconds(60)), "room running");
+        // The waits are on the room's frames and the clients' signals; the spans are last guards only.
+        Assert.True(room.WaitForFrames(RoomFrames / 3, HeadlessHost.RealGuard, failed.Token) || !errors.IsEmpty, "room running");
         room.Paused = true;
-        Assert.True(SpinWait.SpinUntil(() => users.All(u => results.ContainsKey(u + ":offline")) || !errors.IsEmpty, TimeSpan.FromSeconds(60)), "offline dialogs");
+        Assert.True(WaitOrFail(offline, failed.Token) || !errors.IsEmpty, "offline dialogs");
         room.Paused = false;
-        results["back"] = "1";
-        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(120)), "client finished");
+        back.Set();
+        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
 
         // Each client hashes every frame it runs from its battle's start on.
@@ -87,6 +93,18 @@ public sealed class PvpRelayRoadTests
         Assert.Equal(finishes.Values.First(), finishes.Values.Last());
         Assert.Equal("idle", results["left:relay"]);
         Assert.Equal("1", results["right:offline"]);
+    }
+
+    private static bool WaitOrFail(CountdownEvent all, CancellationToken failed)
+    {
+        try
+        {
+            return all.Wait(HeadlessHost.RealGuard, failed);
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
     }
 
     internal static Dictionary<string, string> Frames(string text) =>
@@ -144,7 +162,7 @@ public sealed class PvpRelayRoadTests
     }
 
     /// <summary>One client: signs in, waits for the relay battle, fights until the room's end, confirms the end dialog.</summary>
-    internal static void PvpClient(string httpBase, string user, CountdownEvent signedIn, ConcurrentDictionary<string, string> results)
+    internal static void PvpClient(string httpBase, string user, CountdownEvent signedIn, CountdownEvent offline, ManualResetEventSlim back, ConcurrentDictionary<string, string> results)
     {
         using var folder = new TempFolder();
         using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
@@ -163,11 +181,12 @@ public sealed class PvpRelayRoadTests
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (RelayBattleUIController.Current?.CurrStatus != RelayBattleUICtrlStatus.RelayBattleFinish)
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new StepLimitException("the room's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
+            if (watch.Elapsed > HeadlessHost.RealGuard) throw new StepLimitException("the room's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
             if (++frames % 40 == 0) rig.Host.Backend.KeyPress(Key.J);
             if (RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayOffline && results.TryAdd(user + ":offline", "1"))
             {
-                while (!results.ContainsKey("back")) Thread.Sleep(5);
+                offline.Signal();
+                if (!back.Wait(TimeSpan.FromSeconds(120))) throw new StepLimitException("the link never came back");
                 ButtonTipTitleConfirmUI retry = rig.Window<ButtonTipTitleConfirmUI>()!;
                 rig.Host.Click(retry.Buttons[1].Object.Path);
             }
