@@ -351,8 +351,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     }
 
     /// <summary>
-    /// Whether the waits also hold the clock while the level's held request is out (a stage's finish or the next stage's
-    /// opening, answered by pushes): the level sends it again when its time runs out, with a warning line, which a loaded
+    /// Whether the waits also hold the clock while the level's finish request is out (held by the level, not by an echo
+    /// slot): the level sends it again when its time runs out, with a warning line, which a loaded
     /// machine's late check then reaches in a counted frame. Off for the roads that test those resends.
     /// </summary>
     public bool HoldForStageRequests { get; set; }
@@ -362,7 +362,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     {
         if (AwaitingReply()) return true;
         if (!HoldForStageRequests || !BattleSys.HasInstance || !BattleSys.Instance.IsInBattle || !GameClient.Instance.IsEntered) return false;
-        return Level.Status is LevelStatus.StatusWaitFinStage or LevelStatus.StatusWaitGoNext;
+        // The next stage's opening is not held: its transition runs on the game clock before the level leaves that status.
+        return Level.Status == LevelStatus.StatusWaitFinStage;
     }
 
     /// <summary>
