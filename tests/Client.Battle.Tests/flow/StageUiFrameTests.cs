@@ -21,6 +21,7 @@ public sealed class StageUiFrameTests
         // The game's silent device: the recording one logs every call. The host keeps only errors: the game's process
         // makes no text of the warnings it writes to its log file (the monsters' casts refused in their cooldowns).
         using var rig = new ChapterRoadRig(peer.Path, host: new TestSupport.HeadlessHost(audio: new Engine.Audio.SilentAudioDevice(), logFrom: LogType.Error));
+        rig.HoldForStageRequests = true;
         rig.EnterStageOne("stageui");
         // The game's release build writes warnings and worse (the rig writes every line).
         uint release = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
@@ -34,6 +35,8 @@ public sealed class StageUiFrameTests
 
     private static void Measure(ChapterRoadRig rig, string stage)
     {
+        // The stage's start is answered on the peer's threads: its frames are counted once all it asked for is in.
+        rig.Settle(stage);
         FramePass[] passes = Enum.GetValues<FramePass>();
         var splits = new FrameSplits();
         var totals = new double[passes.Length];

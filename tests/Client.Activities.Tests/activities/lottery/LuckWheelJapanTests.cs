@@ -40,6 +40,12 @@ public sealed class LuckWheelJapanTests
     private static ChapterRoadRig SignedIn(TempFolder peer, LocalAreaType area, string name)
     {
         var rig = new ChapterRoadRig(peer.Path);
+        // The client counts the peer's time, pushed at the sign-in, on its own frame clock, which a loaded machine
+        // holds behind the wall's: the peer's clock runs on the same frames, so the free draw's wait is the game's own.
+        System.DateTimeOffset wall = System.DateTimeOffset.UtcNow;
+        var frames = rig.Host.Engine.Time;
+        float at = frames.RealtimeSinceStartup;
+        rig.Server!.Options.Clock = () => wall.AddSeconds(frames.RealtimeSinceStartup - at);
         rig.ReachSignedIn(name, "pw");
         // The build's area, set after the sign-in: a Korean or Japanese build's login asks its own agreements first.
         rig.Context.Area = area;
@@ -120,9 +126,9 @@ public sealed class LuckWheelJapanTests
         Assert.NotNull(rig.Window<GetRewardUI>());
         Assert.False(window.HasPendingResult);
         Assert.Single(page.Records);
-        // The free draw used: the next one in a day (the client's clock may trail the peer's by a few seconds).
+        // The free draw used: the next one in a day, less the spin's seconds (each clock cut to whole seconds).
         Assert.False(window.IsFree);
-        Assert.InRange(window.FreeSeconds, 86_000f, 86_410f);
+        Assert.InRange(window.FreeSeconds, 86_390f, 86_400f);
         rig.Window<GetRewardUI>()!.Close();
         rig.Until(() => window.Spin.Animator.CurrentStateName == "Idle", "the wheel at rest");
         rig.Host.Step(2);

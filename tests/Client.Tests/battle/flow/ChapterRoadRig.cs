@@ -212,7 +212,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
                 // While the peer works on a request (a stage's check on its workers, say) the client's clock stands and
                 // the bot waits, so a check held back under load does not run the request's time-out out.
-                if (HoldClockForReplies && AwaitingReply())
+                if (HoldClockForReplies && Waiting())
                 {
                     HeldFrame();
                     continue;
@@ -349,6 +349,54 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
         System.Threading.Thread.Sleep(1);
     }
+
+    /// <summary>
+    /// Whether the waits also hold the clock while the level's finish request is out (held by the level, not by an echo
+    /// slot): the level sends it again when its time runs out, with a warning line, which a loaded
+    /// machine's late check then reaches in a counted frame. Off for the roads that test those resends.
+    /// </summary>
+    public bool HoldForStageRequests { get; set; }
+
+    /// <summary>Whether the client waits on the peer: a reply in an echo slot, or the level's held request when held for.</summary>
+    public bool Waiting()
+    {
+        if (AwaitingReply()) return true;
+        if (!HoldForStageRequests || !BattleSys.HasInstance || !BattleSys.Instance.IsInBattle || !GameClient.Instance.IsEntered) return false;
+        // The next stage's opening is not held: its transition runs on the game clock before the level leaves that status.
+        return Level.Status == LevelStatus.StatusWaitFinStage;
+    }
+
+    /// <summary>
+    /// Frames that move no game time until every reply asked for has come and the client has handled all the peer sent
+    /// before it answered a heartbeat the rig sends: a measured stretch then starts on what came before it, however
+    /// long a loaded machine held the peer's threads back.
+    /// </summary>
+    public void Settle(string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        void Hold(Func<bool> until)
+        {
+            while (!until())
+            {
+                if (watch.Elapsed > SettleGuard) throw new StepLimitException(what + ": the peer's replies not in" + WaitDiagnostics);
+                HeldFrame();
+            }
+        }
+
+        Hold(() => !Waiting());
+        bool echoed = false;
+        CSPkg ping = ProtoUtil.BuildCSMsg(CSHeatBeatReq.CmdId);
+        while (!GameClient.Instance.SendCSMsg(ping, CSHeatBeatRes.CmdId, (r, _) => echoed = r == CSMsgResult.NoError, needShowWaitUI: false))
+        {
+            if (watch.Elapsed > SettleGuard) throw new StepLimitException(what + ": the heartbeat not sent, client " + GameClient.Instance.Status + WaitDiagnostics);
+            HeldFrame();
+        }
+
+        Hold(() => echoed && !Waiting());
+    }
+
+    // A last guard: the peer's replies come at the pace a loaded machine gives its threads.
+    private static readonly TimeSpan SettleGuard = TimeSpan.FromMinutes(5);
 
     private int m_frames;
     private System.Collections.Generic.List<FixedVector3> m_path = new();

@@ -16,7 +16,12 @@ namespace Client.Tests.Battle.Flow;
 /// </summary>
 internal static class TwoClientRoads
 {
-    public static readonly TimeSpan Wait = TimeSpan.FromSeconds(120);
+    // A last guard only: the other client's road (sign-ins, windows, the peer's replies) goes at the pace a loaded
+    // machine gives its thread, and each of its own waits is guarded; a failing client ends the wait at once.
+    public static readonly TimeSpan Wait = TimeSpan.FromMinutes(10);
+
+    // Above every client's waits together.
+    private static readonly TimeSpan ClientGuard = TimeSpan.FromMinutes(15);
 
     /// <summary>
     /// Runs each client method with the peer's address, the board and its own extra arguments, each on its own thread,
@@ -38,7 +43,7 @@ internal static class TwoClientRoads
             }
         }) { IsBackground = true, Name = "client " + c.Method }).ToArray();
         foreach (Thread t in threads) t.Start();
-        foreach (Thread t in threads) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
+        foreach (Thread t in threads) Assert.True(t.Join(ClientGuard), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
     }
 
