@@ -79,10 +79,14 @@ names=$(sed -nE 's/^\[xUnit\.net [^]]*\][[:space:]]+([A-Za-z0-9_.]+)(\(.*\))? \[
 if [ "$failed" -gt 0 ] && [ "$aborted" -eq 0 ] && [ -n "$names" ] && [ "$(echo "$names" | wc -l)" -le 10 ]; then
   echo "failed on the first run, run again alone:"
   echo "$names" | sed 's/^/  /'
-  filter=$(echo "$names" | sed 's/^/FullyQualifiedName~/' | paste -sd '|')
+  # Each in a test host of its own: run together, one could fail again beside another it failed beside before.
   rerun=$(mktemp)
-  dotnet test Game.slnx -c Release --nologo -v q --no-build --logger "console;verbosity=minimal" --filter "$filter" 2>&1 | tee "$rerun"
-  rstatus=${PIPESTATUS[0]}
+  rstatus=0
+  for name in $names; do
+    dotnet test "${sources[@]}" --nologo --logger "console;verbosity=minimal" --filter "FullyQualifiedName~$name" \
+      -- RunConfiguration.MaxCpuCount="$hosts" 2>&1 | tee -a "$rerun"
+    [ "${PIPESTATUS[0]}" -eq 0 ] || rstatus=1
+  done
   again=0; repassed=0
   while read -r f p s; do
     again=$((again + f)); repassed=$((repassed + p))
