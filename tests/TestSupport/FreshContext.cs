@@ -33,6 +33,8 @@ public static class FreshContext
                 Unloading.Add(new WeakReference(context));
             }
 
+            ForgetJsonAccessors();
+
             // PERF: an unloaded context and all its client made go only at full collections, which a test host running
             // many small tests side by side seldom makes on its own: it grew by a copy of the client a test.
             if (Interlocked.Increment(ref s_unloaded) % 8 == 0) GC.Collect();
@@ -64,6 +66,15 @@ public static class FreshContext
             Unloading.Clear();
         }
     }
+
+    // System.Text.Json keeps the accessors it emitted for the fresh copy's types in a process-wide cache that lets them
+    // go only when a later serialization finds them stale: the copy stayed alive until then, and went in the middle of
+    // the next test (its cast cache's regrowth counted there). The framework's hot-reload hook empties that cache.
+    private static readonly Action<Type[]?>? ClearJsonCaches = typeof(System.Text.Json.JsonSerializer).Assembly
+        .GetType("System.Text.Json.JsonSerializerOptionsUpdateHandler")?.GetMethod("ClearCache", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
+        ?.CreateDelegate<Action<Type[]?>>();
+
+    private static void ForgetJsonAccessors() => ClearJsonCaches?.Invoke(null);
 
     /// <summary>
     /// As <see cref="Run"/>, in a context that is never unloaded, for counting what a first use allocates: in a collectible
