@@ -18,7 +18,7 @@ public static class RequestScope
     private static Held? t_held;
 
     /// <summary>
-    /// Runs <paramref name="body"/> as one request of <paramref name="store"/> (inside a request: as its part);
+    /// Runs <paramref name="body"/> as one request of <paramref name="store"/> (inside a request: within it);
     /// <paramref name="exclusive"/> holds the store from its start (work that may take a feature's lock before the store).
     /// </summary>
     public static void Run(PeerStore store, Action body, bool exclusive = false)
@@ -63,7 +63,7 @@ public static class RequestScope
 
     /// <summary>
     /// Runs <paramref name="work"/> once the request commits, after its sends (at once outside a request): a mark in
-    /// memory that must not outlive a rollback, so the request run again does its part again.
+    /// memory that must not outlive a rollback, so the request run again does that work again.
     /// </summary>
     public static void AfterCommit(Action work)
     {

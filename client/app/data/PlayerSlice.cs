@@ -4,8 +4,8 @@ using System.Threading;
 namespace VurGame.App;
 
 /// <summary>
-/// The key of a part of the role a feature keeps on the player (its pets, its martial arts …). The feature holds the
-/// key and reaches its part through <see cref="PlayerData.Slice{T}"/>; the player knows the part by its number only.
+/// The key of a slice of the role a feature keeps on the player (its pets, its martial arts …). The feature holds the
+/// key and reaches its slice through <see cref="PlayerData.Slice{T}"/>; the player knows the slice by its number only.
 /// </summary>
 public abstract class PlayerSlice
 {
@@ -13,14 +13,14 @@ public abstract class PlayerSlice
 
     private protected PlayerSlice() => Index = Interlocked.Increment(ref s_count) - 1;
 
-    /// <summary>The place of the part among the player's parts.</summary>
+    /// <summary>The place of the slice among the player's slices.</summary>
     internal int Index { get; }
 
     /// <summary>How many keys exist so far.</summary>
     internal static int Count => Volatile.Read(ref s_count);
 }
 
-/// <summary>The key of a part of type <typeparamref name="T"/>, with how the part is made for a player.</summary>
+/// <summary>The key of a slice of type <typeparamref name="T"/>, with how the slice is made for a player.</summary>
 public sealed class PlayerSlice<T> : PlayerSlice
     where T : class
 {

@@ -3,7 +3,7 @@ using VurGame.App;
 namespace VurGame.Features.Companions;
 
 /// <summary>The role's transformations, magic treasures and spirits, kept on the player and filled by their pushes.</summary>
-public static class CompanionPlayerParts
+public static class CompanionPlayerSlice
 {
     private static readonly PlayerSlice<BianShenData> s_bianShen = new(static _ => new BianShenData());
     private static readonly PlayerSlice<FaBaoData> s_faBao = new(static _ => new FaBaoData());

@@ -4,7 +4,7 @@ using VurGame.App;
 namespace VurGame.Features.Cultivation;
 
 /// <summary>The role's martial arts and five-element tokens, kept on the player.</summary>
-public static class CultivationPlayerParts
+public static class CultivationPlayerSlice
 {
     private static readonly PlayerSlice<PlayerWuXueData> s_wuXue = new(static _ => new PlayerWuXueData());
     private static readonly PlayerSlice<WuXingLingData> s_wuXingLing = new(static _ => new WuXingLingData());

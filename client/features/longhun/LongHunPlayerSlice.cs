@@ -3,8 +3,8 @@ using VurGame.App;
 
 namespace VurGame.Features.LongHun;
 
-/// <summary>The player's dragon-soul part and the pushes passed on to it.</summary>
-public static class LongHunPlayerPart
+/// <summary>The player's dragon-soul slice and the pushes passed on to it.</summary>
+public static class LongHunPlayerSlice
 {
     private static readonly PlayerSlice<PlayerLongHunData> s_longHun = new(static _ => new PlayerLongHunData());
 

@@ -6,7 +6,7 @@ using VurGame.Features.Items;
 namespace VurGame.Features.Appearance;
 
 /// <summary>The player's pets and fashions, kept on the player; the fashion weapon kind follows the equipped weapon.</summary>
-public static class AppearancePlayerParts
+public static class AppearancePlayerSlice
 {
     private static readonly PlayerSlice<PlayerPetData> s_pets = new(static _ => new PlayerPetData());
 
@@ -27,7 +27,7 @@ public static class AppearancePlayerParts
         /// <summary>The player's fashions, bonds and their attributes; its weapon kind follows this player's equipped weapon.</summary>
         public PlayerFashionData FashionData => player.Slice(s_fashion);
 
-        /// <summary>Applies the role record's fashion part.</summary>
+        /// <summary>Applies the role record's fashion data.</summary>
         public void UpdateFashionData(CSFashionData data) => player.FashionData.UpdateFashionData(data);
 
         /// <summary>Applies a worn-equipment record of the player's own; the fashion weapon kind follows the equipped weapon.</summary>

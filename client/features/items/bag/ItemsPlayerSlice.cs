@@ -5,7 +5,7 @@ using VurGame.App;
 namespace VurGame.Features.Items;
 
 /// <summary>The player's bag and worn equipment, kept on the player, and the item counts asked of them.</summary>
-public static class ItemsPlayerPart
+public static class ItemsPlayerSlice
 {
     private static readonly PlayerSlice<PlayerEquipData> s_equip = new(static _ => new PlayerEquipData());
 
