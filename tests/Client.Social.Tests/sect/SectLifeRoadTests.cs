@@ -114,6 +114,7 @@ public sealed class SectLifeRoadTests
     private static (MenPaiNpcTalkUI, MenPaiExchangeUI) OpenShop(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, MenPaiMainUI main)
     {
         Press(rig, board, main, "m_goNpcs/Npc5", "Aunt Mei");
+        Until(rig, board, () => rig.Window<MenPaiNpcTalkUI>() is not null, "Aunt Mei's talk");
         MenPaiNpcTalkUI talk = rig.Window<MenPaiNpcTalkUI>()!;
         Press(rig, board, talk, talk.FuncPath(5)!, "the exchange button");
         Until(rig, board, () => rig.Window<MenPaiExchangeUI>() is { Items.Count: > 0 }, "the sect shop's items");
