@@ -33,6 +33,8 @@ public static class FeatureHooks
 
         // The custom boss's and the five-element cellar's level-page red points.
         Shared.Seams.PlayModes = new Features.PlayModes.PlayModeAnswers();
+        // The decomposition windows list, price and send the dragon-soul pieces through the dragon soul.
+        Shared.Seams.LongHun = new Features.LongHun.LongHunAnswers();
         // The role's model wears the wing appearance while the wing is worn.
         MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
         // The role page's function buttons other features own.

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using net;
 
 namespace VurGame.Shared;
@@ -33,15 +34,17 @@ public static class Seams
 
     public static IPlayModeAnswers PlayModes { get; set; } = Nobody.Instance;
 
+    public static ILongHunPieces LongHun { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
-    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no sect names, no red points, nothing
-    /// open; a window of a feature not there says it is still to come.
+    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no sect names, no dragon-soul pieces, no
+    /// red points, nothing open; a window of a feature not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
-        IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers
+        IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, ILongHunPieces
     {
         public static readonly Nobody Instance = new();
 
@@ -282,6 +285,24 @@ public static class Seams
         public bool CustomBossIsCanGetAll() => false;
 
         public bool FiveElementCellarIsNeedRed() => false;
+
+        public IReadOnlyList<ILongHunPiece> UnlockedPieces() => Array.Empty<ILongHunPiece>();
+
+        public (long Gained, long Cap) LongShiDay() => (0, 0);
+
+        public void ShowInSlot(Features.Items.EquipItem slot, ILongHunPiece piece)
+        {
+        }
+
+        public void Decompose(uint[] itemGids)
+        {
+        }
+
+        public event Action<bool>? DecomposeEnded
+        {
+            add { }
+            remove { }
+        }
 
         private static void ComingSoon(string window)
         {

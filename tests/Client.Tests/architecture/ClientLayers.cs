@@ -77,7 +77,6 @@ public static class ClientLayers
         new("VurGame.Features.Cultivation", "VurGame.Features.Appearance.WingMainUISoulPageItemAttr", "soul feeding serves the spiritual root: its soul page shows the soul pages' attribute line"),
         new("VurGame.Features.Equip.EquipPage", "VurGame.Features.Cultivation.JingMaiTitleLook", "the role page styles the player's title as the title window does"),
         new("VurGame.Features.Equip.EquipUIController", "VurGame.Features.Cultivation.TianFuOwners", "the equipment windows answer the talent page's attribute details with the attribute window's talent mode"),
-        new("VurGame.Features.Equip", "VurGame.Features.LongHun", "the decomposition windows list, price and decompose the dragon-soul pieces through the dragon-soul data and request"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Shop.LadderPriceCfgMgr", "the modes price purchases and re-rolls on the shop's ladder"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Social.PlayerRankDataMgr", "the modes show the player's own ranking entry"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Social.PlayerRankNetMgr", "the league window asks for the player's place in the score ranking"),
