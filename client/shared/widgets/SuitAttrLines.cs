@@ -57,4 +57,20 @@ public static class SuitAttrLines
 
         return d;
     }
+
+    /// <summary>A suit row's entries as description lines; an entry without an attribute (type 0) hides its line.</summary>
+    public static void ShowImpacts(UIWindowBase owner, List<EquipDesItem?> lines, Engine.UI.RectTransform? column, IReadOnlyList<ResAttrImpactData?> impacts)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(impacts);
+        owner.AdjustIconNum(lines, impacts.Count, column);
+        for (int i = 0; i < impacts.Count; i++)
+        {
+            if (lines[i] is not { } line) continue;
+            ResAttrImpactData? e = impacts[i];
+            bool show = e is { DataType: not 0 };
+            line.Show(show);
+            if (show) line.Init(e);
+        }
+    }
 }

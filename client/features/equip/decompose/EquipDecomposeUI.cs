@@ -139,7 +139,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        EquipNotch.Apply(m_goNotchTop, m_rectContainer);
+        NotchLayout.Apply(m_goNotchTop, m_rectContainer);
 
         m_ddPinJie.OnValueChanged.AddListener(OnChoosePinJie);
         m_ddQuality.OnValueChanged.AddListener(OnChooseQuality);

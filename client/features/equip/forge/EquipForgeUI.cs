@@ -119,7 +119,7 @@ public sealed partial class EquipForgeUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        EquipNotch.Apply(m_goNotchTop, m_rectContainer);
+        NotchLayout.Apply(m_goNotchTop, m_rectContainer);
 
         m_btnLevelUpOne.OnClick.AddListener(() => OnClickLevelUp(false));
         m_btnUpStar.OnClick.AddListener(() => OnClickUpStar(false));
