@@ -33,15 +33,20 @@ public static class Seams
 
     public static IPlayModeAnswers PlayModes { get; set; } = Nobody.Instance;
 
+    public static IRankAnswers Ranks { get; set; } = Nobody.Instance;
+
+    public static ISelectedChapter Chapter { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
-    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no sect names, no red points, nothing
+    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect names, no red points, nothing
     /// open; a window of a feature not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
-        IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers
+        IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IRankAnswers,
+        ISelectedChapter
     {
         public static readonly Nobody Instance = new();
 
@@ -282,6 +287,22 @@ public static class Seams
         public bool CustomBossIsCanGetAll() => false;
 
         public bool FiveElementCellarIsNeedRed() => false;
+
+        public CSSelfInfo? GetCurTypeSelfInfo(CSRankIDCommonList rankId) => null;
+
+        public void PlayerRankReq(CSRankIDCommonList rankId, int topCnt, Action<CSGetPlayerRankRes>? callback)
+        {
+        }
+
+        public void RequestXiangYangData() => ComingSoon("XiangYangMainUI");
+
+        public int CurSelectChapterId => 1;
+
+        public ResDef.LevelDifficultType CurSelectDiffcult => ResDef.LevelDifficultType.DifficultNormal;
+
+        public void ChangeSelectChpater(int chapterId, ResDef.LevelDifficultType difficult)
+        {
+        }
 
         private static void ComingSoon(string window)
         {

@@ -9,6 +9,7 @@ using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;
