@@ -25,8 +25,11 @@ public sealed class MatchConnectionLossRoadTests
     internal static void ServerLostDuringTryAgain()
     {
         using var folder = new TempFolder();
-        using var relay = new RelayRoomHost();
         using var rig = new ChapterRoadRig(folder.Path);
+        // The room ticks by the player's relay frames; while it is silent on purpose it paces no one.
+        using var relay = new RelayRoomHost(clock: () => rig.RelaySeconds);
+        RelayRoom? opened = null;
+        rig.PaceRelay(() => opened?.Paused == true ? double.PositiveInfinity : relay.TickedSeconds);
         rig.Host.ExpectError("battle room status");
         rig.Host.ExpectError("UpdateOnReconnectAuto timeout");
         rig.Host.ExpectError("Client connect failed");
@@ -34,6 +37,7 @@ public sealed class MatchConnectionLossRoadTests
         string tryAgain = rig.Context.GetText(20040013), reconnecting = rig.Context.GetText(TextDefine.ID_TIPS_RECONNECTING);
         ulong role = BattleSys.LoggedInRoleId;
         (int port, uint roomId, uint roomSeq, RelayRoom room) = relay.Open([role]);
+        opened = room;
         PvpRelayRoadTests.SendEnter(rig.Server!.Sessions.Single(), PvpRelayRoadTests.EnterPush(rig.Peers!.Level, rig.Login!, [role], port, roomId, roomSeq));
         rig.Until(() => BattleSys.Instance.IsPvp && rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle
             && RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayUiIdle, "relay battle running");
