@@ -60,14 +60,18 @@ public sealed class MatchConnectionLossRoadTests
 
         // Three timed attempts (two allowed after the first), then the server's dialog, alone.
         float limit = 1.2f * GameAppContext.Current!.GetFloatParam(FuncIdDef.GameClientMsgTimeout) + 0.01f;
+        // Each attempt's refusal comes from the socket's thread: it is waited for before the watcher's clock moves past
+        // the attempt, as a player's attempt ends long before its time-out.
         for (int attempt = 2; attempt <= 3; attempt++)
         {
+            rig.Until(() => GameClient.Instance.Status == GameClientStatus.StatusClose, "automatic attempt " + (attempt - 1) + " refused");
             now += limit;
             int expected = attempt;
             rig.Until(() => watcher.ReconnectCount == expected, "automatic attempt " + attempt);
             Assert.Null(rig.Window<Tip_NetDisconn>());
         }
 
+        rig.Until(() => GameClient.Instance.Status == GameClientStatus.StatusClose, "automatic attempt 3 refused");
         now += limit;
         rig.Until(() => rig.Window<Tip_NetDisconn>() is not null, "the server's dialog");
         rig.Host.Step(2);
