@@ -81,7 +81,7 @@ internal abstract class LoginRoadRig
     /// threads, which a loaded machine may hold back for seconds, and the client's request time-outs run on its clock.
     /// Off for a road whose peer leaves requests unanswered on purpose.
     /// </summary>
-    public bool HoldClockForReplies { get; set; } = true;
+    public bool HoldClockForReplies { get; set; }
 
     /// <summary>The hold the rig's waits step with (see <see cref="HoldClockForReplies"/>); none when off.</summary>
     public Func<bool>? ClockHold => HoldClockForReplies ? AwaitingReply : null;
