@@ -129,6 +129,12 @@ internal abstract class LoginRoadRig
         var guard = System.Diagnostics.Stopwatch.StartNew();
         try
         {
+            if (WallLead is { } lead)
+            {
+                Host.StepUntilReal(condition, limit ?? Limit, what, lead, ClockHold);
+                return;
+            }
+
             while (!condition())
             {
                 if (guard.Elapsed > (limit ?? Limit)) throw new StepLimitException("condition " + what + " not met within " + (limit ?? Limit).TotalSeconds + " s" + WaitDiagnostics);
@@ -144,11 +150,22 @@ internal abstract class LoginRoadRig
                 System.Threading.Thread.Sleep(1);
             }
         }
+        catch (StepLimitException ex) when (WallLead is not null)
+        {
+            throw new StepLimitException(ex.Message + WaitDiagnostics);
+        }
         finally
         {
             Host.Backend.FrameSeconds = frame;
         }
     }
+
+    /// <summary>
+    /// How far the client's clock may run ahead of the wall's in the waits: a second while the clock does not hold for
+    /// replies (<see cref="HoldClockForReplies"/>), whose time-outs then run on the client's clock while the peer answers
+    /// at the pace a loaded machine gives its threads; none while it holds.
+    /// </summary>
+    private TimeSpan? WallLead => HoldClockForReplies ? null : TimeSpan.FromSeconds(1);
 
     /// <summary>Whether the rig's next frame waits for another side to catch up (see <see cref="HeldFrame"/>).</summary>
     protected virtual bool HeldBack => false;
