@@ -235,7 +235,7 @@ public sealed class TeamRankRoadTests
         SignIn(rig, board, "bravo", "Bravo", EliteOpen);
         MainLevelPage page = LevelPage(rig, board);
         board["bravo:ready"] = "1";
-        // Alpha may still be signing in.
+        // Alpha may still be signing in on a busy machine.
         WaitFor(rig, board, "alpha:role");
         ulong alpha = RoleOf(board, "alpha");
 
