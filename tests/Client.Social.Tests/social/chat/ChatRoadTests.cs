@@ -79,17 +79,7 @@ public sealed class ChatRoadTests
 
     internal static void Until(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, Func<bool> condition, string what)
     {
-        double frame = rig.Host.Backend.FrameSeconds;
-        rig.Host.Backend.FrameSeconds = 0.005;
-        try
-        {
-            rig.Host.StepUntilReal(() => condition() || board.ContainsKey("failed"), Wait, what, TimeSpan.FromSeconds(1), rig.ClockHold);
-        }
-        finally
-        {
-            rig.Host.Backend.FrameSeconds = frame;
-        }
-
+        rig.Until(() => condition() || board.ContainsKey("failed"), what, Wait);
         if (!condition()) throw new InvalidOperationException("the other client failed while waiting for " + what);
     }
 
