@@ -65,6 +65,7 @@ public sealed class WindowLayoutTests
         IReadOnlyList<Type> windows = DeclaredWindows();
         Type[] battle = windows.Where(static t => BattleWindows.Contains(t.Name, StringComparer.Ordinal)).ToArray();
         ReadWindows(game, mgr, windows.Except(battle).ToArray(), shotsFolder, found);
+        ReadHomeViews(game, mgr, shotsFolder, found);
 
         // The battle's windows read the running stage's player and mode.
         game.Click(game.Window<GameMainUI>()!, Client.Tests.Battle.Flow.ChapterRoadRig.EnterButton);
@@ -76,7 +77,35 @@ public sealed class WindowLayoutTests
         // What each window showed wrongly was written down above: the walk's own errors are findings, not failures.
         game.Host.ExpectError(string.Empty);
         if (reportFile is not null) File.WriteAllText(reportFile, windows.Count + " windows\n" + Everything(found) + "\n");
-        return WindowsThatStillFail.Compare(windows.Select(static t => t.Name).ToArray(), found);
+        return WindowsThatStillFail.Compare(windows.Select(static t => t.Name).Concat(HomeViews.Keys).ToArray(), found);
+    }
+
+    /// <summary>The home window's pages and states that show more than it opens on, each read as a view of its own ("window/view").</summary>
+    private static readonly IReadOnlyDictionary<string, Action<GameMainUI>> HomeViews = new SortedDictionary<string, Action<GameMainUI>>(StringComparer.Ordinal)
+    {
+        ["GameMainUI/elite"] = static home => home.LevelPage!.RefreshBySelect(1, ResDef.LevelDifficultType.DifficultElite),
+        ["GameMainUI/role"] = static home => home.HanldeEquipPage(),
+    };
+
+    private static void ReadHomeViews(GameRestartRoadTests.GameRun game, UIManager mgr, string? shotsFolder, SortedDictionary<string, List<Finding>> found)
+    {
+        foreach ((string name, Action<GameMainUI> show) in HomeViews)
+        {
+            GameMainUI home = game.Window<GameMainUI>()!;
+            home.HandleChangePage();
+            game.Host.Step(10);
+            show(home);
+            // The carousel's centring move ends before the page is read.
+            game.Host.Step(60);
+            game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), name + "'s replies");
+            game.Host.Step(3);
+            var findings = WindowReading.Read(game.Host.Backend.LastFrame, home.RootObject!, Width, Height);
+            game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, name.Replace('/', '-') + ".png"));
+            if (findings.Count > 0) found[name] = findings;
+        }
+
+        game.Window<GameMainUI>()!.HandleChangePage();
+        game.Host.Step(10);
     }
 
     /// <summary>Opens, reads and closes each of <paramref name="types"/>, leaving open what was open before.</summary>
