@@ -37,6 +37,8 @@ public static class FeatureHooks
         Shared.Seams.Ranks = new Features.Social.RankAnswers();
         // The battle team invites to the level page's selected chapter and moves it to the team's.
         Shared.Seams.Chapter = new SelectedChapter();
+        // The decomposition windows list, price and send the dragon-soul pieces through the dragon soul.
+        Shared.Seams.LongHun = new Features.LongHun.LongHunAnswers();
         // The role's model wears the wing appearance while the wing is worn.
         MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
         // The role page's function buttons other features own.

@@ -32,7 +32,6 @@ public sealed class EquipUIController(UIManager mgr) : IUiController
         _mgr.EventBus.AddListener(IEquipUI_Event.CloseXiLianUI, new System.Action(CloseXiLianUI));
         _mgr.EventBus.AddListener(IEquipUI_Event.OnItemComboundSuccess, new System.Action<uint, uint>(ShowStoneCompoundResult));
         _mgr.Services.Set<IItemTips>(new EquipItemTips(_mgr));
-        LongHun.LongHunOwners.ShowDecomposeTip = piece => EquipWindows.OpenDecomposeTip(_mgr, piece);
     }
 
     public void CloseEquipProTipUI() => _mgr.CloseWindow<EquipPropertyTipsUI>();

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using net;
 
 namespace VurGame.Shared;
@@ -45,17 +46,19 @@ public static class Seams
 
     public static ISelectedChapter Chapter { get; set; } = Nobody.Instance;
 
+    public static ILongHunPieces LongHun { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
     /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect
-    /// names, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts cell; a
-    /// window of a feature not there says it is still to come.
+    /// names, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts cell, no
+    /// dragon-soul pieces; a window of a feature not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
-        ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter
+        ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces
     {
         public static readonly Nobody Instance = new();
 
@@ -349,6 +352,24 @@ public static class Seams
 
         public void ChangeSelectChpater(int chapterId, ResDef.LevelDifficultType difficult)
         {
+        }
+
+        public IReadOnlyList<ILongHunPiece> UnlockedPieces() => Array.Empty<ILongHunPiece>();
+
+        public (long Gained, long Cap) LongShiDay() => (0, 0);
+
+        public void ShowInSlot(Features.Items.EquipItem slot, ILongHunPiece piece)
+        {
+        }
+
+        public void Decompose(uint[] itemGids)
+        {
+        }
+
+        public event Action<bool>? DecomposeEnded
+        {
+            add { }
+            remove { }
         }
 
         private static void ComingSoon(string window)

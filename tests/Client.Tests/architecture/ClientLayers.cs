@@ -58,7 +58,6 @@ public static class ClientLayers
         new("VurGame.Features.Shop.ChargeMgr", "VurGame.Features.Login.AuthAccountObject", "the create-order request names the signed-in account"),
         new("VurGame.Features.Welfare.WelfareSaves", "VurGame.Features.Login.LoginSaveData", "the level-limit and permanent-bag red points read the previous logout the login saved"),
         new("VurGame.Features.Equip", "VurGame.Features.Shop.ShopNetMsgMgr", "the item tip's use button sends the shop's item use"),
-        new("VurGame.Features.Equip", "VurGame.Features.LongHun", "the decomposition windows list, price and decompose the dragon-soul pieces through the dragon-soul data and request"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Shop.LadderPriceCfgMgr", "the modes price purchases and re-rolls on the shop's ladder"),
         new("VurGame.Features.PlayerDetail", "VurGame.Features", "the player detail window shows each feature's part of a player; no feature uses it back"),
         new("VurGame.Features.Shop.BuyXiaKeLingUI", "VurGame.Features.Cards.XiaKeXingDataMgr", "the token window greys its buy button while the pass's token is held"),

@@ -19,7 +19,7 @@ namespace VurGame.Features.Equip;
 /// extra lines carry arrows.
 /// </summary>
 [UILayout("ui/EquipPropertyTipsWidget.json")]
-public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
+public sealed partial class EquipPropertyTipsWidget : TipsPanelWidget
 {
     public const int BaseLines = 4;
     public const int StoneHoles = 6;
@@ -144,21 +144,9 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
         ShowInfo(true);
     }
 
-    public void SetPosX(float x)
-    {
-        if (transform is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { X = x };
-    }
+    public override void SetIconNumActive(bool show) => m_equipItem?.SetTextNumState(show);
 
-    public void SetPosY(float y)
-    {
-        if (transform is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { Y = y };
-    }
-
-    public float PosX => transform?.AnchoredPosition.X ?? 0f;
-
-    public void SetIconNumActive(bool show) => m_equipItem?.SetTextNumState(show);
-
-    public void SetLockState(bool show) => m_equipLockNode?.SetLockActive(show);
+    public override void SetLockState(bool show) => m_equipLockNode?.SetLockActive(show);
 
     /// <summary>Rebuilds every section from the item and the comparison piece.</summary>
     public void ShowInfo(bool showBtn)
