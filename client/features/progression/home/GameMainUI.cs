@@ -402,6 +402,8 @@ public sealed partial class GameMainUI : UIWindow
         }
 
         var newType = (GameMainButton)m_listHomeChilds[newIndex].m_type;
+        // The chat strip belongs to the level page: the other pages use the screen down to the bottom bar.
+        m_homeChat?.Show(newType == GameMainButton.BtnChallenge);
         var oldType = old >= 0 && old < m_listHomeChilds.Count ? (GameMainButton)m_listHomeChilds[old].m_type : newType;
         int step = newIndex < old ? -1 : 1;
         for (var t = oldType; t != newType && t >= GameMainButton.BtnJiangHu && t < GameMainButton.BtnMax; t += step)
