@@ -38,8 +38,24 @@ public static class FeatureHooks
         // The role page's function buttons other features own.
         Features.Appearance.AppearanceRolePage.Register();
         Features.Cultivation.CultivationRolePage.Register();
+        // The role page's meridian title and the attribute window's talent mode read the cultivation's data.
+        Shared.Seams.Cultivation = new Features.Cultivation.CultivationAnswers();
+        // The talent page's attribute details are the equipment's attribute window in its talent mode.
+        Features.Cultivation.TianFuOwners.ShowAttrDetail = static (title, tips) => GameEvent.Get<Features.Equip.IEquipUI>()?.ShowEquipPropertyDetailUI(new Features.Equip.EquipPropertyDetailParam
+        {
+            m_detailType = Features.Equip.EquipPropertyDetailType.TianFu,
+            m_textTitle = title,
+            m_textTips = tips,
+        });
         Features.Companions.CompanionRolePage.Register();
         Features.LongHun.LongHunRolePage.Register();
+        // Soul feeding serves the spiritual root: its soul page reads and feeds the souls, whose caps follow the pool level.
+        Shared.Seams.Souls = new Features.Appearance.SoulAnswers();
+        Features.Appearance.SoulOwners.LingChiLevel = static () => Features.Cultivation.LingGenSysMgr.Instance.GetLingChiLevel();
+        // A sect martial art's cell and details are the martial-arts cell, learned by the martial-arts study request.
+        Shared.Seams.WuXue = new Features.Cultivation.WuXueAnswers();
+        // The forced guides other features' windows ask and mark are the role's.
+        Shared.Seams.Guides = new GuideAnswers();
         OfferHooks.Set();
         CardHooks.Set();
     }

@@ -11,7 +11,7 @@ using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Features.LongHun;
-using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 using ItemType = net.ItemType;
 
@@ -177,7 +177,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
     protected override void OnVisible()
     {
-        if (!ForceGuideSys.Instance.HavePassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE))
+        if (!Seams.Guides.HavePassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE))
         {
             OnClickRuleBtn();
         }
@@ -629,7 +629,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
     private void OnClickReturnBtn() => Close();
 
     private void OnClickRuleBtn()
-        => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(20560003, 20560004, () => ForceGuideSys.Instance.PassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE));
+        => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(20560003, 20560004, () => Seams.Guides.PassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE));
 
     // The sect's exchange shop has no window yet.
     private void OnClickExchangeBtn()

@@ -10,7 +10,6 @@ using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
-using VurGame.Features.Progression;
 using VurGame.Shared;
 using VurGame.UI;
 
@@ -174,7 +173,7 @@ public sealed partial class EquipForgeUI : UIWindow
 
     protected override void OnVisible()
     {
-        if (!ForceGuideSys.Instance.HavePassGuide(ForceGuideType.FORCE_GUIDE_FORGE))
+        if (!Seams.Guides.HavePassGuide(ForceGuideType.FORCE_GUIDE_FORGE))
         {
             OnClickRuleBtn();
         }
@@ -680,7 +679,7 @@ public sealed partial class EquipForgeUI : UIWindow
     {
         m_rule = UIMgr?.ShowWindow<CommonRuleUI>();
         m_rule?.InitInfo((int)TextDefine.ID_LABEL_RULE_TITLE_FORGE, (int)TextDefine.ID_LABEL_RULE_CONTENT_FORGE,
-            () => ForceGuideSys.Instance.PassGuide(ForceGuideType.FORCE_GUIDE_FORGE));
+            () => Seams.Guides.PassGuide(ForceGuideType.FORCE_GUIDE_FORGE));
     }
 }
 
