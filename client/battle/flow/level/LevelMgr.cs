@@ -433,7 +433,8 @@ public sealed partial class LevelMgr
     /// </summary>
     public void OnRelayFrame(uint frame)
     {
-        if (BattleCoreSys.Instance.CurrBattle is not { } battle || !battle.Context.IsBattleFinish) return;
+        // An arena has no stage gate.
+        if (BattleSys.Instance.IsPvp || BattleCoreSys.Instance.CurrBattle is not { } battle || !battle.Context.IsBattleFinish) return;
         if (m_finishFrame == 0) m_finishFrame = frame;
         if (!m_battleGateOpen)
         {
