@@ -33,6 +33,10 @@ public static class FeatureHooks
 
         // The custom boss's and the five-element cellar's level-page red points.
         Shared.Seams.PlayModes = new Features.PlayModes.PlayModeAnswers();
+        // The play modes' rankings: the ranking request, the own entries and the city-defence window's request.
+        Shared.Seams.Ranks = new Features.Social.RankAnswers();
+        // The battle team invites to the level page's selected chapter and moves it to the team's.
+        Shared.Seams.Chapter = new SelectedChapter();
         // The role's model wears the wing appearance while the wing is worn.
         MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
         // The role page's function buttons other features own.

@@ -41,17 +41,21 @@ public static class Seams
 
     public static IWuXueAnswers WuXue { get; set; } = Nobody.Instance;
 
+    public static IRankAnswers Ranks { get; set; } = Nobody.Instance;
+
+    public static ISelectedChapter Chapter { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
-    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no sect names, no red points, nothing
-    /// open, no forced guide finished, no title, talents, souls or martial-arts cell; a window of a feature not there says
-    /// it is still to come.
+    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect
+    /// names, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts cell; a
+    /// window of a feature not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
-        ICultivationAnswers, ISoulAnswers, IWuXueAnswers
+        ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter
     {
         public static readonly Nobody Instance = new();
 
@@ -328,6 +332,22 @@ public static class Seams
         public bool CheckIsActive(uint wuXueId) => false;
 
         public void StudyWuXueReq(uint wuXueId)
+        {
+        }
+
+        public CSSelfInfo? GetCurTypeSelfInfo(CSRankIDCommonList rankId) => null;
+
+        public void PlayerRankReq(CSRankIDCommonList rankId, int topCnt, Action<CSGetPlayerRankRes>? callback)
+        {
+        }
+
+        public void RequestXiangYangData() => ComingSoon("XiangYangMainUI");
+
+        public int CurSelectChapterId => 1;
+
+        public ResDef.LevelDifficultType CurSelectDiffcult => ResDef.LevelDifficultType.DifficultNormal;
+
+        public void ChangeSelectChpater(int chapterId, ResDef.LevelDifficultType difficult)
         {
         }
 
