@@ -34,6 +34,12 @@ public class BattleStep
 
     public void SetLateStepAction(Action<uint>? action) => m_lateStep = action;
 
+    /// <summary>
+    /// The host's own change of the battle after each frame, before the late-step action. It must read only the
+    /// battle's state, so that every client of a relay battle makes the same change on the same frame.
+    /// </summary>
+    public Action<uint>? AfterFrame { get; set; }
+
     /// <summary>The base's fields back to a new step's, for another battle.</summary>
     protected void ResetStep()
     {
@@ -41,6 +47,7 @@ public class BattleStep
         m_currFrame = 0;
         m_lastFrameTime = 0;
         m_lateStep = null;
+        AfterFrame = null;
         HoldAfterFrame = 0;
         HoldWhen = null;
     }
@@ -96,6 +103,7 @@ public class BattleStep
         input.RunCmd(frameId);
         m_ownBattle!.TickFrame(frameId);
         input.EndFrame(frameId);
+        AfterFrame?.Invoke(frameId);
         m_lateStep?.Invoke(frameId);
     }
 }

@@ -97,10 +97,13 @@ public sealed partial class BattleSys
             return;
         }
 
+        // Only its learner hears of a skill: a relay battle, whose copies change by the room's frames alone, takes it
+        // with the next stage's players.
+        bool relay = BattleCoreSys.Instance.IsInRelayBattle;
         for (int i = 0; i < System.Math.Clamp(n.SkillCount, 0, n.SkillList.Length); i++)
         {
             run.AddSkill(n.SkillList[i], false);
-            LogicVisual.SyncPlayerSkill(roleId, unchecked((uint)n.SkillList[i]));
+            if (!relay) LogicVisual.SyncPlayerSkill(roleId, unchecked((uint)n.SkillList[i]));
         }
     }
 

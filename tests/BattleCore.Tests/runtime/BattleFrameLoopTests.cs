@@ -92,14 +92,15 @@ public class BattleFrameLoopTests
     }
 
     [Fact]
-    public void The_after_frame_callback_gets_each_frame_id()
+    public void The_after_frame_callbacks_get_each_frame_id_the_host_s_change_before_the_late_step()
     {
         var (_, _, step) = TestBattle.Start();
-        var seen = new System.Collections.Generic.List<uint>();
-        step.SetLateStepAction(seen.Add);
+        var seen = new System.Collections.Generic.List<string>();
+        step.SetLateStepAction(f => seen.Add("late " + f));
+        step.AfterFrame = f => seen.Add("host " + f);
         step.StepNext();
         step.StepNext();
-        Assert.Equal(new uint[] { 1, 2 }, seen);
+        Assert.Equal(["host 1", "late 1", "host 2", "late 2"], seen);
     }
 
     [Fact]

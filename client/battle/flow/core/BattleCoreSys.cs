@@ -92,6 +92,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         {
             var step = new BattleRelayStep();
             step.BindSource(client, source);
+            // The gate's changes to a relay battle are made on a frame, the same one in every copy.
+            step.AfterFrame = m_relayAfterFrame ??= static frame => BattleSys.Instance.GetLevelMgr().OnRelayFrame(frame);
             var relayInput = new BattleRelayInput();
             relayInput.BindSource(client, source);
             m_battleStep = step;
@@ -153,6 +155,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
 
         return true;
     }
+
+    private System.Action<uint>? m_relayAfterFrame;
 
     public void DestroyBattle()
     {

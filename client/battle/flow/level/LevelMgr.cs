@@ -35,6 +35,9 @@ public sealed partial class LevelMgr
     private ResDef.MapConfig? m_mapCfg;
     private bool m_isGateOpen;
     private bool m_gateTriggered;
+    // A relay battle's own gate: the frame its battle finished on, and whether the battle's gate is open.
+    private uint m_finishFrame;
+    private bool m_battleGateOpen;
     private uint m_loopSoundId;
     private ulong m_openGateEffId;
     private GameTimer? m_checkReliveTimer;
@@ -150,6 +153,8 @@ public sealed partial class LevelMgr
             return;
         }
 
+        m_finishFrame = 0;
+        m_battleGateOpen = false;
         if (!InitBattleCore(progress, level, battleParam, isAutoFinish, relayParam, visitParam, worldBossParam, customBossParam, wuXingBossParam))
         {
             Status = LevelStatus.StatusLoadingErr;
@@ -378,7 +383,8 @@ public sealed partial class LevelMgr
             audio?.PlayUISoundEffect(Audio.SysEffectSoundID.SysSoundOpenDoor);
             m_loopSoundId = audio?.PlayUISoundEffect(Audio.SysEffectSoundID.SysSoundOpenDorrLoop) ?? 0;
             BattleSys.Instance.CameraMgr?.Shake(CameraShakeType.eOpenDoor);
-            BattleSys.Instance.LogicVisual.OpenGate();
+            // A relay battle opens its gate itself, on a frame (OnRelayFrame).
+            if (!BattleCoreSys.Instance.IsInRelayBattle) BattleSys.Instance.LogicVisual.OpenGate();
         }
     }
 
@@ -401,17 +407,48 @@ public sealed partial class LevelMgr
         }
     }
 
-    /// <summary>The gate's trigger volume: the controlled entity standing in the open gate's area.</summary>
+    /// <summary>The gate's trigger volume: the controlled entity standing in the open gate's area (held there, in a relay battle).</summary>
     private void CheckGateTrigger()
     {
         if (!m_isGateOpen || m_gateTriggered || m_status != LevelStatus.StatusFinStage && !BattleSys.Instance.IsClientOnly) return;
         if (m_mapCreater.GateOpenArea is not { } area) return;
         ActorEntity? entity = BattleCoreSys.Instance.GetCurrCtrlEntity();
         if (entity == null) return;
-        Vector3 p = BattleCoreUtil.TsToVec(entity.transform.position);
-        if (System.Math.Abs(p.X - area.Centre.X) > area.Half.X || System.Math.Abs(p.Z - area.Centre.Y) > area.Half.Y) return;
+        if (BattleCoreSys.Instance.IsInRelayBattle ? !entity.HaveTriggleGate : !InGate(entity, area)) return;
         m_gateTriggered = true;
         OnEnterGateTrigger(entity);
+    }
+
+    private static bool InGate(ActorEntity entity, (Vector2 Centre, Vector2 Half) area)
+    {
+        Vector3 p = BattleCoreUtil.TsToVec(entity.transform.position);
+        return System.Math.Abs(p.X - area.Centre.X) <= area.Half.X && System.Math.Abs(p.Z - area.Centre.Y) <= area.Half.Y;
+    }
+
+    /// <summary>
+    /// After each frame of a relay battle. Every copy of the battle must change alike on the same frame, while each
+    /// client's stage result (which opens its gate) comes at its own time: the battle's gate opens the gate delay after
+    /// the frame the battle finished on, and from then every hero standing in the gate is held there, each copy holding
+    /// all of them, until the next stage starts for the team.
+    /// </summary>
+    public void OnRelayFrame(uint frame)
+    {
+        // An arena has no stage gate.
+        if (BattleSys.Instance.IsPvp || BattleCoreSys.Instance.CurrBattle is not { } battle || !battle.Context.IsBattleFinish) return;
+        if (m_finishFrame == 0) m_finishFrame = frame;
+        if (!m_battleGateOpen)
+        {
+            float delay = GameAppContext.Current?.GetFloatParam(FuncIdDef.OpenGateDelayTime) ?? 0f;
+            if (frame - m_finishFrame < (uint)System.Math.Ceiling(delay / battle.Context.deltaTime.ToFloat())) return;
+            m_battleGateOpen = true;
+            BattleSys.Instance.LogicVisual.OpenGate();
+        }
+
+        if (m_mapCreater.GateOpenArea is not { } area) return;
+        foreach (ActorEntity player in battle.Context.actorMgr.GetPlayerEntityList())
+        {
+            if (!player.HaveTriggleGate && InGate(player, area)) player.HaveTriggleGate = true;
+        }
     }
 
     public void OnEnterGateTrigger(ActorEntity entity)

@@ -8,7 +8,9 @@ using Client.Tests.Support;
 using LocalServer;
 using RelayPeer;
 using TestSupport;
+using BattleCore;
 using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.Shared;
@@ -19,7 +21,9 @@ namespace Client.Tests.Features.Social.Team;
 
 /// <summary>
 /// Two players on one peer over loopback form a team on elite chapter 1; the leader presses the level page's enter button
-/// and both clients enter the one relay level of the team's chapter, with both heroes, and run the same frames.
+/// and both clients enter the one relay level of the team's chapter, with both heroes, and run the same frames. They play
+/// the chapter through: at each cleared stage the member walks into the gate first and is held there in both battles
+/// until the leader comes, the next stage starts for both in a room of its own, and the last gate brings both the result.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class TeamStartRoadTests
@@ -27,7 +31,7 @@ public sealed class TeamStartRoadTests
     private const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
 
     [Fact]
-    public void The_leader_s_start_brings_both_members_into_one_relay_level_of_the_team_s_chapter()
+    public void The_leader_s_start_brings_both_members_into_one_relay_level_and_the_team_plays_the_chapter_through()
     {
         using var folder = new TempFolder();
         string tables = System.IO.Path.Combine(RepositoryPaths.Content, "tables");
@@ -37,7 +41,11 @@ public sealed class TeamStartRoadTests
         using var relay = new RelayRoomHost(clock: () => System.Math.Min(Seconds(board, "alpha:relay"), Seconds(board, "bravo:relay")));
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
-        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(tables) });
+        // The first level-up skill offered is one that casts when learned (only its learner's client hears of it).
+        var level = new LevelPeerOptions { LevelUpOffer = [2, 1, 5], MaxHp = 8000 };
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = level, Progression = ProgressionTables.Load(tables) });
+        var won = new ConcurrentQueue<(ulong Role, int Chapter, int Difficult)>();
+        peers.Level.ChapterWon += (_, role, chapter, difficult, _) => won.Enqueue((role, chapter, difficult));
         SocialSample.Apply(peers.Social, login, tables);
         var opened = new ConcurrentQueue<ulong[]>();
         peers.League.Options.UseRelay(relay.Host, roles =>
@@ -62,18 +70,30 @@ public sealed class TeamStartRoadTests
             }
         }, nameof(Leader), nameof(Member));
 
-        // One room, for both; both entered elite chapter 1 with both heroes.
+        // One room a stage, each for both; both entered elite chapter 1 with both heroes.
         ulong alpha = RoleOf(board, "alpha"), bravo = RoleOf(board, "bravo");
-        Assert.Equal([new[] { alpha, bravo }], opened);
+        Assert.Equal([new[] { alpha, bravo }, new[] { alpha, bravo }, new[] { alpha, bravo }], opened);
         Assert.Equal("1/2/2", board["alpha:level entered"]);
         Assert.Equal("1/2/2", board["bravo:level entered"]);
 
-        // The two battles ran the same frames.
-        Dictionary<string, string> a = PvpRelayRoadTests.Frames(board["alpha:hashes"]), b = PvpRelayRoadTests.Frames(board["bravo:hashes"]);
-        string[] common = a.Keys.Intersect(b.Keys).ToArray();
-        Assert.True(common.Length >= 30, $"{common.Length} frames in common");
-        Assert.All(common, f => Assert.Equal(a[f], b[f]));
+        // Each stage's two battles ran the same frames, the held member's and the walking leader's included.
+        for (int stage = 0; stage < Stages; stage++)
+        {
+            Dictionary<string, string> a = PvpRelayRoadTests.Frames(board[$"alpha:hashes {stage}"]), b = PvpRelayRoadTests.Frames(board[$"bravo:hashes {stage}"]);
+            string[] common = a.Keys.Intersect(b.Keys).ToArray();
+            Assert.True(common.Length >= 30, $"stage {stage}: {common.Length} frames in common");
+            Assert.All(common, f => Assert.Equal(a[f], b[f]));
+        }
+
+        // The member stood in the gate until the next stage; both reached the chapter's result and won it.
+        Assert.Equal(["held", "held"], new[] { board["bravo:gate 0"], board["bravo:gate 1"] });
+        Assert.Equal(["BattleResultUI 3", "BattleResultUI 3"], new[] { board["alpha:result"], board["bravo:result"] });
+        Assert.Equal([(alpha, 1, 2), (bravo, 1, 2)], won.OrderBy(w => w.Role == bravo));
     }
+
+    private const int Stages = 3;
+
+    private static readonly System.TimeSpan StageLimit = System.TimeSpan.FromMinutes(3);
 
     // Seconds a client or the room wrote on the board; none yet is zero.
     private static double Seconds(ConcurrentDictionary<string, string> board, string key) =>
@@ -120,21 +140,70 @@ public sealed class TeamStartRoadTests
         Fight(rig, board, "bravo");
     }
 
-    // Waits for the relay level, hashes its frames from the battle's creation on and steps until both have run enough.
+    // Plays the team's chapter: each stage's relay level hashed from its battle's creation on, fought until its gate
+    // opens; the member walks in first and is held, the leader follows once it is; the last gate brings the result.
     private static void Fight(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string who)
     {
         rig.PaceRelay(() => Seconds(board, "relay:ticked"), seconds => board[who + ":relay"] = seconds.ToString("R", CultureInfo.InvariantCulture));
-        Until(rig, board, () => BattleCoreSys.Instance.CurrBattle is not null && BattleCoreSys.Instance.Step is not null, "battle made");
-        var hashes = new SortedDictionary<uint, long>();
-        BattleCore.Battle battle = BattleCoreSys.Instance.CurrBattle!;
-        BattleCoreSys.Instance.Step!.SetLateStepAction(frame => hashes[frame] = PvpRelayRoadTests.Hash(battle));
-        Until(rig, board, () => rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle, "the relay level entered");
-        board[who + ":level entered"] = string.Join("/", (BattleSys.Instance.GetCurChapterCfg()?.ChapterID ?? 0).ToString(CultureInfo.InvariantCulture),
-            BattleSys.Instance.CurrChapterDifficult.ToString(CultureInfo.InvariantCulture), BattleSys.Instance.GetPlayerCnt().ToString(CultureInfo.InvariantCulture));
-        Until(rig, board, () => BattleCoreSys.Instance.GetFrameID() >= 60, "60 frames run");
-        board[who + ":hashes"] = string.Join(",", hashes.Select(static h => h.Key + "=" + h.Value));
-        string other = who == "alpha" ? "bravo" : "alpha";
-        // Stepping on keeps the room's pace until the other has its frames too.
-        WaitFor(rig, board, other + ":hashes");
+        bool member = who == "bravo";
+        BattleCore.Battle? before = null;
+        for (int stage = 0; stage < Stages; stage++)
+        {
+            // The stage moves on with the enter notice; its battle comes a few frames later.
+            Until(rig, board, () => BattleCoreSys.Instance.CurrBattle is { } made && made != before && BattleCoreSys.Instance.Step is not null,
+                "battle of stage " + stage + " made");
+            var hashes = new SortedDictionary<uint, long>();
+            BattleCore.Battle battle = before = BattleCoreSys.Instance.CurrBattle!;
+            Assert.Equal(stage, BattleSys.Instance.GetCurProcess());
+            BattleCoreSys.Instance.Step!.SetLateStepAction(frame => hashes[frame] = PvpRelayRoadTests.Hash(battle));
+            Until(rig, board, () => rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle, "the relay level of stage " + stage + " entered");
+            if (stage == 0)
+            {
+                board[who + ":level entered"] = string.Join("/", (BattleSys.Instance.GetCurChapterCfg()?.ChapterID ?? 0).ToString(CultureInfo.InvariantCulture),
+                    BattleSys.Instance.CurrChapterDifficult.ToString(CultureInfo.InvariantCulture), BattleSys.Instance.GetPlayerCnt().ToString(CultureInfo.InvariantCulture));
+            }
+
+            rig.Fight(() => Failed(board) || rig.Level.IsGateOpen, who + " clears stage " + stage, StageLimit);
+            if (stage == Stages - 1)
+            {
+                rig.Fight(() => Failed(board) || Result(rig) is not null, who + " walks through the last gate", StageLimit);
+                board[$"{who}:hashes {stage}"] = Text(hashes);
+                BattleResultUI result = Result(rig)!;
+                board[who + ":result"] = result.GetType().Name + " " + result.StageText;
+                break;
+            }
+
+            if (member)
+            {
+                rig.Fight(() => Failed(board) || rig.Level.Status == LevelStatus.StatusWaitGoNext, who + " walks into gate " + stage, StageLimit);
+                ActorEntity hero = BattleCoreSys.Instance.GetCurrCtrlEntity()!;
+                FixedVector3 at = hero.Position;
+                bool held = true;
+                board[$"bravo:in gate {stage}"] = "1";
+                Until(rig, board, () =>
+                {
+                    if (BattleCoreSys.Instance.CurrBattle == battle) held &= hero.Position == at;
+                    return BattleSys.Instance.GetCurProcess() == stage + 1;
+                }, "the leader opens stage " + (stage + 1));
+                board[$"bravo:gate {stage}"] = held ? "held" : "walked on";
+            }
+            else
+            {
+                // The leader stands until the member is in the gate, then walks in.
+                Until(rig, board, () => board.ContainsKey($"bravo:in gate {stage}"), "the member in gate " + stage);
+                rig.Fight(() => Failed(board) || BattleSys.Instance.GetCurProcess() == stage + 1, who + " walks into gate " + stage, StageLimit);
+            }
+
+            board[$"{who}:hashes {stage}"] = Text(hashes);
+        }
+
+        // Stepping on keeps the room's pace until the other has its result too.
+        WaitFor(rig, board, (member ? "alpha" : "bravo") + ":result");
     }
+
+    private static bool Failed(ConcurrentDictionary<string, string> board) => board.ContainsKey("failed");
+
+    private static BattleResultUI? Result(ChapterRoadRig rig) => rig.Window<BattleResultUIMulti>() ?? rig.Window<BattleResultUI>();
+
+    private static string Text(SortedDictionary<uint, long> hashes) => string.Join(",", hashes.Select(static h => h.Key + "=" + h.Value));
 }
