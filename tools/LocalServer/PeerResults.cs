@@ -106,6 +106,9 @@ public static class PeerResults
     /// <summary>The invited role is fighting a chapter.</summary>
     public const int TeamInviteeInBattle = 4125;
 
+    /// <summary>The role's unfinished chapter was a team's relay stage: its room is gone and it cannot be continued alone.</summary>
+    public const int TeamStageGone = 4126;
+
     /// <summary>A role cannot black-list itself.</summary>
     public const int BlackListSelf = 25;
 
@@ -617,7 +620,7 @@ public static class PeerResults
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
         FriendApplySelf, FriendAlready, FriendListFull, FriendNotFound, NotAFriend, StaminaSendLimit, StaminaTakeLimit, NoStaminaWaiting,
         NoFriendApplication, BlackListFull, FriendBlackListed, NotBlackListed, MailUnknown, MailNothingToClaim,
-        TeamInviteSelf, TeamInviteeOffline, TeamInviteeRefuses, TeamAlreadyFormed, TeamInviteGone, TeamInviteeInBattle,
+        TeamInviteSelf, TeamInviteeOffline, TeamInviteeRefuses, TeamAlreadyFormed, TeamInviteGone, TeamInviteeInBattle, TeamStageGone,
         NotEnoughCurrency,
         WuXueUnknown, WuXueLearned, WuXueCannotActivate, WuXueLevelTooLow, WuXueCannotPay, WuXueAtMax, WuXueNotMove, WuXueBadSlot, WuXueSlotEmpty,
         JingMaiChainEnd, JingMaiLevelTooLow, JingMaiCannotPay, JingMaiNotFull, JingMaiExtraTop,

@@ -53,7 +53,7 @@ public sealed class TeamPeerTests : IDisposable
         m_folder.Dispose();
     }
 
-    private Role Online(string name)
+    private Role Online(string name, bool reconnect = false)
     {
         Role r = m_roles[name];
         var client = new LoopbackClient(Key);
@@ -64,7 +64,7 @@ public sealed class TeamPeerTests : IDisposable
             r.Received.Add(PeerCopy.Copy(pkg, ref copy)!);
         };
         client.ConnectTo(m_server);
-        Exchange(r, CSActLoginReq.CmdId, CSActLoginRes.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (r.Uin, r.LoginKey, 1));
+        Exchange(r, CSActLoginReq.CmdId, CSActLoginRes.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID, p.Body.ActLoginReq.Reconnect) = (r.Uin, r.LoginKey, 1, (byte)(reconnect ? 1 : 0)));
         Exchange(r, CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = r.Id);
         return r;
     }
@@ -266,6 +266,76 @@ public sealed class TeamPeerTests : IDisposable
         m_peers.Level.Progress.Clear(bob.Id);
         Assert.Equal(0, Invite(alice, bob));
         Assert.Equal(1, Await(bob, CSNotifyInviteBattle.CmdId, 1).Body.NotifyInviteBattle!.Chapter.ChapterID);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fresh_role_login_names_the_unfinished_chapter_after_its_own_pushes_and_a_reconnection_does_not(bool reconnect)
+    {
+        Role bob = m_roles["bob"];
+        m_peers.Level.Progress.Save(new LevelProgress(bob.Id, 1, 1, 1, (int)BattleStatus.BATTLE_STATUS_START_STAGE, Map: 102));
+        Online("bob", reconnect);
+        // The login's own pushes arrive with its reply; a heartbeat's answer comes after everything the login sent.
+        Exchange(bob, CSHeatBeatReq.CmdId, CSHeatBeatRes.CmdId);
+        List<int> cmds = bob.Received.Select(x => (int)x.Head.Cmd).ToList();
+        Assert.Equal(!reconnect, cmds.Contains(CSNotifyUnFinishLevelData.CmdId));
+        Assert.True(m_peers.Social.IsInBattle(bob.Id));
+        if (reconnect) return;
+
+        int named = cmds.IndexOf(CSNotifyUnFinishLevelData.CmdId);
+        Assert.Equal([CSNotifyUnFinishLevelData.CmdId, CSNotifyLevelRoomStatus.CmdId, CSHeatBeatRes.CmdId], cmds.Skip(named));
+        CSNotifyUnFinishLevelData n = bob.Received[named].Body.NotifyUnFinishLevelData!;
+        Assert.Equal((1, 1, 1), (n.Chapter.ChapterID, n.Chapter.Difficult, n.Stage));
+
+        // Continued alone: the same stage enters again.
+        CSStartChapterRes res = Exchange(bob, CSContinueChapterReq.CmdId, CSStartChapterRes.CmdId).Body.StartChapterRes!;
+        Assert.Equal((0, 1, 1), (res.Result.Ret, res.Chapter.ChapterID, res.Stage));
+        Assert.Equal(1, Await(bob, CSLevelNotifyEnterStage.CmdId, 1).Body.LevelNotifyEnterStage!.Stage);
+    }
+
+    [Theory]
+    [InlineData("gives up")]
+    [InlineData("continues")]
+    public void A_member_who_left_a_relay_stage_is_asked_at_its_next_start_and_its_answer_ends_the_battle(string answer)
+    {
+        var closed = new List<uint>();
+        m_peers.League.Options.UseRelay("127.0.0.1", _ => (7001, 1u, 1), closed.Add);
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(0, Invite(alice, bob));
+        Assert.Equal(0, Accept(bob, alice));
+        Await(bob, CSNotifyTeamPlayerData.CmdId, 1);
+        Assert.Equal(0, Exchange(alice, CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
+            p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 2)).Body.StartChapterRes!.Result.Ret);
+        Await(bob, CSLevelNotifyEnterStage.CmdId, 1);
+
+        // Bob quits the game in the stage and starts it again: still in battle, and told of the chapter.
+        bob.Client!.Dispose();
+        bob.Received.Clear();
+        Online("bob");
+        CSNotifyUnFinishLevelData n = Await(bob, CSNotifyUnFinishLevelData.CmdId, 1).Body.NotifyUnFinishLevelData!;
+        Assert.Equal((1, 2, 0), (n.Chapter.ChapterID, n.Chapter.Difficult, n.Stage));
+        Assert.True(m_peers.Social.IsInBattle(bob.Id));
+
+        if (answer == "gives up")
+        {
+            // The dialog's give-up at home ends the chapter.
+            Assert.Equal(0, Exchange(bob, CSFinChapterReq.CmdId, CSFinChapterRes.CmdId).Body.FinChapterRes!.Result.Ret);
+        }
+        else
+        {
+            // The team's room is gone for bob: refused with its own code, the chapter ended, no stage entered.
+            Assert.Equal(PeerResults.TeamStageGone, Exchange(bob, CSContinueChapterReq.CmdId, CSStartChapterRes.CmdId).Body.StartChapterRes!.Result.Ret);
+            Exchange(bob, CSHeatBeatReq.CmdId, CSHeatBeatRes.CmdId);
+            Assert.DoesNotContain(bob.Received, x => x.Head.Cmd == CSLevelNotifyEnterStage.CmdId);
+        }
+
+        Assert.Null(m_peers.Level.Progress.Get(bob.Id));
+        Assert.False(m_peers.Social.IsInBattle(bob.Id));
+        Assert.Empty(m_peers.Level.RelayMates(bob.Id));
+        // The room stays while alice still plays in it.
+        Assert.Empty(closed);
+        Assert.True(m_peers.Social.IsInBattle(alice.Id));
     }
 
     [Fact]

@@ -135,6 +135,10 @@ public sealed partial class LevelPeer
         if (last) m_sources.CloseRoom(level.RoomId);
     }
 
+    // Whether the role's progress is the stage of its relay level (not a stage it went on to alone).
+    private bool InRelayStage(ulong role, LevelProgress p)
+        => m_relayStages.TryGetValue(role, out RelayStage? level) && level.Chapter == p.Chapter && level.Difficult == p.Difficult && level.Stage == p.Stage;
+
     // A solo start or the chapter's end takes the role out of its relay level.
     private void ForgetRelayLevel(ulong role)
     {

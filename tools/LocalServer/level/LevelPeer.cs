@@ -68,7 +68,8 @@ public sealed class LevelPeerOptions
 /// <summary>
 /// The level block of the peer: 4100 → 4101 (the start's cost taken first) and the enter-stage notice 4122; a
 /// finished stage 4117 checked by re-running its battle, then 4118; 4121 → 4150 → 4122; 4160 → 4187; 4105 → 4106
-/// (a won chapter's gold and booty); 4102; 4180; 4181. A repeated echo gets its first answer. Progress and checked
+/// (a won chapter's gold and booty); 4102; 4180 and a role login not reconnecting → the unfinished chapter 4124 and
+/// 4181; 4147 → 4101 and 4122 (a team's relay stage refused and ended). A repeated echo gets its first answer. Progress and checked
 /// stages are kept in the store.
 /// </summary>
 public sealed partial class LevelPeer
@@ -103,6 +104,11 @@ public sealed partial class LevelPeer
             .Set(CSContinueChapterReq.CmdId, OnContinueChapter)
             .Set(CSGmTestBattleReq.CmdId, OnTestBattle);
         RegEventHandlers(login.Server.Handlers);
+        // A fresh start of the game is told of the chapter it left unfinished; a reconnection goes on with its battle.
+        login.RoleLoginEnded += (session, role) =>
+        {
+            if (!login.IsReconnection(session)) NameUnfinished(session, role.RoleId);
+        };
         // Relay stages, merchants and learned moves in memory beside the rows: a request never runs twice.
         login.Server.Handlers.ExclusiveSince(mark);
     }
@@ -216,6 +222,18 @@ public sealed partial class LevelPeer
         if (Progress.Get(role) is not LevelProgress p)
         {
             res.Result.Ret = PeerResults.NoChapter;
+            session.Send(reply);
+            return;
+        }
+
+        if (InRelayStage(role, p))
+        {
+            // The team's room let the role go with its connection: the stage cannot go on alone, and the chapter ends.
+            res.Result.Ret = PeerResults.TeamStageGone;
+            Progress.Clear(role);
+            ForgetLevelEvents(role);
+            ForgetAnswers(role);
+            ForgetRelayLevel(role);
             session.Send(reply);
             return;
         }
@@ -504,10 +522,12 @@ public sealed partial class LevelPeer
         session.Send(reply);
     }
 
-    /// <summary>The unfinished chapter, when there is one (4124), and the room status (4181).</summary>
-    private void OnQueryUnfinished(PeerSession session, CSPkg request)
+    private void OnQueryUnfinished(PeerSession session, CSPkg request) => NameUnfinished(session, m_login.RoleOf(session));
+
+    /// <summary>The role's unfinished chapter, when there is one (4124), and the room status (4181).</summary>
+    private void NameUnfinished(PeerSession session, ulong role)
     {
-        if (Progress.Get(m_login.RoleOf(session)) is not LevelProgress p) return;
+        if (Progress.Get(role) is not LevelProgress p) return;
         CSPkg push = session.NewPackage(CSNotifyUnFinishLevelData.CmdId);
         push.Body.NotifyUnFinishLevelData!.Chapter.ChapterID = p.Chapter;
         push.Body.NotifyUnFinishLevelData.Chapter.Difficult = p.Difficult;

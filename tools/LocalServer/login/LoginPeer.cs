@@ -50,6 +50,8 @@ public sealed class LoginPeer
 
     private readonly ConcurrentDictionary<int, uint> m_sessionUin = new();
     private readonly ConcurrentDictionary<int, ulong> m_sessionRole = new();
+    // Sessions whose account login said it reconnects a running game.
+    private readonly ConcurrentDictionary<int, bool> m_reconnected = new();
 
     // Sessions a newer login ended, until their close (held for the commit) has run.
     private readonly ConcurrentDictionary<int, bool> m_superseded = new();
@@ -66,6 +68,7 @@ public sealed class LoginPeer
         server.SessionClosed += s =>
         {
             m_sessionUin.TryRemove(s.Id, out _);
+            m_reconnected.TryRemove(s.Id, out _);
             EndRoleLogin(s);
             m_superseded.TryRemove(s.Id, out _);
         };
@@ -110,6 +113,9 @@ public sealed class LoginPeer
 
         return null;
     }
+
+    /// <summary>Whether the session's account login reconnects a running game (a fresh start of the game says no).</summary>
+    public bool IsReconnection(PeerSession session) => m_reconnected.ContainsKey(session.Id);
 
     /// <summary>The role a session logged in, or 0.</summary>
     public ulong RoleOf(PeerSession session) => m_sessionRole.TryGetValue(session.Id, out ulong role) ? role : 0;
@@ -201,6 +207,8 @@ public sealed class LoginPeer
 
         BoundAccount(session, req.Uin);
         m_sessionUin[session.Id] = req.Uin;
+        if (req.Reconnect != 0) m_reconnected[session.Id] = true;
+        else m_reconnected.TryRemove(session.Id, out _);
         session.IsLoggedIn = true;
         PeerRole? role = Store.GetRole(req.Uin, Options.WorldId);
         res.UinInfo.RoleID = role?.RoleId ?? 0;
@@ -278,6 +286,7 @@ public sealed class LoginPeer
         session.Send(reply);
         RoleLoggedIn?.Invoke(session, role);
         RoleLoginEnding?.Invoke(session, role);
+        RoleLoginEnded?.Invoke(session, role);
     }
 
     /// <summary>Raised after a role-login reply was sent, for the pushes that follow a login.</summary>
@@ -285,6 +294,9 @@ public sealed class LoginPeer
 
     /// <summary>Raised after every <see cref="RoleLoggedIn"/> handler, for the pushes that end a role login.</summary>
     public event Action<PeerSession, PeerRole>? RoleLoginEnding;
+
+    /// <summary>Raised last of a role login, after its every push: for a question the player answers once signed in.</summary>
+    public event Action<PeerSession, PeerRole>? RoleLoginEnded;
 
     /// <summary>Raised once a role's login ends (a logout request or its session closed), after its logout time is kept.</summary>
     public event Action<ulong>? RoleLoggedOut;
