@@ -97,6 +97,16 @@ public sealed class TeamPeerTests : IDisposable
             (req.RoleID, req.Chapter.ChapterID, req.Chapter.Difficult) = (inviter.Id, chapter, difficult);
         }).Body.AccpetInviteBattleRes!.Result.Ret;
 
+    // The member joins the leader's team and the leader starts elite chapter 1 for both.
+    private static void StartTeamChapter(Role leader, Role member)
+    {
+        Assert.Equal(0, Invite(leader, member));
+        Assert.Equal(0, Accept(member, leader));
+        Await(member, CSNotifyTeamPlayerData.CmdId, 1);
+        Assert.Equal(0, Exchange(leader, CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
+            p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 2)).Body.StartChapterRes!.Result.Ret);
+    }
+
     private static string Team(CSPkg push)
     {
         CSNotifyTeamPlayerData d = push.Body.NotifyTeamPlayerData!;
@@ -114,12 +124,7 @@ public sealed class TeamPeerTests : IDisposable
             return (7000 + rooms.Count, (uint)rooms.Count, 1);
         }, closed.Add);
         Role alice = Online("alice"), bob = Online("bob");
-        Assert.Equal(0, Invite(alice, bob));
-        Assert.Equal(0, Accept(bob, alice));
-        Await(bob, CSNotifyTeamPlayerData.CmdId, 1);
-
-        Assert.Equal(0, Exchange(alice, CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
-            p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 2)).Body.StartChapterRes!.Result.Ret);
+        StartTeamChapter(alice, bob);
         CSLevelNotifyEnterStage a = Await(alice, CSLevelNotifyEnterStage.CmdId, 1).Body.LevelNotifyEnterStage!;
         CSLevelNotifyEnterStage b = Await(bob, CSLevelNotifyEnterStage.CmdId, 1).Body.LevelNotifyEnterStage!;
         Assert.Equal([new[] { alice.Id, bob.Id }], rooms);
@@ -302,11 +307,7 @@ public sealed class TeamPeerTests : IDisposable
         var closed = new List<uint>();
         m_peers.League.Options.UseRelay("127.0.0.1", _ => (7001, 1u, 1), closed.Add);
         Role alice = Online("alice"), bob = Online("bob");
-        Assert.Equal(0, Invite(alice, bob));
-        Assert.Equal(0, Accept(bob, alice));
-        Await(bob, CSNotifyTeamPlayerData.CmdId, 1);
-        Assert.Equal(0, Exchange(alice, CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
-            p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 2)).Body.StartChapterRes!.Result.Ret);
+        StartTeamChapter(alice, bob);
         Await(bob, CSLevelNotifyEnterStage.CmdId, 1);
 
         // Bob quits the game in the stage and starts it again: still in battle, and told of the chapter.
