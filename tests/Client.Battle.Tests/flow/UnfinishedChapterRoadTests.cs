@@ -61,6 +61,12 @@ public sealed class UnfinishedChapterRoadTests
             rig.Until(() => rig.Peers.Level.Progress.Get(role) is null, "the chapter ended on the peer");
             Assert.False(rig.Peers.Social.IsInBattle(role));
             Assert.False(BattleSys.Instance.IsInBattle);
+            // The ended chapter's result, then a new start of the chapter plays as any other.
+            rig.Until(() => rig.Window<BattleResultUI>() is not null, "the chapter's result");
+            rig.LeaveResult(rig.Window<BattleResultUI>()!);
+            rig.Click(rig.Window<GameMainUI>()!, ChapterRoadRig.EnterButton);
+            rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "a new stage 1 loaded");
+            Assert.True(rig.Peers.Social.IsInBattle(role));
         }
         else
         {
