@@ -186,8 +186,27 @@ public sealed class WelfarePeerTests : ChancePeerRig
         Assert.Equal(0, Ret(seen));
         // Three days signed: the second total award is open exactly at its three.
         Assert.Equal("1113333|123", States(Pushed(seen)));
-        Assert.Equal(0, Ret(Total(3)));
+        seen = Total(3);
+        Assert.Equal(0, Ret(seen));
+        Assert.Equal("1113333|113", States(Pushed(seen)));
         Assert.Equal(1030u, Diamonds());
+        Assert.Equal(PeerResults.WelfareNotClaimable, Ret(Total(3)));
+    }
+
+    [Fact]
+    public void The_last_day_of_the_cycle_is_signed_on_the_seventh_peer_day_and_opens_the_seven_days_award()
+    {
+        SignIn();
+        for (int day = 1; day <= 7; day++)
+        {
+            Assert.Equal(0, Ret(Sign(day)));
+            m_now = m_now.AddDays(1);
+        }
+
+        Assert.Equal("1111111|222", States(Welfare.SignInData(m_roleId)));
+        Assert.Equal(PeerResults.WelfareNotClaimable, Ret(Sign(7)));
+        Assert.Equal(0, Ret(Total(7)));
+        Assert.Equal("1111111|221", States(Welfare.SignInData(m_roleId)));
     }
 
     [Theory]
@@ -226,8 +245,10 @@ public sealed class WelfarePeerTests : ChancePeerRig
     public void A_cycle_starts_afresh_the_second_its_length_has_passed()
     {
         SignIn();
+        uint start = (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
         Assert.Equal(0, Ret(Sign(1)));
         uint cycle = Welfare.Rules.SignCycleSeconds;
+        Assert.Equal((int)(start + cycle), Welfare.SignInData(m_roleId).RefreshTime);
         m_now = m_now.AddSeconds(cycle - 1);
         Assert.Equal("1233333|233", States(Welfare.SignInData(m_roleId)));
         m_now = m_now.AddSeconds(1);
