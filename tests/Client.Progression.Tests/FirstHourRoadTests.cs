@@ -170,7 +170,7 @@ public sealed class FirstHourRoadTests
         foreach (GameMainButton bar in Enum.GetValues<GameMainButton>().Where(b => b != GameMainButton.BtnMax))
         {
             // A page's first visit may show its rules over it (closed again).
-            string landed = EntryPress.Press(rig.Host, rig.Until, tips, home.RootObject!.Path + "/" + GameMainButtons.PathOf(bar));
+            string landed = EntryPress.Press(rig.Host, (c, w) => rig.Until(c, w), tips, home.RootObject!.Path + "/" + GameMainButtons.PathOf(bar));
             rig.Host.StepSeconds(0.5);
             if (home.GetChildPage(bar) is not { } page || home.CurIndex != page.m_idx) failures.Add("home bar " + bar + ": " + (landed.Length > 0 ? landed : "no page"));
         }
@@ -182,7 +182,7 @@ public sealed class FirstHourRoadTests
         foreach (JiangHuPageItem place in world.Items.Where(p => JiangHuPage.HasEntry(p.GetFuncType())))
         {
             var windows = new List<string>();
-            string landed = EntryPress.Press(rig.Host, rig.Until, tips, place.RootObject!.Path, windows);
+            string landed = EntryPress.Press(rig.Host, (c, w) => rig.Until(c, w), tips, place.RootObject!.Path, windows);
             if (!IsFeatureWindow(windows)) failures.Add("world place " + place.GetFuncType() + ": " + Said(landed));
         }
 
@@ -192,7 +192,7 @@ public sealed class FirstHourRoadTests
         foreach ((FuncType type, MainLevelPageBtnBase button) in level.Buttons.Where(b => b.Value.Shown).ToArray())
         {
             var windows = new List<string>();
-            string landed = EntryPress.Press(rig.Host, rig.Until, tips, button.RootObject!.Path, windows);
+            string landed = EntryPress.Press(rig.Host, (c, w) => rig.Until(c, w), tips, button.RootObject!.Path, windows);
             if (!IsFeatureWindow(windows)) failures.Add("level page " + type + ": " + Said(landed));
         }
 
@@ -205,7 +205,7 @@ public sealed class FirstHourRoadTests
             Engine.Core.SceneObject obj = control.Object;
             if (!obj.ActiveInHierarchy || obj.Name == "m_btnEnter" || Ancestors(obj).Any(rows.Contains)) continue;
             var windows = new List<string>();
-            string landed = EntryPress.Press(rig.Host, rig.Until, tips, obj.Path, windows);
+            string landed = EntryPress.Press(rig.Host, (c, w) => rig.Until(c, w), tips, obj.Path, windows);
             if (!IsFeatureWindow(windows)) failures.Add("level page " + obj.Name + ": " + Said(landed));
         }
 

@@ -133,20 +133,8 @@ public sealed class GuideRoadTests
 
     private static PlayerData Player => DataCenterSys.Instance.CurPlayerData!;
 
-    // As the rig's waits, with the game clock near the wall's, but with room for a loaded machine drawing a window.
-    private static void Await(ChapterRoadRig rig, Func<bool> condition, string what)
-    {
-        double frame = rig.Host.Backend.FrameSeconds;
-        rig.Host.Backend.FrameSeconds = 0.002;
-        try
-        {
-            rig.Host.StepUntilReal(condition, TimeSpan.FromSeconds(120), what, TimeSpan.FromSeconds(1));
-        }
-        finally
-        {
-            rig.Host.Backend.FrameSeconds = frame;
-        }
-    }
+    // As the rig's waits, with room for a loaded machine drawing a window.
+    private static void Await(ChapterRoadRig rig, Func<bool> condition, string what) => rig.Until(condition, what, TimeSpan.FromSeconds(120));
 
     private static uint StepOf() => ForceGuideSys.Instance.GetForceGuideLogic(ForceGuideType.FORCE_GUIDE_ELITE_DIFF)!.NextID;
 

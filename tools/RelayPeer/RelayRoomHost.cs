@@ -7,18 +7,29 @@ namespace RelayPeer;
 
 /// <summary>
 /// Relay rooms on loopback for a local game server: each room on its own free UDP port, all pumped by one thread that
-/// receives continuously and makes frames at the room rate. The thread starts with the first room.
+/// receives continuously and makes frames at the room rate. The thread starts with the first room. The rate is kept on
+/// the wall's clock unless another is given (a test's stepped one).
 /// </summary>
 public sealed class RelayRoomHost : IDisposable
 {
     private readonly object m_lock = new();
     private readonly List<(RelayPeerSocket Socket, RelayRoom Room)> m_rooms = new();
     private readonly int m_fps;
+    private readonly Func<double>? m_clock;
+    private long m_tickedMicros;
     private Thread? m_thread;
     private volatile bool m_stop;
     private uint m_nextRoom;
 
-    public RelayRoomHost(int fps = 30) => m_fps = Math.Max(1, fps);
+    /// <param name="clock">Seconds on the clock the rooms tick by, read as it moves; none is the wall's.</param>
+    public RelayRoomHost(int fps = 30, Func<double>? clock = null)
+    {
+        m_fps = Math.Max(1, fps);
+        m_clock = clock;
+    }
+
+    /// <summary>Seconds, from the rooms' start, of the last tick made: how far the rooms have gone on their clock.</summary>
+    public double TickedSeconds => Interlocked.Read(ref m_tickedMicros) / 1e6;
 
     /// <summary>Frames after which new rooms end their battle; 0 never ends.</summary>
     public uint FinishAfterFrames { get; set; }
@@ -77,13 +88,17 @@ public sealed class RelayRoomHost : IDisposable
 
     private void Loop()
     {
-        var clock = Stopwatch.StartNew();
-        long frameTicks = Stopwatch.Frequency / m_fps;
-        long next = frameTicks;
+        var wall = Stopwatch.StartNew();
+        Func<double> clock = m_clock ?? (() => wall.Elapsed.TotalSeconds);
+        double start = clock();
+        double frame = 1.0 / m_fps;
+        long ticks = 0;
         while (!m_stop)
         {
-            bool tick = clock.ElapsedTicks >= next;
-            if (tick) next += frameTicks;
+            // A stepped clock that no player holds back any more (infinite) makes no ticks.
+            double now = clock();
+            bool tick = !double.IsInfinity(now) && now - start >= (ticks + 1) * frame;
+            if (tick) ticks++;
             lock (m_lock)
             {
                 foreach ((RelayPeerSocket _, RelayRoom room) in m_rooms)
@@ -98,6 +113,13 @@ public sealed class RelayRoomHost : IDisposable
                         Console.Error.WriteLine("relay room: " + e.Message);
                     }
                 }
+            }
+
+            if (tick)
+            {
+                Interlocked.Exchange(ref m_tickedMicros, (long)(ticks * frame * 1e6));
+                // A stepped clock far ahead makes its ticks at once, one a turn.
+                if (m_clock is not null) continue;
             }
 
             Thread.Sleep(1);

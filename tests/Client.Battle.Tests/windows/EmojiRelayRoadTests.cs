@@ -28,13 +28,16 @@ public sealed class EmojiRelayRoadTests
     public void An_emoji_tapped_by_one_player_of_a_relay_level_shows_over_that_player_s_hero_on_the_other_s_screen()
     {
         using var folder = new TempFolder();
-        using var relay = new RelayRoomHost();
+        string[] users = { "east", "west" };
+        // The room ticks by the slowest client's relay frames.
+        var relayClocks = new ConcurrentDictionary<string, double>();
+        using var relay = new RelayRoomHost(clock: SteppedRelayClock.Slowest(relayClocks, users.Length));
+        Func<double> ticked = () => relay.TickedSeconds;
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         LocalPeers peers = LocalPeers.Attach(server, login);
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
 
-        string[] users = { "east", "west" };
         var signedIn = new CountdownEvent(users.Length);
         var results = new ConcurrentDictionary<string, string>();
         var errors = new ConcurrentQueue<Exception>();
@@ -42,7 +45,8 @@ public sealed class EmojiRelayRoadTests
         {
             try
             {
-                FreshContext.Run(typeof(EmojiRelayRoadTests), nameof(EmojiClient), FreshContext.OwnAssembly, http.Base.TrimEnd('/'), user, signedIn, results);
+                FreshContext.Run(typeof(EmojiRelayRoadTests), nameof(EmojiClient), FreshContext.OwnAssembly, http.Base.TrimEnd('/'), user, signedIn, results,
+                    ticked, (Action<double>)(seconds => relayClocks[user] = seconds));
             }
             catch (Exception e)
             {
@@ -68,10 +72,11 @@ public sealed class EmojiRelayRoadTests
     }
 
     /// <summary>One player: signs in, waits for the relay level, then either sends an emoji by taps or waits to see the other's.</summary>
-    internal static void EmojiClient(string httpBase, string user, CountdownEvent signedIn, ConcurrentDictionary<string, string> results)
+    internal static void EmojiClient(string httpBase, string user, CountdownEvent signedIn, ConcurrentDictionary<string, string> results, Func<double> roomTicked, Action<double> relaySeconds)
     {
         using var folder = new TempFolder();
         using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
+        rig.PaceRelay(roomTicked, relaySeconds);
         rig.Host.ExpectError("battle room status");
         rig.ReachSignedIn(user, "pw", "hero " + user);
         results[user + ":role"] = BattleSys.LoggedInRoleId.ToString(CultureInfo.InvariantCulture);

@@ -36,7 +36,11 @@ public sealed class LeagueRoadTests
     public void Two_players_are_matched_fight_one_relay_battle_see_one_result_and_queue_again()
     {
         using var folder = new TempFolder();
-        using var relay = new RelayRoomHost { FinishAfterFrames = RoomFrames };
+        string[] users = { "north", "south" };
+        // The room ticks by the slowest client's relay frames.
+        var relayClocks = new ConcurrentDictionary<string, double>();
+        using var relay = new RelayRoomHost(clock: SteppedRelayClock.Slowest(relayClocks, users.Length)) { FinishAfterFrames = RoomFrames };
+        Func<double> ticked = () => relay.TickedSeconds;
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         // Heroes that strike hard: the kill comes within a few blows once they meet.
@@ -57,14 +61,14 @@ public sealed class LeagueRoadTests
         };
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
 
-        string[] users = { "north", "south" };
         var results = new ConcurrentDictionary<string, string>();
         var errors = new ConcurrentQueue<Exception>();
         Thread[] clients = users.Select(user => new Thread(() =>
         {
             try
             {
-                FreshContext.Run(typeof(LeagueRoadTests), nameof(LeagueClient), FreshContext.OwnAssembly, http.Base.TrimEnd('/'), user, results);
+                FreshContext.Run(typeof(LeagueRoadTests), nameof(LeagueClient), FreshContext.OwnAssembly, http.Base.TrimEnd('/'), user, results,
+                    ticked, (Action<double>)(seconds => relayClocks[user] = seconds));
             }
             catch (Exception e)
             {
@@ -115,10 +119,11 @@ public sealed class LeagueRoadTests
     }
 
     /// <summary>One player: signs in, matches from the league window, confirms, fights to the room's end, reads the result, queues again.</summary>
-    internal static void LeagueClient(string httpBase, string user, ConcurrentDictionary<string, string> results)
+    internal static void LeagueClient(string httpBase, string user, ConcurrentDictionary<string, string> results, Func<double> roomTicked, Action<double> relaySeconds)
     {
         using var folder = new TempFolder();
         using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
+        rig.PaceRelay(roomTicked, relaySeconds);
         rig.Host.ExpectError("battle room status");
         BattleCoreSys.Assets = new KillLimitTables.Assets(1);
         ChapterRoadRig.ResetCoreTables();

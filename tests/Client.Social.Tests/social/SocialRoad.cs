@@ -54,19 +54,13 @@ internal static class SocialRoad
 
     public static void Until(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, Func<bool> condition, string what)
     {
-        double frame = rig.Host.Backend.FrameSeconds;
-        rig.Host.Backend.FrameSeconds = 0.005;
         try
         {
-            rig.Host.StepUntilReal(() => condition() || board.ContainsKey("failed"), Wait, what, TimeSpan.FromSeconds(1), rig.ClockHold);
+            rig.Until(() => condition() || board.ContainsKey("failed"), what, Wait);
         }
         catch (StepLimitException e)
         {
             throw new InvalidOperationException(e.Message + "; tips: " + string.Join(" | ", rig.Tips), e);
-        }
-        finally
-        {
-            rig.Host.Backend.FrameSeconds = frame;
         }
 
         if (!condition()) throw new InvalidOperationException("the other client failed while waiting for " + what);

@@ -11,6 +11,7 @@ using VurGame.Features.Activities;
 using VurGame.Features.Items;
 using VurGame.Features.Shop;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 using LevelDifficultType = ResDef.LevelDifficultType;
 

@@ -138,6 +138,8 @@ public sealed partial class GameMainUI : UIWindow
         AddUIEvent(VurGame.Features.Shop.IShopLogicEvent_Event.OnBuyBoxSrvDataChange, () => RefreshRed(GameMainButton.BtnShop));
         AddUIEvent<net.CSGetShopItemRes>(VurGame.Features.Shop.IShopLogicEvent_Event.OnShopItemChange, _ => RefreshJiangHuRed());
         AddUIEvent(VurGame.Features.Sect.IMenPaiUI_Event.OnMenPaiEncouterChanged, () => RefreshRed(GameMainButton.BtnMenPai));
+        AddUIEvent<GameMainButton>(IGameMainUI_Event.RefreshRed, RefreshRed);
+        AddUIEvent(IGameMainUI_Event.HandleChangePage, HandleChangePage);
         AddUIEvent<bool>(ICommUI_Event.UpdateGameMainJHRedNote, show => m_redDic[GameMainButton.BtnJiangHu].SetActive(show && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JIANGHU)));
     }
 
@@ -400,6 +402,8 @@ public sealed partial class GameMainUI : UIWindow
         }
 
         var newType = (GameMainButton)m_listHomeChilds[newIndex].m_type;
+        // The chat strip belongs to the level page: the other pages use the screen down to the bottom bar.
+        m_homeChat?.Show(newType == GameMainButton.BtnChallenge);
         var oldType = old >= 0 && old < m_listHomeChilds.Count ? (GameMainButton)m_listHomeChilds[old].m_type : newType;
         int step = newIndex < old ? -1 : 1;
         for (var t = oldType; t != newType && t >= GameMainButton.BtnJiangHu && t < GameMainButton.BtnMax; t += step)

@@ -109,9 +109,21 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
         if (DataCenterSys.Instance.CurPlayerData is PlayerData player) m_textSelfName.Value = player.roleName;
     }
 
+    // The portrait is drawn at its own size: scaled down to the slot that holds it, beside the name and under the title.
+    private static PlayerHeadItem? FitTo(PlayerHeadItem? head, Engine.UI.RectTransform holder)
+    {
+        if (head?.RootObject?.GetComponent<Engine.UI.RectTransform>() is { SizeDelta.X: > 0 } rt)
+        {
+            float s = holder.SizeDelta.X / rt.SizeDelta.X;
+            rt.Scale = new System.Numerics.Vector2(s, s);
+        }
+
+        return head;
+    }
+
     public void CreateSelfHead()
     {
-        m_playerHeadItem ??= CreateWidgetByType<PlayerHeadItem>(m_tfSelfHead);
+        m_playerHeadItem ??= FitTo(CreateWidgetByType<PlayerHeadItem>(m_tfSelfHead), m_tfSelfHead);
         m_playerHeadItem?.SetSelfValue();
         m_playerHeadItem?.SetIconBtnCanClick(false);
         m_playerHeadItem?.SetLvActive(false);
@@ -120,7 +132,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
     private void CreateInviteHead()
     {
         if (m_invitePlayerHeadItem is not null) return;
-        m_invitePlayerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfInviteHead);
+        m_invitePlayerHeadItem = FitTo(CreateWidgetByType<PlayerHeadItem>(m_tfInviteHead), m_tfInviteHead);
         m_invitePlayerHeadItem?.SetLvActive(false);
         m_invitePlayerHeadItem?.BinkAction(OnClickInviteBtn);
     }

@@ -87,7 +87,8 @@ public sealed class SnatchTreasureRoadTests
 
         // The peer's clock runs on: simulated roles fill the round and the player's third number wins.
         rig.Peers!.Snatch.Draws.ForceNext(0, SnatchTreasurePeer.DrawKindOf(2), 2);
-        rig.Server!.Options.Clock = static () => System.DateTimeOffset.UtcNow.AddSeconds(600 * 21);
+        System.Func<System.DateTimeOffset> clock = rig.Server!.Options.Clock;
+        rig.Server.Options.Clock = () => clock().AddSeconds(600 * 21);
         uint gold = DataCenterSys.Instance.CurPlayerData!.Gold;
         rig.Peers.Snatch.Tick();
         rig.Until(() => cell.DrawnShown && cell.NextRoundShown, "the drawn round");
@@ -176,7 +177,8 @@ public sealed class SnatchTreasureRoadTests
         {
             LuckWheelRoadTests.Tap(rig, window.Cells[2]!.RootObject!.Find("m_goCurRound/m_btnEnterSnatch")!);
             rig.Until(() => rig.Window<TreasureEnterUI>() is not null, "the entry window");
-            rig.Server!.Options.Clock = static () => System.DateTimeOffset.UtcNow.AddDays(9);
+            System.Func<System.DateTimeOffset> clock = rig.Server!.Options.Clock;
+            rig.Server.Options.Clock = () => clock().AddDays(9);
             LuckWheelRoadTests.Tap(rig, rig.Window<TreasureEnterUI>()!, "bkg/m_btnEnter");
             rig.Until(() => tips.Contains("Expired"), "the entry refused");
             rig.Host.Step(5);

@@ -150,7 +150,9 @@ public sealed class MysticalTreasureRoadTests
         GameTips.Shown += tips.Add;
         try
         {
-            rig.Server!.Options.Clock = static () => System.DateTimeOffset.UtcNow.AddDays(8);
+            // Eight days on, on the peer's clock, which keeps the client's stepped time.
+            System.Func<System.DateTimeOffset> clock = rig.Server!.Options.Clock;
+            rig.Server.Options.Clock = () => clock().AddDays(8);
             LuckWheelRoadTests.Tap(rig, board, "bkg/m_btnExchange");
             rig.Until(() => tips.Contains("Expired"), "the exchange refused");
             tips.Clear();

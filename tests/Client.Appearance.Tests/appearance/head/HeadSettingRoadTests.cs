@@ -129,8 +129,8 @@ public sealed class HeadSettingRoadTests
             Assert.Equal((true, false, false), window.Buttons);
 
             // A minute later the server has verified it: the next opening shows it, and it can be worn.
-            DateTimeOffset later = DateTimeOffset.UtcNow.AddSeconds(61);
-            rig.Server.Options.Clock = () => later;
+            Func<DateTimeOffset> clock = rig.Server.Options.Clock;
+            rig.Server.Options.Clock = () => clock().AddSeconds(61);
             rig.Click(window, "headSetting/m_btnClose");
             rig.Until(() => rig.Window<HeadSettingUI>() is null, "the window closed");
             window = OpenHeadSettings(rig);

@@ -12,10 +12,13 @@ using LocalServer;
 using net;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Appearance;
+using VurGame.Features.Companions;
 using VurGame.Features.Login;
 using VurGame.Features.PlayerDetail;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Social.Chat;
@@ -76,17 +79,7 @@ public sealed class ChatRoadTests
 
     internal static void Until(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, Func<bool> condition, string what)
     {
-        double frame = rig.Host.Backend.FrameSeconds;
-        rig.Host.Backend.FrameSeconds = 0.005;
-        try
-        {
-            rig.Host.StepUntilReal(() => condition() || board.ContainsKey("failed"), Wait, what, TimeSpan.FromSeconds(1), rig.ClockHold);
-        }
-        finally
-        {
-            rig.Host.Backend.FrameSeconds = frame;
-        }
-
+        rig.Until(() => condition() || board.ContainsKey("failed"), what, Wait);
         if (!condition()) throw new InvalidOperationException("the other client failed while waiting for " + what);
     }
 

@@ -43,7 +43,10 @@ public sealed class TeamRankRoadTests
         var board = new ConcurrentDictionary<string, string>();
         long shift = 0;
         int refusals = 0;
-        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Clock = () => DateTimeOffset.UtcNow.AddSeconds(Interlocked.Read(ref shift)) }).Start();
+        // The peer's clock moves only by the road's step: an invitation runs out when the road says, however long a
+        // loaded machine takes over the clients' clicks.
+        DateTimeOffset start = DateTimeOffset.UtcNow;
+        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Clock = () => start.AddSeconds(Interlocked.Read(ref shift)) }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         var built = new VurGame.Config.FolderConfigSource(RepositoryPaths.BuiltGame);
         // The equipment tables give the worn sample pieces their fight value.
@@ -232,6 +235,8 @@ public sealed class TeamRankRoadTests
         SignIn(rig, board, "bravo", "Bravo", EliteOpen);
         MainLevelPage page = LevelPage(rig, board);
         board["bravo:ready"] = "1";
+        // Alpha may still be signing in on a busy machine.
+        WaitFor(rig, board, "alpha:role");
         ulong alpha = RoleOf(board, "alpha");
 
         // The first invitation shows on the level page's invitation button; bravo lets its answer time run out.

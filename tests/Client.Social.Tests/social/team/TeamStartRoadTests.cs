@@ -32,7 +32,9 @@ public sealed class TeamStartRoadTests
         using var folder = new TempFolder();
         string tables = System.IO.Path.Combine(RepositoryPaths.Content, "tables");
         var board = new ConcurrentDictionary<string, string>();
-        using var relay = new RelayRoomHost();
+        // The room ticks by the slower client's relay frames, which each writes on the board, as the peer's step writes
+        // the room's last tick for them.
+        using var relay = new RelayRoomHost(clock: () => System.Math.Min(Seconds(board, "alpha:relay"), Seconds(board, "bravo:relay")));
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(tables) });
@@ -48,6 +50,7 @@ public sealed class TeamStartRoadTests
         var done = new HashSet<string>();
         Run(typeof(TeamStartRoadTests), http.Base.TrimEnd('/'), board, () =>
         {
+            board["relay:ticked"] = relay.TickedSeconds.ToString("R", CultureInfo.InvariantCulture);
             foreach (string who in new[] { "alpha", "bravo" })
             {
                 if (!board.ContainsKey(who + ":role") || !done.Add(who)) continue;
@@ -71,6 +74,10 @@ public sealed class TeamStartRoadTests
         Assert.True(common.Length >= 30, $"{common.Length} frames in common");
         Assert.All(common, f => Assert.Equal(a[f], b[f]));
     }
+
+    // Seconds a client or the room wrote on the board; none yet is zero.
+    private static double Seconds(ConcurrentDictionary<string, string> board, string key) =>
+        board.TryGetValue(key, out string? text) ? double.Parse(text, CultureInfo.InvariantCulture) : 0;
 
     private static bool EliteOpen() => FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_LV_ELITE);
 
@@ -101,6 +108,8 @@ public sealed class TeamStartRoadTests
         rig.Host.ExpectError("battle room status");
         SignIn(rig, board, "bravo", "Bravo", EliteOpen);
         board["bravo:ready"] = "1";
+        // Alpha may still be signing in on a busy machine.
+        WaitFor(rig, board, "alpha:role");
         ulong alpha = RoleOf(board, "alpha");
         Until(rig, board, () => TeamSys.Instance.GetAllInviteList().Any(i => i.RoleId == alpha), "alpha's invitation");
         TeamNetMsgMgr.Instance.AccpetInviteBattleReq(alpha, 1, (int)LevelDifficultType.DifficultElite);
@@ -114,6 +123,7 @@ public sealed class TeamStartRoadTests
     // Waits for the relay level, hashes its frames from the battle's creation on and steps until both have run enough.
     private static void Fight(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string who)
     {
+        rig.PaceRelay(() => Seconds(board, "relay:ticked"), seconds => board[who + ":relay"] = seconds.ToString("R", CultureInfo.InvariantCulture));
         Until(rig, board, () => BattleCoreSys.Instance.CurrBattle is not null && BattleCoreSys.Instance.Step is not null, "battle made");
         var hashes = new SortedDictionary<uint, long>();
         BattleCore.Battle battle = BattleCoreSys.Instance.CurrBattle!;

@@ -127,12 +127,20 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
     private int m_port;
 
-    // The peer's login time-out runs on the wall's clock: far above a sign-in's need, so a loaded machine does not reach it.
+    // The peer's login time-out: far above a sign-in's need in the client's stepped time.
     private static readonly TimeSpan PeerLoginGuard = TimeSpan.FromMinutes(5);
+
+    // The rig's own peer keeps the client's stepped time (its clock and its time-outs' ticks).
+    private GameServerOptions PeerOptions()
+    {
+        var options = new GameServerOptions { BlockKey = "loop-key", Port = m_port, LoginTimeout = PeerLoginGuard };
+        StepPeerClocks(options);
+        return options;
+    }
 
     private void StartPeer()
     {
-        Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port, LoginTimeout = PeerLoginGuard }).Start();
+        Server = new GameServer(PeerOptions()).Start();
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_peerFolder });
         Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Level = m_levelOptions, Progression = PeerProgression(), Items = PeerItems(), TianFu = PeerTianFu(), WuXue = m_martialArts ? new WuXueRules(new BuiltTables()) : null, Companions = PeerCompanions() });
@@ -145,7 +153,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Server!.Dispose();
         m_levelOptions = new LevelPeerOptions { Checker = m_levelOptions.Checker, Runner = m_levelOptions.Runner, Seed = m_levelOptions.Seed, MaxHp = m_levelOptions.MaxHp, Damage = m_levelOptions.Damage };
         level?.Invoke(m_levelOptions);
-        Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port, LoginTimeout = PeerLoginGuard }).Start();
+        Server = new GameServer(PeerOptions()).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_peerFolder });
         Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Level = m_levelOptions, Progression = PeerProgression(), Items = PeerItems(), TianFu = PeerTianFu(), WuXue = m_martialArts ? new WuXueRules(new BuiltTables()) : null, Companions = PeerCompanions() });
     }
@@ -309,45 +317,64 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         }
     }
 
-    private readonly System.Diagnostics.Stopwatch m_relayWall = new();
-    private double m_relayGame;
+    // How far past the relay room's last tick the rig steps: above a frame of the room, far below the client's link
+    // time-out (2 s without frames, counted on the client's clock).
+    private const double RelayLead = 0.25;
+
+    private Func<double>? m_roomTicked;
+    private Action<double>? m_reportRelay;
+    private double m_relaySeconds;
+
+    /// <summary>Game seconds the rig has stepped in relay battles: the clock a relay room of this player alone ticks by.</summary>
+    public double RelaySeconds => System.Threading.Volatile.Read(ref m_relaySeconds);
 
     /// <summary>
-    /// One frame; in a relay battle the game clock is held at most a quarter second ahead of the wall. The relay client
-    /// counts its link time-outs (2 s without frames) on that clock while the room sends frames on the wall's: frames
-    /// stepped faster than the wall would see a lost link whenever the room is a little late.
+    /// Keeps relay battles in step with their room, never with the wall: the rig's relay seconds go to
+    /// <paramref name="report"/> (a room of several players ticks by its slowest one's), and its frames move no game time
+    /// while it is a quarter second past the room's last tick (<paramref name="roomTicked"/>; infinite while not paced).
     /// </summary>
-    public void StepFrame()
+    public void PaceRelay(Func<double> roomTicked, Action<double>? report = null)
     {
-        Host.Step();
-        if (!BattleCoreSys.Instance.IsInRelayBattle)
+        m_roomTicked = roomTicked;
+        m_reportRelay = report;
+    }
+
+    /// <inheritdoc />
+    protected override bool HeldBack => m_roomTicked is { } ticked && InRelayBattle && m_relaySeconds > ticked() + RelayLead;
+
+    // A relay battle under way: the room's end leaves the others nothing to wait for.
+    private static bool InRelayBattle => BattleCoreSys.Instance.IsInRelayBattle && RelayBattleUIController.Current?.CurrStatus != RelayBattleUICtrlStatus.RelayBattleFinish;
+
+    private bool m_wasInRelay;
+
+    /// <inheritdoc />
+    protected override void Stepped()
+    {
+        if (!InRelayBattle)
         {
-            m_relayWall.Reset();
-            m_relayGame = 0;
+            // Out of the battle the rig holds the room's clock back no more.
+            if (m_wasInRelay) m_reportRelay?.Invoke(double.PositiveInfinity);
+            m_wasInRelay = false;
             return;
         }
 
-        if (!m_relayWall.IsRunning) m_relayWall.Start();
-        m_relayGame += Host.Backend.FrameSeconds;
-        double ahead = m_relayGame - m_relayWall.Elapsed.TotalSeconds - 0.25;
-        if (ahead > 0) System.Threading.Thread.Sleep((int)Math.Ceiling(ahead * 1000));
+        m_wasInRelay = true;
+        System.Threading.Volatile.Write(ref m_relaySeconds, m_relaySeconds + Host.Backend.FrameSeconds);
+        m_reportRelay?.Invoke(m_relaySeconds);
     }
 
-    /// <summary>A frame that moves no game time, while the peer's threads run.</summary>
-    public void HeldFrame()
+    /// <summary>One frame; in a paced relay battle, frames that move no game time first while the room catches up.</summary>
+    public void StepFrame()
     {
-        double frame = Host.Backend.FrameSeconds;
-        Host.Backend.FrameSeconds = 0;
-        try
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        while (HeldBack)
         {
-            Host.Step();
-        }
-        finally
-        {
-            Host.Backend.FrameSeconds = frame;
+            if (guard.Elapsed > HeadlessHost.RealGuard) throw new StepLimitException("the relay room did not catch up" + WaitDiagnostics);
+            HeldFrame();
         }
 
-        System.Threading.Thread.Sleep(1);
+        Host.Step();
+        Stepped();
     }
 
     /// <summary>

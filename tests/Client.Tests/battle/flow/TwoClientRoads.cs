@@ -50,7 +50,7 @@ internal static class TwoClientRoads
     /// <summary>Steps the client until another one writes the key, or fails when one has failed.</summary>
     public static void Await(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string key)
     {
-        rig.Host.StepUntilReal(() => board.ContainsKey(key) || board.ContainsKey("failed"), Wait, key, TimeSpan.FromSeconds(1));
+        rig.Until(() => board.ContainsKey(key) || board.ContainsKey("failed"), key, Wait);
         if (!board.ContainsKey(key)) throw new InvalidOperationException("the other client failed before " + key);
     }
 

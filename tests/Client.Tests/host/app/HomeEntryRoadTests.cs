@@ -120,5 +120,5 @@ public sealed class HomeEntryRoadTests
         for (Engine.Core.SceneObject? o = obj; o is not null; o = o.Parent) yield return o;
     }
 
-    private static string Press(GameRestartRoadTests.GameRun game, List<string> tips, string path) => EntryPress.Press(game.Host, game.Until, tips, path);
+    private static string Press(GameRestartRoadTests.GameRun game, List<string> tips, string path) => EntryPress.Press(game.Host, (c, w) => game.Until(c, w), tips, path);
 }

@@ -8,6 +8,7 @@ using Client.Tests.Support;
 using Engine.Diagnostics;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Progression;
 using VurGame.UI;
 
 namespace Client.Tests.UI.LayoutCheck;
@@ -46,20 +47,73 @@ public sealed class WindowLayoutTests
         .OrderBy(static t => t.Name, StringComparer.Ordinal)
         .ToArray();
 
+    /// <summary>The windows shown only inside a running battle: read in chapter 1's first stage after the others.</summary>
+    private static readonly string[] BattleWindows = ["BattleMainUI", "PauseUI", "ReliveUIPvp"];
+
     /// <summary>Opens each window in turn, reads its frame and closes it; answers the differences from the list.</summary>
     internal static string ReadEveryWindow(string userData, string? reportFile, string? shotsFolder)
     {
+        // The battle's stage layouts and colliders are packed beside the built game, as the executable finds them beside itself.
+        VurGame.Battle.Flow.BattleCoreSys.Assets = new VurGame.Battle.Flow.FolderBattleAssetSource(RepositoryPaths.BuiltGame);
         using var game = new GameRestartRoadTests.GameRun(userData, window: shotsFolder is null ? null : static b => new SteppedWindowBackend(b));
         if (shotsFolder is not null) Directory.CreateDirectory(shotsFolder);
         HookWiringTests.ReachHome(game);
         game.CloseFunctionNotices();
         game.Host.Step(10);
         UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
-        var before = new HashSet<UIWindow>(mgr.GetAllWindowList());
-        MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!;
         var found = new SortedDictionary<string, List<Finding>>(StringComparer.Ordinal);
         IReadOnlyList<Type> windows = DeclaredWindows();
-        foreach (Type type in windows)
+        Type[] battle = windows.Where(static t => BattleWindows.Contains(t.Name, StringComparer.Ordinal)).ToArray();
+        ReadWindows(game, mgr, windows.Except(battle).ToArray(), shotsFolder, found);
+        ReadHomeViews(game, mgr, shotsFolder, found);
+
+        // The battle's windows read the running stage's player and mode.
+        game.Click(game.Window<GameMainUI>()!, Client.Tests.Battle.Flow.ChapterRoadRig.EnterButton);
+        game.Until(static () => VurGame.Battle.Flow.BattleSys.Instance.GetLevelMgr().Status == VurGame.Battle.Flow.LevelStatus.StatusLoaded
+            && GameAppContext.Current!.Ui!.Mgr.GetUIWindowByType(nameof(VurGame.Battle.Windows.BattleMainUI)) is not null, "chapter 1's first stage");
+        game.Host.Step(10);
+        ReadWindows(game, mgr, battle.OrderBy(static t => t.Name == "BattleMainUI" ? 0 : 1).ToArray(), shotsFolder, found);
+
+        // What each window showed wrongly was written down above: the walk's own errors are findings, not failures.
+        game.Host.ExpectError(string.Empty);
+        if (reportFile is not null) File.WriteAllText(reportFile, windows.Count + " windows\n" + Everything(found) + "\n");
+        return WindowsThatStillFail.Compare(windows.Select(static t => t.Name).Concat(HomeViews.Keys).ToArray(), found);
+    }
+
+    /// <summary>The home window's pages and states that show more than it opens on, each read as a view of its own ("window/view").</summary>
+    private static readonly IReadOnlyDictionary<string, Action<GameMainUI>> HomeViews = new SortedDictionary<string, Action<GameMainUI>>(StringComparer.Ordinal)
+    {
+        ["GameMainUI/elite"] = static home => home.LevelPage!.RefreshBySelect(1, ResDef.LevelDifficultType.DifficultElite),
+        ["GameMainUI/role"] = static home => home.HanldeEquipPage(),
+    };
+
+    private static void ReadHomeViews(GameRestartRoadTests.GameRun game, UIManager mgr, string? shotsFolder, SortedDictionary<string, List<Finding>> found)
+    {
+        foreach ((string name, Action<GameMainUI> show) in HomeViews)
+        {
+            GameMainUI home = game.Window<GameMainUI>()!;
+            home.HandleChangePage();
+            game.Host.Step(10);
+            show(home);
+            // The carousel's centring move ends before the page is read.
+            game.Host.Step(60);
+            game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), name + "'s replies");
+            game.Host.Step(3);
+            var findings = WindowReading.Read(game.Host.Backend.LastFrame, home.RootObject!, Width, Height);
+            game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, name.Replace('/', '-') + ".png"));
+            if (findings.Count > 0) found[name] = findings;
+        }
+
+        game.Window<GameMainUI>()!.HandleChangePage();
+        game.Host.Step(10);
+    }
+
+    /// <summary>Opens, reads and closes each of <paramref name="types"/>, leaving open what was open before.</summary>
+    private static void ReadWindows(GameRestartRoadTests.GameRun game, UIManager mgr, IReadOnlyList<Type> types, string? shotsFolder, SortedDictionary<string, List<Finding>> found)
+    {
+        var before = new HashSet<UIWindow>(mgr.GetAllWindowList());
+        MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!;
+        foreach (Type type in types)
         {
             if (WindowsThatStillFail.CannotOpen.ContainsKey(type.Name)) continue;
             int logged = game.Host.Log.Count;
@@ -100,11 +154,6 @@ public sealed class WindowLayoutTests
             game.Host.Step(2);
             if (findings.Count > 0) found[type.Name] = findings;
         }
-
-        // What each window showed wrongly was written down above: the walk's own errors are findings, not failures.
-        game.Host.ExpectError(string.Empty);
-        if (reportFile is not null) File.WriteAllText(reportFile, windows.Count + " windows\n" + Everything(found) + "\n");
-        return WindowsThatStillFail.Compare(windows.Select(static t => t.Name).ToArray(), found);
     }
 
     private static string Everything(SortedDictionary<string, List<Finding>> found)

@@ -25,8 +25,11 @@ public sealed class MatchConnectionLossRoadTests
     internal static void ServerLostDuringTryAgain()
     {
         using var folder = new TempFolder();
-        using var relay = new RelayRoomHost();
         using var rig = new ChapterRoadRig(folder.Path);
+        // The room ticks by the player's relay frames; while it is silent on purpose it paces no one.
+        using var relay = new RelayRoomHost(clock: () => rig.RelaySeconds);
+        RelayRoom? opened = null;
+        rig.PaceRelay(() => opened?.Paused == true ? double.PositiveInfinity : relay.TickedSeconds);
         rig.Host.ExpectError("battle room status");
         rig.Host.ExpectError("UpdateOnReconnectAuto timeout");
         rig.Host.ExpectError("Client connect failed");
@@ -34,6 +37,7 @@ public sealed class MatchConnectionLossRoadTests
         string tryAgain = rig.Context.GetText(20040013), reconnecting = rig.Context.GetText(TextDefine.ID_TIPS_RECONNECTING);
         ulong role = BattleSys.LoggedInRoleId;
         (int port, uint roomId, uint roomSeq, RelayRoom room) = relay.Open([role]);
+        opened = room;
         PvpRelayRoadTests.SendEnter(rig.Server!.Sessions.Single(), PvpRelayRoadTests.EnterPush(rig.Peers!.Level, rig.Login!, [role], port, roomId, roomSeq));
         rig.Until(() => BattleSys.Instance.IsPvp && rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle
             && RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayUiIdle, "relay battle running");
@@ -56,14 +60,18 @@ public sealed class MatchConnectionLossRoadTests
 
         // Three timed attempts (two allowed after the first), then the server's dialog, alone.
         float limit = 1.2f * GameAppContext.Current!.GetFloatParam(FuncIdDef.GameClientMsgTimeout) + 0.01f;
+        // Each attempt's refusal comes from the socket's thread: it is waited for before the watcher's clock moves past
+        // the attempt, as a player's attempt ends long before its time-out.
         for (int attempt = 2; attempt <= 3; attempt++)
         {
+            rig.Until(() => GameClient.Instance.Status == GameClientStatus.StatusClose, "automatic attempt " + (attempt - 1) + " refused");
             now += limit;
             int expected = attempt;
             rig.Until(() => watcher.ReconnectCount == expected, "automatic attempt " + attempt);
             Assert.Null(rig.Window<Tip_NetDisconn>());
         }
 
+        rig.Until(() => GameClient.Instance.Status == GameClientStatus.StatusClose, "automatic attempt 3 refused");
         now += limit;
         rig.Until(() => rig.Window<Tip_NetDisconn>() is not null, "the server's dialog");
         rig.Host.Step(2);

@@ -29,7 +29,12 @@ public sealed class PvpRelayRoadTests
     public void Two_clients_in_one_relay_room_step_identical_frames_survive_a_lost_link_by_retry_and_send_identical_finishes()
     {
         using var folder = new TempFolder();
-        using var relay = new RelayRoomHost { FinishAfterFrames = RoomFrames };
+        string[] users = { "left", "right" };
+        // The room ticks by the slowest client's relay frames; while it is silent on purpose it paces no one.
+        var relayClocks = new ConcurrentDictionary<string, double>();
+        using var relay = new RelayRoomHost(clock: SteppedRelayClock.Slowest(relayClocks, users.Length)) { FinishAfterFrames = RoomFrames };
+        RelayRoom? opened = null;
+        Func<double> ticked = () => Volatile.Read(ref opened)?.Paused == true ? double.PositiveInfinity : relay.TickedSeconds;
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         LocalPeers peers = LocalPeers.Attach(server, login);
@@ -43,7 +48,6 @@ public sealed class PvpRelayRoadTests
             session.Send(session.NewReply(request, CSPvpBattleFinRes.CmdId));
         });
 
-        string[] users = { "left", "right" };
         var signedIn = new CountdownEvent(users.Length);
         var offline = new CountdownEvent(users.Length);
         using var back = new ManualResetEventSlim();
@@ -54,7 +58,8 @@ public sealed class PvpRelayRoadTests
         {
             try
             {
-                FreshContext.Run(typeof(PvpRelayRoadTests), nameof(PvpClient), FreshContext.OwnAssembly, http.Base.TrimEnd('/'), user, signedIn, offline, back, results);
+                FreshContext.Run(typeof(PvpRelayRoadTests), nameof(PvpClient), FreshContext.OwnAssembly, http.Base.TrimEnd('/'), user, signedIn, offline, back, results,
+                    ticked, (Action<double>)(seconds => relayClocks[user] = seconds));
             }
             catch (Exception e)
             {
@@ -70,6 +75,7 @@ public sealed class PvpRelayRoadTests
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
         ulong[] roles = users.Select(u => ulong.Parse(results[u + ":role"], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         (int port, uint roomId, uint roomSeq, RelayRoom room) = relay.Open(roles);
+        Volatile.Write(ref opened, room);
         CSPvpNotifyEnterBattle enter = EnterPush(peers.Level, login, roles, port, roomId, roomSeq);
         foreach (ulong role in roles) SendEnter(sessions[role], enter);
 
@@ -162,10 +168,12 @@ public sealed class PvpRelayRoadTests
     }
 
     /// <summary>One client: signs in, waits for the relay battle, fights until the room's end, confirms the end dialog.</summary>
-    internal static void PvpClient(string httpBase, string user, CountdownEvent signedIn, CountdownEvent offline, ManualResetEventSlim back, ConcurrentDictionary<string, string> results)
+    internal static void PvpClient(string httpBase, string user, CountdownEvent signedIn, CountdownEvent offline, ManualResetEventSlim back, ConcurrentDictionary<string, string> results,
+        Func<double> roomTicked, Action<double> relaySeconds)
     {
         using var folder = new TempFolder();
         using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
+        rig.PaceRelay(roomTicked, relaySeconds);
         rig.Host.ExpectError("battle room status");
         rig.ReachSignedIn(user, "pw", "hero " + user);
         results[user + ":role"] = BattleSys.LoggedInRoleId.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -14,10 +14,10 @@ internal abstract class LoginRoadRig
     // A last guard only: the waits step frames, and the client's clock stands while a reply is awaited.
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
-    // The peer answers on its own threads while frames run far faster than real time: unbounded, a peer held back
-    // under load would see its replies and heartbeats time out (3 s, two misses) in game time. A second of lead keeps
-    // the waits fast and those time-outs out of reach of a short stall.
-    private static readonly TimeSpan GameLead = TimeSpan.FromSeconds(1);
+    private readonly System.Threading.Lock m_clockGate = new();
+    private Engine.Core.SteppedClock? m_frames;
+    private double m_framesFrom;
+    private double m_framesBefore;
 
     protected LoginRoadRig(HeadlessHost host) => Host = host;
 
@@ -36,6 +36,45 @@ internal abstract class LoginRoadRig
         => VurGame.Features.Progression.UnlockUIController.Instance.Replace(5, new VurGame.Features.Progression.PassThroughProgress());
 
     public HeadlessHost Host { get; }
+
+    /// <summary>
+    /// Seconds the client's frames have moved its clock, across restarts of the host: the clock a peer of this client
+    /// alone keeps (<see cref="StepPeerClocks"/>). Read from the peer's threads.
+    /// </summary>
+    public double SteppedSeconds
+    {
+        get
+        {
+            lock (m_clockGate)
+            {
+                Engine.Core.SteppedClock now = Host.Backend.SteppedClock;
+                if (!ReferenceEquals(now, m_frames))
+                {
+                    // A restarted host starts a new clock at zero: the seconds go on from the old one's.
+                    m_framesBefore += m_frames is null ? 0 : m_frames.RealSeconds - m_framesFrom;
+                    m_frames = now;
+                    m_framesFrom = now.RealSeconds;
+                }
+
+                return m_framesBefore + now.RealSeconds - m_framesFrom;
+            }
+        }
+    }
+
+    private (DateTimeOffset Time, long Ticks, double From)? m_peerStart;
+
+    /// <summary>
+    /// The peer's time and its time-outs' ticks move with the client's frames from now on, never with the wall: however
+    /// fast frames run or long a loaded machine holds either side back, both see the same time pass. A peer started
+    /// again goes on from the first one's time.
+    /// </summary>
+    public void StepPeerClocks(LocalServer.GameServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        (DateTimeOffset start, long ticks, double from) = m_peerStart ??= (options.Clock(), options.Ticks(), SteppedSeconds);
+        options.Clock = () => start.AddSeconds(SteppedSeconds - from);
+        options.Ticks = () => ticks + (long)((SteppedSeconds - from) * 1000);
+    }
 
     /// <summary>
     /// Whether the client's clock stands while it waits on a reply over an open connection: the peer answers on its own
@@ -79,17 +118,39 @@ internal abstract class LoginRoadRig
         Host.Click(w.RootObject!.Path + "/" + path);
     }
 
-    public void Until(Func<bool> condition, string what)
+    /// <summary>Steps until the condition holds; fails past <paramref name="limit"/> of real time, a last guard (5 minutes unless given).</summary>
+    public void Until(Func<bool> condition, string what, TimeSpan? limit = null)
     {
-        // While waiting on the peer (whose password hashing takes real time) the game clock keeps near the wall's pace,
-        // so the client's request time-outs mean what they say.
+        // Short frames: what the peer's threads answer meanwhile is seen soon in game time. While a reply is awaited
+        // (ClockHold) or the rig is ahead of what it keeps pace with (HeldBack), frames move no game time, so no
+        // time-out of the client's is reached however long a loaded machine holds the other side back.
         double frame = Host.Backend.FrameSeconds;
         Host.Backend.FrameSeconds = 0.002;
+        var guard = System.Diagnostics.Stopwatch.StartNew();
         try
         {
-            Host.StepUntilReal(condition, Limit, what, GameLead, ClockHold);
+            if (WallLead is { } lead)
+            {
+                Host.StepUntilReal(condition, limit ?? Limit, what, lead, ClockHold);
+                return;
+            }
+
+            while (!condition())
+            {
+                if (guard.Elapsed > (limit ?? Limit)) throw new StepLimitException("condition " + what + " not met within " + (limit ?? Limit).TotalSeconds + " s" + WaitDiagnostics);
+                if (ClockHold?.Invoke() == true || HeldBack)
+                {
+                    HeldFrame();
+                    continue;
+                }
+
+                Host.Step();
+                Stepped();
+                // A turn for the peer's threads on a loaded machine; no time-out rests on it.
+                System.Threading.Thread.Sleep(1);
+            }
         }
-        catch (StepLimitException ex)
+        catch (StepLimitException ex) when (WallLead is not null)
         {
             throw new StepLimitException(ex.Message + WaitDiagnostics);
         }
@@ -97,6 +158,38 @@ internal abstract class LoginRoadRig
         {
             Host.Backend.FrameSeconds = frame;
         }
+    }
+
+    /// <summary>
+    /// How far the client's clock may run ahead of the wall's in the waits: a second while the clock does not hold for
+    /// replies (<see cref="HoldClockForReplies"/>), whose time-outs then run on the client's clock while the peer answers
+    /// at the pace a loaded machine gives its threads; none while it holds.
+    /// </summary>
+    private TimeSpan? WallLead => HoldClockForReplies ? null : TimeSpan.FromSeconds(1);
+
+    /// <summary>Whether the rig's next frame waits for another side to catch up (see <see cref="HeldFrame"/>).</summary>
+    protected virtual bool HeldBack => false;
+
+    /// <summary>After each frame that moved the clock.</summary>
+    protected virtual void Stepped()
+    {
+    }
+
+    /// <summary>A frame that moves no game time, while the peer's threads run.</summary>
+    public void HeldFrame()
+    {
+        double frame = Host.Backend.FrameSeconds;
+        Host.Backend.FrameSeconds = 0;
+        try
+        {
+            Host.Step();
+        }
+        finally
+        {
+            Host.Backend.FrameSeconds = frame;
+        }
+
+        System.Threading.Thread.Sleep(1);
     }
 
     /// <summary>Closes the notices of the functions a new level opened, one after another.</summary>

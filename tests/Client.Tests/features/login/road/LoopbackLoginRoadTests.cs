@@ -42,7 +42,9 @@ public sealed class LoopbackLoginRoadTests
             Host.ExpectError("|");
             Host.ExpectError("Client closed");
             string key = "loop-key";
-            Server = new GameServer(new GameServerOptions { BlockKey = key }).Start();
+            var options = new GameServerOptions { BlockKey = key };
+            StepPeerClocks(options);
+            Server = new GameServer(options).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = peerFolder, PagesFolder = Path.Combine(RepositoryPaths.Content, "web") });
             Progression = new ProgressionPeer(Login, progression);
             Items = new ItemPeer(Login, items);
