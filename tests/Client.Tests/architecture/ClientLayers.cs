@@ -150,6 +150,48 @@ public static class ClientLayers
         }
     }
 
+    /// <summary>
+    /// The first cycle among the features that the allowed uses between them make (event uses aside), each feature once in
+    /// the order the uses lead from it; none when the features' uses run one way.
+    /// </summary>
+    public static IReadOnlyList<string>? FeatureCycle(IEnumerable<TypeUse> uses, Func<string, bool> isEvent, IReadOnlyList<Exception> exceptions)
+    {
+        var next = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (TypeUse u in uses)
+        {
+            string? from = LayerOf(u.FromNamespace), to = LayerOf(u.ToNamespace);
+            if (from is null || to is null || from == to || !from.StartsWith("feature:", StringComparison.Ordinal)
+                || !to.StartsWith("feature:", StringComparison.Ordinal) || Refusal(u, isEvent) is null || Find(exceptions, u) is null) continue;
+            if (!next.TryGetValue(from, out SortedSet<string>? targets)) next[from] = targets = new SortedSet<string>(StringComparer.Ordinal);
+            targets.Add(to);
+        }
+
+        // A depth-first walk: a use back to a feature still on the path closes a cycle.
+        var done = new HashSet<string>(StringComparer.Ordinal);
+        var path = new List<string>();
+        List<string>? Walk(string feature)
+        {
+            int at = path.IndexOf(feature);
+            if (at >= 0) return path[at..];
+            if (!done.Add(feature)) return null;
+            path.Add(feature);
+            foreach (string to in next.GetValueOrDefault(feature) ?? [])
+            {
+                if (Walk(to) is { } cycle) return cycle;
+            }
+
+            path.RemoveAt(path.Count - 1);
+            return null;
+        }
+
+        foreach (string feature in next.Keys)
+        {
+            if (Walk(feature) is { } cycle) return cycle;
+        }
+
+        return null;
+    }
+
     /// <summary>The exception that allows a refused use, if any.</summary>
     public static Exception? ExceptionFor(TypeUse use) =>
         Find(Exceptions, use);
