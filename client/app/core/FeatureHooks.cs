@@ -40,6 +40,8 @@ public static class FeatureHooks
         Features.Cultivation.CultivationRolePage.Register();
         Features.Companions.CompanionRolePage.Register();
         Features.LongHun.LongHunRolePage.Register();
+        // The signed-in account, its switch, the role-name rules and the saved previous logout are the sign-in's.
+        Shared.Seams.Account = new Features.Login.AccountAnswers();
         OfferHooks.Set();
         CardHooks.Set();
     }

@@ -33,15 +33,18 @@ public static class Seams
 
     public static IPlayModeAnswers PlayModes { get; set; } = Nobody.Instance;
 
+    public static IAccountAnswers Account { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
-    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no sect names, no red points, nothing
-    /// open; a window of a feature not there says it is still to come.
+    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no sect names, no account, no red points,
+    /// nothing open; a window of a feature not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
-        IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers
+        IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers,
+        IAccountAnswers
     {
         public static readonly Nobody Instance = new();
 
@@ -282,6 +285,20 @@ public static class Seams
         public bool CustomBossIsCanGetAll() => false;
 
         public bool FiveElementCellarIsNeedRed() => false;
+
+        public (uint Uin, string LoginKey, int ChannelType, string ChannelName)? Account => null;
+
+        public int LastLogoutTime => 0;
+
+        public void SwitchAccount()
+        {
+        }
+
+        public bool CheckRoleName(string? name, bool showTips) => false;
+
+        public void ShowAgreementReply(int result, string? text)
+        {
+        }
 
         private static void ComingSoon(string window)
         {

@@ -8,7 +8,6 @@ using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Features.Items;
-using VurGame.Features.Login;
 using VurGame.Host;
 using VurGame.Shared;
 using VurGame.UI;
@@ -261,7 +260,7 @@ public sealed partial class PersonSettingUI : UIWindow
         LocalAreaType area = GameAppContext.Current?.Area ?? LocalAreaType.CN;
         if (!VurPlatform.IsSDKVersion)
         {
-            DataCenterSys.Instance.AuthMgr.OnPlatformLogout();
+            Seams.Account.SwitchAccount();
             return;
         }
 
@@ -269,7 +268,7 @@ public sealed partial class PersonSettingUI : UIWindow
         {
             case LocalAreaType.KR:
                 DVurLib.GameToPlatformLogout();
-                DataCenterSys.Instance.AuthMgr.OnPlatformLogout();
+                Seams.Account.SwitchAccount();
                 break;
             case LocalAreaType.US:
                 DVurLib.DealMessage(13, string.Empty);
