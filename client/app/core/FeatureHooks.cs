@@ -42,6 +42,8 @@ public static class FeatureHooks
         Features.LongHun.LongHunRolePage.Register();
         // The signed-in account, its switch, the role-name rules and the saved previous logout are the sign-in's.
         Shared.Seams.Account = new Features.Login.AccountAnswers();
+        // The own portrait's red point is the head data's.
+        Shared.Seams.Heads = new Features.Appearance.HeadAnswers();
         OfferHooks.Set();
         CardHooks.Set();
     }

@@ -35,6 +35,8 @@ public static class Seams
 
     public static IAccountAnswers Account { get; set; } = Nobody.Instance;
 
+    public static IHeadAnswers Heads { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
@@ -44,7 +46,7 @@ public static class Seams
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers,
-        IAccountAnswers
+        IAccountAnswers, IHeadAnswers
     {
         public static readonly Nobody Instance = new();
 
@@ -299,6 +301,10 @@ public static class Seams
         public void ShowAgreementReply(int result, string? text)
         {
         }
+
+        public bool HaveCanActiveIcon() => false;
+
+        public bool HaveCanActiveFrame() => false;
 
         private static void ComingSoon(string window)
         {

@@ -42,8 +42,6 @@ public static class ClientLayers
         new("VurGame.Features", "VurGame.Features.Items", "the goods catalogue every feature shows: item tables, item views, reward frames"),
         new("VurGame.Battle.Windows", "VurGame.Features.Items", "the battle windows show rewards and goods with the catalogue every feature shows"),
         new("VurGame.Features.Gm", "VurGame.Features", "the development panel drives other features' managers (development builds only)"),
-        new("VurGame.Features.Settings", "VurGame.Features.Appearance.HeadDataMgr", "the personal settings window shows the portrait's red point"),
-        new("VurGame.Features.Progression.LevelPageRoleInfoUI", "VurGame.Features.Appearance.HeadDataMgr", "the level page's role panel shows the portrait's red point"),
         new("VurGame.Features.Shop.ShopNetMsgMgr", "VurGame.Features.Welfare.WelfareDataMgr", "the shop's network module takes the target-gift push for the welfare data"),
         new("VurGame.Features.Shop.FirstChargeUI", "VurGame.Features.Welfare.WelfareDataMgr", "the first-charge window shows the gifts the welfare data holds"),
         new("VurGame.Features.Shop.FirstChargeUI", "VurGame.Features.Welfare.WelfareNetMgr", "the first-charge window claims through the welfare requests"),

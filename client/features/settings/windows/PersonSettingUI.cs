@@ -6,7 +6,6 @@ using ResDef;
 using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
-using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.Host;
 using VurGame.Shared;
@@ -112,8 +111,7 @@ public sealed partial class PersonSettingUI : UIWindow
     }
 
     /// <summary>The head's red point: some head or head frame can be activated.</summary>
-    private void RefreshRed()
-        => m_playerHeadItem?.SetRedPoint(HeadDataMgr.Instance.HaveCanActiveIcon() || HeadDataMgr.Instance.HaveCanActiveFrame());
+    private void RefreshRed() => m_playerHeadItem?.SetSelfRedPoint();
 
     private void UpdateHeadInfo()
     {
