@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using net;
 
 namespace VurGame.Shared;
@@ -305,6 +306,8 @@ public static class Seams
         public bool HaveCanActiveIcon() => false;
 
         public bool HaveCanActiveFrame() => false;
+
+        public IReadOnlyList<ResDef.XiaKeXingPrivilegeConfig> GetAllPrivilegeCfgs() => [];
 
         private static void ComingSoon(string window)
         {

@@ -73,8 +73,6 @@ public static class ClientLayers
         new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Appearance.PlayerFashionData", "another player's record holds its fashions"),
         new("VurGame.Features.Social.ChatPlayerItem", "VurGame.Features.Cards.XiaKeXingDataMgr", "a pass-token holder's name takes the pass's gradient colours"),
         new("VurGame.Features.Social.FriendItem", "VurGame.Features.Cards.XiaKeXingDataMgr", "a pass-token holder's name takes the pass's gradient colours"),
-        new("VurGame.Features.Shop.BuyXiaKeLingUI", "VurGame.Features.Cards.XiaKeXingDataMgr", "the token window greys its buy button while the pass's token is held"),
-        new("VurGame.Features.Shop.BuyXiaKeLingUI", "VurGame.Features.Cards.XiaKeXingCfgMgr", "the token window lists the privileges of the pass's table"),
         new("VurGame.Features.Cards", "VurGame.Features.Progression.ForceGuideSys", "the draw rules open by themselves until the draw page's forced guide is passed"),
         new("VurGame.Features.Cards.XiaYiBoxTip", "VurGame.Features.Activities.LuckWheelBoxTipItem", "the box tip lists a box's rewards with the box tips' shared reward line"),
         new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Appearance.PlayerPetData", "another player's record holds its pets"),
