@@ -60,18 +60,9 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver"), PasswordRounds = passwordRounds });
-        var level = new LevelPeerOptions { Checker = new LevelBattleChecker() };
-        var gm = new GmPeerOptions { Enabled = development, MaxLevel = TableRows.MaxLevel(Path.Combine(TablesFolder, "PlayerExpConfig.json")) };
-        // The pay service completes orders only in a development build, as the client's simulated payment does.
-        var shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(TablesFolder), Development = development };
-        LocalPeers peers = LocalPeers.Attach(game, login, new LocalPeersOptions { Level = level, Progression = ProgressionTables.Load(TablesFolder), Gm = gm, Shop = shop });
+        LocalPeers peers = SampleWorld.Attach(game, login, TablesFolder, development, new LevelPeerOptions { Checker = new LevelBattleChecker() });
         var relay = new RelayRoomHost();
         peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
-        LeagueRows.Apply(peers.League.Options, TablesFolder);
-        PlayModeRows.Apply(peers.PlayModes, TablesFolder);
-        peers.TianFu.Incense = SampleTianFu.Incense;
-        peers.Souls.Goods = SampleSouls.Goods;
-        SocialSample.Apply(peers.Social, login, TablesFolder);
         var http = peers.AddServices(new HttpHost(0)).Start();
         return new Running(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName), game, http, relay);
     }

@@ -89,18 +89,6 @@ public sealed class SendRoadTests : IDisposable
         return packet;
     }
 
-    private static bool Closed(NetworkStream stream)
-    {
-        try
-        {
-            return stream.Read(new byte[16]) == 0;
-        }
-        catch (System.IO.IOException)
-        {
-            return true;
-        }
-    }
-
     // A packet deciphered and decoded: its sequence number and package.
     private static (ushort Seq, CSPkg Pkg) Open(byte[] packet)
     {
@@ -182,7 +170,7 @@ public sealed class SendRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_handler_that_answers_and_closes_the_session_still_gets_its_answer_out()
+    public void A_handler_that_answers_and_closes_the_session_still_gets_its_answer_out_then_an_end_not_a_reset()
     {
         GameServer server = Start();
         server.Handlers.Set(CSHeatBeatReq.CmdId, static (session, request) =>
@@ -198,7 +186,10 @@ public sealed class SendRoadTests : IDisposable
 
         (ushort seq, CSPkg pkg) = Open(ReadPacket(stream));
         Assert.Equal((0, 5u, 42f), (seq, pkg.Head.Echo, pkg.Body.HeatBeatRes!.HeatEchoTime));
-        Assert.True(Closed(stream));
+        Assert.Equal(0, stream.Read(new byte[16]));
+        // The second package of the read is never run, yet taken: a socket closed with bytes unread sends a reset.
+        Until(() => server.Sessions.Count == 0, "the close");
+        Assert.Equal(0, (int)tcp.Client.GetSocketOption(SocketOptionLevel.Socket, SocketOptionName.Error)!);
     }
 
     [Fact]

@@ -32,6 +32,9 @@ internal sealed class AppOptions
 
     public bool Help { get; private init; }
 
+    /// <summary>Developer commands and simulated payments, as in the game's development build.</summary>
+    public bool Development { get; private set; }
+
     /// <summary>Never the build output: a clean build would lose every account.</summary>
     public static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "LocalServer");
@@ -108,6 +111,7 @@ internal sealed class AppOptions
         Add(Count("--failed-signins-per-minute", "wrong passwords one address may send a minute (default " + s.FailedSignInsPerMinute + ")"), (a, v) => a.Login.SignIn.FailedSignInsPerMinute = v);
         Add(Count("--password-rounds", "PBKDF2 rounds of a new or upgraded password hash (default " + o.Login.PasswordRounds + "; stored hashes keep theirs)"), (a, v) => a.Login.PasswordRounds = v);
         Add(Value<long>("--pictures-max-bytes", "BYTES", "uploaded pictures of all accounts together (default " + o.Login.PicturesMaxBytes + ")", PictureBytes), (a, v) => a.Login.PicturesMaxBytes = v);
+        Add(OptionReading.Flag("--dev", "take developer commands and complete simulated payments, for testers"), (a, v) => a.Development = v);
         Add(OptionReading.Flag("--debug", "also print one line per received package"), (a, v) => a.Game.LogPackages = v);
         command.Options.Add(new HelpOption());
         return (command, settings.ToArray());

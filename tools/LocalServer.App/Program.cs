@@ -30,16 +30,9 @@ try
     server = new GameServer(options.Game);
     var login = new LoginPeer(server, options.Login);
     string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
-    // Roles progress by the sample tables, as on the game's own peer.
-    LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Progression = ProgressionTables.Load(tables), Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables) } });
-    // League battles play in relay rooms of this process; the league's rules come from the sample tables.
+    // Roles progress by the sample tables, as on the game's own peer; league battles play in relay rooms of this process.
+    LocalPeers peers = SampleWorld.Attach(server, login, tables, options.Development);
     peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
-    LeagueRows.Apply(peers.League.Options, tables);
-    PlayModeRows.Apply(peers.PlayModes, tables);
-    peers.TianFu.Incense = SampleTianFu.Incense;
-    peers.Souls.Goods = SampleSouls.Goods;
-    peers.Pets.Goods = SamplePets.Goods;
-    SocialSample.Apply(peers.Social, login, tables);
     StartUp.Listen(server);
     // Each second the schedule's crossed boundaries push the open-activity list again and the snatching rounds move on.
     clock = new System.Threading.Timer(_ =>

@@ -64,6 +64,9 @@ public sealed class PeerSession : IDisposable
 
     // While the session's thread dispatches, the bytes behind its read wait in the socket: no package is late meanwhile.
     private int m_dispatchingNow;
+
+    // The bytes of the read being dispatched, still in the socket (see PeekReads).
+    private int m_peeked;
     private bool m_loggedIn;
     private long m_packageBegun;
     private long m_bytesReceived;
@@ -354,6 +357,14 @@ public sealed class PeerSession : IDisposable
             }
         }
 
+        try
+        {
+            DropPeeked();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException)
+        {
+        }
+
         m_tcp.Close();
         Server.OnSessionClosed(this);
     }
@@ -417,8 +428,11 @@ public sealed class PeerSession : IDisposable
                     held = ArrayPool<byte>.Shared.Rent(m_readSize);
                 }
 
-                int n = await m_stream.ReadAsync(held.AsMemory(count), stop).ConfigureAwait(false);
+                int n = PeekReads
+                    ? await m_tcp.Client.ReceiveAsync(held.AsMemory(count), SocketFlags.Peek, stop).ConfigureAwait(false)
+                    : await m_stream.ReadAsync(held.AsMemory(count), stop).ConfigureAwait(false);
                 if (n == 0) break;
+                if (PeekReads) Volatile.Write(ref m_peeked, n);
                 count += n;
                 m_readStamp = Stopwatch.GetTimestamp();
                 m_readServerTime = -1;
@@ -466,6 +480,7 @@ public sealed class PeerSession : IDisposable
 
                 // The replies of every package of this read go out in one write.
                 Flush();
+                DropPeeked();
                 Volatile.Write(ref m_dispatchingNow, 0);
 
                 if (count == 0)
@@ -490,6 +505,27 @@ public sealed class PeerSession : IDisposable
         }
 
         Close();
+    }
+
+    // PERF: reading a read's bytes empties the socket, and the kernel then acknowledges two or more small segments at
+    // once, an ACK of its own (a fifth of the peer's CPU a heartbeat on loopback). A peek leaves them in the socket: the
+    // ACK rides on the replies' write, and the bytes are dropped after it without a copy (MSG_TRUNC, Linux only).
+    private static readonly bool PeekReads = OperatingSystem.IsLinux();
+
+    // Written to by no one: MSG_TRUNC drops a stream socket's bytes without copying them.
+    private static readonly byte[] s_dropped = new byte[MaxReadBuffer];
+
+    // Takes the bytes peeked and dispatched off the socket, once: by the session's loop after the replies' write, or by
+    // a close before it (a socket closed with bytes unread sends a reset, not an end).
+    private void DropPeeked()
+    {
+        int n = Interlocked.Exchange(ref m_peeked, 0);
+        while (n > 0)
+        {
+            int dropped = m_tcp.Client.Receive(s_dropped, 0, Math.Min(n, s_dropped.Length), SocketFlags.Truncated);
+            if (dropped <= 0) throw new IOException("the connection closed");
+            n -= dropped;
+        }
     }
 
     // Moves the bytes not yet dispatched to the front and makes room for the package begun and the next read.

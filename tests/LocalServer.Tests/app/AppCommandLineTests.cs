@@ -15,7 +15,7 @@ public sealed class AppCommandLineTests
         Assert.Equal(0, peer.WaitForExit());
         string text = string.Join("\n", peer.Lines);
         foreach (string option in new[] { "--port", "--http-port", "--key", "--light-key", "--data", "--max-connections", "--max-connections-per-address", "--package-timeout", "--idle-timeout", "--http-max-body", "--http-max-headers", "--http-header-timeout", "--http-min-body-rate", "--http-max-connections",
-            "--login-timeout", "--http-max-connections-per-address", "--http-keep-alive", "--signin-hashes", "--signin-queue", "--new-accounts-per-minute", "--failed-signins-per-minute", "--password-rounds", "--pictures-max-bytes", "--debug" })
+            "--login-timeout", "--http-max-connections-per-address", "--http-keep-alive", "--signin-hashes", "--signin-queue", "--new-accounts-per-minute", "--failed-signins-per-minute", "--password-rounds", "--pictures-max-bytes", "--dev", "--debug" })
         {
             Assert.Contains("  " + option + " ", text, StringComparison.Ordinal);
         }

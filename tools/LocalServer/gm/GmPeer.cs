@@ -25,7 +25,7 @@ public sealed class GmPeerOptions
 public sealed partial class GmPeer
 {
     /// <summary>The reply to every text while developer commands are off.</summary>
-    public const string OffReply = "developer commands are off: start the game with --dev";
+    public const string OffReply = "developer commands are off: start the game, or the standalone peer, with --dev";
 
     private readonly GameServer m_server;
     private readonly Dictionary<string, (string Usage, Func<GmRequest, string> Run)> m_commands = new(StringComparer.Ordinal);
