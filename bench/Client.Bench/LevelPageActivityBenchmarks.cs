@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using net;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 
 namespace Client.Bench;
 

@@ -6,6 +6,7 @@ using Engine.Core;
 using net;
 using VurGame.App;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Festival.Bench;

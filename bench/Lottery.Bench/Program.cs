@@ -5,6 +5,7 @@ using Engine.Core;
 using net;
 using VurGame.App;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Lottery.Bench;

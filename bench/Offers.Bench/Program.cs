@@ -12,6 +12,7 @@ using VurGame.Features.Activities;
 using VurGame.Features.Shop;
 using VurGame.Features.Social;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Offers.Bench;

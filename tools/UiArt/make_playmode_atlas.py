@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
-"""Writes the play-mode atlas of content/config/SpriteConfig: the cellar's five card backs, one colour a floor."""
+"""Writes the play-mode atlas of content/config/SpriteConfig: the cellar's five card backs, one colour a floor, and the
+icons of its cards' events (the boss, a buff, the portal, the final reward)."""
 import json, math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from atlas import cover, png, update_sprite_map, write_json  # noqa: E402
+from atlas import badge, cover, png, update_sprite_map, write_json  # noqa: E402
 
 def card_back(rgb):
     def px(x, y):
@@ -19,6 +20,10 @@ entries = [
     ("wk_kp_zi_01", card_back((130, 70, 180))),
     ("wk_kp_cheng_01", card_back((210, 120, 40))),
     ("wk_kp_hong_01", card_back((190, 50, 50))),
+    ("wk_icon_boss", badge((150, 40, 40), "fist")),
+    ("wk_icon_buff", badge((50, 140, 90), "bolt")),
+    ("wk_icon_portal", badge((110, 60, 170), "ring")),
+    ("wk_icon_final", badge((200, 150, 40), "star")),
 ]
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")

@@ -129,8 +129,10 @@ teach = N("MenPaiNpcTeachUI", R(**STRETCH), CANVAS, [
     mask(),
     N("bkg", R(size=(600,560)), [img(PANEL)], portrait(160, (140,140)) + [
         N("m_textDesc", R(pos=(0,-20), size=(520,160)), [txt("", 20, "#E6E0D2", "UpperLeft", wrap=True)]),
-        N("m_btnTeach", R(pos=(0,-200), size=(220,64)), [img("#3C6E47"), BTN], [
-            N("m_richPrice", R(**STRETCH), [{"type": "RichTextItem", "fontSize": 22, "fontColor": "#F4F4F4", "iconSize": 28, "pivot": "Center"}]),
+        # The word over the price; the price's row is centred in a box of fixed width (its lines start at the box's top).
+        N("m_btnTeach", R(pos=(0,-200), size=(220,80)), [img("#3C6E47"), BTN], [
+            N("Text", R(pos=(0,18), size=(220,30)), [txt("传授 Teach", 20, "#F4F4F4")]),
+            N("m_richPrice", R(pos=(0,-16), size=(220,30)), [{"type": "RichTextItem", "fontSize": 22, "fontColor": "#F4F4F4", "iconSize": 28, "pivot": "Center"}]),
         ]),
         close(),
     ]),

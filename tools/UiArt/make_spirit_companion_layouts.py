@@ -89,9 +89,11 @@ def skill_up_lv_ui():
         text("m_textCur", (0, -250), (440, 64), 18, "#FFFFFF", "", "UpperLeft", anchor=(0.5, 1), wrap=True),
         text("NextLabel", (0, -300), (440, 28), 18, DIM, "下一级 Next", "MiddleLeft", anchor=(0.5, 1)),
         text("m_textNext", (0, -350), (440, 64), 18, "#00FF9C", "", "UpperLeft", anchor=(0.5, 1), wrap=True),
+        # The material's slot at the left, its name and count beside it, as in the other level-up windows.
         node("m_goMaterialNode", rect((0.5, 0), (0, 200), (440, 90)), [image("#22303F")], [
-            text("m_textMaterialName", (60, 16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft"),
-            rich(text("m_textMaterialNum", (60, -16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft")),
+            node("m_tfMaterialItem", rect((0.5, 0.5), (-170, 0), (80, 80))),
+            text("m_textMaterialName", (20, 16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft"),
+            rich(text("m_textMaterialNum", (20, -16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft")),
         ]),
         button("m_btnUnWear", (-120, 70), (200, 70), "卸下 Take off", BLUE, 22, anchor=(0.5, 0)),
         button("m_btnUpLv", (120, 70), (200, 70), "升级 Level up", GREEN, 22, anchor=(0.5, 0)),

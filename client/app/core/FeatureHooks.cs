@@ -33,13 +33,35 @@ public static class FeatureHooks
 
         // The custom boss's and the five-element cellar's level-page red points.
         Shared.Seams.PlayModes = new Features.PlayModes.PlayModeAnswers();
+        // The play modes' rankings: the ranking request, the own entries and the city-defence window's request.
+        Shared.Seams.Ranks = new Features.Social.RankAnswers();
+        // The battle team invites to the level page's selected chapter and moves it to the team's.
+        Shared.Seams.Chapter = new SelectedChapter();
+        // The decomposition windows list, price and send the dragon-soul pieces through the dragon soul.
+        Shared.Seams.LongHun = new Features.LongHun.LongHunAnswers();
         // The role's model wears the wing appearance while the wing is worn.
         MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
         // The role page's function buttons other features own.
         Features.Appearance.AppearanceRolePage.Register();
         Features.Cultivation.CultivationRolePage.Register();
+        // The role page's meridian title and the attribute window's talent mode read the cultivation's data.
+        Shared.Seams.Cultivation = new Features.Cultivation.CultivationAnswers();
+        // The talent page's attribute details are the equipment's attribute window in its talent mode.
+        Features.Cultivation.TianFuOwners.ShowAttrDetail = static (title, tips) => GameEvent.Get<Features.Equip.IEquipUI>()?.ShowEquipPropertyDetailUI(new Features.Equip.EquipPropertyDetailParam
+        {
+            m_detailType = Features.Equip.EquipPropertyDetailType.TianFu,
+            m_textTitle = title,
+            m_textTips = tips,
+        });
         Features.Companions.CompanionRolePage.Register();
         Features.LongHun.LongHunRolePage.Register();
+        // Soul feeding serves the spiritual root: its soul page reads and feeds the souls, whose caps follow the pool level.
+        Shared.Seams.Souls = new Features.Appearance.SoulAnswers();
+        Features.Appearance.SoulOwners.LingChiLevel = static () => Features.Cultivation.LingGenSysMgr.Instance.GetLingChiLevel();
+        // A sect martial art's cell and details are the martial-arts cell, learned by the martial-arts study request.
+        Shared.Seams.WuXue = new Features.Cultivation.WuXueAnswers();
+        // The forced guides other features' windows ask and mark are the role's.
+        Shared.Seams.Guides = new GuideAnswers();
         // The signed-in account, its switch, the role-name rules and the saved previous logout are the sign-in's.
         Shared.Seams.Account = new Features.Login.AccountAnswers();
         // The own portrait's red point is the head data's.

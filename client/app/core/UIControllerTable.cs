@@ -77,7 +77,12 @@ public static class UIControllerTable
             Features.Cultivation.WuXingLingOwners.Compose = static (id, n) => Features.Equip.EquipNetMgr.Instance.ItemComboundReq(id, n);
             return new Features.Cultivation.WuXingLingUIController(mgr);
         };
-        yield return static mgr => new Features.LongHun.LongHunUIController(mgr);
+        yield return static mgr =>
+        {
+            // A dragon-soul piece's decompose button opens the equipment's decomposition preview.
+            Features.LongHun.LongHunOwners.ShowDecomposeTip = piece => Features.Equip.EquipWindows.OpenDecomposeTip(mgr, piece);
+            return new Features.LongHun.LongHunUIController(mgr);
+        };
         yield return static _ => new Features.PlayModes.WorldBoss.WorldBossUIController();
         yield return static _ =>
         {

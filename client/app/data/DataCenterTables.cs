@@ -29,7 +29,7 @@ public static class DataCenterTables
         yield return Features.Progression.ForceGuideSys.Instance;
         yield return Features.Progression.SelectChapterDataMgr.Instance;
         yield return Features.PlayModes.League.PvpNetMsgMgr.Instance;
-        yield return Features.Activities.ActivityOpenModule.Instance;
+        yield return Shared.ActivityOpenModule.Instance;
         yield return Features.PlayModes.CustomBoss.CustomBossNetMgr.Instance;
         yield return Features.PlayModes.FiveElementCellar.FiveElementCellarNetMgr.Instance;
         yield return Features.PlayModes.MiJing.MiJingNetMgr.Instance;
@@ -139,7 +139,7 @@ public static class DataCenterTables
     {
         static () => Features.Progression.SaoDangDataMgr.Instance.OnRoleLogout(),
         static () => Features.Progression.GuaJiDataMgr.Instance.OnRoleLogout(),
-        static () => Features.Activities.ActivityDataMgr.Instance.OnRoleLogout(),
+        static () => Shared.ActivityDataMgr.Instance.OnRoleLogout(),
         static () => Features.Cards.QunYingDataMgr.Instance.OnRoleLogout(),
         static () => Features.PlayModes.FiveElementCellar.FiveElementCellarDataMgr.Instance.Clear(),
         static () => Features.Activities.SevenDayHappyDataMgr.Instance.OnRoleLogout(),
@@ -163,5 +163,5 @@ public static class DataCenterTables
     public static Action? GotoGuideChapter { get; set; } = static () => Features.Progression.GuideSys.Instance.GotoGuideChapter();
 
     /// <summary>Whether an activity type is open; the battle asks it for the world-boss red point.</summary>
-    public static Func<int, bool> ActivityOpen { get; set; } = static type => Features.Activities.ActivityDataMgr.Instance.IsActivtyOpen(type);
+    public static Func<int, bool> ActivityOpen { get; set; } = static type => Shared.ActivityDataMgr.Instance.IsActivtyOpen(type);
 }

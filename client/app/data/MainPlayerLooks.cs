@@ -42,7 +42,7 @@ public static class MainPlayerLooks
     }
 
     /// <summary>Another player's looks from its detail record; the wing is always that player's wing appearance id.</summary>
-    public static PlayerModelLooks OfOtherPlayer(Features.Social.OtherPlayerData player, uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)
+    public static PlayerModelLooks OfOtherPlayer(Shared.OtherPlayerData player, uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)
     {
         ArgumentNullException.ThrowIfNull(player);
         if (weaponId == 0) weaponId = Weapon(player.WornEquipItemId(EquipPosDefine.EquipWeapon), player.FashionData);

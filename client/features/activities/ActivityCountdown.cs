@@ -1,5 +1,6 @@
 using System;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace VurGame.Features.Activities;
 

@@ -1,13 +1,21 @@
 using net;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace VurGame.Features.Cultivation;
 
-/// <summary>The role's martial arts and five-element tokens, kept on the player.</summary>
+/// <summary>The role's martial arts and five-element tokens, kept on the player; another player's record keeps its martial arts.</summary>
 public static class CultivationPlayerSlice
 {
     private static readonly PlayerSlice<PlayerWuXueData> s_wuXue = new(static _ => new PlayerWuXueData());
     private static readonly PlayerSlice<WuXingLingData> s_wuXingLing = new(static _ => new WuXingLingData());
+    private static readonly OtherPlayerPart<PlayerWuXueData> s_otherWuXue = new(static _ => new PlayerWuXueData(), static (wuXue, role) => wuXue.UpdateWuXueData(role.WuXueData));
+
+    extension(OtherPlayerData other)
+    {
+        /// <summary>Another player's martial arts and installed moves, from its role data.</summary>
+        public PlayerWuXueData WuXueData => other.Part(s_otherWuXue);
+    }
 
     extension(PlayerData player)
     {

@@ -32,13 +32,6 @@ public sealed class EquipUIController(UIManager mgr) : IUiController
         _mgr.EventBus.AddListener(IEquipUI_Event.CloseXiLianUI, new System.Action(CloseXiLianUI));
         _mgr.EventBus.AddListener(IEquipUI_Event.OnItemComboundSuccess, new System.Action<uint, uint>(ShowStoneCompoundResult));
         _mgr.Services.Set<IItemTips>(new EquipItemTips(_mgr));
-        LongHun.LongHunOwners.ShowDecomposeTip = piece => EquipWindows.OpenDecomposeTip(_mgr, piece);
-        Cultivation.TianFuOwners.ShowAttrDetail = (title, tips) => ShowEquipPropertyDetailUI(new EquipPropertyDetailParam
-        {
-            m_detailType = EquipPropertyDetailType.TianFu,
-            m_textTitle = title,
-            m_textTips = tips,
-        });
     }
 
     public void CloseEquipProTipUI() => _mgr.CloseWindow<EquipPropertyTipsUI>();

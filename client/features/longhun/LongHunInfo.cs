@@ -3,6 +3,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Shared;
 
 namespace VurGame.Features.LongHun;
 
@@ -10,7 +11,7 @@ namespace VurGame.Features.LongHun;
 /// One dragon-soul item: a worn or bag instance from the server's record, or a display-only entry of an item id.
 /// The derived rows are looked up on each call.
 /// </summary>
-public sealed class LongHunInfo
+public sealed class LongHunInfo : ILongHunPiece
 {
     private uint m_itemGID;
     private uint m_itemID;
@@ -164,6 +165,16 @@ public sealed class LongHunInfo
     /// <summary>The LongShi a decomposition gives back for past re-forging: the parameter rate times the amount spent, rounded down.</summary>
     public int ReforgeReturnLongShi
         => (int)MathF.Floor((GameAppContext.Current?.GetFloatParam(FuncIdDef.LongHunEquipReforgeQiHunBackRate) ?? 0f) * m_reforgeReturnQiHun);
+
+    int? ILongHunPiece.RowPinJie => GetLongHunEquipConfig?.PinJie;
+
+    (int MoneyType, int Amount)? ILongHunPiece.LevelReturn => GetEquipUpLevelConfig is { } lv ? (lv.MoneyType, lv.DecomposeMoneyNum) : null;
+
+    (int MoneyType, int Amount, int Gold)? ILongHunPiece.ReforgeReturn
+        => GetEquipReforgeConfig is { } rf ? (rf.MoneyType, rf.DecomposeMoneyNum, rf.DecomposeGoldNum) : null;
+
+    (uint ItemId, uint Count)? ILongHunPiece.EngravingReturn
+        => m_mingKeSuitType == 0 ? null : GetEquipMingKeActiveCfg is { } row ? (row.ActiveItemID, row.DecomposeFanHuanCnt) : (0u, 0u);
 
     /// <summary>Whether the logged-in player wears this instance at its position.</summary>
     public bool IsWearing => m_itemGID != 0 && PlayerLongHunData.Current?.GetEquipLongHunInfoByPos((int)m_equipPos) is { } slot && slot.m_itemGID == m_itemGID;

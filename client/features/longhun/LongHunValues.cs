@@ -133,7 +133,7 @@ public static class LongHunValues
     }
 
     /// <summary>A stone's attribute value: below 1 as a percentage, else the floored integer.</summary>
-    public static string StoneValue(float v) => v < 1f ? G7(v * 100f) + "%" : ((long)MathF.Floor(v)).ToString(CultureInfo.InvariantCulture);
+    public static string StoneValue(float v) => VurGame.Shared.StoneHoleItem.ValueText(v);
 }
 
 /// <summary>The display name of a dragon-soul piece: prefix, name and engraving joined by "·", empty parts left out.</summary>

@@ -44,7 +44,7 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
         bus.AddListener(IMenPaiUI_Event.ShowEnterTipsUI, new Action(ShowEnterTipsUI));
         bus.AddListener(IMenPaiUI_Event.CloseEnterTipsUI, new Action(CloseEnterTipsUI));
         // The home screen's sect mark follows the sect's red changes.
-        bus.AddListener(IMenPaiLogic_Event.OnMenPaiRedChange, new Action<MenPaiRedType>(_ => m_mgr.GetWindow<GameMainUI>()?.RefreshRed(GameMainButton.BtnMenPai)));
+        bus.AddListener(IMenPaiLogic_Event.OnMenPaiRedChange, new Action<MenPaiRedType>(static _ => GameEvent.Get<IGameMainUI>()?.RefreshRed(GameMainButton.BtnMenPai)));
     }
 
     public void ShowMenPaiDonateUI() => m_mgr.ShowWindow<MenPaiDonateUI>();

@@ -34,6 +34,20 @@ public static class Seams
 
     public static IPlayModeAnswers PlayModes { get; set; } = Nobody.Instance;
 
+    public static IGuideAnswers Guides { get; set; } = Nobody.Instance;
+
+    public static ICultivationAnswers Cultivation { get; set; } = Nobody.Instance;
+
+    public static ISoulAnswers Souls { get; set; } = Nobody.Instance;
+
+    public static IWuXueAnswers WuXue { get; set; } = Nobody.Instance;
+
+    public static IRankAnswers Ranks { get; set; } = Nobody.Instance;
+
+    public static ISelectedChapter Chapter { get; set; } = Nobody.Instance;
+
+    public static ILongHunPieces LongHun { get; set; } = Nobody.Instance;
+
     public static IAccountAnswers Account { get; set; } = Nobody.Instance;
 
     public static IHeadAnswers Heads { get; set; } = Nobody.Instance;
@@ -42,12 +56,14 @@ public static class Seams
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
-    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no sect names, no account, no red points,
-    /// nothing open; a window of a feature not there says it is still to come.
+    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect
+    /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
+    /// cell, no dragon-soul pieces; a window of a feature not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
-        IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers,
-        IAccountAnswers, IHeadAnswers
+        IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
+        ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
+        IHeadAnswers
     {
         public static readonly Nobody Instance = new();
 
@@ -288,6 +304,78 @@ public static class Seams
         public bool CustomBossIsCanGetAll() => false;
 
         public bool FiveElementCellarIsNeedRed() => false;
+
+        public bool HavePassGuide(ResDef.ForceGuideType type) => false;
+
+        public void PassGuide(ResDef.ForceGuideType type)
+        {
+        }
+
+        public ResDef.JingMaiChengHaoConfig? GetCurChengHao() => null;
+
+        public System.Collections.Generic.IReadOnlyList<App.ActorAttrImpactData> TianFuAttrs => [];
+
+        public uint TianFuFight => 0;
+
+        public System.Collections.Generic.List<ResDef.SoulBaseConfig>? GetSoulBaseCfgs(int soulType) => null;
+
+        public CSSoulEntry? GetSoulData(int soulId) => null;
+
+        public int GetSoulUsedItemCnt(int soulId) => 0;
+
+        public int GetSoulItemLimitCnt(int soulId, int level) => 0;
+
+        public bool AnyCanUp(ResDef.ResSoulType owner) => false;
+
+        public bool SoulUseItemReq(int soulID, int itemCnt) => false;
+
+        public bool SoulUseAllReq(int soulType) => false;
+
+        public UI.UIWindowWidget? CreateWuXueCell(UI.UIWindowBase owner, Engine.UI.RectTransform? parent) => null;
+
+        public (string Name, string Kind) ShowWuXue(UI.UIWindowWidget? cell, uint wuXueId) => (string.Empty, string.Empty);
+
+        public string GetWuXueDesc(uint wuXueId, uint level) => string.Empty;
+
+        public bool CheckIsActive(uint wuXueId) => false;
+
+        public void StudyWuXueReq(uint wuXueId)
+        {
+        }
+
+        public CSSelfInfo? GetCurTypeSelfInfo(CSRankIDCommonList rankId) => null;
+
+        public void PlayerRankReq(CSRankIDCommonList rankId, int topCnt, Action<CSGetPlayerRankRes>? callback)
+        {
+        }
+
+        public void RequestXiangYangData() => ComingSoon("XiangYangMainUI");
+
+        public int CurSelectChapterId => 1;
+
+        public ResDef.LevelDifficultType CurSelectDiffcult => ResDef.LevelDifficultType.DifficultNormal;
+
+        public void ChangeSelectChpater(int chapterId, ResDef.LevelDifficultType difficult)
+        {
+        }
+
+        public IReadOnlyList<ILongHunPiece> UnlockedPieces() => Array.Empty<ILongHunPiece>();
+
+        public (long Gained, long Cap) LongShiDay() => (0, 0);
+
+        public void ShowInSlot(Features.Items.EquipItem slot, ILongHunPiece piece)
+        {
+        }
+
+        public void Decompose(uint[] itemGids)
+        {
+        }
+
+        public event Action<bool>? DecomposeEnded
+        {
+            add { }
+            remove { }
+        }
 
         public (uint Uin, string LoginKey, int ChannelType, string ChannelName)? Account => null;
 

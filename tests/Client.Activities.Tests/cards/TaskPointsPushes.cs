@@ -1,6 +1,7 @@
 using net;
 using VurGame.App;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Cards;
 

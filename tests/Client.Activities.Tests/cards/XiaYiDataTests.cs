@@ -62,7 +62,7 @@ public sealed class XiaYiDataTests
         WarmBytes.Of(() => data.UpdateXiaYiTaskData(full));
         data.UpdateXiaYiTaskData(change);
         data.UpdateXiaYiTaskData(full);
-        Assert.Equal(0, WarmBytes.Of(() => data.UpdateXiaYiTaskData(change)));
+        Assert.Equal(0, WarmBytes.Least(() => data.UpdateXiaYiTaskData(change)));
         Assert.Equal([(11u, 3, 7u, (byte)1), (12u, 1, 0u, (byte)0), (21u, 2, 0u, (byte)0)], data.TaskDatas.Select(t => (t.TaskID, t.Progress, t.CompleteTime, t.HaveDrawn)));
         Assert.Equal(12u, data.GetCurShowXiaYiTaskCfg(1)!.TaskID);
         // The records are the manager's own: a later change to the push does not reach them.

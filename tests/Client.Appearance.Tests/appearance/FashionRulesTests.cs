@@ -133,7 +133,7 @@ public sealed class FashionRulesTests
         // The viewed player holds a sword, wears the bow fashion and has the robe at star 3; the detail is held while its window is open.
         var shown = new CSPublicRoleData { BaseData = new CSRoleBaseData { RoleID = 9001, RoleName = "Viewed", BodyType = 2 }, EquipData = Worn(601) };
         shown.FashionData = Record((31, true, 1), (11, false, 3));
-        VurGame.Features.Social.OtherPlayerData other = VurGame.Features.Social.ChatSys.Instance.TakeRoleDetail(shown);
+        VurGame.Shared.OtherPlayerData other = VurGame.Features.Social.ChatSys.Instance.TakeRoleDetail(shown);
         Assert.Equal("31:111,11:103,21:000,22:000,41:000,51:000,52:000", Copy(other.FashionData));
         Assert.Equal(FashionType.WeaponFashionSwordType, other.FashionData.GetCurWearWeaponFashionType());
         Assert.Equal(own, Copy(data));

@@ -7,6 +7,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Appearance;
+using VurGame.Features.Companions;
 using VurGame.Features.Cultivation;
 using VurGame.Features.PlayerDetail;
 using VurGame.Features.Social;
@@ -91,7 +92,7 @@ public sealed class PlayerDetailPartsRoadTests
 
         // Treasures in record order with the worn mark; the model wears the worn one on the left.
         Assert.Equal(new[] { ("Mirror", "LV.4", true), ("Bell", "LV.1", false) }, ui.FaBao!.Items.Select(i => (i!.NameText, i.LevelText, i.WornShown)));
-        Assert.Equal((2u, 0u), (ui.Data!.FaBaoIDLeft, ui.Data.FaBaoIDRight));
+        Assert.Equal((2u, 0u), (ui.Data!.FaBaoIDLeft, ui.Data!.FaBaoIDRight));
 
         // A score above every title's range takes the last title.
         Assert.Equal("Adept", ui.EquipInfo.JingMaiText);

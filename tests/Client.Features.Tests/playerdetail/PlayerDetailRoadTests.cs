@@ -8,6 +8,7 @@ using VurGame.App;
 using VurGame.Battle.Presentation.Models;
 using VurGame.Features.PlayerDetail;
 using VurGame.Features.Social;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.PlayerDetail;
 

@@ -10,6 +10,7 @@ using VurGame.Features.Activities;
 using VurGame.Features.Login;
 using VurGame.Features.Progression;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Welfare;

@@ -48,7 +48,7 @@ public sealed class WelfareCaptureTests
                 open.ActivityList[1] = new CSActivityOpenEntry { ActivityType = WelfareActivity.PermanentCustomBag };
                 var pkg = new CSPkg();
                 pkg.Body.NotifyActivityOpenConfig = open;
-                VurGame.Features.Activities.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
+                VurGame.Shared.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
                 var bags = new CSNotifyPermanentCustomBagCfg { BagCnt = 1 };
                 bags.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 15001, GoodName = "Free", Price = 0, LimitBuyCnt = 1 };
                 WelfareDataMgr.Instance.HandPermanentCfg(bags);
@@ -103,7 +103,7 @@ public sealed class WelfareCaptureTests
         open.ActivityList[0] = new CSActivityOpenEntry { ActivityType = WelfareActivity.CustomBag };
         var pkg = new CSPkg();
         pkg.Body.NotifyActivityOpenConfig = open;
-        VurGame.Features.Activities.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
+        VurGame.Shared.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
         var cfg = new CSNotifyCustomBagConfig { BagCnt = 1 };
         var bag = new CSCustomBagDataEntry { BagID = 8001, GoodName = "Chosen", Price = 6, LimitBuyCnt = 2, ItemBoxCnt = 3 };
         for (int b = 0; b < 3; b++)
@@ -194,7 +194,7 @@ public sealed class WelfareCaptureTests
         for (int i = 0; i < types.Length; i++) open.ActivityList[i] = new CSActivityOpenEntry { ActivityType = types[i], EndTime = (uint)TeamRig.Now + 86_400 };
         var pkg = new CSPkg();
         pkg.Body.NotifyActivityOpenConfig = open;
-        VurGame.Features.Activities.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
+        VurGame.Shared.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
     }
 
     [Fact]

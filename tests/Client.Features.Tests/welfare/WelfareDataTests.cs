@@ -153,7 +153,7 @@ public sealed class WelfareDataTests
         push.ActivityList[0] = new CSActivityOpenEntry { ActivityType = 35, OpenTime = (uint)(Noon - 3600), EndTime = (uint)Noon };
         var pkg = new CSPkg();
         pkg.Body.NotifyActivityOpenConfig = push;
-        VurGame.Features.Activities.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
+        VurGame.Shared.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
         var ok = new CSGuideFuncOpenedRes { FuncOpenedCnt = 1 };
         ok.FuncOpenedList[0] = (uint)ResDef.FuncType.FUNC_TYPE_DAILY_GIFT_BUT;
         VurGame.Shared.FuncOpenMgr.Instance.CheckOpenList(ok);

@@ -4,6 +4,7 @@ using net;
 using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Welfare;
 

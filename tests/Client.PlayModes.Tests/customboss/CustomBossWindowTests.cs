@@ -9,6 +9,7 @@ using VurGame.Battle;
 using VurGame.Features.Activities;
 using VurGame.Features.PlayModes;
 using VurGame.Features.PlayModes.CustomBoss;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.PlayModes.CustomBoss;
 

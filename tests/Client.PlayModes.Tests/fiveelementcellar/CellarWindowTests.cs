@@ -8,6 +8,7 @@ using VurGame.Battle;
 using VurGame.Features.Activities;
 using VurGame.Features.PlayModes;
 using VurGame.Features.PlayModes.FiveElementCellar;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.PlayModes.FiveElementCellar;

@@ -8,6 +8,7 @@ using VurGame.Battle.Flow;
 using VurGame.Features.Activities;
 using VurGame.Features.PlayModes.WorldBoss;
 using VurGame.Features.Sect;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.PlayModes.WorldBoss;
 

@@ -8,6 +8,7 @@ using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Features.Activities;
 using VurGame.Features.PlayModes.WorldBoss;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.PlayModes.WorldBoss;

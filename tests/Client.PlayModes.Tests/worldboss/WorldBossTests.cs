@@ -9,6 +9,7 @@ using VurGame.Battle.Flow;
 using VurGame.Features.Activities;
 using VurGame.Features.PlayModes;
 using VurGame.Features.PlayModes.WorldBoss;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.PlayModes.WorldBoss;

@@ -122,7 +122,7 @@ public sealed class AppearanceTwoClientRoadTests
         Assert.True(detail.Data!.FashionData.GetWearingClothFashion() == Robe);
         Image frame = detail.BaseInfo!.Head!.RootObject!.FindDeep("m_imgFrame")!.GetComponent<Image>()!;
         Assert.Equal("headframe_2002", frame.Sprite?.Name);
-        Assert.Equal((int)GoldFrame, detail.Data.HeadInfo.HeadFrameiD);
+        Assert.Equal((int)GoldFrame, detail.Data!.HeadInfo.HeadFrameiD);
         board["bravo:done"] = "done";
         GameClient.Instance.Shutdown();
     }

@@ -105,7 +105,7 @@ public sealed partial class PlayModesPeer
         c.Open.Clear();
         foreach (WXDungeonEventTypeGroup kind in kinds.OrderBy(_ => rng.Next()))
         {
-            var e = new CSWuXingDungeonEventData { EventType = (byte)kind, Icon = "ui/images/panel.png" };
+            var e = new CSWuXingDungeonEventData { EventType = (byte)kind, Icon = CellarIcon(kind) };
             switch (kind)
             {
                 case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS: e.EventVal = Cellar.BossMonsterId; break;
@@ -120,6 +120,16 @@ public sealed partial class PlayModesPeer
             c.Open.Add(false);
         }
     }
+
+    /// <summary>The sprite a card of that kind shows; a reward card shows its reward's icon instead.</summary>
+    public static string CellarIcon(WXDungeonEventTypeGroup kind) => kind switch
+    {
+        WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS => "wk_icon_boss",
+        WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF => "wk_icon_buff",
+        WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_PORTAL => "wk_icon_portal",
+        WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_FINALAWARD => "wk_icon_final",
+        _ => string.Empty,
+    };
 
     /// <summary>The cellar state of a role (floor, items, exploring, boss state, open cards).</summary>
     public (int Floor, int Items, bool Exploring, int BossState, int OpenCards) CellarView(ulong roleId)

@@ -271,7 +271,9 @@ public sealed class ActorDisplayInfo
             }
 
             m_ownCmpt?.RefreshShaderParam(ModelType.NoneModelType);
-            ShadowEffectConfig = T.Models.GetFashionKindEffectCfg(T.GetSpiritBaseConfig(value)?.EffectID ?? 0);
+            // Effect 0 is a spirit without one: nothing to look up.
+            uint effect = T.GetSpiritBaseConfig(value)?.EffectID ?? 0;
+            ShadowEffectConfig = effect == 0 ? null : T.Models.GetFashionKindEffectCfg(effect);
             MarkModelDirty(ModelType.ShadowPlayerEffectType);
         }
     }

@@ -1,3 +1,4 @@
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

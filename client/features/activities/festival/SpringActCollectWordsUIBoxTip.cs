@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using VurGame.Shared;
 using net;
 using VurGame.UI;
 

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using net;
 using VurGame.App;
 using VurGame.Battle;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using net;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 
 namespace VurGame.Features.Activities;
 

@@ -3,6 +3,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

@@ -4,6 +4,7 @@ using net;
 using VurGame.App;
 using VurGame.Features.Items;
 using Engine.UI;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

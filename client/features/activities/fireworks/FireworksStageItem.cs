@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using net;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

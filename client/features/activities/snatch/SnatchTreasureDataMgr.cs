@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace VurGame.Features.Activities;
 

@@ -1,6 +1,7 @@
 using net;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

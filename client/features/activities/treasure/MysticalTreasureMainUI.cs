@@ -4,6 +4,7 @@ using System.Numerics;
 using net;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

@@ -4,6 +4,7 @@ using System.Numerics;
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

@@ -6,6 +6,7 @@ using Engine.UI.Controls;
 using Engine.UI.Layout;
 using ResDef;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Appearance;

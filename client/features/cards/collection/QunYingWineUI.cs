@@ -7,7 +7,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
-using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cards;
@@ -67,7 +67,7 @@ public sealed partial class QunYingWineUI : ChildPageBase
 
     protected override void OnVisible()
     {
-        if (!ForceGuideSys.Instance.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_QUNYINGWINE)) OnClickRuleBtn();
+        if (!Seams.Guides.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_QUNYINGWINE)) OnClickRuleBtn();
     }
 
     private void ApplyLanguage()

@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using ResDef;
 using VurGame.Features.Items;
-using VurGame.Features.Progression;
 using VurGame.Shared;
 using VurGame.UI;
 
@@ -40,7 +39,7 @@ public sealed partial class WineRulePage : ChildPageBase
 
     protected override void OnCreate() => m_textRule.Value = CardTexts.Text(RuleText);
 
-    protected override void OnDestroy() => ForceGuideSys.Instance.PassGuide(ForceGuideType.FORCE_GUIDE_QUNYINGWINE);
+    protected override void OnDestroy() => Seams.Guides.PassGuide(ForceGuideType.FORCE_GUIDE_QUNYINGWINE);
 }
 
 /// <summary>The row kinds of the chance table.</summary>

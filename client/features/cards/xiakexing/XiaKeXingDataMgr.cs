@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Engine.Rendering;
 using net;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cards;
@@ -12,11 +13,8 @@ namespace VurGame.Features.Cards;
 /// </summary>
 public sealed class XiaKeXingDataMgr : DataCenterModule<XiaKeXingDataMgr>
 {
-    public const string NameTopColor = "ffec19";
-    public const string NameBottomColor = "ffba13";
-
-    private static readonly Color32 NameTop = UICommonCfg.ParseColor(NameTopColor);
-    private static readonly Color32 NameBottom = UICommonCfg.ParseColor(NameBottomColor);
+    public const string NameTopColor = TokenHolderName.TopColor;
+    public const string NameBottomColor = TokenHolderName.BottomColor;
 
     private readonly List<CSXiaKeXingConfigEntry> m_xiaKeXingCfg = new();
     private CSNotifyXiaKeXingData? m_svrXiaKeXingData;
@@ -138,7 +136,7 @@ public sealed class XiaKeXingDataMgr : DataCenterModule<XiaKeXingDataMgr>
         return null;
     }
 
-    public Color32 GetXiaKeLingNameTopColor() => NameTop;
+    public Color32 GetXiaKeLingNameTopColor() => TokenHolderName.Top;
 
-    public Color32 GetXiaKeLingNameBottomColor() => NameBottom;
+    public Color32 GetXiaKeLingNameBottomColor() => TokenHolderName.Bottom;
 }

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using net;
-using VurGame.Features.Activities;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cards;

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using net;
 using VurGame.App;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 
 namespace VurGame.Features.Cards;
 

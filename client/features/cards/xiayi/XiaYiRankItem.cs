@@ -124,15 +124,7 @@ public sealed partial class XiaYiRankItem : UILoopItemWidget
             value = m_selfInfo is { SpecParamCnt: > 0 } s ? s.SpecParam[0] : 0;
         }
 
-        if (holder)
-        {
-            XiaKeXingDataMgr pass = XiaKeXingDataMgr.Instance;
-            DUIUitl.SetGradientColor(m_textName.Rect, pass.GetXiaKeLingNameTopColor(), pass.GetXiaKeLingNameBottomColor(), Color32.White, Color32.White, false, 0, 0);
-        }
-        else
-        {
-            DUIUitl.DisableGradientColor(m_textName.Rect);
-        }
+        TokenHolderName.Apply(m_textName.Rect, holder);
 
         m_textValue.Value = value.ToString(CultureInfo.InvariantCulture);
         CreateHead();

@@ -1,5 +1,6 @@
 using VurGame.App;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cards;

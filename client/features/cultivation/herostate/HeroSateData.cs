@@ -2,6 +2,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 
 namespace VurGame.Features.Cultivation;
 

@@ -1,6 +1,5 @@
 using net;
 using VurGame.App;
-using VurGame.Features.Appearance;
 
 namespace VurGame.Features.Cultivation;
 
@@ -15,7 +14,6 @@ public sealed class LingGenNetMgr : DataCenterModule<LingGenNetMgr>
         GameClient client = GameClient.Instance;
         client.RegCmdHandle(CSNotifyPlayerLingChiData.CmdId, NotifyPlayerLingChiData);
         client.RegCmdHandle(CSNotifyPlayerLingQiData.CmdId, NotifyPlayerLingQiData);
-        SoulOwners.LingChiLevel = static () => LingGenSysMgr.Instance.GetLingChiLevel();
     }
 
     private static void NotifyPlayerLingChiData(CSMsgResult result, CSPkg? pkg)

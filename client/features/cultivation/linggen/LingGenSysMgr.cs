@@ -4,7 +4,6 @@ using System.Diagnostics.CodeAnalysis;
 using net;
 using ResDef;
 using VurGame.App;
-using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Shared;
@@ -125,5 +124,5 @@ public sealed class LingGenSysMgr : BaseLogicSys<LingGenSysMgr>
 
     /// <summary>Past the gate, the first spiritual-root soul that can be fed now.</summary>
     public bool CheckSoulPageRedPoint()
-        => FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_LINGGEN) && SoulSys.Instance.AnyCanUp(ResSoulType.SOUL_RES_LINGGEN);
+        => FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_LINGGEN) && Seams.Souls.AnyCanUp(ResSoulType.SOUL_RES_LINGGEN);
 }

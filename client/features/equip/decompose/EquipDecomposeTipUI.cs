@@ -5,7 +5,7 @@ using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
-using VurGame.Features.LongHun;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -51,7 +51,7 @@ public sealed partial class EquipDecomposeTipUI : UIWindow
     }
 
     /// <summary>A dragon-soul piece: the dragon-soul rows, its engraving's return item and the LongShi cap.</summary>
-    public void Init(LongHunInfo? piece)
+    public void Init(ILongHunPiece? piece)
     {
         if (piece is null)
         {
@@ -103,7 +103,7 @@ public sealed partial class EquipDecomposeTipUI : UIWindow
         bool longHun = m_longHunEquip;
         void Send()
         {
-            if (longHun) LongHunNetMgr.Instance.LongHunEquipDecomposeReq(1, gids);
+            if (longHun) Seams.LongHun.Decompose(gids);
             else EquipNetMgr.Instance.EquipDecomposeReq(1, gids);
         }
 

@@ -11,7 +11,7 @@ using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Features.LongHun;
-using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 using ItemType = net.ItemType;
 
@@ -47,8 +47,8 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
     private readonly List<GoodsInfo> m_listSelectEquipData = new();
     private readonly List<GoodsInfo> m_listSelectItemData = new();
-    private readonly List<LongHunInfo> m_listSelectLongHunEquipData = new();
-    private List<LongHunInfo> m_allLongHunEquipInfoList = new();
+    private readonly List<ILongHunPiece> m_listSelectLongHunEquipData = new();
+    private List<ILongHunPiece> m_allLongHunEquipInfoList = new();
     private float m_pressTime = 0.5f;
     private readonly List<EquipDecomposeItem?> m_decomposeItems = new();
     private readonly Dictionary<DecomposeTabType, SwitchTabItem> m_tabDic = new();
@@ -94,9 +94,9 @@ public sealed partial class EquipDecomposeUI : UIWindow
     public IReadOnlyList<GoodsInfo> Selection => m_listSelectEquipData;
 
     /// <summary>The dragon-soul tab's pieces and its selection.</summary>
-    public IReadOnlyList<LongHunInfo> LongHunEntries => m_allLongHunEquipInfoList;
+    public IReadOnlyList<ILongHunPiece> LongHunEntries => m_allLongHunEquipInfoList;
 
-    public IReadOnlyList<LongHunInfo> LongHunSelection => m_listSelectLongHunEquipData;
+    public IReadOnlyList<ILongHunPiece> LongHunSelection => m_listSelectLongHunEquipData;
 
     /// <summary>The hold after which a cell's tip opens.</summary>
     public float PressTime => m_pressTime;
@@ -138,7 +138,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        EquipNotch.Apply(m_goNotchTop, m_rectContainer);
+        NotchLayout.Apply(m_goNotchTop, m_rectContainer);
 
         m_ddPinJie.OnValueChanged.AddListener(OnChoosePinJie);
         m_ddQuality.OnValueChanged.AddListener(OnChooseQuality);
@@ -177,7 +177,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
     protected override void OnVisible()
     {
-        if (!ForceGuideSys.Instance.HavePassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE))
+        if (!Seams.Guides.HavePassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE))
         {
             OnClickRuleBtn();
         }
@@ -196,13 +196,13 @@ public sealed partial class EquipDecomposeUI : UIWindow
         AddUIEvent(IEquipUI_Event.OnEquipDecomposeSuccess, OnDecomposeSuccess);
         AddUIEvent<bool>(IEquipUI_Event.SetDecomposeEffectFlag, flag => m_playEffect = flag);
         EquipNetMgr.Instance.DecomposeEnded += OnDecomposeEnded;
-        LongHunNetMgr.Instance.DecomposeEnded += OnDecomposeEnded;
+        Seams.LongHun.DecomposeEnded += OnDecomposeEnded;
     }
 
     protected override void OnDestroy()
     {
         EquipNetMgr.Instance.DecomposeEnded -= OnDecomposeEnded;
-        LongHunNetMgr.Instance.DecomposeEnded -= OnDecomposeEnded;
+        Seams.LongHun.DecomposeEnded -= OnDecomposeEnded;
         m_timer?.Kill();
         m_flyTimer?.Kill();
     }
@@ -241,10 +241,10 @@ public sealed partial class EquipDecomposeUI : UIWindow
     {
         PlayerEquipData? bag = Player?.EquipData;
         var list = new List<GoodsInfo>();
-        var longHun = new List<LongHunInfo>();
-        if (m_curSelecTabType == DecomposeTabType.LongHun && Player?.LongHunData is { } souls)
+        var longHun = new List<ILongHunPiece>();
+        if (m_curSelecTabType == DecomposeTabType.LongHun)
         {
-            longHun = souls.GetAllEquipDatas(false).FindAll(i => !i.EquipLockState);
+            longHun.AddRange(Seams.LongHun.UnlockedPieces());
         }
         else if (bag is not null)
         {
@@ -309,7 +309,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
             bool marked;
             if (m_curSelecTabType == DecomposeTabType.LongHun)
             {
-                LongHunInfo piece = m_allLongHunEquipInfoList[e];
+                ILongHunPiece piece = m_allLongHunEquipInfoList[e];
                 marked = m_listSelectLongHunEquipData.Contains(piece);
                 cell.Init(piece, marked, view.ScrollRect);
             }
@@ -360,7 +360,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
         if (m_curSelecTabType == DecomposeTabType.LongHun)
         {
-            LongHunInfo piece = m_allLongHunEquipInfoList[index];
+            ILongHunPiece piece = m_allLongHunEquipInfoList[index];
             if (piece.EquipLockState)
             {
                 GameTips.Show(TextDefine.ID_LABEL_EQUIP_CAN_NOT_DEC_LOCK_ITEM);
@@ -450,7 +450,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
         if (m_curSelecTabType == DecomposeTabType.LongHun)
         {
-            Filter(m_allLongHunEquipInfoList, m_listSelectLongHunEquipData, e => e.GetLongHunEquipConfig?.PinJie, e => (int)e.EquipQuality);
+            Filter(m_allLongHunEquipInfoList, m_listSelectLongHunEquipData, e => e.RowPinJie, e => (int)e.EquipQuality);
         }
         else
         {
@@ -498,7 +498,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
         bool longHun = m_curSelecTabType == DecomposeTabType.LongHun;
         if (longHun)
         {
-            foreach (LongHunInfo piece in m_listSelectLongHunEquipData)
+            foreach (ILongHunPiece piece in m_listSelectLongHunEquipData)
             {
                 m_yield.AddPiece(piece);
                 gids.Add(piece.ItemGID);
@@ -564,7 +564,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
         void Send()
         {
             m_playEffect = true;
-            if (longHun) LongHunNetMgr.Instance.LongHunEquipDecomposeReq(gids.Length, gids);
+            if (longHun) Seams.LongHun.Decompose(gids);
             else EquipNetMgr.Instance.EquipDecomposeReq(gids.Length, gids);
         }
 
@@ -629,7 +629,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
     private void OnClickReturnBtn() => Close();
 
     private void OnClickRuleBtn()
-        => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(20560003, 20560004, () => ForceGuideSys.Instance.PassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE));
+        => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(20560003, 20560004, () => Seams.Guides.PassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE));
 
     // The sect's exchange shop has no window yet.
     private void OnClickExchangeBtn()
@@ -672,7 +672,7 @@ public sealed class DecomposeBagEquipItem : UILoopItemWidget
 
     public GoodsInfo? Info { get; private set; }
 
-    public LongHunInfo? LongHun { get; private set; }
+    public ILongHunPiece? LongHun { get; private set; }
 
     public int ParentIndex { get; private set; }
 
@@ -706,11 +706,11 @@ public sealed class DecomposeBagEquipItem : UILoopItemWidget
     }
 
     /// <summary>A dragon-soul piece: its grade shown, square frame.</summary>
-    public void Init(LongHunInfo piece, bool selected, ScrollView? scroll)
+    public void Init(ILongHunPiece piece, bool selected, ScrollView? scroll)
     {
         Info = null;
         LongHun = piece;
-        m_equipItem?.RefreshDataByLongHunInfo(piece, true);
+        if (m_equipItem is not null) Seams.LongHun.ShowInSlot(m_equipItem, piece);
         Fill(selected, scroll);
     }
 

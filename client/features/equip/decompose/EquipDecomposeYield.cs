@@ -4,7 +4,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
-using VurGame.Features.LongHun;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -56,16 +56,10 @@ public sealed class EquipDecomposeYield
     }
 
     /// <summary>A dragon-soul piece: as a bag piece over the dragon-soul rows, and its engraving's return item.</summary>
-    public void AddPiece(LongHunInfo piece)
+    public void AddPiece(ILongHunPiece piece)
     {
-        AddRows(piece.GetEquipUpLevelConfig is { } lv ? (lv.MoneyType, lv.DecomposeMoneyNum) : null,
-            piece.GetEquipReforgeConfig is { } rf ? (rf.MoneyType, rf.DecomposeMoneyNum, rf.DecomposeGoldNum) : null);
-        if (piece.MingKeSuitType != 0)
-        {
-            LongHunEquipMingKeActiveCfg? row = piece.GetEquipMingKeActiveCfg;
-            AddItem(row?.ActiveItemID ?? 0, row?.DecomposeFanHuanCnt ?? 0);
-        }
-
+        AddRows(piece.LevelReturn, piece.ReforgeReturn);
+        if (piece.EngravingReturn is { } back) AddItem(back.ItemId, back.Count);
         ReforgeReturn += piece.ReforgeReturnLongShi;
     }
 
@@ -96,11 +90,7 @@ public sealed class EquipDecomposeYield
     }
 
     /// <summary>Today's LongShi gain from decomposition and its cap (0 and 0 without a player).</summary>
-    public static (long Gained, long Cap) LongShiDay()
-    {
-        PlayerLongHunData? data = PlayerLongHunData.Current;
-        return data is null ? (0, 0) : (data.GetDailyQiHunNum(), data.GetDailyDecomposeQiHun());
-    }
+    public static (long Gained, long Cap) LongShiDay() => Seams.LongHun.LongShiDay();
 
     /// <summary>The day's gain and cap of a capped currency (equipment soul, LongShi); null for any other.</summary>
     public static (long Gained, long Cap)? Day(CurrencyType type) => type switch

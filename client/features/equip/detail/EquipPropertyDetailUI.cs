@@ -5,8 +5,8 @@ using System.Numerics;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
-using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -55,9 +55,9 @@ public sealed partial class EquipPropertyDetailUI : UIWindow
     // The worn talents' fight value and one line per entry of their attribute set, no extra line.
     private void FillTianFu()
     {
-        TianFuDataMgr talents = TianFuDataMgr.Instance;
-        List<ActorAttrImpactData> list = talents.AttrImpactMgr().listEffect;
-        m_textFight.Value = talents.GetEquipFight().ToString(CultureInfo.InvariantCulture);
+        ICultivationAnswers talents = Seams.Cultivation;
+        IReadOnlyList<ActorAttrImpactData> list = talents.TianFuAttrs;
+        m_textFight.Value = talents.TianFuFight.ToString(CultureInfo.InvariantCulture);
         AdjustIconNum(m_proList, list.Count, m_tfContent);
         PlayerEquipData? bag = DataCenterSys.Instance.CurPlayerData?.EquipData;
         for (int i = 0; i < list.Count; i++)

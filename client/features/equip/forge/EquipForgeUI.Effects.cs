@@ -1,6 +1,4 @@
 using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -10,34 +8,32 @@ public sealed partial class EquipForgeUI
 {
     public const uint EffectButtonGlow = 1;
     public const uint EffectLevelUp = 2;
-    public const uint EffectEquipUpStarBtn = 53;
-    public const uint EffectEquipAllUpStarBtn = 54;
-    public const uint EffectEquipUpStarFly = 55;
-    public const uint EffectEquipUpStarWishVal = 56;
+    public const uint EffectEquipUpStarBtn = UpStarEffects.EffectUpStarBtn;
+    public const uint EffectEquipAllUpStarBtn = UpStarEffects.EffectAllUpStarBtn;
+    public const uint EffectEquipUpStarFly = UpStarEffects.EffectUpStarFly;
+    public const uint EffectEquipUpStarWishVal = UpStarEffects.EffectUpStarWishVal;
     public const uint EffectEquipStarLight = 57;
 
     /// <summary>Seconds the failure effect flies from the button to the wish bar.</summary>
-    public const float FlyTime = 0.66f;
+    public const float FlyTime = UpStarEffects.FlyTime;
 
     private SceneObject? m_oneLvUpEff;
     private SceneObject? m_tenLvUpEff;
     private SceneObject? m_reforgeEffect;
-    private SceneObject? m_goEffectUpStar;
-    private SceneObject? m_goEffectUpStarAll;
-    private SceneObject? m_goEffectUpStarFly;
-    private SceneObject? m_goEffectUpStarWishVal;
     private SceneObject? m_goStarLight;
-    private Tween? m_flyTween;
+    private UpStarEffects? m_upStar;
 
-    public SceneObject? UpStarFlyEffect => m_goEffectUpStarFly;
+    private UpStarEffects UpStar => m_upStar ??= new UpStarEffects(this, m_tfEffectUpStar, m_tfEffectUpStarAll, m_tfEffectRoot, m_sliderPro);
 
-    public SceneObject? WishValEffect => m_goEffectUpStarWishVal;
+    public SceneObject? UpStarFlyEffect => m_upStar?.Fly;
+
+    public SceneObject? WishValEffect => m_upStar?.WishVal;
 
     public SceneObject? StarLightEffect => m_goStarLight;
 
-    public SceneObject? UpStarButtonEffect => m_isAll ? m_goEffectUpStarAll : m_goEffectUpStar;
+    public SceneObject? UpStarButtonEffect => m_isAll ? m_upStar?.AllButton : m_upStar?.Button;
 
-    public bool Flying => m_flyTween is { IsActive: true };
+    public bool Flying => m_upStar?.Flying == true;
 
     public bool LevelUpEffectShown(bool isTen) => (isTen ? m_tenLvUpEff : m_oneLvUpEff)?.ActiveSelf == true;
 
@@ -62,55 +58,24 @@ public sealed partial class EquipForgeUI
         effect?.SetActive(true);
     }
 
-    // A new instance of an effect under a holder in place of the last one, lifted by the holder's sorting.
-    private SceneObject? Replace(SceneObject? old, uint effectId, SceneObject holder)
-    {
-        Effects?.DestroyGoUiEffect(old);
-        SceneObject? go = Effects?.CreateUIEffectGoById(effectId, holder);
-        holder.GetComponent<UIEffectSortingLayer>()?.ResetLayer();
-        return go;
-    }
+    public void CreateUpStarBtnEffect() => UpStar.ShowButton();
 
-    public void CreateUpStarBtnEffect() => m_goEffectUpStar = Replace(m_goEffectUpStar, EffectEquipUpStarBtn, m_tfEffectUpStar.Object);
-
-    public void CreateUpStarAllBtnEffect() => m_goEffectUpStarAll = Replace(m_goEffectUpStarAll, EffectEquipAllUpStarBtn, m_tfEffectUpStarAll.Object);
+    public void CreateUpStarAllBtnEffect() => UpStar.ShowAllButton();
 
     /// <summary>A failed raise: the fly effect leaves the button clicked last for the wish bar's value, then the wish effect plays there.</summary>
-    public void CreateUpStarFlyEffect()
-    {
-        m_goEffectUpStarFly = Replace(m_goEffectUpStarFly, EffectEquipUpStarFly, (m_isAll ? m_tfEffectUpStarAll : m_tfEffectUpStar).Object);
-        if (m_goEffectUpStarFly?.GetComponent<RectTransform>() is not { } fly)
-        {
-            return;
-        }
+    public void CreateUpStarFlyEffect() => UpStar.ShowFly(m_isAll, false, false);
 
-        float width = m_sliderPro.Object.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
-        m_tfEffectRoot.AnchoredPosition = m_tfEffectRoot.AnchoredPosition with { X = (m_sliderPro.Value - 0.5f) * width };
-        CancelTween();
-        if (UIMgr?.Engine.Tweens is { } tweens)
-        {
-            m_flyTween = UIFly.To(tweens, fly, m_tfEffectRoot, FlyTime).OnComplete(CreateUpStarWishValEffect);
-        }
-    }
-
-    public void CreateUpStarWishValEffect() => m_goEffectUpStarWishVal = Replace(m_goEffectUpStarWishVal, EffectEquipUpStarWishVal, m_tfEffectRoot.Object);
+    public void CreateUpStarWishValEffect() => UpStar.ShowWishVal();
 
     /// <summary>A raise: the light plays on the star row.</summary>
-    public void CreateStarLightEffect() => m_goStarLight = Replace(m_goStarLight, EffectEquipStarLight, m_goStarNode);
+    public void CreateStarLightEffect() => m_goStarLight = UpStarEffects.Replace(Effects, m_goStarLight, EffectEquipStarLight, m_goStarNode);
 
-    public void CancelTween()
-    {
-        m_flyTween?.Kill();
-        m_flyTween = null;
-    }
+    public void CancelTween() => m_upStar?.CancelTween();
 
     /// <summary>On every tab click: the star effects and the star light hidden, the level-up effects stopped, the reforge effect off.</summary>
     public void HideEffect()
     {
-        m_goEffectUpStar?.SetActive(false);
-        m_goEffectUpStarAll?.SetActive(false);
-        m_goEffectUpStarFly?.SetActive(false);
-        m_goEffectUpStarWishVal?.SetActive(false);
+        m_upStar?.Hide();
         m_goStarLight?.SetActive(false);
         m_oneLvUpEff?.SetActive(false);
         m_tenLvUpEff?.SetActive(false);
@@ -119,10 +84,7 @@ public sealed partial class EquipForgeUI
 
     protected override void OnDestroy()
     {
-        CancelTween();
-        foreach (SceneObject? fx in new[] { m_goEffectUpStar, m_goEffectUpStarAll, m_goEffectUpStarFly, m_goEffectUpStarWishVal, m_goStarLight })
-        {
-            Effects?.DestroyGoUiEffect(fx);
-        }
+        m_upStar?.Destroy();
+        Effects?.DestroyGoUiEffect(m_goStarLight);
     }
 }

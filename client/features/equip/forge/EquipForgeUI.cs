@@ -10,7 +10,6 @@ using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
-using VurGame.Features.Progression;
 using VurGame.Shared;
 using VurGame.UI;
 
@@ -119,7 +118,7 @@ public sealed partial class EquipForgeUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        EquipNotch.Apply(m_goNotchTop, m_rectContainer);
+        NotchLayout.Apply(m_goNotchTop, m_rectContainer);
 
         m_btnLevelUpOne.OnClick.AddListener(() => OnClickLevelUp(false));
         m_btnUpStar.OnClick.AddListener(() => OnClickUpStar(false));
@@ -174,7 +173,7 @@ public sealed partial class EquipForgeUI : UIWindow
 
     protected override void OnVisible()
     {
-        if (!ForceGuideSys.Instance.HavePassGuide(ForceGuideType.FORCE_GUIDE_FORGE))
+        if (!Seams.Guides.HavePassGuide(ForceGuideType.FORCE_GUIDE_FORGE))
         {
             OnClickRuleBtn();
         }
@@ -680,7 +679,7 @@ public sealed partial class EquipForgeUI : UIWindow
     {
         m_rule = UIMgr?.ShowWindow<CommonRuleUI>();
         m_rule?.InitInfo((int)TextDefine.ID_LABEL_RULE_TITLE_FORGE, (int)TextDefine.ID_LABEL_RULE_CONTENT_FORGE,
-            () => ForceGuideSys.Instance.PassGuide(ForceGuideType.FORCE_GUIDE_FORGE));
+            () => Seams.Guides.PassGuide(ForceGuideType.FORCE_GUIDE_FORGE));
     }
 }
 
@@ -725,33 +724,14 @@ public sealed class ForgeBagEquipItemGroup : CellRowGroup<ForgeBagEquipItem>
 }
 
 /// <summary>A forge list cell: the piece with its grade, the worn mark and the selection mark.</summary>
-public sealed class ForgeBagEquipItem : UILoopItemWidget
+public sealed class ForgeBagEquipItem : ForgePieceCell
 {
-    private EquipItem? m_equipItem;
-    private SceneObject? m_goEquiped;
-    private SceneObject? m_goSelect;
-
     public GoodsInfo? Info { get; private set; }
-
-    public bool Selected => m_goSelect?.ActiveSelf == true;
-
-    protected override void BindMemberProperty()
-    {
-        m_goEquiped = FindChildObject("Equiped");
-        m_goSelect = FindChildObject("Select");
-    }
-
-    protected override void OnCreate()
-    {
-        m_equipItem = CreateWidgetByType<EquipItem>(transform);
-        m_equipItem?.RootObject?.SetAsFirstSibling();
-    }
 
     public void Init(GoodsInfo info, bool selected)
     {
         Info = info;
-        m_equipItem?.RefreshData(info, true);
-        m_goEquiped?.SetActive(GoodsInfo.IsWearing(info));
-        m_goSelect?.SetActive(selected);
+        Slot?.RefreshData(info, true);
+        SetMarks(GoodsInfo.IsWearing(info), selected);
     }
 }

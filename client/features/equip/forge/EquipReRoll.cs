@@ -1,9 +1,9 @@
-using System.Globalization;
 using Engine.UI;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -15,15 +15,11 @@ public static class EquipReRoll
     public static (CurrencyType Type, uint Amount) Cost(GoodsInfo? piece)
     {
         EquipReforgeConfig? row = piece?.GetEquipReforgeConfig;
-        return ((CurrencyType)(row?.XiLianMoneyType ?? (int)CurrencyType.CURRENCY_GOLD), (uint)System.Math.Max(0, row?.XiLianMoneyNum ?? 0));
+        return ForgeRules.ReRollCost(row?.XiLianMoneyType, row?.XiLianMoneyNum);
     }
 
     /// <summary>Draws a cost as "X" and its amount with its currency's icon.</summary>
-    public static void DrawCost(Text text, Image icon, CurrencyType type, long amount)
-    {
-        text.Value = "X" + amount.ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(icon, UICommonCfg.GetCurrencyIconName(type, false));
-    }
+    public static void DrawCost(Text text, Image icon, CurrencyType type, long amount) => ForgeRules.DrawCost(text, icon, type, amount);
 
     /// <summary>Whether the re-roll can be paid: a QiHun cost against the QiHun balance, then the currency check with its prompt.</summary>
     public static bool CanPay(GoodsInfo piece)

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -22,7 +23,7 @@ public sealed partial class EquipWakeUpUI : UIWindow
 
     public GoodsInfo? Piece => m_goodsInfo;
 
-    protected override void BindMemberProperty() => EquipNotch.Apply(m_goNotchTop, m_rectContainer);
+    protected override void BindMemberProperty() => NotchLayout.Apply(m_goNotchTop, m_rectContainer);
 
     protected override void OnCreate() => GameEvent.Get<ICommUI>()?.ShowEquipPageModel(false);
 
@@ -50,14 +51,6 @@ public sealed partial class EquipWakeUpUI : UIWindow
         }
 
         m_textJueXing.Value = row.SuitName ?? string.Empty;
-        AdjustIconNum(m_proList, row.ImpactData.Length, m_gridProperty.Object.GetComponent<Engine.UI.RectTransform>());
-        for (int i = 0; i < row.ImpactData.Length; i++)
-        {
-            ResAttrImpactData e = row.ImpactData[i];
-            if (m_proList[i] is not { } line) continue;
-            bool show = e is not null && e.DataType != 0;
-            line.Show(show);
-            if (show) line.Init(e);
-        }
+        SuitAttrLines.ShowImpacts(this, m_proList, m_gridProperty.Object.GetComponent<Engine.UI.RectTransform>(), row.ImpactData);
     }
 }

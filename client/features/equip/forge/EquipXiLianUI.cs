@@ -1,8 +1,8 @@
 using System.Collections.Generic;
-using Engine.Rendering;
 using Engine.UI;
 using net;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -14,9 +14,6 @@ namespace VurGame.Features.Equip;
 [UILayout("ui/EquipXiLianUI.json")]
 public sealed partial class EquipXiLianUI : UIWindow
 {
-    private static readonly Color32 BeforeColor = UICommonCfg.ParseColor("FDFDB4");
-    private static readonly Color32 AfterColor = UICommonCfg.ParseColor("02D882");
-
     private readonly List<EquipProTipItem?> m_beforeList = new();
     private readonly List<EquipProTipItem?> m_afterList = new();
     private GoodsInfo? m_goodsInfo;
@@ -46,26 +43,8 @@ public sealed partial class EquipXiLianUI : UIWindow
     }
 
     private void ShowAttr(bool after, CSExtraAttrData record)
-    {
-        List<EquipProTipItem?> lines = after ? m_afterList : m_beforeList;
-        int count = System.Math.Min(record.ExtraAttrCount, record.ExtraAttrList?.Length ?? 0);
-        AdjustIconNum(lines, count, (after ? m_vlayAfter : m_vlayBefore).Object.GetComponent<RectTransform>());
-        float r = EquipReRoll.Factor(m_goodsInfo);
-        for (int i = 0; i < count; i++)
-        {
-            if (lines[i] is not { } line) continue;
-            CSExtraAttrEntry? entry = record.ExtraAttrList![i];
-            if (entry is null || entry.AttrID == 0)
-            {
-                line.Show(false);
-                continue;
-            }
-
-            line.Show(true);
-            line.Init(new EquipProTipItemParam(entry, entry.AttrValue * (1f + r), EquipReRoll.Name(entry), !after, false, false));
-            line.SeValColor(after ? AfterColor : BeforeColor);
-        }
-    }
+        => ReRollLines.Show(this, after ? m_afterList : m_beforeList, (after ? m_vlayAfter : m_vlayBefore).Object.GetComponent<RectTransform>(), record,
+            EquipReRoll.Factor(m_goodsInfo), EquipReRoll.Name, after);
 
     /// <summary>Rolls again: the cost checks without the quality check.</summary>
     private void OnClickContinueBtn()

@@ -47,7 +47,7 @@ public sealed partial class StoneCompoundUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        EquipNotch.Apply(m_goNotchTop, m_rectContainer);
+        NotchLayout.Apply(m_goNotchTop, m_rectContainer);
         foreach (SceneObject holder in new[] { m_goMainPos, m_goLeftNode, m_goRightNode })
         {
             EquipItem? icon = CreateWidgetByType<EquipItem>(holder.GetComponent<Engine.UI.RectTransform>());

@@ -12,18 +12,17 @@ namespace VurGame.Features.Equip;
 [UILayout("ui/EquipPropertyTipsUI.json")]
 public sealed partial class EquipPropertyTipsUI : UIWindow
 {
-    public const float OtherX = -320f;
-    public const float CenterY = -400f;
+    public const float OtherX = TipsPanels<EquipPropertyTipsWidget>.OtherX;
+    public const float CenterY = TipsPanels<EquipPropertyTipsWidget>.CenterY;
 
     /// <summary>Where the panels' holder sits while a worn piece is compared: both panels then fit the 640-wide window.</summary>
-    public const float ComparedShift = -OtherX / 2f;
+    public const float ComparedShift = TipsPanels<EquipPropertyTipsWidget>.ComparedShift;
 
-    private EquipPropertyTipsWidget? m_curTipsWidget;
-    private EquipPropertyTipsWidget? m_otherTipsWidget;
+    private TipsPanels<EquipPropertyTipsWidget>? m_panels;
 
-    public EquipPropertyTipsWidget? Current => m_curTipsWidget;
+    public EquipPropertyTipsWidget? Current => m_panels?.Current;
 
-    public EquipPropertyTipsWidget? Other => m_otherTipsWidget;
+    public EquipPropertyTipsWidget? Other => m_panels?.Other;
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
@@ -36,40 +35,33 @@ public sealed partial class EquipPropertyTipsUI : UIWindow
         return w;
     }
 
-    protected override void BindMemberProperty() => m_curTipsWidget = CreateWidgetByType<EquipPropertyTipsWidget>(m_tfPanels);
+    protected override void BindMemberProperty() => m_panels = new TipsPanels<EquipPropertyTipsWidget>(this, m_tfPanels);
 
     protected override void RegisterEvent() => AddUIEvent(IShopUI_Event.UseItemSuccessRes, Close);
 
     private void OnClickCloseBtn() => Close();
 
-    public void Init(GoodsInfo item, bool showBtn) => m_curTipsWidget?.Init(item, showBtn);
+    public void Init(GoodsInfo item, bool showBtn) => Current?.Init(item, showBtn);
 
     /// <summary>Shows the worn piece beside the item and compares the item against it.</summary>
     public void SetOtherInfo(GoodsInfo? worn)
     {
-        m_otherTipsWidget ??= CreateWidgetByType<EquipPropertyTipsWidget>(m_tfPanels);
-        m_otherTipsWidget?.Init(worn, true);
+        m_panels?.AddOther()?.Init(worn, true);
         if (worn is not null)
         {
-            m_curTipsWidget?.SetOtherGoodInfo(worn);
+            Current?.SetOtherGoodInfo(worn);
         }
 
-        m_otherTipsWidget?.SetPosX(OtherX);
-        m_curTipsWidget?.SetPosX(0f);
-        m_tfPanels.AnchoredPosition = m_tfPanels.AnchoredPosition with { X = ComparedShift };
+        m_panels?.PlaceCompared();
     }
 
-    public void SetPosY(float y)
-    {
-        m_curTipsWidget?.SetPosY(y);
-        m_otherTipsWidget?.SetPosY(y);
-    }
+    public void SetPosY(float y) => m_panels?.SetPosY(y);
 
-    public void SetPosOnCenter() => m_curTipsWidget?.SetPosY(CenterY);
+    public void SetPosOnCenter() => m_panels?.SetPosOnCenter();
 
-    public void SetIconNumActive(bool show) => m_curTipsWidget?.SetIconNumActive(show);
+    public void SetIconNumActive(bool show) => Current?.SetIconNumActive(show);
 
-    public void SetLockState(bool show) => m_curTipsWidget?.SetLockState(show);
+    public void SetLockState(bool show) => Current?.SetLockState(show);
 
     public void SetCloseBtnState(bool show) => m_btnClose.Object.SetActive(show);
 }

@@ -18,7 +18,7 @@ namespace VurGame.Features.Equip;
 /// extra lines carry arrows.
 /// </summary>
 [UILayout("ui/EquipPropertyTipsWidget.json")]
-public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
+public sealed partial class EquipPropertyTipsWidget : TipsPanelWidget
 {
     public const int BaseLines = 4;
     public const int StoneHoles = 6;
@@ -26,6 +26,8 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
     public const int StoneBaseLines = 2;
     private const float LineHeight = 28f;
     private const float StoneSpacing = 2f;
+    // A long name (a prefix and a long item name) shrinks to its box, down to this.
+    private const float NameMinSize = 14f;
 
     private readonly List<EquipProTipItem?> m_baseProList = new();
     private readonly List<EquipProTipItem?> m_addProList = new();
@@ -36,6 +38,7 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
     private EquipLockNode? m_equipLockNode;
     private GoodsInfo? m_goodsInfo;
     private GoodsInfo? m_otherGoodsInfo;
+    private float m_nameSize;
 
     public GoodsInfo? Goods => m_goodsInfo;
 
@@ -108,6 +111,7 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
     {
         m_equipItem = CreateWidgetByType<EquipItem>(m_tfEquipTemp);
         m_equipItem?.RootObject?.SetAsLastSibling();
+        m_nameSize = m_textEquipName.FontSize;
         m_equipLockNode = CreateWidgetByType<EquipLockNode>(m_tfLockNode);
         m_equipLockNode?.Init(OnClickLock);
         m_textInfuseSoul.Object.SetActive(false);
@@ -139,21 +143,9 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
         ShowInfo(true);
     }
 
-    public void SetPosX(float x)
-    {
-        if (transform is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { X = x };
-    }
+    public override void SetIconNumActive(bool show) => m_equipItem?.SetTextNumState(show);
 
-    public void SetPosY(float y)
-    {
-        if (transform is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { Y = y };
-    }
-
-    public float PosX => transform?.AnchoredPosition.X ?? 0f;
-
-    public void SetIconNumActive(bool show) => m_equipItem?.SetTextNumState(show);
-
-    public void SetLockState(bool show) => m_equipLockNode?.SetLockActive(show);
+    public override void SetLockState(bool show) => m_equipLockNode?.SetLockActive(show);
 
     /// <summary>Rebuilds every section from the item and the comparison piece.</summary>
     public void ShowInfo(bool showBtn)
@@ -201,6 +193,7 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
             string prefix = info.GetEquipPrefixParamConfig?.PrefixName ?? string.Empty;
             string name = info.ConfigData?.ItemName ?? string.Empty;
             m_textEquipName.Value = prefix.Length > 0 ? prefix + "·" + name : name;
+            UITextFit.ShrinkToWidth(m_textEquipName, m_nameSize, NameMinSize);
             m_textEquipName.Color = UICommonCfg.GetQualityColor(info.EquipQuality);
             m_vlayGood.Object.SetActive(false);
             m_vlaySuit.Object.SetActive(true);
@@ -223,6 +216,7 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
 
         UICommonCfg.SetSprite(m_imgTopBg, UICommonCfg.GetEquipTipQualityImgName(cfg.Quality));
         m_textEquipName.Value = cfg.ItemName;
+        UITextFit.ShrinkToWidth(m_textEquipName, m_nameSize, NameMinSize);
         m_textEquipName.Color = UICommonCfg.GetQualityColor(cfg.Quality);
         m_textGoodType.Value = Text(20100023, UICommonCfg.GetGoodTypeName((GoodsTypeDefine)(cfg.GoodsConfig?.ItemType ?? 1)));
         m_textGoodQuality.Value = Text(20100024, UICommonCfg.GetEquipQualityName(cfg.Quality));

@@ -452,9 +452,9 @@ public sealed partial class EquipPage : HomeChildPage
     {
         bool open = FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JING_MAI);
         m_goJingMai.SetActive(open);
-        if (!open || Cultivation.JingMaiSys.Instance.GetCurChengHao() is not { } title) return;
+        if (!open || Seams.Cultivation.GetCurChengHao() is not { } title) return;
         m_textJingMai.Value = title.ChengHaoName ?? string.Empty;
-        Cultivation.JingMaiTitleLook.Apply(m_textJingMai, title);
+        JingMaiTitleLook.Apply(m_textJingMai, title);
     }
 
     /// <summary>The title shown on the page.</summary>

@@ -3,6 +3,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -196,44 +197,14 @@ public sealed partial class EquipQualitySuitUI : UIWindow
         }
     }
 
-    // One line per entry; a next line shows its gain over the current entry of the same attribute (the last such entry).
+    // A next line marks a gain and shows any change; a current line shows its (zero) change.
     private void ShowLines(List<EquipProTipItem?> lines, Engine.Core.SceneObject column, ResAttrImpactData[] list, ResAttrImpactData[]? current, bool next)
-    {
-        if (next) column.SetActive(true);
-        AdjustIconNum(lines, list.Length, column.GetComponent<Engine.UI.RectTransform>());
-        for (int i = 0; i < list.Length; i++)
-        {
-            if (lines[i] is not { } line) continue;
-            ResAttrImpactData? e = list[i];
-            if (e is null || e.DataType == 0)
-            {
-                line.Show(false);
-                continue;
-            }
-
-            (float d, bool better) = Gain(e, current);
-            AttrDataConfig? attr = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(e.DataType);
-            line.Show(true);
-            line.Init(new EquipProTipItemParam(attr?.AttrName ?? string.Empty, e.Value, d, better, attr?.IsShowPercent == 1, true,
-                !next || d != 0f, 0f, false, true, false, true));
-        }
-    }
+        => SuitAttrLines.Show(this, lines, column, list, current, next, static (d, next) => (d > 0f, !next || d != 0f));
 
     /// <summary>The gain of an entry over a current list: the last current entry of its attribute counts; none gives 0.</summary>
     public static (float Change, bool Better) Gain(ResAttrImpactData e, ResAttrImpactData[]? current)
     {
-        float d = 0f;
-        bool better = false;
-        if (current is { Length: > 0 })
-        {
-            foreach (ResAttrImpactData? c in current)
-            {
-                if (c is null || c.DataType != e.DataType) continue;
-                d = e.Value - c.Value;
-                better = d > 0f;
-            }
-        }
-
-        return (d, better);
+        float d = SuitAttrLines.Change(e, current);
+        return (d, d > 0f);
     }
 }

@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.UI.Controls;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.LongHun;
@@ -142,34 +143,20 @@ public sealed class LongHunForgeItemGroup : CellRowGroup<LongHunForgeItem>
 }
 
 /// <summary>A forge list cell: the piece with its grade, the worn mark and the selection mark.</summary>
-public sealed class LongHunForgeItem : UILoopItemWidget
+public sealed class LongHunForgeItem : ForgePieceCell
 {
-    private EquipItem? m_equipItem;
-    private SceneObject? m_goEquiped;
-    private SceneObject? m_goSelect;
-
     public LongHunInfo? Info { get; private set; }
-
-    public bool Selected => m_goSelect?.ActiveSelf == true;
-
-    protected override void BindMemberProperty()
-    {
-        m_goEquiped = FindChildObject("Equiped");
-        m_goSelect = FindChildObject("Select");
-    }
 
     protected override void OnCreate()
     {
-        m_equipItem = CreateWidgetByType<EquipItem>(transform);
-        m_equipItem?.RootObject?.SetAsFirstSibling();
-        if (m_equipItem?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        base.OnCreate();
+        if (Slot?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
     }
 
     public void Init(LongHunInfo info, bool selected)
     {
         Info = info;
-        m_equipItem?.RefreshDataByLongHunInfo(info, true, false);
-        m_goEquiped?.SetActive(info.IsWearing);
-        m_goSelect?.SetActive(selected);
+        Slot?.RefreshDataByLongHunInfo(info, true, false);
+        SetMarks(info.IsWearing, selected);
     }
 }

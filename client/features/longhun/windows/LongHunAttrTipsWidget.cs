@@ -18,7 +18,7 @@ namespace VurGame.Features.LongHun;
 /// decompose, forge and lock actions.
 /// </summary>
 [UILayout("ui/LongHunAttrTipsWidget.json")]
-public sealed partial class LongHunAttrTipsWidget : UIWindowWidget
+public sealed partial class LongHunAttrTipsWidget : TipsPanelWidget
 {
     public const int WearLevelText = 20100062;
     public const int WearLineText = 20100061;
@@ -121,19 +121,9 @@ public sealed partial class LongHunAttrTipsWidget : UIWindowWidget
         ShowInfo(true);
     }
 
-    public void SetPosX(float x)
-    {
-        if (transform is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { X = x };
-    }
+    public override void SetIconNumActive(bool show) => m_equipItem?.SetTextNumState(show);
 
-    public void SetPosY(float y)
-    {
-        if (transform is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { Y = y };
-    }
-
-    public void SetIconNumActive(bool show) => m_equipItem?.SetTextNumState(show);
-
-    public void SetLockState(bool show) => m_btnLock.Object.SetActive(show);
+    public override void SetLockState(bool show) => m_btnLock.Object.SetActive(show);
 
     public void ShowInfo(bool showBtn)
     {

@@ -11,18 +11,14 @@ namespace VurGame.Features.LongHun;
 [UILayout("ui/LongHunEquipAttrTipsUI.json")]
 public sealed partial class LongHunEquipAttrTipsUI : UIWindow
 {
-    public const float OtherX = -320f;
-    public const float CenterY = -400f;
+    public const float OtherX = TipsPanels<LongHunAttrTipsWidget>.OtherX;
+    public const float CenterY = TipsPanels<LongHunAttrTipsWidget>.CenterY;
 
-    // Where the panels' holder sits while a worn piece is compared, so both fit the 640-wide window.
-    private const float ComparedShift = -OtherX / 2f;
+    private TipsPanels<LongHunAttrTipsWidget>? m_panels;
 
-    private LongHunAttrTipsWidget? m_curTipsWidget;
-    private LongHunAttrTipsWidget? m_otherTipsWidget;
+    public LongHunAttrTipsWidget? Current => m_panels?.Current;
 
-    public LongHunAttrTipsWidget? Current => m_curTipsWidget;
-
-    public LongHunAttrTipsWidget? Other => m_otherTipsWidget;
+    public LongHunAttrTipsWidget? Other => m_panels?.Other;
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
@@ -43,36 +39,29 @@ public sealed partial class LongHunEquipAttrTipsUI : UIWindow
         return w;
     }
 
-    protected override void BindMemberProperty() => m_curTipsWidget = CreateWidgetByType<LongHunAttrTipsWidget>(m_tfPanels);
+    protected override void BindMemberProperty() => m_panels = new TipsPanels<LongHunAttrTipsWidget>(this, m_tfPanels);
 
     protected override void RegisterEvent() => AddUIEvent(IShopUI_Event.UseItemSuccessRes, Close);
 
     private void OnClickCloseBtn() => Close();
 
-    public void Init(LongHunInfo info, bool showBtn) => m_curTipsWidget?.Init(info, showBtn);
+    public void Init(LongHunInfo info, bool showBtn) => Current?.Init(info, showBtn);
 
     /// <summary>Shows the worn piece beside the piece and compares the piece against it.</summary>
     public void SetOtherInfo(LongHunInfo? worn)
     {
-        m_otherTipsWidget ??= CreateWidgetByType<LongHunAttrTipsWidget>(m_tfPanels);
-        m_otherTipsWidget?.Init(worn, true);
-        if (worn is not null) m_curTipsWidget?.SetOtherGoodInfo(worn);
-        m_otherTipsWidget?.SetPosX(OtherX);
-        m_curTipsWidget?.SetPosX(0f);
-        m_tfPanels.AnchoredPosition = m_tfPanels.AnchoredPosition with { X = ComparedShift };
+        m_panels?.AddOther()?.Init(worn, true);
+        if (worn is not null) Current?.SetOtherGoodInfo(worn);
+        m_panels?.PlaceCompared();
     }
 
-    public void SetPosY(float y)
-    {
-        m_curTipsWidget?.SetPosY(y);
-        m_otherTipsWidget?.SetPosY(y);
-    }
+    public void SetPosY(float y) => m_panels?.SetPosY(y);
 
-    public void SetPosOnCenter() => m_curTipsWidget?.SetPosY(CenterY);
+    public void SetPosOnCenter() => m_panels?.SetPosOnCenter();
 
-    public void SetIconNumActive(bool show) => m_curTipsWidget?.SetIconNumActive(show);
+    public void SetIconNumActive(bool show) => Current?.SetIconNumActive(show);
 
-    public void SetLockState(bool show) => m_curTipsWidget?.SetLockState(show);
+    public void SetLockState(bool show) => Current?.SetLockState(show);
 
     public void SetCloseBtnState(bool show) => m_btnClose.Object.SetActive(show);
 }

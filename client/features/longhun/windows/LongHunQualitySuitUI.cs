@@ -3,6 +3,7 @@ using System.Globalization;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.LongHun;
@@ -181,35 +182,7 @@ public sealed partial class LongHunQualitySuitUI : UIWindow
         }
     }
 
-    // One line per entry; a next line carries its change over the current suit's entry of the same attribute.
+    // A next line marks and shows its change over the current suit's entry of the same attribute.
     private void ShowLines(List<EquipProTipItem?> lines, Engine.Core.SceneObject column, ResAttrImpactData?[]? list, ResAttrImpactData?[]? current, bool next)
-    {
-        list ??= System.Array.Empty<ResAttrImpactData?>();
-        if (next) column.SetActive(true);
-        AdjustIconNum(lines, list.Length, column.GetComponent<Engine.UI.RectTransform>());
-        for (int i = 0; i < list.Length; i++)
-        {
-            if (lines[i] is not { } line) continue;
-            ResAttrImpactData? e = list[i];
-            if (e is null || e.DataType == 0)
-            {
-                line.Show(false);
-                continue;
-            }
-
-            float d = 0f;
-            if (current is not null)
-            {
-                foreach (ResAttrImpactData? c in current)
-                {
-                    if (c is not null && c.DataType == e.DataType) d = e.Value - c.Value;
-                }
-            }
-
-            AttrDataConfig? attr = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(e.DataType);
-            line.Show(true);
-            line.Init(new EquipProTipItemParam(attr?.AttrName ?? string.Empty, e.Value, d, next && d != 0f, attr?.IsShowPercent == 1, true,
-                next && d != 0f, 0f, false, true, false, true));
-        }
-    }
+        => SuitAttrLines.Show(this, lines, column, list, current, next, static (d, next) => (next && d != 0f, next && d != 0f));
 }

@@ -3,6 +3,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.LongHun;
@@ -46,15 +47,7 @@ public sealed partial class LongHunWakeUpUI : UIWindow
         m_longHunInfo = piece;
         if (piece.GetEquipStarLvSuitConfig is not { } row) return;
         m_textJueXing.Value = row.SuitName ?? string.Empty;
-        AdjustIconNum(m_proList, row.ImpactData.Length, m_gridProperty.Object.GetComponent<Engine.UI.RectTransform>());
-        for (int i = 0; i < row.ImpactData.Length; i++)
-        {
-            if (m_proList[i] is not { } line) continue;
-            ResAttrImpactData? e = row.ImpactData[i];
-            bool show = e is { DataType: not 0 };
-            line.Show(show);
-            if (show) line.Init(e);
-        }
+        SuitAttrLines.ShowImpacts(this, m_proList, m_gridProperty.Object.GetComponent<Engine.UI.RectTransform>(), row.ImpactData);
 
         // MEND: the level table is keyed by the dragon-soul level, so the dragon is that level's, not the role level's.
         if (PlayerLongHunData.Current is { } d && LongHunDragon.Show(m_mainActorModel, d.GetLongHunLevel()) is { } shown) ModelId = shown;

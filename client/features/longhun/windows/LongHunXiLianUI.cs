@@ -1,10 +1,10 @@
 using System.Collections.Generic;
-using Engine.Rendering;
 using Engine.UI;
 using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.LongHun;
@@ -18,9 +18,6 @@ public sealed partial class LongHunXiLianUI : UIWindow
 {
     /// <summary>The development tip of a roll again without LongShi.</summary>
     public const string NoLongShiErr = "龙石不足，无法进行洗练";
-
-    private static readonly Color32 BeforeColor = UICommonCfg.ParseColor("FDFDB4");
-    private static readonly Color32 AfterColor = UICommonCfg.ParseColor("02D882");
 
     private readonly List<EquipProTipItem?> m_beforeList = new();
     private readonly List<EquipProTipItem?> m_afterList = new();
@@ -51,21 +48,8 @@ public sealed partial class LongHunXiLianUI : UIWindow
     }
 
     private void ShowAttr(List<EquipProTipItem?> lines, Engine.UI.Layout.VerticalLayoutGroup list, CSExtraAttrData record, bool after)
-    {
-        var view = new CSExtraAttrDataView(record);
-        AdjustIconNum(lines, view.Count, list.Object.GetComponent<RectTransform>());
-        float rp = m_goodsInfo?.GetEquipPrefixParamConfig?.ReforgeParam ?? 0f;
-        for (int i = 0; i < view.Count; i++)
-        {
-            if (lines[i] is not { } line) continue;
-            CSExtraAttrEntry? e = view[i];
-            line.Show(e is { AttrID: not 0 });
-            if (e is not { AttrID: not 0 }) continue;
-            string name = LongHunValues.ExtraLabel(e, true).Name;
-            line.Init(new EquipProTipItemParam(e, e.AttrValue * (1f + rp), name, !after, false, false));
-            line.SeValColor(after ? AfterColor : BeforeColor);
-        }
-    }
+        => ReRollLines.Show(this, lines, list.Object.GetComponent<RectTransform>(), record, m_goodsInfo?.GetEquipPrefixParamConfig?.ReforgeParam ?? 0f,
+            static e => LongHunValues.ExtraLabel(e, true).Name, after);
 
     /// <summary>Rolls again; without the LongShi it costs, only the development tip (a desktop build shows it).</summary>
     private void OnClickContinueBtn()

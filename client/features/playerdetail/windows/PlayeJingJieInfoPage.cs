@@ -3,6 +3,7 @@ using Engine.UI;
 using ResDef;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayerDetail;

@@ -6,6 +6,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayerDetail;

@@ -5,6 +5,7 @@ using VurGame.App;
 using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayerDetail;

@@ -56,14 +56,7 @@ public sealed partial class PlayerBaseInfoPage : UIWindowWidget
         m_textName.Value = data.roleName;
         // A token holder's name: the pass's top and bottom colours, white at the sides.
         RectTransform name = m_textName.Object.GetComponent<RectTransform>()!;
-        if (data.HaveXiaKeLing)
-        {
-            DUIUitl.SetGradientColor(name, XiaKeXingDataMgr.Instance.GetXiaKeLingNameTopColor(), XiaKeXingDataMgr.Instance.GetXiaKeLingNameBottomColor(), Color32.White, Color32.White);
-        }
-        else
-        {
-            DUIUitl.DisableGradientColor(name);
-        }
+        TokenHolderName.Apply(name, data.HaveXiaKeLing);
 
         m_textSign.Value = data.Sign.Length > 0 ? data.Sign : Text(EmptySignText);
         m_head?.SetValue(ShowData(data), true);

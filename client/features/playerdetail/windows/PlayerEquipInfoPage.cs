@@ -7,10 +7,12 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Config;
+using VurGame.Features.Appearance;
 using VurGame.Features.Equip;
 using VurGame.Features.Items;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayerDetail;

@@ -3,6 +3,7 @@ using Engine.UI;
 using VurGame.App;
 using VurGame.Features.Companions;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayerDetail;

@@ -3,6 +3,7 @@ using Engine.UI;
 using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayerDetail;

@@ -8,6 +8,7 @@ using VurGame.App;
 using VurGame.Battle.Presentation.Models;
 using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.CustomBoss;

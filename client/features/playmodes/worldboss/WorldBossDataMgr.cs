@@ -4,6 +4,7 @@ using VurGame.App;
 using VurGame.Battle;
 using VurGame.Battle.Flow;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.WorldBoss;

@@ -3,7 +3,7 @@ using System.Globalization;
 using net;
 using ResDef;
 using VurGame.App;
-using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.WorldBoss;
@@ -30,7 +30,7 @@ public sealed partial class WorldBossRankAwardPage : ChildPageBase
             m_items.Add(item);
         }
 
-        PlayerRankNetMgr.Instance.PlayerRankReq(CSRankIDCommonList.RANKID_WORLD_BOSS, 1, OnRank);
+        Seams.Ranks.PlayerRankReq(CSRankIDCommonList.RANKID_WORLD_BOSS, 1, OnRank);
     }
 
     private void OnRank(CSGetPlayerRankRes res)

@@ -4,7 +4,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Battle.Flow;
-using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.XiangYang;
@@ -32,7 +32,7 @@ public sealed partial class XiangYangAwardUI : UIWindow
             m_items.Add(item);
         }
 
-        CSSelfInfo? self = PlayerRankDataMgr.Instance.GetCurTypeSelfInfo(CSRankIDCommonList.RANKID_PLAYER_XY);
+        CSSelfInfo? self = Seams.Ranks.GetCurTypeSelfInfo(CSRankIDCommonList.RANKID_PLAYER_XY);
         m_textRank.Value = self is not null && self.Ranking != 0
             ? self.Ranking.ToString(CultureInfo.InvariantCulture)
             : GameAppContext.Current?.GetText(TextNoRank) ?? string.Empty;

@@ -2,6 +2,7 @@ using net;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.XiangYang;
@@ -13,7 +14,7 @@ public sealed class XiangYangUIController : IUiController
 
     public void RegUIMessage()
     {
-        FuncEntries.Register(ResDef.FuncType.FUNC_TYPE_XYC, static () => Features.Social.PlayerRankDataMgr.Instance.RequestXiangYangData());
+        FuncEntries.Register(ResDef.FuncType.FUNC_TYPE_XYC, static () => Shared.Seams.Ranks.RequestXiangYangData());
         GameEvent.AddListener<CSPlayerRankData?>(ILevelUI_Event.ShowXiangYangMainUI, static top => Mgr?.ShowWindow<XiangYangMainUI>()?.InitFrame(top));
         GameEvent.AddListener(ICommUI_Event.CloseGameMainUI, static () => Mgr?.CloseWindow<XiangYangMainUI>());
         GameEvent.AddListener(IBattleUI_Event.ShowXiangYangRuleUI, static () => Mgr?.ShowWindow<XiangYangRuleUI>()?.InitXiangYangRule());

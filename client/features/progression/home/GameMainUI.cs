@@ -138,6 +138,8 @@ public sealed partial class GameMainUI : UIWindow
         AddUIEvent(VurGame.Features.Shop.IShopLogicEvent_Event.OnBuyBoxSrvDataChange, () => RefreshRed(GameMainButton.BtnShop));
         AddUIEvent<net.CSGetShopItemRes>(VurGame.Features.Shop.IShopLogicEvent_Event.OnShopItemChange, _ => RefreshJiangHuRed());
         AddUIEvent(VurGame.Features.Sect.IMenPaiUI_Event.OnMenPaiEncouterChanged, () => RefreshRed(GameMainButton.BtnMenPai));
+        AddUIEvent<GameMainButton>(IGameMainUI_Event.RefreshRed, RefreshRed);
+        AddUIEvent(IGameMainUI_Event.HandleChangePage, HandleChangePage);
         AddUIEvent<bool>(ICommUI_Event.UpdateGameMainJHRedNote, show => m_redDic[GameMainButton.BtnJiangHu].SetActive(show && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JIANGHU)));
     }
 

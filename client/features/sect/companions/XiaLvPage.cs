@@ -5,7 +5,7 @@ using Engine.UI.Controls;
 using net;
 using ResDef;
 using VurGame.App;
-using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Sect;
@@ -54,7 +54,7 @@ public sealed partial class XiaLvPage : UIWindowWidget
     public void Init()
     {
         UpdateTab(XiaLvNpcTabType.all);
-        if (!ForceGuideSys.Instance.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_XIALV)) ShowRules();
+        if (!Seams.Guides.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_XIALV)) ShowRules();
     }
 
     public void UpdateTab(XiaLvNpcTabType type)
@@ -109,7 +109,7 @@ public sealed partial class XiaLvPage : UIWindowWidget
         m_scrollFeed.NormalizedPosition = new System.Numerics.Vector2(m_scrollFeed.NormalizedPosition.X, 0f);
     }
 
-    private void ShowRules() => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(RuleTitle, RuleContent, static () => ForceGuideSys.Instance.PassGuide(ResDef.ForceGuideType.FORCE_GUIDE_XIALV));
+    private void ShowRules() => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(RuleTitle, RuleContent, static () => Seams.Guides.PassGuide(ResDef.ForceGuideType.FORCE_GUIDE_XIALV));
 
     private void OnClickRuleBtn() => ShowRules();
 }

@@ -2,7 +2,7 @@ using Engine.UI;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
-using VurGame.Features.Cultivation;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Sect;
@@ -13,7 +13,7 @@ public sealed partial class MenPaiGongFaTipsUI : UIWindowWidget
 {
     public const int EnglishFontSize = 20;
 
-    private WuXueEquipItem? m_equipItem;
+    private UIWindowWidget? m_equipItem;
 
     public uint WuXueId { get; private set; }
 
@@ -23,24 +23,19 @@ public sealed partial class MenPaiGongFaTipsUI : UIWindowWidget
 
     public string DescText => m_textTipsDesc.Value;
 
-    protected override void BindMemberProperty() => m_equipItem = CreateWidgetByType<WuXueEquipItem>(m_tfTipsWuXue);
+    protected override void BindMemberProperty() => m_equipItem = Seams.WuXue.CreateWuXueCell(this, m_tfTipsWuXue);
 
     public void UpdataUI(MenPaiWuXueConfig row)
     {
         WuXueId = row.WuXueID;
         Fill(m_equipItem, m_textTipsName, m_textTipsKind, row);
-        m_textTipsDesc.Value = WuXueConfigMgr.Instance.GetWuXueDesc(row.WuXueID, 1);
+        m_textTipsDesc.Value = Seams.WuXue.GetWuXueDesc(row.WuXueID, 1);
         ApplyLanguage(m_textTipsName, m_textTipsKind, null);
     }
 
     /// <summary>The cell of an inactive level-1 entry, the art's name and its kind's tab name.</summary>
-    internal static void Fill(WuXueEquipItem? cell, Text name, Text kind, MenPaiWuXueConfig row)
-    {
-        WuXueInfo info = WuXueInfo.Create(row.WuXueID);
-        cell?.Init(info, false, false);
-        name.Value = info.WuXueBaseConfigData.WuXueName;
-        kind.Value = PlayerWuXueData.GetWuXueTapName(info.Kind);
-    }
+    internal static void Fill(UIWindowWidget? cell, Text name, Text kind, MenPaiWuXueConfig row)
+        => (name.Value, kind.Value) = Seams.WuXue.ShowWuXue(cell, row.WuXueID);
 
     /// <summary>English shows the kind and office lines smaller; Vietnamese aligns the name left.</summary>
     internal static void ApplyLanguage(Text name, Text kind, Text? office)

@@ -2,7 +2,7 @@ using System;
 using ResDef;
 using VurGame.App;
 using VurGame.Audio;
-using VurGame.Features.Cultivation;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Sect;
@@ -21,10 +21,13 @@ public sealed partial class MenPaiGongFaUIItem : UILoopItemWidget
     private MenPaiWuXueConfig? m_cfgCache;
     private Action<MenPaiGongFaUIItem>? m_clickCB;
     private bool m_isActive;
-    private WuXueEquipItem? m_equipItem;
+    private UIWindowWidget? m_equipItem;
 
     /// <summary>Plays a UI sound; tests record them.</summary>
-    public static Action<SysEffectSoundID> Sound { get; set; } = WuXueSkills.Sound;
+    public static Action<SysEffectSoundID> Sound { get; set; } = static id =>
+    {
+        if (AudioSys.HasInstance) AudioSys.GameMgr?.PlayUISoundEffect(id);
+    };
 
     public MenPaiWuXueConfig? Row => m_cfgCache;
 
@@ -40,15 +43,15 @@ public sealed partial class MenPaiGongFaUIItem : UILoopItemWidget
 
     public bool LearnShown => m_btnLearn.Object.ActiveSelf;
 
-    public WuXueEquipItem? EquipItem => m_equipItem;
+    public UIWindowWidget? EquipItem => m_equipItem;
 
     protected override void BindMemberProperty()
     {
-        m_equipItem = CreateWidgetByType<WuXueEquipItem>(m_tfWuXue);
+        m_equipItem = Seams.WuXue.CreateWuXueCell(this, m_tfWuXue);
         RootObject?.GetComponent<Engine.UI.Controls.Button>()?.OnClick.AddListener(OnClickBody);
     }
 
-    protected override void RegisterEvent() => AddUIEvent<bool>(IWuXueUI_Event.WuXueActiveResult, OnActiveResult);
+    protected override void RegisterEvent() => AddUIEvent<bool>(Cultivation.IWuXueUI_Event.WuXueActiveResult, OnActiveResult);
 
     public void SetClickCB(Action<MenPaiGongFaUIItem> clickCB) => m_clickCB = clickCB;
 
@@ -59,7 +62,7 @@ public sealed partial class MenPaiGongFaUIItem : UILoopItemWidget
         uint office = MenPaiDataMgr.Instance.GetCurMenPaiOfficeLv();
         string? officeName = MenPaiCfgMgr.Instance.GetOfficeName(row.MenPaiID, row.NeedOffice);
         m_textOffice.Value = GameAppContext.Current?.GetText(office < row.NeedOffice ? LockedText : OpenText, officeName) ?? string.Empty;
-        bool learned = DataCenterSys.Instance.CurPlayerData?.WuXueData.CheckIsActive(row.WuXueID) ?? false;
+        bool learned = Seams.WuXue.CheckIsActive(row.WuXueID);
         m_goLearned.SetActive(learned);
         m_btnLearn.Object.SetActive(!learned);
         MenPaiGongFaTipsUI.ApplyLanguage(m_textName, m_textKind, m_textOffice);
@@ -77,7 +80,7 @@ public sealed partial class MenPaiGongFaUIItem : UILoopItemWidget
         }
 
         m_isActive = true;
-        WuXueNetMgr.Instance.StudyWuXueReq(row.WuXueID);
+        Seams.WuXue.StudyWuXueReq(row.WuXueID);
     }
 
     // KEPT: any study result ends every waiting cell's wait, not only the one it answers.

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Engine.Core;
 using ResDef;
 using VurGame.App;
-using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Sect;
@@ -68,11 +68,11 @@ public sealed partial class MenPaiJoinUI : UIWindowWidget
 
     private void OnClickRuleBtn() => ShowRules();
 
-    private void ShowRules() => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(RuleTitle, RuleContent, static () => ForceGuideSys.Instance.PassGuide(ForceGuideType.FORCE_GUIDE_MENPAI));
+    private void ShowRules() => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(RuleTitle, RuleContent, static () => Seams.Guides.PassGuide(ForceGuideType.FORCE_GUIDE_MENPAI));
 
     /// <summary>The rules open by themselves whenever the page comes into view until they were closed once.</summary>
     public void OnCenterOn(bool bCenterOnSelf)
     {
-        if (bCenterOnSelf && !ForceGuideSys.Instance.HavePassGuide(ForceGuideType.FORCE_GUIDE_MENPAI)) ShowRules();
+        if (bCenterOnSelf && !Seams.Guides.HavePassGuide(ForceGuideType.FORCE_GUIDE_MENPAI)) ShowRules();
     }
 }

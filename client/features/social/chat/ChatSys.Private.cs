@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using net;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace VurGame.Features.Social;
 
@@ -80,7 +81,7 @@ public sealed partial class ChatSys
         });
     }
 
-    /// <summary>Builds the detail record, published before it is filled (its fashion reads the worn weapon through it).</summary>
+    /// <summary>Builds the detail record, published before it is filled.</summary>
     public OtherPlayerData TakeRoleDetail(CSPublicRoleData roleData)
     {
         var data = new OtherPlayerData();

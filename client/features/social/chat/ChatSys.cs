@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using net;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;

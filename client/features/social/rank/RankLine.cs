@@ -5,7 +5,6 @@ using Engine.UI;
 using net;
 using VurGame.App;
 using VurGame.Config;
-using VurGame.Features.Cultivation;
 using VurGame.Host;
 using VurGame.Shared;
 using VurGame.UI;
@@ -104,22 +103,8 @@ public sealed class RankLine
         if (DataCenterSys.Instance.WorldName(worldId) is { } world) Sect.Value = world;
     }
 
-    /// <summary>The pass-token holders' name colours, top and bottom.</summary>
-    public static Color32 TokenTop => Cards.XiaKeXingDataMgr.Instance.GetXiaKeLingNameTopColor();
-
-    public static Color32 TokenBottom => Cards.XiaKeXingDataMgr.Instance.GetXiaKeLingNameBottomColor();
-
     /// <summary>The token holder's two-colour name, or none.</summary>
-    public void SetTokenName(bool holder)
-    {
-        if (!holder)
-        {
-            DUIUitl.DisableGradientColor(Name.Rect);
-            return;
-        }
-
-        DUIUitl.SetGradientColor(Name.Rect, TokenTop, TokenBottom, Color32.White, Color32.White, false, 0, 0);
-    }
+    public void SetTokenName(bool holder) => TokenHolderName.Apply(Name.Rect, holder);
 
     public static string Million(long value) => Ctx?.Texts?.GetMillionFormatStr(unchecked((ulong)value)) ?? value.ToString(CultureInfo.InvariantCulture);
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Linq;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Social;
@@ -146,7 +147,7 @@ public sealed partial class InviteTeammateUI : UIWindow
 
     private static void RequestOnlineList()
     {
-        SelectChapterDataMgr select = SelectChapterDataMgr.Instance;
+        ISelectedChapter select = Seams.Chapter;
         FriendNetMsgMgr.Instance.FriendOnlineListReq(new net.ChapterInfo { ChapterID = select.CurSelectChapterId, Difficult = (int)select.CurSelectDiffcult });
     }
 

@@ -41,8 +41,7 @@ public sealed partial class InviteTeammateUIItem : UILoopItemWidget
         if (contact.ShowData is { } show) m_playerHeadItem?.SetValue(show, true);
         UICommonCfg.SetSprite(m_imgSex, UICommonCfg.GetSexIcon((int)contact.BodyType));
         m_textName.Value = contact.roleName;
-        if (contact.HaveXiaKeLing) DUIUitl.SetGradientColor(m_textName.Rect, RankLine.TokenTop, RankLine.TokenBottom, Engine.Rendering.Color32.White, Engine.Rendering.Color32.White, false, 0, 0);
-        else DUIUitl.DisableGradientColor(m_textName.Rect);
+        TokenHolderName.Apply(m_textName.Rect, contact.HaveXiaKeLing);
         m_textFightVal.Value = contact.fightVal.ToString(CultureInfo.InvariantCulture);
         m_state = InviteTeammateUIState.eNone;
         UpdateState();
@@ -97,7 +96,7 @@ public sealed partial class InviteTeammateUIItem : UILoopItemWidget
     private void OnClickOperateBtn()
     {
         if (m_state != InviteTeammateUIState.eInvite || m_dataCache is not { } c) return;
-        SelectChapterDataMgr select = SelectChapterDataMgr.Instance;
+        ISelectedChapter select = Seams.Chapter;
         TeamNetMsgMgr.Instance.InviteFriendBattleReq(c.roleId, select.CurSelectChapterId, (int)select.CurSelectDiffcult);
     }
 }

@@ -34,8 +34,7 @@ public sealed partial class TeamInviteInfoUIItem : UILoopItemWidget
         net.CSRoleBaseShowData b = invite.BaseShowData;
         UICommonCfg.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(b.BodyType));
         m_textName.Value = b.RoleName ?? string.Empty;
-        if (b.IsBuyXaiKeLing == 1) DUIUitl.SetGradientColor(m_textName.Rect, RankLine.TokenTop, RankLine.TokenBottom, Engine.Rendering.Color32.White, Engine.Rendering.Color32.White, false, 0, 0);
-        else DUIUitl.DisableGradientColor(m_textName.Rect);
+        TokenHolderName.Apply(m_textName.Rect, b.IsBuyXaiKeLing == 1);
         m_playerHeadItem ??= CreateWidgetByType<PlayerHeadItem>(m_tfHead);
         m_playerHeadItem?.SetValue(b, true);
         m_playerHeadItem?.SetIconBtnCanClick(false);

@@ -2,6 +2,7 @@ using System;
 using net;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 using LevelDifficultType = ResDef.LevelDifficultType;
 
@@ -66,7 +67,7 @@ public sealed class TeamNetMsgMgr : Singleton<TeamNetMsgMgr>
         GameClient.Instance.SendCSMsg(pkg, CSTeamChangeSelectChapterRes.CmdId, (r, p) =>
         {
             if (!Accepted(r, p, typeof(CSTeamChangeSelectChapterRes), p?.Body.TeamChangeSelectChapterRes?.Result)) return;
-            SelectChapterDataMgr.Instance.ChangeSelectChpater(chapterId, difficult);
+            Seams.Chapter.ChangeSelectChpater(chapterId, difficult);
             onAccepted?.Invoke();
         }, false);
     }

@@ -1,6 +1,7 @@
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace VurGame.Features.Social;
 
@@ -19,7 +20,7 @@ public sealed partial class TeamSys
         if (!contact.isOnline) return InviteTeammateUIState.eAssist;
         if (GetInviteCoolTime(contact.roleId) >= Now) return InviteTeammateUIState.eWaiting;
         if (contact.IsInBattle) return InviteTeammateUIState.eInBattle;
-        SelectChapterDataMgr select = SelectChapterDataMgr.Instance;
+        ISelectedChapter select = Seams.Chapter;
         if (BattleFlowLink.Current.GetChapterCfg(select.CurSelectChapterId, (int)select.CurSelectDiffcult) is { } cfg && contact.STMA < cfg.StartCostStma)
         {
             return InviteTeammateUIState.eSTMALimit;

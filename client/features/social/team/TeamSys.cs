@@ -3,6 +3,7 @@ using net;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 using ChapterInfo = net.ChapterInfo;
 using LevelDifficultType = ResDef.LevelDifficultType;
@@ -195,7 +196,7 @@ public sealed partial class TeamSys : DataCenterModule<TeamSys>
         {
             GameEvent.Get<ITeamUI>()?.CloseInviteTeammateUI();
             m_cacheInviteCoolTime.Clear();
-            SelectChapterDataMgr.Instance.ChangeSelectChpater(m_teamTargetInfo.ChapterID, (LevelDifficultType)m_teamTargetInfo.Difficult);
+            Seams.Chapter.ChangeSelectChpater(m_teamTargetInfo.ChapterID, (LevelDifficultType)m_teamTargetInfo.Difficult);
         }
 
         GameEvent.Get<ITeamLogic>()?.OnTeamInfoChange();

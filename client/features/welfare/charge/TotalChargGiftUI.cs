@@ -28,7 +28,7 @@ public sealed partial class TotalChargGiftUI : ChildPageBase
     protected override void OnCreate()
     {
         HandChargeDataReq();
-        if (Activities.ActivityDataMgr.Instance.GetActivityEntry(WelfareActivity.ChargeGift) is { } entry) m_countDown?.Start(entry.EndTime);
+        if (ActivityDataMgr.Instance.GetActivityEntry(WelfareActivity.ChargeGift) is { } entry) m_countDown?.Start(entry.EndTime);
         Fill();
     }
 

@@ -1,5 +1,6 @@
 using System;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 
 namespace VurGame.Features.Welfare;
 

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using net;
 using VurGame.App;
 using VurGame.Battle;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
@@ -32,7 +33,7 @@ public sealed partial class CollectWordsUI : ChildPageBase
     {
         EnsureTip();
         m_countDown = new WelfareCountDown(TimerName, t => m_textTime.Value = t, () => IsCreated);
-        if (Activities.ActivityDataMgr.Instance.GetActivityEntry(WelfareActivity.FestivalExchange) is { } entry) m_countDown.Start((long)entry.EndTime - WelfareClock.Now());
+        if (ActivityDataMgr.Instance.GetActivityEntry(WelfareActivity.FestivalExchange) is { } entry) m_countDown.Start((long)entry.EndTime - WelfareClock.Now());
         Refresh();
     }
 

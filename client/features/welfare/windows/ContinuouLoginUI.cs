@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using VurGame.Shared;
 using VurGame.UI;
 using net;
 
@@ -25,7 +26,7 @@ public sealed partial class ContinuouLoginUI : ChildPageBase
     protected override void OnCreate()
     {
         m_countDown = new WelfareCountDown(TimerName, t => m_textTime.Value = t, () => IsCreated);
-        if (Activities.ActivityDataMgr.Instance.GetActivityEntry(WelfareActivity.FestivalSign) is { } entry) m_countDown.Start((long)entry.EndTime - WelfareClock.Now());
+        if (ActivityDataMgr.Instance.GetActivityEntry(WelfareActivity.FestivalSign) is { } entry) m_countDown.Start((long)entry.EndTime - WelfareClock.Now());
         Refresh();
     }
 

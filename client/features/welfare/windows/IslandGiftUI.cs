@@ -7,6 +7,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
@@ -194,7 +195,7 @@ public sealed partial class IslandGiftUI : ChildPageBase
         m_timer ??= GameTimerMgr.Instance.CreateLoopTimer(TimerName, 1f, OnTick);
     }
 
-    private static CSActivityOpenEntry? ActivityEntry() => Activities.ActivityDataMgr.Instance.GetActivityEntry(WelfareActivity.IslandGift);
+    private static CSActivityOpenEntry? ActivityEntry() => ActivityDataMgr.Instance.GetActivityEntry(WelfareActivity.IslandGift);
 
     private void OnTick()
     {

@@ -1,6 +1,7 @@
 using System.Linq;
 using Client.Tests.Support;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 using static Client.Tests.Features.Activities.FireworksFixture;
 
 namespace Client.Tests.Features.Activities;

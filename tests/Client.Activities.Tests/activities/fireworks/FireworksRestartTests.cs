@@ -7,6 +7,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Activities;
 

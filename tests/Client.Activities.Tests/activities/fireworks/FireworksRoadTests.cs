@@ -9,6 +9,7 @@ using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Activities;

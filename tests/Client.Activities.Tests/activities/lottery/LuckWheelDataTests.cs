@@ -2,6 +2,7 @@ using System.Linq;
 using Client.Tests.Support;
 using net;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Activities;
 

@@ -8,6 +8,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Activities;

@@ -9,6 +9,7 @@ using net;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 using static Client.Tests.Features.Activities.SnatchFixture;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
 

@@ -1,6 +1,7 @@
 using Client.Tests.Support;
 using net;
 using VurGame.Features.Activities;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Activities;
 

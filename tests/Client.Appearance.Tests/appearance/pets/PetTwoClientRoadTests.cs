@@ -121,9 +121,9 @@ public sealed class PetTwoClientRoadTests
         // The four pets in pet order: the rare fox, the varied crane, the tortoises by prefix; both fighters marked.
         Assert.Equal(new uint[] { 1, 2, 4, 3 }, detail.Pets!.Slots.Select(s => s!.Pet!.PetGID));
         Assert.Equal(new[] { true, true, false, false }, detail.Pets.Slots.Select(s => s!.FightShown));
-        Assert.Equal((1u, 2u), (detail.Data!.PetData.m_firstFightPetGID, detail.Data.PetData.m_secondFightPetGID));
+        Assert.Equal((1u, 2u), (detail.Data!.PetData.m_firstFightPetGID, detail.Data!.PetData.m_secondFightPetGID));
         // The worn wing on the keeper's model.
-        Assert.NotEqual(0u, detail.Data.WingFashionID);
+        Assert.NotEqual(0u, detail.Data!.WingFashionID);
         Assert.NotNull(detail.EquipInfo!.Model!.GetModelGo(ModelType.WingModelType));
         board["viewer:wing"] = detail.Data.WingFashionID.ToString(CultureInfo.InvariantCulture);
 

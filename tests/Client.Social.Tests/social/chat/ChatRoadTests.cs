@@ -12,10 +12,13 @@ using LocalServer;
 using net;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Appearance;
+using VurGame.Features.Companions;
 using VurGame.Features.Login;
 using VurGame.Features.PlayerDetail;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Social.Chat;

@@ -5,6 +5,7 @@ using Client.Tests.Support;
 using net;
 using VurGame.App;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using static Client.Tests.Features.Social.Chat.ChatRig;
 
 namespace Client.Tests.Features.Social.Chat;

@@ -2,8 +2,11 @@ using System.Linq;
 using Client.Tests.Support;
 using net;
 using VurGame.App;
+using VurGame.Features.Appearance;
+using VurGame.Features.Companions;
 using VurGame.Features.Items;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using static Client.Tests.Features.Social.Chat.ChatRig;
 
 namespace Client.Tests.Features.Social.Chat;
@@ -54,6 +57,21 @@ public sealed class OtherPlayerDataTests
         var data = new OtherPlayerData();
         data.ProcessRoleData(Full(5, entries));
         Assert.Equal((left, right), (data.FaBaoIDLeft, data.FaBaoIDRight));
+    }
+
+    [Fact]
+    public void The_treasure_part_keeps_the_detail_as_it_came_after_the_reply_changes_and_the_window_sorts_the_list()
+    {
+        CSPublicRoleData reply = Full(5, [new CSFaBaoEntry { FaBaoType = 7, IsWear = 1 }, new CSFaBaoEntry { FaBaoType = 9, IsWear = 1 }]);
+        var data = new OtherPlayerData();
+        data.ProcessRoleData(reply);
+        reply.FaBaoData.FaBaoList[0] = new CSFaBaoEntry { FaBaoType = 4, IsWear = 0 };
+        reply.FaBaoData.FaBaoCount = 1;
+
+        Assert.Equal(new uint[] { 7, 9 }, data.FaBaoData.GetFaBaoInfos().Select(i => i.FaBaoType));
+        FaBaoData.SortFaBaoUI(data.FaBaoData.GetFaBaoInfos());
+        Assert.Equal(9u, data.FaBaoData.GetFightingFaBaoIDLeft());
+        Assert.Equal((7u, 9u), (data.FaBaoIDLeft, data.FaBaoIDRight));
     }
 
     [Fact]

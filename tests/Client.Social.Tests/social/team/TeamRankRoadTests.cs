@@ -232,6 +232,8 @@ public sealed class TeamRankRoadTests
         SignIn(rig, board, "bravo", "Bravo", EliteOpen);
         MainLevelPage page = LevelPage(rig, board);
         board["bravo:ready"] = "1";
+        // Alpha may still be signing in on a busy machine.
+        WaitFor(rig, board, "alpha:role");
         ulong alpha = RoleOf(board, "alpha");
 
         // The first invitation shows on the level page's invitation button; bravo lets its answer time run out.

@@ -101,6 +101,8 @@ public sealed class TeamStartRoadTests
         rig.Host.ExpectError("battle room status");
         SignIn(rig, board, "bravo", "Bravo", EliteOpen);
         board["bravo:ready"] = "1";
+        // Alpha may still be signing in on a busy machine.
+        WaitFor(rig, board, "alpha:role");
         ulong alpha = RoleOf(board, "alpha");
         Until(rig, board, () => TeamSys.Instance.GetAllInviteList().Any(i => i.RoleId == alpha), "alpha's invitation");
         TeamNetMsgMgr.Instance.AccpetInviteBattleReq(alpha, 1, (int)LevelDifficultType.DifficultElite);

@@ -93,7 +93,7 @@ public sealed class EventGeneratorTests
 
         Assert.True(result.Success, string.Join("\n", result.Diagnostics));
         Assert.Contains("ILoginUI.g.cs", result.Sources.Keys);
-        Assert.Equal(67, result.Sources.Count);
+        Assert.Equal(68, result.Sources.Count);
     }
 
     [Fact]

@@ -79,6 +79,7 @@ public sealed class EventInterfaceRegistryTests
         Iface.Of<IFiveElementCellarUI, IFiveElementCellarUI_Gen>(d => new(d)),
         Iface.Of<IFriendUI, IFriendUI_Gen>(d => new(d)),
         Iface.Of<IFuncOpenUI, IFuncOpenUI_Gen>(d => new(d)),
+        Iface.Of<IGameMainUI, IGameMainUI_Gen>(d => new(d)),
         Iface.Of<IHeadSettingUI, IHeadSettingUI_Gen>(d => new(d)),
         Iface.Of<IHeroStateUI, IHeroStateUI_Gen>(d => new(d)),
         Iface.Of<IHorseUI, IHorseUI_Gen>(d => new(d)),

@@ -38,6 +38,23 @@ internal static class SampleOpeners
     // The first chapter's random skills.
     private static readonly int[] SampleSkills = [1, 2, 3];
 
+    // The bell, its first worn soul spirit, and the first spirit skill slot.
+    private const int SampleFaBao = 1, SampleSkillSlot = 1;
+    private const uint SampleWornHunLing = 1;
+
+    // The first sect, at its first office, with today's salary not yet taken.
+    private const uint SampleSect = 1, SampleOffice = 1;
+
+    /// <summary>The role as a member of the sample sect, as the sect's data push tells it.</summary>
+    private static void JoinSampleSect()
+    {
+        var push = new net.CSNotifyMenPaiData { HaveBaseData = 1, HaveFengLuData = 1 };
+        push.MenPaiBaseData.MenPaiID = SampleSect;
+        push.MenPaiBaseData.OfficeLevel = SampleOffice;
+        push.MenPaiFengluData.TodayFenglu = 0;
+        VurGame.Features.Sect.MenPaiDataMgr.Instance.Apply(push);
+    }
+
     private static GoodsInfo? SamplePiece() => PlayerEquipData.Current?.GetAllEquipDatas().FirstOrDefault();
 
     private static WuXueInfo? SampleWuXue() => VurGame.App.DataCenterSys.Instance.CurPlayerData?.WuXueData.DictWuXueInfoMaps.Values.FirstOrDefault();
@@ -61,7 +78,8 @@ internal static class SampleOpeners
         [nameof(MingKeResultUI)] = static mgr =>
         {
             MingKeResultUI? result = mgr.ShowWindow<MingKeResultUI>();
-            if (PlayerLongHunData.Current?.GetEquipLongHunInfos().FirstOrDefault() is { } worn) result?.Init(worn.ItemGID);
+            // On a worn piece: the worn set's slots include the empty ones, GID 0.
+            if (PlayerLongHunData.Current?.GetEquipLongHunInfos().FirstOrDefault(static p => p.ItemGID != 0) is { } worn) result?.Init(worn.ItemGID);
             return result;
         },
         [nameof(EquipForgeUI)] = static mgr =>
@@ -264,6 +282,43 @@ internal static class SampleOpeners
             NextStageCountDownUI? count = mgr.ShowWindow<NextStageCountDownUI>();
             count?.Init(10, false);
             return count;
+        },
+        [nameof(FaBaoHunLingCompoundUI)] = static mgr =>
+        {
+            // As a soul spirit's tip opens it: on the first soul spirit of the bag.
+            FaBaoHunLingCompoundUI? compound = mgr.ShowWindow<FaBaoHunLingCompoundUI>();
+            compound?.Init(FaBaoData.Current?.GetAllFaBaoHunLingInfo().FirstOrDefault());
+            return compound;
+        },
+        [nameof(FabaoHunLingTipsUI)] = static mgr =>
+        {
+            // As a worn soul spirit's slot opens it: the bell's first soul spirit.
+            FabaoHunLingTipsUI? tips = mgr.ShowWindow<FabaoHunLingTipsUI>();
+            if (FaBaoData.Current?.GetHunLingInfoInFaBao(SampleWornHunLing) is { } worn)
+            {
+                tips?.Init((int)worn.FaBaoSpiritID, SampleFaBao, (int)worn.GID);
+                tips?.Refresh();
+            }
+
+            return tips;
+        },
+        [nameof(SpiritSkillUpLvUI)] = static mgr =>
+        {
+            // As a filled skill slot opens it: the bag's first skill put on the first slot, the window drawn as its reply comes.
+            if (SpiritData.Current?.GetSpiritSkillBagEntries().FirstOrDefault() is { } skill) SpiritNetMgr.Instance.SpiritEquipSkillReq(skill.SkillID, SampleSkillSlot);
+            SpiritSkillUpLvUI? up = mgr.ShowWindow<SpiritSkillUpLvUI>();
+            up?.Init(SampleSkillSlot);
+            return up;
+        },
+        [nameof(VurGame.Features.Sect.MenPaiFengluUI)] = static mgr =>
+        {
+            JoinSampleSect();
+            return mgr.ShowWindow<VurGame.Features.Sect.MenPaiFengluUI>();
+        },
+        [nameof(VurGame.Features.Sect.MenPaiNpcTeachUI)] = static mgr =>
+        {
+            JoinSampleSect();
+            return mgr.ShowWindow<VurGame.Features.Sect.MenPaiNpcTeachUI>();
         },
         [nameof(PetTipUI)] = static mgr =>
         {

@@ -21,25 +21,15 @@ internal static class WindowsThatStillFail
     public static readonly IReadOnlyDictionary<string, string> Expected = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["AddFriendUI"] = "on-button", // on-button "Lv.12" (m_goItem/Head/PlayerHeadItem/m_textLv) and button m_goItem/Head/PlayerHeadItem/m_btnIcon
-        ["BattleMainUI"] = "error on-button overlap", // overlap "II" (BattleMainUI/m_rectContainer/m_btnPause/Label) and "<" (BattleMainUI/m_rectContainer/m_btnBac...
+        ["BattleMainUI"] = "error on-button overlap", // opened outside a battle: no run data ("can find run data: role info:0"), and both its pause "II" and back "<" show in one corner, where a battle shows one of them by its mode (pause in chapters, back in boss fights); the check's game has no stage data (Config/LevelData) to run a sample battle in
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality): both filters start on their "none" option
-        ["EquipPropertyTipsUI"] = "cut", // cut "凡 Plain·Dragon Blade" (m_goTop/m_textEquipName) 168x20 in 162x31: the name box is narrower than a long name
-        ["FaBaoHunLingCompoundUI"] = "white-square", // white-square FaBaoFuHunCondiItem/Icon/EquipItem/m_imgQuality [135,148 72x72]
-        ["FabaoHunLingTipsUI"] = "white-square", // white-square Top/m_itemEquipTemp/EquipItem/m_imgQuality [81,179 90x90]
         ["FashionYuanFenUI"] = "error", // error ERROR|26-12-31 13:33:30|get config ResDef.FashionYuanfenConfig failed, key1: 1, key2: 0! (a bond not yet active is looked up at level 0, and that look-up logs its miss)
-        ["FiveElementCellarUI"] = "white-square", // white-square m_rectCardParent/FiveElemCellarCardItem/m_imgContent/m_imgCard [63,343 63x63]
         ["GuaJiAwardUI"] = "twice", // twice "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textGoldValue) and "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textXiuWei...
-        ["HeadSettingUI"] = "white-square", // white-square HeadSettingUI/headSetting/m_goCost/m_imgCostTYpe [290,219 29x29] (drawn headless only: in the real window the worn default head shows no price)
         ["LongHunForgeUI"] = "white-square", // white-square Header/m_tfEquipNode/EquipItem/m_imgQuality [27,351 90x90]
-        ["MenPaiFengluUI"] = "white-square", // white-square MenPaiFengluUI/bkg/Reward1/Icon [162,445 90x90]
-        ["MenPaiNpcTeachUI"] = "unlabelled", // unlabelled button Canvas/MenPaiNpcTeachUI/bkg/m_btnTeach
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/S...
-        ["MingKeResultUI"] = "white-square", // white-square m_rectRoot/m_tfEquipNode/EquipItem/m_imgQuality [72,359 90x90]
-        ["PauseUI"] = "error", // error ERROR|14.72467|26-12-31 13:33:31|can find run data: role info:0, 100003. 
+        ["PauseUI"] = "error", // opened outside a battle: "can find run data: role info:0" (it reads the running battle's player; no sample battle can load here, see BattleMainUI)
         ["PersonSettingUI"] = "on-button", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_btnIcon
-        ["ReliveUIPvp"] = "error", // error ERROR|17.058|26-12-31 13:33:31|can find run data: role info:0, 100003. 
-        ["SpiritSkillUpLvUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,287 90x90]
-        ["SpiritUI"] = "error", // error ERROR|26-12-31 13:33:31|get config ResDef.FashionKindEffectConfig failed, key: 0!
+        ["ReliveUIPvp"] = "error", // opened outside a battle: "can find run data: role info:0" (it reads the running battle's player; no sample battle can load here, see BattleMainUI)
     };
 
     /// <summary>Where the findings differ from the list: new kinds, kinds listed that no longer show, names that are no window.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using net;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;

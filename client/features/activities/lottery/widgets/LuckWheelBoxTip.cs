@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using VurGame.Shared;
 using net;
 using VurGame.UI;
 

@@ -37,8 +37,7 @@ public sealed partial class SpiritSkillUpLvUI : UIWindow
     protected override void BindMemberProperty()
     {
         m_skillItem = CompanionCost.CreateWidgetAt<SpiritSkillItem>(this, m_tfSkillItem);
-        m_materialItem = CompanionCost.CreateItem(this, m_goMaterialNode.GetComponent<Engine.UI.RectTransform>());
-        m_materialItem?.RootObject?.SetAsFirstSibling();
+        m_materialItem = CompanionCost.CreateItem(this, m_tfMaterialItem);
     }
 
     protected override void RegisterEvent()
@@ -57,9 +56,10 @@ public sealed partial class SpiritSkillUpLvUI : UIWindow
 
     public void Refresh()
     {
-        if (SpiritData.Current?.GetSpiritSkillSlotEntry(m_skillSlot) is not { } entry) return;
+        // A slot emptied (or not yet filled) shows what it showed.
+        if (SpiritData.Current?.GetSpiritSkillSlotEntry(m_skillSlot) is not { Skill.SkillID: not 0 } entry) return;
         m_skillSlotEntry = entry;
-        CSSpiritSkillEntry skill = entry.Skill ?? new CSSpiritSkillEntry();
+        CSSpiritSkillEntry skill = entry.Skill;
         m_skillItem?.Init(skill);
         SpiritConfigMgr cfg = SpiritConfigMgr.Instance;
         SpiritSkillLvUpConfig? cur = cfg.GetSpiritSkillLvUpConfig(skill.SkillID, skill.Level);

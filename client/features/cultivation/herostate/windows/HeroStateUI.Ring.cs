@@ -9,6 +9,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;

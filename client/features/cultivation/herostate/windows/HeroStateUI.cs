@@ -9,6 +9,7 @@ using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;
@@ -388,7 +389,7 @@ public sealed partial class HeroStateUI : UIWindow
     {
         Close();
         GameEvent.Get<ICommUI>()?.ShowEquipPageModel(true);
-        if (UIMgr?.GetWindow<GameMainUI>() is { IsDestroyed: false } home) home.HandleChangePage();
+        GameEvent.Get<IGameMainUI>()?.HandleChangePage();
     }
 
     private void OnClickBackBtn()
@@ -401,7 +402,7 @@ public sealed partial class HeroStateUI : UIWindow
     {
         if (m_tipWidget is not { } tip) return;
         tip.Init(Text(TextTitle), Text(TextRules));
-        tip.SetCloseCB(static () => ForceGuideSys.Instance.PassGuide(ResDef.ForceGuideType.FORCE_GUIDE_JINGJIE));
+        tip.SetCloseCB(static () => Seams.Guides.PassGuide(ResDef.ForceGuideType.FORCE_GUIDE_JINGJIE));
         tip.Show(true);
     }
 

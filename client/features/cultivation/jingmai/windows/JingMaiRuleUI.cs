@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Core;
 using ResDef;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;

@@ -4,6 +4,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Features.Appearance;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;
@@ -41,9 +42,9 @@ public sealed partial class LingGenPage : ChildPageBase
 
     public void UpdataUI()
     {
-        m_dataCache = SoulCfgMgr.Instance.GetSoulBaseCfgs((int)ResSoulType.SOUL_RES_LINGGEN) ?? new List<SoulBaseConfig>();
+        m_dataCache = Seams.Souls.GetSoulBaseCfgs((int)ResSoulType.SOUL_RES_LINGGEN) ?? new List<SoulBaseConfig>();
         AdjustIconNum(m_loopListViewWidget, m_dataCache.Count, m_tfContent, m_itemLingGen);
-        SoulDataMgr souls = SoulSys.Instance.GetDataMgr();
+        ISoulAnswers souls = Seams.Souls;
         for (int i = 0; i < m_dataCache.Count; i++)
         {
             if (m_loopListViewWidget[i] is not { } item) continue;
@@ -61,7 +62,7 @@ public sealed partial class LingGenPage : ChildPageBase
         uint goods = unchecked((uint)itemId);
         if (ActorHelper.CheckItemEnough(goods, 1, true, false))
         {
-            SoulNetMsgMgr.Instance.SoulUseItemReq(soulId, 1);
+            Seams.Souls.SoulUseItemReq(soulId, 1);
         }
         else if (LingGenOwners.ShopItemSoldOut(goods))
         {
@@ -73,5 +74,5 @@ public sealed partial class LingGenPage : ChildPageBase
         }
     }
 
-    private void OnClickUpBtn() => SoulNetMsgMgr.Instance.SoulUseAllReq((int)ResSoulType.SOUL_RES_LINGGEN);
+    private void OnClickUpBtn() => Seams.Souls.SoulUseAllReq((int)ResSoulType.SOUL_RES_LINGGEN);
 }

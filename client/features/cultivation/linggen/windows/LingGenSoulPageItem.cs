@@ -2,8 +2,8 @@ using System.Collections.Generic;
 using net;
 using ResDef;
 using VurGame.App;
-using VurGame.Features.Appearance;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;
@@ -45,7 +45,7 @@ public sealed partial class LingGenSoulPageItem : UIEventItem<LingGenSoulPageIte
         }
 
         m_textName.Value = ItemConfigMgr.Instance.GetGoodsConfig(baseCfg.ItemID)?.Name ?? string.Empty;
-        int fed = SoulSys.Instance.GetDataMgr().GetSoulUsedItemCnt(baseCfg.SoulID);
+        int fed = Seams.Souls.GetSoulUsedItemCnt(baseCfg.SoulID);
         for (int i = 0; i < m_attrItems.Count; i++)
         {
             if (m_attrItems[i] is not { } line) continue;
@@ -69,6 +69,6 @@ public sealed partial class LingGenSoulPageItem : UIEventItem<LingGenSoulPageIte
             }
         }
 
-        m_progressUI?.SetVale(fed, SoulCfgMgr.Instance.GetSoulItemLimitCnt(baseCfg.SoulID, LingGenSysMgr.Instance.GetLingChiLevel()));
+        m_progressUI?.SetVale(fed, Seams.Souls.GetSoulItemLimitCnt(baseCfg.SoulID, LingGenSysMgr.Instance.GetLingChiLevel()));
     }
 }

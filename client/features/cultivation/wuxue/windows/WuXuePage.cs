@@ -5,7 +5,6 @@ using net;
 using ResDef;
 using VurGame.App;
 using ForceGuideType = ResDef.ForceGuideType;
-using VurGame.Features.Progression;
 using VurGame.Shared;
 using VurGame.UI;
 
@@ -120,7 +119,7 @@ public sealed partial class WuXuePage : HomeChildPage
         m_isCenterOnSelf = isSelf;
         if (!isSelf) return;
         ForceGuideType guide = m_curSelectType == WuXueConfigType.DianCang ? ForceGuideType.FORCE_GUIDE_DIANCANG : ForceGuideType.FORCE_GUIDE_WUXUE;
-        if (!ForceGuideSys.Instance.HavePassGuide(guide)) OnClickDiancangTipBtn();
+        if (!Seams.Guides.HavePassGuide(guide)) OnClickDiancangTipBtn();
     }
 
     private void ShowTap()
@@ -238,6 +237,6 @@ public sealed partial class WuXuePage : HomeChildPage
         bool dianCang = m_curSelectType == WuXueConfigType.DianCang;
         ForceGuideType guide = dianCang ? ForceGuideType.FORCE_GUIDE_DIANCANG : ForceGuideType.FORCE_GUIDE_WUXUE;
         UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(dianCang ? DianCangRuleTitle : WuXueRuleTitle, dianCang ? DianCangRuleContent : WuXueRuleContent,
-            () => ForceGuideSys.Instance.PassGuide(guide));
+            () => Seams.Guides.PassGuide(guide));
     }
 }

@@ -103,7 +103,7 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
         GameEvent.Get<ICommUI>()?.ShowEquipPageModel(false);
         m_topPlayerModel = CreateWidget<UIActorWidget>(m_goModel);
         if (m_topPlayerModel?.GoModelRootTrans is { } root) m_topPlayerModel.ChangeLocalPos(root.LocalPosition.X, root.LocalPosition.Y, 350f);
-        PlayerRankNetMgr.Instance.PlayerRankReq(CSRankIDCommonList.RANKID_PVP_SCORE, 1, OnRankRes);
+        Seams.Ranks.PlayerRankReq(CSRankIDCommonList.RANKID_PVP_SCORE, 1, OnRankRes);
         RefreshAll();
         if (Data.IsOpenAutoMatch && PvpSys.Instance.MatchState is MatchPlayerStatus.MATCH_PLAYER_STATUS_INIT or MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE)
         {
@@ -278,7 +278,7 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
 
     private void OnClickMatchBtn()
     {
-        if (TeamSys.Instance.IsInTeam)
+        if (Seams.Team.IsInTeam)
         {
             GameTips.Show(TextDefine.ID_LABEL_PVP_INNORMAL_TEAM_TIP);
             return;

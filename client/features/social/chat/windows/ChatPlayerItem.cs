@@ -8,7 +8,6 @@ using Engine.UI.Effects;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
-using VurGame.Features.Cards;
 using VurGame.Features.Items;
 using VurGame.Shared;
 using VurGame.UI;
@@ -132,7 +131,7 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
             m_textName.Color = Color32.White;
             Gradient g = m_textName.Object.GetOrAddComponent<Gradient>();
             g.Enabled = true;
-            (g.Top, g.Bottom) = (XiaKeXingDataMgr.Instance.GetXiaKeLingNameTopColor(), XiaKeXingDataMgr.Instance.GetXiaKeLingNameBottomColor());
+            (g.Top, g.Bottom) = (TokenHolderName.Top, TokenHolderName.Bottom);
             Outline o = m_textName.Object.GetOrAddComponent<Outline>();
             o.Enabled = true;
             o.EffectColor = Color32.Black;

@@ -7,7 +7,6 @@ using Engine.UI.Controls;
 using net;
 using VurGame.App;
 using VurGame.Features.Appearance;
-using VurGame.Features.Cards;
 using VurGame.Host;
 using VurGame.Shared;
 using VurGame.UI;
@@ -156,15 +155,7 @@ public sealed class FriendItem : UILoopItemWidget
                 m_nameText.Value = string.Format(CultureInfo.InvariantCulture, "{0}({1})", data.roleName, Text(data.isOnline ? OnlineText : OfflineText));
             }
 
-            if (data.HaveXiaKeLing)
-            {
-                XiaKeXingDataMgr x = XiaKeXingDataMgr.Instance;
-                DUIUitl.SetGradientColor(m_nameText.Rect, x.GetXiaKeLingNameTopColor(), x.GetXiaKeLingNameBottomColor(), Color32.White, Color32.White, false, 0, 0);
-            }
-            else
-            {
-                DUIUitl.DisableGradientColor(m_nameText.Rect);
-            }
+            TokenHolderName.Apply(m_nameText.Rect, data.HaveXiaKeLing);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
@@ -23,7 +24,7 @@ public sealed partial class PersonalDiyUI : UIWindow
         WelfareShop.Refresh?.Invoke();
         DiyEdition.Personal.SetRed(false);
         m_countDown = new WelfareCountDown(TimerName, t => m_textTime.Value = t, () => IsCreated);
-        if (Activities.ActivityDataMgr.Instance.GetActivityEntry(DiyEdition.Personal.Activity) is { } entry) m_countDown.Start((long)entry.EndTime - WelfareClock.Now());
+        if (ActivityDataMgr.Instance.GetActivityEntry(DiyEdition.Personal.Activity) is { } entry) m_countDown.Start((long)entry.EndTime - WelfareClock.Now());
         Init();
     }
 
@@ -53,7 +54,7 @@ public sealed partial class PermanentDiyUI : ChildPageBase
     {
         WelfareShop.Refresh?.Invoke();
         DiyEdition.Permanent.SetRed(false);
-        if (Activities.ActivityDataMgr.Instance.GetActivityEntry(DiyEdition.Permanent.Activity) is { } entry) Remaining = (long)entry.EndTime - WelfareClock.Now();
+        if (ActivityDataMgr.Instance.GetActivityEntry(DiyEdition.Permanent.Activity) is { } entry) Remaining = (long)entry.EndTime - WelfareClock.Now();
         Init();
     }
 

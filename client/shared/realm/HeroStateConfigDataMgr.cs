@@ -3,7 +3,7 @@ using VurGame.App;
 using VurGame.Config;
 using static VurGame.Features.Items.TableHolders;
 
-namespace VurGame.Features.Cultivation;
+namespace VurGame.Shared;
 
 /// <summary>The hero realm's level, minor, major and practice-state rows.</summary>
 public sealed class HeroStateConfigDataMgr : Singleton<HeroStateConfigDataMgr>

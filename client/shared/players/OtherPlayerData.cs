@@ -1,34 +1,24 @@
+using System.Collections.Generic;
 using net;
-using EquipPosDefine = ResDef.EquipPosDefine;
 using VurGame.App;
-using VurGame.Features.Appearance;
-using VurGame.Features.Companions;
-using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
+using EquipPosDefine = ResDef.EquipPosDefine;
 
-namespace VurGame.Features.Social;
+namespace VurGame.Shared;
 
 /// <summary>
 /// Another player's shown data, built from the role detail reply (2030) and never changed afterwards: identity and
-/// progress, and its own equipment, chapter, pet, martial-art, fashion, magic-treasure and portrait holders.
+/// progress, its own equipment, chapter and portrait holders, and the parts features keep of it (pets, martial arts,
+/// fashions, magic treasures), each made from the record's role data on its first use.
 /// </summary>
 public sealed class OtherPlayerData
 {
     private readonly PlayerLevelData m_levelData = new();
     private readonly PlayerEquipData m_equipData = new();
-    private readonly PlayerFashionData m_fashionData;
-    private readonly PlayerPetData m_petData = new();
-    private readonly PlayerWuXueData m_wuXueData = new();
     private CSActorAttrData m_attrData = new();
     private readonly PlayerHeadInfo m_playerHeadInfo = new();
-    private readonly FaBaoData m_fabaoData = new();
-
-    public OtherPlayerData()
-    {
-        // The fashion holder takes the worn weapon of the record chat holds as the current other player's.
-        m_fashionData = new PlayerFashionData(static () =>
-            ChatSys.Instance.OtherPlayerData is { } current ? current.WornEquipItemId(EquipPosDefine.EquipWeapon) : 0);
-    }
+    private readonly Dictionary<OtherPlayerPart, object> m_parts = new();
+    private CSPublicRoleData? m_roleData;
 
     public uint roleNO { get; set; }
 
@@ -67,10 +57,6 @@ public sealed class OtherPlayerData
 
     public uint WingFashionID { get; set; }
 
-    public uint FaBaoIDLeft { get; set; }
-
-    public uint FaBaoIDRight { get; set; }
-
     public int PvpDivisionID { get; set; }
 
     public int JingMaiScore { get; set; }
@@ -79,17 +65,23 @@ public sealed class OtherPlayerData
 
     public PlayerEquipData EquipData => m_equipData;
 
-    public PlayerFashionData FashionData => m_fashionData;
-
-    public PlayerPetData PetData => m_petData;
-
-    public PlayerWuXueData WuXueData => m_wuXueData;
-
     public PlayerHeadInfo HeadInfo => m_playerHeadInfo;
 
-    public FaBaoData FaBaoData => m_fabaoData;
+    /// <summary>A feature's part of the record, made and filled from the role data on its first use.</summary>
+    public T Part<T>(OtherPlayerPart<T> key)
+        where T : class
+    {
+        if (m_parts.TryGetValue(key, out object? held)) return (T)held;
+        T part = key.Make(this);
+        if (m_roleData is not null) key.Fill(part, m_roleData);
+        m_parts[key] = part;
+        return part;
+    }
 
-    /// <summary>Fills the record from a role's public data, in a fixed order (the fashion step reads the equipment).</summary>
+    /// <summary>
+    /// Fills the record from a role's public data; the features' parts are made from a copy of it when first asked (the
+    /// fashion part reads the equipment filled here).
+    /// </summary>
     public void ProcessRoleData(CSPublicRoleData roleData)
     {
         CSRoleBaseData b = roleData.BaseData;
@@ -115,24 +107,17 @@ public sealed class OtherPlayerData
         // No notification: nothing of the logged-in player changes.
         m_equipData.UpdateEquipData(roleData.EquipData, false);
         m_levelData.InitData(roleData.LevelData);
-        CSPetDataRes pets = roleData.PetData;
-        m_petData.SetFightPetGID(pets.FirstFightPetGID, pets.SecondFightPetGID, false);
-        for (int i = 0; i < pets.PetCnt && i < pets.PetList.Length; i++)
-        {
-            if (pets.PetList[i] is { } entry) m_petData.UpdatePetData(entry, false);
-        }
-
-        m_wuXueData.UpdateWuXueData(roleData.WuXueData);
         CSActorAttrData? attr = null;
         m_attrData = ProtoUtil.Copy(roleData.AttrData, ref attr) ?? new CSActorAttrData();
-        m_fashionData.UpdateFashionData(roleData.FashionData);
         WingFashionID = roleData.WingData.WingID;
-        m_fabaoData.UpdateFaBaoData(roleData.FaBaoData);
-        FaBaoIDLeft = m_fabaoData.GetFightingFaBaoIDLeft();
-        FaBaoIDRight = m_fabaoData.GetFightingFaBaoIDRight();
         PvpDivisionID = roleData.PvpData.DivisionID;
         IsOpenJingMai = roleData.JingMaiData.IsOpen == 1;
         JingMaiScore = roleData.JingMaiData.Score;
+
+        // The parts read a copy, never the reply's own record; a part already made takes the new data too.
+        ProtoUtil.Copy(roleData, ref m_roleData);
+        if (m_roleData is not { } kept) return;
+        foreach (KeyValuePair<OtherPlayerPart, object> part in m_parts) part.Key.Fill(part.Value, kept);
     }
 
     // The portrait changes only when its key, frame or address differs; the chat frame is not taken.

@@ -1,7 +1,7 @@
 using net;
 using VurGame.App;
 
-namespace VurGame.Features.Activities;
+namespace VurGame.Shared;
 
 /// <summary>Registers the open-activity push with the data centre; every push goes to the list whatever its transport result.</summary>
 public sealed class ActivityOpenModule : DataCenterModule<ActivityOpenModule>

@@ -3,7 +3,7 @@ using net;
 using VurGame.App;
 using VurGame.UI;
 
-namespace VurGame.Features.Activities;
+namespace VurGame.Shared;
 
 /// <summary>
 /// The server's list of open activities (push 4702, always the whole list): the one place every feature asks whether an

@@ -3,7 +3,7 @@ using net;
 using VurGame.Features.Items;
 using VurGame.UI;
 
-namespace VurGame.Features.Activities;
+namespace VurGame.Shared;
 
 /// <summary>One reward of a box tip: its frame, name and count in the quality colour; other features' box tips use it too.</summary>
 [UILayout("ui/LuckWheelBoxTipItem.json")]

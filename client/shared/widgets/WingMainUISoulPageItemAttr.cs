@@ -3,7 +3,7 @@ using Engine.UI.Layout;
 using VurGame.App;
 using VurGame.UI;
 
-namespace VurGame.Features.Appearance;
+namespace VurGame.Shared;
 
 /// <summary>One attribute line of the soul pages: the attribute's name and value in a row laid out on the line's own node.</summary>
 [UILayout("ui/WingMainUISoulPageItemAttr.json")]

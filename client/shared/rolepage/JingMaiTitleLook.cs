@@ -6,7 +6,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.UI;
 
-namespace VurGame.Features.Cultivation;
+namespace VurGame.Shared;
 
 /// <summary>A title's look: its name with a gradient from its top to its bottom colour, and its outline colour.</summary>
 public static class JingMaiTitleLook
