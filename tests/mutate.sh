@@ -6,7 +6,8 @@
 #   tests/mutate.sh tools/LocalServer tests/LocalServer.Tests '**/danyao/*.cs' 'FullyQualifiedName~DanYao'
 #
 # The filter (dotnet test's --filter) keeps each mutant's run to the feature's tests; the report goes to a temporary
-# folder, whose path is printed at the end.
+# folder, whose path is printed at the end. MUTATE_CONCURRENCY overrides the config's test runners at once (a loaded
+# machine: MUTATE_CONCURRENCY=2).
 set -euo pipefail
 
 if [ $# -lt 3 ] || [ $# -gt 4 ]; then
@@ -29,6 +30,7 @@ if [ -d "$root/$tests" ]; then tests=$(ls "$root/$tests"/*.csproj | head -n 1); 
 out=$(mktemp -d "${TMPDIR:-/tmp}/mutate.XXXXXX")
 args=(--config-file "$root/tests/stryker-config.json" --project "$(basename "$project")" --mutate "$glob" --output "$out" --skip-version-check)
 [ -n "$filter" ] && args+=(--test-case-filter "$filter")
+[ -n "${MUTATE_CONCURRENCY:-}" ] && args+=(--concurrency "$MUTATE_CONCURRENCY")
 
 cd "$root"
 dotnet tool restore > /dev/null

@@ -111,6 +111,8 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public bool XiaYiCheckCanOperate() => Says(nameof(XiaYiCheckCanOperate));
 
+    public System.Collections.Generic.IReadOnlyList<ResDef.XiaKeXingPrivilegeConfig> GetAllPrivilegeCfgs() => [];
+
     public bool CheckPingLunActOpen() => Says(nameof(CheckPingLunActOpen));
 
     public bool PingLunCanGetAward() => Says(nameof(PingLunCanGetAward));

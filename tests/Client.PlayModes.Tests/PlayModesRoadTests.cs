@@ -14,7 +14,6 @@ using VurGame.Features.PlayModes;
 using VurGame.Features.PlayModes.CustomBoss;
 using VurGame.Features.PlayModes.XiangYang;
 using VurGame.Features.Progression;
-using VurGame.Features.Shop;
 using VurGame.Shared;
 using VurGame.UI;
 

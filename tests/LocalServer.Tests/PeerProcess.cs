@@ -30,8 +30,18 @@ public sealed partial class PeerProcess : IDisposable
     /// <summary>Lines the peer wrote so far (standard output and error).</summary>
     public string[] Lines => m_lines.ToArray();
 
-    /// <summary>The App's assembly beside the tests.</summary>
-    public static string AppPath => Path.Combine(AppContext.BaseDirectory, "LocalServer.App.dll");
+    /// <summary>
+    /// The App's assembly in its own build output, where the sample tables are packed beside it as in a real start;
+    /// beside the tests when that output is not there.
+    /// </summary>
+    public static string AppPath { get; } = FindApp();
+
+    private static string FindApp()
+    {
+        string here = AppContext.BaseDirectory;
+        string own = Path.Combine(TestSupport.RepositoryPaths.Root, "tools", "LocalServer.App", Path.GetRelativePath(Path.Combine(TestSupport.RepositoryPaths.Root, "tests", "LocalServer.Tests"), here), "LocalServer.App.dll");
+        return File.Exists(own) ? own : Path.Combine(here, "LocalServer.App.dll");
+    }
 
     /// <summary>
     /// Runs the App with its arguments; <paramref name="untilPorts"/> waits until it prints both ports. A peer started so

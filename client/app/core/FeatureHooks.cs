@@ -62,6 +62,10 @@ public static class FeatureHooks
         Shared.Seams.WuXue = new Features.Cultivation.WuXueAnswers();
         // The forced guides other features' windows ask and mark are the role's.
         Shared.Seams.Guides = new GuideAnswers();
+        // The signed-in account, its switch, the role-name rules and the saved previous logout are the sign-in's.
+        Shared.Seams.Account = new Features.Login.AccountAnswers();
+        // The own portrait's red point is the head data's.
+        Shared.Seams.Heads = new Features.Appearance.HeadAnswers();
         OfferHooks.Set();
         CardHooks.Set();
     }

@@ -1,7 +1,6 @@
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
 using VurGame.Shared;
-using VurGame.UI;
 
 namespace VurGame.App;
 
@@ -11,8 +10,6 @@ namespace VurGame.App;
 /// </summary>
 public static class OfferHooks
 {
-    private static UIManager? Mgr => GameAppContext.Current?.Ui?.Mgr;
-
     public static void Set()
     {
         ShopGoodsOwners.HandPrivilegeCardShopData = static g => PrivilegeCardDataMgr.Instance.HandPrivilegeCardShopData(g);
@@ -21,7 +18,6 @@ public static class OfferHooks
         Features.Welfare.WelfareNetMgr.PrivilegeCardData = static d => PrivilegeCardDataMgr.Instance.HandPrivilegeCardData(d);
         PrivilegeCardUIItem.TeQuanActAwardReq = static type => Features.Welfare.WelfareNetMgr.Instance.TeQuanActAwardReq(type);
         PrivilegeCardDataMgr.LastLogoutTime = static () => ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
-        Features.Welfare.WelfareUIController.ShowFirstCharge = static type => Mgr?.ShowWindow<FirstChargeUI>()?.Init(type);
         ProgressionOwners.OfferPopup = new OfferPopupOwner();
 
         Seams.Offers = new OfferAnswers();

@@ -1,8 +1,10 @@
+using System.Collections.Generic;
+using ResDef;
 using VurGame.Shared;
 
 namespace VurGame.Features.Cards;
 
-/// <summary>The season pass's and the task points' answers to the level page, the chat and the rankings.</summary>
+/// <summary>The season pass's and the task points' answers to the level page, the chat, the rankings and the token window.</summary>
 public sealed class CardAnswers : ICardAnswers
 {
     public bool IsXiaKeXingOpen() => XiaKeXingDataMgr.Instance.IsXiaKeXingOpen();
@@ -12,4 +14,6 @@ public sealed class CardAnswers : ICardAnswers
     public bool HaveBuyXiaKeLing() => XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing();
 
     public bool XiaYiCheckCanOperate() => XiaYiDataMgr.Instance.CheckCanOperate();
+
+    public IReadOnlyList<XiaKeXingPrivilegeConfig> GetAllPrivilegeCfgs() => XiaKeXingCfgMgr.Instance.GetAllPrivilegeCfgs();
 }

@@ -5,6 +5,7 @@ using net;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Login;

@@ -4,6 +4,7 @@ using net;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Host;
+using VurGame.Shared;
 
 namespace VurGame.Features.Login;
 

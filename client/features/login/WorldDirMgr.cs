@@ -4,6 +4,7 @@ using System.Linq;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Login;

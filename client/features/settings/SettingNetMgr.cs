@@ -2,8 +2,8 @@ using System.Globalization;
 using net;
 using VurGame.App;
 using VurGame.Config;
-using VurGame.Features.Login;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Settings;
@@ -22,7 +22,7 @@ public sealed class SettingNetMgr : Singleton<SettingNetMgr>
         }
 
         var request = new HttpRequestUrl(url);
-        request.AddParam("Uin", (DataCenterSys.Instance.AuthMgr.CurrAuthAccount?.uin ?? 0).ToString(CultureInfo.InvariantCulture));
+        request.AddParam("Uin", (Seams.Account.Account?.Uin ?? 0).ToString(CultureInfo.InvariantCulture));
         request.AddParam("RoleName", DataCenterSys.Instance.CurPlayerData?.roleName ?? string.Empty);
         request.AddParam("ChannelName", DVurLib.GetChannelName());
         request.AddParam("Content", content ?? string.Empty);

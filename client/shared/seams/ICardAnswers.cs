@@ -1,6 +1,9 @@
+using System.Collections.Generic;
+using ResDef;
+
 namespace VurGame.Shared;
 
-/// <summary>The cards feature's answers: the season pass and its token, the task points.</summary>
+/// <summary>The cards feature's answers: the season pass, its token and its privileges, the task points.</summary>
 public interface ICardAnswers
 {
     bool IsXiaKeXingOpen();
@@ -13,4 +16,7 @@ public interface ICardAnswers
 
     /// <summary>The task points have a reward to claim or a task to hand in.</summary>
     bool XiaYiCheckCanOperate();
+
+    /// <summary>The privileges the pass's token grants, in table order.</summary>
+    IReadOnlyList<XiaKeXingPrivilegeConfig> GetAllPrivilegeCfgs();
 }

@@ -48,17 +48,22 @@ public static class Seams
 
     public static ILongHunPieces LongHun { get; set; } = Nobody.Instance;
 
+    public static IAccountAnswers Account { get; set; } = Nobody.Instance;
+
+    public static IHeadAnswers Heads { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
     /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect
-    /// names, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts cell, no
-    /// dragon-soul pieces; a window of a feature not there says it is still to come.
+    /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
+    /// cell, no dragon-soul pieces; a window of a feature not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
-        ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces
+        ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
+        IHeadAnswers
     {
         public static readonly Nobody Instance = new();
 
@@ -371,6 +376,26 @@ public static class Seams
             add { }
             remove { }
         }
+
+        public (uint Uin, string LoginKey, int ChannelType, string ChannelName)? Account => null;
+
+        public int LastLogoutTime => 0;
+
+        public void SwitchAccount()
+        {
+        }
+
+        public bool CheckRoleName(string? name, bool showTips) => false;
+
+        public void ShowAgreementReply(int result, string? text)
+        {
+        }
+
+        public bool HaveCanActiveIcon() => false;
+
+        public bool HaveCanActiveFrame() => false;
+
+        public IReadOnlyList<ResDef.XiaKeXingPrivilegeConfig> GetAllPrivilegeCfgs() => [];
 
         private static void ComingSoon(string window)
         {

@@ -234,6 +234,9 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
 
     public void SetRedPoint(bool active) => m_goRedPoint.SetActive(active);
 
+    /// <summary>The own portrait's red point: some head or head frame can be activated.</summary>
+    public void SetSelfRedPoint() => SetRedPoint(Seams.Heads.HaveCanActiveIcon() || Seams.Heads.HaveCanActiveFrame());
+
     public void SetIconBtnCanClick(bool canClick) => m_isCanClick = canClick;
 
     /// <summary>Binds what a click does.</summary>

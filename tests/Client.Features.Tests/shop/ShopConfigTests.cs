@@ -1,6 +1,7 @@
 using System.Linq;
 using Client.Tests.Support;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Shop;
 

@@ -4,7 +4,6 @@ using Client.Tests.Support;
 using net;
 using VurGame.App;
 using VurGame.Features.Shop;
-using VurGame.Features.Welfare;
 
 namespace Client.Tests.Features.Shop;
 
@@ -189,7 +188,7 @@ public sealed class ShopNetTests
     }
 
     [Fact]
-    public void The_shops_pushes_reach_the_refresh_record_the_exchange_listeners_and_the_target_gift_offers()
+    public void The_shops_pushes_reach_the_refresh_record_and_the_exchange_listeners()
         => FreshClient.Run(typeof(ShopNetTests), nameof(Pushes));
 
     internal static void Pushes()
@@ -200,12 +199,6 @@ public sealed class ShopNetTests
         world.Push(4323, b => b.ShopRefreshItemNumNotify = new CSShopRefreshItemNumNotify { ShopType = 5, Count = 2, NextMoneyType = 3, NextMoney = 30 });
         Assert.Equal(30u, ShopDataMgr.Instance.SvrDiscountData!.NextMoney);
         world.Push(11501, b => b.QueryExchangeShopRes = new CSQueryExchangeShopRes { Type = 1 });
-        world.Push(4320, b =>
-        {
-            b.NotifyTargetGiftData = new CSNotifyTargetGiftData { TypeCnt = 1 };
-            b.NotifyTargetGiftData.TargetGiftList[0] = new CSTargetGiftEntry { Type = 1, GoodID = 7102 };
-        });
-        Assert.Equal(7102u, WelfareDataMgr.Instance.GetTargetGiftEntry(1)!.GoodID);
         Assert.Equal(["refresh cost", "exchange 1"], world.Log);
     }
 

@@ -78,6 +78,8 @@ internal sealed class ShopWorld : IDisposable
         };
         GameClient.Instance.Status = GameClientStatus.StatusEnter;
         ShopDataMgr.Instance.Init();
+        // The signed-in account is the sign-in's, as the start sets it.
+        VurGame.Shared.Seams.Account = new VurGame.Features.Login.AccountAnswers();
         ShopNetMsgMgr.RealTime = () => Clock;
         GameTips.Shown += text => Log.Add("tip " + text);
         GameEvent.AddListener(IShopLogicEvent_Event.OnShopDataChange, () => Log.Add("catalogue"));

@@ -12,7 +12,7 @@ using VurGame.Battle.Windows;
 using VurGame.Config;
 using VurGame.Features.PlayModes.League;
 using VurGame.Features.Progression;
-using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.PlayModes.League;

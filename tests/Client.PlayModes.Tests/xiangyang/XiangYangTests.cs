@@ -8,7 +8,7 @@ using VurGame.Battle;
 using VurGame.Battle.Flow;
 using VurGame.Features.PlayModes;
 using VurGame.Features.PlayModes.XiangYang;
-using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 using ChapterInfo = VurGame.App.ChapterInfo;
 

@@ -44,17 +44,49 @@ public sealed class ClientLayeringTests
     }
 
     [Fact]
-    public void No_two_features_use_each_other_outside_their_events()
+    public void The_features_uses_of_one_another_outside_their_events_make_no_cycle()
     {
-        var pairs = s_uses.Value
-            .Select(u => (From: ClientLayers.LayerOf(u.FromNamespace), To: ClientLayers.LayerOf(u.ToNamespace), u.ToType))
-            .Where(p => p.From is not null && p.To is not null && p.From != p.To
-                && p.From.StartsWith("feature:", StringComparison.Ordinal) && p.To.StartsWith("feature:", StringComparison.Ordinal)
-                && !IsEvent(p.ToType))
-            .Select(p => (p.From!, p.To!))
-            .ToHashSet();
-        (string, string)[] both = pairs.Where(p => string.CompareOrdinal(p.Item1, p.Item2) < 0 && pairs.Contains((p.Item2, p.Item1))).ToArray();
-        Assert.Empty(both);
+        IReadOnlyList<string>? cycle = ClientLayers.FeatureCycle(s_uses.Value, IsEvent, ClientLayers.Exceptions);
+        Assert.True(cycle is null, "features in a cycle: " + string.Join(" -> ", cycle ?? []));
+    }
+
+    public static TheoryData<string[], string?> FixtureGraphs => new()
+    {
+        // uses "from>to" between features (types of VurGame.Features.<X>), all allowed -> the cycle found, or none
+        { ["Shop.ShopDataMgr>Welfare.WelfareDataMgr", "Welfare.WelfareNetMgr>Shop.ShopNetMsgMgr"], "feature:shop -> feature:welfare" },
+        { ["Shop.ShopDataMgr>Welfare.WelfareDataMgr", "Welfare.WelfareNetMgr>Login.LoginSys", "Login.LoginSys>Shop.ShopDataMgr"], "feature:login -> feature:shop -> feature:welfare" },
+        { ["Shop.ShopDataMgr>Welfare.WelfareDataMgr", "Welfare.WelfareNetMgr>Login.LoginSys", "Shop.ShopDataMgr>Login.LoginSys"], null },
+        // Uses inside a feature and uses of another's events close no cycle.
+        { ["Shop.ShopDataMgr>Welfare.WelfareDataMgr", "Welfare.WelfareNetMgr>Shop.IShopUI", "Shop.ShopDataMgr>Shop.ShopNetMsgMgr"], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(FixtureGraphs))]
+    public void A_cycle_of_features_is_found_in_the_order_their_uses_run(string[] uses, string? cycle)
+    {
+        static TypeUse Use(string pair)
+        {
+            string[] ends = pair.Split('>');
+            string Ns(string type) => "VurGame.Features." + type[..type.IndexOf('.')];
+            return new TypeUse(Ns(ends[0]), "VurGame.Features." + ends[0], Ns(ends[1]), "VurGame.Features." + ends[1]);
+        }
+
+        static bool FixtureEvent(string type) => type.EndsWith(".IShopUI", StringComparison.Ordinal);
+        ClientLayers.Exception[] allowed = [new("VurGame.Features", "VurGame.Features", "fixture")];
+        IReadOnlyList<string>? found = ClientLayers.FeatureCycle(uses.Select(Use), FixtureEvent, allowed);
+        Assert.Equal(cycle, found is null ? null : string.Join(" -> ", found));
+    }
+
+    [Fact]
+    public void A_use_no_exception_allows_closes_no_cycle_of_its_own()
+    {
+        TypeUse[] uses =
+        [
+            new("VurGame.Features.Shop", "VurGame.Features.Shop.ShopDataMgr", "VurGame.Features.Welfare", "VurGame.Features.Welfare.WelfareDataMgr"),
+            new("VurGame.Features.Welfare", "VurGame.Features.Welfare.WelfareNetMgr", "VurGame.Features.Shop", "VurGame.Features.Shop.ShopNetMsgMgr"),
+        ];
+        ClientLayers.Exception[] oneWay = [new("VurGame.Features.Shop", "VurGame.Features.Welfare", "fixture")];
+        Assert.Null(ClientLayers.FeatureCycle(uses, static _ => false, oneWay));
     }
 
     [Theory]

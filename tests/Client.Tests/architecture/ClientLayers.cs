@@ -42,26 +42,7 @@ public static class ClientLayers
         new("VurGame.Features", "VurGame.Features.Items", "the goods catalogue every feature shows: item tables, item views, reward frames"),
         new("VurGame.Battle.Windows", "VurGame.Features.Items", "the battle windows show rewards and goods with the catalogue every feature shows"),
         new("VurGame.Features.Gm", "VurGame.Features", "the development panel drives other features' managers (development builds only)"),
-        new("VurGame.Features.Settings", "VurGame.Features.Login.LoginSys", "switching account runs the login flow"),
-        new("VurGame.Features.Settings", "VurGame.Features.Login.AccountAuthMgr", "the settings show and change the signed-in account"),
-        new("VurGame.Features.Settings", "VurGame.Features.Login.AuthAccountObject", "the settings show and change the signed-in account"),
-        new("VurGame.Features.Settings", "VurGame.Features.Login.HttpRequestUrl", "the privacy and feedback pages are the login service's addresses"),
-        new("VurGame.Features.Settings", "VurGame.Features.Login.InputRoleNameUI", "renaming checks a name by the role-creation rules"),
-        new("VurGame.Features.Settings", "VurGame.Features.Appearance.HeadDataMgr", "the personal settings window shows the portrait's red point"),
-        new("VurGame.Features.Progression.LevelPageRoleInfoUI", "VurGame.Features.Appearance.HeadDataMgr", "the level page's role panel shows the portrait's red point"),
-        new("VurGame.Features.Shop.ShopNetMsgMgr", "VurGame.Features.Welfare.WelfareDataMgr", "the shop's network module takes the target-gift push for the welfare data"),
-        new("VurGame.Features.Shop.FirstChargeUI", "VurGame.Features.Welfare.WelfareDataMgr", "the first-charge window shows the gifts the welfare data holds"),
-        new("VurGame.Features.Shop.FirstChargeUI", "VurGame.Features.Welfare.WelfareNetMgr", "the first-charge window claims through the welfare requests"),
-        new("VurGame.Features.Shop.FirstChargeUI", "VurGame.Features.Welfare.ChargeType", "the first-charge window's view is the welfare event's charge type"),
-        new("VurGame.Features.Shop.ChargeMgr", "VurGame.Features.Login.HttpRequestUrl", "the create-order and pay addresses are built as the publisher services' addresses"),
-        new("VurGame.Features.Shop.ChargeMgr", "VurGame.Features.Login.AccountAuthMgr", "the create-order request names the signed-in account"),
-        new("VurGame.Features.Shop.ChargeMgr", "VurGame.Features.Login.AuthAccountObject", "the create-order request names the signed-in account"),
-        new("VurGame.Features.Welfare.WelfareSaves", "VurGame.Features.Login.LoginSaveData", "the level-limit and permanent-bag red points read the previous logout the login saved"),
-        new("VurGame.Features.Equip", "VurGame.Features.Shop.ShopNetMsgMgr", "the item tip's use button sends the shop's item use"),
-        new("VurGame.Features.PlayModes", "VurGame.Features.Shop.LadderPriceCfgMgr", "the modes price purchases and re-rolls on the shop's ladder"),
         new("VurGame.Features.PlayerDetail", "VurGame.Features", "the player detail window shows each feature's part of a player; no feature uses it back"),
-        new("VurGame.Features.Shop.BuyXiaKeLingUI", "VurGame.Features.Cards.XiaKeXingDataMgr", "the token window greys its buy button while the pass's token is held"),
-        new("VurGame.Features.Shop.BuyXiaKeLingUI", "VurGame.Features.Cards.XiaKeXingCfgMgr", "the token window lists the privileges of the pass's table"),
         new("VurGame.Battle.Flow.BattleRunData", "VurGame.Features.Cultivation.PlayerWuXueData", "a client-only battle takes the moves the signed-in player has installed"),
         new("VurGame.Battle.Flow.BattleRunData", "VurGame.Features.Cultivation.WuXueInfo", "a client-only battle takes the moves the signed-in player has installed"),
         new("VurGame.Battle.Flow.BattleRunData", "VurGame.Features.Cultivation.CultivationPlayerSlice", "a client-only battle takes the moves the signed-in player has installed"),
@@ -113,6 +94,48 @@ public static class ClientLayers
                     return "a feature reaches another only through its events";
                 return null;
         }
+    }
+
+    /// <summary>
+    /// The first cycle among the features that the allowed uses between them make (event uses aside), each feature once in
+    /// the order the uses lead from it; none when the features' uses run one way.
+    /// </summary>
+    public static IReadOnlyList<string>? FeatureCycle(IEnumerable<TypeUse> uses, Func<string, bool> isEvent, IReadOnlyList<Exception> exceptions)
+    {
+        var next = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (TypeUse u in uses)
+        {
+            string? from = LayerOf(u.FromNamespace), to = LayerOf(u.ToNamespace);
+            if (from is null || to is null || from == to || !from.StartsWith("feature:", StringComparison.Ordinal)
+                || !to.StartsWith("feature:", StringComparison.Ordinal) || Refusal(u, isEvent) is null || Find(exceptions, u) is null) continue;
+            if (!next.TryGetValue(from, out SortedSet<string>? targets)) next[from] = targets = new SortedSet<string>(StringComparer.Ordinal);
+            targets.Add(to);
+        }
+
+        // A depth-first walk: a use back to a feature still on the path closes a cycle.
+        var done = new HashSet<string>(StringComparer.Ordinal);
+        var path = new List<string>();
+        List<string>? Walk(string feature)
+        {
+            int at = path.IndexOf(feature);
+            if (at >= 0) return path[at..];
+            if (!done.Add(feature)) return null;
+            path.Add(feature);
+            foreach (string to in next.GetValueOrDefault(feature) ?? [])
+            {
+                if (Walk(to) is { } cycle) return cycle;
+            }
+
+            path.RemoveAt(path.Count - 1);
+            return null;
+        }
+
+        foreach (string feature in next.Keys)
+        {
+            if (Walk(feature) is { } cycle) return cycle;
+        }
+
+        return null;
     }
 
     /// <summary>The exception that allows a refused use, if any.</summary>

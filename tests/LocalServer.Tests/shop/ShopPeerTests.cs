@@ -137,6 +137,32 @@ public sealed class ShopPeerTests : IDisposable
         Assert.Equal(PeerResults.GoodsNotOnSale, Ret(s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => p.Body.BuyShopItemReq!.ShopID = 999)[^1]));
     }
 
+    [Theory]
+    // count of the unlimited item 402 (diamonds, discounted) -> the result
+    [InlineData(1, 0)]
+    [InlineData(999, 0)]
+    [InlineData(0, PeerResults.ItemCountWrong)]
+    [InlineData(1000, PeerResults.ItemCountWrong)]
+    public void A_purchase_gives_its_count_times_the_items_pieces_and_a_count_outside_one_to_999_is_refused(int count, int ret)
+    {
+        Session s = SignIn();
+        m_peers.Progression.Ledger!.Settle(null, s.RoleId, [], Grant(ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 20000));
+        long held = m_peers.Progression.Ledger.Held(s.RoleId, 3001);
+        uint diamonds = Wallet(s.RoleId).Diamond;
+        List<CSPkg> seen = s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => (p.Body.BuyShopItemReq!.ShopID, p.Body.BuyShopItemReq.ItemCount) = (402, count));
+        Assert.Equal(ret, Ret(seen[^1]));
+        Assert.Equal(held + (ret == 0 ? count : 0), m_peers.Progression.Ledger.Held(s.RoleId, 3001));
+        uint spent = diamonds - Wallet(s.RoleId).Diamond;
+        if (ret == 0) Assert.True(spent > 0 && spent % count == 0, spent + " for " + count);
+        else Assert.Equal((0u, 1), (spent, seen.Count));
+
+        // Two of the free item of two pieces: four pieces, in the reply's booty too.
+        long pieces = m_peers.Progression.Ledger.Held(s.RoleId, 2001);
+        CSBuyShopItemRes two = s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => (p.Body.BuyShopItemReq!.ShopID, p.Body.BuyShopItemReq.ItemCount) = (403, 2))[^1].Body.BuyShopItemRes!;
+        Assert.Equal((0, 1, 2001, 4), (two.Result.Ret, two.BootyList.AwardItemCnt, two.BootyList.AwardItem[0].AwardItemID, two.BootyList.AwardItem[0].AwardItemCnt));
+        Assert.Equal(pieces + 4, m_peers.Progression.Ledger.Held(s.RoleId, 2001));
+    }
+
     [Fact]
     public void A_box_opens_free_then_by_keys_then_at_the_ladders_next_step_until_the_ladder_has_none()
     {
@@ -188,26 +214,67 @@ public sealed class ShopPeerTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_finds_its_item_in_the_dealt_list_and_an_item_dealt_again_after_refreshes_is_bought_afresh()
+    {
+        Session s = SignIn();
+        m_peers.Progression.Ledger!.Settle(null, s.RoleId, [], Grant(ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 1000));
+        // The second refresh is paid in currency 7.
+        m_peers.Items.Bags.Change(s.RoleId, bag => { bag.SetCurrency(7, 100); return 0; });
+        List<CSPkg> Buy(int shopId) => s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => (p.Body.BuyShopItemReq!.ShopID, p.Body.BuyShopItemReq.ItemCount) = (shopId, 1));
+        void Refresh() => Assert.Equal(0, Ret(s.Ask(CSShopRefreshItemReq.CmdId, CSShopRefreshItemRes.CmdId, p => p.Body.ShopRefreshItemReq!.ShopType = 5)[^1]));
+        // Item 9 is limited to 2.
+        Assert.Equal(0, Ret(Buy(9)[^1]));
+        Assert.Equal(0, Ret(Buy(9)[^1]));
+        Assert.Equal(PeerResults.ShopLimitReached, Ret(Buy(9)[^1]));
+        Refresh();
+        Assert.Equal(PeerResults.GoodsNotOnSale, Ret(Buy(9)[^1]));
+        Assert.Equal(0, Ret(Buy(11)[^1]));
+        Refresh();
+        Assert.Equal(PeerResults.GoodsNotOnSale, Ret(Buy(11)[^1]));
+        // The third refresh deals the first list again, its counts afresh.
+        Refresh();
+        List<CSPkg> again = Buy(9);
+        Assert.Equal(0, Ret(again[^1]));
+        CSGetShopItemRes list = again.Last(p => p.Head.Cmd == CSGetShopItemRes.CmdId).Body.GetShopItemRes!;
+        Assert.Equal([(9u, 1), (7u, 0), (4u, 0)], list.ShopItemList.Take(list.ShopItemCount).Select(i => (i.ShopID, i.BuyItemCount)));
+    }
+
+    [Fact]
     public void Gold_and_stamina_are_bought_for_diamonds_stamina_only_within_the_days_count()
     {
         Session s = SignIn();
         CSPkg quick = s.Ask(CSQuickBuyGoldReq.CmdId, CSQuickBuyGoldRes.CmdId, p => p.Body.QuickBuyGoldReq!.Diamond = 2)[^1];
         Assert.Equal((0, 200), (Ret(quick), quick.Body.QuickBuyGoldRes!.Gold));
         Assert.Equal((1200u, 98u), (Wallet(s.RoleId).Gold, Wallet(s.RoleId).Diamond));
+        // One diamond is the least; none is refused and changes nothing.
+        quick = s.Ask(CSQuickBuyGoldReq.CmdId, CSQuickBuyGoldRes.CmdId, p => p.Body.QuickBuyGoldReq!.Diamond = 1)[^1];
+        Assert.Equal((0, 100), (Ret(quick), quick.Body.QuickBuyGoldRes!.Gold));
+        quick = s.Ask(CSQuickBuyGoldReq.CmdId, CSQuickBuyGoldRes.CmdId, p => p.Body.QuickBuyGoldReq!.Diamond = 0)[^1];
+        Assert.Equal((PeerResults.ItemCountWrong, 0), (Ret(quick), quick.Body.QuickBuyGoldRes!.Gold));
+        Assert.Equal((1300u, 97u), (Wallet(s.RoleId).Gold, Wallet(s.RoleId).Diamond));
         CSPkg row = s.Ask(CSBuyGoldReq.CmdId, CSBuyGoldRes.CmdId, p => p.Body.BuyGoldReq!.GoldID = 1)[^1];
         Assert.Equal((0, 1000), (Ret(row), row.Body.BuyGoldRes!.BootyList.AwardItem[0].AwardItemCnt));
-        Assert.Equal((2200u, 88u), (Wallet(s.RoleId).Gold, Wallet(s.RoleId).Diamond));
+        Assert.Equal((2300u, 87u), (Wallet(s.RoleId).Gold, Wallet(s.RoleId).Diamond));
+        // The item row gives its five pills, not gold.
+        long pills = m_peers.Progression.Ledger!.Held(s.RoleId, 2002);
+        row = s.Ask(CSBuyGoldReq.CmdId, CSBuyGoldRes.CmdId, p => p.Body.BuyGoldReq!.GoldID = 5)[^1];
+        CSBootyAwardItem got = row.Body.BuyGoldRes!.BootyList.AwardItem[0];
+        Assert.Equal((0, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, 2002, 5), (Ret(row), got.AwardItemType, got.AwardItemID, got.AwardItemCnt));
+        Assert.Equal((pills + 5, 2300u, 67u), (m_peers.Progression.Ledger.Held(s.RoleId, 2002), Wallet(s.RoleId).Gold, Wallet(s.RoleId).Diamond));
 
-        m_peers.Progression.Ledger!.Settle(null, s.RoleId, [], Grant(ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 500));
+        m_peers.Progression.Ledger.Settle(null, s.RoleId, [], Grant(ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 521));
+        uint stamina = s.Seen.Last(p => p.Head.Cmd == CSRoleLoginRes.CmdId).Body.RoleLoginRes!.RoleData.BaseData.Stma;
         for (int i = 1; i <= 5; i++)
         {
             List<CSPkg> seen = s.Ask(CSBuyStmaReq.CmdId, CSBuyStmaRes.CmdId);
             Assert.Equal(0, Ret(seen[^1]));
             CSRoleBaseData data = seen.Last(p => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId && p.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1).Body.NotifyRoleDataDirty!.RoleData.BaseData;
-            Assert.Equal(i, data.DailyBuyStmaCount);
+            // Each buy adds its 60 to the stamina held.
+            Assert.Equal((i, stamina + 60u * (uint)i), (data.DailyBuyStmaCount, data.Stma));
         }
 
-        Assert.Equal(PeerResults.StaminaBuysUsed, Ret(s.Ask(CSBuyStmaReq.CmdId, CSBuyStmaRes.CmdId)[^1]));
+        List<CSPkg> used = s.Ask(CSBuyStmaReq.CmdId, CSBuyStmaRes.CmdId);
+        Assert.Equal((PeerResults.StaminaBuysUsed, 1), (Ret(used[^1]), used.Count));
         Assert.Equal(588u - 250u, Wallet(s.RoleId).Diamond);
     }
 

@@ -8,7 +8,6 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
-using VurGame.Features.Shop;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -683,11 +682,11 @@ public sealed partial class EquipPropertyTipsWidget : TipsPanelWidget
                 break;
             case EquipTipUse.Action.UseOne:
                 GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
-                ShopNetMsgMgr.Instance.ItemUseReq(info.ItemGID, 1, info.ItemID, System.Array.Empty<int>());
+                ItemUseRequest.Send(info.ItemGID, 1, info.ItemID, System.Array.Empty<int>());
                 return;
             case EquipTipUse.Action.BatchUse:
                 // The batch-use window belongs to the item windows; until it exists one is used.
-                ShopNetMsgMgr.Instance.ItemUseReq(info.ItemGID, 1, info.ItemID, System.Array.Empty<int>());
+                ItemUseRequest.Send(info.ItemGID, 1, info.ItemID, System.Array.Empty<int>());
                 break;
         }
 

@@ -8,7 +8,7 @@ using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Features.PlayModes.CustomBoss;
 using VurGame.Features.PlayModes.FiveElementCellar;
-using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.BossSkill;

@@ -9,7 +9,6 @@ using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Config;
 using VurGame.Features.Activities;
 using VurGame.Features.Items;
-using VurGame.Features.Shop;
 using VurGame.Features.Social;
 using VurGame.Shared;
 using VurGame.UI;

@@ -3,7 +3,7 @@ using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Config;
 using VurGame.Features.Items;
-using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.XiangYang;

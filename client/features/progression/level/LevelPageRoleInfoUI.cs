@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.UI;
 using ResDef;
 using VurGame.App;
-using VurGame.Features.Appearance;
 using VurGame.Features.Cards;
 using VurGame.Host;
 using VurGame.Shared;
@@ -81,8 +80,7 @@ public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
         RefreshRed();
     }
 
-    public void RefreshRed()
-        => m_playerHeadItem?.SetRedPoint(HeadDataMgr.Instance.HaveCanActiveIcon() || HeadDataMgr.Instance.HaveCanActiveFrame());
+    public void RefreshRed() => m_playerHeadItem?.SetSelfRedPoint();
 
     /// <summary>A reward to take and the achievements open.</summary>
     public void RefreshAchieveRed()

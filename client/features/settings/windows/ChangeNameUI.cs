@@ -1,7 +1,7 @@
 using net;
 using VurGame.App;
 using VurGame.Config;
-using VurGame.Features.Login;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Settings;
@@ -18,7 +18,7 @@ public sealed partial class ChangeNameUI : UIWindow
     private void OnClickComitBtn()
     {
         string name = m_inputField.Text;
-        if (!InputRoleNameUI.CheckRoleName(name, true) || !ActorHelper.CheckCanChangeName(true))
+        if (!Seams.Account.CheckRoleName(name, true) || !ActorHelper.CheckCanChangeName(true))
         {
             return;
         }

@@ -3,8 +3,8 @@ using System.Collections.Generic;
 using System.Globalization;
 using VurGame.App;
 using VurGame.Config;
-using VurGame.Features.Login;
 using VurGame.Host;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Settings;
@@ -39,7 +39,7 @@ public sealed partial class OtherSettingUI : UIWindow
     }
 
     /// <summary>Shows the fetched legal text in the agreement window; a failed fetch is silent, a bad reply is logged.</summary>
-    public static void LoadUserAgreementRes(int result, string? text) => LoginSys.ShowAgreementReply(result, text);
+    public static void LoadUserAgreementRes(int result, string? text) => Seams.Account.ShowAgreementReply(result, text);
 }
 
 /// <summary>One legal-text button: its index and label.</summary>

@@ -6,9 +6,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
-using VurGame.Features.Appearance;
 using VurGame.Features.Items;
-using VurGame.Features.Login;
 using VurGame.Host;
 using VurGame.Shared;
 using VurGame.UI;
@@ -113,8 +111,7 @@ public sealed partial class PersonSettingUI : UIWindow
     }
 
     /// <summary>The head's red point: some head or head frame can be activated.</summary>
-    private void RefreshRed()
-        => m_playerHeadItem?.SetRedPoint(HeadDataMgr.Instance.HaveCanActiveIcon() || HeadDataMgr.Instance.HaveCanActiveFrame());
+    private void RefreshRed() => m_playerHeadItem?.SetSelfRedPoint();
 
     private void UpdateHeadInfo()
     {
@@ -261,7 +258,7 @@ public sealed partial class PersonSettingUI : UIWindow
         LocalAreaType area = GameAppContext.Current?.Area ?? LocalAreaType.CN;
         if (!VurPlatform.IsSDKVersion)
         {
-            DataCenterSys.Instance.AuthMgr.OnPlatformLogout();
+            Seams.Account.SwitchAccount();
             return;
         }
 
@@ -269,7 +266,7 @@ public sealed partial class PersonSettingUI : UIWindow
         {
             case LocalAreaType.KR:
                 DVurLib.GameToPlatformLogout();
-                DataCenterSys.Instance.AuthMgr.OnPlatformLogout();
+                Seams.Account.SwitchAccount();
                 break;
             case LocalAreaType.US:
                 DVurLib.DealMessage(13, string.Empty);

@@ -4,8 +4,8 @@ using Engine.Net;
 using net;
 using VurGame.App;
 using VurGame.Config;
-using VurGame.Features.Login;
 using VurGame.Host;
+using VurGame.Shared;
 
 namespace VurGame.Features.Shop;
 
@@ -48,9 +48,8 @@ public sealed partial class ChargeMgr
     /// </summary>
     public static WebForm OrderForm()
     {
-        AuthAccountObject? account = DataCenterSys.HasInstance ? DataCenterSys.Instance.AuthMgr.CurrAuthAccount : null;
         var form = new WebForm();
-        form.AddField("loginkey", account?.loginkey ?? string.Empty);
+        form.AddField("loginkey", Seams.Account.Account?.LoginKey ?? string.Empty);
         return form;
     }
 
@@ -59,14 +58,14 @@ public sealed partial class ChargeMgr
     {
         IAppHostBridge? bridge = Context?.Bridge;
         DataCenterSys? centre = DataCenterSys.HasInstance ? DataCenterSys.Instance : null;
-        AuthAccountObject? account = centre?.AuthMgr.CurrAuthAccount;
+        var account = Seams.Account.Account;
         var url = new HttpRequestUrl(baseUrl);
         url.AddParam("statistics_name", bridge?.GetStatisticsName() ?? string.Empty);
-        url.AddParam("uin", Dec(account?.uin ?? 0));
+        url.AddParam("uin", Dec(account?.Uin ?? 0));
         url.AddParam("goodid", Dec(goodsId));
-        url.AddParam("platformid", (account?.channeltype ?? 0).ToString(CultureInfo.InvariantCulture));
+        url.AddParam("platformid", (account?.ChannelType ?? 0).ToString(CultureInfo.InvariantCulture));
         url.AddParam("worldid", (centre?.LoginWorldId ?? 0).ToString(CultureInfo.InvariantCulture));
-        url.AddParam("channel", account?.channelname ?? string.Empty);
+        url.AddParam("channel", account?.ChannelName ?? string.Empty);
         url.AddParam("device_id", bridge?.GetDeviceID() ?? string.Empty);
         url.AddParam("real_channel", bridge?.GetChannelName() ?? string.Empty);
         url.AddParam("pid", (bridge?.GetPackageID() ?? 0).ToString(CultureInfo.InvariantCulture));

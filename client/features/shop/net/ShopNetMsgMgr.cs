@@ -1,14 +1,13 @@
 using System;
 using net;
 using VurGame.App;
-using VurGame.Features.Welfare;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;
 
 /// <summary>
-/// The shop's requests and their replies, and the shop's standing pushes (exchange shop 11501, target gifts 4320,
-/// the refreshable shop's next refresh 4323). A reply's effect uses the request's own values where it needs them.
+/// The shop's requests and their replies, and the shop's standing pushes (exchange shop 11501, the refreshable shop's
+/// next refresh 4323). A reply's effect uses the request's own values where it needs them.
 /// </summary>
 public sealed partial class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
 {
@@ -23,7 +22,6 @@ public sealed partial class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
         m_inited = true;
         GameClient client = GameClient.Instance;
         client.RegCmdHandle(CSQueryExchangeShopRes.CmdId, QueryExchangeShopRes);
-        client.RegCmdHandle(CSNotifyTargetGiftData.CmdId, OnNotifyTargetGiftData);
         client.RegCmdHandle(CSShopRefreshItemNumNotify.CmdId, OnShopRefreshItemNumNotify);
     }
 
@@ -229,13 +227,6 @@ public sealed partial class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     {
         if (VurUtil.CheckHaveError(result, pkg, typeof(CSQueryExchangeShopRes)) || pkg!.Body.QueryExchangeShopRes is not CSQueryExchangeShopRes res) return;
         GameEvent.Get<IShopLogicEvent>()?.OnExchangeShopChange(res);
-    }
-
-    private static void OnNotifyTargetGiftData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyTargetGiftData)) || pkg!.Body.NotifyTargetGiftData is not CSNotifyTargetGiftData data) return;
-        WelfareDataMgr.Instance.UpdateTargetGiftData(data);
-        GameEvent.Get<IWelfareUI>()?.TargetGiftDataChange();
     }
 
     private static void OnShopRefreshItemNumNotify(CSMsgResult result, CSPkg? pkg)

@@ -4,6 +4,7 @@ using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 using BootyItemType = ResDef.BootyItemType;

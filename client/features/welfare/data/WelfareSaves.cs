@@ -1,6 +1,6 @@
 using System;
 using VurGame.App;
-using VurGame.Features.Login;
+using VurGame.Shared;
 
 namespace VurGame.Features.Welfare;
 
@@ -14,5 +14,5 @@ public static class WelfareSaves
     public static Func<ActivitySaveData> Activity { get; set; } = static () => ClientSaveData.Instance.GetSaveData<ActivitySaveData>();
 
     /// <summary>The previous logout, UTC seconds, as the data centre saved it at login.</summary>
-    public static Func<long> LastLogoutTime { get; set; } = static () => (uint)ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginTime;
+    public static Func<long> LastLogoutTime { get; set; } = static () => (uint)Seams.Account.LastLogoutTime;
 }

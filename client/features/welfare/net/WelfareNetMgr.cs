@@ -69,6 +69,7 @@ public sealed partial class WelfareNetMgr : DataCenterModule<WelfareNetMgr>
         Push<CSNotifyPermanentCustomBagCfg>(c, p => p.Body.NotifyPermanentCustomBagCfg, Data.HandPermanentCfg);
         c.RegCmdHandle(CSPermanentCustomBagDataRes.CmdId, PermanentCustomBagDataRes);
         c.RegCmdHandle(CSNfPermCustomBagBuySuccAward.CmdId, Award(typeof(CSNfPermCustomBagBuySuccAward), p => p.Body.NfPermCustomBagBuySuccAward is { } m ? (m.Result, m.BootyAwardList) : null));
+        Push<CSNotifyTargetGiftData>(c, p => p.Body.NotifyTargetGiftData, d => { Data.UpdateTargetGiftData(d); Ui?.TargetGiftDataChange(); });
         Push<CSNotifyTeQuanCardActCfg>(c, p => p.Body.NotifyTeQuanCardActCfg, d => PrivilegeCardCfg?.Invoke(d));
         Push<CSNotifyTeQuanCardActData>(c, p => p.Body.NotifyTeQuanCardActData, d => PrivilegeCardData?.Invoke(d));
         Push<CSNotifyCarnivalTaskData>(c, p => p.Body.NotifyCarnivalTaskData, d => { SevenDayHappy?.UpdateTaskData(d); Ui?.OnSevenDayDataChange(); });

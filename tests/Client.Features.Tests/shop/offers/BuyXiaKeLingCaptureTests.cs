@@ -42,6 +42,7 @@ public sealed class BuyXiaKeLingCaptureTests
                 new XiaKeXingPrivilegeConfig { Type = 1, Desc = "Token awards on every pass level", Icon = "diamond", Param = 1 },
                 new XiaKeXingPrivilegeConfig { Type = 2, Desc = "A golden name", Icon = "gold", Param = 1 })));
             XiaKeXingCfgMgr.Reset(new XiaKeXingCfgMgr(util));
+            VurGame.Shared.Seams.Cards = new CardAnswers();
             var res = new CSQueryGoodsInfoRes { GoodsCount = 1 };
             res.GoodsList[0] = OfferPushes.Goods(3001, 3, 1, 2500);
             ShopDataMgr.Instance.UpdateData(res);

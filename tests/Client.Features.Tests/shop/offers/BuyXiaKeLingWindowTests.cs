@@ -21,6 +21,8 @@ public sealed class BuyXiaKeLingWindowTests
             new XiaKeXingPrivilegeConfig { Type = 1, Desc = "token awards", Icon = "diamond", Param = 1, sortId = 3 },
             new XiaKeXingPrivilegeConfig { Type = 2, Desc = "golden name", Icon = "gold", Param = 1, sortId = 2 })));
         XiaKeXingCfgMgr.Reset(new XiaKeXingCfgMgr(util));
+        // The pass's answers, as the start sets them.
+        VurGame.Shared.Seams.Cards = new CardAnswers();
     }
 
     private static void Catalogue(params CSGoodsInfoEntry[] goods)

@@ -6,6 +6,7 @@ using Engine.Core;
 using TestSupport;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Battle.Flow;
@@ -78,7 +79,14 @@ internal static class TwoClientRoads
     public static ChatUI OpenChat(ChapterRoadRig rig)
     {
         GameMainUI home = rig.Window<GameMainUI>()!;
-        rig.Click(home, "m_homeChat/" + home.HomeChat!.RootObject!.Name);
+        // The chat strip shows on the level page only: a player on another page goes there first.
+        if (!home.HomeChat!.RootObject!.ActiveInHierarchy)
+        {
+            rig.Click(home, GameMainButtons.PathOf(GameMainButton.BtnChallenge));
+            rig.Until(() => home.HomeChat.RootObject.ActiveInHierarchy, "the level page's chat strip");
+        }
+
+        rig.Click(home, "m_homeChat/" + home.HomeChat.RootObject.Name);
         rig.Until(() => rig.Window<ChatUI>() is not null, "chat window");
         rig.Host.Step(2);
         return rig.Window<ChatUI>()!;

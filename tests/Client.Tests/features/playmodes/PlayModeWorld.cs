@@ -6,7 +6,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Config;
-using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.PlayModes;

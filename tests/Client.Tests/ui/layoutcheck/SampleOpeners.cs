@@ -194,10 +194,10 @@ internal static class SampleOpeners
             });
             return use;
         },
-        [nameof(VurGame.Features.Shop.FirstChargeUI)] = static mgr =>
+        [nameof(VurGame.Features.Welfare.FirstChargeUI)] = static mgr =>
         {
             // As the welfare controller opens it: on the first charge's gift.
-            VurGame.Features.Shop.FirstChargeUI? gift = mgr.ShowWindow<VurGame.Features.Shop.FirstChargeUI>();
+            VurGame.Features.Welfare.FirstChargeUI? gift = mgr.ShowWindow<VurGame.Features.Welfare.FirstChargeUI>();
             gift?.Init(ChargeType.FirstCharge);
             return gift;
         },

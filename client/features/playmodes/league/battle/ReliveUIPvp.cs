@@ -1,7 +1,7 @@
 using ResDef;
 using VurGame.App;
 using VurGame.Battle.Flow;
-using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;

@@ -4,6 +4,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Cards;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;
@@ -35,7 +36,7 @@ public sealed partial class BuyXiaKeLingUI : UIWindow
 
     protected override void OnCreate()
     {
-        List<XiaKeXingPrivilegeConfig> rows = XiaKeXingCfgMgr.Instance.GetAllPrivilegeCfgs();
+        IReadOnlyList<XiaKeXingPrivilegeConfig> rows = Seams.Cards.GetAllPrivilegeCfgs();
         AdjustIconNum(m_itemList, rows.Count, m_tfList);
         for (int i = 0; i < rows.Count; i++) m_itemList[i]?.SetValue(rows[i]);
         if (ShopDataMgr.Instance.GetXiaKeLingGoodsInfo() is null) ShopDataMgr.Instance.UpdateDataFromSrv();
@@ -55,7 +56,7 @@ public sealed partial class BuyXiaKeLingUI : UIWindow
 
     private void RefreshBuyBtn()
     {
-        bool bought = XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing();
+        bool bought = Seams.Cards.HaveBuyXiaKeLing();
         m_btnBuy.Interactable = !bought;
         UISpriteHelper.SetGray(m_btnBuy.Object.GetComponent<Engine.UI.Image>()!, bought);
         m_rectPrice.Object.SetActive(!bought);

@@ -3,10 +3,10 @@ using System.Globalization;
 using Engine.UI.Layout;
 using net;
 using VurGame.App;
-using VurGame.Features.Welfare;
+using VurGame.Features.Shop;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>
 /// The first- and second-charge window: one view at a time, switched by either gift's push; the award cells, and the

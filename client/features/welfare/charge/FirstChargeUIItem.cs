@@ -5,7 +5,7 @@ using ResDef;
 using VurGame.Features.Items;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Welfare;
 
 /// <summary>An award cell of the first-charge window: the reward with its tip and its quality glow clipped to the list.</summary>
 [UILayout("ui/FirstChargeUIItem.json")]

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Shared;
 
 /// <summary>Ladder prices: the row of a price id's n-th purchase; numbers above the id's largest step use the largest.</summary>
 public sealed class LadderPriceCfgMgr

@@ -1,6 +1,6 @@
-using VurGame.Features.Login;
+using VurGame.Shared;
 
-namespace Client.Tests.Features.Login;
+namespace Client.Tests.Shared;
 
 public sealed class HttpRequestUrlTests
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace VurGame.Features.Login;
+namespace VurGame.Shared;
 
 /// <summary>Builds the name=value parameter text of the publisher-service requests.</summary>
 public sealed class HttpRequestUrl

@@ -1,0 +1,70 @@
+using System;
+using LocalServer.Tests.Load;
+using LocalServer.Tests.Login;
+using net;
+
+namespace LocalServer.Tests.App;
+
+/// <summary>The standalone peer's world: the sample tables' rules packed beside it, developer commands only with --dev.</summary>
+[Collection(PeerProcessCollection.Name)]
+public sealed class AppWorldTests : IDisposable
+{
+    private const string Key = "world-key";
+    private readonly DataFolder m_data = new();
+
+    public void Dispose() => m_data.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_command_is_taken_only_with_the_dev_option(bool dev)
+    {
+        string? reply = null;
+        using PeerProcess peer = Start(dev, out LoopbackClient client, pkg =>
+        {
+            if (pkg.Head.Cmd == CSGMRes.CmdId) reply = pkg.Body.GMRes!.msg;
+        });
+        Assert.True(client.Send(CSGMReq.CmdId, fill: p => p.Body.GMReq!.input = "sl 5"));
+        client.PumpUntil(() => reply is not null, "the command's reply");
+
+        if (dev) Assert.NotEqual(GmPeer.OffReply, reply);
+        else Assert.Equal(GmPeer.OffReply, reply);
+    }
+
+    [Fact]
+    public void A_new_role_joins_the_first_sample_sect()
+    {
+        int? ret = null;
+        using PeerProcess peer = Start(false, out LoopbackClient client, pkg =>
+        {
+            if (pkg.Head.Cmd == CSJoinMenPaiRes.CmdId) ret = pkg.Body.JoinMenPaiRes!.Result.Ret;
+        });
+        Assert.True(client.Send(CSJoinMenPaiReq.CmdId, fill: p => p.Body.JoinMenPaiReq!.MenPaiID = 1));
+        client.PumpUntil(() => ret is not null, "the join reply");
+
+        Assert.Equal(0, ret);
+    }
+
+    // A fresh role in the data folder, the peer started on it, the role logged in over a game connection.
+    private PeerProcess Start(bool dev, out LoopbackClient client, Action<CSPkg> inspect)
+    {
+        RaceRole who;
+        using (var rig = new RoleRaceRig(m_data.Path, DateTimeOffset.UtcNow))
+        {
+            Assert.True(rig.Login.Store.SignIn("tester", "pw", out uint uin, out string key));
+            Assert.Equal(0, rig.Login.Store.CreateRole(uin, 1, "tester", 1, 1, out PeerRole? role));
+            who = new RaceRole(uin, key, role!.RoleId);
+        }
+
+        string[] args = ["--port", "0", "--http-port", "0", "--data", m_data.Path, "--key", Key];
+        PeerProcess peer = PeerProcess.Run(dev ? [.. args, "--dev"] : args);
+        client = new LoopbackClient(Key) { Inspect = inspect };
+        LoopbackClient c = client;
+        Assert.True(c.Imp.Connect("127.0.0.1", peer.GamePort));
+        c.PumpUntil(() => c.Calls.Count > 0, "connected");
+        PeerClients.SendLogin(c, who.Uin, who.Key);
+        Assert.True(c.Send(CSRoleLoginReq.CmdId, fill: pkg => pkg.Body.RoleLoginReq!.RoleID = who.Role));
+        c.PumpUntil(() => c.Packages.Contains(CSRoleLoginRes.CmdId), "role login");
+        return peer;
+    }
+}
