@@ -603,6 +603,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
     public void Dispose()
     {
+        // A client gone, by its end or a fault, holds no other's relay room back with the last seconds it reported.
+        m_reportRelay?.Invoke(double.PositiveInfinity);
         GameTips.Shown -= Tips.Add;
         Log.Dispose();
         Http?.Dispose();
