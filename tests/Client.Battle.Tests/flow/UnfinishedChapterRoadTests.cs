@@ -38,14 +38,7 @@ public sealed class UnfinishedChapterRoadTests
     internal static void StartAgain(string peerFolder, string answer)
     {
         using var rig = new ChapterRoadRig(peerFolder);
-        rig.SignIn(User, "pw");
-        rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
-        rig.Click(rig.Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
-        MainLoginUI login = rig.Window<MainLoginUI>()!;
-        rig.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
-        rig.Click(login, "Notify/m_btnClose");
-        rig.Click(login, "m_btnStart");
-        rig.Until(() => rig.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+        rig.ReachExisting(User, "pw");
 
         string question = rig.Context.GetText(20160004);
         rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>()?.Param?.m_title == question, "the unfinished chapter's question");

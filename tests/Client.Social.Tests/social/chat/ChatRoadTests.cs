@@ -257,13 +257,6 @@ public sealed class ChatRoadTests
     /// <summary>A second sign-in of an account whose role exists: from the login window to the home screen.</summary>
     private static void ReachExisting(ChapterRoadRig rig, string user)
     {
-        rig.SignIn(user, "pw");
-        rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
-        rig.Click(rig.Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
-        MainLoginUI login = rig.Window<MainLoginUI>()!;
-        rig.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
-        rig.Click(login, "Notify/m_btnClose");
-        rig.Click(login, "m_btnStart");
-        rig.Until(() => rig.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+        rig.ReachExisting(user, "pw");
     }
 }

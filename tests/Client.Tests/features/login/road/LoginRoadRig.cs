@@ -223,6 +223,23 @@ internal abstract class LoginRoadRig
     /// <summary>Signs a new account in, takes the peer's world, creates a role with its random name and waits for the home screen.</summary>
     public void ReachSignedIn(string user, string pwd, string? roleName = null)
     {
+        StartSignedIn(user, pwd);
+        Until(() => Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
+        if (roleName is not null) GameEvent.Get<ILoginUI>()!.UpdateRandomName(roleName);
+        Click(Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
+        Until(() => Window<GameMainUI>()?.LevelPage is not null, "home screen");
+    }
+
+    /// <summary>Signs an account whose role exists in again: from the login window to the home screen.</summary>
+    public void ReachExisting(string user, string pwd)
+    {
+        StartSignedIn(user, pwd);
+        Until(() => Window<GameMainUI>()?.LevelPage is not null, "home screen");
+    }
+
+    // Sign-in, the agreement, the directory and notice, then the start button.
+    private void StartSignedIn(string user, string pwd)
+    {
         SignIn(user, pwd);
         Until(() => Window<UserPrivacyUI>() is not null, "agreement page");
         Click(Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
@@ -230,9 +247,5 @@ internal abstract class LoginRoadRig
         Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
         Click(login, "Notify/m_btnClose");
         Click(login, "m_btnStart");
-        Until(() => Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
-        if (roleName is not null) GameEvent.Get<ILoginUI>()!.UpdateRandomName(roleName);
-        Click(Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
-        Until(() => Window<GameMainUI>()?.LevelPage is not null, "home screen");
     }
 }
