@@ -28,7 +28,7 @@ public sealed class RelayRoomHost : IDisposable
         m_clock = clock;
     }
 
-    /// <summary>The clock's seconds at the last tick made (at the rooms' start before any): how far the rooms have gone on it.</summary>
+    /// <summary>Seconds, from the rooms' start, of the last tick made: how far the rooms have gone on their clock.</summary>
     public double TickedSeconds => Interlocked.Read(ref m_tickedMicros) / 1e6;
 
     /// <summary>Frames after which new rooms end their battle; 0 never ends.</summary>
@@ -90,22 +90,14 @@ public sealed class RelayRoomHost : IDisposable
     {
         var wall = Stopwatch.StartNew();
         Func<double> clock = m_clock ?? (() => wall.Elapsed.TotalSeconds);
-        // The rooms start where the clock stands when this thread first reads a finite one, and their ticked seconds
-        // are on that clock: a stepped clock that players moved before the thread ran is the one they are paced by.
-        double start = double.NaN;
+        double start = clock();
         double frame = 1.0 / m_fps;
         long ticks = 0;
         while (!m_stop)
         {
             // A stepped clock that no player holds back any more (infinite) makes no ticks.
             double now = clock();
-            if (double.IsNaN(start) && double.IsFinite(now))
-            {
-                start = now;
-                Interlocked.Exchange(ref m_tickedMicros, (long)(start * 1e6));
-            }
-
-            bool tick = double.IsFinite(now) && now - start >= (ticks + 1) * frame;
+            bool tick = !double.IsInfinity(now) && now - start >= (ticks + 1) * frame;
             if (tick) ticks++;
             lock (m_lock)
             {
@@ -125,7 +117,7 @@ public sealed class RelayRoomHost : IDisposable
 
             if (tick)
             {
-                Interlocked.Exchange(ref m_tickedMicros, (long)((start + ticks * frame) * 1e6));
+                Interlocked.Exchange(ref m_tickedMicros, (long)(ticks * frame * 1e6));
                 // A stepped clock far ahead makes its ticks at once, one a turn.
                 if (m_clock is not null) continue;
             }
