@@ -72,7 +72,8 @@ internal static class SocialRoad
 
     public static void Press(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, SceneObject target, string what)
     {
-        Until(rig, board, () => rig.Window<WaitingUI>() is null, "busy overlay gone before " + what);
+        // No reply still awaited either: its busy overlay could come up in the frame the press steps first.
+        Until(rig, board, () => rig.Window<WaitingUI>() is null && !Client.Tests.Features.Login.Road.LoginRoadRig.AwaitingReply(), "busy overlay gone before " + what);
         // A function notice or new-chapter window pushed late (the peer's pushes come in real time) goes first; the
         // frames that close it can show the busy overlay of a request still out, so it is waited for again.
         if (rig.Window<FuncOpenUI>() is not null || rig.Window<UnlockNewChapterUI>() is not null)
