@@ -32,6 +32,8 @@ fi
 # one after another instead of side by side.
 dotnet build Game.slnx -c Release --nologo -v q 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+# The compiler server and build nodes stay resident (about 2 GB) after a build; the tests need that memory more.
+dotnet build-server shutdown >/dev/null 2>&1 || true
 
 # --- Test hosts at once, from memory and cores -------------------------------------------------------------------------
 # The test assemblies run in one test runner, at most $hosts hosts at once, the longest first: each host runs its own

@@ -38,6 +38,8 @@ public sealed class TextLayoutTests
         TrueTypeMetrics m = host.Engine.Ui.DefaultFont!.Metrics;
         m.HasGlyphUnkept('A');
         // Forty pages of the Chinese blocks, as an atlas loads one for each new page a text draws from.
+        // A first pass lets the runtime compile the probe (its first run can allocate for that); the counted one is the same.
+        for (int c = 0x4E00; c < 0x4E00 + 40 * 256; c++) m.HasGlyphUnkept(c);
         int found = 0;
         long before = System.GC.GetAllocatedBytesForCurrentThread();
         for (int c = 0x4E00; c < 0x4E00 + 40 * 256; c++) found += m.HasGlyphUnkept(c) ? 1 : 0;
