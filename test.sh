@@ -30,10 +30,11 @@ fi
 # Built first, then tested without a build: a test project's build asks its referenced projects for their outputs,
 # which waits while a referenced test project (Client.Tests) runs its tests, so the client's test projects would run
 # one after another instead of side by side.
-dotnet build Game.slnx -c Release --nologo -v q 2>&1 | tee "$log"
+dotnet build Game.slnx -c Release --nologo -v q -nodeReuse:false 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
-# The compiler server and build nodes stay resident (about 2 GB) after a build; the tests need that memory more.
-dotnet build-server shutdown >/dev/null 2>&1 || true
+# The compiler server stays resident (about 2 GB) after a build and the tests need that memory more; it finishes the
+# compilations under way (another build's) before it goes.
+dotnet build-server shutdown --vbcscompiler >/dev/null 2>&1 || true
 
 # --- Test hosts at once, from memory and cores -------------------------------------------------------------------------
 # The test assemblies run in one test runner, at most $hosts hosts at once, the longest first: each host runs its own
