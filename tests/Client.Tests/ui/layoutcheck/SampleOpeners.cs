@@ -92,8 +92,9 @@ internal static class SampleOpeners
         [nameof(LongHunEquipAttrTipsUI)] = static mgr => LongHunEquipAttrTipsUI.Open(mgr, SampleLongHunInfo(), 0, true, true, true),
         [nameof(LongHunForgeUI)] = static mgr =>
         {
+            // As the tips' forge button opens it: on a worn piece.
             LongHunForgeUI? forge = mgr.ShowWindow<LongHunForgeUI>();
-            forge?.Init(PlayerLongHunData.Current?.GetAllEquipDatas(true).FirstOrDefault() ?? SampleLongHunInfo());
+            forge?.Init(PlayerLongHunData.Current?.GetEquipLongHunInfos().FirstOrDefault(static p => p.ItemGID != 0) ?? SampleLongHunInfo());
             return forge;
         },
         [nameof(MingKeResultUI)] = static mgr =>
