@@ -206,5 +206,12 @@ public sealed class LongHunForgeRoadTests
         Assert.NotNull(page.Chosen);
         Assert.True(page.ChosenSlot.RootObject.ActiveSelf && page.ChosenSlot.QualityName is { Length: > 0 }, "the piece's slot with its frame");
         Assert.True(cost.ActiveSelf, "the cost's icon");
+
+        // A page first loaded after the choice shows the chosen piece at once.
+        rig.ClickWidget(forge.Pages.GetTab(1)!);
+        rig.Rig.Host.Step(2);
+        var reforge = (LongHunReforgePageUI)forge.Pages.GetChildPageByName(nameof(LongHunReforgePageUI))!;
+        Assert.Same(page.Chosen, reforge.Chosen);
+        Assert.True(reforge.ChosenSlot!.RootObject!.ActiveSelf, "the reforge page's slot");
     }
 }
