@@ -76,8 +76,9 @@ public sealed class HomeLayoutTests
     [Theory]
     [InlineData(LevelDifficultType.DifficultNormal, "初入江湖 First Steps")]
     [InlineData(LevelDifficultType.DifficultElite, "初入江湖 First Steps")]
+    [InlineData(LevelDifficultType.DifficultElite, "Bamboo Grove")]
     [InlineData(LevelDifficultType.DifficultHell, "Bamboo Grove and the long road")]
-    public void The_level_titles_difficulty_follows_the_name_and_stops_before_the_info_button(LevelDifficultType difficult, string name)
+    public void The_level_titles_difficulty_follows_the_name_and_the_row_fits_between_the_button_columns(LevelDifficultType difficult, string name)
         => FreshClient.Run(typeof(HomeLayoutTests), nameof(LevelTitle), difficult, name);
 
     internal static void LevelTitle(LevelDifficultType difficult, string name)
@@ -104,9 +105,9 @@ public sealed class HomeLayoutTests
             Assert.True(label.XMax <= info.X + 0.5f, "label " + label.XMax + " runs into the info button at " + info.X);
         }
 
-        // The whole row stays on the screen.
-        Assert.InRange(chapter.X, 0f, 576f);
-        Assert.InRange(info.XMax, 0f, 576f);
+        // The whole row lies in the gap between the two columns of feature buttons.
+        float gapLeft = Rect(root.FindDeep("m_tfTopLeftAchorsH2")!).XMax, gapRight = Rect(root.FindDeep("m_tfTopRightAchorsH2")!).X;
+        Assert.True(chapter.X >= gapLeft && info.XMax <= gapRight, "row " + chapter.X + ".." + info.XMax + " outside the gap " + gapLeft + ".." + gapRight);
     }
 
     [Theory]

@@ -3,7 +3,7 @@
 bag row, the suit window, and the item tips window with its panel."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, button, window, write  # noqa: E402
+from layouts import node, rect, full, image, text, button, window, write, hidden  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 
@@ -213,9 +213,10 @@ def info_block():
     return [
         node("Header", rect((0.5, 1), (0, -80), (620, 150)), [solid("#263445")], [
             node("m_tfEquipNode", rect((0.5, 0.5), (-240, 0), (110, 110))),
-            text("m_textEquipName", (-20, 40), (360, 36), 24, "#FFFFFF", "", "MiddleLeft"),
-            text("m_textDesc", (-20, 0), (360, 30), 18, DIM, "", "MiddleLeft"),
-            text("m_textReforgeInfo", (-20, -36), (360, 26), 18, "#FF5521", "", "MiddleLeft"),
+            # The texts start clear of the item slot, which fills the node's middle 100.
+            text("m_textEquipName", (50, 40), (440, 36), 24, "#FFFFFF", "", "MiddleLeft"),
+            text("m_textDesc", (50, 0), (440, 30), 18, DIM, "", "MiddleLeft"),
+            text("m_textReforgeInfo", (50, -36), (440, 26), 18, "#FF5521", "", "MiddleLeft"),
         ]),
     ]
 
@@ -228,8 +229,9 @@ def strengthen_page():
         text("m_textLevel", (0, -180), (400, 34), 24, GOLD, "", anchor=(0.5, 1)),
         text("m_textPinJie", (0, -215), (400, 30), 20, DIM, "", anchor=(0.5, 1)),
         node("m_vlayAttr", rect((0.5, 1), (0, -250), (300, 120), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 4}]),
-        act("m_btnLevelUpOne", (-130, 60), "Level up", [node("m_imgCost", rect((0.5, 0.5), (-40, -20), (28, 28)), [solid("#FFFFFF", False)]),
-                                                       text("m_textCost", (20, -20), (100, 26), 20, "#FFFFFF", "", "MiddleLeft")]),
+        # The cost's icon shows once a piece's cost is drawn.
+        act("m_btnLevelUpOne", (-130, 60), "Level up", [hidden(node("m_imgCost", rect((0.5, 0.5), (-40, -20), (28, 28)), [solid("#FFFFFF", False)])),
+                                                       text("m_textCost", (26, -20), (100, 26), 20, "#FFFFFF", "", "MiddleLeft")]),
         act("m_btnLevelUpTen", (130, 60), "Level up ×10"),
     ])
 

@@ -105,6 +105,8 @@ for gid, (mark, rgb) in goods.items():
     entries.append(("item_%d" % gid, badge(rgb, mark)))
 # The spirit crystal currency: a pale blue diamond.
 entries.append(("spirit_crystal", lambda x, y: (150, 210, 245, int(255 * cover(abs(x - 31.5) * 1.3 + abs(y - 31.5) - 27)))))
+# The LongShi currency, the dragon-soul stone: an amber hexagon.
+entries.append(("longshi", lambda x, y: (235, 150, 60, int(255 * cover(max(abs(x - 31.5) * 0.866 + abs(y - 31.5) * 0.5, abs(y - 31.5)) - 25)))))
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 write_grid_atlas(out, "placeholders", entries, 8)

@@ -249,6 +249,15 @@ public sealed class LeagueCaptureTests
         Texture shown = Login.LoginWindowCaptureTests.Keep(window.Screenshot(), "league-champion-model.png");
         Assert.StartsWith("Lady Jade·", league.TopName, System.StringComparison.Ordinal);
 
+        // Her sex mark stands just before the name, in the mark's own pink (red over blue), not tinted.
+        Engine.UI.RectTransform Part(string name) => league.RootObject!.GetComponentsInChildren<Engine.UI.RectTransform>(true).First(r => r.Object.Name == name);
+        RectF sex = Part("m_imgTopSex").ScreenRect, nameBox = Part("m_textTopName").ScreenRect;
+        Color32 mark = shown.GetPixel((int)sex.CenterX, (int)sex.CenterY);
+        Assert.True(mark.R > mark.B + 40, $"the mark drawn {mark}");
+        int firstInk = Enumerable.Range((int)sex.XMax, (int)(nameBox.XMax - sex.XMax))
+            .FirstOrDefault(x => Enumerable.Range((int)nameBox.Y, (int)nameBox.Height).Any(y => shown.GetPixel(x, y) is { R: > 180, G: > 180, B: > 180 }));
+        Assert.InRange(firstInk - sex.XMax, 0f, 16f);
+
         // The same window without the model: inside the model's area a good share of the pixels differ.
         SceneObject model = league.RootObject!.GetComponentsInChildren<Engine.UI.RectTransform>(true).First(r => r.Object.Name == "m_goModel").Object;
         var area2 = model.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;

@@ -179,4 +179,39 @@ public sealed class LongHunForgeRoadTests
         rig.Click(rig.Window<ButtonTipTitleConfirmUI>()!, "bkg/BtnGrid/Btn1");
         rig.Rig.Until(() => rig.Player.GetItemNum(EngraveStone) == 0 && rig.Window<MingKeResultUI>() is not null, "the second engraving");
     }
+
+    [Fact]
+    public void A_forge_page_shows_no_empty_slot_or_cost_icon_until_a_worn_piece_is_chosen()
+        => FreshClient.Run(typeof(LongHunForgeRoadTests), nameof(NothingChosenYet));
+
+    internal static void NothingChosenYet()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        LongHunRoadTests.Open(rig);
+        PlayerLongHunData souls = rig.Player.LongHunData;
+
+        // On a bag piece the pages find no worn piece of that gid and show nothing.
+        LongHunForgeUI forge = VurGame.App.GameAppContext.Current!.Ui!.Mgr.ShowWindow<LongHunForgeUI>()!;
+        forge.Init(souls.GetAllEquipDatas(false).First());
+        rig.Rig.Host.Step(2);
+        var page = (LongHunStrongthenPageUI)forge.Pages!.GetChildPageByName(nameof(LongHunStrongthenPageUI))!;
+        Engine.Core.SceneObject cost = page.RootObject!.FindDeep("m_imgCost")!;
+        Assert.Null(page.Chosen);
+        Assert.False(page.ChosenSlot!.RootObject!.ActiveSelf, "empty slot shown");
+        Assert.False(cost.ActiveSelf, "cost icon shown without a cost");
+
+        // A worn piece from the list fills both.
+        rig.ClickWidget(forge.Rows.SelectMany(r => r.Cells).First(c => c.Info is not null && c.RootObject!.ActiveSelf));
+        rig.Rig.Host.Step(2);
+        Assert.NotNull(page.Chosen);
+        Assert.True(page.ChosenSlot.RootObject.ActiveSelf && page.ChosenSlot.QualityName is { Length: > 0 }, "the piece's slot with its frame");
+        Assert.True(cost.ActiveSelf, "the cost's icon");
+
+        // A page first loaded after the choice shows the chosen piece at once.
+        rig.ClickWidget(forge.Pages.GetTab(1)!);
+        rig.Rig.Host.Step(2);
+        var reforge = (LongHunReforgePageUI)forge.Pages.GetChildPageByName(nameof(LongHunReforgePageUI))!;
+        Assert.Same(page.Chosen, reforge.Chosen);
+        Assert.True(reforge.ChosenSlot!.RootObject!.ActiveSelf, "the reforge page's slot");
+    }
 }

@@ -36,6 +36,9 @@ public abstract class LongHunForgePage : ChildPageBase
     {
         m_curChooseEquipItem = CreateWidgetByType<EquipItem>(EquipNode);
         if (m_curChooseEquipItem?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+
+        // Until a worn piece is shown the slot shows nothing.
+        m_curChooseEquipItem?.RefreshDataByLongHunInfo(null, false);
     }
 
     protected override void RegisterEvent()

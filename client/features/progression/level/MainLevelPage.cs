@@ -202,17 +202,36 @@ public sealed partial class MainLevelPage : HomeChildPage
     public const float TitleMaxName = 420f;
     public const float TitleSlack = 8f;
 
+    /// <summary>The widest the title row may be: the gap between the page's two button columns, less a margin.</summary>
+    public const float TitleMaxRow = 292f;
+
+    // The title texts' sizes from the layout, before any shrinking.
+    private float m_nameFontSize, m_diffFontSize;
+
     /// <summary>
     /// The title row rebuilt at once: the name at its own width, the difficulty label right after it and the info button
-    /// after that, the whole row centred, so the label follows the name's width and never runs into the button.
+    /// after that, the whole row centred, so the label follows the name's width and never runs into the button. A row
+    /// wider than the gap between the button columns shrinks its texts to fit there.
     /// </summary>
     private void LayoutTitle()
     {
+        if (m_nameFontSize == 0f)
+        {
+            m_nameFontSize = m_textChapterName.FontSize;
+            m_diffFontSize = m_textDifficult.FontSize;
+        }
+
+        SetTitleFontScale(1f);
+        RectTransform? info = m_btnInfo.Object.GetComponent<RectTransform>();
+        float infoW = info?.SizeDelta.X ?? 0f;
+        float fixedW = (2f * TitleGap) + infoW + (m_textDifficult.Value.Length == 0 ? 0f : TitleGap);
+        float textW = m_textChapterName.PreferredWidth + (m_textDifficult.Value.Length == 0 ? 0f : m_textDifficult.PreferredWidth);
+        float room = TitleMaxRow - fixedW - (m_textDifficult.Value.Length == 0 ? TitleSlack : 2f * TitleSlack);
+        if (textW > room && textW > 0f) SetTitleFontScale(room / textW);
+
         // The drawn glyphs round to whole pixels: a little room keeps a name that just fits on one line.
         float nameW = MathF.Min(m_textChapterName.PreferredWidth + TitleSlack, TitleMaxName);
         float diffW = m_textDifficult.Value.Length == 0 ? 0f : m_textDifficult.PreferredWidth + TitleSlack;
-        RectTransform? info = m_btnInfo.Object.GetComponent<RectTransform>();
-        float infoW = info?.SizeDelta.X ?? 0f;
         float total = nameW + (diffW > 0f ? TitleGap + diffW : 0f) + (2f * TitleGap) + infoW;
         float left = -total / 2f;
         Place(m_textChapterName.Rect, left + (nameW / 2f), nameW);
@@ -224,6 +243,13 @@ public sealed partial class MainLevelPage : HomeChildPage
         }
 
         if (info is not null) info.AnchoredPosition = info.AnchoredPosition with { X = left + total - (infoW / 2f) };
+
+        void SetTitleFontScale(float scale)
+        {
+            m_textChapterName.FontSize = MathF.Floor(m_nameFontSize * scale);
+            m_textShadow.FontSize = m_textChapterName.FontSize;
+            m_textDifficult.FontSize = MathF.Floor(m_diffFontSize * scale);
+        }
 
         static void Place(RectTransform? rt, float centreX, float width)
         {

@@ -156,6 +156,8 @@ public sealed class FashionRoadTests
         FashionYuanFenUI bonds = rig.Window<FashionYuanFenUI>()!;
         rig.Rig.Host.Step(3);
         Assert.Equal(1u, bonds.YuanFenIds[0]);
+        // The bonds not yet active, at level 0, have no row of that level to miss.
+        Assert.DoesNotContain(rig.Rig.Host.Log, e => e.Text.Contains("FashionYuanfenConfig failed", System.StringComparison.Ordinal));
         FashionYuanFenUIItem first = bonds.List!.GetItemList().First(i => i.YuanFenId == 1);
         Assert.True(first.ButtonShown);
         Press(rig, first, "m_btnActive");

@@ -25,8 +25,8 @@ internal static class SampleOpeners
     // A dragon-soul armour piece and the fox of the sample pets.
     private const uint SampleLongHun = 7102, SamplePet = 3001;
 
-    // The sample level-2 target gift's goods, open for two days.
-    private const uint SampleTargetGoods = 7102;
+    // The sample level-2 and chapter-1 target gifts' goods, open for two days.
+    private const uint SampleTargetGoods = 7102, SampleChapterTargetGoods = 7201;
     private const int SampleTargetSeconds = 172_800;
 
     // A level-1 stone and what three of them make; the metal token shard; the crane robe's token.
@@ -55,6 +55,27 @@ internal static class SampleOpeners
         VurGame.Features.Sect.MenPaiDataMgr.Instance.Apply(push);
     }
 
+    private static net.CSTargetGiftEntry SampleTargetGift(net.TargetGiftType type, uint param, uint goods) => new()
+    {
+        Type = (uint)type, TargetParam = param, GoodID = goods,
+        ReachTime = (uint)VurGame.App.TimeUtil.GetServerSeconds(), DelayTime = SampleTargetSeconds,
+    };
+
+    /// <summary>
+    /// The level and the chapter target gifts on offer, as the peer tells them once normal chapter 1 is passed: the
+    /// target-gift function opened, then both offers pushed.
+    /// </summary>
+    public static void OfferTargetGifts()
+    {
+        var opened = new net.CSGuideFuncOpenedRes { FuncOpenedCnt = 1 };
+        opened.FuncOpenedList[0] = (uint)FuncType.FUNC_TYPE_TARGET_GIFT;
+        FuncOpenMgr.Instance.CheckOpenList(opened);
+        var offers = new net.CSNotifyTargetGiftData { IsLogIn = 1, TypeCnt = 2 };
+        offers.TargetGiftList[0] = SampleTargetGift(net.TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL, 2, SampleTargetGoods);
+        offers.TargetGiftList[1] = SampleTargetGift(net.TargetGiftType.TARGET_GIFT_TYPE_CHAPTER, 1, SampleChapterTargetGoods);
+        WelfareDataMgr.Instance.UpdateTargetGiftData(offers);
+    }
+
     private static GoodsInfo? SamplePiece() => PlayerEquipData.Current?.GetAllEquipDatas().FirstOrDefault();
 
     private static WuXueInfo? SampleWuXue() => VurGame.App.DataCenterSys.Instance.CurPlayerData?.WuXueData.DictWuXueInfoMaps.Values.FirstOrDefault();
@@ -71,8 +92,9 @@ internal static class SampleOpeners
         [nameof(LongHunEquipAttrTipsUI)] = static mgr => LongHunEquipAttrTipsUI.Open(mgr, SampleLongHunInfo(), 0, true, true, true),
         [nameof(LongHunForgeUI)] = static mgr =>
         {
+            // As the tips' forge button opens it: on a worn piece.
             LongHunForgeUI? forge = mgr.ShowWindow<LongHunForgeUI>();
-            forge?.Init(PlayerLongHunData.Current?.GetAllEquipDatas(true).FirstOrDefault() ?? SampleLongHunInfo());
+            forge?.Init(PlayerLongHunData.Current?.GetEquipLongHunInfos().FirstOrDefault(static p => p.ItemGID != 0) ?? SampleLongHunInfo());
             return forge;
         },
         [nameof(MingKeResultUI)] = static mgr =>
@@ -170,11 +192,7 @@ internal static class SampleOpeners
         [nameof(TargetGiftUI)] = static mgr =>
         {
             var offers = new net.CSNotifyTargetGiftData { IsLogIn = 1, TypeCnt = 1 };
-            offers.TargetGiftList[0] = new net.CSTargetGiftEntry
-            {
-                Type = (uint)net.TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL, TargetParam = 2, GoodID = SampleTargetGoods,
-                ReachTime = (uint)VurGame.App.TimeUtil.GetServerSeconds(), DelayTime = SampleTargetSeconds,
-            };
+            offers.TargetGiftList[0] = SampleTargetGift(net.TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL, 2, SampleTargetGoods);
             WelfareDataMgr.Instance.UpdateTargetGiftData(offers);
             TargetGiftUI? offer = mgr.ShowWindow<TargetGiftUI>();
             offer?.Init(net.TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL);

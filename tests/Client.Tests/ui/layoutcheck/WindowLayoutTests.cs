@@ -85,6 +85,13 @@ public sealed class WindowLayoutTests
     {
         ["GameMainUI/elite"] = static home => home.LevelPage!.RefreshBySelect(1, ResDef.LevelDifficultType.DifficultElite),
         ["GameMainUI/role"] = static home => home.HanldeEquipPage(),
+        ["GameMainUI/team-gift"] = static home =>
+        {
+            // An elite chapter's team panel beside both target gifts on offer.
+            SampleOpeners.OfferTargetGifts();
+            home.LevelPage!.RefreshBySelect(1, ResDef.LevelDifficultType.DifficultElite);
+            home.LevelPage.RefreshTargetGift();
+        },
     };
 
     private static void ReadHomeViews(GameRestartRoadTests.GameRun game, UIManager mgr, string? shotsFolder, SortedDictionary<string, List<Finding>> found)

@@ -22,10 +22,7 @@ internal static class WindowsThatStillFail
     {
         ["AddFriendUI"] = "on-button", // on-button "Lv.12" (m_goItem/Head/PlayerHeadItem/m_textLv) and button m_goItem/Head/PlayerHeadItem/m_btnIcon
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality): both filters start on their "none" option
-        ["FashionYuanFenUI"] = "error", // error ERROR|26-12-31 13:33:30|get config ResDef.FashionYuanfenConfig failed, key1: 1, key2: 0! (a bond not yet active is looked up at level 0, and that look-up logs its miss)
-        ["GameMainUI/elite"] = "on-button overlap", // the chapter's title with its "(Elite)" is wider than the gap between the level page's two button columns: it meets "Account binding award" on the left and the right column's "Welcome back" over its info button
         ["GuaJiAwardUI"] = "twice", // twice "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textGoldValue) and "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textXiuWei...
-        ["LongHunForgeUI"] = "white-square", // white-square Header/m_tfEquipNode/EquipItem/m_imgQuality [27,351 90x90]
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/S...
         ["PersonSettingUI"] = "on-button", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_btnIcon
     };

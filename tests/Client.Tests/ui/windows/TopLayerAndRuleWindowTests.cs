@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Numerics;
 using Client.Tests.Support;
 using Engine.UI.Controls;
@@ -73,5 +74,21 @@ public sealed class TopLayerAndRuleWindowTests
         close.OnClick.Invoke();
         Assert.Equal(1, calls);
         Assert.Null(f.Mgr.GetWindow<CommonRuleUI>());
+    }
+
+    [Theory]
+    [InlineData("Join a sect to donate, rise in office, cultivate and befriend its disciples.")]
+    [InlineData("Win a match to climb the ranks; lose one and your rating falls, though never below your division's floor.")]
+    public void A_rule_line_drawn_a_rounding_wider_than_its_box_stays_inside_the_scroll_mask(string content)
+    {
+        using UIFixture f = Fixture();
+        CommonRuleUI rules = f.Mgr.ShowWindow<CommonRuleUI>()!;
+        rules.SetContent(content);
+        f.Frame(2);
+        Engine.Core.SceneObject text = rules.RootObject!.Find("m_rectRoot/Scroll View/Viewport/Content/m_textContent")!;
+        Engine.Rendering.DrawCommand drawn = f.Host.Backend.LastFrame.Commands.ToArray().Single(c => c.Owner == text);
+        Engine.Text.TextLayout layout = drawn.TextLayout!;
+        float right = layout.Glyphs.Max(g => drawn.Rect.X + g.X + drawn.Font!.Advance(g.Codepoint, layout.Size));
+        Assert.True(drawn.HasClip && right <= drawn.Clip.XMax, $"a line ends at {right}, past the mask's edge {drawn.Clip.XMax}");
     }
 }

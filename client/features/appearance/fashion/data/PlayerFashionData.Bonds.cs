@@ -29,7 +29,8 @@ public sealed partial class PlayerFashionData
         {
             CSFashionYuanfenEntry entry = data.YuanfenList![i];
             m_yuanfenLvDic[entry.YuanfenID] = entry.Level;
-            if (items.GetFashionYuanfenConfig((uint)entry.YuanfenID, entry.Level) is not { } row)
+            // Level 0 is a bond not yet active: it has no row.
+            if (entry.Level == 0 || items.GetFashionYuanfenConfig((uint)entry.YuanfenID, entry.Level) is not { } row)
             {
                 continue;
             }

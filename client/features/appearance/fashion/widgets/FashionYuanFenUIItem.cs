@@ -56,7 +56,8 @@ public sealed partial class FashionYuanFenUIItem : UILoopItemWidget
 
         byte level = data.GetFashionYuanFenLv(unchecked((int)id));
         ItemConfigMgr items = ItemConfigMgr.Instance;
-        FashionYuanfenConfig? cur = items.GetFashionYuanfenConfig(id, level);
+        // A bond not yet active (level 0) has no current row.
+        FashionYuanfenConfig? cur = level == 0 ? null : items.GetFashionYuanfenConfig(id, level);
         FashionYuanfenConfig? next = level < byte.MaxValue ? items.GetFashionYuanfenConfig(id, (byte)(level + 1)) : null;
         if (cur is null && next is null)
         {
