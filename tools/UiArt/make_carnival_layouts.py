@@ -20,7 +20,7 @@ def btn(name, pos, size, color, children=None, anchor=(0.5, 0.5)):
 
 
 def carnival_window():
-    days = [node("m_rectDay%d" % (i + 1), rect((0.5, 1), (-450 + 150 * i, -10), (130, 10))) for i in range(7)]
+    days = [node("m_rectDay%d" % (i + 1), rect((0.5, 1), (-480 + 140 * i, -10), (130, 10))) for i in range(7)]
     bar = node("m_sliderProgress", rect((0.5, 0), (0, 120), (BAR_WIDTH, 16)), [image("#1E2733"), {"type": "Slider", "minValue": 0, "maxValue": 1, "value": 0, "interactable": False, "fillRect": "FillArea/Fill"}], [
         node("FillArea", full(), None, [node("Fill", full(), [image(GOLD)])]),
     ])
@@ -29,8 +29,8 @@ def carnival_window():
         btn("m_btnClose", (-30, -30), (48, 48), RED, [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])], anchor=(1, 1)),
         btn("m_btnHelp", (-90, -30), (48, 48), "#50607A", [node("Text", full(), [text_comp("?", 24, "#F4F4F4")])], anchor=(1, 1)),
         node("Days", rect((0.5, 1), (0, -40), (1100, 10)), None, days),
-        node("m_rectTabs", rect((0.5, 1), (0, -175), (1000, 50)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"}]),
-        scroll("m_scrollTasks", (0, 5), (1000, 290), "m_rectTaskList", (0, 290), layout={"type": "VerticalLayoutGroup", "spacing": 6}),
+        node("m_rectTabs", rect((0.5, 1), (0, -200), (1000, 50)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"}]),
+        scroll("m_scrollTasks", (0, -8), (1000, 265), "m_rectTaskList", (0, 265), layout={"type": "VerticalLayoutGroup", "spacing": 6}),
         text("CompleteLabel", (-500, 120), (140, 30), 18, DIM, "完成 Done", anchor=(0.5, 0)),
         text("m_textCompleteCnt", (-440, 120), (60, 30), 22, GOLD, "0", anchor=(0.5, 0)),
         bar,
@@ -42,7 +42,7 @@ def carnival_window():
 
 
 def day_item():
-    return node("SevenDayHappyUIDayItem", rect((0.5, 1), (0, -50), (120, 90)), None, [
+    return node("SevenDayHappyUIDayItem", rect((0.5, 1), (0, -50), (110, 90)), None, [
         node("m_goNoSelect", full(), None, [
             node("m_imgNoSelect", full(), [image("#33404F")]),
             text("m_textNoSelectDay", (0, 30), (110, 26), 18, "#C8C8C8", "", anchor=(0.5, 0)),

@@ -92,6 +92,20 @@ public sealed class WindowLayoutTests
             home.LevelPage!.RefreshBySelect(1, ResDef.LevelDifficultType.DifficultElite);
             home.LevelPage.RefreshTargetGift();
         },
+        ["GameMainUI/team-member"] = static home =>
+        {
+            // A member of another player's team: the teammate block with urge and leave where the start button was.
+            var team = new net.CSNotifyTeamPlayerData { PlayerCount = 2 };
+            team.Chapter.ChapterID = 1;
+            team.Chapter.Difficult = (int)ResDef.LevelDifficultType.DifficultElite;
+            team.TeamPlayerData[0] = new net.CSBattleTeamPlayerEntry { IsCaptain = 1 };
+            team.TeamPlayerData[0].RoleBaseData.RoleID = 9_000_001;
+            team.TeamPlayerData[0].RoleBaseData.RoleName = "Lady Jade";
+            team.TeamPlayerData[1] = new net.CSBattleTeamPlayerEntry();
+            team.TeamPlayerData[1].RoleBaseData.RoleID = DataCenterSys.Instance.CurPlayerData!.roleid;
+            VurGame.Features.Social.TeamSys.Instance.OnTeamPlayerData(team);
+            home.LevelPage!.RefreshBySelect(1, ResDef.LevelDifficultType.DifficultElite);
+        },
     };
 
     private static void ReadHomeViews(GameRestartRoadTests.GameRun game, UIManager mgr, string? shotsFolder, SortedDictionary<string, List<Finding>> found)
@@ -111,6 +125,8 @@ public sealed class WindowLayoutTests
             if (findings.Count > 0) found[name] = findings;
         }
 
+        // A view's team goes again: the battle windows are read in a chapter the player starts alone.
+        VurGame.Features.Social.TeamSys.Instance.OnTeamPlayerData(new net.CSNotifyTeamPlayerData());
         game.Window<GameMainUI>()!.HandleChangePage();
         game.Host.Step(10);
     }

@@ -19,6 +19,7 @@ internal static class FindingKind
     public const string UnderBar = "under-bar";
     public const string Overlap = "overlap";
     public const string OnButton = "on-button";
+    public const string ButtonOverlap = "button-overlap";
     public const string Markup = "markup";
     public const string TextId = "text-id";
     public const string Unfilled = "unfilled";
@@ -109,6 +110,18 @@ internal static partial class WindowReading
                 bool inside = Contains(btn.Shown, t.Shown);
                 if (inside && btn.FirstIndex < t.Index) continue;
                 findings.Add(new Finding(FindingKind.OnButton, Name(t) + " and " + what));
+            }
+        }
+
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                // Two controls side by side that meet: a tap near the seam reaches either (a control inside another is a cell's).
+                ButtonDrawn a = buttons[i], b = buttons[j];
+                if (!Shares(a.Shown, b.Shown) || Under(a.Owner, b.Owner) || Under(b.Owner, a.Owner)
+                    || Contains(a.Shown, b.Shown) || Contains(b.Shown, a.Shown)) continue;
+                findings.Add(new Finding(FindingKind.ButtonOverlap, "button " + Path(a.Owner) + " and button " + Path(b.Owner)));
             }
         }
 
