@@ -36,11 +36,11 @@ public sealed class EffectTemplateTests
     }
 
     [Fact]
-    public void Every_effect_a_skill_shows_or_chains_with_is_a_template_of_the_content()
+    public void Every_effect_a_skill_shows_shoots_or_chains_with_is_a_template_of_the_content()
     {
         string content = RepositoryPaths.Content;
         string[] missing = Directory.GetFiles(Path.Combine(content, "skills"), "*.json")
-            .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), @"""m_(?:effectInfo|lightingEffect)"":\s*\{\s*""m_prefabPath"":\s*""([^""]+)""")
+            .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), @"""m_(?:effectInfo|lightingEffect|bulletEffect\d?)"":\s*\{\s*""m_prefabPath"":\s*""([^""]+)""")
                 .Select(m => Path.GetFileName(f) + ": " + m.Groups[1].Value))
             .Where(e => !e.Split(": ")[1].StartsWith("Effect/", System.StringComparison.Ordinal)
                 || !File.Exists(Path.Combine(content, "effect", e.Split(": ")[1]["Effect/".Length..] + ".json")))
