@@ -56,6 +56,9 @@ internal sealed record GameArguments
     /// <summary>No request times out while its reply is awaited over an open connection (a development build; test runs).</summary>
     public bool HoldForReplies { get; init; }
 
+    /// <summary>A headless run steps its clock a frame at a time instead of keeping real time (a development build; test runs).</summary>
+    public bool Stepped { get; init; }
+
     /// <summary>PBKDF2 rounds of the embedded peer's new password hashes (no switch: test runs take fewer).</summary>
     public int PasswordRounds { get; init; } = LocalServer.PasswordHash.Iterations;
 

@@ -31,6 +31,7 @@ internal sealed class GameCommandLine
     private readonly Option<bool> m_quitAtLogin = Flag("--quit-at-login", "end once the login window has opened (start-up timing)");
     private readonly Option<bool> m_uiGallery = Flag("--ui-gallery", "development build: open the widget gallery and a second role's detail window");
     private readonly Option<bool> m_holdForReplies = Flag("--hold-for-replies", "development build: no request times out while its reply is awaited over an open connection (test runs on a loaded machine)");
+    private readonly Option<bool> m_stepped = Flag("--stepped", "development build: a headless run moves its clock a 60th of a second a frame, up to 20 times as fast as real time (scripted test runs)");
     private readonly Option<string> m_inputScript = Text("--input-script", "file", "a file", "development build: play the file's input commands into the window or the headless run (exit code 3 when one fails)");
     private readonly Option<bool> m_skillEditor = Flag("--skill-editor", "open the skill editor scene (debug builds)");
     private readonly Option<bool> m_levelEditor = Flag("--level-editor", "open the level editor scene (debug builds)");
@@ -40,7 +41,7 @@ internal sealed class GameCommandLine
         m_command = new Command("Game", "The game: it signs in against a peer of its own unless --server names another.")
         {
             m_server, m_serverKey, m_userData, m_dev, m_headless, m_frames, m_screenshot, m_size, m_noAudio, m_demo3D, m_demoView,
-            m_quitAtLogin, m_uiGallery, m_inputScript, m_holdForReplies,
+            m_quitAtLogin, m_uiGallery, m_inputScript, m_holdForReplies, m_stepped,
         };
         if (offersEditorScenes)
         {
@@ -49,6 +50,7 @@ internal sealed class GameCommandLine
             m_command.Validators.Add(CheckEditorScenes);
         }
 
+        m_command.Validators.Add(CheckStepped);
         m_command.Options.Add(new HelpOption());
     }
 
@@ -92,6 +94,7 @@ internal sealed class GameCommandLine
             UiGallery = result.GetValue(m_uiGallery),
             InputScript = result.GetValue(m_inputScript),
             HoldForReplies = result.GetValue(m_holdForReplies),
+            Stepped = result.GetValue(m_stepped),
             Editor = EditorOf(result),
         };
         return true;
@@ -101,6 +104,11 @@ internal sealed class GameCommandLine
         OptionReading.Given(result, m_skillEditor) ? EditorScene.Skill
         : OptionReading.Given(result, m_levelEditor) ? EditorScene.Level
         : EditorScene.None;
+
+    private void CheckStepped(CommandResult result)
+    {
+        if (result.GetValue(m_stepped) && !result.GetValue(m_headless)) result.AddError("--stepped needs --headless");
+    }
 
     private void CheckEditorScenes(CommandResult result)
     {

@@ -134,11 +134,17 @@ internal static class Program
         }
     }
 
-    /// <summary>The backend the options ask for: the headless one on real time, or the window.</summary>
+    /// <summary>The backend the options ask for: the headless one on real time (stepped in a scripted development run), or the window.</summary>
     /// <exception cref="InvalidOperationException">No window could open.</exception>
     internal static IEngineBackend CreateBackend(GameArguments options) => options.Headless
-        ? new HeadlessBackend(options.Width, options.Height) { RealTime = true, Audio = new Engine.Audio.SilentAudioDevice() }
+        ? new HeadlessBackend(options.Width, options.Height) { RealTime = !SteppedRun(options), MaxSpeed = SteppedSpeed, Audio = new Engine.Audio.SilentAudioDevice() }
         : new RaylibBackend(new WindowOptions { Width = options.Width, Height = options.Height, Title = "Wuxia", Audio = !options.NoAudio });
+
+    // A stepped run goes at most this many times as fast as the wall.
+    private const double SteppedSpeed = 20;
+
+    // Stepping is a development run's: a scripted or --dev one.
+    private static bool SteppedRun(GameArguments options) => options.Stepped && IsDevelopment(options, options.InputScript is not null);
 
     /// <summary>The engine over the packaged content under <paramref name="baseFolder"/>.</summary>
     internal static GameEngine CreateEngine(IEngineBackend backend, GameArguments options, string baseFolder, bool scripted) => new(new EngineOptions

@@ -16,6 +16,7 @@ internal static class StartupWiring
     public static void Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, VersionPeer? version, string baseFolder, GameArguments options)
     {
         var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), baseFolder, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
+        root.Updater.HoldForReplies = options.HoldForReplies && engine.DevelopmentBuild;
         ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName, () => VurGame.App.GameAppRoot.InitHost(engine, host, root.Assets));
         MainScene.Register(engine, host, root, login, options);
         version?.Attach(engine, root.Config);

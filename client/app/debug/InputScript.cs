@@ -17,9 +17,12 @@ public sealed class InputScriptException(int line, string message) : Exception("
 /// <summary>
 /// The input scripts of development builds: one command a line, "#" starts a comment line. Commands:
 /// <c>wait Window [path]</c>, <c>filled Window path</c> (waits for the input field or label there to show text), <c>click Window path</c>, <c>type text</c>, <c>key down|up|press Key</c>,
-/// <c>frames n</c>, <c>fight until Window</c>, <c>print Window</c>, <c>hashes</c>, <c>shot frame|near:distance file.png</c>, <c>quit</c>.
+/// <c>frames n</c>, <c>fight until Window</c>, <c>answer Window path</c>, <c>print Window</c>, <c>hashes</c>, <c>shot frame|near:distance file.png</c>, <c>quit</c>.
 /// A path is a child's slash path below the window's root, or below the first object of its first name anywhere in it
 /// (the first whose target is shown, when there are several).
+/// "answer" stands for the rest of the script: whenever the window shows that child still and uncovered, it is
+/// clicked; the running command waits while an answered child shows and for half a second after (the greetings and
+/// notices that may or may not open, in any order).
 /// "shot" arms a picture of the window for when the battle (this one or the next) reaches the frame, or stands on the
 /// first frame at which the controlled hero is within the distance of an enemy, and the script goes on; the picture
 /// must be taken before "quit".
@@ -38,6 +41,7 @@ public static class InputScript
         ["key"] = (2, 2),
         ["frames"] = (1, 1),
         ["fight"] = (2, 2),
+        ["answer"] = (2, 2),
         ["print"] = (1, 1),
         ["hashes"] = (0, 0),
         ["shot"] = (2, 2),

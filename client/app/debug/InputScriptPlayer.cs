@@ -14,7 +14,7 @@ namespace VurGame.App;
 /// <summary>
 /// Plays an input script into the backend's injected input (a window or the headless run), a command at a time, one
 /// step a frame; every command done and every line printed goes to the console as "script: …". A command that cannot
-/// finish within its limit (real seconds), a picture that cannot be taken or one still waiting at the end fails the
+/// finish within its limit (seconds of the wall clock, whatever the game's clock does), a picture that cannot be taken or one still waiting at the end fails the
 /// script and ends the run.
 /// </summary>
 public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, double limitSeconds = 240) : Component
@@ -47,8 +47,10 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
         WatchShot();
         if (Finished || Failed) return;
         InputScriptStep step = steps[m_index];
-        double now = Engine.Time.RealtimeSinceStartup;
+        double now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
         if (m_started < 0) m_started = now;
+        // A command that waits for what is now shown ends before an answer may close it.
+        if (!Reached(step) && Answering()) return;
         if (Run(step))
         {
             LogDone(step);
@@ -159,6 +161,9 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
                 m_chase.KeysToward(m_want);
                 Hold(m_want);
                 return false;
+            case "answer":
+                m_answers.Add(new ScriptAnswer(a[0], a[1]));
+                return true;
             case "print":
                 if (Target(a[0], null) is not { } shown) return false;
                 Engine.Console.Log(Prefix + "print " + a[0] + ": " + string.Join(" | ", Texts(shown)));
@@ -183,6 +188,80 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
         }
     }
 
+    private readonly List<ScriptAnswer> m_answers = new();
+    private bool m_answerPressed;
+    private float m_answerX, m_answerY;
+
+    /// <summary>
+    /// One frame of the standing answers: lifts the finger of an answer's press, or presses an answered child that
+    /// stood still and uncovered for a few frames. True while an answer has the finger, an answered child shows, or
+    /// the screen has not rested for some frames since: the running command waits (its own press goes first).
+    /// </summary>
+    private bool Answering()
+    {
+        if (m_answerPressed)
+        {
+            Injected.TouchEnd(0, m_answerX, m_answerY);
+            m_answerPressed = false;
+            return true;
+        }
+
+        if (m_pressed) return false;
+        bool shown = false;
+        foreach (ScriptAnswer answer in m_answers)
+        {
+            if (Target(answer.Window, answer.Path) is not { ActiveInHierarchy: true } target || target.GetComponent<RectTransform>() is not { } rect)
+            {
+                answer.Still = 0;
+                continue;
+            }
+
+            shown = true;
+            (float x, float y) = (rect.ScreenRect.CenterX, rect.ScreenRect.CenterY);
+            if (x != answer.X || y != answer.Y) (answer.X, answer.Y, answer.Still) = (x, y, 0);
+            if (++answer.Still < AnswerStillFrames || !Uncovered(target, x, y)) continue;
+            Injected.TouchBegin(0, x, y);
+            (m_answerPressed, m_answerX, m_answerY, answer.Still) = (true, x, y, 0);
+            Engine.Console.Log(Prefix + "answered " + answer.Window + " " + answer.Path);
+            m_sinceAnswer = 0;
+            return true;
+        }
+
+        if (shown) m_sinceAnswer = 0;
+        else if (m_sinceAnswer < AnswerRestFrames) m_sinceAnswer++;
+        return m_sinceAnswer < AnswerRestFrames;
+    }
+
+    private static bool Reached(InputScriptStep step) => step.Verb switch
+    {
+        "wait" => Target(step.Args[0], step.Args.Count > 1 ? step.Args[1] : null) is not null,
+        "fight" => Window(step.Args[1]) is not null,
+        _ => false,
+    };
+
+    private bool Uncovered(SceneObject target, float x, float y)
+    {
+        for (SceneObject? o = Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
+        {
+            if (o == target) return true;
+        }
+
+        return false;
+    }
+
+    private const int AnswerStillFrames = 10, AnswerRestFrames = 30;
+    private int m_sinceAnswer = AnswerRestFrames;
+
+    /// <summary>A standing answer: the window's child to click whenever it shows, and where it stood last frame.</summary>
+    private sealed class ScriptAnswer(string window, string path)
+    {
+        public string Window { get; } = window;
+        public string Path { get; } = path;
+        public float X { get; set; } = float.NaN;
+        public float Y { get; set; } = float.NaN;
+        public int Still { get; set; }
+    }
+
     private static UIWindow? Window(string name) => ScriptTargets.Window(name);
 
     private static SceneObject? Target(string window, string? path) => ScriptTargets.Find(window, path);
@@ -204,9 +283,7 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
         bool moved = x != m_clickX || y != m_clickY;
         (m_clickX, m_clickY) = (x, y);
         if (moved && ++m_moving < StillFrames) return false;
-        bool inside = false;
-        for (SceneObject? o = Engine.Ui.Events.Raycast(x, y); o is not null && !inside; o = o.Parent) inside = o == target;
-        if (!inside) return false;
+        if (!Uncovered(target, x, y)) return false;
         Injected.TouchBegin(0, x, y);
         m_pressed = true;
         return false;

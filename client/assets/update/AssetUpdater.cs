@@ -13,6 +13,7 @@ public sealed class AssetUpdater
 {
     public const float CheckTimeout = 15f;
     public const int CheckTries = 3;
+    private const float HeldCheckTimeout = 600f;
 
     private readonly GameEngine m_engine;
     private readonly AssetVersionMgr m_version;
@@ -41,6 +42,9 @@ public sealed class AssetUpdater
             c.VerCheckUrl, c.PlatformName, m_host.GetStatisticsName(), c.Version, c.IsAssetLua ? 1 : 0, c.CltStage, repairClient ? "1" : "0", m_host.GetPackageID());
     }
 
+    /// <summary>The version check waits for its answer as long as a held request does (test runs on a loaded machine).</summary>
+    public bool HoldForReplies { get; set; }
+
     /// <summary>The tries of the last version check that timed out.</summary>
     public int CheckTimedOutTries { get; private set; }
 
@@ -51,7 +55,7 @@ public sealed class AssetUpdater
         string url = GetCheckVersionUrl(repairClient);
         m_log.Info("version check:{0}", Engine.Net.WebRequests.IsAllowedAddress(url) ? url.Split('?')[0] : url);
         m_version.VersionCheckWasHttps = url.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
-        WebRequestEx web = WebRequestEx.Init(m_engine, CheckTimeout, CheckTries);
+        WebRequestEx web = WebRequestEx.Init(m_engine, HoldForReplies ? HeldCheckTimeout : CheckTimeout, CheckTries);
         yield return web.Request(url);
         CheckTimedOutTries = web.TimedOutAttempts;
         if (web.isTimeOut)

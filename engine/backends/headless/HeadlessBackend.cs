@@ -16,6 +16,7 @@ public sealed class HeadlessBackend : IEngineBackend
     private readonly System.Diagnostics.Stopwatch _wall = new();
     private double _lastPace;
     private double _deadline = double.NaN;
+    private double _stepped;
 
     /// <summary>Makes a headless backend with a surface of the given size.</summary>
     public HeadlessBackend(int width = 576, int height = 1024)
@@ -33,6 +34,12 @@ public sealed class HeadlessBackend : IEngineBackend
     /// When false (tests), the clock moves by <see cref="FrameSeconds"/> per frame and nothing waits.
     /// </summary>
     public bool RealTime { get; init; }
+
+    /// <summary>
+    /// When above 0 and the clock is stepped, frames wait so that the clock runs at most this many times as fast as
+    /// the wall (a stepped game run then neither spins idle nor outruns its workers' replies by much).
+    /// </summary>
+    public double MaxSpeed { get; init; }
 
     /// <summary>The wall clock real-time pacing reads, in seconds; a stopwatch started at the first frame unless set.</summary>
     public Func<double>? WallSeconds { get; init; }
@@ -128,6 +135,7 @@ public sealed class HeadlessBackend : IEngineBackend
         if (!RealTime)
         {
             _clock.Advance(FrameSeconds);
+            if (MaxSpeed > 0) HoldToSpeed();
             return;
         }
 
@@ -150,6 +158,19 @@ public sealed class HeadlessBackend : IEngineBackend
 
         _clock.Advance(now - _lastPace);
         _lastPace = now;
+    }
+
+    private void HoldToSpeed()
+    {
+        _stepped += FrameSeconds;
+        double due = _stepped / MaxSpeed;
+        for (double now = Wall(); now < due; now = Wall())
+        {
+            double left = due - now;
+            if (Wait is { } wait) wait(left);
+            else if (left > 0.0015) Thread.Sleep((int)((left - 0.001) * 1000));
+            else Thread.Yield();
+        }
     }
 
     private double Wall()

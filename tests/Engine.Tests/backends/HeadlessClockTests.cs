@@ -52,6 +52,24 @@ public sealed class HeadlessClockTests
         Assert.Equal(wall.Now, backend.Clock.RealSeconds, 9);
     }
 
+    [Theory]
+    [InlineData(0.0, 5.0)]
+    [InlineData(0.2, 20.0)]
+    public void A_stepped_backend_with_a_top_speed_runs_at_most_that_many_times_as_fast_as_the_wall(double workSeconds, double wallSeconds)
+    {
+        var wall = new FakeWall();
+        var backend = new HeadlessBackend { FrameSeconds = 0.5, MaxSpeed = 10, WallSeconds = () => wall.Now, Wait = wall.Sleep };
+        for (int i = 0; i < 100; i++)
+        {
+            wall.Now += workSeconds;
+            backend.Pace(60);
+        }
+
+        // 50 s of frames: 5 s of the wall when the frames cost nothing, the frames' own cost when it is more.
+        Assert.Equal(50.0, backend.Clock.RealSeconds, 9);
+        Assert.InRange(wall.Now, wallSeconds - 1e-9, wallSeconds + 0.0012);
+    }
+
     [Fact]
     public void A_frame_that_ran_late_is_not_followed_by_a_rush_of_short_frames()
     {

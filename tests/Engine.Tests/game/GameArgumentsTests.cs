@@ -81,7 +81,7 @@ public sealed class GameArgumentsTests
         {
             ["--frames"] = ["3"], ["--screenshot"] = ["a.png"], ["--user-data"] = ["u"], ["--size"] = ["640x480"],
             ["--demo-view"] = ["1"], ["--server"] = ["127.0.0.1:1"], ["--server-key"] = ["k"],
-            ["--input-script"] = ["s.txt", "--headless"],
+            ["--input-script"] = ["s.txt", "--headless"], ["--stepped"] = ["--headless"],
         };
         foreach (string option in usage)
         {
@@ -95,6 +95,16 @@ public sealed class GameArgumentsTests
     [InlineData("--dev -h")]
     [InlineData("--no-such-option --help")]
     public void Help_is_asked_for_wherever_it_stands(string args) => Assert.True(GameArguments.AsksForHelp(args.Split(' ')));
+
+    [Theory]
+    [InlineData(new[] { "--stepped" }, false)]
+    [InlineData(new[] { "--stepped", "--headless" }, true)]
+    public void A_stepped_clock_is_for_a_headless_run_only(string[] args, bool taken)
+    {
+        Assert.Equal(taken, GameArguments.TryParse(args, offersEditorScenes: false, out GameArguments parsed, out string error));
+        Assert.Equal(taken ? string.Empty : "--stepped needs --headless", error);
+        Assert.Equal(taken, parsed.Stepped);
+    }
 
     [Fact]
     public void The_readmes_name_every_option_of_the_help()

@@ -32,7 +32,9 @@ public interface IEntityTransformBinder
 /// </summary>
 public sealed class EntityTransformBinder : IEntityTransformBinder
 {
-    private readonly List<Transform> m_listTrans = new();
+    // PERF: room for a bullet's four effects, made with the binder, not at its first bound object.
+    private readonly List<Transform> m_listTrans = new(BoundRoom);
+    private const int BoundRoom = 4;
     private EntityTransform? m_entityTrans;
     private float m_smoothDurTime;
     private float m_smoothPosSpeed;

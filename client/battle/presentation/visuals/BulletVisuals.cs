@@ -18,7 +18,9 @@ public abstract class BulletVisual<T> : IEntityVisual, IMemPoolObject
 {
     protected uint m_skillId;
     protected readonly BAsyncOper m_oper = new();
-    protected readonly List<Transform> m_listGo = new();
+    // PERF: room for a bullet's main effect and its three more, made with the visual, not at its first shown bullet.
+    protected readonly List<Transform> m_listGo = new(Effects);
+    private const int Effects = 4;
     protected IEntityTransformBinder? m_binder;
     // PERF: made with the visual (and so with its pool's block), not at its first bullet.
     private readonly EntityTransformBinder m_entityBinder = new();

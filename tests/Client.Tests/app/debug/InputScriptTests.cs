@@ -32,6 +32,7 @@ public sealed class InputScriptTests
     [InlineData("frames 0", 1, "'frames' takes a positive number")]
     [InlineData("frames -3", 1, "'frames' takes a positive number")]
     [InlineData("fight to PvpBattleResultUI", 1, "'fight' reads 'fight until Window'")]
+    [InlineData("answer LevelUpUI", 1, "'answer' takes 2 argument(s)")]
     [InlineData("quit\nhashes now", 2, "'hashes' takes 0 argument(s)")]
     [InlineData("shot 240", 1, "'shot' takes 2 argument(s)")]
     [InlineData("shot 0 a.png", 1, "'shot' takes a positive frame number")]

@@ -35,6 +35,19 @@ public sealed class EffectTemplateTests
         host.Step(3);
     }
 
+    [Fact]
+    public void Every_effect_a_skill_shows_shoots_or_chains_with_is_a_template_of_the_content()
+    {
+        string content = RepositoryPaths.Content;
+        string[] missing = Directory.GetFiles(Path.Combine(content, "skills"), "*.json")
+            .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), @"""m_(?:effectInfo|lightingEffect|bulletEffect\d?)"":\s*\{\s*""m_prefabPath"":\s*""([^""]+)""")
+                .Select(m => Path.GetFileName(f) + ": " + m.Groups[1].Value))
+            .Where(e => !e.Split(": ")[1].StartsWith("Effect/", System.StringComparison.Ordinal)
+                || !File.Exists(Path.Combine(content, "effect", e.Split(": ")[1]["Effect/".Length..] + ".json")))
+            .ToArray();
+        Assert.Empty(missing);
+    }
+
     [Theory]
     [InlineData("effect/Skill/eff_line01.json", typeof(LineRenderController))]
     [InlineData("effect/Skill/eff_chain01.json", typeof(LineRenderController))]
