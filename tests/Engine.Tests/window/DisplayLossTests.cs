@@ -75,6 +75,27 @@ public sealed class DisplayLossTests : IDisposable
         }
 
         display = ":" + number.Trim();
+        WaitForSocket("/tmp/.X11-unix/X" + number.Trim());
         return xvfb;
+    }
+
+    // The number comes once the display is claimed; a client connects through its socket, which a loaded machine may
+    // make a moment later.
+    private static void WaitForSocket(string path)
+    {
+        var guard = Stopwatch.StartNew();
+        while (true)
+        {
+            using var probe = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            try
+            {
+                probe.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+                return;
+            }
+            catch (System.Net.Sockets.SocketException) when (guard.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Sleep(50);
+            }
+        }
     }
 }
