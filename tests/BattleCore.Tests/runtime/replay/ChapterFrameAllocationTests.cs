@@ -47,7 +47,10 @@ public class ChapterFrameAllocationTests : IDisposable
         Assert.True(fight.FinishFrame > 0, fight.Report());
         ReplayCounted(fight.Record);
 
+        // The runtime's process-wide cast cache grows now and then on whichever thread meets it full, other threads'
+        // casts filling it; a frame that allocates in steady play allocates in both counted replays.
         var (total, frames, finish) = LogLevelCollection.Quiet(() => ReplayCounted(fight.Record));
+        if (total != 0) (total, frames, finish) = LogLevelCollection.Quiet(() => ReplayCounted(fight.Record));
 
         Assert.Equal(fight.FinishFrame, finish);
         Assert.True(total == 0, $"{total} B in the frames:{frames}");
