@@ -259,7 +259,7 @@ public sealed class LevelPageButtonTests
         {
             var log = new List<string>();
             GameTips.Shown += t => log.Add(t);
-            MainLvPageWatchADBtn.MainRecord = static () => new CSAdTypeDataEntry { AdType = 1, LastWatchTime = 1000, NextInterval = 300, LeftWatchNum = 2, IsActive = 1 };
+            Seams.Adverts = new OneAdvert(new CSAdTypeDataEntry { AdType = 1, LastWatchTime = 1000, NextInterval = 300, LeftWatchNum = 2, IsActive = 1 });
             var button = (MainLvPageWatchADBtn)page.Buttons[FuncType.FUNC_TYPE_WATCH_AD];
             button.CheckFuncOpen();
             button.RefreshMask();
@@ -350,5 +350,15 @@ public sealed class LevelPageButtonTests
         string address = Questionnaire.Address(url, 12345678901UL, 7);
         Assert.EndsWith("12345678901;7", address);
         Assert.Equal(opens, Questionnaire.IsWebAddress(address));
+    }
+
+    /// <summary>The advert records of one advert type.</summary>
+    private sealed class OneAdvert(CSAdTypeDataEntry entry) : IAdvertAnswers
+    {
+        public CSAdTypeDataEntry? GetCfgData(int adType) => adType == entry.AdType ? entry : null;
+
+        public void GuangGaoFanLiReq(int adType)
+        {
+        }
     }
 }

@@ -66,6 +66,8 @@ public static class FeatureHooks
         Shared.Seams.Account = new Features.Login.AccountAnswers();
         // The own portrait's red point is the head data's.
         Shared.Seams.Heads = new Features.Appearance.HeadAnswers();
+        // The advert records and their reward request are the activities' adverts.
+        Shared.Seams.Adverts = new AdvertAnswers();
         OfferHooks.Set();
         CardHooks.Set();
     }

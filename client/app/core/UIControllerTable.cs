@@ -52,8 +52,6 @@ public static class UIControllerTable
             Battle.Windows.BattleWindowGates.IsGuideChapter = static id => Features.Progression.GuideSys.Instance.CheckIsGuideChapter(id);
             Battle.Windows.BattleWindowGates.PassGuide = static () => Features.Progression.GuideSys.Instance.PassGuide();
             Battle.Windows.BattleWindowGates.ReportMiJingBattle = static () => Features.PlayModes.MiJing.MiJingNetMgr.Instance.MiJingReportBattle();
-            Battle.Windows.BattleWindowGates.AdvertEntry = static type => Features.Activities.ADDataMgr.Instance.GetCfgData(type);
-            Battle.Windows.BattleWindowGates.WatchAdvert = static type => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(type);
             return new Battle.Windows.BattleUIController();
         };
         yield return static _ => new Battle.Flow.RelayBattleUIController();
@@ -88,9 +86,6 @@ public static class UIControllerTable
         {
             // The target gifts are the welfare data's offers; the shop's catalogue and purchase answer as without data.
             Shared.Seams.TargetGifts = new Features.Welfare.TargetGiftAnswers();
-            // The level page's advert button reads the advert records and asks their reward through the activities' data.
-            Features.Progression.MainLvPageWatchADBtn.MainRecord = static () => Features.Activities.ADDataMgr.Instance.GetCfgData(Features.Activities.ADDataMgr.AdTypeMain);
-            Features.Progression.MainLvPageWatchADBtn.RequestReward = static t => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(t);
             return new Features.Progression.TargetGiftUIController();
         };
         yield return static mgr =>
@@ -170,14 +165,9 @@ public static class UIControllerTable
             // The shop page is the home screen's shop button's page.
             VurGame.Shared.HomePages.Makers[VurGame.Shared.GameMainButton.BtnShop] = static (owner, parent) => owner.CreateWidgetByType<ShopPage>(parent);
             VurGame.Shared.HomePages.RedNotes[VurGame.Shared.GameMainButton.BtnShop] = ShopPage.ShopRed;
-            // The shop windows' function gate, forced guide, idle-reward button, appearance stars and advert records.
-            ShopWindowOwners.FuncOpen = static (id, tip) => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpenUint(id, tip);
-            ShopWindowOwners.ShopGuidePassed = static () => Features.Progression.ForceGuideSys.Instance.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP);
-            ShopWindowOwners.PassShopGuide = static () => Features.Progression.ForceGuideSys.Instance.PassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP);
-            ShopWindowOwners.GuaJiBtnOpen = static () => Features.Progression.GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen();
-            ShopWindowOwners.IsMaxStarByItemId = static id => DataCenterSys.Instance.CurPlayerData?.FashionData.IsMaxStarByItemId(id, true) == true;
-            ShopWindowOwners.AdvertEntry = static type => Features.Activities.ADDataMgr.Instance.GetCfgData(type);
-            ShopWindowOwners.WatchAdvert = static type => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(type);
+            // The shop windows' idle-reward button and appearance stars.
+            Shared.Seams.IdleRewards = new Features.Progression.IdleRewardAnswers();
+            Shared.Seams.Fashions = new Features.Appearance.FashionAnswers();
             // The bag's use windows send the shop's item use.
             ItemUseRequest.Send = static (gid, num, id, param) => ShopNetMsgMgr.Instance.ItemUseReq(gid, num, id, param);
             return new ShopUIController();

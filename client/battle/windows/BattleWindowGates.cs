@@ -16,14 +16,8 @@ public static class BattleWindowGates
     /// <summary>Whether a function is open; every function is open until the function gate is set.</summary>
     public static Func<int, bool> IsFuncOpen { get; set; } = static _ => true;
 
-    /// <summary>The server's record of an advert type; none until the advert data is set.</summary>
-    public static Func<int, net.CSAdTypeDataEntry?> AdvertEntry { get; set; } = static _ => null;
-
-    /// <summary>Asks for the reward of a watched advert of a type; nothing until the advert data is set.</summary>
-    public static Action<int> WatchAdvert { get; set; } = static _ => { };
-
     /// <summary>Adverts left of a type: 0 without its record.</summary>
-    public static int AdvertsLeft(int adType) => AdvertEntry(adType)?.LeftWatchNum ?? 0;
+    public static int AdvertsLeft(int adType) => Shared.Seams.Adverts.GetCfgData(adType)?.LeftWatchNum ?? 0;
 
     /// <summary>The running chapter is a guide chapter.</summary>
     public static Func<int, bool> IsGuideChapter { get; set; } = static _ => false;

@@ -52,18 +52,25 @@ public static class Seams
 
     public static IHeadAnswers Heads { get; set; } = Nobody.Instance;
 
+    public static IAdvertAnswers Adverts { get; set; } = Nobody.Instance;
+
+    public static IIdleRewardAnswers IdleRewards { get; set; } = Nobody.Instance;
+
+    public static IFashionAnswers Fashions { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
     /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect
     /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
-    /// cell, no dragon-soul pieces; a window of a feature not there says it is still to come.
+    /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star; a window of a
+    /// feature not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
-        IHeadAnswers
+        IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IFashionAnswers
     {
         public static readonly Nobody Instance = new();
 
@@ -396,6 +403,16 @@ public static class Seams
         public bool HaveCanActiveFrame() => false;
 
         public IReadOnlyList<ResDef.XiaKeXingPrivilegeConfig> GetAllPrivilegeCfgs() => [];
+
+        public CSAdTypeDataEntry? GetCfgData(int adType) => null;
+
+        public void GuangGaoFanLiReq(int adType)
+        {
+        }
+
+        public bool GetGuaJiBtnIsOpen() => false;
+
+        public bool IsMaxStarByItemId(uint itemId, bool showTip) => false;
 
         private static void ComingSoon(string window)
         {

@@ -24,8 +24,7 @@ public sealed class AdvertRerollTests
         {
             GameAppContext.Current!.Area = VurGame.Config.LocalAreaType.JP;
             ADDataMgr.Instance.Init();
-            BattleWindowGates.AdvertEntry = ADDataMgr.Instance.GetCfgData;
-            BattleWindowGates.WatchAdvert = ADDataMgr.Instance.GuangGaoFanLiReq;
+            VurGame.Shared.Seams.Adverts = new AdvertAnswers();
             // The game's bus carries the advert data's change to the windows.
             GameEvent.AddListener(IGuangGaoFanLiLogic_Event.OnGuangGaoFanLiDataChange, () => f.Bus.Raise(IGuangGaoFanLiLogic_Event.OnGuangGaoFanLiDataChange));
             body(f, conn);
