@@ -165,6 +165,8 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public bool FiveElementCellarIsNeedRed() => Says(nameof(FiveElementCellarIsNeedRed));
 
+    public void MiJingReportBattle() => Did(nameof(MiJingReportBattle));
+
     public void QueryMailList() => Did(nameof(QueryMailList));
 
     public int GetUnReadMailCnt() => Says(nameof(GetUnReadMailCnt)) ? 1 : 0;
@@ -172,6 +174,8 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
     public void ShowMailUI() => Did(nameof(ShowMailUI));
 
     public bool ConsumeRankRedpoint => Says(nameof(ConsumeRankRedpoint));
+
+    public bool IsFriend(ulong roleId) => Says(nameof(IsFriend));
 
     private static void Put<T>(T owners)
         where T : IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, ISocialAnswers

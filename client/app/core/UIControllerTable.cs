@@ -47,11 +47,8 @@ public static class UIControllerTable
         yield return static _ => new UserPrivacyUIController();
         yield return static _ =>
         {
-            // The battle windows ask the function gate, the guide and the secret realm through these answers.
-            Battle.Windows.BattleWindowGates.IsFuncOpen = static id => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpenUint((uint)id);
-            Battle.Windows.BattleWindowGates.IsGuideChapter = static id => Features.Progression.GuideSys.Instance.CheckIsGuideChapter(id);
-            Battle.Windows.BattleWindowGates.PassGuide = static () => Features.Progression.GuideSys.Instance.PassGuide();
-            Battle.Windows.BattleWindowGates.ReportMiJingBattle = static () => Features.PlayModes.MiJing.MiJingNetMgr.Instance.MiJingReportBattle();
+            // The battle windows ask the novice guide through its answers.
+            Shared.Seams.NoviceGuide = new Features.Progression.NoviceGuideAnswers();
             return new Battle.Windows.BattleUIController();
         };
         yield return static _ => new Battle.Flow.RelayBattleUIController();
@@ -96,11 +93,10 @@ public static class UIControllerTable
         };
         yield return static mgr =>
         {
-            // The world page's friend place opens the friend window with its red point; the battle result asks who is a friend.
+            // The world page's friend place opens the friend window with its red point.
             FuncEntries.Register(ResDef.FuncType.FUNC_TYPE_FIREND, static () => GameEvent.Get<Features.Social.IFriendUI>()?.ShowFriendUI(Features.Social.FriendUITabType.MyFriend));
             VurGame.Shared.FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_FIREND] = static () => Features.Social.FriendMgr.Instance.CheckAllRedNote(false);
-            Battle.Windows.BattleWindowGates.IsFriend = static id => Features.Social.FriendMgr.Instance.IsFriend(id);
-            // The level page's mail button, its timed list request and the consumption ranking's red point.
+            // The level page's mail button, its timed list request, the consumption ranking's red point, the battle result's friends.
             Shared.Seams.Social = new Features.Social.SocialAnswers(mgr);
             return new Features.Social.FriendUIController(mgr);
         };

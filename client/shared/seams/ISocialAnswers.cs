@@ -1,6 +1,9 @@
 namespace VurGame.Shared;
 
-/// <summary>The social features' answers to the level page: its mail button and timed list request, the consumption ranking's red point.</summary>
+/// <summary>
+/// The social features' answers: the level page's mail button and timed list request, the consumption ranking's red point,
+/// and who is a friend for the battle result.
+/// </summary>
 public interface ISocialAnswers
 {
     void QueryMailList();
@@ -11,4 +14,7 @@ public interface ISocialAnswers
 
     /// <summary>The consumption ranking's red point.</summary>
     bool ConsumeRankRedpoint { get; }
+
+    /// <summary>Whether a role is already a friend.</summary>
+    bool IsFriend(ulong roleId);
 }

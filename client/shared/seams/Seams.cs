@@ -58,19 +58,21 @@ public static class Seams
 
     public static IFashionAnswers Fashions { get; set; } = Nobody.Instance;
 
+    public static INoviceGuideAnswers NoviceGuide { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
     /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect
     /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
-    /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star; a window of a
-    /// feature not there says it is still to come.
+    /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star, no guide chapter,
+    /// no friend; a window of a feature not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
-        IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IFashionAnswers
+        IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IFashionAnswers, INoviceGuideAnswers
     {
         public static readonly Nobody Instance = new();
 
@@ -413,6 +415,18 @@ public static class Seams
         public bool GetGuaJiBtnIsOpen() => false;
 
         public bool IsMaxStarByItemId(uint itemId, bool showTip) => false;
+
+        public bool CheckIsGuideChapter(int chapterId) => false;
+
+        public void PassGuide()
+        {
+        }
+
+        public bool IsFriend(ulong roleId) => false;
+
+        public void MiJingReportBattle()
+        {
+        }
 
         private static void ComingSoon(string window)
         {
