@@ -24,9 +24,7 @@ public static class TimedEventWiring
         SevenDayHappyRequests.DrawTaskCnt = static cnt => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskCntAward(cnt);
         SevenDayHappyRequests.BuyGift = static (task, row, gift) => WelfareNetMgr.Instance.ReqBuyCarnivalGift(task, row, gift);
         // The catalogue hands the festivals their goods: 13 the spring gifts, 14 the week card, 11 the anniversary's super gifts.
-        ShopGoodsOwners.SpringUpdateSuperGiftShopData = static g => SpringActivityDataMgr.Instance.UpdateSuperGiftShopData(g);
-        ShopGoodsOwners.UpdateSignActShopData = static g => SpringActivityDataMgr.Instance.UpdateSignActShopData(g);
-        ShopGoodsOwners.AnnUpdateSuperGiftShopData = static g => AnnCelebrationDataMgr.Instance.UpdateSuperGiftShopData(g);
+        Seams.FestivalGoods = new FestivalGoodsAnswers();
         FestivalShop.RefreshCatalogue = static () => ShopDataMgr.Instance.UpdateDataFromSrv();
         FestivalShop.ChargeRecord = static id => ShopDataMgr.Instance.GetChargeDataEntry(id);
         FestivalShop.Buy = static id => ShopNetMsgMgr.Instance.ChargeCheckReq(id);

@@ -23,8 +23,7 @@ public static class WelfareWiring
         Questionnaire.Cfg = static () => Data.GetQuestionnaireCfg() is { } cfg ? (cfg.Title ?? string.Empty, cfg.Url ?? string.Empty) : null;
         MainLvDailyGiftBuyBtn.EntryEndTime = static () => Data.GetDailyActivityOpenEntry()?.EndTime;
         ChargeMgr.CheckIsHaveCharge = static () => Data.CheckIsHaveCharge();
-        ShopGoodsOwners.HandShopDiyData = static g => Data.HandShopDiyData(g);
-        ShopGoodsOwners.HandShopPermanentDiyData = static g => Data.HandShopPermanentDiyData(g);
+        Seams.WelfareGoods = new WelfareGoodsAnswers();
         IslandGiftUI.LadderPrice = static (id, num) => LadderPriceCfgMgr.Instance.GetLadderPriceCfg(id, num) is { } step
             ? ((ResDef.CurrencyType)step.CurrencyType, (uint)step.CurrencyNum)
             : null;

@@ -60,6 +60,10 @@ public static class Seams
 
     public static INoviceGuideAnswers NoviceGuide { get; set; } = Nobody.Instance;
 
+    public static IWelfareGoods WelfareGoods { get; set; } = Nobody.Instance;
+
+    public static IFestivalGoods FestivalGoods { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
@@ -67,12 +71,13 @@ public static class Seams
     /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect
     /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
     /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star, no guide chapter,
-    /// no friend; a window of a feature not there says it is still to come.
+    /// no friend; goods handed to it wait among the unowned goods; a window of a feature not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
-        IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IFashionAnswers, INoviceGuideAnswers
+        IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IFashionAnswers, INoviceGuideAnswers,
+        IWelfareGoods, IFestivalGoods
     {
         public static readonly Nobody Instance = new();
 
@@ -427,6 +432,16 @@ public static class Seams
         public void MiJingReportBattle()
         {
         }
+
+        public void HandShopDiyData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
+
+        public void HandShopPermanentDiyData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
+
+        public void AnnUpdateSuperGiftShopData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
+
+        public void SpringUpdateSuperGiftShopData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
+
+        public void UpdateSignActShopData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
 
         private static void ComingSoon(string window)
         {
