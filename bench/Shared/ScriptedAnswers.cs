@@ -37,6 +37,10 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public bool FreeBuyNeedRed() => Says(nameof(FreeBuyNeedRed));
 
+    public bool IsChannelGiftOpen() => Says(nameof(IsChannelGiftOpen));
+
+    public void ShowExChangeGiftUI() => Did(nameof(ShowExChangeGiftUI));
+
     public bool PerosonalGiftOpen() => Says(nameof(PerosonalGiftOpen));
 
     public bool IsNeedPersonalGiftRed() => Says(nameof(IsNeedPersonalGiftRed));
@@ -109,6 +113,10 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public bool HaveBuyXiaKeLing() => Says(nameof(HaveBuyXiaKeLing));
 
+    public Engine.Rendering.Color32 GetXiaKeLingNameTopColor() => Engine.Rendering.Color32.White;
+
+    public Engine.Rendering.Color32 GetXiaKeLingNameBottomColor() => Engine.Rendering.Color32.White;
+
     public bool XiaYiCheckCanOperate() => Says(nameof(XiaYiCheckCanOperate));
 
     public System.Collections.Generic.IReadOnlyList<ResDef.XiaKeXingPrivilegeConfig> GetAllPrivilegeCfgs() => [];
@@ -166,6 +174,8 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
     public bool FiveElementCellarIsNeedRed() => Says(nameof(FiveElementCellarIsNeedRed));
 
     public void MiJingReportBattle() => Did(nameof(MiJingReportBattle));
+
+    public string? GetCurDivisionName() => Says(nameof(GetCurDivisionName)) ? nameof(GetCurDivisionName) : null;
 
     public void QueryMailList() => Did(nameof(QueryMailList));
 

@@ -46,6 +46,12 @@ internal sealed class FakeTeam : ITeamAnswers, IMatchAnswers
     {
     }
 
+    public bool NotAcceptInvite => false;
+
+    public void SetNotAcceptInviteReq(bool notAccept)
+    {
+    }
+
     /// <summary>Puts this team in both slots.</summary>
     public FakeTeam Install()
     {

@@ -29,8 +29,6 @@ public static class WelfareWiring
             : null;
         WelfareUIController.ShowWebPage = static (title, url) => GameAppContext.Current?.Ui?.Mgr.ShowWindow<Features.Login.UserPrivacyUI>()?.Init(title, url);
         ExChangeGiftUI.SendCode = static code => Features.Settings.SettingNetMgr.Instance.ExchangeGiftReq(code);
-        Features.Settings.PersonSettingLinks.IsChannelGiftOpen = static () => Shared.ActivityDataMgr.Instance.IsActivtyOpen(WelfareActivity.ChannelGift);
-        Features.Settings.PersonSettingLinks.ShowGiftCode = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<ExChangeGiftUI>();
         WelfareShop.GoodInfo = static id => ShopDataMgr.Instance.GetGoodInfo(id);
         WelfareShop.Refresh = static () => ShopDataMgr.Instance.UpdateDataFromSrv();
         WelfareShop.ChargeCheck = static id => ShopNetMsgMgr.Instance.ChargeCheckReq(id);

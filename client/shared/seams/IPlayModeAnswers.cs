@@ -1,6 +1,9 @@
 namespace VurGame.Shared;
 
-/// <summary>The play modes' red points on the level page and the secret realm's battle report the battle windows send.</summary>
+/// <summary>
+/// The play modes' red points on the level page, the secret realm's battle report the battle windows send and the PvP
+/// division the personal settings show.
+/// </summary>
 public interface IPlayModeAnswers
 {
     /// <summary>The custom boss has rewards to claim.</summary>
@@ -10,4 +13,7 @@ public interface IPlayModeAnswers
 
     /// <summary>Sends the secret-realm battle report without waiting for a reply.</summary>
     void MiJingReportBattle();
+
+    /// <summary>The name of the player's current PvP division, none without one.</summary>
+    string? GetCurDivisionName();
 }

@@ -2,7 +2,8 @@ namespace VurGame.Shared;
 
 /// <summary>
 /// The welfare data's answers to the level page's buttons: sign-in, the charge gifts, the bags, the questionnaire, the
-/// daily gift, the activity hub's red points and the returning player's entry, with the two windows it has no event for.
+/// daily gift, the activity hub's red points and the returning player's entry, with the two windows it has no event for;
+/// the personal settings' gift-code button and window.
 /// </summary>
 public interface IWelfareAnswers
 {
@@ -59,4 +60,10 @@ public interface IWelfareAnswers
     void ShowPersonalDiyUI();
 
     void ShowFreeBuyUI();
+
+    /// <summary>Whether the channel-gift activity is open (the gift-code button shows only then).</summary>
+    bool IsChannelGiftOpen();
+
+    /// <summary>Opens the gift-code window.</summary>
+    void ShowExChangeGiftUI();
 }

@@ -443,6 +443,24 @@ public static class Seams
 
         public void UpdateSignActShopData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
 
+        public string GetCurMenPaiName() => string.Empty;
+
+        public Engine.Rendering.Color32 GetXiaKeLingNameTopColor() => Engine.Rendering.Color32.White;
+
+        public Engine.Rendering.Color32 GetXiaKeLingNameBottomColor() => Engine.Rendering.Color32.White;
+
+        public bool NotAcceptInvite => false;
+
+        public void SetNotAcceptInviteReq(bool notAccept)
+        {
+        }
+
+        public string? GetCurDivisionName() => null;
+
+        public bool IsChannelGiftOpen() => false;
+
+        public void ShowExChangeGiftUI() => ComingSoon("ExChangeGiftUI");
+
         private static void ComingSoon(string window)
         {
             App.DLogger.Info("no window yet for {0}", window);

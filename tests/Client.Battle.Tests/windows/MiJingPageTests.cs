@@ -161,4 +161,6 @@ internal sealed class MiJingReports(Action report, VurGame.Shared.IPlayModeAnswe
     public bool FiveElementCellarIsNeedRed() => rest?.FiveElementCellarIsNeedRed() == true;
 
     public void MiJingReportBattle() => report();
+
+    public string? GetCurDivisionName() => rest?.GetCurDivisionName();
 }

@@ -3,7 +3,7 @@ using VurGame.Shared;
 
 namespace VurGame.Features.Welfare;
 
-/// <summary>The welfare data's answers to the level page's buttons, and the two welfare windows they open directly.</summary>
+/// <summary>The welfare data's answers to the level page's buttons, and the two welfare windows they open directly; the gift-code button and window.</summary>
 public sealed class WelfareAnswers : IWelfareAnswers
 {
     private static WelfareDataMgr Data => WelfareDataMgr.Instance;
@@ -59,4 +59,8 @@ public sealed class WelfareAnswers : IWelfareAnswers
     public void ShowPersonalDiyUI() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<PersonalDiyUI>();
 
     public void ShowFreeBuyUI() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<FreeBuyUI>();
+
+    public bool IsChannelGiftOpen() => ActivityDataMgr.Instance.IsActivtyOpen(WelfareActivity.ChannelGift);
+
+    public void ShowExChangeGiftUI() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<ExChangeGiftUI>();
 }
