@@ -16,13 +16,6 @@ public static class CardHooks
         FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_QXL] = static () => QunYingDataMgr.Instance.IsCanActiveYFUnlockChapter();
         FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_JIUSI] = static () => QunYingDataMgr.Instance.IsCanFreeTakeCard() || QunYingDataMgr.Instance.IsCanUseItemTakeCard();
 
-        // The card exchange is the shop's exchange shop; the draws' chips grow with the take-card privilege.
-        CardShopOwners.QueryExchangeShop = static type => Features.Shop.ShopNetMsgMgr.Instance.QueryExchangeShopReq(type);
-        CardShopOwners.BuyExchange = static (no, type) => Features.Shop.ShopNetMsgMgr.Instance.ExchangeShopBuyReq(no, type);
-        CardShopOwners.RefreshExchange = static type => Features.Shop.ShopNetMsgMgr.Instance.ExchangeShopRefreshReq(type);
-        CardShopOwners.RefreshCost = static (type, n) => Features.Shop.ShopConfigMgr.Instance.GetExchangeShopRefrshCfg(type, n) is { } row ? ((ResDef.CurrencyType)row.CurrencyType, row.CostCount) : null;
-        CardShopOwners.Privilege = static type => (Features.Shop.PrivilegeDataMgr.Instance.GetPrivilegeFloatVal(type, out bool has), has);
-
         Seams.Cards = new CardAnswers();
 
         // The task-points ranking asks the ranking service; its own row names the player's sect.

@@ -25,6 +25,9 @@ public static class FeatureHooks
 
         // The sweep privilege, the target-gift window's goods, catalogue and purchase are the shop's.
         Shared.Seams.Shop = new Features.Shop.ShopGoods();
+        // The sect's and the collection's exchange windows use the shop's exchange shops; the role's privileges are the shop's.
+        Shared.Seams.ExchangeShop = new Features.Shop.ExchangeShopAnswers();
+        Shared.Seams.Privileges = new Features.Shop.PrivilegeAnswers();
 
         // The shop lists follow the adventure's function gate.
         Features.Shop.ShopDataMgr.FuncOpen = static type => FuncOpenMgr.Instance.CheckFuncOpenUint(type);

@@ -174,11 +174,7 @@ public static class UIControllerTable
             return new Features.Welfare.WelfareUIController();
         };
         yield return static _ => new Features.Welfare.PlayerReturnUIController();
-        yield return static mgr =>
-        {
-            SectWiring.Register();
-            return new Features.Sect.MenPaiUIController(mgr);
-        };
+        yield return static mgr => new Features.Sect.MenPaiUIController(mgr);
         yield return static _ => new OffersUIController();
         yield return static _ => new Features.Cards.XiaKeXingUIController();
         yield return static _ => new Features.Cards.XiaYiUIController();

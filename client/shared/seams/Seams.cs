@@ -64,6 +64,10 @@ public static class Seams
 
     public static IFestivalGoods FestivalGoods { get; set; } = Nobody.Instance;
 
+    public static IExchangeShop ExchangeShop { get; set; } = Nobody.Instance;
+
+    public static IPrivilegeAnswers Privileges { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
@@ -71,13 +75,14 @@ public static class Seams
     /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect
     /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
     /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star, no guide chapter,
-    /// no friend; goods handed to it wait among the unowned goods; a window of a feature not there says it is still to come.
+    /// no friend, no exchange shop, no privilege; goods handed to it wait among the unowned goods; a window of a feature
+    /// not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
         IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IFashionAnswers, INoviceGuideAnswers,
-        IWelfareGoods, IFestivalGoods
+        IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers
     {
         public static readonly Nobody Instance = new();
 
@@ -460,6 +465,26 @@ public static class Seams
         public bool IsChannelGiftOpen() => false;
 
         public void ShowExChangeGiftUI() => ComingSoon("ExChangeGiftUI");
+
+        public void QueryExchangeShopReq(int shopType)
+        {
+        }
+
+        public void ExchangeShopBuyReq(uint itemNo, int shopType)
+        {
+        }
+
+        public void ExchangeShopRefreshReq(int shopType)
+        {
+        }
+
+        public (ResDef.CurrencyType Currency, uint Cost)? RefreshCost(int shopType, uint refreshCount) => null;
+
+        public (float Value, bool Has) GetPrivilegeFloatVal(int type) => (0f, false);
+
+        public (float Discount, bool Has) GetPrivilegeDiscount(int type) => (1f, false);
+
+        public (uint Value, bool Has) GetPrivilegeUIntVal(int type) => (0, false);
 
         private static void ComingSoon(string window)
         {
