@@ -75,6 +75,12 @@ internal sealed class FakeShop : IShopGoods
 
     public net.CSChargeDataEntry? Purchases(uint goodsId) => null;
 
+    public net.CSGoodsInfoEntry? GetGoodInfo(uint goodsId) => null;
+
+    public net.CSGoodsInfoEntry? GetReturnGift(uint goodsId) => null;
+
+    public void RequestCharge(uint goodsId) => Log("request charge " + goodsId);
+
     public void RefreshCatalogue() => Log("catalogue");
 
     public void ChargeCheck(uint goodsId) => Log("charge " + goodsId);

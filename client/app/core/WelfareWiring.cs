@@ -16,9 +16,6 @@ public static class WelfareWiring
     public static void Register()
     {
         Seams.Welfare = new WelfareAnswers();
-        GiftBoxItem.Goods = static id => ShopDataMgr.Instance.GetReturnGiftData(9).Find(g => g.GoodsID == id) is { } g ? (g.Price, g.ShowPrice1, g.ShowPrice2, g.BootyList) : null;
-        GiftBoxItem.Buy = static id => ShopNetMsgMgr.Instance.ChargeCheckReq(id);
-        PlayerReturnUI.RefreshShop = static () => ShopDataMgr.Instance.UpdateDataFromSrv();
         ReturnGiftPage.ShopDataChange = IShopLogicEvent_Event.OnShopDataChange;
         Questionnaire.Cfg = static () => Data.GetQuestionnaireCfg() is { } cfg ? (cfg.Title ?? string.Empty, cfg.Url ?? string.Empty) : null;
         MainLvDailyGiftBuyBtn.EntryEndTime = static () => Data.GetDailyActivityOpenEntry()?.EndTime;
@@ -29,11 +26,5 @@ public static class WelfareWiring
             : null;
         WelfareUIController.ShowWebPage = static (title, url) => GameAppContext.Current?.Ui?.Mgr.ShowWindow<Features.Login.UserPrivacyUI>()?.Init(title, url);
         ExChangeGiftUI.SendCode = static code => Features.Settings.SettingNetMgr.Instance.ExchangeGiftReq(code);
-        WelfareShop.GoodInfo = static id => ShopDataMgr.Instance.GetGoodInfo(id);
-        WelfareShop.Refresh = static () => ShopDataMgr.Instance.UpdateDataFromSrv();
-        WelfareShop.ChargeCheck = static id => ShopNetMsgMgr.Instance.ChargeCheckReq(id);
-        WelfareShop.RequestCharge = static id => ShopNetMsgMgr.Instance.RequestCharge(id);
-        WelfareShop.ShopDataChange = IShopLogicEvent_Event.OnShopDataChange;
-        WelfareShop.ChargeDataChange = IShopLogicEvent_Event.OnChargeDataChange;
     }
 }

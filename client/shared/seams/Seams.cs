@@ -142,6 +142,14 @@ public static class Seams
 
         public CSChargeDataEntry? Purchases(uint goodsId) => null;
 
+        public CSGoodsInfoEntry? GetGoodInfo(uint goodsId) => null;
+
+        public CSGoodsInfoEntry? GetReturnGift(uint goodsId) => null;
+
+        public void RequestCharge(uint goodsId)
+        {
+        }
+
         public void RefreshCatalogue()
         {
         }
