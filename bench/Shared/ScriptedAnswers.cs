@@ -41,6 +41,12 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public void ShowExChangeGiftUI() => Did(nameof(ShowExChangeGiftUI));
 
+    public void TeQuanActAwardReq(uint type) => Did(nameof(TeQuanActAwardReq));
+
+    public void HandPrivilegeCardCfg(net.CSNotifyTeQuanCardActCfg cfg) => Did(nameof(HandPrivilegeCardCfg));
+
+    public void HandPrivilegeCardData(net.CSNotifyTeQuanCardActData data) => Did(nameof(HandPrivilegeCardData));
+
     public bool PerosonalGiftOpen() => Says(nameof(PerosonalGiftOpen));
 
     public bool IsNeedPersonalGiftRed() => Says(nameof(IsNeedPersonalGiftRed));

@@ -12,10 +12,6 @@ public static class OfferHooks
 {
     public static void Set()
     {
-        Features.Welfare.WelfareNetMgr.PrivilegeCardCfg = static d => PrivilegeCardDataMgr.Instance.HandPrivilegeCardCfg(d);
-        Features.Welfare.WelfareNetMgr.PrivilegeCardData = static d => PrivilegeCardDataMgr.Instance.HandPrivilegeCardData(d);
-        PrivilegeCardUIItem.TeQuanActAwardReq = static type => Features.Welfare.WelfareNetMgr.Instance.TeQuanActAwardReq(type);
-        PrivilegeCardDataMgr.LastLogoutTime = static () => ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
         ProgressionOwners.OfferPopup = new OfferPopupOwner();
 
         Seams.Offers = new OfferAnswers();

@@ -25,7 +25,6 @@ public static class TimedEventWiring
         SevenDayHappyRequests.BuyGift = static (task, row, gift) => WelfareNetMgr.Instance.ReqBuyCarnivalGift(task, row, gift);
         // The catalogue hands the festivals their goods: 13 the spring gifts, 14 the week card, 11 the anniversary's super gifts.
         Seams.FestivalGoods = new FestivalGoodsAnswers();
-        AnnCelebrationDataMgr.LastLogout = static () => (uint)ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
         // A box advert's reward opens the shop's box window with the box of type 3 for the player's level.
         ADNetMgr.AdvertBoxOf = static level => Features.Shop.ShopConfigMgr.Instance.GetBuyBoxConfigByLv(3, level);
     }

@@ -21,10 +21,7 @@ public static class WelfareWiring
         MainLvDailyGiftBuyBtn.EntryEndTime = static () => Data.GetDailyActivityOpenEntry()?.EndTime;
         ChargeMgr.CheckIsHaveCharge = static () => Data.CheckIsHaveCharge();
         Seams.WelfareGoods = new WelfareGoodsAnswers();
-        IslandGiftUI.LadderPrice = static (id, num) => LadderPriceCfgMgr.Instance.GetLadderPriceCfg(id, num) is { } step
-            ? ((ResDef.CurrencyType)step.CurrencyType, (uint)step.CurrencyNum)
-            : null;
-        WelfareUIController.ShowWebPage = static (title, url) => GameAppContext.Current?.Ui?.Mgr.ShowWindow<Features.Login.UserPrivacyUI>()?.Init(title, url);
-        ExChangeGiftUI.SendCode = static code => Features.Settings.SettingNetMgr.Instance.ExchangeGiftReq(code);
+        // The gift-code window sends its code through the settings' messages.
+        Seams.GiftCodes = new Features.Settings.GiftCodeAnswers();
     }
 }

@@ -66,4 +66,7 @@ public interface IWelfareAnswers
 
     /// <summary>Opens the gift-code window.</summary>
     void ShowExChangeGiftUI();
+
+    /// <summary>Asks for a privilege card's activity reward.</summary>
+    void TeQuanActAwardReq(uint type);
 }

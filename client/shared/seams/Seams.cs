@@ -68,6 +68,8 @@ public static class Seams
 
     public static IPrivilegeAnswers Privileges { get; set; } = Nobody.Instance;
 
+    public static IGiftCodeAnswers GiftCodes { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
@@ -82,7 +84,7 @@ public static class Seams
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
         IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IFashionAnswers, INoviceGuideAnswers,
-        IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers
+        IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers
     {
         public static readonly Nobody Instance = new();
 
@@ -493,6 +495,26 @@ public static class Seams
         public (float Discount, bool Has) GetPrivilegeDiscount(int type) => (1f, false);
 
         public (uint Value, bool Has) GetPrivilegeUIntVal(int type) => (0, false);
+
+        public void ExchangeGiftReq(string code)
+        {
+        }
+
+        public void ShowWebPage(string title, string url)
+        {
+        }
+
+        public void HandPrivilegeCardCfg(CSNotifyTeQuanCardActCfg cfg)
+        {
+        }
+
+        public void HandPrivilegeCardData(CSNotifyTeQuanCardActData data)
+        {
+        }
+
+        public void TeQuanActAwardReq(uint type)
+        {
+        }
 
         private static void ComingSoon(string window)
         {

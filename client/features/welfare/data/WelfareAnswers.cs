@@ -63,4 +63,6 @@ public sealed class WelfareAnswers : IWelfareAnswers
     public bool IsChannelGiftOpen() => ActivityDataMgr.Instance.IsActivtyOpen(WelfareActivity.ChannelGift);
 
     public void ShowExChangeGiftUI() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<ExChangeGiftUI>();
+
+    public void TeQuanActAwardReq(uint type) => WelfareNetMgr.Instance.TeQuanActAwardReq(type);
 }
