@@ -29,8 +29,7 @@ internal static class Program
         list.FuncOpenedCnt = Math.Min(types.Length, list.FuncOpenedList.Length);
         Array.Copy(types, list.FuncOpenedList, list.FuncOpenedCnt);
         FuncOpenMgr.Instance.CheckOpenList(list);
-        LevelPageOwners.ActivityOpen = static _ => true;
-        LevelPageOwners.ActivityOpenAndDelay = static _ => true;
+        new ScriptedActivities { Open = static _ => true, OpenAndDelay = static _ => true }.Install();
         new ScriptedAnswers { Says = static _ => true }.Install();
         MainLvDailyGiftBuyBtn.EntryEndTime = static () => TimeUtil.GetServerSeconds() + 3725;
         GameMainUI home = sys.Mgr.ShowWindow<GameMainUI>()!;

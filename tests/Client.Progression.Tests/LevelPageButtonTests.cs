@@ -59,8 +59,7 @@ public sealed class LevelPageButtonTests
     internal static void Rule(string name, bool f, string[] owners, int[] open, int[] lingering, bool shown, bool red)
     {
         new ScriptedAnswers { Says = owners.Contains }.Install();
-        LevelPageOwners.ActivityOpen = n => open.Contains(n);
-        LevelPageOwners.ActivityDelayDisappear = n => lingering.Contains(n);
+        new ScriptedActivities { Open = open.Contains, Lingering = lingering.Contains }.Install();
         LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
         Assert.Equal(shown, rule.Shown(f));
         Assert.Equal(red, shown && rule.Red?.Invoke() == true);
@@ -221,9 +220,7 @@ public sealed class LevelPageButtonTests
 
     internal static void Snatch(int runningParam, int lingeringParam, bool charge, bool consume)
     {
-        LevelPageOwners.ActivityOpen = n => n == 26;
-        LevelPageOwners.ActivityDelayDisappear = n => n == 26;
-        LevelPageOwners.ActivityParam = (n, lingering) => lingering ? lingeringParam : runningParam;
+        new ScriptedActivities { Open = static n => n == 26, Lingering = static n => n == 26, Param = (_, lingering) => lingering ? lingeringParam : runningParam }.Install();
         Assert.Equal(charge, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CHAREG_SNATCH_TREASURE).Rule.Shown(true));
         Assert.Equal(consume, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CONSUM_SNATCH_TREASURE).Rule.Shown(true));
     }

@@ -17,11 +17,7 @@ public static class FeatureHooks
         Battle.Presentation.Hud.EmjioDisplay.BattleEmojiFormat = static id => Features.Social.ChatConfigMgr.Instance.GetBattleEmoji(id)?.FormatStr;
 
         // The level page's activity tests are the open-activity list's.
-        LevelPageOwners.ActivityOpen = static type => ActivityDataMgr.Instance.IsActivtyOpen(type);
-        LevelPageOwners.ActivityOpenAndDelay = static type => ActivityDataMgr.Instance.IsActivtyOpenAndDelay(type);
-        LevelPageOwners.ActivityDelayDisappear = static type => ActivityDataMgr.Instance.IsActivityDelayDisappear(type);
-        LevelPageOwners.ActivityParam = static (type, lingering) =>
-            (lingering ? ActivityDataMgr.Instance.GetDelayActivityEntry(type) : ActivityDataMgr.Instance.GetActivityEntry(type))?.ActivityTypeParam ?? 0;
+        Shared.Seams.OpenActivities = new OpenActivityList();
 
         // The sweep privilege, the target-gift window's goods, catalogue and purchase are the shop's.
         Shared.Seams.Shop = new Features.Shop.ShopGoods();

@@ -70,6 +70,8 @@ public static class Seams
 
     public static IGiftCodeAnswers GiftCodes { get; set; } = Nobody.Instance;
 
+    public static IOpenActivities OpenActivities { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
@@ -84,7 +86,7 @@ public static class Seams
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
         IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IFashionAnswers, INoviceGuideAnswers,
-        IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers
+        IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities
     {
         public static readonly Nobody Instance = new();
 
@@ -515,6 +517,14 @@ public static class Seams
         public void TeQuanActAwardReq(uint type)
         {
         }
+
+        public bool IsActivtyOpen(int type) => false;
+
+        public bool IsActivtyOpenAndDelay(int type) => false;
+
+        public bool IsActivityDelayDisappear(int type) => false;
+
+        public int ActivityParam(int type, bool lingering) => 0;
 
         private static void ComingSoon(string window)
         {
