@@ -193,6 +193,8 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public bool IsFriend(ulong roleId) => Says(nameof(IsFriend));
 
+    public VurGame.UI.UIWindowWidget? CreateChatBlock(VurGame.UI.UIWindowBase owner, Engine.UI.RectTransform parent) => null;
+
     private static void Put<T>(T owners)
         where T : IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, ISocialAnswers
     {

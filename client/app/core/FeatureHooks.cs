@@ -65,6 +65,8 @@ public static class FeatureHooks
         Shared.Seams.Account = new Features.Login.AccountAnswers();
         // The own portrait's red point is the head data's.
         Shared.Seams.Heads = new Features.Appearance.HeadAnswers();
+        // The shop's appearance stars and the home screen's role dot are the appearance's.
+        Shared.Seams.Appearance = new Features.Appearance.AppearanceAnswers();
         // The advert records and their reward request are the activities' adverts.
         Shared.Seams.Adverts = new AdvertAnswers();
         OfferHooks.Set();

@@ -130,12 +130,8 @@ public static class UIControllerTable
         };
         yield return static _ =>
         {
-            // The fashion windows ask the function gates; the home screen's role dot takes the fashion red points behind the cloth gate.
+            // The fashion windows ask the function gates.
             Features.Appearance.FashionOwners.IsFuncOpen = static f => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(f);
-            VurGame.Shared.HomePages.RoleDotRed = static () => (VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_YIGUI)
-                && DataCenterSys.Instance.CurPlayerData?.FashionData is { } fashions && (fashions.CheckAllCanActive() || fashions.CheckHaveCanUpStar()))
-                || Features.Appearance.HorseSys.Instance.CheckAllPageRed() || Features.Appearance.WingDataMgr.Instance.CheckAllPageRed()
-                || DataCenterSys.Instance.CurPlayerData?.PetData.CheckPetCanFight() == true;
             return new Features.Appearance.FashionUIController();
         };
         yield return static _ =>
@@ -161,9 +157,8 @@ public static class UIControllerTable
             // The shop page is the home screen's shop button's page.
             VurGame.Shared.HomePages.Makers[VurGame.Shared.GameMainButton.BtnShop] = static (owner, parent) => owner.CreateWidgetByType<ShopPage>(parent);
             VurGame.Shared.HomePages.RedNotes[VurGame.Shared.GameMainButton.BtnShop] = ShopPage.ShopRed;
-            // The shop windows' idle-reward button and appearance stars.
+            // The shop windows' idle-reward button.
             Shared.Seams.IdleRewards = new Features.Progression.IdleRewardAnswers();
-            Shared.Seams.Fashions = new Features.Appearance.FashionAnswers();
             // The bag's use windows send the shop's item use.
             ItemUseRequest.Send = static (gid, num, id, param) => ShopNetMsgMgr.Instance.ItemUseReq(gid, num, id, param);
             return new ShopUIController();

@@ -18,4 +18,6 @@ public sealed class SocialAnswers(UIManager mgr) : ISocialAnswers
     public bool ConsumeRankRedpoint => PlayerRankDataMgr.Instance.m_consumeRankRedpoint;
 
     public bool IsFriend(ulong roleId) => FriendMgr.Instance.IsFriend(roleId);
+
+    public UIWindowWidget? CreateChatBlock(UIWindowBase owner, Engine.UI.RectTransform parent) => owner.CreateWidgetByType<HomeChatInfoBlock>(parent);
 }

@@ -56,7 +56,7 @@ public static class Seams
 
     public static IIdleRewardAnswers IdleRewards { get; set; } = Nobody.Instance;
 
-    public static IFashionAnswers Fashions { get; set; } = Nobody.Instance;
+    public static IAppearanceAnswers Appearance { get; set; } = Nobody.Instance;
 
     public static INoviceGuideAnswers NoviceGuide { get; set; } = Nobody.Instance;
 
@@ -85,7 +85,7 @@ public static class Seams
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
-        IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IFashionAnswers, INoviceGuideAnswers,
+        IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IAppearanceAnswers, INoviceGuideAnswers,
         IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities
     {
         public static readonly Nobody Instance = new();
@@ -348,6 +348,8 @@ public static class Seams
 
         public uint TianFuFight => 0;
 
+        public bool HeroStateNeedRed() => false;
+
         public System.Collections.Generic.List<ResDef.SoulBaseConfig>? GetSoulBaseCfgs(int soulType) => null;
 
         public CSSoulEntry? GetSoulData(int soulId) => null;
@@ -438,6 +440,8 @@ public static class Seams
 
         public bool IsMaxStarByItemId(uint itemId, bool showTip) => false;
 
+        public bool RoleDotRed() => false;
+
         public bool CheckIsGuideChapter(int chapterId) => false;
 
         public void PassGuide()
@@ -445,6 +449,8 @@ public static class Seams
         }
 
         public bool IsFriend(ulong roleId) => false;
+
+        public UI.UIWindowWidget? CreateChatBlock(UI.UIWindowBase owner, Engine.UI.RectTransform parent) => null;
 
         public void MiJingReportBattle()
         {

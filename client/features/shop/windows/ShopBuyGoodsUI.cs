@@ -156,7 +156,7 @@ public sealed partial class ShopBuyGoodsUI : UIWindow
         long total = (long)m_buyNum * m_price;
         uint need = (uint)Math.Clamp(total, 0, uint.MaxValue);
         if (!ActorHelper.CheckCurrencyEnough(m_costType, need, true)) return;
-        if (Seams.Fashions.IsMaxStarByItemId(m_itemId, true)) return;
+        if (Seams.Appearance.IsMaxStarByItemId(m_itemId, true)) return;
         uint shopId = m_shopId;
         int count = m_buyNum;
         if (need == 0)

@@ -20,7 +20,6 @@ public sealed class ChatUIController : IUiController
     {
         _mgr = mgr;
         // The home screen's top bar carries the chat strip.
-        HomePages.ChatBlock = static (owner, parent) => owner.CreateWidgetByType<HomeChatInfoBlock>(parent);
     }
 
     public void RegUIMessage()
