@@ -43,6 +43,12 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public void TeQuanActAwardReq(uint type) => Did(nameof(TeQuanActAwardReq));
 
+    public void ReqDrawnCarnivalTaskAward(uint taskId, uint taskSubId) => Did(nameof(ReqDrawnCarnivalTaskAward));
+
+    public void ReqDrawnCarnivalTaskCntAward(int taskCnt) => Did(nameof(ReqDrawnCarnivalTaskCntAward));
+
+    public void ReqBuyCarnivalGift(uint taskId, uint taskSubId, int giftId) => Did(nameof(ReqBuyCarnivalGift));
+
     public void HandPrivilegeCardCfg(net.CSNotifyTeQuanCardActCfg cfg) => Did(nameof(HandPrivilegeCardCfg));
 
     public void HandPrivilegeCardData(net.CSNotifyTeQuanCardActData data) => Did(nameof(HandPrivilegeCardData));

@@ -9,7 +9,7 @@ namespace VurGame.App;
 
 /// <summary>
 /// What the timed events answer for other features: the level page's activity and festival answers, the carnival's
-/// pushes and requests, which the welfare network module receives and sends, and the shop's box for a box advert.
+/// pushes, which the welfare network module receives, and the shop's box for a box advert.
 /// </summary>
 public static class TimedEventWiring
 {
@@ -20,9 +20,6 @@ public static class TimedEventWiring
         Seams.Activities = new ActivityAnswers();
         Seams.Festivals = new FestivalAnswers();
         WelfareNetMgr.SevenDayHappy = new CarnivalPushes();
-        SevenDayHappyRequests.DrawTask = static (task, row) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskAward(task, row);
-        SevenDayHappyRequests.DrawTaskCnt = static cnt => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskCntAward(cnt);
-        SevenDayHappyRequests.BuyGift = static (task, row, gift) => WelfareNetMgr.Instance.ReqBuyCarnivalGift(task, row, gift);
         // The catalogue hands the festivals their goods: 13 the spring gifts, 14 the week card, 11 the anniversary's super gifts.
         Seams.FestivalGoods = new FestivalGoodsAnswers();
         // A box advert's reward opens the shop's box window with the box of type 3 for the player's level.

@@ -3,7 +3,7 @@ namespace VurGame.Shared;
 /// <summary>
 /// The welfare data's answers to the level page's buttons: sign-in, the charge gifts, the bags, the questionnaire, the
 /// daily gift, the activity hub's red points and the returning player's entry, with the two windows it has no event for;
-/// the personal settings' gift-code button and window.
+/// the personal settings' gift-code button and window; the requests it sends for the offers and the carnival.
 /// </summary>
 public interface IWelfareAnswers
 {
@@ -69,4 +69,13 @@ public interface IWelfareAnswers
 
     /// <summary>Asks for a privilege card's activity reward.</summary>
     void TeQuanActAwardReq(uint type);
+
+    /// <summary>Draws a carnival objective's award (task, row).</summary>
+    void ReqDrawnCarnivalTaskAward(uint taskId, uint taskSubId);
+
+    /// <summary>Draws a carnival threshold's award.</summary>
+    void ReqDrawnCarnivalTaskCntAward(int taskCnt);
+
+    /// <summary>Buys or takes a carnival gift (task, row, gift).</summary>
+    void ReqBuyCarnivalGift(uint taskId, uint taskSubId, int giftId);
 }

@@ -524,6 +524,20 @@ public static class Seams
         {
         }
 
+        public void ReqDrawnCarnivalTaskAward(uint taskId, uint taskSubId)
+        {
+        }
+
+        public void ReqDrawnCarnivalTaskCntAward(int taskCnt)
+        {
+        }
+
+        public void ReqBuyCarnivalGift(uint taskId, uint taskSubId, int giftId)
+        {
+        }
+
+        public int GetRankMaxShow(uint rankId) => 0;
+
         public bool IsActivtyOpen(int type) => false;
 
         public bool IsActivtyOpenAndDelay(int type) => false;

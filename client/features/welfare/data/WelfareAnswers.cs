@@ -65,4 +65,10 @@ public sealed class WelfareAnswers : IWelfareAnswers
     public void ShowExChangeGiftUI() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<ExChangeGiftUI>();
 
     public void TeQuanActAwardReq(uint type) => WelfareNetMgr.Instance.TeQuanActAwardReq(type);
+
+    public void ReqDrawnCarnivalTaskAward(uint taskId, uint taskSubId) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskAward(taskId, taskSubId);
+
+    public void ReqDrawnCarnivalTaskCntAward(int taskCnt) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskCntAward(taskCnt);
+
+    public void ReqBuyCarnivalGift(uint taskId, uint taskSubId, int giftId) => WelfareNetMgr.Instance.ReqBuyCarnivalGift(taskId, taskSubId, giftId);
 }
