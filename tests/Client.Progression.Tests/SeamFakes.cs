@@ -79,6 +79,8 @@ internal sealed class FakeShop : IShopGoods
 
     public net.CSGoodsInfoEntry? GetReturnGift(uint goodsId) => null;
 
+    public bool ShopItemSoldOut(uint itemId) => true;
+
     public void RequestCharge(uint goodsId) => Log("request charge " + goodsId);
 
     public void RefreshCatalogue() => Log("catalogue");

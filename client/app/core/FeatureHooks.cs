@@ -56,7 +56,6 @@ public static class FeatureHooks
         Features.LongHun.LongHunRolePage.Register();
         // Soul feeding serves the spiritual root: its soul page reads and feeds the souls, whose caps follow the pool level.
         Shared.Seams.Souls = new Features.Appearance.SoulAnswers();
-        Features.Appearance.SoulOwners.LingChiLevel = static () => Features.Cultivation.LingGenSysMgr.Instance.GetLingChiLevel();
         // A sect martial art's cell and details are the martial-arts cell, learned by the martial-arts study request.
         Shared.Seams.WuXue = new Features.Cultivation.WuXueAnswers();
         // The forced guides other features' windows ask and mark are the role's.

@@ -122,36 +122,19 @@ public static class UIControllerTable
             Features.Social.PlayerRankUI.LeagueAreaId = static () => Features.PlayModes.League.PvpDataMgr.Instance.GetCurPvpAreaID();
             return new Features.Social.PlayerRankUIController(mgr);
         };
-        yield return static _ =>
-        {
-            // The upload button of a custom photo asks the custom-head function gate, with its tip.
-            Features.Appearance.HeadSettingPage.CheckCustomHeadOpen = static () => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_CUSTOM_HEAD, true);
-            return new Features.Appearance.HeadSettingUIController();
-        };
+        yield return static _ => new Features.Appearance.HeadSettingUIController();
         yield return static _ =>
         {
             // The fashion windows ask the function gates.
             Features.Appearance.FashionOwners.IsFuncOpen = static f => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(f);
             return new Features.Appearance.FashionUIController();
         };
-        yield return static _ =>
-        {
-            // The mount and wing windows ask the tab gates with their tips, and the shop whether a feed goods is sold out.
-            Features.Appearance.MountUIOwners.CheckFuncOpen = static (f, tip) => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(f, tip);
-            Features.Appearance.MountUIOwners.ShopItemSoldOut = static id => ShopDataMgr.Instance.ShopItemSoldOut(id);
-            Features.Cultivation.LingGenOwners.ShopItemSoldOut = static id => ShopDataMgr.Instance.ShopItemSoldOut(id);
-            return new Features.Appearance.HorseUIController();
-        };
+        yield return static _ => new Features.Appearance.HorseUIController();
         yield return static _ => new Features.Appearance.WingUIController();
         yield return static _ => new Features.Companions.FaBaoUIController();
         yield return static _ => new Features.Companions.BianShenUIController();
         yield return static _ => new Features.Companions.SpiritUIController();
-        yield return static _ =>
-        {
-            // A closed fight slot shows its function's opening hint.
-            Features.Appearance.PetOwners.NotOpenTips = static f => VurGame.Shared.FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)f)?.NotOpenTipsDesc ?? string.Empty;
-            return new Features.Appearance.PetUIController();
-        };
+        yield return static _ => new Features.Appearance.PetUIController();
         yield return static _ =>
         {
             // The shop page is the home screen's shop button's page.

@@ -15,4 +15,6 @@ public sealed class CultivationAnswers : ICultivationAnswers
     public uint TianFuFight => TianFuDataMgr.Instance.GetEquipFight();
 
     public bool HeroStateNeedRed() => HeroSateData.Instance.NeedRed();
+
+    public int GetLingChiLevel() => LingGenSysMgr.Instance.GetLingChiLevel();
 }

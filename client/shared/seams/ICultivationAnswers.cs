@@ -4,7 +4,7 @@ using VurGame.App;
 
 namespace VurGame.Shared;
 
-/// <summary>The cultivation feature's answers for the role page (the meridian title and the worn talents' attributes) and the home screen's hero-state dot.</summary>
+/// <summary>The cultivation feature's answers for the role page (the meridian title and the worn talents' attributes) the home screen's hero-state dot and soul feeding's pool level.</summary>
 public interface ICultivationAnswers
 {
     /// <summary>The meridian title of the player's score; none without one.</summary>
@@ -18,4 +18,7 @@ public interface ICultivationAnswers
 
     /// <summary>The hero state needs attention.</summary>
     bool HeroStateNeedRed();
+
+    /// <summary>The spiritual root's pool level, which caps soul feeding.</summary>
+    int GetLingChiLevel();
 }

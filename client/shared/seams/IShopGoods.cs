@@ -25,6 +25,9 @@ public interface IShopGoods
     /// <summary>The catalogue's returning-player gift (goods type 9) of an id, or none.</summary>
     CSGoodsInfoEntry? GetReturnGift(uint goodsId);
 
+    /// <summary>Whether the shop has none of an item left to sell (none listed, or its stock used up).</summary>
+    bool ShopItemSoldOut(uint itemId);
+
     /// <summary>Asks the server for the catalogue again.</summary>
     void RefreshCatalogue();
 

@@ -76,7 +76,7 @@ public static class Seams
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
-    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect
+    /// The stand-in of every slot: no team, no match, no offers, no goods (every shop item sold out), no mail, no rankings, the first chapter, no sect
     /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
     /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star, no guide chapter,
     /// no friend, no exchange shop, no privilege; goods handed to it wait among the unowned goods; a window of a feature
@@ -149,6 +149,8 @@ public static class Seams
         public CSGoodsInfoEntry? GetGoodInfo(uint goodsId) => null;
 
         public CSGoodsInfoEntry? GetReturnGift(uint goodsId) => null;
+
+        public bool ShopItemSoldOut(uint itemId) => true;
 
         public void RequestCharge(uint goodsId)
         {
@@ -349,6 +351,8 @@ public static class Seams
         public uint TianFuFight => 0;
 
         public bool HeroStateNeedRed() => false;
+
+        public int GetLingChiLevel() => 0;
 
         public System.Collections.Generic.List<ResDef.SoulBaseConfig>? GetSoulBaseCfgs(int soulType) => null;
 

@@ -22,6 +22,8 @@ public sealed class ShopGoods : IShopGoods
 
     public CSGoodsInfoEntry? GetReturnGift(uint goodsId) => ShopDataMgr.Instance.GetReturnGiftData(9).Find(g => g.GoodsID == goodsId);
 
+    public bool ShopItemSoldOut(uint itemId) => ShopDataMgr.Instance.ShopItemSoldOut(itemId);
+
     public void RefreshCatalogue() => ShopDataMgr.Instance.UpdateDataFromSrv();
 
     public void ChargeCheck(uint goodsId) => ShopNetMsgMgr.Instance.ChargeCheckReq(goodsId);
