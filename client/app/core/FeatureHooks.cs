@@ -45,13 +45,6 @@ public static class FeatureHooks
         Features.Cultivation.CultivationRolePage.Register();
         // The role page's meridian title and the attribute window's talent mode read the cultivation's data.
         Shared.Seams.Cultivation = new Features.Cultivation.CultivationAnswers();
-        // The talent page's attribute details are the equipment's attribute window in its talent mode.
-        Features.Cultivation.TianFuOwners.ShowAttrDetail = static (title, tips) => GameEvent.Get<Features.Equip.IEquipUI>()?.ShowEquipPropertyDetailUI(new Features.Equip.EquipPropertyDetailParam
-        {
-            m_detailType = Features.Equip.EquipPropertyDetailType.TianFu,
-            m_textTitle = title,
-            m_textTips = tips,
-        });
         Features.Companions.CompanionRolePage.Register();
         Features.LongHun.LongHunRolePage.Register();
         // Soul feeding serves the spiritual root: its soul page reads and feeds the souls, whose caps follow the pool level.

@@ -32,7 +32,12 @@ public static class UIControllerTable
         yield return static mgr => new CommonUIController(mgr);
         yield return static _ => new SettingUIController();
         yield return static mgr => new ItemsUIController(mgr);
-        yield return static mgr => new Features.Equip.EquipUIController(mgr);
+        yield return static mgr =>
+        {
+            // The tokens' tips and compose, a dragon-soul piece's decomposition and the talents' attribute detail are the equipment's.
+            Shared.Seams.EquipWindows = new Features.Equip.EquipWindowAnswers(mgr);
+            return new Features.Equip.EquipUIController(mgr);
+        };
         yield return static mgr => new Features.Cultivation.WuXueUIController(mgr);
         yield return static _ =>
         {
@@ -60,24 +65,8 @@ public static class UIControllerTable
         yield return static mgr => new Features.Cultivation.JingMaiSysUIContoller(mgr);
         yield return static mgr => new Features.Cultivation.HeroStateUIController(mgr);
         yield return static mgr => new Features.Cultivation.DanYaoUIController(mgr);
-        yield return static mgr =>
-        {
-            // The token bag opens the goods' tips with their buttons, and the compose window sends the equipment's item compose.
-            Features.Cultivation.WuXingLingOwners.ShowTips = (info, y) =>
-            {
-                Features.Equip.EquipPropertyTipsUI? tips = mgr.ShowWindow<Features.Equip.EquipPropertyTipsUI>();
-                tips?.Init(info, true);
-                tips?.SetPosY(y);
-            };
-            Features.Cultivation.WuXingLingOwners.Compose = static (id, n) => Features.Equip.EquipNetMgr.Instance.ItemComboundReq(id, n);
-            return new Features.Cultivation.WuXingLingUIController(mgr);
-        };
-        yield return static mgr =>
-        {
-            // A dragon-soul piece's decompose button opens the equipment's decomposition preview.
-            Features.LongHun.LongHunOwners.ShowDecomposeTip = piece => Features.Equip.EquipWindows.OpenDecomposeTip(mgr, piece);
-            return new Features.LongHun.LongHunUIController(mgr);
-        };
+        yield return static mgr => new Features.Cultivation.WuXingLingUIController(mgr);
+        yield return static mgr => new Features.LongHun.LongHunUIController(mgr);
         yield return static _ => new Features.PlayModes.WorldBoss.WorldBossUIController();
         yield return static _ =>
         {

@@ -72,6 +72,8 @@ public static class Seams
 
     public static IOpenActivities OpenActivities { get; set; } = Nobody.Instance;
 
+    public static IEquipWindows EquipWindows { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
@@ -86,7 +88,7 @@ public static class Seams
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
         IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IAppearanceAnswers, INoviceGuideAnswers,
-        IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities
+        IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities, IEquipWindows
     {
         public static readonly Nobody Instance = new();
 
@@ -549,6 +551,22 @@ public static class Seams
         public bool IsActivityDelayDisappear(int type) => false;
 
         public int ActivityParam(int type, bool lingering) => 0;
+
+        public void ShowPropertyTips(Features.Items.GoodsInfo goods, float posY)
+        {
+        }
+
+        public void OpenDecomposeTip(ILongHunPiece piece)
+        {
+        }
+
+        public void ShowTianFuAttrDetail(string title, string tips)
+        {
+        }
+
+        public void ItemComboundReq(uint itemId, int count)
+        {
+        }
 
         private static void ComingSoon(string window)
         {
