@@ -13,8 +13,7 @@ public static class FeatureHooks
         Battle.Flow.BattleCorePreCache.Preload = Battle.Flow.BattlePreload.Preload;
 
         // The battle's emoticons are the chat configuration's.
-        Battle.Windows.BattleEmojiPage.Rows = static () => Features.Social.ChatConfigMgr.Instance.GetBattleEmojiList();
-        Battle.Presentation.Hud.EmjioDisplay.BattleEmojiFormat = static id => Features.Social.ChatConfigMgr.Instance.GetBattleEmoji(id)?.FormatStr;
+        Shared.Seams.BattleEmojis = new Features.Social.BattleEmojiAnswers();
 
         // The level page's activity tests are the open-activity list's.
         Shared.Seams.OpenActivities = new OpenActivityList();

@@ -74,6 +74,8 @@ public static class Seams
 
     public static IEquipWindows EquipWindows { get; set; } = Nobody.Instance;
 
+    public static IBattleEmojis BattleEmojis { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
@@ -81,14 +83,15 @@ public static class Seams
     /// The stand-in of every slot: no team, no match, no offers, no goods (every shop item sold out), no mail, no rankings, the first chapter, no sect
     /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
     /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star, no guide chapter,
-    /// no friend, no exchange shop, no privilege; goods handed to it wait among the unowned goods; a window of a feature
+    /// no friend, no exchange shop, no privilege, no battle emoticons; goods handed to it wait among the unowned goods; a window of a feature
     /// not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
         IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IAppearanceAnswers, INoviceGuideAnswers,
-        IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities, IEquipWindows
+        IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities, IEquipWindows,
+        IBattleEmojis
     {
         public static readonly Nobody Instance = new();
 
@@ -567,6 +570,10 @@ public static class Seams
         public void ItemComboundReq(uint itemId, int count)
         {
         }
+
+        public List<ResDef.MultiplayerExpressionConfig> GetBattleEmojiList() => [];
+
+        public string? BattleEmojiFormat(int id) => null;
 
         private static void ComingSoon(string window)
         {
