@@ -30,8 +30,7 @@ internal static class Program
         Array.Copy(types, list.FuncOpenedList, list.FuncOpenedCnt);
         FuncOpenMgr.Instance.CheckOpenList(list);
         new ScriptedActivities { Open = static _ => true, OpenAndDelay = static _ => true }.Install();
-        new ScriptedAnswers { Says = static _ => true }.Install();
-        MainLvDailyGiftBuyBtn.EntryEndTime = static () => TimeUtil.GetServerSeconds() + 3725;
+        new ScriptedAnswers { Says = static _ => true, DailyGiftEnd = static () => TimeUtil.GetServerSeconds() + 3725 }.Install();
         GameMainUI home = sys.Mgr.ShowWindow<GameMainUI>()!;
         // The home screen asks for its own frame rate when shown; the bench measures unthrottled frames.
         engine.Time.TargetFrameRate = 0;

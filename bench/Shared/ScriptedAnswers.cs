@@ -13,6 +13,9 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public Action<string> Did { get; init; } = static _ => { };
 
+    /// <summary>The daily gift's end time (server seconds), none unless set.</summary>
+    public Func<long?> DailyGiftEnd { get; init; } = static () => null;
+
     /// <summary>Puts these answers in every slot of the level page's owners.</summary>
     public ScriptedAnswers Install()
     {
@@ -64,6 +67,10 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
     public void ClearQuestionRed() => Did(nameof(ClearQuestionRed));
 
     public bool CheckDailyBuyGiftOpen() => Says(nameof(CheckDailyBuyGiftOpen));
+
+    public long? GetDailyActivityEndTime() => DailyGiftEnd();
+
+    public (string Title, string Url)? GetQuestionnaireCfg() => Says(nameof(GetQuestionnaireCfg)) ? ("questionnaire", "https://example.invalid/q?") : null;
 
     public bool IsHavaDoneActive() => Says(nameof(IsHavaDoneActive));
 

@@ -277,8 +277,7 @@ public sealed class LevelPageButtonTests
         var (host, page) = Page(50_000);
         using (host)
         {
-            new ScriptedAnswers { Says = static n => n == nameof(IWelfareAnswers.CheckDailyBuyGiftOpen) }.Install();
-            MainLvDailyGiftBuyBtn.EntryEndTime = static () => 50_000 + 3725;
+            new ScriptedAnswers { Says = static n => n == nameof(IWelfareAnswers.CheckDailyBuyGiftOpen), DailyGiftEnd = static () => 50_000 + 3725 }.Install();
             MainLevelPageBtnBase button = page.Buttons[FuncType.FUNC_TYPE_DAILY_GIFT_BUT];
             button.CheckFuncOpen();
             var texts = new List<string> { button.TimeText };

@@ -11,15 +11,10 @@ namespace VurGame.App;
 /// </summary>
 public static class WelfareWiring
 {
-    private static WelfareDataMgr Data => WelfareDataMgr.Instance;
-
     public static void Register()
     {
         Seams.Welfare = new WelfareAnswers();
         ReturnGiftPage.ShopDataChange = IShopLogicEvent_Event.OnShopDataChange;
-        Questionnaire.Cfg = static () => Data.GetQuestionnaireCfg() is { } cfg ? (cfg.Title ?? string.Empty, cfg.Url ?? string.Empty) : null;
-        MainLvDailyGiftBuyBtn.EntryEndTime = static () => Data.GetDailyActivityOpenEntry()?.EndTime;
-        ChargeMgr.CheckIsHaveCharge = static () => Data.CheckIsHaveCharge();
         Seams.WelfareGoods = new WelfareGoodsAnswers();
         // The gift-code window sends its code through the settings' messages.
         Seams.GiftCodes = new Features.Settings.GiftCodeAnswers();

@@ -34,6 +34,12 @@ public interface IWelfareAnswers
 
     bool CheckDailyBuyGiftOpen();
 
+    /// <summary>The end time (server seconds) of the running daily-gift entry, or none.</summary>
+    long? GetDailyActivityEndTime();
+
+    /// <summary>The questionnaire configuration (title, address), or none.</summary>
+    (string Title, string Url)? GetQuestionnaireCfg();
+
     bool IsHavaDoneActive();
 
     bool CheckLianXuRedNode();

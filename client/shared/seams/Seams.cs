@@ -225,6 +225,10 @@ public static class Seams
 
         public bool CheckDailyBuyGiftOpen() => false;
 
+        public long? GetDailyActivityEndTime() => null;
+
+        public (string Title, string Url)? GetQuestionnaireCfg() => null;
+
         public bool IsHavaDoneActive() => false;
 
         public bool CheckLianXuRedNode() => false;

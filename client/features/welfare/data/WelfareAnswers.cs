@@ -64,6 +64,10 @@ public sealed class WelfareAnswers : IWelfareAnswers
 
     public void ShowExChangeGiftUI() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<ExChangeGiftUI>();
 
+    public long? GetDailyActivityEndTime() => Data.GetDailyActivityOpenEntry()?.EndTime;
+
+    public (string Title, string Url)? GetQuestionnaireCfg() => Data.GetQuestionnaireCfg() is { } cfg ? (cfg.Title ?? string.Empty, cfg.Url ?? string.Empty) : null;
+
     public void TeQuanActAwardReq(uint type) => WelfareNetMgr.Instance.TeQuanActAwardReq(type);
 
     public void ReqDrawnCarnivalTaskAward(uint taskId, uint taskSubId) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskAward(taskId, taskSubId);
