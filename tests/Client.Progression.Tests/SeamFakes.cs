@@ -81,6 +81,8 @@ internal sealed class FakeShop : IShopGoods
 
     public bool ShopItemSoldOut(uint itemId) => true;
 
+    public ResDef.BuyBoxConfig? GetBuyBoxConfigByLv(int boxType, uint level) => null;
+
     public void RequestCharge(uint goodsId) => Log("request charge " + goodsId);
 
     public void RefreshCatalogue() => Log("catalogue");

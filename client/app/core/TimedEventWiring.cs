@@ -9,7 +9,7 @@ namespace VurGame.App;
 
 /// <summary>
 /// What the timed events answer for other features: the level page's activity and festival answers, the carnival's
-/// pushes, which the welfare network module receives, and the shop's box for a box advert.
+/// pushes, which the welfare network module receives.
 /// </summary>
 public static class TimedEventWiring
 {
@@ -22,8 +22,6 @@ public static class TimedEventWiring
         WelfareNetMgr.SevenDayHappy = new CarnivalPushes();
         // The catalogue hands the festivals their goods: 13 the spring gifts, 14 the week card, 11 the anniversary's super gifts.
         Seams.FestivalGoods = new FestivalGoodsAnswers();
-        // A box advert's reward opens the shop's box window with the box of type 3 for the player's level.
-        ADNetMgr.AdvertBoxOf = static level => Features.Shop.ShopConfigMgr.Instance.GetBuyBoxConfigByLv(3, level);
     }
 
     private sealed class CarnivalPushes : ISevenDayHappyData

@@ -77,7 +77,7 @@ public static class UIControllerTable
         yield return static mgr =>
         {
             // Other players' details open in the detail window, which reads the chat's record.
-            Features.Social.ChatUIController.ShowDetailWindow = static (ui, data) => ui.ShowWindow<Features.PlayerDetail.PlayerDetailUI>()?.Init(data);
+            Shared.Seams.PlayerDetails = new Features.PlayerDetail.PlayerDetailAnswers();
             return new Features.Social.ChatUIController(mgr);
         };
         yield return static mgr =>

@@ -28,6 +28,9 @@ public interface IShopGoods
     /// <summary>Whether the shop has none of an item left to sell (none listed, or its stock used up).</summary>
     bool ShopItemSoldOut(uint itemId);
 
+    /// <summary>The box row of a box type for a role level, or none.</summary>
+    ResDef.BuyBoxConfig? GetBuyBoxConfigByLv(int boxType, uint level);
+
     /// <summary>Asks the server for the catalogue again.</summary>
     void RefreshCatalogue();
 

@@ -76,6 +76,8 @@ public static class Seams
 
     public static IBattleEmojis BattleEmojis { get; set; } = Nobody.Instance;
 
+    public static IPlayerDetailWindows PlayerDetails { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
@@ -91,7 +93,7 @@ public static class Seams
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
         IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IAppearanceAnswers, INoviceGuideAnswers,
         IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities, IEquipWindows,
-        IBattleEmojis
+        IBattleEmojis, IPlayerDetailWindows
     {
         public static readonly Nobody Instance = new();
 
@@ -156,6 +158,12 @@ public static class Seams
         public CSGoodsInfoEntry? GetReturnGift(uint goodsId) => null;
 
         public bool ShopItemSoldOut(uint itemId) => true;
+
+        public ResDef.BuyBoxConfig? GetBuyBoxConfigByLv(int boxType, uint level) => null;
+
+        public void ShowPlayerDetail(UI.UIManager ui, OtherPlayerData data)
+        {
+        }
 
         public void RequestCharge(uint goodsId)
         {

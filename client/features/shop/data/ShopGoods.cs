@@ -24,6 +24,8 @@ public sealed class ShopGoods : IShopGoods
 
     public bool ShopItemSoldOut(uint itemId) => ShopDataMgr.Instance.ShopItemSoldOut(itemId);
 
+    public ResDef.BuyBoxConfig? GetBuyBoxConfigByLv(int boxType, uint level) => ShopConfigMgr.Instance.GetBuyBoxConfigByLv(boxType, level);
+
     public void RefreshCatalogue() => ShopDataMgr.Instance.UpdateDataFromSrv();
 
     public void ChargeCheck(uint goodsId) => ShopNetMsgMgr.Instance.ChargeCheckReq(goodsId);
