@@ -29,10 +29,8 @@ internal static class Program
         list.FuncOpenedCnt = Math.Min(types.Length, list.FuncOpenedList.Length);
         Array.Copy(types, list.FuncOpenedList, list.FuncOpenedCnt);
         FuncOpenMgr.Instance.CheckOpenList(list);
-        LevelPageOwners.ActivityOpen = static _ => true;
-        LevelPageOwners.ActivityOpenAndDelay = static _ => true;
-        new ScriptedAnswers { Says = static _ => true }.Install();
-        MainLvDailyGiftBuyBtn.EntryEndTime = static () => TimeUtil.GetServerSeconds() + 3725;
+        new ScriptedActivities { Open = static _ => true, OpenAndDelay = static _ => true }.Install();
+        new ScriptedAnswers { Says = static _ => true, DailyGiftEnd = static () => TimeUtil.GetServerSeconds() + 3725 }.Install();
         GameMainUI home = sys.Mgr.ShowWindow<GameMainUI>()!;
         // The home screen asks for its own frame rate when shown; the bench measures unthrottled frames.
         engine.Time.TargetFrameRate = 0;

@@ -13,6 +13,9 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public Action<string> Did { get; init; } = static _ => { };
 
+    /// <summary>The daily gift's end time (server seconds), none unless set.</summary>
+    public Func<long?> DailyGiftEnd { get; init; } = static () => null;
+
     /// <summary>Puts these answers in every slot of the level page's owners.</summary>
     public ScriptedAnswers Install()
     {
@@ -37,6 +40,22 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public bool FreeBuyNeedRed() => Says(nameof(FreeBuyNeedRed));
 
+    public bool IsChannelGiftOpen() => Says(nameof(IsChannelGiftOpen));
+
+    public void ShowExChangeGiftUI() => Did(nameof(ShowExChangeGiftUI));
+
+    public void TeQuanActAwardReq(uint type) => Did(nameof(TeQuanActAwardReq));
+
+    public void ReqDrawnCarnivalTaskAward(uint taskId, uint taskSubId) => Did(nameof(ReqDrawnCarnivalTaskAward));
+
+    public void ReqDrawnCarnivalTaskCntAward(int taskCnt) => Did(nameof(ReqDrawnCarnivalTaskCntAward));
+
+    public void ReqBuyCarnivalGift(uint taskId, uint taskSubId, int giftId) => Did(nameof(ReqBuyCarnivalGift));
+
+    public void HandPrivilegeCardCfg(net.CSNotifyTeQuanCardActCfg cfg) => Did(nameof(HandPrivilegeCardCfg));
+
+    public void HandPrivilegeCardData(net.CSNotifyTeQuanCardActData data) => Did(nameof(HandPrivilegeCardData));
+
     public bool PerosonalGiftOpen() => Says(nameof(PerosonalGiftOpen));
 
     public bool IsNeedPersonalGiftRed() => Says(nameof(IsNeedPersonalGiftRed));
@@ -48,6 +67,10 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
     public void ClearQuestionRed() => Did(nameof(ClearQuestionRed));
 
     public bool CheckDailyBuyGiftOpen() => Says(nameof(CheckDailyBuyGiftOpen));
+
+    public long? GetDailyActivityEndTime() => DailyGiftEnd();
+
+    public (string Title, string Url)? GetQuestionnaireCfg() => Says(nameof(GetQuestionnaireCfg)) ? ("questionnaire", "https://example.invalid/q?") : null;
 
     public bool IsHavaDoneActive() => Says(nameof(IsHavaDoneActive));
 
@@ -109,6 +132,10 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public bool HaveBuyXiaKeLing() => Says(nameof(HaveBuyXiaKeLing));
 
+    public Engine.Rendering.Color32 GetXiaKeLingNameTopColor() => Engine.Rendering.Color32.White;
+
+    public Engine.Rendering.Color32 GetXiaKeLingNameBottomColor() => Engine.Rendering.Color32.White;
+
     public bool XiaYiCheckCanOperate() => Says(nameof(XiaYiCheckCanOperate));
 
     public System.Collections.Generic.IReadOnlyList<ResDef.XiaKeXingPrivilegeConfig> GetAllPrivilegeCfgs() => [];
@@ -165,6 +192,10 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public bool FiveElementCellarIsNeedRed() => Says(nameof(FiveElementCellarIsNeedRed));
 
+    public void MiJingReportBattle() => Did(nameof(MiJingReportBattle));
+
+    public string? GetCurDivisionName() => Says(nameof(GetCurDivisionName)) ? nameof(GetCurDivisionName) : null;
+
     public void QueryMailList() => Did(nameof(QueryMailList));
 
     public int GetUnReadMailCnt() => Says(nameof(GetUnReadMailCnt)) ? 1 : 0;
@@ -172,6 +203,10 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
     public void ShowMailUI() => Did(nameof(ShowMailUI));
 
     public bool ConsumeRankRedpoint => Says(nameof(ConsumeRankRedpoint));
+
+    public bool IsFriend(ulong roleId) => Says(nameof(IsFriend));
+
+    public VurGame.UI.UIWindowWidget? CreateChatBlock(VurGame.UI.UIWindowBase owner, Engine.UI.RectTransform parent) => null;
 
     private static void Put<T>(T owners)
         where T : IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, ISocialAnswers

@@ -30,9 +30,16 @@ internal static class Program
         login.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
         login.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = 1, Level = 60, Gold = 100_000, Diamond = 10_000, IsFinGuide = 1 };
         GameClient.Instance.Dispatcher.NotifyCmdHandle(CSRoleLoginRes.CmdId, CSMsgResult.NoError, login);
-        ShopWindowOwners.FuncOpen = static (_, _) => true;
+        // Every shop's function is open.
+        var open = new CSGuideFuncOpenedRes();
+        foreach (ResDef.ShopTypeConfig row in ShopConfigMgr.Instance.GetShopAllType())
+        {
+            if (open.FuncOpenedCnt < open.FuncOpenedList.Length) open.FuncOpenedList[open.FuncOpenedCnt++] = (uint)row.FuncID;
+        }
+
+        VurGame.Shared.FuncOpenMgr.Instance.CheckOpenList(open);
         // A returning player: the first visit's rule window would cover the shop and stop its list from being laid out.
-        ShopWindowOwners.ShopGuidePassed = static () => true;
+        VurGame.Shared.Seams.Guides = new GuidesPassed();
         ShopDataMgr.Instance.UpdateShopItemData(CSMsgResult.NoError, Shop());
         string mode = bench.Mode;
 
@@ -87,5 +94,15 @@ internal static class Program
 
         pkg.Body.GetShopItemRes = res;
         return pkg;
+    }
+
+    /// <summary>A returning player's guides: every one finished.</summary>
+    private sealed class GuidesPassed : VurGame.Shared.IGuideAnswers
+    {
+        public bool HavePassGuide(ResDef.ForceGuideType type) => true;
+
+        public void PassGuide(ResDef.ForceGuideType type)
+        {
+        }
     }
 }

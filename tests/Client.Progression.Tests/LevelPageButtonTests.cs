@@ -59,8 +59,7 @@ public sealed class LevelPageButtonTests
     internal static void Rule(string name, bool f, string[] owners, int[] open, int[] lingering, bool shown, bool red)
     {
         new ScriptedAnswers { Says = owners.Contains }.Install();
-        LevelPageOwners.ActivityOpen = n => open.Contains(n);
-        LevelPageOwners.ActivityDelayDisappear = n => lingering.Contains(n);
+        new ScriptedActivities { Open = open.Contains, Lingering = lingering.Contains }.Install();
         LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
         Assert.Equal(shown, rule.Shown(f));
         Assert.Equal(red, shown && rule.Red?.Invoke() == true);
@@ -221,9 +220,7 @@ public sealed class LevelPageButtonTests
 
     internal static void Snatch(int runningParam, int lingeringParam, bool charge, bool consume)
     {
-        LevelPageOwners.ActivityOpen = n => n == 26;
-        LevelPageOwners.ActivityDelayDisappear = n => n == 26;
-        LevelPageOwners.ActivityParam = (n, lingering) => lingering ? lingeringParam : runningParam;
+        new ScriptedActivities { Open = static n => n == 26, Lingering = static n => n == 26, Param = (_, lingering) => lingering ? lingeringParam : runningParam }.Install();
         Assert.Equal(charge, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CHAREG_SNATCH_TREASURE).Rule.Shown(true));
         Assert.Equal(consume, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CONSUM_SNATCH_TREASURE).Rule.Shown(true));
     }
@@ -259,7 +256,7 @@ public sealed class LevelPageButtonTests
         {
             var log = new List<string>();
             GameTips.Shown += t => log.Add(t);
-            MainLvPageWatchADBtn.MainRecord = static () => new CSAdTypeDataEntry { AdType = 1, LastWatchTime = 1000, NextInterval = 300, LeftWatchNum = 2, IsActive = 1 };
+            Seams.Adverts = new OneAdvert(new CSAdTypeDataEntry { AdType = 1, LastWatchTime = 1000, NextInterval = 300, LeftWatchNum = 2, IsActive = 1 });
             var button = (MainLvPageWatchADBtn)page.Buttons[FuncType.FUNC_TYPE_WATCH_AD];
             button.CheckFuncOpen();
             button.RefreshMask();
@@ -280,8 +277,7 @@ public sealed class LevelPageButtonTests
         var (host, page) = Page(50_000);
         using (host)
         {
-            new ScriptedAnswers { Says = static n => n == nameof(IWelfareAnswers.CheckDailyBuyGiftOpen) }.Install();
-            MainLvDailyGiftBuyBtn.EntryEndTime = static () => 50_000 + 3725;
+            new ScriptedAnswers { Says = static n => n == nameof(IWelfareAnswers.CheckDailyBuyGiftOpen), DailyGiftEnd = static () => 50_000 + 3725 }.Install();
             MainLevelPageBtnBase button = page.Buttons[FuncType.FUNC_TYPE_DAILY_GIFT_BUT];
             button.CheckFuncOpen();
             var texts = new List<string> { button.TimeText };
@@ -350,5 +346,15 @@ public sealed class LevelPageButtonTests
         string address = Questionnaire.Address(url, 12345678901UL, 7);
         Assert.EndsWith("12345678901;7", address);
         Assert.Equal(opens, Questionnaire.IsWebAddress(address));
+    }
+
+    /// <summary>The advert records of one advert type.</summary>
+    private sealed class OneAdvert(CSAdTypeDataEntry entry) : IAdvertAnswers
+    {
+        public CSAdTypeDataEntry? GetCfgData(int adType) => adType == entry.AdType ? entry : null;
+
+        public void GuangGaoFanLiReq(int adType)
+        {
+        }
     }
 }

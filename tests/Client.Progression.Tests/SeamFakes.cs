@@ -46,6 +46,12 @@ internal sealed class FakeTeam : ITeamAnswers, IMatchAnswers
     {
     }
 
+    public bool NotAcceptInvite => false;
+
+    public void SetNotAcceptInviteReq(bool notAccept)
+    {
+    }
+
     /// <summary>Puts this team in both slots.</summary>
     public FakeTeam Install()
     {
@@ -68,6 +74,16 @@ internal sealed class FakeShop : IShopGoods
     public GiftBagData? SuperValueGift(uint goodsId) => null;
 
     public net.CSChargeDataEntry? Purchases(uint goodsId) => null;
+
+    public net.CSGoodsInfoEntry? GetGoodInfo(uint goodsId) => null;
+
+    public net.CSGoodsInfoEntry? GetReturnGift(uint goodsId) => null;
+
+    public bool ShopItemSoldOut(uint itemId) => true;
+
+    public ResDef.BuyBoxConfig? GetBuyBoxConfigByLv(int boxType, uint level) => null;
+
+    public void RequestCharge(uint goodsId) => Log("request charge " + goodsId);
 
     public void RefreshCatalogue() => Log("catalogue");
 

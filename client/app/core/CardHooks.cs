@@ -12,22 +12,12 @@ public static class CardHooks
         // Card chips are currency 7; the function entries re-ask the collection's and the draws' red points.
         System.Func<ResDef.CurrencyType, uint>? other = PlayerData.ExternalMoney;
         PlayerData.ExternalMoney = type => type == ResDef.CurrencyType.CURRENCY_CARDCHIP ? (uint)System.Math.Max(0, QunYingDataMgr.Instance.CardChipNum) : other?.Invoke(type) ?? 0;
-        QunYingDataMgr.UpdateEnterRedNote = static type => GameEvent.Get<IFuncOpenLogic>()?.UpdateEnterRedNote(type);
         FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_QXL] = static () => QunYingDataMgr.Instance.IsCanActiveYFUnlockChapter();
         FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_JIUSI] = static () => QunYingDataMgr.Instance.IsCanFreeTakeCard() || QunYingDataMgr.Instance.IsCanUseItemTakeCard();
 
-        // The card exchange is the shop's exchange shop; the draws' chips grow with the take-card privilege.
-        CardShopOwners.QueryExchangeShop = static type => Features.Shop.ShopNetMsgMgr.Instance.QueryExchangeShopReq(type);
-        CardShopOwners.BuyExchange = static (no, type) => Features.Shop.ShopNetMsgMgr.Instance.ExchangeShopBuyReq(no, type);
-        CardShopOwners.RefreshExchange = static type => Features.Shop.ShopNetMsgMgr.Instance.ExchangeShopRefreshReq(type);
-        CardShopOwners.RefreshCost = static (type, n) => Features.Shop.ShopConfigMgr.Instance.GetExchangeShopRefrshCfg(type, n) is { } row ? ((ResDef.CurrencyType)row.CurrencyType, row.CostCount) : null;
-        CardShopOwners.Privilege = static type => (Features.Shop.PrivilegeDataMgr.Instance.GetPrivilegeFloatVal(type, out bool has), has);
-
         Seams.Cards = new CardAnswers();
 
-        // The task-points ranking asks the ranking service; its own row names the player's sect.
-        XiaYiRankOwners.Request = static (rank, top, reply) => Features.Social.PlayerRankNetMgr.Instance.PlayerRankReq(rank, top, reply);
-        XiaYiRankOwners.MaxShow = static rank => Features.Social.RankConfigMgr.Instance.GetRankCfgById(rank) is { } cfg ? cfg.MaxShow : 0;
+        // The task-points ranking's own row names the player's sect.
         XiaYiRankItem.OwnSectId = static () => Features.Sect.MenPaiDataMgr.Instance.GetCurMenPaiId();
     }
 }

@@ -13,18 +13,16 @@ public static class FeatureHooks
         Battle.Flow.BattleCorePreCache.Preload = Battle.Flow.BattlePreload.Preload;
 
         // The battle's emoticons are the chat configuration's.
-        Battle.Windows.BattleEmojiPage.Rows = static () => Features.Social.ChatConfigMgr.Instance.GetBattleEmojiList();
-        Battle.Presentation.Hud.EmjioDisplay.BattleEmojiFormat = static id => Features.Social.ChatConfigMgr.Instance.GetBattleEmoji(id)?.FormatStr;
+        Shared.Seams.BattleEmojis = new Features.Social.BattleEmojiAnswers();
 
         // The level page's activity tests are the open-activity list's.
-        LevelPageOwners.ActivityOpen = static type => ActivityDataMgr.Instance.IsActivtyOpen(type);
-        LevelPageOwners.ActivityOpenAndDelay = static type => ActivityDataMgr.Instance.IsActivtyOpenAndDelay(type);
-        LevelPageOwners.ActivityDelayDisappear = static type => ActivityDataMgr.Instance.IsActivityDelayDisappear(type);
-        LevelPageOwners.ActivityParam = static (type, lingering) =>
-            (lingering ? ActivityDataMgr.Instance.GetDelayActivityEntry(type) : ActivityDataMgr.Instance.GetActivityEntry(type))?.ActivityTypeParam ?? 0;
+        Shared.Seams.OpenActivities = new OpenActivityList();
 
         // The sweep privilege, the target-gift window's goods, catalogue and purchase are the shop's.
         Shared.Seams.Shop = new Features.Shop.ShopGoods();
+        // The sect's and the collection's exchange windows use the shop's exchange shops; the role's privileges are the shop's.
+        Shared.Seams.ExchangeShop = new Features.Shop.ExchangeShopAnswers();
+        Shared.Seams.Privileges = new Features.Shop.PrivilegeAnswers();
 
         // The shop lists follow the adventure's function gate.
         Features.Shop.ShopDataMgr.FuncOpen = static type => FuncOpenMgr.Instance.CheckFuncOpenUint(type);
@@ -46,18 +44,10 @@ public static class FeatureHooks
         Features.Cultivation.CultivationRolePage.Register();
         // The role page's meridian title and the attribute window's talent mode read the cultivation's data.
         Shared.Seams.Cultivation = new Features.Cultivation.CultivationAnswers();
-        // The talent page's attribute details are the equipment's attribute window in its talent mode.
-        Features.Cultivation.TianFuOwners.ShowAttrDetail = static (title, tips) => GameEvent.Get<Features.Equip.IEquipUI>()?.ShowEquipPropertyDetailUI(new Features.Equip.EquipPropertyDetailParam
-        {
-            m_detailType = Features.Equip.EquipPropertyDetailType.TianFu,
-            m_textTitle = title,
-            m_textTips = tips,
-        });
         Features.Companions.CompanionRolePage.Register();
         Features.LongHun.LongHunRolePage.Register();
         // Soul feeding serves the spiritual root: its soul page reads and feeds the souls, whose caps follow the pool level.
         Shared.Seams.Souls = new Features.Appearance.SoulAnswers();
-        Features.Appearance.SoulOwners.LingChiLevel = static () => Features.Cultivation.LingGenSysMgr.Instance.GetLingChiLevel();
         // A sect martial art's cell and details are the martial-arts cell, learned by the martial-arts study request.
         Shared.Seams.WuXue = new Features.Cultivation.WuXueAnswers();
         // The forced guides other features' windows ask and mark are the role's.
@@ -66,6 +56,10 @@ public static class FeatureHooks
         Shared.Seams.Account = new Features.Login.AccountAnswers();
         // The own portrait's red point is the head data's.
         Shared.Seams.Heads = new Features.Appearance.HeadAnswers();
+        // The shop's appearance stars and the home screen's role dot are the appearance's.
+        Shared.Seams.Appearance = new Features.Appearance.AppearanceAnswers();
+        // The advert records and their reward request are the activities' adverts.
+        Shared.Seams.Adverts = new AdvertAnswers();
         OfferHooks.Set();
         CardHooks.Set();
     }

@@ -6,18 +6,12 @@ namespace VurGame.App;
 
 /// <summary>
 /// The charge offers' answers to the level page (growth fund, privilege and lifelong cards, super VIP, first and second
-/// charge), what the popup queue's first-charge and daily-gift steps read, their goods from the catalogue, and the login record's last logout that the card hints read.
+/// charge), what the popup queue's first-charge and daily-gift steps read, and the login record's last logout that the card hints read.
 /// </summary>
 public static class OfferHooks
 {
     public static void Set()
     {
-        ShopGoodsOwners.HandPrivilegeCardShopData = static g => PrivilegeCardDataMgr.Instance.HandPrivilegeCardShopData(g);
-        ShopGoodsOwners.HandCardShopData = static g => ZhongShenCardDataMgr.Instance.HandCardShopData(g);
-        Features.Welfare.WelfareNetMgr.PrivilegeCardCfg = static d => PrivilegeCardDataMgr.Instance.HandPrivilegeCardCfg(d);
-        Features.Welfare.WelfareNetMgr.PrivilegeCardData = static d => PrivilegeCardDataMgr.Instance.HandPrivilegeCardData(d);
-        PrivilegeCardUIItem.TeQuanActAwardReq = static type => Features.Welfare.WelfareNetMgr.Instance.TeQuanActAwardReq(type);
-        PrivilegeCardDataMgr.LastLogoutTime = static () => ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
         ProgressionOwners.OfferPopup = new OfferPopupOwner();
 
         Seams.Offers = new OfferAnswers();

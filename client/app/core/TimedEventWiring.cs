@@ -9,7 +9,7 @@ namespace VurGame.App;
 
 /// <summary>
 /// What the timed events answer for other features: the level page's activity and festival answers, the carnival's
-/// pushes and requests, which the welfare network module receives and sends, and the shop's box for a box advert.
+/// pushes, which the welfare network module receives.
 /// </summary>
 public static class TimedEventWiring
 {
@@ -20,19 +20,8 @@ public static class TimedEventWiring
         Seams.Activities = new ActivityAnswers();
         Seams.Festivals = new FestivalAnswers();
         WelfareNetMgr.SevenDayHappy = new CarnivalPushes();
-        SevenDayHappyRequests.DrawTask = static (task, row) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskAward(task, row);
-        SevenDayHappyRequests.DrawTaskCnt = static cnt => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskCntAward(cnt);
-        SevenDayHappyRequests.BuyGift = static (task, row, gift) => WelfareNetMgr.Instance.ReqBuyCarnivalGift(task, row, gift);
         // The catalogue hands the festivals their goods: 13 the spring gifts, 14 the week card, 11 the anniversary's super gifts.
-        ShopGoodsOwners.SpringUpdateSuperGiftShopData = static g => SpringActivityDataMgr.Instance.UpdateSuperGiftShopData(g);
-        ShopGoodsOwners.UpdateSignActShopData = static g => SpringActivityDataMgr.Instance.UpdateSignActShopData(g);
-        ShopGoodsOwners.AnnUpdateSuperGiftShopData = static g => AnnCelebrationDataMgr.Instance.UpdateSuperGiftShopData(g);
-        FestivalShop.RefreshCatalogue = static () => ShopDataMgr.Instance.UpdateDataFromSrv();
-        FestivalShop.ChargeRecord = static id => ShopDataMgr.Instance.GetChargeDataEntry(id);
-        FestivalShop.Buy = static id => ShopNetMsgMgr.Instance.ChargeCheckReq(id);
-        AnnCelebrationDataMgr.LastLogout = static () => (uint)ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
-        // A box advert's reward opens the shop's box window with the box of type 3 for the player's level.
-        ADNetMgr.AdvertBoxOf = static level => Features.Shop.ShopConfigMgr.Instance.GetBuyBoxConfigByLv(3, level);
+        Seams.FestivalGoods = new FestivalGoodsAnswers();
     }
 
     private sealed class CarnivalPushes : ISevenDayHappyData

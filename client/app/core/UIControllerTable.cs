@@ -32,7 +32,12 @@ public static class UIControllerTable
         yield return static mgr => new CommonUIController(mgr);
         yield return static _ => new SettingUIController();
         yield return static mgr => new ItemsUIController(mgr);
-        yield return static mgr => new Features.Equip.EquipUIController(mgr);
+        yield return static mgr =>
+        {
+            // The tokens' tips and compose, a dragon-soul piece's decomposition and the talents' attribute detail are the equipment's.
+            Shared.Seams.EquipWindows = new Features.Equip.EquipWindowAnswers(mgr);
+            return new Features.Equip.EquipUIController(mgr);
+        };
         yield return static mgr => new Features.Cultivation.WuXueUIController(mgr);
         yield return static _ =>
         {
@@ -47,13 +52,8 @@ public static class UIControllerTable
         yield return static _ => new UserPrivacyUIController();
         yield return static _ =>
         {
-            // The battle windows ask the function gate, the guide and the secret realm through these answers.
-            Battle.Windows.BattleWindowGates.IsFuncOpen = static id => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpenUint((uint)id);
-            Battle.Windows.BattleWindowGates.IsGuideChapter = static id => Features.Progression.GuideSys.Instance.CheckIsGuideChapter(id);
-            Battle.Windows.BattleWindowGates.PassGuide = static () => Features.Progression.GuideSys.Instance.PassGuide();
-            Battle.Windows.BattleWindowGates.ReportMiJingBattle = static () => Features.PlayModes.MiJing.MiJingNetMgr.Instance.MiJingReportBattle();
-            Battle.Windows.BattleWindowGates.AdvertEntry = static type => Features.Activities.ADDataMgr.Instance.GetCfgData(type);
-            Battle.Windows.BattleWindowGates.WatchAdvert = static type => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(type);
+            // The battle windows ask the novice guide through its answers.
+            Shared.Seams.NoviceGuide = new Features.Progression.NoviceGuideAnswers();
             return new Battle.Windows.BattleUIController();
         };
         yield return static _ => new Battle.Flow.RelayBattleUIController();
@@ -65,47 +65,27 @@ public static class UIControllerTable
         yield return static mgr => new Features.Cultivation.JingMaiSysUIContoller(mgr);
         yield return static mgr => new Features.Cultivation.HeroStateUIController(mgr);
         yield return static mgr => new Features.Cultivation.DanYaoUIController(mgr);
-        yield return static mgr =>
-        {
-            // The token bag opens the goods' tips with their buttons, and the compose window sends the equipment's item compose.
-            Features.Cultivation.WuXingLingOwners.ShowTips = (info, y) =>
-            {
-                Features.Equip.EquipPropertyTipsUI? tips = mgr.ShowWindow<Features.Equip.EquipPropertyTipsUI>();
-                tips?.Init(info, true);
-                tips?.SetPosY(y);
-            };
-            Features.Cultivation.WuXingLingOwners.Compose = static (id, n) => Features.Equip.EquipNetMgr.Instance.ItemComboundReq(id, n);
-            return new Features.Cultivation.WuXingLingUIController(mgr);
-        };
-        yield return static mgr =>
-        {
-            // A dragon-soul piece's decompose button opens the equipment's decomposition preview.
-            Features.LongHun.LongHunOwners.ShowDecomposeTip = piece => Features.Equip.EquipWindows.OpenDecomposeTip(mgr, piece);
-            return new Features.LongHun.LongHunUIController(mgr);
-        };
+        yield return static mgr => new Features.Cultivation.WuXingLingUIController(mgr);
+        yield return static mgr => new Features.LongHun.LongHunUIController(mgr);
         yield return static _ => new Features.PlayModes.WorldBoss.WorldBossUIController();
         yield return static _ =>
         {
             // The target gifts are the welfare data's offers; the shop's catalogue and purchase answer as without data.
             Shared.Seams.TargetGifts = new Features.Welfare.TargetGiftAnswers();
-            // The level page's advert button reads the advert records and asks their reward through the activities' data.
-            Features.Progression.MainLvPageWatchADBtn.MainRecord = static () => Features.Activities.ADDataMgr.Instance.GetCfgData(Features.Activities.ADDataMgr.AdTypeMain);
-            Features.Progression.MainLvPageWatchADBtn.RequestReward = static t => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(t);
             return new Features.Progression.TargetGiftUIController();
         };
         yield return static mgr =>
         {
             // Other players' details open in the detail window, which reads the chat's record.
-            Features.Social.ChatUIController.ShowDetailWindow = static (ui, data) => ui.ShowWindow<Features.PlayerDetail.PlayerDetailUI>()?.Init(data);
+            Shared.Seams.PlayerDetails = new Features.PlayerDetail.PlayerDetailAnswers();
             return new Features.Social.ChatUIController(mgr);
         };
         yield return static mgr =>
         {
-            // The world page's friend place opens the friend window with its red point; the battle result asks who is a friend.
+            // The world page's friend place opens the friend window with its red point.
             FuncEntries.Register(ResDef.FuncType.FUNC_TYPE_FIREND, static () => GameEvent.Get<Features.Social.IFriendUI>()?.ShowFriendUI(Features.Social.FriendUITabType.MyFriend));
             VurGame.Shared.FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_FIREND] = static () => Features.Social.FriendMgr.Instance.CheckAllRedNote(false);
-            Battle.Windows.BattleWindowGates.IsFriend = static id => Features.Social.FriendMgr.Instance.IsFriend(id);
-            // The level page's mail button, its timed list request and the consumption ranking's red point.
+            // The level page's mail button, its timed list request, the consumption ranking's red point, the battle result's friends.
             Shared.Seams.Social = new Features.Social.SocialAnswers(mgr);
             return new Features.Social.FriendUIController(mgr);
         };
@@ -131,53 +111,26 @@ public static class UIControllerTable
             Features.Social.PlayerRankUI.LeagueAreaId = static () => Features.PlayModes.League.PvpDataMgr.Instance.GetCurPvpAreaID();
             return new Features.Social.PlayerRankUIController(mgr);
         };
+        yield return static _ => new Features.Appearance.HeadSettingUIController();
         yield return static _ =>
         {
-            // The upload button of a custom photo asks the custom-head function gate, with its tip.
-            Features.Appearance.HeadSettingPage.CheckCustomHeadOpen = static () => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_CUSTOM_HEAD, true);
-            return new Features.Appearance.HeadSettingUIController();
-        };
-        yield return static _ =>
-        {
-            // The fashion windows ask the function gates; the home screen's role dot takes the fashion red points behind the cloth gate.
+            // The fashion windows ask the function gates.
             Features.Appearance.FashionOwners.IsFuncOpen = static f => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(f);
-            VurGame.Shared.HomePages.RoleDotRed = static () => (VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_YIGUI)
-                && DataCenterSys.Instance.CurPlayerData?.FashionData is { } fashions && (fashions.CheckAllCanActive() || fashions.CheckHaveCanUpStar()))
-                || Features.Appearance.HorseSys.Instance.CheckAllPageRed() || Features.Appearance.WingDataMgr.Instance.CheckAllPageRed()
-                || DataCenterSys.Instance.CurPlayerData?.PetData.CheckPetCanFight() == true;
             return new Features.Appearance.FashionUIController();
         };
-        yield return static _ =>
-        {
-            // The mount and wing windows ask the tab gates with their tips, and the shop whether a feed goods is sold out.
-            Features.Appearance.MountUIOwners.CheckFuncOpen = static (f, tip) => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(f, tip);
-            Features.Appearance.MountUIOwners.ShopItemSoldOut = static id => ShopDataMgr.Instance.ShopItemSoldOut(id);
-            Features.Cultivation.LingGenOwners.ShopItemSoldOut = static id => ShopDataMgr.Instance.ShopItemSoldOut(id);
-            return new Features.Appearance.HorseUIController();
-        };
+        yield return static _ => new Features.Appearance.HorseUIController();
         yield return static _ => new Features.Appearance.WingUIController();
         yield return static _ => new Features.Companions.FaBaoUIController();
         yield return static _ => new Features.Companions.BianShenUIController();
         yield return static _ => new Features.Companions.SpiritUIController();
-        yield return static _ =>
-        {
-            // A closed fight slot shows its function's opening hint.
-            Features.Appearance.PetOwners.NotOpenTips = static f => VurGame.Shared.FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)f)?.NotOpenTipsDesc ?? string.Empty;
-            return new Features.Appearance.PetUIController();
-        };
+        yield return static _ => new Features.Appearance.PetUIController();
         yield return static _ =>
         {
             // The shop page is the home screen's shop button's page.
             VurGame.Shared.HomePages.Makers[VurGame.Shared.GameMainButton.BtnShop] = static (owner, parent) => owner.CreateWidgetByType<ShopPage>(parent);
             VurGame.Shared.HomePages.RedNotes[VurGame.Shared.GameMainButton.BtnShop] = ShopPage.ShopRed;
-            // The shop windows' function gate, forced guide, idle-reward button, appearance stars and advert records.
-            ShopWindowOwners.FuncOpen = static (id, tip) => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpenUint(id, tip);
-            ShopWindowOwners.ShopGuidePassed = static () => Features.Progression.ForceGuideSys.Instance.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP);
-            ShopWindowOwners.PassShopGuide = static () => Features.Progression.ForceGuideSys.Instance.PassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP);
-            ShopWindowOwners.GuaJiBtnOpen = static () => Features.Progression.GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen();
-            ShopWindowOwners.IsMaxStarByItemId = static id => DataCenterSys.Instance.CurPlayerData?.FashionData.IsMaxStarByItemId(id, true) == true;
-            ShopWindowOwners.AdvertEntry = static type => Features.Activities.ADDataMgr.Instance.GetCfgData(type);
-            ShopWindowOwners.WatchAdvert = static type => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(type);
+            // The shop windows' idle-reward button.
+            Shared.Seams.IdleRewards = new Features.Progression.IdleRewardAnswers();
             // The bag's use windows send the shop's item use.
             ItemUseRequest.Send = static (gid, num, id, param) => ShopNetMsgMgr.Instance.ItemUseReq(gid, num, id, param);
             return new ShopUIController();
@@ -188,11 +141,7 @@ public static class UIControllerTable
             return new Features.Welfare.WelfareUIController();
         };
         yield return static _ => new Features.Welfare.PlayerReturnUIController();
-        yield return static mgr =>
-        {
-            SectWiring.Register();
-            return new Features.Sect.MenPaiUIController(mgr);
-        };
+        yield return static mgr => new Features.Sect.MenPaiUIController(mgr);
         yield return static _ => new OffersUIController();
         yield return static _ => new Features.Cards.XiaKeXingUIController();
         yield return static _ => new Features.Cards.XiaYiUIController();

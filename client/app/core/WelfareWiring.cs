@@ -11,32 +11,12 @@ namespace VurGame.App;
 /// </summary>
 public static class WelfareWiring
 {
-    private static WelfareDataMgr Data => WelfareDataMgr.Instance;
-
     public static void Register()
     {
         Seams.Welfare = new WelfareAnswers();
-        GiftBoxItem.Goods = static id => ShopDataMgr.Instance.GetReturnGiftData(9).Find(g => g.GoodsID == id) is { } g ? (g.Price, g.ShowPrice1, g.ShowPrice2, g.BootyList) : null;
-        GiftBoxItem.Buy = static id => ShopNetMsgMgr.Instance.ChargeCheckReq(id);
-        PlayerReturnUI.RefreshShop = static () => ShopDataMgr.Instance.UpdateDataFromSrv();
         ReturnGiftPage.ShopDataChange = IShopLogicEvent_Event.OnShopDataChange;
-        Questionnaire.Cfg = static () => Data.GetQuestionnaireCfg() is { } cfg ? (cfg.Title ?? string.Empty, cfg.Url ?? string.Empty) : null;
-        MainLvDailyGiftBuyBtn.EntryEndTime = static () => Data.GetDailyActivityOpenEntry()?.EndTime;
-        ChargeMgr.CheckIsHaveCharge = static () => Data.CheckIsHaveCharge();
-        ShopGoodsOwners.HandShopDiyData = static g => Data.HandShopDiyData(g);
-        ShopGoodsOwners.HandShopPermanentDiyData = static g => Data.HandShopPermanentDiyData(g);
-        IslandGiftUI.LadderPrice = static (id, num) => LadderPriceCfgMgr.Instance.GetLadderPriceCfg(id, num) is { } step
-            ? ((ResDef.CurrencyType)step.CurrencyType, (uint)step.CurrencyNum)
-            : null;
-        WelfareUIController.ShowWebPage = static (title, url) => GameAppContext.Current?.Ui?.Mgr.ShowWindow<Features.Login.UserPrivacyUI>()?.Init(title, url);
-        ExChangeGiftUI.SendCode = static code => Features.Settings.SettingNetMgr.Instance.ExchangeGiftReq(code);
-        Features.Settings.PersonSettingLinks.IsChannelGiftOpen = static () => Shared.ActivityDataMgr.Instance.IsActivtyOpen(WelfareActivity.ChannelGift);
-        Features.Settings.PersonSettingLinks.ShowGiftCode = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<ExChangeGiftUI>();
-        WelfareShop.GoodInfo = static id => ShopDataMgr.Instance.GetGoodInfo(id);
-        WelfareShop.Refresh = static () => ShopDataMgr.Instance.UpdateDataFromSrv();
-        WelfareShop.ChargeCheck = static id => ShopNetMsgMgr.Instance.ChargeCheckReq(id);
-        WelfareShop.RequestCharge = static id => ShopNetMsgMgr.Instance.RequestCharge(id);
-        WelfareShop.ShopDataChange = IShopLogicEvent_Event.OnShopDataChange;
-        WelfareShop.ChargeDataChange = IShopLogicEvent_Event.OnChargeDataChange;
+        Seams.WelfareGoods = new WelfareGoodsAnswers();
+        // The gift-code window sends its code through the settings' messages.
+        Seams.GiftCodes = new Features.Settings.GiftCodeAnswers();
     }
 }

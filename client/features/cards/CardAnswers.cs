@@ -11,6 +11,10 @@ public sealed class CardAnswers : ICardAnswers
 
     public int GetFristCanGet() => XiaKeXingDataMgr.Instance.GetFristCanGet();
 
+    public Engine.Rendering.Color32 GetXiaKeLingNameTopColor() => XiaKeXingDataMgr.Instance.GetXiaKeLingNameTopColor();
+
+    public Engine.Rendering.Color32 GetXiaKeLingNameBottomColor() => XiaKeXingDataMgr.Instance.GetXiaKeLingNameBottomColor();
+
     public bool HaveBuyXiaKeLing() => XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing();
 
     public bool XiaYiCheckCanOperate() => XiaYiDataMgr.Instance.CheckCanOperate();

@@ -13,4 +13,8 @@ public sealed class CultivationAnswers : ICultivationAnswers
     public IReadOnlyList<ActorAttrImpactData> TianFuAttrs => TianFuDataMgr.Instance.AttrImpactMgr().listEffect;
 
     public uint TianFuFight => TianFuDataMgr.Instance.GetEquipFight();
+
+    public bool HeroStateNeedRed() => HeroSateData.Instance.NeedRed();
+
+    public int GetLingChiLevel() => LingGenSysMgr.Instance.GetLingChiLevel();
 }

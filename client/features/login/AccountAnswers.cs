@@ -3,7 +3,7 @@ using VurGame.Shared;
 
 namespace VurGame.Features.Login;
 
-/// <summary>The sign-in's answers to the settings, the charge and the welfare rules.</summary>
+/// <summary>The sign-in's answers to the settings, the charge, the offers and the welfare rules and windows.</summary>
 public sealed class AccountAnswers : IAccountAnswers
 {
     public (uint Uin, string LoginKey, int ChannelType, string ChannelName)? Account =>
@@ -16,4 +16,6 @@ public sealed class AccountAnswers : IAccountAnswers
     public bool CheckRoleName(string? name, bool showTips) => InputRoleNameUI.CheckRoleName(name, showTips);
 
     public void ShowAgreementReply(int result, string? text) => LoginSys.ShowAgreementReply(result, text);
+
+    public void ShowWebPage(string title, string url) => GameAppContext.Current?.Ui?.Mgr.ShowWindow<UserPrivacyUI>()?.Init(title, url);
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using VurGame.Shared;
 using net;
 using ResDef;
 using PrivilegeType = net.PrivilegeType;
@@ -29,11 +30,11 @@ public sealed partial class MenPaiSys : Singleton<MenPaiSys>
     /// <summary>A number in [min, max) for the weighted line draw; tests script it.</summary>
     public static Func<int, int, int> RandomRange { get; set; } = DEngineUtil.RandomRangeInt;
 
-    /// <summary>The discount of a privilege (1 − value, at least 0) and whether it is held; none held until the shop answers.</summary>
-    public static Func<PrivilegeType, (float Discount, bool Has)> PrivilegeDiscount { get; set; } = static _ => (1f, false);
+    /// <summary>The discount of a privilege (1 − value, at least 0) and whether it is held.</summary>
+    public static (float Discount, bool Has) PrivilegeDiscount(PrivilegeType type) => Seams.Privileges.GetPrivilegeDiscount((int)type);
 
-    /// <summary>A privilege's value as a fraction (value / 10000) and whether it is held; none held until the shop answers.</summary>
-    public static Func<PrivilegeType, (float Value, bool Has)> PrivilegeFloatVal { get; set; } = static _ => (0f, false);
+    /// <summary>A privilege's value as a fraction (value / 10000) and whether it is held.</summary>
+    public static (float Value, bool Has) PrivilegeFloatVal(PrivilegeType type) => Seams.Privileges.GetPrivilegeFloatVal((int)type);
 
     /// <summary>How many of an item the player holds.</summary>
     public static Func<uint, uint> ItemNum { get; set; } = static id => ActorHelper.GetItemNum(id);

@@ -13,4 +13,6 @@ public sealed class RankAnswers : IRankAnswers
         => PlayerRankNetMgr.Instance.PlayerRankReq(rankId, topCnt, callback);
 
     public void RequestXiangYangData() => PlayerRankDataMgr.Instance.RequestXiangYangData();
+
+    public int GetRankMaxShow(uint rankId) => RankConfigMgr.Instance.GetRankCfgById(rankId) is { } cfg ? cfg.MaxShow : 0;
 }

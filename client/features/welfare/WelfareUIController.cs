@@ -1,19 +1,16 @@
-using System;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
 
 /// <summary>
-/// Opens the welfare windows on their show events. The questionnaire's web page belongs to another feature and opens
-/// through the slot its owner sets; an unset slot opens nothing. The charge offers open the super-VIP window themselves.
+/// Opens the welfare windows on their show events. The questionnaire's web page opens in the sign-in's agreement window.
+/// The charge offers open the super-VIP window themselves.
 /// </summary>
 public sealed class WelfareUIController : IUiController
 {
     private static UIManager? Mgr => GameAppContext.Current?.Ui?.Mgr;
-
-    /// <summary>Shows a web page with its title.</summary>
-    public static Action<string, string>? ShowWebPage { get; set; }
 
     public void RegUIMessage()
     {
@@ -22,6 +19,6 @@ public sealed class WelfareUIController : IUiController
         GameEvent.AddListener<uint>(IWelfareUI_Event.ShowExchangeMainUI, static id => Mgr?.ShowWindow<ExchangeMainUI>()?.Init(id));
         GameEvent.AddListener(IWelfareUI_Event.ShowDailyGiftUI, static () => Mgr?.ShowWindow<FestivalActivityGiftUI>()?.Init());
         GameEvent.AddListener<ChargeType>(IWelfareUI_Event.ShowFirstChargeUI, static type => Mgr?.ShowWindow<FirstChargeUI>()?.Init(type));
-        GameEvent.AddListener<string, string>(IWelfareUI_Event.ShowQuestionUI, static (title, url) => ShowWebPage?.Invoke(title, url));
+        GameEvent.AddListener<string, string>(IWelfareUI_Event.ShowQuestionUI, static (title, url) => Seams.Account.ShowWebPage(title, url));
     }
 }

@@ -21,15 +21,6 @@ public static class HomePages
     /// <summary>What a page's owner does when the player opens the page from its button (not when it was already shown).</summary>
     public static Dictionary<GameMainButton, Action> Opened { get; } = new();
 
-    /// <summary>The hero state needs attention; false until its owner answers.</summary>
-    public static Func<bool> HeroStateNeedRed { get; set; } = static () => false;
-
-    /// <summary>A fashion to activate or star up, a pet to send, or a wing or mount red point; false until their owners answer.</summary>
-    public static Func<bool> RoleDotRed { get; set; } = static () => false;
-
-    /// <summary>Makes the chat strip on the home screen's top bar; none until the chat feature sets it.</summary>
-    public static Func<UIWindowBase, RectTransform, UIWindowWidget?> ChatBlock { get; set; } = static (_, _) => null;
-
     public static HomeChildPage? Create(UIWindowBase owner, GameMainButton type, RectTransform parent)
         => Makers.TryGetValue(type, out var make) ? make(owner, parent) : null;
 

@@ -1,6 +1,6 @@
 namespace VurGame.Shared;
 
-/// <summary>What other features read of the sign-in: the signed-in account, the account switch, the role-name rules, the saved previous logout.</summary>
+/// <summary>What other features read of the sign-in: the signed-in account, the account switch, the role-name rules, the saved previous logout, the agreement window's web pages.</summary>
 public interface IAccountAnswers
 {
     /// <summary>The signed-in account: its number, login key and channel; none before a sign-in.</summary>
@@ -17,4 +17,7 @@ public interface IAccountAnswers
 
     /// <summary>Shows a fetched agreement or legal page (its "title" and "content_url") in the agreement window.</summary>
     void ShowAgreementReply(int result, string? text);
+
+    /// <summary>Shows a web page with its title in the agreement window.</summary>
+    void ShowWebPage(string title, string url);
 }

@@ -14,6 +14,12 @@ public interface ICardAnswers
     /// <summary>The season pass is open and this period's token bought.</summary>
     bool HaveBuyXiaKeLing();
 
+    /// <summary>The top colour of the token holder's name gradient.</summary>
+    Engine.Rendering.Color32 GetXiaKeLingNameTopColor();
+
+    /// <summary>The bottom colour of the token holder's name gradient.</summary>
+    Engine.Rendering.Color32 GetXiaKeLingNameBottomColor();
+
     /// <summary>The task points have a reward to claim or a task to hand in.</summary>
     bool XiaYiCheckCanOperate();
 

@@ -1,3 +1,4 @@
+using net;
 namespace VurGame.Shared;
 
 /// <summary>The shop's charge offers' answers to the level page: the growth fund, the privilege and lifelong cards, super VIP.</summary>
@@ -22,6 +23,12 @@ public interface IOfferAnswers
     bool PrivilegeCardIsNeedRed();
 
     void ShowPrivilegeCardUI();
+
+    /// <summary>Takes the privilege cards' activity configuration the welfare network module receives.</summary>
+    void HandPrivilegeCardCfg(CSNotifyTeQuanCardActCfg cfg);
+
+    /// <summary>Takes the privilege cards' state the welfare network module receives.</summary>
+    void HandPrivilegeCardData(CSNotifyTeQuanCardActData data);
 
     /// <summary>The lifelong card's activity configuration entries.</summary>
     int CardActCfgCount { get; }

@@ -1,10 +1,19 @@
 namespace VurGame.Shared;
 
-/// <summary>The play modes' red points on the level page.</summary>
+/// <summary>
+/// The play modes' red points on the level page, the secret realm's battle report the battle windows send and the PvP
+/// division the personal settings show.
+/// </summary>
 public interface IPlayModeAnswers
 {
     /// <summary>The custom boss has rewards to claim.</summary>
     bool CustomBossIsCanGetAll();
 
     bool FiveElementCellarIsNeedRed();
+
+    /// <summary>Sends the secret-realm battle report without waiting for a reply.</summary>
+    void MiJingReportBattle();
+
+    /// <summary>The name of the player's current PvP division, none without one.</summary>
+    string? GetCurDivisionName();
 }

@@ -19,11 +19,26 @@ public interface IShopGoods
     /// <summary>The role's purchases of goods (today and in all), or none before the first.</summary>
     CSChargeDataEntry? Purchases(uint goodsId);
 
+    /// <summary>The catalogue's goods of an id, or none.</summary>
+    CSGoodsInfoEntry? GetGoodInfo(uint goodsId);
+
+    /// <summary>The catalogue's returning-player gift (goods type 9) of an id, or none.</summary>
+    CSGoodsInfoEntry? GetReturnGift(uint goodsId);
+
+    /// <summary>Whether the shop has none of an item left to sell (none listed, or its stock used up).</summary>
+    bool ShopItemSoldOut(uint itemId);
+
+    /// <summary>The box row of a box type for a role level, or none.</summary>
+    ResDef.BuyBoxConfig? GetBuyBoxConfigByLv(int boxType, uint level);
+
     /// <summary>Asks the server for the catalogue again.</summary>
     void RefreshCatalogue();
 
-    /// <summary>Starts the real-money purchase of goods.</summary>
+    /// <summary>Starts the real-money purchase of goods, with the server's check first.</summary>
     void ChargeCheck(uint goodsId);
+
+    /// <summary>Starts the real-money purchase of goods without the server's check.</summary>
+    void RequestCharge(uint goodsId);
 
     /// <summary>Opens the stamina purchase.</summary>
     void ShowBuyStamina();

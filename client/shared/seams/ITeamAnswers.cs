@@ -2,7 +2,7 @@ using System;
 
 namespace VurGame.Shared;
 
-/// <summary>What the level page asks of the battle team and what it asks the team to do.</summary>
+/// <summary>What the level page asks of the battle team and what it asks the team to do; the personal settings' refusal of invitations.</summary>
 public interface ITeamAnswers
 {
     bool IsInTeam { get; }
@@ -33,4 +33,10 @@ public interface ITeamAnswers
 
     /// <summary>The captain's kick of the other member (true) or the member's leave (false); <paramref name="then"/> runs on success.</summary>
     void LeaveOrKick(bool kick, Action then);
+
+    /// <summary>The team system's current refusal of invitations.</summary>
+    bool NotAcceptInvite { get; }
+
+    /// <summary>Sends a changed refusal of invitations to the server.</summary>
+    void SetNotAcceptInviteReq(bool notAccept);
 }

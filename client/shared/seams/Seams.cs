@@ -52,18 +52,48 @@ public static class Seams
 
     public static IHeadAnswers Heads { get; set; } = Nobody.Instance;
 
+    public static IAdvertAnswers Adverts { get; set; } = Nobody.Instance;
+
+    public static IIdleRewardAnswers IdleRewards { get; set; } = Nobody.Instance;
+
+    public static IAppearanceAnswers Appearance { get; set; } = Nobody.Instance;
+
+    public static INoviceGuideAnswers NoviceGuide { get; set; } = Nobody.Instance;
+
+    public static IWelfareGoods WelfareGoods { get; set; } = Nobody.Instance;
+
+    public static IFestivalGoods FestivalGoods { get; set; } = Nobody.Instance;
+
+    public static IExchangeShop ExchangeShop { get; set; } = Nobody.Instance;
+
+    public static IPrivilegeAnswers Privileges { get; set; } = Nobody.Instance;
+
+    public static IGiftCodeAnswers GiftCodes { get; set; } = Nobody.Instance;
+
+    public static IOpenActivities OpenActivities { get; set; } = Nobody.Instance;
+
+    public static IEquipWindows EquipWindows { get; set; } = Nobody.Instance;
+
+    public static IBattleEmojis BattleEmojis { get; set; } = Nobody.Instance;
+
+    public static IPlayerDetailWindows PlayerDetails { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
     /// <summary>
-    /// The stand-in of every slot: no team, no match, no offers, no goods, no mail, no rankings, the first chapter, no sect
+    /// The stand-in of every slot: no team, no match, no offers, no goods (every shop item sold out), no mail, no rankings, the first chapter, no sect
     /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
-    /// cell, no dragon-soul pieces; a window of a feature not there says it is still to come.
+    /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star, no guide chapter,
+    /// no friend, no exchange shop, no privilege, no battle emoticons; goods handed to it wait among the unowned goods; a window of a feature
+    /// not there says it is still to come.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
-        IHeadAnswers
+        IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IAppearanceAnswers, INoviceGuideAnswers,
+        IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities, IEquipWindows,
+        IBattleEmojis, IPlayerDetailWindows
     {
         public static readonly Nobody Instance = new();
 
@@ -122,6 +152,22 @@ public static class Seams
         public GiftBagData? SuperValueGift(uint goodsId) => null;
 
         public CSChargeDataEntry? Purchases(uint goodsId) => null;
+
+        public CSGoodsInfoEntry? GetGoodInfo(uint goodsId) => null;
+
+        public CSGoodsInfoEntry? GetReturnGift(uint goodsId) => null;
+
+        public bool ShopItemSoldOut(uint itemId) => true;
+
+        public ResDef.BuyBoxConfig? GetBuyBoxConfigByLv(int boxType, uint level) => null;
+
+        public void ShowPlayerDetail(UI.UIManager ui, OtherPlayerData data)
+        {
+        }
+
+        public void RequestCharge(uint goodsId)
+        {
+        }
 
         public void RefreshCatalogue()
         {
@@ -186,6 +232,10 @@ public static class Seams
         }
 
         public bool CheckDailyBuyGiftOpen() => false;
+
+        public long? GetDailyActivityEndTime() => null;
+
+        public (string Title, string Url)? GetQuestionnaireCfg() => null;
 
         public bool IsHavaDoneActive() => false;
 
@@ -317,6 +367,10 @@ public static class Seams
 
         public uint TianFuFight => 0;
 
+        public bool HeroStateNeedRed() => false;
+
+        public int GetLingChiLevel() => 0;
+
         public System.Collections.Generic.List<ResDef.SoulBaseConfig>? GetSoulBaseCfgs(int soulType) => null;
 
         public CSSoulEntry? GetSoulData(int soulId) => null;
@@ -396,6 +450,142 @@ public static class Seams
         public bool HaveCanActiveFrame() => false;
 
         public IReadOnlyList<ResDef.XiaKeXingPrivilegeConfig> GetAllPrivilegeCfgs() => [];
+
+        public CSAdTypeDataEntry? GetCfgData(int adType) => null;
+
+        public void GuangGaoFanLiReq(int adType)
+        {
+        }
+
+        public bool GetGuaJiBtnIsOpen() => false;
+
+        public bool IsMaxStarByItemId(uint itemId, bool showTip) => false;
+
+        public bool RoleDotRed() => false;
+
+        public bool CheckIsGuideChapter(int chapterId) => false;
+
+        public void PassGuide()
+        {
+        }
+
+        public bool IsFriend(ulong roleId) => false;
+
+        public UI.UIWindowWidget? CreateChatBlock(UI.UIWindowBase owner, Engine.UI.RectTransform parent) => null;
+
+        public void MiJingReportBattle()
+        {
+        }
+
+        public void HandShopDiyData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
+
+        public void HandShopPermanentDiyData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
+
+        public void AnnUpdateSuperGiftShopData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
+
+        public void SpringUpdateSuperGiftShopData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
+
+        public void UpdateSignActShopData(CSGoodsInfoEntry goods) => UnownedGoods.Keep(goods);
+
+        public string GetCurMenPaiName() => string.Empty;
+
+        public Engine.Rendering.Color32 GetXiaKeLingNameTopColor() => Engine.Rendering.Color32.White;
+
+        public Engine.Rendering.Color32 GetXiaKeLingNameBottomColor() => Engine.Rendering.Color32.White;
+
+        public bool NotAcceptInvite => false;
+
+        public void SetNotAcceptInviteReq(bool notAccept)
+        {
+        }
+
+        public string? GetCurDivisionName() => null;
+
+        public bool IsChannelGiftOpen() => false;
+
+        public void ShowExChangeGiftUI() => ComingSoon("ExChangeGiftUI");
+
+        public void QueryExchangeShopReq(int shopType)
+        {
+        }
+
+        public void ExchangeShopBuyReq(uint itemNo, int shopType)
+        {
+        }
+
+        public void ExchangeShopRefreshReq(int shopType)
+        {
+        }
+
+        public (ResDef.CurrencyType Currency, uint Cost)? RefreshCost(int shopType, uint refreshCount) => null;
+
+        public (float Value, bool Has) GetPrivilegeFloatVal(int type) => (0f, false);
+
+        public (float Discount, bool Has) GetPrivilegeDiscount(int type) => (1f, false);
+
+        public (uint Value, bool Has) GetPrivilegeUIntVal(int type) => (0, false);
+
+        public void ExchangeGiftReq(string code)
+        {
+        }
+
+        public void ShowWebPage(string title, string url)
+        {
+        }
+
+        public void HandPrivilegeCardCfg(CSNotifyTeQuanCardActCfg cfg)
+        {
+        }
+
+        public void HandPrivilegeCardData(CSNotifyTeQuanCardActData data)
+        {
+        }
+
+        public void TeQuanActAwardReq(uint type)
+        {
+        }
+
+        public void ReqDrawnCarnivalTaskAward(uint taskId, uint taskSubId)
+        {
+        }
+
+        public void ReqDrawnCarnivalTaskCntAward(int taskCnt)
+        {
+        }
+
+        public void ReqBuyCarnivalGift(uint taskId, uint taskSubId, int giftId)
+        {
+        }
+
+        public int GetRankMaxShow(uint rankId) => 0;
+
+        public bool IsActivtyOpen(int type) => false;
+
+        public bool IsActivtyOpenAndDelay(int type) => false;
+
+        public bool IsActivityDelayDisappear(int type) => false;
+
+        public int ActivityParam(int type, bool lingering) => 0;
+
+        public void ShowPropertyTips(Features.Items.GoodsInfo goods, float posY)
+        {
+        }
+
+        public void OpenDecomposeTip(ILongHunPiece piece)
+        {
+        }
+
+        public void ShowTianFuAttrDetail(string title, string tips)
+        {
+        }
+
+        public void ItemComboundReq(uint itemId, int count)
+        {
+        }
+
+        public List<ResDef.MultiplayerExpressionConfig> GetBattleEmojiList() => [];
+
+        public string? BattleEmojiFormat(int id) => null;
 
         private static void ComingSoon(string window)
         {

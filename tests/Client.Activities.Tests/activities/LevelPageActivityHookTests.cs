@@ -54,12 +54,12 @@ public sealed class LevelPageActivityHookTests
     {
         FeatureHooks.Set();
         ActivityDataMgr.Now = static () => 500;
-        Assert.Equal(0, LevelPageOwners.ActivityParam(26, false));
+        Assert.Equal(0, Seams.OpenActivities.ActivityParam(26, false));
         Push(new CSActivityOpenEntry { ActivityType = 26, ActivityTypeParam = 2, OpenTime = 100, EndTime = 400, DelayTime = 200 },
             new CSActivityOpenEntry { ActivityType = 26, ActivityTypeParam = 1, OpenTime = 450, EndTime = 900 });
-        Assert.Equal((1, 2), (LevelPageOwners.ActivityParam(26, false), LevelPageOwners.ActivityParam(26, true)));
-        Assert.True(LevelPageOwners.ActivityDelayDisappear(26));
-        Assert.False(LevelPageOwners.ActivityOpen(26));
-        Assert.True(LevelPageOwners.ActivityOpenAndDelay(26));
+        Assert.Equal((1, 2), (Seams.OpenActivities.ActivityParam(26, false), Seams.OpenActivities.ActivityParam(26, true)));
+        Assert.True(Seams.OpenActivities.IsActivityDelayDisappear(26));
+        Assert.False(Seams.OpenActivities.IsActivtyOpen(26));
+        Assert.True(Seams.OpenActivities.IsActivtyOpenAndDelay(26));
     }
 }

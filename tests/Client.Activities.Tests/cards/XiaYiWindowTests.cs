@@ -157,7 +157,7 @@ public sealed class XiaYiWindowTests
     {
         using var rig = new CardWindowRig();
         // The ranking's configuration shows three places.
-        XiaYiRankOwners.MaxShow = static id => id == 115 ? 3 : 0;
+        VurGame.Shared.Seams.Ranks = new ThreePlaces(VurGame.Shared.Seams.Ranks);
         XiaYiUI ui = Open(rig);
         XiaYiRankPage page = Page<XiaYiRankPage>(ui, XiaYiUI.RankTab, rig);
         page.RefreshRankData(Ranking(0, (7, "Ann", 300), (8, "Bo", 200)));
@@ -236,7 +236,7 @@ public sealed class XiaYiWindowTests
         bands.ConfigList[0] = new CSXiaYiRankAwardEntry { MinRank = 1, MaxRank = 1 };
         bands.ConfigList[1] = new CSXiaYiRankAwardEntry { MinRank = 4, MaxRank = 20 };
         data.UpdateXiaYiRankReward(bands);
-        XiaYiRankOwners.MaxShow = static id => id == 115 ? 3 : 0;
+        VurGame.Shared.Seams.Ranks = new ThreePlaces(VurGame.Shared.Seams.Ranks);
         XiaYiUI ui = Open(rig);
 
         // The tabs and the countdown in the edition's words.
@@ -283,5 +283,17 @@ public sealed class XiaYiWindowTests
         }
 
         Assert.True(faults.Count == 0, what + ": " + string.Join("; ", faults));
+    }
+
+    /// <summary>The rankings with the task-points ranking (115) configured to show three places.</summary>
+    private sealed class ThreePlaces(VurGame.Shared.IRankAnswers ranks) : VurGame.Shared.IRankAnswers
+    {
+        public CSSelfInfo? GetCurTypeSelfInfo(CSRankIDCommonList rankId) => ranks.GetCurTypeSelfInfo(rankId);
+
+        public void PlayerRankReq(CSRankIDCommonList rankId, int topCnt, System.Action<CSGetPlayerRankRes>? callback) => ranks.PlayerRankReq(rankId, topCnt, callback);
+
+        public void RequestXiangYangData() => ranks.RequestXiangYangData();
+
+        public int GetRankMaxShow(uint rankId) => rankId == 115 ? 3 : 0;
     }
 }

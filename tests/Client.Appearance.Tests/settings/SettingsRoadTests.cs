@@ -288,7 +288,7 @@ public sealed class PersonSettingUITests
         => With(rig =>
         {
             var sent = new System.Collections.Generic.List<bool>();
-            PersonSettingLinks.SetNotAcceptInviteReq = sent.Add;
+            VurGame.Shared.Seams.Team = new SentRefusals(VurGame.Shared.Seams.Team, sent);
             PersonSettingUI window = rig.Context.Ui!.Mgr.ShowWindow<PersonSettingUI>()!;
             Assert.Empty(sent);
             Engine.Core.SceneObject other = window.RootObject!.Find("bottomNode/m_tfbtnNode/m_btnOther")!;
@@ -297,6 +297,7 @@ public sealed class PersonSettingUITests
             rig.Host.Step(1);
             rig.Click(window, "goMusic/m_toggleTeamInvite");
             Assert.Equal(new[] { true }, sent);
+            rig.Until(() => VurGame.Features.Social.TeamSys.Instance.NotAcceptInvite, "the refusal the server confirmed");
         });
 
     internal static void JapaneseEdition()
@@ -316,4 +317,38 @@ public sealed class PersonSettingUITests
             rig.Until(() => !DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "account logout");
             Assert.DoesNotContain(rig.Bridge.Notices, n => n.Code == 13);
         }, LocalAreaType.KR);
+
+    /// <summary>The team's answers, with each refusal of invitations sent recorded before it goes.</summary>
+    private sealed class SentRefusals(VurGame.Shared.ITeamAnswers team, System.Collections.Generic.List<bool> sent) : VurGame.Shared.ITeamAnswers
+    {
+        public bool IsInTeam => team.IsInTeam;
+
+        public bool IsSelfCaptain => team.IsSelfCaptain;
+
+        public int InviteCount => team.InviteCount;
+
+        public int MaxWaitingTime => team.MaxWaitingTime;
+
+        public (ulong RoleId, string Name, PlayerHeadInfo? Head)? Teammate => team.Teammate;
+
+        public bool CanGetExtraAward => team.CanGetExtraAward;
+
+        public bool NotAcceptInvite => team.NotAcceptInvite;
+
+        public bool CheckCanUrge() => team.CheckCanUrge();
+
+        public void HandleOnUrge() => team.HandleOnUrge();
+
+        public void ChangeChapter(int chapter, ResDef.LevelDifficultType difficult) => team.ChangeChapter(chapter, difficult);
+
+        public void UrgeBattleStart() => team.UrgeBattleStart();
+
+        public void LeaveOrKick(bool kick, Action then) => team.LeaveOrKick(kick, then);
+
+        public void SetNotAcceptInviteReq(bool notAccept)
+        {
+            sent.Add(notAccept);
+            team.SetNotAcceptInviteReq(notAccept);
+        }
+    }
 }

@@ -24,8 +24,7 @@ public sealed class AdvertRerollTests
         {
             GameAppContext.Current!.Area = VurGame.Config.LocalAreaType.JP;
             ADDataMgr.Instance.Init();
-            BattleWindowGates.AdvertEntry = ADDataMgr.Instance.GetCfgData;
-            BattleWindowGates.WatchAdvert = ADDataMgr.Instance.GuangGaoFanLiReq;
+            VurGame.Shared.Seams.Adverts = new AdvertAnswers();
             // The game's bus carries the advert data's change to the windows.
             GameEvent.AddListener(IGuangGaoFanLiLogic_Event.OnGuangGaoFanLiDataChange, () => f.Bus.Raise(IGuangGaoFanLiLogic_Event.OnGuangGaoFanLiDataChange));
             body(f, conn);
@@ -76,6 +75,10 @@ public sealed class AdvertRerollTests
     internal static void Reroll() => With((f, conn) =>
     {
         new BattleUIController(new UiBattleWindowHost()).RegUIMessage();
+        // The advert's reroll is an opened function.
+        var open = new CSGuideFuncOpenedRes { FuncOpenedCnt = 1 };
+        open.FuncOpenedList[0] = BattleWindowGates.FuncWatchAdRandomSkill;
+        VurGame.Shared.FuncOpenMgr.Instance.CheckOpenList(open);
         PushAdverts(conn, Skill(1, 0));
         GameEvent.Get<IBattleUI>()!.ShowRandomSkillUI(Offer(7, 5, 1, 2));
         NewLevelUpRandomSkillUI_JP w = f.Mgr.GetWindow<NewLevelUpRandomSkillUI_JP>()!;

@@ -23,7 +23,7 @@ public sealed class EmojiPageTests
         (f, conn) =>
         {
             // The page lists what the chat configuration reads of the emoji table.
-            BattleEmojiPage.Rows = static () => new VurGame.Features.Social.ChatConfigMgr(GameAppContext.Current!.Tables!).GetBattleEmojiList();
+            VurGame.Shared.Seams.BattleEmojis = new ScriptedEmojis { Rows = new VurGame.Features.Social.ChatConfigMgr(GameAppContext.Current!.Tables!).GetBattleEmojiList };
             BattleEmojiPage page = f.Mgr.ShowWindow<BattleMainUI>()!.EmojiPage!;
             page.Show(true);
             body(f, page, conn);

@@ -88,7 +88,7 @@ public sealed class LevelWindowTests
     {
         var order = new List<string>();
         GameEvent.AddListener(ICommUI_Event.ShowGameMainUI, () => order.Add("leave"));
-        BattleWindowGates.PassGuide = () => order.Add("pass " + (f.Mgr.GetWindow<LevelEventGuideUI>() is null ? "closed" : "open"));
+        VurGame.Shared.Seams.NoviceGuide = new GuideReport(() => order.Add("pass " + (f.Mgr.GetWindow<LevelEventGuideUI>() is null ? "closed" : "open")));
         LevelEventGuideUI guide = f.Mgr.ShowWindow<LevelEventGuideUI>()!;
 
         // A reward id without rows shows no rewards; the window still leaves and reports.
@@ -169,4 +169,12 @@ public sealed class LevelWindowTests
         f.Bus.Raise(IShopUI_Event.BuyGoldSuccessRes);
         Assert.Single(conn.Sent);
     });
+
+    /// <summary>A novice guide without guide chapters whose finished report is told to a callback.</summary>
+    private sealed class GuideReport(Action passed) : VurGame.Shared.INoviceGuideAnswers
+    {
+        public bool CheckIsGuideChapter(int chapterId) => false;
+
+        public void PassGuide() => passed();
+    }
 }

@@ -53,7 +53,7 @@ public sealed class MiJingPageTests
     {
         var reports = new List<int>();
         int wave = 0;
-        BattleWindowGates.ReportMiJingBattle = () => reports.Add(wave);
+        VurGame.Shared.Seams.PlayModes = new MiJingReports(() => reports.Add(wave));
         foreach (int w in new[] { 0, 1, 9, 10, 11, 20, 30 })
         {
             wave = w;
@@ -90,7 +90,7 @@ public sealed class MiJingPageTests
     internal static void OutsideMiJing() => With(NormalChapter, 0, (_, page, _) =>
     {
         int reports = 0;
-        BattleWindowGates.ReportMiJingBattle = () => reports++;
+        VurGame.Shared.Seams.PlayModes = new MiJingReports(() => reports++);
         page.ShowMonsterWaveInfo(99, 10, 5f, false);
         Assert.Equal((0, string.Empty), (reports, page.WaveText));
     });
@@ -151,4 +151,16 @@ public sealed class MiJingPageTests
         Assert.Equal(next, conn.Last(CSLevelOpenNextStageReq.CmdId) is not null);
         if (next) Assert.Equal(LevelStatus.StatusWaitGoNext, BattleSys.Instance.GetLevelMgr().Status);
     });
+}
+
+/// <summary>The play modes' answers with the secret realm's battle report told to a callback, the rest the given answers'.</summary>
+internal sealed class MiJingReports(Action report, VurGame.Shared.IPlayModeAnswers? rest = null) : VurGame.Shared.IPlayModeAnswers
+{
+    public bool CustomBossIsCanGetAll() => rest?.CustomBossIsCanGetAll() == true;
+
+    public bool FiveElementCellarIsNeedRed() => rest?.FiveElementCellarIsNeedRed() == true;
+
+    public void MiJingReportBattle() => report();
+
+    public string? GetCurDivisionName() => rest?.GetCurDivisionName();
 }

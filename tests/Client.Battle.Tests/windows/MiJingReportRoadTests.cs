@@ -40,12 +40,12 @@ public sealed class MiJingReportRoadTests
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "the realm loaded");
 
         // The score the page shows when the report leaves is the one it carries.
-        Action send = BattleWindowGates.ReportMiJingBattle;
-        BattleWindowGates.ReportMiJingBattle = () =>
+        VurGame.Shared.IPlayModeAnswers modes = VurGame.Shared.Seams.PlayModes;
+        VurGame.Shared.Seams.PlayModes = new MiJingReports(() =>
         {
             shownScore ??= rig.Window<BattleMainUI>()?.MiJingPage?.ScoreText;
-            send();
-        };
+            modes.MiJingReportBattle();
+        }, modes);
         rig.Fight(() => wire is not null, "the wave report", TimeSpan.FromSeconds(60));
         int score = int.Parse(shownScore!, CultureInfo.InvariantCulture);
         Assert.True(score > 0);

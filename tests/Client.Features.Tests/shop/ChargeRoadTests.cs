@@ -254,7 +254,7 @@ public sealed class ChargeRoadTests
     {
         using var world = new ShopWorld(area: (LocalAreaType)area);
         world.Bridge.IsSDKVersion = sdk;
-        ChargeMgr.CheckIsHaveCharge = () => chargedBefore;
+        VurGame.Shared.Seams.Welfare = new Bench.Shared.ScriptedAnswers { Says = n => chargedBefore && n == nameof(VurGame.Shared.IWelfareAnswers.CheckIsHaveCharge) };
         ShopWorld.Catalogue(Pack(goodType));
         world.Push(4309, b => b.NotifyChargeSucc = new CSNotifyChargeSucc { GoodID = 1001, OrderID = "O-1", Money = 600, GoodName = "Pack KR", CurrencyType = "KRW" });
         Assert.Equal(notices, world.Bridge.Notices);

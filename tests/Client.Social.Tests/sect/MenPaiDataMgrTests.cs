@@ -169,7 +169,7 @@ public sealed class MenPaiDataMgrTests
     internal static void DonationsLeft(uint kind, uint count, bool has, uint extra, int left)
     {
         using var w = new SectWorld();
-        MenPaiDataMgr.PrivilegeUIntVal = _ => (extra, has);
+        w.Privileges.Whole = (extra, has);
         if (count > 0)
         {
             w.Push(m =>

@@ -23,7 +23,7 @@ public sealed class MenPaiSysTests
     internal static void LeaveCost(uint cost, bool has, uint value, uint paid)
     {
         using var w = new SectWorld();
-        MenPaiSys.PrivilegeDiscount = _ => (System.MathF.Max(0f, 1f - (value / 10000f)), has);
+        w.Privileges.Discount = (System.MathF.Max(0f, 1f - (value / 10000f)), has);
         Assert.Equal(paid, MenPaiSys.LeaveCost(cost));
     }
 
@@ -39,7 +39,7 @@ public sealed class MenPaiSysTests
         using var w = new SectWorld();
         w.InSect();
         w.GongXian = gongXian;
-        if (free) MenPaiSys.PrivilegeDiscount = _ => (0f, true);
+        if (free) w.Privileges.Discount = (0f, true);
         w.Log.Clear();
         Sys.ReqLeaveMenPai();
         Assert.Equal([question], w.Log);

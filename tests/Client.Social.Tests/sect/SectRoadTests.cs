@@ -243,8 +243,7 @@ public sealed class SectRoadTests
         Assert.Null(road.Rig.Window<MenPaiEnterTipsUI>());
 
         var asked = new System.Collections.Generic.List<string>();
-        MenPaiExchangeShop.Query = t => asked.Add("query " + t);
-        MenPaiExchangeShop.Buy = (no, t) => asked.Add("buy " + no + " " + t);
+        Seams.ExchangeShop = new AskedExchange(asked);
         GameEvent.Get<IMenPaiUI>()!.ShowMenPaiExchangeUI(ExchangeShopType.EXCHANGE_SHOP_FENJIE);
         road.Rig.Host.Step(2);
         MenPaiExchangeUI shop = road.Rig.Window<MenPaiExchangeUI>()!;
@@ -281,5 +280,17 @@ public sealed class SectRoadTests
         shop.Items[1]!.OnClickExchangeBtn();
         shop.Items[2]!.OnClickExchangeBtn();
         Assert.Equal(["query EXCHANGE_SHOP_FENJIE", "buy 3 EXCHANGE_SHOP_FENJIE"], asked);
+    }
+
+    /// <summary>An exchange shop that records what it is asked.</summary>
+    private sealed class AskedExchange(System.Collections.Generic.List<string> asked) : IExchangeShop
+    {
+        public void QueryExchangeShopReq(int shopType) => asked.Add("query " + (ExchangeShopType)shopType);
+
+        public void ExchangeShopBuyReq(uint itemNo, int shopType) => asked.Add("buy " + itemNo + " " + (ExchangeShopType)shopType);
+
+        public void ExchangeShopRefreshReq(int shopType) => asked.Add("refresh " + (ExchangeShopType)shopType);
+
+        public (ResDef.CurrencyType Currency, uint Cost)? RefreshCost(int shopType, uint refreshCount) => null;
     }
 }

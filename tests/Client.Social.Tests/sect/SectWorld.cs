@@ -68,8 +68,7 @@ internal sealed class SectWorld : IDisposable
         };
         GameClient.Instance.Status = GameClientStatus.StatusEnter;
         MenPaiSys.Now = () => Now;
-        MenPaiSys.PrivilegeDiscount = _ => (1f, false);
-        MenPaiDataMgr.PrivilegeUIntVal = _ => (0, false);
+        VurGame.Shared.Seams.Privileges = Privileges;
         MenPaiSys.ItemNum = id => Items.GetValueOrDefault(id);
         MenPaiSys.CurrencyEnough = (_, need) => GongXian >= need;
         MenPaiSys.RoleName = () => "Me";
@@ -122,6 +121,9 @@ internal sealed class SectWorld : IDisposable
     public uint GongXian { get; set; }
 
     public Dictionary<uint, uint> Items { get; } = new();
+
+    /// <summary>The privileges the sect reads; none held until a test sets one.</summary>
+    public SetPrivileges Privileges { get; } = new();
 
     public ButtonTipTitleConfirmUIParam? Confirm { get; private set; }
 
@@ -178,4 +180,20 @@ internal sealed class SectWorld : IDisposable
         GameAppContext.Current = null;
         m_host.Dispose();
     }
+}
+
+/// <summary>Privileges a test sets: every privilege answers the same discount, fraction and whole value.</summary>
+internal sealed class SetPrivileges : VurGame.Shared.IPrivilegeAnswers
+{
+    public (float Discount, bool Has) Discount { get; set; } = (1f, false);
+
+    public (float Value, bool Has) Fraction { get; set; } = (0f, false);
+
+    public (uint Value, bool Has) Whole { get; set; } = (0, false);
+
+    public (float Value, bool Has) GetPrivilegeFloatVal(int type) => Fraction;
+
+    public (float Discount, bool Has) GetPrivilegeDiscount(int type) => Discount;
+
+    public (uint Value, bool Has) GetPrivilegeUIntVal(int type) => Whole;
 }

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.UI;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Battle.Presentation.Hud;
@@ -23,9 +24,6 @@ public sealed class EmjioDisplay
 
     private Action? m_onTick;
 
-    /// <summary>The emoji's rich text by emoji id, none for an unknown id.</summary>
-    public static Func<int, string?> BattleEmojiFormat { get; set; } = static _ => null;
-
     public static RectTransform? HpBarRoot => HudContext.Current.SharedRoot("UI/PlayerEmjioNode");
 
     public void OnCmptCreate(IHudActor actor, bool isTeamPlayer)
@@ -43,7 +41,7 @@ public sealed class EmjioDisplay
 
     public void HandEmjio(int emjioId)
     {
-        if (BattleEmojiFormat(emjioId) is not { } format) return;
+        if (Seams.BattleEmojis.BattleEmojiFormat(emjioId) is not { } format) return;
         if (m_goPlayerEmjio is null || !SceneObject.Exists(m_goPlayerEmjio)) return;
         m_goPlayerEmjio.SetActive(true);
         m_richTextEmoji?.UpdateLabel(format);

@@ -2,6 +2,7 @@ using Engine.UI;
 using Engine.UI.Controls;
 using net;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Battle.Windows;
@@ -41,7 +42,7 @@ public sealed class NewLevelUpRandomSkillUI_JP : NewLevelUpRandomSkillUI
 
     protected override void RefreshOther()
     {
-        m_curEntry = BattleWindowGates.AdvertEntry(BattleWindowGates.AdTypeRandomSkill);
+        m_curEntry = Seams.Adverts.GetCfgData(BattleWindowGates.AdTypeRandomSkill);
         if (m_curEntry is not { } e) return;
         UISpriteHelper.SetGray(m_imgAd, e.LeftWatchNum < 1);
         m_textAd.Value = UIMgr?.Texts?.GetText(TextAdLeft, new object?[] { e.LeftWatchNum, e.BattleWatchNum + e.LeftWatchNum }) ?? string.Empty;
@@ -53,7 +54,7 @@ public sealed class NewLevelUpRandomSkillUI_JP : NewLevelUpRandomSkillUI
         if (m_curEntry is not { LeftWatchNum: > 0 } e) return;
         if (!VurPlatform.IsSDKVersion)
         {
-            BattleWindowGates.WatchAdvert(BattleWindowGates.AdTypeRandomSkill);
+            Seams.Adverts.GuangGaoFanLiReq(BattleWindowGates.AdTypeRandomSkill);
             return;
         }
 

@@ -46,7 +46,7 @@ public sealed partial class PauseUI : UIWindow
         if (RootObject is { } go)
             m_pulse = go.Engine.Tweens.Scale(m_btnContinue.Object, new System.Numerics.Vector3(1.05f, 1.05f, 1f), 0.4f).SetLoops(-1, Engine.Tweens.LoopType.PingPong).SetUnscaled();
         // MEND: the map id is a developer's aid; it shows on desktop in development builds only, never to players.
-        bool pc = VurPlatform.IsPcOrEditorPlatform && BattleWindowGates.IsDevelopmentBuild();
+        bool pc = VurPlatform.IsPcOrEditorPlatform && BattleWindowGates.IsDevelopmentBuild;
         m_textMapId.Object.SetActive(pc);
         if (pc) m_textMapId.Value = string.Format(CultureInfo.InvariantCulture, "地图id{0}", BattleSys.Instance.GetLevelMgr().CurrMapCfg?.MapID ?? 0);
     }

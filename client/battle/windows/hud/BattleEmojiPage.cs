@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
 using VurGame.Battle.Flow;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Battle.Windows;
@@ -29,9 +30,6 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
 
     public IReadOnlyList<BattleEmojiPageItem?> Items => m_listEmojiItem;
 
-    /// <summary>The emoji rows (first frame of each), in table order; the chat configuration answers them.</summary>
-    public static Func<List<MultiplayerExpressionConfig>> Rows { get; set; } = static () => new List<MultiplayerExpressionConfig>();
-
     protected override void BindMemberProperty() => m_imgEmojiBtn.Object.GetOrAddComponent<Engine.UI.Controls.Button>().OnClick.AddListener(OnClickEmojiBtn);
 
     protected override void RegisterEvent() => AddUIEvent(IBattleLogic_Event.StartTouchMove, ClosePage);
@@ -46,7 +44,7 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
         m_goPanel.SetActive(false);
         m_goEmojiItem.SetActive(false);
         m_cdTime = GameAppContext.Current?.Params?.GetFloatParam(Config.FuncIdDef.BattleEmjioCD) ?? 0f;
-        List<MultiplayerExpressionConfig> rows = Rows();
+        List<MultiplayerExpressionConfig> rows = Seams.BattleEmojis.GetBattleEmojiList();
         AdjustIconNum(m_listEmojiItem, rows.Count, m_tfContent, m_goEmojiItem);
         for (int i = 0; i < rows.Count; i++)
         {

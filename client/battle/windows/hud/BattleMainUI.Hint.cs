@@ -1,4 +1,5 @@
 using VurGame.App;
+using VurGame.Shared;
 
 namespace VurGame.Battle.Windows;
 
@@ -22,7 +23,7 @@ public sealed partial class BattleMainUI
     {
         m_goControlsHint.SetActive(false);
         ulong roleId = DataCenterSys.Instance.CurPlayerData?.roleid ?? 0;
-        if (roleId == 0 || chapterType != 1 || BattleWindowGates.IsGuideChapter(chapterId)) return;
+        if (roleId == 0 || chapterType != 1 || Seams.NoviceGuide.CheckIsGuideChapter(chapterId)) return;
         BattleHintSaveData seen = ClientSaveData.Instance.GetSaveData<BattleHintSaveData>();
         if (seen.HasSeen(roleId)) return;
         seen.MarkSeen(roleId);

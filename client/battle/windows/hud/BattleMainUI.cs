@@ -9,6 +9,7 @@ using VurGame.App;
 using VurGame.Audio;
 using VurGame.Battle.Flow;
 using VurGame.Battle.Presentation.Actors;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Battle.Windows;
@@ -152,7 +153,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         if (type is 4 or 5) m_goEnergy.SetActive(false);
 
         // MEND: the developer button comes with the development-build setting, never because the publisher SDK is absent.
-        if (BattleWindowGates.IsDevelopmentBuild()) CreateGmButton();
+        if (BattleWindowGates.IsDevelopmentBuild) CreateGmButton();
 
         m_showPingMinVal = GameAppContext.Current?.GetIntParam(Config.FuncIdDef.ShowPingMinVal) ?? DefaultShowPingMinVal;
         m_pingNodeUI = new PingNodeUI();
@@ -459,7 +460,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     private void RefreshPauseBtn()
     {
         if (Battle.GetCurChapterCfg() is not { } chapter) return;
-        if (BattleWindowGates.IsGuideChapter(chapter.ChapterID))
+        if (Seams.NoviceGuide.CheckIsGuideChapter(chapter.ChapterID))
         {
             m_btnPause.Object.SetActive(false);
             m_btnBack.Object.SetActive(false);

@@ -3,6 +3,7 @@ using BattleCore;
 using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Features.PlayModes;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Battle.Windows;
@@ -78,7 +79,7 @@ public sealed partial class BattleMiJingPage : UIWindowWidget
     {
         if (!IsMiJing) return;
         Stop(ref m_cdTimer);
-        if (curWave != 0 && curWave % 10 == 0) BattleWindowGates.ReportMiJingBattle();
+        if (curWave != 0 && curWave % 10 == 0) Seams.PlayModes.MiJingReportBattle();
         m_textMjBoss.Object.SetActive(isBoss);
         m_goMjCdTitle.SetActive(!isBoss);
         m_goMjWave.SetActive(true);

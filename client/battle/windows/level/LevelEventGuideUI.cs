@@ -3,6 +3,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Battle.Windows;
@@ -39,7 +40,7 @@ public sealed partial class LevelEventGuideUI : UIWindow
     public void OnClickCloseBtn()
     {
         BattleSys.Instance.LeaveBattle();
-        BattleWindowGates.PassGuide();
+        Seams.NoviceGuide.PassGuide();
         Close();
     }
 }

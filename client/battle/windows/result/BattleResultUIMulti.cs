@@ -99,7 +99,7 @@ public sealed partial class BattleResultPlayerItem : UIWindowWidget
         m_textDamage.Value = entry.TotalDamage.ToString(CultureInfo.InvariantCulture);
         // MEND: with every damage 0 the bars stand at 0 rather than at an undefined ratio.
         m_imgDamage.FillAmount = maxDamage > 0f ? entry.TotalDamage / maxDamage : 0f;
-        m_btnAddFriend.Object.SetActive(!self && !BattleWindowGates.IsFriend(entry.RoleID));
+        m_btnAddFriend.Object.SetActive(!self && !Seams.Social.IsFriend(entry.RoleID));
     }
 
     /// <summary>Applies for friendship with the row's role (13009).</summary>

@@ -1,4 +1,5 @@
 using System;
+using VurGame.Shared;
 using net;
 using VurGame.App;
 using VurGame.Host;
@@ -9,8 +10,8 @@ namespace VurGame.Features.Activities;
 /// <summary>The watch-reward request 12802 and its reply 12803, routed by the advert's type.</summary>
 public sealed class ADNetMgr : Singleton<ADNetMgr>
 {
-    /// <summary>The shop's box configuration of box type 3 for a level; set at start-up.</summary>
-    public static Func<uint, ResDef.BuyBoxConfig?>? AdvertBoxOf { get; set; }
+    /// <summary>The shop's box type a box advert's reward opens, for the player's level.</summary>
+    public const int AdvertBoxType = 3;
 
     public void WatchADReq(int adType)
     {
@@ -46,7 +47,7 @@ public sealed class ADNetMgr : Singleton<ADNetMgr>
 
                 break;
             case (int)AdType.AD_TYPE_BOX:
-                if (DataCenterSys.Instance.CurPlayerData is { } player && AdvertBoxOf?.Invoke(player.Level) is { } box)
+                if (DataCenterSys.Instance.CurPlayerData is { } player && Seams.Shop.GetBuyBoxConfigByLv(AdvertBoxType, player.Level) is { } box)
                 {
                     GameEvent.Get<Shop.IShopUI>()?.ShowOpenBoxUI(res.BootyList, box, 0);
                 }

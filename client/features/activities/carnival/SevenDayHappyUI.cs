@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Engine.UI;
+using VurGame.Shared;
 using net;
 using VurGame.App;
 using VurGame.Battle;
@@ -170,7 +171,7 @@ public sealed partial class SevenDayHappyUI : UIWindow
     {
         if (Data.TaskCompleteCnt >= item.m_taskCnt)
         {
-            SevenDayHappyRequests.DrawTaskCnt?.Invoke(item.m_taskCnt);
+            Seams.Welfare.ReqDrawnCarnivalTaskCntAward(item.m_taskCnt);
             return;
         }
 

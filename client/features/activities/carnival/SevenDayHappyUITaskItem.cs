@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using VurGame.Shared;
 using net;
 using ResDef;
 using VurGame.Features.Items;
@@ -121,12 +122,12 @@ public sealed partial class SevenDayHappyUITaskItem : UIWindowWidget
     private void OnClickBuyBtn()
     {
         if (Inert) return;
-        SevenDayHappyRequests.BuyGift?.Invoke(m_taskID, m_subTaskID, (int)m_giftID);
+        Seams.Welfare.ReqBuyCarnivalGift(m_taskID, m_subTaskID, (int)m_giftID);
     }
 
     private void OnClickDrawBtn()
     {
         if (Inert) return;
-        SevenDayHappyRequests.DrawTask?.Invoke(m_taskID, m_subTaskID);
+        Seams.Welfare.ReqDrawnCarnivalTaskAward(m_taskID, m_subTaskID);
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using VurGame.Shared;
 using net;
 using VurGame.App;
 using static VurGame.Features.Activities.SpringActivityDataMgr;
@@ -39,8 +40,8 @@ public sealed class AnnCelebrationDataMgr : BaseLogicSys<AnnCelebrationDataMgr>
     /// <summary>Today's server-local date.</summary>
     public static Func<DateTime> Today { get; set; } = static () => TimeUtil.GetSvrDateTime(false);
 
-    /// <summary>The role's previous logout (server seconds) as the login reply gave it.</summary>
-    public static Func<long> LastLogout { get; set; } = static () => 0;
+    /// <summary>The previous logout the sign-in saved (server seconds).</summary>
+    public static long LastLogout() => (uint)Seams.Account.LastLogoutTime;
 
     private static IAnniversaryCelebrationUI? Ui => GameEvent.Get<IAnniversaryCelebrationUI>();
 

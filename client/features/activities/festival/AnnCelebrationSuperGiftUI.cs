@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using VurGame.Config;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;
@@ -18,7 +19,7 @@ public sealed partial class AnnCelebrationSuperGiftUI : ChildPageBase
 
     protected override void OnCreate()
     {
-        FestivalShop.RefreshCatalogue();
+        Seams.Shop.RefreshCatalogue();
         m_countDown = AnnCelebrationPages.Start(TimerName, AnnCelebrationDataMgr.SuperGiftActivity, m_textLeftTime);
         ShowList();
     }
@@ -33,7 +34,7 @@ public sealed partial class AnnCelebrationSuperGiftUI : ChildPageBase
     protected override void OnDestroy() => m_countDown?.Stop();
 
     /// <summary>Purchases left today: the daily limit less today's purchases of the charge record.</summary>
-    public static int LeftToday(FestivalOffer offer) => offer.DailyLimitNum - (FestivalShop.ChargeRecord(offer.GoodsID)?.TodayBuyNum ?? 0);
+    public static int LeftToday(FestivalOffer offer) => offer.DailyLimitNum - (Seams.Shop.Purchases(offer.GoodsID)?.TodayBuyNum ?? 0);
 
     public void ShowList()
     {

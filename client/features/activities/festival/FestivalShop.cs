@@ -55,16 +55,3 @@ public sealed class FestivalOffer
         else offers[goods.GoodsID] = new FestivalOffer(goods);
     }
 }
-
-/// <summary>What the festivals ask of the shop, answered by the app: a fresh catalogue, a goods' charge record, a real-money purchase.</summary>
-public static class FestivalShop
-{
-    /// <summary>Asks the server for the goods catalogue again.</summary>
-    public static Action RefreshCatalogue { get; set; } = static () => { };
-
-    /// <summary>A goods' charge record (purchases in all and today), none before the first purchase.</summary>
-    public static Func<uint, CSChargeDataEntry?> ChargeRecord { get; set; } = static _ => null;
-
-    /// <summary>Starts the real-money purchase of a goods.</summary>
-    public static Action<uint> Buy { get; set; } = static _ => { };
-}

@@ -37,7 +37,7 @@ public sealed partial class SpringActivityCollectPageUI : ChildPageBase
         if (ActivityDataMgr.Instance.GetActivityEntry(SpringActivityDataMgr.CollectActivity) is { } entry) m_countDown.Start(entry.EndTime, ActivityDataMgr.Now());
         Refresh();
         SpringActivityNetMgr.Instance.XinChunJiziCfgReq();
-        FestivalShop.RefreshCatalogue();
+        Seams.Shop.RefreshCatalogue();
     }
 
     protected override void RegisterEvent()

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using VurGame.Shared;
 using net;
 using VurGame.UI;
 
@@ -65,7 +66,7 @@ public partial class SpringActivityGiftItem : UIEventItem<SpringActivityGiftItem
             return;
         }
 
-        FestivalShop.Buy(m_curData.GoodsID);
+        Seams.Shop.ChargeCheck(m_curData.GoodsID);
     }
 }
 

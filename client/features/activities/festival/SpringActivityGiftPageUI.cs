@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;
@@ -15,7 +16,7 @@ public sealed partial class SpringActivityGiftPageUI : ChildPageBase
     {
         Refresh();
         SpringActivityNetMgr.Instance.XinChunLimitGiftCfgReq();
-        FestivalShop.RefreshCatalogue();
+        Seams.Shop.RefreshCatalogue();
     }
 
     protected override void RegisterEvent()
@@ -26,7 +27,7 @@ public sealed partial class SpringActivityGiftPageUI : ChildPageBase
     }
 
     /// <summary>Purchases left of an offer: its lifetime limit less its charge record's purchases.</summary>
-    public static int Left(FestivalOffer offer) => offer.HisLimitNum - (FestivalShop.ChargeRecord(offer.GoodsID)?.BuyNum ?? 0);
+    public static int Left(FestivalOffer offer) => offer.HisLimitNum - (Seams.Shop.Purchases(offer.GoodsID)?.BuyNum ?? 0);
 
     public void Refresh()
     {

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using VurGame.Shared;
 using net;
 using VurGame.App;
 using VurGame.Features.Items;
@@ -38,7 +39,7 @@ public sealed partial class SpringActivitySignPageUI : ChildPageBase
         m_sevenDaySignItem = CreateWidgetByType<SpringActivitySignPageUIItem>(m_rectDay7);
         Refresh();
         SpringActivityNetMgr.Instance.XinChunFestivalSignActCfgReq();
-        FestivalShop.RefreshCatalogue();
+        Seams.Shop.RefreshCatalogue();
     }
 
     protected override void RegisterEvent()
@@ -87,7 +88,7 @@ public sealed partial class SpringActivitySignPageUI : ChildPageBase
             return;
         }
 
-        FestivalShop.Buy(Data.GetSignActGoodId());
+        Seams.Shop.ChargeCheck(Data.GetSignActGoodId());
     }
 
     private static void OnClickDay(SpringActivitySignPageUIItem item)

@@ -19,8 +19,8 @@ public sealed partial class HeadSettingPage : ChildPageBase
     private HeadUIType m_curPageType = HeadUIType.Head_IconPage;
     private readonly List<HeadSettingItem?> m_headSettingItems = new();
 
-    /// <summary>Whether the custom-head function is open, showing its tip when closed; set by the start-up (closed until then).</summary>
-    public static Func<bool> CheckCustomHeadOpen { get; set; } = static () => false;
+    /// <summary>Whether the custom-head function is open, showing its tip when closed.</summary>
+    public static bool CheckCustomHeadOpen() => FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_CUSTOM_HEAD, true);
 
     /// <summary>The cells, in list order.</summary>
     public IReadOnlyList<HeadSettingItem?> Items => m_headSettingItems;

@@ -5,6 +5,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Appearance;
@@ -122,7 +123,7 @@ public abstract partial class MountMainUI : UIWindow
     public void SwitchTab(int tabType)
     {
         if (tabType == m_curTabType || !m_pageDIc.TryGetValue(tabType, out MountMainUIPageBase? target)) return;
-        if (target.GetFuncOpenType() != FuncType.FUNC_TYPE_NONE && !MountUIOwners.CheckFuncOpen(target.GetFuncOpenType(), true)) return;
+        if (target.GetFuncOpenType() != FuncType.FUNC_TYPE_NONE && !FuncOpenMgr.Instance.CheckFuncOpen(target.GetFuncOpenType(), true)) return;
         foreach (KeyValuePair<int, MountMainUIPageBase> kv in m_pageDIc) kv.Value.Show(kv.Key == tabType);
         m_btnYuanFen.Object.SetActive(tabType == TabCount && FashionOwners.IsFuncOpen(FuncType.FUNC_TYPE_FASHION_YUANFEN));
         foreach (KeyValuePair<int, MountTabItem> kv in m_tabDic) kv.Value.SetState(kv.Key == tabType);

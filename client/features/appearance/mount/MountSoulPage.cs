@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Appearance;
@@ -73,7 +74,7 @@ public abstract partial class MountSoulPage : MountMainUIPageBase
         {
             SoulNetMsgMgr.Instance.SoulUseItemReq(row.SoulID, 1);
         }
-        else if (MountUIOwners.ShopItemSoldOut(item))
+        else if (Seams.Shop.ShopItemSoldOut(item))
         {
             EquipItem.SimpleClickFunc(item, count: ActorHelper.GetItemNum(item));
         }

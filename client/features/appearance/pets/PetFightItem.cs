@@ -1,4 +1,5 @@
 using System.Numerics;
+using VurGame.Shared;
 using net;
 using ResDef;
 using VurGame.UI;
@@ -76,13 +77,13 @@ public sealed partial class PetFightItem : UIEventItem<PetFightItem>
         }
 
         m_petInfo = null;
-        m_textNeedLv.Value = PetOwners.NotOpenTips(Gate(slot));
+        m_textNeedLv.Value = FuncOpenCfgMgr.Instance.GetFuncOpenCfg(Gate(slot))?.NotOpenTipsDesc ?? string.Empty;
         m_petItem?.Show(false);
     }
 
     public void OnClickBtn()
     {
-        if (!MountUIOwners.CheckFuncOpen(Gate(m_curSlot), true)) return;
+        if (!FuncOpenMgr.Instance.CheckFuncOpen(Gate(m_curSlot), true)) return;
         if (m_selectChangeGid != 0)
         {
             PetNetMgr.Instance.PetFightReq(m_selectChangeGid, m_curSlot);

@@ -1,5 +1,6 @@
 using ResDef;
 using VurGame.App;
+using VurGame.Shared;
 
 namespace VurGame.Features.Appearance;
 
@@ -46,7 +47,7 @@ public sealed class SoulSys : BaseLogicSys<SoulSys>
 
                 break;
             case ResSoulType.SOUL_RES_LINGGEN:
-                cap = SoulCfgMgr.Instance.GetSoulItemLimitCnt(soulId, SoulOwners.LingChiLevel());
+                cap = SoulCfgMgr.Instance.GetSoulItemLimitCnt(soulId, Seams.Cultivation.GetLingChiLevel());
                 break;
         }
 
@@ -61,7 +62,7 @@ public sealed class SoulSys : BaseLogicSys<SoulSys>
         return (ResSoulType)cfg.SoulType switch
         {
             ResSoulType.SOUL_RES_WING => WingDataMgr.Instance.CurWingLevel < WingCfgMgr.Instance.GetSoulItemLimitLV(soul, m_dataMgr.GetSoulLevel(soulId)),
-            ResSoulType.SOUL_RES_LINGGEN => (long)SoulOwners.LingChiLevel() < WingCfgMgr.Instance.GetSoulItemLimitLV(soul, m_dataMgr.GetSoulLevel(soulId)),
+            ResSoulType.SOUL_RES_LINGGEN => (long)Seams.Cultivation.GetLingChiLevel() < WingCfgMgr.Instance.GetSoulItemLimitLV(soul, m_dataMgr.GetSoulLevel(soulId)),
             _ => false,
         };
     }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using VurGame.Shared;
 using net;
 using ResDef;
 using VurGame.App;
@@ -45,7 +46,7 @@ public sealed partial class QunYingChangeUI : ChildPageBase
         SendRefrshShopReq();
     }
 
-    public void SendRefrshShopReq() => CardShopOwners.QueryExchangeShop?.Invoke(ShopType);
+    public void SendRefrshShopReq() => Seams.ExchangeShop.QueryExchangeShopReq(ShopType);
 
     /// <summary>Takes a record of the card shop; other shops' records are ignored.</summary>
     public void Refresh(CSQueryExchangeShopRes res)
@@ -73,7 +74,7 @@ public sealed partial class QunYingChangeUI : ChildPageBase
 
     private void SetRefrshTime() => m_textRefreshTime.Value = TimeUtil.GetFormatTimeAuto(m_curShopRes?.RefreshTime ?? 0);
 
-    private (CurrencyType Currency, uint Cost)? RefreshRow() => CardShopOwners.RefreshCost?.Invoke(ShopType, m_curShopRes?.ExchangeShopData.RefreshCount ?? 0);
+    private (CurrencyType Currency, uint Cost)? RefreshRow() => Seams.ExchangeShop.RefreshCost(ShopType, m_curShopRes?.ExchangeShopData.RefreshCount ?? 0);
 
     private void SetRefreshCost()
     {
@@ -86,7 +87,7 @@ public sealed partial class QunYingChangeUI : ChildPageBase
     {
         if (m_curShopRes is null || RefreshRow() is not { } row) return;
         if (!ActorHelper.CheckCurrencyEnough(row.Currency, row.Cost, true)) return;
-        ActorHelper.ShowConfirmUICostDiamond(row.Currency, row.Cost, static () => CardShopOwners.RefreshExchange?.Invoke(ShopType), null);
+        ActorHelper.ShowConfirmUICostDiamond(row.Currency, row.Cost, static () => Seams.ExchangeShop.ExchangeShopRefreshReq(ShopType), null);
     }
 }
 
@@ -167,7 +168,7 @@ public sealed partial class QunYingChangeItem : UIWindowWidget
         p.m_arrBtnIcon[1] = "button_erji_lv";
         p.m_arrBtnName[1] = CardTexts.Text(20010001);
         uint no = good.ExchangeShopItemNO;
-        p.m_arrBtnAction[1] = () => CardShopOwners.BuyExchange?.Invoke(no, QunYingChangeUI.ShopType);
+        p.m_arrBtnAction[1] = () => Seams.ExchangeShop.ExchangeShopBuyReq(no, QunYingChangeUI.ShopType);
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(p);
     }
 }

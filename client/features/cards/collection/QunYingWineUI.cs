@@ -124,7 +124,7 @@ public sealed partial class QunYingWineUI : ChildPageBase
         m_textChip.Value = UITextCache.Number(QunYingDataMgr.Instance.CardChipNum);
         if (DataCenterSys.Instance.CurPlayerData is { } player)
         {
-            (float v, bool has) = CardShopOwners.Privilege?.Invoke((int)ResDef.PrivilegeType.PRIVILEGE_TAKE_CARD) ?? (1f, false);
+            (float v, bool has) = Seams.Privileges.GetPrivilegeFloatVal((int)ResDef.PrivilegeType.PRIVILEGE_TAKE_CARD);
             CardConfigMgr cfg = CardConfigMgr.Instance;
             if (cfg.GetTakeCardCfgById(TakeCardType.TAKE_CARD_TYPE_LOW) is { } low)
             {

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using VurGame.Shared;
 using net;
 using ResDef;
 using VurGame.App;
@@ -25,9 +26,6 @@ public sealed class QunYingDataMgr : DataCenterModule<QunYingDataMgr>
         LoadChapterData();
         LoadCardData();
     }
-
-    /// <summary>Tells the function entries to re-ask a function's red point (the home pages set it).</summary>
-    public static Action<FuncType>? UpdateEnterRedNote { get; set; }
 
     /// <summary>The player's item count (the player model sets it); none while no player is loaded.</summary>
     public static Func<uint, uint?> ItemNum { get; set; } = static id => DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } p ? p.GetItemNum(id) : null;
@@ -88,7 +86,7 @@ public sealed class QunYingDataMgr : DataCenterModule<QunYingDataMgr>
         }
 
         GameEvent.Get<IQunYingLuUI>()?.UpdateQunYingBagUI();
-        UpdateEnterRedNote?.Invoke(FuncType.FUNC_TYPE_QXL);
+        GameEvent.Get<IFuncOpenLogic>()?.UpdateEnterRedNote(FuncType.FUNC_TYPE_QXL);
     }
 
     // MEND: a whole bond push clears the activated marks before it applies, so the window shows what the totals hold.
@@ -117,7 +115,7 @@ public sealed class QunYingDataMgr : DataCenterModule<QunYingDataMgr>
 
         RefeshActivedYuanfen(data, n);
         GameEvent.Get<IQunYingLuUI>()?.UpdateQunYingChapeterData();
-        UpdateEnterRedNote?.Invoke(FuncType.FUNC_TYPE_QXL);
+        GameEvent.Get<IFuncOpenLogic>()?.UpdateEnterRedNote(FuncType.FUNC_TYPE_QXL);
     }
 
     private void RefeshActivedYuanfen(CSNotifyCardActivatedData data, int n)
@@ -148,14 +146,14 @@ public sealed class QunYingDataMgr : DataCenterModule<QunYingDataMgr>
             if (res.TakeCardDataList[i] is { } record) Store(record);
         }
 
-        UpdateEnterRedNote?.Invoke(FuncType.FUNC_TYPE_JIUSI);
+        GameEvent.Get<IFuncOpenLogic>()?.UpdateEnterRedNote(FuncType.FUNC_TYPE_JIUSI);
     }
 
     /// <summary>Stores one draw record, leaving the other kind's untouched.</summary>
     public void UpdateTakeCardData(CSTakeCardBaseData record)
     {
         Store(record);
-        UpdateEnterRedNote?.Invoke(FuncType.FUNC_TYPE_JIUSI);
+        GameEvent.Get<IFuncOpenLogic>()?.UpdateEnterRedNote(FuncType.FUNC_TYPE_JIUSI);
     }
 
     private void Store(CSTakeCardBaseData record)

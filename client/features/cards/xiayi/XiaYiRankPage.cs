@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine.UI.Controls;
+using VurGame.Shared;
 using net;
 using VurGame.UI;
 
@@ -27,7 +28,7 @@ public sealed partial class XiaYiRankPage : ChildPageBase
 
     public UILoopListViewWidget<XiaYiRankItem>? List => m_loopListViewWidget;
 
-    private static int MaxShow => XiaYiRankOwners.MaxShow?.Invoke(RankId) ?? 0;
+    private static int MaxShow => Seams.Ranks.GetRankMaxShow(RankId);
 
     protected override void BindMemberProperty()
     {
@@ -44,7 +45,7 @@ public sealed partial class XiaYiRankPage : ChildPageBase
     }
 
     public override void OnPageShowed(int oldShowType, int newShowType)
-        => XiaYiRankOwners.Request?.Invoke(CSRankIDCommonList.RANKID_PLAYER_XIAYI, MaxShow, RefreshRankData);
+        => Seams.Ranks.PlayerRankReq(CSRankIDCommonList.RANKID_PLAYER_XIAYI, MaxShow, RefreshRankData);
 
     // MEND: each reply replaces the rows, so every place shown is the server's for this reply.
     public void RefreshRankData(CSGetPlayerRankRes res)

@@ -14,7 +14,6 @@ public sealed class HeroStateNetMgr : DataCenterModule<HeroStateNetMgr>
     public override void Init()
     {
         GameClient.Instance.RegCmdHandle(CSJingJieDataNotify.CmdId, HandleNotifyHeroStateData);
-        HomePages.HeroStateNeedRed = static () => HeroSateData.Instance.NeedRed();
     }
 
     public override void OnRoleLogout() => HeroSateData.Instance.OnRoleLogout();

@@ -7,6 +7,7 @@ using Engine.UI.Controls;
 using Engine.UI.Layout;
 using ResDef;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;
@@ -135,7 +136,7 @@ public sealed partial class TianFuPageUI : ChildPageBase
         if (info is not null && item is not null) item.Init(info);
     }
 
-    private void OnClickTipBtn() => TianFuOwners.ShowAttrDetail?.Invoke(UIMgr?.GetText(20500002) ?? string.Empty, UIMgr?.GetText(20500003) ?? string.Empty);
+    private void OnClickTipBtn() => Seams.EquipWindows.ShowTianFuAttrDetail(UIMgr?.GetText(20500002) ?? string.Empty, UIMgr?.GetText(20500003) ?? string.Empty);
 
     private void OnClickAllBtn()
     {

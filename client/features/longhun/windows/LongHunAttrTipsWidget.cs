@@ -8,6 +8,7 @@ using VurGame.Features.Items;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Layout;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.LongHun;
@@ -369,7 +370,7 @@ public sealed partial class LongHunAttrTipsWidget : TipsPanelWidget
             return;
         }
 
-        LongHunOwners.ShowDecomposeTip?.Invoke(info);
+        Seams.EquipWindows.OpenDecomposeTip(info);
         GameEvent.Get<ILongHunUI>()?.CloseLongHunAttrTipUI();
     }
 

@@ -34,7 +34,7 @@ public static class VnPaiLian
 public static class Questionnaire
 {
     /// <summary>The questionnaire configuration (title, address), or none.</summary>
-    public static Func<(string Title, string Url)?> Cfg { get; set; } = static () => null;
+    public static (string Title, string Url)? Cfg() => Seams.Welfare.GetQuestionnaireCfg();
 
     public static string Address(string url, ulong roleId, int worldId)
         => url + roleId.ToString(CultureInfo.InvariantCulture) + ";" + worldId.ToString(CultureInfo.InvariantCulture);

@@ -3,20 +3,20 @@ using System.Globalization;
 using ResDef;
 using VurGame.App;
 using VurGame.Shared;
-using static VurGame.Shared.LevelPageOwners;
 
 namespace VurGame.Features.Progression;
 
 /// <summary>The 41 feature buttons of the level page in their three rows, with their shown, red and tap rules.</summary>
 public static class LevelPageButtons
 {
-    private static bool Open(int n) => ActivityOpen(n);
+    private static bool Open(int n) => Seams.OpenActivities.IsActivtyOpen(n);
 
-    private static bool Grace(int n) => ActivityOpenAndDelay(n);
+    private static bool Grace(int n) => Seams.OpenActivities.IsActivtyOpenAndDelay(n);
 
-    private static bool Lingering(int n) => ActivityDelayDisappear(n);
+    private static bool Lingering(int n) => Seams.OpenActivities.IsActivityDelayDisappear(n);
 
-    private static bool Snatch(int param) => (Lingering(26) && ActivityParam(26, true) == param) || (Open(26) && ActivityParam(26, false) == param);
+    private static bool Snatch(int param)
+        => (Lingering(26) && Seams.OpenActivities.ActivityParam(26, true) == param) || (Open(26) && Seams.OpenActivities.ActivityParam(26, false) == param);
 
     private static bool IsVn => GameAppContext.Current?.Texts?.Localization.CurrentLanguageType == Config.ResLanguageType.RES_LANGUAGE_TYPE_VN;
 

@@ -10,8 +10,6 @@ public sealed class MainLvDailyGiftBuyBtn : MainLevelPageBtn
     private GameTimer? m_timer;
     private long m_recoverTime;
 
-    /// <summary>The end time (server seconds) of the running daily-gift entry, or none.</summary>
-    public static System.Func<long?> EntryEndTime { get; set; } = static () => null;
 
     protected override void OnCreate()
     {
@@ -24,7 +22,7 @@ public sealed class MainLvDailyGiftBuyBtn : MainLevelPageBtn
     {
         bool shown = Seams.Welfare.CheckDailyBuyGiftOpen();
         SetShown(shown);
-        if (!shown || EntryEndTime() is not long end)
+        if (!shown || Seams.Welfare.GetDailyActivityEndTime() is not long end)
         {
             return;
         }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using net;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Progression;
@@ -20,10 +21,7 @@ public sealed class MainLvPageWatchADBtn : MainLevelPageBtn
     private bool m_canOpen;
 
     /// <summary>The advert record of the main type, or none before the first push.</summary>
-    public static System.Func<CSAdTypeDataEntry?> MainRecord { get; set; } = static () => null;
-
-    /// <summary>Asks the server for the reward of a watched advert of a type (12802); the composition sets the advert data's request.</summary>
-    public static System.Action<int> RequestReward { get; set; } = static _ => { };
+    private static CSAdTypeDataEntry? MainRecord() => Seams.Adverts.GetCfgData(AdTypeMain);
 
     public float MaskFill => m_imgMask?.FillAmount ?? 0f;
 
@@ -185,7 +183,7 @@ public sealed class MainLvPageWatchADBtn : MainLevelPageBtn
     {
         if (!Host.DVurLib.IsSDKVersion())
         {
-            RequestReward(AdTypeMain);
+            Seams.Adverts.GuangGaoFanLiReq(AdTypeMain);
             return;
         }
 

@@ -110,7 +110,7 @@ public sealed partial class GameMainUI : UIWindow
 
         FindChildComponent<Button>("m_goGmBtn")?.OnClick.AddListener(static () => GameEvent.Get<ICommUI>()?.ShowGmPannel());
         m_currencyDisplayBlock = CreateWidgetByType<VurGame.Features.Items.CurrencyDisplayBlock>(m_rectInfo);
-        if (FindChild("m_homeChat") is { } chatHolder) m_homeChat = HomePages.ChatBlock(this, chatHolder);
+        if (FindChild("m_homeChat") is { } chatHolder) m_homeChat = Seams.Social.CreateChatBlock(this, chatHolder);
         m_goNotch.SetActive(false);
         m_rectInfo.AnchoredPosition = m_rectInfo.AnchoredPosition with { X = 0 };
         FuncOpenMgr.Instance.AddTransform(FuncType.FUNC_TYPE_JIANGHU, ButtonOf(GameMainButton.BtnJiangHu).Object.GetComponent<RectTransform>()!);
@@ -343,7 +343,7 @@ public sealed partial class GameMainUI : UIWindow
             }
             else
             {
-                dot = (HomePages.HeroStateNeedRed() && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JINGJIE)) || HomePages.RoleDotRed();
+                dot = (Seams.Cultivation.HeroStateNeedRed() && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JINGJIE)) || Seams.Appearance.RoleDotRed();
             }
         }
 

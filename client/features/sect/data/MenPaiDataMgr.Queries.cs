@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using VurGame.Shared;
 using net;
 using ResDef;
 using PrivilegeType = net.PrivilegeType;
@@ -12,8 +13,8 @@ public sealed partial class MenPaiDataMgr
     /// <summary>The player's unlocked normal chapter; the player model's answer unless a test sets it.</summary>
     public static System.Func<int> UnlockedChapter { get; set; } = static () => ActorHelper.GetCurUnlockChapterID(1, 1);
 
-    /// <summary>The whole part of a privilege's value and whether it is held; none held until the shop answers.</summary>
-    public static System.Func<PrivilegeType, (uint Value, bool Has)> PrivilegeUIntVal { get; set; } = static _ => (0, false);
+    /// <summary>The whole part of a privilege's value and whether it is held.</summary>
+    public static (uint Value, bool Has) PrivilegeUIntVal(PrivilegeType type) => Seams.Privileges.GetPrivilegeUIntVal((int)type);
 
     public uint GetCurMenPaiId() => m_svrMenpaiBaseData?.MenPaiID ?? 0;
 

@@ -6,4 +6,6 @@ namespace VurGame.Features.Sect;
 public sealed class SectNames : ISectNames
 {
     public string? SectName(uint sectId) => sectId != 0 ? MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(sectId)?.Name : null;
+
+    public string GetCurMenPaiName() => MenPaiDataMgr.Instance.GetCurMenPaiName();
 }

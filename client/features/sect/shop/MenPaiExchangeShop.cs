@@ -1,16 +1,16 @@
-using System;
 using net;
+using VurGame.Shared;
 
 namespace VurGame.Features.Sect;
 
-/// <summary>The shop system's exchange-shop requests the exchange window sends; nothing is sent until the shop answers them.</summary>
+/// <summary>The shop system's exchange-shop requests the exchange window sends, through the exchange shop's seam.</summary>
 public static class MenPaiExchangeShop
 {
     /// <summary>Asks for a shop's items (11500); the reply reaches the shop's handler and its change event.</summary>
-    public static Action<ExchangeShopType> Query { get; set; } = static _ => { };
+    public static void Query(ExchangeShopType type) => Seams.ExchangeShop.QueryExchangeShopReq((int)type);
 
     /// <summary>Buys one item of a shop (11502).</summary>
-    public static Action<uint, ExchangeShopType> Buy { get; set; } = static (_, _) => { };
+    public static void Buy(uint itemNo, ExchangeShopType type) => Seams.ExchangeShop.ExchangeShopBuyReq(itemNo, (int)type);
 
     /// <summary>The shop a price currency buys in: 5 the sect's, 11 merit, 12 decomposition, 21 treasure snatching; none else.</summary>
     public static ExchangeShopType? ShopOfCurrency(int currency) => currency switch

@@ -70,7 +70,7 @@ public sealed partial class PersonSettingUI : UIWindow
     protected override void OnCreate()
     {
         Show();
-        m_btnExchange.Object.SetActive(PersonSettingLinks.IsChannelGiftOpen());
+        m_btnExchange.Object.SetActive(Seams.Welfare.IsChannelGiftOpen());
         if (UIMgr?.Services.Get<LocalizationManager>() is { CurrentLanguageType: ResLanguageType.RES_LANGUAGE_TYPE_EN })
         {
             m_textMenPai.Object.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition = new Vector2(55f, 0f);
@@ -126,11 +126,11 @@ public sealed partial class PersonSettingUI : UIWindow
         PlayerData? player = Player;
         m_textName.Value = player?.roleName ?? string.Empty;
         Gradient? gradient = m_textName.Object.GetComponent<Gradient>();
-        if (PersonSettingLinks.PaidPassNameColors() is { } colors)
+        if (Seams.Cards.HaveBuyXiaKeLing())
         {
             gradient ??= m_textName.Object.AddComponent<Gradient>();
-            gradient.Top = colors.Top;
-            gradient.Bottom = colors.Bottom;
+            gradient.Top = Seams.Cards.GetXiaKeLingNameTopColor();
+            gradient.Bottom = Seams.Cards.GetXiaKeLingNameBottomColor();
             gradient.Enabled = true;
         }
         else if (gradient is not null)
@@ -151,8 +151,8 @@ public sealed partial class PersonSettingUI : UIWindow
 
         GameAppContext? context = GameAppContext.Current;
         m_textID.Value = player.roleNo.ToString(CultureInfo.InvariantCulture);
-        m_textRank.Value = PersonSettingLinks.DivisionName() ?? context?.GetText(TextDefine.ID_LABEL_SETTING_NO_RANK) ?? string.Empty;
-        string sect = PersonSettingLinks.SectName();
+        m_textRank.Value = Seams.PlayModes.GetCurDivisionName() ?? context?.GetText(TextDefine.ID_LABEL_SETTING_NO_RANK) ?? string.Empty;
+        string sect = Seams.Sects.GetCurMenPaiName();
         m_textMenPai.Value = string.IsNullOrEmpty(sect) ? context?.GetText(TextDefine.ID_LABEL_COMM_NONE) ?? string.Empty : sect;
         int chapter = ActorHelper.GetCurUnlockChapterID(1, 1);
         if (FindChapter(chapter) is { } row)
@@ -189,7 +189,7 @@ public sealed partial class PersonSettingUI : UIWindow
         m_toggleSound.IsOn = p[SystemSaveData.IndexSoundOn] > 0;
     }
 
-    private void ShowTeamInfo() => m_toggleTeamInvite.SetIsOnWithoutNotify(PersonSettingLinks.NotAcceptInvite());
+    private void ShowTeamInfo() => m_toggleTeamInvite.SetIsOnWithoutNotify(Seams.Team.NotAcceptInvite);
 
     private static void SetMusicOn(bool on) => Audio?.StopOrStartAllBgm(!on);
 
@@ -220,9 +220,9 @@ public sealed partial class PersonSettingUI : UIWindow
 
     private static void OnTeamToggle(bool refuse)
     {
-        if (refuse != PersonSettingLinks.NotAcceptInvite())
+        if (refuse != Seams.Team.NotAcceptInvite)
         {
-            PersonSettingLinks.SetNotAcceptInviteReq?.Invoke(refuse);
+            Seams.Team.SetNotAcceptInviteReq(refuse);
         }
     }
 
@@ -238,7 +238,7 @@ public sealed partial class PersonSettingUI : UIWindow
 
     private void OnClickPersonSignBtn() => UIMgr?.ShowWindow<JiangHuSignUI>();
 
-    private void OnClickExchangeBtn() => PersonSettingLinks.ShowGiftCode?.Invoke();
+    private void OnClickExchangeBtn() => Seams.Welfare.ShowExChangeGiftUI();
 
     private void OnClickOtherBtn() => UIMgr?.ShowWindow<OtherSettingUI>();
 

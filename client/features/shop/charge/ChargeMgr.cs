@@ -22,8 +22,8 @@ public sealed partial class ChargeMgr
     /// <summary>Tip of a payment page this build does not open.</summary>
     public const int LinkUnavailableText = 20090007;
 
-    /// <summary>Whether the player has charged before (the first-charge activity data); none without that data.</summary>
-    public static Func<bool> CheckIsHaveCharge { get; set; } = static () => false;
+    /// <summary>Whether the role has charged before, by the welfare data.</summary>
+    public static bool CheckIsHaveCharge() => Seams.Welfare.CheckIsHaveCharge();
 
     public ChargeMgr() => GameClient.Instance.RegCmdHandle(CSNotifyChargeSucc.CmdId, OnNotifyChargeSucc);
 

@@ -18,9 +18,19 @@ public sealed class ShopGoods : IShopGoods
 
     public CSChargeDataEntry? Purchases(uint goodsId) => ShopDataMgr.Instance.GetChargeDataEntry(goodsId);
 
+    public CSGoodsInfoEntry? GetGoodInfo(uint goodsId) => ShopDataMgr.Instance.GetGoodInfo(goodsId);
+
+    public CSGoodsInfoEntry? GetReturnGift(uint goodsId) => ShopDataMgr.Instance.GetReturnGiftData(9).Find(g => g.GoodsID == goodsId);
+
+    public bool ShopItemSoldOut(uint itemId) => ShopDataMgr.Instance.ShopItemSoldOut(itemId);
+
+    public ResDef.BuyBoxConfig? GetBuyBoxConfigByLv(int boxType, uint level) => ShopConfigMgr.Instance.GetBuyBoxConfigByLv(boxType, level);
+
     public void RefreshCatalogue() => ShopDataMgr.Instance.UpdateDataFromSrv();
 
     public void ChargeCheck(uint goodsId) => ShopNetMsgMgr.Instance.ChargeCheckReq(goodsId);
+
+    public void RequestCharge(uint goodsId) => ShopNetMsgMgr.Instance.RequestCharge(goodsId);
 
     public void ShowBuyStamina() => GameEvent.Get<IShopUI>()?.ShowBuySTMAUI();
 

@@ -1,6 +1,7 @@
 using VurGame.App;
 using VurGame.Shared;
 using VurGame.UI;
+using net;
 
 namespace VurGame.Features.Shop;
 
@@ -26,6 +27,10 @@ public sealed class OfferAnswers : IOfferAnswers
     public bool PrivilegeCardIsNeedRed() => PrivilegeCardDataMgr.Instance.IsNeedRed();
 
     public void ShowPrivilegeCardUI() => Mgr?.ShowWindow<PrivilegeCardUI>();
+
+    public void HandPrivilegeCardCfg(CSNotifyTeQuanCardActCfg cfg) => PrivilegeCardDataMgr.Instance.HandPrivilegeCardCfg(cfg);
+
+    public void HandPrivilegeCardData(CSNotifyTeQuanCardActData data) => PrivilegeCardDataMgr.Instance.HandPrivilegeCardData(data);
 
     public int CardActCfgCount => ZhongShenCardDataMgr.Instance.CardActCfgCount;
 

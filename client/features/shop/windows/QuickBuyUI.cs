@@ -3,6 +3,7 @@ using Engine.UI.Layout;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;
@@ -83,7 +84,7 @@ public sealed partial class QuickBuyUIGold : UIWindow
 
     protected override void OnCreate()
     {
-        int level = ShopWindowOwners.GuaJiBtnOpen() ? ActorHelper.GetCurUnlockChapterID(1, 1) : 0;
+        int level = Seams.IdleRewards.GetGuaJiBtnIsOpen() ? ActorHelper.GetCurUnlockChapterID(1, 1) : 0;
         List<ShopGoldConfig> rows = ShopConfigMgr.Instance.GetShopConfigsByTypeAndLv((int)ShopItemType.SHOP_ITEM_TYPE_GOLD, level);
         AdjustIconNum(m_items, rows.Count, m_rectShopItemRoot, FindChildObject(GoldTemplate));
         for (int i = 0; i < rows.Count; i++) m_items[i]?.UpdateUI(rows[i]);

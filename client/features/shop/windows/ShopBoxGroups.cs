@@ -297,7 +297,7 @@ public sealed partial class ShopADBoxUIItem_JP : UIWindowWidget
             m_textDesc.Value = row.Desc ?? string.Empty;
         }
 
-        m_curEntry = ShopWindowOwners.AdvertEntry(AD_TYPE_BOX);
+        m_curEntry = Seams.Adverts.GetCfgData(AD_TYPE_BOX);
         if (m_curEntry is not { } e) return;
         uint now = (uint)TimeUtil.GetServerSeconds();
         bool ready = Ready(now);
@@ -361,7 +361,7 @@ public sealed partial class ShopADBoxUIItem_JP : UIWindowWidget
 
         if (!Host.DVurLib.IsSDKVersion())
         {
-            ShopWindowOwners.WatchAdvert(AD_TYPE_BOX);
+            Seams.Adverts.GuangGaoFanLiReq(AD_TYPE_BOX);
             return;
         }
 

@@ -4,6 +4,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 using BootyItemType = ResDef.BootyItemType;
@@ -155,7 +156,7 @@ public sealed partial class ShopBuyGoodsUI : UIWindow
         long total = (long)m_buyNum * m_price;
         uint need = (uint)Math.Clamp(total, 0, uint.MaxValue);
         if (!ActorHelper.CheckCurrencyEnough(m_costType, need, true)) return;
-        if (ShopWindowOwners.IsMaxStarByItemId(m_itemId)) return;
+        if (Seams.Appearance.IsMaxStarByItemId(m_itemId, true)) return;
         uint shopId = m_shopId;
         int count = m_buyNum;
         if (need == 0)

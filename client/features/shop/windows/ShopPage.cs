@@ -205,8 +205,8 @@ public sealed partial class ShopPage : HomeChildPage
     private ShopGroupBoxUI? CreateBoxGroup()
     {
         if (ShopTexts.Area != LocalAreaType.JP) return CreateWidgetByType<ShopGroupBoxUI>(m_rectContent);
-        bool advert = ShopWindowOwners.AdvertEntry(ShopADBoxUIItem_JP.AD_TYPE_BOX) is not null
-            && ShopWindowOwners.FuncOpen((uint)FuncType.FUNC_TYPE_WATCH_AD_BOX, false);
+        bool advert = Seams.Adverts.GetCfgData(ShopADBoxUIItem_JP.AD_TYPE_BOX) is not null
+            && FuncOpenMgr.Instance.CheckFuncOpenUint((uint)FuncType.FUNC_TYPE_WATCH_AD_BOX, false);
         return advert ? CreateWidgetByType<ShopGroupADBoxUI_JP>(m_rectContent) : CreateWidgetByType<ShopGroupBoxUI_JP>(m_rectContent);
     }
 
@@ -224,7 +224,7 @@ public sealed partial class ShopPage : HomeChildPage
 
     private void RefreshGold()
     {
-        int level = ShopWindowOwners.GuaJiBtnOpen() ? ActorHelper.GetCurUnlockChapterID(1, 1) : 0;
+        int level = Seams.IdleRewards.GetGuaJiBtnIsOpen() ? ActorHelper.GetCurUnlockChapterID(1, 1) : 0;
         List<ShopGoldConfig> rows = ShopConfigMgr.Instance.GetShopConfigsByTypeAndLv((int)ShopItemType.SHOP_ITEM_TYPE_GOLD, level, m_goldRows);
         if (rows.Count == 0)
         {

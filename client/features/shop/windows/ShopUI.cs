@@ -8,6 +8,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;
@@ -123,7 +124,7 @@ public sealed partial class ShopUI : UIWindow
             tab.BindClickEvent(t => { if (t.EventParam1 is int type) ClickTab(type); }, row.ShopType);
             tab.SetState(false);
             m_switchTabItems.Add(tab);
-            if (first is null && ShopWindowOwners.FuncOpen((uint)row.FuncID, false)) first = row;
+            if (first is null && FuncOpenMgr.Instance.CheckFuncOpenUint((uint)row.FuncID, false)) first = row;
         }
 
         Engine.UI.Layout.LayoutGroup.ForceRebuildLayoutImmediate(m_tfTabRoot);
@@ -134,7 +135,7 @@ public sealed partial class ShopUI : UIWindow
 
     protected override void OnVisible()
     {
-        if (!ShopWindowOwners.ShopGuidePassed()) OnClickRuleBtn();
+        if (!Seams.Guides.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP)) OnClickRuleBtn();
     }
 
     /// <summary>Selects the tab of a shop type: the last row of that type; a closed function shows its tip and changes nothing.</summary>
@@ -142,7 +143,7 @@ public sealed partial class ShopUI : UIWindow
     {
         int index = m_cfgCache.FindLastIndex(r => r.ShopType == shopType);
         if (index < 0) return;
-        if (!ShopWindowOwners.FuncOpen((uint)m_cfgCache[index].FuncID, true)) return;
+        if (!FuncOpenMgr.Instance.CheckFuncOpenUint((uint)m_cfgCache[index].FuncID, true)) return;
         for (int i = 0; i < m_switchTabItems.Count; i++) m_switchTabItems[i].SetState(i == index);
         SwitchShopType(shopType);
     }
@@ -251,7 +252,7 @@ public sealed partial class ShopUI : UIWindow
     }
 
     private void OnClickRuleBtn()
-        => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(20560013, 20560014, static () => ShopWindowOwners.PassShopGuide());
+        => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(20560013, 20560014, static () => Seams.Guides.PassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP));
 
     private void OnClickCloseBtn() => Close();
 }

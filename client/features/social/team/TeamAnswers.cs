@@ -10,6 +10,10 @@ public sealed class TeamAnswers : ITeamAnswers
 
     public bool IsSelfCaptain => TeamSys.Instance.IsSelfCaptain;
 
+    public bool NotAcceptInvite => TeamSys.Instance.NotAcceptInvite;
+
+    public void SetNotAcceptInviteReq(bool notAccept) => FriendNetMsgMgr.Instance.SetNotAcceptInviteReq(notAccept);
+
     public int InviteCount => TeamSys.Instance.GetAllInviteDatas().Count;
 
     public int MaxWaitingTime => TeamSys.Instance.GetMaxWaitingTime();

@@ -3,7 +3,7 @@ using VurGame.Shared;
 
 namespace VurGame.Features.Welfare;
 
-/// <summary>The welfare data's answers to the level page's buttons, and the two welfare windows they open directly.</summary>
+/// <summary>The welfare data's answers to the level page's buttons, and the two welfare windows they open directly; the gift-code button and window.</summary>
 public sealed class WelfareAnswers : IWelfareAnswers
 {
     private static WelfareDataMgr Data => WelfareDataMgr.Instance;
@@ -59,4 +59,20 @@ public sealed class WelfareAnswers : IWelfareAnswers
     public void ShowPersonalDiyUI() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<PersonalDiyUI>();
 
     public void ShowFreeBuyUI() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<FreeBuyUI>();
+
+    public bool IsChannelGiftOpen() => ActivityDataMgr.Instance.IsActivtyOpen(WelfareActivity.ChannelGift);
+
+    public void ShowExChangeGiftUI() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<ExChangeGiftUI>();
+
+    public long? GetDailyActivityEndTime() => Data.GetDailyActivityOpenEntry()?.EndTime;
+
+    public (string Title, string Url)? GetQuestionnaireCfg() => Data.GetQuestionnaireCfg() is { } cfg ? (cfg.Title ?? string.Empty, cfg.Url ?? string.Empty) : null;
+
+    public void TeQuanActAwardReq(uint type) => WelfareNetMgr.Instance.TeQuanActAwardReq(type);
+
+    public void ReqDrawnCarnivalTaskAward(uint taskId, uint taskSubId) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskAward(taskId, taskSubId);
+
+    public void ReqDrawnCarnivalTaskCntAward(int taskCnt) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskCntAward(taskCnt);
+
+    public void ReqBuyCarnivalGift(uint taskId, uint taskSubId, int giftId) => WelfareNetMgr.Instance.ReqBuyCarnivalGift(taskId, taskSubId, giftId);
 }

@@ -1,4 +1,5 @@
 using System;
+using VurGame.Shared;
 using net;
 using VurGame.App;
 using VurGame.Config;
@@ -15,11 +16,6 @@ public sealed partial class WelfareNetMgr : DataCenterModule<WelfareNetMgr>
 {
     /// <summary>The day of the last daily sign-in request, read by its reply.</summary>
     public int m_singDay;
-
-    /// <summary>Where the privilege-card configuration (10120) and data (10121) go; the shop's card data sets them.</summary>
-    public static Action<CSNotifyTeQuanCardActCfg>? PrivilegeCardCfg { get; set; }
-
-    public static Action<CSNotifyTeQuanCardActData>? PrivilegeCardData { get; set; }
 
     /// <summary>The seven-day carnival's owner of its five pushes; without one the pushes only raise their events.</summary>
     public static ISevenDayHappyData? SevenDayHappy { get; set; }
@@ -70,8 +66,8 @@ public sealed partial class WelfareNetMgr : DataCenterModule<WelfareNetMgr>
         c.RegCmdHandle(CSPermanentCustomBagDataRes.CmdId, PermanentCustomBagDataRes);
         c.RegCmdHandle(CSNfPermCustomBagBuySuccAward.CmdId, Award(typeof(CSNfPermCustomBagBuySuccAward), p => p.Body.NfPermCustomBagBuySuccAward is { } m ? (m.Result, m.BootyAwardList) : null));
         Push<CSNotifyTargetGiftData>(c, p => p.Body.NotifyTargetGiftData, d => { Data.UpdateTargetGiftData(d); Ui?.TargetGiftDataChange(); });
-        Push<CSNotifyTeQuanCardActCfg>(c, p => p.Body.NotifyTeQuanCardActCfg, d => PrivilegeCardCfg?.Invoke(d));
-        Push<CSNotifyTeQuanCardActData>(c, p => p.Body.NotifyTeQuanCardActData, d => PrivilegeCardData?.Invoke(d));
+        Push<CSNotifyTeQuanCardActCfg>(c, p => p.Body.NotifyTeQuanCardActCfg, static d => Seams.Offers.HandPrivilegeCardCfg(d));
+        Push<CSNotifyTeQuanCardActData>(c, p => p.Body.NotifyTeQuanCardActData, static d => Seams.Offers.HandPrivilegeCardData(d));
         Push<CSNotifyCarnivalTaskData>(c, p => p.Body.NotifyCarnivalTaskData, d => { SevenDayHappy?.UpdateTaskData(d); Ui?.OnSevenDayDataChange(); });
         Push<CSNotifyCarnivalSubTaskCfg>(c, p => p.Body.NotifyCarnivalSubTaskCfg, d => { SevenDayHappy?.UpdateSubTaskCfg(d); Ui?.OnSevenDaySubTaskCfgChange(); });
         Push<CSNotifyCarnivalTaskCfg>(c, p => p.Body.NotifyCarnivalTaskCfg, d => { SevenDayHappy?.UpdateTaskCfg(d); Ui?.OnSevenDayTaskCfgChange(); });

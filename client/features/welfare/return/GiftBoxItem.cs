@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using VurGame.Shared;
 using net;
 using VurGame.App;
 using VurGame.Features.Items;
@@ -16,12 +17,6 @@ public sealed partial class GiftBoxItem : UIWindowWidget
     public const int FreeDoneText = 20450001;
     public const int GoodsDoneText = 20550004;
     public const int PriceText = 20070006;
-
-    /// <summary>The goods entry of a returning gift's goods id, when the shop's list has it: price, price texts and contents.</summary>
-    public static Func<uint, (int Price, string? ShowPrice1, string? ShowPrice2, CSBootyAwardList Contents)?> Goods { get; set; } = static _ => null;
-
-    /// <summary>Starts the real-money purchase of a goods id.</summary>
-    public static Action<uint>? Buy { get; set; }
 
     private readonly List<ReturnGiftItem?> m_items = new();
     private CSReturnActAwardCfg? m_cfg;
@@ -49,8 +44,8 @@ public sealed partial class GiftBoxItem : UIWindowWidget
         m_textName.Value = m_cfg.AwardName ?? string.Empty;
         m_textDesc.Value = m_cfg.AwardDesc ?? string.Empty;
         m_goValuable.SetActive(m_cfg.AwardType == 2);
-        var goods = free ? null : Goods(m_cfg.GoodID);
-        CSBootyAwardList? contents = free ? m_cfg.FreeBootyList : goods?.Contents;
+        CSGoodsInfoEntry? goods = free ? null : Seams.Shop.GetReturnGift(m_cfg.GoodID);
+        CSBootyAwardList? contents = free ? m_cfg.FreeBootyList : goods?.BootyList;
         int n = contents is null ? 0 : Math.Clamp(contents.AwardItemCnt, 0, contents.AwardItem.Length);
         bool done = data.CheckGiftBtnState(index);
         AdjustIconNum(m_items, n, m_rectItems);
@@ -87,6 +82,6 @@ public sealed partial class GiftBoxItem : UIWindowWidget
             return;
         }
 
-        if (Goods(m_cfg.GoodID) is not null) Buy?.Invoke(m_cfg.GoodID);
+        if (Seams.Shop.GetReturnGift(m_cfg.GoodID) is not null) Seams.Shop.ChargeCheck(m_cfg.GoodID);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
@@ -12,9 +13,6 @@ namespace VurGame.Features.Welfare;
 public sealed partial class PlayerReturnUI : UIWindow
 {
     public const string TimerName = "PlayerReturnUI";
-
-    /// <summary>Asks the shop for its goods list again (the goods gift's price).</summary>
-    public static System.Action? RefreshShop { get; set; }
 
     private SwitchPageMgr? m_switchPageMgr;
     private readonly List<ReturnPageType> m_pages = new();
@@ -74,7 +72,7 @@ public sealed partial class PlayerReturnUI : UIWindow
         RefreshPageOneRedPointState();
         RefreshPageTwoRedPointState();
         m_switchPageMgr.SetTabRedNode((int)ReturnPageType.Return_Privilege, false);
-        RefreshShop?.Invoke();
+        Seams.Shop.RefreshCatalogue();
     }
 
     public void RefreshPageOneRedPointState() => m_switchPageMgr?.SetTabRedNode((int)ReturnPageType.Return_Login, PlayerReturnDataMgr.Instance.CheckPageOneRedPointState());

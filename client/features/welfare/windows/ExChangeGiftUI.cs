@@ -1,6 +1,7 @@
 using System;
 using Engine.UI.Controls;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
@@ -19,9 +20,6 @@ public sealed partial class ExChangeGiftUI : UIWindow
     public const int FieldLimit = MaxLetters + 1;
     public const int EmptyTip = 20050005;
     public const int TooLongTip = 20050009;
-
-    /// <summary>Sends a code to the server; the settings' messages answer it.</summary>
-    public static Action<string>? SendCode { get; set; }
 
     private int m_showFrameCount = 1;
 
@@ -54,7 +52,7 @@ public sealed partial class ExChangeGiftUI : UIWindow
             return;
         }
 
-        SendCode?.Invoke(code);
+        Seams.GiftCodes.ExchangeGiftReq(code);
     }
 
     private void OnClickCloseBtn() => Close();

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.UI;
+using VurGame.Shared;
 using net;
 using VurGame.App;
 using VurGame.Features.Items;
@@ -46,15 +47,15 @@ public sealed partial class FestivalActivityGiftUI : UIWindow
 
     protected override void OnCreate()
     {
-        WelfareShop.Refresh?.Invoke();
+        Seams.Shop.RefreshCatalogue();
         m_textTitle.Value = WelfareText.Of(TitleText);
     }
 
     protected override void RegisterEvent()
     {
         AddUIEvent(IWelfareUI_Event.DailyBuyGiftDataChange, Init);
-        if (WelfareShop.ShopDataChange != 0) AddUIEvent(WelfareShop.ShopDataChange, Init);
-        if (WelfareShop.ChargeDataChange != 0) AddUIEvent(WelfareShop.ChargeDataChange, CheckBought);
+        AddUIEvent(Shop.IShopLogicEvent_Event.OnShopDataChange, Init);
+        AddUIEvent(Shop.IShopLogicEvent_Event.OnChargeDataChange, CheckBought);
     }
 
     protected override void OnDestroy()
@@ -94,7 +95,7 @@ public sealed partial class FestivalActivityGiftUI : UIWindow
     private void Fill()
     {
         if (m_offer is null) return;
-        if (WelfareShop.GoodInfo((uint)m_offer.TodayGoodID) is not { } goods)
+        if (Seams.Shop.GetGoodInfo((uint)m_offer.TodayGoodID) is not { } goods)
         {
             DLogger.Info("不存在该商品:{0}", m_offer.TodayGoodID);
             return;
@@ -132,14 +133,14 @@ public sealed partial class FestivalActivityGiftUI : UIWindow
             return;
         }
 
-        WelfareShop.ChargeCheck?.Invoke((uint)m_offer.TodayGoodID);
+        Seams.Shop.ChargeCheck((uint)m_offer.TodayGoodID);
     }
 
     /// <summary>Today's goods was bought: its rewards are shown and the window closes.</summary>
     private void CheckBought()
     {
         if (HubOffer is not { TodayBuy: 1 } offer || m_offer is null || offer.TodayGoodID != m_offer.TodayGoodID) return;
-        if (WelfareShop.GoodInfo((uint)offer.TodayGoodID) is { } goods) GameEvent.Get<ICommUI>()?.ShowGetRewardUI(goods.BootyList, false);
+        if (Seams.Shop.GetGoodInfo((uint)offer.TodayGoodID) is { } goods) GameEvent.Get<ICommUI>()?.ShowGetRewardUI(goods.BootyList, false);
         Close();
     }
 

@@ -27,8 +27,9 @@ public sealed partial class IslandGiftUI : ChildPageBase
     public const int ExpiredText = 20260003;
     public const string TimerName = "IslandGiftUI";
 
-    /// <summary>A ladder step (currency type and amount) of a price id and purchase number; the shop's ladder answers it.</summary>
-    public static Func<int, int, (CurrencyType Currency, uint Amount)?> LadderPrice { get; set; } = static (_, _) => null;
+    /// <summary>A ladder step (currency type and amount) of a price id and purchase number.</summary>
+    public static (CurrencyType Currency, uint Amount)? LadderPrice(int priceId, int num)
+        => LadderPriceCfgMgr.Instance.GetLadderPriceCfg(priceId, num) is { } step ? ((CurrencyType)step.CurrencyType, (uint)step.CurrencyNum) : null;
 
     /// <summary>The random source of the highlight's picks (0 ≤ value &lt; 1).</summary>
     public static Func<float> PickRandom { get; set; } = new CosmeticRandom((uint)Environment.TickCount).Next01;

@@ -270,7 +270,7 @@ public sealed class FestivalDataTests
     internal static void Reminder(long lastLogout, string today, bool open, bool opened, bool red)
     {
         using ScriptedNetWorld world = open ? World(33) : World();
-        AnnCelebrationDataMgr.LastLogout = () => lastLogout;
+        VurGame.Shared.Seams.Account = new SavedLogout((int)lastLogout);
         AnnCelebrationDataMgr.Today = () => DateTime.Parse(today, System.Globalization.CultureInfo.InvariantCulture);
         if (opened) Ann.ClearLimitGiftRed();
         Assert.Equal(red, Ann.IsNeedLevelLimitGiftRed());
@@ -341,7 +341,7 @@ public sealed class FestivalDataTests
     {
         using ScriptedNetWorld world = World(42, 41, 39, 31, 33, 34);
         SpringActivityDataMgr.ItemNum = static _ => 9;
-        AnnCelebrationDataMgr.LastLogout = static () => 0;
+        VurGame.Shared.Seams.Account = new SavedLogout(0);
         AnnCelebrationDataMgr.Today = static () => new DateTime(2026, 12, 29);
         Spring.UpdateWishData(new CSXinChunWishAwardData { IsReveive = 1, LastBuyCumuDay = 1, WishDay = 2 });
         Spring.UpdateWishGiftCfg(CumuGifts(1, 3));

@@ -56,7 +56,7 @@ public sealed class SoulFeedingTests
         uint[] w = parts[1][1..].Split('/').Select(uint.Parse).ToArray();
         Wing(w[0], w[1]);
         int pool = int.Parse(parts[2][1..], System.Globalization.CultureInfo.InvariantCulture);
-        SoulOwners.LingChiLevel = () => pool;
+        VurGame.Shared.Seams.Cultivation = new PoolLevel(pool);
         if (soulLv > 0 || used > 0) PushSouls(true, (soul, soul / 100, soulLv == 0 ? 1 : soulLv, used));
         Assert.True((capped, gated) == (SoulSys.Instance.IsCntLimit(soul), SoulSys.Instance.IsLvLimit(soul)), name);
     });
@@ -132,4 +132,18 @@ public sealed class SoulFeedingTests
 
     internal static void Request(string request, int cmd, string hex)
         => RequestWorld.AssertSends(request == "feed one" ? () => SoulNetMsgMgr.Instance.SoulUseItemReq(101, 1) : () => SoulNetMsgMgr.Instance.SoulUseAllReq(2), cmd, hex);
+
+    /// <summary>A cultivation whose spiritual-root pool is at a level, with nothing else.</summary>
+    private sealed class PoolLevel(int level) : VurGame.Shared.ICultivationAnswers
+    {
+        public ResDef.JingMaiChengHaoConfig? GetCurChengHao() => null;
+
+        public System.Collections.Generic.IReadOnlyList<VurGame.App.ActorAttrImpactData> TianFuAttrs => [];
+
+        public uint TianFuFight => 0;
+
+        public bool HeroStateNeedRed() => false;
+
+        public int GetLingChiLevel() => level;
+    }
 }

@@ -65,7 +65,7 @@ public sealed class HeroStateDataTests
             Assert.Equal("", Phases());
             Data.UpHeroStateData(new CSJingJieDataNotify { Level = level, Exp = exp, State = 3, XiuWei = xiuWei });
             Assert.True(phases == Phases(), name + ": " + Phases());
-            Assert.Equal(phases.Contains("red"), HomePages.HeroStateNeedRed());
+            Assert.Equal(phases.Contains("red"), new VurGame.Features.Cultivation.CultivationAnswers().HeroStateNeedRed());
             Data.OnRoleLogout();
             Assert.Equal("", Phases());
         });

@@ -71,7 +71,7 @@ public sealed class LifelongCardDataTests
     {
         TimeUtil.LocalZone = TimeZoneInfo.Utc;
         TimeUtil.SetServerTime(Midnight + 3600, 0);
-        PrivilegeCardDataMgr.LastLogoutTime = () => logout;
+        VurGame.Shared.Seams.Account = new SavedLogout(logout);
         ZhongShenCardDataMgr data = ZhongShenCardDataMgr.Instance;
         data.HandCardData(OfferPushes.Lifelong(states));
         data.IsShowRed = hint;

@@ -55,7 +55,7 @@ public sealed class PrivilegeCardDataTests
     {
         TimeUtil.SetServerTime(Now, 0);
         // A logout today keeps the hint off, so only the cards decide.
-        PrivilegeCardDataMgr.LastLogoutTime = static () => Now - 60;
+        VurGame.Shared.Seams.Account = new SavedLogout(Now - 60);
         PrivilegeCardDataMgr.Instance.HandPrivilegeCardData(OfferPushes.Cards(cards));
         Assert.Equal(red, PrivilegeCardDataMgr.Instance.IsNeedRed());
     }
@@ -80,7 +80,7 @@ public sealed class PrivilegeCardDataTests
     {
         TimeUtil.LocalZone = TimeZoneInfo.Utc;
         TimeUtil.SetServerTime((ulong)now, 0);
-        PrivilegeCardDataMgr.LastLogoutTime = () => logout;
+        VurGame.Shared.Seams.Account = new SavedLogout(logout);
         PrivilegeCardDataMgr.Instance.HandPrivilegeCardData(OfferPushes.Cards((1, 0, false)));
         Assert.True(red == PrivilegeCardDataMgr.Instance.IsNeedRed(), when);
     }
@@ -93,7 +93,7 @@ public sealed class PrivilegeCardDataTests
     {
         // KEPT: a logout at 2026-03-14 20:00 UTC is the 15th in Shanghai, today's date on the server (offset 0) is the 15th.
         TimeUtil.SetServerTime(Now, 0);
-        PrivilegeCardDataMgr.LastLogoutTime = static () => Now - 16 * 3600;
+        VurGame.Shared.Seams.Account = new SavedLogout(Now - 16 * 3600);
         TimeUtil.LocalZone = TimeZoneInfo.FindSystemTimeZoneById("Asia/Shanghai");
         Assert.False(PrivilegeCardDataMgr.Instance.IsNeedRed());
         TimeUtil.LocalZone = TimeZoneInfo.Utc;

@@ -94,7 +94,7 @@ internal sealed class ShopWindowRig : IDisposable
         open.FuncOpenedList[2] = 6;
         FuncOpenMgr.Instance.CheckOpenList(open);
         // The shop's forced guide counts as passed: its rules window would stand over the shop.
-        ShopWindowOwners.ShopGuidePassed = static () => true;
+        if (Seams.Guides is not ShopGuidePassed) Seams.Guides = new ShopGuidePassed(Seams.Guides);
     }
 
     public UIManager Mgr => GameAppContext.Current!.Ui!.Mgr;
@@ -152,5 +152,13 @@ internal sealed class ShopWindowRig : IDisposable
         Host.Dispose();
         m_log.Dispose();
         Assert.Empty(errors);
+    }
+
+    /// <summary>The role's guides with the shop's counted as finished.</summary>
+    private sealed class ShopGuidePassed(IGuideAnswers guides) : IGuideAnswers
+    {
+        public bool HavePassGuide(ResDef.ForceGuideType type) => type == ResDef.ForceGuideType.FORCE_GUIDE_SHOP || guides.HavePassGuide(type);
+
+        public void PassGuide(ResDef.ForceGuideType type) => guides.PassGuide(type);
     }
 }

@@ -64,7 +64,7 @@ public sealed partial class LingGenPage : ChildPageBase
         {
             Seams.Souls.SoulUseItemReq(soulId, 1);
         }
-        else if (LingGenOwners.ShopItemSoldOut(goods))
+        else if (Seams.Shop.ShopItemSoldOut(goods))
         {
             EquipItem.SimpleClickFunc(goods);
         }

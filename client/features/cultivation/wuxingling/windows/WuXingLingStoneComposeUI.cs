@@ -1,6 +1,7 @@
 using System.Globalization;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;
@@ -99,7 +100,7 @@ public sealed partial class WuXingLingStoneComposeUI : UIWindow
     private void OnClickUseBtn()
     {
         if (m_curGoodsNum < m_srcItemNum) GameTips.Show(ShortTip);
-        else WuXingLingOwners.Compose(m_chipID, (int)System.Math.Min(m_composeNum, int.MaxValue));
+        else Seams.EquipWindows.ItemComboundReq(m_chipID, (int)System.Math.Min(m_composeNum, int.MaxValue));
     }
 
     private void OnClickCloseBtn() => Close();

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.UI.Controls;
 using ResDef;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Cultivation;
@@ -101,7 +102,7 @@ public sealed partial class WuXingLingUIBagPage : ChildPageBase
     private void OnClickBagItem(UILoopItemWidget cell)
     {
         if (cell.Index < 0 || cell.Index >= m_allGoodsInfos.Count) return;
-        WuXingLingOwners.ShowTips(m_allGoodsInfos[cell.Index], TipsY);
+        Seams.EquipWindows.ShowPropertyTips(m_allGoodsInfos[cell.Index], TipsY);
     }
 }
 

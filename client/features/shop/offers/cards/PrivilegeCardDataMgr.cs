@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Text;
+using VurGame.Shared;
 using net;
 using VurGame.App;
 using VurGame.Features.Items;
@@ -19,8 +20,8 @@ public sealed class PrivilegeCardDataMgr : BaseLogicSys<PrivilegeCardDataMgr>
     // Insertion order is the list's, the window's and the red walk's order.
     private readonly List<PrivilegeCard> m_privilegeCards = new();
 
-    /// <summary>The last logout time of the login save record (UTC seconds); set by the composition root.</summary>
-    public static System.Func<int> LastLogoutTime { get; set; } = static () => 0;
+    /// <summary>The previous logout the sign-in saved (server seconds).</summary>
+    public static int LastLogoutTime() => Seams.Account.LastLogoutTime;
 
     public override void OnRoleLogout() => m_privilegeCards.Clear();
 

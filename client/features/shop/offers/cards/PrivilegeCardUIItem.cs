@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using VurGame.Shared;
 using net;
 using VurGame.App;
 using VurGame.Features.Items;
@@ -20,9 +21,6 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
     public const int SeasonContent = 20610008;
     public const int ConfirmTitle = 20460002;
     public const string SkipTag = "ShowConfirmUICostDiamond";
-
-    /// <summary>The daily claim (10122), the welfare network module's request; set by the composition root.</summary>
-    public static System.Action<uint> TeQuanActAwardReq { get; set; } = static _ => { };
 
     private PrivilegeCard? m_card;
     private BootyAwardItem? m_getAward1;
@@ -130,7 +128,7 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
             return;
         }
 
-        TeQuanActAwardReq(card.m_type);
+        Seams.Welfare.TeQuanActAwardReq(card.m_type);
     }
 
     private static string Text(int id, params object[] args) => GameAppContext.Current?.GetText(id, args) ?? string.Empty;

@@ -13,14 +13,9 @@ public sealed class ChatUIController : IUiController
 {
     private readonly UIManager _mgr;
 
-    /// <summary>Opens the detail window on a record; the composition root sets it (the detail window reads this feature).</summary>
-    public static Action<UIManager, OtherPlayerData>? ShowDetailWindow { get; set; }
-
     public ChatUIController(UIManager mgr)
     {
         _mgr = mgr;
-        // The home screen's top bar carries the chat strip.
-        HomePages.ChatBlock = static (owner, parent) => owner.CreateWidgetByType<HomeChatInfoBlock>(parent);
     }
 
     public void RegUIMessage()
@@ -41,7 +36,7 @@ public sealed class ChatUIController : IUiController
 
     /// <summary>Asks for a role's detail and opens the detail window on it; the name is not used.</summary>
     public void ShowPlayerDetail(ulong roleID, string roleName)
-        => ChatSys.Instance.RequestRoleDetail(roleID, data => ShowDetailWindow?.Invoke(_mgr, data));
+        => ChatSys.Instance.RequestRoleDetail(roleID, data => Seams.PlayerDetails.ShowPlayerDetail(_mgr, data));
 
     public void OnClosePlayerDetail() => ChatSys.Instance.OtherPlayerData = null;
 }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using VurGame.App;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
@@ -99,7 +100,7 @@ public abstract partial class DiyBagRow : UIWindowWidget
         }
 
         if (free) Edition.Free(bag.GiftID);
-        else WelfareShop.RequestCharge?.Invoke(bag.GiftID);
+        else Seams.Shop.RequestCharge(bag.GiftID);
     }
 }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using VurGame.Shared;
 using net;
 using VurGame.App;
 
@@ -29,7 +30,7 @@ public sealed class DiyEdition
         static red => Data.SetPersonalGiftRed(red),
         IWelfareUI_Event.UpdatePeraonalGift,
         static (bag, box) => GameAppContext.Current?.Ui?.Mgr.ShowWindow<PersonalDiySelectUI>()?.Init(bag, box),
-        static id => WelfareShop.RequestCharge?.Invoke(id));
+        static id => Seams.Shop.RequestCharge(id));
 
     public static readonly DiyEdition Permanent = new(
         WelfareActivity.PermanentCustomBag,

@@ -21,7 +21,7 @@ public sealed partial class PersonalDiyUI : UIWindow
 
     protected override void OnCreate()
     {
-        WelfareShop.Refresh?.Invoke();
+        Seams.Shop.RefreshCatalogue();
         DiyEdition.Personal.SetRed(false);
         m_countDown = new WelfareCountDown(TimerName, t => m_textTime.Value = t, () => IsCreated);
         if (ActivityDataMgr.Instance.GetActivityEntry(DiyEdition.Personal.Activity) is { } entry) m_countDown.Start((long)entry.EndTime - WelfareClock.Now());
@@ -52,7 +52,7 @@ public sealed partial class PermanentDiyUI : ChildPageBase
 
     protected override void OnCreate()
     {
-        WelfareShop.Refresh?.Invoke();
+        Seams.Shop.RefreshCatalogue();
         DiyEdition.Permanent.SetRed(false);
         if (ActivityDataMgr.Instance.GetActivityEntry(DiyEdition.Permanent.Activity) is { } entry) Remaining = (long)entry.EndTime - WelfareClock.Now();
         Init();

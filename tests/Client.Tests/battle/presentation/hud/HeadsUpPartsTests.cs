@@ -16,7 +16,7 @@ public sealed class HeadsUpPartsTests
     {
         using var w = new HudWorld(0.25f);
         w.Params[FuncIdDef.BattleEmjioShowTime] = 3f;
-        EmjioDisplay.BattleEmojiFormat = id => id == 5 ? "<e=5>" : null;
+        VurGame.Shared.Seams.BattleEmojis = new ScriptedEmojis { Format = static id => id == 5 ? "<e=5>" : null };
         var emoji = new EmjioDisplay();
         emoji.OnCmptCreate(new HudActor(w.Host.Engine, Vector3.Zero), false);
         SceneObject go = emoji.m_goPlayerEmjio!;
@@ -49,7 +49,7 @@ public sealed class HeadsUpPartsTests
     {
         using var w = new HudWorld(0.25f);
         w.Params[FuncIdDef.BattleEmjioShowTime] = 3f;
-        EmjioDisplay.BattleEmojiFormat = _ => "<e=1>";
+        VurGame.Shared.Seams.BattleEmojis = new ScriptedEmojis { Format = static _ => "<e=1>" };
         var emoji = new EmjioDisplay();
         emoji.OnCmptCreate(new HudActor(w.Host.Engine, Vector3.Zero), false);
         emoji.HandEmjio(1);

@@ -1,14 +1,4 @@
-using System;
-using ResDef;
-
 namespace VurGame.Features.Appearance;
-
-/// <summary>What the pet windows ask of other features, set by the composition root.</summary>
-public static class PetOwners
-{
-    /// <summary>The not-open hint of a function's row; empty until set.</summary>
-    public static Func<FuncType, string> NotOpenTips { get; set; } = static _ => string.Empty;
-}
 
 /// <summary>The pet windows' texts by id.</summary>
 internal static class PetTexts
