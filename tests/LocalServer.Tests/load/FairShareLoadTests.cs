@@ -341,8 +341,10 @@ public sealed class FairShareLoadTests : IDisposable
         SignInLimits limits = new();
         using HttpClient neighbour = FromAddress.Http(peer.HttpBase, Neighbour, ClientTimeout);
         Assert.Equal(0, (await SignIn(neighbour, "regular", "right")).Ret);
+        Assert.Equal(0, (await SignIn(neighbour, "victim", "right")).Ret);
 
-        // 200 loops of one address: new names, and wrong passwords for the regular's account.
+        // 200 loops of one address: new names, and wrong passwords for another player's account (wrong passwords for
+        // the regular's own would spend that account's failures of the minute, which refuses its owner too).
         var answers = new ConcurrentBag<int>();
         var watch = Stopwatch.StartNew();
         // Within the address's share of HTTP connections, so the flood is of sign-ins, not of connections.
@@ -351,7 +353,7 @@ public sealed class FairShareLoadTests : IDisposable
         {
             for (int i = 0; i < 5; i++)
             {
-                answers.Add((await SignIn(flooder, loop % 4 == 0 ? "regular" : "flood" + loop + "x" + i, "wrong")).Ret);
+                answers.Add((await SignIn(flooder, loop % 4 == 0 ? "victim" : "flood" + loop + "x" + i, "wrong")).Ret);
             }
         })));
 
