@@ -11,7 +11,7 @@ namespace Client.Tests.Features.PlayModes.League;
 /// The league between two game processes: each headless game runs an input script that signs a new account in,
 /// opens the league from the world page, matches, fights (both run at each other and trade blows), reads the result,
 /// queues again and reads the league and history windows; one peer in the test serves both with real relay rooms, and
-/// keeps the standing over a restart.
+/// keeps the standing over a restart; neither game logs an error but those of its own rules.
 /// </summary>
 public sealed class LeagueProcessRoadTests
 {
@@ -44,6 +44,12 @@ public sealed class LeagueProcessRoadTests
         (int Code, string Output)[] ran = await Task.WhenAll(users.Select(user =>
             rig.Play(user, Script(user), TimeSpan.FromSeconds(270), "--headless")));
         AssertExitedCleanly(users, ran);
+        // A league match logs no error but those the game logs at error level by its own rules.
+        for (int i = 0; i < users.Length; i++)
+        {
+            string[] faults = TestSupport.ErrorLines.Faults(ran[i].Output);
+            Assert.True(faults.Length == 0, users[i] + " logged " + faults.Length + " error lines:\n" + string.Join("\n", faults.Take(40)));
+        }
 
         Dictionary<string, string>[] said = ran.Select(r => Said(r.Output)).ToArray();
         Assert.Single(rig.Battles);

@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using Engine.Tests.Window;
+using TestSupport;
 using VurGame.Shared;
 
 namespace Engine.Tests.Game;
@@ -9,7 +9,7 @@ namespace Engine.Tests.Game;
 /// (the first-charge offer, the daily gift), then the home pages, or chapter 1 up to its first level-up choice (once
 /// after a developer command), or the first hour: chapters 1 to 3 and their elite chapters (the guide leading to the
 /// first elite one), a sect joined and a friend asked for. Nothing it asks for may be missing: no line may be logged
-/// as an error but those the game logs at error level by its own rules, each named below with its reason.
+/// as an error but those the game logs at error level by its own rules (`ErrorLines`, each with its reason).
 /// </summary>
 public sealed class ErrorFreeRoadTests
 {
@@ -134,14 +134,6 @@ public sealed class ErrorFreeRoadTests
         { "firsthour", s_firstHour },
     };
 
-    // Lines the game logs at error level by its own rules, not faults, each with its reason.
-    private static readonly (Regex Line, string Reason)[] s_errorsByRule =
-    [
-        (new(@"\|\[BattleResultUI\]\. beginLv:\d+\. beginVal:[\d.]+\. endVal[\d.]+\. addExp\d+$"), "the chapter result logs its experience bar's start and end at error level"),
-        (new(@"\|play skill faield: \d+, curr play skill: \d+$"), "a skill played while another plays, not by a button (a level-up choice's attached skill), is refused at error level"),
-        (new(@"\|play skill faield: \d+, wait player other skill: \d+$"), "a skill played while a pressed one waits its turn is refused at error level"),
-    ];
-
     [Theory]
     [MemberData(nameof(Roads))]
     public void A_new_player_on_the_home_pages_with_a_developer_command_in_chapter_1_or_through_the_first_hour_logs_no_error(string user, string road)
@@ -156,11 +148,8 @@ public sealed class ErrorFreeRoadTests
             // The stepped clock runs the chapters as fast as the machine allows.
             var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(8), "--headless", "--stepped", "--no-audio", "--hold-for-replies", "--user-data", Path.Combine(folder, "user"), "--input-script", script);
             Assert.True(code == 0, "exit " + code + ":\n" + string.Join("\n", output.Split('\n').TakeLast(40)));
-            string[] errors = output.Split('\n')
-                .Where(l => Regex.IsMatch(l, @"^(ERROR|FATAL)\|") || l.StartsWith("[error]", StringComparison.Ordinal))
-                .Select(l => l.TrimEnd('\r'))
-                .Where(l => !s_errorsByRule.Any(r => r.Line.IsMatch(l))).ToArray();
-            Assert.True(errors.Length == 0, errors.Length + " error lines:\n" + string.Join("\n", errors.Distinct().Take(40)));
+            string[] errors = ErrorLines.Faults(output);
+            Assert.True(errors.Length == 0, errors.Length + " error lines:\n" + string.Join("\n", errors.Take(40)));
         }
         finally
         {
