@@ -15,7 +15,7 @@ public sealed class EquipWindowAnswers(UIManager mgr) : IEquipWindows
         tips?.SetPosY(posY);
     }
 
-    public void OpenDecomposeTip(ILongHunPiece piece) => EquipWindows.OpenDecomposeTip(mgr, piece);
+    public void OpenDecomposeTip(ILongHunSoul piece) => EquipWindows.OpenDecomposeTip(mgr, piece);
 
     public void ShowTianFuAttrDetail(string title, string tips) => GameEvent.Get<IEquipUI>()?.ShowEquipPropertyDetailUI(new EquipPropertyDetailParam
     {

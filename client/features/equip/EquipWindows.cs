@@ -10,7 +10,7 @@ public static class EquipWindows
 
     public static void OpenDecomposeTip(UIManager? ui, GoodsInfo piece) => ui?.ShowWindow<EquipDecomposeTipUI>()?.Init(piece);
 
-    public static void OpenDecomposeTip(UIManager? ui, Shared.ILongHunPiece piece) => ui?.ShowWindow<EquipDecomposeTipUI>()?.Init(piece);
+    public static void OpenDecomposeTip(UIManager? ui, Shared.ILongHunSoul piece) => ui?.ShowWindow<EquipDecomposeTipUI>()?.Init(piece);
 
     public static void OpenStoneCompound(UIManager? ui) => ui?.ShowWindow<StoneCompoundUI>();
 

@@ -7,15 +7,15 @@ using VurGame.Shared;
 namespace VurGame.Features.LongHun;
 
 /// <summary>The dragon soul's answers to the decomposition windows.</summary>
-public sealed class LongHunAnswers : ILongHunPieces
+public sealed class LongHunAnswers : ILongHunSouls
 {
-    public IReadOnlyList<ILongHunPiece> UnlockedPieces()
-        => PlayerLongHunData.Current?.GetAllEquipDatas(false).Where(i => !i.EquipLockState).ToArray<ILongHunPiece>() ?? Array.Empty<ILongHunPiece>();
+    public IReadOnlyList<ILongHunSoul> UnlockedSouls()
+        => PlayerLongHunData.Current?.GetAllEquipDatas(false).Where(i => !i.EquipLockState).ToArray<ILongHunSoul>() ?? Array.Empty<ILongHunSoul>();
 
     public (long Gained, long Cap) LongShiDay()
         => PlayerLongHunData.Current is { } data ? (data.GetDailyQiHunNum(), data.GetDailyDecomposeQiHun()) : (0, 0);
 
-    public void ShowInSlot(EquipItem slot, ILongHunPiece piece) => slot.RefreshDataByLongHunInfo(piece as LongHunInfo, true);
+    public void ShowInSlot(EquipItem slot, ILongHunSoul piece) => slot.RefreshDataByLongHunInfo(piece as LongHunInfo, true);
 
     public void Decompose(uint[] itemGids)
     {

@@ -11,7 +11,7 @@ namespace VurGame.Features.LongHun;
 /// One dragon-soul item: a worn or bag instance from the server's record, or a display-only entry of an item id.
 /// The derived rows are looked up on each call.
 /// </summary>
-public sealed class LongHunInfo : ILongHunPiece
+public sealed class LongHunInfo : ILongHunSoul
 {
     private uint m_itemGID;
     private uint m_itemID;
@@ -166,14 +166,14 @@ public sealed class LongHunInfo : ILongHunPiece
     public int ReforgeReturnLongShi
         => (int)MathF.Floor((GameAppContext.Current?.GetFloatParam(FuncIdDef.LongHunEquipReforgeQiHunBackRate) ?? 0f) * m_reforgeReturnQiHun);
 
-    int? ILongHunPiece.RowPinJie => GetLongHunEquipConfig?.PinJie;
+    int? ILongHunSoul.RowPinJie => GetLongHunEquipConfig?.PinJie;
 
-    (int MoneyType, int Amount)? ILongHunPiece.LevelReturn => GetEquipUpLevelConfig is { } lv ? (lv.MoneyType, lv.DecomposeMoneyNum) : null;
+    (int MoneyType, int Amount)? ILongHunSoul.LevelReturn => GetEquipUpLevelConfig is { } lv ? (lv.MoneyType, lv.DecomposeMoneyNum) : null;
 
-    (int MoneyType, int Amount, int Gold)? ILongHunPiece.ReforgeReturn
+    (int MoneyType, int Amount, int Gold)? ILongHunSoul.ReforgeReturn
         => GetEquipReforgeConfig is { } rf ? (rf.MoneyType, rf.DecomposeMoneyNum, rf.DecomposeGoldNum) : null;
 
-    (uint ItemId, uint Count)? ILongHunPiece.EngravingReturn
+    (uint ItemId, uint Count)? ILongHunSoul.EngravingReturn
         => m_mingKeSuitType == 0 ? null : GetEquipMingKeActiveCfg is { } row ? (row.ActiveItemID, row.DecomposeFanHuanCnt) : (0u, 0u);
 
     /// <summary>Whether the logged-in player wears this instance at its position.</summary>

@@ -12,7 +12,7 @@ public interface IEquipWindows
     void ShowPropertyTips(GoodsInfo goods, float posY);
 
     /// <summary>Opens the decomposition question of one dragon-soul piece.</summary>
-    void OpenDecomposeTip(ILongHunPiece piece);
+    void OpenDecomposeTip(ILongHunSoul piece);
 
     /// <summary>Opens the attribute detail window in its talent mode with a title and a tip line.</summary>
     void ShowTianFuAttrDetail(string title, string tips);

@@ -46,7 +46,7 @@ public static class Seams
 
     public static ISelectedChapter Chapter { get; set; } = Nobody.Instance;
 
-    public static ILongHunPieces LongHun { get; set; } = Nobody.Instance;
+    public static ILongHunSouls LongHun { get; set; } = Nobody.Instance;
 
     public static IAccountAnswers Account { get; set; } = Nobody.Instance;
 
@@ -90,7 +90,7 @@ public static class Seams
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
-        ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunPieces, IAccountAnswers,
+        ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunSouls, IAccountAnswers,
         IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IAppearanceAnswers, INoviceGuideAnswers,
         IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities, IEquipWindows,
         IBattleEmojis, IPlayerDetailWindows
@@ -413,11 +413,11 @@ public static class Seams
         {
         }
 
-        public IReadOnlyList<ILongHunPiece> UnlockedPieces() => Array.Empty<ILongHunPiece>();
+        public IReadOnlyList<ILongHunSoul> UnlockedSouls() => Array.Empty<ILongHunSoul>();
 
         public (long Gained, long Cap) LongShiDay() => (0, 0);
 
-        public void ShowInSlot(Features.Items.EquipItem slot, ILongHunPiece piece)
+        public void ShowInSlot(Features.Items.EquipItem slot, ILongHunSoul piece)
         {
         }
 
@@ -571,7 +571,7 @@ public static class Seams
         {
         }
 
-        public void OpenDecomposeTip(ILongHunPiece piece)
+        public void OpenDecomposeTip(ILongHunSoul piece)
         {
         }
 

@@ -51,7 +51,7 @@ public sealed partial class EquipDecomposeTipUI : UIWindow
     }
 
     /// <summary>A dragon-soul piece: the dragon-soul rows, its engraving's return item and the LongShi cap.</summary>
-    public void Init(ILongHunPiece? piece)
+    public void Init(ILongHunSoul? piece)
     {
         if (piece is null)
         {

@@ -47,8 +47,8 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
     private readonly List<GoodsInfo> m_listSelectEquipData = new();
     private readonly List<GoodsInfo> m_listSelectItemData = new();
-    private readonly List<ILongHunPiece> m_listSelectLongHunEquipData = new();
-    private List<ILongHunPiece> m_allLongHunEquipInfoList = new();
+    private readonly List<ILongHunSoul> m_listSelectLongHunEquipData = new();
+    private List<ILongHunSoul> m_allLongHunEquipInfoList = new();
     private float m_pressTime = 0.5f;
     private readonly List<EquipDecomposeItem?> m_decomposeItems = new();
     private readonly Dictionary<DecomposeTabType, SwitchTabItem> m_tabDic = new();
@@ -94,9 +94,9 @@ public sealed partial class EquipDecomposeUI : UIWindow
     public IReadOnlyList<GoodsInfo> Selection => m_listSelectEquipData;
 
     /// <summary>The dragon-soul tab's pieces and its selection.</summary>
-    public IReadOnlyList<ILongHunPiece> LongHunEntries => m_allLongHunEquipInfoList;
+    public IReadOnlyList<ILongHunSoul> LongHunEntries => m_allLongHunEquipInfoList;
 
-    public IReadOnlyList<ILongHunPiece> LongHunSelection => m_listSelectLongHunEquipData;
+    public IReadOnlyList<ILongHunSoul> LongHunSelection => m_listSelectLongHunEquipData;
 
     /// <summary>The hold after which a cell's tip opens.</summary>
     public float PressTime => m_pressTime;
@@ -241,10 +241,10 @@ public sealed partial class EquipDecomposeUI : UIWindow
     {
         PlayerEquipData? bag = Player?.EquipData;
         var list = new List<GoodsInfo>();
-        var longHun = new List<ILongHunPiece>();
+        var longHun = new List<ILongHunSoul>();
         if (m_curSelecTabType == DecomposeTabType.LongHun)
         {
-            longHun.AddRange(Seams.LongHun.UnlockedPieces());
+            longHun.AddRange(Seams.LongHun.UnlockedSouls());
         }
         else if (bag is not null)
         {
@@ -309,7 +309,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
             bool marked;
             if (m_curSelecTabType == DecomposeTabType.LongHun)
             {
-                ILongHunPiece piece = m_allLongHunEquipInfoList[e];
+                ILongHunSoul piece = m_allLongHunEquipInfoList[e];
                 marked = m_listSelectLongHunEquipData.Contains(piece);
                 cell.Init(piece, marked, view.ScrollRect);
             }
@@ -360,7 +360,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
         if (m_curSelecTabType == DecomposeTabType.LongHun)
         {
-            ILongHunPiece piece = m_allLongHunEquipInfoList[index];
+            ILongHunSoul piece = m_allLongHunEquipInfoList[index];
             if (piece.EquipLockState)
             {
                 GameTips.Show(TextDefine.ID_LABEL_EQUIP_CAN_NOT_DEC_LOCK_ITEM);
@@ -498,7 +498,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
         bool longHun = m_curSelecTabType == DecomposeTabType.LongHun;
         if (longHun)
         {
-            foreach (ILongHunPiece piece in m_listSelectLongHunEquipData)
+            foreach (ILongHunSoul piece in m_listSelectLongHunEquipData)
             {
                 m_yield.AddPiece(piece);
                 gids.Add(piece.ItemGID);
@@ -672,7 +672,7 @@ public sealed class DecomposeBagEquipItem : UILoopItemWidget
 
     public GoodsInfo? Info { get; private set; }
 
-    public ILongHunPiece? LongHun { get; private set; }
+    public ILongHunSoul? LongHun { get; private set; }
 
     public int ParentIndex { get; private set; }
 
@@ -706,7 +706,7 @@ public sealed class DecomposeBagEquipItem : UILoopItemWidget
     }
 
     /// <summary>A dragon-soul piece: its grade shown, square frame.</summary>
-    public void Init(ILongHunPiece piece, bool selected, ScrollView? scroll)
+    public void Init(ILongHunSoul piece, bool selected, ScrollView? scroll)
     {
         Info = null;
         LongHun = piece;

@@ -56,7 +56,7 @@ public sealed class EquipDecomposeYield
     }
 
     /// <summary>A dragon-soul piece: as a bag piece over the dragon-soul rows, and its engraving's return item.</summary>
-    public void AddPiece(ILongHunPiece piece)
+    public void AddPiece(ILongHunSoul piece)
     {
         AddRows(piece.LevelReturn, piece.ReforgeReturn);
         if (piece.EngravingReturn is { } back) AddItem(back.ItemId, back.Count);

@@ -724,7 +724,7 @@ public sealed class ForgeBagEquipItemGroup : CellRowGroup<ForgeBagEquipItem>
 }
 
 /// <summary>A forge list cell: the piece with its grade, the worn mark and the selection mark.</summary>
-public sealed class ForgeBagEquipItem : ForgePieceCell
+public sealed class ForgeBagEquipItem : ForgeItemCell
 {
     public GoodsInfo? Info { get; private set; }
 

@@ -143,7 +143,7 @@ public sealed class LongHunForgeItemGroup : CellRowGroup<LongHunForgeItem>
 }
 
 /// <summary>A forge list cell: the piece with its grade, the worn mark and the selection mark.</summary>
-public sealed class LongHunForgeItem : ForgePieceCell
+public sealed class LongHunForgeItem : ForgeItemCell
 {
     public LongHunInfo? Info { get; private set; }
 

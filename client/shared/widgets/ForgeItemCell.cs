@@ -4,8 +4,8 @@ using VurGame.UI;
 
 namespace VurGame.Shared;
 
-/// <summary>A forge list cell: the piece in an item slot, the worn mark and the selection mark.</summary>
-public abstract class ForgePieceCell : UILoopItemWidget
+/// <summary>A forge list cell: the item in an item slot, the worn mark and the selection mark.</summary>
+public abstract class ForgeItemCell : UILoopItemWidget
 {
     private SceneObject? m_goEquiped;
     private SceneObject? m_goSelect;
