@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Engine.Core;
 using Engine.Gui;
 using Engine.Rendering;
+using VurGame.Host;
 
 namespace VurGame.App;
 
@@ -141,17 +142,26 @@ public sealed class ActorDebugerBehaviour : Component
     /// <inheritdoc />
     protected override void OnGui(GuiContext gui)
     {
-        float y = 100f;
+        float lines = 0;
+        foreach (ActorCmptDebugInfo c in m_cmptInfo) lines += 1 + c.m_info.Count;
+        if (lines == 0) return;
+
+        float y = DevOverlayLayout.BoardTop(Engine.Screen.Height);
+        float size = gui.FontSize;
+        gui.FontSize = 11;
+        gui.Box(new RectF(DevOverlayLayout.Left, y, DevOverlayLayout.BoardWidth, lines * DevOverlayLayout.BoardLine));
         foreach (ActorCmptDebugInfo c in m_cmptInfo)
         {
             // PERF: drawn every frame of a development build; the texts are kept until their parts change.
-            gui.Label(new RectF(10f, y, 400f, 16f), c.Title, Color32.White);
-            y += 16f;
+            gui.Label(new RectF(DevOverlayLayout.Left, y, DevOverlayLayout.BoardWidth, DevOverlayLayout.BoardLine), c.Title, Color32.White);
+            y += DevOverlayLayout.BoardLine;
             foreach (ActorCmptDebugKeyInfo k in c.m_info)
             {
-                gui.Label(new RectF(20f, y, 400f, 16f), k.LineChars, Color32.White);
-                y += 16f;
+                gui.Label(new RectF(DevOverlayLayout.Left, y, DevOverlayLayout.BoardWidth, DevOverlayLayout.BoardLine), k.LineChars, Color32.White);
+                y += DevOverlayLayout.BoardLine;
             }
         }
+
+        gui.FontSize = size;
     }
 }

@@ -148,15 +148,16 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
         }
     }
 
-    /// <summary>The build-mode label at the bottom-right corner: "De" in debug mode, "Re" otherwise.</summary>
+    /// <summary>The build-mode label beside the frame-rate panel: "De" in debug mode, "Re" otherwise.</summary>
     public static void OnGuiShowDebug(GuiContext gui)
     {
         ScreenInfo? screen = GameAppContext.Current?.Engine.Screen;
-        float w = 60f;
-        float h = 22f;
-        var rect = new RectF((screen?.Width ?? 0) - w, (screen?.Height ?? 0) - h, w, h);
+        RectF rect = DevOverlayLayout.BuildLabel(screen?.Height ?? 0);
+        float size = gui.FontSize;
+        gui.FontSize = 11;
         gui.Box(rect);
         gui.Label(rect, BuildLabel(), Color32.White);
+        gui.FontSize = size;
     }
 
     /// <summary>The label's text.</summary>

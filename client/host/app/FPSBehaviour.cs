@@ -15,7 +15,7 @@ public sealed class FPSBehaviour : Component
     private static readonly Color32 Red = new(255, 0, 0, 255);
 
     /// <summary>The display window on the screen.</summary>
-    public RectF startRect = new(10, 10, 100, 80);
+    public RectF startRect = new(10, 10, DevOverlayLayout.PanelWidth, 80);
 
     /// <summary>Not read.</summary>
     public bool updateColor = true;
@@ -71,13 +71,10 @@ public sealed class FPSBehaviour : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        // The top corners hold the login's notice button and the battle's coins and pause button: the panel starts top centre.
-        startRect = TopCentre(Engine.Screen.Width, startRect);
+        // The top holds the currency bar, the battle's coins and pause button and the windows' titles.
+        startRect = DevOverlayLayout.Panel(Engine.Screen.Height, startRect);
         StartRoutine(Measure());
     }
-
-    /// <summary>The panel's rectangle moved to the top centre of a screen of this width, its size kept.</summary>
-    public static RectF TopCentre(float screenWidth, RectF rect) => new(MathF.Max(0f, (screenWidth - rect.Width) / 2f), 8f, rect.Width, MathF.Min(rect.Height, 60f));
 
     /// <inheritdoc />
     protected override void OnUpdate()

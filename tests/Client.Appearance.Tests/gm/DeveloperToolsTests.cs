@@ -25,6 +25,10 @@ public sealed class DeveloperToolsTests
         => FreshClient.Run(typeof(DeveloperToolsTests), nameof(DebugSystem));
 
     [Fact]
+    public void The_development_overlay_leaves_the_home_pages_texts_buttons_and_currency_bar_clear()
+        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(OverlayClear));
+
+    [Fact]
     public void Without_the_frame_rate_panel_the_build_label_is_still_drawn()
         => FreshClient.Run(typeof(DeveloperToolsTests), nameof(HiddenFps));
 
@@ -168,10 +172,36 @@ public sealed class DeveloperToolsTests
         Assert.Contains(lines, l => l.StartsWith("once update from :13, frame count: ", StringComparison.Ordinal));
     });
 
+    internal static void OverlayClear() => With(true, rig =>
+    {
+        rig.ReachSignedIn("overlay", "pw");
+        AudioSys.GameMgr.GetGroup(AudioEffectGroupType.UIEffect);
+        rig.Host.Step(3);
+        Engine.Rendering.RectF[] overlay = rig.Host.Engine.DrawList.Commands.ToArray()
+            .Where(c => c.Kind == Engine.Rendering.DrawKind.Rect && c.SortingOrder == int.MaxValue).Select(c => c.Rect).ToArray();
+        // The frame-rate panel, the debug board and the build label.
+        Assert.Equal(3, overlay.Length);
+
+        VurGame.Features.Progression.GameMainUI home = rig.Window<VurGame.Features.Progression.GameMainUI>()!;
+        var shown = home.RootObject!.GetComponentsInChildren<Engine.Core.Component>()
+            .Where(c => c.Object.ActiveInHierarchy && (c is Engine.UI.Controls.Button or VurGame.UI.VurButton || c is Engine.UI.Text { Value.Length: > 0 }))
+            .Select(c => (Name: c.Object.Name, Rect: c.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect))
+            .Append(("currency bar", home.CurrencyBar!.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect)).ToArray();
+        Assert.True(shown.Length > 40, "the home page's controls were read");
+        foreach (Engine.Rendering.RectF box in overlay)
+        {
+            foreach ((string name, Engine.Rendering.RectF rect) in shown)
+            {
+                bool over = box.X < rect.XMax - 0.5f && rect.X < box.XMax - 0.5f && box.Y < rect.YMax - 0.5f && rect.Y < box.YMax - 0.5f;
+                Assert.False(over, $"overlay {box} over {name} {rect}");
+            }
+        }
+    });
+
     private static bool LabelDrawn(LoopbackLoginRoadTests.Rig rig)
     {
         Engine.Core.ScreenInfo screen = rig.Host.Engine.Screen;
-        var label = new Engine.Rendering.RectF(screen.Width - 60f, screen.Height - 22f, 60f, 22f);
+        var label = new Engine.Rendering.RectF(108f, System.MathF.Round(screen.Height * 0.52f), 40f, 16f);
         return rig.Host.Engine.DrawList.Commands.ToArray().Any(c => c.Kind == Engine.Rendering.DrawKind.Rect && c.Rect == label);
     }
 
@@ -209,7 +239,7 @@ public sealed class DeveloperToolsTests
         Assert.Equal(new[] { "k" }, board.m_cmptInfo.Single(c => c.m_name == "g").m_info.Select(k => k.m_name));
         Assert.Equal("2", board.GetDebugInfo("g", "k"));
 
-        // The label is a box at the bottom-right corner drawn on every pass.
+        // The label is a box beside the frame-rate panel drawn on every pass.
         Assert.True(LabelDrawn(rig));
     });
 

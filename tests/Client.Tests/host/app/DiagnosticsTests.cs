@@ -152,10 +152,10 @@ public sealed class DiagnosticsTests
         using var host = new HeadlessHost();
         FPSBehaviour fps = host.Engine.CreateObject("fps").AddComponent<FPSBehaviour>();
         host.Step(2);
-        // It starts at the top centre, clear of the corners' buttons.
+        // It starts at the left edge below the middle, the top of the screen left to the bars and titles.
         Engine.Rendering.RectF start = fps.startRect;
-        Assert.Equal(((host.Engine.Screen.Width - start.Width) / 2f, 8f), (start.X, start.Y));
-        Assert.True(start.YMax <= 70f, "bottom " + start.YMax);
+        Assert.Equal((4f, System.MathF.Round(host.Engine.Screen.Height * 0.52f)), (start.X, start.Y));
+        Assert.True(start.Height <= 34f, "height " + start.Height);
         host.Backend.TouchBegin(0, start.X + 10, start.Y + 10);
         host.Step();
         host.Backend.TouchMove(0, start.X + 110, start.Y + 210);
