@@ -104,6 +104,8 @@ public sealed class ChatRoadTests
         rig.Click(ui, bar + "/m_btnSend");
     }
 
+    private static Engine.Rendering.RectF ScreenRect(Engine.Core.SceneObject o) => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+
     internal static bool Shows(ChatUI ui, string text) => ui.MessageList!.ShownRows.Any(r => r.Line.chatText == text);
 
     private static string Text(int id) => GameAppContext.Current!.GetText(id);
@@ -121,6 +123,14 @@ public sealed class ChatRoadTests
         // The first send is refused by the peer: its tip shows; the second goes out to the world.
         ChatUI ui = OpenByStrip(rig);
         Assert.Equal(CS_CHAT_TYPE.CS_CHAT_WORLD, ui.CurChannel);
+        // The placeholder starts inside the input box, at its left.
+        Engine.Rendering.RectF field = ScreenRect(ui.InputBar!.RootObject!.FindDeep("m_inputChat")!);
+        Engine.Rendering.RectF hint = ScreenRect(ui.InputBar.RootObject!.FindDeep("m_richInput")!);
+        Assert.True(hint.X >= field.X && hint.X < field.X + 20f && hint.YMax <= field.YMax, $"placeholder at {hint} in the box {field}");
+        Assert.True(field.XMax <= ScreenRect(ui.InputBar.RootObject!.FindDeep("m_btnLink")!).X, "the box runs under the link button");
+        // The label's visible width fits in the box, so the end of a long line shows.
+        float scale = field.Width / ui.InputBar.RootObject!.FindDeep("m_inputChat")!.GetComponent<Engine.UI.RectTransform>()!.CanvasRect.Width;
+        Assert.True(hint.X - field.X + ui.InputBar.InputMgr.LineWidth * scale <= field.Width + 0.5f, "the label's visible width runs past the box");
         Say(rig, ui, "hello world");
         string refused = GameAppContext.Current!.Texts!.GetText(new ProtoResult { Ret = PeerResults.ChatChannelRefused });
         Until(rig, board, () => rig.Tips.Contains(refused), "the peer's refusal tip");
