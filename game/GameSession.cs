@@ -36,7 +36,7 @@ internal sealed class GameSession : IDisposable
         DesktopHost? host = null;
         try
         {
-            host = new DesktopHost(engine);
+            host = new DesktopHost(engine, pageReader: new HttpPageReader());
             StartScreen.Register(engine);
             Demo.DemoScene.Register(engine, view: options.DemoView);
             if (peers.VersionFailure is { } failure) engine.Console.LogWarning("local version peer not started: " + failure);

@@ -30,7 +30,10 @@ public sealed class GuiContext
     internal void Begin() => _used = 0;
 
     /// <summary>A translucent box.</summary>
-    public void Box(RectF rect) => _list.Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = new Color32(0, 0, 0, 160), SortingOrder = int.MaxValue });
+    public void Box(RectF rect) => Box(rect, new Color32(0, 0, 0, 160));
+
+    /// <summary>A box in a colour.</summary>
+    public void Box(RectF rect, Color32 color) => _list.Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = color, SortingOrder = int.MaxValue });
 
     /// <summary>A white centred label.</summary>
     public void Label(RectF rect, string text) => Label(rect, text, Color32.White);

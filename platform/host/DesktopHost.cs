@@ -8,8 +8,10 @@ namespace Platform.Host;
 /// <summary>Every desktop host stand-in, built once and handed to the game (one composition root).</summary>
 public sealed class DesktopHost : IDisposable
 {
+    private readonly IPageReader? _pageReader;
+
     /// <summary>Builds the host over an engine.</summary>
-    public DesktopHost(GameEngine engine, DesktopSettings? settings = null, IUrlOpener? urlOpener = null, Action? relaunch = null)
+    public DesktopHost(GameEngine engine, DesktopSettings? settings = null, IUrlOpener? urlOpener = null, Action? relaunch = null, IPageReader? pageReader = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         Settings = settings ?? new DesktopSettings();
@@ -21,7 +23,8 @@ public sealed class DesktopHost : IDisposable
         Voice = new DesktopVoiceService();
         Gallery = new DesktopGalleryPicker();
         UrlOpener = urlOpener ?? new SystemBrowser();
-        WebView = new DesktopWebView(UrlOpener);
+        _pageReader = pageReader;
+        WebView = new DesktopWebView(UrlOpener, pageReader);
         Zip = new DesktopZipReader();
         SevenZip = new DesktopSevenZip(engine.Console);
     }
@@ -63,5 +66,10 @@ public sealed class DesktopHost : IDisposable
     public DesktopSevenZip SevenZip { get; }
 
     /// <inheritdoc />
-    public void Dispose() => Zip.Dispose();
+    public void Dispose()
+    {
+        WebView.CloseWebView();
+        Zip.Dispose();
+        (_pageReader as IDisposable)?.Dispose();
+    }
 }

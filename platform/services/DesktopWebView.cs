@@ -3,16 +3,45 @@ using Platform.Host;
 namespace Platform.Services;
 
 /// <summary>
-/// The embedded web view on a PC: a page "opened" in an area is shown in the system browser instead.
-/// At most one view is open; a second open is ignored until it is closed. Only http and https addresses open.
+/// The embedded web view on a PC: a page opened in an area is read and its text shown there (the game draws it);
+/// the player can open it in the system browser. At most one view is open; a second open is ignored until it is
+/// closed. Only http and https addresses open.
 /// </summary>
 public sealed class DesktopWebView
 {
     private readonly IUrlOpener _opener;
+    private readonly IPageReader? _reader;
+    private readonly object _gate = new();
+    private CancellationTokenSource? _reading;
     private int _nameIndex;
+    private volatile PageState _state;
+    private volatile string? _text;
 
-    /// <summary>Makes the web view over an address opener (the system browser in the game, a recorder in tests).</summary>
-    public DesktopWebView(IUrlOpener opener) => _opener = opener ?? throw new ArgumentNullException(nameof(opener));
+    /// <summary>Makes the web view over an address opener (the system browser in the game, a recorder in tests) and a page reader (none: no page text).</summary>
+    public DesktopWebView(IUrlOpener opener, IPageReader? reader = null)
+    {
+        _opener = opener ?? throw new ArgumentNullException(nameof(opener));
+        _reader = reader;
+    }
+
+    /// <summary>Where the open page's text is.</summary>
+    public enum PageState
+    {
+        /// <summary>No page, or it is being read.</summary>
+        Loading,
+
+        /// <summary>The text is read.</summary>
+        Shown,
+
+        /// <summary>The page could not be read.</summary>
+        Failed,
+    }
+
+    /// <summary>Where the open page's text is.</summary>
+    public PageState State => _state;
+
+    /// <summary>The open page's text once read, else null.</summary>
+    public string? Text => _text;
 
     /// <summary>Whether a view is open.</summary>
     public bool IsOpen { get; private set; }
@@ -43,9 +72,13 @@ public sealed class DesktopWebView
     /// <summary>Loads an address in the open view; nothing when none is open.</summary>
     public bool OpenWebView(string url) => IsOpen && Load(url);
 
+    /// <summary>Opens the loaded address in the system browser; false when none is loaded or nothing could be started.</summary>
+    public bool OpenInBrowser() => IsOpen && Address.Length > 0 && _opener.Open(Address);
+
     /// <summary>Closes the view.</summary>
     public void CloseWebView()
     {
+        StopReading();
         IsOpen = false;
         IsVisible = false;
         ViewName = string.Empty;
@@ -70,6 +103,59 @@ public sealed class DesktopWebView
     {
         if (!SystemBrowser.IsOpenable(url)) return false;
         Address = url;
-        return _opener.Open(url);
+        StopReading();
+        if (_reader is null)
+        {
+            _state = PageState.Failed;
+            return true;
+        }
+
+        var reading = new CancellationTokenSource();
+        lock (_gate) _reading = reading;
+        Task<string> read;
+        try
+        {
+            read = _reader.ReadAsync(url, reading.Token);
+        }
+        catch (Exception ex) when (ex is HttpRequestException or InvalidOperationException or UriFormatException)
+        {
+            _state = PageState.Failed;
+            return true;
+        }
+
+        read.ContinueWith(t => Finish(reading, t), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return true;
+    }
+
+    // On the reader's thread: a read that another load or a close overtook is dropped.
+    private void Finish(CancellationTokenSource reading, Task<string> read)
+    {
+        string? text = null;
+        try
+        {
+            if (read.IsCompletedSuccessfully) text = PageText.FromHtml(read.Result);
+        }
+        catch (System.Text.RegularExpressions.RegexMatchTimeoutException)
+        {
+        }
+
+        lock (_gate)
+        {
+            if (!ReferenceEquals(reading, _reading)) return;
+            _text = text;
+            _state = text is null ? PageState.Failed : PageState.Shown;
+        }
+    }
+
+    private void StopReading()
+    {
+        lock (_gate)
+        {
+            _reading?.Cancel();
+            _reading?.Dispose();
+            _reading = null;
+            _text = null;
+            _state = PageState.Loading;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using VurGame.Host;
 
 namespace VurGame.UI;
@@ -19,14 +18,7 @@ public sealed partial class NotifyWidget : UIWindowWidget
     }
 
     /// <summary>Distances in whole pixels from the screen's edges to the content area: left, top, right, bottom.</summary>
-    public (int Left, int Top, int Right, int Bottom) ContentInsets()
-    {
-        RectF r = m_textContent.Rect?.ScreenRect ?? default;
-        float w = m_textContent.Engine.Screen.Width, h = m_textContent.Engine.Screen.Height;
-        // Screen rectangles run y down; the insets are taken with y up from the bottom edge.
-        float yMin = h - r.YMax, yMax = h - r.Y;
-        return ((int)r.X, (int)(h - yMax), (int)(w - r.XMax), (int)yMin);
-    }
+    public (int Left, int Top, int Right, int Bottom) ContentInsets() => WebViewInsets.Of(m_textContent.Object);
 
     private void OnClickKnowBtn()
     {

@@ -351,10 +351,9 @@ public sealed partial class LoginNotifyWidget : UIWindowWidget
         Show(true);
 
         // The page opens through the web view over the address line's area, as the notice widget does.
-        Engine.Rendering.RectF r = m_textUrl.Rect?.ScreenRect ?? default;
-        float w = m_textUrl.Engine.Screen.Width, h = m_textUrl.Engine.Screen.Height;
+        (int left, int top, int right, int bottom) = WebViewInsets.Of(m_textUrl.Object);
         DWebView.CloseWebView();
-        DWebView.OpenWebView((int)r.X, (int)r.Y, (int)(w - r.XMax), (int)(h - r.YMax), url);
+        DWebView.OpenWebView(left, top, right, bottom, url);
     }
 
     private void OnClickCloseBtn()

@@ -1,6 +1,7 @@
 using System;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Host;
 using VurGame.UI;
 
 namespace VurGame.Features.Login;
@@ -21,11 +22,8 @@ public sealed partial class UserPrivacyUI : UIWindow
             return;
         }
 
-        Engine.Rendering.RectF area = m_textContent.Object.GetComponent<Engine.UI.RectTransform>()?.ScreenRect ?? default;
-        int width = context.Engine.Screen.Width;
-        int height = context.Engine.Screen.Height;
-        // Screen rectangles are y down from the top; the web view counts from the bottom left.
-        context.Bridge.OpenWebView(url, (int)area.X, (int)area.Y, (int)Math.Max(0, width - area.XMax), (int)Math.Max(0, height - area.YMax));
+        (int left, int top, int right, int bottom) = WebViewInsets.Of(m_textContent.Object);
+        context.Bridge.OpenWebView(url, left, top, right, bottom);
     }
 
     private void OnClickCloseBtn() => Finish(agree: false);

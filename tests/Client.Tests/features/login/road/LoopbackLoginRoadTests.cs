@@ -36,7 +36,7 @@ public sealed class LoopbackLoginRoadTests
     internal sealed class Rig : LoginRoadRig, IDisposable
     {
         public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null, bool development = false, bool showFps = true, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
-            TextConfigMgr? texts = null, HeadPeerOptions? head = null)
+            TextConfigMgr? texts = null, HeadPeerOptions? head = null, Platform.Host.IPageReader? pages = null)
             : base(host ?? new HeadlessHost())
         {
             Host.ExpectError("|");
@@ -71,7 +71,7 @@ public sealed class LoopbackLoginRoadTests
                 UnreachablePort = port;
             }
 
-            Desktop = new Platform.Host.DesktopHost(Host.Engine, urlOpener: new NoUrlOpener());
+            Desktop = new Platform.Host.DesktopHost(Host.Engine, urlOpener: new NoUrlOpener(), pageReader: pages);
             GameAppRoot.InitHost(Host.Engine, Desktop, null);
             var (util, _, _) = Tables.Reader(("FuncParamConfig", Tables.File(
                 new ResDef.FuncParamConfig { FuncID = 502, FuncVal = 1 }, new ResDef.FuncParamConfig { FuncID = 503, FuncVal = 2 },
@@ -227,6 +227,9 @@ public sealed class LoopbackLoginRoadTests
         Assert.Equal(roleName, Assert.Single(store.RolesOf(uin)).Name);
     }
 
+    private static bool Near(Engine.Rendering.RectF a, Engine.Rendering.RectF b)
+        => Math.Abs(a.X - b.X) <= 1f && Math.Abs(a.Y - b.Y) <= 1f && Math.Abs(a.XMax - b.XMax) <= 1f && Math.Abs(a.YMax - b.YMax) <= 1f;
+
     // The page the web view stand-in was asked to show: fetched, its title must be the window's title.
     private static string PageTitle(string url)
     {
@@ -239,7 +242,7 @@ public sealed class LoopbackLoginRoadTests
     internal static void LocalPages()
     {
         using var peer = new TempFolder();
-        using var rig = new Rig(peer.Path);
+        using var rig = new Rig(peer.Path, pages: new Platform.Host.HttpPageReader());
         rig.SignIn("reader", "pw");
         rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
         UserPrivacyUI agreement = rig.Window<UserPrivacyUI>()!;
@@ -251,7 +254,25 @@ public sealed class LoopbackLoginRoadTests
         rig.Until(() => login.IsNotifyShown, "notice");
         Assert.EndsWith("/notice.html", rig.Desktop.WebView.Address, StringComparison.Ordinal);
         Assert.Equal("公告 Notice", PageTitle(rig.Desktop.WebView.Address));
+
+        // The page's text is shown over the notice's text area, and its button opens the page in the browser.
+        rig.Until(() => rig.Desktop.WebView.State == Platform.Services.DesktopWebView.PageState.Shown, "the notice page read");
+        rig.Host.Step(1);
+        Engine.Rendering.RectF area = login.RootObject!.FindDeep("m_textUrl")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Engine.Rendering.DrawCommand[] drawn = rig.Host.Engine.DrawList.Commands.ToArray();
+        Assert.True(drawn.Any(c => c.Kind == Engine.Rendering.DrawKind.Rect && c.SortingOrder == int.MaxValue && Near(c.Rect, area)), $"no box over {area}; margins {rig.Desktop.WebView.Margins}; boxes " + string.Join(" ", drawn.Where(c => c.SortingOrder == int.MaxValue).Select(c => c.Kind + ":" + c.Rect)));
+        string text = string.Concat(drawn.Where(c => c.Kind == Engine.Rendering.DrawKind.Text && c.SortingOrder == int.MaxValue).Select(c => c.Text));
+        Assert.Contains("Welcome to the world of Wuxia.", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("<p>", text, StringComparison.Ordinal);
+        Engine.Rendering.RectF button = WebViewPanel.ButtonRect(WebViewPanel.Area(rig.Desktop.WebView, rig.Host.Engine.Screen.Width, rig.Host.Engine.Screen.Height));
+        rig.Host.Backend.TouchBegin(0, button.CenterX, button.CenterY);
+        rig.Host.Step();
+        rig.Host.Backend.TouchEnd(0, button.CenterX, button.CenterY);
+        rig.Host.Step();
+        Assert.Equal([rig.Desktop.WebView.Address], ((NoUrlOpener)rig.Desktop.UrlOpener).Asked);
         rig.Click(login, "Notify/m_btnClose");
+        rig.Host.Step(1);
+        Assert.DoesNotContain(rig.Host.Engine.DrawList.Commands.ToArray(), c => c.Kind == Engine.Rendering.DrawKind.Text && c.Text == WebViewPanel.OpenText);
 
         rig.Click(login, "userPrivcy/m_btnYinsi");
         rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "privacy page");
