@@ -100,7 +100,7 @@ def bag_page():
     return node("LongHunBagPageUI", full(), None, [
         node("m_scrollView", rect((0, 0), (0, 0), (-10, -10), (1, 1)), [{"type": "ScrollView", "content": "Viewport/m_tfContent", "viewport": "Viewport", "movementType": "Clamped", "inertia": False},
                                                                          {"type": "LoopListView", "itemPadding": 4}],
-             [node("Viewport", full(), [solid("#161E28"), {"type": "RectMask"}], [bag_row(), node("m_tfContent", rect((0.5, 0.5), (0, 0), (0, 0)))])]),
+             [node("Viewport", full(), [solid("#161E28"), {"type": "RectMask"}], [bag_row(), node("m_tfContent", rect((0.5, 1), (0, 0), (0, 0), pivot=(0.5, 1)))])]),
         text("m_textEmpty", (0, 0), (400, 40), 24, DIM, "The bag holds no dragon-soul piece"),
     ])
 
@@ -191,7 +191,7 @@ def forge_ui():
             button("m_btnClose", (-40, -125), (56, 56), "X", RED, 26, anchor=(1, 1)),
             node("m_scrollEquip", rect((0.5, 1), (0, -230), (620, 130)), [{"type": "ScrollView", "content": "Viewport/m_tfEquipContent", "viewport": "Viewport", "movementType": "Clamped", "inertia": False},
                                                                          {"type": "LoopListView", "itemPadding": 4}],
-                 [node("Viewport", full(), [solid("#161E28"), {"type": "RectMask"}], [forge_row(), node("m_tfEquipContent", rect((0.5, 0.5), (0, 0), (0, 0)))])]),
+                 [node("Viewport", full(), [solid("#161E28"), {"type": "RectMask"}], [forge_row(), node("m_tfEquipContent", rect((0.5, 1), (0, 0), (0, 0), pivot=(0.5, 1)))])]),
             node("m_tfTabNode", rect((0.5, 1), (0, -330), (620, 56)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
             node("m_tfPageRoot", rect((0, 0), (0, -180), (0, -360), (1, 1))),
         ]),

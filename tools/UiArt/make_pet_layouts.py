@@ -73,7 +73,7 @@ def grid(name, pos, size, row_size, cells, cell_children, step, anchor=(0.5, 0))
     return node(name, rect(anchor, pos, size), [
         {"type": "ScrollView", "content": "Viewport/m_tfContent", "viewport": "Viewport", "movementType": "Clamped", "inertia": False},
         {"type": "LoopListView", "itemPadding": 4}], [
-        node("Viewport", full(), [image("#1C2833", None), {"type": "RectMask"}], [row, node("m_tfContent", rect((0.5, 0.5), (0, 0), (0, 0)))]),
+        node("Viewport", full(), [image("#1C2833", None), {"type": "RectMask"}], [row, node("m_tfContent", rect((0.5, 1), (0, 0), (0, 0), pivot=(0.5, 1)))]),
     ])
 
 def pet_ui():

@@ -19,7 +19,7 @@ def close_btn(name="m_btnClose"):
 def loop_scroll(name, pos, size, row, content="m_tfContent", anchor=(0.5, 0.5)):
     return node(name, rect(anchor, pos, size), [{"type": "ScrollView", "content": "Viewport/" + content, "viewport": "Viewport", "movementType": "Clamped", "inertia": False},
                                                 {"type": "LoopListView", "itemPadding": 4}],
-                [node("Viewport", full(), [solid("#161E28"), {"type": "RectMask"}], [row, node(content, rect((0.5, 0.5), (0, 0), (0, 0)))])])
+                [node("Viewport", full(), [solid("#161E28"), {"type": "RectMask"}], [row, node(content, rect((0.5, 1), (0, 0), (0, 0), pivot=(0.5, 1)))])])
 
 
 def bag_row(width=620):

@@ -104,7 +104,7 @@ def bag_page():
             {"type": "LoopListView", "itemPadding": 6}], [
             node("Viewport", full(), [{"type": "RectMask"}], [
                 bag_row(),
-                node("Content", rect((0.5, 0.5), (0, 0), (0, 0))),
+                node("Content", rect((0.5, 1), (0, 0), (0, 0), pivot=(0.5, 1))),
             ]),
         ]),
         hidden(text("m_goEmpty", (0, -60), (400, 40), 20, DIM, "没有五行灵 No tokens held", anchor=(0.5, 1))),

@@ -75,11 +75,22 @@ public sealed class LoopListView : Component
     /// <summary>Cells made so far (shown and free).</summary>
     public int CreatedCellCount { get; private set; }
 
-    /// <summary>Starts the list with a count and a provider.</summary>
+    /// <summary>Starts the list with a count and a provider; the content is set to hang from the viewport's top.</summary>
     public void InitListView(int count, Func<LoopListView, int, LoopListItem?> onGetItemByIndex, LoopListViewInitParam? p = null)
     {
         _provider = onGetItemByIndex ?? throw new ArgumentNullException(nameof(onGetItemByIndex));
         _param = p ?? new LoopListViewInitParam();
+        // Rows run down from the top: the content hangs from the viewport's top edge across its width, whatever its
+        // layout gave it (a centred content showed the middle rows of a long list first).
+        if (ScrollRect?.Content is { } content)
+        {
+            content.AnchorMin = new Vector2(0f, 1f);
+            content.AnchorMax = new Vector2(1f, 1f);
+            content.Pivot = new Vector2(0.5f, 1f);
+            content.AnchoredPosition = Vector2.Zero;
+            content.SizeDelta = content.SizeDelta with { X = 0f };
+        }
+
         SetListItemCount(count, true);
     }
 

@@ -119,4 +119,56 @@ public sealed class LayoutFileTests
         Assert.Same(l.Root, host.Engine.Scenes.FindRoot("StartWindow"));
         Assert.Null(host.Engine.Scenes.FindRoot("__layout"));
     }
+    // A content centred on its viewport shows its middle first and grows both ways; rows and text start at the top.
+    [Fact]
+    public void Every_vertical_scroll_views_content_hangs_from_the_viewports_top()
+    {
+        var wrong = new List<string>();
+        foreach (string path in RepositoryPaths.ContentLayouts())
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, path)));
+            CheckScrolls(path, doc.RootElement, wrong);
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    private static void CheckScrolls(string file, System.Text.Json.JsonElement node, List<string> wrong)
+    {
+        if (node.TryGetProperty("components", out System.Text.Json.JsonElement comps))
+        {
+            foreach (System.Text.Json.JsonElement c in comps.EnumerateArray())
+            {
+                if (c.GetProperty("type").GetString() != "ScrollView" || !c.TryGetProperty("content", out System.Text.Json.JsonElement content)) continue;
+                bool vertical = !c.TryGetProperty("vertical", out System.Text.Json.JsonElement v) || v.GetBoolean();
+                bool horizontal = c.TryGetProperty("horizontal", out System.Text.Json.JsonElement h) && h.GetBoolean();
+                if (!vertical || horizontal) continue;
+                System.Text.Json.JsonElement rect = Child(node, content.GetString()!).GetProperty("rect");
+                float minY = Pair(rect, "anchorMin", 0.5f), maxY = Pair(rect, "anchorMax", 0.5f), pivotY = Pair(rect, "pivot", 0.5f);
+                float posY = Pair(rect, "position", 0f), sizeY = Pair(rect, "size", 100f);
+                bool stretched = minY != maxY;
+                // Its top edge, the anchor's top plus the position plus what lies above the pivot, is not above the viewport's.
+                bool top = maxY == 1f && posY + sizeY * (1f - pivotY) <= 0.01f;
+                if (!top || (!stretched && pivotY != 1f)) wrong.Add(file + ": " + content.GetString());
+            }
+        }
+
+        if (node.TryGetProperty("children", out System.Text.Json.JsonElement children))
+        {
+            foreach (System.Text.Json.JsonElement child in children.EnumerateArray()) CheckScrolls(file, child, wrong);
+        }
+    }
+
+    private static System.Text.Json.JsonElement Child(System.Text.Json.JsonElement node, string path)
+    {
+        foreach (string name in path.Split('/'))
+        {
+            node = node.GetProperty("children").EnumerateArray().First(c => c.GetProperty("name").GetString() == name);
+        }
+
+        return node;
+    }
+
+    private static float Pair(System.Text.Json.JsonElement rect, string name, float fallback)
+        => rect.TryGetProperty(name, out System.Text.Json.JsonElement p) ? p[1].GetSingle() : fallback;
 }
