@@ -15,6 +15,17 @@ def banner(rgb, edge):
     return px
 
 
+def half_banner(rgb, edge):
+    """One half of a gift bag's banner: two halves side by side make one panel, so only its top and bottom carry the
+    lighter line (a frame on every side drew a seam down the middle). Dark enough for the white title and the
+    real-money price."""
+    def px(x, y):
+        if y < 2 or y > 61:
+            return (*edge, 255)
+        return (*rgb, 255)
+    return px
+
+
 def rank_row(rgb, edge):
     """A ranking row: a dark fill in the rank's hue with a light line along its top and bottom (it stretches sideways)."""
     def px(x, y):
@@ -25,8 +36,8 @@ def rank_row(rgb, edge):
 
 
 entries = [
-    ("sc_winflag_green", banner((38, 150, 70), (150, 220, 150))),
-    ("sc_winflag_orange", banner((230, 120, 30), (250, 200, 120))),
+    ("sc_winflag_green", half_banner((24, 100, 48), (150, 220, 150))),
+    ("sc_winflag_orange", half_banner((150, 70, 20), (250, 200, 120))),
     ("sc_bk07", banner((24, 70, 40), (90, 160, 100))),
     ("sc_bk06", banner((110, 50, 10), (200, 130, 60))),
     # Ranking rows: first (gold), second (silver), third (bronze), the others.

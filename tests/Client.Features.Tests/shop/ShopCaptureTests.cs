@@ -17,8 +17,8 @@ public sealed class ShopCaptureTests
     private static readonly Color32 ListBackground = new(0x1B, 0x26, 0x31, 255);
     private static readonly Color32 CellBackground = new(0x2C, 0x3E, 0x50, 255);
     private static readonly Color32 SelectedTab = new(0xB9, 0x77, 0x0E, 255);
-    private static readonly Color32 GreenBanner = new(38, 150, 70, 255);
-    private static readonly Color32 OrangeBanner = new(230, 120, 30, 255);
+    private static readonly Color32 GreenBanner = new(24, 100, 48, 255);
+    private static readonly Color32 OrangeBanner = new(150, 70, 20, 255);
     private static readonly Color32 BuyAgainButton = new(0xB9, 0x77, 0x0E, 255);
     private static readonly Color32 FirstBoxEffect = new(0xF4, 0xD0, 0x3F, 255);
 
