@@ -2,7 +2,7 @@ namespace VurGame.Shared;
 
 /// <summary>
 /// The play modes' red points on the level page, the secret realm's battle report the battle windows send and the PvP
-/// division the personal settings show.
+/// division the personal settings show and the league area the league ranking's title names.
 /// </summary>
 public interface IPlayModeAnswers
 {
@@ -16,4 +16,7 @@ public interface IPlayModeAnswers
 
     /// <summary>The name of the player's current PvP division, none without one.</summary>
     string? GetCurDivisionName();
+
+    /// <summary>The player's current league area, 0 without one.</summary>
+    int GetCurPvpAreaID();
 }

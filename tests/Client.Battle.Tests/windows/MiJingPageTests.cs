@@ -163,4 +163,6 @@ internal sealed class MiJingReports(Action report, VurGame.Shared.IPlayModeAnswe
     public void MiJingReportBattle() => report();
 
     public string? GetCurDivisionName() => rest?.GetCurDivisionName();
+
+    public int GetCurPvpAreaID() => rest?.GetCurPvpAreaID() ?? 0;
 }
