@@ -516,6 +516,10 @@ public static class Seams
 
         public int GetCurPvpAreaID() => 0;
 
+        public void HandBossTime(int openTime, int endTime)
+        {
+        }
+
         public bool IsChannelGiftOpen() => false;
 
         public void ShowExChangeGiftUI() => ComingSoon("ExChangeGiftUI");
