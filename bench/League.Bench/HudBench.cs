@@ -32,7 +32,7 @@ internal static class HudBench
 
         // The relay start fails at once (no address); the battle's players stay, which is all the panel reads.
         BattleSys.Instance.StartPvp(enter);
-        BattleMainUI.CreatePvpWidget = static (hud, node) => hud.CreateWidgetByResPath<BattleMainPvpWidget>("UI/" + nameof(BattleMainPvpWidget), node);
+        VurGame.Shared.Seams.PvpHud = new PvpBattleHudAnswers(GameAppContext.Current!.Ui!.Mgr);
         BattleMainUI hud = GameAppContext.Current!.Ui!.Mgr.ShowWindow<BattleMainUI>() ?? throw new InvalidOperationException("no HUD");
         var pvp = (BattleMainPvpWidget)(hud.PvpWidget ?? throw new InvalidOperationException("no PvP panel"));
         pvp.OnClickPanel();

@@ -196,6 +196,10 @@ public sealed class ScriptedAnswers : IWelfareAnswers, IOfferAnswers, ICardAnswe
 
     public string? GetCurDivisionName() => Says(nameof(GetCurDivisionName)) ? nameof(GetCurDivisionName) : null;
 
+    public int GetCurPvpAreaID() => Says(nameof(GetCurPvpAreaID)) ? 1 : 0;
+
+    public void HandBossTime(int openTime, int endTime) => Did(nameof(HandBossTime));
+
     public void QueryMailList() => Did(nameof(QueryMailList));
 
     public int GetUnReadMailCnt() => Says(nameof(GetUnReadMailCnt)) ? 1 : 0;

@@ -16,8 +16,5 @@ public static class CardHooks
         FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_JIUSI] = static () => QunYingDataMgr.Instance.IsCanFreeTakeCard() || QunYingDataMgr.Instance.IsCanUseItemTakeCard();
 
         Seams.Cards = new CardAnswers();
-
-        // The task-points ranking's own row names the player's sect.
-        XiaYiRankItem.OwnSectId = static () => Features.Sect.MenPaiDataMgr.Instance.GetCurMenPaiId();
     }
 }

@@ -42,7 +42,7 @@ public static class UIControllerTable
         yield return static _ =>
         {
             // The back key on the home window brings the level page back from another page.
-            LoginSys.HomeBackKey = static top => top is Features.Progression.GameMainUI home && home.IsOnMainLevelPage();
+            Shared.Seams.Home = new Features.Progression.HomeAnswers();
             return new Features.Progression.GameMainUIController();
         };
         yield return static _ => new Features.Progression.AchieveUIController();
@@ -105,12 +105,7 @@ public static class UIControllerTable
         yield return static _ => new Features.Activities.SpringGameActUIController();
         yield return static _ => new Features.Activities.SpringActivityUIController();
         yield return static _ => new Features.Activities.AnnCelebrationUIController();
-        yield return static mgr =>
-        {
-            // The league ranking's title carries the player's league area.
-            Features.Social.PlayerRankUI.LeagueAreaId = static () => Features.PlayModes.League.PvpDataMgr.Instance.GetCurPvpAreaID();
-            return new Features.Social.PlayerRankUIController(mgr);
-        };
+        yield return static mgr => new Features.Social.PlayerRankUIController(mgr);
         yield return static _ => new Features.Appearance.HeadSettingUIController();
         yield return static _ =>
         {
@@ -131,8 +126,8 @@ public static class UIControllerTable
             VurGame.Shared.HomePages.RedNotes[VurGame.Shared.GameMainButton.BtnShop] = ShopPage.ShopRed;
             // The shop windows' idle-reward button.
             Shared.Seams.IdleRewards = new Features.Progression.IdleRewardAnswers();
-            // The bag's use windows send the shop's item use.
-            ItemUseRequest.Send = static (gid, num, id, param) => ShopNetMsgMgr.Instance.ItemUseReq(gid, num, id, param);
+            // The bag's use windows and the equipment tips send the shop's item use.
+            Shared.Seams.ItemUse = new ItemUseAnswers();
             return new ShopUIController();
         };
         yield return static _ =>

@@ -257,7 +257,6 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     public void CleanClientData()
     {
-        DataCenterTables.LeaveBattle?.Invoke();
         if (m_curPlayerData is null)
         {
             return;

@@ -150,12 +150,6 @@ public static class DataCenterTables
     /// <summary>Passes a world-boss broadcast (type 4) to the world-boss data.</summary>
     public static Action<CSBroadcastNotifyRes>? WorldBossEvent { get; set; } = static res => Features.PlayModes.WorldBoss.WorldBossDataMgr.Instance.HandBossEvent(res);
 
-    /// <summary>Passes the world-boss activity's hours (push 5508: open, end) to the world-boss data.</summary>
-    public static Action<int, int>? WorldBossActTime { get; set; }
-
-    /// <summary>Leaves a running battle before the role data is dropped.</summary>
-    public static Action? LeaveBattle { get; set; }
-
     /// <summary>Whether the novice guide is passed.</summary>
     public static Func<bool> HavePassGuide { get; set; } = static () => Features.Progression.GuideSys.Instance.HavePassGuide;
 

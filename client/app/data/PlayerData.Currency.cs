@@ -15,9 +15,9 @@ public sealed partial class PlayerData
 
     /// <summary>
     /// The level the gold shop's rows are chosen by: the highest unlocked normal chapter while the idle-reward button is
-    /// open, else 0. The idle-reward feature sets it; until then the button counts as closed.
+    /// open, else 0 (as the shop's gold page and quick purchase choose them).
     /// </summary>
-    public static Func<int> GoldShopLevel { get; set; } = static () => 0;
+    public static int GoldShopLevel() => Seams.IdleRewards.GetGuaJiBtnIsOpen() ? ActorHelper.GetCurUnlockChapterID(1, 1) : 0;
 
     /// <summary>Whether the held amount of a currency is at least <paramref name="need"/>; when short, with a tip, its remedy starts.</summary>
     public bool CheckCurrencyEnough(CurrencyType currencyType, uint need, bool showTip, Action? OnBuySuccessRes = null)

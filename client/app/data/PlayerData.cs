@@ -96,10 +96,6 @@ public sealed partial class PlayerData
             Level = roleBaseData.Level;
             GameAppContext.Current?.Bridge.DealMessage(5, Level.ToString(CultureInfo.InvariantCulture));
             ev?.OnMainPlayerLevelChange();
-            if (isDirty)
-            {
-                LevelChangedWhileDirty?.Invoke();
-            }
         }
 
         if (Exp != roleBaseData.Exp)
@@ -192,9 +188,6 @@ public sealed partial class PlayerData
         DailyRoleRenameCount = roleBaseData.DailyRoleRenameCount;
         m_inited = true;
     }
-
-    /// <summary>Runs the home screen's popup queue when a role-data push raises the level (set by the progression gates).</summary>
-    public static System.Action? LevelChangedWhileDirty { get; set; }
 
     public void UpdataPlayerHeadInfo(CSRoleBaseData data)
     {

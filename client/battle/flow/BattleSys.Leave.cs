@@ -18,8 +18,8 @@ public sealed partial class BattleSys
         else if (IsPvp)
         {
             RelayMgr.Reset();
-            if (fromFightFailed) PvpBattleExit.Leave();
-            else PvpBattleExit.Finish();
+            if (fromFightFailed) Shared.Seams.PvpExit.PvpBattleLeaveReq();
+            else Shared.Seams.PvpExit.PvpBattleFinReq();
         }
         else
         {

@@ -372,7 +372,7 @@ public sealed partial class GMPanel : UIWindow
     // Leaves a running battle, then passes the novice guide.
     private static void SkillGuide(string _)
     {
-        DataCenterTables.LeaveBattle?.Invoke();
+        if (Battle.Flow.BattleSys.Instance.IsInBattle) Battle.Flow.BattleSys.Instance.LeaveBattle();
         VurGame.Features.Progression.GuideSys.Instance.PassGuide();
     }
 

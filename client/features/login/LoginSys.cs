@@ -396,12 +396,6 @@ public sealed class LoginSys : Singleton<LoginSys>
         OnExit(true);
     }
 
-    /// <summary>
-    /// The home window's back-key answer for the top window: true when it is the home window and the key brought its
-    /// level page back from another page. Set by the home screen's controller; answers false until then.
-    /// </summary>
-    public static Func<VurGame.UI.UIWindow, bool> HomeBackKey { get; set; } = static _ => false;
-
     public static bool CheckCloseCurTopUIWindow()
     {
         VurGame.UI.UIManager? mgr = GameAppContext.Current?.Ui?.Mgr;
@@ -411,7 +405,7 @@ public sealed class LoginSys : Singleton<LoginSys>
             return false;
         }
 
-        if (HomeBackKey(top))
+        if (Seams.Home.HomeBackKey(top))
         {
             return true;
         }

@@ -78,6 +78,16 @@ public static class Seams
 
     public static IPlayerDetailWindows PlayerDetails { get; set; } = Nobody.Instance;
 
+    public static IItemUse ItemUse { get; set; } = Nobody.Instance;
+
+    public static IPvpBattleExit PvpExit { get; set; } = Nobody.Instance;
+
+    public static IPvpBattleHud PvpHud { get; set; } = Nobody.Instance;
+
+    public static ITransformationAnswers Transformations { get; set; } = Nobody.Instance;
+
+    public static IHomeAnswers Home { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
@@ -85,15 +95,16 @@ public static class Seams
     /// The stand-in of every slot: no team, no match, no offers, no goods (every shop item sold out), no mail, no rankings, the first chapter, no sect
     /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
     /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star, no guide chapter,
-    /// no friend, no exchange shop, no privilege, no battle emoticons; goods handed to it wait among the unowned goods; a window of a feature
-    /// not there says it is still to come.
+    /// no friend, no exchange shop, no privilege, no battle emoticons, no league area, no PvP panel, no transformation
+    /// star; goods handed to it wait among the unowned goods; a window of a feature not there says it is still to come;
+    /// an item use without its sender logs an error.
     /// </summary>
     public sealed class Nobody : ITeamAnswers, IMatchAnswers, ITargetGiftAnswers, IShopGoods, ISocialAnswers, ISectNames,
         IWelfareAnswers, IOfferAnswers, ICardAnswers, IActivityAnswers, IFestivalAnswers, IPlayModeAnswers, IGuideAnswers,
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunSouls, IAccountAnswers,
         IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IAppearanceAnswers, INoviceGuideAnswers,
         IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities, IEquipWindows,
-        IBattleEmojis, IPlayerDetailWindows
+        IBattleEmojis, IPlayerDetailWindows, IItemUse, IPvpBattleExit, IPvpBattleHud, ITransformationAnswers, IHomeAnswers
     {
         public static readonly Nobody Instance = new();
 
@@ -489,6 +500,8 @@ public static class Seams
 
         public string GetCurMenPaiName() => string.Empty;
 
+        public uint GetCurMenPaiId() => 0;
+
         public Engine.Rendering.Color32 GetXiaKeLingNameTopColor() => Engine.Rendering.Color32.White;
 
         public Engine.Rendering.Color32 GetXiaKeLingNameBottomColor() => Engine.Rendering.Color32.White;
@@ -500,6 +513,12 @@ public static class Seams
         }
 
         public string? GetCurDivisionName() => null;
+
+        public int GetCurPvpAreaID() => 0;
+
+        public void HandBossTime(int openTime, int endTime)
+        {
+        }
 
         public bool IsChannelGiftOpen() => false;
 
@@ -586,6 +605,24 @@ public static class Seams
         public List<ResDef.MultiplayerExpressionConfig> GetBattleEmojiList() => [];
 
         public string? BattleEmojiFormat(int id) => null;
+
+        public void ItemUseReq(uint itemGid, uint itemNum, uint itemId, int[] param) => App.DLogger.Error("the item-use request has no sender");
+
+        public void PvpBattleFinReq()
+        {
+        }
+
+        public void PvpBattleLeaveReq()
+        {
+        }
+
+        public bool PvpLevelUpChoiceShown => false;
+
+        public UI.UIWindowWidget? CreatePvpWidget(UI.UIWindow hud, Engine.UI.RectTransform node) => null;
+
+        public uint PlayerStarLv(uint type) => 0;
+
+        public bool HomeBackKey(UI.UIWindow top) => false;
 
         private static void ComingSoon(string window)
         {

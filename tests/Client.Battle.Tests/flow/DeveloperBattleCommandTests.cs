@@ -4,6 +4,7 @@ using Client.Tests.Support;
 using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
+using VurGame.Features.Gm;
 
 namespace Client.Tests.Battle.Flow;
 
@@ -123,6 +124,14 @@ public sealed class DeveloperBattleCommandTests
         lines.Clear();
         ClientGm.ExcuteGM("$poststack mode 9");
         Assert.Equal("poststack mode 0-4", lines[0]);
+
+        // The panel's guide skip leaves the running battle first.
+        rig.Host.Press(Engine.Input.Key.F1);
+        GMPanel panel = rig.Window<GMPanel>()!;
+        Engine.Core.SceneObject list = panel.RootObject!.Find("center/RightQuickList")!;
+        Engine.Core.SceneObject skip = list.Children.First(b => b.Find("Text")?.GetComponent<Engine.UI.Text>()?.Value == "跳过新手引导 Skip guide");
+        rig.Click(panel, "center/RightQuickList/" + skip.Name);
+        Assert.False(BattleSys.Instance.IsInBattle);
         GmCmdHandle.PanelText = null;
     }
 }

@@ -35,7 +35,8 @@ public sealed class LevelModeMessageTests
         GameEvent.AddListener<uint, int, int[], int>(IBattleUI_Event.RefreshWorldBossLearnSkill, (g, n, s, r) => log.Add($"boss skills {g} {n} [{string.Join(",", s)}] {r}"));
         GameEvent.AddListener<CSNotifyXyRankChangeEvent>(IBattleUI_Event.OnXYRankChgEvent, e => log.Add($"rank {e.Rank}"));
         GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.UpdateEnterRedNote, t => log.Add($"red point {(int)t}"));
-        DataCenterTables.WorldBossActTime = (o, e) => log.Add($"boss hours {o} {e}");
+        VurGame.Shared.IPlayModeAnswers modes = VurGame.Shared.Seams.PlayModes;
+        VurGame.Shared.Seams.PlayModes = new Client.Tests.Battle.Windows.MiJingReports(modes.MiJingReportBattle, modes, (o, e) => log.Add($"boss hours {o} {e}"));
         return world;
     }
 

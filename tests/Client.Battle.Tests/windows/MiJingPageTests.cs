@@ -153,8 +153,8 @@ public sealed class MiJingPageTests
     });
 }
 
-/// <summary>The play modes' answers with the secret realm's battle report told to a callback, the rest the given answers'.</summary>
-internal sealed class MiJingReports(Action report, VurGame.Shared.IPlayModeAnswers? rest = null) : VurGame.Shared.IPlayModeAnswers
+/// <summary>The play modes' answers with the secret realm's battle report and the world boss's hours told to callbacks, the rest the given answers'.</summary>
+internal sealed class MiJingReports(Action report, VurGame.Shared.IPlayModeAnswers? rest = null, Action<int, int>? bossHours = null) : VurGame.Shared.IPlayModeAnswers
 {
     public bool CustomBossIsCanGetAll() => rest?.CustomBossIsCanGetAll() == true;
 
@@ -163,4 +163,12 @@ internal sealed class MiJingReports(Action report, VurGame.Shared.IPlayModeAnswe
     public void MiJingReportBattle() => report();
 
     public string? GetCurDivisionName() => rest?.GetCurDivisionName();
+
+    public int GetCurPvpAreaID() => rest?.GetCurPvpAreaID() ?? 0;
+
+    public void HandBossTime(int openTime, int endTime)
+    {
+        if (bossHours is not null) bossHours(openTime, endTime);
+        else rest?.HandBossTime(openTime, endTime);
+    }
 }

@@ -209,7 +209,7 @@ public sealed class LeagueBattleWidgetTests
         GameEvent.Get<IBattleUI>()!.ShowRandomSkillUI(offer);
         PvpLevelUpRandomSkillUI ui = world.Window<PvpLevelUpRandomSkillUI>();
         Assert.Equal(77u, ui.Gid);
-        Assert.True(LevelLogicVisual.PvpLevelUpChoiceShown());
+        Assert.True(VurGame.Shared.Seams.PvpHud.PvpLevelUpChoiceShown);
         RandomSkillPosType[] columns = [RandomSkillPosType.Left, RandomSkillPosType.Middle, RandomSkillPosType.Right];
         Assert.All(columns, c => Assert.Equal(8, ui.Column(c).Count));
         Assert.Equal([101, 102, 103], columns.Select(c => ui.Column(c)[0]!.LibrarySkillId));
@@ -228,7 +228,7 @@ public sealed class LeagueBattleWidgetTests
         ui.OnClickSkill(ui.Column(RandomSkillPosType.Middle)[0]!);
         Assert.Equal(1, learned);
         Assert.False(ui.IsVisible);
-        Assert.False(LevelLogicVisual.PvpLevelUpChoiceShown());
+        Assert.False(VurGame.Shared.Seams.PvpHud.PvpLevelUpChoiceShown);
         Assert.True(ui.IgnoreStackTopShow);
 
         // An offer of two skills keeps it hidden; the next offer of three shows it again.

@@ -141,7 +141,7 @@ public sealed class WorldBossTests
         // The list keeps its newest 200; the hours stay over a logout, the events do not.
         for (int i = 0; i < 205; i++) WorldBossDataMgr.Instance.HandBossEvent(Event("n" + i));
         Assert.Equal(("n5", "n204", 200), (WorldBossDataMgr.Instance.BossEventDatas[0].Msg, WorldBossDataMgr.Instance.BossEventDatas[^1].Msg, WorldBossDataMgr.Instance.BossEventDatas.Count));
-        DataCenterTables.WorldBossActTime!(100, 200);
+        WorldBossDataMgr.Instance.HandBossTime(100, 200);
         WorldBossDataMgr.Instance.OnRoleLogout();
         Assert.Empty(WorldBossDataMgr.Instance.BossEventDatas);
         Assert.Equal((100, 200), (WorldBossDataMgr.Instance.WorldBossActTime.OpenTime, WorldBossDataMgr.Instance.WorldBossActTime.EndTime));

@@ -111,13 +111,10 @@ public sealed class LevelLogicVisual : IEntityVisual
                 ui?.EnterNextStage();
                 break;
             case EntityVisualEvent.LEVEL_MIJING_NEED_PASUE_IN_SELECT_SKILL_UI when param is bool need:
-                ui?.NeedPauseBattle(PvpLevelUpChoiceShown() || need);
+                ui?.NeedPauseBattle(Shared.Seams.PvpHud.PvpLevelUpChoiceShown || need);
                 break;
         }
     }
-
-    /// <summary>Whether the PvP level-up random-skill window is shown; the battle windows set it.</summary>
-    public static System.Func<bool> PvpLevelUpChoiceShown { get; set; } = static () => false;
 
     private static void PlayReliveEffect(ActorEntity revived)
     {

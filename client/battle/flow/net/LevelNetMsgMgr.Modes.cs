@@ -132,6 +132,6 @@ public sealed partial class LevelNetMsgMgr
     {
         if (Failed(result, pkg, typeof(CSNotifyWorldBossActTime))) return;
         CSNotifyWorldBossActTime n = pkg!.Body.NotifyWorldBossActTime!;
-        DataCenterTables.WorldBossActTime?.Invoke(n.OpenTime, n.EndTime);
+        Shared.Seams.PlayModes.HandBossTime(n.OpenTime, n.EndTime);
     }
 }

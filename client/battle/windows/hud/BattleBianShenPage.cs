@@ -26,9 +26,6 @@ public sealed partial class BattleBianShenPage : UIWindowWidget
     private float m_maxTime;
     private readonly SceneObject?[] m_effects = new SceneObject?[4];
 
-    /// <summary>The star level the player's transformation of a type has; 0 when the player has none (then level 1).</summary>
-    public static Func<uint, uint> PlayerStarLv { get; set; } = static _ => 0;
-
     public BattleBianShenItem? LeftItem => m_leftBianShenItem;
 
     public BattleBianShenItem? RightItem => m_rightBianShenItem;
@@ -86,7 +83,7 @@ public sealed partial class BattleBianShenPage : UIWindowWidget
     public static float TotalTime(uint type)
     {
         ResDef.BianShenBaseConfig? cfg = BattleWindowTables.GetBianShenBaseConfig(type);
-        uint star = PlayerStarLv(type);
+        uint star = Shared.Seams.Transformations.PlayerStarLv(type);
         ResDef.BianShenUpStarLvConfig? starRow = BattleWindowTables.GetBianShenUpStarLvConfig(type, star == 0 ? 1u : star);
         return (cfg?.BianShenTime ?? 0f) + (starRow?.BianShenAddTime ?? 0f);
     }

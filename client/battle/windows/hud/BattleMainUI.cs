@@ -53,9 +53,6 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     private BattleBianShenPage? m_battleBianShenPage;
     private UIWindowWidget? m_pvpWidget;
 
-    /// <summary>Makes the league's panel on the PvP node (the league's window controller sets it); none leaves the node empty.</summary>
-    public static Func<BattleMainUI, RectTransform, UIWindowWidget?>? CreatePvpWidget { get; set; }
-
     public UIWindowWidget? PvpWidget => m_pvpWidget;
 
     public BattleEmojiPage? EmojiPage => m_battleEmojiPage;
@@ -162,7 +159,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_battleMainExpDIsplay.Create(this, m_goHeroLv, true);
         m_battleEmojiPage = new BattleEmojiPage();
         m_battleEmojiPage.Create(this, m_goEmoji, false);
-        if (m_goPvp.GetComponent<RectTransform>() is { } pvpNode) m_pvpWidget = CreatePvpWidget?.Invoke(this, pvpNode);
+        if (m_goPvp.GetComponent<RectTransform>() is { } pvpNode) m_pvpWidget = Seams.PvpHud.CreatePvpWidget(this, pvpNode);
         m_goPvp.SetActive(false);
         m_battleMiJingPage = new BattleMiJingPage();
         m_battleMiJingPage.Create(this, m_goMiJing, false);

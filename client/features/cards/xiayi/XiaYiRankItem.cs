@@ -23,9 +23,6 @@ public sealed partial class XiaYiRankItem : UILoopItemWidget
     private CSSelfInfo? m_selfInfo;
     private PlayerHeadItem? m_playerHeadItem;
 
-    /// <summary>The logged-in role's sect id, 0 outside a sect; the sect feature answers it.</summary>
-    public static System.Func<uint> OwnSectId { get; set; } = static () => 0;
-
     public CSPlayerRankData? Player => m_curPlayerData;
 
     /// <summary>What shows: top-three badge, plain badge with its number, no-rank text, the rank, value and player parts, the no-player tip.</summary>
@@ -102,7 +99,7 @@ public sealed partial class XiaYiRankItem : UILoopItemWidget
 
     public void SetMenPai()
     {
-        uint sect = m_curPlayerData is { } p ? p.BaseData.MenPaiID : OwnSectId();
+        uint sect = m_curPlayerData is { } p ? p.BaseData.MenPaiID : Seams.Sects.GetCurMenPaiId();
         string? name = Seams.Sects.SectName(sect);
         m_textSect.Value = name is not null ? Text(SectText, name) : Text(NoSectText);
     }

@@ -16,7 +16,7 @@ public sealed class BianShenNetMgr : DataCenterModule<BianShenNetMgr>, ICompanio
     {
         GameClient.Instance.RegCmdHandle(CSNotifyBianShenData.CmdId, OnNotifyBianShenData);
         // The battle display's transformation page shows the star of the role's own transformation (0: none).
-        Battle.Windows.BattleBianShenPage.PlayerStarLv = static type => BianShenData.Current?.GetBianShenInfo(type) is { IsActive: true } info ? info.StarLv : 0;
+        Shared.Seams.Transformations = new TransformationAnswers();
     }
 
     private static IBianShenUI? Events => GameEvent.Get<IBianShenUI>();

@@ -8,6 +8,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
@@ -682,11 +683,11 @@ public sealed partial class EquipPropertyTipsWidget : TipsPanelWidget
                 break;
             case EquipTipUse.Action.UseOne:
                 GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
-                ItemUseRequest.Send(info.ItemGID, 1, info.ItemID, System.Array.Empty<int>());
+                Seams.ItemUse.ItemUseReq(info.ItemGID, 1, info.ItemID, System.Array.Empty<int>());
                 return;
             case EquipTipUse.Action.BatchUse:
                 // The batch-use window belongs to the item windows; until it exists one is used.
-                ItemUseRequest.Send(info.ItemGID, 1, info.ItemID, System.Array.Empty<int>());
+                Seams.ItemUse.ItemUseReq(info.ItemGID, 1, info.ItemID, System.Array.Empty<int>());
                 break;
         }
 

@@ -4,6 +4,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace VurGame.Features.Items;
@@ -115,7 +116,7 @@ public sealed partial class ChooseBoxUI : UIWindow
             return;
         }
 
-        ItemUseRequest.Send(m_goodsInfo.ItemGID, m_count.UseNum, m_goodsInfo.ItemID, new[] { chosen });
+        Seams.ItemUse.ItemUseReq(m_goodsInfo.ItemGID, m_count.UseNum, m_goodsInfo.ItemID, new[] { chosen });
         Close();
     }
 

@@ -5,6 +5,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Equip;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 using BootyItemType = ResDef.BootyItemType;
 
@@ -172,7 +173,7 @@ public sealed partial class UseGoodsUI : UIWindow
 
         if (m_param.m_UseGoodsType == UseGoodsType.BatchUse)
         {
-            ItemUseRequest.Send(m_goodsInfo.ItemGID, m_count.UseNum, m_goodsInfo.ItemID, System.Array.Empty<int>());
+            Seams.ItemUse.ItemUseReq(m_goodsInfo.ItemGID, m_count.UseNum, m_goodsInfo.ItemID, System.Array.Empty<int>());
         }
         else
         {

@@ -32,7 +32,6 @@ public sealed class PvpUIController : IUiController
         GameEvent.AddListener(IPvpUI_Event.ShowPvpFightHistoryUI, () => m_mgr.ShowWindow<PvpFightHistoryUI>());
 
         // The league's battle windows, on the battle windows' own events.
-        BattleMainUI.CreatePvpWidget = static (hud, node) => hud.CreateWidgetByResPath<BattleMainPvpWidget>("UI/" + nameof(BattleMainPvpWidget), node);
         GameEvent.AddListener<bool>(IBattleUI_Event.ShowReliveUI, isPvp =>
         {
             if (isPvp) m_mgr.ShowWindow<ReliveUIPvp>();
@@ -40,8 +39,8 @@ public sealed class PvpUIController : IUiController
         GameEvent.AddListener<CSLevelEventData>(IBattleUI_Event.ShowRandomSkillUI, ShowRandomSkillUI);
         GameEvent.AddListener<CSLevelEventData>(IBattleUI_Event.RefreshRandomSkillUI, ShowRandomSkillUI);
         GameEvent.AddListener(IBattleUI_Event.CloseAllEventUI, () => m_mgr.GetWindow<PvpLevelUpRandomSkillUI>()?.HideAndKeepHidden());
-        // The secret realm's pause follows this window while it is shown.
-        LevelLogicVisual.PvpLevelUpChoiceShown = () => m_mgr.GetWindow<PvpLevelUpRandomSkillUI>() is { IsVisible: true };
+        // The league's panel on the battle display; the secret realm's pause follows the level-up choice while it is shown.
+        Shared.Seams.PvpHud = new PvpBattleHudAnswers(m_mgr);
     }
 
     /// <summary>A level-up offer in a PvP or secret-realm battle opens the spinning choice (the battle windows' rule decides).</summary>

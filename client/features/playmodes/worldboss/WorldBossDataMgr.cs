@@ -30,7 +30,6 @@ public sealed class WorldBossDataMgr : BaseLogicSys<WorldBossDataMgr>
     public override bool OnInit()
     {
         GameEvent.AddListener(ICommUI_Event.OnActivityOpenChg, ClearBossEventDatas);
-        DataCenterTables.WorldBossActTime = HandBossTime;
         return true;
     }
 

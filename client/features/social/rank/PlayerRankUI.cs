@@ -29,9 +29,6 @@ public sealed partial class PlayerRankUI : UIWindow
     private PlayerHeadItem? m_playerHeadItem;
     private RankLine? m_line;
 
-    /// <summary>The player's league area, shown in the league ranking's title; the composition root sets it.</summary>
-    public static System.Func<int> LeagueAreaId { get; set; } = static () => 0;
-
     public CSRankIDCommonList CurType => m_kingRankListType;
 
     public SwitchPageMgr? Pages => m_switchPageMgr;
@@ -151,7 +148,7 @@ public sealed partial class PlayerRankUI : UIWindow
 
     private void SetTitles()
     {
-        m_textTitle.Value = m_kingRankListType == CSRankIDCommonList.RANKID_PVP_SCORE ? Text(LeagueTitleText, LeagueAreaId()) : Text(TitleText);
+        m_textTitle.Value = m_kingRankListType == CSRankIDCommonList.RANKID_PVP_SCORE ? Text(LeagueTitleText, Seams.PlayModes.GetCurPvpAreaID()) : Text(TitleText);
         if (RankConfigMgr.Instance.GetRankCfgById((uint)m_kingRankListType) is { } cfg) m_textSelector.Value = cfg.RankName ?? string.Empty;
         (int name, int column) = Headers((int)m_kingRankListType);
         m_textCurRankName.Value = name == 0 ? string.Empty : Text(name);

@@ -104,6 +104,31 @@ public sealed class ConsumptionRankWindowTests
     }
 
     [Fact]
+    public void The_own_row_names_the_sect_the_sect_feature_answers()
+        => FreshClient.Run(typeof(ConsumptionRankWindowTests), nameof(OwnSect));
+
+    internal static void OwnSect()
+    {
+        using var rig = new TeamRig(more: RankFixtures.Config(maxShow: 50, maxRecord: 10));
+        rig.AnswerLogin();
+        Seams.Sects = new OneSect(4, "Emei");
+        ConsumptionRankUI ui = Open(rig);
+        Answer(rig, "7001:300", 300);
+        rig.World.Step(2);
+        Assert.Equal(T(ConsumptionRankItemSelf.SectText, "Emei"), ui.Self!.SectLabel);
+    }
+
+    /// <summary>A sect feature whose player is in one sect.</summary>
+    private sealed class OneSect(uint id, string name) : ISectNames
+    {
+        public string? SectName(uint sectId) => sectId == id ? name : null;
+
+        public string GetCurMenPaiName() => name;
+
+        public uint GetCurMenPaiId() => id;
+    }
+
+    [Fact]
     public void Places_show_their_holders_or_their_least_and_bands_show_a_medal_or_their_range()
         => FreshClient.Run(typeof(ConsumptionRankWindowTests), nameof(PlacesAndBands));
 

@@ -47,6 +47,28 @@ public sealed class PlayerCurrencyTests
         => FreshClient.Run(typeof(PlayerCurrencyTests), nameof(GoldOffer));
 
     [Fact]
+    public void A_gold_offer_prices_at_the_highest_unlocked_chapter_rows_only_while_the_idle_rewards_are_open()
+        => FreshClient.Run(typeof(PlayerCurrencyTests), nameof(GoldOfferLevel));
+
+    internal static void GoldOfferLevel() => With(static (rig, events) =>
+    {
+        var (util, _, _) = Tables.Reader(("ShopGoldConfig", Tables.File(Gold(10000, 50, 0, 0), Gold(10000, 100, 1, 100))));
+        rig.Context.Tables = util;
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        Assert.True(ActorHelper.GetCurUnlockChapterID(1, 1) >= 1);
+        VurGame.Shared.Seams.IdleRewards = new IdleButton(false);
+        Assert.False(player.CheckCurrencyEnough(CurrencyType.CURRENCY_GOLD, player.Gold + 1000, true));
+        VurGame.Shared.Seams.IdleRewards = new IdleButton(true);
+        Assert.False(player.CheckCurrencyEnough(CurrencyType.CURRENCY_GOLD, player.Gold + 1000, true));
+        Assert.Equal(new[] { "gold offer 5", "gold offer 10" }, events);
+    }, signIn: true);
+
+    private sealed class IdleButton(bool open) : VurGame.Shared.IIdleRewardAnswers
+    {
+        public bool GetGuaJiBtnIsOpen() => open;
+    }
+
+    [Fact]
     public void Spending_diamonds_asks_only_for_a_paid_diamond_spending_with_the_question_switched_on()
         => FreshClient.Run(typeof(PlayerCurrencyTests), nameof(DiamondConfirmation));
 

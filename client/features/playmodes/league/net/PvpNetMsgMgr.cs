@@ -21,8 +21,7 @@ public sealed partial class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
         client.RegCmdHandle(CSPvpNotifyAreaInfo.CmdId, PvpGetAreaInfoRes);
         client.RegCmdHandle(CSPvpNotifyStatisticData.CmdId, PvpNotifyStatisticData);
         client.RegCmdHandle(CSPvpBattleFinRes.CmdId, PvpBattleFinRes);
-        PvpBattleExit.Finish = PvpBattleFinReq;
-        PvpBattleExit.Leave = PvpBattleLeaveReq;
+        Shared.Seams.PvpExit = new PvpBattleExitAnswers(this);
     }
 
     // The matching replies' own handlers do nothing: PvpSys's registered handlers run first and take them.

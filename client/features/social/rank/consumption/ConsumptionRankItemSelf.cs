@@ -21,9 +21,6 @@ public sealed partial class ConsumptionRankItemSelf : UIWindowWidget
 
     private PlayerHeadItem? m_head;
 
-    /// <summary>The logged-in role's sect id, 0 outside a sect; the sect feature answers it.</summary>
-    public static System.Func<uint> OwnSectId { get; set; } = static () => 0;
-
     /// <summary>What shows: medal, number, not-ranked label, up arrow, cost tip; and the tip's, number's and amount's texts.</summary>
     public (bool Medal, bool Number, bool NoRank, bool Up, bool Tip) Look =>
         (m_imgRank.Object.ActiveSelf, m_textRank.Object.ActiveSelf, m_textNoRank.Object.ActiveSelf, m_goUp.ActiveSelf, m_textTip.Object.ActiveSelf);
@@ -75,7 +72,7 @@ public sealed partial class ConsumptionRankItemSelf : UIWindowWidget
 
         m_head?.SetSelfValue();
         m_head?.SetLvActive(false);
-        uint sect = OwnSectId();
+        uint sect = Seams.Sects.GetCurMenPaiId();
         string? name = Seams.Sects.SectName(sect);
         m_textSect.Value = Text(ConsumptionRankItemSelf.SectText, name ?? Text(ConsumptionRankItemSelf.NoSectText));
     }
