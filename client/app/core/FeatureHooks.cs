@@ -1,4 +1,5 @@
 using VurGame.Features.Activities;
+using VurGame.Features.Appearance;
 using VurGame.Features.Progression;
 using VurGame.Shared;
 
@@ -11,6 +12,11 @@ public static class FeatureHooks
     {
         // A level's models, sounds and effects load at its start, never inside a logic frame.
         Battle.Flow.BattleCorePreCache.Preload = Battle.Flow.BattlePreload.Preload;
+
+        // The returning privilege's attribute rows: the raise is the returning configuration's, the pets' power the pet data's.
+        Features.Items.PlayerPropertyItems.PrivilegeParam = static () => Features.Welfare.PlayerReturnDataMgr.Instance.Cfg?.PrivilegeParam ?? 0f;
+        Features.Items.PlayerPropertyItems.FightingPetPower = static () =>
+            DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } player ? player.PetData.GetFightingPetPower() : 0u;
 
         // The battle's emoticons are the chat configuration's.
         Shared.Seams.BattleEmojis = new Features.Social.BattleEmojiAnswers();

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Linq;
 using Client.Tests.Features.Login.Road;
@@ -213,6 +214,15 @@ public sealed class WelfareRoadTests
         game.Until(() => gifts.Rows[0]!.Done, "the free gift taken");
         Assert.DoesNotContain(gifts.Rows[0]!.Items, i => i!.GlowShown);
         Assert.False(PlayerReturnDataMgr.Instance.CheckEntryRedPointState());
+
+        // The privilege page: a row per attribute of the player and one for the pets, each raised by the 20 % privilege.
+        game.Press(back.Pages.GetTab((int)ReturnPageType.Return_Privilege)!.RootObject!);
+        var privilege = (ReturnPrivilegePage)back.Pages.GetChildPageByName("ReturnPrivilegePage")!;
+        Assert.Equal(PlayerReturnDataMgr.Instance.Cfg!.PrivilegeDesc, privilege.Description);
+        Assert.Equal(player.AttrImpactMgr.listEffect.Count + 1, privilege.Rows.Count);
+        var whole = privilege.Rows.Where(r => r!.RootObject!.ActiveSelf && !r.BaseText.EndsWith('%')).Select(r => (Base: long.Parse(r!.BaseText, CultureInfo.InvariantCulture), Raised: long.Parse(r.RaisedText, CultureInfo.InvariantCulture))).ToArray();
+        Assert.NotEmpty(whole);
+        Assert.All(whole, r => Assert.InRange(r.Raised, (long)(r.Base * 1.2) - 1, (long)((r.Base + 1) * 1.2)));
     }
 
     internal static void SecondRole(string userData)

@@ -16,10 +16,10 @@ public sealed partial class PlayerPropertyItems : UIWindowWidget
 {
     public const int PetPowerText = 20300030;
 
-    /// <summary>The privilege ratio P of the returning-player activity; a stand-in (0) until the welfare data holds it.</summary>
+    /// <summary>The privilege ratio P of the returning-player activity (the welfare feature answers it at start; 0 without).</summary>
     public static Func<float> PrivilegeParam { get; set; } = static () => 0f;
 
-    /// <summary>The total power of the logged-in player's two fighting pets; a stand-in (0) until the pet data holds it.</summary>
+    /// <summary>The total power of the logged-in player's two fighting pets (the pet feature answers it at start; 0 without).</summary>
     public static Func<uint> FightingPetPower { get; set; } = static () => 0u;
 
     public string NameText => m_textName.Value;
@@ -57,7 +57,7 @@ public sealed partial class PlayerPropertyItems : UIWindowWidget
         {
             uint power = FightingPetPower();
             float p = PrivilegeParam();
-            Init(UIMgr?.GetText(PetPowerText) ?? string.Empty, power.ToString(CultureInfo.InvariantCulture), (power * (p + 1f)).ToString(CultureInfo.InvariantCulture));
+            Init(UIMgr?.GetText(PetPowerText) ?? string.Empty, power.ToString(CultureInfo.InvariantCulture), EquipDesItem.General(power * (p + 1f)));
             Show(power != 0);
         }
     }
@@ -76,12 +76,13 @@ public sealed partial class PlayerPropertyItems : UIWindowWidget
     }
 
     /// <summary>The base and raised texts: percents of the general format, whole numbers rounded down, else the general format.</summary>
+    // MEND: seven significant digits, as the general format of a float has always read: the shortest round-trip text
+    // showed a raised 400 as "480.00003".
     public static (string Base, string Raised) ValueTexts(float value, bool showPercent, bool isIntType, float p)
     {
-        CultureInfo inv = CultureInfo.InvariantCulture;
-        if (showPercent) return ((value * 100f).ToString(inv) + "%", (value * 100f * (p + 1f)).ToString(inv) + "%");
-        if (isIntType) return (MathF.Floor(value).ToString(inv), MathF.Floor((p + 1f) * value).ToString(inv));
-        return (value.ToString(inv), ((p + 1f) * value).ToString(inv));
+        if (showPercent) return (EquipDesItem.General(value * 100f) + "%", EquipDesItem.General(value * 100f * (p + 1f)) + "%");
+        if (isIntType) return (EquipDesItem.General(MathF.Floor(value)), EquipDesItem.General(MathF.Floor((p + 1f) * value)));
+        return (EquipDesItem.General(value), EquipDesItem.General((p + 1f) * value));
     }
 }
 
