@@ -21,6 +21,9 @@ public sealed class ChapterRoadTests
     {
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path);
+        // While the peer checks a stage on its workers the battle stands: the hero gathers no more experience (and
+        // levels) in the finished stage the longer a loaded machine takes to answer.
+        rig.HoldForStageRequests = true;
         rig.ReachSignedIn("hero", "s3cret pass");
         rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
         rig.Click(rig.Window<GameMainUI>()!, ChapterRoadRig.EnterButton);
