@@ -386,6 +386,10 @@ public sealed class ActorEntityMgr : BattleSystem
     public override void OnDestroy()
     {
         for (int i = 0; i < m_listActor.Count; i++) m_listActor[i].Destroy();
+        // A repeat manager still waiting for its bullets ends with them and the battle, so that its actor's next life
+        // in the owner's next battle renews it instead of making another.
+        List<SkillRepeatMgr> waiting = Context.repeatWaitFree;
+        for (int i = 0; i < waiting.Count; i++) waiting[i].EndWithBattle();
         // The owner's next battle on this context takes the monsters as this battle takes its own destroyed ones.
         BattleReuse? reuse = ReusesActors ? Context.reuse : null;
         if (reuse is not null)

@@ -270,11 +270,12 @@ public sealed class GameServer : IDisposable
     /// </summary>
     public void CheckTimes()
     {
+        long now;
         // One check at a time: a check that overlaps another (a slow timer turn, a test's own) refuses no session twice.
         lock (m_checkLock)
         {
             if (Volatile.Read(ref m_stopping) != 0) return;
-            long now = Options.Ticks();
+            now = Options.Ticks();
             foreach (PeerSession session in Sessions)
             {
                 if (!session.IsOpen) continue;
@@ -285,7 +286,12 @@ public sealed class GameServer : IDisposable
                 session.Close();
             }
         }
+
+        TimesChecked?.Invoke(now);
     }
+
+    /// <summary>After each check of the time-outs, with the tick it read: the peers' own deadlines run on the same clock.</summary>
+    public event Action<long>? TimesChecked;
 
     private async Task Serve(PeerSession session)
     {

@@ -370,6 +370,17 @@ public sealed class SkillRepeatMgr : IBattleContextHost
 
     private readonly System.Action m_checkCanDestroy;
 
+    /// <summary>
+    /// The battle ends while the manager waits for its bullets: they go with it, and so does the manager (its wait's
+    /// timer with the battle's timers).
+    /// </summary>
+    internal void EndWithBattle()
+    {
+        if (m_destroy) return;
+        m_checkDestoryTimer = null;
+        Destroy();
+    }
+
     private void CheckCanDestroy()
     {
         if (m_bulletRefCount >= 1) return;

@@ -35,6 +35,9 @@ public sealed class ChapterByKeysRoadTests
         using var peer = new TempFolder();
         var game = new LevelPeerOptions();
         using var rig = new ChapterRoadRig(peer.Path, o => { o.MaxHp = game.MaxHp; o.Damage = game.Damage; });
+        // The stage's check on the peer's workers takes no game time: the stage's clock (and its time limit) stands
+        // however long a loaded machine takes to answer.
+        rig.HoldForStageRequests = true;
         rig.EnterStageOne("keys" + fps);
         rig.Host.Backend.FrameSeconds = 1.0 / fps;
         var player = new KeyPlayer(rig);
@@ -69,22 +72,30 @@ public sealed class ChapterByKeysRoadTests
 
         public void PlayUntil(Func<bool> done, int maxFrames)
         {
-            for (int frame = 0; !done(); frame++)
+            var held = new System.Diagnostics.Stopwatch();
+            int frames = 0;
+            while (!done())
             {
-                if (frame > maxFrames) throw new StepLimitException("chapter not won by the keys" + rig.Diagnostics);
+                if (frames > maxFrames) throw new StepLimitException("chapter not won by the keys" + rig.Diagnostics);
                 if (rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() != m_lastStage)
                 {
                     m_lastStage = BattleSys.Instance.GetCurProcess();
                     Stages++;
                 }
 
-                // While the peer checks the stage on its workers the client's clock stands until the reply is in.
-                if (rig.HoldClockForReplies && ChapterRoadRig.AwaitingReply())
+                // While the peer checks the stage on its workers the client's clock stands until the reply is in. Those
+                // frames move no game time and count nothing of the limit, which a loaded machine's slow answer would
+                // use up; real time only guards them.
+                if (rig.HoldClockForReplies && rig.Waiting())
                 {
+                    held.Start();
+                    if (held.Elapsed > HeadlessHost.RealGuard) throw new StepLimitException("the peer's reply not in" + rig.Diagnostics);
                     rig.HeldFrame();
                     continue;
                 }
 
+                held.Reset();
+                frames++;
                 if (AnswerWindow()) continue;
                 Hold(Wanted());
                 rig.StepFrame();

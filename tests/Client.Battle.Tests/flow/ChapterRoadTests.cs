@@ -21,6 +21,9 @@ public sealed class ChapterRoadTests
     {
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path);
+        // While the peer checks a stage on its workers the battle stands: the hero gathers no more experience (and
+        // levels) in the finished stage the longer a loaded machine takes to answer.
+        rig.HoldForStageRequests = true;
         rig.ReachSignedIn("hero", "s3cret pass");
         rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
         rig.Click(rig.Window<GameMainUI>()!, ChapterRoadRig.EnterButton);
@@ -54,6 +57,9 @@ public sealed class ChapterRoadTests
         // Stage 2, the boss: accepted, through the gate, then 4160 → 4187 → 4105 → 4106 and the result.
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 2 accepted", System.TimeSpan.FromSeconds(120));
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "result window");
+        // The new level is pushed after the reply, in the peer's time: it is in before the bar runs out, which looks
+        // for it once, however long a loaded machine held the push back.
+        rig.Settle("the chapter's pushes");
         Assert.Equal(LevelStatus.StatusWaitExitHome, rig.Level.Status);
         Assert.Equal(2, rig.Peers.Level.ChecksRun);
         // The reply carries the chapter's experience; the bar runs from the role's old experience (0 of level 1's 100) once

@@ -25,6 +25,11 @@ internal sealed class LeagueProcesses : IDisposable
     private readonly string m_game;
     private GameServer m_server = null!;
     private HttpHost m_http = null!;
+    // Each running game's own seconds, read from its log lines as they come.
+    private readonly ConcurrentDictionary<string, double> m_gameSeconds = new();
+    private readonly object m_clockGate = new();
+    private readonly long m_ticksFrom = Environment.TickCount64;
+    private double m_peerSeconds;
 
     public LeagueProcesses(int damage = 1000, int? killLimit = 1)
     {
@@ -35,7 +40,9 @@ internal sealed class LeagueProcesses : IDisposable
 
     private void StartPeer()
     {
-        m_server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        // The clock of the peer's time-outs and the league's confirmation deadline is the games' own: the slowest
+        // running game's seconds, never going back, so a game a loaded machine holds back is not timed out by the wall.
+        m_server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Ticks = () => m_ticksFrom + (long)(PeerSeconds() * 1000) }).Start();
         var login = Login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = Path.Combine(m_folder.Path, "peer") });
         // The league opens from the start, as in the sample tables.
         var progression = new ProgressionPeerOptions { NewRolesFinishGuide = true, Functions = [.. FuncOpenRows.Basic, new FuncOpenRow(101, 1, 0, 0)] };
@@ -46,6 +53,27 @@ internal sealed class LeagueProcesses : IDisposable
         Peers.League.BattleStarted += roles => Battles.Enqueue(roles.ToArray());
         Peers.League.BattleSettled += outcome => Outcomes.Enqueue(outcome);
         m_http = Peers.AddServices(new HttpHost()).Start();
+    }
+
+    private double PeerSeconds()
+    {
+        double slowest = double.PositiveInfinity;
+        foreach (double seconds in m_gameSeconds.Values) slowest = Math.Min(slowest, seconds);
+        lock (m_clockGate)
+        {
+            if (!double.IsInfinity(slowest)) m_peerSeconds = Math.Max(m_peerSeconds, slowest);
+            return m_peerSeconds;
+        }
+    }
+
+    // A log line's second field is the game's own clock: "INFO|12.5|date|text".
+    private void Heard(string user, string line)
+    {
+        string[] fields = line.Split('|', 3);
+        if (fields.Length == 3 && double.TryParse(fields[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double seconds))
+        {
+            m_gameSeconds[user] = seconds;
+        }
     }
 
     /// <summary>The peer stopped and started again over its store (the games must have quit).</summary>
@@ -103,16 +131,27 @@ internal sealed class LeagueProcesses : IDisposable
         File.WriteAllText(file, script);
         // The peer answers on its threads, which a loaded machine may hold back past the client's request time-out.
         string[] args = [.. options, "--no-audio", "--hold-for-replies", "--server", "127.0.0.1:" + m_http.Port, "--server-key", "loop-key", "--user-data", PathOf(user), "--input-script", file];
-        return Task.Run(() => GameRun.Run(Path.Combine(m_game, "Game.dll"), limit, args));
+        return Task.Run(() =>
+        {
+            // A game holds the peer's clock from its start until it ends.
+            m_gameSeconds[user] = 0;
+            try
+            {
+                return GameRun.Run(Path.Combine(m_game, "Game.dll"), limit, line => Heard(user, line), args);
+            }
+            finally
+            {
+                m_gameSeconds.TryRemove(user, out _);
+            }
+        });
     }
 
-    /// <summary>Fails with the game's last lines unless every run exited with 0.</summary>
+    /// <summary>Fails with the last lines of every game that exited otherwise than with 0 (the first to fail may not be the first named).</summary>
     public static void AssertExitedCleanly(IReadOnlyList<string> users, IReadOnlyList<(int Code, string Output)> ran)
     {
-        for (int i = 0; i < users.Count; i++)
-        {
-            Assert.True(ran[i].Code == 0, users[i] + " exited " + ran[i].Code + ":\n" + Tail(ran[i].Output));
-        }
+        string failed = string.Join("\n----\n", users.Select((user, i) => (user, ran[i])).Where(r => r.Item2.Code != 0)
+            .Select(r => r.user + " exited " + r.Item2.Code + ":\n" + Tail(r.Item2.Output)));
+        Assert.True(failed.Length == 0, failed);
     }
 
     /// <summary>The built game copied, with the arena's kill limit lowered to 1 in its core tables.</summary>

@@ -15,12 +15,14 @@ public sealed class LeaguePeerTests : IDisposable
     private GameServer m_server = null!;
     private LoginPeer m_login = null!;
     private LocalPeers m_peers = null!;
+    // The peer's clock of its time-outs and deadlines, moved by the tests alone.
+    private long m_ticks;
 
     public LeaguePeerTests() => Start();
 
     private void Start()
     {
-        m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Ticks = () => System.Threading.Interlocked.Read(ref m_ticks) }).Start();
         m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         m_peers = LocalPeers.Attach(m_server, m_login);
         m_peers.League.Options.Seed = static () => 777;
@@ -303,6 +305,10 @@ public sealed class LeaguePeerTests : IDisposable
         b.Send(CSPvpStartMatchReq.CmdId);
         a.Wait(CSPvpNotifyMatchSucc.CmdId);
         a.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpConfirmMatchRes.CmdId);
+        // The deadline runs on the peer's clock: a second on, the team is cancelled, however late the confirmation came.
+        System.Threading.Interlocked.Add(ref m_ticks, 1000);
+        m_server.CheckTimes();
         a.Wait(CSPvpNotifyMatchTeamCancel.CmdId);
         b.Wait(CSPvpNotifyMatchTeamCancel.CmdId);
         a.Client.PumpUntil(() => a.States().Count == 3, "back to matching");

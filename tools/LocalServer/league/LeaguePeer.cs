@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Threading;
 using net;
 
 namespace LocalServer;
@@ -48,6 +47,7 @@ public sealed partial class LeaguePeer : IDisposable
         ranks.Set(CSRankIDCommonList.RANKID_PVP_SCORE, FillRanking);
         login.RoleLoggedIn += OnRoleLoggedIn;
         login.Server.SessionClosed += OnSessionClosed;
+        login.Server.TimesChecked += OnTimesChecked;
         login.Server.Own(this);
     }
 
@@ -84,7 +84,8 @@ public sealed partial class LeaguePeer : IDisposable
     {
         lock (m_lock)
         {
-            foreach (LeagueTeam team in m_teams.Values) team.Deadline?.Dispose();
+            m_login.Server.TimesChecked -= OnTimesChecked;
+            foreach (LeagueTeam team in m_teams.Values) team.Deadline = null;
             m_teams.Clear();
         }
     }
@@ -130,7 +131,7 @@ public sealed partial class LeaguePeer : IDisposable
                 SendState(r, MatchPlayerStatus.MATCH_PLAYER_STATUS_TEAM);
             }
 
-            team.Deadline = new Timer(_ => m_login.Server.RunWork(() => OnDeadline(team)), null, TimeSpan.FromSeconds(Options.ConfirmSeconds), Timeout.InfiniteTimeSpan);
+            team.Deadline = m_login.Server.Options.Ticks() + Options.ConfirmSeconds * 1000L;
         }
     }
 
@@ -166,6 +167,24 @@ public sealed partial class LeaguePeer : IDisposable
         }
     }
 
+    // The deadlines run on the server's clock of its time-outs, which a road may step: teams past theirs are dissolved.
+    private void OnTimesChecked(long now)
+    {
+        List<LeagueTeam>? late = null;
+        lock (m_lock)
+        {
+            foreach (LeagueTeam team in m_teams.Values)
+            {
+                if (team.Deadline is not long deadline || now < deadline) continue;
+                late ??= new List<LeagueTeam>();
+                if (!late.Contains(team)) late.Add(team);
+            }
+        }
+
+        if (late is null) return;
+        foreach (LeagueTeam team in late) m_login.Server.RunWork(() => OnDeadline(team));
+    }
+
     private void OnDeadline(LeagueTeam team)
     {
         lock (m_lock)
@@ -179,7 +198,6 @@ public sealed partial class LeaguePeer : IDisposable
     // Under the lock: the team's players get 6410; the confirmed (but not the leaver) go back to the queue's front.
     private void DissolveTeam(LeagueTeam team, ulong leaver)
     {
-        team.Deadline?.Dispose();
         team.Deadline = null;
         int at = 0;
         foreach (ulong r in team.Roles)
@@ -221,7 +239,6 @@ public sealed partial class LeaguePeer : IDisposable
     // Under the lock: a room on the relay peer and 6407 to every player, in team order.
     private void StartBattle(LeagueTeam team)
     {
-        team.Deadline?.Dispose();
         team.Deadline = null;
         var battle = new LeagueBattle();
         battle.Roles.AddRange(team.Roles);

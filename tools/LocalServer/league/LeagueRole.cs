@@ -38,7 +38,8 @@ internal sealed class LeagueTeam
 {
     public readonly List<ulong> Roles = new();
     public readonly HashSet<ulong> Confirmed = new();
-    public System.Threading.Timer? Deadline;
+    // The server's tick by which every player must have confirmed (its time-outs' clock); none once settled.
+    public long? Deadline;
 }
 
 /// <summary>A running league battle: its enter push and, once the first finish arrives, its one outcome.</summary>

@@ -95,6 +95,21 @@ public class SkillRepeatReuseTests
         Assert.True(d == null, d);
     }
 
+    [Fact]
+    public void A_manager_still_waiting_for_its_bullets_when_its_battle_ends_ends_with_it_and_is_kept_for_the_next_life()
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        r.Mgr.AddBulletCnt();
+        r.Actor.Destroy();
+        Assert.False(r.Mgr.IsDestroyed);
+
+        // Its bullets go with the battle: a manager left waiting would not be renewed, and the actor's next life in the
+        // owner's next battle (a worker's next check) would make another.
+        BattleCoreMgr.DestroyBattle(world.Battle);
+        Assert.True(r.Mgr.IsDestroyed);
+    }
+
     // What a renewed manager would keep of the last life if one of its fields were not set back.
     public static TheoryData<string> Leftovers => new()
     {

@@ -426,8 +426,9 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     private static readonly TimeSpan SettleGuard = TimeSpan.FromMinutes(5);
 
     private int m_frames;
-    private System.Collections.Generic.List<FixedVector3> m_path = new();
-    private FixedVector3? m_waypoint;
+    private WalkGrid? m_walk;
+    private BattleCore.Battle? m_walkBattle;
+    private System.Numerics.Vector2? m_waypoint;
 
     /// <summary>Taps one of the heads-up display's two skill buttons, in turn.</summary>
     private void CastSkill(BattleMainUI main)
@@ -531,7 +532,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     /// <summary>Relives the bot asked for through the relive window.</summary>
     public int Relives { get; private set; }
 
-    /// <summary>The screen direction to the next point of the level's path to the target; none when near it or dead.</summary>
+    /// <summary>The screen direction to the next point of the way round the stage's walls to the target; none when near it or dead.</summary>
     private System.Numerics.Vector2? Steer()
     {
         ActorEntity? hero = BattleCoreSys.Instance.GetCurrCtrlEntity();
@@ -551,23 +552,22 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             if ((target - at).magnitude < FixedNum.FromInt(2)) return null;
         }
 
-        if (m_frames % 10 == 0 || m_waypoint is null)
+        if (!ReferenceEquals(m_walkBattle, battle))
         {
-            m_path.Clear();
-            battle.Logic?.FindPath(at, target, ref m_path);
+            m_walkBattle = battle;
+            m_walk = WalkGrid.Of(battle, hero.ConfigData.m_walkRadius.ToFloat());
             m_waypoint = null;
-            foreach (FixedVector3 w in m_path)
-            {
-                if ((w - at).magnitude > FixedNum.One / 2)
-                {
-                    m_waypoint = w;
-                    break;
-                }
-            }
         }
 
-        FixedVector3 next = m_waypoint ?? target;
-        var v = new System.Numerics.Vector2((next.x - at.x).ToFloat(), (next.z - at.z).ToFloat());
+        // The level's own path grid knows its map items only: its paths run into the walls, so the rig's grid steers.
+        var here = new System.Numerics.Vector2(at.x.ToFloat(), at.z.ToFloat());
+        var goal = new System.Numerics.Vector2(target.x.ToFloat(), target.z.ToFloat());
+        if (m_frames % 10 == 0 || m_waypoint is not { } kept || System.Numerics.Vector2.Distance(kept, here) < 0.35f)
+        {
+            m_waypoint = m_walk?.Toward(here, goal);
+        }
+
+        System.Numerics.Vector2 v = (m_waypoint ?? goal) - here;
         if (v.LengthSquared() < 1e-6f) return null;
         v = System.Numerics.Vector2.Normalize(v);
         return Unstuck(at, v);
@@ -579,7 +579,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     private float m_side = 1f;
 
     /// <summary>
-    /// The way on, unless the hero has stood still for a second while walking (held on a wall's corner the path cuts):
+    /// The way on, unless the hero has stood still for a second while walking (held by a body in the way):
     /// then half a second to one side of it, the other side the next time, as a player steps around what stops them.
     /// </summary>
     private System.Numerics.Vector2 Unstuck(FixedVector3 at, System.Numerics.Vector2 way)
