@@ -108,9 +108,7 @@ public sealed class HeadlessHost : IDisposable
     /// A peer thread that a loaded machine holds back for a while then does not see its replies time out in game time.</param>
     /// <param name="hold">While true (the client waits on a reply from a peer thread), frames run without moving the game
     /// clock: however long a loaded machine holds the peer back, the client's time-outs do not run out meanwhile.</param>
-    /// <param name="frameSeconds">When given, each frame's length, asked before the frame (the backend's otherwise).</param>
-    public void StepUntilReal(Func<bool> condition, TimeSpan limit, string? what = null, TimeSpan? maxLead = null, Func<bool>? hold = null,
-        Func<double>? frameSeconds = null)
+    public void StepUntilReal(Func<bool> condition, TimeSpan limit, string? what = null, TimeSpan? maxLead = null, Func<bool>? hold = null)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         double gameSeconds = 0;
@@ -122,10 +120,9 @@ public sealed class HeadlessHost : IDisposable
             {
                 if (watch.Elapsed > limit) throw new StepLimitException("condition " + (what ?? "") + " not met within " + limit.TotalSeconds + " s");
                 bool held = hold?.Invoke() == true;
-                double step = held ? 0 : frameSeconds?.Invoke() ?? frame;
-                Backend.FrameSeconds = step;
+                Backend.FrameSeconds = held ? 0 : frame;
                 Engine.RunFrame();
-                gameSeconds += step;
+                if (!held) gameSeconds += frame;
                 double ahead = gameSeconds - watch.Elapsed.TotalSeconds - lead;
                 Thread.Sleep(ahead > 0 ? (int)Math.Ceiling(ahead * 1000) : 1);
             }

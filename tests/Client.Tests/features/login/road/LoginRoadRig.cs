@@ -121,20 +121,17 @@ internal abstract class LoginRoadRig
     /// <summary>Steps until the condition holds; fails past <paramref name="limit"/> of real time, a last guard (5 minutes unless given).</summary>
     public void Until(Func<bool> condition, string what, TimeSpan? limit = null)
     {
-        // Short frames while a reply is awaited: what the peer's threads answer meanwhile is seen soon in game time. While
-        // the clock holds for it (ClockHold) or the rig is ahead of what it keeps pace with (HeldBack), frames move no
-        // game time, so no time-out of the client's is reached however long a loaded machine holds the other side back.
-        // PERF: with no reply out (the loading screen, a window's tween) frames are the game's own length at most: a wait
-        // on game time takes an eighth of the frames.
+        // Short frames: what the peer's threads answer meanwhile is seen soon in game time. While a reply is awaited
+        // (ClockHold) or the rig is ahead of what it keeps pace with (HeldBack), frames move no game time, so no
+        // time-out of the client's is reached however long a loaded machine holds the other side back.
         double frame = Host.Backend.FrameSeconds;
-        double free = Math.Min(frame, 1.0 / 60);
-        double FrameOf() => AwaitingReply() ? ReplyFrame : free;
+        Host.Backend.FrameSeconds = 0.002;
         var guard = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             if (WallLead is { } lead)
             {
-                Host.StepUntilReal(condition, limit ?? Limit, what, lead, ClockHold, FrameOf);
+                Host.StepUntilReal(condition, limit ?? Limit, what, lead, ClockHold);
                 return;
             }
 
@@ -147,7 +144,6 @@ internal abstract class LoginRoadRig
                     continue;
                 }
 
-                Host.Backend.FrameSeconds = FrameOf();
                 Host.Step();
                 Stepped();
                 // A turn for the peer's threads on a loaded machine; no time-out rests on it.
@@ -163,9 +159,6 @@ internal abstract class LoginRoadRig
             Host.Backend.FrameSeconds = frame;
         }
     }
-
-    // A frame's length while the client waits on a reply.
-    private const double ReplyFrame = 0.002;
 
     /// <summary>
     /// How far the client's clock may run ahead of the wall's in the waits: a second while the clock does not hold for
