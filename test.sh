@@ -42,12 +42,14 @@ dotnet build-server shutdown --vbcscompiler >/dev/null 2>&1 || true
 # GAME_TEST_HOSTS sets the count; tests/measure-rss.sh -- ./test.sh measures a run's memory (tests/README.md).
 cores=$(nproc 2>/dev/null || echo 4)
 free_kb=$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || echo 8388608)
-hosts=${GAME_TEST_HOSTS:-$(( free_kb / 2 / (1100 * 1024) ))}
+hosts=$(( free_kb / 2 / (1100 * 1024) ))
 [ "$hosts" -gt $(( (cores + 1) / 2 )) ] && hosts=$(( (cores + 1) / 2 ))
 [ "$hosts" -gt 6 ] && hosts=6
+# A count given is taken as it is (a measured run with more hosts than the caps allow).
+hosts=${GAME_TEST_HOSTS:-$hosts}
 [ "$hosts" -lt 1 ] && hosts=1
-longest_first="Client.Activities.Tests Client.Features.Tests Client.Appearance.Tests Client.Cultivation.Tests Client.Battle.Tests Client.Tests LocalServer.Tests
-  Client.Progression.Tests Client.PlayModes.Tests Client.Social.Tests Client.Role.Tests
+longest_first="Client.Appearance.Tests Client.Features.Tests Client.Activities.Tests Client.Battle.Tests Client.Social.Tests Client.Cultivation.Tests
+  Client.Tests Client.PlayModes.Tests Client.Role.Tests Client.Progression.Tests LocalServer.Tests
   Engine.Tests Protocol.Tests BattleCore.Tests Platform.Tests"
 sources=()
 for p in $longest_first $(ls -d tests/*.Tests | xargs -n1 basename); do

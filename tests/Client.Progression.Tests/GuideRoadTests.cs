@@ -36,7 +36,8 @@ public sealed class GuideRoadTests
     internal static void Road()
     {
         using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        // The sign-in and the home screen's first figures are not looked at either.
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
         rig.ReachSignedIn("newcomer", "pw");
         GameMainUI home = rig.Window<GameMainUI>()!;
         Await(rig, () => home.LevelPage?.SelectChapterID == 1 && Player.Stma > 0, "home on chapter 1");

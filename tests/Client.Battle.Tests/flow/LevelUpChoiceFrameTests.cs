@@ -25,7 +25,7 @@ public sealed class LevelUpChoiceFrameTests
         using var peer = new TempFolder();
         // In the stepped window with a silent device, as the game runs without sound: the headless device keeps a log of its calls.
         using var rig = ChapterRoadRig.InSteppedWindow(peer.Path);
-        rig.EnterStageOne("replyopen");
+        rig.EnterStageOneUndrawn("replyopen");
         UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
         NewLevelUpRandomSkillUI? built = mgr.GetKeptWindow<NewLevelUpRandomSkillUI>();
         Assert.NotNull(built);

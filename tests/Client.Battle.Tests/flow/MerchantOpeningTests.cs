@@ -23,7 +23,7 @@ public sealed class MerchantOpeningTests
     {
         using var peer = new TempFolder();
         using var rig = ChapterRoadRig.InSteppedWindow(peer.Path);
-        rig.EnterStageOne("merchantopen");
+        rig.EnterStageOneUndrawn("merchantopen");
         var merchants = new ResDictionary<int, MysteriousLadyBossConfig>(GameAppContext.Current!.Tables!);
         merchants.Init(static r => r.LadyBossEventID);
         MysteriousLadyBossConfig row = merchants.Data.Values.First(r => r.ChapertId == BattleSys.Instance.CurrChapter);

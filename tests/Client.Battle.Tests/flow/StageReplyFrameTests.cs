@@ -40,7 +40,7 @@ public sealed class StageReplyFrameTests
     {
         using var peer = new TempFolder();
         using var rig = ChapterRoadRig.InSteppedWindow(peer.Path);
-        rig.EnterStageOne("replyworld");
+        rig.EnterStageOneUndrawn("replyworld");
         // As a release build logs: warnings and worse (a debug line is a string made in its frame).
         uint release = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(release);

@@ -28,7 +28,7 @@ public sealed class StageReplyPackagesTests
     {
         using var peer = new TempFolder();
         using var rig = ChapterRoadRig.InSteppedWindow(peer.Path);
-        rig.EnterStageOne("replypkgs");
+        rig.EnterStageOneUndrawn("replypkgs");
 
         foreach ((int cmd, Action<CSPkgBody> fill) in ReplyArrivals)
         {

@@ -28,7 +28,7 @@ public sealed class ReliveFrameTests
         // (a monster's cast refused in its cooldown while the hero lies fallen).
         using var rig = new ChapterRoadRig(peer.Path, o => o.MaxHp = 120,
             host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice()), logFrom: LogType.Error));
-        rig.EnterStageOne("phoenix");
+        rig.EnterStageOneUndrawn("phoenix");
         // As a release build logs: warnings and worse (a debug line is a string made in its frame).
         uint release = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(release);

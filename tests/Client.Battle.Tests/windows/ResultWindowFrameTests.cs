@@ -38,6 +38,15 @@ public sealed class ResultWindowFrameTests
     public void Built_ahead_the_result_and_the_level_up_open_as_the_windows_built_and_run_their_frames_without_allocating()
         => FreshClient.Run(typeof(ResultWindowFrameTests), nameof(Frames));
 
+    // PERF: the settling reaches no window: the first level's result, before the measured one, draws all it shows.
+    private static void Settle(PlayModeWorld world)
+    {
+        var window = (SteppedWindowBackend)world.Host.WindowBackend!;
+        window.Drawing = false;
+        world.Host.StepSeconds(12.0);
+        window.Drawing = true;
+    }
+
     internal static void Frames()
     {
         var conn = new ScriptedGameConnection();
@@ -53,7 +62,7 @@ public sealed class ResultWindowFrameTests
         // The test's connection copies what is sent; the heartbeats go unread here.
         conn.KeepSent = false;
         // The home screen's opening behind (its tips, its first refreshes) settles first.
-        world.Host.StepSeconds(12.0);
+        Settle(world);
 
         // A first level's result runs every path once; the next level's windows, built ahead again, are measured.
         Cycle(world, 30);

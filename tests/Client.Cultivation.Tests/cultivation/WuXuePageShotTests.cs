@@ -27,8 +27,10 @@ public sealed class WuXuePageShotTests
 
     internal static void Shots()
     {
-        using var rig = new WuXueRoadRig(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        // PERF: the sign-in and the page's opening reach no window; each shot draws a few frames first.
+        using var rig = new WuXueRoadRig(host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
         rig.CloseRules();
+        ((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).Drawing = true;
         WuXuePage page = rig.Page!;
         Texture books = Shot(rig, "wuxue-page-gongfa");
         // The selected tab's highlight, each tab's icon, the purple class of Iron Palm and the blue of Cloud Step.

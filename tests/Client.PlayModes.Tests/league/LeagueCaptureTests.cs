@@ -233,8 +233,10 @@ public sealed class LeagueCaptureTests
     internal static void Champion()
     {
         using var peer = new TempFolder();
-        using var rig = new Battle.Flow.ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        // PERF: the sign-in reaches no window; the league window is drawn from its opening.
+        using var rig = new Battle.Flow.ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
         rig.ReachSignedIn("herald", "pw");
+        ((SteppedWindowBackend)rig.Host.WindowBackend!).Drawing = true;
         // The area's champion: a swordswoman of world 3.
         var area = new CSPvpNotifyAreaInfo { AreaID = 1, WorldCnt = 1, HasWuliZhiZun = 1, EndTime = (uint)(TimeUtil.GetServerSeconds() + 3_600) };
         area.WorldList[0].WorldID = 3;

@@ -41,9 +41,11 @@ public sealed class SectPictureTests
 
     internal static void MarksAndModel()
     {
-        using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
         MenPaiMainUI main = road.JoinFirst();
         road.Rig.Host.StepSeconds(3.5);
+        // PERF: the road to the sect's main page reaches no window; what the test looks at is drawn from here on.
+        ((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Drawing = true;
 
         // A cultivation alone: the player meditating over the window's panel.
         road.Click(main, "m_btnXiulian");
@@ -103,9 +105,11 @@ public sealed class SectPictureTests
 
     internal static void DualScene()
     {
-        using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
         MenPaiMainUI main = road.JoinFirst();
         road.Rig.Host.StepSeconds(3.5);
+        // PERF: the road to the sect's main page reaches no window; what the test looks at is drawn from here on.
+        ((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Drawing = true;
         bool male = DataCenterSys.Instance.CurPlayerData!.BodyType == net.RoleBodyType.ROLE_BODY_MALE;
         (uint npc, string slot) = male ? (103u, "m_goNpcs/Npc3") : (104u, "m_goNpcs/Npc4");
         road.Sect.SetFavour(road.RoleId, npc, 3, 0);

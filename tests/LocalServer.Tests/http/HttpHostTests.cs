@@ -208,8 +208,17 @@ public sealed class HttpHostTests : IDisposable
 
             // The address holding the most (5, below its own cap) does not trade its connections: its newcomer is closed
             // unserved, closing none; one of an address holding two fewer closes the next.
-            KeptAliveHttp refused = await KeptAlive(2, ask: false);
-            Assert.True(await refused.Closed());
+            // Its reset may come before a loaded machine's client has seen its connect done: that connect fails, closed too.
+            KeptAliveHttp? refused = null;
+            try
+            {
+                refused = await KeptAlive(2, ask: false);
+            }
+            catch (SocketException e) when (e.SocketErrorCode == SocketError.ConnectionReset)
+            {
+            }
+
+            Assert.True(refused is null || await refused.Closed());
             Assert.Equal((1, 2), (http.Refusals.Count(HttpHost.NearTotal), http.Refusals.Count(HttpHost.IdleClosed)));
             c.Add(await KeptAlive(4));
             Assert.True(await a[3].Closed());

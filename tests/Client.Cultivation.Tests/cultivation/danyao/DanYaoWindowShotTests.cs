@@ -20,9 +20,11 @@ public sealed class DanYaoWindowShotTests
 
     internal static void Shot()
     {
-        using var road = new DanYaoRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        // PERF: the sign-in and the window's opening reach no window; the cooking page is drawn from its first pill chosen.
+        using var road = new DanYaoRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
         DanYaoUI window = road.Open();
         DanYaoCookingPageUI cooking = road.Cooking(window);
+        ((SteppedWindowBackend)road.Rig.Rig.Host.WindowBackend!).Drawing = true;
         road.Rig.ClickWidget(cooking.Items[2]!);
         road.Rig.Rig.Host.Step(2);
         Texture shot = LoginWindowCaptureTests.Keep(((SteppedWindowBackend)road.Rig.Rig.Host.WindowBackend!).Screenshot(), "danyao-cooking-page.png");

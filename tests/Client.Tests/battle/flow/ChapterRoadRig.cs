@@ -196,6 +196,24 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Until(() => Level.Status == LevelStatus.StatusLoaded && Window<BattleMainUI>() is not null, "stage 1 loaded");
     }
 
+    /// <summary>
+    /// As <see cref="EnterStageOne"/> in the rig's stepped window, whose frames reach the window from the loaded stage on:
+    /// a test that looks at the stage's frames (their pictures or allocations) draws none of the sign-in and loading.
+    /// </summary>
+    public void EnterStageOneUndrawn(string user)
+    {
+        var window = (SteppedWindowBackend)Host.WindowBackend!;
+        window.Drawing = false;
+        try
+        {
+            EnterStageOne(user);
+        }
+        finally
+        {
+            window.Drawing = true;
+        }
+    }
+
     private string BattleState()
     {
         BattleCore.Battle? b = BattleCoreSys.Instance.CurrBattle;

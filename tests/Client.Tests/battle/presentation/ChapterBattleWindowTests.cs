@@ -52,10 +52,14 @@ public sealed class ChapterBattleWindowTests
     {
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        // PERF: the sign-in and the stage's loading reach no window; the stage is drawn from its first frame.
+        var window = (SteppedWindowBackend)rig.Host.WindowBackend!;
+        window.Drawing = false;
         rig.ReachSignedIn("painter", "s3cret pass");
         rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
         rig.Click(rig.Window<GameMainUI>()!, "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter");
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        window.Drawing = true;
 
         // The battle's fighting entities are the presentation's actors, built from the content models.
         ActorManager actors = ActorManager.Instance;
