@@ -98,7 +98,10 @@ internal sealed class LeagueProcesses : IDisposable
     /// <summary>A file in the rig's folder.</summary>
     public string PathOf(string name) => Path.Combine(m_folder.Path, name);
 
-    /// <summary>Signs a new account in, names its role and stands on the home scene.</summary>
+    /// <summary>
+    /// Signs a new account in, names its role after the user and stands on the home scene. Two games asking for a random
+    /// name at once may be offered the same free one, and the second to create it is refused: each types its own.
+    /// </summary>
     public static string SignIn(string user) => $"""
         wait MainLoginUI
         frames 10
@@ -113,6 +116,14 @@ internal sealed class LeagueProcesses : IDisposable
         click MainLoginUI Notify/m_btnClose
         click MainLoginUI m_btnStart
         filled InputRoleNameUI Frame/m_inputName
+        click InputRoleNameUI Frame/m_inputName
+        key press Backspace
+        key press Backspace
+        key press Backspace
+        key press Backspace
+        key press Backspace
+        key press Backspace
+        type {user}
         click InputRoleNameUI Frame/m_btnCommit
         """;
 
