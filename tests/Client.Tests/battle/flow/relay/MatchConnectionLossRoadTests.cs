@@ -114,7 +114,10 @@ public sealed class MatchConnectionLossRoadTests
         rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>()?.Param?.m_content == tryAgain, "the match's dialog back");
         Assert.Null(rig.Window<Tip_NetDisconn>());
         room.Paused = false;
-        rig.Until(() => rig.Window<WaitingUI>() is null, "no overlay over the match's dialog");
+        // The sign-in's follow-up requests each show the wait overlay for a moment: the dialog is pressed once none has
+        // been out for a while, as a player's tap lands when the overlay has gone.
+        int quiet = 0;
+        rig.Until(() => (quiet = rig.Window<WaitingUI>() is null && !Client.Tests.Features.Login.Road.LoginRoadRig.AwaitingReply() ? quiet + 1 : 0) >= 30, "no overlay or reply out over the match's dialog");
         rig.Host.Click(rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[1].Object.Path);
         rig.Until(() => RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayUiIdle && rig.Window<ButtonTipTitleConfirmUI>() is null, "the battle resumed");
     }
