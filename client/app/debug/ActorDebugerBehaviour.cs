@@ -142,7 +142,7 @@ public sealed class ActorDebugerBehaviour : Component
     /// <inheritdoc />
     protected override void OnGui(GuiContext gui)
     {
-        float lines = 0;
+        int lines = 0;
         foreach (ActorCmptDebugInfo c in m_cmptInfo) lines += 1 + c.m_info.Count;
         if (lines == 0) return;
 
