@@ -307,8 +307,12 @@ public sealed class TcpLimitsTests : IDisposable
         Until(() => Volatile.Read(ref handled) == 2, "the second heartbeat");
         Assert.Equal(0, server.Refusals.Count("package not whole within 10000 ms"));
 
-        // A package whose rest never comes is late once read and waited for (each step past its time).
+        // A package whose rest never comes is late once read and waited for (each step past its time). The clock moves
+        // only once the peer has read its head: moved before, the session is idle, not late.
+        PeerSession session = server.Sessions.Single();
+        long read = session.BytesReceived;
         tcp.GetStream().Write(Heartbeat(2), 0, 5);
+        Until(() => session.BytesReceived == read + 5, "the late package's head");
         Until(() =>
         {
             Interlocked.Add(ref now, 10_001);
