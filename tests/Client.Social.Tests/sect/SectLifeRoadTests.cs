@@ -30,7 +30,7 @@ public sealed class SectLifeRoadTests
         using var peer = new SectPeerRig();
         var board = new ConcurrentDictionary<string, string>();
         var done = new HashSet<string>();
-        Run(typeof(SectLifeRoadTests), peer.Base, board, () =>
+        Run(typeof(SectLifeRoadTests), peer.Base, board, peer.Clock, () =>
         {
             LevelUp(peer, board, done, "life");
             if (board.ContainsKey("life:bought") && done.Add("restart"))
@@ -42,6 +42,8 @@ public sealed class SectLifeRoadTests
             if (board.ContainsKey("peer:restarted") && peer.Login.SessionOf(RoleOf(board, "life")) is not null) board["peer:again"] = "1";
         }, nameof(Life));
         Assert.Equal("done", board["life:done"]);
+        // The peer's time moved with the client's frames, not the wall's.
+        Assert.InRange(peer.Clock.Seconds, 1, 3600);
         ulong role = RoleOf(board, "life");
         Assert.Equal(0u, peer.Peers.Sect.State(role).MenPaiId);
         Assert.Equal(2u, peer.Peers.Sect.Daily(role, "donate", 1));

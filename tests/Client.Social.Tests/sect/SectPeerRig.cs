@@ -31,11 +31,14 @@ internal sealed class SectPeerRig : IDisposable
 
     public HttpHost Http { get; }
 
+    /// <summary>The peer's time, across restarts: it moves with the signed-in clients' frames.</summary>
+    public SteppedClientsClock Clock { get; } = new();
+
     public string Base => Http.Base.TrimEnd('/');
 
     private void Start()
     {
-        Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
+        Server = new GameServer(Clock.Drive(new GameServerOptions { BlockKey = "loop-key", Port = m_port })).Start();
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_folder.Path });
         var built = new FolderConfigSource(RepositoryPaths.BuiltGame);

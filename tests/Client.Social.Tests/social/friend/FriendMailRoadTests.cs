@@ -39,7 +39,8 @@ public sealed class FriendMailRoadTests
         string tables = Path.Combine(RepositoryPaths.Content, "tables");
         var board = new ConcurrentDictionary<string, string>();
         ulong alphaId, bravoId;
-        using (var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start())
+        var clock = new SteppedClientsClock();
+        using (var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start())
         {
             var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
             LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(tables), Items = new ItemPeerOptions { Rules = new ItemRules(new VurGame.Config.FolderConfigSource(RepositoryPaths.BuiltGame)) } });
@@ -50,7 +51,7 @@ public sealed class FriendMailRoadTests
 
             // The peer's side: each role rises to level 10 (friends open at 6), and bravo's open mailbox gets a mail.
             var done = new System.Collections.Generic.HashSet<string>();
-            SocialRoad.Run(typeof(FriendMailRoadTests), http.Base.TrimEnd('/'), board, () =>
+            SocialRoad.Run(typeof(FriendMailRoadTests), http.Base.TrimEnd('/'), board, clock, () =>
             {
                 foreach (string who in new[] { "alpha", "bravo" })
                 {

@@ -46,7 +46,9 @@ public sealed class TeamRankRoadTests
         // The peer's clock moves only by the road's step: an invitation runs out when the road says, however long a
         // loaded machine takes over the clients' clicks.
         DateTimeOffset start = DateTimeOffset.UtcNow;
-        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Clock = () => start.AddSeconds(Interlocked.Read(ref shift)) }).Start();
+        // Its time-outs tick by the clients' frames.
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.DriveTicks(new GameServerOptions { BlockKey = "loop-key", Clock = () => start.AddSeconds(Interlocked.Read(ref shift)) })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         var built = new VurGame.Config.FolderConfigSource(RepositoryPaths.BuiltGame);
         // The equipment tables give the worn sample pieces their fight value.
@@ -61,7 +63,7 @@ public sealed class TeamRankRoadTests
 
         // The peer's side: each role rises to level 10 past normal and elite chapter 1; the first invitation's end passes.
         var done = new HashSet<string>();
-        Run(typeof(TeamRankRoadTests), http.Base.TrimEnd('/'), board, () =>
+        Run(typeof(TeamRankRoadTests), http.Base.TrimEnd('/'), board, clock, () =>
         {
             foreach (string who in new[] { "alpha", "bravo" })
             {

@@ -39,7 +39,8 @@ public sealed class TeamStartRoadTests
         // The room ticks by the slower client's relay frames, which each writes on the board, as the peer's step writes
         // the room's last tick for them.
         using var relay = new RelayRoomHost(clock: () => System.Math.Min(Seconds(board, "alpha:relay"), Seconds(board, "bravo:relay")));
-        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         // The first level-up skill offered is one that casts when learned (only its learner's client hears of it).
         var level = new LevelPeerOptions { LevelUpOffer = [2, 1, 5], MaxHp = 8000 };
@@ -56,7 +57,7 @@ public sealed class TeamStartRoadTests
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
 
         var done = new HashSet<string>();
-        Run(typeof(TeamStartRoadTests), http.Base.TrimEnd('/'), board, () =>
+        Run(typeof(TeamStartRoadTests), http.Base.TrimEnd('/'), board, clock, () =>
         {
             board["relay:ticked"] = relay.TickedSeconds.ToString("R", CultureInfo.InvariantCulture);
             foreach (string who in new[] { "alpha", "bravo" })
