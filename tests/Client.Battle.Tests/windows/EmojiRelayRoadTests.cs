@@ -33,10 +33,13 @@ public sealed class EmojiRelayRoadTests
         var relayClocks = new ConcurrentDictionary<string, double>();
         using var relay = new RelayRoomHost(clock: SteppedRelayClock.Slowest(relayClocks, users.Length));
         Func<double> ticked = () => relay.TickedSeconds;
-        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        // The peer's time moves with the clients' frames.
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         LocalPeers peers = LocalPeers.Attach(server, login);
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        using IDisposable shared = clock.ShareAt(http.Base);
 
         var signedIn = new CountdownEvent(users.Length);
         var results = new ConcurrentDictionary<string, string>();

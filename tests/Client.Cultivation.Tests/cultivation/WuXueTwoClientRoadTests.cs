@@ -37,11 +37,14 @@ public sealed class WuXueTwoClientRoadTests
     public void A_move_one_player_slots_shows_in_use_in_that_players_details_on_the_other_client()
     {
         using var folder = new TempFolder();
-        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        // The peer's time moves with the clients' frames.
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         var tables = new BuiltTables();
         LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables")), Items = new ItemPeerOptions { Rules = new ItemRules(tables) }, WuXue = new WuXueRules(tables) });
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        using IDisposable shared = clock.ShareAt(http.Base);
         PeerSession SessionOf(ulong role) => server.Sessions.Single(s => login.RoleOf(s) == role);
         // What a player would earn by playing: a level that opens the martial arts, the move's fragments.
         Action<ulong, ushort> setLevel = (role, level) =>

@@ -41,7 +41,9 @@ public sealed class LeagueRoadTests
         var relayClocks = new ConcurrentDictionary<string, double>();
         using var relay = new RelayRoomHost(clock: SteppedRelayClock.Slowest(relayClocks, users.Length)) { FinishAfterFrames = RoomFrames };
         Func<double> ticked = () => relay.TickedSeconds;
-        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        // The peer's time moves with the clients' frames.
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         // Heroes that strike hard: the kill comes within a few blows once they meet.
         LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions { Damage = 1000 } });
@@ -60,6 +62,7 @@ public sealed class LeagueRoadTests
             peers.League.Options.MatchPlayerCount = 3;
         };
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        using IDisposable shared = clock.ShareAt(http.Base);
 
         var results = new ConcurrentDictionary<string, string>();
         var errors = new ConcurrentQueue<Exception>();

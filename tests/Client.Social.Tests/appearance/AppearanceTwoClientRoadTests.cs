@@ -32,11 +32,14 @@ public sealed class AppearanceTwoClientRoadTests
     public void Another_player_sees_the_worn_cloth_fashion_and_the_head_frame_in_the_detail_window()
     {
         using var folder = new TempFolder();
-        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        // The peer's time moves with the clients' frames.
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Items = new ItemPeerOptions { Rules = new ItemRules(new BuiltTables()) }, Gm = new GmPeerOptions { Enabled = true }, Head = new HeadPeerOptions { Rules = new HeadRules(new BuiltTables()) } });
         peers.Fashion.Rules = new FashionRules(new BuiltTables());
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        using IDisposable shared = clock.ShareAt(http.Base);
         var board = new ConcurrentDictionary<string, string>();
         var errors = new ConcurrentQueue<Exception>();
         Thread Client(string method) => new(() =>

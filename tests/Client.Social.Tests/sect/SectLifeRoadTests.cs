@@ -30,7 +30,7 @@ public sealed class SectLifeRoadTests
         using var peer = new SectPeerRig();
         var board = new ConcurrentDictionary<string, string>();
         var done = new HashSet<string>();
-        Run(typeof(SectLifeRoadTests), peer.Base, board, peer.Clock, () =>
+        Run(typeof(SectLifeRoadTests), peer.Base, board, () =>
         {
             LevelUp(peer, board, done, "life");
             if (board.ContainsKey("life:bought") && done.Add("restart"))

@@ -16,11 +16,13 @@ internal sealed class SectPeerRig : IDisposable
     private readonly TempFolder m_folder = new();
     private readonly string m_tables = Path.Combine(RepositoryPaths.Content, "tables");
     private int m_port;
+    private readonly IDisposable m_shared;
 
     public SectPeerRig()
     {
         Start();
         Http = Peers.AddServices(new HttpHost()).Start();
+        m_shared = Clock.ShareAt(Http.Base);
     }
 
     public GameServer Server { get; private set; } = null!;
@@ -54,6 +56,7 @@ internal sealed class SectPeerRig : IDisposable
 
     public void Dispose()
     {
+        m_shared.Dispose();
         Http.Dispose();
         Server.Dispose();
         m_folder.Dispose();

@@ -32,7 +32,7 @@ public sealed class SectTwoClientRoadTests
         using var peer = new SectPeerRig();
         var board = new ConcurrentDictionary<string, string>();
         var done = new HashSet<string>();
-        Run(typeof(SectTwoClientRoadTests), peer.Base, board, peer.Clock, () => LevelUp(peer, board, done, "alpha", "bravo"), nameof(Alpha), nameof(Bravo));
+        Run(typeof(SectTwoClientRoadTests), peer.Base, board, () => LevelUp(peer, board, done, "alpha", "bravo"), nameof(Alpha), nameof(Bravo));
         LocalPeers peers = peer.Peers;
         Assert.Equal("done", board["bravo:done"]);
         ulong alpha = RoleOf(board, "alpha"), bravo = RoleOf(board, "bravo");

@@ -23,25 +23,10 @@ internal static class SocialRoad
     // A last guard only: the waits step frames, and the client's clock stands while a reply is awaited.
     private static readonly TimeSpan Wait = TimeSpan.FromMinutes(5);
 
-    // The board's key under which a client finds the peer's clock to join.
-    private const string ClockKey = "peer:clock";
-
-    /// <summary>
-    /// Runs each client method (httpBase, board) on its own thread; the peer's step runs between the board's polls. The
-    /// peer's time, when <paramref name="clock"/> drives it, moves with the signed-in clients' frames.
-    /// </summary>
-    public static void Run(Type test, string httpBase, ConcurrentDictionary<string, string> board, SteppedClientsClock? clock, Action peerStep, params string[] methods)
+    /// <summary>Runs each client method (httpBase, board) on its own thread; the peer's step runs between the board's polls.</summary>
+    public static void Run(Type test, string httpBase, ConcurrentDictionary<string, string> board, Action peerStep, params string[] methods)
     {
         var errors = new ConcurrentQueue<Exception>();
-        string? clockName = null;
-        if (clock is not null)
-        {
-            // A client in another load context reaches the clock through the process's data, by the name on the board.
-            clockName = "social road clock " + Guid.NewGuid().ToString("N");
-            AppContext.SetData(clockName, clock.Join);
-            board[ClockKey] = clockName;
-        }
-
         Thread Client(string method) => new(() =>
         {
             try
@@ -52,10 +37,6 @@ internal static class SocialRoad
             {
                 errors.Enqueue(e);
                 board["failed"] = method;
-            }
-            finally
-            {
-                clock?.Leave(Thread.CurrentThread.Name!);
             }
         }) { IsBackground = true, Name = "social client " + method };
 
@@ -68,27 +49,7 @@ internal static class SocialRoad
         }
 
         foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
-        if (clockName is not null) AppContext.SetData(clockName, null);
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
-    }
-
-    // The client's stepped seconds join the peer's clock, if the road drives it: from its sign-in on, the peer's time
-    // waits on this client's frames as well.
-    private static void JoinPeerClock(ChapterRoadRig rig, ConcurrentDictionary<string, string> board)
-    {
-        if (!board.TryGetValue(ClockKey, out string? name) || AppContext.GetData(name) is not Action<string, Func<double>> join) return;
-        double last = 0;
-        join(Thread.CurrentThread.Name!, () =>
-        {
-            try
-            {
-                return last = rig.SteppedSeconds;
-            }
-            catch (ObjectDisposedException)
-            {
-                return last;
-            }
-        });
     }
 
     public static void Until(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, Func<bool> condition, string what)
@@ -128,7 +89,6 @@ internal static class SocialRoad
     /// <summary>Signs in, waits for the peer's level-up (and what else the road needs) and clears the notices it brings.</summary>
     public static ulong SignIn(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string who, string name, Func<bool>? ready = null)
     {
-        JoinPeerClock(rig, board);
         rig.ReachSignedIn(who, "pw", name);
         ulong self = DataCenterSys.Instance.CurPlayerData!.roleid;
         board[who + ":role"] = self.ToString(CultureInfo.InvariantCulture);

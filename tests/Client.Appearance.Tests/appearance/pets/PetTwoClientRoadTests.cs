@@ -35,13 +35,16 @@ public sealed class PetTwoClientRoadTests
     public void Another_player_sees_the_fighting_pets_and_the_wing_in_the_details_and_the_pets_tip()
     {
         using var folder = new TempFolder();
-        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        // The peer's time moves with the clients' frames.
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         var tables = new BuiltTables();
         LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables")), Items = new ItemPeerOptions { Rules = new ItemRules(tables) }, Pets = new PetRules(tables) });
         // The wing's tables of the sample content (the peer reads its own folder's by default).
         peers.Wing.Tables = MountTables.Wing(tables);
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        using IDisposable shared = clock.ShareAt(http.Base);
         // The level a player would reach by playing, which opens the pets and both fight slots.
         Action<ulong, ushort> setLevel = (role, level) =>
         {

@@ -40,10 +40,13 @@ public sealed class ChatRoadTests
     public void Two_players_chat_in_the_world_and_privately_over_one_peer_by_clicks()
     {
         using var folder = new TempFolder();
-        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        // The peer's time moves with the clients' frames.
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions() });
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        using IDisposable shared = clock.ShareAt(http.Base);
         var board = new ConcurrentDictionary<string, string>();
         // What reaches the peer: read marks by reader and partner, and closed sessions.
         server.Received += (session, pkg) =>

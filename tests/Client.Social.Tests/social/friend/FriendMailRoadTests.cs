@@ -48,10 +48,11 @@ public sealed class FriendMailRoadTests
             // Nobody's mailbox fills by itself here: the only mail is the peer's own.
             peers.Social.Welcome = null;
             using HttpHost http = peers.AddServices(new HttpHost()).Start();
+            using IDisposable shared = clock.ShareAt(http.Base);
 
             // The peer's side: each role rises to level 10 (friends open at 6), and bravo's open mailbox gets a mail.
             var done = new System.Collections.Generic.HashSet<string>();
-            SocialRoad.Run(typeof(FriendMailRoadTests), http.Base.TrimEnd('/'), board, clock, () =>
+            SocialRoad.Run(typeof(FriendMailRoadTests), http.Base.TrimEnd('/'), board, () =>
             {
                 foreach (string who in new[] { "alpha", "bravo" })
                 {

@@ -60,10 +60,11 @@ public sealed class TeamRankRoadTests
             if (pkg.Head.Cmd == CSFriendRecommendReq.CmdId) board.AddOrUpdate("peer:recommendations", "1", (_, n) => (int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         };
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        using IDisposable shared = clock.ShareAt(http.Base);
 
         // The peer's side: each role rises to level 10 past normal and elite chapter 1; the first invitation's end passes.
         var done = new HashSet<string>();
-        Run(typeof(TeamRankRoadTests), http.Base.TrimEnd('/'), board, clock, () =>
+        Run(typeof(TeamRankRoadTests), http.Base.TrimEnd('/'), board, () =>
         {
             foreach (string who in new[] { "alpha", "bravo" })
             {

@@ -55,9 +55,10 @@ public sealed class TeamStartRoadTests
             return relay.OpenRoom(roles);
         }, relay.Close);
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        using System.IDisposable shared = clock.ShareAt(http.Base);
 
         var done = new HashSet<string>();
-        Run(typeof(TeamStartRoadTests), http.Base.TrimEnd('/'), board, clock, () =>
+        Run(typeof(TeamStartRoadTests), http.Base.TrimEnd('/'), board, () =>
         {
             board["relay:ticked"] = relay.TickedSeconds.ToString("R", CultureInfo.InvariantCulture);
             foreach (string who in new[] { "alpha", "bravo" })

@@ -70,6 +70,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Host.ExpectError("skill is in cd");
         m_levelOptions = Options(level);
         if (peerHttpBase is null) StartPeer();
+        // A peer that several clients share keeps their stepped time, when its road shares a clock.
+        else m_leavePeerClock = SteppedClientsClock.JoinShared(peerHttpBase, () => SteppedSeconds);
         Desktop = new Platform.Host.DesktopHost(Host.Engine, urlOpener: new NoUrlOpener());
         // The battle's scene templates (map backgrounds) come from the content folder as the game's plain mode reads them.
         GameAppRoot.InitHost(Host.Engine, Desktop, new VurGame.Assets.AssetSystem(Host.Engine, new VurGame.Host.Startup.GameCoreConfig { UseAssetBundle = false },
@@ -126,6 +128,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     public HttpHost? Http { get; private set; }
 
     private int m_port;
+
+    private readonly Action? m_leavePeerClock;
 
     // The peer's login time-out: far above a sign-in's need in the client's stepped time.
     private static readonly TimeSpan PeerLoginGuard = TimeSpan.FromMinutes(5);
@@ -623,6 +627,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     {
         // A client gone, by its end or a fault, holds no other's relay room back with the last seconds it reported.
         m_reportRelay?.Invoke(double.PositiveInfinity);
+        m_leavePeerClock?.Invoke();
         GameTips.Shown -= Tips.Add;
         Log.Dispose();
         Http?.Dispose();

@@ -35,10 +35,13 @@ public sealed class PvpRelayRoadTests
         using var relay = new RelayRoomHost(clock: SteppedRelayClock.Slowest(relayClocks, users.Length)) { FinishAfterFrames = RoomFrames };
         RelayRoom? opened = null;
         Func<double> ticked = () => Volatile.Read(ref opened)?.Paused == true ? double.PositiveInfinity : relay.TickedSeconds;
-        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        // The peer's time moves with the clients' frames.
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         LocalPeers peers = LocalPeers.Attach(server, login);
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        using IDisposable shared = clock.ShareAt(http.Base);
         var sessions = new ConcurrentDictionary<ulong, PeerSession>();
         login.RoleLoggedIn += (session, role) => sessions[role.RoleId] = session;
         var finishes = new ConcurrentDictionary<ulong, byte[]>();
