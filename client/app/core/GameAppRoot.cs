@@ -68,7 +68,6 @@ public static class GameAppRoot
         }
 
         VurNativeMgr.Init(host, engine);
-        WebViewPanel.Ensure(engine);
         BaseLibMgr.InitLib(engine.Console, HostLibraries.Framework(engine, host, assets));
     }
 

@@ -14,6 +14,7 @@ public sealed partial class NotifyWidget : UIWindowWidget
     {
         m_textTitle.Value = title;
         (int left, int top, int right, int bottom) = ContentInsets();
+        WebViewPanel.PlaceIn(m_textContent.Object);
         DWebView.OpenWebView(left, top, right, bottom, contentUrl);
     }
 

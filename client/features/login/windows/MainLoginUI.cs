@@ -352,6 +352,7 @@ public sealed partial class LoginNotifyWidget : UIWindowWidget
 
         // The page opens through the web view over the address line's area, as the notice widget does.
         (int left, int top, int right, int bottom) = WebViewInsets.Of(m_textUrl.Object);
+        WebViewPanel.PlaceIn(m_textUrl.Object);
         DWebView.CloseWebView();
         DWebView.OpenWebView(left, top, right, bottom, url);
     }

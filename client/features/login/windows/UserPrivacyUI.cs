@@ -23,6 +23,7 @@ public sealed partial class UserPrivacyUI : UIWindow
         }
 
         (int left, int top, int right, int bottom) = WebViewInsets.Of(m_textContent.Object);
+        WebViewPanel.PlaceIn(m_textContent.Object);
         context.Bridge.OpenWebView(url, left, top, right, bottom);
     }
 

@@ -260,8 +260,9 @@ public sealed class LoopbackLoginRoadTests
         rig.Host.Step(1);
         Engine.Rendering.RectF area = login.RootObject!.FindDeep("m_textUrl")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
         Engine.Rendering.DrawCommand[] drawn = rig.Host.Engine.DrawList.Commands.ToArray();
-        Assert.True(drawn.Any(c => c.Kind == Engine.Rendering.DrawKind.Rect && c.SortingOrder == int.MaxValue && Near(c.Rect, area)), $"no box over {area}; margins {rig.Desktop.WebView.Margins}; boxes " + string.Join(" ", drawn.Where(c => c.SortingOrder == int.MaxValue).Select(c => c.Kind + ":" + c.Rect)));
-        string text = string.Concat(drawn.Where(c => c.Kind == Engine.Rendering.DrawKind.Text && c.SortingOrder == int.MaxValue).Select(c => c.Text));
+        static bool OfPanel(Engine.Rendering.DrawCommand c) => c.Owner?.Name == WebViewPanel.ObjectName;
+        Assert.True(drawn.Any(c => c.Kind == Engine.Rendering.DrawKind.Rect && OfPanel(c) && Near(c.Rect, area)), $"no box over {area}; margins {rig.Desktop.WebView.Margins}; boxes " + string.Join(" ", drawn.Where(OfPanel).Select(c => c.Kind + ":" + c.Rect)));
+        string text = string.Concat(drawn.Where(c => c.Kind == Engine.Rendering.DrawKind.Text && OfPanel(c)).Select(c => c.Text));
         Assert.Contains("Welcome to the world of Wuxia.", text, StringComparison.Ordinal);
         Assert.DoesNotContain("<p>", text, StringComparison.Ordinal);
         Engine.Rendering.RectF button = WebViewPanel.ButtonRect(WebViewPanel.Area(rig.Desktop.WebView, rig.Host.Engine.Screen.Width, rig.Host.Engine.Screen.Height));
