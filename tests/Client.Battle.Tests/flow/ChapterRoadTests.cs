@@ -63,11 +63,12 @@ public sealed class ChapterRoadTests
         Assert.Equal(LevelStatus.StatusWaitExitHome, rig.Level.Status);
         Assert.Equal(2, rig.Peers.Level.ChecksRun);
         // The reply carries the chapter's experience; the bar runs from the role's old experience (0 of level 1's 100) once
-        // round to the new (0 of level 2's 200), then the level-up window shows; the peer pushed the new level after the reply.
+        // round to the new (0 of level 2's 200), its label with it, then the level-up window shows; the peer pushed the new
+        // level after the reply.
         BattleResultUI result = rig.Window<BattleResultUI>()!;
         Assert.Equal(100u, rig.Peers.Progression.Options.ExpOf(1, 1));
         Assert.Equal(new ResultExp(0f, 0f, 1, false, 0, 200, 1), result.Exp);
-        Assert.Equal(("1", "0/200", 0f), (result.LevelText, result.ExpText, result.BarWidth));
+        Assert.Equal(("1", "0/100", 0f), (result.LevelText, result.ExpText, result.BarWidth));
         // Both stages reached; the first win is a new record.
         Assert.Equal(("2", true), (result.StageText, result.NewRecordShown));
         float widest = 0f;

@@ -93,6 +93,44 @@ public sealed class BattleResultWindowTests
         }
     }
 
+    [Theory]
+    // level, exp, gained
+    [InlineData(1, 50, 0)]
+    [InlineData(1, 50, 30)]
+    [InlineData(1, 50, 50)]
+    [InlineData(1, 50, 100)]
+    [InlineData(1, 50, 400)]
+    [InlineData(2, 100, 500)]
+    public void At_every_frame_the_experience_label_reads_the_level_and_fill_the_bar_shows(int level, int exp, int gained)
+        => FreshClient.Run(typeof(BattleResultWindowTests), nameof(LabelFollowsBar), level, exp, gained);
+
+    internal static void LabelFollowsBar(int level, int exp, int gained)
+    {
+        (PlayModeWorld world, _, BattleResultUI result) = Open(level, exp, gained);
+        using (world)
+        {
+            uint[] rowOf = [0, 100, 200, 300];
+            bool started = false;
+            for (int frame = 0; frame < 2000 && !(started && result.BarAnimeId == 0); frame++)
+            {
+                started |= result.BarAnimeId != 0;
+                float fill = result.BarWidth / result.BarMaxWidth;
+                string seen = $"frame {frame}: level {result.LevelText}, {result.ExpText} over a fill of {fill:0.000}";
+                string[] figures = result.ExpText.Split('/');
+                Assert.True(figures.Length == 2, seen);
+                long current = long.Parse(figures[0], System.Globalization.CultureInfo.InvariantCulture);
+                uint row = uint.Parse(figures[1], System.Globalization.CultureInfo.InvariantCulture);
+                Assert.True(row == rowOf[int.Parse(result.LevelText, System.Globalization.CultureInfo.InvariantCulture)], seen);
+                Assert.True(System.Math.Abs(current - (fill * row)) <= 0.5f + (row * 1e-5f), seen);
+                world.Host.Step();
+            }
+
+            // Past the highest row the label ends on its text over a full bar.
+            Assert.True(started && result.BarAnimeId == 0, "the bar never ran to its end");
+            if (result.Exp.MaxLevel) Assert.Equal((MaxText, 100), (result.ExpText, Percent(result)));
+        }
+    }
+
     [Fact]
     public void Kept_and_opened_for_the_next_reply_the_window_runs_its_bar_and_its_level_check_again()
         => FreshClient.Run(typeof(BattleResultWindowTests), nameof(Reopened));
@@ -117,7 +155,7 @@ public sealed class BattleResultWindowTests
             GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
             BattleResultUI again = world.Window<BattleResultUI>();
             Assert.Same(first, again);
-            Assert.Equal((25, 0u, "2", "50/300", "3"), (Percent(again), again.BarAnimeId, again.LevelText, again.ExpText, again.StageText));
+            Assert.Equal((25, 0u, "2", "50/200", "3"), (Percent(again), again.BarAnimeId, again.LevelText, again.ExpText, again.StageText));
             Assert.Equal(1, again.Rewards.Count(r => r?.RootObject?.ActiveSelf == true));
             Record(conn, CSNotifyRoleDataDirty.CmdId, 3, 50);
             world.Host.StepSeconds(2.2);

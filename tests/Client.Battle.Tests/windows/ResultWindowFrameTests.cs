@@ -130,7 +130,7 @@ public sealed class ResultWindowFrameTests
         world.Mgr.CloseWindow<BattleResultUI>();
         // The reward of the chapter's own row comes in the cell made for it with the window.
         Assert.Equal(0, Show(world, stage: 1234, gold: 123_456, row: true, out BattleResultUI built));
-        Assert.Equal(("1234", "x123456", "80/100"), (built.StageText, built.Rewards[0]!.NumText, built.ExpText));
+        Assert.Equal(("1234", "x123456", "50/100"), (built.StageText, built.Rewards[0]!.NumText, built.ExpText));
         // Its first frames draw the cells as the build filled them (the names in their colours) and advance its effects;
         // the renderer's own buffers, grown here for this world's biggest picture yet, are left out.
         var splits = new FrameSplits();

@@ -40,6 +40,9 @@ public partial class BattleResultUI : UIWindow
     private bool m_haveShowLevelUp;
     private uint m_soundId;
     private uint m_shownLevel;
+    // The row of the level the bar is on, and whether the experience label follows the bar's fill.
+    private uint m_shownRow;
+    private bool m_expFollowsBar;
     private ResultExp m_exp;
     private Func<uint, uint?>? m_rowExp;
 
@@ -146,6 +149,7 @@ public partial class BattleResultUI : UIWindow
         float now = GameTime.unscaledTime;
         if (RootObject is { } go) Host.DEngineUtil.UnscaleUpdate(go, now - m_lastTime);
         m_lastTime = now;
+        if (m_expFollowsBar) ShowBarExp();
     }
 
     public void InitUI(CSFinChapterRes res)
@@ -158,6 +162,7 @@ public partial class BattleResultUI : UIWindow
         bool xy = chapter is { ChapterType: 2 };
         m_previousLevel = level;
         m_shownLevel = level;
+        m_expFollowsBar = false;
         // A kept window: each group shown or hidden anew for this chapter.
         m_goExpGroup.SetActive(!xy);
         m_goDefeatGroup.SetActive(!xy);
@@ -224,7 +229,9 @@ public partial class BattleResultUI : UIWindow
         m_exp = ResultExp.Compute(level, exp, gained, m_rowExp ??= RowExp);
         DLogger.Error("[BattleResultUI]. beginLv:{0}. beginVal:{1}. endVal{2}. addExp{3}", level, m_exp.Begin, m_exp.Target, (long)exp + gained);
         SetBar(m_exp.Begin * m_barMaxWidth);
-        ShowExpText();
+        m_shownRow = m_rowExp(level) ?? 0;
+        m_expFollowsBar = true;
+        ShowBarExp();
         m_barTimer = GameTimerMgr.Instance.RestartUnscaleOnceTimer(m_barTimer, "BattleResultUIExp", BarDelay, m_startBar ??= StartBar);
         m_barParam ??= NewBarParam();
     }
@@ -239,11 +246,14 @@ public partial class BattleResultUI : UIWindow
         {
             if (!m_inited) return;
             m_shownLevel++;
-            ShowExpText();
+            m_shownRow = (m_rowExp ??= RowExp)(m_shownLevel) ?? 0;
+            m_textLevel.SetFigure(m_shownLevel);
+            ShowBarExp();
         },
         CB = _ =>
         {
             m_pBarAnimeID = 0;
+            m_expFollowsBar = false;
             if (DataCenterSys.Instance.CurPlayerData is null) return;
             m_textLevel.SetFigure(m_shownLevel);
             ShowExpText();
@@ -261,6 +271,14 @@ public partial class BattleResultUI : UIWindow
         m_pBarAnimeID = ProgressBarAnime.Instance.StartProgressBarAnime(p);
     }
 
+    // While the bar runs the label reads the figures of the level the bar is on at its fill, so that the two agree at
+    // every frame; the end shows the final figures.
+    private void ShowBarExp()
+    {
+        float fill = m_barMaxWidth > 0f ? Math.Clamp(BarWidth / m_barMaxWidth, 0f, 1f) : 0f;
+        ShowExp((long)MathF.Round(fill * m_shownRow), m_shownRow);
+    }
+
     private void ShowExpText()
     {
         if (m_exp.MaxLevel)
@@ -269,12 +287,17 @@ public partial class BattleResultUI : UIWindow
             return;
         }
 
+        ShowExp(m_exp.CurExp, m_exp.LastRowExp);
+    }
+
+    private void ShowExp(long current, uint row)
+    {
         // PERF: the figures are written as characters, not a string each change.
         Span<char> chars = stackalloc char[48];
         var text = new CharWriter(chars);
-        text.Num(m_exp.CurExp);
+        text.Num(current);
         text.Add("/");
-        text.Num(m_exp.LastRowExp);
+        text.Num(row);
         m_textExp.SetChars(chars[..text.Length]);
     }
 
@@ -326,6 +349,7 @@ public partial class BattleResultUI : UIWindow
         EndShowing();
         m_haveShowLevelUp = false;
         m_bDrag = false;
+        m_expFollowsBar = false;
         m_exp = default;
     }
 
