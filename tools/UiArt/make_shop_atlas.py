@@ -48,4 +48,5 @@ entries = [
 ]
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
-write_grid_atlas(out, "shop", entries, 4)
+# The banner halves meet edge to edge: each sprite's edge repeats round it, so the filter never reaches its neighbour.
+write_grid_atlas(out, "shop", entries, 4, pad=2)

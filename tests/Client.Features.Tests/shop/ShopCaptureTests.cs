@@ -47,6 +47,7 @@ public sealed class ShopCaptureTests
 
     internal static void Themes()
     {
+        RectF[] lefts = [];
         Texture shot = Client.Tests.Features.Login.LoginWindowCaptureTests.Keep(WindowCapture.CaptureSeries(engine =>
         {
             ShopWindowRig.Build(engine);
@@ -59,10 +60,31 @@ public sealed class ShopCaptureTests
         {
             // The bottom bar's shop button, pressed once the home screen stands; the shot when the carousel has settled.
             if (engine.Time.FrameCount == 10) engine.Scenes.FindRoot("UIRoot")?.Find("Canvas/GameMainUI/BottomBar/BtnRoot/m_btnShop")?.GetComponent<Engine.UI.Controls.Button>()?.OnClick.Invoke();
-            return engine.Time.FrameCount == 90;
+            if (engine.Time.FrameCount != 90) return false;
+            lefts = engine.Scenes.FindRoot("UIRoot")!.GetComponentsInChildren<Engine.UI.Image>()
+                .Where(i => i.Object.Name == "m_imgBGLeft").Select(i => i.Rect!.ScreenRect).ToArray();
+            return true;
         }, 1)[0], "shop-page.png");
         Assert.True(WindowCapture.CountNear(shot, GreenBanner) > 20_000, "the green theme's banner");
         Assert.True(WindowCapture.CountNear(shot, OrangeBanner) > 20_000, "the orange theme's banner");
+
+        // Where a banner's two halves meet, the columns on both sides show its own colour over its plain middle (between
+        // the title and the price): no line of the atlas's neighbouring sprite.
+        Assert.Equal(2, lefts.Length);
+        foreach (RectF left in lefts)
+        {
+            int seam = (int)System.MathF.Round(left.XMax);
+            Color32 fill = shot.GetPixel(seam - 8, (int)left.CenterY);
+            Assert.True(WindowCapture.Near(GreenBanner, fill) || WindowCapture.Near(OrangeBanner, fill), $"banner at {left} reads {fill}");
+            for (int y = (int)(left.Y + (0.35f * left.Height)); y < (int)(left.Y + (0.75f * left.Height)); y++)
+            {
+                for (int x = seam - 2; x <= seam + 1; x++)
+                {
+                    Color32 c = shot.GetPixel(x, y);
+                    Assert.True(WindowCapture.Near(fill, c), $"the seam of the banner at {left}: ({x}, {y}) reads {c}, its fill {fill}");
+                }
+            }
+        }
     }
 
     [Fact]

@@ -47,6 +47,7 @@ public sealed class UiArtScriptsTests : IDisposable
         Run("make_fashion_atlas.py", sprites);
         Run("make_social_atlas.py", sprites);
         Run("make_cards_atlas.py", sprites);
+        Run("make_shop_atlas.py", sprites);
 
         string[] changed = Directory.GetFiles(sprites).Concat(Directory.GetFiles(images))
             .Where(f =>
