@@ -202,7 +202,7 @@ public sealed class LevelPageButtonTests
             GameEvent.AddListener<VurGame.UI.NotEnoughConfirmParam>(VurGame.Features.Shop.IShopUI_Event.ShowNotEnoughConfirmUI, asked.Add);
             var button = (MainLvPageVnGooglePromoRegister)page.Buttons[FuncType.FUNC_TYPE_VN_GOOGLE_PROMO_REGISTER];
             Assert.False(button.Shown);
-            GameEvent.Get<VurGame.Features.Login.ILoginUI>()!.CheckVnGooglePromoRegister(true);
+            GameEvent.Get<VurGame.App.ILoginUI>()!.CheckVnGooglePromoRegister(true);
             Assert.Equal((shown, false), (button.Shown, button.RedShown));
             button.Onclick(button);
             Assert.Equal(vietnamese ? 1 : 0, asked.Count);

@@ -6,7 +6,6 @@ using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
-using VurGame.Features.Login;
 using VurGame.UI;
 
 namespace VurGame.App;

@@ -1,6 +1,5 @@
 using System;
 using VurGame.Config;
-using VurGame.Features.Login;
 using VurGame.Host;
 using VurGame.UI;
 

@@ -65,7 +65,7 @@ public sealed class DeveloperToolsTests
         Assert.False(picker.IsListShown);
         Assert.Equal(1, DataCenterSys.Instance.DirMgr.SelectWorldId);
 
-        VurGame.Features.Login.ILoginUI login = GameEvent.Get<VurGame.Features.Login.ILoginUI>()!;
+        VurGame.App.ILoginUI login = GameEvent.Get<VurGame.App.ILoginUI>()!;
         login.OnAuthSuccess();
         Assert.Null(rig.Window<GMServerSelectorUI>());
     });

@@ -186,7 +186,7 @@ public sealed class OtherSettingUITests
             rig.Host.ExpectError("url is null");
             rig.Host.ExpectError("parse json failed");
             var shown = new System.Collections.Generic.List<(string, string)>();
-            GameEvent.AddListener<string, string>(VurGame.Features.Login.ILoginUI_Event.ShowUserPrivacyUI, (t, u) => shown.Add((t, u)));
+            GameEvent.AddListener<string, string>(VurGame.App.ILoginUI_Event.ShowUserPrivacyUI, (t, u) => shown.Add((t, u)));
 
             OtherSettingUI.LoadUserAgreementRes(0, "{\"title\":\"T\",\"content_url\":\"\"}");
             OtherSettingUI.LoadUserAgreementRes(0, "not json");

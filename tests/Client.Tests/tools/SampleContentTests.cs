@@ -135,7 +135,7 @@ public sealed class SampleContentTests : IDisposable
     {
         // A game reply's code is its text's id; a sign-in or upload code N has its text at that service's base plus N.
         int[] texts = LocalServer.PeerResults.GameCodes
-            .Concat(LocalServer.PeerResults.SignInCodes.Select(c => VurGame.Features.Login.AccountAuthMgr.SignInCodeTextBase + c))
+            .Concat(LocalServer.PeerResults.SignInCodes.Select(c => VurGame.App.AccountAuthMgr.SignInCodeTextBase + c))
             .Concat(LocalServer.PeerResults.UploadCodes.Select(c => VurGame.Features.Appearance.HeadPhotoUpload.UploadCodeTextBase + c))
             .Append((int)TextDefine.ID_lABEL_HEAD_UPLOAD_FAILED_TIP)
             .ToArray();

@@ -89,7 +89,7 @@ public sealed class MainLvPageVnGooglePromoRegister : MainLevelPageBtn
     protected override void RegisterEvent()
     {
         base.RegisterEvent();
-        AddUIEvent<bool>(Login.ILoginUI_Event.CheckVnGooglePromoRegister, hasPromo =>
+        AddUIEvent<bool>(ILoginUI_Event.CheckVnGooglePromoRegister, hasPromo =>
         {
             m_hasPromo = hasPromo;
             CheckFuncOpen();

@@ -1,6 +1,6 @@
 using System.Linq;
 using Client.Tests.Support;
-using VurGame.Features.Login;
+using VurGame.App;
 
 namespace Client.Tests.Features.Login;
 

@@ -2,13 +2,12 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine.Net;
 using net;
-using VurGame.App;
 using VurGame.Config;
 using VurGame.Host;
 using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Login;
+namespace VurGame.App;
 
 /// <summary>Turns a sign-in into an authenticated account, and logs the account out.</summary>
 public sealed partial class AccountAuthMgr

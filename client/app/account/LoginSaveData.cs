@@ -1,7 +1,6 @@
-using VurGame.App;
 using VurGame.Host;
 
-namespace VurGame.Features.Login;
+namespace VurGame.App;
 
 /// <summary>The last login server and the role's last logout time.</summary>
 public sealed class LoginSaveData : BaseClientData

@@ -1,13 +1,12 @@
 using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
-using VurGame.App;
 using VurGame.Config;
 using VurGame.Host;
 using VurGame.Shared;
 using VurGame.UI;
 
-namespace VurGame.Features.Login;
+namespace VurGame.App;
 
 public enum DirState
 {

@@ -1,4 +1,4 @@
-namespace VurGame.Features.Login;
+namespace VurGame.App;
 
 /// <summary>An authentication reply as parsed; never changed afterwards.</summary>
 public sealed class AuthAccountObject

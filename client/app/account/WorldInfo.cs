@@ -1,7 +1,6 @@
-using VurGame.App;
 using VurGame.Config;
 
-namespace VurGame.Features.Login;
+namespace VurGame.App;
 
 /// <summary>A game server of the directory.</summary>
 public sealed class WorldInfo
