@@ -3,7 +3,6 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.Core;
-using VurGame.Features.Login;
 using VurGame.Host;
 using VurGame.Assets.Resources;
 
@@ -20,6 +19,12 @@ public sealed partial class GmCmdHandle
 
     /// <summary>Closes the developer panel when it is open.</summary>
     public static Action? ClosePanel { get; set; }
+
+    /// <summary>Forgets the user agreement: not agreed, and shown as on the first start.</summary>
+    public static Action? ClearPrivacy { get; set; }
+
+    /// <summary>Starts a forced guide without its finished and table tests.</summary>
+    public static Action<ResDef.ForceGuideType>? StartForceGuide { get; set; }
 
     public void Init()
     {
@@ -172,8 +177,7 @@ public sealed partial class GmCmdHandle
 
     public void clearPrivacy(List<string> args)
     {
-        LoginSys.SetFirstOpenUserPrivacy(true);
-        LoginSys.SetAgreeUserPrivacy(false);
+        ClearPrivacy?.Invoke();
         ShowText("clearPrivacy");
     }
 
@@ -188,7 +192,7 @@ public sealed partial class GmCmdHandle
 
         if (TryInt(args[0], out int id))
         {
-            Features.Progression.ForceGuideSys.Instance.StartForceGuideForGM((ResDef.ForceGuideType)id);
+            StartForceGuide?.Invoke((ResDef.ForceGuideType)id);
             ClosePanel?.Invoke();
         }
     }

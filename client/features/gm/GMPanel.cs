@@ -390,13 +390,19 @@ public sealed partial class GMPanel : UIWindow
     }
 }
 
-/// <summary>Opens the developer panel on its event and the server picker on its command.</summary>
+/// <summary>Opens the developer panel on its event, and answers the commands that open the server picker, clear the agreement and start a guide.</summary>
 public sealed class GmUIController : IUiController
 {
     public void RegUIMessage()
     {
         GameEvent.AddListener(ICommUI_Event.ShowGmPannel, ShowGmPannel);
         GmCmdHandle.ShowServerPicker = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<GMServerSelectorUI>();
+        GmCmdHandle.ClearPrivacy = static () =>
+        {
+            Login.LoginSys.SetFirstOpenUserPrivacy(true);
+            Login.LoginSys.SetAgreeUserPrivacy(false);
+        };
+        GmCmdHandle.StartForceGuide = static type => Progression.ForceGuideSys.Instance.StartForceGuideForGM(type);
     }
 
     private static void ShowGmPannel() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<GMPanel>();
