@@ -93,6 +93,8 @@ internal sealed class FakeShop : IShopGoods
 
     public void ShowQuickBuy() => Log("quick buy");
 
+    public void ShowShopBuyGoodsUIById(int itemId, bool showTip) => Log("buy goods " + itemId);
+
     public void ShowNotEnoughConfirm(VurGame.UI.NotEnoughConfirmParam param) => Log("gold offer " + param.m_cost);
 
     public void BuyGold(int diamonds, Action? onBought) => Log("buy gold " + diamonds);

@@ -1,5 +1,6 @@
 using VurGame.Features.Activities;
 using VurGame.Features.Appearance;
+using VurGame.Features.Companions;
 using VurGame.Features.Progression;
 using VurGame.Shared;
 
@@ -45,6 +46,9 @@ public static class FeatureHooks
         Shared.Seams.LongHun = new Features.LongHun.LongHunAnswers();
         // The role's model wears the wing appearance while the wing is worn.
         MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
+        // It shows the two fighting FaBao beside it.
+        MainPlayerLooks.FightingFaBao = static p => (p.FaBaoData.GetFightingFaBaoIDLeft(), p.FaBaoData.GetFightingFaBaoIDRight());
+        MainPlayerLooks.OtherFightingFaBao = static p => (p.FaBaoIDLeft, p.FaBaoIDRight);
         // The role page's function buttons other features own.
         Features.Appearance.AppearanceRolePage.Register();
         Features.Cultivation.CultivationRolePage.Register();

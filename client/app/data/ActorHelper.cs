@@ -32,7 +32,7 @@ public static partial class ActorHelper
 
         if (ShowQuickBuy)
         {
-            GameEvent.Get<VurGame.Features.Shop.IShopUI>()?.ShowShopBuyGoodsUIById(unchecked((int)itemId), showTip);
+            Shared.Seams.Shop.ShowShopBuyGoodsUIById(unchecked((int)itemId), showTip);
         }
 
         return false;

@@ -1,8 +1,7 @@
 using System;
 using ResDef;
-using VurGame.Features.Appearance;
-using VurGame.Features.Companions;
 using VurGame.Features.Items;
+using VurGame.Shared;
 
 namespace VurGame.App;
 
@@ -15,9 +14,11 @@ public static class MainPlayerLooks
     /// <summary>The worn wing appearance, 0 when no wing is worn; the wing's manager answers it once the game starts.</summary>
     public static Func<PlayerData, uint> WornWing { get; set; } = static p => p.WingFashionID;
 
-    /// <summary>The two fighting FaBao shown left and right of the model.</summary>
-    public static Func<PlayerData, (uint Left, uint Right)> FightingFaBao { get; set; } =
-        static p => (p.FaBaoData.GetFightingFaBaoIDLeft(), p.FaBaoData.GetFightingFaBaoIDRight());
+    /// <summary>The two fighting FaBao shown left and right of the model, none before the FaBao's data answers it once the game starts.</summary>
+    public static Func<PlayerData, (uint Left, uint Right)> FightingFaBao { get; set; } = static _ => (0, 0);
+
+    /// <summary>Another player's two fighting FaBao from its detail record, none before the FaBao's data answers it.</summary>
+    public static Func<OtherPlayerData, (uint Left, uint Right)> OtherFightingFaBao { get; set; } = static _ => (0, 0);
 
     /// <summary>The logged-in player's looks with the given ids kept where not 0; none before a role is logged in.</summary>
     public static PlayerModelLooks? OfMainPlayer(uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)
@@ -31,7 +32,12 @@ public static class MainPlayerLooks
     public static PlayerModelLooks Of(PlayerData player, uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)
     {
         ArgumentNullException.ThrowIfNull(player);
-        if (weaponId == 0) weaponId = Weapon(player.WornEquipItemId(EquipPosDefine.EquipWeapon), player.FashionData);
+        if (weaponId == 0)
+        {
+            uint equipped = player.WornEquipItemId(EquipPosDefine.EquipWeapon);
+            weaponId = Weapon(equipped, Seams.Appearance.WornWeaponFashion(player, equipped));
+        }
+
         if (clothId == 0) clothId = Cloth(player);
         if (equipSuitStarLv == 0) equipSuitStarLv = player.EquipData.GetEquipSuitStarLv();
         if (wingId == 0) wingId = WornWing(player);
@@ -42,36 +48,36 @@ public static class MainPlayerLooks
     }
 
     /// <summary>Another player's looks from its detail record; the wing is always that player's wing appearance id.</summary>
-    public static PlayerModelLooks OfOtherPlayer(Shared.OtherPlayerData player, uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)
+    public static PlayerModelLooks OfOtherPlayer(OtherPlayerData player, uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)
     {
         ArgumentNullException.ThrowIfNull(player);
-        if (weaponId == 0) weaponId = Weapon(player.WornEquipItemId(EquipPosDefine.EquipWeapon), player.FashionData);
+        if (weaponId == 0)
+        {
+            uint equipped = player.WornEquipItemId(EquipPosDefine.EquipWeapon);
+            weaponId = Weapon(equipped, Seams.Appearance.WornWeaponFashion(player, equipped));
+        }
+
         if (clothId == 0)
         {
-            uint fashion = player.FashionData.GetWearingClothFashion();
+            uint fashion = Seams.Appearance.WornClothFashion(player);
             clothId = fashion != 0 ? fashion : player.WornEquipItemId(EquipPosDefine.EquipCloth);
         }
 
         if (equipSuitStarLv == 0) equipSuitStarLv = player.EquipData.GetEquipSuitStarLv();
         if (wingId == 0) wingId = player.WingFashionID;
-        if (faBaoLeft == 0) faBaoLeft = player.FaBaoIDLeft;
-        if (faBaoRight == 0) faBaoRight = player.FaBaoIDRight;
+        (uint left, uint right) = OtherFightingFaBao(player);
+        if (faBaoLeft == 0) faBaoLeft = left;
+        if (faBaoRight == 0) faBaoRight = right;
         return new PlayerModelLooks((int)player.BodyType, clothId, weaponId, horseId, equipSuitStarLv, wingId, faBaoLeft, faBaoRight);
     }
 
     /// <summary>The worn cloth appearance, else the item id of the equipment in the cloth slot.</summary>
     public static uint Cloth(PlayerData player)
     {
-        uint fashion = player.FashionData.GetWearingClothFashion();
+        uint fashion = Seams.Appearance.WornClothFashion(player);
         return fashion != 0 ? fashion : player.WornEquipItemId(EquipPosDefine.EquipCloth);
     }
 
-    /// <summary>The equipped weapon, replaced by a worn weapon appearance of the type that matches it.</summary>
-    public static uint Weapon(uint equippedWeapon, PlayerFashionData fashions)
-    {
-        FashionType kind = fashions.GetFashionTypeByEquipId(equippedWeapon);
-        if (kind == FashionType.FashionTypeNone) return equippedWeapon;
-        uint fashion = fashions.GetWearingWeaponFashion(kind);
-        return fashion != 0 ? fashion : equippedWeapon;
-    }
+    // The equipped weapon, replaced by the worn weapon appearance of the kind that matches it.
+    private static uint Weapon(uint equippedWeapon, uint wornFashion) => wornFashion != 0 ? wornFashion : equippedWeapon;
 }

@@ -46,6 +46,9 @@ public interface IShopGoods
     /// <summary>Opens the quick diamond purchase.</summary>
     void ShowQuickBuy();
 
+    /// <summary>Opens the buy window of the first shop item selling an item; with <paramref name="showTip"/> a sold-out one says so.</summary>
+    void ShowShopBuyGoodsUIById(int itemId, bool showTip);
+
     /// <summary>Offers to make up a shortage as <paramref name="param"/> says.</summary>
     void ShowNotEnoughConfirm(NotEnoughConfirmParam param);
 

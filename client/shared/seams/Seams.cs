@@ -196,6 +196,10 @@ public static class Seams
         {
         }
 
+        public void ShowShopBuyGoodsUIById(int itemId, bool showTip)
+        {
+        }
+
         public void ShowNotEnoughConfirm(UI.NotEnoughConfirmParam param)
         {
         }
@@ -473,6 +477,14 @@ public static class Seams
         public bool IsMaxStarByItemId(uint itemId, bool showTip) => false;
 
         public bool RoleDotRed() => false;
+
+        public uint WornWeaponFashion(App.PlayerData player, uint equippedWeapon) => 0;
+
+        public uint WornClothFashion(App.PlayerData player) => 0;
+
+        public uint WornWeaponFashion(OtherPlayerData player, uint equippedWeapon) => 0;
+
+        public uint WornClothFashion(OtherPlayerData player) => 0;
 
         public bool CheckIsGuideChapter(int chapterId) => false;
 

@@ -36,6 +36,8 @@ public sealed class ShopGoods : IShopGoods
 
     public void ShowQuickBuy() => GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
 
+    public void ShowShopBuyGoodsUIById(int itemId, bool showTip) => GameEvent.Get<IShopUI>()?.ShowShopBuyGoodsUIById(itemId, showTip);
+
     public void ShowNotEnoughConfirm(NotEnoughConfirmParam param) => GameEvent.Get<IShopUI>()?.ShowNotEnoughConfirmUI(param);
 
     public void BuyGold(int diamonds, Action? onBought) => ShopNetMsgMgr.Instance.BuyGoldReq(diamonds, onBought);

@@ -17,6 +17,7 @@ public sealed class ActorHelperItemTests
     internal static void NoRole()
     {
         BusSetup.EnsureInit();
+        VurGame.Shared.Seams.Shop = new ShopGoods();
         var opened = new List<(int, bool)>();
         Action<int, bool> open = (id, tip) => opened.Add((id, tip));
         GameEvent.AddListener(IShopUI_Event.ShowShopBuyGoodsUIById, open);
