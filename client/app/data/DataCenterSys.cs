@@ -3,8 +3,6 @@ using System.Collections.Generic;
 using System.Globalization;
 using net;
 using VurGame.Config;
-using VurGame.Features.Appearance;
-using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
 using VurGame.UI;
 
@@ -59,7 +57,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         yield return (4600, (r, p) => WithRole(r, p, typeof(CSNotifyRedNodeData), d => d.EquipData.UpdateNewEquipItemGid(p!.Body.NotifyRedNodeData!)));
         yield return (4910, HandleFashionYuanFenData);
         yield return (5000, HandleWuXueData);
-        yield return (4304, static (r, p) => Features.Shop.ShopDataMgr.Instance.OnChargeDataRes(r, p));
+        yield return (4304, DataCenterTables.ChargeDataRes);
         yield return (6121, (r, p) => WithRole(r, p, typeof(CSNotifyQiYuanZhenQi), d => d.UpdateQiYuanZhenQi(p!.Body.NotifyQiYuanZhenQi!.QiYuanZhenQi)));
         yield return (6122, (r, p) => WithRole(r, p, typeof(CSNotifyQiHunZhenQi), d => d.UpdateQiHunZhenQi(p!.Body.NotifyQiHunZhenQi!.QiHunZhenQi)));
     }
@@ -242,10 +240,9 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
             player.UpdateShowAttrData(roleData.KvAttrData);
         }
 
-        if (roleData.HaveFashionData != 0 && roleData.FashionData is not null)
+        foreach (Action<PlayerData, CSRoleData, bool> part in DataCenterTables.RoleDataLateParts)
         {
-            player.UpdateFashionData(roleData.FashionData);
-            GameEvent.Get<IFashionUI>()?.UpdateFashionData();
+            part(player, roleData, isDirty);
         }
 
         if (roleData.HaveBagData != 0 || roleData.HaveEquipData != 0)
@@ -400,7 +397,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         }
         else
         {
-            Features.Welfare.WelfareDataMgr.Instance.ForceHideFirstTime = true;
+            DataCenterTables.BeforeGuideChapter();
             DataCenterTables.GotoGuideChapter?.Invoke();
         }
     }
@@ -428,23 +425,17 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         ProcessRoleData(res.RoleData, true);
     }
 
-    private void HandleFashionYuanFenData(CSMsgResult result, CSPkg? pkg) => WithRole(result, pkg, typeof(CSFashionYuanfenData), d =>
-    {
-        d.FashionData.UpdateFashionYuanFen(pkg!.Body.FashionYuanfenData);
-        GameEvent.Get<IFashionUI>()?.UpdateFashionYuanFenData();
-    });
+    private void HandleFashionYuanFenData(CSMsgResult result, CSPkg? pkg)
+        => WithRole(result, pkg, typeof(CSFashionYuanfenData), d => DataCenterTables.FashionYuanFen(d, pkg!.Body.FashionYuanfenData));
 
-    private void HandleWuXueData(CSMsgResult result, CSPkg? pkg) => WithRole(result, pkg, typeof(CSNotifyWuXueData), d =>
-    {
-        d.WuXueData.UpdateWuXueData(pkg!.Body.NotifyWuXueData!);
-        GameEvent.Get<VurGame.Features.Cultivation.IWuXueUI>()?.UpdateWuXueData();
-    });
+    private void HandleWuXueData(CSMsgResult result, CSPkg? pkg)
+        => WithRole(result, pkg, typeof(CSNotifyWuXueData), d => DataCenterTables.WuXueData(d, pkg!.Body.NotifyWuXueData!));
 
     private static void HandleDuoBaoActPlayerData(PlayerData player, CSNotifyDuoBaoActPlayerData push)
     {
         player.UpdateDuoBaoTicket(push.DuoBaoTicket);
         player.UpdateDuoBaoPoint(push.DuoBaoPoint);
-        Features.Activities.SnatchTreasureDataMgr.Instance.UpdateActPlayerData(push);
+        DataCenterTables.DuoBaoActPlayerData(push);
     }
 
     private void WithRole(CSMsgResult result, CSPkg? pkg, Type type, Action<PlayerData> apply)

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using net;
 using VurGame.Features.Appearance;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
 using VurGame.Shared;
 
@@ -9,7 +10,7 @@ namespace VurGame.App;
 
 /// <summary>
 /// The places where features join the data centre, each addition one line: data modules in registration
-/// order, the login follow-ups of a role login, and the parts of a role record other features apply.
+/// order, the login follow-ups of a role login, the parts of a role record and the role pushes other features apply.
 /// </summary>
 public static class DataCenterTables
 {
@@ -127,6 +128,42 @@ public static class DataCenterTables
             }
         },
     ];
+
+    /// <summary>The parts of a role record after its attributes: the fashions, which then tell the fashion windows.</summary>
+    public static Action<PlayerData, CSRoleData, bool>[] RoleDataLateParts { get; } =
+    [
+        static (player, data, _) =>
+        {
+            if (data.HaveFashionData != 0 && data.FashionData is not null)
+            {
+                player.UpdateFashionData(data.FashionData);
+                GameEvent.Get<IFashionUI>()?.UpdateFashionData();
+            }
+        },
+    ];
+
+    /// <summary>The charge data reply (4304) is the shop's.</summary>
+    public static CSMsgDelegate ChargeDataRes { get; } = static (result, pkg) => Features.Shop.ShopDataMgr.Instance.OnChargeDataRes(result, pkg);
+
+    /// <summary>Applies a fashion YuanFen push (4910) to the player's fashions and tells the fashion windows.</summary>
+    public static void FashionYuanFen(PlayerData player, CSFashionYuanfenData? push)
+    {
+        player.FashionData.UpdateFashionYuanFen(push);
+        GameEvent.Get<IFashionUI>()?.UpdateFashionYuanFenData();
+    }
+
+    /// <summary>Applies a martial-arts push (5000) to the player's martial arts and tells their windows.</summary>
+    public static void WuXueData(PlayerData player, CSNotifyWuXueData push)
+    {
+        player.WuXueData.UpdateWuXueData(push);
+        GameEvent.Get<IWuXueUI>()?.UpdateWuXueData();
+    }
+
+    /// <summary>Passes the treasure-snatch player data (10144) to the treasure snatch, after the player's ticket and points.</summary>
+    public static void DuoBaoActPlayerData(CSNotifyDuoBaoActPlayerData push) => Features.Activities.SnatchTreasureDataMgr.Instance.UpdateActPlayerData(push);
+
+    /// <summary>Runs before the novice guide's chapter opens after the first role login: the welfare's first-time window stays hidden.</summary>
+    public static Action BeforeGuideChapter { get; } = static () => Features.Welfare.WelfareDataMgr.Instance.ForceHideFirstTime = true;
 
     /// <summary>Records a red node on the server (request 4601); the bag records its new equipment so.</summary>
     public static void RecordRedNode(int nodeType, uint param) => Features.Equip.EquipNetMgr.Instance.RecordRedNodeReq(nodeType, param);
