@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using System.Reflection;
+using Client.Tests.Support;
 using TestSupport;
 using VurGame.App;
 using VurGame.Shared;
@@ -108,7 +110,8 @@ public sealed class ClientLayeringTests
     // What the layers may use.
     [InlineData("VurGame.Features.Login", "VurGame.App", "DataCenterSys", false)]
     [InlineData("VurGame.Features.Login", "VurGame.Battle.Presentation", "BattleBehaviourTypes", false)]
-    [InlineData("VurGame.App", "VurGame.Features.Login", "AccountAuthMgr", false)]
+    [InlineData("VurGame.App", "VurGame.Features.Items", "ItemConfigMgr", false)]
+    [InlineData("VurGame.App", "VurGame.Features.Login", "LoginSys", true)]
     [InlineData("VurGame.UI", "VurGame.Host", "DEngineUtil", false)]
     [InlineData("VurGame.Host", "VurGame.Assets", "AssetSystem", false)]
     [InlineData("VurGame.Assets", "VurGame.Config", "IConfigLog", false)]
@@ -125,6 +128,37 @@ public sealed class ClientLayeringTests
         static bool FixtureEvent(string type) => type.EndsWith(".IEquipUI", StringComparison.Ordinal) || type.EndsWith(".IEquipUI_Event", StringComparison.Ordinal) || type.EndsWith(".ILoginUI", StringComparison.Ordinal);
         var use = new TypeUse(fromNs, fromNs + ".Some", toNs, toNs + "." + toName);
         Assert.Equal(refused, ClientLayers.Refusal(use, FixtureEvent) is not null);
+    }
+
+    [Theory]
+    // Outside its composition root the application core uses no feature but the goods catalogue, not even a feature's events.
+    [InlineData("VurGame.App", "VurGame.App.DataCenterSys", "VurGame.Features.Login.LoginSys", true)]
+    [InlineData("VurGame.App", "VurGame.App.DataCenterSys", "VurGame.Features.Appearance.IFashionUI", true)]
+    [InlineData("VurGame.Audio", "VurGame.Audio.AudioSys", "VurGame.Features.Shop.ShopDataMgr", true)]
+    [InlineData("VurGame.App", "VurGame.App.DataCenterSys", "VurGame.Features.Items.ItemConfigMgr", false)]
+    [InlineData("VurGame.App", "VurGame.App.DataCenterSys", "VurGame.Shared.Seams", false)]
+    // Its composition root registers every feature.
+    [InlineData("VurGame.App", "VurGame.App.FeatureHooks", "VurGame.Features.Login.AccountAnswers", false)]
+    [InlineData("VurGame.App", "VurGame.App.Singleton`1", "VurGame.Features.Shop.IShopUI", false)]
+    public void The_application_core_reaches_features_only_from_its_composition_root(string fromNs, string fromType, string toType, bool refused)
+    {
+        string[] root = ["VurGame.App.FeatureHooks", "VurGame.App.Singleton`1"];
+        var use = new TypeUse(fromNs, fromType, toType[..toType.LastIndexOf('.')], toType);
+        Assert.Equal(refused, ClientLayers.Refusal(use, static t => t.EndsWith(".IFashionUI", StringComparison.Ordinal) || t.EndsWith(".IShopUI", StringComparison.Ordinal), root.ToHashSet()) is not null);
+    }
+
+    [Fact]
+    public void The_composition_root_is_the_top_level_types_its_folder_declares()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "Hooks.cs"), "namespace VurGame.App;\n\npublic static class Hooks\n{\n    private sealed class Inner { }\n}\n\ninternal readonly partial record struct Pair<TKey, TValue>(TKey Key, TValue Value);\n");
+        Directory.CreateDirectory(Path.Combine(folder.Path, "inner"));
+        File.WriteAllText(Path.Combine(folder.Path, "inner", "Boot.cs"), "using System;\n\nnamespace VurGame.Audio;\n\n/// <summary>class Comment</summary>\npublic abstract class Boot<T>\n{\n}\n");
+        Assert.Equal(["VurGame.App.Hooks", "VurGame.App.Pair`2", "VurGame.Audio.Boot`1"], ClientLayers.CompositionRootIn(folder.Path).Order(StringComparer.Ordinal));
+
+        Assert.Contains("VurGame.App.FeatureHooks", ClientLayers.CompositionRoot);
+        Assert.Contains("VurGame.App.DataCenterTables", ClientLayers.CompositionRoot);
+        Assert.DoesNotContain("VurGame.App.DataCenterSys", ClientLayers.CompositionRoot);
     }
 
     [Fact]

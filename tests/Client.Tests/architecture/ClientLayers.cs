@@ -1,5 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.RegularExpressions;
 using TestSupport;
 using VurGame.Shared;
 
@@ -9,9 +12,11 @@ namespace Client.Tests.Architecture;
 /// The layers of the client by namespace and what each may use (client/README.md says the same in words).
 /// <c>host</c> and <c>ui</c> use neither the application core nor the battle nor any feature; <c>config</c> and <c>assets</c>
 /// use none of those nor <c>ui</c>; <c>battle</c> reaches features only through their events; a feature reaches another
-/// only through its events. A use a rule refuses stands only when <see cref="Exceptions"/> names it with its reason.
+/// only through its events; the application core uses no feature but the goods catalogue outside its composition root,
+/// the types declared in <c>client/app/core/</c>. A use a rule refuses stands only when <see cref="Exceptions"/> names it
+/// with its reason.
 /// </summary>
-public static class ClientLayers
+public static partial class ClientLayers
 {
     /// <summary>An allowed use a rule would refuse: a namespace (or one type) using one type, and why.</summary>
     public sealed record Exception(string From, string To, string Why);
@@ -38,6 +43,9 @@ public static class ClientLayers
         new("VurGame.UI.UIManager", "VurGame.App.GameAppContext", "image paths go through the running game's platform table"),
         new("VurGame.UI.UIManager", "VurGame.App.PlatformConfigMgr", "image paths go through the running game's platform table"),
         new("VurGame.UI.UIManager", "VurGame.App.VurPlatform", "the editor-build question defaults to the platform's"),
+        // The event bus's generated start-up lists register the sender of every event interface, each feature's among them.
+        new("VurGame.App.RegisterEventInterface_Logic", "VurGame.Features", "the bus registers every logic event interface's sender at start"),
+        new("VurGame.App.RegisterEventInterface_UI", "VurGame.Features", "the bus registers every window event interface's sender at start"),
         // Features that others read by design.
         new("VurGame.Features", "VurGame.Features.Items", "the goods catalogue every feature shows: item tables, item views, reward frames"),
         new("VurGame.Battle.Windows", "VurGame.Features.Items", "the battle windows show rewards and goods with the catalogue every feature shows"),
@@ -71,8 +79,41 @@ public static class ClientLayers
         return ns.StartsWith("VurGame", StringComparison.Ordinal) ? "unknown" : null;
     }
 
+    private static readonly Lazy<HashSet<string>> s_compositionRoot = new(() => CompositionRootIn(Path.Combine(RepositoryPaths.Root, "client", "app", "core")));
+
+    /// <summary>The full names of the types declared in the composition root's folder ("VurGame.App.GameApp", "VurGame.App.Singleton`1").</summary>
+    public static IReadOnlySet<string> CompositionRoot => s_compositionRoot.Value;
+
+    // A top-level declaration starts its line (file-scoped namespaces); nested ones are indented.
+    [GeneratedRegex(@"^(?:(?:public|internal|static|sealed|abstract|partial|readonly|file)\s+)*(?:class|struct|interface|enum|record(?:\s+struct|\s+class)?)\s+(\w+)(?:<([^>]*)>)?", RegexOptions.Multiline)]
+    private static partial Regex TopLevelType();
+
+    [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex FileNamespace();
+
+    /// <summary>The full names of the top-level types the C# files below <paramref name="folder"/> declare.</summary>
+    public static HashSet<string> CompositionRootIn(string folder)
+    {
+        var types = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories))
+        {
+            string text = File.ReadAllText(file);
+            if (FileNamespace().Match(text) is not { Success: true } ns) continue;
+            foreach (Match m in TopLevelType().Matches(text))
+            {
+                string arity = m.Groups[2].Success ? "`" + (m.Groups[2].Value.Count(c => c == ',') + 1) : string.Empty;
+                types.Add(ns.Groups[1].Value + "." + m.Groups[1].Value + arity);
+            }
+        }
+
+        return types;
+    }
+
     /// <summary>Why the rules refuse a use, or null when they allow it (before any exception).</summary>
-    public static string? Refusal(TypeUse use, Func<string, bool> isEvent)
+    public static string? Refusal(TypeUse use, Func<string, bool> isEvent) => Refusal(use, isEvent, CompositionRoot);
+
+    /// <summary>Why the rules refuse a use with <paramref name="root"/> as the application core's composition root, or null.</summary>
+    public static string? Refusal(TypeUse use, Func<string, bool> isEvent, IReadOnlySet<string> root)
     {
         string? from = LayerOf(use.FromNamespace);
         string? to = LayerOf(use.ToNamespace);
@@ -87,6 +128,8 @@ public static class ClientLayers
                 return $"{from} uses neither the application core, the windows, the battle nor a feature";
             case "shared" when toFeature && to != "feature:items":
                 return "the shared tier uses no feature but the goods catalogue";
+            case "app" when toFeature && to != "feature:items" && !root.Contains(use.FromType):
+                return "the application core uses no feature but the goods catalogue outside its composition root (app/core/)";
             case "battle" when toFeature && !isEvent(use.ToType):
                 return "the battle reaches a feature only through its events";
             default:
