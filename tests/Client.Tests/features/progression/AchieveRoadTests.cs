@@ -1,0 +1,72 @@
+using System.Linq;
+using Client.Tests.Support;
+using LocalServer;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Progression;
+
+/// <summary>Achievements against the local peer by clicks: the level page's red point, the window's tabs and cards, taking a reward.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class AchieveRoadTests
+{
+    private const string AchieveButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_tfTopLeftAchorsH/m_btnAchieve";
+
+    [Fact]
+    public void A_finished_achievement_lights_the_level_page_and_its_tab_and_is_taken_from_its_card()
+        => FreshClient.Run(typeof(AchieveRoadTests), nameof(TakeOne));
+
+    internal static void TakeOne()
+    {
+        using var peer = new TempFolder();
+        using var rig = new Client.Tests.Features.Login.Road.LoopbackLoginRoadTests.Rig(peer.Path, progression: new ProgressionPeerOptions
+        {
+            Functions = ProgressionRoadTests.PeerFunctions.Append(new FuncOpenRow(312, 1, 0, 0)).ToArray(),
+        });
+        AchieveBaseConfig Row(uint id, byte cls, int sort, uint max, uint booty) => new()
+        {
+            ID = id, Classify = cls, ClassifySubType = 1, SortNO = sort, Name = "Feat " + id, ShowProgress = 1, MaxProgress = max, BootyID = booty,
+            Behavior = new ResBehaviorRule { Param = [1, 0, 0] },
+        };
+        rig.Context.Tables = Tables.Reader(ProgressionRoadTests.World().Concat(new[]
+        {
+            ("AchieveBaseConfig", Tables.File(Row(1, 1, 1, 1, 0), Row(2, 2, 1, 1, 91), Row(3, 2, 2, 5, 0))),
+            ("BootyConfig", Tables.File(new BootyConfig { BootyID = 91, ItemType = 4, ItemCnt = 500 })),
+            ("FuncOpenConfig", Tables.File(new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }, new FuncOpenConfig { FuncID = 312, FuncName = "Achievements" })),
+        }).ToArray()).Util;
+        var achieve = new AchievePeer(rig.Login, rig.Progression,
+            [new(1, AchieveRows.ChaptersPassed, 1, 0), new(2, AchieveRows.RoleLevel, 1, 91), new(3, AchieveRows.RoleLevel, 5, 0)],
+            [new(91, 4, 0, 500)]);
+        CSBootyAwardList? granted = null;
+        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, _) => granted = list);
+
+        rig.ReachSignedIn("feats", "pw");
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        rig.Until(() => home.LevelPage?.AchieveRedShown == true, "the level page's achievement red point");
+
+        rig.Click(home, AchieveButton);
+        AchieveUI window = rig.Window<AchieveUI>()!;
+        Assert.True(window.IsCanGet);
+        Assert.False(window.Pages!.GetTab(1)!.RedShown());
+        Assert.True(window.Pages.GetTab(2)!.RedShown());
+        var page = (AchievePageUI)window.Pages.GetChildPageByName(nameof(AchievePageUI))!;
+        AchieveUIItem chapterCard = page.Items.Single()!;
+        Assert.Equal(("Feat 1", "0/1", true), (chapterCard.TitleText, chapterCard.ProgressText, chapterCard.TakeButtonGrey));
+
+        // The growth tab: the level-1 card is done; taking it shows the reward, then the series moves to its next card.
+        window.Pages.GetTab(2)!.RootObject!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        AchieveUIItem card = page.Items.Single()!;
+        Assert.Equal(("Feat 2", "1/1", false, (true, false, true, false)), (card.TitleText, card.ProgressText, card.TakeButtonGrey, card.Shown));
+        rig.Host.Click(card.RootObject!.Path + "/m_btnTake");
+        rig.Until(() => granted is not null && page.Items.Single()!.Info!.ID == 3, "reward shown and the next card up");
+        Assert.Equal((4, 500), (granted!.AwardItem[0].AwardItemType, granted.AwardItem[0].AwardItemCnt));
+        Assert.Equal(("Feat 3", "1/5", true), (page.Items.Single()!.TitleText, page.Items.Single()!.ProgressText, page.Items.Single()!.TakeButtonGrey));
+        Assert.False(window.IsCanGet);
+        Assert.True(window.QuickGetGrey);
+        Assert.False(home.LevelPage!.AchieveRedShown);
+        Assert.True(achieve.Entries(DataCenterSys.Instance.CurPlayerData!.roleid)[2].Drawn);
+    }
+}

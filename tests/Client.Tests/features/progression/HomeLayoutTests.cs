@@ -1,0 +1,139 @@
+using System.IO;
+using System.Linq;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using net;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Progression;
+using VurGame.Shared;
+using LevelDifficultType = ResDef.LevelDifficultType;
+
+namespace Client.Tests.Features.Progression;
+
+/// <summary>
+/// The home screen's labels where the player reads them: bottom-bar names after a move, the world page's title below the
+/// currency bar, the level page's title row, and the idle window's rates with their unit.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class HomeLayoutTests
+{
+    private static RectF Rect(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static bool Overlap(RectF a, RectF b)
+        => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    private static GameMainUI Home(HeadlessHost host)
+    {
+        host.ExpectError("|");
+        HomeCaptureTests.Start(host.Engine, [1, 3], new FuncOpenConfig { FuncID = 1, FuncName = "World" }, new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" });
+        GameMainUI home = GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>()!;
+        host.Step(3);
+        return home;
+    }
+
+    [Fact]
+    public void Every_bottom_button_keeps_its_name_after_the_world_button_is_pressed()
+        => FreshClient.Run(typeof(HomeLayoutTests), nameof(Names));
+
+    internal static void Names()
+    {
+        using var host = new HeadlessHost();
+        GameMainUI home = Home(host);
+        host.Click(home.RootObject!.FindDeep("m_btnJiangHu")!);
+        host.Step(40);
+        Assert.Equal(GameMainButton.BtnJiangHu, (GameMainButton)home.GetChildPage(GameMainButton.BtnJiangHu)!.m_type);
+        foreach (GameMainButton t in new[] { GameMainButton.BtnJiangHu, GameMainButton.BtnShop, GameMainButton.BtnRole, GameMainButton.BtnChallenge, GameMainButton.BtnWuXue, GameMainButton.BtnMenPai })
+        {
+            Assert.True(home.NameOf(t).Object.ActiveInHierarchy, t + " name shown");
+        }
+    }
+
+    [Fact]
+    public void The_world_pages_title_lies_below_the_currency_bar_and_clear_of_every_place()
+        => FreshClient.Run(typeof(HomeLayoutTests), nameof(WorldTitle));
+
+    internal static void WorldTitle()
+    {
+        using var host = new HeadlessHost();
+        GameMainUI home = Home(host);
+        home.Centre.CenterOnChild(home.GetGameMainIdx(GameMainButton.BtnJiangHu), true);
+        host.Step(40);
+        SceneObject page = home.GetChildPage(GameMainButton.BtnJiangHu)!.RootObject!;
+        RectF title = Rect(page.Find("Title")!);
+        RectF bar = Rect(home.CurrencyBar!.RootObject!);
+        Assert.True(title.Y >= bar.YMax, "title top " + title.Y + " under the bar's bottom " + bar.YMax);
+        foreach (SceneObject place in page.Children.Where(c => c.Name.StartsWith("m_item", System.StringComparison.Ordinal)))
+        {
+            Assert.False(Overlap(title, Rect(place)), "title over " + place.Name);
+        }
+    }
+
+    [Theory]
+    [InlineData(LevelDifficultType.DifficultNormal, "初入江湖 First Steps")]
+    [InlineData(LevelDifficultType.DifficultElite, "初入江湖 First Steps")]
+    [InlineData(LevelDifficultType.DifficultElite, "Bamboo Grove")]
+    [InlineData(LevelDifficultType.DifficultHell, "Bamboo Grove and the long road")]
+    public void The_level_titles_difficulty_follows_the_name_and_the_row_fits_between_the_button_columns(LevelDifficultType difficult, string name)
+        => FreshClient.Run(typeof(HomeLayoutTests), nameof(LevelTitle), difficult, name);
+
+    internal static void LevelTitle(LevelDifficultType difficult, string name)
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("|");
+        var chapters = Enumerable.Range(1, 3).Select(d => new ChapterConfig { ChapterID = 1, Difficult = (byte)d, ChapterType = 1, Name = name, StageCount = 3, StartCostStma = 5 }).ToArray();
+        HomeCaptureTests.StartWith(host.Engine, [3], [new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }], ("ChapterConfig", Tables.File(chapters)));
+        GameMainUI home = GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>()!;
+        host.Step(3);
+        MainLevelPage page = home.LevelPage!;
+        page.RefreshBySelect(1, difficult);
+        host.Step(3);
+        SceneObject root = page.RootObject!;
+        RectF chapter = Rect(root.FindDeep("m_textChapterName")!);
+        RectF info = Rect(root.FindDeep("m_btnInfo")!);
+        RectF label = Rect(root.FindDeep("m_textDifficult")!);
+        Text nameText = root.FindDeep("m_textChapterName")!.GetComponent<Text>()!;
+        Assert.True(chapter.Width + 1f >= nameText.PreferredWidth * (chapter.Width / nameText.Rect!.SizeDelta.X), "the name has its width");
+        Assert.False(Overlap(chapter, info), "name over the info button");
+        if (difficult != LevelDifficultType.DifficultNormal)
+        {
+            Assert.True(label.X >= chapter.XMax - 0.5f, "label after the name");
+            Assert.True(label.XMax <= info.X + 0.5f, "label " + label.XMax + " runs into the info button at " + info.X);
+        }
+
+        // The whole row lies in the gap between the two columns of feature buttons.
+        float gapLeft = Rect(root.FindDeep("m_tfTopLeftAchorsH2")!).XMax, gapRight = Rect(root.FindDeep("m_tfTopRightAchorsH2")!).X;
+        Assert.True(chapter.X >= gapLeft && info.XMax <= gapRight, "row " + chapter.X + ".." + info.XMax + " outside the gap " + gapLeft + ".." + gapRight);
+    }
+
+    [Theory]
+    [InlineData("(Elite)")]
+    [InlineData("(Hell)")]
+    public void The_sample_chapter_names_leave_the_difficulty_to_the_label_the_title_adds(string label)
+    {
+        string rows = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "tables", "ChapterConfig.json"));
+        Assert.DoesNotContain(label, rows, System.StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData("en", "+4/min")]
+    [InlineData("cn", "+4/分钟")]
+    public void An_idle_rate_reads_its_amount_per_minute(string language, string text)
+        => FreshClient.Run(typeof(HomeLayoutTests), nameof(IdleRate), language, text);
+
+    internal static void IdleRate(string language, string text)
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("|");
+        using var tables = new TempFolder();
+        TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(tables.Path, "Config", "ResBin"), language);
+        var util = new ResBinUtil(new FolderConfigSource(tables.Path), BLoggerConfigLog.Instance);
+        HomeCaptureTests.Start(host.Engine, [3], new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" });
+        GameAppContext.Current!.Texts = new TextConfigMgr(util, new LocalizationManager(util, language == "en" ? LocalAreaType.US : LocalAreaType.CN));
+        Assert.Equal(text, GuaJiAwardUI.RateLabel("4"));
+    }
+}
