@@ -4,8 +4,9 @@ set -uo pipefail
 cd "$(dirname "$0")"
 
 log=$(mktemp)
+jobs_dir=$(mktemp -d)
 xvfb=""
-trap 'rm -f "$log"; [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null' EXIT
+trap 'rm -rf "$log" "$jobs_dir"; [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null' EXIT
 
 # Window tests need a display: without one the run takes a virtual display of its own. Xvfb picks a free number
 # itself and prints it once it listens, so two runs on one machine never reach for the same one.
@@ -27,9 +28,8 @@ if [ -z "${DISPLAY:-}" ]; then
   export DISPLAY=":$number"
 fi
 
-# Built first, then tested without a build: a test project's build asks its referenced projects for their outputs,
-# which waits while a referenced test project (Client.Tests) runs its tests, so the client's test projects would run
-# one after another instead of side by side.
+# Built first, then tested without a build: each test run below would otherwise build Client.Tests again while
+# another runs its tests.
 dotnet build Game.slnx -c Release --nologo -v q -nodeReuse:false 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 # The compiler server stays resident (about 2 GB) after a build and the tests need that memory more; it finishes the
@@ -37,8 +37,8 @@ status=${PIPESTATUS[0]}
 dotnet build-server shutdown --vbcscompiler >/dev/null 2>&1 || true
 
 # --- Test hosts at once, from memory and cores -------------------------------------------------------------------------
-# The test assemblies run in one test runner, at most $hosts hosts at once, the longest first: each host runs its own
-# tests on every core, and a client test host takes up to about a gigabyte; half the memory free now is theirs.
+# At most $hosts test runs at once, the longest first, each in a test host of its own: each host runs its tests on every
+# core, and a client test host takes up to about a gigabyte; half the memory free now is theirs.
 # GAME_TEST_HOSTS sets the count; tests/measure-rss.sh -- ./test.sh measures a run's memory (tests/README.md).
 cores=$(nproc 2>/dev/null || echo 4)
 free_kb=$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || echo 8388608)
@@ -48,21 +48,82 @@ hosts=$(( free_kb / 2 / (1100 * 1024) ))
 # A count given is taken as it is (a measured run with more hosts than the caps allow).
 hosts=${GAME_TEST_HOSTS:-$hosts}
 [ "$hosts" -lt 1 ] && hosts=1
-longest_first="Client.Appearance.Tests Client.Features.Tests Client.Activities.Tests Client.Battle.Tests Client.Social.Tests Client.Cultivation.Tests
-  Client.Tests Client.PlayModes.Tests Client.Role.Tests Client.Progression.Tests LocalServer.Tests
-  Engine.Tests Protocol.Tests BattleCore.Tests Platform.Tests"
-sources=()
-for p in $longest_first $(ls -d tests/*.Tests | xargs -n1 basename); do
-  dll="tests/$p/bin/Release/net10.0/$p.dll"
-  [ -f "$dll" ] && [[ ! " ${sources[*]} " == *" $dll "* ]] && sources+=("$dll")
+
+# Client.Tests runs in parts, each in a test host of its own: its tests spend nearly all their time in one-at-a-time
+# collections (process-wide client statics), so in one host they would run one after another. A part is the tests whose
+# full names contain one of its namespaces (none within another part's); "rest" is every test in none of them, so each
+# test runs exactly once. The parts and their order come from measured times (tests/README.md).
+declare -A part=(
+  [appearance]="Client.Tests.Features.Appearance."
+  [activities]="Client.Tests.Features.Activities."
+  [playmodes]="Client.Tests.Features.PlayModes. Client.Tests.Features.Welfare."
+  [social]="Client.Tests.Features.Social. Client.Tests.Features.Sect."
+  [cultivation]="Client.Tests.Features.Cultivation. Client.Tests.Features.Gm. Client.Tests.Features.Sprites."
+  [shop]="Client.Tests.Features.Shop. Client.Tests.Features.PlayerDetail. Client.Tests.Features.Settings.
+    Client.Tests.Features.LongHun."
+  [battlewindows]="Client.Tests.Battle.Windows. Client.Tests.Features.Progression."
+  [battleflow]="Client.Tests.Battle.Flow. Client.Tests.Features.Equip."
+  [cards]="Client.Tests.Features.Cards. Client.Tests.Features.Companions."
+)
+longest_first="appearance activities playmodes social cultivation shop battlewindows battleflow rest cards
+  LocalServer.Tests Engine.Tests Protocol.Tests BattleCore.Tests Platform.Tests"
+client=tests/Client.Tests/bin/Release/net10.0/Client.Tests.dll
+rest=""
+for name in "${!part[@]}"; do
+  for ns in ${part[$name]}; do rest="${rest:+$rest&}FullyQualifiedName!~$ns"; done
+done
+# Each run: a name, its test assembly and its filter. Parts left out of the order still run, after it.
+runs=()
+declare -A seen=()
+for name in $longest_first "${!part[@]}" rest $(ls -d tests/*.Tests | xargs -n1 basename); do
+  [ -n "${seen[$name]:-}" ] && continue
+  seen[$name]=1
+  dll="tests/$name/bin/Release/net10.0/$name.dll"
+  if [ -n "${part[$name]:-}" ]; then
+    filter=""
+    for ns in ${part[$name]}; do filter="${filter:+$filter|}FullyQualifiedName~$ns"; done
+    runs+=("Client.Tests:$name"$'\t'"$client"$'\t'"$filter")
+  elif [ "$name" = rest ]; then
+    runs+=("Client.Tests:rest"$'\t'"$client"$'\t'"$rest")
+  elif [ "$name" != Client.Tests ] && [ -f "tests/$name/$name.csproj" ] && [ -f "$dll" ]; then
+    runs+=("$name"$'\t'"$dll"$'\t')
+  fi
 done
 echo "test hosts at once: $hosts (cores $cores, free memory $(( free_kb / 1024 )) MB)"
 # -----------------------------------------------------------------------------------------------------------------------
 
+# Each run writes its own log, printed whole when it ends; "failed.tsv" gets each failed test's name and assembly.
+declare -A run_log=() run_name=() run_dll=() run_start=()
+failures="$jobs_dir/failed.tsv"
+: > "$failures"
+finish_one() {
+  local pid rc
+  wait -n -p pid "${!run_log[@]}"
+  rc=$?
+  {
+    echo "=== ${run_name[$pid]}: $(( $(date +%s) - run_start[$pid] )) s, exit $rc"
+    cat "${run_log[$pid]}"
+  } | tee -a "$log"
+  sed -nE 's/^\[xUnit\.net [^]]*\][[:space:]]+([A-Za-z0-9_.]+)(\(.*\))? \[FAIL\]$/\1/p' "${run_log[$pid]}" \
+    | sort -u | sed "s|\$|	${run_dll[$pid]}|" >> "$failures"
+  [ "$rc" -eq 0 ] || status=$rc
+  unset "run_log[$pid]" "run_name[$pid]" "run_dll[$pid]" "run_start[$pid]"
+}
 if [ "$status" -eq 0 ]; then
-  # --blame names the test that was running if a test host crashes; the console logger gives each failure's message.
-  dotnet test "${sources[@]}" --nologo --blame --logger "console;verbosity=minimal" "$@" -- RunConfiguration.MaxCpuCount="$hosts" 2>&1 | tee -a "$log"
-  status=${PIPESTATUS[0]}
+  i=0
+  for run in "${runs[@]}"; do
+    IFS=$'\t' read -r name dll filter <<<"$run"
+    [ "${#run_log[@]}" -ge "$hosts" ] && finish_one
+    out="$jobs_dir/$i.log"; i=$((i + 1))
+    args=()
+    [ -n "$filter" ] && args=(--filter "$filter")
+    # --blame names the test that was running if a test host crashes; the console logger gives each failure's message.
+    # GAME_TEST_PART names the run's test host for tests/measure-rss.sh.
+    GAME_TEST_PART=$name dotnet test "$dll" --nologo --blame --logger "console;verbosity=minimal" "${args[@]}" "$@" \
+      >"$out" 2>&1 &
+    run_log[$!]=$out; run_name[$!]=$name; run_dll[$!]=$dll; run_start[$!]=$(date +%s)
+  done
+  while [ "${#run_log[@]}" -gt 0 ]; do finish_one; done
 fi
 
 passed=0; failed=0; skipped=0
@@ -70,8 +131,8 @@ while read -r f p s; do
   failed=$((failed + f)); passed=$((passed + p)); skipped=$((skipped + s))
 done < <(sed -nE 's/.*Failed:[[:space:]]*([0-9]+),[[:space:]]*Passed:[[:space:]]*([0-9]+),[[:space:]]*Skipped:[[:space:]]*([0-9]+).*/\1 \2 \3/p' "$log")
 
-# A build or test-host failure reports no counts of its own.
-if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
+# A build or test-host failure reports no counts of its own, nor does a run that ran no test.
+if { [ "$status" -ne 0 ] || [ "$passed" -eq 0 ]; } && [ "$failed" -eq 0 ]; then
   failed=1
 fi
 
@@ -80,18 +141,18 @@ fi
 # A test host that crashed left its other tests unrun: such a run never passes by running the named failures again.
 aborted=0
 grep -qE "Test Run Aborted|Test host process crashed" "$log" && aborted=1
-names=$(sed -nE 's/^\[xUnit\.net [^]]*\][[:space:]]+([A-Za-z0-9_.]+)(\(.*\))? \[FAIL\]$/\1/p' "$log" | sort -u)
-if [ "$failed" -gt 0 ] && [ "$aborted" -eq 0 ] && [ -n "$names" ] && [ "$(echo "$names" | wc -l)" -le 10 ]; then
+count=$(wc -l <"$failures")
+if [ "$failed" -gt 0 ] && [ "$aborted" -eq 0 ] && [ "$count" -gt 0 ] && [ "$count" -le 10 ]; then
   echo "failed on the first run, run again alone:"
-  echo "$names" | sed 's/^/  /'
+  sed 's/\t.*//; s/^/  /' "$failures"
   # Each in a test host of its own: run together, one could fail again beside another it failed beside before.
   rerun=$(mktemp)
   rstatus=0
-  for name in $names; do
-    dotnet test "${sources[@]}" --nologo --logger "console;verbosity=minimal" --filter "FullyQualifiedName~$name" \
-      -- RunConfiguration.MaxCpuCount="$hosts" 2>&1 | tee -a "$rerun"
+  while IFS=$'\t' read -r name dll; do
+    dotnet test "$dll" --nologo --logger "console;verbosity=minimal" --filter "FullyQualifiedName~$name" </dev/null 2>&1 \
+      | tee -a "$rerun"
     [ "${PIPESTATUS[0]}" -eq 0 ] || rstatus=1
-  done
+  done <"$failures"
   again=0; repassed=0
   while read -r f p s; do
     again=$((again + f)); repassed=$((repassed + p))

@@ -30,10 +30,16 @@ procs=$(mktemp)
 trap 'rm -f "$procs"' EXIT
 peak=0
 while kill -0 "$pid" 2>/dev/null; do
-  # A test host is named by its test assembly; other processes by their command.
-  ps -o rss=,args= -s "$sid" 2>/dev/null | awk -v now="$(date +%s)" -v out="$out" -v procs="$procs" '
-    { kb = $1; name = $2
-      for (i = 2; i <= NF; i++) if ($i ~ /\.runtimeconfig\.json$/) { name = $i; sub(/.*\//, "", name); sub(/\.runtimeconfig\.json$/, "", name) }
+  # A test host is named by its run (GAME_TEST_PART, set by test.sh) or else by its test assembly; other processes by
+  # their command.
+  ps -o pid=,rss=,args= -s "$sid" 2>/dev/null | awk -v now="$(date +%s)" -v out="$out" -v procs="$procs" '
+    { kb = $2; name = $3
+      for (i = 3; i <= NF; i++) if ($i ~ /\.runtimeconfig\.json$/) {
+        name = $i; sub(/.*\//, "", name); sub(/\.runtimeconfig\.json$/, "", name)
+        part = ""; env = "tr \"\\0\" \"\\n\" < /proc/" $1 "/environ 2>/dev/null | sed -n s/^GAME_TEST_PART=//p"
+        env | getline part; close(env)
+        if (part != "") name = part
+      }
       sub(/.*\//, "", name)
       sum += kb; if (kb > top[name]) top[name] = kb }
     END { print now "\t" sum + 0 >> out; for (n in top) print n, top[n] >> procs }'
