@@ -44,7 +44,7 @@ cores=$(nproc 2>/dev/null || echo 4)
 free_kb=$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || echo 8388608)
 hosts=$(( free_kb / 2 / (1100 * 1024) ))
 [ "$hosts" -gt $(( (cores + 1) / 2 )) ] && hosts=$(( (cores + 1) / 2 ))
-[ "$hosts" -gt 6 ] && hosts=6
+[ "$hosts" -gt 7 ] && hosts=7
 # A count given is taken as it is (a measured run with more hosts than the caps allow).
 hosts=${GAME_TEST_HOSTS:-$hosts}
 [ "$hosts" -lt 1 ] && hosts=1
@@ -54,18 +54,20 @@ hosts=${GAME_TEST_HOSTS:-$hosts}
 # full names contain one of its namespaces (none within another part's); "rest" is every test in none of them, so each
 # test runs exactly once. The parts and their order come from measured times (tests/README.md).
 declare -A part=(
-  [appearance]="Client.Tests.Features.Appearance."
   [activities]="Client.Tests.Features.Activities."
-  [playmodes]="Client.Tests.Features.PlayModes. Client.Tests.Features.Welfare."
-  [social]="Client.Tests.Features.Social. Client.Tests.Features.Sect."
   [cultivation]="Client.Tests.Features.Cultivation. Client.Tests.Features.Gm. Client.Tests.Features.Sprites."
-  [shop]="Client.Tests.Features.Shop. Client.Tests.Features.PlayerDetail. Client.Tests.Features.Settings.
-    Client.Tests.Features.LongHun."
-  [battlewindows]="Client.Tests.Battle.Windows. Client.Tests.Features.Progression."
-  [battleflow]="Client.Tests.Battle.Flow. Client.Tests.Features.Equip."
-  [cards]="Client.Tests.Features.Cards. Client.Tests.Features.Companions."
+  [shop]="Client.Tests.Features.Shop. Client.Tests.Features.PlayerDetail. Client.Tests.Features.Settings."
+  [battleflow]="Client.Tests.Battle.Flow."
+  [progression]="Client.Tests.Features.Progression. Client.Tests.Features.LongHun."
+  [battlewindows]="Client.Tests.Battle.Windows. Client.Tests.Features.Sect."
+  [playmodes]="Client.Tests.Features.PlayModes."
+  [social]="Client.Tests.Features.Social."
+  [cards]="Client.Tests.Features.Cards. Client.Tests.Features.Companions. Client.Tests.Features.Equip."
+  [pets]="Client.Tests.Features.Appearance.Pets."
+  [appearance]="Client.Tests.Features.Appearance.Head. Client.Tests.Features.Appearance.Mounts.
+    Client.Tests.Features.Appearance.Souls. Client.Tests.Features.Welfare."
 )
-longest_first="appearance activities playmodes social cultivation shop battlewindows battleflow rest cards
+longest_first="cultivation rest activities shop battleflow progression battlewindows playmodes social cards pets appearance
   LocalServer.Tests Engine.Tests Protocol.Tests BattleCore.Tests Platform.Tests"
 client=tests/Client.Tests/bin/Release/net10.0/Client.Tests.dll
 rest=""

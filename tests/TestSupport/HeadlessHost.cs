@@ -77,10 +77,61 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public static readonly TimeSpan RealGuard = TimeSpan.FromMinutes(2);
 
+    /// <summary>
+    /// While this answers true (the client waits on a reply that a peer's threads work on), every stepped frame waits
+    /// first: frames run that move no game time, so however long a loaded machine holds the peer back, no time-out of
+    /// the client's runs out meanwhile, and a step of many seconds does not pass over a reply still on its way. A wait
+    /// ends after <see cref="HoldLimit"/> of real time (a request the peer never answers); the frames then move game time
+    /// until nothing is awaited, so such a request times out as it would without the hold.
+    /// </summary>
+    public Func<bool>? Hold { get; set; }
+
+    /// <summary>The real time a frame waits on a reply (see <see cref="Hold"/>): far above a local peer's need on a loaded machine.</summary>
+    public static readonly TimeSpan HoldLimit = TimeSpan.FromSeconds(10);
+
+    // Set when a wait reached its limit, until nothing is awaited.
+    private bool _holdSpent;
+
     /// <summary>Runs frames.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Engine.RunFrame();
+        for (int i = 0; i < frames; i++)
+        {
+            if (Hold is { } hold) HoldWhile(hold);
+            Engine.RunFrame();
+        }
+    }
+
+    private void HoldWhile(Func<bool> hold)
+    {
+        if (!hold())
+        {
+            _holdSpent = false;
+            return;
+        }
+
+        if (_holdSpent) return;
+        double frame = Backend.FrameSeconds;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Backend.FrameSeconds = 0;
+        try
+        {
+            while (hold())
+            {
+                if (watch.Elapsed > HoldLimit)
+                {
+                    _holdSpent = true;
+                    return;
+                }
+
+                Engine.RunFrame();
+                Thread.Sleep(1);
+            }
+        }
+        finally
+        {
+            Backend.FrameSeconds = frame;
+        }
     }
 
     /// <summary>Runs frames until at least the given seconds of frame time have passed.</summary>
@@ -97,6 +148,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return;
+            if (Hold is { } hold) HoldWhile(hold);
             Engine.RunFrame();
         }
 

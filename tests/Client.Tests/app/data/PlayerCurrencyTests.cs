@@ -147,6 +147,8 @@ public sealed class PlayerCurrencyTests
     {
         var (util, _, _) = Tables.Reader(("ShopGoldConfig", Tables.File(Gold(10000, 50))));
         rig.Context.Tables = util;
+        // A request of this road goes unanswered while the client's clock stands: no wait on replies.
+        rig.HoldClockForReplies = false;
         var bought = new List<int>();
         rig.Server.Received += (_, pkg) =>
         {

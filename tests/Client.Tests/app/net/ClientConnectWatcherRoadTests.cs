@@ -68,6 +68,8 @@ public sealed class ClientConnectWatcherRoadTests
         using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.Host.ExpectError("UpdateOnReconnectAuto timeout");
+            // The server falls silent on purpose: its requests time out.
+            rig.HoldClockForReplies = false;
             rig.ReachSignedIn("watcher", "pw");
             ClientConnectWatcher watcher = GameClient.Instance.Watcher;
             Assert.True(watcher.Enable);

@@ -208,6 +208,8 @@ public sealed class EquipRoadTests
     internal static void SixtyFour()
     {
         using var rig = new EquipRoadRig(level: 20);
+        // A request of this road goes unanswered while the client's clock stands: no wait on replies.
+        rig.Rig.HoldClockForReplies = false;
         // Seventy more robes from the peer.
         BagChange grant = rig.Rig.Items.Bags.Change(rig.RoleId, bag =>
         {

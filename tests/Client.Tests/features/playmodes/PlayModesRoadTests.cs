@@ -93,6 +93,8 @@ public sealed class PlayModesRoadTests
         var (rig, modes) = Rig(peer.Path);
         using (rig)
         {
+            // A request of this road goes unanswered while the client's clock stands: no wait on replies.
+            rig.HoldClockForReplies = false;
             rig.ReachSignedIn("hunter", "pw");
             rig.Until(() => CustomBossDataMgr.Instance.GetBossData(2) is not null && ActivityDataMgr.Instance.IsActivtyOpen(36), "boss states and activities");
             MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;

@@ -143,6 +143,8 @@ public sealed class ProgressionRoadTests
         using var peer = new TempFolder();
         using var rig = Rig(peer.Path);
         List<int> sent = Sent(rig, CSClearRedNodeReq.CmdId);
+        // A request of this road goes unanswered while the client's clock stands: no wait on replies.
+        rig.HoldClockForReplies = false;
         rig.ReachSignedIn("marker", "pw");
         GameMainUI home = rig.Window<GameMainUI>()!;
         rig.Until(() => home.Pages.Count == 3, "pages of the first list");

@@ -133,6 +133,8 @@ public sealed partial class ShippedSpriteTests
     internal static void Road()
     {
         using var rig = new EquipRoadRig();
+        // A request of this road goes unanswered while the client's clock stands: no wait on replies.
+        rig.Rig.HoldClockForReplies = false;
         var sprites = new UISpriteHelper(rig.Rig.Host.Engine);
         UICommonCfg.Init(sprites, rig.Rig.Context.Ui!.Mgr.Texts);
         UIManager ui = rig.Rig.Context.Ui!.Mgr;

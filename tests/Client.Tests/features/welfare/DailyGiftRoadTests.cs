@@ -39,6 +39,8 @@ public sealed class DailyGiftRoadTests
     internal static void Road(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true);
+        // The purchase's reply comes only as the client's clock moves: no wait on replies.
+        game.HoldClockForReplies = false;
         var tips = new List<string>();
         GameTips.Shown += tips.Add;
         try

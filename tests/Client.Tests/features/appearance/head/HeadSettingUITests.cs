@@ -280,6 +280,8 @@ public sealed class HeadSettingUITests
     internal static void Short(HeadUIType tab, ulong id, bool shortfallShown)
     {
         using var w = new WindowRig();
+        // A request of this road goes unanswered while the client's clock stands: no wait on replies.
+        w.Rig.HoldClockForReplies = false;
         HeadSettingUI window = w.Open();
         w.Reply(Mixed(w.Body));
         w.Tab(window, tab);

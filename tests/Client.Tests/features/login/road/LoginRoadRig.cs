@@ -19,7 +19,11 @@ internal abstract class LoginRoadRig
     private double m_framesFrom;
     private double m_framesBefore;
 
-    protected LoginRoadRig(HeadlessHost host) => Host = host;
+    protected LoginRoadRig(HeadlessHost host)
+    {
+        Host = host;
+        HoldClockForReplies = true;
+    }
 
     /// <summary>
     /// Keeps the first-charge and daily-gift popups off the home screen of a road that does not test them: their queue
@@ -79,12 +83,14 @@ internal abstract class LoginRoadRig
     /// <summary>
     /// Whether the client's clock stands while it waits on a reply over an open connection: the peer answers on its own
     /// threads, which a loaded machine may hold back for seconds, and the client's request time-outs run on its clock.
-    /// Off for a road whose peer leaves requests unanswered on purpose.
+    /// On from the start: every frame the host steps holds (<see cref="HeadlessHost.Hold"/>), the rig's waits and a
+    /// test's own steps alike. Off for a road whose peer leaves requests unanswered on purpose.
     /// </summary>
-    public bool HoldClockForReplies { get; set; }
-
-    /// <summary>The hold the rig's waits step with (see <see cref="HoldClockForReplies"/>); none when off.</summary>
-    public Func<bool>? ClockHold => HoldClockForReplies ? AwaitingReply : null;
+    public bool HoldClockForReplies
+    {
+        get => Host.Hold is not null;
+        set => Host.Hold = value ? AwaitingReply : null;
+    }
 
     /// <summary>Whether the client, connected, has a request out whose reply has not come.</summary>
     public static bool AwaitingReply()
@@ -122,8 +128,8 @@ internal abstract class LoginRoadRig
     public void Until(Func<bool> condition, string what, TimeSpan? limit = null)
     {
         // Short frames: what the peer's threads answer meanwhile is seen soon in game time. While a reply is awaited
-        // (ClockHold) or the rig is ahead of what it keeps pace with (HeldBack), frames move no game time, so no
-        // time-out of the client's is reached however long a loaded machine holds the other side back.
+        // (HoldClockForReplies) or the rig is ahead of what it keeps pace with (HeldBack), frames move no game time, so
+        // no time-out of the client's is reached however long a loaded machine holds the other side back.
         double frame = Host.Backend.FrameSeconds;
         Host.Backend.FrameSeconds = 0.002;
         var guard = System.Diagnostics.Stopwatch.StartNew();
@@ -131,14 +137,15 @@ internal abstract class LoginRoadRig
         {
             if (WallLead is { } lead)
             {
-                Host.StepUntilReal(condition, limit ?? Limit, what, lead, ClockHold);
+                Host.StepUntilReal(condition, limit ?? Limit, what, lead);
                 return;
             }
 
             while (!condition())
             {
                 if (guard.Elapsed > (limit ?? Limit)) throw new StepLimitException("condition " + what + " not met within " + (limit ?? Limit).TotalSeconds + " s" + WaitDiagnostics);
-                if (ClockHold?.Invoke() == true || HeldBack)
+                // A reply awaited holds in the host's own steps (HeadlessHost.Hold).
+                if (HeldBack)
                 {
                     HeldFrame();
                     continue;
