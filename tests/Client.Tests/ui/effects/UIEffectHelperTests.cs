@@ -239,7 +239,8 @@ public sealed class UIEffectHelperTests
             go = f.Mgr.Effects.CreateUIEffectGoById(33, parent)!;
         }
 
-        Assert.Equal(0, WarmBytes.Of(() =>
+        // The least of three counts: the runtime's shared cast cache may grow in one of them beside other tests.
+        Assert.Equal(0, WarmBytes.Least(() =>
         {
             for (int i = 0; i < 10; i++)
             {
