@@ -109,6 +109,49 @@ public static class FreshContext
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
             throw;
         }
+        finally
+        {
+            MutantSwitch.HandBack(context);
+        }
+    }
+
+    /// <summary>
+    /// Under a mutation run (Stryker.NET) each copy of a mutated assembly carries its own switch: which mutant is active
+    /// and whether coverage is taken. The test runner sets only the caller's copy, so a fresh copy takes the caller's
+    /// settings as it loads and hands the mutants it reached back to the caller's copy when the run ends.
+    /// </summary>
+    private static class MutantSwitch
+    {
+        private static readonly bool Mutating = Environment.GetEnvironmentVariable("STRYKER_MUTANT_ID_CONTROL_VAR") is { Length: > 0 };
+
+        /// <summary>
+        /// The caller's copy's switch, that copy loaded first when it was not yet: the runner sets the first copy it
+        /// sees load.
+        /// </summary>
+        public static Type? Own(AssemblyName name) => Mutating ? Control(AssemblyLoadContext.Default.LoadFromAssemblyName(name)) : null;
+
+        public static void Take(Type? own, Assembly fresh)
+        {
+            if (own is null || Control(fresh) is not { } copy) return;
+            foreach (string field in (string[])["CaptureCoverage", "ActiveMutant"]) copy.GetField(field)!.SetValue(null, own.GetField(field)!.GetValue(null));
+        }
+
+        public static void HandBack(AssemblyLoadContext context)
+        {
+            if (!Mutating) return;
+            foreach (Assembly fresh in context.Assemblies)
+            {
+                if (Control(fresh) is not { } copy || copy.GetField("CaptureCoverage")!.GetValue(null) is not true || Own(fresh.GetName()) is not { } own) continue;
+                // Reached in a copy of its own, a mutant in a static initializer is reached by this test alone: it is
+                // handed back as an ordinary one.
+                var reached = (IList<int>[])copy.GetMethod("GetCoverageData")!.Invoke(null, null)!;
+                MethodInfo isActive = own.GetMethod("IsActive")!;
+                foreach (int id in reached[0]) isActive.Invoke(null, [id]);
+            }
+        }
+
+        private static Type? Control(Assembly assembly) =>
+            assembly.GetExportedTypes().FirstOrDefault(t => t.Name == "MutantControl" && t.GetField("ActiveMutant") is not null);
     }
 
     /// <summary>Every assembly of the test folder except the framework's and the test runner's.</summary>
@@ -159,7 +202,10 @@ public static class FreshContext
             // The assertions are loaded anew too: their comparer caches, keyed by type, would keep every context whose
             // types a test compared loaded to the process's end.
             if (name.Name is null || (name.Name != "xunit.assert" && !loadAnew(name.Name))) return null;
-            return LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"));
+            Type? own = MutantSwitch.Own(name);
+            Assembly fresh = LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"));
+            MutantSwitch.Take(own, fresh);
+            return fresh;
         }
     }
 }
