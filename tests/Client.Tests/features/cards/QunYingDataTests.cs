@@ -67,6 +67,7 @@ public sealed class QunYingDataTests
         data.UpdataActivedYuanfen(Bonds(1, 21));
         Assert.Equal(5, data.YuanFenJiFen);
         Assert.Equal(40f * 1.5f, data.FightVal);
+        Assert.Equal([((short)2, 40f)], data.GetAllActivedAttrImpactDataList().Select(t => (t.DataType, t.Value)));
         Assert.Equal([21u], data.ActivedYuanFenIds);
         QunyingChapterData one = data.GetQunyingChapterDataById(1)!;
         Assert.Equal(0, one.GetActivedCount());
@@ -179,6 +180,38 @@ public sealed class QunYingDataTests
         Assert.False(data.GetQunyingChapterDataById(1)!.YuanfenCfgDic[13].IsDone);
     }
 
+    public static TheoryData<(uint, short)[], uint[], uint, bool> Needed => new()
+    {
+        // cards held (whole set), bonds activated -> card asked, still needed by an open bond neither done nor activated
+        // Bond 11 needs one copy each of cards 1 and 2: card 1 held once is enough while card 2 is missing.
+        { [(1, 1)], [], 1, false },
+        { [(1, 1)], [], 2, true },
+        { [(2, 1)], [], 1, true },
+        // Bond 12 needs two copies of card 3: one is not enough, two are (the bond is done).
+        { [(3, 1)], [], 3, true },
+        { [(3, 2)], [], 3, false },
+        // An activated bond wants no more copies, held or not.
+        { [], [12], 3, false },
+        // Card 6 is in no bond; card 5 only in chapter 2's, closed without player data; card 88 is in no table.
+        { [], [], 6, false },
+        { [], [], 5, false },
+        { [], [], 88, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Needed))]
+    public void A_card_is_needed_while_an_open_bond_neither_done_nor_activated_wants_more_copies_than_are_held((uint, short)[] held, uint[] active, uint card, bool needed)
+        => FreshClient.Run(typeof(QunYingDataTests), nameof(Need), held, active, card, needed);
+
+    internal static void Need((uint, short)[] held, uint[] active, uint card, bool needed)
+    {
+        using var world = new ScriptedNetWorld(CardTables.All());
+        QunYingDataMgr data = QunYingDataMgr.Instance;
+        data.UpdataCard(Cards(1, held));
+        data.UpdataActivedYuanfen(Bonds(1, active));
+        Assert.Equal(needed, data.IsNeedCardById(card));
+    }
+
     [Fact]
     public void The_bag_puts_held_cards_first_then_sort_id_and_the_bond_window_puts_open_bonds_first_then_done_then_sort_index()
         => FreshClient.Run(typeof(QunYingDataTests), nameof(Orders));
@@ -211,9 +244,14 @@ public sealed class QunYingDataTests
         data.UpdataCard(Cards(1, (1, 3)));
         data.UpdataActivedYuanfen(Bonds(1, 12));
         data.UpdatateCardChipNum(40);
+        data.UpdateTakeCardData(Draw(1, 1, 500, 2));
         data.OnRoleLogout();
         data.OnRoleLogout();
         Assert.Equal((0, 0f, 0), (data.YuanFenJiFen, data.FightVal, data.CardChipNum));
+        // The next role sees none of this one's bond totals, activated bonds or draw records.
+        Assert.Empty(data.GetAllActivedAttrImpactDataList());
+        Assert.Empty(data.ActivedYuanFenIds);
+        Assert.Null(data.GetTakeCardData(TakeCardType.TAKE_CARD_TYPE_LOW));
         Assert.Empty(data.CardList);
         Assert.Empty(data.GetQunyingChapterList());
         data.UpdataCard(Cards(0, (2, 1)));

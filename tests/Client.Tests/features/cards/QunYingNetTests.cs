@@ -5,6 +5,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Cards;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Cards;
 
@@ -49,7 +50,7 @@ public sealed class QunYingNetTests
     }
 
     [Theory]
-    [InlineData(0, new[] { "stored 3", "result window 3", "page 3" })]
+    [InlineData(0, new[] { "red point FUNC_TYPE_JIUSI", "stored 3", "result window 3", "page 3" })]
     [InlineData(9, new[] { "tip" })]
     public void A_granted_draw_stores_its_state_before_the_result_window_and_a_refused_one_only_shows_its_result(int ret, string[] seen)
         => FreshClient.Run(typeof(QunYingNetTests), nameof(Draw), ret, seen);
@@ -65,6 +66,7 @@ public sealed class QunYingNetTests
             log.Add("result window " + r.TakeCardBaseData.TodayTakeCardCnt);
         });
         GameEvent.AddListener<CSTakeCardBaseData>(IQunYingLuUI_Event.UpdateTakeCardDataByType, d => log.Add("page " + d.TodayTakeCardCnt));
+        GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.UpdateEnterRedNote, t => log.Add("red point " + t));
         QunYingNetMgr.Instance.SendCardTakeReq(TakeCardType.TAKE_CARD_TYPE_LOW, 1);
         world.Reply(CSTakeCardTakeRes.CmdId, b =>
         {
@@ -120,5 +122,42 @@ public sealed class QunYingNetTests
         world.Conn.Deliver(CSNotifyCardChip.CmdId, 0, p => p.Body.NotifyCardChip!.CardChipNum = 33);
         QunYingDataMgr data = QunYingDataMgr.Instance;
         Assert.Equal((4, true, 33), (data.GetCardEntryById(2)!.HadNum, data.GetQunyingId(12), data.CardChipNum));
+    }
+
+    [Fact]
+    public void Each_push_and_the_draw_state_reply_tell_the_pages_and_the_entrys_red_point_once_the_data_holds_them()
+        => FreshClient.Run(typeof(QunYingNetTests), nameof(Told));
+
+    internal static void Told()
+    {
+        using var world = new ScriptedNetWorld(CardTables.All());
+        QunYingDataMgr data = QunYingDataMgr.Instance;
+        var log = new List<string>();
+        GameEvent.AddListener(IQunYingLuUI_Event.UpdateQunYingBagUI, () => log.Add("bag " + data.GetCardEntryById(2)!.HadNum));
+        GameEvent.AddListener(IQunYingLuUI_Event.UpdateQunYingChapeterData, () => log.Add("chapters " + data.YuanFenJiFen));
+        GameEvent.AddListener(IQunYingLuUI_Event.RefreshCardChip, () => log.Add("chips " + data.CardChipNum));
+        GameEvent.AddListener<CSTakeCardDataRes>(IQunYingLuUI_Event.UpdateTakeCardData, r => log.Add("draw page " + data.GetTakeCardData(TakeCardType.TAKE_CARD_TYPE_LOW)!.RemainFreeCount));
+        GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.UpdateEnterRedNote, t => log.Add("red point " + t));
+        QunYingNetMgr.Instance.Init();
+        world.Conn.Deliver(CSNotifyCardBagCardData.CmdId, 0, p =>
+        {
+            p.Body.NotifyCardBagCardData!.CardNum = 1;
+            p.Body.NotifyCardBagCardData.CardData[0] = new CSCardData { CardId = 2, CardNum = 4 };
+        });
+        world.Conn.Deliver(CSNotifyCardActivatedData.CmdId, 0, p =>
+        {
+            p.Body.NotifyCardActivatedData!.ActivateNum = 1;
+            p.Body.NotifyCardActivatedData.YuanfenList[0] = 12;
+        });
+        world.Conn.Deliver(CSNotifyCardChip.CmdId, 0, p => p.Body.NotifyCardChip!.CardChipNum = 33);
+        QunYingNetMgr.Instance.SendCardDataReq();
+        world.Reply(CSTakeCardDataRes.CmdId, b =>
+        {
+            b.TakeCardDataRes!.TakeCardCount = 1;
+            b.TakeCardDataRes.TakeCardDataList[0] = new CSTakeCardBaseData { TakeCardType = 1, RemainFreeCount = 2 };
+        });
+        Assert.Equal(
+            ["bag 4", "red point FUNC_TYPE_QXL", "chapters 7", "red point FUNC_TYPE_QXL", "chips 33", "red point FUNC_TYPE_JIUSI", "draw page 2"],
+            log);
     }
 }

@@ -40,7 +40,7 @@ public sealed class XiaKeXingNetTests
     }
 
     [Theory]
-    [InlineData(0, "awards 2")]
+    [InlineData(0, "awards 2 False")]
     [InlineData(77, "tip")]
     public void A_granted_claim_shows_its_awards_and_a_refused_one_its_result_and_the_state_waits_for_the_push(int ret, string seen)
         => FreshClient.Run(typeof(XiaKeXingNetTests), nameof(Reply), ret, seen);
@@ -48,7 +48,7 @@ public sealed class XiaKeXingNetTests
     internal static void Reply(int ret, string seen)
     {
         using var world = new ScriptedNetWorld();
-        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, _) => world.Log.Add("awards " + list.AwardItemCnt));
+        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, exp) => world.Log.Add($"awards {list.AwardItemCnt} {exp}"));
         XiaKeXingDataMgr.Instance.Init();
         world.Conn.Deliver(CSNotifyXiaKeXingData.CmdId, 0, p => p.Body.NotifyXiaKeXingData = PassPushes.State(level: 3));
         XiaKeXingNetMsgMgr.Instance.ReqGetAllAward();

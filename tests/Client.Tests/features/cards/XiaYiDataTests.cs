@@ -119,10 +119,12 @@ public sealed class XiaYiDataTests
 
         // A new chain 3 shows once the next task push has come.
         data.UpdateXiaYiTaskCfg(Steps([.. Chains, (31, 3, 3)]));
+        Assert.Equal([11u, 12u, 13u, 21u, 22u, 31u], data.TaskCfgs.Select(c => c.TaskID));
         Assert.Null(data.GetCurShowXiaYiTaskCfg(3));
         data.UpdateXiaYiTaskData(Tasks(false));
         Assert.Equal(31u, data.GetCurShowXiaYiTaskCfg(3)!.TaskID);
-        Assert.Equal(6, changes);
+        data.UpdateXiaYiRankReward(new CSXiaYiRankAwardConfigNotify());
+        Assert.Equal(7, changes);
 
         data.OnRoleLogout();
         Assert.Empty(data.TaskDatas);
@@ -183,19 +185,21 @@ public sealed class XiaYiDataTests
     }
 
     [Theory]
-    [InlineData(5, 0, 0)]
-    [InlineData(6, 0, 0)]
-    [InlineData(6, 2, 2)]
-    [InlineData(6, 5, 4)]
-    [InlineData(6, 6, 0)]
-    [InlineData(8, 3, 3)]
-    public void The_strip_centres_on_the_first_box_not_reached_and_opened_from_six_boxes_on_and_at_most_the_last_but_one(int boxes, int opened, int index)
-        => FreshClient.Run(typeof(XiaYiDataTests), nameof(Centre), boxes, opened, index);
+    [InlineData(5, 0, 0, 0)]
+    [InlineData(6, 0, 0, 0)]
+    [InlineData(6, 2, 2, 2)]
+    [InlineData(6, 5, 5, 4)]
+    [InlineData(6, 6, 6, 0)]
+    [InlineData(8, 3, 3, 3)]
+    // Reached but not opened: the strip centres on the box the player can open.
+    [InlineData(8, 5, 3, 3)]
+    public void The_strip_centres_on_the_first_box_not_reached_and_opened_from_six_boxes_on_and_at_most_the_last_but_one(int boxes, int reached, int opened, int index)
+        => FreshClient.Run(typeof(XiaYiDataTests), nameof(Centre), boxes, reached, opened, index);
 
-    internal static void Centre(int boxes, int opened, int index)
+    internal static void Centre(int boxes, int reached, int opened, int index)
     {
         BusSetup.EnsureInit();
-        var rows = Enumerable.Range(0, boxes).Select(i => ((uint)(100 * (i + 1)), i < opened ? 5u : 0u, (byte)(i < opened ? 1 : 0))).ToArray();
+        var rows = Enumerable.Range(0, boxes).Select(i => ((uint)(100 * (i + 1)), i < reached ? 5u : 0u, (byte)(i < opened ? 1 : 0))).ToArray();
         XiaYiDataMgr.Instance.UpdateXiaYiReward(Boxes(1000, rows));
         Assert.Equal(index, XiaYiDataMgr.Instance.GetCurXiaYiRewardIndex());
     }
