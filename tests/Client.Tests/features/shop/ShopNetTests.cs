@@ -70,14 +70,14 @@ public sealed class ShopNetTests
         { "key box", 4301, 0, ["close box", "open box 201 count 0"] },
         { "box of no row", 4301, 0, ["close box", "open box 0 count 0"] },
         { "paid box after 2", 4301, 77, ["tip refused"] },
-        { "shop item", 4303, 0, ["bought 401 x3"] },
+        { "shop item", 4303, 0, ["bought 401 x3", "rewards 2"] },
         { "shop item", 4303, 77, ["tip refused"] },
         { "quick gold", 4311, 0, ["gold bought", "callback"] },
         { "quick gold without callback", 4311, 0, ["gold bought"] },
         { "quick gold", 4311, 77, ["tip refused"] },
         { "boss item", 4313, 0, ["boss item bought"] },
         { "boss item", 4313, 77, ["tip refused"] },
-        { "item use", 4008, 0, ["used"] },
+        { "item use", 4008, 0, ["used", "rewards 2"] },
         { "item use", 4008, 77, ["tip refused"] },
         // KEPT: a refused catalogue shows its text twice, the standing handler's and the request's.
         { "catalogue", 4308, 77, ["tip refused", "tip refused"] },
@@ -86,6 +86,10 @@ public sealed class ShopNetTests
         { "refresh", 4322, 0, [] },
         { "stamina", 2023, 77, ["tip refused"] },
         { "exchange buy", 11503, 77, ["tip refused"] },
+        { "exchange buy", 11503, 0, ["rewards 2"] },
+        // The shop lists' standing handler: a refused list is neither stored nor announced.
+        { "shop list", 4315, 77, ["tip refused"] },
+        { "shop list", 4315, 0, ["shop 5 items 0"] },
         { "exchange refresh", 11505, 0, [] },
     };
 
@@ -97,6 +101,7 @@ public sealed class ShopNetTests
     internal static void Reply(string request, int replyCmd, int ret, string[] expected)
     {
         using var world = new ShopWorld();
+        GameEvent.AddListener<CSBootyAwardList, bool>(VurGame.UI.ICommUI_Event.ShowGetRewardUI, (list, _) => world.Log.Add("rewards " + list.AwardItemCnt));
         ShopNetMsgMgr net = ShopNetMsgMgr.Instance;
         switch (request)
         {
@@ -114,6 +119,7 @@ public sealed class ShopNetTests
             case "stamina": net.BuyStmaReq(); break;
             case "exchange buy": net.ExchangeShopBuyReq(2, 1); break;
             case "exchange refresh": net.ExchangeShopRefreshReq(2); break;
+            case "shop list": net.GetShopItemReq(5); break;
             default: throw new ArgumentException(request);
         }
 
@@ -122,11 +128,15 @@ public sealed class ShopNetTests
             body.create(replyCmd);
             object res = body.Get(replyCmd)!;
             ((ProtoResult)res.GetType().GetField("Result")!.GetValue(res)!).Ret = ret;
-            // Values in the reply that differ from the request's: the effects must use the request's.
+            // Values in the reply that differ from the request's (the effects must use the request's), and its rewards.
             switch (res)
             {
                 case CSBuyBoxRes r: r.BoxID = 555; break;
                 case CSBossBuyItemRes r: r.BuyIdx = 2; break;
+                case CSBuyShopItemRes r: r.BootyList.AwardItemCnt = 2; break;
+                case CSItemUseRes r: r.BootyAwardList.AwardItemCnt = 2; break;
+                case CSExchangeShopBuyRes r: r.BootyAwardList.AwardItemCnt = 2; break;
+                case CSGetShopItemRes r: r.ShopType = 5; break;
             }
         });
         Assert.Equal(expected, world.Log);
