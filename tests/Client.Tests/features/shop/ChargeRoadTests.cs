@@ -54,6 +54,10 @@ public sealed class ChargeRoadTests
         world.Clock += 1.0f;
         net.ChargeCheckReq(1001);
         Assert.Equal(2, world.Conn.Sent.Count);
+        // Two seconds to the tick after the last check sent: the next one goes.
+        world.Clock += 2.0f;
+        net.ChargeCheckReq(1001);
+        Assert.Equal(3, world.Conn.Sent.Count);
     }
 
     [Fact]
