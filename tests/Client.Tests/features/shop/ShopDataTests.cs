@@ -52,6 +52,10 @@ public sealed class ShopDataTests
             ShopWorld.Goods(7102, 5, name: "level gift"), ShopWorld.Goods(8001, 8), ShopWorld.Goods(3001, 3), ShopWorld.Goods(6001, 6), ShopWorld.Goods(9001, 9));
         Assert.Equal("second", data.GetChaoZhiGiftBagDatas(4001)!.Name);
         Assert.Equal(new uint[] { 1002, 1001 }, data.GetCurDiamondGoodsDatas().Select(d => d.GoodsID));
+        // The shop page asks again into the list it keeps: the list holds the last answer only.
+        var packs = new List<DiamondGoodsData>();
+        data.GetCurDiamondGoodsDatas(packs);
+        Assert.Equal(new uint[] { 1002, 1001 }, data.GetCurDiamondGoodsDatas(packs).Select(d => d.GoodsID));
         Assert.Equal(3001u, data.GetXiaKeLingGoodsInfo()!.GoodsID);
         Assert.Equal(6001u, data.GetGrowthFundGoodsInfo()!.GoodsID);
         Assert.Equal(9001u, Assert.Single(data.GetReturnGiftData(9)).GoodsID);
@@ -62,6 +66,7 @@ public sealed class ShopDataTests
         ShopWorld.Catalogue(ShopWorld.Goods(1001, 1, name: "renamed"));
         Assert.Equal("renamed", data.GetGoodInfo(1001)!.Name);
         Assert.Null(data.GetGoodInfo(8001));
+        Assert.Null(data.GetGoodInfo(1002));
         Assert.Equal("level gift", data.GetTargetGiftBagDatas(7102)!.Name);
         Assert.Null(data.GetChaoZhiGiftBagDatas(4001));
         Assert.Empty(ShopGoodsOwners.Kept(8));
@@ -164,6 +169,10 @@ public sealed class ShopDataTests
         ShopWorld.Charges(6, records);
         uint[] expected = offered ? [2002, 2001] : [2002];
         Assert.Equal(expected, ShopDataMgr.Instance.GetCurGiftBagDatas().Select(g => g.GoodsID));
+        // The shop page asks again into the list it keeps: the list holds the last answer only.
+        var kept = new List<GiftBagData>();
+        ShopDataMgr.Instance.GetCurGiftBagDatas(kept);
+        Assert.Equal(expected, ShopDataMgr.Instance.GetCurGiftBagDatas(kept).Select(g => g.GoodsID));
     }
 
     public static TheoryData<int[], uint[], int> Packs => new()
@@ -213,6 +222,7 @@ public sealed class ShopDataTests
         for (byte t = 1; t <= 3; t++) boxes.BuyBoxDataList[t - 1] = new CSBuyBoxEntry { BoxType = t, IsFree = (byte)(free.Contains(t) ? 1 : 0) };
         ShopDataMgr.Instance.UpdateBuyBoxData(boxes);
         ShopDataMgr data = ShopDataMgr.Instance;
+        Assert.True(data.IsBoxSystemOpen());
         Assert.Equal(reds, new[] { data.CheckBoxRedPoint(1), data.CheckBoxRedPoint(2), data.CheckBoxRedPoint(3) });
         Assert.Equal(reds.Any(r => r), data.CheckShopPageRedPoint());
         Assert.Equal(level is null ? 0 : level < 30 ? 101 : 102, data.GetBoxId(1));
@@ -230,6 +240,8 @@ public sealed class ShopDataTests
         ShopWorld.ShopList(4, new CSOneShopItemData { ShopID = 403, ItemID = 2001, CurrencyNum = 0, ItemCount = 3, BuyItemCount = 3 });
         ShopWorld.ShopList(5, new CSOneShopItemData { ShopID = 9, ItemID = 2001, CurrencyNum = 0, ItemCount = 0, BuyItemCount = 40 });
         Assert.False(data.CheckJHShopCanGetFreeItemByType(4));
+        // No list of shop type 1 has come: nothing of it is free to take.
+        Assert.False(data.CheckJHShopCanGetFreeItemByType(1));
         Assert.True(data.CheckJHShopCanGetFreeItemByType(5));
         Assert.True(data.CheckJHShopCanGetFreeItem());
         // The first stored list that holds the item answers; an item no list holds is sold out.
