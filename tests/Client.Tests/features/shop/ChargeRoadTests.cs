@@ -61,6 +61,22 @@ public sealed class ChargeRoadTests
     }
 
     [Fact]
+    public void The_guard_reads_the_engines_real_time_by_default()
+        => FreshClient.Run(typeof(ChargeRoadTests), nameof(EngineClock));
+
+    internal static void EngineClock()
+    {
+        // The game keeps the default clock; the world sets its own, so the default is taken first.
+        System.Func<float> real = ShopNetMsgMgr.RealTime;
+        using var world = new ShopWorld();
+        world.Host.StepSeconds(3);
+        float before = world.Host.Engine.Time.RealtimeSinceStartup;
+        float read = real();
+        Assert.InRange(read, before, world.Host.Engine.Time.RealtimeSinceStartup);
+        Assert.True(read > 0f, "real time " + read);
+    }
+
+    [Fact]
     public void The_order_goes_to_the_order_service_for_the_checks_answered_goods_with_its_ten_parameters_escaped_in_order_and_the_login_key_in_its_form()
         => FreshClient.Run(typeof(ChargeRoadTests), nameof(Address));
 
