@@ -72,6 +72,7 @@ public sealed class ShopNetTests
         { "paid box after 2", 4301, 77, ["tip refused"] },
         { "shop item", 4303, 0, ["bought 401 x3", "rewards 2"] },
         { "shop item", 4303, 77, ["tip refused"] },
+        { "charge check", 4306, 77, ["tip refused"] },
         { "quick gold", 4311, 0, ["gold bought", "callback"] },
         { "quick gold without callback", 4311, 0, ["gold bought"] },
         { "quick gold", 4311, 77, ["tip refused"] },
@@ -109,6 +110,7 @@ public sealed class ShopNetTests
             case "key box": net.BuyBoxReq(201, 2, 4, false); break;
             case "box of no row": net.BuyBoxReq(999, 1, 0, false); break;
             case "shop item": net.BuyShopItemReq(401, 3); break;
+            case "charge check": net.ChargeCheckReq(1001); break;
             case "quick gold": net.BuyGoldReq(25, () => world.Log.Add("callback")); break;
             case "quick gold without callback": net.BuyGoldReq(25, null); break;
             case "boss item": net.BuyItemReq(7, 2); break;
