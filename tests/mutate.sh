@@ -4,10 +4,13 @@
 #
 #   tests/mutate.sh <project-under-test> <test-project> <files-glob> [test-filter]
 #   tests/mutate.sh tools/LocalServer tests/LocalServer.Tests '**/danyao/*.cs' 'FullyQualifiedName~DanYao'
+#   tests/mutate.sh client tests/Client.Tests '**/shop/data/ShopDataMgr*.cs **/shop/net/ShopNetMsgMgr*.cs' 'FullyQualifiedName~Shop'
 #
+# Several globs go in the one argument, separated by spaces.
 # The filter (dotnet test's --filter) keeps each mutant's run to the feature's tests; the report goes to a temporary
 # folder, whose path is printed at the end. MUTATE_CONCURRENCY overrides the config's test runners at once (a loaded
-# machine: MUTATE_CONCURRENCY=2).
+# machine: MUTATE_CONCURRENCY=2). MUTATE_COVERAGE overrides the config's coverage analysis (off: every mutant is tried
+# against every test of the filter).
 set -euo pipefail
 
 if [ $# -lt 3 ] || [ $# -gt 4 ]; then
@@ -28,7 +31,14 @@ if [ -d "$root/$tests" ]; then tests=$(ls "$root/$tests"/*.csproj | head -n 1); 
 [ -f "$tests" ] || { echo "no test project file: $2" >&2; exit 2; }
 
 out=$(mktemp -d "${TMPDIR:-/tmp}/mutate.XXXXXX")
-args=(--config-file "$root/tests/stryker-config.json" --project "$(basename "$project")" --mutate "$glob" --output "$out" --skip-version-check)
+config=$root/tests/stryker-config.json
+if [ -n "${MUTATE_COVERAGE:-}" ]; then
+    config=$out/stryker-config.json
+    sed "s/\"stryker-config\": {/&\n    \"coverage-analysis\": \"$MUTATE_COVERAGE\",/" "$root/tests/stryker-config.json" > "$config"
+fi
+args=(--config-file "$config" --project "$(basename "$project")" --output "$out" --skip-version-check)
+read -ra globs <<< "$glob"
+for g in "${globs[@]}"; do args+=(--mutate "$g"); done
 [ -n "$filter" ] && args+=(--test-case-filter "$filter")
 [ -n "${MUTATE_CONCURRENCY:-}" ] && args+=(--concurrency "$MUTATE_CONCURRENCY")
 

@@ -60,7 +60,7 @@ public sealed partial class ShopDataMgr
             result.Add(gift);
         }
 
-        // KEPT: an unstable sort, as the Part's list sort; equal sort values keep no defined order.
+        // KEPT: an unstable sort, as the game's list sort always was; equal sort values keep no defined order.
         result.Sort(static (a, b) => a.SortVal.CompareTo(b.SortVal));
         return result;
     }

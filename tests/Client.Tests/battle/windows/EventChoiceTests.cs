@@ -37,7 +37,7 @@ public sealed class EventChoiceTests
         GameTips.Shown += tips.Add;
         GameEvent.Get<IBattleUI>()!.ShowRandomSkillUI(Offer(4, 11, 12, 13));
         NewLevelUpRandomSkillUI choice = f.Mgr.GetWindow<NewLevelUpRandomSkillUI>()!;
-        // Another event's window open beside it (the Part's refusal closed every event window).
+        // Another event's window open beside it (a refusal once closed every event window).
         EvilRandomSkillUI evil = f.Mgr.ShowWindow<EvilRandomSkillUI>()!;
         evil.Init(9, 21);
 
