@@ -16,6 +16,7 @@ public sealed class WelfareDataTests
     // signed, refresh offset (s), day states, total states → ended, can (home), can (daily only)
     [InlineData(3, 60, new byte[] { 1, 1, 1 }, new byte[] { 2 }, false, true, false)]   // all signed, renewal ahead: only the total lights
     [InlineData(3, 0, new byte[] { 1, 1, 1 }, new byte[] { 2 }, true, false, false)]    // renewal time come: ended, nothing red
+    [InlineData(3, 1, new byte[] { 1, 1, 1 }, new byte[] { 2 }, false, true, false)]    // renewal a second ahead: not ended yet
     [InlineData(3, -5, new byte[] { 1, 1, 1 }, new byte[] { 2 }, true, false, false)]
     [InlineData(0, 0, new byte[] { }, new byte[] { }, true, false, false)]              // no daily entries: ended once renewal comes
     [InlineData(1, 0, new byte[] { 1, 2, 3 }, new byte[] { 3 }, false, true, true)]     // more days than signed: not ended
@@ -28,10 +29,12 @@ public sealed class WelfareDataTests
         Clock(Noon, 8 * 3600);
         Assert.False(Data.IsSignInEnd());
         Assert.False(Data.IsCanSignIn(false));
+        // A second reply (the one after a sign-in) replaces the entries of the first.
+        Data.UpdateSignInData(SignIn(signed, (int)(Noon + refresh), days, totals));
         Data.UpdateSignInData(SignIn(signed, (int)(Noon + refresh), days, totals));
         Assert.Equal((ended, can, canDaily), (Data.IsSignInEnd(), Data.IsCanSignIn(false), Data.IsCanSignIn(true)));
         Assert.Equal(signed, Data.CurSignDayNum);
-        Assert.Equal(days.Length, Data.m_DaySignInData.Count);
+        Assert.Equal((days.Length, totals.Length), (Data.m_DaySignInData.Count, Data.m_TotalSignInData.Count));
     }
 
     [Fact]
@@ -309,7 +312,7 @@ public sealed class WelfareDataTests
         Open(3, 5, 6, 7, 15, 27);
         Assert.False(Data.IsShowQuestionRed);
         Assert.True(Data.IsRedPersonalGift && Data.IsRePermanentGift);
-        Data.UpdateSignInData(SignIn(1, (int)Noon + 3600, [1, 2]));
+        Data.UpdateSignInData(SignIn(1, (int)Noon + 3600, [1, 2], [2]));
         Data.UpdataFirstChargeData(new CSNotifyFirstChargeActData { AwardTime = 5, LastChargeTime = 4 });
         Data.UpdateSecondChargeData(new CSNotifySecondChargeActData { ChargeRmb = 30 });
         var lx = new CSNotifyLianXuChargeActCfg { CfgCnt = 1 };
@@ -335,7 +338,7 @@ public sealed class WelfareDataTests
         Data.OnRoleLogout();
         // MEND: the first role's claims, counts and island price do not reach the second.
         Assert.False(Data.IsCanSignIn(false) || Data.IsSignInEnd());
-        Assert.Equal(0, Data.CurSignDayNum);
+        Assert.Equal((0, 0, 0), (Data.CurSignDayNum, Data.m_DaySignInData.Count, Data.m_TotalSignInData.Count));
         Assert.False(Data.HaveDrawFirCharge() || Data.CheckIsHaveCharge() || Data.CheckSecondChargeRed() || Data.HaveDrawSecondCharge());
         Assert.False(Data.CheckLianXuRedNode());
         Assert.Null(Data.GetLianXuChargeActData());
