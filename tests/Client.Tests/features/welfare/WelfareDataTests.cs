@@ -120,6 +120,30 @@ public sealed class WelfareDataTests
     }
 
     [Theory]
+    // total charged, drawn tiers (of 100 and 300), activity open → red
+    [InlineData(300, new[] { 100 }, true, true)]        // a total equal to a tier reaches it
+    [InlineData(299, new[] { 100 }, true, false)]
+    [InlineData(100, new int[0], true, true)]
+    [InlineData(900, new[] { 100, 300 }, true, false)]  // every tier drawn
+    [InlineData(900, new int[0], false, false)]         // the activity closed
+    public void The_cumulative_charge_red_lights_for_a_reached_undrawn_tier_while_open(int total, int[] drawn, bool open, bool red)
+        => FreshClient.Run(typeof(WelfareDataTests), nameof(CumuChargeCase), total, drawn, open, red);
+
+    internal static void CumuChargeCase(int total, int[] drawn, bool open, bool red)
+    {
+        Clock(Noon);
+        Open(open ? [WelfareActivity.ChargeGift] : []);
+        var conf = new CSGetCumuChargeConfRes { EntryNum = 2 };
+        conf.CumuChargeActEntries[0] = new CSCumuChargeActEntry { CumuMoneyNum = 100, BootyAwardList = Award() };
+        conf.CumuChargeActEntries[1] = new CSCumuChargeActEntry { CumuMoneyNum = 300, BootyAwardList = Award() };
+        Data.UpdataCumuChargeActEntry(conf);
+        var data = new CSGetCumuChargeDataRes { CumuMoneyNum = total, RecordNum = drawn.Length };
+        for (int i = 0; i < drawn.Length; i++) data.CumuChargeActAwardRecord[i] = new CSCumuChargeActAwardRecord { CumuMoney = drawn[i], AwardTime = 1 };
+        Data.UpdataCumuChargeActData(data);
+        Assert.Equal(red, Data.CheckIsCanGetChargeEntry());
+    }
+
+    [Theory]
     // previous logout and now as server-local clock times on 2026-03-10/11, zone +8 h → red
     [InlineData("2026-03-10T23:59:00", "2026-03-11T00:01:00", true)]
     [InlineData("2026-03-11T00:00:00", "2026-03-11T23:59:59", false)]
