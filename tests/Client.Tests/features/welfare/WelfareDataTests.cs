@@ -144,6 +144,57 @@ public sealed class WelfareDataTests
     }
 
     [Theory]
+    // diamonds consumed, drawn levels (level 1 needs 100, level 2 300), a drawn record's currency → red
+    [InlineData(100, new int[0], 0, true)]               // a consumption equal to a target reaches it
+    [InlineData(99, new int[0], 0, false)]
+    [InlineData(100, new[] { 1 }, 0, false)]             // the reached one drawn, the other not reached
+    [InlineData(300, new[] { 1, 2 }, 0, false)]
+    [InlineData(100, new[] { 1 }, 1, true)]              // a record of another currency is not this row's
+    public void The_consumption_red_lights_for_a_reached_target_not_drawn(int consumed, int[] drawn, int otherCurrency, bool red)
+        => FreshClient.Run(typeof(WelfareDataTests), nameof(ConsumeCase), consumed, drawn, otherCurrency, red);
+
+    internal static void ConsumeCase(int consumed, int[] drawn, int otherCurrency, bool red)
+    {
+        const byte diamond = (byte)ResDef.CurrencyType.CURRENCY_DIAMOND;
+        Clock(Noon);
+        var conf = new CSGetCumuConsumeConfRes { EntryNum = 2, EndTime = (int)Noon + 3600 };
+        conf.CumuConsumeActEntries[0] = new CSCumuConsumeActEntry { CumuMoneyLevel = 1, CumuMoneyType = diamond, CumuMoneyNum = 100, BootyAwardList = Award() };
+        conf.CumuConsumeActEntries[1] = new CSCumuConsumeActEntry { CumuMoneyLevel = 2, CumuMoneyType = diamond, CumuMoneyNum = 300, BootyAwardList = Award() };
+        Data.UpdateLimitChargeData(conf);
+        var data = new CSGetCumuConsumeDataRes { CumuRecordNum = 1, AwardRecordNum = drawn.Length };
+        data.CumuConsumeMoneyRecord[0] = new CSCumuConsumeMoneyRecord { CumuMoneyType = diamond, CumuMoney = consumed };
+        for (int i = 0; i < drawn.Length; i++)
+        {
+            CSCumuConsumeActEntry row = conf.CumuConsumeActEntries[drawn[i] - 1];
+            data.CumuConsumeActAwardRecord[i] = new CSCumuConsumeActAwardRecord { CumuMoneyLevel = row.CumuMoneyLevel, CumuMoneyType = (byte)(row.CumuMoneyType + otherCurrency), CumuMoney = row.CumuMoneyNum, AwardTime = 1 };
+        }
+
+        Data.UpdateCumuConsumeData(data);
+        Assert.Equal(red, Data.IsHavaDoneActive());
+    }
+
+    [Theory]
+    // offers, bought ids → red
+    [InlineData(2, new int[0], true)]
+    [InlineData(2, new[] { 1 }, true)]
+    [InlineData(2, new[] { 1, 2 }, false)]
+    [InlineData(0, new int[0], false)]
+    public void The_free_buy_red_lights_while_an_offer_is_not_bought(int offers, int[] bought, bool red)
+        => FreshClient.Run(typeof(WelfareDataTests), nameof(FreeBuyCase), offers, bought, red);
+
+    internal static void FreeBuyCase(int offers, int[] bought, bool red)
+    {
+        Clock(Noon);
+        var cfg = new CSNotifyFreeBuyActCfg { EndTime = (uint)Noon + 3600, AwardCnt = offers };
+        for (int i = 0; i < offers; i++) cfg.AwardList[i] = new CSFreeBuyActCfgEntry { AwardItemID = i + 1, BootyList = Award() };
+        Data.HandFreeBuyCfg(cfg);
+        var data = new CSNotifyFreeBuyActData { AwardCnt = bought.Length };
+        for (int i = 0; i < bought.Length; i++) data.AwardList[i] = new CSFreeBuyActDataEntry { AwardItemID = bought[i], IsBuy = 1 };
+        Data.HandFreeBuyData(data);
+        Assert.Equal(red, Data.FreeBuyNeedRed());
+    }
+
+    [Theory]
     // previous logout and now as server-local clock times on 2026-03-10/11, zone +8 h → red
     [InlineData("2026-03-10T23:59:00", "2026-03-11T00:01:00", true)]
     [InlineData("2026-03-11T00:00:00", "2026-03-11T23:59:59", false)]
