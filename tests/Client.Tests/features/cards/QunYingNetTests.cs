@@ -109,6 +109,14 @@ public sealed class QunYingNetTests
     {
         using var world = new ScriptedNetWorld(CardTables.All());
         QunYingNetMgr.Instance.Init();
+        DeliverPushes(world);
+        QunYingDataMgr data = QunYingDataMgr.Instance;
+        Assert.Equal((4, true, 33), (data.GetCardEntryById(2)!.HadNum, data.GetQunyingId(12), data.CardChipNum));
+    }
+
+    // The cards push (card 2 held four times), the bonds push (bond 12 activated) and the chips push (33).
+    private static void DeliverPushes(ScriptedNetWorld world)
+    {
         world.Conn.Deliver(CSNotifyCardBagCardData.CmdId, 0, p =>
         {
             p.Body.NotifyCardBagCardData!.CardNum = 1;
@@ -120,8 +128,6 @@ public sealed class QunYingNetTests
             p.Body.NotifyCardActivatedData.YuanfenList[0] = 12;
         });
         world.Conn.Deliver(CSNotifyCardChip.CmdId, 0, p => p.Body.NotifyCardChip!.CardChipNum = 33);
-        QunYingDataMgr data = QunYingDataMgr.Instance;
-        Assert.Equal((4, true, 33), (data.GetCardEntryById(2)!.HadNum, data.GetQunyingId(12), data.CardChipNum));
     }
 
     [Fact]
@@ -139,17 +145,7 @@ public sealed class QunYingNetTests
         GameEvent.AddListener<CSTakeCardDataRes>(IQunYingLuUI_Event.UpdateTakeCardData, r => log.Add("draw page " + data.GetTakeCardData(TakeCardType.TAKE_CARD_TYPE_LOW)!.RemainFreeCount));
         GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.UpdateEnterRedNote, t => log.Add("red point " + t));
         QunYingNetMgr.Instance.Init();
-        world.Conn.Deliver(CSNotifyCardBagCardData.CmdId, 0, p =>
-        {
-            p.Body.NotifyCardBagCardData!.CardNum = 1;
-            p.Body.NotifyCardBagCardData.CardData[0] = new CSCardData { CardId = 2, CardNum = 4 };
-        });
-        world.Conn.Deliver(CSNotifyCardActivatedData.CmdId, 0, p =>
-        {
-            p.Body.NotifyCardActivatedData!.ActivateNum = 1;
-            p.Body.NotifyCardActivatedData.YuanfenList[0] = 12;
-        });
-        world.Conn.Deliver(CSNotifyCardChip.CmdId, 0, p => p.Body.NotifyCardChip!.CardChipNum = 33);
+        DeliverPushes(world);
         QunYingNetMgr.Instance.SendCardDataReq();
         world.Reply(CSTakeCardDataRes.CmdId, b =>
         {
