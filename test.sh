@@ -51,12 +51,15 @@ hosts=${GAME_TEST_HOSTS:-$hosts}
 
 # Client.Tests runs in parts, each in a test host of its own: its tests spend nearly all their time in one-at-a-time
 # collections (process-wide client statics), so in one host they would run one after another. A part is the tests whose
-# full names contain one of its namespaces (none within another part's); "rest" is every test in none of them, so each
-# test runs exactly once. The parts and their order come from measured times (tests/README.md).
+# full names contain one of its namespaces (none within another part's, but where the part leaves that one out with a
+# "!" before it); "rest" is every test in none of them, so each test runs exactly once. The parts and their order come
+# from measured times and memory (tests/README.md).
 declare -A part=(
   [activities]="Client.Tests.Features.Activities."
   [cultivation]="Client.Tests.Features.Cultivation. Client.Tests.Features.Gm. Client.Tests.Features.Sprites."
-  [shop]="Client.Tests.Features.Shop. Client.Tests.Features.PlayerDetail. Client.Tests.Features.Settings."
+  [shop]="Client.Tests.Features.Shop. !Client.Tests.Features.Shop.Offers. Client.Tests.Features.PlayerDetail.
+    Client.Tests.Features.Settings."
+  [offers]="Client.Tests.Features.Shop.Offers."
   [battleflow]="Client.Tests.Battle.Flow."
   [progression]="Client.Tests.Features.Progression. Client.Tests.Features.LongHun."
   [battlewindows]="Client.Tests.Battle.Windows. Client.Tests.Features.Sect."
@@ -67,12 +70,12 @@ declare -A part=(
   [appearance]="Client.Tests.Features.Appearance.Head. Client.Tests.Features.Appearance.Mounts.
     Client.Tests.Features.Appearance.Souls. Client.Tests.Features.Welfare."
 )
-longest_first="cultivation rest activities shop battleflow progression battlewindows playmodes social cards pets appearance
+longest_first="cultivation activities rest battleflow progression battlewindows playmodes social cards shop pets appearance offers
   LocalServer.Tests Engine.Tests Protocol.Tests BattleCore.Tests Platform.Tests"
 client=tests/Client.Tests/bin/Release/net10.0/Client.Tests.dll
 rest=""
 for name in "${!part[@]}"; do
-  for ns in ${part[$name]}; do rest="${rest:+$rest&}FullyQualifiedName!~$ns"; done
+  for ns in ${part[$name]}; do [[ $ns == !* ]] || rest="${rest:+$rest&}FullyQualifiedName!~$ns"; done
 done
 # Each run: a name, its test assembly and its filter. Parts left out of the order still run, after it.
 runs=()
@@ -82,8 +85,11 @@ for name in $longest_first "${!part[@]}" rest $(ls -d tests/*.Tests | xargs -n1 
   seen[$name]=1
   dll="tests/$name/bin/Release/net10.0/$name.dll"
   if [ -n "${part[$name]:-}" ]; then
-    filter=""
-    for ns in ${part[$name]}; do filter="${filter:+$filter|}FullyQualifiedName~$ns"; done
+    filter=""; but=""
+    for ns in ${part[$name]}; do
+      if [[ $ns == !* ]]; then but="$but&FullyQualifiedName!~${ns#!}"; else filter="${filter:+$filter|}FullyQualifiedName~$ns"; fi
+    done
+    [ -n "$but" ] && filter="($filter)$but"
     runs+=("Client.Tests:$name"$'\t'"$client"$'\t'"$filter")
   elif [ "$name" = rest ]; then
     runs+=("Client.Tests:rest"$'\t'"$client"$'\t'"$rest")
