@@ -148,8 +148,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return;
-            if (Hold is { } hold) HoldWhile(hold);
-            Engine.RunFrame();
+            Step();
         }
 
         if (!condition()) throw new StepLimitException("condition " + (what ?? "") + " not met within " + maxFrames + " frames");
