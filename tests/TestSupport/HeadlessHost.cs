@@ -125,13 +125,27 @@ public sealed class HeadlessHost : IDisposable
                 }
 
                 Engine.RunFrame();
-                Thread.Sleep(1);
+                PeerTurn();
             }
         }
         finally
         {
             Backend.FrameSeconds = frame;
         }
+    }
+
+    private int _turns;
+
+    /// <summary>
+    /// A turn for other threads (a peer's, a socket reader's) between frames: mostly a yield, which costs nothing when no
+    /// other thread waits for the core, and every eighth turn a millisecond's sleep, so that a wait never keeps a core
+    /// from the threads it waits on.
+    /// </summary>
+    public void PeerTurn()
+    {
+        // PERF: a millisecond's sleep after every 2 ms frame made a road's waits a sixth of its time.
+        if (++_turns % 8 == 0) Thread.Sleep(1);
+        else Thread.Yield();
     }
 
     /// <summary>Runs frames until at least the given seconds of frame time have passed.</summary>

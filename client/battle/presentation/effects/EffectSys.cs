@@ -70,6 +70,13 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         return true;
     }
 
+    /// <summary>Ends every live effect at once, as when the engine they show in goes: each is freed with its holder.</summary>
+    public void DestroyAllEffects()
+    {
+        for (int i = m_listAllEffect.Count - 1; i >= 0; i--) FreeEffectObejct(m_listAllEffect[i]);
+        m_listAllEffect.Clear();
+    }
+
     public ulong CreateWorldPosEffect(string? path, EffectNumLimitParam? limitParam, Vector3 position, Vector3 forward, float scale, float duration, float delayDestroy, float delayShowTime)
         => CreateWorldPosEffect(path, limitParam, position, Transform.LookRotationOf(forward), scale, duration, delayDestroy, delayShowTime);
 

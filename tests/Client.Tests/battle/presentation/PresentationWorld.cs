@@ -305,9 +305,11 @@ internal sealed class PresentationWorld : IDisposable
         m_core?.Dispose();
         BattlePresentationHost.Current = null!;
         ModelLoader.Current = null!;
+        // The process-wide effect system would keep this world's effects, and through them its engine, to the next world.
+        VurGame.Battle.Presentation.Effects.EffectSys effects = VurGame.Battle.Presentation.Effects.EffectSys.Instance;
+        effects.DestroyAllEffects();
         m_host?.Dispose();
         GameTime.Rebind(m_previousClock);
-        VurGame.Battle.Presentation.Effects.EffectSys effects = VurGame.Battle.Presentation.Effects.EffectSys.Instance;
         (effects.Engine, effects.Resources, effects.IntParam) = m_previousEffects;
         if (effects.Engine is not null) effects.OnInit();
         GameTime.StartFrame();

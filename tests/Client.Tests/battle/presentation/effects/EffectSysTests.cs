@@ -176,6 +176,23 @@ public sealed class EffectSysTests
     }
 
     [Fact]
+    public void Destroying_all_frees_every_effect_its_holder_and_its_count_and_ids_go_on_rising()
+    {
+        using var w = new EffectWorld();
+        w.Params[FuncIdDef.HitEffectMaxNum] = 1;
+        EffectNumLimitParam hit = EffectNumLimitParam.HitEffect;
+        ulong a = w.World(duration: 0f), b = w.World(duration: 5f, limit: hit);
+        w.Loader.CompleteAll();
+        w.Sys.DestroyAllEffects();
+        Assert.Equal((0, 0), (w.Sys.EffectCount, w.Sys.GetEffectCount(EffectNumLimitType.HitEffect)));
+        Assert.Null(w.Sys.GetEffectObject(a));
+        Assert.Null(w.Sys.GetEffectObject(b));
+        Assert.Equal(EffectSys.PoolBlock, w.Sys.FreeHolderCount);
+        Assert.Equal(2, w.Loader.Destroyed);
+        Assert.Equal(3ul, w.World(duration: 1f, limit: hit));
+    }
+
+    [Fact]
     public void The_late_pass_swaps_the_last_effect_into_a_freed_slot()
     {
         using var w = new EffectWorld(0.25f);

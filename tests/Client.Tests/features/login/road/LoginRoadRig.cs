@@ -154,7 +154,7 @@ internal abstract class LoginRoadRig
                 Host.Step();
                 Stepped();
                 // A turn for the peer's threads on a loaded machine; no time-out rests on it.
-                System.Threading.Thread.Sleep(1);
+                Host.PeerTurn();
             }
         }
         catch (StepLimitException ex) when (WallLead is not null)
@@ -196,7 +196,7 @@ internal abstract class LoginRoadRig
             Host.Backend.FrameSeconds = frame;
         }
 
-        System.Threading.Thread.Sleep(1);
+        Host.PeerTurn();
     }
 
     /// <summary>Closes the notices of the functions a new level opened, one after another.</summary>
