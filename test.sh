@@ -6,7 +6,8 @@ cd "$(dirname "$0")"
 log=$(mktemp)
 jobs_dir=$(mktemp -d)
 xvfb=""
-trap 'rm -rf "$log" "$jobs_dir"; [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null' EXIT
+scratch=""
+trap 'rm -rf "$log" "$jobs_dir" ${scratch:+"$scratch"}; [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null' EXIT
 
 # Window tests need a display: without one the run takes a virtual display of its own. Xvfb picks a free number
 # itself and prints it once it listens, so two runs on one machine never reach for the same one.
@@ -98,6 +99,15 @@ for name in $longest_first "${!part[@]}" rest $(ls -d tests/*.Tests | xargs -n1 
   fi
 done
 echo "test hosts at once: $hosts (cores $cores, free memory $(( free_kb / 1024 )) MB)"
+
+# The tests' stores, user folders and pictures go to a memory file system when one has room: on a disk mounted with
+# discard each file deleted waits for its blocks to be trimmed, and each store commit for its sync.
+shm_kb=$(df -Pk /dev/shm 2>/dev/null | awk 'NR == 2 {print $4}')
+if [ "${shm_kb:-0}" -ge $(( 2 * 1024 * 1024 )) ] && scratch=$(mktemp -d /dev/shm/game-tests.XXXXXX 2>/dev/null); then
+  export TMPDIR=$scratch
+else
+  scratch=""
+fi
 # -----------------------------------------------------------------------------------------------------------------------
 
 # Each run writes its own log, printed whole when it ends; "failed.tsv" gets each failed test's name and assembly.
