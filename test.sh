@@ -45,7 +45,7 @@ cores=$(nproc 2>/dev/null || echo 4)
 free_kb=$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || echo 8388608)
 hosts=$(( free_kb / 2 / (1100 * 1024) ))
 [ "$hosts" -gt $(( (cores + 1) / 2 )) ] && hosts=$(( (cores + 1) / 2 ))
-[ "$hosts" -gt 6 ] && hosts=6
+[ "$hosts" -gt 7 ] && hosts=7
 # A count given is taken as it is (a measured run with more hosts than the caps allow).
 hosts=${GAME_TEST_HOSTS:-$hosts}
 [ "$hosts" -lt 1 ] && hosts=1
@@ -127,18 +127,31 @@ finish_one() {
   [ "$rc" -eq 0 ] || status=$rc
   unset "run_log[$pid]" "run_name[$pid]" "run_dll[$pid]" "run_start[$pid]"
 }
+# The runs go straight to the SDK's test console, whose "dotnet test" front would be one more process (about 60 MB)
+# beside each test host for its whole run; arguments given to this script are for "dotnet test", which then runs them.
+vstest=""
+if [ "$#" -eq 0 ]; then
+  sdk=$(dotnet --list-sdks 2>/dev/null | awk -v v="$(dotnet --version 2>/dev/null)" '$1 == v {gsub(/[][]/, "", $2); print $2 "/" v}')
+  [ -n "$sdk" ] && [ -f "$sdk/vstest.console.dll" ] && vstest="$sdk/vstest.console.dll"
+fi
 if [ "$status" -eq 0 ]; then
   i=0
   for run in "${runs[@]}"; do
     IFS=$'\t' read -r name dll filter <<<"$run"
     [ "${#run_log[@]}" -ge "$hosts" ] && finish_one
     out="$jobs_dir/$i.log"; i=$((i + 1))
-    args=()
-    [ -n "$filter" ] && args=(--filter "$filter")
     # --blame names the test that was running if a test host crashes; the console logger gives each failure's message.
     # GAME_TEST_PART names the run's test host for tests/measure-rss.sh.
-    GAME_TEST_PART=$name dotnet test "$dll" --nologo --blame --logger "console;verbosity=minimal" "${args[@]}" "$@" \
-      >"$out" 2>&1 &
+    if [ -n "$vstest" ]; then
+      args=()
+      [ -n "$filter" ] && args=("--TestCaseFilter:$filter")
+      GAME_TEST_PART=$name dotnet exec "$vstest" "$dll" --Blame "--logger:console;verbosity=minimal" "${args[@]}" >"$out" 2>&1 &
+    else
+      args=()
+      [ -n "$filter" ] && args=(--filter "$filter")
+      GAME_TEST_PART=$name dotnet test "$dll" --nologo --blame --logger "console;verbosity=minimal" "${args[@]}" "$@" \
+        >"$out" 2>&1 &
+    fi
     run_log[$!]=$out; run_name[$!]=$name; run_dll[$!]=$dll; run_start[$!]=$(date +%s)
   done
   while [ "${#run_log[@]}" -gt 0 ]; do finish_one; done

@@ -3,7 +3,8 @@
 #   tests/measure-rss.sh [-o samples.tsv] [-i seconds] -- command [args...]
 #   tests/measure-rss.sh -o /tmp/rss.tsv -- ./test.sh
 # samples.tsv: one "epoch-seconds<TAB>summed-RSS-KB" line a sample, then "peak_kb N", "wall_s N" and, for each test
-# host (or other process) seen, "peak_kb N name" with its own largest RSS. The summary also goes to stderr.
+# host (or other process) seen, "peak_kb N name" with its own largest RSS, and "at_peak_kb N name" for each process at the
+# sample of the peak. The summary also goes to stderr.
 # Ends with the command's exit status.
 set -uo pipefail
 
@@ -26,13 +27,13 @@ pid=$!
 # The session is the command's own: its test hosts, build servers and virtual display stay in it.
 sid=$pid
 
-procs=$(mktemp)
-trap 'rm -f "$procs"' EXIT
+procs=$(mktemp); sample=$(mktemp); at_peak=$(mktemp)
+trap 'rm -f "$procs" "$sample" "$at_peak"' EXIT
 peak=0
 while kill -0 "$pid" 2>/dev/null; do
   # A test host is named by its run (GAME_TEST_PART, set by test.sh) or else by its test assembly; other processes by
   # their command.
-  ps -o pid=,rss=,args= -s "$sid" 2>/dev/null | awk -v now="$(date +%s)" -v out="$out" -v procs="$procs" '
+  ps -o pid=,rss=,args= -s "$sid" 2>/dev/null | awk -v now="$(date +%s)" -v out="$out" -v procs="$procs" -v sample="$sample" '
     { kb = $2; name = $3
       for (i = 3; i <= NF; i++) if ($i ~ /\.runtimeconfig\.json$/) {
         name = $i; sub(/.*\//, "", name); sub(/\.runtimeconfig\.json$/, "", name)
@@ -41,10 +42,13 @@ while kill -0 "$pid" 2>/dev/null; do
         if (part != "") name = part
       }
       sub(/.*\//, "", name)
-      sum += kb; if (kb > top[name]) top[name] = kb }
+      sum += kb; if (kb > top[name]) top[name] = kb; print "at_peak_kb", kb, name > sample }
     END { print now "\t" sum + 0 >> out; for (n in top) print n, top[n] >> procs }'
   kb=$(tail -n 1 "$out" | cut -f2)
-  [ "${kb:-0}" -gt "$peak" ] && peak=$kb
+  if [ "${kb:-0}" -gt "$peak" ]; then
+    peak=$kb
+    cp "$sample" "$at_peak"
+  fi
   sleep "$every"
 done
 wait "$pid"
@@ -54,5 +58,6 @@ status=$?
   echo "peak_kb $peak"
   echo "wall_s $(( $(date +%s) - start ))"
   awk '{ if ($2 > top[$1]) top[$1] = $2 } END { for (n in top) print "peak_kb", top[n], n }' "$procs" | sort -k2,2nr
+  sort -k2,2nr "$at_peak"
 } | tee -a "$out" | awk 'NR <= 2 || $2 >= 102400' >&2
 exit "$status"

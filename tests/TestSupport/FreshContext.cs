@@ -36,8 +36,9 @@ public static class FreshContext
             ForgetJsonAccessors();
 
             // PERF: an unloaded context and all its client made go only at full collections, which a test host running
-            // many small tests side by side seldom makes on its own: it grew by a copy of the client a test.
-            if (Interlocked.Increment(ref s_unloaded) % 8 == 0) GC.Collect();
+            // many small tests side by side seldom makes on its own: it grew by a copy of the client a test. Every fourth
+            // unload keeps fewer copies waiting than every eighth, at no measured cost in time.
+            if (Interlocked.Increment(ref s_unloaded) % 4 == 0) GC.Collect();
             Interlocked.Decrement(ref s_running);
             Leaks.Watch(context, type, method);
         }

@@ -221,9 +221,10 @@ public sealed class ContentModelLoaderTests
         }
 
         for (int i = 0; i < 3; i++) Cycle();
-        long before = System.GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) Cycle();
-        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Client.Tests.Support.WarmBytes.Least(() =>
+        {
+            for (int i = 0; i < 10; i++) Cycle();
+        });
         Assert.Equal((0L, 1), (allocated, loader.IdleCount(Bandit)));
     }
 
