@@ -121,6 +121,12 @@ finish_one() {
   {
     echo "=== ${run_name[$pid]}: $(( $(date +%s) - run_start[$pid] )) s, exit $rc"
     cat "${run_log[$pid]}"
+    # A test host that died names no test; the tests it started and never ended are the ones it was running.
+    if grep -qE "Test Run Aborted|Test host process crashed" "${run_log[$pid]}"; then
+      echo "the test host of ${run_name[$pid]} died while running:"
+      awk '$1 == "start" { n[$2]++ } $1 == "end" { n[$2]-- } END { for (t in n) if (n[t] > 0) print "  " t }' \
+        "${run_log[$pid]%.log}.running" 2>/dev/null | sort
+    fi
   } | tee -a "$log"
   sed -nE 's/^\[xUnit\.net [^]]*\][[:space:]]+([A-Za-z0-9_.]+)(\(.*\))? \[FAIL\]$/\1/p' "${run_log[$pid]}" \
     | sort -u | sed "s|\$|	${run_dll[$pid]}|" >> "$failures"
@@ -140,17 +146,19 @@ if [ "$status" -eq 0 ]; then
     IFS=$'\t' read -r name dll filter <<<"$run"
     [ "${#run_log[@]}" -ge "$hosts" ] && finish_one
     out="$jobs_dir/$i.log"; i=$((i + 1))
-    # --blame names the test that was running if a test host crashes; the console logger gives each failure's message.
-    # GAME_TEST_PART names the run's test host for tests/measure-rss.sh.
+    # The console logger gives each failure's message. GAME_TEST_PART names the run's test host for tests/measure-rss.sh;
+    # GAME_TEST_RUNNING is where its tests note their starts and ends (tests/RunningTests.cs): the test console's own
+    # blame collector would do it in one more process, about 90 MB a run.
     if [ -n "$vstest" ]; then
       args=()
       [ -n "$filter" ] && args=("--TestCaseFilter:$filter")
-      GAME_TEST_PART=$name dotnet exec "$vstest" "$dll" --Blame "--logger:console;verbosity=minimal" "${args[@]}" >"$out" 2>&1 &
+      GAME_TEST_PART=$name GAME_TEST_RUNNING=${out%.log}.running dotnet exec "$vstest" "$dll" "--logger:console;verbosity=minimal" \
+        "${args[@]}" >"$out" 2>&1 &
     else
       args=()
       [ -n "$filter" ] && args=(--filter "$filter")
-      GAME_TEST_PART=$name dotnet test "$dll" --nologo --blame --logger "console;verbosity=minimal" "${args[@]}" "$@" \
-        >"$out" 2>&1 &
+      GAME_TEST_PART=$name GAME_TEST_RUNNING=${out%.log}.running dotnet test "$dll" --nologo --logger "console;verbosity=minimal" \
+        "${args[@]}" "$@" >"$out" 2>&1 &
     fi
     run_log[$!]=$out; run_name[$!]=$name; run_dll[$!]=$dll; run_start[$!]=$(date +%s)
   done
