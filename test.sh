@@ -45,7 +45,7 @@ cores=$(nproc 2>/dev/null || echo 4)
 free_kb=$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || echo 8388608)
 hosts=$(( free_kb / 2 / (1100 * 1024) ))
 [ "$hosts" -gt $(( (cores + 1) / 2 )) ] && hosts=$(( (cores + 1) / 2 ))
-[ "$hosts" -gt 7 ] && hosts=7
+[ "$hosts" -gt 8 ] && hosts=8
 # A count given is taken as it is (a measured run with more hosts than the caps allow).
 hosts=${GAME_TEST_HOSTS:-$hosts}
 [ "$hosts" -lt 1 ] && hosts=1
