@@ -57,12 +57,16 @@ hosts=${GAME_TEST_HOSTS:-$hosts}
 # from measured times and memory (tests/README.md).
 declare -A part=(
   [activities]="Client.Tests.Features.Activities."
-  [cultivation]="Client.Tests.Features.Cultivation. Client.Tests.Features.Gm. Client.Tests.Features.Sprites."
+  [cultivation]="Client.Tests.Features.Cultivation.LingGen. Client.Tests.Features.Cultivation.DanYao.
+    Client.Tests.Features.Cultivation.TianFu. Client.Tests.Features.Gm. Client.Tests.Features.Sprites."
+  [herostate]="Client.Tests.Features.Cultivation. !Client.Tests.Features.Cultivation.LingGen.
+    !Client.Tests.Features.Cultivation.DanYao. !Client.Tests.Features.Cultivation.TianFu."
   [shop]="Client.Tests.Features.Shop. !Client.Tests.Features.Shop.Offers. Client.Tests.Features.PlayerDetail.
     Client.Tests.Features.Settings."
   [offers]="Client.Tests.Features.Shop.Offers."
   [battleflow]="Client.Tests.Battle.Flow."
-  [progression]="Client.Tests.Features.Progression. Client.Tests.Features.LongHun."
+  [progression]="Client.Tests.Features.Progression."
+  [longhun]="Client.Tests.Features.LongHun."
   [battlewindows]="Client.Tests.Battle.Windows. Client.Tests.Features.Sect."
   [playmodes]="Client.Tests.Features.PlayModes."
   [social]="Client.Tests.Features.Social."
@@ -71,8 +75,8 @@ declare -A part=(
   [appearance]="Client.Tests.Features.Appearance.Head. Client.Tests.Features.Appearance.Mounts.
     Client.Tests.Features.Appearance.Souls. Client.Tests.Features.Welfare."
 )
-longest_first="cultivation activities rest battleflow progression battlewindows playmodes social cards shop pets appearance offers
-  LocalServer.Tests Engine.Tests Protocol.Tests BattleCore.Tests Platform.Tests"
+longest_first="rest activities battleflow battlewindows progression playmodes cards social appearance shop pets cultivation
+  herostate LocalServer.Tests offers Engine.Tests longhun Protocol.Tests BattleCore.Tests Platform.Tests"
 client=tests/Client.Tests/bin/Release/net10.0/Client.Tests.dll
 rest=""
 for name in "${!part[@]}"; do

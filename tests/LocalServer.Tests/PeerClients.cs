@@ -23,12 +23,15 @@ public static class PeerClients
         return (json.RootElement.GetProperty("uin").GetUInt32(), json.RootElement.GetProperty("loginkey").GetString()!);
     }
 
-    public static void SendLogin(LoopbackClient client, uint uin, string key, byte reconnect = 0) =>
-        Assert.True(client.Send(CSActLoginReq.CmdId, fill: p =>
+    public static void SendLogin(LoopbackClient client, uint uin, string key, byte reconnect = 0) => Assert.True(TrySendLogin(client, uin, key, reconnect));
+
+    /// <summary>Sends the role login request; false when the connection is already gone.</summary>
+    public static bool TrySendLogin(LoopbackClient client, uint uin, string key, byte reconnect = 0) =>
+        client.Send(CSActLoginReq.CmdId, fill: p =>
         {
             CSActLoginReq req = p.Body.ActLoginReq!;
             (req.Uin, req.LoginKey, req.SvrID, req.Reconnect) = (uin, key, 1, reconnect);
-        }));
+        });
 
     /// <summary>Packs a heartbeat packet as the client frames it.</summary>
     public static byte[] Heartbeat(string key, ushort seq)

@@ -57,11 +57,21 @@ public static class FreshContext
         {
             // A context goes over a few collections (its scout's finalizer, then its loader); one that something still
             // roots never goes and is not waited for again.
+            bool waited = Unloading.Count > 0;
             for (int i = 0; i < 6 && Unloading.Count > 0; i++)
             {
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 Unloading.RemoveAll(w => !w.IsAlive);
+            }
+
+            // A context's own object goes before the runtime frees its loader on the finalizer thread, where the cast
+            // cache is emptied; a busy machine left that for later, in the middle of the count. The finalizer thread
+            // ends that work before it runs the next pass's finalizers, which these rounds wait for.
+            for (int i = 0; waited && i < 2; i++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
             }
 
             Unloading.Clear();

@@ -93,8 +93,8 @@ public sealed class KillMidWriteTests : IDisposable
                 await Task.Delay(1);
             }
 
-            if (!client.Calls.Contains("connected")) return;
-            PeerClients.SendLogin(client, signIn.Uin, signIn.Key);
+            // The kill may fall between the connection and the request.
+            if (!client.Calls.Contains("connected") || !PeerClients.TrySendLogin(client, signIn.Uin, signIn.Key)) return;
             client.Send(CSRoleCreateReq.CmdId, fill: p =>
             {
                 p.Body.RoleCreateReq!.RoleName = "r" + name;
