@@ -154,16 +154,14 @@ if [ "$status" -eq 0 ]; then
     # GAME_TEST_RUNNING is where its tests note their starts and ends (tests/RunningTests.cs): the test console's own
     # blame collector would do it in one more process, about 90 MB a run.
     if [ -n "$vstest" ]; then
-      args=()
-      [ -n "$filter" ] && args=("--TestCaseFilter:$filter")
-      GAME_TEST_PART=$name GAME_TEST_RUNNING=${out%.log}.running dotnet exec "$vstest" "$dll" "--logger:console;verbosity=minimal" \
-        "${args[@]}" >"$out" 2>&1 &
+      cmd=(dotnet exec "$vstest" "$dll" "--logger:console;verbosity=minimal")
+      [ -n "$filter" ] && cmd+=("--TestCaseFilter:$filter")
     else
-      args=()
-      [ -n "$filter" ] && args=(--filter "$filter")
-      GAME_TEST_PART=$name GAME_TEST_RUNNING=${out%.log}.running dotnet test "$dll" --nologo --logger "console;verbosity=minimal" \
-        "${args[@]}" "$@" >"$out" 2>&1 &
+      cmd=(dotnet test "$dll" --nologo --logger "console;verbosity=minimal")
+      [ -n "$filter" ] && cmd+=(--filter "$filter")
+      cmd+=("$@")
     fi
+    GAME_TEST_PART=$name GAME_TEST_RUNNING=${out%.log}.running "${cmd[@]}" >"$out" 2>&1 &
     run_log[$!]=$out; run_name[$!]=$name; run_dll[$!]=$dll; run_start[$!]=$(date +%s)
   done
   while [ "${#run_log[@]}" -gt 0 ]; do finish_one; done

@@ -171,30 +171,19 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until the condition holds or real time runs out (for work on other threads); fails instead of hanging.</summary>
     /// <param name="maxLead">When given, the game clock runs ahead of real time by at most this much: frames wait instead.
     /// A peer thread that a loaded machine holds back for a while then does not see its replies time out in game time.</param>
-    /// <param name="hold">While true (the client waits on a reply from a peer thread), frames run without moving the game
-    /// clock: however long a loaded machine holds the peer back, the client's time-outs do not run out meanwhile.</param>
-    public void StepUntilReal(Func<bool> condition, TimeSpan limit, string? what = null, TimeSpan? maxLead = null, Func<bool>? hold = null)
+    public void StepUntilReal(Func<bool> condition, TimeSpan limit, string? what = null, TimeSpan? maxLead = null)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         double gameSeconds = 0;
         double lead = maxLead?.TotalSeconds ?? double.PositiveInfinity;
-        double frame = Backend.FrameSeconds;
-        try
+        while (!condition())
         {
-            while (!condition())
-            {
-                if (watch.Elapsed > limit) throw new StepLimitException("condition " + (what ?? "") + " not met within " + limit.TotalSeconds + " s");
-                bool held = hold?.Invoke() == true;
-                Backend.FrameSeconds = held ? 0 : frame;
-                Engine.RunFrame();
-                if (!held) gameSeconds += frame;
-                double ahead = gameSeconds - watch.Elapsed.TotalSeconds - lead;
-                Thread.Sleep(ahead > 0 ? (int)Math.Ceiling(ahead * 1000) : 1);
-            }
-        }
-        finally
-        {
-            Backend.FrameSeconds = frame;
+            if (watch.Elapsed > limit) throw new StepLimitException("condition " + (what ?? "") + " not met within " + limit.TotalSeconds + " s");
+            Step();
+            gameSeconds += Backend.FrameSeconds;
+            double ahead = gameSeconds - watch.Elapsed.TotalSeconds - lead;
+            if (ahead > 0) Thread.Sleep((int)Math.Ceiling(ahead * 1000));
+            else PeerTurn();
         }
     }
 
