@@ -53,6 +53,15 @@ public static class FreshContext
     {
         // PERF: the collections that let them go take a second on a large heap; a test that counts no bytes does not wait.
         if (Interlocked.Increment(ref s_running) != 1 || !counting) return;
+        LetUnloadedGo();
+    }
+
+    /// <summary>
+    /// Waits for the contexts unloaded before to go, as a test that counts bytes must (see <see cref="Settle"/>); it
+    /// returns at once when none is waiting.
+    /// </summary>
+    public static void LetUnloadedGo()
+    {
         lock (UnloadGate)
         {
             // A context goes over a few collections (its scout's finalizer, then its loader); one that something still

@@ -20,7 +20,10 @@ public abstract class OtherPlayerPart
 public sealed class OtherPlayerPart<T>(Func<OtherPlayerData, T> make, Action<T, CSPublicRoleData> fill) : OtherPlayerPart
     where T : class
 {
-    internal T Make(OtherPlayerData record) => make(record);
+    private readonly Func<OtherPlayerData, T> m_make = make;
+    private readonly Action<T, CSPublicRoleData> m_fill = fill;
 
-    internal override void Fill(object part, CSPublicRoleData role) => fill((T)part, role);
+    internal T Make(OtherPlayerData record) => m_make(record);
+
+    internal override void Fill(object part, CSPublicRoleData role) => m_fill((T)part, role);
 }

@@ -11,6 +11,7 @@ public static class FreshClient
     public static void Run(Type type, string method, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(type);
+
         try
         {
             TestSupport.FreshContext.Run(type, method, Anew(type), args);
@@ -34,7 +35,7 @@ public static class FreshClient
         }
     }
 
-    private sealed class Quiet : VurGame.BIDLogHandler
+    internal sealed class Quiet : VurGame.BIDLogHandler
     {
         public static readonly Quiet Instance = new();
 

@@ -21,7 +21,7 @@ public sealed class SampleSoundLoadTests
     [InlineData("Media/Sound/ui_click")]
     [InlineData("Media/Sound/bgm_ui_loop")]
     public void A_sound_of_the_content_folder_loads_decodes_and_is_kept_for_its_next_play(string path)
-        => FreshClient.Run(typeof(SampleSoundLoadTests), nameof(Load), path);
+        => ProcessStart.Run(() => Load(path));
 
     internal static void Load(string path)
     {
@@ -51,7 +51,7 @@ public sealed class SampleSoundLoadTests
 
     [Fact]
     public void A_sound_preloaded_at_a_level_start_is_decoded_and_kept_at_once_and_a_missing_one_fails_once()
-        => FreshClient.Run(typeof(SampleSoundLoadTests), nameof(Preload));
+        => ProcessStart.Run(Preload);
 
     internal static void Preload()
     {

@@ -53,7 +53,7 @@ public sealed class UIUtilImpTests
 
     [Fact]
     public void A_registered_click_sound_hears_the_sound_id_of_a_clicked_button()
-        => FreshClient.Run(typeof(UIUtilImpTests), nameof(ClickSound));
+        => ProcessStart.Run(ClickSound);
 
     private static void ClickSound()
     {

@@ -14,11 +14,11 @@ public sealed class UIControllerTableTests
 {
     [Fact]
     public void The_game_starts_the_login_loading_busy_confirmation_shop_confirmation_and_common_controllers_in_that_order()
-        => FreshClient.Run(typeof(UIControllerTableTests), nameof(Order));
+        => ProcessStart.Run(Order);
 
     [Fact]
     public void The_busy_and_loading_events_of_the_core_open_and_close_their_windows_in_the_game()
-        => FreshClient.Run(typeof(UIControllerTableTests), nameof(Overlays));
+        => ProcessStart.Run(Overlays);
 
     internal static void Order()
     {

@@ -12,7 +12,7 @@ public sealed class ActorHelperItemTests
 {
     [Fact]
     public void Without_a_role_items_count_0_and_a_short_item_opens_the_shops_purchase_window_when_asked()
-        => FreshClient.Run(typeof(ActorHelperItemTests), nameof(NoRole));
+        => ProcessStart.Run(NoRole);
 
     internal static void NoRole()
     {

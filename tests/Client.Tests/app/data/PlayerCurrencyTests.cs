@@ -40,15 +40,15 @@ public sealed class PlayerCurrencyTests
 
     [Fact]
     public void Affordability_compares_the_held_amount_and_only_a_tip_starts_a_remedy()
-        => FreshClient.Run(typeof(PlayerCurrencyTests), nameof(Affordability));
+        => ProcessStart.Run(Affordability);
 
     [Fact]
     public void A_short_gold_offer_buys_with_diamonds_or_opens_the_quick_purchase_when_diamonds_are_short_too()
-        => FreshClient.Run(typeof(PlayerCurrencyTests), nameof(GoldOffer));
+        => ProcessStart.Run(GoldOffer);
 
     [Fact]
     public void A_gold_offer_prices_at_the_highest_unlocked_chapter_rows_only_while_the_idle_rewards_are_open()
-        => FreshClient.Run(typeof(PlayerCurrencyTests), nameof(GoldOfferLevel));
+        => ProcessStart.Run(GoldOfferLevel);
 
     internal static void GoldOfferLevel() => With(static (rig, events) =>
     {
@@ -70,7 +70,7 @@ public sealed class PlayerCurrencyTests
 
     [Fact]
     public void Spending_diamonds_asks_only_for_a_paid_diamond_spending_with_the_question_switched_on()
-        => FreshClient.Run(typeof(PlayerCurrencyTests), nameof(DiamondConfirmation));
+        => ProcessStart.Run(DiamondConfirmation);
 
     private static void With(Action<LoopbackLoginRoadTests.Rig, List<string>> body, bool signIn = false)
     {
@@ -97,7 +97,7 @@ public sealed class PlayerCurrencyTests
 
     [Fact]
     public void Pushed_attributes_overwrite_the_display_set_and_only_named_ones_reach_the_attribute_record()
-        => FreshClient.Run(typeof(PlayerCurrencyTests), nameof(ShownAttributes));
+        => ProcessStart.Run(ShownAttributes);
 
     internal static void ShownAttributes() => With((rig, _) =>
     {

@@ -22,22 +22,22 @@ public sealed class PlayerEditorAttrTests
 
     [Fact]
     public void In_the_skill_editor_the_data_centre_starts_with_a_player_of_default_health_and_damage_and_unit_ratios_and_no_role_record()
-        => FreshClient.Run(typeof(PlayerEditorAttrTests), nameof(EditorPlayer));
+        => ProcessStart.Run(EditorPlayer);
 
     [Fact]
     public void Without_a_default_attribute_row_the_editor_player_has_no_health_or_damage_but_its_speed_and_ratios_and_an_error()
-        => FreshClient.Run(typeof(PlayerEditorAttrTests), nameof(EditorPlayerWithoutRow));
+        => ProcessStart.Run(EditorPlayerWithoutRow);
 
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
     public void Outside_the_skill_editor_the_data_centre_starts_without_a_player(bool editorPlatform, bool skillEditorEntry)
-        => FreshClient.Run(typeof(PlayerEditorAttrTests), nameof(NoEditorPlayer), editorPlatform, skillEditorEntry);
+        => ProcessStart.Run(() => NoEditorPlayer(editorPlatform, skillEditorEntry));
 
     [Fact]
     public void The_editor_attributes_leave_a_player_outside_the_skill_editor_untouched()
-        => FreshClient.Run(typeof(PlayerEditorAttrTests), nameof(NotInEditor));
+        => ProcessStart.Run(NotInEditor);
 
     internal static void EditorPlayer()
     {

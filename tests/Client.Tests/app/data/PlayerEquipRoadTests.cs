@@ -37,7 +37,7 @@ public sealed class PlayerEquipRoadTests
 
     [Fact]
     public void After_role_login_the_players_bag_holds_the_peers_items_and_one_equipment_change_was_announced()
-        => FreshClient.Run(typeof(PlayerEquipRoadTests), nameof(LoginBag));
+        => ProcessStart.Run(LoginBag);
 
     // Signs a new role in over loopback with the sample's item rows; the body sees how many equipment changes the login announced.
     private static void SignedIn(Action<LoopbackLoginRoadTests.Rig, int> body)
@@ -82,7 +82,7 @@ public sealed class PlayerEquipRoadTests
 
     [Fact]
     public void A_role_record_applies_the_bag_and_equipment_before_chapter_progress_and_announces_the_equipment_once_at_its_end()
-        => FreshClient.Run(typeof(PlayerEquipRoadTests), nameof(RecordOrder));
+        => ProcessStart.Run(RecordOrder);
 
     internal static void RecordOrder() => SignedIn((rig, _) =>
     {
@@ -119,7 +119,7 @@ public sealed class PlayerEquipRoadTests
 
     [Fact]
     public void Red_points_of_the_signed_in_player_follow_its_level_gold_and_stones()
-        => FreshClient.Run(typeof(PlayerEquipRoadTests), nameof(RedPoints));
+        => ProcessStart.Run(RedPoints);
 
     internal static void RedPoints() => SignedIn((rig, _) =>
     {

@@ -17,11 +17,11 @@ public sealed class ClientConnectWatcherRoadTests
 {
     [Fact]
     public void A_silent_server_gets_two_timed_attempts_then_the_disconnect_dialog_whose_reconnect_tries_again()
-        => FreshClient.Run(typeof(ClientConnectWatcherRoadTests), nameof(SilentServer));
+        => ProcessStart.Run(SilentServer);
 
     [Fact]
     public void The_dialogs_reconnect_against_a_server_still_down_shows_reconnecting_until_the_dialog_comes_back_with_no_tip_over_it()
-        => FreshClient.Run(typeof(ClientConnectWatcherRoadTests), nameof(ServerDown));
+        => ProcessStart.Run(ServerDown);
 
     internal static void ServerDown()
     {

@@ -22,13 +22,13 @@ public sealed class HeartbeatOnLongFramesTests
     [InlineData(6, 240)]
     [InlineData(12, 480)]
     public void A_server_that_answers_every_heartbeat_is_never_timed_out_however_long_the_frames_are(double frameSeconds, double playSeconds)
-        => FreshClient.Run(typeof(HeartbeatOnLongFramesTests), nameof(Answering), frameSeconds, playSeconds);
+        => ProcessStart.Run(() => Answering(frameSeconds, playSeconds));
 
     [Theory]
     [InlineData(1.0 / 60)]
     [InlineData(6)]
     public void A_server_that_answers_nothing_is_still_given_up_after_the_missed_heartbeats(double frameSeconds)
-        => FreshClient.Run(typeof(HeartbeatOnLongFramesTests), nameof(Silent), frameSeconds);
+        => ProcessStart.Run(() => Silent(frameSeconds));
 
     internal static void Answering(double frameSeconds, double playSeconds)
     {

@@ -13,7 +13,7 @@ public sealed class RestartedPeerRoadTests
 {
     [Fact]
     public void A_restarted_peer_takes_the_reconnection_login_and_the_role_is_logged_in_again()
-        => FreshClient.Run(typeof(RestartedPeerRoadTests), nameof(Restarted));
+        => ProcessStart.Run(Restarted);
 
     internal static void Restarted()
     {

@@ -7,11 +7,12 @@ using VurGame.Host.Startup;
 namespace Client.Tests.Assets.Resources;
 
 /// <summary>The facade's neutral answers while empty, and the cache configuration.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class ResourceFacadeTests
 {
     [Fact]
     public void An_empty_slot_answers_neutrally_and_async_instantiation_never_calls_back()
-        => FreshClient.Run(typeof(ResourceFacadeTests), nameof(EmptySlotBody));
+        => ProcessStart.Run(EmptySlotBody);
 
     private static void EmptySlotBody()
     {

@@ -32,7 +32,7 @@ public sealed class SkillEditorCameraTests
     [InlineData(new[] { -100f }, 30f)]
     [InlineData(new[] { -100f, 1f }, 29f)]
     public void The_wheel_zooms_between_the_limits(float[] deltas, float distance)
-        => FreshClient.Run(typeof(SkillEditorCameraTests), nameof(Zoom), deltas, distance);
+        => ProcessStart.Run(() => Zoom(deltas, distance));
 
     internal static void Zoom(float[] deltas, float distance)
     {
@@ -51,7 +51,7 @@ public sealed class SkillEditorCameraTests
 
     [Fact]
     public void A_drag_turns_the_camera_only_while_an_actor_is_followed_and_places_it_on_its_orbit()
-        => FreshClient.Run(typeof(SkillEditorCameraTests), nameof(Drag));
+        => ProcessStart.Run(Drag);
 
     internal static void Drag()
     {
@@ -77,7 +77,7 @@ public sealed class SkillEditorCameraTests
 
     [Fact]
     public void Loading_the_camera_twice_from_one_path_only_logs()
-        => FreshClient.Run(typeof(SkillEditorCameraTests), nameof(RepeatLoad));
+        => ProcessStart.Run(RepeatLoad);
 
     internal static void RepeatLoad()
     {

@@ -19,7 +19,7 @@ public sealed class SkillEditorSampleTests
 {
     [Fact]
     public void The_sample_scene_starts_a_skill_editor_battle_whose_caster_the_overlay_plays_and_the_heads_up_parts_use_the_editor_camera()
-        => FreshClient.Run(typeof(SkillEditorSampleTests), nameof(Sample));
+        => ProcessStart.Run(Sample);
 
     internal static void Sample()
     {

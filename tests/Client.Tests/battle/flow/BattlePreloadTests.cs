@@ -29,7 +29,7 @@ public sealed class BattlePreloadTests
 
     [Fact]
     public void The_start_is_wired_to_preload_and_preloads_paths_then_sound_files_then_buff_effects_then_model_files_skipping_what_has_no_record()
-        => FreshClient.Run(typeof(BattlePreloadTests), nameof(Preloads));
+        => ProcessStart.Run(Preloads);
 
     internal static void Preloads()
     {

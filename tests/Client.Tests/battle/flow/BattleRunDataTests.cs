@@ -143,7 +143,7 @@ public sealed class BattleRunDataTests
 
     [Fact]
     public void A_server_entry_gives_identity_level_experience_relives_gold_and_its_skills_as_initial_ones()
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(ServerEntry));
+        => ProcessStart.Run(ServerEntry);
 
     internal static void ServerEntry()
     {
@@ -179,7 +179,7 @@ public sealed class BattleRunDataTests
 
     [Fact]
     public void A_replay_entry_gives_only_identity_and_creation_parameters_and_is_never_the_main_player()
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(ReplayEntry));
+        => ProcessStart.Run(ReplayEntry);
 
     internal static void ReplayEntry()
     {
@@ -199,7 +199,7 @@ public sealed class BattleRunDataTests
 
     [Fact]
     public void A_learned_skill_is_offered_to_the_window_for_the_main_player_only_kept_with_repeats_and_leaves_the_pool_once()
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(Learning));
+        => ProcessStart.Run(Learning);
 
     internal static void Learning()
     {
@@ -229,7 +229,7 @@ public sealed class BattleRunDataTests
     // A level-up choice's skill is learnt in the middle of a fight.
     [Fact]
     public void Every_skill_of_the_chapters_pool_is_learnt_without_allocating()
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(LearntWithoutRoom));
+        => ProcessStart.Run(LearntWithoutRoom);
 
     internal static void LearntWithoutRoom()
     {
@@ -256,7 +256,7 @@ public sealed class BattleRunDataTests
 
     [Fact]
     public void An_attribute_push_sets_the_maximum_mp_by_41_and_the_maximum_hp_by_1_and_ignores_other_ids_and_items_past_its_count()
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(AttributePush));
+        => ProcessStart.Run(AttributePush);
 
     internal static void AttributePush()
     {
@@ -282,7 +282,7 @@ public sealed class BattleRunDataTests
 
     [Fact]
     public void Gold_adds_up_and_a_level_result_reports_the_change_before_it_is_stored_for_the_main_player_only()
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(GoldAndLevel));
+        => ProcessStart.Run(GoldAndLevel);
 
     internal static void GoldAndLevel()
     {
@@ -320,7 +320,7 @@ public sealed class BattleRunDataTests
 
     [Fact]
     public void Without_a_signed_in_player_a_client_only_run_stays_empty()
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(NoPlayer));
+        => ProcessStart.Run(NoPlayer);
 
     internal static void NoPlayer()
     {
@@ -334,7 +334,7 @@ public sealed class BattleRunDataTests
 
     [Fact]
     public void A_client_only_run_converts_the_shown_attributes_by_their_rules_and_takes_neither_hurt_bonus_nor_treasure_trigger()
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(ClientAttributes));
+        => ProcessStart.Run(ClientAttributes);
 
     internal static void ClientAttributes()
     {
@@ -366,7 +366,7 @@ public sealed class BattleRunDataTests
 
     [Fact]
     public void A_client_only_run_is_the_signed_in_player_at_hero_level_1_with_full_health_worn_weapon_and_cloth_and_nothing_carried_over()
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(ClientIdentity));
+        => ProcessStart.Run(ClientIdentity);
 
     internal static void ClientIdentity()
     {
@@ -394,7 +394,7 @@ public sealed class BattleRunDataTests
 
     [Fact]
     public void A_client_only_run_without_worn_equipment_has_no_weapon_and_no_cloth()
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(NothingWorn));
+        => ProcessStart.Run(NothingWorn);
 
     internal static void NothingWorn()
     {
@@ -418,7 +418,7 @@ public sealed class BattleRunDataTests
     [MemberData(nameof(Moves))]
     public void A_client_only_run_fills_slot_0_from_the_left_move_and_slot_1_from_the_right_with_id_level_and_level_skill(
         (uint Id, uint Lv, byte Pos)[] installed, (int, int, uint) slot0, (int, int, uint) slot1)
-        => FreshClient.Run(typeof(BattleRunDataTests), nameof(ClientMoves), installed, slot0, slot1);
+        => ProcessStart.Run(() => ClientMoves(installed, slot0, slot1));
 
     internal static void ClientMoves((uint Id, uint Lv, byte Pos)[] installed, (int, int, uint) slot0, (int, int, uint) slot1)
     {

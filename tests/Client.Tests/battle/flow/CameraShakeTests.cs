@@ -26,7 +26,7 @@ public sealed class CameraShakeTests
     [InlineData(CameraShakeType.eCritHit3, "Shake5", 0.35f)]
     [InlineData(CameraShakeType.eCritHit4, "Shake6", 0.45f)]
     public void A_shake_moves_the_camera_through_its_clip_and_leaves_it_at_rest(CameraShakeType type, string state, float leastSwing)
-        => FreshClient.Run(typeof(CameraShakeTests), nameof(Shake), type, state, leastSwing);
+        => ProcessStart.Run(() => Shake(type, state, leastSwing));
 
     internal static void Shake(CameraShakeType type, string state, float leastSwing)
     {
@@ -64,7 +64,7 @@ public sealed class CameraShakeTests
 
     [Fact]
     public void Without_a_resource_service_the_rig_has_no_animator_and_shakes_move_nothing()
-        => FreshClient.Run(typeof(CameraShakeTests), nameof(NoShakes));
+        => ProcessStart.Run(NoShakes);
 
     internal static void NoShakes()
     {

@@ -28,7 +28,7 @@ public sealed class ChapterByKeysRoadTests
     [InlineData(60)]
     [InlineData(8)]
     public void A_new_player_wins_chapter_1_with_the_keys_at_any_frame_rate(int fps)
-        => FreshClient.Run(typeof(ChapterByKeysRoadTests), nameof(Play), fps);
+        => ProcessStart.Run(() => Play(fps));
 
     internal static void Play(int fps)
     {

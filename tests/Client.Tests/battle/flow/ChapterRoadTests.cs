@@ -15,7 +15,7 @@ public sealed class ChapterRoadTests
 {
     [Fact]
     public void A_signed_in_player_plays_chapter_one_through_both_stages_to_its_result_and_home()
-        => FreshClient.Run(typeof(ChapterRoadTests), nameof(WholeChapter));
+        => ProcessStart.Run(WholeChapter);
 
     internal static void WholeChapter()
     {

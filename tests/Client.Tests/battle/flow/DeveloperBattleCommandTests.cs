@@ -32,7 +32,7 @@ public sealed class DeveloperBattleCommandTests
 
     [Fact]
     public void The_battle_commands_follow_the_client_commands_in_order_and_dispatching_one_keeps_it_for_later_battles()
-        => FreshClient.Run(typeof(DeveloperBattleCommandTests), nameof(Registration));
+        => ProcessStart.Run(Registration);
 
     internal static void Registration()
     {
@@ -54,7 +54,7 @@ public sealed class DeveloperBattleCommandTests
 
     [Fact]
     public void In_a_map_started_by_command_the_gate_map_id_loot_and_server_re_run_commands_work()
-        => FreshClient.Run(typeof(DeveloperBattleCommandTests), nameof(InBattle));
+        => ProcessStart.Run(InBattle);
 
     internal static void InBattle()
     {

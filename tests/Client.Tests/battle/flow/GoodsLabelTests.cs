@@ -20,7 +20,7 @@ public sealed class GoodsLabelTests
 {
     [Fact]
     public void Labels_share_one_root_show_the_goods_name_icon_and_glow_follow_their_goods_and_are_reused()
-        => FreshClient.Run(typeof(GoodsLabelTests), nameof(Labels));
+        => ProcessStart.Run(Labels);
 
     internal static void Labels()
     {
@@ -91,7 +91,7 @@ public sealed class GoodsLabelTests
 
     [Fact]
     public void A_label_names_goods_in_their_quality_equipment_in_quality_0_and_a_fixed_equipment_drop_as_its_booty_row_says()
-        => FreshClient.Run(typeof(GoodsLabelTests), nameof(QualityNames));
+        => ProcessStart.Run(QualityNames);
 
     internal static void QualityNames()
     {

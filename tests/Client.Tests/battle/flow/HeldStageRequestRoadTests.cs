@@ -19,7 +19,7 @@ public sealed class HeldStageRequestRoadTests
 
     [Fact]
     public void A_refused_stage_shows_the_tip_once_resends_three_times_with_its_echo_then_the_dialog_takes_the_player_home()
-        => FreshClient.Run(typeof(HeldStageRequestRoadTests), nameof(Refused));
+        => ProcessStart.Run(Refused);
 
     private static System.Collections.Concurrent.ConcurrentQueue<uint> EnterStageOne(ChapterRoadRig rig, string user)
     {
@@ -34,7 +34,7 @@ public sealed class HeldStageRequestRoadTests
 
     [Fact]
     public void A_lost_stage_answer_is_resent_with_the_same_echo_and_the_repeat_gets_the_first_answer()
-        => FreshClient.Run(typeof(HeldStageRequestRoadTests), nameof(LostAnswer));
+        => ProcessStart.Run(LostAnswer);
 
     internal static void LostAnswer()
     {

@@ -28,7 +28,7 @@ public sealed class ItemVisualRulesTests
     [InlineData(-3.6f, 30, -81)]
     [InlineData(0f, 31, -84)]
     public void Item_sprites_draw_in_depth_order_and_the_shadow_on_the_background(float z, int mapHeight, int order)
-        => Client.Tests.Support.FreshClient.Run(typeof(ItemVisualRulesTests), nameof(ItemOrder), z, mapHeight, order);
+        => Client.Tests.Support.ProcessStart.Run(() => ItemOrder(z, mapHeight, order));
 
     internal static void ItemOrder(float z, int mapHeight, int order)
     {
@@ -52,7 +52,7 @@ public sealed class ItemVisualRulesTests
     [InlineData(-2.6f, 30, -83)]
     [InlineData(0f, 31, -84)]
     public void A_shared_collectable_sprite_draws_by_its_truncated_depth(float z, int mapHeight, int order)
-        => Client.Tests.Support.FreshClient.Run(typeof(ItemVisualRulesTests), nameof(CollectOrder), z, mapHeight, order);
+        => Client.Tests.Support.ProcessStart.Run(() => CollectOrder(z, mapHeight, order));
 
     internal static void CollectOrder(float z, int mapHeight, int order)
     {
@@ -66,7 +66,7 @@ public sealed class ItemVisualRulesTests
 
     [Fact]
     public void The_cannot_collect_tip_shows_at_once_then_once_per_interval_and_only_for_the_signed_in_role()
-        => Client.Tests.Support.FreshClient.Run(typeof(ItemVisualRulesTests), nameof(CantCollectTip));
+        => Client.Tests.Support.ProcessStart.Run(CantCollectTip);
 
     internal static void CantCollectTip()
     {

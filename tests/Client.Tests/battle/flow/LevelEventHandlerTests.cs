@@ -102,7 +102,7 @@ public sealed class LevelEventHandlerTests
     [Theory]
     [MemberData(nameof(Handlers))]
     public void Each_event_type_acts_on_its_start_and_on_the_controlled_actors_trigger(int type, int[] skills, string[] onStart, string[] onTrigger, bool armed, int npc)
-        => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(Handler), type, skills, onStart, onTrigger, armed, npc);
+        => ProcessStart.Run(() => Handler(type, skills, onStart, onTrigger, armed, npc));
 
     internal static void Handler(int type, int[] skills, string[] onStart, string[] onTrigger, bool armed, int npc)
     {
@@ -129,7 +129,7 @@ public sealed class LevelEventHandlerTests
     // The hero walks into the merchant in the middle of a fight.
     [Fact]
     public void The_merchants_visit_hands_on_its_records_own_offer_with_its_count()
-        => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(MerchantVisit));
+        => ProcessStart.Run(MerchantVisit);
 
     internal static void MerchantVisit()
     {
@@ -150,7 +150,7 @@ public sealed class LevelEventHandlerTests
 
     [Fact]
     public void Level_up_choices_open_one_at_a_time_after_the_unscaled_delay_and_the_next_after_acceptance()
-        => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(LevelUpQueue));
+        => ProcessStart.Run(LevelUpQueue);
 
     internal static void LevelUpQueue()
     {
@@ -180,7 +180,7 @@ public sealed class LevelEventHandlerTests
 
     [Fact]
     public void A_later_level_takes_the_first_levels_event_records_and_each_reads_as_a_new_copy()
-        => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(KeptRecords));
+        => ProcessStart.Run(KeptRecords);
 
     internal static void KeptRecords()
     {
@@ -217,7 +217,7 @@ public sealed class LevelEventHandlerTests
 
     [Fact]
     public void A_refused_level_up_choice_lets_the_next_offer_open_and_a_stale_refusal_changes_nothing()
-        => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(RefusedLevelUp));
+        => ProcessStart.Run(RefusedLevelUp);
 
     internal static void RefusedLevelUp()
     {
@@ -244,7 +244,7 @@ public sealed class LevelEventHandlerTests
 
     [Fact]
     public void A_reward_reply_outside_battle_shows_nothing()
-        => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(RewardOutsideBattle));
+        => ProcessStart.Run(RewardOutsideBattle);
 
     internal static void RewardOutsideBattle()
     {
@@ -275,7 +275,7 @@ public sealed class LevelEventHandlerTests
     [MemberData(nameof(MapObjects))]
     public void The_map_object_shows_its_boss_icon_level_number_or_cleared_mark_as_asked(bool boss, bool number, bool cleared, bool mark,
         bool bossShown, bool iconShown, bool textShown, bool markShown, string text)
-        => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(MapObject), boss, number, cleared, mark, bossShown, iconShown, textShown, markShown, text);
+        => ProcessStart.Run(() => MapObject(boss, number, cleared, mark, bossShown, iconShown, textShown, markShown, text));
 
     internal static void MapObject(bool boss, bool number, bool cleared, bool mark, bool bossShown, bool iconShown, bool textShown, bool markShown, string text)
     {

@@ -52,7 +52,7 @@ public sealed class LevelModeMessageTests
     [InlineData("boss re-roll", 5503, "00000016")]
     [InlineData("boss confirm", 5505, "00000017")]
     public void Each_request_goes_out_with_its_body(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(LevelModeMessageTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -108,7 +108,7 @@ public sealed class LevelModeMessageTests
     [Theory]
     [MemberData(nameof(Replies))]
     public void Each_reply_raises_its_event_on_acceptance_and_only_the_tip_on_refusal(string request, int replyCmd, int ret, string[] expected)
-        => FreshClient.Run(typeof(LevelModeMessageTests), nameof(Reply), request, replyCmd, ret, expected);
+        => ProcessStart.Run(() => Reply(request, replyCmd, ret, expected));
 
     internal static void Reply(string request, int replyCmd, int ret, string[] expected)
     {
@@ -171,7 +171,7 @@ public sealed class LevelModeMessageTests
 
     [Fact]
     public void A_confirmation_with_no_skills_empties_the_city_defence_list()
-        => FreshClient.Run(typeof(LevelModeMessageTests), nameof(EmptyConfirmation));
+        => ProcessStart.Run(EmptyConfirmation);
 
     internal static void EmptyConfirmation()
     {
@@ -185,7 +185,7 @@ public sealed class LevelModeMessageTests
 
     [Fact]
     public void The_world_boss_pushes_keep_their_data_raise_their_events_and_hand_the_hours_on()
-        => FreshClient.Run(typeof(LevelModeMessageTests), nameof(WorldBossPushes));
+        => ProcessStart.Run(WorldBossPushes);
 
     internal static void WorldBossPushes()
     {
@@ -243,7 +243,7 @@ public sealed class LevelModeMessageTests
     [InlineData(0, 3, 1, 0, true, false)]
     [InlineData(1, 3, 1, 0, false, false)]
     public void The_world_boss_entry_lights_while_open_running_and_with_battles_left(int status, int daily, int bought, int fought, bool open, bool lit)
-        => FreshClient.Run(typeof(LevelModeMessageTests), nameof(EnterRedPoint), status, daily, bought, fought, open, lit);
+        => ProcessStart.Run(() => EnterRedPoint(status, daily, bought, fought, open, lit));
 
     internal static void EnterRedPoint(int status, int daily, int bought, int fought, bool open, bool lit)
     {
@@ -259,7 +259,7 @@ public sealed class LevelModeMessageTests
 
     [Fact]
     public void The_unlocked_emoji_grow_by_push_without_repeats_and_empty_at_role_logout()
-        => FreshClient.Run(typeof(LevelModeMessageTests), nameof(EmojiList));
+        => ProcessStart.Run(EmojiList);
 
     internal static void EmojiList()
     {

@@ -51,7 +51,7 @@ public sealed class LevelReplyHandlerTests
     [Theory]
     [MemberData(nameof(Handlers))]
     public void Each_reply_and_notice_does_what_its_command_result_and_the_battle_say(string what, int cmd, int ret, bool inBattle, string expected)
-        => FreshClient.Run(typeof(LevelReplyHandlerTests), nameof(Handle), what, cmd, ret, inBattle, expected);
+        => ProcessStart.Run(() => Handle(what, cmd, ret, inBattle, expected));
 
     internal static void Handle(string what, int cmd, int ret, bool inBattle, string expected)
     {

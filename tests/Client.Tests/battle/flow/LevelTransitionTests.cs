@@ -33,7 +33,7 @@ public sealed class LevelTransitionTests
     [Theory]
     [MemberData(nameof(Transitions))]
     public void Each_event_sets_the_status_the_held_request_and_the_sends(string what, LevelStatus status, bool held, int[] sent)
-        => FreshClient.Run(typeof(LevelTransitionTests), nameof(Transition), what, status, held, sent);
+        => ProcessStart.Run(() => Transition(what, status, held, sent));
 
     internal static void Transition(string what, LevelStatus status, bool held, int[] sent)
     {
@@ -70,7 +70,7 @@ public sealed class LevelTransitionTests
 
     [Fact]
     public void A_level_holds_each_kind_of_request_as_sent_and_its_first_hold_of_each_allocates_nothing()
-        => FreshClient.Run(typeof(LevelTransitionTests), nameof(HeldKinds));
+        => ProcessStart.Run(HeldKinds);
 
     internal static void HeldKinds()
     {
@@ -107,7 +107,7 @@ public sealed class LevelTransitionTests
 
     [Fact]
     public void A_later_stages_gate_opens_the_next_stage_without_allocating()
-        => FreshClient.Run(typeof(LevelTransitionTests), nameof(NextStageAgain));
+        => ProcessStart.Run(NextStageAgain);
 
     internal static void NextStageAgain()
     {
@@ -131,7 +131,7 @@ public sealed class LevelTransitionTests
 
     [Fact]
     public void A_held_request_is_resent_unchanged_at_the_first_frame_past_the_time_out_never_while_not_entered_and_at_once_after()
-        => FreshClient.Run(typeof(LevelTransitionTests), nameof(Resend));
+        => ProcessStart.Run(Resend);
 
     internal static void Resend()
     {

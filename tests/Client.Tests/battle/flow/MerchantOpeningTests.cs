@@ -17,7 +17,7 @@ public sealed class MerchantOpeningTests
 {
     [Fact]
     public void The_merchant_built_at_the_levels_start_opens_with_its_goods_without_allocating_and_its_bar_counts_only_while_open()
-        => FreshClient.Run(typeof(MerchantOpeningTests), nameof(Opened));
+        => ProcessStart.Run(Opened);
 
     internal static void Opened()
     {

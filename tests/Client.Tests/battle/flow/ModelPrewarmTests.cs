@@ -128,7 +128,7 @@ public sealed class StageStartModelsTests
 {
     [Fact]
     public void The_hero_and_the_first_wave_show_models_the_level_start_made()
-        => Client.Tests.Support.FreshClient.Run(typeof(StageStartModelsTests), nameof(FirstWave));
+        => Client.Tests.Support.ProcessStart.Run(FirstWave);
 
     internal static void FirstWave()
     {

@@ -26,7 +26,7 @@ public sealed class PeerRestartRoadTests
     [InlineData("while fighting")]
     [InlineData("while the finish request is held")]
     public void A_peer_restart_mid_stage_still_ends_with_the_stage_accepted(string when)
-        => FreshClient.Run(typeof(PeerRestartRoadTests), nameof(Restart), when);
+        => ProcessStart.Run(() => Restart(when));
 
     internal static void Restart(string when)
     {

@@ -20,7 +20,7 @@ public sealed class StageBattleCheckerTests
 {
     [Fact]
     public void A_record_checked_after_any_other_check_on_the_same_checker_runs_frame_for_frame_as_on_a_new_one()
-        => FreshClient.Run(typeof(StageBattleCheckerTests), nameof(AfterOthers));
+        => ProcessStart.Run(AfterOthers);
 
     private static CSLevelFinStageClientData Copy(CSLevelFinStageClientData data) => StoredStageCheckTests.Copy(data);
 

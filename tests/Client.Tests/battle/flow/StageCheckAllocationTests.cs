@@ -19,7 +19,7 @@ public sealed class StageCheckAllocationTests
 {
     [Fact]
     public void A_workers_warm_check_of_a_recorded_stage_allocates_nothing_while_its_warnings_reach_the_log_file()
-        => FreshClient.Run(typeof(StageCheckAllocationTests), nameof(WarmCheck));
+        => ProcessStart.Run(WarmCheck);
 
     internal static void WarmCheck()
     {

@@ -22,7 +22,7 @@ public sealed class StageReplyPackagesTests
 
     [Fact]
     public void After_a_stages_start_its_replys_first_arrivals_and_gate_sounds_load_nothing()
-        => FreshClient.Run(typeof(StageReplyPackagesTests), nameof(Started));
+        => ProcessStart.Run(Started);
 
     internal static void Started()
     {

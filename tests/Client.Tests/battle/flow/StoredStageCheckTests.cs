@@ -17,7 +17,7 @@ public sealed class StoredStageCheckTests
 {
     [Fact]
     public void A_stored_stage_record_checks_to_0_each_changed_field_to_its_code_and_a_changed_command_is_refused()
-        => FreshClient.Run(typeof(StoredStageCheckTests), nameof(Stored));
+        => ProcessStart.Run(Stored);
 
     internal static CSLevelFinStageClientData Copy(CSLevelFinStageClientData data)
     {

@@ -23,8 +23,8 @@ public sealed class UnfinishedChapterRoadTests
     public void A_game_started_again_mid_chapter_asks_at_home_and_the_answer_ends_the_battle_or_goes_on(string answer)
     {
         using var peer = new TempFolder();
-        FreshClient.Run(typeof(UnfinishedChapterRoadTests), nameof(QuitMidStage), peer.Path);
-        FreshClient.Run(typeof(UnfinishedChapterRoadTests), nameof(StartAgain), peer.Path, answer);
+        ProcessStart.Run(() => QuitMidStage(peer.Path));
+        ProcessStart.Run(() => StartAgain(peer.Path, answer));
     }
 
     /// <summary>The first start: into stage 1, a few seconds of fighting, then the game (and its peer) stops.</summary>

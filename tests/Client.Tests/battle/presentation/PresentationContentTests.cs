@@ -128,7 +128,7 @@ public sealed class PresentationContentTests : IDisposable
 
     [Fact]
     public void The_running_games_resource_service_gives_a_part_its_weapon_rows_controller_and_the_hit_curve_from_the_packed_bundles()
-        => FreshClient.Run(typeof(PresentationContentTests), nameof(FromBundles));
+        => ProcessStart.Run(FromBundles);
 
     private static void FromBundles()
     {

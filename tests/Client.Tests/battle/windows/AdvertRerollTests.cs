@@ -55,7 +55,7 @@ public sealed class AdvertRerollTests
     [InlineData(true, -1, 3, true, "-1/2", false)]
     [InlineData(false, 0, 0, false, "", false)]
     public void The_advert_button_shows_the_views_left_and_asks_for_a_view_only_while_one_is_left(bool record, int left, int watched, bool gray, string label, bool sends)
-        => FreshClient.Run(typeof(AdvertRerollTests), nameof(Button), record, left, watched, gray, label, sends);
+        => ProcessStart.Run(() => Button(record, left, watched, gray, label, sends));
 
     internal static void Button(bool record, int left, int watched, bool gray, string label, bool sends) => With((f, conn) =>
     {
@@ -70,7 +70,7 @@ public sealed class AdvertRerollTests
 
     [Fact]
     public void A_watched_advert_fills_the_open_choice_again_and_the_later_record_greys_its_button()
-        => FreshClient.Run(typeof(AdvertRerollTests), nameof(Reroll));
+        => ProcessStart.Run(Reroll);
 
     internal static void Reroll() => With((f, conn) =>
     {
@@ -115,7 +115,7 @@ public sealed class AdvertRerollTests
     [InlineData(0, 1, false, false)]
     [InlineData(0, RandomSkill, false, true)]
     public void A_reward_reply_shows_a_refusal_as_a_tip_and_only_the_random_skill_advert_refills_the_choice(int ret, int adType, bool tip, bool refills)
-        => FreshClient.Run(typeof(AdvertRerollTests), nameof(Reply), ret, adType, tip, refills);
+        => ProcessStart.Run(() => Reply(ret, adType, tip, refills));
 
     internal static void Reply(int ret, int adType, bool tip, bool refills) => With((f, conn) =>
     {

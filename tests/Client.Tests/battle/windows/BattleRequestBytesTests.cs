@@ -39,7 +39,7 @@ public sealed class BattleRequestBytesTests
 
     [Theory]
     [MemberData(nameof(Golden))]
-    public void A_request_goes_out_as_its_golden_bytes(string name, string hex) => FreshClient.Run(typeof(BattleRequestBytesTests), nameof(Send), name, hex);
+    public void A_request_goes_out_as_its_golden_bytes(string name, string hex) => ProcessStart.Run(() => Send(name, hex));
 
     internal static void Send(string name, string hex)
     {

@@ -29,7 +29,7 @@ public sealed class BattleResultMultiTests
     [InlineData(new ulong[] { 3, 2, Own }, new ulong[] { Own, 3, 2 })]
     [InlineData(new ulong[] { 4, 3, 2 }, new ulong[] { 4, 3, 2 })]
     public void The_own_row_comes_first_and_the_others_follow_in_reply_order_each_with_a_portrait_without_level(ulong[] reply, ulong[] shown)
-        => FreshClient.Run(typeof(BattleResultMultiTests), nameof(Order), reply, shown);
+        => ProcessStart.Run(() => Order(reply, shown));
 
     internal static void Order(ulong[] reply, ulong[] shown)
     {

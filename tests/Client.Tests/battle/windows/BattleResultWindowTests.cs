@@ -65,7 +65,7 @@ public sealed class BattleResultWindowTests
     [InlineData(2, 100, 500, 4, 0, 50, 1, 100, "3", MaxText, true)]
     public void The_bar_waits_a_second_then_runs_from_the_old_experience_to_the_new_on_real_time(int level, int exp, int gained, int pushedLevel, int pushedExp,
         int startPercent, int wraps, int endPercent, string endLevel, string endText, bool levelUp)
-        => FreshClient.Run(typeof(BattleResultWindowTests), nameof(BarRun), level, exp, gained, pushedLevel, pushedExp, startPercent, wraps, endPercent, endLevel, endText, levelUp);
+        => ProcessStart.Run(() => BarRun(level, exp, gained, pushedLevel, pushedExp, startPercent, wraps, endPercent, endLevel, endText, levelUp));
 
     internal static void BarRun(int level, int exp, int gained, int pushedLevel, int pushedExp, int startPercent, int wraps, int endPercent, string endLevel, string endText, bool levelUp)
     {
@@ -102,7 +102,7 @@ public sealed class BattleResultWindowTests
     [InlineData(1, 50, 400)]
     [InlineData(2, 100, 500)]
     public void At_every_frame_the_experience_label_reads_the_level_and_fill_the_bar_shows(int level, int exp, int gained)
-        => FreshClient.Run(typeof(BattleResultWindowTests), nameof(LabelFollowsBar), level, exp, gained);
+        => ProcessStart.Run(() => LabelFollowsBar(level, exp, gained));
 
     internal static void LabelFollowsBar(int level, int exp, int gained)
     {
@@ -133,7 +133,7 @@ public sealed class BattleResultWindowTests
 
     [Fact]
     public void Kept_and_opened_for_the_next_reply_the_window_runs_its_bar_and_its_level_check_again()
-        => FreshClient.Run(typeof(BattleResultWindowTests), nameof(Reopened));
+        => ProcessStart.Run(Reopened);
 
     internal static void Reopened()
     {
@@ -166,7 +166,7 @@ public sealed class BattleResultWindowTests
 
     [Fact]
     public void At_a_level_without_a_row_the_bar_is_full_with_the_highest_level_text_and_never_runs()
-        => FreshClient.Run(typeof(BattleResultWindowTests), nameof(NoRow));
+        => ProcessStart.Run(NoRow);
 
     internal static void NoRow()
     {
@@ -183,7 +183,7 @@ public sealed class BattleResultWindowTests
     [InlineData(true)]
     [InlineData(false)]
     public void A_close_during_the_delay_shows_a_risen_level_first_and_closes_at_the_next(bool risen)
-        => FreshClient.Run(typeof(BattleResultWindowTests), nameof(CloseInDelay), risen);
+        => ProcessStart.Run(() => CloseInDelay(risen));
 
     internal static void CloseInDelay(bool risen)
     {

@@ -85,7 +85,7 @@ public sealed class BattleUIControllerTests
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void An_event_opens_or_closes_its_windows_in_order(string name) => FreshClient.Run(typeof(BattleUIControllerTests), nameof(Raise), name);
+    public void An_event_opens_or_closes_its_windows_in_order(string name) => ProcessStart.Run(() => Raise(name));
 
     internal static void Raise(string name)
     {
@@ -99,7 +99,7 @@ public sealed class BattleUIControllerTests
 
     [Fact]
     public void A_map_change_fades_the_cover_in_and_the_loaded_map_fades_it_out()
-        => FreshClient.Run(typeof(BattleUIControllerTests), nameof(Fade));
+        => ProcessStart.Run(Fade);
 
     internal static void Fade()
     {

@@ -20,7 +20,7 @@ public sealed class BattleWindowTests
 
     [Fact]
     public void The_relive_count_down_shows_ten_to_one_then_gives_the_battle_up_once()
-        => FreshClient.Run(typeof(BattleWindowTests), nameof(ReliveCountDown));
+        => ProcessStart.Run(ReliveCountDown);
 
     internal static void ReliveCountDown() => With(f =>
     {
@@ -49,7 +49,7 @@ public sealed class BattleWindowTests
 
     [Fact]
     public void The_relive_count_down_holds_while_the_quick_buy_window_is_open()
-        => FreshClient.Run(typeof(BattleWindowTests), nameof(ReliveHold));
+        => ProcessStart.Run(ReliveHold);
 
     internal static void ReliveHold() => With(f =>
     {
@@ -67,7 +67,7 @@ public sealed class BattleWindowTests
 
     [Fact]
     public void The_close_button_gives_the_battle_up_and_stops_counting()
-        => FreshClient.Run(typeof(BattleWindowTests), nameof(ReliveClose));
+        => ProcessStart.Run(ReliveClose);
 
     internal static void ReliveClose() => With(f =>
     {
@@ -81,7 +81,7 @@ public sealed class BattleWindowTests
 
     [Fact]
     public void The_fight_value_shows_the_floor_and_the_gain()
-        => FreshClient.Run(typeof(BattleWindowTests), nameof(FightValue));
+        => ProcessStart.Run(FightValue);
 
     internal static void FightValue() => With(f =>
     {
@@ -96,7 +96,7 @@ public sealed class BattleWindowTests
 
     [Fact]
     public void A_level_up_offer_of_other_than_three_skills_closes_its_window()
-        => FreshClient.Run(typeof(BattleWindowTests), nameof(WrongOffer));
+        => ProcessStart.Run(WrongOffer);
 
     internal static void WrongOffer() => With(f =>
     {

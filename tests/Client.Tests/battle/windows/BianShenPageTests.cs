@@ -31,7 +31,7 @@ public sealed class BianShenPageTests
 
     [Fact]
     public void A_transformation_of_eight_and_two_seconds_counts_down_on_game_time_and_hides_after_the_last_second()
-        => FreshClient.Run(typeof(BianShenPageTests), nameof(CountDown));
+        => ProcessStart.Run(CountDown);
 
     internal static void CountDown() => With((f, page) =>
     {
@@ -65,7 +65,7 @@ public sealed class BianShenPageTests
 
     [Fact]
     public void The_end_of_a_transformation_hides_the_bar_and_stops_the_count_down()
-        => FreshClient.Run(typeof(BianShenPageTests), nameof(End));
+        => ProcessStart.Run(End);
 
     internal static void End() => With((f, page) =>
     {
@@ -87,7 +87,7 @@ public sealed class BianShenPageTests
     [Theory]
     [MemberData(nameof(Slots))]
     public void A_slot_shows_its_state_and_only_a_ready_one_transforms(string slot, BianShenEntry? entry, bool empty, bool grey, bool used)
-        => FreshClient.Run(typeof(BianShenPageTests), nameof(Slot), slot, entry, empty, grey, used);
+        => ProcessStart.Run(() => Slot(slot, entry, empty, grey, used));
 
     internal static void Slot(string slot, BianShenEntry? entry, bool empty, bool grey, bool used) => With((_, page) =>
     {
@@ -106,7 +106,7 @@ public sealed class BianShenPageTests
 
     [Fact]
     public void A_press_after_the_battle_shows_the_tip_and_transforms_nothing()
-        => FreshClient.Run(typeof(BianShenPageTests), nameof(PressAfterBattle));
+        => ProcessStart.Run(PressAfterBattle);
 
     internal static void PressAfterBattle() => With((f, page) =>
     {
@@ -126,7 +126,7 @@ public sealed class BianShenPageTests
     [InlineData(Tiger, 0, 6, false, 0f)]
     [InlineData(Crane, 3, 6, false, 0f)]
     public void The_charge_shows_only_when_wanted_and_both_counts_are_set(uint type, int cur, int max, bool shown, float fill)
-        => FreshClient.Run(typeof(BianShenPageTests), nameof(Charge), type, cur, max, shown, fill);
+        => ProcessStart.Run(() => Charge(type, cur, max, shown, fill));
 
     internal static void Charge(uint type, int cur, int max, bool shown, float fill) => With((_, page) =>
     {

@@ -15,7 +15,7 @@ public sealed class ChoiceRoadTests
 {
     [Fact]
     public void A_tapped_advert_re_rolls_the_level_up_choice_and_the_fresh_skill_is_learned()
-        => FreshClient.Run(typeof(ChoiceRoadTests), nameof(AdvertReroll));
+        => ProcessStart.Run(AdvertReroll);
 
     internal static void AdvertReroll()
     {

@@ -33,7 +33,7 @@ public sealed class EmojiPageTests
 
     [Fact]
     public void A_free_emoji_goes_out_and_the_next_waits_for_the_cool_down()
-        => FreshClient.Run(typeof(EmojiPageTests), nameof(CoolDown));
+        => ProcessStart.Run(CoolDown);
 
     internal static void CoolDown() => With((f, page, conn) =>
     {
@@ -54,7 +54,7 @@ public sealed class EmojiPageTests
 
     [Fact]
     public void An_older_pending_clear_never_ends_a_newer_cool_down()
-        => FreshClient.Run(typeof(EmojiPageTests), nameof(OwnCoolDown));
+        => ProcessStart.Run(OwnCoolDown);
 
     internal static void OwnCoolDown() => With((f, page, conn) =>
     {

@@ -28,7 +28,7 @@ public sealed class EventChoiceTests
 
     [Fact]
     public void A_double_tap_sends_one_choice_and_its_refusal_closes_only_its_own_window()
-        => FreshClient.Run(typeof(EventChoiceTests), nameof(DoubleTap));
+        => ProcessStart.Run(DoubleTap);
 
     internal static void DoubleTap() => BattleWindowContext.Run([], (f, conn) =>
     {
@@ -78,7 +78,7 @@ public sealed class EventChoiceTests
 
     [Fact]
     public void A_fresh_offer_in_the_open_window_can_be_chosen_again()
-        => FreshClient.Run(typeof(EventChoiceTests), nameof(FreshOffer));
+        => ProcessStart.Run(FreshOffer);
 
     internal static void FreshOffer() => BattleWindowContext.Run([], (f, conn) =>
     {
@@ -94,7 +94,7 @@ public sealed class EventChoiceTests
 
     [Fact]
     public void The_older_level_up_window_holds_the_battle_and_closes_with_a_learned_skill_or_the_other_event_windows()
-        => FreshClient.Run(typeof(EventChoiceTests), nameof(OlderWindow));
+        => ProcessStart.Run(OlderWindow);
 
     internal static void OlderWindow() => BattleWindowContext.Run([], (f, _) =>
     {

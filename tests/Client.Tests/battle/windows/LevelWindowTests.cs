@@ -35,7 +35,7 @@ public sealed class LevelWindowTests
 
     [Fact]
     public void The_cover_fades_in_over_the_speed_runs_the_load_then_fades_out_over_one_and_a_half_times_it()
-        => FreshClient.Run(typeof(LevelWindowTests), nameof(TransitionFades));
+        => ProcessStart.Run(TransitionFades);
 
     internal static void TransitionFades() => With((f, _) =>
     {
@@ -67,7 +67,7 @@ public sealed class LevelWindowTests
 
     [Fact]
     public void Loaded_without_an_open_cover_shows_it_at_full_and_fades_it_out()
-        => FreshClient.Run(typeof(LevelWindowTests), nameof(LoadedWithoutCover));
+        => ProcessStart.Run(LoadedWithoutCover);
 
     internal static void LoadedWithoutCover() => With((f, _) =>
     {
@@ -82,7 +82,7 @@ public sealed class LevelWindowTests
 
     [Fact]
     public void The_guide_window_leaves_the_battle_before_it_reports_the_guide_and_closes()
-        => FreshClient.Run(typeof(LevelWindowTests), nameof(GuideOrder));
+        => ProcessStart.Run(GuideOrder);
 
     internal static void GuideOrder() => With((f, _) =>
     {
@@ -105,7 +105,7 @@ public sealed class LevelWindowTests
     [InlineData(1, new[] { 999 }, false)]
     [InlineData(1, new[] { Merchant }, true)]
     public void The_merchant_stays_open_only_for_one_known_merchant(int count, int[] list, bool open)
-        => FreshClient.Run(typeof(LevelWindowTests), nameof(MerchantOpens), count, list, open);
+        => ProcessStart.Run(() => MerchantOpens(count, list, open));
 
     internal static void MerchantOpens(int count, int[] list, bool open) => With((f, _) =>
     {
@@ -118,7 +118,7 @@ public sealed class LevelWindowTests
 
     [Fact]
     public void Bought_goods_send_nothing_and_buying_everything_closes_the_merchant_and_clears_its_list()
-        => FreshClient.Run(typeof(LevelWindowTests), nameof(MerchantBuys));
+        => ProcessStart.Run(MerchantBuys);
 
     internal static void MerchantBuys() => With((f, conn) =>
     {
@@ -141,7 +141,7 @@ public sealed class LevelWindowTests
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void After_a_gold_top_up_only_an_unbought_gold_purchase_goes_out_again(int clicked, bool resent)
-        => FreshClient.Run(typeof(LevelWindowTests), nameof(MerchantGoldResend), clicked, resent);
+        => ProcessStart.Run(() => MerchantGoldResend(clicked, resent));
 
     internal static void MerchantGoldResend(int clicked, bool resent) => With((f, conn) =>
     {

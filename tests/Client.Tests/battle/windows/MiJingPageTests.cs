@@ -47,7 +47,7 @@ public sealed class MiJingPageTests
 
     [Fact]
     public void Every_tenth_wave_sends_one_report_and_a_boss_wave_shows_the_warning_instead_of_the_count_down()
-        => FreshClient.Run(typeof(MiJingPageTests), nameof(Waves));
+        => ProcessStart.Run(Waves);
 
     internal static void Waves() => With(MiJingChapter, 0, (f, page, _) =>
     {
@@ -85,7 +85,7 @@ public sealed class MiJingPageTests
 
     [Fact]
     public void A_wave_outside_a_secret_realm_chapter_changes_nothing()
-        => FreshClient.Run(typeof(MiJingPageTests), nameof(OutsideMiJing));
+        => ProcessStart.Run(OutsideMiJing);
 
     internal static void OutsideMiJing() => With(NormalChapter, 0, (_, page, _) =>
     {
@@ -97,7 +97,7 @@ public sealed class MiJingPageTests
 
     [Fact]
     public void A_tip_stays_its_time_on_real_time_and_a_second_tip_restarts_it()
-        => FreshClient.Run(typeof(MiJingPageTests), nameof(Tips));
+        => ProcessStart.Run(Tips);
 
     internal static void Tips() => With(MiJingChapter, 0, (f, page, _) =>
     {
@@ -136,7 +136,7 @@ public sealed class MiJingPageTests
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void The_end_of_a_stage_counts_down_then_asks_for_the_next_one_except_after_the_last(int stage, bool next)
-        => FreshClient.Run(typeof(MiJingPageTests), nameof(StageEnd), stage, next);
+        => ProcessStart.Run(() => StageEnd(stage, next));
 
     internal static void StageEnd(int stage, bool next) => With(MiJingChapter, stage, (f, page, conn) =>
     {

@@ -17,7 +17,7 @@ public sealed class MiJingReportRoadTests
 {
     [Fact]
     public void The_tenth_wave_sends_the_report_of_the_wave_and_the_score_the_page_shows()
-        => FreshClient.Run(typeof(MiJingReportRoadTests), nameof(Report));
+        => ProcessStart.Run(Report);
 
     internal static void Report()
     {

@@ -12,7 +12,7 @@ public sealed class ReliveRoadTests
 {
     [Fact]
     public void A_fallen_hero_relives_by_a_tap_for_the_first_row_s_diamonds_charged_in_the_store_and_pushed()
-        => FreshClient.Run(typeof(ReliveRoadTests), nameof(Relive));
+        => ProcessStart.Run(Relive);
 
     internal static void Relive()
     {

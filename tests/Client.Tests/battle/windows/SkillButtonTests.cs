@@ -22,7 +22,7 @@ public sealed class SkillButtonTests
     [InlineData(NormalChapter, 55, false, true)]
     [InlineData(PvpChapter, 30, false, false)]
     public void A_move_is_grey_while_the_mp_is_below_its_cost_and_shows_the_cost(int chapter, int mp, bool grey, bool costShown)
-        => FreshClient.Run(typeof(SkillButtonTests), nameof(MpState), chapter, mp, grey, costShown);
+        => ProcessStart.Run(() => MpState(chapter, mp, grey, costShown));
 
     internal static void MpState(int chapter, int mp, bool grey, bool costShown) => BattleWindowContext.Run(
         [

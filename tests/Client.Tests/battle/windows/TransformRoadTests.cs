@@ -12,7 +12,7 @@ public sealed class TransformRoadTests
 {
     [Fact]
     public void The_role_s_forms_fill_the_page_and_a_tapped_slot_transforms_the_hero_for_its_time()
-        => FreshClient.Run(typeof(TransformRoadTests), nameof(Transform));
+        => ProcessStart.Run(Transform);
 
     internal static void Transform()
     {

@@ -22,7 +22,7 @@ public sealed class TransformWindowToChapterTests
 {
     [Fact]
     public void A_form_starred_and_a_form_taken_out_in_the_window_are_what_chapter_1_offers()
-        => FreshClient.Run(typeof(TransformWindowToChapterTests), nameof(WindowThenChapter));
+        => ProcessStart.Run(WindowThenChapter);
 
     internal static void WindowThenChapter()
     {

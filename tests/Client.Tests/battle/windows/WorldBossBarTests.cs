@@ -29,7 +29,7 @@ public sealed class WorldBossBarTests
     [InlineData(WorldBossChapter, 3, 0, 9000, true, 1, 1, 1f)]
     [InlineData(NormalChapter, 1, 0, 9000, true, 1, 1, 1f)]
     public void A_world_boss_push_empties_and_hides_the_bar_only_for_the_stage_s_beaten_boss(int chapter, int stage, int hp, int max, bool shown, int remaining, int barMax, float fill)
-        => FreshClient.Run(typeof(WorldBossBarTests), nameof(OnePush), chapter, stage, hp, max, shown, remaining, barMax, fill);
+        => ProcessStart.Run(() => OnePush(chapter, stage, hp, max, shown, remaining, barMax, fill));
 
     internal static void OnePush(int chapter, int stage, int hp, int max, bool shown, int remaining, int barMax, float fill) => BattleWindowContext.Run(
         [

@@ -6,6 +6,7 @@ using VurGame.Shared;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The open-activity list: the first entry judges openness, the getters scan, the after-end linger, whole-list pushes.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ActivityDataMgrTests
 {
     /// <summary>The peer's whole open-activity list, as its push delivers it.</summary>
@@ -27,7 +28,7 @@ public sealed class ActivityDataMgrTests
     [InlineData(100u, 200u, 0u, 99, false, false, false, false)]
     [InlineData(100u, 3_000_000_000u, 0u, 2_000_000_000, true, true, true, false)]
     public void One_entry_is_judged_by_its_times(uint open, uint end, uint delay, int now, bool isOpen, bool openAndDelay, bool entry, bool lingers)
-        => FreshClient.Run(typeof(ActivityDataMgrTests), nameof(OneEntry), open, end, delay, now, isOpen, openAndDelay, entry, lingers);
+        => ProcessStart.Run(() => OneEntry(open, end, delay, now, isOpen, openAndDelay, entry, lingers));
 
     internal static void OneEntry(uint open, uint end, uint delay, int now, bool isOpen, bool openAndDelay, bool entry, bool lingers)
     {
@@ -40,7 +41,7 @@ public sealed class ActivityDataMgrTests
 
     [Fact]
     public void The_first_entry_of_a_type_judges_openness_while_the_getter_finds_a_later_one_and_a_push_replaces_all()
-        => FreshClient.Run(typeof(ActivityDataMgrTests), nameof(TwoEntries));
+        => ProcessStart.Run(TwoEntries);
 
     internal static void TwoEntries()
     {

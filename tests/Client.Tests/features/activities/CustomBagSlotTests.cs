@@ -15,7 +15,7 @@ public sealed class CustomBagSlotTests
 {
     [Fact]
     public void With_the_custom_bag_ended_a_slots_choice_shows_the_closed_tip_and_a_fixed_award_still_its_item_tip()
-        => FreshClient.Run(typeof(CustomBagSlotTests), nameof(Ended));
+        => ProcessStart.Run(Ended);
 
     internal static void Ended()
     {

@@ -10,6 +10,7 @@ using VurGame.Shared;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The level page's activity tests answered by the open-activity list, and the buttons that hang on them.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class LevelPageActivityHookTests
 {
     private static void Push(params CSActivityOpenEntry[] entries) => ActivityDataMgrTests.Push(entries);
@@ -27,7 +28,7 @@ public sealed class LevelPageActivityHookTests
     [InlineData(100u, 400u, 0u, false, false)]
     [InlineData(600u, 900u, 50u, false, false)]
     public void The_custom_boss_and_cellar_buttons_follow_the_peers_list(uint open, uint end, uint delay, bool customBoss, bool cellar)
-        => FreshClient.Run(typeof(LevelPageActivityHookTests), nameof(Buttons), open, end, delay, customBoss, cellar);
+        => ProcessStart.Run(() => Buttons(open, end, delay, customBoss, cellar));
 
     internal static void Buttons(uint open, uint end, uint delay, bool customBoss, bool cellar)
     {
@@ -48,7 +49,7 @@ public sealed class LevelPageActivityHookTests
 
     [Fact]
     public void The_activity_parameter_is_that_of_the_running_entry_or_of_the_lingering_one_and_0_without()
-        => FreshClient.Run(typeof(LevelPageActivityHookTests), nameof(Param));
+        => ProcessStart.Run(Param);
 
     internal static void Param()
     {

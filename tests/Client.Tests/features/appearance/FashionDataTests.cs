@@ -12,7 +12,7 @@ public sealed class FashionDataTests
 {
     [Fact]
     public void A_record_activates_its_fashions_adds_every_other_configured_one_inactive_and_groups_them_by_kind()
-        => FreshClient.Run(typeof(FashionDataTests), nameof(RecordAndKinds));
+        => ProcessStart.Run(RecordAndKinds);
 
     internal static void RecordAndKinds() => WithTables(_ =>
     {
@@ -57,7 +57,7 @@ public sealed class FashionDataTests
 
     [Fact]
     public void The_weapon_kind_follows_the_owners_equipped_weapon_not_the_worn_weapon_fashion()
-        => FreshClient.Run(typeof(FashionDataTests), nameof(WeaponKind));
+        => ProcessStart.Run(WeaponKind);
 
     internal static void WeaponKind() => WithTables(_ =>
     {
@@ -91,7 +91,7 @@ public sealed class FashionDataTests
     [InlineData(604u, FashionType.FashionTypeNone)]
     [InlineData(999u, FashionType.FashionTypeNone)]
     public void The_weapon_kind_of_an_equipment_id_is_its_weapon_type_only_from_1_to_4(uint equipId, FashionType expected)
-        => FreshClient.Run(typeof(FashionDataTests), nameof(KindOfEquip), equipId, expected);
+        => ProcessStart.Run(() => KindOfEquip(equipId, expected));
 
     internal static void KindOfEquip(uint equipId, FashionType expected)
         => WithTables(_ => Assert.Equal(expected, new PlayerFashionData().GetFashionTypeByEquipId(equipId)));
@@ -108,7 +108,7 @@ public sealed class FashionDataTests
 
     [Fact]
     public void Star_rows_decide_attributes_and_the_top_star_and_a_missing_row_reads_as_defaults()
-        => FreshClient.Run(typeof(FashionDataTests), nameof(Stars));
+        => ProcessStart.Run(Stars);
 
     internal static void Stars() => WithTables(_ =>
     {
@@ -158,7 +158,7 @@ public sealed class FashionDataTests
 
     [Fact]
     public void An_unreal_fashion_view_names_its_exchange_price_and_shows_the_male_icon_without_a_player()
-        => FreshClient.Run(typeof(FashionDataTests), nameof(View));
+        => ProcessStart.Run(View);
 
     internal static void View() => WithTables(_ =>
     {
@@ -179,7 +179,7 @@ public sealed class FashionDataTests
 
     [Fact]
     public void Bond_levels_give_their_attributes_to_the_player_to_the_demanded_fashions_or_to_the_fashions_active_at_the_push()
-        => FreshClient.Run(typeof(FashionDataTests), nameof(Bonds));
+        => ProcessStart.Run(Bonds);
 
     internal static void Bonds() => WithTables(log =>
     {

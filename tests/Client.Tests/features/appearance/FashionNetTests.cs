@@ -74,7 +74,7 @@ public sealed class FashionNetTests
 
     [Fact]
     public void The_mounts_button_grants_the_goods_of_goods_mounts_then_activates_every_listed_mount_without_the_activation_window()
-        => FreshClient.Run(typeof(FashionNetTests), nameof(MountsButton));
+        => ProcessStart.Run(MountsButton);
 
     internal static void MountsButton() => With((rig, events) =>
     {
@@ -104,7 +104,7 @@ public sealed class FashionNetTests
 
     [Fact]
     public void Replies_raise_their_events_on_success_and_show_refusals_while_the_data_changes_only_with_the_pushes()
-        => FreshClient.Run(typeof(FashionNetTests), nameof(Replies));
+        => ProcessStart.Run(Replies);
 
     internal static void Replies() => With((rig, events) =>
     {

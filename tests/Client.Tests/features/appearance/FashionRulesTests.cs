@@ -58,7 +58,7 @@ public sealed class FashionRulesTests
 
     [Fact]
     public void Activation_tests_count_the_goods_and_only_goods_activation_of_fashions_other_than_mounts_and_wings_lights_a_red_point()
-        => FreshClient.Run(typeof(FashionRulesTests), nameof(Activation));
+        => ProcessStart.Run(Activation);
 
     internal static void Activation() => With((rig, player, data) =>
     {
@@ -99,7 +99,7 @@ public sealed class FashionRulesTests
 
     [Fact]
     public void The_players_worn_weapon_record_sets_the_weapon_kind_that_a_worn_weapon_fashion_of_another_kind_does_not_change()
-        => FreshClient.Run(typeof(FashionRulesTests), nameof(WornWeapon));
+        => ProcessStart.Run(WornWeapon);
 
     internal static void WornWeapon() => With((rig, player, data) =>
     {
@@ -122,7 +122,7 @@ public sealed class FashionRulesTests
 
     [Fact]
     public void Another_players_record_during_a_detail_window_fills_its_own_copy_and_leaves_the_players_untouched()
-        => FreshClient.Run(typeof(FashionRulesTests), nameof(OtherRecord));
+        => ProcessStart.Run(OtherRecord);
 
     internal static void OtherRecord() => With((rig, player, data) =>
     {
@@ -152,7 +152,7 @@ public sealed class FashionRulesTests
 
     [Fact]
     public void A_model_of_the_player_shows_the_worn_weapon_fashion_of_the_matching_kind_else_the_equipped_weapon_keeps_given_ids_and_never_fills_a_horse()
-        => FreshClient.Run(typeof(FashionRulesTests), nameof(ModelLooks));
+        => ProcessStart.Run(ModelLooks);
 
     internal static void ModelLooks() => With((rig, player, data) =>
     {
@@ -177,7 +177,7 @@ public sealed class FashionRulesTests
 
     [Fact]
     public void A_star_rise_needs_either_material_in_full_and_the_red_points_of_stars_include_mounts_only_where_asked()
-        => FreshClient.Run(typeof(FashionRulesTests), nameof(StarCost));
+        => ProcessStart.Run(StarCost);
 
     internal static void StarCost() => With((rig, player, data) =>
     {
@@ -215,7 +215,7 @@ public sealed class FashionRulesTests
 
     [Fact]
     public void The_top_star_of_the_fashion_an_item_makes_stops_with_its_tip()
-        => FreshClient.Run(typeof(FashionRulesTests), nameof(TopStarByItem));
+        => ProcessStart.Run(TopStarByItem);
 
     internal static void TopStarByItem() => With((rig, player, data) =>
     {
@@ -232,7 +232,7 @@ public sealed class FashionRulesTests
 
     [Fact]
     public void A_page_puts_the_worn_fashion_first_then_the_activatable_then_the_rest_and_unreal_ones_after_the_others()
-        => FreshClient.Run(typeof(FashionRulesTests), nameof(Sort));
+        => ProcessStart.Run(Sort);
 
     internal static void Sort() => With((rig, player, data) =>
     {

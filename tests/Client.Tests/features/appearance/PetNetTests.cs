@@ -24,7 +24,7 @@ public sealed class PetNetTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void The_pet_requests_go_out_with_their_fields(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(PetNetTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {

@@ -21,7 +21,7 @@ public sealed class PetPushTests
 
     [Fact]
     public void The_pet_set_answering_its_request_is_applied_twice_a_single_pet_is_upserted_and_a_new_set_drops_the_missing()
-        => FreshClient.Run(typeof(PetPushTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {

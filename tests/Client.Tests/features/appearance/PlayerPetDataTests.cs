@@ -76,7 +76,7 @@ public sealed class PlayerPetDataTests
     [InlineData(0u, 0u, true, false, 1, true)]
     [InlineData(0u, 0u, false, false, 1, false)]
     public void The_fight_slot_red_point_needs_an_idle_pet_and_an_open_empty_slot(uint first, uint second, bool open1, bool open2, int pets, bool red)
-        => FreshClient.Run(typeof(PlayerPetDataTests), nameof(FightRed), first, second, open1, open2, pets, red);
+        => ProcessStart.Run(() => FightRed(first, second, open1, open2, pets, red));
 
     internal static void FightRed(uint first, uint second, bool open1, bool open2, int pets, bool red)
     {
@@ -89,7 +89,7 @@ public sealed class PlayerPetDataTests
 
     [Fact]
     public void Notified_changes_raise_the_pet_event()
-        => FreshClient.Run(typeof(PlayerPetDataTests), nameof(Notified));
+        => ProcessStart.Run(Notified);
 
     internal static void Notified()
     {

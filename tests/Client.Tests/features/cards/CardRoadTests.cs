@@ -65,7 +65,7 @@ public sealed class CardRoadTests
 
     [Fact]
     public void A_player_draws_both_kinds_activates_a_bond_resolves_spares_and_buys_a_needed_card()
-        => FreshClient.Run(typeof(CardRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

@@ -22,7 +22,7 @@ public sealed class CardWindowTests
 
     [Fact]
     public void The_chapter_page_shows_progress_of_open_chapters_locks_the_others_and_a_chapter_without_bonds_has_no_progress()
-        => FreshClient.Run(typeof(CardWindowTests), nameof(Chapters));
+        => ProcessStart.Run(Chapters);
 
     internal static void Chapters()
     {
@@ -52,7 +52,7 @@ public sealed class CardWindowTests
 
     [Fact]
     public void The_bond_window_lists_waiting_bonds_first_then_done_then_by_index_and_lights_the_chapter_title_when_all_are_active()
-        => FreshClient.Run(typeof(CardWindowTests), nameof(BondWindow));
+        => ProcessStart.Run(BondWindow);
 
     internal static void BondWindow()
     {
@@ -82,7 +82,7 @@ public sealed class CardWindowTests
     [InlineData(5, false, new uint[] { 4 })]
     [InlineData(6, true, new uint[0])]
     public void The_bag_lists_held_cards_first_then_by_sort_id_on_the_quality_tab_and_the_held_only_toggle(int quality, bool heldOnly, uint[] shown)
-        => FreshClient.Run(typeof(CardWindowTests), nameof(Bag), quality, heldOnly, shown);
+        => ProcessStart.Run(() => Bag(quality, heldOnly, shown));
 
     internal static void Bag(int quality, bool heldOnly, uint[] shown)
     {
@@ -100,7 +100,7 @@ public sealed class CardWindowTests
 
     [Fact]
     public void The_card_tip_counts_active_bonds_in_full_width_brackets_and_hides_resolving_for_rewards()
-        => FreshClient.Run(typeof(CardWindowTests), nameof(Tip));
+        => ProcessStart.Run(Tip);
 
     internal static void Tip()
     {
@@ -124,7 +124,7 @@ public sealed class CardWindowTests
 
     [Fact]
     public void Resolving_starts_at_the_copies_held_keeps_the_count_within_them_and_shows_the_chips_it_gives()
-        => FreshClient.Run(typeof(CardWindowTests), nameof(Resolve));
+        => ProcessStart.Run(Resolve);
 
     internal static void Resolve()
     {
@@ -157,7 +157,7 @@ public sealed class CardWindowTests
 
     [Fact]
     public void A_result_shown_again_keeps_its_cards_and_their_effects_and_slides_them_onto_the_ring_once_more()
-        => FreshClient.Run(typeof(CardWindowTests), nameof(ShownAgain));
+        => ProcessStart.Run(ShownAgain);
 
     internal static void ShownAgain()
     {
@@ -206,7 +206,7 @@ public sealed class CardWindowTests
     [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_EN, 220f, 30f, 5f, 15f, false)]
     [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_VN, 220f, 30f, 5f, 5f, true)]
     public void The_card_tips_bond_grid_widens_in_EN_and_VN_and_VN_puts_commas_between_the_names(ResLanguageType language, float cellX, float cellY, float spaceX, float spaceY, bool commas)
-        => FreshClient.Run(typeof(CardWindowTests), nameof(TipEdition), language, cellX, cellY, spaceX, spaceY, commas);
+        => ProcessStart.Run(() => TipEdition(language, cellX, cellY, spaceX, spaceY, commas));
 
     internal static void TipEdition(ResLanguageType language, float cellX, float cellY, float spaceX, float spaceY, bool commas)
     {

@@ -9,6 +9,7 @@ using VurGame.Features.Cards;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The card collection's copy: bond totals and fight value, whole and partial pushes, draw records, the red points and the orders.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class QunYingDataTests
 {
     private static CSNotifyCardActivatedData Bonds(byte total, params uint[] ids)
@@ -30,7 +31,7 @@ public sealed class QunYingDataTests
 
     [Fact]
     public void Two_bonds_giving_attribute_5_make_one_total_with_the_first_add_type_and_the_fight_value_adds_in_float32()
-        => FreshClient.Run(typeof(QunYingDataTests), nameof(TwoOfType5));
+        => ProcessStart.Run(TwoOfType5);
 
     internal static void TwoOfType5()
     {
@@ -53,7 +54,7 @@ public sealed class QunYingDataTests
 
     [Fact]
     public void A_second_whole_bond_push_rebuilds_the_totals_and_clears_the_marks_of_bonds_it_leaves_out()
-        => FreshClient.Run(typeof(QunYingDataTests), nameof(SecondWhole));
+        => ProcessStart.Run(SecondWhole);
 
     internal static void SecondWhole()
     {
@@ -78,7 +79,7 @@ public sealed class QunYingDataTests
     [InlineData((byte)1, new[] { 0, 3, 0, 0, 0, 0 })]
     [InlineData((byte)0, new[] { 2, 3, 0, 1, 0, 0 })]
     public void A_whole_card_push_sets_unlisted_cards_to_none_and_a_partial_one_keeps_them(byte total, int[] counts)
-        => FreshClient.Run(typeof(QunYingDataTests), nameof(CardPush), total, counts);
+        => ProcessStart.Run(() => CardPush(total, counts));
 
     internal static void CardPush(byte total, int[] counts)
     {
@@ -92,7 +93,7 @@ public sealed class QunYingDataTests
 
     [Fact]
     public void A_draw_record_replaces_only_its_own_kind()
-        => FreshClient.Run(typeof(QunYingDataTests), nameof(Records));
+        => ProcessStart.Run(Records);
 
     internal static void Records()
     {
@@ -120,7 +121,7 @@ public sealed class QunYingDataTests
     [Theory]
     [MemberData(nameof(Free))]
     public void A_free_draw_is_due_once_a_scheduled_time_is_reached_with_free_draws_left(byte free, int at, bool due)
-        => FreshClient.Run(typeof(QunYingDataTests), nameof(FreeDraw), free, at, due);
+        => ProcessStart.Run(() => FreeDraw(free, at, due));
 
     internal static void FreeDraw(byte free, int at, bool due)
     {
@@ -144,7 +145,7 @@ public sealed class QunYingDataTests
     [Theory]
     [MemberData(nameof(ItemDraws))]
     public void An_item_draw_lights_while_a_kind_is_under_its_daily_limit_and_its_item_is_held(int today, uint low, uint high, bool red)
-        => FreshClient.Run(typeof(QunYingDataTests), nameof(ItemDraw), today, low, high, red);
+        => ProcessStart.Run(() => ItemDraw(today, low, high, red));
 
     internal static void ItemDraw(int today, uint low, uint high, bool red)
     {
@@ -158,7 +159,7 @@ public sealed class QunYingDataTests
 
     [Fact]
     public void Without_player_data_only_chapter_1_is_open_so_a_complete_bond_of_chapter_2_lights_nothing()
-        => FreshClient.Run(typeof(QunYingDataTests), nameof(Locked));
+        => ProcessStart.Run(Locked);
 
     internal static void Locked()
     {
@@ -201,7 +202,7 @@ public sealed class QunYingDataTests
     [Theory]
     [MemberData(nameof(Needed))]
     public void A_card_is_needed_while_an_open_bond_neither_done_nor_activated_wants_more_copies_than_are_held((uint, short)[] held, uint[] active, uint card, bool needed)
-        => FreshClient.Run(typeof(QunYingDataTests), nameof(Need), held, active, card, needed);
+        => ProcessStart.Run(() => Need(held, active, card, needed));
 
     internal static void Need((uint, short)[] held, uint[] active, uint card, bool needed)
     {
@@ -214,7 +215,7 @@ public sealed class QunYingDataTests
 
     [Fact]
     public void The_bag_puts_held_cards_first_then_sort_id_and_the_bond_window_puts_open_bonds_first_then_done_then_sort_index()
-        => FreshClient.Run(typeof(QunYingDataTests), nameof(Orders));
+        => ProcessStart.Run(Orders);
 
     internal static void Orders()
     {
@@ -235,7 +236,7 @@ public sealed class QunYingDataTests
 
     [Fact]
     public void Role_logout_empties_everything_and_the_next_pushes_rebuild_from_the_tables()
-        => FreshClient.Run(typeof(QunYingDataTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {

@@ -10,6 +10,7 @@ using VurGame.Shared;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The card collection's requests on the wire and what each reply does, in order.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class QunYingNetTests
 {
     public static TheoryData<string, int, string> Requests => new()
@@ -23,7 +24,7 @@ public sealed class QunYingNetTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_request_goes_out_with_its_fields_in_the_order_of_its_message(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(QunYingNetTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -53,7 +54,7 @@ public sealed class QunYingNetTests
     [InlineData(0, new[] { "red point FUNC_TYPE_JIUSI", "stored 3", "result window 3", "page 3" })]
     [InlineData(9, new[] { "tip" })]
     public void A_granted_draw_stores_its_state_before_the_result_window_and_a_refused_one_only_shows_its_result(int ret, string[] seen)
-        => FreshClient.Run(typeof(QunYingNetTests), nameof(Draw), ret, seen);
+        => ProcessStart.Run(() => Draw(ret, seen));
 
     internal static void Draw(int ret, string[] seen)
     {
@@ -84,7 +85,7 @@ public sealed class QunYingNetTests
     [InlineData(14010, 0, 20290014)]
     [InlineData(5202, 12, 0)]
     public void Activation_and_resolving_show_their_own_success_text_or_the_refusal_and_change_nothing(int reply, int ret, int text)
-        => FreshClient.Run(typeof(QunYingNetTests), nameof(Outcome), reply, ret, text);
+        => ProcessStart.Run(() => Outcome(reply, ret, text));
 
     internal static void Outcome(int reply, int ret, int text)
     {
@@ -103,7 +104,7 @@ public sealed class QunYingNetTests
 
     [Fact]
     public void The_three_pushes_reach_the_cards_the_bonds_and_the_chips()
-        => FreshClient.Run(typeof(QunYingNetTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {
@@ -132,7 +133,7 @@ public sealed class QunYingNetTests
 
     [Fact]
     public void Each_push_and_the_draw_state_reply_tell_the_pages_and_the_entrys_red_point_once_the_data_holds_them()
-        => FreshClient.Run(typeof(QunYingNetTests), nameof(Told));
+        => ProcessStart.Run(Told);
 
     internal static void Told()
     {

@@ -8,6 +8,7 @@ using static Client.Tests.Features.Cards.PassPushes;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The season pass's copy: neutral values while closed, the level-1 token rule, the first claimable level, the name colours.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class XiaKeXingDataTests
 {
     [Theory]
@@ -15,7 +16,7 @@ public sealed class XiaKeXingDataTests
     [InlineData(true, 0u)]
     [InlineData(true, 2u)]
     public void A_closed_pass_answers_level_1_round_1_no_time_no_stamina_no_token_and_nothing_claimable(bool pushed, uint open)
-        => FreshClient.Run(typeof(XiaKeXingDataTests), nameof(Closed), pushed, open);
+        => ProcessStart.Run(() => Closed(pushed, open));
 
     internal static void Closed(bool pushed, uint open)
     {
@@ -56,7 +57,7 @@ public sealed class XiaKeXingDataTests
     [Theory]
     [MemberData(nameof(FirstClaimable))]
     public void The_first_claimable_level_skips_levels_above_the_players_and_token_awards_without_the_token(uint level, bool bought, (uint, int, uint)[] awards, int first)
-        => FreshClient.Run(typeof(XiaKeXingDataTests), nameof(First), level, bought, awards, first);
+        => ProcessStart.Run(() => First(level, bought, awards, first));
 
     internal static void First(uint level, bool bought, (uint, int, uint)[] awards, int first)
     {
@@ -71,7 +72,7 @@ public sealed class XiaKeXingDataTests
 
     [Fact]
     public void Two_entries_of_one_level_the_first_is_looked_up_and_both_are_walked_in_list_order()
-        => FreshClient.Run(typeof(XiaKeXingDataTests), nameof(Twice));
+        => ProcessStart.Run(Twice);
 
     internal static void Twice()
     {
@@ -91,7 +92,7 @@ public sealed class XiaKeXingDataTests
 
     [Fact]
     public void Role_logout_drops_the_state_and_keeps_the_level_list_and_each_push_tells_the_listeners()
-        => FreshClient.Run(typeof(XiaKeXingDataTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {
@@ -114,7 +115,7 @@ public sealed class XiaKeXingDataTests
 
     [Fact]
     public void A_token_holders_name_takes_the_top_colour_ffec19_and_the_bottom_colour_ffba13()
-        => FreshClient.Run(typeof(XiaKeXingDataTests), nameof(Colours));
+        => ProcessStart.Run(Colours);
 
     internal static void Colours()
     {

@@ -8,6 +8,7 @@ using VurGame.UI;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The pass's claim on the wire, its reply, and the pushes through the connection (a refused or broken one keeps the state).</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class XiaKeXingNetTests
 {
     public static TheoryData<string, string> Requests => new()
@@ -20,7 +21,7 @@ public sealed class XiaKeXingNetTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void A_claim_goes_out_as_18202_with_the_all_flag_the_level_and_the_award_type(string request, string hex)
-        => FreshClient.Run(typeof(XiaKeXingNetTests), nameof(Request), request, hex);
+        => ProcessStart.Run(() => Request(request, hex));
 
     internal static void Request(string request, string hex)
     {
@@ -43,7 +44,7 @@ public sealed class XiaKeXingNetTests
     [InlineData(0, "awards 2 False")]
     [InlineData(77, "tip")]
     public void A_granted_claim_shows_its_awards_and_a_refused_one_its_result_and_the_state_waits_for_the_push(int ret, string seen)
-        => FreshClient.Run(typeof(XiaKeXingNetTests), nameof(Reply), ret, seen);
+        => ProcessStart.Run(() => Reply(ret, seen));
 
     internal static void Reply(int ret, string seen)
     {
@@ -65,7 +66,7 @@ public sealed class XiaKeXingNetTests
 
     [Fact]
     public void The_pushes_through_the_connection_replace_the_state_and_the_level_list()
-        => FreshClient.Run(typeof(XiaKeXingNetTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {
@@ -86,7 +87,7 @@ public sealed class XiaKeXingNetTests
     [Theory]
     [MemberData(nameof(FailedStatePushes))]
     public void A_failed_or_empty_state_push_changes_nothing_of_the_held_state(string push)
-        => FreshClient.Run(typeof(XiaKeXingNetTests), nameof(FailedPush), push);
+        => ProcessStart.Run(() => FailedPush(push));
 
     internal static void FailedPush(string push)
     {

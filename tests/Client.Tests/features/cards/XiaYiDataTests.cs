@@ -10,6 +10,7 @@ using static Client.Tests.Features.Cards.TaskPointsPushes;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The task points' copy: each chain's shown step, change sets, what can be claimed in which phase, road order, the box to centre on.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class XiaYiDataTests
 {
     // Chain 1: steps 11, 12, 13; chain 2: steps 21, 22.
@@ -34,7 +35,7 @@ public sealed class XiaYiDataTests
     [Theory]
     [MemberData(nameof(ShownSteps))]
     public void Each_chain_shows_its_first_step_not_taken_and_its_last_once_all_are_taken((uint, int, uint, byte)[] records, uint[] shown)
-        => FreshClient.Run(typeof(XiaYiDataTests), nameof(Shown), records, shown);
+        => ProcessStart.Run(() => Shown(records, shown));
 
     internal static void Shown((uint, int, uint, byte)[] records, uint[] shown)
     {
@@ -48,7 +49,7 @@ public sealed class XiaYiDataTests
 
     [Fact]
     public void A_warm_change_set_to_held_tasks_copies_into_their_records_without_allocating()
-        => FreshClient.Run(typeof(XiaYiDataTests), nameof(WarmChangeSet));
+        => ProcessStart.Run(WarmChangeSet);
 
     internal static void WarmChangeSet()
     {
@@ -72,7 +73,7 @@ public sealed class XiaYiDataTests
 
     [Fact]
     public void A_first_change_to_tasks_not_held_yet_takes_records_made_with_the_chains_without_allocating()
-        => FreshClient.Run(typeof(XiaYiDataTests), nameof(FirstProgress));
+        => ProcessStart.Run(FirstProgress);
 
     internal static void FirstProgress()
     {
@@ -99,7 +100,7 @@ public sealed class XiaYiDataTests
 
     [Fact]
     public void A_change_set_overwrites_or_appends_and_never_deletes_while_a_whole_list_replaces_and_new_steps_wait_for_the_next_task_push()
-        => FreshClient.Run(typeof(XiaYiDataTests), nameof(ChangeSets));
+        => ProcessStart.Run(ChangeSets);
 
     internal static void ChangeSets()
     {
@@ -149,7 +150,7 @@ public sealed class XiaYiDataTests
     [Theory]
     [MemberData(nameof(Claimable))]
     public void Tasks_are_claimable_only_while_the_activity_is_open_and_reached_boxes_also_while_it_lingers(string phase, uint complete, byte drawn, uint reached, byte opened, bool task, bool box, bool red)
-        => FreshClient.Run(typeof(XiaYiDataTests), nameof(Claims), phase, complete, drawn, reached, opened, task, box, red);
+        => ProcessStart.Run(() => Claims(phase, complete, drawn, reached, opened, task, box, red));
 
     internal static void Claims(string phase, uint complete, byte drawn, uint reached, byte opened, bool task, bool box, bool red)
     {
@@ -168,7 +169,7 @@ public sealed class XiaYiDataTests
 
     [Fact]
     public void The_road_puts_claimable_steps_first_taken_steps_last_and_the_rest_by_their_order_number()
-        => FreshClient.Run(typeof(XiaYiDataTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {
@@ -194,7 +195,7 @@ public sealed class XiaYiDataTests
     // Reached but not opened: the strip centres on the box the player can open.
     [InlineData(8, 5, 3, 3)]
     public void The_strip_centres_on_the_first_box_not_reached_and_opened_from_six_boxes_on_and_at_most_the_last_but_one(int boxes, int reached, int opened, int index)
-        => FreshClient.Run(typeof(XiaYiDataTests), nameof(Centre), boxes, reached, opened, index);
+        => ProcessStart.Run(() => Centre(boxes, reached, opened, index));
 
     internal static void Centre(int boxes, int reached, int opened, int index)
     {

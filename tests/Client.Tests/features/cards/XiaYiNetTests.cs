@@ -8,13 +8,14 @@ using VurGame.UI;
 namespace Client.Tests.Features.Cards;
 
 /// <summary>The task points' claims on the wire and their replies; the four pushes through the connection, a failed one ignored.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class XiaYiNetTests
 {
     [Theory]
     [InlineData("task", 10127, "00000065")]
     [InlineData("box", 10129, "00000190")]
     public void A_claim_goes_out_with_the_task_id_or_the_boxs_threshold(string claim, int cmd, string hex)
-        => FreshClient.Run(typeof(XiaYiNetTests), nameof(Request), claim, cmd, hex);
+        => ProcessStart.Run(() => Request(claim, cmd, hex));
 
     internal static void Request(string claim, int cmd, string hex)
     {
@@ -32,7 +33,7 @@ public sealed class XiaYiNetTests
     [InlineData("task", 77, new[] { "tip" })]
     [InlineData("box", 77, new[] { "tip" })]
     public void A_granted_claim_shows_its_awards_without_experience_and_a_refused_one_its_result(string claim, int ret, string[] seen)
-        => FreshClient.Run(typeof(XiaYiNetTests), nameof(Reply), claim, ret, seen);
+        => ProcessStart.Run(() => Reply(claim, ret, seen));
 
     internal static void Reply(string claim, int ret, string[] seen)
     {
@@ -57,7 +58,7 @@ public sealed class XiaYiNetTests
 
     [Fact]
     public void The_four_pushes_reach_the_data_and_a_failed_one_is_ignored_whole()
-        => FreshClient.Run(typeof(XiaYiNetTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {

@@ -24,7 +24,7 @@ public sealed class XiaYiRoadTests
 {
     [Fact]
     public void A_task_is_claimed_a_box_opened_and_the_ranking_shows_the_player_among_the_rivals_by_clicks()
-        => FreshClient.Run(typeof(XiaYiRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {
@@ -97,7 +97,7 @@ public sealed class XiaYiRoadTests
 
     [Fact]
     public void A_card_drawn_by_clicks_moves_the_drawing_step_which_the_task_window_then_offers()
-        => FreshClient.Run(typeof(XiaYiRoadTests), nameof(DrawRoad));
+        => ProcessStart.Run(DrawRoad);
 
     internal static void DrawRoad()
     {

@@ -39,7 +39,7 @@ public sealed class XiaYiWindowTests
     [InlineData("lingering", "Lingers 0d00h01m30s", true)]
     [InlineData("none", "Ended", false)]
     public void The_countdown_runs_to_the_end_or_through_the_lingering_and_without_an_entry_shows_the_ended_text(string phase, string text, bool running)
-        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Countdown), phase, text, running);
+        => ProcessStart.Run(() => Countdown(phase, text, running));
 
     internal static void Countdown(string phase, string text, bool running)
     {
@@ -54,7 +54,7 @@ public sealed class XiaYiWindowTests
 
     [Fact]
     public void The_road_shows_one_row_a_chain_claimable_first_with_its_caption_red_node_and_button_and_a_taken_one_without_a_button()
-        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Rows));
+        => ProcessStart.Run(Rows);
 
     internal static void Rows()
     {
@@ -91,7 +91,7 @@ public sealed class XiaYiWindowTests
 
     [Fact]
     public void Boxes_of_100_200_and_400_take_112_5_112_5_and_225_of_450_and_the_strip_starts_at_80_less_the_first_boxs_share()
-        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Strip));
+        => ProcessStart.Run(Strip);
 
     internal static void Strip()
     {
@@ -151,7 +151,7 @@ public sealed class XiaYiWindowTests
 
     [Fact]
     public void A_short_ranking_ends_with_a_placeholder_the_unranked_self_row_says_so_and_a_second_reply_replaces_the_rows()
-        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Rank));
+        => ProcessStart.Run(Rank);
 
     internal static void Rank()
     {
@@ -184,7 +184,7 @@ public sealed class XiaYiWindowTests
     [InlineData(LocalAreaType.KR, false)]
     [InlineData(LocalAreaType.VN, false)]
     public void Rank_bands_show_a_single_places_badge_or_first_last_and_their_label_except_in_KR_and_VN(LocalAreaType area, bool label)
-        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Bands), area, label);
+        => ProcessStart.Run(() => Bands(area, label));
 
     internal static void Bands(LocalAreaType area, bool label)
     {
@@ -219,7 +219,7 @@ public sealed class XiaYiWindowTests
     [InlineData(LocalAreaType.US, ResLanguageType.RES_LANGUAGE_TYPE_EN)]
     [InlineData(LocalAreaType.VN, ResLanguageType.RES_LANGUAGE_TYPE_VN)]
     public void In_the_EN_and_VN_editions_every_page_shows_the_editions_texts_and_each_text_fits_its_place_on_the_screen(LocalAreaType area, ResLanguageType language)
-        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Edition), area, language);
+        => ProcessStart.Run(() => Edition(area, language));
 
     internal static void Edition(LocalAreaType area, ResLanguageType language)
     {

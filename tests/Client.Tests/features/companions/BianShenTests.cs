@@ -84,7 +84,7 @@ public sealed class BianShenTests
 
     [Fact]
     public void Pushes_rebuild_or_update_in_place_and_unowned_types_follow_in_table_order()
-        => FreshClient.Run(typeof(BianShenTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {
@@ -112,7 +112,7 @@ public sealed class BianShenTests
 
     [Fact]
     public void Keys_of_the_three_orders_find_their_rows_and_the_fight_value_is_the_floor_of_the_float_sum()
-        => FreshClient.Run(typeof(BianShenTests), nameof(KeysAndFight));
+        => ProcessStart.Run(KeysAndFight);
 
     internal static void KeysAndFight()
     {
@@ -157,7 +157,7 @@ public sealed class BianShenTests
     [Theory]
     [MemberData(nameof(Operations))]
     public void A_refused_check_shows_its_tip_and_sends_nothing(string op, string? tip, int cmd, uint item)
-        => FreshClient.Run(typeof(BianShenTests), nameof(Operation), op, tip, cmd, item);
+        => ProcessStart.Run(() => Operation(op, tip, cmd, item));
 
     internal static void Operation(string op, string? tip, int cmd, uint item)
     {
@@ -216,7 +216,7 @@ public sealed class BianShenTests
     [Theory]
     [MemberData(nameof(SkillRows))]
     public void Skill_levels_need_row_L_plus_one_and_row_L_and_activation_never_lights(uint level, uint pos, uint skillLv, bool canLvUp)
-        => FreshClient.Run(typeof(BianShenTests), nameof(Skills), level, pos, skillLv, canLvUp);
+        => ProcessStart.Run(() => Skills(level, pos, skillLv, canLvUp));
 
     internal static void Skills(uint level, uint pos, uint skillLv, bool canLvUp)
     {
@@ -257,7 +257,7 @@ public sealed class BianShenTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_request_goes_out_in_field_order_and_its_reply_raises_the_change_or_shows_the_refusal(string request, int cmd, string hex, int ret)
-        => FreshClient.Run(typeof(BianShenTests), nameof(Request), request, cmd, hex, ret);
+        => ProcessStart.Run(() => Request(request, cmd, hex, ret));
 
     internal static void Request(string request, int cmd, string hex, int ret)
     {

@@ -17,7 +17,7 @@ public sealed class FaBaoDataTests
 
     [Fact]
     public void Pushes_rebuild_or_upsert_the_infos_and_keep_the_latest_fight_value()
-        => FreshClient.Run(typeof(FaBaoDataTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes() => With(() =>
     {
@@ -54,7 +54,7 @@ public sealed class FaBaoDataTests
 
     [Fact]
     public void An_inspected_record_upserts_its_treasures_without_inactive_ones()
-        => FreshClient.Run(typeof(FaBaoDataTests), nameof(Inspected));
+        => ProcessStart.Run(Inspected);
 
     internal static void Inspected() => With(() =>
     {
@@ -78,7 +78,7 @@ public sealed class FaBaoDataTests
     [Theory]
     [MemberData(nameof(Sides))]
     public void Left_and_right_follow_the_push_order_until_the_window_sorts_the_list(uint[] sent, uint[] worn, uint left, uint right)
-        => FreshClient.Run(typeof(FaBaoDataTests), nameof(LeftRight), sent, worn, left, right);
+        => ProcessStart.Run(() => LeftRight(sent, worn, left, right));
 
     internal static void LeftRight(uint[] sent, uint[] worn, uint left, uint right) => With(() =>
     {
@@ -94,7 +94,7 @@ public sealed class FaBaoDataTests
 
     [Fact]
     public void The_window_order_is_worn_then_active_then_the_larger_type()
-        => FreshClient.Run(typeof(FaBaoDataTests), nameof(Order));
+        => ProcessStart.Run(Order);
 
     internal static void Order() => With(() =>
     {
@@ -106,7 +106,7 @@ public sealed class FaBaoDataTests
 
     [Fact]
     public void Costs_fall_back_to_the_activation_price_and_gold_and_the_top_level_stops_levelling()
-        => FreshClient.Run(typeof(FaBaoDataTests), nameof(Costs));
+        => ProcessStart.Run(Costs);
 
     internal static void Costs() => With(() =>
     {
@@ -134,7 +134,7 @@ public sealed class FaBaoDataTests
 
     [Fact]
     public void With_the_battle_places_full_no_other_treasure_may_fight()
-        => FreshClient.Run(typeof(FaBaoDataTests), nameof(Fight));
+        => ProcessStart.Run(Fight);
 
     internal static void Fight() => With(() =>
     {
@@ -169,7 +169,7 @@ public sealed class FaBaoDataTests
     [Theory]
     [MemberData(nameof(SkillRows))]
     public void Skill_rules_take_the_price_from_row_L_and_the_treasure_level_from_row_L_plus_one(uint level, uint pos, uint skillLv, bool canActive, bool canLvUp, uint shown)
-        => FreshClient.Run(typeof(FaBaoDataTests), nameof(Skills), level, pos, skillLv, canActive, canLvUp, shown);
+        => ProcessStart.Run(() => Skills(level, pos, skillLv, canActive, canLvUp, shown));
 
     internal static void Skills(uint level, uint pos, uint skillLv, bool canActive, bool canLvUp, uint shown) => With(() =>
     {
@@ -187,7 +187,7 @@ public sealed class FaBaoDataTests
 
     [Fact]
     public void The_swapped_key_halves_of_level_rows_find_their_own_row()
-        => FreshClient.Run(typeof(FaBaoDataTests), nameof(Keys));
+        => ProcessStart.Run(Keys);
 
     internal static void Keys() => With(() =>
     {

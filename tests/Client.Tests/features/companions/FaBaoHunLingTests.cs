@@ -15,7 +15,7 @@ public sealed class FaBaoHunLingTests
 
     [Fact]
     public void Bag_pushes_upsert_then_delete_and_a_whole_push_ignores_its_deletes()
-        => FreshClient.Run(typeof(FaBaoHunLingTests), nameof(BagPushes));
+        => ProcessStart.Run(BagPushes);
 
     internal static void BagPushes() => With(() =>
     {
@@ -44,7 +44,7 @@ public sealed class FaBaoHunLingTests
 
     [Fact]
     public void A_worn_soul_spirit_wins_over_a_stale_bag_record_and_its_base_attributes_scale_in_single_precision()
-        => FreshClient.Run(typeof(FaBaoHunLingTests), nameof(Worn));
+        => ProcessStart.Run(Worn);
 
     internal static void Worn() => With(() =>
     {
@@ -77,7 +77,7 @@ public sealed class FaBaoHunLingTests
 
     [Fact]
     public void Infos_sort_by_quality_level_aptitude_then_the_smaller_gid_and_a_missing_row_has_no_quality()
-        => FreshClient.Run(typeof(FaBaoHunLingTests), nameof(Sorts));
+        => ProcessStart.Run(Sorts);
 
     internal static void Sorts() => With(() =>
     {
@@ -118,7 +118,7 @@ public sealed class FaBaoHunLingTests
     [Theory]
     [MemberData(nameof(Walks))]
     public void Quality_walks_sum_the_needs_from_the_current_quality_and_never_count_the_last_row(int points, int quality, bool gold, int step)
-        => FreshClient.Run(typeof(FaBaoHunLingTests), nameof(Walk), points, quality, gold, step);
+        => ProcessStart.Run(() => Walk(points, quality, gold, step));
 
     internal static void Walk(int points, int quality, bool gold, int step) => With(() =>
     {
@@ -134,7 +134,7 @@ public sealed class FaBaoHunLingTests
     [InlineData(360, true, 7)]
     [InlineData(361, true, 0)]
     public void With_a_row_after_gold_the_walk_reaches_gold(int points, bool gold, int step)
-        => FreshClient.Run(typeof(FaBaoHunLingTests), nameof(PastGold), points, gold, step);
+        => ProcessStart.Run(() => PastGold(points, gold, step));
 
     internal static void PastGold(int points, bool gold, int step)
     {
@@ -154,7 +154,7 @@ public sealed class FaBaoHunLingTests
     [InlineData(12u, 4, 0u)]
     [InlineData(13u, 6, 17u)]
     public void The_next_quality_row_is_the_first_of_the_same_kind_one_quality_up(uint id, int quality, uint next)
-        => FreshClient.Run(typeof(FaBaoHunLingTests), nameof(Next), id, quality, next);
+        => ProcessStart.Run(() => Next(id, quality, next));
 
     internal static void Next(uint id, int quality, uint next) => With(() => Assert.Equal(next, FaBaoConfigMgr.Instance.GetNextQualityHunLingID(id, quality)));
 }

@@ -70,7 +70,7 @@ public sealed class FaBaoNetMgrTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_request_goes_out_with_its_fields_in_the_order_of_its_message(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(FaBaoNetMgrTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -84,7 +84,7 @@ public sealed class FaBaoNetMgrTests
 
     [Fact]
     public void A_raise_of_more_than_200_is_refused_before_anything_is_sent()
-        => FreshClient.Run(typeof(FaBaoNetMgrTests), nameof(TooMany));
+        => ProcessStart.Run(TooMany);
 
     internal static void TooMany()
     {
@@ -114,7 +114,7 @@ public sealed class FaBaoNetMgrTests
     [Theory]
     [MemberData(nameof(Replies))]
     public void Each_reply_raises_its_events_on_acceptance_and_shows_a_refusal(string request, int replyCmd, int ret, string[] expected)
-        => FreshClient.Run(typeof(FaBaoNetMgrTests), nameof(Reply), request, replyCmd, ret, expected);
+        => ProcessStart.Run(() => Reply(request, replyCmd, ret, expected));
 
     internal static void Reply(string request, int replyCmd, int ret, string[] expected)
     {

@@ -52,7 +52,7 @@ public sealed class FaBaoSoulSpiritRulesTests
 
     [Fact]
     public void A_click_chooses_unchooses_stops_at_gold_and_at_the_limit_and_refuses_a_gold_main()
-        => FreshClient.Run(typeof(FaBaoSoulSpiritRulesTests), nameof(Clicks));
+        => ProcessStart.Run(Clicks);
 
     internal static void Clicks() => With(() =>
     {
@@ -89,7 +89,7 @@ public sealed class FaBaoSoulSpiritRulesTests
 
     [Fact]
     public void The_points_skip_chosen_soul_spirits_that_left_the_bag_and_the_preview_shows_the_next_quality_already()
-        => FreshClient.Run(typeof(FaBaoSoulSpiritRulesTests), nameof(PointsAndPreview));
+        => ProcessStart.Run(PointsAndPreview);
 
     internal static void PointsAndPreview() => With(() =>
     {
@@ -111,7 +111,7 @@ public sealed class FaBaoSoulSpiritRulesTests
 
     [Fact]
     public void The_one_key_choice_takes_low_levels_of_the_given_qualities_in_their_order_and_stops_at_200()
-        => FreshClient.Run(typeof(FaBaoSoulSpiritRulesTests), nameof(OneKey));
+        => ProcessStart.Run(OneKey);
 
     internal static void OneKey() => With(() =>
     {
@@ -131,7 +131,7 @@ public sealed class FaBaoSoulSpiritRulesTests
 
     [Fact]
     public void Resonance_totals_merge_by_type_and_add_type_in_first_met_order_without_the_treasures_own_rows()
-        => FreshClient.Run(typeof(FaBaoSoulSpiritRulesTests), nameof(Resonance));
+        => ProcessStart.Run(Resonance);
 
     internal static void Resonance() => With(() =>
     {
@@ -171,13 +171,13 @@ public sealed class FaBaoSoulSpiritRulesTests
     [Theory]
     [MemberData(nameof(TipLines))]
     public void A_tip_line_shows_the_rows_first_entry_by_its_add_type(int attrId, string? line)
-        => FreshClient.Run(typeof(FaBaoSoulSpiritRulesTests), nameof(TipLine), attrId, line);
+        => ProcessStart.Run(() => TipLine(attrId, line));
 
     internal static void TipLine(int attrId, string? line) => With(() => Assert.Equal(line, FabaoHunLingTipsItem.Line(attrId)), SoulFiles());
 
     [Fact]
     public void The_wish_marks_compare_the_one_wish_items_held_with_each_rows_wish_count()
-        => FreshClient.Run(typeof(FaBaoSoulSpiritRulesTests), nameof(WishMarks));
+        => ProcessStart.Run(WishMarks);
 
     // KEPT: nothing is held; row 1 lights though one wish spends five, row 2 stays dark though ten wishes spend none.
     internal static void WishMarks() => With(() => Assert.Equal((true, false, 0u), FaBaoQiHunPageUI.WishReds()), SoulFiles());

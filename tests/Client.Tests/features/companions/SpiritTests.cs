@@ -89,7 +89,7 @@ public sealed class SpiritTests
 
     [Fact]
     public void Spirit_pushes_update_in_place_and_the_window_order_is_worn_active_then_the_smaller_id()
-        => FreshClient.Run(typeof(SpiritTests), nameof(Spirits));
+        => ProcessStart.Run(Spirits);
 
     internal static void Spirits()
     {
@@ -112,7 +112,7 @@ public sealed class SpiritTests
 
     [Fact]
     public void Slot_bag_and_formation_pushes_upsert_by_key_and_the_bag_deletes_after_its_upserts()
-        => FreshClient.Run(typeof(SpiritTests), nameof(Lists));
+        => ProcessStart.Run(Lists);
 
     internal static void Lists()
     {
@@ -158,7 +158,7 @@ public sealed class SpiritTests
 
     [Fact]
     public void Only_a_complete_formation_adds_its_members_share_and_its_percentages_of_the_role_values()
-        => FreshClient.Run(typeof(SpiritTests), nameof(Formation));
+        => ProcessStart.Run(Formation);
 
     internal static void Formation()
     {
@@ -190,7 +190,7 @@ public sealed class SpiritTests
 
     [Fact]
     public void An_open_slot_without_an_entry_lights_the_skill_red_with_a_bag_and_the_break_red_needs_no_gate()
-        => FreshClient.Run(typeof(SpiritTests), nameof(Reds));
+        => ProcessStart.Run(Reds);
 
     internal static void Reds()
     {
@@ -229,7 +229,7 @@ public sealed class SpiritTests
     [Theory]
     [MemberData(nameof(Operations))]
     public void A_refused_check_shows_its_tip_and_sends_nothing(string op, string? tip, int cmd, uint item)
-        => FreshClient.Run(typeof(SpiritTests), nameof(Operation), op, tip, cmd, item);
+        => ProcessStart.Run(() => Operation(op, tip, cmd, item));
 
     internal static void Operation(string op, string? tip, int cmd, uint item)
     {
@@ -280,7 +280,7 @@ public sealed class SpiritTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_request_goes_out_with_its_fields_in_message_order(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(SpiritTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -307,7 +307,7 @@ public sealed class SpiritTests
     [InlineData(7507, 77, "refused")]
     [InlineData(7523, 0, "format False")]
     public void A_reply_raises_the_change_or_closes_the_formation_choice_or_shows_the_refusal(int replyCmd, int ret, string expected)
-        => FreshClient.Run(typeof(SpiritTests), nameof(Reply), replyCmd, ret, expected);
+        => ProcessStart.Run(() => Reply(replyCmd, ret, expected));
 
     internal static void Reply(int replyCmd, int ret, string expected)
     {

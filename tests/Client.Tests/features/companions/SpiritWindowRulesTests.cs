@@ -50,7 +50,7 @@ public sealed class SpiritWindowRulesTests
     [Theory]
     [MemberData(nameof(Previews))]
     public void The_unlock_preview_adds_the_chosen_items_progress_to_the_slots_and_clamps(int progress, uint[] chosen, uint need, float expected)
-        => FreshClient.Run(typeof(SpiritWindowRulesTests), nameof(Preview), progress, chosen, need, expected);
+        => ProcessStart.Run(() => Preview(progress, chosen, need, expected));
 
     internal static void Preview(int progress, uint[] chosen, uint need, float expected)
     {
@@ -94,7 +94,7 @@ public sealed class SpiritWindowRulesTests
     [InlineData(1, 1, 200f, "hp +200")]
     [InlineData(9, 1, 7f, " +7")]
     public void A_formations_bonus_is_a_percentage_for_a_percentage_attribute_or_add_type_and_an_amount_otherwise(short type, byte add, float value, string expected)
-        => FreshClient.Run(typeof(SpiritWindowRulesTests), nameof(Bonus), type, add, value, expected);
+        => ProcessStart.Run(() => Bonus(type, add, value, expected));
 
     internal static void Bonus(short type, byte add, float value, string expected)
     {

@@ -26,7 +26,7 @@ public sealed class WuXueChapterRoadTests
 
     [Fact]
     public void A_chapter_entered_after_an_install_starts_the_hero_with_the_slotted_move_and_its_skill()
-        => FreshClient.Run(typeof(WuXueChapterRoadTests), nameof(Chapter));
+        => ProcessStart.Run(Chapter);
 
     internal static void Chapter()
     {

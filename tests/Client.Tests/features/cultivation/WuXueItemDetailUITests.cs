@@ -46,7 +46,7 @@ public sealed class WuXueItemDetailUITests
     [Theory]
     [MemberData(nameof(Cases))]
     public void The_window_shows_the_price_items_goods_row_and_count_held_or_closes_at_once(string kase, uint wuxueId, uint held, string? num)
-        => FreshClient.Run(typeof(WuXueItemDetailUITests), nameof(Detail), kase, wuxueId, held, num);
+        => ProcessStart.Run(() => Detail(kase, wuxueId, held, num));
 
     internal static void Detail(string kase, uint wuxueId, uint held, string? num)
     {

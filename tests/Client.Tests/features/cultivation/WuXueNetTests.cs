@@ -49,7 +49,7 @@ public sealed class WuXueNetTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_request_goes_out_with_its_fields_in_the_order_of_its_message(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(WuXueNetTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -87,7 +87,7 @@ public sealed class WuXueNetTests
     [Theory]
     [MemberData(nameof(Replies))]
     public void A_refusal_shows_the_servers_text_and_the_activation_and_level_results_follow_it_too(string request, int replyCmd, int ret, string[] expected)
-        => FreshClient.Run(typeof(WuXueNetTests), nameof(Reply), request, replyCmd, ret, expected);
+        => ProcessStart.Run(() => Reply(request, replyCmd, ret, expected));
 
     internal static void Reply(string request, int replyCmd, int ret, string[] expected)
     {
@@ -107,7 +107,7 @@ public sealed class WuXueNetTests
 
     [Fact]
     public void The_slot_event_carries_its_slot_to_its_listener()
-        => FreshClient.Run(typeof(WuXueNetTests), nameof(SlotEvent));
+        => ProcessStart.Run(SlotEvent);
 
     internal static void SlotEvent()
     {

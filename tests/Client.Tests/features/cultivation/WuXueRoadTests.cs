@@ -27,7 +27,7 @@ public sealed class WuXueRoadTests
 
     [Fact]
     public void The_page_opens_on_its_books_with_the_rules_once_and_levels_them_by_gold_and_by_books()
-        => FreshClient.Run(typeof(WuXueRoadTests), nameof(Books));
+        => ProcessStart.Run(Books);
 
     internal static void Books()
     {
@@ -69,7 +69,7 @@ public sealed class WuXueRoadTests
 
     [Fact]
     public void A_fragment_move_is_activated_then_installed_replaced_and_taken_out_through_the_move_equip_window()
-        => FreshClient.Run(typeof(WuXueRoadTests), nameof(Moves));
+        => ProcessStart.Run(Moves);
 
     internal static void Moves()
     {
@@ -140,7 +140,7 @@ public sealed class WuXueRoadTests
 
     [Fact]
     public void A_collection_activates_once_its_members_are_active_and_its_cells_open_the_detail_windows()
-        => FreshClient.Run(typeof(WuXueRoadTests), nameof(Collection));
+        => ProcessStart.Run(Collection);
 
     internal static void Collection()
     {

@@ -14,7 +14,7 @@ public sealed class EquipInfusionRoadTests
 {
     [Fact]
     public void A_piece_is_infused_epic_then_legend_and_a_short_swipe_slides_back()
-        => FreshClient.Run(typeof(EquipInfusionRoadTests), nameof(Infuse));
+        => ProcessStart.Run(Infuse);
 
     internal static void Infuse()
     {
@@ -86,7 +86,7 @@ public sealed class EquipInfusionRoadTests
 
     [Fact]
     public void The_suit_window_shows_the_quality_suit_and_its_next_step_then_the_wake_up_suits()
-        => FreshClient.Run(typeof(EquipInfusionRoadTests), nameof(Suits));
+        => ProcessStart.Run(Suits);
 
     internal static void Suits()
     {

@@ -13,7 +13,7 @@ public sealed class EquipLongHunRoadTests
 {
     [Fact]
     public void Dragon_soul_pieces_decompose_past_the_days_cap_after_the_question_and_the_tab_keeps_its_selection()
-        => FreshClient.Run(typeof(EquipLongHunRoadTests), nameof(Decompose));
+        => ProcessStart.Run(Decompose);
 
     internal static void Decompose()
     {
@@ -75,7 +75,7 @@ public sealed class EquipLongHunRoadTests
 
     [Fact]
     public void The_preview_of_a_dragon_soul_piece_lists_currencies_before_its_engraving_item_and_decomposes_it()
-        => FreshClient.Run(typeof(EquipLongHunRoadTests), nameof(Preview));
+        => ProcessStart.Run(Preview);
 
     internal static void Preview()
     {

@@ -70,7 +70,7 @@ public sealed class EquipNetMgrTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_request_goes_out_with_its_fields_in_the_order_of_its_message(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(EquipNetMgrTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -148,7 +148,7 @@ public sealed class EquipNetMgrTests
     [Theory]
     [MemberData(nameof(Replies))]
     public void Each_reply_raises_its_event_on_acceptance_and_shows_a_refusal(string request, int replyCmd, int ret, string[] expected)
-        => FreshClient.Run(typeof(EquipNetMgrTests), nameof(Reply), request, replyCmd, ret, expected);
+        => ProcessStart.Run(() => Reply(request, replyCmd, ret, expected));
 
     internal static void Reply(string request, int replyCmd, int ret, string[] expected)
     {
@@ -205,7 +205,7 @@ public sealed class EquipNetMgrTests
     [InlineData("dragon-soul decompose", new[] { "network error CSLongHunEquipDecomposeRes", "network error CSLongHunEquipDecomposeRes", "decompose ended False" })]
     // A time-out has no package and a failed result: the network tip comes once for each.
     public void A_reply_that_times_out_shows_the_network_tip_and_only_the_level_up_and_decomposition_hear_an_end(string request, string[] expected)
-        => FreshClient.Run(typeof(EquipNetMgrTests), nameof(TimeOut), request, expected);
+        => ProcessStart.Run(() => TimeOut(request, expected));
 
     internal static void TimeOut(string request, string[] expected)
     {

@@ -18,7 +18,7 @@ public sealed class EquipReRollRoadTests
 
     [Fact]
     public void A_re_roll_is_rolled_again_kept_and_a_refused_discard_leaves_the_window_open()
-        => FreshClient.Run(typeof(EquipReRollRoadTests), nameof(ReRoll));
+        => ProcessStart.Run(ReRoll);
 
     internal static void ReRoll()
     {

@@ -20,7 +20,7 @@ public sealed class EquipRoadTests
 
     [Fact]
     public void The_role_page_shows_the_worn_set_and_a_better_piece_is_worn_from_its_compared_tip()
-        => FreshClient.Run(typeof(EquipRoadTests), nameof(WearFromTip));
+        => ProcessStart.Run(WearFromTip);
 
     internal static void WearFromTip()
     {
@@ -70,7 +70,7 @@ public sealed class EquipRoadTests
 
     [Fact]
     public void The_forge_window_levels_up_once_and_ten_times_and_reforges_on_the_peer()
-        => FreshClient.Run(typeof(EquipRoadTests), nameof(Forge));
+        => ProcessStart.Run(Forge);
 
     internal static void Forge()
     {
@@ -111,7 +111,7 @@ public sealed class EquipRoadTests
 
     [Fact]
     public void Decomposing_past_the_days_cap_asks_first_and_gains_only_what_is_left_of_it()
-        => FreshClient.Run(typeof(EquipRoadTests), nameof(Decompose));
+        => ProcessStart.Run(Decompose);
 
     internal static void Decompose()
     {
@@ -163,7 +163,7 @@ public sealed class EquipRoadTests
 
     [Fact]
     public void A_bag_piece_decomposes_from_its_tip_through_the_preview()
-        => FreshClient.Run(typeof(EquipRoadTests), nameof(PreviewFromTip));
+        => ProcessStart.Run(PreviewFromTip);
 
     internal static void PreviewFromTip()
     {
@@ -188,7 +188,7 @@ public sealed class EquipRoadTests
 
     [Fact]
     public void A_worn_pieces_tip_names_its_combat_move_attribute_by_the_move_row()
-        => FreshClient.Run(typeof(EquipRoadTests), nameof(MoveAttribute));
+        => ProcessStart.Run(MoveAttribute);
 
     internal static void MoveAttribute()
     {
@@ -203,7 +203,7 @@ public sealed class EquipRoadTests
 
     [Fact]
     public void The_filter_stops_at_64_a_65th_click_is_refused_and_the_windows_show_once_tags_are_apart()
-        => FreshClient.Run(typeof(EquipRoadTests), nameof(SixtyFour));
+        => ProcessStart.Run(SixtyFour);
 
     internal static void SixtyFour()
     {
@@ -262,7 +262,7 @@ public sealed class EquipRoadTests
 
     [Fact]
     public void Goods_decompose_through_the_count_window_for_their_currency()
-        => FreshClient.Run(typeof(EquipRoadTests), nameof(DecomposeGoods));
+        => ProcessStart.Run(DecomposeGoods);
 
     internal static void DecomposeGoods()
     {
@@ -288,7 +288,7 @@ public sealed class EquipRoadTests
 
     [Fact]
     public void The_wake_up_event_opens_the_suit_of_the_piece_with_the_fewest_stars()
-        => FreshClient.Run(typeof(EquipRoadTests), nameof(WakeUp));
+        => ProcessStart.Run(WakeUp);
 
     internal static void WakeUp()
     {

@@ -41,7 +41,7 @@ public sealed class EquipRulesTests
     // Reforge: prefix 4 looks up (3, 1): F + 10 × 1.3 + 1 × 5 = 25.
     [InlineData(EquipForgeAttrMode.ReForge, 23f, 25f, true, -90f)]
     public void The_attribute_panel_follows_its_mode(EquipForgeAttrMode mode, float value, float change, bool shown, float angle)
-        => FreshClient.Run(typeof(EquipRulesTests), nameof(Panel), mode, value, change, shown, angle);
+        => ProcessStart.Run(() => Panel(mode, value, change, shown, angle));
 
     internal static void Panel(EquipForgeAttrMode mode, float value, float change, bool shown, float angle) => Run((_, _) =>
     {
@@ -86,7 +86,7 @@ public sealed class EquipRulesTests
     [InlineData(DiamondItem, false, true, true, false, false, false, true, false)]
     [InlineData(TokenChip, false, false, true, false, false, false, false, true)]
     public void The_tip_shows_its_sections_and_buttons_by_item_kind(uint itemId, bool baseSection, bool desLines, bool des, bool wear, bool forge, bool compound, bool use, bool wuxing)
-        => FreshClient.Run(typeof(EquipRulesTests), nameof(Kinds), itemId, baseSection, desLines, des, wear, forge, compound, use, wuxing);
+        => ProcessStart.Run(() => Kinds(itemId, baseSection, desLines, des, wear, forge, compound, use, wuxing));
 
     internal static void Kinds(uint itemId, bool baseSection, bool desLines, bool des, bool wear, bool forge, bool compound, bool use, bool wuxing) => Run((_, _) =>
     {
@@ -102,7 +102,7 @@ public sealed class EquipRulesTests
     [InlineData(3u, 5u, 0f, 0f)]
     [InlineData(5u, 3u, 0f, 2f)]
     public void The_tips_comparison_counts_the_bag_piece_at_the_higher_level_and_the_worn_ones_star(uint bagLevel, uint wornLevel, float wornStarRate, float change)
-        => FreshClient.Run(typeof(EquipRulesTests), nameof(Compare), bagLevel, wornLevel, wornStarRate, change);
+        => ProcessStart.Run(() => Compare(bagLevel, wornLevel, wornStarRate, change));
 
     internal static void Compare(uint bagLevel, uint wornLevel, float wornStarRate, float change) => Run((_, _) =>
     {

@@ -46,7 +46,7 @@ public sealed class EquipStarTests
 
     [Fact]
     public void A_star_raise_fails_then_succeeds_by_the_peers_draw_and_the_window_hears_both()
-        => FreshClient.Run(typeof(EquipStarTests), nameof(FailThenSucceed));
+        => ProcessStart.Run(FailThenSucceed);
 
     internal static void FailThenSucceed()
     {

@@ -16,7 +16,7 @@ public sealed class EquipStoneRoadTests
 
     [Fact]
     public void A_stone_is_removed_to_the_bag_and_inlaid_again_from_the_chooser()
-        => FreshClient.Run(typeof(EquipStoneRoadTests), nameof(InlayAndRemove));
+        => ProcessStart.Run(InlayAndRemove);
 
     internal static void InlayAndRemove()
     {
@@ -63,7 +63,7 @@ public sealed class EquipStoneRoadTests
 
     [Fact]
     public void Three_equal_stones_compound_into_the_next_and_the_result_window_compares_them()
-        => FreshClient.Run(typeof(EquipStoneRoadTests), nameof(Compound));
+        => ProcessStart.Run(Compound);
 
     internal static void Compound()
     {

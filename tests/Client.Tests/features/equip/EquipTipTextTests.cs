@@ -40,7 +40,7 @@ public sealed class EquipTipTextTests
     [InlineData(1u, (byte)1, 12.9f, "生命 HP", "12")]
     [InlineData(2u, (byte)3, 0.1234567f, "攻击 Attack", "12.3457%")]
     public void A_rolled_attribute_reads_in_its_unit(uint attrId, byte addType, float value, string name, string text)
-        => FreshClient.Run(typeof(EquipTipTextTests), nameof(RolledText), attrId, addType, value, name, text);
+        => ProcessStart.Run(() => RolledText(attrId, addType, value, name, text));
 
     internal static void RolledText(uint attrId, byte addType, float value, string name, string text)
     {
@@ -52,7 +52,7 @@ public sealed class EquipTipTextTests
 
     [Fact]
     public void The_worn_weapons_tip_reads_its_level_one_critical_in_single_percents_and_stone_lines()
-        => FreshClient.Run(typeof(EquipTipTextTests), nameof(WeaponTexts));
+        => ProcessStart.Run(WeaponTexts);
 
     internal static void WeaponTexts()
     {
@@ -75,7 +75,7 @@ public sealed class EquipTipTextTests
 
     [Fact]
     public void Every_shown_line_of_the_worn_pieces_tips_has_its_own_row_and_the_name_clears_the_lock()
-        => FreshClient.Run(typeof(EquipTipTextTests), nameof(NoOverlap));
+        => ProcessStart.Run(NoOverlap);
 
     internal static void NoOverlap()
     {
@@ -117,7 +117,7 @@ public sealed class EquipTipTextTests
 
     [Fact]
     public void The_power_box_shows_the_worn_pieces_scores_and_follows_a_wear()
-        => FreshClient.Run(typeof(EquipTipTextTests), nameof(Power));
+        => ProcessStart.Run(Power);
 
     private static uint WornScore(EquipRoadRig rig)
     {

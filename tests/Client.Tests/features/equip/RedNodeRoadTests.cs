@@ -16,7 +16,7 @@ public sealed class RedNodeRoadTests
 {
     [Fact]
     public void New_equipment_records_its_nodes_on_the_peer_a_click_clears_one_and_the_login_push_brings_the_rest_back()
-        => FreshClient.Run(typeof(RedNodeRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

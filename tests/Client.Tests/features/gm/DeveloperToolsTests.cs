@@ -18,23 +18,23 @@ public sealed class DeveloperToolsTests
 {
     [Fact]
     public void A_release_build_has_no_debug_system_no_panel_and_no_developer_commands()
-        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(Release));
+        => ProcessStart.Run(Release);
 
     [Fact]
     public void A_development_build_has_the_debug_object_its_label_board_and_panel_text()
-        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(DebugSystem));
+        => ProcessStart.Run(DebugSystem);
 
     [Fact]
     public void The_development_overlay_leaves_the_home_pages_texts_buttons_and_currency_bar_clear()
-        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(OverlayClear));
+        => ProcessStart.Run(OverlayClear);
 
     [Fact]
     public void Without_the_frame_rate_panel_the_build_label_is_still_drawn()
-        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(HiddenFps));
+        => ProcessStart.Run(HiddenFps);
 
     [Fact]
     public void F1_opens_the_panel_whose_texts_run_locally_or_go_to_the_server_and_show_the_reply()
-        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(Panel));
+        => ProcessStart.Run(Panel);
 
     private static void With(bool development, Action<LoopbackLoginRoadTests.Rig> body, bool showFps = true)
     {
@@ -47,7 +47,7 @@ public sealed class DeveloperToolsTests
 
     [Fact]
     public void The_server_picker_command_lists_the_directory_selects_a_world_and_closes_on_a_new_sign_in()
-        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(ServerPicker));
+        => ProcessStart.Run(ServerPicker);
 
     internal static void ServerPicker() => With(true, rig =>
     {
@@ -72,7 +72,7 @@ public sealed class DeveloperToolsTests
 
     [Fact]
     public void The_client_commands_flip_the_notch_switch_clear_the_agreement_and_set_the_benchmark_count()
-        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(ClientCommands));
+        => ProcessStart.Run(ClientCommands);
 
     internal static void ClientCommands() => With(true, rig =>
     {
@@ -113,7 +113,7 @@ public sealed class DeveloperToolsTests
 
     [Fact]
     public void The_guide_command_starts_a_guide_without_its_tests_and_the_skip_button_reports_the_novice_guide()
-        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(GuideCommands));
+        => ProcessStart.Run(GuideCommands);
 
     internal static void GuideCommands() => With(true, rig =>
     {
@@ -149,7 +149,7 @@ public sealed class DeveloperToolsTests
 
     [Fact]
     public void The_timer_self_test_counts_every_kind_of_timer_and_reports_each_miscount()
-        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(TimerSelfTest));
+        => ProcessStart.Run(TimerSelfTest);
 
     internal static void TimerSelfTest() => With(true, rig =>
     {
@@ -255,7 +255,7 @@ public sealed class DeveloperToolsTests
 
     [Fact]
     public void Help_and_the_attribute_button_show_their_output_inside_the_box_and_every_button_carries_english()
-        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(PanelOutput));
+        => ProcessStart.Run(PanelOutput);
 
     internal static void PanelOutput() => With(true, rig =>
     {

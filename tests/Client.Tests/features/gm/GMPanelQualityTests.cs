@@ -13,7 +13,7 @@ public sealed class GMPanelQualityTests
 {
     [Fact]
     public void The_quality_buttons_step_the_level_and_show_cascades_distance_and_projection_as_one_result_line()
-        => FreshClient.Run(typeof(GMPanelQualityTests), nameof(QualityButtons));
+        => ProcessStart.Run(QualityButtons);
 
     internal static void QualityButtons()
     {

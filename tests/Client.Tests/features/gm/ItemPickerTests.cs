@@ -40,7 +40,7 @@ public sealed class ItemPickerTests
     [InlineData("-9", new uint[0])]
     [InlineData("Sword", new uint[0])]
     public void The_goods_search_keeps_ids_starting_with_a_number_key_else_names_containing_the_key(string key, uint[] expected)
-        => FreshClient.Run(typeof(ItemPickerTests), nameof(SearchGoods), key, expected);
+        => ProcessStart.Run(() => SearchGoods(key, expected));
 
     internal static void SearchGoods(string key, uint[] expected)
     {
@@ -69,7 +69,7 @@ public sealed class ItemPickerTests
 
     [Fact]
     public void A_goods_row_shows_the_icon_name_description_and_id_without_the_count_label()
-        => FreshClient.Run(typeof(ItemPickerTests), nameof(GoodsRow));
+        => ProcessStart.Run(GoodsRow);
 
     internal static void GoodsRow()
     {
@@ -102,7 +102,7 @@ public sealed class ItemPickerTests
 
     [Fact]
     public void The_quick_buttons_open_the_pickers_whose_grant_sends_additem_with_the_count_and_nothing_for_a_non_number()
-        => FreshClient.Run(typeof(ItemPickerTests), nameof(Grant));
+        => ProcessStart.Run(Grant);
 
     // The path of the left-column quick button with a label.
     internal static string QuickButton(GMPanel panel, string label)

@@ -14,7 +14,7 @@ public sealed class ItemCurrencyLookupsTests
 {
     [Fact]
     public void A_currency_shows_the_icon_and_goods_name_of_its_item_and_a_currency_without_a_row_shows_none()
-        => FreshClient.Run(typeof(ItemCurrencyLookupsTests), nameof(Lookups));
+        => ProcessStart.Run(Lookups);
 
     internal static void Lookups()
     {

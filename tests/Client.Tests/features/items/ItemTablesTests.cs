@@ -198,7 +198,7 @@ public sealed class ItemTablesTests
 
     [Fact]
     public void The_goods_table_wins_a_shared_id_a_view_is_shared_and_an_unknown_id_is_looked_up_again()
-        => FreshClient.Run(typeof(ItemTablesTests), nameof(Views));
+        => ProcessStart.Run(Views);
 
     internal static void Views()
     {

@@ -68,7 +68,7 @@ public sealed class RewardDataTests
 
     [Fact]
     public void Server_entries_translate_by_kind()
-        => FreshClient.Run(typeof(RewardDataTests), nameof(ServerPath));
+        => ProcessStart.Run(ServerPath);
 
     internal static void ServerPath() => With(_ =>
     {
@@ -101,7 +101,7 @@ public sealed class RewardDataTests
 
     [Fact]
     public void Table_rows_and_bare_ids_translate_by_kind()
-        => FreshClient.Run(typeof(RewardDataTests), nameof(RowAndIdPaths));
+        => ProcessStart.Run(RowAndIdPaths);
 
     internal static void RowAndIdPaths() => With(log =>
     {

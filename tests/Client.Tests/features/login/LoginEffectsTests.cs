@@ -13,7 +13,7 @@ public sealed class LoginEffectsTests
 {
     [Fact]
     public void The_login_window_puts_its_four_effects_under_their_anchors_and_gives_them_back_with_itself()
-        => FreshClient.Run(typeof(LoginEffectsTests), nameof(Effects));
+        => ProcessStart.Run(Effects);
 
     internal static void Effects()
     {

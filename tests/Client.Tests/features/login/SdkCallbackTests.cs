@@ -16,11 +16,11 @@ public sealed class SdkCallbackTests
 {
     [Fact]
     public void The_back_key_closes_the_top_window_and_on_the_fixed_login_window_asks_to_quit()
-        => FreshClient.Run(typeof(SdkCallbackTests), nameof(BackKey));
+        => ProcessStart.Run(BackKey);
 
     [Fact]
     public void An_unreadable_sdk_sign_in_is_refused_without_logging_it_and_a_cancel_or_upgrade_gives_its_notice()
-        => FreshClient.Run(typeof(SdkCallbackTests), nameof(SdkMessages));
+        => ProcessStart.Run(SdkMessages);
 
     private static void With(Action<LoopbackLoginRoadTests.Rig> body)
     {

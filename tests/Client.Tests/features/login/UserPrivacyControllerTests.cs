@@ -14,7 +14,7 @@ public sealed class UserPrivacyControllerTests
 {
     [Fact]
     public void In_the_japanese_edition_the_agreement_page_opens_with_no_login_window_and_elsewhere_it_does_not()
-        => FreshClient.Run(typeof(UserPrivacyControllerTests), nameof(OpensOnlyInJapan));
+        => ProcessStart.Run(OpensOnlyInJapan);
 
     internal static void OpensOnlyInJapan()
     {

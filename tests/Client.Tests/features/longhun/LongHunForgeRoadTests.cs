@@ -34,7 +34,7 @@ public sealed class LongHunForgeRoadTests
 
     [Fact]
     public void The_reforge_tab_raises_the_prefix_and_a_re_roll_is_kept_by_ok_and_dropped_by_close()
-        => FreshClient.Run(typeof(LongHunForgeRoadTests), nameof(ReforgeAndReRoll));
+        => ProcessStart.Run(ReforgeAndReRoll);
 
     internal static void ReforgeAndReRoll()
     {
@@ -76,7 +76,7 @@ public sealed class LongHunForgeRoadTests
 
     [Fact]
     public void A_failed_star_raise_flies_to_the_new_wish_and_a_won_one_into_the_next_stage_opens_the_wake_up_window()
-        => FreshClient.Run(typeof(LongHunForgeRoadTests), nameof(RefineFailedThenWon));
+        => ProcessStart.Run(RefineFailedThenWon);
 
     internal static void RefineFailedThenWon()
     {
@@ -126,7 +126,7 @@ public sealed class LongHunForgeRoadTests
 
     [Fact]
     public void A_stone_goes_into_an_open_hole_and_back_and_an_engraving_twice_asks_before_the_second()
-        => FreshClient.Run(typeof(LongHunForgeRoadTests), nameof(StoneAndEngraving));
+        => ProcessStart.Run(StoneAndEngraving);
 
     internal static void StoneAndEngraving()
     {
@@ -182,7 +182,7 @@ public sealed class LongHunForgeRoadTests
 
     [Fact]
     public void A_forge_page_shows_no_empty_slot_or_cost_icon_until_a_worn_piece_is_chosen()
-        => FreshClient.Run(typeof(LongHunForgeRoadTests), nameof(NothingChosenYet));
+        => ProcessStart.Run(NothingChosenYet);
 
     internal static void NothingChosenYet()
     {

@@ -87,7 +87,7 @@ public sealed class LongHunNetMgrTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_request_goes_out_with_its_fields_in_the_order_of_its_message(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(LongHunNetMgrTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -128,7 +128,7 @@ public sealed class LongHunNetMgrTests
     [Theory]
     [MemberData(nameof(Replies))]
     public void Each_reply_raises_its_event_on_acceptance_and_shows_a_refusal(string request, int replyCmd, int ret, string[] expected)
-        => FreshClient.Run(typeof(LongHunNetMgrTests), nameof(Reply), request, replyCmd, ret, expected);
+        => ProcessStart.Run(() => Reply(request, replyCmd, ret, expected));
 
     internal static void Reply(string request, int replyCmd, int ret, string[] expected)
     {
@@ -173,7 +173,7 @@ public sealed class LongHunNetMgrTests
     [InlineData("reforge", new[] { "network error CSLongHunEquipReforgeRes", "network error CSLongHunEquipReforgeRes" })]
     // A time-out has no package and a failed result: the network tip comes once for each; only the level hears an end.
     public void A_reply_that_times_out_shows_the_network_tip_and_only_the_dragon_soul_level_reports_a_failed_level_up(string request, string[] expected)
-        => FreshClient.Run(typeof(LongHunNetMgrTests), nameof(TimeOut), request, expected);
+        => ProcessStart.Run(() => TimeOut(request, expected));
 
     internal static void TimeOut(string request, string[] expected)
     {

@@ -93,7 +93,7 @@ public sealed class LongHunRedPointTests
     [InlineData("H3 " + AllWorn + " B 7111@1", "-----", false)]
     [InlineData("H3 L50 " + AllWorn + " B 7101@4 7111@1", "----X", true)]
     public void Each_red_point_lights_on_its_own_conditions_and_the_feature_point_on_any(string setup, string expected, bool any)
-        => FreshClient.Run(typeof(LongHunRedPointTests), nameof(RedPoints), setup, expected, any);
+        => ProcessStart.Run(() => RedPoints(setup, expected, any));
 
     internal static void RedPoints(string setup, string expected, bool any)
     {

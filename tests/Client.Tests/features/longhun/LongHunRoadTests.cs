@@ -28,7 +28,7 @@ public sealed class LongHunRoadTests
 
     [Fact]
     public void The_role_page_opens_the_dragon_with_its_worn_positions_and_the_bag_wears_a_better_piece_from_the_compared_tips()
-        => FreshClient.Run(typeof(LongHunRoadTests), nameof(WearFromTheBag));
+        => ProcessStart.Run(WearFromTheBag);
 
     internal static void WearFromTheBag()
     {
@@ -72,7 +72,7 @@ public sealed class LongHunRoadTests
 
     [Fact]
     public void The_level_page_breaks_then_raises_the_level_and_the_forge_strengthens_once_and_ten_times_up_to_it()
-        => FreshClient.Run(typeof(LongHunRoadTests), nameof(LevelAndStrengthen));
+        => ProcessStart.Run(LevelAndStrengthen);
 
     internal static void LevelAndStrengthen()
     {
@@ -124,7 +124,7 @@ public sealed class LongHunRoadTests
 
     [Fact]
     public void A_locked_piece_is_refused_decomposition_from_its_tips()
-        => FreshClient.Run(typeof(LongHunRoadTests), nameof(LockedPiece));
+        => ProcessStart.Run(LockedPiece);
 
     internal static void LockedPiece()
     {

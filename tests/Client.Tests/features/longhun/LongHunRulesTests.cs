@@ -73,7 +73,7 @@ public sealed class LongHunRulesTests
 
     [Fact]
     public void Table_keys_keep_their_parts_apart_and_engraving_rows_come_in_file_order()
-        => FreshClient.Run(typeof(LongHunRulesTests), nameof(Keys));
+        => ProcessStart.Run(Keys);
 
     internal static void Keys() => With(() =>
     {
@@ -89,7 +89,7 @@ public sealed class LongHunRulesTests
 
     [Fact]
     public void The_quality_suit_reads_the_lowest_grade_and_quality_of_five_worn_pieces_and_an_empty_slot_reads_grade_9()
-        => FreshClient.Run(typeof(LongHunRulesTests), nameof(Suits));
+        => ProcessStart.Run(Suits);
 
     internal static void Suits() => With(() =>
     {
@@ -116,7 +116,7 @@ public sealed class LongHunRulesTests
     [InlineData(4, 1, "Keen·Piece1·y")]
     [InlineData(4, 9, "Keen·Piece1")]
     public void A_piece_is_named_by_its_prefix_name_and_engraving_joined_by_a_dot_leaving_out_what_it_lacks(byte quality, int suitType, string name)
-        => FreshClient.Run(typeof(LongHunRulesTests), nameof(Names), quality, suitType, name);
+        => ProcessStart.Run(() => Names(quality, suitType, name));
 
     internal static void Names(byte quality, int suitType, string name) => With(() =>
     {
@@ -127,7 +127,7 @@ public sealed class LongHunRulesTests
 
     [Fact]
     public void Fewest_stars_breaks_ties_by_the_lowest_position_and_engraving_counts_only_worn_pieces_of_the_suit_and_type()
-        => FreshClient.Run(typeof(LongHunRulesTests), nameof(StarsAndEngraving));
+        => ProcessStart.Run(StarsAndEngraving);
 
     internal static void StarsAndEngraving() => With(() =>
     {
@@ -143,7 +143,7 @@ public sealed class LongHunRulesTests
 
     [Fact]
     public void A_bag_piece_is_better_only_when_it_beats_the_worn_piece_and_no_wearable_piece_of_its_position_beats_it()
-        => FreshClient.Run(typeof(LongHunRulesTests), nameof(Better));
+        => ProcessStart.Run(Better);
 
     internal static void Better() => With(() =>
     {
@@ -174,7 +174,7 @@ public sealed class LongHunRulesTests
 
     [Fact]
     public void The_forge_list_puts_worn_pieces_first_then_the_chosen_bag_piece_then_level_quality_prefix_and_item_id()
-        => FreshClient.Run(typeof(LongHunRulesTests), nameof(ForgeSort));
+        => ProcessStart.Run(ForgeSort);
 
     internal static void ForgeSort() => With(() =>
     {

@@ -66,7 +66,7 @@ public sealed class LongHunValuesTests
     // The tips' comparison: (1.11 × 33.3 + 1.7 × max(7, 9)) − (1.05 × 30 + 2 × 9) × (1 + 0.3).
     [InlineData("compare", -12.086998f)]
     public void A_shown_value_is_its_formula_in_single_precision(string formula, float expected)
-        => FreshClient.Run(typeof(LongHunValuesTests), nameof(Value), formula, expected);
+        => ProcessStart.Run(() => Value(formula, expected));
 
     internal static void Value(string formula, float expected) => With((horn, armour, e, o) =>
     {

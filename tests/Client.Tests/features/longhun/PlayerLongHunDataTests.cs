@@ -57,7 +57,7 @@ public sealed class PlayerLongHunDataTests
 
     [Fact]
     public void Bag_pushes_mark_only_new_arrivals_of_a_change_set_and_deletes_leave_the_bag()
-        => FreshClient.Run(typeof(PlayerLongHunDataTests), nameof(BagPushes));
+        => ProcessStart.Run(BagPushes);
 
     internal static void BagPushes() => With(() =>
     {
@@ -88,7 +88,7 @@ public sealed class PlayerLongHunDataTests
 
     [Fact]
     public void Worn_pushes_fill_the_slot_of_each_row_position_and_an_emptied_slot_reads_as_new()
-        => FreshClient.Run(typeof(PlayerLongHunDataTests), nameof(WornPushes));
+        => ProcessStart.Run(WornPushes);
 
     internal static void WornPushes() => With(() =>
     {
@@ -119,7 +119,7 @@ public sealed class PlayerLongHunDataTests
     [InlineData(41, 20)]
     [InlineData(3, 1)]
     public void The_reforge_return_is_half_the_spending_rounded_down(int spent, int back)
-        => FreshClient.Run(typeof(PlayerLongHunDataTests), nameof(ReforgeReturn), spent, back);
+        => ProcessStart.Run(() => ReforgeReturn(spent, back));
 
     internal static void ReforgeReturn(int spent, int back) => With(() =>
     {

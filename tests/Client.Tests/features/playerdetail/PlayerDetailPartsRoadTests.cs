@@ -20,7 +20,7 @@ public sealed class PlayerDetailPartsRoadTests
 {
     [Fact]
     public void Six_pets_show_four_in_the_pet_order_the_arts_installed_first_and_each_item_opens_its_own_tip()
-        => FreshClient.Run(typeof(PlayerDetailPartsRoadTests), nameof(PartsRoad));
+        => ProcessStart.Run(PartsRoad);
 
     internal static void PartsRoad()
     {

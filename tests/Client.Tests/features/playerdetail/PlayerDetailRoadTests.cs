@@ -18,7 +18,7 @@ public sealed class PlayerDetailRoadTests
 {
     [Fact]
     public void The_detail_of_another_role_shows_its_worn_set_and_model_and_the_kick_tip_only_after_the_kick_succeeds()
-        => FreshClient.Run(typeof(PlayerDetailRoadTests), nameof(DetailRoad));
+        => ProcessStart.Run(DetailRoad);
 
     internal static void DetailRoad()
     {

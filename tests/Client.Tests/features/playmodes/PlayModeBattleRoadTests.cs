@@ -55,7 +55,7 @@ public sealed class PlayModeBattleRoadTests
 
     [Fact]
     public void City_defence_from_its_entry_with_a_bought_attempt_and_a_re_rolled_quick_learning_to_its_result_and_home()
-        => FreshClient.Run(typeof(PlayModeBattleRoadTests), nameof(CityDefence));
+        => ProcessStart.Run(CityDefence);
 
     internal static void CityDefence()
     {
@@ -139,7 +139,7 @@ public sealed class PlayModeBattleRoadTests
 
     [Fact]
     public void A_custom_boss_with_two_buffs_is_fought_to_its_result_and_back_and_its_reached_awards_are_claimed()
-        => FreshClient.Run(typeof(PlayModeBattleRoadTests), nameof(CustomBoss));
+        => ProcessStart.Run(CustomBoss);
 
     internal static void CustomBoss()
     {
@@ -184,7 +184,7 @@ public sealed class PlayModeBattleRoadTests
 
     [Fact]
     public void A_world_boss_battle_re_rolls_its_offer_accepts_it_when_the_time_runs_out_and_returns_to_the_boss()
-        => FreshClient.Run(typeof(PlayModeBattleRoadTests), nameof(WorldBoss));
+        => ProcessStart.Run(WorldBoss);
 
     internal static void WorldBoss()
     {
@@ -218,7 +218,7 @@ public sealed class PlayModeBattleRoadTests
 
     [Fact]
     public void A_cellar_floor_is_explored_to_its_boss_the_boss_beaten_and_the_portal_leads_to_the_next_floor()
-        => FreshClient.Run(typeof(PlayModeBattleRoadTests), nameof(Cellar));
+        => ProcessStart.Run(Cellar);
 
     internal static void Cellar()
     {
@@ -268,7 +268,7 @@ public sealed class PlayModeBattleRoadTests
 
     [Fact]
     public void A_secret_realm_battle_reports_at_its_tenth_wave_and_its_score_comes_back_in_the_result()
-        => FreshClient.Run(typeof(PlayModeBattleRoadTests), nameof(SecretRealm));
+        => ProcessStart.Run(SecretRealm);
 
     internal static void SecretRealm()
     {

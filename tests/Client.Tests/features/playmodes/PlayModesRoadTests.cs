@@ -58,7 +58,7 @@ public sealed class PlayModesRoadTests
 
     [Fact]
     public void City_defence_opens_from_its_world_entry_and_a_bought_attempt_raises_the_count()
-        => FreshClient.Run(typeof(PlayModesRoadTests), nameof(CityDefence));
+        => ProcessStart.Run(CityDefence);
 
     internal static void CityDefence()
     {
@@ -85,7 +85,7 @@ public sealed class PlayModesRoadTests
 
     [Fact]
     public void A_custom_boss_fight_carries_two_buffs_and_the_reached_awards_are_claimed_all_at_once()
-        => FreshClient.Run(typeof(PlayModesRoadTests), nameof(CustomBoss));
+        => ProcessStart.Run(CustomBoss);
 
     internal static void CustomBoss()
     {

@@ -51,7 +51,7 @@ public sealed class AchieveInfoTests
 
     [Fact]
     public void An_empty_full_list_gives_every_achievement_progress_0_and_shows_the_first_of_each_series()
-        => FreshClient.Run(typeof(AchieveInfoTests), nameof(EmptyFull));
+        => ProcessStart.Run(EmptyFull);
 
     internal static void EmptyFull() => With((mgr, log) =>
     {
@@ -79,7 +79,7 @@ public sealed class AchieveInfoTests
     [MemberData(nameof(Series))]
     public void Each_series_shows_its_first_achievement_whose_reward_is_not_taken_or_its_last(
         (uint, int, bool)[] entries, uint[] shown)
-        => FreshClient.Run(typeof(AchieveInfoTests), nameof(SeriesCard), entries, shown);
+        => ProcessStart.Run(() => SeriesCard(entries, shown));
 
     internal static void SeriesCard((uint, int, bool)[] entries, uint[] shown) => With((mgr, _) =>
     {
@@ -90,7 +90,7 @@ public sealed class AchieveInfoTests
 
     [Fact]
     public void Change_pushes_copy_configured_entries_only_and_one_of_none_raises_nothing()
-        => FreshClient.Run(typeof(AchieveInfoTests), nameof(Changes));
+        => ProcessStart.Run(Changes);
 
     internal static void Changes() => With((mgr, log) =>
     {
@@ -115,7 +115,7 @@ public sealed class AchieveInfoTests
 
     [Fact]
     public void A_warm_change_push_copies_its_entries_and_sets_the_cards_again_without_allocating()
-        => FreshClient.Run(typeof(AchieveInfoTests), nameof(WarmChange));
+        => ProcessStart.Run(WarmChange);
 
     internal static void WarmChange() => With((mgr, log) =>
     {
@@ -136,7 +136,7 @@ public sealed class AchieveInfoTests
 
     [Fact]
     public void A_locked_chapter_card_sorts_after_unlocked_ones_and_never_lights_a_red_point_and_the_league_lights_quick_take()
-        => FreshClient.Run(typeof(AchieveInfoTests), nameof(LockAndRed));
+        => ProcessStart.Run(LockAndRed);
 
     internal static void LockAndRed() => With((mgr, _) =>
     {
@@ -167,7 +167,7 @@ public sealed class AchieveInfoTests
     [Theory]
     [MemberData(nameof(Orders))]
     public void Cards_order_by_taken_unlocked_done_then_sort_number((bool Drawn, bool Unlock, bool Done, int Sort)[] cards, int[] order)
-        => FreshClient.Run(typeof(AchieveInfoTests), nameof(Order), cards, order);
+        => ProcessStart.Run(() => Order(cards, order));
 
     internal static void Order((bool Drawn, bool Unlock, bool Done, int Sort)[] cards, int[] order) => With((_, _) =>
     {
@@ -184,7 +184,7 @@ public sealed class AchieveInfoTests
 
     [Fact]
     public void A_cards_reward_cell_opens_the_item_tip_of_its_reward_row()
-        => FreshClient.Run(typeof(AchieveInfoTests), nameof(RewardTip));
+        => ProcessStart.Run(RewardTip);
 
     internal static void RewardTip()
     {

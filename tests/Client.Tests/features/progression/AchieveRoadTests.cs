@@ -17,7 +17,7 @@ public sealed class AchieveRoadTests
 
     [Fact]
     public void A_finished_achievement_lights_the_level_page_and_its_tab_and_is_taken_from_its_card()
-        => FreshClient.Run(typeof(AchieveRoadTests), nameof(TakeOne));
+        => ProcessStart.Run(TakeOne);
 
     internal static void TakeOne()
     {

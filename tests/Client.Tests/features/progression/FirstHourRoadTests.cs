@@ -29,7 +29,7 @@ public sealed class FirstHourRoadTests
 
     [Fact]
     public void A_new_role_plays_chapters_one_to_three_and_their_elite_chapters_and_then_opens_every_feature_by_clicks()
-        => FreshClient.Run(typeof(FirstHourRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

@@ -18,7 +18,7 @@ public sealed class ForceGuideWindowTests
 {
     [Fact]
     public void The_copy_covers_the_hidden_target_runs_only_the_guides_callback_and_nothing_else_answers()
-        => FreshClient.Run(typeof(ForceGuideWindowTests), nameof(Lift));
+        => ProcessStart.Run(Lift);
 
     internal static void Lift()
     {

@@ -70,7 +70,7 @@ public sealed class FuncOpenGateTests
     [Theory]
     [MemberData(nameof(Lists))]
     public void Lists_after_login_fill_the_gate_silently_then_merge_and_announce_additions(uint[][] lists, string[] expected)
-        => FreshClient.Run(typeof(FuncOpenGateTests), nameof(TakeLists), lists, expected);
+        => ProcessStart.Run(() => TakeLists(lists, expected));
 
     internal static void TakeLists(uint[][] lists, string[] expected) => With((gate, log) =>
     {
@@ -89,7 +89,7 @@ public sealed class FuncOpenGateTests
     [InlineData(302u, false, "", false)]
     [InlineData(308u, false, "", true)]
     public void The_gate_shows_a_closed_rows_tip_only_when_asked_and_never_for_open_or_unknown_types(uint type, bool open, string tip, bool showTips)
-        => FreshClient.Run(typeof(FuncOpenGateTests), nameof(Gate), type, open, tip, showTips);
+        => ProcessStart.Run(() => Gate(type, open, tip, showTips));
 
     internal static void Gate(uint type, bool open, string tip, bool showTips) => With((gate, log) =>
     {
@@ -101,7 +101,7 @@ public sealed class FuncOpenGateTests
 
     [Fact]
     public void Logout_closes_every_function_and_the_next_first_list_announces_nothing()
-        => FreshClient.Run(typeof(FuncOpenGateTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout() => With((gate, log) =>
     {
@@ -119,7 +119,7 @@ public sealed class FuncOpenGateTests
 
     [Fact]
     public void A_change_payload_is_its_own_copy_and_the_second_anchor_of_a_type_wins()
-        => FreshClient.Run(typeof(FuncOpenGateTests), nameof(PayloadAndAnchor));
+        => ProcessStart.Run(PayloadAndAnchor);
 
     internal static void PayloadAndAnchor() => With((gate, _) =>
     {
@@ -138,7 +138,7 @@ public sealed class FuncOpenGateTests
 
     [Fact]
     public void A_later_change_holds_through_its_event_while_a_listener_takes_another_list_and_a_warm_one_allocates_nothing()
-        => FreshClient.Run(typeof(FuncOpenGateTests), nameof(KeptChange));
+        => ProcessStart.Run(KeptChange);
 
     internal static void KeptChange() => With((gate, _) =>
     {
@@ -172,7 +172,7 @@ public sealed class FuncOpenGateTests
 
     [Fact]
     public void A_function_announced_with_its_hint_waits_in_the_popup_queue_without_allocating()
-        => FreshClient.Run(typeof(FuncOpenGateTests), nameof(QueuedHint));
+        => ProcessStart.Run(QueuedHint);
 
     internal static void QueuedHint() => With((gate, _) =>
     {
@@ -196,7 +196,7 @@ public sealed class FuncOpenGateTests
 
     [Fact]
     public void A_closed_world_entry_has_no_red_point_whatever_its_owner_says()
-        => FreshClient.Run(typeof(FuncOpenGateTests), nameof(RedPoint));
+        => ProcessStart.Run(RedPoint);
 
     internal static void RedPoint() => With((gate, _) =>
     {

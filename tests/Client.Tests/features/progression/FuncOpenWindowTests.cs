@@ -38,7 +38,7 @@ public sealed class FuncOpenWindowTests
 
     [Fact]
     public void With_the_game_paused_the_flight_starts_after_two_real_seconds_and_closes_once_at_its_end()
-        => FreshClient.Run(typeof(FuncOpenWindowTests), nameof(Paused));
+        => ProcessStart.Run(Paused);
 
     internal static void Paused() => With(302, (host, ui, log) =>
     {
@@ -53,7 +53,7 @@ public sealed class FuncOpenWindowTests
 
     [Fact]
     public void Two_touches_start_one_flight()
-        => FreshClient.Run(typeof(FuncOpenWindowTests), nameof(TwoTouches));
+        => ProcessStart.Run(TwoTouches);
 
     internal static void TwoTouches() => With(302, (host, ui, log) =>
     {
@@ -68,7 +68,7 @@ public sealed class FuncOpenWindowTests
 
     [Fact]
     public void A_parent_without_an_anchor_closes_the_window_when_the_flight_would_start()
-        => FreshClient.Run(typeof(FuncOpenWindowTests), nameof(NoAnchor));
+        => ProcessStart.Run(NoAnchor);
 
     internal static void NoAnchor()
     {
@@ -84,7 +84,7 @@ public sealed class FuncOpenWindowTests
 
     [Fact]
     public void A_window_closed_mid_flight_reports_its_close_once()
-        => FreshClient.Run(typeof(FuncOpenWindowTests), nameof(MidFlight));
+        => ProcessStart.Run(MidFlight);
 
     internal static void MidFlight() => With(302, (host, ui, log) =>
     {

@@ -45,7 +45,7 @@ public sealed class GuideStepTests
     [Theory]
     [MemberData(nameof(Walks))]
     public void The_step_machine_follows_only_the_awaited_step(string[] script, string[] expected)
-        => FreshClient.Run(typeof(GuideStepTests), nameof(Run), script, expected);
+        => ProcessStart.Run(() => Run(script, expected));
 
     internal static void Run(string[] script, string[] expected)
     {
@@ -78,7 +78,7 @@ public sealed class GuideStepTests
 
     [Fact]
     public void An_awaited_step_that_never_registers_ends_the_guide_unpassed()
-        => FreshClient.Run(typeof(GuideStepTests), nameof(Abandon));
+        => ProcessStart.Run(Abandon);
 
     internal static void Abandon()
     {

@@ -63,7 +63,7 @@ public sealed class GuideSysTests
 
     [Fact]
     public void Each_push_replaces_the_list_a_pass_is_reported_once_without_an_event_and_logout_forgets_it()
-        => FreshClient.Run(typeof(GuideSysTests), nameof(List));
+        => ProcessStart.Run(List);
 
     internal static void List()
     {
@@ -114,7 +114,7 @@ public sealed class GuideSysTests
     [InlineData(false, true, 0u, false)]
     [InlineData(false, true, 2u, false)]
     public void A_guide_starts_only_unfinished_configured_and_switched_on(bool finished, bool rows, uint needGuide, bool started)
-        => FreshClient.Run(typeof(GuideSysTests), nameof(Start), finished, rows, needGuide, started);
+        => ProcessStart.Run(() => Start(finished, rows, needGuide, started));
 
     internal static void Start(bool finished, bool rows, uint needGuide, bool started)
     {

@@ -14,7 +14,7 @@ public sealed class HomeBackKeyRoadTests
 {
     [Fact]
     public void Leaving_the_level_page_keeps_its_tab_open_and_the_back_key_brings_it_back_before_it_asks_to_quit()
-        => FreshClient.Run(typeof(HomeBackKeyRoadTests), nameof(BackKey));
+        => ProcessStart.Run(BackKey);
 
     internal static void BackKey()
     {

@@ -38,7 +38,7 @@ public sealed class HomeLayoutTests
 
     [Fact]
     public void Every_bottom_button_keeps_its_name_after_the_world_button_is_pressed()
-        => FreshClient.Run(typeof(HomeLayoutTests), nameof(Names));
+        => ProcessStart.Run(Names);
 
     internal static void Names()
     {
@@ -55,7 +55,7 @@ public sealed class HomeLayoutTests
 
     [Fact]
     public void The_world_pages_title_lies_below_the_currency_bar_and_clear_of_every_place()
-        => FreshClient.Run(typeof(HomeLayoutTests), nameof(WorldTitle));
+        => ProcessStart.Run(WorldTitle);
 
     internal static void WorldTitle()
     {
@@ -79,7 +79,7 @@ public sealed class HomeLayoutTests
     [InlineData(LevelDifficultType.DifficultElite, "Bamboo Grove")]
     [InlineData(LevelDifficultType.DifficultHell, "Bamboo Grove and the long road")]
     public void The_level_titles_difficulty_follows_the_name_and_the_row_fits_between_the_button_columns(LevelDifficultType difficult, string name)
-        => FreshClient.Run(typeof(HomeLayoutTests), nameof(LevelTitle), difficult, name);
+        => ProcessStart.Run(() => LevelTitle(difficult, name));
 
     internal static void LevelTitle(LevelDifficultType difficult, string name)
     {
@@ -123,7 +123,7 @@ public sealed class HomeLayoutTests
     [InlineData("en", "+4/min")]
     [InlineData("cn", "+4/分钟")]
     public void An_idle_rate_reads_its_amount_per_minute(string language, string text)
-        => FreshClient.Run(typeof(HomeLayoutTests), nameof(IdleRate), language, text);
+        => ProcessStart.Run(() => IdleRate(language, text));
 
     internal static void IdleRate(string language, string text)
     {

@@ -41,7 +41,7 @@ public sealed class IdleAndLevelUpWindowTests
     [InlineData(300u, false, false, "")]
     [InlineData(299u, true, true, "00:00:01")]
     public void Collecting_waits_for_the_interval_with_a_count_down_and_a_grey_button(uint idle, bool grey, bool countDown, string text)
-        => FreshClient.Run(typeof(IdleAndLevelUpWindowTests), nameof(CollectState), idle, grey, countDown, text);
+        => ProcessStart.Run(() => CollectState(idle, grey, countDown, text));
 
     internal static void CollectState(uint idle, bool grey, bool countDown, string text) => With(300f, 1e9f, host =>
     {
@@ -58,7 +58,7 @@ public sealed class IdleAndLevelUpWindowTests
 
     [Fact]
     public void The_idle_clock_folds_days_into_hours_and_goes_blank_at_the_maximum()
-        => FreshClient.Run(typeof(IdleAndLevelUpWindowTests), nameof(IdleClock));
+        => ProcessStart.Run(IdleClock);
 
     internal static void IdleClock() => With(300f, 90_002f, host =>
     {
@@ -74,7 +74,7 @@ public sealed class IdleAndLevelUpWindowTests
 
     [Fact]
     public void Level_up_rewards_sum_the_rows_of_each_level_gained_by_item_without_the_new_levels_row()
-        => FreshClient.Run(typeof(IdleAndLevelUpWindowTests), nameof(LevelUpSums));
+        => ProcessStart.Run(LevelUpSums);
 
     internal static void LevelUpSums() => With(300f, 1e9f, _ =>
     {
@@ -97,7 +97,7 @@ public sealed class IdleAndLevelUpWindowTests
 
     [Fact]
     public void A_level_without_a_reward_adds_nothing_and_logs_no_missing_reward()
-        => FreshClient.Run(typeof(IdleAndLevelUpWindowTests), nameof(LevelUpWithoutReward));
+        => ProcessStart.Run(LevelUpWithoutReward);
 
     // Reward 0 is a level's "no reward": the window, built for a new player's next level too, never looks it up.
     internal static void LevelUpWithoutReward() => With(300f, 1e9f, _ =>

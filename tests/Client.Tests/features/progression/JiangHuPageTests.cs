@@ -60,7 +60,7 @@ public sealed class JiangHuPageTests
 
     [Fact]
     public void The_ten_buttons_follow_the_list_order_and_closed_ones_look_closed_and_only_tip_when_pressed()
-        => FreshClient.Run(typeof(JiangHuPageTests), nameof(Closed));
+        => ProcessStart.Run(Closed);
 
     internal static void Closed() => With([], (page, log) =>
     {
@@ -94,7 +94,7 @@ public sealed class JiangHuPageTests
     [Theory]
     [MemberData(nameof(Presses))]
     public void An_open_button_opens_its_function_through_the_entry_its_feature_registered(FuncType type, string[] expected)
-        => FreshClient.Run(typeof(JiangHuPageTests), nameof(Press), type, expected);
+        => ProcessStart.Run(() => Press(type, expected));
 
     internal static void Press(FuncType type, string[] expected) => With(s_places.Select(t => (uint)t).ToArray(), (page, log) =>
     {
@@ -120,7 +120,7 @@ public sealed class JiangHuPageTests
     [Theory]
     [MemberData(nameof(NotBuilt))]
     public void A_place_whose_feature_registered_no_entry_says_in_a_tip_that_it_is_not_built_open_or_closed(FuncType type, bool open, string tip)
-        => FreshClient.Run(typeof(JiangHuPageTests), nameof(PressNotBuilt), type, open, tip);
+        => ProcessStart.Run(() => PressNotBuilt(type, open, tip));
 
     internal static void PressNotBuilt(FuncType type, bool open, string tip) => With(open ? s_places.Select(t => (uint)t).ToArray() : [], (page, log) =>
     {
@@ -142,7 +142,7 @@ public sealed class JiangHuPageTests
 
     [Fact]
     public void A_function_opening_while_the_page_is_shown_turns_its_button_open_in_place()
-        => FreshClient.Run(typeof(JiangHuPageTests), nameof(OpensInPlace));
+        => ProcessStart.Run(OpensInPlace);
 
     internal static void OpensInPlace() => With([], (page, log) =>
     {
@@ -157,7 +157,7 @@ public sealed class JiangHuPageTests
 
     [Fact]
     public void Red_points_light_open_functions_with_an_owner_saying_yes_and_tell_the_home_screen()
-        => FreshClient.Run(typeof(JiangHuPageTests), nameof(RedPoints));
+        => ProcessStart.Run(RedPoints);
 
     internal static void RedPoints() => With([(uint)FuncType.FUNC_TYPE_FIREND], (page, log) =>
     {
@@ -180,7 +180,7 @@ public sealed class JiangHuPageTests
     [InlineData(LocalAreaType.CN, 0)]
     [InlineData(LocalAreaType.US, 0)]
     public void The_first_shop_press_on_a_korean_or_japanese_device_tells_the_publisher_once(LocalAreaType area, int notices)
-        => FreshClient.Run(typeof(JiangHuPageTests), nameof(ShopNotice), area, notices);
+        => ProcessStart.Run(() => ShopNotice(area, notices));
 
     internal static void ShopNotice(LocalAreaType area, int notices) => With([(uint)FuncType.FUNC_TYPE_SHOP], (page, log) =>
     {

@@ -54,7 +54,7 @@ public sealed class LevelPageButtonTests
     [Theory]
     [MemberData(nameof(Rows))]
     public void Each_button_shows_and_lights_by_its_owners(string name, bool f, string[] owners, int[] open, int[] lingering, bool shown, bool red)
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Rule), name, f, owners, open, lingering, shown, red);
+        => ProcessStart.Run(() => Rule(name, f, owners, open, lingering, shown, red));
 
     internal static void Rule(string name, bool f, string[] owners, int[] open, int[] lingering, bool shown, bool red)
     {
@@ -90,7 +90,7 @@ public sealed class LevelPageButtonTests
     [Theory]
     [MemberData(nameof(Taps))]
     public void A_tap_raises_its_windows_event_or_asks_its_owner_and_without_the_owner_says_it_is_to_come(string name, string[] owned, string[] unowned)
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Tap), name, owned, unowned);
+        => ProcessStart.Run(() => Tap(name, owned, unowned));
 
     internal static void Tap(string name, string[] owned, string[] unowned)
     {
@@ -137,7 +137,7 @@ public sealed class LevelPageButtonTests
     [Theory]
     [MemberData(nameof(Subscriptions))]
     public void A_buttons_own_events_check_it_again_or_refresh_its_red_point(string name, string owner, string raised, bool newlyShown, bool red)
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Subscription), name, owner, raised, newlyShown, red);
+        => ProcessStart.Run(() => Subscription(name, owner, raised, newlyShown, red));
 
     // Event ids are made in the client's own context: the case names its event and this side looks the id up.
     internal static void Subscription(string name, string owner, string raised, bool newlyShown, bool red)
@@ -169,7 +169,7 @@ public sealed class LevelPageButtonTests
 
     [Fact]
     public void The_mystical_treasures_red_point_follows_currency_changes()
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(TreasureCurrency));
+        => ProcessStart.Run(TreasureCurrency);
 
     internal static void TreasureCurrency()
     {
@@ -191,7 +191,7 @@ public sealed class LevelPageButtonTests
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void The_promotion_button_shows_in_vietnamese_once_the_host_reports_a_reward_and_asks_before_taking_it(bool vietnamese, bool shown)
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Promotion), vietnamese, shown);
+        => ProcessStart.Run(() => Promotion(vietnamese, shown));
 
     internal static void Promotion(bool vietnamese, bool shown)
     {
@@ -216,7 +216,7 @@ public sealed class LevelPageButtonTests
     [InlineData(1, 2, true, true)]
     [InlineData(2, 2, false, true)]
     public void Charge_and_consumption_snatching_share_type_26_and_the_entries_parameter_decides(int runningParam, int lingeringParam, bool charge, bool consume)
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Snatch), runningParam, lingeringParam, charge, consume);
+        => ProcessStart.Run(() => Snatch(runningParam, lingeringParam, charge, consume));
 
     internal static void Snatch(int runningParam, int lingeringParam, bool charge, bool consume)
     {
@@ -247,7 +247,7 @@ public sealed class LevelPageButtonTests
     [InlineData(1300u, 0f, false, false)]
     [InlineData(1301u, 0f, true, true)]
     public void The_advert_mask_falls_from_the_last_view_over_the_cool_down_and_the_view_opens_after_it(uint now, float mask, bool canOpen, bool red)
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(AdvertMask), now, mask, canOpen, red);
+        => ProcessStart.Run(() => AdvertMask(now, mask, canOpen, red));
 
     internal static void AdvertMask(uint now, float mask, bool canOpen, bool red)
     {
@@ -270,7 +270,7 @@ public sealed class LevelPageButtonTests
 
     [Fact]
     public void The_daily_gift_count_down_shows_its_first_second_twice_then_falls_each_second()
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(DailyGiftTicks));
+        => ProcessStart.Run(DailyGiftTicks);
 
     internal static void DailyGiftTicks()
     {
@@ -297,7 +297,7 @@ public sealed class LevelPageButtonTests
     [InlineData(10_000, 11_799, false, 10_000)]
     [InlineData(10_000, 11_800, true, 11_800)]
     public void The_link_page_opens_by_itself_only_after_1800_seconds(int last, int now, bool opened, int stored)
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(LinkPage), last, now, opened, stored);
+        => ProcessStart.Run(() => LinkPage(last, now, opened, stored));
 
     internal static void LinkPage(int last, int now, bool opened, int stored)
     {

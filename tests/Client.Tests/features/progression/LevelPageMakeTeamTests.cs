@@ -39,7 +39,7 @@ public sealed class LevelPageMakeTeamTests
     [MemberData(nameof(States))]
     public void The_slot_shows_the_plus_mark_the_waiting_count_down_or_the_member_with_the_captains_mark(
         bool inTeam, bool captain, int waiting, TeamUIState state, (bool, bool, bool, bool, bool, bool) shown, string text, string countDown)
-        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(State), inTeam, captain, waiting, state, shown, text, countDown);
+        => ProcessStart.Run(() => State(inTeam, captain, waiting, state, shown, text, countDown));
 
     internal static void State(bool inTeam, bool captain, int waiting, TeamUIState state, (bool, bool, bool, bool, bool, bool) shown, string text, string countDown) => With((host, panel, _) =>
     {
@@ -52,7 +52,7 @@ public sealed class LevelPageMakeTeamTests
 
     [Fact]
     public void The_count_down_falls_each_second_and_returns_to_the_plus_mark_at_0()
-        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(CountDown));
+        => ProcessStart.Run(CountDown);
 
     internal static void CountDown() => With((host, panel, _) =>
     {
@@ -72,7 +72,7 @@ public sealed class LevelPageMakeTeamTests
     [InlineData(0, false, true, "invite")]
     [InlineData(0, true, true, "detail 77")]
     public void A_press_refuses_while_matching_invites_without_a_team_and_shows_the_member_in_one(int pvp, bool inTeam, bool inviteWindow, string expected)
-        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(Press), pvp, inTeam, inviteWindow, expected);
+        => ProcessStart.Run(() => Press(pvp, inTeam, inviteWindow, expected));
 
     internal static void Press(int pvp, bool inTeam, bool inviteWindow, string expected) => With((host, panel, log) =>
     {
@@ -97,7 +97,7 @@ public sealed class LevelPageMakeTeamTests
     [MemberData(nameof(PageTeamStates))]
     public void The_level_page_shows_enter_or_the_members_buttons_the_invitations_and_the_extra_award_tip_by_the_team(
         bool inTeam, bool captain, int invites, bool extra, (bool, bool, bool, string, bool) shown)
-        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(PageTeam), inTeam, captain, invites, extra, shown);
+        => ProcessStart.Run(() => PageTeam(inTeam, captain, invites, extra, shown));
 
     internal static void PageTeam(bool inTeam, bool captain, int invites, bool extra, (bool, bool, bool, string, bool) shown) => With((host, _, _) =>
     {
@@ -112,7 +112,7 @@ public sealed class LevelPageMakeTeamTests
     [InlineData(true, new[] { "urge" })]
     [InlineData(false, new string[0])]
     public void The_members_urge_waits_for_its_cool_down_and_leave_asks_first(bool canUrge, string[] expected)
-        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(UrgeAndLeave), canUrge, expected);
+        => ProcessStart.Run(() => UrgeAndLeave(canUrge, expected));
 
     internal static void UrgeAndLeave(bool canUrge, string[] expected) => With((host, _, log) =>
     {

@@ -21,7 +21,7 @@ public sealed class LevelPageRoleInfoTests
     [InlineData(false, false)]
     [InlineData(true, true)]
     public void The_name_carries_the_token_gradient_exactly_while_the_pass_token_is_held(bool held, bool gradient)
-        => FreshClient.Run(typeof(LevelPageRoleInfoTests), nameof(Gradient), held, gradient);
+        => ProcessStart.Run(() => Gradient(held, gradient));
 
     internal static void Gradient(bool held, bool gradient)
     {
@@ -58,7 +58,7 @@ public sealed class LevelPageRoleInfoTests
 
     [Fact]
     public void A_chapter_with_an_effect_shows_it_in_place_of_its_picture_and_the_next_selection_removes_it()
-        => FreshClient.Run(typeof(LevelPageRoleInfoTests), nameof(PictureEffect));
+        => ProcessStart.Run(PictureEffect);
 
     internal static void PictureEffect()
     {
@@ -80,7 +80,7 @@ public sealed class LevelPageRoleInfoTests
 
     [Fact]
     public void Selection_cards_and_the_new_chapter_window_make_the_chapters_effect_and_drop_it_when_redrawn_or_closed()
-        => FreshClient.Run(typeof(LevelPageRoleInfoTests), nameof(CardEffects));
+        => ProcessStart.Run(CardEffects);
 
     internal static void CardEffects()
     {

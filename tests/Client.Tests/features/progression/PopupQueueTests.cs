@@ -46,7 +46,7 @@ public sealed class PopupQueueTests
 
     [Fact]
     public void Without_the_home_screen_a_check_is_dropped_and_with_it_a_run_walks_every_step_within_the_call()
-        => FreshClient.Run(typeof(PopupQueueTests), nameof(WalksSteps));
+        => ProcessStart.Run(WalksSteps);
 
     internal static void WalksSteps()
     {
@@ -62,7 +62,7 @@ public sealed class PopupQueueTests
 
     [Fact]
     public void A_check_during_a_run_starts_a_new_run_when_it_ends_and_a_stray_end_changes_nothing()
-        => FreshClient.Run(typeof(PopupQueueTests), nameof(CheckMidRun));
+        => ProcessStart.Run(CheckMidRun);
 
     internal static void CheckMidRun()
     {
@@ -83,7 +83,7 @@ public sealed class PopupQueueTests
 
     [Fact]
     public void A_steps_request_runs_on_the_next_frame_and_an_end_outside_a_run_is_ignored()
-        => FreshClient.Run(typeof(PopupQueueTests), nameof(NextFrame));
+        => ProcessStart.Run(NextFrame);
 
     internal static void NextFrame()
     {
@@ -100,7 +100,7 @@ public sealed class PopupQueueTests
 
     [Fact]
     public void Logout_in_the_middle_of_a_run_never_blocks_the_runs_of_the_next_login()
-        => FreshClient.Run(typeof(PopupQueueTests), nameof(LogoutMidRun));
+        => ProcessStart.Run(LogoutMidRun);
 
     internal static void LogoutMidRun()
     {
@@ -133,7 +133,7 @@ public sealed class PopupQueueTests
     [Theory]
     [MemberData(nameof(ChapterChanges))]
     public void The_chapter_step_records_first_then_shows_the_lowest_difficultys_new_chapter(int[][] progress, int pendingDifficult, int shownChapter)
-        => FreshClient.Run(typeof(PopupQueueTests), nameof(ChapterStep), progress, pendingDifficult, shownChapter);
+        => ProcessStart.Run(() => ChapterStep(progress, pendingDifficult, shownChapter));
 
     internal static void ChapterStep(int[][] progress, int pendingDifficult, int shownChapter)
     {

@@ -86,7 +86,7 @@ public sealed class ProgressionRoadTests
 
     [Fact]
     public void The_advert_button_shows_with_the_peers_records_and_a_confirmed_view_brings_the_reward_and_the_cool_down()
-        => FreshClient.Run(typeof(ProgressionRoadTests), nameof(Advert));
+        => ProcessStart.Run(Advert);
 
     internal static void Advert()
     {
@@ -115,7 +115,7 @@ public sealed class ProgressionRoadTests
 
     [Fact]
     public void The_home_screens_own_portrait_opens_the_personal_settings_and_from_them_the_signature_is_changed()
-        => FreshClient.Run(typeof(ProgressionRoadTests), nameof(HeadRoad));
+        => ProcessStart.Run(HeadRoad);
 
     internal static void HeadRoad()
     {
@@ -136,7 +136,7 @@ public sealed class ProgressionRoadTests
 
     [Fact]
     public void The_role_buttons_new_tag_shows_until_it_is_pressed_and_the_next_press_elsewhere_forgets_the_new_marks()
-        => FreshClient.Run(typeof(ProgressionRoadTests), nameof(RoleMarks));
+        => ProcessStart.Run(RoleMarks);
 
     internal static void RoleMarks()
     {
@@ -169,7 +169,7 @@ public sealed class ProgressionRoadTests
 
     [Fact]
     public void Login_lands_home_the_elite_tab_opens_with_its_function_a_committed_chapter_shows_and_entering_sends_the_start_request()
-        => FreshClient.Run(typeof(ProgressionRoadTests), nameof(HomeAndSelection));
+        => ProcessStart.Run(HomeAndSelection);
 
     internal static void HomeAndSelection()
     {
@@ -243,7 +243,7 @@ public sealed class ProgressionRoadTests
 
     [Fact]
     public void After_the_greetings_the_elite_guide_walks_by_clicks_from_the_chapter_picture_through_the_elite_tab_to_the_select_button()
-        => FreshClient.Run(typeof(ProgressionRoadTests), nameof(EliteGuideWalk));
+        => ProcessStart.Run(EliteGuideWalk);
 
     internal static void EliteGuideWalk()
     {
@@ -300,7 +300,7 @@ public sealed class ProgressionRoadTests
     [InlineData(101f, 1)]
     [InlineData(-101f, 2)]
     public void A_swipe_past_100_units_turns_the_carousel_and_a_shorter_one_returns(float units, int expectedIndex)
-        => FreshClient.Run(typeof(ProgressionRoadTests), nameof(Swipe), units, expectedIndex);
+        => ProcessStart.Run(() => Swipe(units, expectedIndex));
 
     internal static void Swipe(float units, int expectedIndex)
     {

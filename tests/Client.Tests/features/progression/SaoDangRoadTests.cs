@@ -35,7 +35,7 @@ public sealed class SaoDangRoadTests
 
     [Fact]
     public void Sweep_all_sends_as_many_sweeps_as_the_stamina_allows_paid_by_tickets_and_reveals_the_batch_row_by_row()
-        => FreshClient.Run(typeof(SaoDangRoadTests), nameof(SweepAll));
+        => ProcessStart.Run(SweepAll);
 
     internal static void SweepAll()
     {

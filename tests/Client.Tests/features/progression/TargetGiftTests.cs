@@ -78,7 +78,7 @@ public sealed class TargetGiftTests
 
     [Fact]
     public void The_new_offer_marks_come_only_from_pushes_after_login_with_an_offer_not_held_or_another_goods()
-        => FreshClient.Run(typeof(TargetGiftTests), nameof(Marks));
+        => ProcessStart.Run(Marks);
 
     internal static void Marks()
     {
@@ -105,7 +105,7 @@ public sealed class TargetGiftTests
     [InlineData(true, 60, 5u, false)] // bought
     [InlineData(false, 60, 0u, false)] // function closed
     public void An_offer_can_be_shown_while_its_function_is_open_it_is_not_bought_and_time_is_left(bool open, int left, uint bought, bool shown)
-        => FreshClient.Run(typeof(TargetGiftTests), nameof(Open), open, left, bought, shown);
+        => ProcessStart.Run(() => Open(open, left, bought, shown));
 
     internal static void Open(bool open, int left, uint bought, bool shown)
     {
@@ -127,7 +127,7 @@ public sealed class TargetGiftTests
 
     [Fact]
     public void A_push_is_copied_into_the_held_offers_without_allocating_and_a_shorter_one_holds_only_its_own()
-        => FreshClient.Run(typeof(TargetGiftTests), nameof(HeldCopy));
+        => ProcessStart.Run(HeldCopy);
 
     internal static void HeldCopy()
     {
@@ -152,7 +152,7 @@ public sealed class TargetGiftTests
     [MemberData(nameof(Windows))]
     public void The_window_shows_the_target_the_time_left_the_price_or_bought_look_and_scrolls_only_past_four_awards(
         uint type, int left, uint bought, int awards, string tip, string time, (bool, bool, bool) look, bool scrolls)
-        => FreshClient.Run(typeof(TargetGiftTests), nameof(Window), type, left, bought, awards, tip, time, look, scrolls);
+        => ProcessStart.Run(() => Window(type, left, bought, awards, tip, time, look, scrolls));
 
     internal static void Window(uint type, int left, uint bought, int awards, string tip, string time, (bool, bool, bool) look, bool scrolls)
     {
@@ -173,7 +173,7 @@ public sealed class TargetGiftTests
     [InlineData(0u, false)]
     [InlineData(Now, true)]
     public void Without_the_goods_in_the_catalogue_the_window_draws_no_empty_value_awards_or_price_until_they_come(uint bought, bool buttonShown)
-        => FreshClient.Run(typeof(TargetGiftTests), nameof(WithoutGoods), bought, buttonShown);
+        => ProcessStart.Run(() => WithoutGoods(bought, buttonShown));
 
     internal static void WithoutGoods(uint bought, bool buttonShown)
     {
@@ -199,7 +199,7 @@ public sealed class TargetGiftTests
     [InlineData(60, 5u, "tip Already bought")]
     [InlineData(2, 0u, "tip Expired")] // counted down to 0 before the press
     public void Buy_starts_the_purchase_only_while_unbought_with_time_left(int left, uint bought, string expected)
-        => FreshClient.Run(typeof(TargetGiftTests), nameof(Buy), left, bought, expected);
+        => ProcessStart.Run(() => Buy(left, bought, expected));
 
     internal static void Buy(int left, uint bought, string expected)
     {
@@ -219,7 +219,7 @@ public sealed class TargetGiftTests
 
     [Fact]
     public void An_offer_gone_from_a_later_push_closes_the_window_and_closing_raises_its_types_event()
-        => FreshClient.Run(typeof(TargetGiftTests), nameof(Gone));
+        => ProcessStart.Run(Gone);
 
     internal static void Gone()
     {
@@ -242,7 +242,7 @@ public sealed class TargetGiftTests
 
     [Fact]
     public void The_level_page_buttons_count_down_by_type_and_hide_with_their_offer()
-        => FreshClient.Run(typeof(TargetGiftTests), nameof(Buttons));
+        => ProcessStart.Run(Buttons);
 
     internal static void Buttons()
     {
@@ -271,7 +271,7 @@ public sealed class TargetGiftTests
 
     [Fact]
     public void A_new_offer_pushed_while_playing_shows_its_window_once_from_the_queue_and_its_close_consumes_the_mark()
-        => FreshClient.Run(typeof(TargetGiftTests), nameof(Queue));
+        => ProcessStart.Run(Queue);
 
     internal static void Queue()
     {
@@ -300,7 +300,7 @@ public sealed class TargetGiftTests
 
     [Fact]
     public void Pressing_an_award_cell_opens_the_item_tip_of_that_award()
-        => FreshClient.Run(typeof(TargetGiftTests), nameof(AwardTip));
+        => ProcessStart.Run(AwardTip);
 
     internal static void AwardTip()
     {

@@ -30,7 +30,7 @@ public sealed class MenPaiDataMgrTests
     [Theory]
     [MemberData(nameof(Pushes))]
     public void A_sect_push_raises_each_present_records_events_in_record_order_and_the_data_change_last(string records, string[] expected)
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(PushOrder), records, expected);
+        => ProcessStart.Run(() => PushOrder(records, expected));
 
     internal static void PushOrder(string records, string[] expected)
     {
@@ -60,7 +60,7 @@ public sealed class MenPaiDataMgrTests
 
     [Fact]
     public void A_failed_or_missing_sect_package_changes_nothing_and_an_unknown_sect_or_office_or_npc_is_skipped_with_one_error()
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(BadPushes));
+        => ProcessStart.Run(BadPushes);
 
     internal static void BadPushes()
     {
@@ -85,7 +85,7 @@ public sealed class MenPaiDataMgrTests
 
     [Fact]
     public void A_partial_npc_push_merges_in_place_a_whole_one_replaces_and_its_day_counts_are_taken()
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(NpcMerge));
+        => ProcessStart.Run(NpcMerge);
 
     internal static void NpcMerge()
     {
@@ -108,7 +108,7 @@ public sealed class MenPaiDataMgrTests
 
     [Fact]
     public void Twelve_events_keep_the_ten_newest_by_time_and_the_records_likewise()
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(TenNewest));
+        => ProcessStart.Run(TenNewest);
 
     internal static void TenNewest()
     {
@@ -131,7 +131,7 @@ public sealed class MenPaiDataMgrTests
 
     [Fact]
     public void A_join_of_a_five_npc_sect_and_nine_events_give_fourteen_lines_of_which_the_feed_keeps_the_first_ten()
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(FeedLines));
+        => ProcessStart.Run(FeedLines);
 
     internal static void FeedLines()
     {
@@ -164,7 +164,7 @@ public sealed class MenPaiDataMgrTests
     [Theory]
     [MemberData(nameof(Donations))]
     public void Donations_left_add_the_privileges_whole_part_to_the_limit_are_never_below_0_and_minus_1_without_a_limit(uint kind, uint count, bool has, uint extra, int left)
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(DonationsLeft), kind, count, has, extra, left);
+        => ProcessStart.Run(() => DonationsLeft(kind, count, has, extra, left));
 
     internal static void DonationsLeft(uint kind, uint count, bool has, uint extra, int left)
     {
@@ -189,7 +189,7 @@ public sealed class MenPaiDataMgrTests
     [InlineData(60, false)] // the end second itself
     [InlineData(61, true)]
     public void A_task_is_complete_only_after_its_end_second(int elapsed, bool complete)
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(TaskEnd), elapsed, complete);
+        => ProcessStart.Run(() => TaskEnd(elapsed, complete));
 
     internal static void TaskEnd(int elapsed, bool complete)
     {
@@ -206,7 +206,7 @@ public sealed class MenPaiDataMgrTests
     [InlineData(true, 3u, 3u)]
     [InlineData(false, 3u, 3u)] // the built-in limits until a parameter row
     public void Talks_are_rewarded_once_per_npc_and_login_and_the_window_allows_the_rows_count(bool withParams, uint total, uint perNpc)
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(TalkLimits), withParams, total, perNpc);
+        => ProcessStart.Run(() => TalkLimits(withParams, total, perNpc));
 
     internal static void TalkLimits(bool withParams, uint total, uint perNpc)
     {
@@ -227,7 +227,7 @@ public sealed class MenPaiDataMgrTests
 
     [Fact]
     public void After_logout_every_query_answers_as_for_a_player_in_no_sect()
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {
@@ -249,7 +249,7 @@ public sealed class MenPaiDataMgrTests
 
     [Fact]
     public void Encounters_merge_by_id_a_whole_list_replaces_and_expiry_hides_them()
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(Encounters));
+        => ProcessStart.Run(Encounters);
 
     internal static void Encounters()
     {
@@ -276,7 +276,7 @@ public sealed class MenPaiDataMgrTests
 
     [Fact]
     public void The_timer_raises_an_ended_cultivations_red_change_every_second_until_the_next_push()
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(TimerRed));
+        => ProcessStart.Run(TimerRed);
 
     internal static void TimerRed()
     {
@@ -298,7 +298,7 @@ public sealed class MenPaiDataMgrTests
 
     [Fact]
     public void Companion_pages_list_npcs_of_the_body_type_by_favour_page_highest_level_first()
-        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(CompanionPages));
+        => ProcessStart.Run(CompanionPages);
 
     internal static void CompanionPages()
     {

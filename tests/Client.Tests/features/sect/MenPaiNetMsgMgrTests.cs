@@ -34,7 +34,7 @@ public sealed class MenPaiNetMsgMgrTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_request_goes_out_with_its_fields_in_the_order_of_its_message(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(MenPaiNetMsgMgrTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -95,7 +95,7 @@ public sealed class MenPaiNetMsgMgrTests
     [Theory]
     [MemberData(nameof(Replies))]
     public void Each_reply_shows_its_refusal_or_success_and_leaves_the_sect_state_to_the_pushes(string request, int ret, int rewards, string[] expected)
-        => FreshClient.Run(typeof(MenPaiNetMsgMgrTests), nameof(Reply), request, ret, rewards, expected);
+        => ProcessStart.Run(() => Reply(request, ret, rewards, expected));
 
     internal static void Reply(string request, int ret, int rewards, string[] expected)
     {
@@ -179,7 +179,7 @@ public sealed class MenPaiNetMsgMgrTests
 
     [Fact]
     public void A_failed_send_stops_each_handler_at_its_transport_check()
-        => FreshClient.Run(typeof(MenPaiNetMsgMgrTests), nameof(FailedSend));
+        => ProcessStart.Run(FailedSend);
 
     internal static void FailedSend()
     {

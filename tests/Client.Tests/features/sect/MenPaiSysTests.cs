@@ -18,7 +18,7 @@ public sealed class MenPaiSysTests
     [InlineData(1001u, true, 20000u, 0u)] // the discount is at least 0
     [InlineData(7u, true, 3333u, 4u)] // 0.6667 × 7 = 4.667, rounded down
     public void Leaving_costs_the_sects_price_times_the_privileges_discount_rounded_down(uint cost, bool has, uint value, uint paid)
-        => FreshClient.Run(typeof(MenPaiSysTests), nameof(LeaveCost), cost, has, value, paid);
+        => ProcessStart.Run(() => LeaveCost(cost, has, value, paid));
 
     internal static void LeaveCost(uint cost, bool has, uint value, uint paid)
     {
@@ -32,7 +32,7 @@ public sealed class MenPaiSysTests
     [InlineData(false, 1001u, "confirm leave Peak for 1001", null, true)]
     [InlineData(true, 0u, "confirm leave Peak free", null, true)] // a free leave always sends
     public void Leaving_asks_first_and_sends_only_when_the_contribution_covers_the_cost(bool free, uint gongXian, string question, string? tip, bool sent)
-        => FreshClient.Run(typeof(MenPaiSysTests), nameof(Leave), free, gongXian, question, tip, sent);
+        => ProcessStart.Run(() => Leave(free, gongXian, question, tip, sent));
 
     internal static void Leave(bool free, uint gongXian, string question, string? tip, bool sent)
     {
@@ -53,7 +53,7 @@ public sealed class MenPaiSysTests
 
     [Fact]
     public void Out_of_a_sect_leaving_does_nothing()
-        => FreshClient.Run(typeof(MenPaiSysTests), nameof(NoLeave));
+        => ProcessStart.Run(NoLeave);
 
     internal static void NoLeave()
     {
@@ -73,7 +73,7 @@ public sealed class MenPaiSysTests
     [InlineData(7u, "gift window 11", 0)]
     [InlineData(8u, "", 4826)]
     public void An_npc_function_sends_its_request_or_raises_its_window(uint func, string logged, int sent)
-        => FreshClient.Run(typeof(MenPaiSysTests), nameof(RunFunc), func, logged, sent);
+        => ProcessStart.Run(() => RunFunc(func, logged, sent));
 
     internal static void RunFunc(uint func, string logged, int sent)
     {
@@ -85,7 +85,7 @@ public sealed class MenPaiSysTests
 
     [Fact]
     public void Talks_and_greetings_are_sent_only_within_their_limits()
-        => FreshClient.Run(typeof(MenPaiSysTests), nameof(FuncLimits));
+        => ProcessStart.Run(FuncLimits);
 
     internal static void FuncLimits()
     {
@@ -104,7 +104,7 @@ public sealed class MenPaiSysTests
     [InlineData(5, "n11:third")]
     [InlineData(9, "n11:third")]
     public void A_talk_line_is_drawn_by_weight_and_a_line_of_weight_0_never(int draw, string line)
-        => FreshClient.Run(typeof(MenPaiSysTests), nameof(Draw), draw, line);
+        => ProcessStart.Run(() => Draw(draw, line));
 
     internal static void Draw(int draw, string line)
     {
@@ -127,7 +127,7 @@ public sealed class MenPaiSysTests
     [InlineData(2003u, true)]
     [InlineData(2004u, false)] // the fourth gift row is never looked at
     public void Gifts_can_be_given_only_with_an_item_of_the_first_three_gift_rows(uint held, bool can)
-        => FreshClient.Run(typeof(MenPaiSysTests), nameof(HaveGift), held, can);
+        => ProcessStart.Run(() => HaveGift(held, can));
 
     internal static void HaveGift(uint held, bool can)
     {
@@ -139,7 +139,7 @@ public sealed class MenPaiSysTests
 
     [Fact]
     public void A_gift_events_reward_text_names_each_known_item_and_ends_with_the_separator_of_a_skipped_last_one()
-        => FreshClient.Run(typeof(MenPaiSysTests), nameof(RewardText));
+        => ProcessStart.Run(RewardText);
 
     internal static void RewardText()
     {
@@ -160,7 +160,7 @@ public sealed class MenPaiSysTests
     [InlineData(4u, false)]
     [InlineData(9u, true)]
     public void The_highest_office_is_the_one_no_office_row_lies_above(uint level, bool max)
-        => FreshClient.Run(typeof(MenPaiSysTests), nameof(MaxOffice), level, max);
+        => ProcessStart.Run(() => MaxOffice(level, max));
 
     internal static void MaxOffice(uint level, bool max)
     {
@@ -173,7 +173,7 @@ public sealed class MenPaiSysTests
 
     [Fact]
     public void The_main_red_point_holds_for_an_ended_cultivation_a_task_a_salary_or_an_encounter()
-        => FreshClient.Run(typeof(MenPaiSysTests), nameof(MainRed));
+        => ProcessStart.Run(MainRed);
 
     internal static void MainRed()
     {

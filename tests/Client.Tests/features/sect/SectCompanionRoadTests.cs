@@ -19,7 +19,7 @@ public sealed class SectCompanionRoadTests
 {
     [Fact]
     public void A_companion_is_made_from_its_talk_window_listed_in_the_companions_window_dual_cultivated_once_and_sent_away()
-        => FreshClient.Run(typeof(SectCompanionRoadTests), nameof(CompanionRoad));
+        => ProcessStart.Run(CompanionRoad);
 
     internal static void CompanionRoad()
     {

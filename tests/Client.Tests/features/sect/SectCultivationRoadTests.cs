@@ -19,7 +19,7 @@ public sealed class SectCultivationRoadTests
 {
     [Fact]
     public void A_member_cultivates_alone_and_taught_with_the_clock_moved_and_runs_gives_up_and_claims_sect_tasks()
-        => FreshClient.Run(typeof(SectCultivationRoadTests), nameof(CultivationRoad));
+        => ProcessStart.Run(CultivationRoad);
 
     private static void Rise(SectRoadTests.Road road, MenPaiMainUI main)
     {

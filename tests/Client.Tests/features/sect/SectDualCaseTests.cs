@@ -44,7 +44,7 @@ public sealed class SectDualCaseTests
 
     [Fact]
     public void A_selection_outlives_its_companion_leaving_the_list_and_the_peer_refuses_its_start()
-        => FreshClient.Run(typeof(SectDualCaseTests), nameof(StaleSelection));
+        => ProcessStart.Run(StaleSelection);
 
     internal static void StaleSelection()
     {
@@ -94,7 +94,7 @@ public sealed class SectDualCaseTests
     [Theory]
     [MemberData(nameof(CountCases))]
     public void The_count_left_is_the_signed_difference_of_the_limit_and_the_pushed_count(uint today, string left, bool start, string reason)
-        => FreshClient.Run(typeof(SectDualCaseTests), nameof(CountLeft), today, left, start, reason);
+        => ProcessStart.Run(() => CountLeft(today, left, start, reason));
 
     internal static void CountLeft(uint today, string left, bool start, string reason)
     {

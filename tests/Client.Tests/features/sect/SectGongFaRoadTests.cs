@@ -22,7 +22,7 @@ public sealed class SectGongFaRoadTests
 {
     [Fact]
     public void The_sects_martial_arts_are_learned_from_the_masters_window_within_the_office_each_needs()
-        => FreshClient.Run(typeof(SectGongFaRoadTests), nameof(GongFaRoad));
+        => ProcessStart.Run(GongFaRoad);
 
     private static string Plain(string rich) => System.Text.RegularExpressions.Regex.Replace(rich, "<[^>]+>", string.Empty);
 

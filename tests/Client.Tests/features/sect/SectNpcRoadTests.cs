@@ -19,7 +19,7 @@ public sealed class SectNpcRoadTests
 {
     [Fact]
     public void Npc_talks_greetings_and_gifts_raise_favour_the_master_raises_the_office_and_two_encounters_are_answered_in_turn()
-        => FreshClient.Run(typeof(SectNpcRoadTests), nameof(NpcRoad));
+        => ProcessStart.Run(NpcRoad);
 
     internal static void NpcRoad()
     {
@@ -152,7 +152,7 @@ public sealed class SectNpcRoadTests
 
     [Fact]
     public void An_answer_to_an_encounter_that_expired_while_shown_sends_nothing_and_the_window_shows_the_next()
-        => FreshClient.Run(typeof(SectNpcRoadTests), nameof(ExpiredEncounterRoad));
+        => ProcessStart.Run(ExpiredEncounterRoad);
 
     internal static void ExpiredEncounterRoad()
     {

@@ -171,7 +171,7 @@ public sealed class SectRoadTests
 
     [Fact]
     public void A_new_role_joins_a_sect_from_the_home_carousel_and_sees_its_main_page_with_npcs_feed_and_salary_mark()
-        => FreshClient.Run(typeof(SectRoadTests), nameof(JoinRoad));
+        => ProcessStart.Run(JoinRoad);
 
     internal static void JoinRoad()
     {
@@ -226,7 +226,7 @@ public sealed class SectRoadTests
 
     [Fact]
     public void A_second_join_keeps_the_enter_tips_until_the_delay_after_it_and_the_exchange_window_lists_only_its_own_shop()
-        => FreshClient.Run(typeof(SectRoadTests), nameof(TipsAndShop));
+        => ProcessStart.Run(TipsAndShop);
 
     internal static void TipsAndShop()
     {

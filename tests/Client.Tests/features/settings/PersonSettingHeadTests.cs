@@ -37,7 +37,7 @@ public sealed class PersonSettingHeadTests
 
     [Fact]
     public void The_window_shows_the_own_head_with_a_red_point_exactly_while_a_head_or_frame_can_be_activated_and_a_click_asks_for_the_head_settings()
-        => FreshClient.Run(typeof(PersonSettingHeadTests), nameof(OwnHead));
+        => ProcessStart.Run(OwnHead);
 
     internal static void OwnHead()
     {

@@ -18,23 +18,23 @@ public sealed class SettingsRoadTests
 {
     [Fact]
     public void A_gift_code_is_granted_once_and_an_unknown_or_used_one_shows_the_refusal()
-        => FreshClient.Run(typeof(SettingsRoadTests), nameof(GiftCodes));
+        => ProcessStart.Run(GiftCodes);
 
     [Fact]
     public void A_new_signature_comes_back_in_the_role_record_and_raises_its_change_event()
-        => FreshClient.Run(typeof(SettingsRoadTests), nameof(Signature));
+        => ProcessStart.Run(Signature);
 
     [Fact]
     public void The_signature_window_from_the_personal_settings_refuses_an_empty_or_26_character_text_and_sends_25()
-        => FreshClient.Run(typeof(SettingsRoadTests), nameof(SignatureWindow));
+        => ProcessStart.Run(SignatureWindow);
 
     [Fact]
     public void A_rename_checks_the_name_and_the_daily_allowance_before_it_is_sent_and_closes_on_success()
-        => FreshClient.Run(typeof(SettingsRoadTests), nameof(Rename));
+        => ProcessStart.Run(Rename);
 
     [Fact]
     public void Feedback_sends_its_four_fields_in_order_and_tips_the_outcome()
-        => FreshClient.Run(typeof(SettingsRoadTests), nameof(Feedback));
+        => ProcessStart.Run(Feedback);
 
     private static void WithRole(Action<LoopbackLoginRoadTests.Rig> body)
     {
@@ -159,11 +159,11 @@ public sealed class OtherSettingUITests
 {
     [Fact]
     public void The_button_count_parameter_truncates_and_each_button_is_labelled_from_the_first_title_text_on()
-        => FreshClient.Run(typeof(OtherSettingUITests), nameof(Buttons));
+        => ProcessStart.Run(Buttons);
 
     [Fact]
     public void A_legal_text_reply_opens_the_agreement_page_only_with_an_address()
-        => FreshClient.Run(typeof(OtherSettingUITests), nameof(Replies));
+        => ProcessStart.Run(Replies);
 
     internal static void Buttons()
     {
@@ -207,27 +207,27 @@ public sealed class PersonSettingUITests
 {
     [Fact]
     public void A_fresh_installation_shows_both_switches_on_and_both_volumes_at_half_and_plays_music_at_full()
-        => FreshClient.Run(typeof(PersonSettingUITests), nameof(Fresh));
+        => ProcessStart.Run(Fresh);
 
     [Fact]
     public void A_short_saved_list_mutes_and_a_moved_slider_is_stored_on_closing()
-        => FreshClient.Run(typeof(PersonSettingUITests), nameof(ShortList));
+        => ProcessStart.Run(ShortList);
 
     [Fact]
     public void The_identity_lines_show_the_role_and_the_none_answers_and_refresh_on_a_new_signature()
-        => FreshClient.Run(typeof(PersonSettingUITests), nameof(Identity));
+        => ProcessStart.Run(Identity);
 
     [Fact]
     public void The_team_switch_sends_only_a_changed_refusal_and_outside_Japan_the_other_button_is_hidden()
-        => FreshClient.Run(typeof(PersonSettingUITests), nameof(TeamAndEdition));
+        => ProcessStart.Run(TeamAndEdition);
 
     [Fact]
     public void In_the_Japanese_edition_the_other_button_shows_and_the_row_spacing_is_5()
-        => FreshClient.Run(typeof(PersonSettingUITests), nameof(JapaneseEdition));
+        => ProcessStart.Run(JapaneseEdition);
 
     [Fact]
     public void In_a_Korean_build_without_the_SDK_logout_runs_the_account_logout_only()
-        => FreshClient.Run(typeof(PersonSettingUITests), nameof(KoreanLogout));
+        => ProcessStart.Run(KoreanLogout);
 
     private static void With(Action<LoopbackLoginRoadTests.Rig> body, LocalAreaType area = LocalAreaType.CN, string? saved = null)
     {

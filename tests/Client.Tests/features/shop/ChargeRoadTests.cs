@@ -40,7 +40,7 @@ public sealed class ChargeRoadTests
 
     [Fact]
     public void A_second_tap_within_two_seconds_of_real_time_sends_nothing_whatever_the_time_scale()
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(Guard));
+        => ProcessStart.Run(Guard);
 
     internal static void Guard()
     {
@@ -62,7 +62,7 @@ public sealed class ChargeRoadTests
 
     [Fact]
     public void The_guard_reads_the_engines_real_time_by_default()
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(EngineClock));
+        => ProcessStart.Run(EngineClock);
 
     internal static void EngineClock()
     {
@@ -78,7 +78,7 @@ public sealed class ChargeRoadTests
 
     [Fact]
     public void The_order_goes_to_the_order_service_for_the_checks_answered_goods_with_its_ten_parameters_escaped_in_order_and_the_login_key_in_its_form()
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(Address));
+        => ProcessStart.Run(Address);
 
     internal static void Address()
     {
@@ -114,7 +114,7 @@ public sealed class ChargeRoadTests
     [Theory]
     [MemberData(nameof(Failures))]
     public void A_failed_late_or_malformed_order_ends_with_its_tip_and_no_payment(int result, string? body, string[] tips, string? error)
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(Failure), result, body, tips, error);
+        => ProcessStart.Run(() => Failure(result, body, tips, error));
 
     internal static void Failure(int result, string? body, string[] tips, string? error)
     {
@@ -138,7 +138,7 @@ public sealed class ChargeRoadTests
     [InlineData(true, false, null)]
     [InlineData(true, true, null)]
     public void A_desktop_build_pays_by_simulation_only_in_a_development_build(bool development, bool noPayAddress, string? tip)
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(Desktop), development, noPayAddress, tip);
+        => ProcessStart.Run(() => Desktop(development, noPayAddress, tip));
 
     internal static void Desktop(bool development, bool noPayAddress, string? tip)
     {
@@ -172,7 +172,7 @@ public sealed class ChargeRoadTests
 
     [Fact]
     public void Without_a_create_order_address_no_order_is_sent()
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(NoAddress));
+        => ProcessStart.Run(NoAddress);
 
     internal static void NoAddress()
     {
@@ -199,7 +199,7 @@ public sealed class ChargeRoadTests
     [Theory]
     [MemberData(nameof(Pages))]
     public void A_web_payment_page_opens_only_over_https_on_a_host_of_the_allow_list(string page, string[] hosts, bool opened)
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(WebPage), page, hosts, opened);
+        => ProcessStart.Run(() => WebPage(page, hosts, opened));
 
     internal static void WebPage(string page, string[] hosts, bool opened)
     {
@@ -226,7 +226,7 @@ public sealed class ChargeRoadTests
     [InlineData(-1, false, "p0", "O-1")]
     [InlineData(2, true, "p2", "{\"PlatformID\":\"p2\",\"OrderID\":\"O-1\"}")]
     public void An_sdk_build_pays_with_the_packages_product_id_and_the_extra_text_of_its_language(int packageId, bool translated, string productId, string extra)
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(SdkPay), packageId, translated, productId, extra);
+        => ProcessStart.Run(() => SdkPay(packageId, translated, productId, extra));
 
     internal static void SdkPay(int packageId, bool translated, string productId, string extra)
     {
@@ -241,7 +241,7 @@ public sealed class ChargeRoadTests
 
     [Fact]
     public void A_build_without_the_sdk_on_another_platform_stops_after_the_order_without_a_word()
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(NoSdk));
+        => ProcessStart.Run(NoSdk);
 
     internal static void NoSdk()
     {
@@ -268,7 +268,7 @@ public sealed class ChargeRoadTests
     [Theory]
     [MemberData(nameof(Analytics))]
     public void A_charge_success_reports_to_the_sdk_by_edition_first_charge_and_goods_type(int area, bool chargedBefore, byte goodType, bool sdk, (int, string)[] notices)
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(Success), area, chargedBefore, goodType, sdk, notices);
+        => ProcessStart.Run(() => Success(area, chargedBefore, goodType, sdk, notices));
 
     internal static void Success(int area, bool chargedBefore, byte goodType, bool sdk, (int, string)[] notices)
     {
@@ -283,7 +283,7 @@ public sealed class ChargeRoadTests
 
     [Fact]
     public void A_success_push_for_goods_the_catalogue_lacks_or_a_refused_one_reports_nothing()
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(SuccessEdges));
+        => ProcessStart.Run(SuccessEdges);
 
     internal static void SuccessEdges()
     {
@@ -306,7 +306,7 @@ public sealed class ChargeRoadTests
 
     [Fact]
     public void Each_charge_record_reports_the_total_and_ChargeReturn_1_after_a_success_until_the_role_logs_out()
-        => FreshClient.Run(typeof(ChargeRoadTests), nameof(ChargeReturn));
+        => ProcessStart.Run(ChargeReturn);
 
     internal static void ChargeReturn()
     {

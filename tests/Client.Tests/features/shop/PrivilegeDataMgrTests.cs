@@ -26,7 +26,7 @@ public sealed class PrivilegeDataMgrTests
     [InlineData(25000u, 0f, 2.5f, 2u)]
     [InlineData(0u, 1f, 0f, 0u)]
     public void A_held_privilege_reads_as_a_factor_a_fraction_and_a_whole_number(uint val, float factor, float fraction, uint whole)
-        => FreshClient.Run(typeof(PrivilegeDataMgrTests), nameof(Readings), val, factor, fraction, whole);
+        => ProcessStart.Run(() => Readings(val, factor, fraction, whole));
 
     internal static void Readings(uint val, float factor, float fraction, uint whole)
     {
@@ -40,7 +40,7 @@ public sealed class PrivilegeDataMgrTests
 
     [Fact]
     public void Without_the_privilege_the_readings_are_1_1_and_0_not_held_and_the_first_entry_of_a_type_answers_by_its_low_byte()
-        => FreshClient.Run(typeof(PrivilegeDataMgrTests), nameof(Absent));
+        => ProcessStart.Run(Absent);
 
     internal static void Absent()
     {
@@ -63,7 +63,7 @@ public sealed class PrivilegeDataMgrTests
 
     [Fact]
     public void The_sweep_asks_the_privilege_set_and_a_held_privilege_discounts_the_diamond_cost()
-        => FreshClient.Run(typeof(PrivilegeDataMgrTests), nameof(Sweep));
+        => ProcessStart.Run(Sweep);
 
     internal static void Sweep()
     {

@@ -19,7 +19,7 @@ public sealed class ShopBuyWindowTests
     [InlineData(20u, "1")]
     [InlineData(13u, "1")]
     public void The_max_button_buys_what_the_held_diamonds_cover_at_the_final_price_and_never_below_one(uint diamonds, string count)
-        => FreshClient.Run(typeof(ShopBuyWindowTests), nameof(Max), diamonds, count);
+        => ProcessStart.Run(() => Max(diamonds, count));
 
     internal static void Max(uint diamonds, string count)
     {
@@ -50,7 +50,7 @@ public sealed class ShopBuyWindowTests
     [Theory]
     [MemberData(nameof(ById))]
     public void Buying_by_item_id_opens_the_buy_window_unless_sold_out_when_the_tip_names_the_goods(uint itemId, int limit, int bought, bool showTip, bool opens, string? tip)
-        => FreshClient.Run(typeof(ShopBuyWindowTests), nameof(BuyById), itemId, limit, bought, showTip, opens, tip);
+        => ProcessStart.Run(() => BuyById(itemId, limit, bought, showTip, opens, tip));
 
     internal static void BuyById(uint itemId, int limit, int bought, bool showTip, bool opens, string? tip)
     {
@@ -69,7 +69,7 @@ public sealed class ShopBuyWindowTests
     [InlineData(5, "0")]
     [InlineData(7, "0")]
     public void The_stamina_window_shows_its_amount_price_and_the_purchases_left_of_the_day_never_below_zero(int bought, string left)
-        => FreshClient.Run(typeof(ShopBuyWindowTests), nameof(Stamina), bought, left);
+        => ProcessStart.Run(() => Stamina(bought, left));
 
     internal static void Stamina(int bought, string left)
     {
@@ -83,7 +83,7 @@ public sealed class ShopBuyWindowTests
 
     [Fact]
     public void A_stamina_purchase_short_of_diamonds_sends_nothing_and_keeps_the_window()
-        => FreshClient.Run(typeof(ShopBuyWindowTests), nameof(StaminaShort));
+        => ProcessStart.Run(StaminaShort);
 
     internal static void StaminaShort()
     {
@@ -104,7 +104,7 @@ public sealed class ShopBuyWindowTests
     [InlineData(0, 5u, false, true, false, "5/3")]
     [InlineData(0, 2u, false, false, true, "")]
     public void A_box_cell_offers_free_over_keys_over_the_ladders_first_step(byte free, uint keys, bool freeShown, bool keyShown, bool buyShown, string keyText)
-        => FreshClient.Run(typeof(ShopBuyWindowTests), nameof(BoxCell), free, keys, freeShown, keyShown, buyShown, keyText);
+        => ProcessStart.Run(() => BoxCell(free, keys, freeShown, keyShown, buyShown, keyText));
 
     internal static void BoxCell(byte free, uint keys, bool freeShown, bool keyShown, bool buyShown, string keyText)
     {

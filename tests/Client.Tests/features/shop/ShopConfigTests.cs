@@ -18,7 +18,7 @@ public sealed class ShopConfigTests
     [InlineData(7, 150)]
     [InlineData(0, 0)]
     public void A_ladder_step_is_its_row_and_past_the_last_step_the_last_row(int num, int price)
-        => FreshClient.Run(typeof(ShopConfigTests), nameof(Ladder), num, price);
+        => ProcessStart.Run(() => Ladder(num, price));
 
     internal static void Ladder(int num, int price)
     {
@@ -34,7 +34,7 @@ public sealed class ShopConfigTests
     [InlineData(257, 30u, 102)]
     [InlineData(3, 60u, 301)]
     public void A_box_row_of_a_level_is_the_first_whose_range_holds_it_both_ends_included(int boxType, uint level, int boxId)
-        => FreshClient.Run(typeof(ShopConfigTests), nameof(BoxByLevel), boxType, level, boxId);
+        => ProcessStart.Run(() => BoxByLevel(boxType, level, boxId));
 
     internal static void BoxByLevel(int boxType, uint level, int boxId)
     {
@@ -44,7 +44,7 @@ public sealed class ShopConfigTests
 
     [Fact]
     public void Tables_answer_in_table_order_and_a_refresh_past_the_table_costs_its_last_row()
-        => FreshClient.Run(typeof(ShopConfigTests), nameof(Tables));
+        => ProcessStart.Run(Tables);
 
     internal static void Tables()
     {

@@ -40,7 +40,7 @@ public sealed class ShopDataTests
 
     [Fact]
     public void The_catalogue_keeps_the_later_of_two_super_value_gifts_and_a_target_gift_a_later_catalogue_dropped()
-        => FreshClient.Run(typeof(ShopDataTests), nameof(Split));
+        => ProcessStart.Run(Split);
 
     internal static void Split()
     {
@@ -75,7 +75,7 @@ public sealed class ShopDataTests
 
     [Fact]
     public void A_later_catalogue_fills_the_views_of_its_goods_again_with_nothing_left_of_the_last_contents()
-        => FreshClient.Run(typeof(ShopDataTests), nameof(Refill));
+        => ProcessStart.Run(Refill);
 
     internal static void Refill()
     {
@@ -105,7 +105,7 @@ public sealed class ShopDataTests
 
     [Fact]
     public void A_catalogue_like_the_last_one_is_applied_without_allocating()
-        => FreshClient.Run(typeof(ShopDataTests), nameof(AppliedAgain));
+        => ProcessStart.Run(AppliedAgain);
 
     internal static void AppliedAgain()
     {
@@ -157,7 +157,7 @@ public sealed class ShopDataTests
     [Theory]
     [MemberData(nameof(Gifts))]
     public void A_gift_bag_is_offered_until_its_limit_is_spent_and_once_its_chapter_is_unlocked(int daily, int lifetime, int chapter, (uint Id, int Buy, int Today)[] records, bool offered)
-        => FreshClient.Run(typeof(ShopDataTests), nameof(Gift), daily, lifetime, chapter, records, offered);
+        => ProcessStart.Run(() => Gift(daily, lifetime, chapter, records, offered));
 
     internal static void Gift(int daily, int lifetime, int chapter, (uint, int, int)[] records, bool offered)
     {
@@ -188,7 +188,7 @@ public sealed class ShopDataTests
     [Theory]
     [MemberData(nameof(Packs))]
     public void The_recommended_pack_is_the_dearest_never_bought_else_the_dearest(int[] prices, uint[] bought, int index)
-        => FreshClient.Run(typeof(ShopDataTests), nameof(Recommend), prices, bought, index);
+        => ProcessStart.Run(() => Recommend(prices, bought, index));
 
     internal static void Recommend(int[] prices, uint[] bought, int index)
     {
@@ -211,7 +211,7 @@ public sealed class ShopDataTests
     [Theory]
     [MemberData(nameof(Boxes))]
     public void A_box_has_a_red_point_when_free_and_box_type_1_also_with_enough_keys(uint? level, uint keys, byte[] free, bool[] reds)
-        => FreshClient.Run(typeof(ShopDataTests), nameof(BoxReds), level, keys, free, reds);
+        => ProcessStart.Run(() => BoxReds(level, keys, free, reds));
 
     internal static void BoxReds(uint? level, uint keys, byte[] free, bool[] reds)
     {
@@ -231,7 +231,7 @@ public sealed class ShopDataTests
 
     [Fact]
     public void Shop_lists_answer_free_items_sold_out_items_and_overwrite_their_type_in_place()
-        => FreshClient.Run(typeof(ShopDataTests), nameof(Lists));
+        => ProcessStart.Run(Lists);
 
     internal static void Lists()
     {
@@ -259,7 +259,7 @@ public sealed class ShopDataTests
 
     [Fact]
     public void A_role_logout_clears_every_role_record_but_keeps_the_catalogue()
-        => FreshClient.Run(typeof(ShopDataTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {
@@ -295,7 +295,7 @@ public sealed class ShopDataTests
     [InlineData(new[] { 0 }, 3, true)]
     [InlineData(new[] { 0, 1, 2 }, 2, true)]
     public void The_boss_shop_has_goods_left_while_its_bought_list_differs_from_its_count(int[] added, int count, bool more)
-        => FreshClient.Run(typeof(ShopDataTests), nameof(BossList), added, count, more);
+        => ProcessStart.Run(() => BossList(added, count, more));
 
     internal static void BossList(int[] added, int count, bool more)
     {

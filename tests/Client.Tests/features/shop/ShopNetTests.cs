@@ -32,7 +32,7 @@ public sealed class ShopNetTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_request_goes_out_with_its_fields_in_the_order_of_its_message(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(ShopNetTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -97,7 +97,7 @@ public sealed class ShopNetTests
     [Theory]
     [MemberData(nameof(Replies))]
     public void Each_reply_applies_the_requests_own_values_and_shows_a_refusal(string request, int replyCmd, int ret, string[] expected)
-        => FreshClient.Run(typeof(ShopNetTests), nameof(Reply), request, replyCmd, ret, expected);
+        => ProcessStart.Run(() => Reply(request, replyCmd, ret, expected));
 
     internal static void Reply(string request, int replyCmd, int ret, string[] expected)
     {
@@ -146,7 +146,7 @@ public sealed class ShopNetTests
 
     [Fact]
     public void A_boss_shop_purchase_is_listed_once_however_often_its_reply_arrives()
-        => FreshClient.Run(typeof(ShopNetTests), nameof(BossTwice));
+        => ProcessStart.Run(BossTwice);
 
     internal static void BossTwice()
     {
@@ -201,7 +201,7 @@ public sealed class ShopNetTests
 
     [Fact]
     public void The_shops_pushes_reach_the_refresh_record_and_the_exchange_listeners()
-        => FreshClient.Run(typeof(ShopNetTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {
@@ -216,7 +216,7 @@ public sealed class ShopNetTests
 
     [Fact]
     public void The_shop_lists_are_asked_for_each_shop_type_while_the_adventure_is_open_and_again_when_it_opens()
-        => FreshClient.Run(typeof(ShopNetTests), nameof(ListsAtLogin));
+        => ProcessStart.Run(ListsAtLogin);
 
     internal static void ListsAtLogin()
     {

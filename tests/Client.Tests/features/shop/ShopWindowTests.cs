@@ -24,7 +24,7 @@ public sealed class ShopWindowTests
 
     [Fact]
     public void The_window_opens_on_the_first_open_shop_keeps_it_for_tab_minus_1_and_seven_items_make_three_rows()
-        => FreshClient.Run(typeof(ShopWindowTests), nameof(Rows));
+        => ProcessStart.Run(Rows);
 
     internal static void Rows()
     {
@@ -47,7 +47,7 @@ public sealed class ShopWindowTests
 
     [Fact]
     public void The_refreshable_shop_sorts_by_currency_then_shop_id_and_raises_its_list_by_140_for_the_refresh_button()
-        => FreshClient.Run(typeof(ShopWindowTests), nameof(RefreshOrder));
+        => ProcessStart.Run(RefreshOrder);
 
     internal static void RefreshOrder()
     {
@@ -76,7 +76,7 @@ public sealed class ShopWindowTests
     [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_JP, "2")]
     [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_KR, "20")]
     public void A_discounted_cell_shows_the_final_price_the_old_price_and_a_badge_by_language(ResLanguageType language, string badge)
-        => FreshClient.Run(typeof(ShopWindowTests), nameof(Badge), language, badge);
+        => ProcessStart.Run(() => Badge(language, badge));
 
     internal static void Badge(ResLanguageType language, string badge)
     {
@@ -101,7 +101,7 @@ public sealed class ShopWindowTests
     [MemberData(nameof(FreeCells))]
     public void A_free_cell_shows_the_free_label_a_red_point_while_one_is_left_and_a_sold_out_click_only_says_so(
         int limit, int bought, (bool Free, bool Red, string Label, string Num, bool SoldOut) look, string? tip)
-        => FreshClient.Run(typeof(ShopWindowTests), nameof(FreeCell), limit, bought, look, tip);
+        => ProcessStart.Run(() => FreeCell(limit, bought, look, tip));
 
     internal static void FreeCell(int limit, int bought, (bool Free, bool Red, string Label, string Num, bool SoldOut) look, string? tip)
     {
@@ -124,7 +124,7 @@ public sealed class ShopWindowTests
     [InlineData(6, false)]
     [InlineData(7, true)]
     public void The_quick_diamond_window_lists_every_pack_marks_one_and_scrolls_only_above_six(int packs, bool scrolls)
-        => FreshClient.Run(typeof(ShopWindowTests), nameof(QuickBuy), packs, scrolls);
+        => ProcessStart.Run(() => QuickBuy(packs, scrolls));
 
     internal static void QuickBuy(int packs, bool scrolls)
     {
@@ -147,7 +147,7 @@ public sealed class ShopWindowTests
 
     [Fact]
     public void The_shop_page_shows_six_of_nine_diamond_packs_with_the_recommended_badge_among_them()
-        => FreshClient.Run(typeof(ShopWindowTests), nameof(PagePacks));
+        => ProcessStart.Run(PagePacks);
 
     internal static void PagePacks()
     {
@@ -165,7 +165,7 @@ public sealed class ShopWindowTests
 
     [Fact]
     public void Centring_the_page_twice_in_a_frame_asks_for_the_catalogue_once()
-        => FreshClient.Run(typeof(ShopWindowTests), nameof(OneRequest));
+        => ProcessStart.Run(OneRequest);
 
     internal static void OneRequest()
     {
@@ -190,7 +190,7 @@ public sealed class ShopWindowTests
     [InlineData(2, "x30", true, "x10")]
     [InlineData(5, "x30", true, "x10")]
     public void The_open_box_window_prices_the_next_opening_on_the_ladder_with_the_first_step_beside_it(int count, string price, bool reference, string referenceText)
-        => FreshClient.Run(typeof(ShopWindowTests), nameof(OpenBox), count, price, reference, referenceText);
+        => ProcessStart.Run(() => OpenBox(count, price, reference, referenceText));
 
     internal static void OpenBox(int count, string price, bool reference, string referenceText)
     {
@@ -213,7 +213,7 @@ public sealed class ShopWindowTests
 
     [Fact]
     public void An_advert_box_opening_offers_no_purchase_only_the_close_button_after_three_seconds()
-        => FreshClient.Run(typeof(ShopWindowTests), nameof(AdvertBox));
+        => ProcessStart.Run(AdvertBox);
 
     internal static void AdvertBox()
     {
@@ -236,7 +236,7 @@ public sealed class ShopWindowTests
     [InlineData(45, "45 s")]
     [InlineData(0, "0 s")]
     public void The_box_countdown_shows_days_hours_and_minutes_above_a_minute_without_leading_zero_parts_else_seconds(long seconds, string shown)
-        => FreshClient.Run(typeof(ShopWindowTests), nameof(Countdown), seconds, shown);
+        => ProcessStart.Run(() => Countdown(seconds, shown));
 
     internal static void Countdown(long seconds, string shown)
     {

@@ -13,7 +13,7 @@ public sealed partial class ShippedSpriteTests
 {
     [Fact]
     public void Every_sprite_the_fashion_windows_ask_for_is_shipped()
-        => FreshClient.Run(typeof(ShippedSpriteTests), nameof(Fashion));
+        => ProcessStart.Run(Fashion);
 
     // The fashion window by the role page's cloth button, each tab, an activation, the up-star and bond windows and the
     // tips of a fashion goods, all with the sprites watched.

@@ -22,7 +22,7 @@ public sealed class WelfareDataTests
     [InlineData(1, 0, new byte[] { 1, 2, 3 }, new byte[] { 3 }, false, true, true)]     // more days than signed: not ended
     [InlineData(1, 3600, new byte[] { 1, 3, 3 }, new byte[] { 3 }, false, false, false)]
     public void The_sign_in_cycle_ends_and_lights_by_its_data(int signed, int refresh, byte[] days, byte[] totals, bool ended, bool can, bool canDaily)
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(SignInCase), signed, refresh, days, totals, ended, can, canDaily);
+        => ProcessStart.Run(() => SignInCase(signed, refresh, days, totals, ended, can, canDaily));
 
     internal static void SignInCase(int signed, int refresh, byte[] days, byte[] totals, bool ended, bool can, bool canDaily)
     {
@@ -39,7 +39,7 @@ public sealed class WelfareDataTests
 
     [Fact]
     public void A_festival_tier_needing_2_and_3_with_5_and_2_held_is_not_red_and_an_exhausted_tier_never_is()
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(FestivalExchange));
+        => ProcessStart.Run(FestivalExchange);
 
     internal static void FestivalExchange()
     {
@@ -86,7 +86,7 @@ public sealed class WelfareDataTests
     [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "3:60", 0, "TFTF,TFTF,TFTF", false, false)]
     [InlineData("1:60,1:90,2:60", "-", "", 0, "TTTF,TTTF,FFTF", true, true)]   // a day charged twice: any record counts, and each record a day
     public void Each_continuous_charge_predicate_follows_the_records(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red)
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(LianXuCase), charges, daily, finals, openNext, rows, canFinal, red);
+        => ProcessStart.Run(() => LianXuCase(charges, daily, finals, openNext, rows, canFinal, red));
 
     private static (int Day, int Diamond)[] Pairs(string text) => text is "" or "-" ? [] : text.Split(',').Select(p => p.Split(':')).Select(p => (int.Parse(p[0]), int.Parse(p[1]))).ToArray();
 
@@ -127,7 +127,7 @@ public sealed class WelfareDataTests
     [InlineData(900, new[] { 100, 300 }, true, false)]  // every tier drawn
     [InlineData(900, new int[0], false, false)]         // the activity closed
     public void The_cumulative_charge_red_lights_for_a_reached_undrawn_tier_while_open(int total, int[] drawn, bool open, bool red)
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(CumuChargeCase), total, drawn, open, red);
+        => ProcessStart.Run(() => CumuChargeCase(total, drawn, open, red));
 
     internal static void CumuChargeCase(int total, int[] drawn, bool open, bool red)
     {
@@ -151,7 +151,7 @@ public sealed class WelfareDataTests
     [InlineData(300, new[] { 1, 2 }, 0, false)]
     [InlineData(100, new[] { 1 }, 1, true)]              // a record of another currency is not this row's
     public void The_consumption_red_lights_for_a_reached_target_not_drawn(int consumed, int[] drawn, int otherCurrency, bool red)
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(ConsumeCase), consumed, drawn, otherCurrency, red);
+        => ProcessStart.Run(() => ConsumeCase(consumed, drawn, otherCurrency, red));
 
     internal static void ConsumeCase(int consumed, int[] drawn, int otherCurrency, bool red)
     {
@@ -180,7 +180,7 @@ public sealed class WelfareDataTests
     [InlineData(2, new[] { 1, 2 }, false)]
     [InlineData(0, new int[0], false)]
     public void The_free_buy_red_lights_while_an_offer_is_not_bought(int offers, int[] bought, bool red)
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(FreeBuyCase), offers, bought, red);
+        => ProcessStart.Run(() => FreeBuyCase(offers, bought, red));
 
     internal static void FreeBuyCase(int offers, int[] bought, bool red)
     {
@@ -200,7 +200,7 @@ public sealed class WelfareDataTests
     [InlineData("2026-03-11T00:00:00", "2026-03-11T23:59:59", false)]
     [InlineData("2026-03-10T08:00:00", "2026-03-10T09:00:00", false)]
     public void The_level_limit_red_compares_server_local_dates_and_goes_once_shown(string logout, string now, bool red)
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(LevelLimitCase), logout, now, red);
+        => ProcessStart.Run(() => LevelLimitCase(logout, now, red));
 
     internal static void LevelLimitCase(string logout, string now, bool red)
     {
@@ -222,7 +222,7 @@ public sealed class WelfareDataTests
     [InlineData(0, false)]
     [InlineData(1, false)]
     public void A_daily_buy_entry_ending_at_the_current_second_is_over(int endFromNow, bool open)
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(DailyBuyCase), endFromNow, open);
+        => ProcessStart.Run(() => DailyBuyCase(endFromNow, open));
 
     internal static void DailyBuyCase(int nowFromEnd, bool open)
     {
@@ -240,7 +240,7 @@ public sealed class WelfareDataTests
 
     [Fact]
     public void The_island_red_waits_for_a_new_server_local_day_and_for_its_own_mark_and_stops_at_ten_draws()
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(IslandRed));
+        => ProcessStart.Run(IslandRed);
 
     internal static void IslandRed()
     {
@@ -265,7 +265,7 @@ public sealed class WelfareDataTests
 
     [Fact]
     public void Won_island_cells_merge_by_id_and_a_shorter_push_keeps_the_held_ones()
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(IslandMerge));
+        => ProcessStart.Run(IslandMerge);
 
     internal static void IslandMerge()
     {
@@ -283,7 +283,7 @@ public sealed class WelfareDataTests
 
     [Fact]
     public void Bag_data_before_its_configuration_changes_nothing_and_a_refused_choice_restores_the_one_before()
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(Bags));
+        => ProcessStart.Run(Bags);
 
     internal static void Bags()
     {
@@ -338,7 +338,7 @@ public sealed class WelfareDataTests
 
     [Fact]
     public void A_reminded_exchange_lights_its_banner_once_per_login_and_an_over_used_one_has_none_left()
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(MoneyExchange));
+        => ProcessStart.Run(MoneyExchange);
 
     internal static void MoneyExchange()
     {
@@ -379,7 +379,7 @@ public sealed class WelfareDataTests
 
     [Fact]
     public void A_second_role_sees_none_of_the_first_roles_progress_while_configurations_and_flags_stay()
-        => FreshClient.Run(typeof(WelfareDataTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {

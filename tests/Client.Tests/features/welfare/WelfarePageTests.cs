@@ -39,7 +39,7 @@ public sealed class WelfarePageTests
 
     [Fact]
     public void The_count_down_shows_the_time_left_each_tick_then_the_expired_text_and_stops()
-        => FreshClient.Run(typeof(WelfarePageTests), nameof(CountDown));
+        => ProcessStart.Run(CountDown);
 
     internal static void CountDown() => WithRole(rig =>
     {
@@ -66,7 +66,7 @@ public sealed class WelfarePageTests
 
     [Fact]
     public void An_empty_or_30_character_gift_code_is_refused_here_and_29_letters_and_digits_are_sent()
-        => FreshClient.Run(typeof(WelfarePageTests), nameof(GiftCode));
+        => ProcessStart.Run(GiftCode);
 
     internal static void GiftCode() => WithRole(rig =>
     {
@@ -117,7 +117,7 @@ public sealed class FreeBuyWindowTests
     [InlineData(2, false, new[] { "100", "200", "0" })]
     [InlineData(4, true, new[] { "100", "200", "300" })]
     public void Offers_fill_the_first_slots_and_a_bought_one_is_grey_and_refused_here(int offers, bool firstBought, string[] fights)
-        => FreshClient.Run(typeof(FreeBuyWindowTests), nameof(Slots), offers, firstBought, fights);
+        => ProcessStart.Run(() => Slots(offers, firstBought, fights));
 
     internal static void Slots(int offers, bool firstBought, string[] fights)
     {
@@ -165,7 +165,7 @@ public sealed class PlayerReturnDataTests
     [InlineData(2, new[] { 0, 1 }, true, new[] { 2, 0, 1 }, false, false)]
     [InlineData(2, new[] { 0, 1 }, false, new[] { 2, 0, 1 }, false, true)]
     public void Login_days_show_reached_first_then_unreached_then_claimed(int reached, int[] claimed, bool freeTaken, int[] order, bool loginRed, bool entryRed)
-        => FreshClient.Run(typeof(PlayerReturnDataTests), nameof(Case), reached, claimed, freeTaken, order, loginRed, entryRed);
+        => ProcessStart.Run(() => Case(reached, claimed, freeTaken, order, loginRed, entryRed));
 
     internal static void Case(int reached, int[] claimed, bool freeTaken, int[] order, bool loginRed, bool entryRed)
     {

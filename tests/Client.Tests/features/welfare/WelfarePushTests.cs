@@ -12,7 +12,7 @@ public sealed class WelfarePushTests
 {
     [Fact]
     public void The_target_gift_push_reaches_the_welfare_offers_and_tells_their_change()
-        => FreshClient.Run(typeof(WelfarePushTests), nameof(TargetGifts));
+        => ProcessStart.Run(TargetGifts);
 
     internal static void TargetGifts()
     {
@@ -37,7 +37,7 @@ public sealed class WelfarePushTests
     [InlineData("permanent", 0, "awards 2")]
     [InlineData("permanent", 77, "tip")]
     public void A_granted_award_reply_shows_its_awards_and_a_refused_one_only_its_tip(string reply, int ret, string seen)
-        => FreshClient.Run(typeof(WelfarePushTests), nameof(AwardReply), reply, ret, seen);
+        => ProcessStart.Run(() => AwardReply(reply, ret, seen));
 
     internal static void AwardReply(string reply, int ret, string seen)
     {

@@ -76,15 +76,15 @@ public sealed class EditorEntryTests
 
     [Fact]
     public void The_skill_editor_scene_starts_the_logic_without_a_login_window_and_a_later_editor_scene_changes_no_slot()
-        => FreshClient.Run(typeof(EditorEntryTests), nameof(SkillEditorScene));
+        => ProcessStart.Run(SkillEditorScene);
 
     [Fact]
     public void Skill_editor_mode_off_the_editor_platform_starts_the_logic_but_leaves_the_skill_editor_flag_off()
-        => FreshClient.Run(typeof(EditorEntryTests), nameof(SkillEditorModeOffEditorPlatform));
+        => ProcessStart.Run(SkillEditorModeOffEditorPlatform);
 
     [Fact]
     public void The_logic_started_in_skill_editor_mode_is_not_started_again_by_a_second_call()
-        => FreshClient.Run(typeof(EditorEntryTests), nameof(SecondSkillEditorInit));
+        => ProcessStart.Run(SecondSkillEditorInit);
 
     internal static void SkillEditorScene()
     {

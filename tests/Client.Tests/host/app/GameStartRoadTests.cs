@@ -18,7 +18,7 @@ public sealed class GameStartRoadTests
 {
     [Fact]
     public void The_start_up_brings_the_host_up_and_the_main_scene_entry_drives_the_logic_to_the_login_window()
-        => FreshClient.Run(typeof(GameStartRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

@@ -64,13 +64,13 @@ public sealed class FakeVoiceService : IVoiceService
 public sealed class ServiceFacadeTests
 {
     [Fact]
-    public void Every_host_facade_answers_neutrally_while_empty() => FreshClient.Run(typeof(ServiceFacadeTests), nameof(Neutral));
+    public void Every_host_facade_answers_neutrally_while_empty() => ProcessStart.Run(Neutral);
 
     [Fact]
-    public void The_crash_reporter_starts_once_and_ignores_reports_before() => FreshClient.Run(typeof(ServiceFacadeTests), nameof(CrashOnce));
+    public void The_crash_reporter_starts_once_and_ignores_reports_before() => ProcessStart.Run(CrashOnce);
 
     [Fact]
-    public void The_native_bridge_registers_once() => FreshClient.Run(typeof(ServiceFacadeTests), nameof(NativeOnce));
+    public void The_native_bridge_registers_once() => ProcessStart.Run(NativeOnce);
 
     private static void Neutral()
     {

@@ -80,7 +80,7 @@ public sealed class EngineUtilRenderingTests
 
     [Fact]
     public void An_animator_controller_is_loaded_through_the_resources_and_given_to_the_first_active_animator_else_an_inactive_one()
-        => FreshClient.Run(typeof(EngineUtilRenderingTests), nameof(ControllerAssignment));
+        => ProcessStart.Run(ControllerAssignment);
 
     internal static void ControllerAssignment()
     {

@@ -10,10 +10,10 @@ namespace Client.Tests.Host.Services;
 public sealed class ServiceRegistryTests
 {
     [Fact]
-    public void Facades_answer_neutrally_while_their_slots_are_empty() => FreshClient.Run(typeof(ServiceRegistryTests), nameof(NeutralAnswers));
+    public void Facades_answer_neutrally_while_their_slots_are_empty() => ProcessStart.Run(NeutralAnswers);
 
     [Fact]
-    public void InitLib_registers_in_position_order_once_per_process() => FreshClient.Run(typeof(ServiceRegistryTests), nameof(RegistersOnce));
+    public void InitLib_registers_in_position_order_once_per_process() => ProcessStart.Run(RegistersOnce);
 
     [Fact]
     public void Registering_again_replaces_the_implementation()

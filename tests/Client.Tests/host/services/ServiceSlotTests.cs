@@ -31,15 +31,15 @@ public sealed class ServiceSlotTests
 
     [Fact]
     public void After_InitLib_the_effect_render_and_post_effect_facades_reach_their_implementations() =>
-        FreshClient.Run(typeof(ServiceSlotTests), nameof(EffectRenderPostSlotsFilled));
+        ProcessStart.Run(EffectRenderPostSlotsFilled);
 
     [Fact]
     public void The_navigation_service_builds_replaces_and_destroys_a_root_surface_through_its_facade() =>
-        FreshClient.Run(typeof(ServiceSlotTests), nameof(NavMeshThroughFacade));
+        ProcessStart.Run(NavMeshThroughFacade);
 
     [Fact]
     public void The_UI_utility_gets_the_facade_arguments_in_order_with_the_defaults() =>
-        FreshClient.Run(typeof(ServiceSlotTests), nameof(UIUtilThroughFacade));
+        ProcessStart.Run(UIUtilThroughFacade);
 
     [Theory]
     [InlineData("", "Humanoid", 7)]

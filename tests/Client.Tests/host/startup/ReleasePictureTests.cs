@@ -29,7 +29,7 @@ public sealed class ReleasePictureTests
 
     [Fact]
     public void A_picture_that_cannot_be_read_is_tried_once_and_a_good_one_is_decoded_once_with_a_centre_pivot()
-        => FreshClient.Run(typeof(ReleasePictureTests), nameof(TriedOnce));
+        => ProcessStart.Run(TriedOnce);
 
     internal static void TriedOnce()
     {
@@ -62,7 +62,7 @@ public sealed class ReleasePictureTests
 
     [Fact]
     public void The_start_up_screen_shows_the_logo_at_its_own_size_and_the_start_picture_as_laid_out()
-        => FreshClient.Run(typeof(ReleasePictureTests), nameof(StartupLogos));
+        => ProcessStart.Run(StartupLogos);
 
     internal static void StartupLogos()
     {

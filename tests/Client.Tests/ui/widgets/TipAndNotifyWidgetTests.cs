@@ -8,6 +8,7 @@ using VurGame.UI;
 
 namespace Client.Tests.UI.Widgets;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class TipAndNotifyWidgetTests
 {
     [Fact]
@@ -40,11 +41,11 @@ public sealed class TipAndNotifyWidgetTests
 
     [Fact]
     public void Closing_the_help_panel_closes_the_page_hides_the_panel_and_runs_its_callback_once()
-        => FreshClient.Run(typeof(TipAndNotifyWidgetTests), nameof(CloseOnce));
+        => ProcessStart.Run(CloseOnce);
 
     [Fact]
     public void The_notice_page_opens_inset_to_the_content_area_and_the_button_closes_it()
-        => FreshClient.Run(typeof(TipAndNotifyWidgetTests), nameof(NoticeInsets));
+        => ProcessStart.Run(NoticeInsets);
 
     private static void CloseOnce()
     {

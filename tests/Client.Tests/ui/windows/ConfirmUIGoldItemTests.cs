@@ -6,15 +6,16 @@ using VurGame.UI;
 
 namespace Client.Tests.UI.Windows;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class ConfirmUIGoldItemTests
 {
     [Fact]
     public void A_gold_row_shows_its_icon_the_gold_name_and_its_amount_in_the_gold_colour()
-        => FreshClient.Run(typeof(ConfirmUIGoldItemTests), nameof(GoldRow));
+        => ProcessStart.Run(GoldRow);
 
     [Fact]
     public void Without_a_goods_row_for_gold_the_name_stays_as_it_was()
-        => FreshClient.Run(typeof(ConfirmUIGoldItemTests), nameof(NoGoodsRow));
+        => ProcessStart.Run(NoGoodsRow);
 
     private static void GoldRow()
     {

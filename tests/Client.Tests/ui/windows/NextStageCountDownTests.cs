@@ -3,6 +3,7 @@ using VurGame.UI;
 
 namespace Client.Tests.UI.Windows;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class NextStageCountDownTests
 {
     [Theory]
@@ -24,7 +25,7 @@ public sealed class NextStageCountDownTests
 
     [Fact]
     public void In_the_secret_realm_a_count_from_three_ticks_each_second_and_closes_at_the_third_tick()
-        => FreshClient.Run(typeof(NextStageCountDownTests), nameof(SecretRealmCount));
+        => ProcessStart.Run(SecretRealmCount);
 
     private static void SecretRealmCount()
     {
@@ -64,7 +65,7 @@ public sealed class NextStageCountDownTests
 
     [Fact]
     public void Outside_the_secret_realm_the_window_stays_past_zero_and_the_digit_stays_in_its_range()
-        => FreshClient.Run(typeof(NextStageCountDownTests), nameof(PastZero));
+        => ProcessStart.Run(PastZero);
 
     private static void PastZero()
     {

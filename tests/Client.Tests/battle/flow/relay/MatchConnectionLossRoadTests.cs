@@ -20,7 +20,7 @@ public sealed class MatchConnectionLossRoadTests
 {
     [Fact]
     public void The_servers_loss_hides_the_matchs_try_again_keeps_its_dialog_above_tips_and_brings_the_match_back_with_the_connection()
-        => FreshClient.Run(typeof(MatchConnectionLossRoadTests), nameof(ServerLostDuringTryAgain));
+        => ProcessStart.Run(ServerLostDuringTryAgain);
 
     internal static void ServerLostDuringTryAgain()
     {

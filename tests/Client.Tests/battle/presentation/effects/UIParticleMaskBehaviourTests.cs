@@ -12,7 +12,7 @@ public sealed class UIParticleMaskBehaviourTests
 {
     [Fact]
     public void A_missing_masked_variant_leaves_the_material_and_is_remembered_once_for_every_instance()
-        => FreshClient.Run(typeof(UIParticleMaskBehaviourTests), nameof(MissIsCached));
+        => ProcessStart.Run(MissIsCached);
 
     private static void MissIsCached()
     {

@@ -163,7 +163,7 @@ public sealed class EnvLightDataTests
 
     [Fact]
     public void The_registered_render_utility_reads_an_environment_light_and_its_cube_map_from_the_bundles()
-        => FreshClient.Run(typeof(EnvLightDataTests), nameof(FromBundles));
+        => ProcessStart.Run(FromBundles);
 
     private static void FromBundles()
     {

@@ -34,7 +34,7 @@ public sealed class ScreenGrabTests
     }
 
     [Fact]
-    public void The_post_effect_driver_adds_its_handlers_to_the_grab_manager() => FreshClient.Run(typeof(ScreenGrabTests), nameof(DriverReachesManager));
+    public void The_post_effect_driver_adds_its_handlers_to_the_grab_manager() => ProcessStart.Run(DriverReachesManager);
 
     private static void DriverReachesManager()
     {
@@ -46,7 +46,7 @@ public sealed class ScreenGrabTests
 
     [Fact]
     public void A_distorting_object_on_screen_keeps_the_grab_on_until_six_frames_after_it_was_last_drawn()
-        => FreshClient.Run(typeof(ScreenGrabTests), nameof(DistortingObjectDrivesTheGrab));
+        => ProcessStart.Run(DistortingObjectDrivesTheGrab);
 
     private static void DistortingObjectDrivesTheGrab()
     {

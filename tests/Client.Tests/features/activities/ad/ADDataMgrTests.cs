@@ -5,6 +5,7 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The advert records: change-set pushes, the next watch time, the placement names and the reward requests.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ADDataMgrTests
 {
     private static ADDataMgr Data => ADDataMgr.Instance;
@@ -35,7 +36,7 @@ public sealed class ADDataMgrTests
     // No main record: 0.
     [InlineData(false, 600u, 2, 100u, 0L)]
     public void The_next_watch_time_of_the_main_advert(bool main, uint interval, int left, uint last, long next)
-        => FreshClient.Run(typeof(ADDataMgrTests), nameof(Next), main, interval, left, last, next);
+        => ProcessStart.Run(() => Next(main, interval, left, last, next));
 
     internal static void Next(bool main, uint interval, int left, uint last, long next)
     {
@@ -47,7 +48,7 @@ public sealed class ADDataMgrTests
 
     [Fact]
     public void A_push_of_one_type_keeps_the_others_and_logout_clears_them_all()
-        => FreshClient.Run(typeof(ADDataMgrTests), nameof(ChangeSet));
+        => ProcessStart.Run(ChangeSet);
 
     internal static void ChangeSet()
     {
@@ -68,7 +69,7 @@ public sealed class ADDataMgrTests
     [InlineData(true, "nowhere", "00000000")]
     [InlineData(false, "box", null)]
     public void A_watched_advert_asks_the_reward_of_its_place_and_one_not_watched_only_tips(bool watched, string name, string? hex)
-        => FreshClient.Run(typeof(ADDataMgrTests), nameof(Watched), watched, name, hex);
+        => ProcessStart.Run(() => Watched(watched, name, hex));
 
     internal static void Watched(bool watched, string name, string? hex)
     {

@@ -36,7 +36,7 @@ public sealed class AdvertRoadTests
 
     [Fact]
     public void A_clicked_advert_and_an_advert_the_SDK_reports_watched_each_put_their_diamonds_in_the_bag()
-        => FreshClient.Run(typeof(AdvertRoadTests), nameof(HomePage));
+        => ProcessStart.Run(HomePage);
 
     internal static void HomePage()
     {
@@ -73,7 +73,7 @@ public sealed class AdvertRoadTests
 
     [Fact]
     public void The_Japan_editions_box_advert_opens_the_shops_advert_box_into_the_bag()
-        => FreshClient.Run(typeof(AdvertRoadTests), nameof(ShopBox));
+        => ProcessStart.Run(ShopBox);
 
     internal static void ShopBox()
     {

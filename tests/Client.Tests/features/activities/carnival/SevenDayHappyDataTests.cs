@@ -8,11 +8,12 @@ using static Client.Tests.Features.Activities.CarnivalFixture;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The carnival copy: whole and change-set progress, configuration pushes, red points, bounds and logout.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SevenDayHappyDataTests
 {
     [Fact]
     public void A_change_set_updates_one_row_and_keeps_the_others_the_gift_counts_and_the_thresholds()
-        => FreshClient.Run(typeof(SevenDayHappyDataTests), nameof(ChangeSet));
+        => ProcessStart.Run(ChangeSet);
 
     internal static void ChangeSet()
     {
@@ -35,7 +36,7 @@ public sealed class SevenDayHappyDataTests
 
     [Fact]
     public void The_maps_hold_copies_of_the_pushed_records()
-        => FreshClient.Run(typeof(SevenDayHappyDataTests), nameof(Copies));
+        => ProcessStart.Run(Copies);
 
     internal static void Copies()
     {
@@ -57,7 +58,7 @@ public sealed class SevenDayHappyDataTests
     [InlineData(3u, "open", 0u, true)]
     [InlineData(2u, "open", 0u, false)]
     public void Red_points_follow_the_day_the_draws_and_the_free_gift(uint day, string objective, uint freeBought, bool red)
-        => FreshClient.Run(typeof(SevenDayHappyDataTests), nameof(Red), day, objective, freeBought, red);
+        => ProcessStart.Run(() => Red(day, objective, freeBought, red));
 
     internal static void Red(uint day, string objective, uint freeBought, bool red)
     {
@@ -73,7 +74,7 @@ public sealed class SevenDayHappyDataTests
 
     [Fact]
     public void The_home_red_point_changes_only_with_progress_and_a_day_before_the_carnivals_has_none()
-        => FreshClient.Run(typeof(SevenDayHappyDataTests), nameof(HomeRed));
+        => ProcessStart.Run(HomeRed);
 
     internal static void HomeRed()
     {
@@ -97,7 +98,7 @@ public sealed class SevenDayHappyDataTests
 
     [Fact]
     public void Configuration_pushes_replace_and_the_icons_keep_the_days_not_named()
-        => FreshClient.Run(typeof(SevenDayHappyDataTests), nameof(Configuration));
+        => ProcessStart.Run(Configuration);
 
     internal static void Configuration()
     {
@@ -133,7 +134,7 @@ public sealed class SevenDayHappyDataTests
     [InlineData(2000, false, 0u)]
     [InlineData(2500, false, 0u)]
     public void Open_strictly_between_start_and_end_and_the_time_left_0_after_it(long now, bool open, uint left)
-        => FreshClient.Run(typeof(SevenDayHappyDataTests), nameof(Bounds), now, open, left);
+        => ProcessStart.Run(() => Bounds(now, open, left));
 
     internal static void Bounds(long now, bool open, uint left)
     {
@@ -145,7 +146,7 @@ public sealed class SevenDayHappyDataTests
 
     [Fact]
     public void Role_logout_leaves_nothing_of_the_role()
-        => FreshClient.Run(typeof(SevenDayHappyDataTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {

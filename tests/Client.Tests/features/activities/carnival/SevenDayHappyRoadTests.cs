@@ -44,7 +44,7 @@ public sealed class SevenDayHappyRoadTests
 
     [Fact]
     public void Objectives_a_free_gift_and_a_threshold_are_drawn_by_clicks_and_a_later_days_rows_are_inert()
-        => FreshClient.Run(typeof(SevenDayHappyRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

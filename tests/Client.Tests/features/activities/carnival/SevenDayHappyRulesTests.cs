@@ -7,6 +7,7 @@ using static Client.Tests.Features.Activities.CarnivalFixture;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The carnival window's rules that need no window: the bar, the row order and the thresholds' icons.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SevenDayHappyRulesTests
 {
     [Theory]
@@ -22,7 +23,7 @@ public sealed class SevenDayHappyRulesTests
 
     [Fact]
     public void Undrawn_rows_come_first_then_completed_ones_then_by_row_id()
-        => FreshClient.Run(typeof(SevenDayHappyRulesTests), nameof(Order));
+        => ProcessStart.Run(Order);
 
     internal static void Order()
     {
@@ -48,7 +49,7 @@ public sealed class SevenDayHappyRulesTests
 
     [Fact]
     public void The_gift_request_carries_the_gift_the_task_and_the_row_in_this_order()
-        => FreshClient.Run(typeof(SevenDayHappyRulesTests), nameof(GiftBytes));
+        => ProcessStart.Run(GiftBytes);
 
     internal static void GiftBytes()
     {

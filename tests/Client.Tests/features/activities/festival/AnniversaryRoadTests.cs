@@ -25,7 +25,7 @@ public sealed class AnniversaryRoadTests
 
     [Fact]
     public void A_day_is_signed_and_a_limited_gift_bought_after_its_confirmation_by_clicks()
-        => FreshClient.Run(typeof(AnniversaryRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

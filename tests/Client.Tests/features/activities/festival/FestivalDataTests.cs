@@ -14,6 +14,7 @@ namespace Client.Tests.Features.Activities;
 /// red points, the exchange red point, the limited gifts from the catalogue, the anniversary's once-a-day reminder, the
 /// requests' bytes, dropped pushes and a second role after logout.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class FestivalDataTests
 {
     private static SpringActivityDataMgr Spring => SpringActivityDataMgr.Instance;
@@ -45,7 +46,7 @@ public sealed class FestivalDataTests
     [InlineData(5, 5)]
     [InlineData(4, 0)]
     public void The_cumulative_gifts_are_bought_in_day_order_and_stay_on_the_last(int lastBought, int current)
-        => FreshClient.Run(typeof(FestivalDataTests), nameof(CumuDay), lastBought, current);
+        => ProcessStart.Run(() => CumuDay(lastBought, current));
 
     internal static void CumuDay(int lastBought, int current)
     {
@@ -70,7 +71,7 @@ public sealed class FestivalDataTests
     [InlineData(new[] { 41 }, new[] { 1, 1, 2, 2 }, "1,2,3,3", true)]
     [InlineData(new int[0], new[] { 1, 1, 2, 2 }, "1,2,3,3", false)]
     public void The_week_cards_day_states_read_3_unlisted_the_later_duplicate_and_light_only_while_open(int[] open, int[] pairs, string states, bool red)
-        => FreshClient.Run(typeof(FestivalDataTests), nameof(WeekCard), open, pairs, states, red);
+        => ProcessStart.Run(() => WeekCard(open, pairs, states, red));
 
     internal static void WeekCard(int[] open, int[] pairs, string states, bool red)
     {
@@ -98,7 +99,7 @@ public sealed class FestivalDataTests
     [InlineData(5, 1, 1, 0, true)]
     [InlineData(6, 0, 1, 0, false)]
     public void A_tier_lights_the_exchange_when_its_items_are_held_in_full_and_exchanges_are_left(uint first, uint second, uint allowed, uint done, bool red)
-        => FreshClient.Run(typeof(FestivalDataTests), nameof(ExchangeRed), first, second, allowed, done, red);
+        => ProcessStart.Run(() => ExchangeRed(first, second, allowed, done, red));
 
     internal static void ExchangeRed(uint first, uint second, uint allowed, uint done, bool red)
     {
@@ -135,7 +136,7 @@ public sealed class FestivalDataTests
     [InlineData(new[] { 4, 2, 1, 3, 1, 1, 2, 0, 0, 1, 3, 3 }, "4,1,2,3")]
     [InlineData(new[] { 1, 2, 5, 2, 2, 1 }, "2,1")]
     public void Both_festivals_sort_their_word_tiers_with_exchanges_left_first_then_by_tier(int[] rows, string order)
-        => FreshClient.Run(typeof(FestivalDataTests), nameof(TierOrder), rows, order);
+        => ProcessStart.Run(() => TierOrder(rows, order));
 
     internal static void TierOrder(int[] rows, string order)
     {
@@ -186,7 +187,7 @@ public sealed class FestivalDataTests
 
     [Fact]
     public void The_limited_gifts_are_the_catalogues_goods_of_type_13_by_sort_value_and_the_week_card_its_type_14()
-        => FreshClient.Run(typeof(FestivalDataTests), nameof(Catalogue));
+        => ProcessStart.Run(Catalogue);
 
     internal static void Catalogue()
     {
@@ -225,7 +226,7 @@ public sealed class FestivalDataTests
 
     [Fact]
     public void A_later_catalogue_refills_the_festival_offers_it_names_in_place_with_a_copy_of_its_contents()
-        => FreshClient.Run(typeof(FestivalDataTests), nameof(CatalogueAgain));
+        => ProcessStart.Run(CatalogueAgain);
 
     internal static void CatalogueAgain()
     {
@@ -265,7 +266,7 @@ public sealed class FestivalDataTests
     [InlineData(1798434000L, "2026-12-29", false, false, false)]
     [InlineData(1798434000L, "2026-12-29", true, true, false)]
     public void The_limited_gift_reminder_shows_on_a_new_server_day_until_the_page_is_opened(long lastLogout, string today, bool open, bool opened, bool red)
-        => FreshClient.Run(typeof(FestivalDataTests), nameof(Reminder), lastLogout, today, open, opened, red);
+        => ProcessStart.Run(() => Reminder(lastLogout, today, open, opened, red));
 
     internal static void Reminder(long lastLogout, string today, bool open, bool opened, bool red)
     {
@@ -302,7 +303,7 @@ public sealed class FestivalDataTests
     [InlineData(6, 10173, "00000003")]
     [InlineData(7, 10177, "00000009")]
     public void Each_request_writes_its_fields_in_order(int request, int cmd, string hex)
-        => FreshClient.Run(typeof(FestivalDataTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(int request, int cmd, string hex)
     {
@@ -315,7 +316,7 @@ public sealed class FestivalDataTests
 
     [Fact]
     public void A_push_with_a_transport_error_is_dropped_and_a_refused_reply_shows_its_tip()
-        => FreshClient.Run(typeof(FestivalDataTests), nameof(Dropped));
+        => ProcessStart.Run(Dropped);
 
     internal static void Dropped()
     {
@@ -335,7 +336,7 @@ public sealed class FestivalDataTests
 
     [Fact]
     public void A_second_role_after_logout_sees_none_of_the_first_ones_festival_state()
-        => FreshClient.Run(typeof(FestivalDataTests), nameof(SecondRole));
+        => ProcessStart.Run(SecondRole);
 
     internal static void SecondRole()
     {

@@ -50,7 +50,7 @@ public sealed class FestivalWindowTests
     [InlineData(new uint[] { 1, 2, 3, 4, 5, 6, 7 }, "1,2,3,4,5,6")]
     [InlineData(new uint[] { 3, 1, 7, 2, 8, 4, 5, 6 }, "3,1,7,2,8,4")]
     public void The_week_card_lists_its_first_six_entries_in_order_and_day_7_apart_wherever_it_stands(uint[] days, string listed)
-        => FreshClient.Run(typeof(FestivalWindowTests), nameof(Listed), days, listed);
+        => ProcessStart.Run(() => Listed(days, listed));
 
     internal static void Listed(uint[] days, string listed)
     {
@@ -78,7 +78,7 @@ public sealed class FestivalWindowTests
     [InlineData(LocalAreaType.TW, ResLanguageType.RES_LANGUAGE_TYPE_EN, "6", false)]
     [InlineData(LocalAreaType.CN, ResLanguageType.RES_LANGUAGE_TYPE_VN, "600", true)]
     public void The_super_gifts_show_prices_in_hundredths_in_TW_and_VN_and_the_VN_language_sizes_the_discount(LocalAreaType area, ResLanguageType language, string price, bool vnSize)
-        => FreshClient.Run(typeof(FestivalWindowTests), nameof(SuperGifts), area, language, price, vnSize);
+        => ProcessStart.Run(() => SuperGifts(area, language, price, vnSize));
 
     internal static void SuperGifts(LocalAreaType area, ResLanguageType language, string price, bool vnSize)
     {
@@ -109,7 +109,7 @@ public sealed class FestivalWindowTests
 
     [Fact]
     public void The_windows_and_the_word_pages_time_left_read_as_their_formatted_texts_second_by_second()
-        => FreshClient.Run(typeof(FestivalWindowTests), nameof(TimeLeft));
+        => ProcessStart.Run(TimeLeft);
 
     internal static void TimeLeft()
     {
@@ -135,7 +135,7 @@ public sealed class FestivalWindowTests
 
     [Fact]
     public void A_limited_gift_asks_for_its_cost_first_and_is_bought_only_on_confirming()
-        => FreshClient.Run(typeof(FestivalWindowTests), nameof(Confirmed));
+        => ProcessStart.Run(Confirmed);
 
     internal static void Confirmed()
     {

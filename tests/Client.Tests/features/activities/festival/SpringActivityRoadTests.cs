@@ -43,7 +43,7 @@ public sealed class SpringActivityRoadTests
 
     [Fact]
     public void The_week_card_a_doubled_wish_a_cumulative_gift_and_a_word_tier_are_taken_by_clicks()
-        => FreshClient.Run(typeof(SpringActivityRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

@@ -7,6 +7,7 @@ using static Client.Tests.Features.Activities.FireworksFixture;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The fireworks copy: stage states, the taken-stage and task-progress merges, task states, red points, the logout.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class FireworksDataTests
 {
     [Theory]
@@ -17,7 +18,7 @@ public sealed class FireworksDataTests
     [InlineData(0u, 5000u, 500u, false, FireworksRewardState.NotReached)]
     [InlineData(5u, 5000u, 500u, false, FireworksRewardState.NotReached)]
     public void A_stages_state_follows_both_counts_and_the_taken_list(uint stage, uint svr, uint mine, bool taken, FireworksRewardState state)
-        => FreshClient.Run(typeof(FireworksDataTests), nameof(StageState), stage, svr, mine, taken, state);
+        => ProcessStart.Run(() => StageState(stage, svr, mine, taken, state));
 
     internal static void StageState(uint stage, uint svr, uint mine, bool taken, FireworksRewardState state)
     {
@@ -36,7 +37,7 @@ public sealed class FireworksDataTests
     [InlineData(-1, new uint[] { 3 }, new uint[] { 1, 4 })]
     [InlineData(1, new uint[] { 3, 5 }, new uint[] { 1, 4, 3 })]
     public void The_taken_stages_push_clears_or_adds_and_never_removes_one(int count, uint[] pushed, uint[] after)
-        => FreshClient.Run(typeof(FireworksDataTests), nameof(TakenMerge), count, pushed, after);
+        => ProcessStart.Run(() => TakenMerge(count, pushed, after));
 
     internal static void TakenMerge(int count, uint[] pushed, uint[] after)
     {
@@ -48,7 +49,7 @@ public sealed class FireworksDataTests
 
     [Fact]
     public void The_progress_push_overwrites_pushed_types_keeps_the_others_and_appends_new_ones()
-        => FreshClient.Run(typeof(FireworksDataTests), nameof(ProgressMerge));
+        => ProcessStart.Run(ProgressMerge);
 
     internal static void ProgressMerge()
     {
@@ -67,7 +68,7 @@ public sealed class FireworksDataTests
     [InlineData(3u, 3u, FireworksRewardState.NotGet)]
     [InlineData(0u, 0u, FireworksRewardState.NotGet)]
     public void A_tasks_state_is_reached_at_its_needed_count_and_never_taken(uint progress, uint needed, FireworksRewardState state)
-        => FreshClient.Run(typeof(FireworksDataTests), nameof(TaskState), progress, needed, state);
+        => ProcessStart.Run(() => TaskState(progress, needed, state));
 
     internal static void TaskState(uint progress, uint needed, FireworksRewardState state)
     {
@@ -78,7 +79,7 @@ public sealed class FireworksDataTests
 
     [Fact]
     public void Without_a_configuration_the_multi_draw_needs_five_and_no_stage_exists()
-        => FreshClient.Run(typeof(FireworksDataTests), nameof(NoCfg));
+        => ProcessStart.Run(NoCfg);
 
     internal static void NoCfg()
     {
@@ -98,7 +99,7 @@ public sealed class FireworksDataTests
     [InlineData(false, true, true, true)]
     [InlineData(true, true, true, true)]
     public void Lingering_after_the_end_only_a_ready_stage_lights_the_red_point(bool stageReady, bool open, bool canGetItem, bool red)
-        => FreshClient.Run(typeof(FireworksDataTests), nameof(Lingering), stageReady, open, canGetItem, red);
+        => ProcessStart.Run(() => Lingering(stageReady, open, canGetItem, red));
 
     internal static void Lingering(bool stageReady, bool open, bool canGetItem, bool red)
     {
@@ -115,7 +116,7 @@ public sealed class FireworksDataTests
 
     [Fact]
     public void The_logout_clears_counts_stages_and_progress_and_keeps_the_configuration()
-        => FreshClient.Run(typeof(FireworksDataTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {

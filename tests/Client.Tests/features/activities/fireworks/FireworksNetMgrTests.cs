@@ -11,6 +11,7 @@ using static Client.Tests.Features.Activities.FireworksFixture;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The fireworks requests on the wire, their replies (a refusal only tipped) and the pushes.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class FireworksNetMgrTests
 {
     private static ScriptedNetWorld World()
@@ -32,7 +33,7 @@ public sealed class FireworksNetMgrTests
     [InlineData("take", 10101, "0000000002")]
     [InlineData("take all", 10101, "0100000000")]
     public void Each_request_carries_its_fields(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(FireworksNetMgrTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -63,7 +64,7 @@ public sealed class FireworksNetMgrTests
     [InlineData(10102, 0, new[] { "data", "reward 2 False" })]
     [InlineData(10102, 77, new[] { "refused" })]
     public void A_reply_shows_its_reward_or_draw_on_success_and_only_its_text_when_refused(int cmd, int ret, string[] log)
-        => FreshClient.Run(typeof(FireworksNetMgrTests), nameof(Reply), cmd, ret, log);
+        => ProcessStart.Run(() => Reply(cmd, ret, log));
 
     internal static void Reply(int cmd, int ret, string[] log)
     {
@@ -95,7 +96,7 @@ public sealed class FireworksNetMgrTests
 
     [Fact]
     public void The_pushes_reach_the_data_and_the_player_count_is_taken_unsigned()
-        => FreshClient.Run(typeof(FireworksNetMgrTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {

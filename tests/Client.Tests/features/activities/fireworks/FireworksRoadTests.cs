@@ -66,7 +66,7 @@ public sealed class FireworksRoadTests
 
     [Fact]
     public void A_pack_a_walked_draw_the_skip_switch_a_stage_taken_once_and_a_tasks_fireworks_by_clicks()
-        => FreshClient.Run(typeof(FireworksRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {
@@ -171,7 +171,7 @@ public sealed class FireworksRoadTests
 
     [Fact]
     public void Past_the_end_the_peer_refuses_a_draw_with_the_ended_text_and_no_walk_runs()
-        => FreshClient.Run(typeof(FireworksRoadTests), nameof(Ended));
+        => ProcessStart.Run(Ended);
 
     internal static void Ended()
     {

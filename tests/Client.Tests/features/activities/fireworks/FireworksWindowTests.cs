@@ -43,7 +43,7 @@ public sealed class FireworksWindowTests
 
     [Fact]
     public void The_bar_is_the_server_count_over_the_last_stages_target_whatever_stage_is_selected()
-        => FreshClient.Run(typeof(FireworksWindowTests), nameof(Bar));
+        => ProcessStart.Run(Bar);
 
     internal static void Bar()
     {
@@ -67,7 +67,7 @@ public sealed class FireworksWindowTests
 
     [Fact]
     public void A_record_another_activity_wrote_leaves_the_skip_off_and_closing_writes_the_fireworks_mark()
-        => FreshClient.Run(typeof(FireworksWindowTests), nameof(Record));
+        => ProcessStart.Run(Record);
 
     internal static void Record()
     {
@@ -89,7 +89,7 @@ public sealed class FireworksWindowTests
 
     [Fact]
     public void A_walk_over_an_empty_pool_lights_nothing_and_still_shows_the_reward_after_33_steps()
-        => FreshClient.Run(typeof(FireworksWindowTests), nameof(EmptyPool));
+        => ProcessStart.Run(EmptyPool);
 
     internal static void EmptyPool()
     {
@@ -111,7 +111,7 @@ public sealed class FireworksWindowTests
 
     [Fact]
     public void Fifty_opens_and_closes_leave_no_timer_or_tween_behind()
-        => FreshClient.Run(typeof(FireworksWindowTests), nameof(OpenClose));
+        => ProcessStart.Run(OpenClose);
 
     internal static void OpenClose()
     {

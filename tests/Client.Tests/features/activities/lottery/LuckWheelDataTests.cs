@@ -7,6 +7,7 @@ using VurGame.Shared;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The wheel copy: replacing and merging pushes, the record list, free draws, the charge ladder.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class LuckWheelDataTests
 {
     private static LuckWheelDataMgr Data => LuckWheelDataMgr.Instance;
@@ -30,7 +31,7 @@ public sealed class LuckWheelDataTests
 
     [Fact]
     public void Five_results_on_18_records_go_first_in_reverse_and_the_three_oldest_drop()
-        => FreshClient.Run(typeof(LuckWheelDataTests), nameof(Records));
+        => ProcessStart.Run(Records);
 
     internal static void Records()
     {
@@ -48,7 +49,7 @@ public sealed class LuckWheelDataTests
     [InlineData(0, new uint[] { 10, 30, 50 })]
     [InlineData(1, new uint[] { 30, 50 })]
     public void Claimed_boxes_merge_or_replace_by_Total(byte total, uint[] expected)
-        => FreshClient.Run(typeof(LuckWheelDataTests), nameof(Boxes), total, expected);
+        => ProcessStart.Run(() => Boxes(total, expected));
 
     internal static void Boxes(byte total, uint[] expected)
     {
@@ -70,7 +71,7 @@ public sealed class LuckWheelDataTests
 
     [Fact]
     public void Counts_merge_by_wheel_a_whole_set_replaces_and_a_missing_wheel_reads_zero()
-        => FreshClient.Run(typeof(LuckWheelDataTests), nameof(Counts));
+        => ProcessStart.Run(Counts);
 
     internal static void Counts()
     {
@@ -90,7 +91,7 @@ public sealed class LuckWheelDataTests
 
     [Fact]
     public void A_second_cell_push_leaves_no_ghost_cells_and_a_wheel_it_omits_has_none()
-        => FreshClient.Run(typeof(LuckWheelDataTests), nameof(NoGhosts));
+        => ProcessStart.Run(NoGhosts);
 
     internal static void NoGhosts()
     {
@@ -106,7 +107,7 @@ public sealed class LuckWheelDataTests
     [InlineData(600, 600, true)]
     [InlineData(0, 0, true)]
     public void A_free_draw_waits_its_interval(int interval, int elapsed, bool free)
-        => FreshClient.Run(typeof(LuckWheelDataTests), nameof(Free), interval, elapsed, free);
+        => ProcessStart.Run(() => Free(interval, elapsed, free));
 
     internal static void Free(int interval, int elapsed, bool free)
     {
@@ -148,7 +149,7 @@ public sealed class LuckWheelDataTests
     [InlineData(0u, 5000u, 3u, 4294962296u, false)]
     [InlineData(0u, 350u, 2u, 250u, true)]
     public void The_ladder_counts_rungs_and_whole_units_beyond_the_circle(uint unit, uint charged, uint turns, uint need, bool target)
-        => FreshClient.Run(typeof(LuckWheelDataTests), nameof(ChargeLadder), unit, charged, turns, need, target);
+        => ProcessStart.Run(() => ChargeLadder(unit, charged, turns, need, target));
 
     internal static void ChargeLadder(uint unit, uint charged, uint turns, uint need, bool target)
     {
@@ -166,7 +167,7 @@ public sealed class LuckWheelDataTests
 
     [Fact]
     public void A_box_is_ready_once_reached_and_not_claimed_on_a_wheel_with_cells()
-        => FreshClient.Run(typeof(LuckWheelDataTests), nameof(BoxReady));
+        => ProcessStart.Run(BoxReady);
 
     internal static void BoxReady()
     {

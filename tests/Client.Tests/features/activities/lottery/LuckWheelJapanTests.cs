@@ -59,7 +59,7 @@ public sealed class LuckWheelJapanTests
     [InlineData(LocalAreaType.JP, true)]
     [InlineData(LocalAreaType.KR, false)]
     public void The_wheel_button_opens_the_Japan_edition_only_on_a_Japan_build(LocalAreaType area, bool japan)
-        => FreshClient.Run(typeof(LuckWheelJapanTests), nameof(Edition), area, japan);
+        => ProcessStart.Run(() => Edition(area, japan));
 
     internal static void Edition(LocalAreaType area, bool japan)
     {
@@ -73,7 +73,7 @@ public sealed class LuckWheelJapanTests
 
     [Fact]
     public void A_draw_spins_the_wheel_shows_the_reward_after_a_second_and_the_rewards_after_three_and_a_half_refusing_taps_meanwhile()
-        => FreshClient.Run(typeof(LuckWheelJapanTests), nameof(Spin));
+        => ProcessStart.Run(Spin);
 
     internal static void Spin()
     {
@@ -172,7 +172,7 @@ public sealed class LuckWheelJapanTests
 
     [Fact]
     public void Closing_mid_spin_drops_the_result_and_both_timers_and_fifty_opens_leave_nothing_behind()
-        => FreshClient.Run(typeof(LuckWheelJapanTests), nameof(CloseMidSpin));
+        => ProcessStart.Run(CloseMidSpin);
 
     internal static void CloseMidSpin()
     {

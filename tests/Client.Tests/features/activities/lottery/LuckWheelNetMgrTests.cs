@@ -10,6 +10,7 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The wheel requests on the wire, their replies, and the pushes handed to the wheel data.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class LuckWheelNetMgrTests
 {
     private static ScriptedNetWorld World()
@@ -27,7 +28,7 @@ public sealed class LuckWheelNetMgrTests
     [InlineData("ten", 10015, "000000030000000A")]
     [InlineData("box", 10017, "0000000200000032")]
     public void Each_request_carries_its_wheel_and_count(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(LuckWheelNetMgrTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -48,7 +49,7 @@ public sealed class LuckWheelNetMgrTests
     [InlineData(0, new[] { "turned 1" }, 1)]
     [InlineData(77, new[] { "refused" }, 0)]
     public void A_draw_reply_records_and_raises_on_success_and_only_tips_a_refusal(int ret, string[] log, int records)
-        => FreshClient.Run(typeof(LuckWheelNetMgrTests), nameof(DrawReply), ret, log, records);
+        => ProcessStart.Run(() => DrawReply(ret, log, records));
 
     internal static void DrawReply(int ret, string[] log, int records)
     {
@@ -67,7 +68,7 @@ public sealed class LuckWheelNetMgrTests
 
     [Fact]
     public void Pushes_reach_the_wheel_data_and_raise_their_refresh()
-        => FreshClient.Run(typeof(LuckWheelNetMgrTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {

@@ -74,7 +74,7 @@ public sealed class LuckWheelRoadTests
 
     [Fact]
     public void Free_paid_and_multi_draws_land_on_the_peers_cells_and_a_box_is_claimed_once()
-        => FreshClient.Run(typeof(LuckWheelRoadTests), nameof(Draws));
+        => ProcessStart.Run(Draws);
 
     internal static void Draws()
     {

@@ -48,7 +48,7 @@ public sealed class LuckWheelWindowTests
 
     [Fact]
     public void The_free_countdown_runs_out_but_the_cost_stays_until_the_next_refresh_and_the_charge_wheel_shows_turns()
-        => FreshClient.Run(typeof(LuckWheelWindowTests), nameof(Costs));
+        => ProcessStart.Run(Costs);
 
     internal static void Costs()
     {
@@ -107,7 +107,7 @@ public sealed class LuckWheelWindowTests
 
     [Fact]
     public void Only_wheels_with_cells_get_tabs_and_the_first_is_shown()
-        => FreshClient.Run(typeof(LuckWheelWindowTests), nameof(Tabs));
+        => ProcessStart.Run(Tabs);
 
     internal static void Tabs()
     {
@@ -126,7 +126,7 @@ public sealed class LuckWheelWindowTests
 
     [Fact]
     public void A_tab_change_mid_walk_hands_out_the_result_at_once_and_frees_the_buttons()
-        => FreshClient.Run(typeof(LuckWheelWindowTests), nameof(TabMidWalk));
+        => ProcessStart.Run(TabMidWalk);
 
     internal static void TabMidWalk()
     {
@@ -149,7 +149,7 @@ public sealed class LuckWheelWindowTests
 
     [Fact]
     public void With_the_skip_switch_one_reward_opens_the_award_window_with_a_one_draw_offer()
-        => FreshClient.Run(typeof(LuckWheelWindowTests), nameof(Skip));
+        => ProcessStart.Run(Skip);
 
     internal static void Skip()
     {
@@ -167,7 +167,7 @@ public sealed class LuckWheelWindowTests
 
     [Fact]
     public void Fifty_opens_and_closes_leave_no_timer_or_tween_behind()
-        => FreshClient.Run(typeof(LuckWheelWindowTests), nameof(OpenClose));
+        => ProcessStart.Run(OpenClose);
 
     internal static void OpenClose()
     {

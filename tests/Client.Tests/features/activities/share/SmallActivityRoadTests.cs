@@ -31,7 +31,7 @@ public sealed class SmallActivityRoadTests
 
     [Fact]
     public void A_share_reported_by_the_SDK_is_collected_once_and_a_reported_binding_takes_its_award()
-        => FreshClient.Run(typeof(SmallActivityRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {
@@ -79,7 +79,7 @@ public sealed class SmallActivityRoadTests
     [InlineData(VurGame.Config.LocalAreaType.CN, 5f)]
     [InlineData(VurGame.Config.LocalAreaType.TW, 1f)]
     public void A_store_review_clicked_and_closed_at_once_still_claims_its_award_after_the_editions_wait(VurGame.Config.LocalAreaType area, float wait)
-        => FreshClient.Run(typeof(SmallActivityRoadTests), nameof(Review), area, wait);
+        => ProcessStart.Run(() => Review(area, wait));
 
     internal static void Review(VurGame.Config.LocalAreaType area, float wait)
     {
@@ -118,7 +118,7 @@ public sealed class SmallActivityRoadTests
 
     [Fact]
     public void In_the_INDO_edition_the_share_button_hands_the_social_page_to_the_browser_and_opens_no_window()
-        => FreshClient.Run(typeof(SmallActivityRoadTests), nameof(SocialPageRoad));
+        => ProcessStart.Run(SocialPageRoad);
 
     internal static void SocialPageRoad()
     {

@@ -8,6 +8,7 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The share, store-review and account-binding modules: pushes by area, the SDK's reports, red points and open tests.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SmallActivityTests
 {
     private static FBActNetMgr Share => FBActNetMgr.Instance;
@@ -32,7 +33,7 @@ public sealed class SmallActivityTests
     [InlineData(LocalAreaType.VN, new[] { 1, 3 })]
     [InlineData(LocalAreaType.TW, new int[0])]
     public void The_state_push_makes_share_and_like_share_and_invite_in_VN_and_nothing_in_TW(LocalAreaType area, int[] beans)
-        => FreshClient.Run(typeof(SmallActivityTests), nameof(StatesByArea), area, beans);
+        => ProcessStart.Run(() => StatesByArea(area, beans));
 
     internal static void StatesByArea(LocalAreaType area, int[] beans)
     {
@@ -52,7 +53,7 @@ public sealed class SmallActivityTests
     // Stored under the pair's own key, whatever its type says.
     [InlineData(LocalAreaType.TW, "{\"ThumbUpType\":\"7\",\"ThumbUpStatus\":2}", "7:2", null)]
     public void The_SDKs_report_stores_each_full_pair_and_reports_a_done_task(LocalAreaType area, string json, string stored, string? hex)
-        => FreshClient.Run(typeof(SmallActivityTests), nameof(Report), area, json, stored, hex);
+        => ProcessStart.Run(() => Report(area, json, stored, hex));
 
     internal static void Report(LocalAreaType area, string json, string stored, string? hex)
     {
@@ -72,7 +73,7 @@ public sealed class SmallActivityTests
 
     [Fact]
     public void A_bad_report_keeps_the_beans_stored_before_it()
-        => FreshClient.Run(typeof(SmallActivityTests), nameof(BadReport));
+        => ProcessStart.Run(BadReport);
 
     internal static void BadReport()
     {
@@ -92,7 +93,7 @@ public sealed class SmallActivityTests
     [InlineData(1, 2, true)]
     [InlineData(2, 2, false)]
     public void The_red_point_lights_while_share_or_like_is_not_collected(byte share, byte like, bool red)
-        => FreshClient.Run(typeof(SmallActivityTests), nameof(Red), share, like, red);
+        => ProcessStart.Run(() => Red(share, like, red));
 
     internal static void Red(byte share, byte like, bool red)
     {
@@ -105,7 +106,7 @@ public sealed class SmallActivityTests
     [InlineData(29u, false)]
     [InlineData(30u, true)]
     public void The_review_opens_from_its_level(uint level, bool open)
-        => FreshClient.Run(typeof(SmallActivityTests), nameof(ReviewLevel), level, open);
+        => ProcessStart.Run(() => ReviewLevel(level, open));
 
     internal static void ReviewLevel(uint level, bool open)
     {
@@ -120,7 +121,7 @@ public sealed class SmallActivityTests
 
     [Fact]
     public void A_binding_report_sets_the_binding_and_logout_leaves_nothing_of_the_role()
-        => FreshClient.Run(typeof(SmallActivityTests), nameof(Binding));
+        => ProcessStart.Run(Binding);
 
     internal static void Binding()
     {

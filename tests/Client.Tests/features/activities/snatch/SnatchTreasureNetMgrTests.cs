@@ -11,6 +11,7 @@ using static Client.Tests.Features.Activities.SnatchFixture;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The snatching requests on the wire, their replies and the pushes.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SnatchTreasureNetMgrTests
 {
     private static ScriptedNetWorld World()
@@ -31,7 +32,7 @@ public sealed class SnatchTreasureNetMgrTests
     [InlineData("mine", 10152, "00")]
     [InlineData("all", 10153, "00")]
     public void Each_request_carries_its_fields(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(SnatchTreasureNetMgrTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -55,7 +56,7 @@ public sealed class SnatchTreasureNetMgrTests
     [InlineData(0, new[] { "result 2" })]
     [InlineData(77, new[] { "refused" })]
     public void An_entry_reply_opens_the_result_on_success_and_only_tips_a_refusal(int ret, string[] log)
-        => FreshClient.Run(typeof(SnatchTreasureNetMgrTests), nameof(InputReply), ret, log);
+        => ProcessStart.Run(() => InputReply(ret, log));
 
     internal static void InputReply(int ret, string[] log)
     {
@@ -74,7 +75,7 @@ public sealed class SnatchTreasureNetMgrTests
     [InlineData(0, new[] { "data" })]
     [InlineData(77, new[] { "refused" })]
     public void A_fetch_reply_raises_a_data_change_and_changes_no_count(int ret, string[] log)
-        => FreshClient.Run(typeof(SnatchTreasureNetMgrTests), nameof(FetchReply), ret, log);
+        => ProcessStart.Run(() => FetchReply(ret, log));
 
     internal static void FetchReply(int ret, string[] log)
     {
@@ -87,7 +88,7 @@ public sealed class SnatchTreasureNetMgrTests
 
     [Fact]
     public void The_records_replies_fill_the_lists_and_the_players_opens_the_record_window()
-        => FreshClient.Run(typeof(SnatchTreasureNetMgrTests), nameof(Records));
+        => ProcessStart.Run(Records);
 
     internal static void Records()
     {
@@ -103,7 +104,7 @@ public sealed class SnatchTreasureNetMgrTests
 
     [Fact]
     public void The_settings_and_cells_pushes_reach_the_data_and_raise_its_change()
-        => FreshClient.Run(typeof(SnatchTreasureNetMgrTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {

@@ -46,7 +46,7 @@ public sealed class SnatchTreasureRoadTests
 
     [Fact]
     public void An_entry_a_round_won_on_the_peers_clock_the_records_and_a_fetch_by_clicks()
-        => FreshClient.Run(typeof(SnatchTreasureRoadTests), nameof(Charge));
+        => ProcessStart.Run(Charge);
 
     internal static void Charge()
     {
@@ -121,7 +121,7 @@ public sealed class SnatchTreasureRoadTests
 
     [Fact]
     public void The_consume_edition_opens_from_its_own_button_with_its_texts_and_icons()
-        => FreshClient.Run(typeof(SnatchTreasureRoadTests), nameof(Consume));
+        => ProcessStart.Run(Consume);
 
     internal static void Consume()
     {
@@ -139,7 +139,7 @@ public sealed class SnatchTreasureRoadTests
 
     [Fact]
     public void The_consume_editions_tickets_from_diamonds_spent_are_fetched_by_clicks_once()
-        => FreshClient.Run(typeof(SnatchTreasureRoadTests), nameof(ConsumeFetch));
+        => ProcessStart.Run(ConsumeFetch);
 
     internal static void ConsumeFetch()
     {
@@ -164,7 +164,7 @@ public sealed class SnatchTreasureRoadTests
 
     [Fact]
     public void Past_the_end_the_peer_refuses_an_entry_with_the_ended_text_and_no_result_opens()
-        => FreshClient.Run(typeof(SnatchTreasureRoadTests), nameof(Ended));
+        => ProcessStart.Run(Ended);
 
     internal static void Ended()
     {

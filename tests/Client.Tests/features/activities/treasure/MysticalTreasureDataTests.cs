@@ -6,6 +6,7 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The board copy: prices by find number, the last found cell, the presence test, the red points, the logout.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class MysticalTreasureDataTests
 {
     private static MysticalTreasureDataMgr Data => MysticalTreasureDataMgr.Instance;
@@ -38,7 +39,7 @@ public sealed class MysticalTreasureDataTests
     [InlineData(9u, 10u)]
     [InlineData(10u, null)]
     public void The_next_price_is_the_entry_of_find_number_purchased_plus_one(uint purchased, uint? find)
-        => FreshClient.Run(typeof(MysticalTreasureDataTests), nameof(Price), purchased, find);
+        => ProcessStart.Run(() => Price(purchased, find));
 
     internal static void Price(uint purchased, uint? find)
     {
@@ -49,7 +50,7 @@ public sealed class MysticalTreasureDataTests
 
     [Fact]
     public void Before_any_push_the_board_is_absent_nothing_is_found_and_a_zero_rate_lights_the_red_point()
-        => FreshClient.Run(typeof(MysticalTreasureDataTests), nameof(Empty));
+        => ProcessStart.Run(Empty);
 
     internal static void Empty()
     {
@@ -69,7 +70,7 @@ public sealed class MysticalTreasureDataTests
     [InlineData(100u, 100u, true)]
     [InlineData(50u, 100u, false)]
     public void The_red_point_asks_for_a_compass_worth_of_score(uint score, uint rate, bool red)
-        => FreshClient.Run(typeof(MysticalTreasureDataTests), nameof(Red), score, rate, red);
+        => ProcessStart.Run(() => Red(score, rate, red));
 
     internal static void Red(uint score, uint rate, bool red)
     {
@@ -81,7 +82,7 @@ public sealed class MysticalTreasureDataTests
 
     [Fact]
     public void Pushes_are_copied_found_cells_follow_the_purchased_count_and_a_logout_empties_everything()
-        => FreshClient.Run(typeof(MysticalTreasureDataTests), nameof(Copies));
+        => ProcessStart.Run(Copies);
 
     internal static void Copies()
     {

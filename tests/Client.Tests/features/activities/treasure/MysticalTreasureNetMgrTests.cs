@@ -9,6 +9,7 @@ using VurGame.Features.Activities;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The board's requests on the wire, its two replies handled by command id, and its pushes.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class MysticalTreasureNetMgrTests
 {
     private static MysticalTreasureDataMgr Data => MysticalTreasureDataMgr.Instance;
@@ -27,7 +28,7 @@ public sealed class MysticalTreasureNetMgrTests
     [InlineData(true, 10180)]
     [InlineData(false, 10182)]
     public void Both_requests_carry_one_zero_byte_and_wait_for_no_reply(bool exchange, int cmd)
-        => FreshClient.Run(typeof(MysticalTreasureNetMgrTests), nameof(Request), exchange, cmd);
+        => ProcessStart.Run(() => Request(exchange, cmd));
 
     internal static void Request(bool exchange, int cmd)
     {
@@ -43,7 +44,7 @@ public sealed class MysticalTreasureNetMgrTests
     [InlineData(0, new[] { "found" }, true)]
     [InlineData(77, new[] { "refused" }, false)]
     public void A_find_reply_stores_its_rewards_and_raises_on_success_and_only_tips_a_refusal(int ret, string[] log, bool stored)
-        => FreshClient.Run(typeof(MysticalTreasureNetMgrTests), nameof(FindReply), ret, log, stored);
+        => ProcessStart.Run(() => FindReply(ret, log, stored));
 
     internal static void FindReply(int ret, string[] log, bool stored)
     {
@@ -67,7 +68,7 @@ public sealed class MysticalTreasureNetMgrTests
     [InlineData(0, "exchanged")]
     [InlineData(77, "refused")]
     public void An_exchange_reply_tips_its_confirmation_or_its_refusal(int ret, string tip)
-        => FreshClient.Run(typeof(MysticalTreasureNetMgrTests), nameof(ExchangeReply), ret, tip);
+        => ProcessStart.Run(() => ExchangeReply(ret, tip));
 
     internal static void ExchangeReply(int ret, string tip)
     {
@@ -78,7 +79,7 @@ public sealed class MysticalTreasureNetMgrTests
 
     [Fact]
     public void The_board_and_progress_pushes_reach_the_data_and_raise_their_events()
-        => FreshClient.Run(typeof(MysticalTreasureNetMgrTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {

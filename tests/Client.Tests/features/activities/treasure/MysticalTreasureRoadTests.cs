@@ -41,7 +41,7 @@ public sealed class MysticalTreasureRoadTests
 
     [Fact]
     public void An_exchange_and_two_finds_walk_to_the_peers_cells_and_show_each_reward_once()
-        => FreshClient.Run(typeof(MysticalTreasureRoadTests), nameof(Finds));
+        => ProcessStart.Run(Finds);
 
     internal static void Finds()
     {
@@ -110,7 +110,7 @@ public sealed class MysticalTreasureRoadTests
 
     [Fact]
     public void A_first_find_whose_reply_comes_before_its_push_runs_no_walk_and_the_cell_shows_found_on_the_next_opening()
-        => FreshClient.Run(typeof(MysticalTreasureRoadTests), nameof(ReplyFirst));
+        => ProcessStart.Run(ReplyFirst);
 
     internal static void ReplyFirst()
     {
@@ -138,7 +138,7 @@ public sealed class MysticalTreasureRoadTests
 
     [Fact]
     public void Past_the_activitys_end_the_peer_refuses_an_exchange_and_a_find_with_the_ended_text_and_nothing_changes()
-        => FreshClient.Run(typeof(MysticalTreasureRoadTests), nameof(Ended));
+        => ProcessStart.Run(Ended);
 
     internal static void Ended()
     {

@@ -6,6 +6,7 @@ using VurGame.Shared;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The wealth draw's copy: the stage kept in place, the draws replaced whole, the stage table, the red point's conditions, the logout.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class WealthActDataTests
 {
     private static WealthActDataMgr Data => WealthActDataMgr.Instance;
@@ -43,7 +44,7 @@ public sealed class WealthActDataTests
     [InlineData(true, true, 0, 1000u, 0u, true)]
     [InlineData(true, true, 0, 300u, 300u, false, 99u)]
     public void The_red_point_needs_the_activity_a_stage_not_all_done_the_charge_and_the_amount(bool open, bool held, byte done, uint charged, uint required, bool red, uint diamonds = 100)
-        => FreshClient.Run(typeof(WealthActDataTests), nameof(Red), open, held, done, charged, required, red, diamonds);
+        => ProcessStart.Run(() => Red(open, held, done, charged, required, red, diamonds));
 
     internal static void Red(bool open, bool held, byte done, uint charged, uint required, bool red, uint diamonds)
     {
@@ -56,7 +57,7 @@ public sealed class WealthActDataTests
 
     [Fact]
     public void A_stage_push_overwrites_the_held_record_in_place_and_a_draw_push_of_none_empties_the_list()
-        => FreshClient.Run(typeof(WealthActDataTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {

@@ -10,6 +10,7 @@ using VurGame.UI;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>The wealth draw's input on the wire and its reply: the amount won back in the reply's currency, a refusal only tipped.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class WealthActNetMgrTests
 {
     private static ScriptedNetWorld World()
@@ -26,7 +27,7 @@ public sealed class WealthActNetMgrTests
 
     [Fact]
     public void The_input_carries_its_reserved_byte()
-        => FreshClient.Run(typeof(WealthActNetMgrTests), nameof(Request));
+        => ProcessStart.Run(Request);
 
     internal static void Request()
     {
@@ -42,7 +43,7 @@ public sealed class WealthActNetMgrTests
     [InlineData(77, 3u, new[] { "refused" })]
     [InlineData(0, 99u, new string[0])]
     public void The_reply_shows_the_amount_won_back_in_its_currency_or_the_refusal(int ret, uint currency, string[] log)
-        => FreshClient.Run(typeof(WealthActNetMgrTests), nameof(Reply), ret, currency, log);
+        => ProcessStart.Run(() => Reply(ret, currency, log));
 
     internal static void Reply(int ret, uint currency, string[] log)
     {
@@ -54,7 +55,7 @@ public sealed class WealthActNetMgrTests
 
     [Fact]
     public void The_pushes_reach_the_data_the_table_without_an_event()
-        => FreshClient.Run(typeof(WealthActNetMgrTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {

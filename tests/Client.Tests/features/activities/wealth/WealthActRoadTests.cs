@@ -40,7 +40,7 @@ public sealed class WealthActRoadTests
 
     [Fact]
     public void An_input_won_back_at_the_drawn_multiple_the_next_stage_locked_and_the_odds_by_clicks()
-        => FreshClient.Run(typeof(WealthActRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {
@@ -99,7 +99,7 @@ public sealed class WealthActRoadTests
 
     [Fact]
     public void Past_the_end_the_peer_refuses_an_input_with_the_ended_text()
-        => FreshClient.Run(typeof(WealthActRoadTests), nameof(Ended));
+        => ProcessStart.Run(Ended);
 
     internal static void Ended()
     {
@@ -124,7 +124,7 @@ public sealed class WealthActRoadTests
 
     [Fact]
     public void Fifty_opens_and_closes_leave_no_timer_or_tween_behind()
-        => FreshClient.Run(typeof(WealthActRoadTests), nameof(OpenClose));
+        => ProcessStart.Run(OpenClose);
 
     internal static void OpenClose()
     {

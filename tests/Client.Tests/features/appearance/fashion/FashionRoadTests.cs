@@ -59,7 +59,7 @@ public sealed class FashionRoadTests
 
     [Fact]
     public void Fashions_are_activated_worn_tried_on_raised_and_bonded_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(FashionRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

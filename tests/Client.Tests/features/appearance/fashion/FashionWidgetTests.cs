@@ -48,7 +48,7 @@ public sealed class FashionWidgetTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_fashion_request_goes_out_with_its_one_field(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(FashionWidgetTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {

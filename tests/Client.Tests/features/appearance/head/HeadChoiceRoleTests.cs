@@ -22,7 +22,7 @@ public sealed class HeadChoiceRoleTests
 {
     [Fact]
     public void A_role_lists_the_heads_of_its_body_type_and_an_item_choice_can_be_activated_exactly_while_the_bag_holds_its_count_and_it_is_inactive()
-        => FreshClient.Run(typeof(HeadChoiceRoleTests), nameof(RoleChoices));
+        => ProcessStart.Run(RoleChoices);
 
     /// <summary>The head tables, goods rows for the activation items and the item rows of the peer's sample bag.</summary>
     internal static ResBinUtil RoleTables((string Name, byte[] Bytes)[]? headTables = null)

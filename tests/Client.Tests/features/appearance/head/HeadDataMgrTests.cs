@@ -111,7 +111,7 @@ public sealed class HeadDataMgrTests
 
     [Fact]
     public void Without_a_role_only_heads_of_any_sex_are_listed_and_frames_listed_only_while_obtainable_are_left_out()
-        => FreshClient.Run(typeof(HeadDataMgrTests), nameof(Build));
+        => ProcessStart.Run(Build);
 
     internal static void Build() => With(mgr =>
     {
@@ -126,7 +126,7 @@ public sealed class HeadDataMgrTests
 
     [Fact]
     public void A_reply_before_the_login_build_still_lists_the_heads_then_the_photos_and_raises_the_refresh()
-        => FreshClient.Run(typeof(HeadDataMgrTests), nameof(FirstReply));
+        => ProcessStart.Run(FirstReply);
 
     internal static void FirstReply() => With(mgr =>
     {
@@ -150,7 +150,7 @@ public sealed class HeadDataMgrTests
 
     [Fact]
     public void Later_replies_rebuild_the_photos_take_back_what_they_leave_out_and_keep_a_frame_once_listed_until_logout()
-        => FreshClient.Run(typeof(HeadDataMgrTests), nameof(LaterReplies));
+        => ProcessStart.Run(LaterReplies);
 
     internal static void LaterReplies() => With(mgr =>
     {
@@ -195,7 +195,7 @@ public sealed class HeadDataMgrTests
     [InlineData(0u, (byte)0, 99ul, "none")]
     [InlineData(1003u, (byte)2, 0ul, "none")]
     public void The_worn_head_is_the_system_head_of_the_reply_else_its_photo(uint headId, byte sex, ulong photo, string worn)
-        => FreshClient.Run(typeof(HeadDataMgrTests), nameof(WornHead), headId, sex, photo, worn);
+        => ProcessStart.Run(() => WornHead(headId, sex, photo, worn));
 
     internal static void WornHead(uint headId, byte sex, ulong photo, string worn) => With(mgr =>
     {
@@ -220,7 +220,7 @@ public sealed class HeadDataMgrTests
     [InlineData(1u, 1000u, 1100, true)]
     [InlineData(1u, 1000u, 5000, true)]
     public void A_timed_choice_runs_out_only_while_active_once_its_validity_from_activation_has_passed(uint active, uint activeTime, int now, bool outTime)
-        => FreshClient.Run(typeof(HeadDataMgrTests), nameof(Expiry), active, activeTime, now, outTime);
+        => ProcessStart.Run(() => Expiry(active, activeTime, now, outTime));
 
     internal static void Expiry(uint active, uint activeTime, int now, bool outTime) => With(mgr =>
     {

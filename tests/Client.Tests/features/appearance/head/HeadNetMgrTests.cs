@@ -31,7 +31,7 @@ public sealed class HeadNetMgrTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_head_request_goes_out_with_its_fields_in_the_order_of_its_message(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(HeadNetMgrTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -54,7 +54,7 @@ public sealed class HeadNetMgrTests
 
     [Fact]
     public void A_photo_address_of_60_bytes_with_its_closing_zero_goes_out_and_one_of_61_is_refused_by_the_codec()
-        => FreshClient.Run(typeof(HeadNetMgrTests), nameof(Address));
+        => ProcessStart.Run(Address);
 
     internal static void Address()
     {

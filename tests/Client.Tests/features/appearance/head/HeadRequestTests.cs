@@ -29,7 +29,7 @@ public sealed class HeadRequestTests
     [InlineData(CSMsgResult.NoError, "{\"ret\":0}", null)]
     [InlineData(CSMsgResult.NoError, "{\"data\":{}}", null)]
     public void An_image_server_failure_shows_its_tip_and_a_success_without_a_file_only_logs(CSMsgResult result, string text, string? tip)
-        => FreshClient.Run(typeof(HeadRequestTests), nameof(Failures), result, text, tip);
+        => ProcessStart.Run(() => Failures(result, text, tip));
 
     internal static void Failures(CSMsgResult result, string text, string? tip)
     {
@@ -61,7 +61,7 @@ public sealed class HeadRequestTests
     [InlineData(true, "local photo window", null)]
     [InlineData(false, null, "id:20340019")]
     public void Picking_a_photo_opens_the_local_photo_window_on_desktop_and_elsewhere_without_a_picker_says_so(bool desktop, string? opened, string? tip)
-        => FreshClient.Run(typeof(HeadRequestTests), nameof(Pick), desktop, opened, tip);
+        => ProcessStart.Run(() => Pick(desktop, opened, tip));
 
     internal static void Pick(bool desktop, string? opened, string? tip)
     {
@@ -91,7 +91,7 @@ public sealed class HeadRequestTests
 
     [Fact]
     public void A_picked_file_that_is_no_picture_or_cannot_be_read_posts_nothing_and_shows_its_tip()
-        => FreshClient.Run(typeof(HeadRequestTests), nameof(Unreadable));
+        => ProcessStart.Run(Unreadable);
 
     internal static void Unreadable()
     {
@@ -125,7 +125,7 @@ public sealed class HeadRequestTests
 
     [Fact]
     public void The_peer_answers_the_head_info_and_an_uploaded_photo_address_joins_the_photos_with_its_tip()
-        => FreshClient.Run(typeof(HeadRequestTests), nameof(PeerRoad));
+        => ProcessStart.Run(PeerRoad);
 
     internal static void PeerRoad()
     {

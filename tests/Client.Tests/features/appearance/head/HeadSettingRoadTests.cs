@@ -75,7 +75,7 @@ public sealed class HeadSettingRoadTests
 
     [Fact]
     public void A_player_buys_and_wears_a_frame_uploads_a_photo_wears_it_once_verified_deletes_it_and_another_player_sees_the_frame()
-        => FreshClient.Run(typeof(HeadSettingRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

@@ -133,7 +133,7 @@ public sealed class HeadSettingUITests
 
     [Fact]
     public void The_head_tab_lists_the_worn_photo_then_owned_heads_then_verified_photos_then_the_rest_by_id_in_the_data_managers_own_list()
-        => FreshClient.Run(typeof(HeadSettingUITests), nameof(HeadTabOrder));
+        => ProcessStart.Run(HeadTabOrder);
 
     internal static void HeadTabOrder()
     {
@@ -168,7 +168,7 @@ public sealed class HeadSettingUITests
     [InlineData(4, HeadUIType.head_BorderPage, LocalAreaType.CN, false)]
     [InlineData(4, HeadUIType.Head_IconPage, LocalAreaType.KR, false)]
     public void The_upload_button_follows_the_last_cell_below_five_photos_on_the_head_tab_outside_KR(int photos, HeadUIType tab, LocalAreaType area, bool shown)
-        => FreshClient.Run(typeof(HeadSettingUITests), nameof(Upload), photos, tab, area, shown);
+        => ProcessStart.Run(() => Upload(photos, tab, area, shown));
 
     internal static void Upload(int photos, HeadUIType tab, LocalAreaType area, bool shown)
     {
@@ -188,7 +188,7 @@ public sealed class HeadSettingUITests
     [InlineData(2004u, "Lasts 1 hours")]
     [InlineData(2001u, "Permanent")]
     public void The_time_limit_reads_whole_hours_truncated_or_permanent(uint frame, string limit)
-        => FreshClient.Run(typeof(HeadSettingUITests), nameof(TimeLimit), frame, limit);
+        => ProcessStart.Run(() => TimeLimit(frame, limit));
 
     internal static void TimeLimit(uint frame, string limit)
     {
@@ -210,7 +210,7 @@ public sealed class HeadSettingUITests
     [InlineData(HeadUIType.head_BorderPage, 2004ul, false, true, false)]
     [InlineData(HeadUIType.head_BorderPage, 2003ul, false, false, true)]
     public void The_buttons_follow_the_selected_choice(HeadUIType tab, ulong id, bool delete, bool wear, bool unlock)
-        => FreshClient.Run(typeof(HeadSettingUITests), nameof(Buttons), tab, id, delete, wear, unlock);
+        => ProcessStart.Run(() => Buttons(tab, id, delete, wear, unlock));
 
     internal static void Buttons(HeadUIType tab, ulong id, bool delete, bool wear, bool unlock)
     {
@@ -225,7 +225,7 @@ public sealed class HeadSettingUITests
 
     [Fact]
     public void An_owned_timed_frame_that_has_run_out_offers_no_wear_and_a_tab_switch_resets_every_selection_to_the_worn_choices()
-        => FreshClient.Run(typeof(HeadSettingUITests), nameof(RunOutAndReset));
+        => ProcessStart.Run(RunOutAndReset);
 
     internal static void RunOutAndReset()
     {
@@ -247,7 +247,7 @@ public sealed class HeadSettingUITests
 
     [Fact]
     public void The_bubble_tab_lists_the_own_default_first_and_never_the_others_default()
-        => FreshClient.Run(typeof(HeadSettingUITests), nameof(Bubbles));
+        => ProcessStart.Run(Bubbles);
 
     internal static void Bubbles()
     {
@@ -275,7 +275,7 @@ public sealed class HeadSettingUITests
     [InlineData(HeadUIType.Head_IconPage, 1004ul << 32, false)]
     [InlineData(HeadUIType.head_BorderPage, 2005ul, true)]
     public void Buying_with_too_little_currency_asks_nothing_and_only_a_frame_shows_the_shortfall(HeadUIType tab, ulong id, bool shortfallShown)
-        => FreshClient.Run(typeof(HeadSettingUITests), nameof(Short), tab, id, shortfallShown);
+        => ProcessStart.Run(() => Short(tab, id, shortfallShown));
 
     internal static void Short(HeadUIType tab, ulong id, bool shortfallShown)
     {

@@ -21,7 +21,7 @@ public sealed class PlayerChooseLocalPhotoUITests
 {
     [Fact]
     public void The_window_lists_the_photo_folder_selects_one_at_a_time_and_posts_the_chosen_file_then_closes()
-        => FreshClient.Run(typeof(PlayerChooseLocalPhotoUITests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     /// <summary>Copies the sample photos into a photo folder; returns their paths in name order.</summary>
     internal static string[] SeedPhotoFolder(string folder)
@@ -104,7 +104,7 @@ public sealed class PlayerChooseLocalPhotoUITests
 
     [Fact]
     public void The_listing_ends_at_the_first_unreadable_photo_and_a_picture_dropped_on_the_window_joins_it()
-        => FreshClient.Run(typeof(PlayerChooseLocalPhotoUITests), nameof(UnreadableAndDropped));
+        => ProcessStart.Run(UnreadableAndDropped);
 
     internal static void UnreadableAndDropped()
     {

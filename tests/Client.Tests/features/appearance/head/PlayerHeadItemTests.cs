@@ -88,7 +88,7 @@ public sealed class PlayerHeadItemTests
     [InlineData(1009, 1, "", 2, 7777, true, "head_1001_f", "headframe_2001", false, "Lv.12")]
     public void A_role_record_shows_its_configured_head_or_the_default_of_its_body_type_and_its_frame_or_frame_2001(
         int head, int headSex, string url, int body, int frame, bool showLevel, string icon, string frameIcon, bool effect, string? level)
-        => FreshClient.Run(typeof(PlayerHeadItemTests), nameof(RoleRecord), head, headSex, url, body, frame, showLevel, icon, frameIcon, effect, level);
+        => ProcessStart.Run(() => RoleRecord(head, headSex, url, body, frame, showLevel, icon, frameIcon, effect, level));
 
     internal static void RoleRecord(int head, int headSex, string url, int body, int frame, bool showLevel, string icon, string frameIcon, bool effect, string? level)
         => With((f, owner, _) =>
@@ -102,7 +102,7 @@ public sealed class PlayerHeadItemTests
 
     [Fact]
     public void The_own_player_shows_its_portrait_record_and_a_bare_record_or_an_id_shows_without_the_level()
-        => FreshClient.Run(typeof(PlayerHeadItemTests), nameof(OwnAndBare));
+        => ProcessStart.Run(OwnAndBare);
 
     internal static void OwnAndBare() => With((f, owner, _) =>
     {
@@ -131,7 +131,7 @@ public sealed class PlayerHeadItemTests
 
     [Fact]
     public void A_frame_shows_its_own_effect_only_and_a_chat_frame_removes_it_shows_the_name_and_takes_the_bubble_sizes()
-        => FreshClient.Run(typeof(PlayerHeadItemTests), nameof(Frames));
+        => ProcessStart.Run(Frames);
 
     internal static void Frames() => With((f, owner, _) =>
     {
@@ -172,7 +172,7 @@ public sealed class PlayerHeadItemTests
 
     [Fact]
     public void Of_two_quick_photos_only_the_second_is_shown_and_a_photo_arriving_after_the_widget_moved_on_is_dropped()
-        => FreshClient.Run(typeof(PlayerHeadItemTests), nameof(Photos));
+        => ProcessStart.Run(Photos);
 
     internal static void Photos() => With((f, owner, server) =>
     {
@@ -199,7 +199,7 @@ public sealed class PlayerHeadItemTests
 
     [Fact]
     public void A_click_runs_the_bound_action_only_while_clicks_act_and_without_one_asks_for_the_settings_of_a_player_of_this_client_only()
-        => FreshClient.Run(typeof(PlayerHeadItemTests), nameof(Clicks));
+        => ProcessStart.Run(Clicks);
 
     internal static void Clicks() => With((f, owner, _) =>
     {

@@ -17,7 +17,7 @@ public sealed class MountModelViewTests
 {
     [Fact]
     public void The_mount_shows_at_its_scale_turned_by_its_parameter_and_a_drag_and_a_tried_on_fashion_until_the_page_is_left()
-        => FreshClient.Run(typeof(MountModelViewTests), nameof(ModelView));
+        => ProcessStart.Run(ModelView);
 
     internal static void ModelView()
     {

@@ -17,7 +17,7 @@ public sealed class MountRoadTests
 {
     [Fact]
     public void The_mount_is_levelled_broken_through_ridden_woken_and_fed_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(MountRoadTests), nameof(MountRoad));
+        => ProcessStart.Run(MountRoad);
 
     internal static void MountRoad()
     {
@@ -81,7 +81,7 @@ public sealed class MountRoadTests
 
     [Fact]
     public void The_wing_shows_on_the_role_and_opens_its_suit_window_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(MountRoadTests), nameof(WingRoad));
+        => ProcessStart.Run(WingRoad);
 
     internal static void WingRoad()
     {
@@ -110,7 +110,7 @@ public sealed class MountRoadTests
 
     [Fact]
     public void A_closed_wake_up_tab_tips_and_stays_unselected()
-        => FreshClient.Run(typeof(MountRoadTests), nameof(ClosedTab));
+        => ProcessStart.Run(ClosedTab);
 
     internal static void ClosedTab()
     {

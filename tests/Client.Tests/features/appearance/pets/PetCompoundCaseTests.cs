@@ -26,7 +26,7 @@ public sealed class PetCompoundCaseTests
     [Theory]
     [MemberData(nameof(GoodsCases))]
     public void With_ten_goods_chosen_any_goods_click_tips_the_limit_even_on_a_chosen_one(int before, bool onChosen, string? tip, int after)
-        => FreshClient.Run(typeof(PetCompoundCaseTests), nameof(Goods), before, onChosen, tip, after);
+        => ProcessStart.Run(() => Goods(before, onChosen, tip, after));
 
     internal static void Goods(int before, bool onChosen, string? tip, int after)
     {
@@ -76,7 +76,7 @@ public sealed class PetCompoundCaseTests
     [Theory]
     [MemberData(nameof(OneKeyCases))]
     public void One_key_choice_takes_each_chosen_qualitys_idle_plain_pets_up_to_level_1_once_and_asks_nothing(int[] qualities, bool variants, uint[] chosen)
-        => FreshClient.Run(typeof(PetCompoundCaseTests), nameof(OneKey), qualities, variants, chosen);
+        => ProcessStart.Run(() => OneKey(qualities, variants, chosen));
 
     internal static void OneKey(int[] qualities, bool variants, uint[] chosen)
     {
@@ -166,7 +166,7 @@ public sealed class PetCompoundCaseTests
     [Theory]
     [MemberData(nameof(QuestionCases))]
     public void A_pet_click_meets_the_top_grade_then_fighting_rare_and_varied_questions_in_order(string kase, byte quality, byte prefix, uint score, uint[] before, uint clicked, string? question, string? tip, bool yes, uint[] after)
-        => FreshClient.Run(typeof(PetCompoundCaseTests), nameof(Questions), kase, quality, prefix, score, before, clicked, question, tip, yes, after);
+        => ProcessStart.Run(() => Questions(kase, quality, prefix, score, before, clicked, question, tip, yes, after));
 
     internal static void Questions(string kase, byte quality, byte prefix, uint score, uint[] before, uint clicked, string? question, string? tip, bool yes, uint[] after)
     {

@@ -16,7 +16,7 @@ public sealed class PetHeldAcrossSetTests
 {
     [Fact]
     public void The_tip_and_the_compound_window_find_their_pet_again_after_a_whole_set_and_the_tip_closes_when_it_is_gone()
-        => FreshClient.Run(typeof(PetHeldAcrossSetTests), nameof(Held));
+        => ProcessStart.Run(Held);
 
     private static void PushSet(EquipRoadRig rig, PetPeer peer, System.Func<CSPetEntry, bool> keep, System.Action<CSPetEntry>? change = null)
     {

@@ -40,7 +40,7 @@ public sealed class PetPeerTests
 
     [Fact]
     public void Fights_rests_levels_resets_locks_and_compounds_change_the_peer_and_come_back_as_pushes_and_refusals_as_tips()
-        => FreshClient.Run(typeof(PetPeerTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

@@ -62,7 +62,7 @@ public sealed class PetRoadTests
 
     [Fact]
     public void Pets_fight_change_level_reset_lock_and_compound_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(PetRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

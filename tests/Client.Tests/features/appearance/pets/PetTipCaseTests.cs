@@ -34,7 +34,7 @@ public sealed class PetTipCaseTests
     [Theory]
     [MemberData(nameof(AttrCases))]
     public void The_tip_writes_the_base_line_with_its_grown_value_and_the_added_lines_as_their_definitions_say(string kase, float[] attrs, ushort level, float grow, string baseText, string[] added)
-        => FreshClient.Run(typeof(PetTipCaseTests), nameof(AttrLines), kase, attrs, level, grow, baseText, added);
+        => ProcessStart.Run(() => AttrLines(kase, attrs, level, grow, baseText, added));
 
     internal static void AttrLines(string kase, float[] attrs, ushort level, float grow, string baseText, string[] added)
     {
@@ -59,7 +59,7 @@ public sealed class PetTipCaseTests
     [Theory]
     [MemberData(nameof(TalentCases))]
     public void The_tip_lists_the_top_grades_talents_lit_with_shadow_and_outline_where_the_pet_has_them(string kase, byte quality, byte prefix, uint[]? top, uint[] shown, bool[] had)
-        => FreshClient.Run(typeof(PetTipCaseTests), nameof(Talents), kase, quality, prefix, top, shown, had);
+        => ProcessStart.Run(() => Talents(kase, quality, prefix, top, shown, had));
 
     internal static void Talents(string kase, byte quality, byte prefix, uint[]? top, uint[] shown, bool[] had)
     {

@@ -26,7 +26,7 @@ public sealed class PetWindowCaseTests
     [Theory]
     [MemberData(nameof(GridCases))]
     public void The_grid_shows_the_idle_pets_five_to_a_row_and_the_count_every_pet(int idle, int fighting, int rows, int lastRowShown, string count)
-        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(Grid), idle, fighting, rows, lastRowShown, count);
+        => ProcessStart.Run(() => Grid(idle, fighting, rows, lastRowShown, count));
 
     internal static void Grid(int idle, int fighting, int rows, int lastRowShown, string count)
     {
@@ -70,7 +70,7 @@ public sealed class PetWindowCaseTests
     [Theory]
     [MemberData(nameof(SlotCases))]
     public void A_slot_shows_its_gate_and_a_click_on_it_sends_nothing_while_closed(string kase, bool first, ushort level, uint second, bool change, bool locked, bool empty, string? hint, string tip)
-        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(Slot), kase, first, level, second, change, locked, empty, hint, tip);
+        => ProcessStart.Run(() => Slot(kase, first, level, second, change, locked, empty, hint, tip));
 
     internal static void Slot(string kase, bool first, ushort level, uint second, bool change, bool locked, bool empty, string? hint, string tip)
     {
@@ -120,7 +120,7 @@ public sealed class PetWindowCaseTests
     [Theory]
     [MemberData(nameof(MarkCases))]
     public void The_pet_cell_shows_its_prefix_and_the_marks_its_place_allows(string kase, uint petId, byte prefix, bool varied, bool locked, Place place, string prefixText, bool[] marks)
-        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(Marks), kase, petId, prefix, varied, locked, place, prefixText, marks);
+        => ProcessStart.Run(() => Marks(kase, petId, prefix, varied, locked, place, prefixText, marks));
 
     internal static void Marks(string kase, uint petId, byte prefix, bool varied, bool locked, Place place, string prefixText, bool[] marks)
     {
@@ -154,7 +154,7 @@ public sealed class PetWindowCaseTests
     [InlineData(VurGame.Config.LocalAreaType.US, true)]
     [InlineData(VurGame.Config.LocalAreaType.KR, false)]
     public void The_Korean_edition_draws_the_tip_titles_variation_material_and_compound_hints_without_outline(VurGame.Config.LocalAreaType area, bool outlined)
-        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(Outlines), area, outlined);
+        => ProcessStart.Run(() => Outlines(area, outlined));
 
     internal static void Outlines(VurGame.Config.LocalAreaType area, bool outlined)
     {
@@ -185,7 +185,7 @@ public sealed class PetWindowCaseTests
     [Theory]
     [MemberData(nameof(CompoundButtonCases))]
     public void The_pet_windows_compound_button_raises_the_first_slots_pet_else_the_seconds_else_the_first_sorted(string kase, uint first, uint second, bool gone, uint raised)
-        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(CompoundButton), kase, first, second, gone, raised);
+        => ProcessStart.Run(() => CompoundButton(kase, first, second, gone, raised));
 
     internal static void CompoundButton(string kase, uint first, uint second, bool gone, uint raised)
     {

@@ -13,7 +13,7 @@ public sealed class MountDataTests
 {
     [Fact]
     public void Before_any_push_the_mount_reads_zeros_and_a_worn_state_of_2_is_not_worn()
-        => FreshClient.Run(typeof(MountDataTests), nameof(Zeros));
+        => ProcessStart.Run(Zeros);
 
     internal static void Zeros() => WithTables(log =>
     {
@@ -58,7 +58,7 @@ public sealed class MountDataTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_mount_and_wing_request_carries_its_one_reserved_byte(string request, int cmd)
-        => FreshClient.Run(typeof(MountDataTests), nameof(Request), request, cmd);
+        => ProcessStart.Run(() => Request(request, cmd));
 
     internal static void Request(string request, int cmd)
     {
@@ -90,7 +90,7 @@ public sealed class MountDataTests
     [Theory]
     [MemberData(nameof(Suits))]
     public void The_suit_level_is_the_lowest_level_of_the_non_awake_wing_souls(string rows, string levels, uint suit)
-        => FreshClient.Run(typeof(MountDataTests), nameof(Suit), rows, levels, suit);
+        => ProcessStart.Run(() => Suit(rows, levels, suit));
 
     internal static void Suit(string rows, string levels, uint suit)
     {

@@ -42,7 +42,7 @@ public sealed class MountPeerTests
 
     [Fact]
     public void Levels_wake_ups_rides_and_feeds_change_the_peer_and_come_back_as_pushes_and_refusals_as_tips()
-        => FreshClient.Run(typeof(MountPeerTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

@@ -41,7 +41,7 @@ public sealed class SoulFeedingTests
     [Theory]
     [MemberData(nameof(Owners))]
     public void Each_owner_caps_and_gates_its_souls_by_its_own_reference_level(string name, int soul, string owners, uint soulLv, int used, bool capped, bool gated)
-        => FreshClient.Run(typeof(SoulFeedingTests), nameof(Owner), name, soul, owners, soulLv, used, capped, gated);
+        => ProcessStart.Run(() => Owner(name, soul, owners, soulLv, used, capped, gated));
 
     internal static void Owner(string name, int soul, string owners, uint soulLv, int used, bool capped, bool gated) => WithTables(_ =>
     {
@@ -63,7 +63,7 @@ public sealed class SoulFeedingTests
 
     [Fact]
     public void A_change_push_updates_the_named_souls_a_whole_push_replaces_all_and_each_push_raises_one_event()
-        => FreshClient.Run(typeof(SoulFeedingTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes() => WithTables(_ =>
     {
@@ -96,7 +96,7 @@ public sealed class SoulFeedingTests
 
     [Fact]
     public void The_table_lookups_list_owners_in_table_order_and_sum_the_lower_steps()
-        => FreshClient.Run(typeof(SoulFeedingTests), nameof(Lookups));
+        => ProcessStart.Run(Lookups);
 
     internal static void Lookups() => WithTables(log =>
     {
@@ -128,7 +128,7 @@ public sealed class SoulFeedingTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void The_feeding_requests_go_out_with_their_fields(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(SoulFeedingTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
         => RequestWorld.AssertSends(request == "feed one" ? () => SoulNetMsgMgr.Instance.SoulUseItemReq(101, 1) : () => SoulNetMsgMgr.Instance.SoulUseAllReq(2), cmd, hex);

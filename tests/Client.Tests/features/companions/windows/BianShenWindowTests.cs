@@ -17,7 +17,7 @@ public sealed class BianShenWindowTests
 {
     [Fact]
     public void A_form_is_activated_broken_through_levelled_and_worn_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(BianShenWindowTests), nameof(FormWindow));
+        => ProcessStart.Run(FormWindow);
 
     internal static void FormWindow()
     {
@@ -100,7 +100,7 @@ public sealed class BianShenWindowTests
 
     [Fact]
     public void A_forms_skill_is_levelled_through_its_window_once_the_form_is_levelled_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(BianShenWindowTests), nameof(SkillWindows));
+        => ProcessStart.Run(SkillWindows);
 
     internal static void SkillWindows()
     {

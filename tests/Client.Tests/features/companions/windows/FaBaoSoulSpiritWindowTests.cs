@@ -18,7 +18,7 @@ public sealed class FaBaoSoulSpiritWindowTests
 {
     [Fact]
     public void Soul_spirits_are_worn_taken_off_compounded_and_wished_for_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(FaBaoSoulSpiritWindowTests), nameof(SoulSpirits));
+        => ProcessStart.Run(SoulSpirits);
 
     internal static void SoulSpirits()
     {

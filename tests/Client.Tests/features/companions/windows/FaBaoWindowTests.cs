@@ -17,7 +17,7 @@ public sealed class FaBaoWindowTests
 {
     [Fact]
     public void A_treasure_is_activated_levelled_and_worn_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(FaBaoWindowTests), nameof(TreasureWindow));
+        => ProcessStart.Run(TreasureWindow);
 
     internal static void TreasureWindow()
     {

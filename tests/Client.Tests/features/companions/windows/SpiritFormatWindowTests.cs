@@ -21,7 +21,7 @@ public sealed class SpiritFormatWindowTests
 {
     [Fact]
     public void A_formation_is_filled_and_a_place_replaced_and_the_fighting_spirit_shows_its_share_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(SpiritFormatWindowTests), nameof(Formations));
+        => ProcessStart.Run(Formations);
 
     internal static void Formations()
     {

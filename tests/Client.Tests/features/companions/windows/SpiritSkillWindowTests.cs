@@ -17,7 +17,7 @@ public sealed class SpiritSkillWindowTests
 {
     [Fact]
     public void A_skill_is_equipped_levelled_and_taken_off_and_a_slot_unlocked_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(SpiritSkillWindowTests), nameof(SkillSlots));
+        => ProcessStart.Run(SkillSlots);
 
     internal static void SkillSlots()
     {

@@ -16,7 +16,7 @@ public sealed class SpiritWindowTests
 {
     [Fact]
     public void A_spirit_is_broken_through_levelled_sent_to_fight_and_another_activated_by_clicks_against_the_peer()
-        => FreshClient.Run(typeof(SpiritWindowTests), nameof(SpiritWindow));
+        => ProcessStart.Run(SpiritWindow);
 
     internal static void SpiritWindow()
     {

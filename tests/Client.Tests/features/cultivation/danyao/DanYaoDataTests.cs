@@ -72,7 +72,7 @@ public sealed class DanYaoDataTests
     [InlineData(0u, 7u, 14u, 3u)]
     [InlineData(5u, 5u, 99u, 0u)]
     public void The_cookable_count_is_the_lowest_held_over_needed_of_the_filled_slots(uint herbs, uint roots, uint pill, uint count)
-        => FreshClient.Run(typeof(DanYaoDataTests), nameof(CookableCase), herbs, roots, pill, count);
+        => ProcessStart.Run(() => CookableCase(herbs, roots, pill, count));
 
     internal static void CookableCase(uint herbs, uint roots, uint pill, uint count)
         => Signed(Reader(), 20, 0, new[] { (Herb, herbs), (Root, roots) }.Where(g => g.Item2 > 0).ToArray(), (_, _) => Assert.Equal(count, Data.GetCanComposeCnt(pill)));
@@ -85,7 +85,7 @@ public sealed class DanYaoDataTests
     [InlineData(5u, 50u)]
     [InlineData(0u, 0u)]
     public void The_bonus_tier_of_an_eaten_count_is_the_row_it_reaches(uint eaten, uint tier)
-        => FreshClient.Run(typeof(DanYaoDataTests), nameof(TierCase), eaten, tier);
+        => ProcessStart.Run(() => TierCase(eaten, tier));
 
     internal static void TierCase(uint eaten, uint tier)
         => Assert.Equal(tier, new DanYaoConfigMgr(Reader()).GetSameDanYaoAttrAddCfg(11, eaten)?.UseCnt ?? 0);
@@ -98,7 +98,7 @@ public sealed class DanYaoDataTests
     [InlineData(60, 0u, 1u, 0u, true, true)]
     [InlineData(60, 0u, 0u, 0u, true, false)]
     public void The_eating_cap_follows_the_role_level_row(ushort level, uint eaten, uint held, uint cap, bool max, bool edible)
-        => FreshClient.Run(typeof(DanYaoDataTests), nameof(CapCase), level, eaten, held, cap, max, edible);
+        => ProcessStart.Run(() => CapCase(level, eaten, held, cap, max, edible));
 
     internal static void CapCase(ushort level, uint eaten, uint held, uint cap, bool max, bool edible)
         => Signed(Reader(), level, 0, held == 0 ? [] : [(11u, held)], (_, _) =>
@@ -110,7 +110,7 @@ public sealed class DanYaoDataTests
 
     [Fact]
     public void A_whole_push_after_change_sets_leaves_the_whole_set_and_an_entry_also_deleted_ends_without_its_pill()
-        => FreshClient.Run(typeof(DanYaoDataTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
         => Signed(Reader(), 20, 0, [], (_, _) =>
@@ -134,7 +134,7 @@ public sealed class DanYaoDataTests
 
     [Fact]
     public void A_batch_of_three_cooks_until_its_end_and_the_watch_timer_fires_on_its_first_tick_at_the_end_then_stops()
-        => FreshClient.Run(typeof(DanYaoDataTests), nameof(Watch));
+        => ProcessStart.Run(Watch);
 
     internal static void Watch()
         => Signed(Reader(), 20, 0, [], (rig, _) =>
@@ -173,7 +173,7 @@ public sealed class DanYaoDataTests
 
     [Fact]
     public void The_cooking_list_sorts_in_place_by_grade_then_id()
-        => FreshClient.Run(typeof(DanYaoDataTests), nameof(Sorted));
+        => ProcessStart.Run(Sorted);
 
     internal static void Sorted()
     {

@@ -20,7 +20,7 @@ public sealed class DanYaoNetTests
 
     [Fact]
     public void Requests_pack_to_their_golden_bytes_and_a_refusal_is_the_servers_tip()
-        => FreshClient.Run(typeof(DanYaoNetTests), nameof(Golden));
+        => ProcessStart.Run(Golden);
 
     internal static void Golden()
     {

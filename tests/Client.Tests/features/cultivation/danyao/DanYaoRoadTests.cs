@@ -88,7 +88,7 @@ public sealed class DanYaoRoadTests
 
     [Fact]
     public void From_the_role_page_cook_three_collect_them_cook_one_without_time_and_quick_eat_against_the_peer()
-        => FreshClient.Run(typeof(DanYaoRoadTests), nameof(Pills));
+        => ProcessStart.Run(Pills);
 
     internal static void Pills()
     {

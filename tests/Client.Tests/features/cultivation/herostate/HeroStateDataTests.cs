@@ -57,7 +57,7 @@ public sealed class HeroStateDataTests
     [InlineData("the last realm", 4u, 0u, 999u, 9u, 9u, "most")]
     [InlineData("a role below the level's role level", 6u, 0u, 999u, 9u, 9u, "practise")]
     public void The_phase_questions_and_the_red_point_follow_the_level_s_operate_its_experience_and_what_is_held(string name, uint level, uint exp, uint xiuWei, uint minor, uint major, string phases)
-        => FreshClient.Run(typeof(HeroStateDataTests), nameof(PhaseCase), name, level, exp, xiuWei, minor, major, phases);
+        => ProcessStart.Run(() => PhaseCase(name, level, exp, xiuWei, minor, major, phases));
 
     internal static void PhaseCase(string name, uint level, uint exp, uint xiuWei, uint minor, uint major, string phases)
         => Signed(Reader(), 20, 0, [(MinorItem, minor), (MajorItem, major)], (_, _) =>
@@ -72,7 +72,7 @@ public sealed class HeroStateDataTests
 
     [Fact]
     public void A_push_whose_rows_do_not_all_resolve_answers_every_question_false_instead_of_from_the_last_rows()
-        => FreshClient.Run(typeof(HeroStateDataTests), nameof(Unresolved));
+        => ProcessStart.Run(Unresolved);
 
     internal static void Unresolved() => Signed(Reader(), 20, 0, [(MinorItem, 1)], (rig, _) =>
     {

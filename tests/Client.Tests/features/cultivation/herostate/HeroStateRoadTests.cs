@@ -83,7 +83,7 @@ public sealed class HeroStateRoadTests
 
     [Fact]
     public void From_the_role_page_practise_auto_practise_to_a_breakthrough_break_through_wait_for_the_chapter_and_reach_the_top_against_the_peer()
-        => FreshClient.Run(typeof(HeroStateRoadTests), nameof(Realm));
+        => ProcessStart.Run(Realm);
 
     internal static void Realm()
     {
@@ -198,7 +198,7 @@ public sealed class HeroStateRoadTests
 
     [Fact]
     public void Closing_the_realm_window_just_after_a_practice_drops_the_ring_items_steps_and_the_bar_routine_writes_nothing()
-        => FreshClient.Run(typeof(HeroStateRoadTests), nameof(ClosedAfterPractice));
+        => ProcessStart.Run(ClosedAfterPractice);
 
     internal static void ClosedAfterPractice()
     {
@@ -228,7 +228,7 @@ public sealed class HeroStateRoadTests
 
     [Fact]
     public void With_the_window_open_a_practice_gathers_flies_to_the_bar_and_fills_it()
-        => FreshClient.Run(typeof(HeroStateRoadTests), nameof(PracticeFlight));
+        => ProcessStart.Run(PracticeFlight);
 
     internal static void PracticeFlight()
     {
@@ -250,7 +250,7 @@ public sealed class HeroStateRoadTests
 
     [Fact]
     public void Pushes_fill_the_lines_and_ring_again_in_place_and_a_second_practice_gathers_and_flies_again()
-        => FreshClient.Run(typeof(HeroStateRoadTests), nameof(Refilled));
+        => ProcessStart.Run(Refilled);
 
     // The shown lines in order; every other line object made for the panel hidden.
     private static void Lines(HeroStateUI window, (string, string)[] texts, bool[] next)

@@ -17,7 +17,7 @@ public sealed class JingMaiDataTests
 
     [Fact]
     public void Whole_sets_replace_change_sets_add_and_update_never_delete_and_without_entries_the_default_stands_unstored()
-        => FreshClient.Run(typeof(JingMaiDataTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {
@@ -69,7 +69,7 @@ public sealed class JingMaiDataTests
     [MemberData(nameof(Reds))]
     public void The_red_points_follow_the_current_level_row_times_the_parameter_and_the_current_extra_row(string name, CSJingMaiEntry[] entries, uint energy, uint gold,
         ushort level, int param, uint pearls, bool one, bool many, bool cultivate)
-        => FreshClient.Run(typeof(JingMaiDataTests), nameof(RedCase), name, entries, energy, gold, level, param, pearls, one, many, cultivate);
+        => ProcessStart.Run(() => RedCase(name, entries, energy, gold, level, param, pearls, one, many, cultivate));
 
     internal static void RedCase(string name, CSJingMaiEntry[] entries, uint energy, uint gold, ushort level, int param, uint pearls, bool one, bool many, bool cultivate)
         => Signed(param, level, gold, pearls, (_, _) =>

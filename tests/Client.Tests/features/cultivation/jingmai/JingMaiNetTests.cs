@@ -22,7 +22,7 @@ public sealed class JingMaiNetTests
 
     [Fact]
     public void Requests_pack_to_their_golden_bytes_and_every_push_raises_one_refresh()
-        => FreshClient.Run(typeof(JingMaiNetTests), nameof(Golden));
+        => ProcessStart.Run(Golden);
 
     internal static void Golden()
     {

@@ -63,7 +63,7 @@ public sealed class JingMaiRoadTests
 
     [Fact]
     public void From_the_role_page_open_once_and_five_times_cultivate_a_full_meridian_and_read_the_titles_against_the_peer()
-        => FreshClient.Run(typeof(JingMaiRoadTests), nameof(Meridians));
+        => ProcessStart.Run(Meridians);
 
     internal static void Meridians()
     {

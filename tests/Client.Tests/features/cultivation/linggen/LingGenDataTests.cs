@@ -59,7 +59,7 @@ public sealed class LingGenDataTests
 
     [Fact]
     public void A_whole_push_replaces_the_entries_and_keeps_the_time_an_energy_push_keeps_the_entries_and_logout_clears_all()
-        => FreshClient.Run(typeof(LingGenDataTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
         => Signed(Reader(), 20, 0, [], (_, _) =>
@@ -102,7 +102,7 @@ public sealed class LingGenDataTests
     [Theory]
     [MemberData(nameof(Steps))]
     public void The_element_rules_follow_the_rows_of_the_level_and_the_next(string name, int pool, uint energy, uint crystals, int type, int level, bool step, bool due, bool paid)
-        => FreshClient.Run(typeof(LingGenDataTests), nameof(StepCase), name, pool, energy, crystals, type, level, step, due, paid);
+        => ProcessStart.Run(() => StepCase(name, pool, energy, crystals, type, level, step, due, paid));
 
     internal static void StepCase(string name, int pool, uint energy, uint crystals, int type, int level, bool step, bool due, bool paid)
         => Signed(Reader(), 20, 0, crystals == 0 ? [] : [(Crystal, crystals)], (_, _) =>
@@ -119,7 +119,7 @@ public sealed class LingGenDataTests
     [InlineData("the top level, whatever is held", 2, 40, 9, false)]
     [InlineData("no row", 5, 40, 9, false)]
     public void The_pool_rises_at_its_role_level_with_every_material_and_never_from_its_top(string name, int pool, ushort role, uint stones, bool can)
-        => FreshClient.Run(typeof(LingGenDataTests), nameof(PoolCase), name, pool, role, stones, can);
+        => ProcessStart.Run(() => PoolCase(name, pool, role, stones, can));
 
     internal static void PoolCase(string name, int pool, ushort role, uint stones, bool can)
         => Signed(Reader(), role, 0, stones == 0 ? [] : [(Stone, stones)], (_, _) =>
@@ -133,7 +133,7 @@ public sealed class LingGenDataTests
 
     [Fact]
     public void The_soul_red_point_is_false_while_the_root_is_closed_whatever_the_souls()
-        => FreshClient.Run(typeof(LingGenDataTests), nameof(ClosedSouls));
+        => ProcessStart.Run(ClosedSouls);
 
     internal static void ClosedSouls()
         => Signed(Reader(), 1, 0, [], (_, _) => Assert.False(Sys.CheckSoulPageRedPoint()));

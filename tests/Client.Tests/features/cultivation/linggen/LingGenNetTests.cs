@@ -22,7 +22,7 @@ public sealed class LingGenNetTests
 
     [Fact]
     public void Requests_pack_to_their_golden_bytes_a_refusal_is_a_tip_and_a_success_names_the_element_requested()
-        => FreshClient.Run(typeof(LingGenNetTests), nameof(Golden));
+        => ProcessStart.Run(Golden);
 
     internal static void Golden()
     {

@@ -9,7 +9,7 @@ public sealed class LingGenPushAllocationTests
 {
     [Fact]
     public void A_warm_energy_change_redraws_the_page_s_energy_its_elements_and_their_idle_effects_without_allocating()
-        => FreshClient.Run(typeof(LingGenPushAllocationTests), nameof(Push));
+        => ProcessStart.Run(Push);
 
     internal static void Push()
     {

@@ -94,7 +94,7 @@ public sealed class LingGenRoadTests
 
     [Fact]
     public void From_the_role_page_raise_an_element_and_the_pool_see_energy_arrive_break_through_and_feed_a_soul_against_the_peer()
-        => FreshClient.Run(typeof(LingGenRoadTests), nameof(Root));
+        => ProcessStart.Run(Root);
 
     internal static void Root()
     {

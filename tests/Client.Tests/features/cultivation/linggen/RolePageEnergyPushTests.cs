@@ -14,7 +14,7 @@ public sealed class RolePageEnergyPushTests
     [InlineData(false)]
     [InlineData(true)]
     public void A_warm_energy_push_allocates_nothing_and_keeps_the_role_page_s_buttons(bool windowOpen)
-        => FreshClient.Run(typeof(RolePageEnergyPushTests), nameof(Push), windowOpen);
+        => ProcessStart.Run(() => Push(windowOpen));
 
     internal static void Push(bool windowOpen)
     {

@@ -19,7 +19,7 @@ public sealed class TianFuDataTests
 
     [Fact]
     public void A_QiYuan_whole_set_clears_the_QiHun_items_and_the_ladders_while_a_QiHun_whole_set_keeps_every_QiYuan()
-        => FreshClient.Run(typeof(TianFuDataTests), nameof(WholeSets));
+        => ProcessStart.Run(WholeSets);
 
     internal static void WholeSets() => Signed(10, (_, _) =>
     {
@@ -42,7 +42,7 @@ public sealed class TianFuDataTests
 
     [Fact]
     public void Two_QiHun_whole_sets_hold_the_item_once_and_its_rate_strengthens_the_worn_QiYuan_of_its_type_once()
-        => FreshClient.Run(typeof(TianFuDataTests), nameof(TwoQiHunSets));
+        => ProcessStart.Run(TwoQiHunSets);
 
     internal static void TwoQiHunSets() => Signed(10, (_, _) =>
     {
@@ -61,7 +61,7 @@ public sealed class TianFuDataTests
 
     [Fact]
     public void Change_sets_put_new_and_merely_locked_bag_items_first_in_the_record_list_and_deleted_items_stay_there()
-        => FreshClient.Run(typeof(TianFuDataTests), nameof(RecordList));
+        => ProcessStart.Run(RecordList);
 
     internal static void RecordList() => Signed(10, (_, _) =>
     {
@@ -98,7 +98,7 @@ public sealed class TianFuDataTests
     [InlineData(1000u, "21@5,22@4", "101x1", 50u)]
     [InlineData(0u, "21@1", "", 0u)]
     public void The_one_key_plan_spreads_QiYuanZhenQi_one_level_per_item_per_pass_in_slot_order_below_the_role_level(uint zhenQi, string worn, string plan, uint need)
-        => FreshClient.Run(typeof(TianFuDataTests), nameof(QiYuanPlan), zhenQi, worn, plan, need);
+        => ProcessStart.Run(() => QiYuanPlan(zhenQi, worn, plan, need));
 
     internal static void QiYuanPlan(uint zhenQi, string worn, string plan, uint need) => Signed(5, (_, player) =>
     {
@@ -119,7 +119,7 @@ public sealed class TianFuDataTests
 
     [Fact]
     public void The_QiHun_plan_stops_at_the_item_s_highest_level_and_an_empty_slot_one_clears_an_earlier_plan()
-        => FreshClient.Run(typeof(TianFuDataTests), nameof(QiHunPlan));
+        => ProcessStart.Run(QiHunPlan);
 
     internal static void QiHunPlan() => Signed(5, (_, player) =>
     {
@@ -139,7 +139,7 @@ public sealed class TianFuDataTests
 
     [Fact]
     public void Slots_follow_the_opening_levels_and_each_type_s_wear_limit_and_the_reds_ask_no_gate()
-        => FreshClient.Run(typeof(TianFuDataTests), nameof(SlotsAndReds));
+        => ProcessStart.Run(SlotsAndReds);
 
     internal static void SlotsAndReds() => Signed(5, (rig, player) =>
     {
@@ -179,7 +179,7 @@ public sealed class TianFuDataTests
 
     [Fact]
     public void Level_costs_read_the_row_s_column_and_a_column_outside_the_table_costs_nothing_with_one_error_per_row()
-        => FreshClient.Run(typeof(TianFuDataTests), nameof(Costs));
+        => ProcessStart.Run(Costs);
 
     internal static void Costs() => Signed(10, (rig, _) =>
     {
@@ -217,7 +217,7 @@ public sealed class TianFuDataTests
     [InlineData(200, 255, false)]
     [InlineData(0, 256, true)]
     public void The_bag_is_full_at_256_items_of_either_kind_worn_ones_included(int qiYuan, int qiHun, bool full)
-        => FreshClient.Run(typeof(TianFuDataTests), nameof(BagFull), qiYuan, qiHun, full);
+        => ProcessStart.Run(() => BagFull(qiYuan, qiHun, full));
 
     internal static void BagFull(int qiYuan, int qiHun, bool full)
     {
@@ -230,7 +230,7 @@ public sealed class TianFuDataTests
 
     [Fact]
     public void The_talent_page_sort_puts_QiHun_items_first_then_orders_by_GID_in_place()
-        => FreshClient.Run(typeof(TianFuDataTests), nameof(Sort));
+        => ProcessStart.Run(Sort);
 
     internal static void Sort()
     {

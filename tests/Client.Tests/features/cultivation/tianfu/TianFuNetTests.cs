@@ -26,7 +26,7 @@ public sealed class TianFuNetTests
 
     [Fact]
     public void Requests_pack_to_their_golden_bytes_6613_is_answered_on_6114_and_a_lock_reply_raises_nothing()
-        => FreshClient.Run(typeof(TianFuNetTests), nameof(Golden));
+        => ProcessStart.Run(Golden);
 
     internal static void Golden()
     {

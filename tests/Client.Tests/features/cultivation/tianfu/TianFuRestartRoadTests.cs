@@ -22,7 +22,7 @@ public sealed class TianFuRestartRoadTests
 {
     [Fact]
     public void A_restarted_peer_keeps_the_worn_item_and_the_lock_the_window_showed_and_the_window_shows_them_again()
-        => FreshClient.Run(typeof(TianFuRestartRoadTests), nameof(Restart));
+        => ProcessStart.Run(Restart);
 
     private static TianFuDataMgr Data => TianFuDataMgr.Instance;
 

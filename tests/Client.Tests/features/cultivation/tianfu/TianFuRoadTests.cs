@@ -76,7 +76,7 @@ public sealed class TianFuRoadTests
 
     [Fact]
     public void From_the_role_page_ten_draws_auto_refine_then_wear_the_limit_level_all_lock_and_refine_reach_the_peer_and_back()
-        => FreshClient.Run(typeof(TianFuRoadTests), nameof(Talents));
+        => ProcessStart.Run(Talents);
 
     internal static void Talents()
     {

@@ -22,7 +22,7 @@ public sealed class TianFuTipsTests
     [Theory]
     [MemberData(nameof(MaxLevelCases))]
     public void The_highest_level_block_counts_and_reads_the_attribute_rows_of_type_0_whatever_the_items_own_type(string kase, bool qiYuan, uint id, string[] lines)
-        => FreshClient.Run(typeof(TianFuTipsTests), nameof(MaxLevel), kase, qiYuan, id, lines);
+        => ProcessStart.Run(() => MaxLevel(kase, qiYuan, id, lines));
 
     internal static void MaxLevel(string kase, bool qiYuan, uint id, string[] lines) => Signed(10, (rig, _) =>
     {

@@ -17,7 +17,7 @@ public sealed class WuXingLingBagRoadTests
 {
     [Fact]
     public void Eleven_token_stacks_fill_three_rows_of_the_recycled_list_and_an_emptied_bag_shows_its_note()
-        => FreshClient.Run(typeof(WuXingLingBagRoadTests), nameof(Bag));
+        => ProcessStart.Run(Bag);
 
     internal static void Bag()
     {

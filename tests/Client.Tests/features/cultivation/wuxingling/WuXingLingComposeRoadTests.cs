@@ -17,7 +17,7 @@ public sealed class WuXingLingComposeRoadTests
 {
     [Fact]
     public void A_typed_count_is_held_between_one_and_the_affordable_number_and_a_refused_compose_changes_nothing()
-        => FreshClient.Run(typeof(WuXingLingComposeRoadTests), nameof(Compose));
+        => ProcessStart.Run(Compose);
 
     // Typed text, the count then shown, and the tip (none, too many, already one).
     private static readonly (string Typed, uint Count, int? Tip)[] Typing =

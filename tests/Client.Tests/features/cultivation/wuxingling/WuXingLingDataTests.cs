@@ -66,7 +66,7 @@ public sealed class WuXingLingDataTests
     [InlineData("shards short", 1, 100u, 1u, false)]
     [InlineData("the top level, whatever is held", 2, 1000u, 9u, false)]
     public void An_element_is_red_while_its_next_step_is_paid_by_gold_and_shards(string name, int level, uint gold, uint shards, bool red)
-        => FreshClient.Run(typeof(WuXingLingDataTests), nameof(RedCase), name, level, gold, shards, red);
+        => ProcessStart.Run(() => RedCase(name, level, gold, shards, red));
 
     internal static void RedCase(string name, int level, uint gold, uint shards, bool red)
         => Signed(Reader(), 20, gold, shards == 0 ? [] : [(Shard, shards)], (_, player) =>

@@ -15,7 +15,7 @@ public sealed class WuXingLingKeyTests
     // MEND: a player's build has no developer key to the token window.
     [InlineData(false)]
     public void F10_opens_the_token_window_only_in_a_development_build(bool development)
-        => FreshClient.Run(typeof(WuXingLingKeyTests), nameof(Key10), development);
+        => ProcessStart.Run(() => Key10(development));
 
     internal static void Key10(bool development)
     {

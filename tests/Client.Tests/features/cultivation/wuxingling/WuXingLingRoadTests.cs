@@ -77,7 +77,7 @@ public sealed class WuXingLingRoadTests
 
     [Fact]
     public void From_the_role_page_activate_the_metal_token_read_its_resonance_and_compose_a_token_from_shards_against_the_peer()
-        => FreshClient.Run(typeof(WuXingLingRoadTests), nameof(Tokens));
+        => ProcessStart.Run(Tokens);
 
     internal static void Tokens()
     {

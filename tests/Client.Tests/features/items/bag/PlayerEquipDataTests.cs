@@ -34,7 +34,7 @@ public sealed class PlayerEquipDataTests
 
     [Fact]
     public void Bag_entries_are_added_updated_and_removed_by_gid_and_goods_are_also_listed_by_item_id()
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(FillUpdateRemove));
+        => ProcessStart.Run(FillUpdateRemove);
 
     internal static void FillUpdateRemove() => Run((_, _) =>
     {
@@ -70,7 +70,7 @@ public sealed class PlayerEquipDataTests
     [InlineData(TokenChip, 1u)]
     [InlineData(Jade, 6u)]
     public void Goods_a_push_adds_after_room_was_made_for_them_are_listed_without_allocating(uint added, uint held)
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(ReservedEntries), added, held);
+        => ProcessStart.Run(() => ReservedEntries(added, held));
 
     internal static void ReservedEntries(uint added, uint held) => Run((_, _) =>
     {
@@ -93,7 +93,7 @@ public sealed class PlayerEquipDataTests
 
     [Fact]
     public void A_feed_of_logins_pushes_and_red_nodes_gives_the_exact_bag_and_marks_and_a_second_login_drops_what_it_leaves_out()
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(LoginFeed));
+        => ProcessStart.Run(LoginFeed);
 
     internal static void LoginFeed() => Run((_, _) =>
     {
@@ -137,7 +137,7 @@ public sealed class PlayerEquipDataTests
 
     [Fact]
     public void Only_equipment_of_a_change_record_is_marked_new_and_the_red_node_push_replaces_the_marks()
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(NewMarks));
+        => ProcessStart.Run(NewMarks);
 
     internal static void NewMarks() => Run((_, _) =>
     {
@@ -184,7 +184,7 @@ public sealed class PlayerEquipDataTests
 
     [Fact]
     public void A_worn_equipment_record_clears_all_six_slots_and_fills_each_piece_at_its_position()
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(WornPush));
+        => ProcessStart.Run(WornPush);
 
     internal static void WornPush() => Run((_, _) =>
     {
@@ -211,7 +211,7 @@ public sealed class PlayerEquipDataTests
 
     [Fact]
     public void Infusion_counts_count_worn_pieces_of_at_least_the_grade_and_the_type()
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(Infusion));
+        => ProcessStart.Run(Infusion);
 
     internal static void Infusion() => Run((_, _) =>
     {
@@ -231,7 +231,7 @@ public sealed class PlayerEquipDataTests
 
     [Fact]
     public void The_bag_is_full_from_1024_entries_whatever_their_stacks()
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(Full));
+        => ProcessStart.Run(Full);
 
     internal static void Full() => Run((_, _) =>
     {
@@ -245,7 +245,7 @@ public sealed class PlayerEquipDataTests
 
     [Fact]
     public void Tabs_list_equipment_and_goods_by_the_goods_sort()
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(Tabs));
+        => ProcessStart.Run(Tabs);
 
     internal static void Tabs() => Run((_, _) =>
     {
@@ -287,7 +287,7 @@ public sealed class PlayerEquipDataTests
     [Theory]
     [MemberData(nameof(Sorts))]
     public void Each_sort_orders_by_its_keys(string sort, uint[] order)
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(Sort), sort, order);
+        => ProcessStart.Run(() => Sort(sort, order));
 
     internal static void Sort(string sort, uint[] order) => Run((_, _) =>
     {
@@ -318,7 +318,7 @@ public sealed class PlayerEquipDataTests
 
     [Fact]
     public void Wearing_questions_ask_only_the_first_bag_piece_and_scores_decide_a_better_piece()
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(Wearing));
+        => ProcessStart.Run(Wearing);
 
     internal static void Wearing() => Run((_, _) =>
     {
@@ -352,7 +352,7 @@ public sealed class PlayerEquipDataTests
 
     [Fact]
     public void Suit_grade_and_star_answers_read_the_worn_slots()
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(SuitsAndStars));
+        => ProcessStart.Run(SuitsAndStars);
 
     internal static void SuitsAndStars() => Run((_, _) =>
     {
@@ -390,7 +390,7 @@ public sealed class PlayerEquipDataTests
 
     [Fact]
     public void A_pieces_fight_score_weighs_its_rows_at_a_level_and_its_plain_extra_attributes_with_the_reforge_factor()
-        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(FightScore));
+        => ProcessStart.Run(FightScore);
 
     internal static void FightScore() => Run((_, _) =>
     {

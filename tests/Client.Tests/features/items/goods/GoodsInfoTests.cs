@@ -18,7 +18,7 @@ public sealed class GoodsInfoTests
 {
     [Fact]
     public void A_cleared_slot_has_no_gid_the_all_type_and_counts_as_empty()
-        => FreshClient.Run(typeof(GoodsInfoTests), nameof(ClearedSlot));
+        => ProcessStart.Run(ClearedSlot);
 
     internal static void ClearedSlot() => Run((_, _) =>
     {
@@ -37,7 +37,7 @@ public sealed class GoodsInfoTests
 
     [Fact]
     public void A_refilled_or_cleared_object_looks_up_its_highest_star_again_and_keeps_its_own_stones()
-        => FreshClient.Run(typeof(GoodsInfoTests), nameof(RefillAndHoles));
+        => ProcessStart.Run(RefillAndHoles);
 
     internal static void RefillAndHoles() => Run((_, _) =>
     {
@@ -79,7 +79,7 @@ public sealed class GoodsInfoTests
     [Theory]
     [MemberData(nameof(RewardKinds))]
     public void A_reward_entry_translates_its_id_by_kind(int kind, uint id, uint itemId, ItemType type, bool isEquip)
-        => FreshClient.Run(typeof(GoodsInfoTests), nameof(RewardKind), kind, id, itemId, type, isEquip);
+        => ProcessStart.Run(() => RewardKind(kind, id, itemId, type, isEquip));
 
     internal static void RewardKind(int kind, uint id, uint itemId, ItemType type, bool isEquip) => Run((_, _) =>
     {
@@ -90,7 +90,7 @@ public sealed class GoodsInfoTests
 
     [Fact]
     public void A_reward_row_fills_like_its_entry_and_brings_its_quality()
-        => FreshClient.Run(typeof(GoodsInfoTests), nameof(RewardRow));
+        => ProcessStart.Run(RewardRow);
 
     internal static void RewardRow() => Run((_, _) =>
     {
@@ -101,7 +101,7 @@ public sealed class GoodsInfoTests
 
     [Fact]
     public void An_item_by_id_takes_its_view_type_and_an_unknown_id_is_reported_to_the_crash_reporter()
-        => FreshClient.Run(typeof(GoodsInfoTests), nameof(ById));
+        => ProcessStart.Run(ById);
 
     internal static void ById() => Run((_, _) =>
     {
@@ -124,7 +124,7 @@ public sealed class GoodsInfoTests
 
     [Fact]
     public void An_equipment_record_fills_the_piece_and_a_later_record_without_re_roll_data_keeps_the_earlier_result()
-        => FreshClient.Run(typeof(GoodsInfoTests), nameof(ReRoll));
+        => ProcessStart.Run(ReRoll);
 
     internal static void ReRoll() => Run((_, _) =>
     {
@@ -180,7 +180,7 @@ public sealed class GoodsInfoTests
     [Theory]
     [MemberData(nameof(StarWalks))]
     public void The_wake_up_star_walks_find_the_rows_below_and_above_and_stop_at_the_top_star(uint star, uint last, uint wake, uint next, uint minStar, bool top)
-        => FreshClient.Run(typeof(GoodsInfoTests), nameof(StarWalk), star, last, wake, next, minStar, top);
+        => ProcessStart.Run(() => StarWalk(star, last, wake, next, minStar, top));
 
     internal static void StarWalk(uint star, uint last, uint wake, uint next, uint minStar, bool top) => Run((_, _) =>
     {
@@ -192,7 +192,7 @@ public sealed class GoodsInfoTests
 
     [Fact]
     public void The_wake_up_probes_write_no_error_line_for_star_levels_without_a_row_and_the_top_star_follows_the_piece_shown()
-        => FreshClient.Run(typeof(GoodsInfoTests), nameof(Probes));
+        => ProcessStart.Run(Probes);
 
     internal static void Probes() => Run((_, log) =>
     {
@@ -215,7 +215,7 @@ public sealed class GoodsInfoTests
 
     [Fact]
     public void A_five_element_token_that_cannot_be_composed_is_no_chip_but_is_a_token_and_stones_are_known_by_their_rows()
-        => FreshClient.Run(typeof(GoodsInfoTests), nameof(Tokens));
+        => ProcessStart.Run(Tokens);
 
     internal static void Tokens() => Run((_, _) =>
     {
@@ -241,7 +241,7 @@ public sealed class GoodsInfoTests
 
     [Fact]
     public void A_dragon_soul_stone_row_also_makes_a_stone()
-        => FreshClient.Run(typeof(GoodsInfoTests), nameof(DragonStone));
+        => ProcessStart.Run(DragonStone);
 
     internal static void DragonStone() => Run((_, _) =>
     {

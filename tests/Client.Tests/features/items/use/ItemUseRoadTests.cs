@@ -53,7 +53,7 @@ public sealed class ItemUseRoadTests
 
     [Fact]
     public void A_package_and_a_box_used_against_the_peer_show_their_rewards_after_the_bag_changed()
-        => FreshClient.Run(typeof(ItemUseRoadTests), nameof(UseRoad));
+        => ProcessStart.Run(UseRoad);
 
     internal static void UseRoad()
     {

@@ -35,7 +35,7 @@ public sealed class UseCountTests
     [Theory]
     [MemberData(nameof(Steps))]
     public void The_count_follows_its_rule(string why, uint stack, string steps, uint count, int tip)
-        => FreshClient.Run(typeof(UseCountTests), nameof(Walk), why, stack, steps, count, tip);
+        => ProcessStart.Run(() => Walk(why, stack, steps, count, tip));
 
     internal static void Walk(string why, uint stack, string steps, uint count, int tip) => Run((_, _) =>
     {

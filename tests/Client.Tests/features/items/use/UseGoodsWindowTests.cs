@@ -37,7 +37,7 @@ public sealed class UseGoodsWindowTests
 
     [Fact]
     public void Decomposing_shows_the_yield_of_the_count_and_asks_for_the_effect_before_the_request()
-        => FreshClient.Run(typeof(UseGoodsWindowTests), nameof(DecomposeYield));
+        => ProcessStart.Run(DecomposeYield);
 
     internal static void DecomposeYield() => With(f =>
     {

@@ -58,7 +58,7 @@ public sealed class CurrencyDisplayBlockTests
 
     [Fact]
     public void The_mask_chooses_the_items_and_each_shows_the_players_values()
-        => FreshClient.Run(typeof(CurrencyDisplayBlockTests), nameof(MaskAndValues));
+        => ProcessStart.Run(MaskAndValues);
 
     internal static void MaskAndValues() => SignedIn((rig, host) =>
     {
@@ -84,7 +84,7 @@ public sealed class CurrencyDisplayBlockTests
 
     [Fact]
     public void Spent_gold_shows_in_a_made_bar_without_allocating()
-        => FreshClient.Run(typeof(CurrencyDisplayBlockTests), nameof(SpendBytes));
+        => ProcessStart.Run(SpendBytes);
 
     internal static void SpendBytes() => SignedIn((rig, host) =>
     {
@@ -109,7 +109,7 @@ public sealed class CurrencyDisplayBlockTests
 
     [Fact]
     public void Gains_play_one_effect_only_while_a_bar_lives_and_losses_play_none()
-        => FreshClient.Run(typeof(CurrencyDisplayBlockTests), nameof(Gains));
+        => ProcessStart.Run(Gains);
 
     internal static void Gains() => SignedIn((rig, host) =>
     {
@@ -138,7 +138,7 @@ public sealed class CurrencyDisplayBlockTests
 
     [Fact]
     public void Plus_markers_open_the_shops_purchases_unless_their_clicks_are_blocked()
-        => FreshClient.Run(typeof(CurrencyDisplayBlockTests), nameof(Clicks));
+        => ProcessStart.Run(Clicks);
 
     internal static void Clicks() => SignedIn((rig, host) =>
     {
@@ -171,7 +171,7 @@ public sealed class CurrencyDisplayBlockTests
 
     [Fact]
     public void A_cost_item_reads_its_amount_and_is_red_only_while_the_player_holds_less()
-        => FreshClient.Run(typeof(CurrencyDisplayBlockTests), nameof(CostItem));
+        => ProcessStart.Run(CostItem);
 
     internal static void CostItem() => SignedIn((rig, host) =>
     {

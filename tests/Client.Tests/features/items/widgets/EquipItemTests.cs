@@ -63,7 +63,7 @@ public sealed class EquipItemTests
 
     [Fact]
     public void A_piece_in_the_bag_shows_its_grade_level_and_lock_but_no_stars_and_a_gold_piece_its_golden_effect()
-        => FreshClient.Run(typeof(EquipItemTests), nameof(BagPiece));
+        => ProcessStart.Run(BagPiece);
 
     internal static void BagPiece() => With((f, slot) =>
     {
@@ -82,7 +82,7 @@ public sealed class EquipItemTests
 
     [Fact]
     public void Another_players_piece_is_worn_by_that_players_set_and_the_tip_head_marks_only_the_players_own()
-        => FreshClient.Run(typeof(EquipItemTests), nameof(OtherPlayer));
+        => ProcessStart.Run(OtherPlayer);
 
     internal static void OtherPlayer() => With((f, slot) =>
     {
@@ -121,7 +121,7 @@ public sealed class EquipItemTests
     [Theory]
     [MemberData(nameof(Forms))]
     public void The_pet_fashion_and_dragon_soul_forms_show_their_own_counts_frames_and_marks(string form, string num, string frame, bool numShown, bool locked, string star)
-        => FreshClient.Run(typeof(EquipItemTests), nameof(Form), form, num, frame, numShown, locked, star);
+        => ProcessStart.Run(() => Form(form, num, frame, numShown, locked, star));
 
     internal static void Form(string form, string num, string frame, bool numShown, bool locked, string star) => With((f, slot) =>
     {
@@ -141,7 +141,7 @@ public sealed class EquipItemTests
 
     [Fact]
     public void A_fashion_without_configuration_keeps_the_icon_and_frame_shown_before()
-        => FreshClient.Run(typeof(EquipItemTests), nameof(FashionWithoutRow));
+        => ProcessStart.Run(FashionWithoutRow);
 
     internal static void FashionWithoutRow() => With((f, slot) =>
     {
@@ -152,7 +152,7 @@ public sealed class EquipItemTests
 
     [Fact]
     public void Reward_entries_show_equipment_in_the_gray_frame_cards_in_their_badge_and_an_id_of_0_hides_the_slot()
-        => FreshClient.Run(typeof(EquipItemTests), nameof(Rewards));
+        => ProcessStart.Run(Rewards);
 
     internal static void Rewards() => With((f, slot) =>
     {
@@ -171,7 +171,7 @@ public sealed class EquipItemTests
 
     [Fact]
     public void A_recycled_slot_shows_only_the_frame_effect_of_the_item_it_shows_now()
-        => FreshClient.Run(typeof(EquipItemTests), nameof(FrameEffects));
+        => ProcessStart.Run(FrameEffects);
 
     internal static void FrameEffects() => With((f, slot) =>
     {

@@ -35,7 +35,7 @@ public sealed class EquipProTipItemTests
 
     [Fact]
     public void A_rolled_attribute_without_a_name_reads_the_attributes_name_and_a_full_width_colon()
-        => FreshClient.Run(typeof(EquipProTipItemTests), nameof(RolledName));
+        => ProcessStart.Run(RolledName);
 
     internal static void RolledName() => ItemWindowWorld.Run(f =>
     {
@@ -50,7 +50,7 @@ public sealed class EquipProTipItemTests
 
     [Fact]
     public void The_widget_shows_the_arrow_by_its_flag_and_colours_a_decrease_red()
-        => FreshClient.Run(typeof(EquipProTipItemTests), nameof(Widget));
+        => ProcessStart.Run(Widget);
 
     internal static void Widget() => ItemWindowWorld.Run(f =>
     {

@@ -68,7 +68,7 @@ public sealed class RewardItemTests
 
     [Fact]
     public void An_entry_shows_its_icon_count_frame_coloured_name_and_a_hero_card_shows_its_badge_instead_of_the_icon()
-        => FreshClient.Run(typeof(RewardItemTests), nameof(Entry));
+        => ProcessStart.Run(Entry);
 
     internal static void Entry() => With((f, owner) =>
     {
@@ -106,7 +106,7 @@ public sealed class RewardItemTests
 
     [Fact]
     public void A_head_frame_item_shows_its_frame_effect_another_frame_replaces_it_and_other_goods_hide_it()
-        => FreshClient.Run(typeof(RewardItemTests), nameof(HeadFrameEffect));
+        => ProcessStart.Run(HeadFrameEffect);
 
     internal static void HeadFrameEffect() => With((f, owner) =>
     {
@@ -148,7 +148,7 @@ public sealed class RewardItemTests
 
     [Fact]
     public void A_template_without_name_label_or_effect_root_shows_the_rest_and_the_clickable_frame_calls_back()
-        => FreshClient.Run(typeof(RewardItemTests), nameof(BareTemplate));
+        => ProcessStart.Run(BareTemplate);
 
     internal static void BareTemplate() => With((f, owner) =>
     {

@@ -23,7 +23,7 @@ public sealed class CommonAwardUITests
 
     [Fact]
     public void Lines_follow_the_awards_and_an_award_without_an_id_takes_its_kinds_item()
-        => FreshClient.Run(typeof(CommonAwardUITests), nameof(Lines));
+        => ProcessStart.Run(Lines);
 
     internal static void Lines() => With((f, window) =>
     {
@@ -44,7 +44,7 @@ public sealed class CommonAwardUITests
 
     [Fact]
     public void Buy_again_shows_its_cost_runs_its_action_and_keeps_the_window_while_get_closes_it()
-        => FreshClient.Run(typeof(CommonAwardUITests), nameof(BuyAgain));
+        => ProcessStart.Run(BuyAgain);
 
     internal static void BuyAgain() => With((f, window) =>
     {

@@ -11,7 +11,7 @@ public sealed class GetRewardUIInBattleTests
 {
     [Fact]
     public void The_event_opens_the_window_with_the_library_entry_named_in_its_skill_widget()
-        => FreshClient.Run(typeof(GetRewardUIInBattleTests), nameof(Opens));
+        => ProcessStart.Run(Opens);
 
     internal static void Opens() => ItemWindowWorld.Run(f =>
     {

@@ -43,7 +43,7 @@ public sealed class GetRewardUITests
 
     [Fact]
     public void Experience_alone_opens_nothing_unless_experience_is_to_be_shown()
-        => FreshClient.Run(typeof(GetRewardUITests), nameof(ExperienceOnly));
+        => ProcessStart.Run(ExperienceOnly);
 
     internal static void ExperienceOnly() => With((f, controller) =>
     {
@@ -61,7 +61,7 @@ public sealed class GetRewardUITests
 
     [Fact]
     public void Four_entries_use_the_row_and_five_the_scroll_list()
-        => FreshClient.Run(typeof(GetRewardUITests), nameof(RowOrScroll));
+        => ProcessStart.Run(RowOrScroll);
 
     internal static void RowOrScroll() => With((f, controller) =>
     {
@@ -78,7 +78,7 @@ public sealed class GetRewardUITests
 
     [Fact]
     public void Entries_show_best_quality_first_then_equipment_then_entries_without_an_item_view()
-        => FreshClient.Run(typeof(GetRewardUITests), nameof(QualityOrder));
+        => ProcessStart.Run(QualityOrder);
 
     internal static void QualityOrder() => With((f, controller) =>
     {
@@ -92,7 +92,7 @@ public sealed class GetRewardUITests
 
     [Fact]
     public void A_tap_on_the_mask_outside_the_panel_closes_the_window()
-        => FreshClient.Run(typeof(GetRewardUITests), nameof(ModalClose));
+        => ProcessStart.Run(ModalClose);
 
     internal static void ModalClose() => With((f, controller) =>
     {

@@ -19,19 +19,19 @@ public sealed class LoopbackLoginRoadTests
 {
     [Fact]
     public void A_newcomer_plays_the_whole_road_and_the_role_survives_a_restart_of_the_peer()
-        => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(WholeRoad));
+        => ProcessStart.Run(WholeRoad);
 
     [Fact]
     public void The_agreement_notice_and_privacy_pages_are_local_pages_with_their_titles()
-        => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(LocalPages));
+        => ProcessStart.Run(LocalPages);
 
     [Fact]
     public void An_unreachable_server_shows_its_tip_and_the_player_can_retry()
-        => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(UnreachableServer));
+        => ProcessStart.Run(UnreachableServer);
 
     [Fact]
     public void A_failed_directory_opens_the_retry_dialog_whose_button_fetches_again()
-        => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(DirectoryRetry));
+        => ProcessStart.Run(DirectoryRetry);
 
     internal sealed class Rig : LoginRoadRig, IDisposable
     {

@@ -17,7 +17,7 @@ public sealed class RoleWindowBackKeyTests
 
     [Fact]
     public void The_back_key_on_the_role_window_asks_to_quit_and_keeps_the_window()
-        => FreshClient.Run(typeof(RoleWindowBackKeyTests), nameof(BackKey));
+        => ProcessStart.Run(BackKey);
 
     internal static void BackKey()
     {

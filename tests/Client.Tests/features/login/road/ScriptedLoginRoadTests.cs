@@ -30,11 +30,11 @@ public sealed class ScriptedLoginRoadTests
 
     [Fact]
     public void A_newcomer_signs_in_creates_a_role_and_reaches_the_signed_in_view()
-        => FreshClient.Run(typeof(ScriptedLoginRoadTests), nameof(NewcomerRoad));
+        => ProcessStart.Run(NewcomerRoad);
 
     [Fact]
     public void A_wrong_password_shows_its_tip_and_leaves_the_account_panel_open()
-        => FreshClient.Run(typeof(ScriptedLoginRoadTests), nameof(WrongPasswordRoad));
+        => ProcessStart.Run(WrongPasswordRoad);
 
     private static (HeadlessHost Host, ScriptedGameConnection Conn, ScriptedHttp Http, TestBridge Bridge, LogCapture Log) Start(string authReply)
         => Start((_, _) => authReply);

@@ -20,21 +20,21 @@ public sealed class ServerTroubleRoadTests
 {
     [Fact]
     public void A_store_whose_writes_fail_answers_the_sign_in_with_its_code_and_the_player_reads_the_servers_trouble()
-        => FreshClient.Run(typeof(ServerTroubleRoadTests), nameof(StoreFails));
+        => ProcessStart.Run(StoreFails);
 
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
     public void A_game_port_that_accepts_and_stays_silent_ends_the_login_wait_with_its_text_and_the_player_can_retry(int headBytes)
-        => FreshClient.Run(typeof(ServerTroubleRoadTests), nameof(SilentGamePort), headBytes);
+        => ProcessStart.Run(() => SilentGamePort(headBytes));
 
     [Fact]
     public void A_server_that_falls_silent_after_the_login_is_noticed_by_its_missed_heartbeats_and_the_watcher_brings_the_role_back()
-        => FreshClient.Run(typeof(ServerTroubleRoadTests), nameof(SilentAfterLogin));
+        => ProcessStart.Run(SilentAfterLogin);
 
     [Fact]
     public void A_client_that_holds_for_replies_misses_no_heartbeat_of_a_silent_server_until_the_hold_ends()
-        => FreshClient.Run(typeof(ServerTroubleRoadTests), nameof(HeldAfterLogin));
+        => ProcessStart.Run(HeldAfterLogin);
 
     internal static void HeldAfterLogin()
     {

@@ -46,7 +46,7 @@ public sealed class SignInRoadCaseTests
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void Sign_in_road(string name) => FreshClient.Run(typeof(SignInRoadCaseTests), nameof(RunCase), name);
+    public void Sign_in_road(string name) => ProcessStart.Run(() => RunCase(name));
 
     internal static void RunCase(string name) => Cases[name]();
 

@@ -28,7 +28,7 @@ public sealed class BossSkillChoiceTests
 
     [Fact]
     public void The_choice_time_counts_from_the_level_start_once_and_re_rolls_keep_the_count_and_raise_the_price()
-        => FreshClient.Run(typeof(BossSkillChoiceTests), nameof(CountDown));
+        => ProcessStart.Run(CountDown);
 
     internal static void CountDown()
     {
@@ -54,7 +54,7 @@ public sealed class BossSkillChoiceTests
     [InlineData(6, 7, 3)]
     [InlineData(7, 900, 2)]
     public void Each_boss_mode_prices_its_re_roll_from_its_own_parameters(int chapterType, int cost, int currency)
-        => FreshClient.Run(typeof(BossSkillChoiceTests), nameof(Prices), chapterType, cost, currency);
+        => ProcessStart.Run(() => Prices(chapterType, cost, currency));
 
     internal static void Prices(int chapterType, int cost, int currency)
     {
@@ -67,7 +67,7 @@ public sealed class BossSkillChoiceTests
 
     [Fact]
     public void A_deadline_already_past_accepts_at_the_first_tick_and_the_count_down_ends()
-        => FreshClient.Run(typeof(BossSkillChoiceTests), nameof(PastDeadline));
+        => ProcessStart.Run(PastDeadline);
 
     internal static void PastDeadline()
     {

@@ -36,7 +36,7 @@ public sealed class CustomBossDataTests
 
     [Fact]
     public void A_whole_set_replaces_the_boss_states_and_a_change_set_only_adds_or_replaces()
-        => FreshClient.Run(typeof(CustomBossDataTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {
@@ -56,7 +56,7 @@ public sealed class CustomBossDataTests
 
     [Fact]
     public void Buffs_are_chosen_per_boss_in_order_without_duplicates_and_every_change_refreshes()
-        => FreshClient.Run(typeof(CustomBossDataTests), nameof(Choice));
+        => ProcessStart.Run(Choice);
 
     internal static void Choice()
     {
@@ -89,7 +89,7 @@ public sealed class CustomBossDataTests
     [InlineData(150, new uint[] { 100 }, true)]
     [InlineData(200, new uint[] { 150, 100 }, false)]
     public void The_award_red_point_needs_a_reached_unclaimed_threshold(uint best, uint[] claimed, bool can)
-        => FreshClient.Run(typeof(CustomBossDataTests), nameof(RedPoint), best, claimed, can);
+        => ProcessStart.Run(() => RedPoint(best, claimed, can));
 
     internal static void RedPoint(uint best, uint[] claimed, bool can)
     {

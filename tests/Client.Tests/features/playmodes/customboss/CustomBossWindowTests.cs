@@ -52,7 +52,7 @@ public sealed class CustomBossWindowTests
 
     [Fact]
     public void A_saved_boss_gone_from_the_table_shows_the_first_and_the_switch_stops_at_both_ends()
-        => FreshClient.Run(typeof(CustomBossWindowTests), nameof(Switching));
+        => ProcessStart.Run(Switching);
 
     internal static void Switching()
     {
@@ -77,7 +77,7 @@ public sealed class CustomBossWindowTests
 
     [Fact]
     public void Toggling_every_buff_sums_the_points_shows_the_all_mark_and_the_all_button_then_clears()
-        => FreshClient.Run(typeof(CustomBossWindowTests), nameof(Buffs));
+        => ProcessStart.Run(Buffs);
 
     internal static void Buffs()
     {
@@ -98,7 +98,7 @@ public sealed class CustomBossWindowTests
 
     [Fact]
     public void The_weakened_mark_hides_at_the_first_tick_below_one_second()
-        => FreshClient.Run(typeof(CustomBossWindowTests), nameof(Weakened));
+        => ProcessStart.Run(Weakened);
 
     internal static void Weakened()
     {
@@ -117,7 +117,7 @@ public sealed class CustomBossWindowTests
 
     [Fact]
     public void A_closed_activity_without_an_after_end_period_shows_its_text_and_runs_no_timer()
-        => FreshClient.Run(typeof(CustomBossWindowTests), nameof(Closed));
+        => ProcessStart.Run(Closed);
 
     internal static void Closed()
     {
@@ -131,7 +131,7 @@ public sealed class CustomBossWindowTests
 
     [Fact]
     public void The_after_end_count_down_stops_at_zero()
-        => FreshClient.Run(typeof(CustomBossWindowTests), nameof(AfterEnd));
+        => ProcessStart.Run(AfterEnd);
 
     internal static void AfterEnd()
     {
@@ -144,7 +144,7 @@ public sealed class CustomBossWindowTests
 
     [Fact]
     public void The_marquee_cycles_its_lines_and_a_new_record_reply_replaces_them()
-        => FreshClient.Run(typeof(CustomBossWindowTests), nameof(Marquee));
+        => ProcessStart.Run(Marquee);
 
     internal static void Marquee()
     {
@@ -172,7 +172,7 @@ public sealed class CustomBossWindowTests
 
     [Fact]
     public void Awards_show_below_claimable_and_claimed_rows_and_claim_all_only_while_one_is_claimable()
-        => FreshClient.Run(typeof(CustomBossWindowTests), nameof(Awards));
+        => ProcessStart.Run(Awards);
 
     internal static void Awards()
     {
@@ -193,7 +193,7 @@ public sealed class CustomBossWindowTests
 
     [Fact]
     public void The_result_window_at_time_scale_zero_animates_ignores_a_drag_and_a_tap_closes_and_leaves()
-        => FreshClient.Run(typeof(CustomBossWindowTests), nameof(Result));
+        => ProcessStart.Run(Result);
 
     internal static void Result()
     {

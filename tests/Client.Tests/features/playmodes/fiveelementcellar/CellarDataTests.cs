@@ -15,7 +15,7 @@ public sealed class CellarDataTests
     [InlineData((byte)2, false)]
     [InlineData((byte)255, false)]
     public void The_explore_and_final_reward_flags_hold_only_at_exactly_one(byte flag, bool set)
-        => FreshClient.Run(typeof(CellarDataTests), nameof(Flags), flag, set);
+        => ProcessStart.Run(() => Flags(flag, set));
 
     internal static void Flags(byte flag, bool set)
     {
@@ -30,7 +30,7 @@ public sealed class CellarDataTests
 
     [Fact]
     public void Pushes_are_kept_as_copies_and_the_state_clears_at_logout()
-        => FreshClient.Run(typeof(CellarDataTests), nameof(Copies));
+        => ProcessStart.Run(Copies);
 
     internal static void Copies()
     {

@@ -89,7 +89,7 @@ public sealed class CellarWindowTests
     [InlineData(false, true, false)]
     [InlineData(true, false, true)]
     public void Exploring_swaps_the_start_button_for_the_explore_item_line(bool exploring, bool fight, bool cnt)
-        => FreshClient.Run(typeof(CellarWindowTests), nameof(Swap), exploring, fight, cnt);
+        => ProcessStart.Run(() => Swap(exploring, fight, cnt));
 
     internal static void Swap(bool exploring, bool fight, bool cnt)
     {
@@ -101,7 +101,7 @@ public sealed class CellarWindowTests
 
     [Fact]
     public void Holding_items_the_purchase_shows_its_tip_and_with_none_its_dialog()
-        => FreshClient.Run(typeof(CellarWindowTests), nameof(Buy));
+        => ProcessStart.Run(Buy);
 
     internal static void Buy()
     {
@@ -132,7 +132,7 @@ public sealed class CellarWindowTests
 
     [Fact]
     public void Floor_pushes_redraw_the_changed_texts_and_a_card_makes_each_of_its_effects_once()
-        => FreshClient.Run(typeof(CellarWindowTests), nameof(Redraws));
+        => ProcessStart.Run(Redraws);
 
     internal static void Redraws()
     {
@@ -162,7 +162,7 @@ public sealed class CellarWindowTests
 
     [Fact]
     public void The_broadcast_line_runs_newest_first_and_a_new_reply_replaces_it()
-        => FreshClient.Run(typeof(CellarWindowTests), nameof(Led));
+        => ProcessStart.Run(Led);
 
     internal static void Led()
     {
@@ -189,7 +189,7 @@ public sealed class CellarWindowTests
 
     [Fact]
     public void The_count_down_ends_on_the_closed_text()
-        => FreshClient.Run(typeof(CellarWindowTests), nameof(CountDown));
+        => ProcessStart.Run(CountDown);
 
     internal static void CountDown()
     {
@@ -202,7 +202,7 @@ public sealed class CellarWindowTests
 
     [Fact]
     public void Cards_answer_taps_by_kind_and_keep_one_effect_over_refreshes()
-        => FreshClient.Run(typeof(CellarWindowTests), nameof(Taps));
+        => ProcessStart.Run(Taps);
 
     internal static void Taps()
     {
@@ -240,7 +240,7 @@ public sealed class CellarWindowTests
 
     [Fact]
     public void A_reward_card_flipped_while_exploring_shows_its_front_at_the_edge_and_its_rewards_once_at_the_end()
-        => FreshClient.Run(typeof(CellarWindowTests), nameof(Flip));
+        => ProcessStart.Run(Flip);
 
     internal static void Flip()
     {
@@ -269,7 +269,7 @@ public sealed class CellarWindowTests
 
     [Fact]
     public void The_start_plays_the_shuffle_whose_events_hide_then_show_the_grid()
-        => FreshClient.Run(typeof(CellarWindowTests), nameof(Shuffle));
+        => ProcessStart.Run(Shuffle);
 
     internal static void Shuffle()
     {
@@ -285,7 +285,7 @@ public sealed class CellarWindowTests
 
     [Fact]
     public void The_boss_result_shows_damage_rank_total_and_floor_and_closes_at_once_without_players()
-        => FreshClient.Run(typeof(CellarWindowTests), nameof(Result));
+        => ProcessStart.Run(Result);
 
     internal static void Result()
     {

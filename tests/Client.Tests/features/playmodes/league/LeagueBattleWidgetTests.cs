@@ -80,7 +80,7 @@ public sealed class LeagueBattleWidgetTests
 
     [Fact]
     public void The_ranking_follows_kill_records_collapses_and_broadcasts_streaks_for_three_seconds()
-        => FreshClient.Run(typeof(LeagueBattleWidgetTests), nameof(Ranking));
+        => ProcessStart.Run(Ranking);
 
     internal static void Ranking()
     {
@@ -143,7 +143,7 @@ public sealed class LeagueBattleWidgetTests
 
     [Fact]
     public void The_relive_is_priced_by_the_next_relive_on_the_ladder_and_counts_down_to_zero()
-        => FreshClient.Run(typeof(LeagueBattleWidgetTests), nameof(Relive));
+        => ProcessStart.Run(Relive);
 
     internal static void Relive()
     {
@@ -186,7 +186,7 @@ public sealed class LeagueBattleWidgetTests
 
     [Fact]
     public void Without_a_ladder_row_the_paid_relive_costs_nothing()
-        => FreshClient.Run(typeof(LeagueBattleWidgetTests), nameof(NoLadder));
+        => ProcessStart.Run(NoLadder);
 
     internal static void NoLadder()
     {
@@ -197,7 +197,7 @@ public sealed class LeagueBattleWidgetTests
 
     [Fact]
     public void The_spinning_choice_ignores_clicks_until_all_three_columns_stop_and_hides_on_other_offers()
-        => FreshClient.Run(typeof(LeagueBattleWidgetTests), nameof(Spin));
+        => ProcessStart.Run(Spin);
 
     internal static void Spin()
     {
@@ -246,7 +246,7 @@ public sealed class LeagueBattleWidgetTests
     [InlineData(10, new uint[] { 10 })]
     [InlineData(11, new uint[0])]
     public void The_hud_announces_the_end_count_down_at_the_battle_cores_end_seconds(int timeLimit, uint[] announced)
-        => FreshClient.Run(typeof(LeagueBattleWidgetTests), nameof(EndCountdown), timeLimit, announced);
+        => ProcessStart.Run(() => EndCountdown(timeLimit, announced));
 
     internal static void EndCountdown(int timeLimit, uint[] announced)
     {

@@ -17,7 +17,7 @@ public sealed class LeagueListWindowTests
 {
     [Fact]
     public void Five_worlds_make_three_rows_with_the_last_second_slot_hidden()
-        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(Zone));
+        => ProcessStart.Run(Zone);
 
     internal static void Zone()
     {
@@ -35,7 +35,7 @@ public sealed class LeagueListWindowTests
 
     [Fact]
     public void History_rows_show_the_medal_or_place_and_the_score_before_with_its_change()
-        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(History));
+        => ProcessStart.Run(History);
 
     internal static void History()
     {
@@ -57,7 +57,7 @@ public sealed class LeagueListWindowTests
     [InlineData(1, 1, "score 100, place 1")]
     [InlineData(-1, 0, null)]
     public void A_division_is_described_by_its_ranking_bounds(int minRank, int maxRank, string? text)
-        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(Division), minRank, maxRank, text);
+        => ProcessStart.Run(() => Division(minRank, maxRank, text));
 
     internal static void Division(int minRank, int maxRank, string? text)
     {
@@ -67,7 +67,7 @@ public sealed class LeagueListWindowTests
 
     [Fact]
     public void The_result_lists_rows_by_rank_with_both_score_forms_and_the_own_badge()
-        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(Result));
+        => ProcessStart.Run(Result);
 
     internal static void Result()
     {
@@ -111,7 +111,7 @@ public sealed class LeagueListWindowTests
 
     [Fact]
     public void The_tip_slides_out_and_back_and_its_cancel_keeps_it_open_until_matching_stops()
-        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(Tip));
+        => ProcessStart.Run(Tip);
 
     internal static void Tip()
     {
@@ -145,7 +145,7 @@ public sealed class LeagueListWindowTests
 
     [Fact]
     public void Award_claims_send_their_kind_and_key_only_when_claimable()
-        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(Claims));
+        => ProcessStart.Run(Claims);
 
     internal static void Claims()
     {
@@ -188,7 +188,7 @@ public sealed class LeagueListWindowTests
 
     [Fact]
     public void The_award_window_switches_its_two_pages_by_achievement_tabs_and_claim_all_is_disabled_with_nothing_to_claim()
-        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(AwardTabs));
+        => ProcessStart.Run(AwardTabs);
 
     internal static void AwardTabs()
     {

@@ -43,7 +43,7 @@ public sealed class LeagueReadyWindowTests
     [InlineData(MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE)]
     [InlineData(MatchPlayerStatus.MATCH_PLAYER_STATUS_INIT)]
     public void The_team_fills_six_slots_confirmations_mark_them_the_deadline_counts_and_matching_ending_closes_it(MatchPlayerStatus end)
-        => FreshClient.Run(typeof(LeagueReadyWindowTests), nameof(Ready), end);
+        => ProcessStart.Run(() => Ready(end));
 
     internal static void Ready(MatchPlayerStatus end)
     {

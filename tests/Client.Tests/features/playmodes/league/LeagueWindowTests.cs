@@ -41,7 +41,7 @@ public sealed class LeagueWindowTests
 
     [Fact]
     public void The_season_counts_down_by_days_and_the_place_shows_above_division_five()
-        => FreshClient.Run(typeof(LeagueWindowTests), nameof(Season));
+        => ProcessStart.Run(Season);
 
     internal static void Season()
     {
@@ -86,7 +86,7 @@ public sealed class LeagueWindowTests
 
     [Fact]
     public void Both_red_nodes_carry_the_red_point_effect_and_show_while_their_awards_can_be_claimed()
-        => FreshClient.Run(typeof(LeagueWindowTests), nameof(RedPoints));
+        => ProcessStart.Run(RedPoints);
 
     internal static void RedPoints()
     {
@@ -116,7 +116,7 @@ public sealed class LeagueWindowTests
     [InlineData(true, "in a team", 0)]
     [InlineData(false, null, 1)]
     public void Queue_again_starts_matching_on_opening_unless_in_a_team_and_always_clears_the_flag(bool inTeam, string? tip, int sent)
-        => FreshClient.Run(typeof(LeagueWindowTests), nameof(AutoMatch), inTeam, tip, sent);
+        => ProcessStart.Run(() => AutoMatch(inTeam, tip, sent));
 
     internal static void AutoMatch(bool inTeam, string? tip, int sent)
     {
@@ -133,7 +133,7 @@ public sealed class LeagueWindowTests
 
     [Fact]
     public void The_match_controls_follow_the_state_and_the_ranking_reply_shows_the_place()
-        => FreshClient.Run(typeof(LeagueWindowTests), nameof(Controls));
+        => ProcessStart.Run(Controls);
 
     internal static void Controls()
     {

@@ -14,7 +14,7 @@ public sealed class PvpFinishTests
     [InlineData("silent", "dialog finish failed")]
     [InlineData("ok", "result")]
     public void A_finish_that_fails_offers_retry_with_the_same_record_and_is_never_resent_by_itself(string answer, string trace)
-        => FreshClient.Run(typeof(PvpFinishTests), nameof(Finish), answer, trace);
+        => ProcessStart.Run(() => Finish(answer, trace));
 
     internal static void Finish(string answer, string trace)
     {
@@ -52,7 +52,7 @@ public sealed class PvpFinishTests
 
     [Fact]
     public void A_finish_the_server_no_longer_holds_offers_only_leaving()
-        => FreshClient.Run(typeof(PvpFinishTests), nameof(Lost));
+        => ProcessStart.Run(Lost);
 
     internal static void Lost()
     {
@@ -78,7 +78,7 @@ public sealed class PvpFinishTests
 
     [Fact]
     public void A_finish_without_a_battle_sends_nothing()
-        => FreshClient.Run(typeof(PvpFinishTests), nameof(NoBattle));
+        => ProcessStart.Run(NoBattle);
 
     internal static void NoBattle()
     {

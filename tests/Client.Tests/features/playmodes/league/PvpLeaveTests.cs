@@ -14,7 +14,7 @@ public sealed class PvpLeaveTests
     [InlineData(0)]
     [InlineData(5602)]
     public void A_leave_answered_or_refused_leaves_the_battle(int ret)
-        => FreshClient.Run(typeof(PvpLeaveTests), nameof(Leave), ret);
+        => ProcessStart.Run(() => Leave(ret));
 
     internal static void Leave(int ret)
     {

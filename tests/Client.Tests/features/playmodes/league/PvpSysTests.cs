@@ -28,7 +28,7 @@ public sealed class PvpSysTests
     [InlineData("start punish-1", "tip: refused 5610")]
     [InlineData("start refuse77", "tip: refused 77")]
     public void Matching_states_move_the_counter_and_the_tip_as_the_server_says(string steps, string trace)
-        => FreshClient.Run(typeof(PvpSysTests), nameof(States), steps, trace);
+        => ProcessStart.Run(() => States(steps, trace));
 
     internal static void States(string steps, string trace)
     {
@@ -87,7 +87,7 @@ public sealed class PvpSysTests
 
     [Fact]
     public void A_formed_team_keeps_the_first_of_a_repeated_role_confirms_at_once_and_sets_the_deadline()
-        => FreshClient.Run(typeof(PvpSysTests), nameof(TeamRoad));
+        => ProcessStart.Run(TeamRoad);
 
     internal static void TeamRoad()
     {
@@ -117,7 +117,7 @@ public sealed class PvpSysTests
 
     [Fact]
     public void The_enter_battle_push_fills_the_battle_players_in_order_and_starts_the_battle_unless_refused()
-        => FreshClient.Run(typeof(PvpSysTests), nameof(EnterRoad));
+        => ProcessStart.Run(EnterRoad);
 
     internal static void EnterRoad()
     {
@@ -146,7 +146,7 @@ public sealed class PvpSysTests
 
     [Fact]
     public void The_unfinished_battle_prompt_offers_continue_or_leave()
-        => FreshClient.Run(typeof(PvpSysTests), nameof(UnfinishedRoad));
+        => ProcessStart.Run(UnfinishedRoad);
 
     internal static void UnfinishedRoad()
     {

@@ -26,7 +26,7 @@ public sealed class MiJingDataTests
     [InlineData(true, false, 0, 0, 0, 0, 100 * Day + 10, false)] // no limit row: the limit counts as reached
     public void The_red_point_needs_the_gate_challenges_left_and_a_day_boundary_since_the_last_visit(
         bool funcOpen, bool activityOpen, int limit, int free, int fought, uint lastVisit, uint now, bool red)
-        => FreshClient.Run(typeof(MiJingDataTests), nameof(RedPoint), funcOpen, activityOpen, limit, free, fought, lastVisit, now, red);
+        => ProcessStart.Run(() => RedPoint(funcOpen, activityOpen, limit, free, fought, lastVisit, now, red));
 
     internal static void RedPoint(bool funcOpen, bool activityOpen, int limit, int free, int fought, uint lastVisit, uint now, bool red)
     {
@@ -62,7 +62,7 @@ public sealed class MiJingDataTests
 
     [Fact]
     public void Pushes_are_copied_and_logout_clears_the_record_and_both_award_lists()
-        => FreshClient.Run(typeof(MiJingDataTests), nameof(Copies));
+        => ProcessStart.Run(Copies);
 
     internal static void Copies()
     {

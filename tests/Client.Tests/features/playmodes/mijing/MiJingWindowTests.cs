@@ -52,7 +52,7 @@ public sealed class MiJingWindowTests
 
     [Fact]
     public void Empty_scores_read_none_and_the_rewards_hide_their_counts_and_the_day_long_count_down_runs()
-        => FreshClient.Run(typeof(MiJingWindowTests), nameof(MainWindow));
+        => ProcessStart.Run(MainWindow);
 
     internal static void MainWindow()
     {
@@ -70,7 +70,7 @@ public sealed class MiJingWindowTests
 
     [Fact]
     public void The_count_down_passing_zero_shows_its_end_text_and_stops()
-        => FreshClient.Run(typeof(MiJingWindowTests), nameof(Ends));
+        => ProcessStart.Run(Ends);
 
     internal static void Ends()
     {
@@ -84,7 +84,7 @@ public sealed class MiJingWindowTests
 
     [Fact]
     public void Closed_without_time_left_shows_the_opening_note_and_runs_no_timer()
-        => FreshClient.Run(typeof(MiJingWindowTests), nameof(Closed));
+        => ProcessStart.Run(Closed);
 
     internal static void Closed()
     {
@@ -99,7 +99,7 @@ public sealed class MiJingWindowTests
     [InlineData(2, 1, MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE, "no more today")]
     [InlineData(1, 1, MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH, "matching")]
     public void The_fight_refuses_at_the_limit_and_while_matching(int free, int fought, MatchPlayerStatus match, string tip)
-        => FreshClient.Run(typeof(MiJingWindowTests), nameof(Fight), free, fought, match, tip);
+        => ProcessStart.Run(() => Fight(free, fought, match, tip));
 
     internal static void Fight(int free, int fought, MatchPlayerStatus match, string tip)
     {
@@ -114,7 +114,7 @@ public sealed class MiJingWindowTests
 
     [Fact]
     public void Award_rows_show_badges_for_single_places_and_ranges_otherwise_and_the_rank_line()
-        => FreshClient.Run(typeof(MiJingWindowTests), nameof(Awards));
+        => ProcessStart.Run(Awards);
 
     internal static void Awards()
     {
@@ -139,7 +139,7 @@ public sealed class MiJingWindowTests
 
     [Fact]
     public void The_result_shows_the_score_and_hides_the_experience_cell()
-        => FreshClient.Run(typeof(MiJingWindowTests), nameof(Result));
+        => ProcessStart.Run(Result);
 
     internal static void Result()
     {

@@ -18,7 +18,7 @@ public sealed class WorldBossExchangeRoadTests
 {
     [Fact]
     public void The_exchange_button_opens_the_merit_shop_and_asks_for_its_goods()
-        => FreshClient.Run(typeof(WorldBossExchangeRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

@@ -19,7 +19,7 @@ public sealed class WorldBossRoadTests
 {
     [Fact]
     public void The_world_entry_opens_the_boss_a_bought_battle_is_paid_and_a_fallen_stage_is_news()
-        => FreshClient.Run(typeof(WorldBossRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     /// <summary>A signed-in rig over the world boss's tables and parameters.</summary>
     internal static (LoopbackLoginRoadTests.Rig Rig, PlayModesPeer Modes) BossRig(string folder)

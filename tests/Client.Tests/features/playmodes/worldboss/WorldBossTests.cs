@@ -90,7 +90,7 @@ public sealed class WorldBossTests
 
     [Fact]
     public void The_boss_push_is_copied_with_its_stage_lowered_and_reads_zero_before_any()
-        => FreshClient.Run(typeof(WorldBossTests), nameof(BossPush));
+        => ProcessStart.Run(BossPush);
 
     internal static void BossPush()
     {
@@ -111,7 +111,7 @@ public sealed class WorldBossTests
     [InlineData(4, new[] { 0, 0, 0, 5 }, false)]
     [InlineData(3, new[] { 0, 0, 0, 0 }, false)]
     public void Every_stage_is_beaten_when_the_entries_match_the_stage_and_its_boss_is_at_zero(int stage, int[] hp, bool all)
-        => FreshClient.Run(typeof(WorldBossTests), nameof(KillAll), stage, hp, all);
+        => ProcessStart.Run(() => KillAll(stage, hp, all));
 
     internal static void KillAll(int stage, int[] hp, bool all)
     {
@@ -122,7 +122,7 @@ public sealed class WorldBossTests
 
     [Fact]
     public void Events_are_kept_in_order_while_the_boss_is_open_and_cleared_once_it_closes_or_the_role_logs_out()
-        => FreshClient.Run(typeof(WorldBossTests), nameof(Events));
+        => ProcessStart.Run(Events);
 
     internal static void Events()
     {
@@ -149,7 +149,7 @@ public sealed class WorldBossTests
 
     [Fact]
     public void With_no_battle_left_the_fight_opens_the_purchase_dialog_with_one_purchase_left()
-        => FreshClient.Run(typeof(WorldBossTests), nameof(BuyDialog));
+        => ProcessStart.Run(BuyDialog);
 
     internal static void BuyDialog()
     {
@@ -185,7 +185,7 @@ public sealed class WorldBossTests
 
     [Fact]
     public void Status_three_keeps_the_window_running_but_the_fight_and_the_purchase_refuse()
-        => FreshClient.Run(typeof(WorldBossTests), nameof(Ended));
+        => ProcessStart.Run(Ended);
 
     internal static void Ended()
     {
@@ -202,7 +202,7 @@ public sealed class WorldBossTests
 
     [Fact]
     public void Outside_its_hours_the_window_shows_the_local_hours_one_news_line_and_no_model()
-        => FreshClient.Run(typeof(WorldBossTests), nameof(Closed));
+        => ProcessStart.Run(Closed);
 
     internal static void Closed()
     {
@@ -223,7 +223,7 @@ public sealed class WorldBossTests
 
     [Fact]
     public void Open_the_window_counts_down_shows_news_lines_in_order_then_the_hours_at_the_end()
-        => FreshClient.Run(typeof(WorldBossTests), nameof(CountDown));
+        => ProcessStart.Run(CountDown);
 
     internal static void CountDown()
     {
@@ -248,7 +248,7 @@ public sealed class WorldBossTests
     [InlineData(4, 0, 4)]
     [InlineData(4, 5, 3)]
     public void The_level_page_marks_the_stage_last_beaten(int stage, int lastHp, int marked)
-        => FreshClient.Run(typeof(WorldBossTests), nameof(LevelPage), stage, lastHp, marked);
+        => ProcessStart.Run(() => LevelPage(stage, lastHp, marked));
 
     internal static void LevelPage(int stage, int lastHp, int marked)
     {
@@ -264,7 +264,7 @@ public sealed class WorldBossTests
 
     [Fact]
     public void The_rank_page_shows_a_badge_for_one_place_a_range_otherwise_and_rewards_by_level()
-        => FreshClient.Run(typeof(WorldBossTests), nameof(RankPage));
+        => ProcessStart.Run(RankPage);
 
     internal static void RankPage()
     {
@@ -283,7 +283,7 @@ public sealed class WorldBossTests
 
     [Fact]
     public void The_result_window_shows_the_fight_damage_the_rank_and_the_total()
-        => FreshClient.Run(typeof(WorldBossTests), nameof(Result));
+        => ProcessStart.Run(Result);
 
     internal static void Result()
     {

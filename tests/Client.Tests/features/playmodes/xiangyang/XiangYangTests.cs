@@ -60,7 +60,7 @@ public sealed class XiangYangTests
 
     [Fact]
     public void The_purchase_offers_a_token_or_the_ladder_price_and_refuses_at_the_daily_cap()
-        => FreshClient.Run(typeof(XiangYangTests), nameof(Offers));
+        => ProcessStart.Run(Offers);
 
     internal static void Offers()
     {
@@ -84,7 +84,7 @@ public sealed class XiangYangTests
     [InlineData(62, 7, 30)]
     [InlineData(99, 1, -1)]
     public void A_ladder_price_is_the_row_of_its_number_held_to_the_largest(int id, int num, int price)
-        => FreshClient.Run(typeof(XiangYangTests), nameof(Ladder), id, num, price);
+        => ProcessStart.Run(() => Ladder(id, num, price));
 
     internal static void Ladder(int id, int num, int price)
     {
@@ -95,7 +95,7 @@ public sealed class XiangYangTests
 
     [Fact]
     public void The_main_window_counts_attempts_buys_at_zero_left_and_refuses_while_matching()
-        => FreshClient.Run(typeof(XiangYangTests), nameof(MainWindow));
+        => ProcessStart.Run(MainWindow);
 
     internal static void MainWindow()
     {
@@ -133,7 +133,7 @@ public sealed class XiangYangTests
 
     [Fact]
     public void At_the_daily_cap_both_buttons_show_the_sold_out_tip()
-        => FreshClient.Run(typeof(XiangYangTests), nameof(SoldOut));
+        => ProcessStart.Run(SoldOut);
 
     internal static void SoldOut()
     {
@@ -151,7 +151,7 @@ public sealed class XiangYangTests
 
     [Fact]
     public void Overlapping_rule_and_award_windows_keep_the_model_hidden_until_both_close()
-        => FreshClient.Run(typeof(XiangYangTests), nameof(ModelCounter));
+        => ProcessStart.Run(ModelCounter);
 
     internal static void ModelCounter()
     {
@@ -172,7 +172,7 @@ public sealed class XiangYangTests
 
     [Fact]
     public void The_award_window_shows_a_badge_for_one_place_a_band_as_min_max_and_unranked_without_a_place()
-        => FreshClient.Run(typeof(XiangYangTests), nameof(Awards));
+        => ProcessStart.Run(Awards);
 
     internal static void Awards()
     {
@@ -186,7 +186,7 @@ public sealed class XiangYangTests
 
     [Fact]
     public void The_shared_rule_window_fills_for_the_world_boss_and_given_content()
-        => FreshClient.Run(typeof(XiangYangTests), nameof(RuleWindow));
+        => ProcessStart.Run(RuleWindow);
 
     internal static void RuleWindow()
     {
@@ -202,7 +202,7 @@ public sealed class XiangYangTests
 
     [Fact]
     public void A_rank_notice_shows_the_overtaken_player_and_closes_itself_after_two_seconds()
-        => FreshClient.Run(typeof(XiangYangTests), nameof(RankNotice));
+        => ProcessStart.Run(RankNotice);
 
     internal static void RankNotice()
     {

@@ -47,7 +47,7 @@ public sealed class BuyXiaKeLingWindowTests
     [Theory]
     [MemberData(nameof(PassStates))]
     public void The_buy_button_is_grey_with_the_bought_text_exactly_while_the_open_pass_holds_the_token(uint open, byte bought, bool held)
-        => FreshClient.Run(typeof(BuyXiaKeLingWindowTests), nameof(Button), open, bought, held);
+        => ProcessStart.Run(() => Button(open, bought, held));
 
     internal static void Button(uint open, byte bought, bool held)
     {
@@ -66,7 +66,7 @@ public sealed class BuyXiaKeLingWindowTests
 
     [Fact]
     public void A_new_rounds_push_turns_the_button_back_on_and_logout_forgets_the_token()
-        => FreshClient.Run(typeof(BuyXiaKeLingWindowTests), nameof(NewRound));
+        => ProcessStart.Run(NewRound);
 
     internal static void NewRound()
     {
@@ -88,7 +88,7 @@ public sealed class BuyXiaKeLingWindowTests
 
     [Fact]
     public void Without_the_token_in_the_catalogue_the_window_asks_for_it_once_and_buying_sends_nothing_until_it_arrives()
-        => FreshClient.Run(typeof(BuyXiaKeLingWindowTests), nameof(NoGoods));
+        => ProcessStart.Run(NoGoods);
 
     internal static void NoGoods()
     {
@@ -124,7 +124,7 @@ public sealed class BuyXiaKeLingWindowTests
 
     [Fact]
     public void Outside_the_chinese_area_the_price_is_the_goods_shown_price()
-        => FreshClient.Run(typeof(BuyXiaKeLingWindowTests), nameof(Abroad));
+        => ProcessStart.Run(Abroad);
 
     internal static void Abroad()
     {

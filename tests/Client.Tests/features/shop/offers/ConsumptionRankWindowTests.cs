@@ -80,7 +80,7 @@ public sealed class ConsumptionRankWindowTests
     [InlineData("1-3:5000,4-4:3000,5-5:2000", "802:9000,803:8000,804:7000,7001:2500", 2500, 5, false, true, false, true, true, 20600005, "500")] // an open place above: its least
     public void The_own_row_shows_its_place_and_what_climbing_one_place_needs(string bands, string players, int own, int place,
         bool medal, bool number, bool unranked, bool up, bool tip, int tipText, string need)
-        => FreshClient.Run(typeof(ConsumptionRankWindowTests), nameof(OwnRow), bands, players, own, place, medal, number, unranked, up, tip, tipText, need);
+        => ProcessStart.Run(() => OwnRow(bands, players, own, place, medal, number, unranked, up, tip, tipText, need));
 
     internal static void OwnRow(string bands, string players, int own, int place, bool medal, bool number, bool unranked, bool up, bool tip, int tipText, string need)
     {
@@ -105,7 +105,7 @@ public sealed class ConsumptionRankWindowTests
 
     [Fact]
     public void The_own_row_names_the_sect_the_sect_feature_answers()
-        => FreshClient.Run(typeof(ConsumptionRankWindowTests), nameof(OwnSect));
+        => ProcessStart.Run(OwnSect);
 
     internal static void OwnSect()
     {
@@ -130,7 +130,7 @@ public sealed class ConsumptionRankWindowTests
 
     [Fact]
     public void Places_show_their_holders_or_their_least_and_bands_show_a_medal_or_their_range()
-        => FreshClient.Run(typeof(ConsumptionRankWindowTests), nameof(PlacesAndBands));
+        => ProcessStart.Run(PlacesAndBands);
 
     internal static void PlacesAndBands()
     {
@@ -179,7 +179,7 @@ public sealed class ConsumptionRankWindowTests
 
     [Fact]
     public void The_time_counts_to_the_end_stops_there_and_counts_through_the_delay_phase_only_once_rebuilt()
-        => FreshClient.Run(typeof(ConsumptionRankWindowTests), nameof(Time));
+        => ProcessStart.Run(Time);
 
     internal static void Time()
     {

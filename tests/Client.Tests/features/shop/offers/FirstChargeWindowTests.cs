@@ -27,7 +27,7 @@ public sealed class FirstChargeWindowTests
     [InlineData(true, false, true, false, false)]
     [InlineData(true, true, true, true, false)]
     public void The_first_view_offers_charging_until_a_charge_then_a_claim_grey_once_claimed(bool charged, bool claimed, bool get, bool grey, bool toCharge)
-        => FreshClient.Run(typeof(FirstChargeWindowTests), nameof(FirstView), charged, claimed, get, grey, toCharge);
+        => ProcessStart.Run(() => FirstView(charged, claimed, get, grey, toCharge));
 
     internal static void FirstView(bool charged, bool claimed, bool get, bool grey, bool toCharge)
     {
@@ -47,7 +47,7 @@ public sealed class FirstChargeWindowTests
     [InlineData(true, true, 30f, 6f, true, true, true)]      // claimed: shown grey
     public void The_second_view_is_ready_when_the_first_is_claimed_and_the_amount_reaches_the_requirement(
         bool charged, bool firstClaimed, float cur, float need, bool secondClaimed, bool ready, bool grey)
-        => FreshClient.Run(typeof(FirstChargeWindowTests), nameof(SecondView), charged, firstClaimed, cur, need, secondClaimed, ready, grey);
+        => ProcessStart.Run(() => SecondView(charged, firstClaimed, cur, need, secondClaimed, ready, grey));
 
     internal static void SecondView(bool charged, bool firstClaimed, float cur, float need, bool secondClaimed, bool ready, bool grey)
     {
@@ -65,7 +65,7 @@ public sealed class FirstChargeWindowTests
     [InlineData(0.1f, "0.1")]
     [InlineData(1234567.8f, "1234568")]
     public void Amounts_show_seven_significant_digits(float amount, string shown)
-        => FreshClient.Run(typeof(FirstChargeWindowTests), nameof(Amount), amount, shown);
+        => ProcessStart.Run(() => Amount(amount, shown));
 
     internal static void Amount(float amount, string shown)
     {
@@ -79,7 +79,7 @@ public sealed class FirstChargeWindowTests
 
     [Fact]
     public void A_push_of_either_gift_brings_the_open_window_to_that_gifts_view_and_its_awards()
-        => FreshClient.Run(typeof(FirstChargeWindowTests), nameof(Switch));
+        => ProcessStart.Run(Switch);
 
     internal static void Switch()
     {
@@ -100,7 +100,7 @@ public sealed class FirstChargeWindowTests
 
     [Fact]
     public void Without_any_push_the_window_shows_no_cells_offers_charging_and_zero_charged()
-        => FreshClient.Run(typeof(FirstChargeWindowTests), nameof(Empty));
+        => ProcessStart.Run(Empty);
 
     internal static void Empty()
     {

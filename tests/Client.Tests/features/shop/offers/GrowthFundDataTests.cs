@@ -19,7 +19,7 @@ public sealed class GrowthFundDataTests
     [InlineData(Now - 3600, true)]
     [InlineData(-5, true)]
     public void The_fund_counts_as_bought_once_its_purchase_time_is_set_and_the_server_clock_has_reached_it(int buyTime, bool bought)
-        => FreshClient.Run(typeof(GrowthFundDataTests), nameof(Bought), buyTime, bought);
+        => ProcessStart.Run(() => Bought(buyTime, bought));
 
     internal static void Bought(int buyTime, bool bought)
     {
@@ -49,7 +49,7 @@ public sealed class GrowthFundDataTests
     [Theory]
     [MemberData(nameof(Orders))]
     public void Bought_the_window_puts_unclaimed_reached_levels_first_and_the_reds_follow_the_claims(int[] levels, uint[] claimed, uint role, int[] order, bool red, bool done)
-        => FreshClient.Run(typeof(GrowthFundDataTests), nameof(Order), levels, claimed, role, order, red, done);
+        => ProcessStart.Run(() => Order(levels, claimed, role, order, red, done));
 
     internal static void Order(int[] levels, uint[] claimed, uint role, int[] order, bool red, bool done)
     {
@@ -66,7 +66,7 @@ public sealed class GrowthFundDataTests
 
     [Fact]
     public void Logout_forgets_the_claims_and_the_purchase_and_keeps_the_configuration_and_a_push_counts_only_its_records()
-        => FreshClient.Run(typeof(GrowthFundDataTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {
@@ -99,7 +99,7 @@ public sealed class GrowthFundDataTests
     [Theory]
     [MemberData(nameof(Days))]
     public void The_once_a_day_hint_compares_the_click_and_now_as_server_local_values_read_as_device_dates(string zone, int serverOffset, int click, int now, bool hint)
-        => FreshClient.Run(typeof(GrowthFundDataTests), nameof(Hint), zone, serverOffset, click, now, hint);
+        => ProcessStart.Run(() => Hint(zone, serverOffset, click, now, hint));
 
     internal static void Hint(string zone, int serverOffset, int click, int now, bool hint)
     {

@@ -29,7 +29,7 @@ public sealed class LifelongCardDataTests
     [Theory]
     [MemberData(nameof(NextDays))]
     public void The_next_day_begins_at_the_first_day_start_after_the_activation(float dayStartHours, int activation, int now, bool next)
-        => FreshClient.Run(typeof(LifelongCardDataTests), nameof(NextDay), dayStartHours, activation, now, next);
+        => ProcessStart.Run(() => NextDay(dayStartHours, activation, now, next));
 
     internal static void NextDay(float dayStartHours, int activation, int now, bool next)
     {
@@ -65,7 +65,7 @@ public sealed class LifelongCardDataTests
     [MemberData(nameof(Reds))]
     public void The_red_point_is_the_first_pending_award_else_the_hint_of_a_logout_on_an_earlier_date_while_not_yet_tapped(
         ValueTuple<uint, byte, byte, byte, uint>[] states, bool hint, int logout, bool red)
-        => FreshClient.Run(typeof(LifelongCardDataTests), nameof(Red), states, hint, logout, red);
+        => ProcessStart.Run(() => Red(states, hint, logout, red));
 
     internal static void Red((uint, byte, byte, byte, uint)[] states, bool hint, int logout, bool red)
     {
@@ -80,7 +80,7 @@ public sealed class LifelongCardDataTests
 
     [Fact]
     public void Each_map_replaces_a_known_type_in_place_and_logout_empties_them_and_lets_the_hint_show_again()
-        => FreshClient.Run(typeof(LifelongCardDataTests), nameof(Maps));
+        => ProcessStart.Run(Maps);
 
     internal static void Maps()
     {

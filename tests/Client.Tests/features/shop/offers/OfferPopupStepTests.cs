@@ -70,7 +70,7 @@ public sealed class OfferPopupStepTests
 
     [Fact]
     public void After_a_novice_guide_login_the_first_charge_waits_for_the_next_check_then_shows_once()
-        => FreshClient.Run(typeof(OfferPopupStepTests), nameof(GuideLogin));
+        => ProcessStart.Run(GuideLogin);
 
     internal static void GuideLogin()
     {
@@ -102,7 +102,7 @@ public sealed class OfferPopupStepTests
     [InlineData(true, false, false, 1)]
     [InlineData(true, true, false, 0)]
     public void The_first_charge_step_ends_at_once_when_the_offer_is_not_due(bool function, bool activity, bool drawn, int flag)
-        => FreshClient.Run(typeof(OfferPopupStepTests), nameof(NotDue), function, activity, drawn, flag);
+        => ProcessStart.Run(() => NotDue(function, activity, drawn, flag));
 
     internal static void NotDue(bool function, bool activity, bool drawn, int flag)
     {
@@ -121,7 +121,7 @@ public sealed class OfferPopupStepTests
     [InlineData(true)]
     [InlineData(false)]
     public void A_function_list_arriving_after_the_check_runs_the_queue_again_and_shows_the_first_charge(bool loginList)
-        => FreshClient.Run(typeof(OfferPopupStepTests), nameof(LateFunctions), loginList);
+        => ProcessStart.Run(() => LateFunctions(loginList));
 
     // The login's list answers a request sent as the home screen opens; a later list opens functions by a level push.
     internal static void LateFunctions(bool loginList)
@@ -145,7 +145,7 @@ public sealed class OfferPopupStepTests
 
     [Fact]
     public void The_daily_gift_shows_once_after_the_day_boundary_of_the_device_zone()
-        => FreshClient.Run(typeof(OfferPopupStepTests), nameof(DayBoundary));
+        => ProcessStart.Run(DayBoundary);
 
     internal static void DayBoundary()
     {
@@ -175,7 +175,7 @@ public sealed class OfferPopupStepTests
 
     [Fact]
     public void Daily_data_arriving_after_the_check_runs_the_queue_again_and_shows_the_gift()
-        => FreshClient.Run(typeof(OfferPopupStepTests), nameof(LateData));
+        => ProcessStart.Run(LateData);
 
     internal static void LateData()
     {

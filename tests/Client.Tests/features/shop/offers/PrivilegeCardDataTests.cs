@@ -16,7 +16,7 @@ public sealed class PrivilegeCardDataTests
 
     [Fact]
     public void Cards_keep_the_order_they_were_first_met_in_across_configuration_data_and_goods()
-        => FreshClient.Run(typeof(PrivilegeCardDataTests), nameof(Order));
+        => ProcessStart.Run(Order);
 
     internal static void Order()
     {
@@ -49,7 +49,7 @@ public sealed class PrivilegeCardDataTests
     [Theory]
     [MemberData(nameof(ActiveReds))]
     public void The_red_point_is_the_first_active_cards_unclaimed_daily_award(ValueTuple<uint, uint, bool>[] cards, bool red)
-        => FreshClient.Run(typeof(PrivilegeCardDataTests), nameof(ActiveRed), cards, red);
+        => ProcessStart.Run(() => ActiveRed(cards, red));
 
     internal static void ActiveRed((uint, uint, bool)[] cards, bool red)
     {
@@ -74,7 +74,7 @@ public sealed class PrivilegeCardDataTests
     [Theory]
     [MemberData(nameof(Logouts))]
     public void Without_an_active_card_the_red_point_lights_when_the_last_logout_fell_on_an_earlier_date(string when, int now, int logout, bool red)
-        => FreshClient.Run(typeof(PrivilegeCardDataTests), nameof(LogoutHint), when, now, logout, red);
+        => ProcessStart.Run(() => LogoutHint(when, now, logout, red));
 
     internal static void LogoutHint(string when, int now, int logout, bool red)
     {
@@ -87,7 +87,7 @@ public sealed class PrivilegeCardDataTests
 
     [Fact]
     public void The_logout_date_is_read_in_the_devices_zone_and_today_in_the_servers()
-        => FreshClient.Run(typeof(PrivilegeCardDataTests), nameof(Zones));
+        => ProcessStart.Run(Zones);
 
     internal static void Zones()
     {
@@ -102,7 +102,7 @@ public sealed class PrivilegeCardDataTests
 
     [Fact]
     public void The_direct_award_text_joins_name_X_count_with_commas_from_the_last_sub_entry_of_the_term()
-        => FreshClient.Run(typeof(PrivilegeCardDataTests), nameof(DirectText));
+        => ProcessStart.Run(DirectText);
 
     internal static void DirectText()
     {

@@ -14,7 +14,7 @@ public sealed class RewardCellEffectTests
 {
     [Fact]
     public void A_reused_cell_gives_back_its_glow_and_makes_the_glow_of_the_new_awards_quality()
-        => FreshClient.Run(typeof(RewardCellEffectTests), nameof(Reuse));
+        => ProcessStart.Run(Reuse);
 
     internal static void Reuse()
     {

@@ -18,7 +18,7 @@ public sealed class SuperVipWindowTests
 
     [Fact]
     public void Without_a_configuration_both_windows_close_and_after_logout_too()
-        => FreshClient.Run(typeof(SuperVipWindowTests), nameof(Closes));
+        => ProcessStart.Run(Closes);
 
     internal static void Closes()
     {
@@ -39,7 +39,7 @@ public sealed class SuperVipWindowTests
     [InlineData(0)]
     [InlineData(3)]
     public void The_window_shows_the_contact_number_and_one_line_per_notice_and_keeps_them_over_a_later_push(int notices)
-        => FreshClient.Run(typeof(SuperVipWindowTests), nameof(Shows), notices);
+        => ProcessStart.Run(() => Shows(notices));
 
     internal static void Shows(int notices)
     {
@@ -58,7 +58,7 @@ public sealed class SuperVipWindowTests
 
     [Fact]
     public void Copying_shows_its_tip_only_when_the_clipboard_took_the_number()
-        => FreshClient.Run(typeof(SuperVipWindowTests), nameof(Copy));
+        => ProcessStart.Run(Copy);
 
     internal static void Copy()
     {
@@ -74,7 +74,7 @@ public sealed class SuperVipWindowTests
 
     [Fact]
     public void Saving_writes_the_qr_picture_under_the_persistent_folder_before_its_tip()
-        => FreshClient.Run(typeof(SuperVipWindowTests), nameof(Save));
+        => ProcessStart.Run(Save);
 
     internal static void Save()
     {

@@ -14,7 +14,7 @@ public sealed class ChatConfigAndLinkTests
 {
     [Fact]
     public void Emoticon_frames_of_one_code_make_one_face_of_three_frames_and_battle_gifs_are_listed_by_their_first_frame()
-        => FreshClient.Run(typeof(ChatConfigAndLinkTests), nameof(Config));
+        => ProcessStart.Run(Config);
 
     internal static void Config()
     {

@@ -35,7 +35,7 @@ public sealed class ChatInputTests
     [InlineData(true, 86, false)]
     [InlineData(false, 50, true)]
     public void A_line_under_256_bytes_is_sent_and_one_of_256_or_more_is_refused_with_the_input_kept(bool english, int chars, bool sent)
-        => FreshClient.Run(typeof(ChatInputTests), nameof(Limits), english, chars, sent);
+        => ProcessStart.Run(() => Limits(english, chars, sent));
 
     internal static void Limits(bool english, int chars, bool sent)
     {
@@ -61,7 +61,7 @@ public sealed class ChatInputTests
 
     [Fact]
     public void Link_codes_can_push_a_short_line_past_255_bytes()
-        => FreshClient.Run(typeof(ChatInputTests), nameof(Codes));
+        => ProcessStart.Run(Codes);
 
     internal static void Codes()
     {
@@ -80,7 +80,7 @@ public sealed class ChatInputTests
 
     [Fact]
     public void A_link_is_appended_once_encoded_at_its_first_occurrence_only_and_forgotten_when_its_name_is_deleted()
-        => FreshClient.Run(typeof(ChatInputTests), nameof(Links));
+        => ProcessStart.Run(Links);
 
     internal static void Links()
     {
@@ -113,7 +113,7 @@ public sealed class ChatInputTests
 
     [Fact]
     public void Keyboard_emoji_and_pasted_control_characters_other_than_tab_leave_the_input_as_typed()
-        => FreshClient.Run(typeof(ChatInputTests), nameof(Cleaning));
+        => ProcessStart.Run(Cleaning);
 
     internal static void Cleaning()
     {
@@ -125,7 +125,7 @@ public sealed class ChatInputTests
 
     [Fact]
     public void An_empty_send_only_clears_and_a_private_bar_without_a_partner_sends_nothing()
-        => FreshClient.Run(typeof(ChatInputTests), nameof(Empty));
+        => ProcessStart.Run(Empty);
 
     internal static void Empty()
     {

@@ -14,7 +14,7 @@ public sealed class ChatReconnectRoadTests
 {
     [Fact]
     public void A_reconnection_lists_the_greeting_and_the_kept_lines_once()
-        => FreshClient.Run(typeof(ChatReconnectRoadTests), nameof(Reconnected));
+        => ProcessStart.Run(Reconnected);
 
     internal static void Reconnected()
     {

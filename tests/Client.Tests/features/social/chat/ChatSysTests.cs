@@ -18,7 +18,7 @@ public sealed class ChatSysTests
 
     [Fact]
     public void Seventy_world_lines_leave_sixty_one_the_first_nine_dropped_and_their_ids_free_again()
-        => FreshClient.Run(typeof(ChatSysTests), nameof(Cap));
+        => ProcessStart.Run(Cap);
 
     internal static void Cap()
     {
@@ -41,7 +41,7 @@ public sealed class ChatSysTests
 
     [Fact]
     public void World_lines_of_one_second_get_consecutive_ids_and_private_lines_of_one_second_distinct_ones()
-        => FreshClient.Run(typeof(ChatSysTests), nameof(SameSecond));
+        => ProcessStart.Run(SameSecond);
 
     internal static void SameSecond()
     {
@@ -64,7 +64,7 @@ public sealed class ChatSysTests
 
     [Fact]
     public void Unread_lines_count_per_key_and_other_channels_count_once_each()
-        => FreshClient.Run(typeof(ChatSysTests), nameof(Unread));
+        => ProcessStart.Run(Unread);
 
     internal static void Unread()
     {
@@ -98,7 +98,7 @@ public sealed class ChatSysTests
 
     [Fact]
     public void A_push_skips_empty_and_black_listed_lines_and_tells_the_windows_only_after_the_home_block_was_shown()
-        => FreshClient.Run(typeof(ChatSysTests), nameof(Filters));
+        => ProcessStart.Run(Filters);
 
     internal static void Filters()
     {
@@ -135,7 +135,7 @@ public sealed class ChatSysTests
 
     [Fact]
     public void Channel_heads_are_the_newest_line_of_each_channel_newest_first_with_a_blank_world_line_last()
-        => FreshClient.Run(typeof(ChatSysTests), nameof(Heads));
+        => ProcessStart.Run(Heads);
 
     internal static void Heads()
     {
@@ -167,7 +167,7 @@ public sealed class ChatSysTests
 
     [Fact]
     public void The_speak_callback_waits_through_a_refusal_and_runs_once_on_the_next_success()
-        => FreshClient.Run(typeof(ChatSysTests), nameof(Callback));
+        => ProcessStart.Run(Callback);
 
     internal static void Callback()
     {
@@ -192,7 +192,7 @@ public sealed class ChatSysTests
     [InlineData(ChatInputType.Chat, "<color=#FF0000>red</color> line", "red line")]
     [InlineData(ChatInputType.None, "<color=#FF0000>red</color> line", "<color=#FF0000>red</color> line")]
     public void Typed_lines_lose_their_colour_markup_and_voice_lines_keep_it(ChatInputType input, string text, string relayed)
-        => FreshClient.Run(typeof(ChatSysTests), nameof(Markup), input, text, relayed);
+        => ProcessStart.Run(() => Markup(input, text, relayed));
 
     internal static void Markup(ChatInputType input, string text, string relayed)
     {
@@ -204,7 +204,7 @@ public sealed class ChatSysTests
 
     [Fact]
     public void Logout_empties_the_lines_and_keeps_drafts_flags_and_the_detail_record_and_removing_a_conversation_keeps_other_home_lines()
-        => FreshClient.Run(typeof(ChatSysTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {

@@ -22,7 +22,7 @@ public sealed class ChatTranslateTests
 
     [Fact]
     public void A_translation_reaches_a_copy_of_the_line_and_each_press_is_a_request_of_its_own_while_the_lists_stay_untranslated()
-        => FreshClient.Run(typeof(ChatTranslateTests), nameof(Translate));
+        => ProcessStart.Run(Translate);
 
     internal static void Translate()
     {
@@ -70,7 +70,7 @@ public sealed class ChatTranslateTests
     [InlineData("", Key)]
     [InlineData("http://127.0.0.1:1", "")]
     public void Without_an_endpoint_or_a_key_a_press_sends_nothing_and_says_translation_is_not_available(string endpoint, string key)
-        => FreshClient.Run(typeof(ChatTranslateTests), nameof(Off), endpoint, key);
+        => ProcessStart.Run(() => Off(endpoint, key));
 
     internal static void Off(string endpoint, string key)
     {

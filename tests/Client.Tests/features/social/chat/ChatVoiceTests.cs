@@ -108,7 +108,7 @@ public sealed class ChatVoiceTests
     [InlineData(0.9f, false)]
     [InlineData(1.1f, true)]
     public void A_release_under_a_second_cancels_with_its_tip_and_one_over_it_stops_and_waits(float held, bool sent)
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(Hold), held, sent);
+        => ProcessStart.Run(() => Hold(held, sent));
 
     internal static void Hold(float held, bool sent)
     {
@@ -144,7 +144,7 @@ public sealed class ChatVoiceTests
     [InlineData(119f, true)]
     [InlineData(121f, false)]
     public void A_slide_past_120_units_cancels_the_release_and_one_short_of_it_still_sends(float distance, bool sends)
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(Slide), distance, sends);
+        => ProcessStart.Run(() => Slide(distance, sends));
 
     internal static void Slide(float distance, bool sends)
     {
@@ -165,7 +165,7 @@ public sealed class ChatVoiceTests
 
     [Fact]
     public void A_private_press_without_a_partner_starts_nothing_and_a_failed_start_closes_with_its_log()
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(NoPartner));
+        => ProcessStart.Run(NoPartner);
 
     internal static void NoPartner()
     {
@@ -184,7 +184,7 @@ public sealed class ChatVoiceTests
 
     [Fact]
     public void An_empty_recognition_sends_the_no_speech_text_an_upload_error_sends_nothing_and_a_result_after_the_give_up_still_sends()
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(Results));
+        => ProcessStart.Run(Results);
 
     internal static void Results()
     {
@@ -214,7 +214,7 @@ public sealed class ChatVoiceTests
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void Sound_the_player_switched_off_stays_off_after_a_recording_and_switched_on_sound_comes_back(int soundOn, bool mutedAfter)
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(Audio), soundOn, mutedAfter);
+        => ProcessStart.Run(() => Audio(soundOn, mutedAfter));
 
     internal static void Audio(int soundOn, bool mutedAfter)
     {
@@ -234,7 +234,7 @@ public sealed class ChatVoiceTests
 
     [Fact]
     public void Two_playbacks_in_a_row_answer_their_callbacks_in_start_order()
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(Playback));
+        => ProcessStart.Run(Playback);
 
     internal static void Playback()
     {
@@ -252,7 +252,7 @@ public sealed class ChatVoiceTests
 
     [Fact]
     public void The_overlay_s_thirty_second_limit_closes_the_recording_and_cancels_it_in_the_service()
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(Limit));
+        => ProcessStart.Run(Limit);
 
     internal static void Limit()
     {
@@ -284,7 +284,7 @@ public sealed class ChatVoiceTests
 
     [Fact]
     public void The_overlay_animates_and_counts_seconds_on_the_game_clock_and_its_thirtieth_count_closes_and_cancels_the_recording()
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(OverlayLimit));
+        => ProcessStart.Run(OverlayLimit);
 
     internal static void OverlayLimit()
     {
@@ -326,7 +326,7 @@ public sealed class ChatVoiceTests
 
     [Fact]
     public void After_the_release_the_overlay_shows_only_the_sending_sign_stops_counting_and_gives_up_after_15_seconds()
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(OverlayWait));
+        => ProcessStart.Run(OverlayWait);
 
     internal static void OverlayWait()
     {
@@ -353,7 +353,7 @@ public sealed class ChatVoiceTests
 
     [Fact]
     public void A_slide_away_shows_only_the_cancel_sign_and_stops_the_count_until_the_release_closes_the_overlay()
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(OverlayCancel));
+        => ProcessStart.Run(OverlayCancel);
 
     internal static void OverlayCancel()
     {
@@ -379,7 +379,7 @@ public sealed class ChatVoiceTests
 
     [Fact]
     public void Without_a_voice_service_a_received_voice_line_says_voice_is_not_available_and_plays_nothing()
-        => FreshClient.Run(typeof(ChatVoiceTests), nameof(Desktop));
+        => ProcessStart.Run(Desktop);
 
     internal static void Desktop()
     {

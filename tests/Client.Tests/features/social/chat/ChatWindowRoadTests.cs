@@ -19,23 +19,23 @@ public sealed class ChatWindowRoadTests
 {
     [Fact]
     public void Rows_draw_each_side_its_bubble_name_style_and_size_and_drawing_a_row_marks_its_line_read()
-        => FreshClient.Run(typeof(ChatWindowRoadTests), nameof(Bubbles));
+        => ProcessStart.Run(Bubbles);
 
     [Fact]
     public void Another_players_line_leaves_the_list_where_it_is_and_an_own_line_moves_it_to_the_end()
-        => FreshClient.Run(typeof(ChatWindowRoadTests), nameof(Scrolling));
+        => ProcessStart.Run(Scrolling);
 
     [Fact]
     public void The_channel_list_counts_other_channels_up_to_99_plus_and_switching_drops_the_draft()
-        => FreshClient.Run(typeof(ChatWindowRoadTests), nameof(Channels));
+        => ProcessStart.Run(Channels);
 
     [Fact]
     public void Deleting_the_shown_conversation_returns_to_the_world_and_the_home_strip_keeps_the_world_lines()
-        => FreshClient.Run(typeof(ChatWindowRoadTests), nameof(Deleting));
+        => ProcessStart.Run(Deleting);
 
     [Fact]
     public void Starting_a_conversation_with_a_black_listed_player_tips_and_still_opens_its_empty_channel()
-        => FreshClient.Run(typeof(ChatWindowRoadTests), nameof(BlackListed));
+        => ProcessStart.Run(BlackListed);
 
     internal static LoopbackLoginRoadTests.Rig SignedIn(TempFolder peer, string user)
     {

@@ -16,15 +16,15 @@ public sealed class HomeChatStripTests
 {
     [Fact]
     public void The_strip_is_empty_without_lines_and_its_click_opens_the_world_channel()
-        => FreshClient.Run(typeof(HomeChatStripTests), nameof(Empty));
+        => ProcessStart.Run(Empty);
 
     [Fact]
     public void A_partners_private_line_blinks_the_icon_every_half_second_of_game_time_and_an_own_line_holds_it_steady()
-        => FreshClient.Run(typeof(HomeChatStripTests), nameof(Blink));
+        => ProcessStart.Run(Blink);
 
     [Fact]
     public void Lines_before_the_first_visit_leave_the_world_source_and_every_visit_ends_the_first_visit()
-        => FreshClient.Run(typeof(HomeChatStripTests), nameof(FirstVisit));
+        => ProcessStart.Run(FirstVisit);
 
     internal static void Empty()
     {

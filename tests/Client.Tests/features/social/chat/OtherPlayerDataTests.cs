@@ -76,7 +76,7 @@ public sealed class OtherPlayerDataTests
 
     [Fact]
     public void A_whole_detail_fills_every_part_and_leaves_the_own_player_untouched()
-        => FreshClient.Run(typeof(OtherPlayerDataTests), nameof(Whole));
+        => ProcessStart.Run(Whole);
 
     internal static void Whole()
     {
@@ -105,7 +105,7 @@ public sealed class OtherPlayerDataTests
 
     [Fact]
     public void A_detail_request_to_the_peer_publishes_the_record_and_a_refusal_keeps_the_last_one()
-        => FreshClient.Run(typeof(OtherPlayerDataTests), nameof(Request));
+        => ProcessStart.Run(Request);
 
     internal static void Request()
     {

@@ -16,7 +16,7 @@ public sealed class FriendDataTests
 
     [Fact]
     public void Friends_sort_online_first_then_by_fight_then_by_level()
-        => FreshClient.Run(typeof(FriendDataTests), nameof(Sort));
+        => ProcessStart.Run(Sort);
 
     internal static void Sort()
     {
@@ -28,7 +28,7 @@ public sealed class FriendDataTests
 
     [Fact]
     public void A_change_set_replaces_a_known_friend_in_place_appends_an_unknown_one_and_never_removes()
-        => FreshClient.Run(typeof(FriendDataTests), nameof(ChangeSet));
+        => ProcessStart.Run(ChangeSet);
 
     internal static void ChangeSet()
     {
@@ -51,7 +51,7 @@ public sealed class FriendDataTests
 
     [Fact]
     public void Stamina_and_application_entries_replace_a_held_role_and_the_stamina_list_sorts_by_waiting_gifts()
-        => FreshClient.Run(typeof(FriendDataTests), nameof(Lists));
+        => ProcessStart.Run(Lists);
 
     internal static void Lists()
     {
@@ -101,11 +101,11 @@ public sealed class FriendDataTests
     [Theory]
     [MemberData(nameof(TiLiRed))]
     public void The_stamina_red_point_needs_gifts_waiting_and_takes_below_the_maximum(string what, uint taken, int waiting, bool shown)
-        => FreshClient.Run(typeof(FriendDataTests), nameof(TiLiRedCase), what, taken, waiting, shown, 5u);
+        => ProcessStart.Run(() => TiLiRedCase(what, taken, waiting, shown, 5u));
 
     [Fact]
     public void A_gift_value_of_0_never_shows_the_stamina_red_point()
-        => FreshClient.Run(typeof(FriendDataTests), nameof(TiLiRedCase), "value 0", 0u, 3, false, 0u);
+        => ProcessStart.Run(() => TiLiRedCase("value 0", 0u, 3, false, 0u));
 
     internal static void TiLiRedCase(string what, uint taken, int waiting, bool shown, uint value)
     {
@@ -121,7 +121,7 @@ public sealed class FriendDataTests
 
     [Fact]
     public void Asking_without_sending_raises_both_tab_events_only_and_asking_with_sending_adds_the_home_event_and_the_entry()
-        => FreshClient.Run(typeof(FriendDataTests), nameof(RedEvents));
+        => ProcessStart.Run(RedEvents);
 
     internal static void RedEvents()
     {
@@ -139,7 +139,7 @@ public sealed class FriendDataTests
 
     [Fact]
     public void Without_the_friend_table_every_limit_is_0_and_no_friend_can_receive_a_gift()
-        => FreshClient.Run(typeof(FriendDataTests), nameof(NoTable));
+        => ProcessStart.Run(NoTable);
 
     internal static void NoTable()
     {
@@ -152,7 +152,7 @@ public sealed class FriendDataTests
 
     [Fact]
     public void Gifts_can_go_to_friends_below_the_per_friend_limit_and_removals_return_the_name()
-        => FreshClient.Run(typeof(FriendDataTests), nameof(SendAndDelete));
+        => ProcessStart.Run(SendAndDelete);
 
     internal static void SendAndDelete()
     {
@@ -171,7 +171,7 @@ public sealed class FriendDataTests
 
     [Fact]
     public void Role_logout_empties_every_list_and_both_counters()
-        => FreshClient.Run(typeof(FriendDataTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {

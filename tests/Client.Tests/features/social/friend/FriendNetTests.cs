@@ -35,7 +35,7 @@ public sealed class FriendNetTests
     [Theory]
     [MemberData(nameof(Requests))]
     public void Each_request_goes_out_with_its_fields_in_the_order_of_its_message(string request, int cmd, string hex)
-        => FreshClient.Run(typeof(FriendNetTests), nameof(Request), request, cmd, hex);
+        => ProcessStart.Run(() => Request(request, cmd, hex));
 
     internal static void Request(string request, int cmd, string hex)
     {
@@ -69,7 +69,7 @@ public sealed class FriendNetTests
 
     [Fact]
     public void A_role_login_asks_friends_recommendations_stamina_applications_and_black_list_in_this_order()
-        => FreshClient.Run(typeof(FriendNetTests), nameof(LoginOrder));
+        => ProcessStart.Run(LoginOrder);
 
     internal static void LoginOrder()
     {
@@ -101,7 +101,7 @@ public sealed class FriendNetTests
     [Theory]
     [MemberData(nameof(Replies))]
     public void Each_reply_shows_its_refusal_or_applies_its_content(string request, int ret, string[] expected)
-        => FreshClient.Run(typeof(FriendNetTests), nameof(Reply), request, ret, expected);
+        => ProcessStart.Run(() => Reply(request, ret, expected));
 
     internal static void Reply(string request, int ret, string[] expected)
     {
@@ -174,7 +174,7 @@ public sealed class FriendNetTests
     [Theory]
     [MemberData(nameof(Deletions))]
     public void A_deletion_removes_the_friend_and_a_passive_one_of_a_held_friend_names_it(bool passive, bool held, string[] expected)
-        => FreshClient.Run(typeof(FriendNetTests), nameof(Deletion), passive, held, expected);
+        => ProcessStart.Run(() => Deletion(passive, held, expected));
 
     internal static void Deletion(bool passive, bool held, string[] expected)
     {
@@ -192,7 +192,7 @@ public sealed class FriendNetTests
 
     [Fact]
     public void Pushed_lists_apply_and_a_refused_online_list_shows_its_tip_and_still_replaces_the_list()
-        => FreshClient.Run(typeof(FriendNetTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {

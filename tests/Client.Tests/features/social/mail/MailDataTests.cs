@@ -41,7 +41,7 @@ public sealed class MailDataTests
 
     [Fact]
     public void Headers_keep_one_per_mail_newest_first_and_the_list_request_asks_from_the_newest_held()
-        => FreshClient.Run(typeof(MailDataTests), nameof(Dedupe));
+        => ProcessStart.Run(Dedupe);
 
     internal static void Dedupe()
     {
@@ -69,7 +69,7 @@ public sealed class MailDataTests
 
     [Fact]
     public void Times_sort_by_their_32_bit_difference()
-        => FreshClient.Run(typeof(MailDataTests), nameof(Wrap));
+        => ProcessStart.Run(Wrap);
 
     internal static void Wrap()
     {
@@ -81,7 +81,7 @@ public sealed class MailDataTests
 
     [Fact]
     public void Claim_all_names_the_newest_50_unclaimed_mails_and_is_sent_even_when_none_qualifies()
-        => FreshClient.Run(typeof(MailDataTests), nameof(ClaimAll));
+        => ProcessStart.Run(ClaimAll);
 
     internal static void ClaimAll()
     {
@@ -99,7 +99,7 @@ public sealed class MailDataTests
 
     [Fact]
     public void A_claim_all_answer_applies_each_mail_merges_at_most_32_items_and_tips_each_refused_entry()
-        => FreshClient.Run(typeof(MailDataTests), nameof(ClaimAllAnswer));
+        => ProcessStart.Run(ClaimAllAnswer);
 
     internal static void ClaimAllAnswer()
     {
@@ -138,7 +138,7 @@ public sealed class MailDataTests
     [Theory]
     [MemberData(nameof(Replies))]
     public void A_detail_or_claim_copies_the_marks_into_the_header_and_a_refusal_changes_nothing(string request, int ret, string[] expected)
-        => FreshClient.Run(typeof(MailDataTests), nameof(Reply), request, ret, expected);
+        => ProcessStart.Run(() => Reply(request, ret, expected));
 
     internal static void Reply(string request, int ret, string[] expected)
     {
@@ -161,7 +161,7 @@ public sealed class MailDataTests
 
     [Fact]
     public void A_transport_failure_of_the_list_shows_its_tip_with_the_result_and_keeps_the_headers()
-        => FreshClient.Run(typeof(MailDataTests), nameof(Failure));
+        => ProcessStart.Run(Failure);
 
     internal static void Failure()
     {
@@ -175,7 +175,7 @@ public sealed class MailDataTests
 
     [Fact]
     public void A_mail_date_is_written_in_server_local_time_without_leading_zeros_in_the_date()
-        => FreshClient.Run(typeof(MailDataTests), nameof(Date));
+        => ProcessStart.Run(Date);
 
     internal static void Date()
     {

@@ -22,7 +22,7 @@ public sealed class RankDataTests
     [InlineData(0, 60, 60)]
     [InlineData(50, 20, 20)]
     public void The_first_list_of_a_type_is_kept_and_cut_to_the_places_shown_on_reading(int maxShow, int sent, int read)
-        => FreshClient.Run(typeof(RankDataTests), nameof(Cut), maxShow, sent, read);
+        => ProcessStart.Run(() => Cut(maxShow, sent, read));
 
     internal static void Cut(int maxShow, int sent, int read)
     {
@@ -56,7 +56,7 @@ public sealed class RankDataTests
     [InlineData("3-2:1000,1-1:500", 3, "A800", "1:A", 1)] // a tier with Ranklow above RankHigh adds no rows
     [InlineData("1-1:1000", 3, "B2000,A800", "1:B", 0)] // the player among no places is unranked whatever the server said
     public void Consumption_places_take_the_listed_players_in_order_by_their_least_consumption(string tiers, int maxRecord, string players, string places, int selfPlace)
-        => FreshClient.Run(typeof(RankDataTests), nameof(Consumption), tiers, maxRecord, players, places, selfPlace);
+        => ProcessStart.Run(() => Consumption(tiers, maxRecord, players, places, selfPlace));
 
     internal static void Consumption(string tiers, int maxRecord, string players, string places, int selfPlace)
     {
@@ -86,7 +86,7 @@ public sealed class RankDataTests
 
     [Fact]
     public void Two_rank_requests_in_flight_each_reach_their_own_owner()
-        => FreshClient.Run(typeof(RankDataTests), nameof(InFlight));
+        => ProcessStart.Run(InFlight);
 
     internal static void InFlight()
     {

@@ -22,7 +22,7 @@ public sealed class RankWindowTests
 {
     [Fact]
     public void The_window_asks_each_tab_once_lists_its_players_with_one_open_place_and_rows_open_details_but_league_rows()
-        => FreshClient.Run(typeof(RankWindowTests), nameof(Tabs));
+        => ProcessStart.Run(Tabs);
 
     internal static void Tabs()
     {
@@ -96,7 +96,7 @@ public sealed class RankWindowTests
 
     [Fact]
     public void The_league_s_opener_shows_the_league_ranking_s_players_under_its_score_header()
-        => FreshClient.Run(typeof(RankWindowTests), nameof(League));
+        => ProcessStart.Run(League);
 
     internal static void League()
     {

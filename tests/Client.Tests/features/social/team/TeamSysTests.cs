@@ -18,7 +18,7 @@ public sealed class TeamSysTests
     [InlineData("manual", ManualCd, "refresh cooling")]
     [InlineData("auto", AutoCd, null)]
     public void A_cool_down_holds_through_its_end_second_and_passes_one_second_later(string kind, int seconds, string? tip)
-        => FreshClient.Run(typeof(TeamSysTests), nameof(CoolDown), kind, seconds, tip);
+        => ProcessStart.Run(() => CoolDown(kind, seconds, tip));
 
     internal static void CoolDown(string kind, int seconds, string? tip)
     {
@@ -47,7 +47,7 @@ public sealed class TeamSysTests
 
     [Fact]
     public void An_unanswered_invitation_sends_one_refusal_when_its_time_is_up_and_leaves_the_list()
-        => FreshClient.Run(typeof(TeamSysTests), nameof(TimeOut));
+        => ProcessStart.Run(TimeOut);
 
     internal static void TimeOut()
     {
@@ -76,7 +76,7 @@ public sealed class TeamSysTests
 
     [Fact]
     public void An_invitation_that_arrives_during_a_forced_guide_waits_for_its_end_and_then_gets_its_whole_answer_time()
-        => FreshClient.Run(typeof(TeamSysTests), nameof(DuringGuide));
+        => ProcessStart.Run(DuringGuide);
 
     internal static void DuringGuide()
     {
@@ -110,7 +110,7 @@ public sealed class TeamSysTests
 
     [Fact]
     public void A_sent_invitation_cools_its_role_until_a_team_a_refusal_or_a_chapter_change_ends_it()
-        => FreshClient.Run(typeof(TeamSysTests), nameof(Invites));
+        => ProcessStart.Run(Invites);
 
     internal static void Invites()
     {
@@ -147,7 +147,7 @@ public sealed class TeamSysTests
 
     [Fact]
     public void A_team_push_replaces_the_team_closes_the_invite_window_and_takes_the_level_page_to_its_chapter()
-        => FreshClient.Run(typeof(TeamSysTests), nameof(Pushes));
+        => ProcessStart.Run(Pushes);
 
     internal static void Pushes()
     {
@@ -187,7 +187,7 @@ public sealed class TeamSysTests
     [InlineData(2000u, 3000u, 0.5f, 0, false)] // no award left today
     [InlineData(1000u, 1100u, 0.1f, 3, true)] // 1.1f reaches 1f + 0.1f in single precision
     public void The_extra_award_needs_the_fight_ratio_and_awards_left_except_for_a_teammate_of_fight_value_0(uint mateFight, uint selfFight, float diff, int daily, bool expected)
-        => FreshClient.Run(typeof(TeamSysTests), nameof(ExtraAward), mateFight, selfFight, diff, daily, expected);
+        => ProcessStart.Run(() => ExtraAward(mateFight, selfFight, diff, daily, expected));
 
     internal static void ExtraAward(uint mateFight, uint selfFight, float diff, int daily, bool expected)
     {
@@ -203,7 +203,7 @@ public sealed class TeamSysTests
 
     [Fact]
     public void Role_logout_clears_invitations_with_their_timers_cool_downs_team_and_refusal_setting()
-        => FreshClient.Run(typeof(TeamSysTests), nameof(Logout));
+        => ProcessStart.Run(Logout);
 
     internal static void Logout()
     {

@@ -40,7 +40,7 @@ public sealed class TeamWindowTests
     [MemberData(nameof(Contacts))]
     public void A_contact_is_offline_cooling_fighting_short_of_stamina_or_too_far_in_level_in_that_order(
         bool online, bool battle, int stamina, uint level, int afterEnd, InviteTeammateUIState expected)
-        => FreshClient.Run(typeof(TeamWindowTests), nameof(State), online, battle, stamina, level, afterEnd, expected);
+        => ProcessStart.Run(() => State(online, battle, stamina, level, afterEnd, expected));
 
     internal static void State(bool online, bool battle, int stamina, uint level, int afterEnd, InviteTeammateUIState expected)
     {
@@ -97,7 +97,7 @@ public sealed class TeamWindowTests
 
     [Fact]
     public void The_friends_tab_sorts_by_state_and_an_invitation_cools_its_row_which_counts_down_and_becomes_invitable_again()
-        => FreshClient.Run(typeof(TeamWindowTests), nameof(FriendsTab));
+        => ProcessStart.Run(FriendsTab);
 
     internal static void FriendsTab()
     {
@@ -146,7 +146,7 @@ public sealed class TeamWindowTests
 
     [Fact]
     public void The_online_tab_asks_once_per_cool_down_sorts_by_fight_value_and_a_refresh_inside_its_cool_down_only_tips()
-        => FreshClient.Run(typeof(TeamWindowTests), nameof(OnlineTab));
+        => ProcessStart.Run(OnlineTab);
 
     internal static void OnlineTab()
     {
@@ -193,7 +193,7 @@ public sealed class TeamWindowTests
 
     [Fact]
     public void The_invitations_window_refuses_all_only_when_confirmed_refuses_one_and_accepting_closes_it()
-        => FreshClient.Run(typeof(TeamWindowTests), nameof(Invitations));
+        => ProcessStart.Run(Invitations);
 
     internal static void Invitations()
     {

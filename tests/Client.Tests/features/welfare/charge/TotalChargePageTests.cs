@@ -51,7 +51,7 @@ public sealed class TotalChargePageTests
 
     [Fact]
     public void Tiers_show_undrawn_and_reached_first_with_their_progress_claim_and_drawn_mark()
-        => FreshClient.Run(typeof(TotalChargePageTests), nameof(Order));
+        => ProcessStart.Run(Order);
 
     internal static void Order()
     {
@@ -79,7 +79,7 @@ public sealed class TotalChargePageTests
     [InlineData(Noon, Noon + 1, false)]
     [InlineData(Noon, Noon, true)]
     public void A_claim_at_or_after_the_activitys_end_second_is_stopped_on_the_client(long now, long end, bool ended)
-        => FreshClient.Run(typeof(TotalChargePageTests), nameof(EndSecond), now, end, ended);
+        => ProcessStart.Run(() => EndSecond(now, end, ended));
 
     internal static void EndSecond(long now, long end, bool ended)
     {
@@ -93,7 +93,7 @@ public sealed class TotalChargePageTests
 
     [Fact]
     public void The_count_down_subtracts_a_second_a_tick_ends_with_the_expired_text_and_stops()
-        => FreshClient.Run(typeof(TotalChargePageTests), nameof(CountDown));
+        => ProcessStart.Run(CountDown);
 
     internal static void CountDown()
     {
@@ -112,7 +112,7 @@ public sealed class TotalChargePageTests
 
     [Fact]
     public void A_page_opened_at_or_after_its_end_shows_the_expired_text_and_a_closed_window_stops_its_count_down()
-        => FreshClient.Run(typeof(TotalChargePageTests), nameof(DeadPage));
+        => ProcessStart.Run(DeadPage);
 
     internal static void DeadPage()
     {

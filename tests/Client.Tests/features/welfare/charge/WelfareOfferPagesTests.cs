@@ -93,7 +93,7 @@ public sealed class WelfareOfferPagesTests
 
     [Fact]
     public void Consumption_targets_show_undrawn_and_done_first_with_their_currencys_progress()
-        => FreshClient.Run(typeof(WelfareOfferPagesTests), nameof(LimitOrder));
+        => ProcessStart.Run(LimitOrder);
 
     internal static void LimitOrder()
     {
@@ -127,7 +127,7 @@ public sealed class WelfareOfferPagesTests
     [InlineData(0, true)]
     [InlineData(5, true)]
     public void A_consumption_claim_at_or_after_the_end_second_is_refused_with_its_tip(int offset, bool refused)
-        => FreshClient.Run(typeof(WelfareOfferPagesTests), nameof(LimitEnd), offset, refused);
+        => ProcessStart.Run(() => LimitEnd(offset, refused));
 
     internal static void LimitEnd(int offset, bool refused)
     {
@@ -186,7 +186,7 @@ public sealed class WelfareOfferPagesTests
     [InlineData(2, 0, "1:60,2:30", 2, true, false, 20360003, false)] // the same day while N is not set: still to charge
     [InlineData(1, 0, "1:100", 1, true, false, 20220005, false)] // charged above the tier, no award record: claimable
     public void A_daily_row_shows_the_button_of_its_state(int days, int next, string charges, int day, bool button, bool grey, int caption, bool drawn)
-        => FreshClient.Run(typeof(WelfareOfferPagesTests), nameof(LianXuDay), days, next, charges, day, button, grey, caption, drawn);
+        => ProcessStart.Run(() => LianXuDay(days, next, charges, day, button, grey, caption, drawn));
 
     internal static void LianXuDay(int days, int next, string charges, int day, bool button, bool grey, int caption, bool drawn)
     {
@@ -204,7 +204,7 @@ public sealed class WelfareOfferPagesTests
 
     [Fact]
     public void Continuous_rows_order_claimable_first_show_the_drawn_mark_and_the_cumulative_progress()
-        => FreshClient.Run(typeof(WelfareOfferPagesTests), nameof(LianXuRows));
+        => ProcessStart.Run(LianXuRows);
 
     internal static void LianXuRows()
     {
@@ -242,7 +242,7 @@ public sealed class WelfareOfferPagesTests
 
     [Fact]
     public void Without_tiers_the_continuous_page_shows_only_its_time()
-        => FreshClient.Run(typeof(WelfareOfferPagesTests), nameof(LianXuEmpty));
+        => ProcessStart.Run(LianXuEmpty);
 
     internal static void LianXuEmpty()
     {
@@ -275,7 +275,7 @@ public sealed class WelfareOfferPagesTests
 
     [Fact]
     public void Super_gifts_show_sold_out_last_with_their_purchases_left()
-        => FreshClient.Run(typeof(WelfareOfferPagesTests), nameof(SuperGifts));
+        => ProcessStart.Run(SuperGifts);
 
     internal static void SuperGifts()
     {
@@ -319,7 +319,7 @@ public sealed class WelfareOfferPagesTests
     [InlineData(LocalAreaType.TW, 30.0)]
     [InlineData(LocalAreaType.VN, 30.0)]
     public void Super_value_gifts_sort_by_lifetime_left_and_show_their_discount_price_and_daily_count(LocalAreaType area, double price)
-        => FreshClient.Run(typeof(WelfareOfferPagesTests), nameof(CashGiftCase), area, price);
+        => ProcessStart.Run(() => CashGiftCase(area, price));
 
     internal static void CashGiftCase(LocalAreaType area, double price)
     {
@@ -349,7 +349,7 @@ public sealed class WelfareOfferPagesTests
     [InlineData("SuperGiftUI")]
     [InlineData("SuperCashGiftUI")]
     public void Each_pages_count_down_ends_with_the_expired_text_and_dies_with_its_page(string page)
-        => FreshClient.Run(typeof(WelfareOfferPagesTests), nameof(CountDown), page);
+        => ProcessStart.Run(() => CountDown(page));
 
     internal static void CountDown(string page)
     {
