@@ -23,7 +23,7 @@ public sealed class ChapterPicturesTests
 {
     [Fact]
     public void Loading_stage_one_the_open_gate_the_boss_and_the_result_show_what_they_should()
-        => FreshClient.Run(typeof(ChapterPicturesTests), nameof(Pictures));
+        => ProcessStart.Run(Pictures);
 
     /// <summary>The pixels within <paramref name="half"/> of a screen point that match.</summary>
     internal static int Count(Texture shot, Vector3 at, float half, Func<Color32, bool> match)

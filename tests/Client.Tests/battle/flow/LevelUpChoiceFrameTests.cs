@@ -18,7 +18,7 @@ public sealed class LevelUpChoiceFrameTests
 
     [Fact]
     public void The_choice_built_at_the_levels_start_opens_and_spins_without_allocating()
-        => FreshClient.Run(typeof(LevelUpChoiceFrameTests), nameof(Opened));
+        => ProcessStart.Run(Opened);
 
     internal static void Opened()
     {

@@ -25,7 +25,7 @@ public sealed class StageReplyFrameTests
 
     [Fact]
     public void The_reply_flies_the_pearls_fills_the_row_and_opens_the_choice_on_what_the_level_made_at_its_start()
-        => FreshClient.Run(typeof(StageReplyFrameTests), nameof(Reply));
+        => ProcessStart.Run(Reply);
 
     // A frame that moves no game time while a reply is out, as the fight's: the reply's timers and the busy overlay's
     // then run as on a quiet machine, however long the peer's threads are held back.

@@ -20,7 +20,7 @@ public sealed class BattleWindowCaptureTests
 {
     [Fact]
     public void The_choice_at_rest_the_boss_stage_s_hud_and_the_result_mid_bar_are_drawn_with_their_parts()
-        => FreshClient.Run(typeof(BattleWindowCaptureTests), nameof(Shots));
+        => ProcessStart.Run(Shots);
 
     private static int Count(Texture shot, RectF r, Func<Color32, bool> match) => Presentation.ChapterBattleWindowTests.Count(shot, r, match);
 

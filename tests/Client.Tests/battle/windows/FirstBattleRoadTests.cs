@@ -20,7 +20,7 @@ public sealed class FirstBattleRoadTests
 {
     [Fact]
     public void A_new_role_sees_its_mp_the_hint_once_and_a_boss_bar_that_moves()
-        => FreshClient.Run(typeof(FirstBattleRoadTests), nameof(FirstBattle));
+        => ProcessStart.Run(FirstBattle);
 
     private static int Count(Texture shot, RectF r, Func<Color32, bool> match) => Presentation.ChapterBattleWindowTests.Count(shot, r, match);
 

@@ -36,7 +36,7 @@ public sealed class ResultWindowFrameTests
 
     [Fact]
     public void Built_ahead_the_result_and_the_level_up_open_as_the_windows_built_and_run_their_frames_without_allocating()
-        => FreshClient.Run(typeof(ResultWindowFrameTests), nameof(Frames));
+        => ProcessStart.Run(Frames);
 
     // PERF: the settling reaches no window: the first level's result, before the measured one, draws all it shows.
     private static void Settle(PlayModeWorld world)

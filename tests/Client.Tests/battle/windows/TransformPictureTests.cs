@@ -31,7 +31,7 @@ public sealed class TransformPictureTests
 
     [Fact]
     public void A_tapped_transformation_shows_the_guards_model_its_glow_and_the_show_effect()
-        => FreshClient.Run(typeof(TransformPictureTests), nameof(Transformed));
+        => ProcessStart.Run(Transformed);
 
     internal static void Transformed()
     {

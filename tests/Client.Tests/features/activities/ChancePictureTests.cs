@@ -27,7 +27,7 @@ public sealed class ChancePictureTests
 
     [Fact]
     public void The_fireworks_window_mid_walk_shows_its_pool_boxes_bar_and_buttons_with_the_walked_cell_lit()
-        => FreshClient.Run(typeof(ChancePictureTests), nameof(FireworksMidWalk));
+        => ProcessStart.Run(FireworksMidWalk);
 
     internal static void FireworksMidWalk()
     {
@@ -86,7 +86,7 @@ public sealed class ChancePictureTests
 
     [Fact]
     public void The_wealth_window_shows_its_tips_input_button_and_the_drawn_line()
-        => FreshClient.Run(typeof(ChancePictureTests), nameof(WealthAfterInput));
+        => ProcessStart.Run(WealthAfterInput);
 
     internal static void WealthAfterInput()
     {

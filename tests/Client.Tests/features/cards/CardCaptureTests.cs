@@ -24,7 +24,7 @@ public sealed class CardCaptureTests
 
     [Fact]
     public void Five_drawn_cards_stand_on_the_ring_each_in_its_qualitys_frame()
-        => FreshClient.Run(typeof(CardCaptureTests), nameof(Ring));
+        => ProcessStart.Run(Ring);
 
     internal static void Ring()
     {
@@ -71,7 +71,7 @@ public sealed class CardCaptureTests
 
     [Fact]
     public void The_chapter_page_fills_a_chapters_slider_to_its_share_of_active_bonds()
-        => FreshClient.Run(typeof(CardCaptureTests), nameof(Chapters));
+        => ProcessStart.Run(Chapters);
 
     internal static void Chapters()
     {

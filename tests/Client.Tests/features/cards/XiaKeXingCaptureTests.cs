@@ -21,7 +21,7 @@ public sealed class XiaKeXingCaptureTests
     [InlineData(30u, true)]
     [InlineData(90u, false)]
     public void The_stamina_fill_covers_its_share_of_the_bar_and_claim_all_is_green_only_while_something_is_due(uint stamina, bool due)
-        => FreshClient.Run(typeof(XiaKeXingCaptureTests), nameof(Shot), stamina, due);
+        => ProcessStart.Run(() => Shot(stamina, due));
 
     internal static void Shot(uint stamina, bool due)
     {

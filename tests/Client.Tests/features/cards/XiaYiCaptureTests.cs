@@ -20,7 +20,7 @@ public sealed class XiaYiCaptureTests
 
     [Fact]
     public void The_road_draws_the_points_share_a_reached_boxs_red_node_and_the_tip_of_an_unreached_box()
-        => FreshClient.Run(typeof(XiaYiCaptureTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

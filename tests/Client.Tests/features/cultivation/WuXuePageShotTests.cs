@@ -23,7 +23,7 @@ public sealed class WuXuePageShotTests
 
     [Fact]
     public void The_page_draws_its_tabs_book_cells_and_totals_on_the_books_and_its_slot_cells_on_the_moves()
-        => FreshClient.Run(typeof(WuXuePageShotTests), nameof(Shots));
+        => ProcessStart.Run(Shots);
 
     internal static void Shots()
     {

@@ -15,7 +15,7 @@ public sealed class EquipWeaponShotTests
 
     [Fact]
     public void The_role_pages_model_shows_the_worn_swords_blade_along_its_length()
-        => FreshClient.Run(typeof(EquipWeaponShotTests), nameof(Sword));
+        => ProcessStart.Run(Sword);
 
     internal static void Sword()
     {

@@ -29,7 +29,7 @@ public sealed class EquipWindowShotTests
 
     [Fact]
     public void The_role_page_the_compared_tip_the_star_tab_and_a_decomposition_selection_draw_their_key_elements()
-        => FreshClient.Run(typeof(EquipWindowShotTests), nameof(Shots));
+        => ProcessStart.Run(Shots);
 
     internal static void Shots()
     {

@@ -16,7 +16,7 @@ public sealed class ItemPickerCaptureTests
 {
     [Fact]
     public void The_goods_picker_shows_its_panel_search_field_and_button_and_a_column_of_rows_with_grant_buttons()
-        => FreshClient.Run(typeof(ItemPickerCaptureTests), nameof(GoodsPicker));
+        => ProcessStart.Run(GoodsPicker);
 
     private static int Count(Texture shot, Color32 colour)
     {

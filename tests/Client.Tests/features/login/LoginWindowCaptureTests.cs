@@ -24,11 +24,11 @@ public sealed class LoginWindowCaptureTests
 
     [Fact]
     public void The_server_list_shows_its_panel_the_rows_and_the_selected_row()
-        => FreshClient.Run(typeof(LoginWindowCaptureTests), nameof(ServerList));
+        => ProcessStart.Run(ServerList);
 
     [Fact]
     public void The_role_name_window_shows_its_frame_the_body_toggles_and_the_commit_button()
-        => FreshClient.Run(typeof(LoginWindowCaptureTests), nameof(RoleName));
+        => ProcessStart.Run(RoleName);
 
     private static void Start(GameEngine engine)
     {

@@ -17,7 +17,7 @@ public sealed class LongHunTipsCaptureTests
 
     [Fact]
     public void Compared_tips_draw_two_panels_side_by_side_the_worn_one_on_the_left()
-        => FreshClient.Run(typeof(LongHunTipsCaptureTests), nameof(TwoPanels));
+        => ProcessStart.Run(TwoPanels);
 
     private static int Count(Texture shot, Color32 colour, int x0, int x1)
     {

@@ -109,7 +109,7 @@ public sealed class LongHunWindowCaptureTests
     [InlineData(1u, 7301u, true)]
     [InlineData(6u, 7302u, false)]
     public void The_main_window_shows_the_jade_dragon_of_the_first_tier_and_the_azure_one_after_the_break(uint longHunLevel, uint model, bool jade)
-        => FreshClient.Run(typeof(LongHunWindowCaptureTests), nameof(Dragons), longHunLevel, model, jade);
+        => ProcessStart.Run(() => Dragons(longHunLevel, model, jade));
 
     internal static void Dragons(uint longHunLevel, uint model, bool jade)
     {
@@ -133,7 +133,7 @@ public sealed class LongHunWindowCaptureTests
 
     [Fact]
     public void A_failed_star_raise_draws_its_effect_between_the_button_and_the_wish_bar_mid_flight()
-        => FreshClient.Run(typeof(LongHunWindowCaptureTests), nameof(Flight));
+        => ProcessStart.Run(Flight);
 
     internal static void Flight()
     {

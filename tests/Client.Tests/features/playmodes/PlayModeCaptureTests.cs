@@ -66,7 +66,7 @@ public sealed class PlayModeCaptureTests
 
     [Fact]
     public void The_custom_boss_window_draws_its_buff_panel_and_a_marquee_line()
-        => FreshClient.Run(typeof(PlayModeCaptureTests), nameof(MainWindow));
+        => ProcessStart.Run(MainWindow);
 
     internal static void MainWindow()
     {
@@ -87,7 +87,7 @@ public sealed class PlayModeCaptureTests
 
     [Fact]
     public void A_result_window_draws_its_victory_mark_over_the_paused_battle()
-        => FreshClient.Run(typeof(PlayModeCaptureTests), nameof(Result));
+        => ProcessStart.Run(Result);
 
     internal static void Result()
     {
@@ -105,7 +105,7 @@ public sealed class PlayModeCaptureTests
 
     [Fact]
     public void The_world_boss_outside_its_hours_draws_the_closed_picture_and_no_boss_bar()
-        => FreshClient.Run(typeof(PlayModeCaptureTests), nameof(WorldBossClosed));
+        => ProcessStart.Run(WorldBossClosed);
 
     internal static void WorldBossClosed()
     {
@@ -124,7 +124,7 @@ public sealed class PlayModeCaptureTests
 
     [Fact]
     public void The_cellar_mid_flip_draws_the_card_edge_on_between_its_face_down_neighbours()
-        => FreshClient.Run(typeof(PlayModeCaptureTests), nameof(CellarFlip));
+        => ProcessStart.Run(CellarFlip);
 
     internal static void CellarFlip()
     {
@@ -146,7 +146,7 @@ public sealed class PlayModeCaptureTests
 
     [Fact]
     public void Over_the_game_content_the_custom_boss_window_draws_its_boss_model_and_the_marquee()
-        => FreshClient.Run(typeof(PlayModeCaptureTests), nameof(ModelShot));
+        => ProcessStart.Run(ModelShot);
 
     internal static void ModelShot()
     {

@@ -37,7 +37,7 @@ public sealed class GuideAndFlightCaptureTests
 
     [Fact]
     public void Half_way_through_its_flight_the_function_window_is_drawn_half_way_to_its_anchor()
-        => FreshClient.Run(typeof(GuideAndFlightCaptureTests), nameof(Flight));
+        => ProcessStart.Run(Flight);
 
     internal static void Flight()
     {
@@ -88,7 +88,7 @@ public sealed class GuideAndFlightCaptureTests
 
     [Fact]
     public void The_guide_lifts_a_copy_of_its_button_onto_the_buttons_own_place_over_a_mask_that_dims_the_rest()
-        => FreshClient.Run(typeof(GuideAndFlightCaptureTests), nameof(Guide));
+        => ProcessStart.Run(Guide);
 
     private static int Light(Color32 c) => c.R + c.G + c.B;
 

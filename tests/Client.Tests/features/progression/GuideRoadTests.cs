@@ -31,7 +31,7 @@ public sealed class GuideRoadTests
 
     [Fact]
     public void A_new_player_is_led_by_the_guide_after_chapter_one_and_goes_on_into_chapter_two()
-        => FreshClient.Run(typeof(GuideRoadTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {

@@ -67,7 +67,7 @@ public sealed class HomeCaptureTests
 
     [Fact]
     public void The_home_screen_shows_the_bottom_bar_its_highlight_and_the_locks_of_closed_functions()
-        => FreshClient.Run(typeof(HomeCaptureTests), nameof(Home));
+        => ProcessStart.Run(Home);
 
     internal static void Home()
     {
@@ -85,7 +85,7 @@ public sealed class HomeCaptureTests
 
     [Fact]
     public void Chapter_selection_draws_a_locked_chapters_picture_grey()
-        => FreshClient.Run(typeof(HomeCaptureTests), nameof(Selection));
+        => ProcessStart.Run(Selection);
 
     internal static void Selection()
     {
@@ -103,7 +103,7 @@ public sealed class HomeCaptureTests
 
     [Fact]
     public void The_world_page_draws_open_places_in_the_open_look_and_closed_ones_grey()
-        => FreshClient.Run(typeof(HomeCaptureTests), nameof(WorldPage));
+        => ProcessStart.Run(WorldPage);
 
     internal static void WorldPage()
     {
@@ -123,7 +123,7 @@ public sealed class HomeCaptureTests
 
     [Fact]
     public void The_achievement_window_draws_a_finished_cards_take_button_lit_and_a_locked_card_with_its_lock()
-        => FreshClient.Run(typeof(HomeCaptureTests), nameof(Achievements));
+        => ProcessStart.Run(Achievements);
 
     internal static void Achievements()
     {

@@ -37,7 +37,7 @@ public sealed class SectPictureTests
 
     [Fact]
     public void The_cultivation_window_draws_its_model_and_the_main_page_lights_its_three_marks()
-        => FreshClient.Run(typeof(SectPictureTests), nameof(MarksAndModel));
+        => ProcessStart.Run(MarksAndModel);
 
     internal static void MarksAndModel()
     {
@@ -101,7 +101,7 @@ public sealed class SectPictureTests
 
     [Fact]
     public void The_dual_cultivation_scene_shows_its_verse_and_reveals_its_rewards_one_by_one()
-        => FreshClient.Run(typeof(SectPictureTests), nameof(DualScene));
+        => ProcessStart.Run(DualScene);
 
     internal static void DualScene()
     {

@@ -15,7 +15,7 @@ public sealed class PersonSettingHeadCaptureTests
 {
     [Fact]
     public void The_settings_window_draws_the_own_head_inside_its_frame_with_the_red_point()
-        => FreshClient.Run(typeof(PersonSettingHeadCaptureTests), nameof(Head));
+        => ProcessStart.Run(Head);
 
     private static int Count(Texture shot, int x0, int y0, int x1, int y1, Color32 colour)
     {

@@ -24,7 +24,7 @@ public sealed class ShopCaptureTests
 
     [Fact]
     public void The_shop_window_draws_its_tabs_with_the_open_one_lit_and_one_cell_per_item()
-        => FreshClient.Run(typeof(ShopCaptureTests), nameof(Window));
+        => ProcessStart.Run(Window);
 
     internal static void Window()
     {
@@ -43,7 +43,7 @@ public sealed class ShopCaptureTests
 
     [Fact]
     public void The_shop_page_draws_a_green_and_an_orange_gift_bag_by_their_themes()
-        => FreshClient.Run(typeof(ShopCaptureTests), nameof(Themes));
+        => ProcessStart.Run(Themes);
 
     internal static void Themes()
     {
@@ -89,7 +89,7 @@ public sealed class ShopCaptureTests
 
     [Fact]
     public void The_open_box_window_shows_its_buy_again_button_only_after_three_seconds()
-        => FreshClient.Run(typeof(ShopCaptureTests), nameof(OpenBox));
+        => ProcessStart.Run(OpenBox);
 
     internal static void OpenBox()
     {

@@ -128,7 +128,7 @@ public sealed partial class ShippedSpriteTests
 
     [Fact]
     public void Every_sprite_the_home_pages_the_role_page_its_tips_and_the_level_windows_ask_for_is_shipped()
-        => FreshClient.Run(typeof(ShippedSpriteTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     internal static void Road()
     {
@@ -209,7 +209,7 @@ public sealed partial class ShippedSpriteTests
 
     [Fact]
     public void The_level_pages_chapter_picture_and_the_role_pages_slots_draw_their_sprites_not_white_squares()
-        => FreshClient.Run(typeof(ShippedSpriteTests), nameof(Pictures));
+        => ProcessStart.Run(Pictures);
 
     internal static void Pictures()
     {

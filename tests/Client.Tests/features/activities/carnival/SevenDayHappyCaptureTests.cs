@@ -21,7 +21,7 @@ public sealed class SevenDayHappyCaptureTests
 
     [Fact]
     public void Day_three_shows_its_selected_look_its_rows_and_the_bar_at_seven_of_five_ten_twenty()
-        => FreshClient.Run(typeof(SevenDayHappyCaptureTests), nameof(Shot));
+        => ProcessStart.Run(Shot);
 
     internal static void Shot()
     {

@@ -50,7 +50,7 @@ public sealed class FestivalPictureTests
 
     [Fact]
     public void The_week_card_page_draws_six_days_and_day_seven_with_the_first_day_taken_and_greyed()
-        => FreshClient.Run(typeof(FestivalPictureTests), nameof(WeekCard));
+        => ProcessStart.Run(WeekCard);
 
     internal static void WeekCard()
     {
@@ -103,7 +103,7 @@ public sealed class FestivalPictureTests
 
     [Fact]
     public void The_anniversary_sign_ins_draw_the_open_day_green_the_later_days_grey_and_the_signed_day_last()
-        => FreshClient.Run(typeof(FestivalPictureTests), nameof(SignIns));
+        => ProcessStart.Run(SignIns);
 
     internal static void SignIns()
     {

@@ -61,7 +61,7 @@ public sealed class LuckWheelCaptureTests
 
     [Fact]
     public void The_wheel_window_fits_the_upright_screen_and_lights_the_walked_cell()
-        => FreshClient.Run(typeof(LuckWheelCaptureTests), nameof(MidWalk));
+        => ProcessStart.Run(MidWalk);
 
     internal static void MidWalk()
     {
@@ -112,7 +112,7 @@ public sealed class LuckWheelCaptureTests
 
     [Fact]
     public void The_Japan_wheel_mid_spin_shows_its_cells_turned_round_the_disc_and_the_drawn_reward_in_the_middle()
-        => FreshClient.Run(typeof(LuckWheelCaptureTests), nameof(JapanMidSpin));
+        => ProcessStart.Run(JapanMidSpin);
 
     internal static void JapanMidSpin()
     {

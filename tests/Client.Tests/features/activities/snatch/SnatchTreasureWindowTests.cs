@@ -41,7 +41,7 @@ public sealed class SnatchTreasureWindowTests
     [InlineData(0u, 3u, 5u, 5u, 3u, 5u, 3u)]
     [InlineData(0u, 0u, 5u, 5u, 5u, 5u, 5u)]
     public void The_entry_window_picks_within_the_cells_limits_and_the_players_tickets(uint mine, uint held, uint buy, uint min, uint max, uint afterMax, uint afterAdd)
-        => FreshClient.Run(typeof(SnatchTreasureWindowTests), nameof(Limits), mine, held, buy, min, max, afterMax, afterAdd);
+        => ProcessStart.Run(() => Limits(mine, held, buy, min, max, afterMax, afterAdd));
 
     internal static void Limits(uint mine, uint held, uint buy, uint min, uint max, uint afterMax, uint afterAdd)
     {
@@ -68,7 +68,7 @@ public sealed class SnatchTreasureWindowTests
     [InlineData(3u, false)]
     [InlineData(0u, true)]
     public void An_entry_outside_the_limits_or_without_tickets_sends_nothing(uint held, bool shortfall)
-        => FreshClient.Run(typeof(SnatchTreasureWindowTests), nameof(NotSent), held, shortfall);
+        => ProcessStart.Run(() => NotSent(held, shortfall));
 
     internal static void NotSent(uint held, bool shortfall)
     {
@@ -99,7 +99,7 @@ public sealed class SnatchTreasureWindowTests
 
     [Fact]
     public void A_full_round_tips_and_a_cell_at_its_most_refuses_the_entry_window_one_below_opens_it()
-        => FreshClient.Run(typeof(SnatchTreasureWindowTests), nameof(Guard));
+        => ProcessStart.Run(Guard);
 
     internal static void Guard()
     {
@@ -134,7 +134,7 @@ public sealed class SnatchTreasureWindowTests
 
     [Fact]
     public void A_cell_shows_its_last_winner_for_five_ticks_and_then_its_progress_without_a_push()
-        => FreshClient.Run(typeof(SnatchTreasureWindowTests), nameof(CountDown));
+        => ProcessStart.Run(CountDown);
 
     internal static void CountDown()
     {
@@ -177,7 +177,7 @@ public sealed class SnatchTreasureWindowTests
 
     [Fact]
     public void The_record_rows_show_the_rounds_state_and_the_numbers_window_marks_only_the_winning_number()
-        => FreshClient.Run(typeof(SnatchTreasureWindowTests), nameof(Records));
+        => ProcessStart.Run(Records);
 
     internal static void Records()
     {
@@ -206,7 +206,7 @@ public sealed class SnatchTreasureWindowTests
 
     [Fact]
     public void Fifty_opens_and_closes_leave_no_timer_behind()
-        => FreshClient.Run(typeof(SnatchTreasureWindowTests), nameof(OpenClose));
+        => ProcessStart.Run(OpenClose);
 
     internal static void OpenClose()
     {
@@ -231,7 +231,7 @@ public sealed class SnatchTreasureWindowTests
 
     [Fact]
     public void The_window_fits_the_screen_with_a_counting_cells_gold_bar_filled_to_its_tickets()
-        => FreshClient.Run(typeof(SnatchTreasureWindowTests), nameof(Picture));
+        => ProcessStart.Run(Picture);
 
     internal static void Picture()
     {

@@ -31,7 +31,7 @@ public sealed class MysticalTreasureWindowTests
 
     [Fact]
     public void The_find_count_and_price_follow_the_finds_made_and_the_red_point_a_compass_worth_of_score()
-        => FreshClient.Run(typeof(MysticalTreasureWindowTests), nameof(Progress));
+        => ProcessStart.Run(Progress);
 
     internal static void Progress()
     {
@@ -57,7 +57,7 @@ public sealed class MysticalTreasureWindowTests
 
     [Fact]
     public void A_board_of_nine_cells_stays_empty_and_its_finds_run_no_walk_but_the_texts_follow()
-        => FreshClient.Run(typeof(MysticalTreasureWindowTests), nameof(NineCells));
+        => ProcessStart.Run(NineCells);
 
     internal static void NineCells()
     {
@@ -76,7 +76,7 @@ public sealed class MysticalTreasureWindowTests
 
     [Fact]
     public void Every_button_is_refused_while_the_walk_runs_and_the_reward_shows_once_at_its_end()
-        => FreshClient.Run(typeof(MysticalTreasureWindowTests), nameof(MidWalk));
+        => ProcessStart.Run(MidWalk);
 
     internal static void MidWalk()
     {
@@ -119,7 +119,7 @@ public sealed class MysticalTreasureWindowTests
 
     [Fact]
     public void Fifty_opens_and_closes_leave_no_timer_or_tween_behind()
-        => FreshClient.Run(typeof(MysticalTreasureWindowTests), nameof(OpenClose));
+        => ProcessStart.Run(OpenClose);
 
     internal static void OpenClose()
     {
@@ -146,7 +146,7 @@ public sealed class MysticalTreasureWindowTests
 
     [Fact]
     public void The_board_fits_the_screen_with_its_ten_cells_apart_the_found_ones_darkened_and_the_big_prize_framed_in_gold()
-        => FreshClient.Run(typeof(MysticalTreasureWindowTests), nameof(Picture));
+        => ProcessStart.Run(Picture);
 
     internal static void Picture()
     {

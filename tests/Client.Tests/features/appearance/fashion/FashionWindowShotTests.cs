@@ -21,7 +21,7 @@ public sealed class FashionWindowShotTests
 
     [Fact]
     public void The_fashion_windows_model_shows_the_robe_and_the_bow_tried_on()
-        => FreshClient.Run(typeof(FashionWindowShotTests), nameof(TriedOn));
+        => ProcessStart.Run(TriedOn);
 
     internal static void TriedOn()
     {

@@ -16,7 +16,7 @@ public sealed class HeadSettingCaptureTests
 {
     [Fact]
     public void The_head_setting_window_draws_the_worn_photo_in_its_preview_and_its_cell()
-        => FreshClient.Run(typeof(HeadSettingCaptureTests), nameof(Photo));
+        => ProcessStart.Run(Photo);
 
     private static int Count(Texture shot, int y0, int y1, Color32 colour)
     {

@@ -26,7 +26,7 @@ public sealed class MountWindowShotTests
 
     [Fact]
     public void The_mount_window_shows_the_bay_horse_and_the_wing_window_the_wings_on_the_role()
-        => FreshClient.Run(typeof(MountWindowShotTests), nameof(Shown));
+        => ProcessStart.Run(Shown);
 
     internal static void Shown()
     {

@@ -29,7 +29,7 @@ public sealed class PetResultShotTests
 
     [Fact]
     public void The_result_lines_show_the_old_value_the_arrow_and_the_new_value_apart()
-        => FreshClient.Run(typeof(PetResultShotTests), nameof(Shown));
+        => ProcessStart.Run(Shown);
 
     internal static void Shown()
     {

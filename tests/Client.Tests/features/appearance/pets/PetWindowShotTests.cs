@@ -24,7 +24,7 @@ public sealed class PetWindowShotTests
 
     [Fact]
     public void The_pet_window_shows_the_role_between_its_two_fighting_pets()
-        => FreshClient.Run(typeof(PetWindowShotTests), nameof(Shown));
+        => ProcessStart.Run(Shown);
 
     internal static void Shown()
     {

@@ -43,7 +43,7 @@ public sealed class CompanionWindowShotTests
 
     [Fact]
     public void The_treasure_the_transformation_and_the_spirit_windows_draw_their_models()
-        => FreshClient.Run(typeof(CompanionWindowShotTests), nameof(Shown));
+        => ProcessStart.Run(Shown);
 
     internal static void Shown()
     {
@@ -134,7 +134,7 @@ public sealed class CompanionWindowShotTests
 
     [Fact]
     public void The_compounding_window_fills_its_points_bar_to_the_chosen_share_and_ticks_the_chosen_soul_spirit()
-        => FreshClient.Run(typeof(CompanionWindowShotTests), nameof(Compounding));
+        => ProcessStart.Run(Compounding);
 
     internal static void Compounding()
     {
@@ -175,7 +175,7 @@ public sealed class CompanionWindowShotTests
 
     [Fact]
     public void The_spirit_skill_page_draws_its_open_and_locked_slots_and_the_formation_page_its_places()
-        => FreshClient.Run(typeof(CompanionWindowShotTests), nameof(SpiritPages));
+        => ProcessStart.Run(SpiritPages);
 
     internal static void SpiritPages()
     {

@@ -16,7 +16,7 @@ public sealed class DanYaoWindowShotTests
 
     [Fact]
     public void The_cooking_page_draws_each_pill_on_the_plate_of_its_grade_beside_the_selected_pills_materials()
-        => FreshClient.Run(typeof(DanYaoWindowShotTests), nameof(Shot));
+        => ProcessStart.Run(Shot);
 
     internal static void Shot()
     {

@@ -23,7 +23,7 @@ public sealed class HeroStateWindowShotTests
 
     [Fact]
     public void The_realm_window_draws_the_model_inside_the_ring_with_the_current_state_green_and_the_others_grey()
-        => FreshClient.Run(typeof(HeroStateWindowShotTests), nameof(Shot));
+        => ProcessStart.Run(Shot);
 
     internal static void Shot()
     {

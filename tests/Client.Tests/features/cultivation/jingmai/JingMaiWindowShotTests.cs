@@ -26,7 +26,7 @@ public sealed class JingMaiWindowShotTests
 
     [Fact]
     public void The_meridian_window_draws_its_lit_and_empty_points_hides_the_unused_ones_and_shows_the_gold_cost()
-        => FreshClient.Run(typeof(JingMaiWindowShotTests), nameof(Shot));
+        => ProcessStart.Run(Shot);
 
     internal static void Shot()
     {

@@ -17,7 +17,7 @@ public sealed class LingGenWindowShotTests
 
     [Fact]
     public void The_pool_page_draws_each_element_in_its_colour_around_the_bar_and_the_raise_button()
-        => FreshClient.Run(typeof(LingGenWindowShotTests), nameof(Shot));
+        => ProcessStart.Run(Shot);
 
     internal static void Shot()
     {

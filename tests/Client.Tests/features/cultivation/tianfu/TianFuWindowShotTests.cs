@@ -22,7 +22,7 @@ public sealed class TianFuWindowShotTests
 
     [Fact]
     public void The_collect_page_lights_the_stars_up_to_its_position_and_the_talent_page_draws_its_slots_and_bag()
-        => FreshClient.Run(typeof(TianFuWindowShotTests), nameof(Shots));
+        => ProcessStart.Run(Shots);
 
     internal static void Shots()
     {

@@ -20,7 +20,7 @@ public sealed class WuXingLingWindowShotTests
 
     [Fact]
     public void The_token_window_draws_each_element_in_its_colour_and_frames_the_selected_one()
-        => FreshClient.Run(typeof(WuXingLingWindowShotTests), nameof(Shot));
+        => ProcessStart.Run(Shot);
 
     internal static void Shot()
     {

@@ -38,7 +38,7 @@ public sealed class ItemUseCaptureTests
 
     [Fact]
     public void The_use_window_shows_its_panel_item_count_field_and_buttons()
-        => FreshClient.Run(typeof(ItemUseCaptureTests), nameof(UseWindow));
+        => ProcessStart.Run(UseWindow);
 
     internal static void UseWindow()
     {
@@ -59,7 +59,7 @@ public sealed class ItemUseCaptureTests
 
     [Fact]
     public void The_choice_box_lists_the_sample_boxs_rewards_and_ticks_the_chosen_one()
-        => FreshClient.Run(typeof(ItemUseCaptureTests), nameof(ChoiceWindow));
+        => ProcessStart.Run(ChoiceWindow);
 
     internal static void ChoiceWindow()
     {
@@ -82,7 +82,7 @@ public sealed class ItemUseCaptureTests
 
     [Fact]
     public void The_reward_window_shows_the_rewards_of_a_use_in_their_quality_frames()
-        => FreshClient.Run(typeof(ItemUseCaptureTests), nameof(RewardWindow));
+        => ProcessStart.Run(RewardWindow);
 
     internal static void RewardWindow()
     {

@@ -18,7 +18,7 @@ public sealed class ItemGalleryCaptureTests
 
     [Fact]
     public void The_gallery_shows_every_quality_frame_the_worn_stars_the_lock_the_golden_effect_and_the_card_badge()
-        => FreshClient.Run(typeof(ItemGalleryCaptureTests), nameof(Gallery));
+        => ProcessStart.Run(Gallery);
 
     internal static void Gallery()
     {

@@ -20,13 +20,13 @@ public sealed class LoginRoadWindowTests
 {
     [Fact]
     public void Sign_in_server_list_role_name_and_role_login_run_in_the_real_window_and_each_screen_shows_its_key_elements()
-        => FreshClient.Run(typeof(LoginRoadWindowTests), nameof(Road));
+        => ProcessStart.Run(Road);
 
     [Fact]
     public void The_exit_dialog_raised_over_the_notice_covers_its_page_and_takes_the_clicks_over_it()
     {
         TestDisplay.Require();
-        FreshClient.Run(typeof(LoginRoadWindowTests), nameof(ExitDialogOverNotice));
+        ProcessStart.Run(ExitDialogOverNotice);
     }
 
     private static readonly Color32 PageGround = new(40, 46, 58, 255);

@@ -114,7 +114,7 @@ public sealed class LeagueCaptureTests
 
     [Fact]
     public void The_matching_tip_slides_to_its_shown_place_when_its_state_button_is_pressed()
-        => FreshClient.Run(typeof(LeagueCaptureTests), nameof(Tip));
+        => ProcessStart.Run(Tip);
 
     internal static void Tip()
     {
@@ -144,7 +144,7 @@ public sealed class LeagueCaptureTests
 
     [Fact]
     public void The_result_shows_two_rows_by_rank_with_the_own_row_highlighted_and_the_queue_again_button()
-        => FreshClient.Run(typeof(LeagueCaptureTests), nameof(Result));
+        => ProcessStart.Run(Result);
 
     internal static void Result()
     {
@@ -184,7 +184,7 @@ public sealed class LeagueCaptureTests
 
     [Fact]
     public void The_HUD_shows_the_expanded_ranking_and_a_streak_broadcast()
-        => FreshClient.Run(typeof(LeagueCaptureTests), nameof(Hud));
+        => ProcessStart.Run(Hud);
 
     internal static void Hud()
     {
@@ -228,7 +228,7 @@ public sealed class LeagueCaptureTests
 
     [Fact]
     public void Over_the_game_content_the_league_window_draws_its_champions_model()
-        => FreshClient.Run(typeof(LeagueCaptureTests), nameof(Champion));
+        => ProcessStart.Run(Champion);
 
     internal static void Champion()
     {

@@ -23,7 +23,7 @@ public sealed class BuyXiaKeLingCaptureTests
     [InlineData(false)]
     [InlineData(true)]
     public void The_buy_button_is_green_until_the_token_is_held_and_grey_after(bool bought)
-        => FreshClient.Run(typeof(BuyXiaKeLingCaptureTests), nameof(Shot), bought);
+        => ProcessStart.Run(() => Shot(bought));
 
     internal static void Shot(bool bought)
     {

@@ -78,15 +78,15 @@ public sealed class ChatCaptureTests
 
     [Fact]
     public void Both_bubble_sides_draw_their_bubble_with_an_emoticon_and_a_coloured_link()
-        => FreshClient.Run(typeof(ChatCaptureTests), nameof(Bubbles));
+        => ProcessStart.Run(Bubbles);
 
     [Fact]
     public void The_channel_list_shows_99_plus_on_its_button_and_a_badge_on_every_other_conversation()
-        => FreshClient.Run(typeof(ChatCaptureTests), nameof(ChannelList));
+        => ProcessStart.Run(ChannelList);
 
     [Fact]
     public void The_home_strip_shows_the_world_icon_and_the_latest_line_above_the_bottom_bar()
-        => FreshClient.Run(typeof(ChatCaptureTests), nameof(HomeStrip));
+        => ProcessStart.Run(HomeStrip);
 
     internal static void Bubbles()
     {
