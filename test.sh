@@ -39,13 +39,14 @@ dotnet build-server shutdown --vbcscompiler >/dev/null 2>&1 || true
 
 # --- Test hosts at once, from memory and cores -------------------------------------------------------------------------
 # At most $hosts test runs at once, the longest first, each in a test host of its own: each host runs its tests on every
-# core, and a client test host takes up to about a gigabyte; half the memory free now is theirs.
+# core, and a client test host takes up to about a gigabyte; half the memory free now is theirs. Five at once keep the
+# run under 5 GB: a host's code, compiled once for all its tests, is most of that gigabyte and stays to its end.
 # GAME_TEST_HOSTS sets the count; tests/measure-rss.sh -- ./test.sh measures a run's memory (tests/README.md).
 cores=$(nproc 2>/dev/null || echo 4)
 free_kb=$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || echo 8388608)
 hosts=$(( free_kb / 2 / (1100 * 1024) ))
 [ "$hosts" -gt $(( (cores + 1) / 2 )) ] && hosts=$(( (cores + 1) / 2 ))
-[ "$hosts" -gt 8 ] && hosts=8
+[ "$hosts" -gt 5 ] && hosts=5
 # A count given is taken as it is (a measured run with more hosts than the caps allow).
 hosts=${GAME_TEST_HOSTS:-$hosts}
 [ "$hosts" -lt 1 ] && hosts=1
@@ -75,8 +76,8 @@ declare -A part=(
   [appearance]="Client.Tests.Features.Appearance.Head. Client.Tests.Features.Appearance.Mounts.
     Client.Tests.Features.Appearance.Souls. Client.Tests.Features.Welfare."
 )
-longest_first="rest activities battleflow battlewindows progression playmodes cards social appearance shop pets cultivation
-  herostate LocalServer.Tests offers Engine.Tests longhun Protocol.Tests BattleCore.Tests Platform.Tests"
+longest_first="rest battleflow battlewindows activities LocalServer.Tests playmodes Engine.Tests appearance social progression
+  cards shop offers herostate pets cultivation longhun Protocol.Tests BattleCore.Tests Platform.Tests"
 client=tests/Client.Tests/bin/Release/net10.0/Client.Tests.dll
 rest=""
 for name in "${!part[@]}"; do

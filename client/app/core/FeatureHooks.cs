@@ -44,11 +44,8 @@ public static class FeatureHooks
         Shared.Seams.Chapter = new SelectedChapter();
         // The decomposition windows list, price and send the dragon-soul pieces through the dragon soul.
         Shared.Seams.LongHun = new Features.LongHun.LongHunAnswers();
-        // The role's model wears the wing appearance while the wing is worn.
-        MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
-        // It shows the two fighting FaBao beside it.
-        MainPlayerLooks.FightingFaBao = static p => (p.FaBaoData.GetFightingFaBaoIDLeft(), p.FaBaoData.GetFightingFaBaoIDRight());
-        MainPlayerLooks.OtherFightingFaBao = static p => (p.FaBaoIDLeft, p.FaBaoIDRight);
+        // A player's model shows the two fighting FaBao beside it.
+        Shared.Seams.CompanionLooks = new Features.Companions.CompanionLooks();
         // The role page's function buttons other features own.
         Features.Appearance.AppearanceRolePage.Register();
         Features.Cultivation.CultivationRolePage.Register();
@@ -66,7 +63,7 @@ public static class FeatureHooks
         Shared.Seams.Account = new Features.Login.AccountAnswers();
         // The own portrait's red point is the head data's.
         Shared.Seams.Heads = new Features.Appearance.HeadAnswers();
-        // The shop's appearance stars and the home screen's role dot are the appearance's.
+        // The shop's appearance stars, the home screen's role dot and the worn wing a model shows are the appearance's.
         Shared.Seams.Appearance = new Features.Appearance.AppearanceAnswers();
         // The advert records and their reward request are the activities' adverts.
         Shared.Seams.Adverts = new AdvertAnswers();

@@ -11,15 +11,6 @@ public readonly record struct PlayerModelLooks(int BodyType, uint ClothId, uint 
 /// <summary>Fills the ids given as 0 of a shown player from that player's data; the horse is never filled in.</summary>
 public static class MainPlayerLooks
 {
-    /// <summary>The worn wing appearance, 0 when no wing is worn; the wing's manager answers it once the game starts.</summary>
-    public static Func<PlayerData, uint> WornWing { get; set; } = static p => p.WingFashionID;
-
-    /// <summary>The two fighting FaBao shown left and right of the model, none before the FaBao's data answers it once the game starts.</summary>
-    public static Func<PlayerData, (uint Left, uint Right)> FightingFaBao { get; set; } = static _ => (0, 0);
-
-    /// <summary>Another player's two fighting FaBao from its detail record, none before the FaBao's data answers it.</summary>
-    public static Func<OtherPlayerData, (uint Left, uint Right)> OtherFightingFaBao { get; set; } = static _ => (0, 0);
-
     /// <summary>The logged-in player's looks with the given ids kept where not 0; none before a role is logged in.</summary>
     public static PlayerModelLooks? OfMainPlayer(uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)
     {
@@ -40,8 +31,8 @@ public static class MainPlayerLooks
 
         if (clothId == 0) clothId = Cloth(player);
         if (equipSuitStarLv == 0) equipSuitStarLv = player.EquipData.GetEquipSuitStarLv();
-        if (wingId == 0) wingId = WornWing(player);
-        (uint left, uint right) = FightingFaBao(player);
+        if (wingId == 0) wingId = Seams.Appearance.WornWing(player);
+        (uint left, uint right) = Seams.CompanionLooks.FightingFaBao(player);
         if (faBaoLeft == 0) faBaoLeft = left;
         if (faBaoRight == 0) faBaoRight = right;
         return new PlayerModelLooks((int)player.BodyType, clothId, weaponId, horseId, equipSuitStarLv, wingId, faBaoLeft, faBaoRight);
@@ -65,7 +56,7 @@ public static class MainPlayerLooks
 
         if (equipSuitStarLv == 0) equipSuitStarLv = player.EquipData.GetEquipSuitStarLv();
         if (wingId == 0) wingId = player.WingFashionID;
-        (uint left, uint right) = OtherFightingFaBao(player);
+        (uint left, uint right) = Seams.CompanionLooks.FightingFaBao(player);
         if (faBaoLeft == 0) faBaoLeft = left;
         if (faBaoRight == 0) faBaoRight = right;
         return new PlayerModelLooks((int)player.BodyType, clothId, weaponId, horseId, equipSuitStarLv, wingId, faBaoLeft, faBaoRight);

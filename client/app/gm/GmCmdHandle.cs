@@ -14,17 +14,11 @@ public sealed partial class GmCmdHandle
     /// <summary>Where <see cref="ShowText"/> lines go besides the log: the developer panel while it is open.</summary>
     public static Action<string>? PanelText { get; set; }
 
-    /// <summary>Opens the developer server picker.</summary>
-    public static Action? ShowServerPicker { get; set; }
+    /// <summary>The server picker, the agreement and the guides behind the commands: the developer panel's controller sets them.</summary>
+    public static IDeveloperCommands Features { get; set; } = NoDeveloperCommands.Instance;
 
     /// <summary>Closes the developer panel when it is open.</summary>
     public static Action? ClosePanel { get; set; }
-
-    /// <summary>Forgets the user agreement: not agreed, and shown as on the first start.</summary>
-    public static Action? ClearPrivacy { get; set; }
-
-    /// <summary>Starts a forced guide without its finished and table tests.</summary>
-    public static Action<ResDef.ForceGuideType>? StartForceGuide { get; set; }
 
     public void Init()
     {
@@ -165,7 +159,7 @@ public sealed partial class GmCmdHandle
 
     public void ut_timer(List<string> args) => TimerUTest.ut_timer();
 
-    public void ShowSrvSelect(List<string> args) => ShowServerPicker?.Invoke();
+    public void ShowSrvSelect(List<string> args) => Features.ShowServerPicker();
 
     public void addExp(List<string> args) => ClosePanel?.Invoke();
 
@@ -177,7 +171,7 @@ public sealed partial class GmCmdHandle
 
     public void clearPrivacy(List<string> args)
     {
-        ClearPrivacy?.Invoke();
+        Features.ClearPrivacy();
         ShowText("clearPrivacy");
     }
 
@@ -192,7 +186,7 @@ public sealed partial class GmCmdHandle
 
         if (TryInt(args[0], out int id))
         {
-            StartForceGuide?.Invoke((ResDef.ForceGuideType)id);
+            Features.StartForceGuide((ResDef.ForceGuideType)id);
             ClosePanel?.Invoke();
         }
     }

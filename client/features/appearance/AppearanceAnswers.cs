@@ -19,6 +19,8 @@ public sealed class AppearanceAnswers : IAppearanceAnswers
 
     public uint WornClothFashion(PlayerData player) => player.FashionData.GetWearingClothFashion();
 
+    public uint WornWing(PlayerData player) => WingDataMgr.Instance.IsWearWing ? WingDataMgr.Instance.CurWingFashionId : 0;
+
     public uint WornWeaponFashion(OtherPlayerData player, uint equippedWeapon) => WornWeapon(player.FashionData, equippedWeapon);
 
     public uint WornClothFashion(OtherPlayerData player) => player.FashionData.GetWearingClothFashion();

@@ -396,13 +396,21 @@ public sealed class GmUIController : IUiController
     public void RegUIMessage()
     {
         GameEvent.AddListener(ICommUI_Event.ShowGmPannel, ShowGmPannel);
-        GmCmdHandle.ShowServerPicker = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<GMServerSelectorUI>();
-        GmCmdHandle.ClearPrivacy = static () =>
+        GmCmdHandle.Features = new DeveloperAnswers();
+    }
+
+    /// <summary>The developer commands' server picker, agreement and guides.</summary>
+    private sealed class DeveloperAnswers : IDeveloperCommands
+    {
+        public void ShowServerPicker() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<GMServerSelectorUI>();
+
+        public void ClearPrivacy()
         {
             Login.LoginSys.SetFirstOpenUserPrivacy(true);
             Login.LoginSys.SetAgreeUserPrivacy(false);
-        };
-        GmCmdHandle.StartForceGuide = static type => Progression.ForceGuideSys.Instance.StartForceGuideForGM(type);
+        }
+
+        public void StartForceGuide(ResDef.ForceGuideType type) => Progression.ForceGuideSys.Instance.StartForceGuideForGM(type);
     }
 
     private static void ShowGmPannel() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<GMPanel>();

@@ -13,6 +13,9 @@ public interface IAppearanceAnswers
     /// <summary>The worn cloth fashion; 0 without one.</summary>
     uint WornClothFashion(App.PlayerData player);
 
+    /// <summary>The worn wing's appearance; 0 while no wing is worn.</summary>
+    uint WornWing(App.PlayerData player);
+
     /// <summary>Another player's worn weapon fashion of the kind that matches an equipped weapon; 0 when none of that kind is worn.</summary>
     uint WornWeaponFashion(OtherPlayerData player, uint equippedWeapon);
 

@@ -88,6 +88,8 @@ public static class Seams
 
     public static IHomeAnswers Home { get; set; } = Nobody.Instance;
 
+    public static ICompanionLooks CompanionLooks { get; set; } = Nobody.Instance;
+
     /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
     public static bool IsPvpBusy => Match.MatchState is 1 or 2;
 
@@ -104,7 +106,7 @@ public static class Seams
         ICultivationAnswers, ISoulAnswers, IWuXueAnswers, IRankAnswers, ISelectedChapter, ILongHunSouls, IAccountAnswers,
         IHeadAnswers, IAdvertAnswers, IIdleRewardAnswers, IAppearanceAnswers, INoviceGuideAnswers,
         IWelfareGoods, IFestivalGoods, IExchangeShop, IPrivilegeAnswers, IGiftCodeAnswers, IOpenActivities, IEquipWindows,
-        IBattleEmojis, IPlayerDetailWindows, IItemUse, IPvpBattleExit, IPvpBattleHud, ITransformationAnswers, IHomeAnswers
+        IBattleEmojis, IPlayerDetailWindows, IItemUse, IPvpBattleExit, IPvpBattleHud, ITransformationAnswers, IHomeAnswers, ICompanionLooks
     {
         public static readonly Nobody Instance = new();
 
@@ -481,6 +483,12 @@ public static class Seams
         public uint WornWeaponFashion(App.PlayerData player, uint equippedWeapon) => 0;
 
         public uint WornClothFashion(App.PlayerData player) => 0;
+
+        public uint WornWing(App.PlayerData player) => player.WingFashionID;
+
+        public (uint Left, uint Right) FightingFaBao(App.PlayerData player) => (0, 0);
+
+        public (uint Left, uint Right) FightingFaBao(OtherPlayerData player) => (0, 0);
 
         public uint WornWeaponFashion(OtherPlayerData player, uint equippedWeapon) => 0;
 

@@ -11,6 +11,7 @@ namespace Client.Tests.Support;
 public static class ProcessStart
 {
     private static int s_running;
+    private static int s_runs;
 
     public static void Run(Action body)
     {
@@ -40,6 +41,10 @@ public static class ProcessStart
             {
                 Interlocked.Decrement(ref s_running);
             }
+
+            // PERF: what a run made is garbage once its state is put back, but a host running many short tests seldom
+            // makes a full collection on its own, and its heap grew to about a gigabyte.
+            if (++s_runs % 8 == 0) GC.Collect();
         }
     }
 }

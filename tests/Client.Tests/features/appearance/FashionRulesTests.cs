@@ -8,6 +8,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Appearance;
+using VurGame.Features.Companions;
 using VurGame.Features.Items;
 using static Client.Tests.Features.Appearance.FashionFixture;
 
@@ -170,6 +171,13 @@ public sealed class FashionRulesTests
         Assert.Equal(602u, MainPlayerLooks.Of(player, 0, 0, 0, 0, 0, 0, 0).WeaponId);
         player.UpdataEquipData(Worn());
         Assert.Equal(0u, MainPlayerLooks.Of(player, 0, 0, 0, 0, 0, 0, 0).WeaponId);
+
+        // The fighting FaBao stand beside the model, as the companions answer them.
+        var treasures = new CSFaBaoData { FaBaoCount = 2 };
+        treasures.FaBaoList[0] = Companions.FaBaoWorld.Entry(7, worn: true);
+        treasures.FaBaoList[1] = Companions.FaBaoWorld.Entry(9);
+        player.FaBaoData.UpdateFaBaoData(treasures);
+        Assert.Equal((7u, 0u), (MainPlayerLooks.Of(player, 0, 0, 0, 0, 0, 0, 0).FaBaoLeft, MainPlayerLooks.Of(player, 0, 0, 0, 0, 0, 0, 0).FaBaoRight));
 
         // Ids given are kept as they are.
         Assert.Equal(new PlayerModelLooks((int)player.BodyType, 7, 5003, 9, 4, 41, 1, 2), MainPlayerLooks.Of(player, 5003, 7, 9, 4, 41, 1, 2));
