@@ -48,8 +48,9 @@ internal static class ClientStatics
         {
             foreach (Type type in assembly.GetTypes())
             {
-                // The picture and the guard of who runs from it stay as they are.
-                if (Outermost(type) == typeof(ClientStatics) || Outermost(type) == typeof(ProcessStart)) continue;
+                // The picture and the guard of who runs from it stay as they are, and so does a mutation run's switch
+                // (which mutant is active, the coverage it gathers).
+                if (Outermost(type) == typeof(ClientStatics) || Outermost(type) == typeof(ProcessStart) || IsMutantSwitch(Outermost(type))) continue;
                 if (!type.IsGenericTypeDefinition && seen.Add(type)) yield return type;
                 for (Type? b = type.BaseType; b is not null && b.IsConstructedGenericType && !b.ContainsGenericParameters; b = b.BaseType)
                 {
@@ -58,6 +59,8 @@ internal static class ClientStatics
             }
         }
     }
+
+    private static bool IsMutantSwitch(Type type) => type.Name == "MutantControl" || type.Namespace?.StartsWith("Stryker", StringComparison.Ordinal) == true;
 
     private static Type Outermost(Type type)
     {
