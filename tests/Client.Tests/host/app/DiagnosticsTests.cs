@@ -68,26 +68,34 @@ public sealed class DiagnosticsTests
         // The line is measured twice a second: the frames in between and the measurements whose text is unchanged.
         // (The heap's size is in the line: a frame whose measurement changed the text may make the new one.)
         host.StepSeconds(2);
+        // The least of up to three passes: the runtime's shared cast cache, grown by whichever thread finds it full,
+        // lands in one pass now and then beside other tests (about 6 KB); the frames' own bytes would show in every pass.
         string line = fps.Line;
-        long bytes = 0;
-        int same = 0;
-        for (int i = 0; i < 180; i++)
+        long least = long.MaxValue;
+        for (int pass = 0; pass < 3 && least > 0; pass++)
         {
-            long before = System.GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            long made = System.GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!ReferenceEquals(line, fps.Line))
+            long bytes = 0;
+            int same = 0;
+            for (int i = 0; i < 180; i++)
             {
-                line = fps.Line;
-                continue;
+                long before = System.GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                long made = System.GC.GetAllocatedBytesForCurrentThread() - before;
+                if (!ReferenceEquals(line, fps.Line))
+                {
+                    line = fps.Line;
+                    continue;
+                }
+
+                bytes += made;
+                same++;
             }
 
-            bytes += made;
-            same++;
+            Assert.True(same > 150, same + " frames kept the line");
+            least = System.Math.Min(least, bytes);
         }
 
-        Assert.True(same > 150, same + " frames kept the line");
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, least);
         // Drawn as characters: the glyphs, a space having none.
         Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => Glyphs(c) == "AudioMgr_bgm:1");
         Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => Glyphs(c) == fps.Line + "/2");
