@@ -108,9 +108,10 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.Equal(w.Text(1034, w.Text(1002)), w.DialogText);
-        // Counted by the client: a try given up on a loaded machine may be dropped before it reaches the peer.
+        // Counted by the client: a try given up on a loaded machine may be dropped before it reaches the peer (all
+        // three were, once, at a load of 36 on 15 cores), but none is sent beyond the three.
         Assert.Equal(3, w.Root.Updater.CheckTimedOutTries);
-        Assert.InRange(w.Service.VersionRequests, 1, 3);
+        Assert.InRange(w.Service.VersionRequests, 0, 3);
     }
 
     [Fact]
