@@ -18,7 +18,7 @@ public static class AppearancePlayerSlice
     private static readonly PlayerSlice<PlayerFashionData> s_fashion = new(static p => new PlayerFashionData(() => p.WornEquipItemId(EquipPosDefine.EquipWeapon)));
 
     // Another player's pets: the fight slots first, then each pet, without events.
-    private static readonly OtherPlayerPart<PlayerPetData> s_otherPets = new(static _ => new PlayerPetData(), static (pets, role) =>
+    private static readonly OtherPlayerSlice<PlayerPetData> s_otherPets = new(static _ => new PlayerPetData(), static (pets, role) =>
     {
         CSPetDataRes data = role.PetData;
         pets.SetFightPetGID(data.FirstFightPetGID, data.SecondFightPetGID, false);
@@ -29,17 +29,17 @@ public static class AppearancePlayerSlice
     });
 
     // Another player's fashions; the weapon consulted is that player's own.
-    private static readonly OtherPlayerPart<PlayerFashionData> s_otherFashion = new(
+    private static readonly OtherPlayerSlice<PlayerFashionData> s_otherFashion = new(
         static other => new PlayerFashionData(() => other.WornEquipItemId(EquipPosDefine.EquipWeapon)),
         static (fashions, role) => fashions.UpdateFashionData(role.FashionData));
 
     extension(OtherPlayerData other)
     {
         /// <summary>Another player's pets and fight slots.</summary>
-        public PlayerPetData PetData => other.Part(s_otherPets);
+        public PlayerPetData PetData => other.Slice(s_otherPets);
 
         /// <summary>Another player's fashions, bonds and their attributes.</summary>
-        public PlayerFashionData FashionData => other.Part(s_otherFashion);
+        public PlayerFashionData FashionData => other.Slice(s_otherFashion);
     }
 
     extension(PlayerData player)

@@ -12,7 +12,7 @@ public static class CompanionPlayerSlice
     private static readonly PlayerSlice<BianShenData> s_bianShen = new(static _ => new BianShenData());
     private static readonly PlayerSlice<FaBaoData> s_faBao = new(static _ => new FaBaoData());
     private static readonly PlayerSlice<SpiritData> s_spirit = new(static _ => new SpiritData());
-    private static readonly OtherPlayerPart<OtherFaBao> s_otherFaBao = new(static _ => new OtherFaBao(), static (part, role) =>
+    private static readonly OtherPlayerSlice<OtherFaBao> s_otherFaBao = new(static _ => new OtherFaBao(), static (part, role) =>
     {
         part.Data.UpdateFaBaoData(role.FaBaoData);
         // The worn pair in the record's order, before a window sorts the list in place.
@@ -22,13 +22,13 @@ public static class CompanionPlayerSlice
     extension(OtherPlayerData other)
     {
         /// <summary>Another player's magic treasures, from its role data.</summary>
-        public FaBaoData FaBaoData => other.Part(s_otherFaBao).Data;
+        public FaBaoData FaBaoData => other.Slice(s_otherFaBao).Data;
 
         /// <summary>The type of another player's first worn magic treasure, 0 without one.</summary>
-        public uint FaBaoIDLeft => other.Part(s_otherFaBao).Left;
+        public uint FaBaoIDLeft => other.Slice(s_otherFaBao).Left;
 
         /// <summary>The type of its next worn magic treasure of another type, 0 without one.</summary>
-        public uint FaBaoIDRight => other.Part(s_otherFaBao).Right;
+        public uint FaBaoIDRight => other.Slice(s_otherFaBao).Right;
     }
 
     private sealed class OtherFaBao

@@ -9,12 +9,12 @@ public static class CultivationPlayerSlice
 {
     private static readonly PlayerSlice<PlayerWuXueData> s_wuXue = new(static _ => new PlayerWuXueData());
     private static readonly PlayerSlice<WuXingLingData> s_wuXingLing = new(static _ => new WuXingLingData());
-    private static readonly OtherPlayerPart<PlayerWuXueData> s_otherWuXue = new(static _ => new PlayerWuXueData(), static (wuXue, role) => wuXue.UpdateWuXueData(role.WuXueData));
+    private static readonly OtherPlayerSlice<PlayerWuXueData> s_otherWuXue = new(static _ => new PlayerWuXueData(), static (wuXue, role) => wuXue.UpdateWuXueData(role.WuXueData));
 
     extension(OtherPlayerData other)
     {
         /// <summary>Another player's martial arts and installed moves, from its role data.</summary>
-        public PlayerWuXueData WuXueData => other.Part(s_otherWuXue);
+        public PlayerWuXueData WuXueData => other.Slice(s_otherWuXue);
     }
 
     extension(PlayerData player)

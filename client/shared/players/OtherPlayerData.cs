@@ -8,7 +8,7 @@ namespace VurGame.Shared;
 
 /// <summary>
 /// Another player's shown data, built from the role detail reply (2030) and never changed afterwards: identity and
-/// progress, its own equipment, chapter and portrait holders, and the parts features keep of it (pets, martial arts,
+/// progress, its own equipment, chapter and portrait holders, and the slices features keep of it (pets, martial arts,
 /// fashions, magic treasures), each made from the record's role data on its first use.
 /// </summary>
 public sealed class OtherPlayerData
@@ -17,7 +17,7 @@ public sealed class OtherPlayerData
     private readonly PlayerEquipData m_equipData = new();
     private CSActorAttrData m_attrData = new();
     private readonly PlayerHeadInfo m_playerHeadInfo = new();
-    private readonly Dictionary<OtherPlayerPart, object> m_parts = new();
+    private readonly Dictionary<OtherPlayerSlice, object> m_slices = new();
     private CSPublicRoleData? m_roleData;
 
     public uint roleNO { get; set; }
@@ -67,20 +67,20 @@ public sealed class OtherPlayerData
 
     public PlayerHeadInfo HeadInfo => m_playerHeadInfo;
 
-    /// <summary>A feature's part of the record, made and filled from the role data on its first use.</summary>
-    public T Part<T>(OtherPlayerPart<T> key)
+    /// <summary>A feature's slice of the record, made and filled from the role data on its first use.</summary>
+    public T Slice<T>(OtherPlayerSlice<T> key)
         where T : class
     {
-        if (m_parts.TryGetValue(key, out object? held)) return (T)held;
-        T part = key.Make(this);
-        if (m_roleData is not null) key.Fill(part, m_roleData);
-        m_parts[key] = part;
-        return part;
+        if (m_slices.TryGetValue(key, out object? held)) return (T)held;
+        T slice = key.Make(this);
+        if (m_roleData is not null) key.Fill(slice, m_roleData);
+        m_slices[key] = slice;
+        return slice;
     }
 
     /// <summary>
-    /// Fills the record from a role's public data; the features' parts are made from a copy of it when first asked (the
-    /// fashion part reads the equipment filled here).
+    /// Fills the record from a role's public data; the features' slices are made from a copy of it when first asked (the
+    /// fashion slice reads the equipment filled here).
     /// </summary>
     public void ProcessRoleData(CSPublicRoleData roleData)
     {
@@ -114,10 +114,10 @@ public sealed class OtherPlayerData
         IsOpenJingMai = roleData.JingMaiData.IsOpen == 1;
         JingMaiScore = roleData.JingMaiData.Score;
 
-        // The parts read a copy, never the reply's own record; a part already made takes the new data too.
+        // The slices read a copy, never the reply's own record; a slice already made takes the new data too.
         ProtoUtil.Copy(roleData, ref m_roleData);
         if (m_roleData is not { } kept) return;
-        foreach (KeyValuePair<OtherPlayerPart, object> part in m_parts) part.Key.Fill(part.Value, kept);
+        foreach (KeyValuePair<OtherPlayerSlice, object> slice in m_slices) slice.Key.Fill(slice.Value, kept);
     }
 
     // The portrait changes only when its key, frame or address differs; the chat frame is not taken.

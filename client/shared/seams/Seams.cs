@@ -96,7 +96,7 @@ public static class Seams
     /// <summary>
     /// The stand-in of every slot: no team, no match, no offers, no goods (every shop item sold out), no mail, no rankings, the first chapter, no sect
     /// names, no account, no red points, nothing open, no forced guide finished, no title, talents, souls or martial-arts
-    /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star, no guide chapter,
+    /// cell, no dragon-soul pieces, no advert, a closed idle-reward button, no appearance at its top star, the role record's wing as the worn one, no fighting FaBao, no guide chapter,
     /// no friend, no exchange shop, no privilege, no battle emoticons, no league area, no PvP panel, no transformation
     /// star; goods handed to it wait among the unowned goods; a window of a feature not there says it is still to come;
     /// an item use without its sender logs an error.

@@ -89,13 +89,13 @@ internal static class ClientStatics
                 {
                     if (field.IsLiteral || field.IsDefined(typeof(ThreadStaticAttribute)) || field.FieldType.IsPointer || field.FieldType.IsByRefLike) continue;
                     object? value = field.GetValue(null);
-                    if (!field.IsInitOnly && MadeOnFirstUse(field, value))
+                    if (!field.IsInitOnly)
                     {
-                        // A singleton that some type's initialiser asked for: a test asks for it anew.
-                        value = null;
+                        // A singleton that some type's initialiser asked for is pictured as not made: a test asks for it anew.
+                        if (MadeOnFirstUse(field, value)) value = null;
+                        snapshot.m_values.Add((field, value));
                     }
 
-                    if (!field.IsInitOnly) snapshot.m_values.Add((field, value));
                     if (value is not null && CopyOf(value) is { } copy) snapshot.m_contents.Add((value, copy));
                 }
             }

@@ -11,7 +11,6 @@ public static class FreshClient
     public static void Run(Type type, string method, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(type);
-
         try
         {
             TestSupport.FreshContext.Run(type, method, Anew(type), args);

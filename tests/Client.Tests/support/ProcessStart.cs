@@ -43,7 +43,7 @@ public static class ProcessStart
             }
 
             // PERF: what a run made is garbage once its state is put back, but a host running many short tests seldom
-            // makes a full collection on its own, and its heap grew to about a gigabyte.
+            // makes a full collection on its own: the shop's host took a tenth more memory without these.
             if (++s_runs % 8 == 0) GC.Collect();
         }
     }
