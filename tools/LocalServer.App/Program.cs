@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Runtime.InteropServices;
 using System.Threading;
 using LocalServer;
 using LocalServer.App;
@@ -63,8 +64,17 @@ using (http)
         e.Cancel = true;
         stop.Set();
     };
-    AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
+    // MEND: a service manager's or a container's stop (SIGTERM) ended the process at once, no session closed; it
+    // stops as Ctrl+C does now. SIGHUP (the terminal gone) too.
+    using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
     stop.Wait();
+
+    void Stop(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        stop.Set();
+    }
 }
 
 return 0;

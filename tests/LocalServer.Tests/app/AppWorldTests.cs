@@ -1,4 +1,7 @@
 using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
 using LocalServer.Tests.Load;
 using LocalServer.Tests.Login;
 using net;
@@ -45,6 +48,24 @@ public sealed class AppWorldTests : IDisposable
         Assert.Equal(0, ret);
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_stop_signal_closes_the_sessions_keeps_the_logout_time_and_leaves_no_log_file(string signal)
+    {
+        using PeerProcess peer = Start(false, out LoopbackClient client, _ => { });
+        using (Process kill = Process.Start("kill", ["-" + signal, peer.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+
+        Assert.Equal(0, peer.WaitForExit());
+        Assert.Contains(peer.Lines, l => l.EndsWith(": closed", StringComparison.Ordinal));
+        string wal = Path.Combine(m_data.Path, PeerStore.FileName + "-wal");
+        Assert.True(!File.Exists(wal) || new FileInfo(wal).Length == 0, "the store's log was checkpointed");
+        using var store = new AccountStore(m_data.Path);
+        Assert.NotEqual(0u, store.GetRoleById(m_role)!.LastLogoutTime);
+    }
+
+    private ulong m_role;
+
     // A fresh role in the data folder, the peer started on it, the role logged in over a game connection.
     private PeerProcess Start(bool dev, out LoopbackClient client, Action<CSPkg> inspect)
     {
@@ -54,6 +75,7 @@ public sealed class AppWorldTests : IDisposable
             Assert.True(rig.Login.Store.SignIn("tester", "pw", out uint uin, out string key));
             Assert.Equal(0, rig.Login.Store.CreateRole(uin, 1, "tester", 1, 1, out PeerRole? role));
             who = new RaceRole(uin, key, role!.RoleId);
+            m_role = role.RoleId;
         }
 
         string[] args = ["--port", "0", "--http-port", "0", "--data", m_data.Path, "--key", Key];

@@ -61,8 +61,7 @@ public sealed partial class PeerStore : IDisposable
             if (folder is not null)
             {
                 // A damaged file fails here, before anything is written to it.
-                string check = rows.Scalar<string>("PRAGMA quick_check") ?? string.Empty;
-                if (check != "ok") throw new PeerStoreException(Damaged(FilePath!, "its check says: " + check));
+                if (Check(rows, new FileInfo(FilePath!).Length) is { } found) throw new PeerStoreException(Damaged(FilePath!, "its check says: " + found));
                 rows.Execute("PRAGMA journal_mode=WAL");
             }
 
@@ -83,6 +82,17 @@ public sealed partial class PeerStore : IDisposable
         if (folder is null) m_memory = first;
         else m_idle.Add(first);
         Define("store_meta", "key TEXT PRIMARY KEY, value TEXT NOT NULL");
+    }
+
+    /// <summary>Stores up to this size get the full check at start (every index against its rows); larger ones the quick one.</summary>
+    public const long FullCheckBytes = 24L * 1024 * 1024;
+
+    // MEND: the quick check passed changed rows and an index out of step with its table; the full one reads both
+    // (about half a second on a 17.5 MB store), so a store up to FullCheckBytes gets it. Null when sound.
+    private static string? Check(StoreRows rows, long bytes)
+    {
+        List<string> found = rows.List(bytes <= FullCheckBytes ? "PRAGMA integrity_check(5)" : "PRAGMA quick_check(5)", r => r.GetString(0));
+        return found is ["ok"] ? null : string.Join("; ", found);
     }
 
     // The settings each connection holds for itself.
