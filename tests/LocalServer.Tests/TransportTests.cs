@@ -54,6 +54,26 @@ public sealed class TransportTests : IDisposable
     }
 
     [Fact]
+    public void A_request_no_handler_takes_is_answered_with_its_reply_s_refusal_and_a_removed_handler_s_stays_unanswered()
+    {
+        int? sold = null;
+        _client.Inspect = p =>
+        {
+            if (p.Head.Cmd == CSItemSellRes.CmdId) sold = p.Body.ItemSellRes!.Result.Ret;
+        };
+        _server.Handlers.Remove(CSHeatBeatReq.CmdId);
+        _client.ConnectTo(_server);
+        Assert.True(_client.Send(CSHeatBeatReq.CmdId));
+        Assert.True(_client.Send(CSItemSellReq.CmdId));
+        _client.PumpUntil(() => sold is not null, "the sell reply");
+
+        Assert.Equal(PeerResults.RequestNotServed, sold);
+        // The heartbeat came first: an answer to it would have come first too.
+        Assert.DoesNotContain(CSHeatBeatRes.CmdId, _client.Packages);
+        Assert.Equal(1, _server.Refusals.Count("requests no handler takes"));
+    }
+
+    [Fact]
     public void Sequence_numbers_wrap_after_65536_packets()
     {
         _server.Handlers.Remove(CSHeatBeatReq.CmdId);

@@ -20,6 +20,7 @@ public sealed class MessageHandlers
     private readonly PeerHandler?[] m_handlers = new PeerHandler?[CommandCount];
     private readonly bool[] m_storeFree = new bool[CommandCount];
     private readonly bool[] m_exclusive = new bool[CommandCount];
+    private readonly bool[] m_silenced = new bool[CommandCount];
     private readonly List<int> m_order = new();
 
     /// <summary>Sets (or replaces) the handler of a command; it runs as one request of the store.</summary>
@@ -64,13 +65,25 @@ public sealed class MessageHandlers
         int at = Index(cmd);
         Volatile.Write(ref m_storeFree[at], storeFree);
         Volatile.Write(ref m_exclusive[at], false);
+        Volatile.Write(ref m_silenced[at], false);
         lock (m_order) m_order.Add(at);
         Volatile.Write(ref m_handlers[at], handler);
         return this;
     }
 
-    /// <summary>Removes the handler of a command: its packages are logged and left unanswered.</summary>
-    public void Remove(int cmd) => Volatile.Write(ref m_handlers[Index(cmd)], null);
+    /// <summary>
+    /// Removes the handler of a command: its packages are logged and left unanswered (a peer that does not answer, for
+    /// tests); a command never set is answered with its reply's refusal.
+    /// </summary>
+    public void Remove(int cmd)
+    {
+        int at = Index(cmd);
+        Volatile.Write(ref m_silenced[at], true);
+        Volatile.Write(ref m_handlers[at], null);
+    }
+
+    /// <summary>Whether a command's handler was removed: its packages are left unanswered.</summary>
+    public bool IsSilenced(int cmd) => (uint)cmd < CommandCount && Volatile.Read(ref m_silenced[cmd]);
 
     /// <summary>The handler of a command, if any.</summary>
     public PeerHandler? Get(int cmd) => (uint)cmd < CommandCount ? Volatile.Read(ref m_handlers[cmd]) : null;

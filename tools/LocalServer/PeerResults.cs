@@ -609,6 +609,12 @@ public static class PeerResults
     /// <summary>A sect's martial art asked for outside that sect or below the office it needs.</summary>
     public const int SectWuXueOffice = 4860;
 
+    /// <summary>The role spoke more lines than a minute allows.</summary>
+    public const int ChatTooOften = 776;
+
+    /// <summary>A request this peer has no handler for.</summary>
+    public const int RequestNotServed = 783;
+
     /// <summary>Every code a game-port reply can carry.</summary>
     public static IReadOnlyList<int> GameCodes { get; } =
     [
@@ -630,7 +636,7 @@ public static class PeerResults
         DanYaoUnknown, DanYaoCooking, DanYaoCannotPay, DanYaoNotReady, DanYaoAtCap, DanYaoNothingToEat, DanYaoBadCount,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,
         TextBadCharacter, TextTooLong,
-        ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf, ChatBadVoice,
+        ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf, ChatBadVoice, ChatTooOften, RequestNotServed,
         HeadChoiceUnknown, HeadChoiceNotOwned, HeadChoiceOwned, PhotoUnknown, PhotoNotVerified, GoodsShort,
         ShopLimitReached, BoxCannotOpen, StaminaBuysUsed,
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,

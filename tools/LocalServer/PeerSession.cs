@@ -552,7 +552,18 @@ public sealed class PeerSession : IDisposable
     private static void Receive(PeerSession session, CSPkg request)
     {
         session.Server.OnReceived(session, request);
-        session.Server.Handlers.Get(request.Head.Cmd)?.Invoke(session, request);
+        ushort cmd = request.Head.Cmd;
+        if (session.Server.Handlers.Get(cmd) is { } handler)
+        {
+            handler(session, request);
+            return;
+        }
+
+        // MEND: a request no handler takes went unanswered, and the client waited out its time-out.
+        if (session.Server.Handlers.IsSilenced(cmd)) return;
+        string what = CSCommandTable.GetName(cmd) ?? "command " + cmd;
+        if (UnservedRequests.Refuse(session, request)) session.Server.Refusals.Refused("requests no handler takes", "session " + session.Id + ": " + what + " refused");
+        else session.Server.Refusals.Refused("packages no handler takes", "session " + session.Id + ": " + what + " left unanswered (no reply carries a result)");
     }
 
     private void Dispatch(byte[] held, int at, NetPacketCut cut)

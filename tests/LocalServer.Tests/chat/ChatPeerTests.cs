@@ -200,7 +200,7 @@ public sealed class ChatPeerTests : IDisposable
     }
 
     [Fact]
-    public void Lines_past_the_minute_s_share_of_a_role_are_dropped_unanswered_and_logged_once()
+    public void Lines_past_the_minute_s_share_of_a_role_are_refused_reaching_nobody_and_logged_once()
     {
         long now = 5_000_000;
         m_peers.Chat.Options.Clock = () => System.Threading.Interlocked.Read(ref now);
@@ -219,9 +219,11 @@ public sealed class ChatPeerTests : IDisposable
             Assert.True(alice.Client!.Send(CSChatSpeakReq.CmdId, fill: p => (p.Body.ChatSpeakReq!.ChatType, p.Body.ChatSpeakReq.Text) = (2, "flood")));
         }
 
-        // A later request's answer shows the flood was handled: no answer, no line, no row.
+        // A later request's answer shows the flood was handled: each line refused as too often, no line, no row.
         Assert.Equal(0, Exchange(alice, CSChatDelReq.CmdId, CSChatDelRes.CmdId, p => p.Body.ChatDelReq!.RoleID = 1));
-        Assert.Equal(replies + 1, alice.Replies.Count);
+        Assert.Equal(
+            [(CSChatSpeakRes.CmdId, PeerResults.ChatTooOften), (CSChatSpeakRes.CmdId, PeerResults.ChatTooOften), (CSChatSpeakRes.CmdId, PeerResults.ChatTooOften), (CSChatDelRes.CmdId, 0)],
+            alice.Replies.Skip(replies));
         Settle();
         Assert.Equal(5, bob.Lines.Count);
         Assert.Equal(3, m_server.Refusals.Count("chat lines of one role past 5 a minute"));

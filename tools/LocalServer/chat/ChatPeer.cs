@@ -17,7 +17,7 @@ public sealed class ChatPeerOptions
     /// <summary>The world line the speaker says to each role after its login; empty says nothing.</summary>
     public string Greeting { get; set; } = "Welcome to the world channel, traveller! Write here and everyone online reads it.";
 
-    /// <summary>Lines one role may speak in a minute, far above what a player types; past them a line is dropped unanswered.</summary>
+    /// <summary>Lines one role may speak in a minute, far above what a player types; past them a line is refused.</summary>
     public int LinesPerMinute { get; set; } = 60;
 
     /// <summary>The monotonic clock the minute is counted by, in milliseconds (tests step their own).</summary>
@@ -125,8 +125,11 @@ public sealed partial class ChatPeer
         ulong self = m_login.RoleOf(session);
         if (self != 0 && !m_spoken.TryTake(self, Options.LinesPerMinute))
         {
-            // MEND: no refusal code says "too fast", so a flood past the minute's lines is dropped, logged once.
-            m_login.Server.Refusals.Refused("chat lines of one role past " + Options.LinesPerMinute + " a minute", "session " + session.Id + ": chat line dropped");
+            // MEND: a line past the minute's was dropped unanswered, and the client waited out its time-out.
+            m_login.Server.Refusals.Refused("chat lines of one role past " + Options.LinesPerMinute + " a minute", "session " + session.Id + ": chat line refused");
+            CSPkg refused = session.NewReply(request, CSChatSpeakRes.CmdId);
+            refused.Body.ChatSpeakRes!.Result.Ret = PeerResults.ChatTooOften;
+            session.Send(refused);
             return;
         }
 
