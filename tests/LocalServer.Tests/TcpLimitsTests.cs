@@ -191,6 +191,43 @@ public sealed class TcpLimitsTests : IDisposable
         Assert.True(Answers(signed), "the signed-in session stays");
     }
 
+    [Fact]
+    public void At_the_total_a_new_address_takes_the_room_of_the_oldest_unsigned_session_of_the_address_holding_most()
+    {
+        long ticks = 1_000;
+        GameServer server = Start(new GameServerOptions { MaxConnections = 6, MaxConnectionsPerAddress = 3, Ticks = () => Interlocked.Read(ref ticks) });
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
+        Assert.True(login.Store.SignIn("signed", "pw", out uint uin, out string key));
+        using var signed = new LoopbackClient(Key);
+        int logins = 0;
+        signed.Inspect = p =>
+        {
+            if (p.Head.Cmd == CSActLoginRes.CmdId && p.Body.ActLoginRes!.Result.Ret == 0) logins++;
+        };
+        Assert.True(signed.Imp.Connect("127.0.0.1", server.Port));
+        Pump(signed, () => signed.Calls.Contains("connected"), "connected");
+        PeerClients.SendLogin(signed, uin, key);
+        Pump(signed, () => logins == 1, "account login");
+
+        // Silent connections fill the rest: three of one address, two of another.
+        TcpClient[] most = [Connect(server.Port, "127.0.0.3"), Connect(server.Port, "127.0.0.3"), Connect(server.Port, "127.0.0.3")];
+        TcpClient[] fewer = [Connect(server.Port, "127.0.0.4"), Connect(server.Port, "127.0.0.4")];
+        Until(() => server.Sessions.Count == 6, "the total");
+        using TcpClient newcomer = Connect(server.Port, "127.0.0.5");
+
+        Assert.True(Answers(newcomer), "an address holding none comes in");
+        Assert.True(ClosedWithin(most[0], Guard), "the oldest unsigned session of the address holding most made room");
+        Assert.Equal(1, server.Refusals.Count(GameServer.RoomMade));
+
+        // The address now holds as many as the most: it trades none.
+        using TcpClient again = Connect(server.Port, "127.0.0.3");
+        Assert.True(ClosedWithin(again, Guard));
+        Assert.Equal(1, server.Refusals.Count("connections at the cap of 6"));
+        Assert.True(Answers(most[1]) && Answers(fewer[0]), "the others stay");
+        Assert.True(Answers(signed), "the logged-in session stays");
+        foreach (TcpClient c in most.Concat(fewer)) c.Dispose();
+    }
+
     private static bool Answers(LoopbackClient client)
     {
         int replies = 0;

@@ -190,8 +190,8 @@ public sealed class GameServer : IDisposable
     {
         lock (m_sessions)
         {
-            m_sessions.Remove(session);
-            if (session.Address is { } address && m_perAddress.TryGetValue(address, out int n))
+            // A session closed to make room was counted out already.
+            if (m_sessions.Remove(session) && session.Address is { } address && m_perAddress.TryGetValue(address, out int n))
             {
                 if (n <= 1) m_perAddress.Remove(address);
                 else m_perAddress[address] = n - 1;
@@ -233,10 +233,12 @@ public sealed class GameServer : IDisposable
             IPAddress? address = (tcp.Client.RemoteEndPoint as IPEndPoint)?.Address;
             string? refusal = null;
             PeerSession? session = null;
+            PeerSession? making = null;
             lock (m_sessions)
             {
                 int fromThere = address is null ? 0 : m_perAddress.GetValueOrDefault(address);
-                if (m_sessions.Count >= Options.MaxConnections) refusal = "connections at the cap of " + Options.MaxConnections;
+                // A room maker holds at least two more than the newcomer's address: that one is under its own cap.
+                if (m_sessions.Count >= Options.MaxConnections && (making = RoomMaker(fromThere)) is null) refusal = "connections at the cap of " + Options.MaxConnections;
                 else if (fromThere >= Options.MaxConnectionsPerAddress) refusal = "connections of one address at the cap of " + Options.MaxConnectionsPerAddress;
                 else
                 {
@@ -254,6 +256,12 @@ public sealed class GameServer : IDisposable
                 continue;
             }
 
+            if (making is not null)
+            {
+                Refusals.Refused(RoomMade, "closed session " + making.Id + " of " + making.Address + " for a connection from " + address);
+                making.Close();
+            }
+
             Write("session " + session.Id + ": connected from " + tcp.Client.RemoteEndPoint);
             Task serve = Task.Run(() => Serve(session));
             lock (m_serving) m_serving.Add(serve);
@@ -262,6 +270,57 @@ public sealed class GameServer : IDisposable
                 lock (m_serving) m_serving.Remove(done);
             }, TaskScheduler.Default);
         }
+    }
+
+    /// <summary>The refusal of a session not logged in, closed at the total to make room for a connection of an address holding fewer.</summary>
+    public const string RoomMade = "a session not logged in closed at the cap for an address holding fewer";
+
+    // MEND: at the total, silent connections of a few addresses, each opened again as it closed, kept out every other
+    // address's. A newcomer takes the room of a session not yet logged in (one the login time-out closes anyway) of the
+    // address holding the most, its oldest, when that one holds at least two more than the newcomer's address (so full
+    // addresses trade none); a logged-in session is never closed for it. Only where sessions must log in. Null: no room.
+    private PeerSession? RoomMaker(int fromThere)
+    {
+        if (!RequiresLogin) return null;
+        IPAddress? most = null;
+        int held = fromThere + 1;
+        foreach ((IPAddress a, int n) in m_perAddress)
+        {
+            if (n > held && HasUnsigned(a))
+            {
+                most = a;
+                held = n;
+            }
+        }
+
+        if (most is null) return null;
+        PeerSession? oldest = null;
+        foreach (PeerSession s in m_sessions)
+        {
+            // The list keeps the order they came in: the first not logged in is the oldest.
+            if (!s.IsLoggedIn && s.IsOpen && most.Equals(s.Address))
+            {
+                oldest = s;
+                break;
+            }
+        }
+
+        if (oldest is null) return null;
+        // Counted out here, so the newcomer's room is taken before the close runs.
+        m_sessions.Remove(oldest);
+        if (m_perAddress[most] <= 1) m_perAddress.Remove(most);
+        else m_perAddress[most]--;
+        return oldest;
+    }
+
+    private bool HasUnsigned(IPAddress address)
+    {
+        foreach (PeerSession s in m_sessions)
+        {
+            if (!s.IsLoggedIn && address.Equals(s.Address)) return true;
+        }
+
+        return false;
     }
 
     /// <summary>
