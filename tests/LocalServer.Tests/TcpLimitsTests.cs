@@ -166,20 +166,10 @@ public sealed class TcpLimitsTests : IDisposable
         GameServer server = Start(new GameServerOptions { LoginTimeout = TimeSpan.FromMilliseconds(800), IdleTimeout = TimeSpan.FromSeconds(30), Ticks = () => Interlocked.Read(ref ticks) });
         var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
         Assert.True(server.RequiresLogin);
-        Assert.True(login.Store.SignIn("signed", "pw", out uint uin, out string key));
         using TcpClient beating = Connect(server.Port);
         beating.ReceiveTimeout = 60_000;
         Until(() => server.Sessions.Count == 1, "the unsigned session");
-        using var signed = new LoopbackClient(Key);
-        int logins = 0;
-        signed.Inspect = p =>
-        {
-            if (p.Head.Cmd == CSActLoginRes.CmdId && p.Body.ActLoginRes!.Result.Ret == 0) logins++;
-        };
-        Assert.True(signed.Imp.Connect("127.0.0.1", server.Port));
-        Pump(signed, () => signed.Calls.Contains("connected"), "connected");
-        PeerClients.SendLogin(signed, uin, key);
-        Pump(signed, () => logins == 1, "account login");
+        using LoopbackClient signed = LoggedIn(server, login);
 
         // Heartbeats just inside the time-out are answered; past it the unsigned session goes though it beats.
         Interlocked.Exchange(ref ticks, 1_700);
@@ -197,17 +187,7 @@ public sealed class TcpLimitsTests : IDisposable
         long ticks = 1_000;
         GameServer server = Start(new GameServerOptions { MaxConnections = 6, MaxConnectionsPerAddress = 3, Ticks = () => Interlocked.Read(ref ticks) });
         var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
-        Assert.True(login.Store.SignIn("signed", "pw", out uint uin, out string key));
-        using var signed = new LoopbackClient(Key);
-        int logins = 0;
-        signed.Inspect = p =>
-        {
-            if (p.Head.Cmd == CSActLoginRes.CmdId && p.Body.ActLoginRes!.Result.Ret == 0) logins++;
-        };
-        Assert.True(signed.Imp.Connect("127.0.0.1", server.Port));
-        Pump(signed, () => signed.Calls.Contains("connected"), "connected");
-        PeerClients.SendLogin(signed, uin, key);
-        Pump(signed, () => logins == 1, "account login");
+        using LoopbackClient signed = LoggedIn(server, login);
 
         // Silent connections fill the rest: three of one address, two of another.
         TcpClient[] most = [Connect(server.Port, "127.0.0.3"), Connect(server.Port, "127.0.0.3"), Connect(server.Port, "127.0.0.3")];
@@ -226,6 +206,23 @@ public sealed class TcpLimitsTests : IDisposable
         Assert.True(Answers(most[1]) && Answers(fewer[0]), "the others stay");
         Assert.True(Answers(signed), "the logged-in session stays");
         foreach (TcpClient c in most.Concat(fewer)) c.Dispose();
+    }
+
+    // A client of 127.0.0.1 whose account is logged in.
+    private static LoopbackClient LoggedIn(GameServer server, LoginPeer login)
+    {
+        Assert.True(login.Store.SignIn("signed", "pw", out uint uin, out string key));
+        var signed = new LoopbackClient(Key);
+        int logins = 0;
+        signed.Inspect = p =>
+        {
+            if (p.Head.Cmd == CSActLoginRes.CmdId && p.Body.ActLoginRes!.Result.Ret == 0) logins++;
+        };
+        Assert.True(signed.Imp.Connect("127.0.0.1", server.Port));
+        Pump(signed, () => signed.Calls.Contains("connected"), "connected");
+        PeerClients.SendLogin(signed, uin, key);
+        Pump(signed, () => logins == 1, "account login");
+        return signed;
     }
 
     private static bool Answers(LoopbackClient client)
