@@ -366,5 +366,5 @@ public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
     }
 
     /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
-    public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);
+    public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge);
 }

@@ -44,6 +44,28 @@ public sealed class MinuteWindow<TKey>
         }
     }
 
+    /// <summary>The key's events in the window now.</summary>
+    public int Count(TKey key)
+    {
+        lock (m_events) return Held(key, m_clock());
+    }
+
+    /// <summary>Takes one event of the key now, whatever it holds.</summary>
+    public void Take(TKey key)
+    {
+        lock (m_events)
+        {
+            long now = m_clock();
+            if (!m_events.TryGetValue(key, out Queue<long>? queue))
+            {
+                if (m_events.Count >= SweepAbove) Sweep(now);
+                m_events[key] = queue = new Queue<long>();
+            }
+
+            queue.Enqueue(now);
+        }
+    }
+
     /// <summary>Gives back the newest event of the key (one taken whose outcome did not count).</summary>
     public void GiveBack(TKey key)
     {

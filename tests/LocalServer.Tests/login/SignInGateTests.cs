@@ -24,7 +24,7 @@ public sealed class SignInGateTests
     [InlineData(1_900)]
     public void Thirty_failures_of_one_address_in_a_minute_refuse_the_next_whatever_their_pace(int paceMs)
     {
-        using SignInGate gate = Gate();
+        SignInGate gate = Gate();
         long first = m_now;
         for (int i = 0; i < 30; i++)
         {
@@ -41,17 +41,22 @@ public sealed class SignInGateTests
     }
 
     [Fact]
-    public void One_account_takes_thirty_failures_a_minute_from_every_address_together()
+    public void One_account_takes_thirty_failures_a_minute_from_addresses_that_failed_and_one_try_of_an_address_that_did_not()
     {
-        using SignInGate gate = Gate();
+        SignInGate gate = Gate();
         for (int i = 0; i < 30; i++)
         {
             Assert.True(gate.TryBegin(IPAddress.Parse("127.0.1." + (i + 1)), "victim"));
             m_now += 500;
         }
 
-        Assert.False(gate.TryBegin(B, "victim"));
-        Assert.True(gate.TryBegin(B, "other"), "the refused try held nothing of the address");
+        Assert.False(gate.TryBegin(IPAddress.Parse("127.0.1.1"), "victim"), "an address that failed waits for the account's minute");
+        Assert.True(gate.TryBegin(B, "other"));
+        Assert.False(gate.TryBegin(B, "victim"), "nor one that failed at another account");
+        Assert.True(gate.TryBegin(A, "victim"), "the owner's address, without a failure, still tries");
+        gate.Passed(A, "victim");
+        Assert.True(gate.TryBegin(A, "victim"), "and again after a right password");
+        Assert.False(gate.TryBegin(A, "victim"), "but not once it failed");
         m_now += 60_000;
         Assert.True(gate.TryBegin(B, "victim"));
     }
@@ -59,7 +64,7 @@ public sealed class SignInGateTests
     [Fact]
     public void A_sign_in_that_did_not_fail_gives_its_held_failure_back()
     {
-        using SignInGate gate = Gate(2);
+        SignInGate gate = Gate(2);
         for (int i = 0; i < 10; i++)
         {
             Assert.True(gate.TryBegin(A, "right"));
@@ -74,7 +79,7 @@ public sealed class SignInGateTests
     [Fact]
     public void New_accounts_of_one_address_stop_at_the_minute_s_share_whatever_their_pace()
     {
-        using SignInGate gate = Gate(3);
+        SignInGate gate = Gate(3);
         for (int i = 0; i < 3; i++)
         {
             Assert.True(gate.MayCreate(A));

@@ -145,6 +145,9 @@ public sealed class AccountStore : IDisposable
         return SignInOutcome.Ok;
     }
 
+    /// <summary>Whether an account of the name exists.</summary>
+    public bool HasAccount(string name) => FindAccount(name) is not null;
+
     /// <summary>The rounds of an account's stored hash (0 for no such account).</summary>
     public int HashIterationsOf(string name) => FindAccount(name)?.Iterations ?? 0;
 

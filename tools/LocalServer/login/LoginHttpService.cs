@@ -22,14 +22,11 @@ public sealed class LoginHttpService : IHttpService
     public LoginHttpService(LoginPeer peer)
     {
         m_peer = peer;
-        Gate = peer.Server.Own(new SignInGate(peer.Options.SignIn));
+        Gate = new SignInGate(peer.Options.SignIn);
     }
 
     /// <summary>The sign-in's limits: password checks at once, new accounts and failed sign-ins per address.</summary>
     public SignInGate Gate { get; }
-
-    /// <summary>The answer of a sign-in the password checks have no room for: busy, try again.</summary>
-    public static ReadOnlyMemory<byte> BusyReply { get; } = Encoding.UTF8.GetBytes(Json(new { ret = PeerResults.SignInBusy, info = "busy, try again" }));
 
     /// <summary>The platform configuration text that points a client at these services and at the game server's key.</summary>
     public static string PlatformInfo(string httpBase, string platformName, string encKey, string channelName)
@@ -140,6 +137,33 @@ public sealed class LoginHttpService : IHttpService
             return Json(new { ret = PeerResults.SignInTooOften, info = "too many failed sign-ins: try again in a minute" });
         }
 
+        // MEND: a sign-in the counts refuse waited for a password check first; it is answered before it takes a turn.
+        if (!Gate.CanCreate(address) && !m_peer.Store.HasAccount(name))
+        {
+            Gate.Passed(address, name);
+            return NotCreated(address);
+        }
+
+        System.Net.IPAddress from = address ?? System.Net.IPAddress.None;
+        bool turn;
+        try
+        {
+            turn = await Gate.Turns.Enter(from, request.HttpContext.RequestAborted).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client went away while its sign-in waited.
+            Gate.Passed(address, name);
+            throw;
+        }
+
+        if (!turn)
+        {
+            Gate.Passed(address, name);
+            m_peer.Server.Refusals.Refused("busy", request.Path + ": no room to take the request now");
+            return Json(new { ret = PeerResults.SignInBusy, info = "busy, try again" });
+        }
+
         SignInOutcome outcome;
         uint uin;
         string loginKey;
@@ -153,6 +177,10 @@ public sealed class LoginHttpService : IHttpService
             m_peer.Server.Refusals.Refused("store failed", "sign-in: " + ex.Message);
             return Json(new { ret = PeerResults.SignInStoreFailed, info = "the server could not save the sign-in: try again later" });
         }
+        finally
+        {
+            Gate.Turns.Leave(from);
+        }
 
         // MEND: the failure is held before the password check and kept only for a wrong password, so sign-ins at once
         // cannot pass the limit between them.
@@ -162,12 +190,17 @@ public sealed class LoginHttpService : IHttpService
             case SignInOutcome.WrongPassword:
                 return Json(new { ret = PeerResults.SignInWrongPassword, info = "wrong password" });
             case SignInOutcome.NotCreated:
-                m_peer.Server.Refusals.Refused("new accounts of one address", "sign-ins from " + address + " wait for their minute");
-                return Json(new { ret = PeerResults.SignInTooOften, info = "too many new accounts from this address: try again in a minute" });
+                return NotCreated(address);
         }
 
         uint now = (uint)m_peer.Server.Options.Clock().ToUnixTimeSeconds();
         return Json(new { ret = 0, info = string.Empty, uin, authtime = now, loginkey = loginKey, channelname = m_peer.Options.ChannelName, channeltype = 1 });
+    }
+
+    private string NotCreated(System.Net.IPAddress? address)
+    {
+        m_peer.Server.Refusals.Refused("new accounts of one address", "sign-ins from " + address + " wait for their minute");
+        return Json(new { ret = PeerResults.SignInTooOften, info = "too many new accounts from this address: try again in a minute" });
     }
 
     private string Directory(HttpRequest request)
