@@ -615,6 +615,9 @@ public static class PeerResults
     /// <summary>A request this peer has no handler for.</summary>
     public const int RequestNotServed = 783;
 
+    /// <summary>The role opened more orders than a minute allows.</summary>
+    public const int OrdersTooOften = 784;
+
     /// <summary>Every code a game-port reply can carry.</summary>
     public static IReadOnlyList<int> GameCodes { get; } =
     [
@@ -636,7 +639,7 @@ public static class PeerResults
         DanYaoUnknown, DanYaoCooking, DanYaoCannotPay, DanYaoNotReady, DanYaoAtCap, DanYaoNothingToEat, DanYaoBadCount,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,
         TextBadCharacter, TextTooLong,
-        ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf, ChatBadVoice, ChatTooOften, RequestNotServed,
+        ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf, ChatBadVoice, ChatTooOften, RequestNotServed, OrdersTooOften,
         HeadChoiceUnknown, HeadChoiceNotOwned, HeadChoiceOwned, PhotoUnknown, PhotoNotVerified, GoodsShort,
         ShopLimitReached, BoxCannotOpen, StaminaBuysUsed,
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,

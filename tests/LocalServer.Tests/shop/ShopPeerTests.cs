@@ -335,6 +335,30 @@ public sealed class ShopPeerTests : IDisposable
     }
 
     [Fact]
+    public async Task Orders_of_one_role_past_the_minute_s_share_are_refused_and_another_role_still_orders()
+    {
+        long now = 7_000_000;
+        m_peers.Shop.Options.OrderClock = () => System.Threading.Interlocked.Read(ref now);
+        m_peers.Shop.Options.OrdersPerMinute = 3;
+        Session s = SignIn(), other = SignIn("other");
+        using var http = new HttpClient { BaseAddress = new Uri(m_http.Base) };
+        async Task<int> Ret(Session who)
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(await Order(http, who.Uin, who.RoleId, 1001, who.LoginKey));
+            return json.RootElement.GetProperty("ret").GetInt32();
+        }
+
+        int[] rets = [await Ret(s), await Ret(s), await Ret(s), await Ret(s), await Ret(s)];
+        Assert.Equal([0, 0, 0, PeerResults.OrdersTooOften, PeerResults.OrdersTooOften], rets);
+        Assert.Equal(0, await Ret(other));
+        Assert.Equal(4L, m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM role_orders")));
+        Assert.Equal(2, m_server.Refusals.Count("orders of one role past 3 a minute"));
+
+        System.Threading.Interlocked.Add(ref now, 60_000);
+        Assert.Equal(0, await Ret(s));
+    }
+
+    [Fact]
     public async Task An_order_is_paid_once_with_its_grant_then_the_success_and_the_charge_record()
     {
         Session s = SignIn();

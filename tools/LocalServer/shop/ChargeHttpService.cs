@@ -23,11 +23,13 @@ public sealed class ChargeHttpService : IHttpService
 
     private readonly ShopPeer m_shop;
     private readonly AccountStore m_accounts;
+    private readonly MinuteWindow<ulong> m_orders;
 
     public ChargeHttpService(ShopPeer shop, AccountStore accounts)
     {
         m_shop = shop;
         m_accounts = accounts;
+        m_orders = new MinuteWindow<ulong>((long)TimeSpan.FromMinutes(1).TotalMilliseconds, () => shop.Options.OrderClock());
     }
 
     /// <summary>Answers the next create-order requests give as they stand (scripted shapes), oldest first.</summary>
@@ -59,6 +61,13 @@ public sealed class ChargeHttpService : IHttpService
         if (uin == 0 || !m_accounts.CheckLoginKey(uin, key) || m_accounts.GetRoleById(roleId) is not { } role || role.Uin != uin)
         {
             return (200, Json(new { ret = PeerResults.NotLoggedIn, OrderID = string.Empty, goodid = goodId }));
+        }
+
+        // MEND: a valid login key opened orders without a limit, each a row kept.
+        if (!m_orders.TryTake(roleId, m_shop.Options.OrdersPerMinute))
+        {
+            m_shop.Refusals.Refused("orders of one role past " + m_shop.Options.OrdersPerMinute + " a minute", "role " + roleId + ": order refused");
+            return (200, Json(new { ret = PeerResults.OrdersTooOften, OrderID = string.Empty, goodid = goodId }));
         }
 
         string? orderId = m_shop.CreateOrder(roleId, goodId);

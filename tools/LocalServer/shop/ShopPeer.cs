@@ -15,6 +15,12 @@ public sealed class ShopPeerOptions
 
     /// <summary>The development switch: only with it does the pay service complete an order (it forges a purchase).</summary>
     public bool Development { get; set; }
+
+    /// <summary>Orders one role may open a minute, far above what a player opens; past them an order is refused.</summary>
+    public int OrdersPerMinute { get; set; } = 30;
+
+    /// <summary>The monotonic clock the orders' minute is counted by, in milliseconds (tests step their own).</summary>
+    public Func<long> OrderClock { get; set; } = static () => Environment.TickCount64;
 }
 
 /// <summary>
@@ -33,6 +39,8 @@ public sealed partial class ShopPeer
 
     /// <summary>The peer's store, in which a payment runs as one request.</summary>
     internal PeerStore Database => m_login.Database;
+
+    internal RefusalLog Refusals => m_login.Server.Refusals;
     private readonly RoleLedger m_ledger;
     private readonly ProgressionPeer m_progression;
     private readonly TargetGiftPeer m_targetGifts;
