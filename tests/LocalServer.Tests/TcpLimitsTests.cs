@@ -208,6 +208,33 @@ public sealed class TcpLimitsTests : IDisposable
         foreach (TcpClient c in most.Concat(fewer)) c.Dispose();
     }
 
+    [Fact]
+    public async Task Sessions_late_together_are_all_cut_at_once_though_each_close_waits_on_a_slow_log()
+    {
+        long ticks = 1_000;
+        using var slowLog = new ManualResetEventSlim(false);
+        GameServer server = Start(new GameServerOptions
+        {
+            LoginTimeout = TimeSpan.FromMilliseconds(800),
+            Ticks = () => Interlocked.Read(ref ticks),
+            LogSink = line =>
+            {
+                if (line.EndsWith(": closed", StringComparison.Ordinal)) slowLog.Wait(Guard);
+            },
+        });
+        _ = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
+        TcpClient[] silent = [.. Enumerable.Range(0, 6).Select(i => Connect(server.Port, "127.0.0." + (2 + i)))];
+        Until(() => server.Sessions.Count == 6, "six sessions");
+
+        Interlocked.Exchange(ref ticks, 1_801);
+        Task check = Task.Run(server.CheckTimes);
+        Assert.All(silent, c => Assert.True(ClosedWithin(c, Guard)));
+        slowLog.Set();
+        await check.WaitAsync(Guard);
+        Assert.Equal(6, server.Refusals.Count("no account login within 800 ms"));
+        foreach (TcpClient c in silent) c.Dispose();
+    }
+
     // A client of 127.0.0.1 whose account is logged in.
     private static LoopbackClient LoggedIn(GameServer server, LoginPeer login)
     {

@@ -335,14 +335,25 @@ public sealed class GameServer : IDisposable
         {
             if (Volatile.Read(ref m_stopping) != 0) return;
             now = Options.Ticks();
+            List<(PeerSession Session, string Cause)>? late = null;
             foreach (PeerSession session in Sessions)
             {
                 if (!session.IsOpen) continue;
                 string? cause = session.LateFor(now, (long)Options.PackageReadTimeout.TotalMilliseconds, (long)Options.IdleTimeout.TotalMilliseconds,
                     RequiresLogin ? (long)Options.LoginTimeout.TotalMilliseconds : long.MaxValue);
-                if (cause is null) continue;
-                Refusals.Refused(cause, "closed session " + session.Id);
-                session.Close();
+                if (cause is not null) (late ??= new()).Add((session, cause));
+            }
+
+            // MEND: each close's handlers and log lines (a slow console) held the next sessions past their time-out, by
+            // seconds when many came in together; every late connection is cut first.
+            if (late is not null)
+            {
+                foreach ((PeerSession session, _) in late) session.Cut();
+                foreach ((PeerSession session, string cause) in late)
+                {
+                    Refusals.Refused(cause, "closed session " + session.Id);
+                    session.Close();
+                }
             }
         }
 

@@ -372,6 +372,18 @@ public sealed class PeerSession : IDisposable
     /// <inheritdoc />
     public void Dispose() => Close();
 
+    /// <summary>Ends what the peer sends at once (the client sees the end); <see cref="Close"/> follows with the rest.</summary>
+    internal void Cut()
+    {
+        try
+        {
+            m_tcp.Client.Shutdown(SocketShutdown.Send);
+        }
+        catch (Exception ex) when (ex is ObjectDisposedException or SocketException)
+        {
+        }
+    }
+
     /// <summary>Whether the session's account login succeeded (set by the login side).</summary>
     public bool IsLoggedIn
     {
