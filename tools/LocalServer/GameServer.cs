@@ -348,12 +348,14 @@ public sealed class GameServer : IDisposable
             // seconds when many came in together; every late connection is cut first.
             if (late is not null)
             {
-                foreach ((PeerSession session, _) in late) session.Cut();
+                // Counted before the cut (a cause's first is logged, the rest only counted).
                 foreach ((PeerSession session, string cause) in late)
                 {
                     Refusals.Refused(cause, "closed session " + session.Id);
-                    session.Close();
+                    session.Cut();
                 }
+
+                foreach ((PeerSession session, _) in late) session.Close();
             }
         }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Net;
 using System.Threading;
@@ -7,9 +8,12 @@ namespace LocalServer;
 
 /// <summary>
 /// The password checks' turns, shared by address: at most a number at once, one address at most half of them. A sign-in
-/// that finds none free waits in a short queue, where the next turn goes to the waiting address holding the fewest turns
-/// and places (its oldest first); with the queue full a newcomer takes the place of the newest waiting of the address holding the
-/// most places, when that one holds at least two more than its own; else it is busy.
+/// that finds none free waits in a short queue. An address stands by its failed sign-ins this minute, then by the checks
+/// it had this minute, then by the turns and places it holds: the next turn goes to the waiting address standing best
+/// (its oldest first), and with the queue full a newcomer takes the newest place of the address standing worst, when
+/// that one stands clearly below it (more failures; as many and two checks more; as many failures, checks within one,
+/// and two places more);
+/// else it is busy.
 /// </summary>
 public sealed class HashTurns
 {
@@ -20,14 +24,22 @@ public sealed class HashTurns
     private readonly int m_queuePerAddress;
     private readonly Dictionary<IPAddress, int> m_running = new();
     private readonly List<Waiter> m_waiting = new();
+    private readonly Func<IPAddress, int> m_failures;
+    private readonly MinuteWindow<IPAddress> m_checks;
     private int m_runningAll;
 
-    public HashTurns(int atOnce, int queue)
+    /// <param name="atOnce">checks at once</param>
+    /// <param name="queue">sign-ins waiting at most</param>
+    /// <param name="failures">an address's failed sign-ins this minute</param>
+    /// <param name="clock">the monotonic clock of the minute, in milliseconds</param>
+    public HashTurns(int atOnce, int queue, Func<IPAddress, int> failures, Func<long> clock)
     {
-        m_atOnce = System.Math.Max(1, atOnce);
-        m_perAddress = System.Math.Max(1, atOnce / 2);
-        m_queue = System.Math.Max(1, queue);
-        m_queuePerAddress = System.Math.Max(1, queue / 2);
+        m_failures = failures;
+        m_checks = new MinuteWindow<IPAddress>((long)TimeSpan.FromMinutes(1).TotalMilliseconds, clock);
+        m_atOnce = Math.Max(1, atOnce);
+        m_perAddress = Math.Max(1, atOnce / 2);
+        m_queue = Math.Max(1, queue);
+        m_queuePerAddress = Math.Max(1, queue / 2);
     }
 
     /// <summary>Sign-ins waiting for a turn.</summary>
@@ -67,7 +79,7 @@ public sealed class HashTurns
             if (mine >= m_queuePerAddress) return Task.FromResult(false);
             if (m_waiting.Count >= m_queue)
             {
-                Waiter? place = NewestOfMost(mine);
+                Waiter? place = NewestOfMost(address);
                 if (place is null) return Task.FromResult(false);
                 m_waiting.Remove(place);
                 place.Done.TrySetResult(false);
@@ -115,53 +127,67 @@ public sealed class HashTurns
         if (removed) waiter.Done.TrySetCanceled();
     }
 
-    // The waiting sign-in of the address holding the fewest turns and places, under its share of turns; the oldest on a tie.
+    // The waiting sign-in of the address standing best, under its share of turns; the oldest on a tie.
     private Waiter? Next()
     {
         Waiter? best = null;
-        int fewest = int.MaxValue;
+        Standing bestStanding = new(int.MaxValue, int.MaxValue, int.MaxValue);
         foreach (Waiter w in m_waiting)
         {
-            int running = RunningOf(w.Address);
-            if (running >= m_perAddress) continue;
-            int held = running + WaitingOf(w.Address);
-            if (held < fewest)
+            if (RunningOf(w.Address) >= m_perAddress) continue;
+            Standing standing = StandingOf(w.Address, newcomer: false);
+            if (standing.CompareTo(bestStanding) < 0)
             {
                 best = w;
-                fewest = held;
+                bestStanding = standing;
             }
         }
 
         return best;
     }
 
-    // The newest waiting of the address holding the most places, when it holds at least two more than mine.
-    private Waiter? NewestOfMost(int mine)
+    // The newest waiting of the address standing worst, when it stands clearly below the newcomer's address.
+    private Waiter? NewestOfMost(IPAddress mine)
     {
-        var counts = new Dictionary<IPAddress, int>();
-        IPAddress? most = null;
-        int held = mine + 1;
-        foreach (Waiter w in m_waiting)
+        Standing own = StandingOf(mine, newcomer: true);
+        Waiter? worst = null;
+        Standing worstStanding = own;
+        for (int i = m_waiting.Count - 1; i >= 0; i--)
         {
-            int n = counts[w.Address] = counts.GetValueOrDefault(w.Address) + 1;
-            if (n > held)
+            Waiter w = m_waiting[i];
+            Standing standing = StandingOf(w.Address, newcomer: false);
+            if (worst is null ? standing.ClearlyBelow(own) : standing.CompareTo(worstStanding) > 0)
             {
-                most = w.Address;
-                held = n;
+                worst = w;
+                worstStanding = standing;
             }
         }
 
-        if (most is null) return null;
-        for (int i = m_waiting.Count - 1; i >= 0; i--)
-        {
-            if (m_waiting[i].Address.Equals(most)) return m_waiting[i];
-        }
+        return worst;
+    }
 
-        return null;
+    // Each sign-in under way holds a failure until its password is checked (the newcomer's too): only the others count.
+    private Standing StandingOf(IPAddress address, bool newcomer)
+    {
+        int held = RunningOf(address) + WaitingOf(address);
+        return new Standing(Math.Max(0, m_failures(address) - held - (newcomer ? 1 : 0)), m_checks.Count(address), held);
+    }
+
+    // Fewer failures this minute first, then fewer checks this minute, then fewer turns and places held.
+    private readonly record struct Standing(int Failures, int Checks, int Held) : IComparable<Standing>
+    {
+        public int CompareTo(Standing other) => (Failures, Checks, Held).CompareTo((other.Failures, other.Checks, other.Held));
+
+        // Below by a margin, so addresses standing alike trade no places.
+        public bool ClearlyBelow(Standing other) =>
+            Failures != other.Failures ? Failures > other.Failures
+            : Math.Abs(Checks - other.Checks) >= 2 ? Checks > other.Checks
+            : Held >= other.Held + 2;
     }
 
     private void Start(IPAddress address)
     {
+        m_checks.Take(address);
         m_runningAll++;
         m_running[address] = RunningOf(address) + 1;
     }

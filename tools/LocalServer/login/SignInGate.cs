@@ -25,7 +25,7 @@ public sealed class SignInGate
         m_accountFailures = new MinuteWindow<string>(minute, limits.Clock);
         // MEND: ASP.NET Core's limiter took a sign-in's place before its form arrived (bodies sent a byte at a time held
         // them all), and its one queue went to the addresses that filled it first.
-        Turns = new HashTurns(limits.HashesAtOnce, limits.HashQueue);
+        Turns = new HashTurns(limits.HashesAtOnce, limits.HashQueue, m_failures.Count, limits.Clock);
     }
 
     /// <summary>The password checks' turns: a sign-in takes one once its form is whole and its counts allow it.</summary>
