@@ -49,11 +49,13 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     {
         m_driver = new BattleCoreDriver(Assets, () => GameAppContext.Current?.Engine.World.Debug)
         {
-            OnShowGmText = static text => DLogger.Info(text),
+            // The developer panel shows it while it is open.
+            OnShowGmText = static text => GmCmdHandle.PanelText?.Invoke(text),
         };
         BattleCoreMgr.RegDriver(m_driver);
-        Presentation.Actors.VurEntityVisualFactory.Init();
         RefreshFps(false);
+        Presentation.Actors.VurEntityVisualFactory.Init();
+        StartStatisticsTimer();
         return true;
     }
 
