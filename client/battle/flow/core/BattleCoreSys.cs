@@ -252,7 +252,9 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     public int SmoothWindowCount => m_battleStep is BattleRelayStep relay ? relay.SmoothWindowCount : 0;
 
     /// <summary>Milliseconds of the smoothing window: frame time × window × 1000, truncated.</summary>
-    public int BattlePing => (int)(BattleCoreUtil.FixedDeltaTime * SmoothWindowCount * 1000);
+    public int BattlePing => PingOf(BattleCoreUtil.FixedDeltaTime, SmoothWindowCount);
+
+    public static int PingOf(float fixedDeltaTime, int smoothWindowCount) => (int)(fixedDeltaTime * smoothWindowCount * 1000);
 
     public int BattleFps => m_currBattle is null ? 0 : m_battleStep?.RealFps ?? 0;
 

@@ -23,6 +23,15 @@ public sealed class BattleStatisticsTests
         Assert.Equal(line, BattleCoreSys.StatisticsLine(send, recv, frame, now));
     }
 
+    [Theory]
+    // A slow room's 15 frames a second with a window of one frame: 66, truncated.
+    [InlineData(15, 1, 66)]
+    [InlineData(30, 1, 33)]
+    [InlineData(30, 3, 100)]
+    [InlineData(30, 0, 0)]
+    public void The_ping_is_the_smoothing_windows_milliseconds_truncated(int fps, int window, int ping)
+        => Assert.Equal(ping, BattleCoreSys.PingOf(1f / fps, window));
+
     [Fact]
     public void Without_a_relay_battle_the_relay_queries_answer_nothing_and_no_line_is_written()
         => ProcessStart.Run(NoRelay);
