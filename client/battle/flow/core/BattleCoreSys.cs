@@ -204,12 +204,14 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     /// <summary>Battle sound effects are silent while a relay battle catches up.</summary>
     private void CheckAudio()
     {
-        bool trace = m_currClient?.IsTraceReady ?? false;
-        if (trace == m_lastIsTraceReadyStatus) return;
-        m_lastIsTraceReadyStatus = trace;
+        bool? trace = m_currClient is { } client ? client.IsTraceReady : null;
+        if (trace == m_lastIsTraceReadyStatus || (trace is null && !m_lastIsTraceReadyStatus)) return;
         Audio.AudioMgr? audio = Audio.AudioSys.HasInstance ? Audio.AudioSys.GameMgr : null;
-        audio?.StopOrStartAllUIEffect(trace);
+        m_lastIsTraceReadyStatus = CatchUpAudio.Check(audio, trace, m_lastIsTraceReadyStatus, s_soundSetting);
     }
+
+    private static readonly System.Func<int> s_soundSetting =
+        static () => ClientSaveData.Instance.GetSaveData<SystemSaveData>().settingParams[SystemSaveData.IndexSoundOn];
 
     public bool IsCurrBattleFinish => m_currBattle is null || m_currBattle.Context.IsBattleFinish;
 
