@@ -10,6 +10,7 @@ public sealed partial class BattleClient
     private void HandleUdpPkg(byte[] data, int dataLen, IPEndPoint endPoint)
     {
         if (m_serverEndPoint == null || !m_serverEndPoint.Equals(endPoint)) return;
+        m_recvStat.ReportSize(dataLen, Now);
         m_readProtoBuf.set(data, dataLen);
         m_pbStack.Clear();
         int ret = m_pkgHead.unpack(m_readProtoBuf, 1, m_pbStack);

@@ -218,6 +218,7 @@ public sealed partial class BattleClient
             BLogger.Warning("m_socket.SendTo failed, CmdID[{0}]", pkg.Head.Cmd);
             return false;
         }
+        m_sendStat.ReportSize(m_sendProtoBuf.getUsedSize(), Now);
         return true;
     }
 

@@ -58,4 +58,20 @@ public sealed class BattleNetStat
     {
         if (frameCount > m_thisSecMaxFrameOnce) m_thisSecMaxFrameOnce = frameCount;
     }
+
+    /// <summary>Counts a datagram's bytes at a real time: the first one starts the statistics' time.</summary>
+    public void ReportSize(int size, float now)
+    {
+        if (size <= 0) return;
+        if (m_totalSize == 0) m_startTime = now;
+        m_totalSize += size;
+        int sec = (int)now;
+        if (sec != m_thisSecTime)
+        {
+            m_thisSecTime = sec;
+            m_thisSecSize = 0;
+        }
+
+        m_thisSecSize += size;
+    }
 }

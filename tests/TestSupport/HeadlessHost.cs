@@ -112,13 +112,14 @@ public sealed class HeadlessHost : IDisposable
 
         if (_holdSpent) return;
         double frame = Backend.FrameSeconds;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        // A time stamp, not a stopwatch: a held frame makes nothing that a test counting the frame's bytes would see.
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Backend.FrameSeconds = 0;
         try
         {
             while (hold())
             {
-                if (watch.Elapsed > HoldLimit)
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > HoldLimit)
                 {
                     _holdSpent = true;
                     return;

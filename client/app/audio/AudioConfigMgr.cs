@@ -5,15 +5,20 @@ using VurGame.Config;
 
 namespace VurGame.Audio;
 
-/// <summary>The sound items by id and the hit sounds by pair of materials, read on construction.</summary>
+/// <summary>
+/// The sound items by id and the hit sounds by pair of materials, read on construction, and the windows' sounds by
+/// window name.
+/// </summary>
 public sealed class AudioConfigMgr
 {
     private readonly Dictionary<int, SoundItemConfig> m_soundBaseConfig;
     private readonly Dictionary<ulong, SoundSkillHitMatConfig> m_allHitMatList = new();
+    private readonly WindowSoundView m_uiSounds;
 
     public AudioConfigMgr(ResBinUtil? util)
     {
         m_soundBaseConfig = SoundConfigReader.Read(util, keepId: true);
+        m_uiSounds = new WindowSoundView(util);
         List<SoundSkillHitMatConfig>? hits = util?.ReadResBin<SoundSkillHitMatConfig>();
         if (hits is null)
         {
@@ -28,19 +33,47 @@ public sealed class AudioConfigMgr
 
     public SoundItemConfig? GetSoundItemCfg(int soundID) => m_soundBaseConfig.GetValueOrDefault(soundID);
 
+    /// <inheritdoc cref="WindowSoundView.GetUISoundID"/>
+    public int GetUISoundID(string uiName) => m_uiSounds.GetUISoundID(uiName);
+
     /// <summary>The hit sound of a pair of materials, 0 when none.</summary>
     public int GetHitSoundId(int skillMatId, int targetMatId)
         => m_allHitMatList.TryGetValue(ResBinUtil.Make64Key((uint)skillMatId, (uint)targetMatId), out SoundSkillHitMatConfig? row) ? row.SoundID : 0;
 }
 
-/// <summary>The same sound items for preloading (their ids kept 0), without hit sounds.</summary>
+/// <summary>The same sound items for preloading (their ids kept 0) and the same windows' sounds, without hit sounds.</summary>
 public sealed class SoundConfigMgr
 {
     private readonly Dictionary<int, SoundItemConfig> m_soundBaseConfig;
+    private readonly WindowSoundView m_uiSounds;
 
-    public SoundConfigMgr(ResBinUtil? util) => m_soundBaseConfig = SoundConfigReader.Read(util, keepId: false);
+    public SoundConfigMgr(ResBinUtil? util)
+    {
+        m_soundBaseConfig = SoundConfigReader.Read(util, keepId: false);
+        m_uiSounds = new WindowSoundView(util);
+    }
 
     public SoundItemConfig? GetSoundItemCfg(int soundID) => m_soundBaseConfig.GetValueOrDefault(soundID);
+
+    /// <inheritdoc cref="WindowSoundView.GetUISoundID"/>
+    public int GetUISoundID(string uiName) => m_uiSounds.GetUISoundID(uiName);
+}
+
+/// <summary>The sound of each window, keyed by the window's name, read at its first use.</summary>
+internal sealed class WindowSoundView
+{
+    private readonly ResDictionary<string, SoundUIConfig>? m_uiSoundConfig;
+
+    public WindowSoundView(ResBinUtil? util)
+    {
+        if (util is null) return;
+        m_uiSoundConfig = new ResDictionary<string, SoundUIConfig>(util);
+        m_uiSoundConfig.Init(static row => row.UIName ?? "");
+    }
+
+    /// <summary>The sound id the table gives a window, 0 when it has no row.</summary>
+    public int GetUISoundID(string uiName) =>
+        m_uiSoundConfig is not null && m_uiSoundConfig.TryGetValue(uiName, out SoundUIConfig? row, hideErrorLog: true) ? row.SoundID : 0;
 }
 
 internal static class SoundConfigReader

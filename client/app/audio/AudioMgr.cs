@@ -50,6 +50,16 @@ public sealed class AudioMgr
         return Record(data);
     }
 
+    /// <summary>
+    /// Plays a window's sound: the one the window sounds table gives the window's name, else <paramref name="soundType"/>;
+    /// the play id, 0 when nothing started.
+    /// </summary>
+    public uint PlayWindowSound(string uiName, SysEffectSoundID soundType)
+    {
+        int id = Sys.Config.GetUISoundID(uiName);
+        return PlayUISoundEffect(id != 0 ? (SysEffectSoundID)id : soundType);
+    }
+
     /// <summary>Plays a 3D one-shot in the world effect group; 0 when nothing started.</summary>
     public uint PlayWorldSoundEffect(GameAudioMixType mixType, int soundResId, Vector3 position, SceneObject? followTrans = null)
     {

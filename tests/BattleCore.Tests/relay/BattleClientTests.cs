@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using BattleCore;
 using BattleCore.Relay;
 using RelayPeer;
@@ -93,6 +94,39 @@ public class BattleClientTests
         Assert.Equal(6, Assert.Single(h.PeerReceives(1)).Cmd);
         h.Deliver(RelayPeerSocket.ReadyResult(0, RelayHarness.Room, RelayHarness.Seq, 3, 0, 0), () => h.Client.IsReady);
     }
+
+    [Fact]
+    public void The_statistics_count_the_bytes_sent_and_the_relay_servers_bytes_from_the_first_ones_time_and_a_new_connection_counts_anew()
+    {
+        using var h = new RelayHarness();
+        Assert.True(h.Connect());
+        int sent = h.PeerReceives(1).ConvertAll(static p => p.Bytes.Length).Sum();
+        Assert.Equal((sent, 100f, 100, sent), Figures(h.Client.SendStat));
+        Assert.Equal((0, 0f, 0, 0), Figures(h.Client.RecvStat));
+
+        h.Now = 101.5f;
+        byte[] login = RelayHarness.Bytes(RelayPeerSocket.LoginResult(0, RelayHarness.Room, RelayHarness.Seq, 0, (RelayHarness.Role, 3), (99, 4)));
+        h.DeliverRaw(login, () => h.Client.Status == BattleClientStatus.StatusConnected);
+        using (var stranger = new RelayPeerSocket())
+        {
+            stranger.SendRaw(login, h.ClientEndPoint);
+            h.DeliverIgnored(Array.Empty<byte>());
+        }
+        Assert.Equal((login.Length, 101.5f, 101, login.Length), Figures(h.Client.RecvStat));
+
+        h.Now = 103.25f;
+        Assert.True(h.Client.SendReadyBattleData(0));
+        int ready = h.PeerReceives(1).ConvertAll(static p => p.Bytes.Length).Sum();
+        Assert.Equal((sent + ready, 100f, 103, ready), Figures(h.Client.SendStat));
+
+        h.Now = 110f;
+        Assert.True(h.Connect());
+        int again = h.PeerReceives(1).ConvertAll(static p => p.Bytes.Length).Sum();
+        Assert.Equal((again, 110f, 110, again), Figures(h.Client.SendStat));
+        Assert.Equal((0, 0f, 0, 0), Figures(h.Client.RecvStat));
+    }
+
+    private static (int Total, float Start, int Second, int InSecond) Figures(BattleNetStat s) => (s.m_totalSize, s.m_startTime, s.m_thisSecTime, s.m_thisSecSize);
 
     [Fact]
     public void Frames_arriving_out_of_order_lost_or_twice_are_queued_in_order_once()

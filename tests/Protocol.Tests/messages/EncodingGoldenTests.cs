@@ -7,6 +7,7 @@ using System.Text;
 using ProtoBase;
 using Protocol.Generator;
 using Protocol.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Protocol.Tests.Messages;
 
@@ -19,7 +20,13 @@ public class EncodingGoldenTests
 {
     private static readonly string GoldenPath = Path.Combine(AppContext.BaseDirectory, "messages", "golden", "encodings.txt");
 
+    private static readonly string ChangesPath = Path.Combine(AppContext.BaseDirectory, "messages", "golden", "encodings.changes.txt");
+
     private static readonly Lazy<List<Case>> Cases = new(Build);
+
+    private readonly ITestOutputHelper m_output;
+
+    public EncodingGoldenTests(ITestOutputHelper output) => m_output = output;
 
     [Fact]
     public void Every_class_packs_what_it_unpacked_byte_for_byte_in_fresh_and_reused_objects()
@@ -39,17 +46,24 @@ public class EncodingGoldenTests
     public void Encodings_cut_short_decodes_and_short_buffer_packs_match_the_recorded_digests()
     {
         string actual = string.Join("\n", Cases.Value.Select(c => $"{c.Name} {c.Digest}")) + "\n";
+        string[] got = actual.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         if (Environment.GetEnvironmentVariable("GOLDEN_UPDATE") == "1")
         {
+            // A refresh says which encodings it changed, in the test's output and in a file beside the built copy.
             string repoCopy = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../messages/golden/encodings.txt"));
+            string[] recorded = File.Exists(repoCopy) ? File.ReadAllLines(repoCopy) : Array.Empty<string>();
+            List<string> changes = DigestChanges.Between(recorded, got);
+            string report = changes.Count == 0 ? "no encoding changed" : changes.Count + " encodings changed:\n" + string.Join("\n", changes);
+            File.WriteAllText(ChangesPath, report + "\n");
+            m_output.WriteLine(report);
+            m_output.WriteLine("(written to " + ChangesPath + ")");
             File.WriteAllText(repoCopy, actual);
             return;
         }
 
         string[] expected = File.ReadAllText(GoldenPath).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        string[] got = actual.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        string[] differing = got.Except(expected, StringComparer.Ordinal).ToArray();
-        Assert.True(differing.Length == 0 && got.Length == expected.Length, "differs: " + string.Join("\n", differing.Take(40)));
+        List<string> differing = DigestChanges.Between(expected, got);
+        Assert.True(differing.Count == 0, "differs: " + string.Join("\n", differing.Take(40)));
     }
 
     private static List<Case> Build()

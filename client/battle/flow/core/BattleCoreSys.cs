@@ -49,11 +49,13 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     {
         m_driver = new BattleCoreDriver(Assets, () => GameAppContext.Current?.Engine.World.Debug)
         {
-            OnShowGmText = static text => DLogger.Info(text),
+            // The developer panel shows it while it is open.
+            OnShowGmText = static text => GmCmdHandle.PanelText?.Invoke(text),
         };
         BattleCoreMgr.RegDriver(m_driver);
-        Presentation.Actors.VurEntityVisualFactory.Init();
         RefreshFps(false);
+        Presentation.Actors.VurEntityVisualFactory.Init();
+        StartStatisticsTimer();
         return true;
     }
 
@@ -202,12 +204,14 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     /// <summary>Battle sound effects are silent while a relay battle catches up.</summary>
     private void CheckAudio()
     {
-        bool trace = m_currClient?.IsTraceReady ?? false;
-        if (trace == m_lastIsTraceReadyStatus) return;
-        m_lastIsTraceReadyStatus = trace;
+        bool? trace = m_currClient is { } client ? client.IsTraceReady : null;
+        if (trace == m_lastIsTraceReadyStatus || (trace is null && !m_lastIsTraceReadyStatus)) return;
         Audio.AudioMgr? audio = Audio.AudioSys.HasInstance ? Audio.AudioSys.GameMgr : null;
-        audio?.StopOrStartAllUIEffect(trace);
+        m_lastIsTraceReadyStatus = CatchUpAudio.Check(audio, trace, m_lastIsTraceReadyStatus, s_soundSetting);
     }
+
+    private static readonly System.Func<int> s_soundSetting =
+        static () => ClientSaveData.Instance.GetSaveData<SystemSaveData>().settingParams[SystemSaveData.IndexSoundOn];
 
     public bool IsCurrBattleFinish => m_currBattle is null || m_currBattle.Context.IsBattleFinish;
 
@@ -250,7 +254,9 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     public int SmoothWindowCount => m_battleStep is BattleRelayStep relay ? relay.SmoothWindowCount : 0;
 
     /// <summary>Milliseconds of the smoothing window: frame time × window × 1000, truncated.</summary>
-    public int BattlePing => (int)(BattleCoreUtil.FixedDeltaTime * SmoothWindowCount * 1000);
+    public int BattlePing => PingOf(BattleCoreUtil.FixedDeltaTime, SmoothWindowCount);
+
+    public static int PingOf(float fixedDeltaTime, int smoothWindowCount) => (int)(fixedDeltaTime * smoothWindowCount * 1000);
 
     public int BattleFps => m_currBattle is null ? 0 : m_battleStep?.RealFps ?? 0;
 

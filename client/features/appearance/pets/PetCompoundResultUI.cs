@@ -40,7 +40,7 @@ public sealed partial class PetCompoundResultUI : UIWindow
 
     protected override void OnCreate()
     {
-        AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundPopPetCompoundUI);
+        AudioSys.GameMgr.PlayWindowSound(nameof(PetCompoundResultUI), SysEffectSoundID.SysSoundPopPetCompoundUI);
         m_loopSoundId = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundPetCompoundUILoop);
     }
 

@@ -61,7 +61,7 @@ public sealed class GetRewardUI : UIWindow
     {
         if (AudioSys.HasInstance)
         {
-            AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundPopWindow);
+            AudioSys.GameMgr.PlayWindowSound(nameof(GetRewardUI), SysEffectSoundID.SysSoundPopWindow);
             m_loopSoundId = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundPopWindowLoop);
         }
     }

@@ -44,7 +44,7 @@ public sealed partial class FuncOpenUI : UIWindow
 
     protected override void OnCreate()
     {
-        AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundFuncOpen);
+        AudioSys.GameMgr.PlayWindowSound(nameof(FuncOpenUI), SysEffectSoundID.SysSoundFuncOpen);
         m_loopSoundId = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundFuncOpenLoop);
     }
 

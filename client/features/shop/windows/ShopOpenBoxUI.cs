@@ -68,7 +68,7 @@ public partial class ShopOpenBoxUI : UIWindow
 
     protected override void OnCreate()
     {
-        AudioSys.GameMgr?.PlayUISoundEffect(SysEffectSoundID.SysSoundOpenShopBox);
+        AudioSys.GameMgr?.PlayWindowSound(GetType().Name, SysEffectSoundID.SysSoundOpenShopBox);
         m_loopSoundId = AudioSys.GameMgr?.PlayUISoundEffect(SysEffectSoundID.SysSoundOpenShopBoxLoop) ?? 0;
     }
 

@@ -78,7 +78,7 @@ internal sealed class PendingAudioAssets : IAudioAssets
 /// <summary>An audio system on a small sound table, a stepped clock and the recording device.</summary>
 internal sealed class AudioFixture : IDisposable
 {
-    public AudioFixture(SoundBaseConfig[] rows, Func<int, int, int>? random = null, SoundSkillHitMatConfig[]? hits = null)
+    public AudioFixture(SoundBaseConfig[] rows, Func<int, int, int>? random = null, SoundSkillHitMatConfig[]? hits = null, SoundUIConfig[]? windows = null)
     {
         Host = new HeadlessHost();
         Host.ExpectError("default font missing");
@@ -87,6 +87,11 @@ internal sealed class AudioFixture : IDisposable
         if (hits is not null)
         {
             tables.Add(("SoundSkillHitMatConfig", Tables.File(hits)));
+        }
+
+        if (windows is not null)
+        {
+            tables.Add(("SoundUIConfig", Tables.File(windows)));
         }
 
         (ResBinUtil util, _, _) = Tables.Reader(tables.ToArray());

@@ -344,6 +344,41 @@ public sealed class AudioMgrTests
         Assert.Equal(2, f.Device.Voices.Count);
     }
 
+    [Theory]
+    // A window with a row plays the row's sound; one without (or with a row of sound 0) plays its own.
+    [InlineData("GetRewardUI", "s/pop.wav")]
+    [InlineData("FuncOpenUI", "s/click.wav")]
+    [InlineData("QuietUI", "s/click.wav")]
+    public void A_window_plays_the_sound_its_row_in_the_window_sounds_table_names_else_its_own(string window, string clip)
+    {
+        SoundUIConfig[] windows = { new() { UIName = "GetRewardUI", SoundID = 238 }, new() { UIName = "QuietUI", SoundID = 0 } };
+        using var f = new AudioFixture(s_uiRows, windows: windows);
+        Assert.NotEqual(0u, f.Mgr.PlayWindowSound(window, SysEffectSoundID.SysSoundClick));
+        f.Assets.AnswerAll();
+        Assert.Equal(new[] { clip }, f.Sounding);
+    }
+
+    [Fact]
+    public void The_shipped_window_sounds_are_packed_and_name_windows_of_the_client_and_sounds_of_the_sound_table()
+    {
+        using var folder = new Client.Tests.Support.TempFolder();
+        TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), folder.ResBin, "en");
+        (VurGame.Config.ResBinUtil util, _, _) = Client.Tests.Support.Tables.Reader(
+            ("SoundBaseConfig", File.ReadAllBytes(Path.Combine(folder.ResBin, "SoundBaseConfig"))),
+            ("SoundUIConfig", File.ReadAllBytes(Path.Combine(folder.ResBin, "SoundUIConfig"))));
+        var config = new AudioConfigMgr(util);
+        var preload = new SoundConfigMgr(util);
+        System.Collections.Generic.List<SoundUIConfig> rows = util.ReadResBin<SoundUIConfig>()!;
+        Assert.Contains(rows, static r => r.UIName == "GetRewardUI" && r.SoundID == (int)SysEffectSoundID.SysSoundPopWindow);
+        var windows = typeof(VurGame.UI.UIWindow).Assembly.GetTypes().Where(static t => t.IsSubclassOf(typeof(VurGame.UI.UIWindow))).Select(static t => t.Name).ToHashSet();
+        foreach (SoundUIConfig row in rows)
+        {
+            Assert.Contains(row.UIName ?? "", windows);
+            Assert.Equal((row.SoundID, row.SoundID), (config.GetUISoundID(row.UIName!), preload.GetUISoundID(row.UIName!)));
+            Assert.NotNull(config.GetSoundItemCfg(row.SoundID));
+        }
+    }
+
     [Fact]
     public void Every_sound_of_the_shipped_table_is_a_wave_file_in_content()
     {

@@ -388,10 +388,11 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     /// <summary>One frame; in a paced relay battle, frames that move no game time first while the room catches up.</summary>
     public void StepFrame()
     {
-        var guard = System.Diagnostics.Stopwatch.StartNew();
+        // A time stamp, not a stopwatch: the frames a test counts make nothing of the rig's, however the JIT compiled it.
+        long guard = System.Diagnostics.Stopwatch.GetTimestamp();
         while (HeldBack)
         {
-            if (guard.Elapsed > HeadlessHost.RealGuard) throw new StepLimitException("the relay room did not catch up" + WaitDiagnostics);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(guard) > HeadlessHost.RealGuard) throw new StepLimitException("the relay room did not catch up" + WaitDiagnostics);
             HeldFrame();
         }
 

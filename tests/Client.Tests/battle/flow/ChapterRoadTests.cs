@@ -56,6 +56,12 @@ public sealed class ChapterRoadTests
 
         // Stage 2, the boss: accepted, through the gate, then 4160 → 4187 → 4105 → 4106 and the result.
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 2 accepted", System.TimeSpan.FromSeconds(120));
+        // A skill pressed once the battle is over: its tip, and nothing queued.
+        Assert.True(BattleCoreSys.Instance.IsCurrBattleFinish);
+        int tipsBefore = rig.Tips.Count;
+        BattleCoreSys.Instance.UseSkill(5);
+        Assert.Equal(new[] { "The battle is over" }, rig.Tips.Skip(tipsBefore));
+        Assert.All(BattleCoreSys.Instance.RuntimeInput!.CmdMgrs, static m => Assert.Equal(0, m.PendingCount));
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "result window");
         // The new level is pushed after the reply, in the peer's time: it is in before the bar runs out, which looks
         // for it once, however long a loaded machine held the push back.

@@ -88,6 +88,13 @@ public sealed class DeveloperBattleCommandTests
         Assert.Equal(new[] { "MapID:101" }, lines);
         lines.Clear();
 
+        // The battle core's text goes to the developer panel, not to the log.
+        int logged = rig.Host.Log.Count;
+        BattleCoreSys.Instance.Driver!.ShowGmText("core says 7");
+        Assert.Equal(new[] { "core says 7" }, lines);
+        Assert.Equal(logged, rig.Host.Log.Count);
+        lines.Clear();
+
         ClientGm.ExcuteGM("$open 1");
         Assert.True(rig.Level.IsGateOpen);
         ClientGm.ExcuteGM("$open 2");

@@ -72,7 +72,10 @@ internal sealed class ShopWindowRig : IDisposable
                 new FuncParamConfig { FuncID = (int)FuncIdDef.DailyBuyStmaMaxCount, FuncVal = 5 })),
             ("SoundBaseConfig", Tables.File(
                 new SoundBaseConfig { SoundID = 258, SoundName = "Media/Sound/box_open", Volume = 0.9f, MaxPlayNumOnce = 1 },
-                new SoundBaseConfig { SoundID = 259, PlayerMode = 3, SoundName = "Media/Sound/door_loop", Volume = 0.4f, MaxPlayNumOnce = 1 })));
+                new SoundBaseConfig { SoundID = 259, PlayerMode = 3, SoundName = "Media/Sound/door_loop", Volume = 0.4f, MaxPlayNumOnce = 1 },
+                new SoundBaseConfig { SoundID = 240, SoundName = "Media/Sound/chapter", Volume = 0.9f, MaxPlayNumOnce = 1 })),
+            // The open-box window's sound from the window sounds table; its edition's own window has no row.
+            ("SoundUIConfig", Tables.File(new SoundUIConfig { UIName = "ShopOpenBoxUI", SoundID = 240 })));
         var context = new GameAppContext(engine, new TestBridge())
         {
             Ui = new UISys(engine, new GameEventBus()),

@@ -211,6 +211,22 @@ public sealed class ShopWindowTests
         Assert.Equal((true, false, true), (ui.BuyAgainShown, ui.KeyShown, ui.CloseShown));
     }
 
+    [Theory]
+    // The window's row in the window sounds table names 240; the edition's own window has none and plays 258.
+    [InlineData(LocalAreaType.CN, 240)]
+    [InlineData(LocalAreaType.JP, 258)]
+    public void The_open_box_window_opens_with_its_sound_from_the_window_sounds_table_else_its_own_and_its_loop(LocalAreaType area, int opening)
+        => ProcessStart.Run(() => BoxSounds(area, opening));
+
+    internal static void BoxSounds(LocalAreaType area, int opening)
+    {
+        using var rig = new ShopWindowRig(area: area);
+        var awards = new CSBootyAwardList { AwardItemCnt = 1 };
+        awards.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = 105, AwardItemCnt = 1 };
+        GameEvent.Get<IShopUI>()!.ShowOpenBoxUI(awards, new BuyBoxConfig { BoxID = 11, BoxType = 2, LadderPriceID = ShopWindowRig.Ladder }, 1);
+        Assert.Equal(new[] { opening, 259 }, VurGame.Audio.AudioSys.GameMgr.m_dictPlayData.Values.Select(static p => p.m_currAudioItem!.m_audioResId).Order());
+    }
+
     [Fact]
     public void An_advert_box_opening_offers_no_purchase_only_the_close_button_after_three_seconds()
         => ProcessStart.Run(AdvertBox);

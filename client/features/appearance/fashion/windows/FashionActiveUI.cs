@@ -42,7 +42,7 @@ public sealed partial class FashionActiveUI : UIWindow
     {
         GameEvent.Get<IFashionUI>()?.ShowFashionUIModel(false);
         GameEvent.Get<ICommUI>()?.ShowWingPageModel(false);
-        AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundPopFashionActiveUI);
+        AudioSys.GameMgr.PlayWindowSound(nameof(FashionActiveUI), SysEffectSoundID.SysSoundPopFashionActiveUI);
         m_loopSoundId = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundFashionActiveUILoop);
     }
 

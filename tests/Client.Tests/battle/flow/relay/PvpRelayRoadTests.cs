@@ -100,6 +100,7 @@ public sealed class PvpRelayRoadTests
         Assert.All(common, f => Assert.Equal(left[f], right[f]));
         Assert.Equal(2, finishes.Count);
         Assert.Equal(finishes.Values.First(), finishes.Values.Last());
+        Assert.Equal(("True True True", "True True True"), (results["left:traffic"], results["right:traffic"]));
         Assert.Equal("idle", results["left:relay"]);
         Assert.Equal("1", results["right:offline"]);
     }
@@ -205,6 +206,12 @@ public sealed class PvpRelayRoadTests
             rig.StepFrame();
         }
 
+        // The room's traffic: both ways counted, enough for the statistics line the timer writes (the two clients share
+        // the process's logger, so the line itself lands in either host's log).
+        BattleCoreSys core = BattleCoreSys.Instance;
+        string? line = BattleCoreSys.StatisticsLine(core.Client!.SendStat, core.Client.RecvStat, core.GetFrameID(), core.Driver!.GetHostRealTime());
+        core.LogStatistics();
+        results[user + ":traffic"] = $"{core.SendBattleSize > 0} {core.RecvBattleSize > 0} {line?.StartsWith("send: ", StringComparison.Ordinal)}";
         rig.Host.Backend.KeyUp(move);
         results[user + ":hashes"] = string.Join(",", hashes.Select(static h => h.Key + "=" + h.Value));
         ButtonTipTitleConfirmUI dialog = rig.Window<ButtonTipTitleConfirmUI>()!;
