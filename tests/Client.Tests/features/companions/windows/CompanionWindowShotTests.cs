@@ -205,8 +205,7 @@ public sealed class CompanionWindowShotTests
     }
 
     // The counts are coloured by tags, which only a rich text draws as colour.
-    private static void AssertNoRawTags(Engine.Core.SceneObject root)
-        => Assert.Empty(root.GetComponentsInChildren<Text>(true).Where(t => t.PlainText.Contains("<color", System.StringComparison.Ordinal)).Select(t => t.Object.Path));
+    private static void AssertNoRawTags(Engine.Core.SceneObject root) => ShownTexts.AssertNoRawTags(root);
 
     private static T Open<T>(EquipRoadRig rig, EquipBtnType button)
         where T : VurGame.UI.UIWindow => CompanionRoad.Open<T>(rig, button);
