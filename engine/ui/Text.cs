@@ -155,8 +155,17 @@ public class Text : Graphic
     /// <summary>Width the text needs on one line per paragraph, in canvas units.</summary>
     public float PreferredWidth => Measure(float.PositiveInfinity).PreferredWidth;
 
-    /// <summary>Height the text needs at the current width, in canvas units.</summary>
-    public float PreferredHeight => Measure(Wrap && Rect is { } r ? r.Size.X : float.PositiveInfinity).PreferredHeight;
+    /// <summary>
+    /// Height the text needs at the current width, in canvas units; before its first layout a rectangle of fixed width
+    /// is measured at its own width (a window filled as it is built).
+    /// </summary>
+    public float PreferredHeight => Measure(Wrap && Rect is { } r ? WrapWidth(r) : float.PositiveInfinity).PreferredHeight;
+
+    private static float WrapWidth(RectTransform r)
+    {
+        float w = r.Size.X;
+        return w > 0f || r.AnchorMin.X != r.AnchorMax.X ? w : r.SizeDelta.X;
+    }
 
     /// <inheritdoc />
     protected internal override void AfterClone(CloneMap map)

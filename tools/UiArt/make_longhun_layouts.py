@@ -129,7 +129,7 @@ def tips_widget():
             node("m_vlaySuit", rect((0.5, 1), (55, -44), (180, 100), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup"}], [
                 text("m_textPinJie", (0, 0), (180, 24), 18, DIM, "", "MiddleLeft"),
                 text("m_textPos", (0, 0), (180, 24), 18, DIM, "", "MiddleLeft"),
-                text("m_textNeed", (0, 0), (180, 24), 18, DIM, "", "MiddleLeft"),
+                rich_text(text("m_textNeed", (0, 0), (180, 24), 18, DIM, "", "MiddleLeft")),
                 text("m_textFight", (0, 0), (180, 24), 18, GOLD, "", "MiddleLeft"),
             ]),
             node("m_btnLock", rect((0.5, 1), (122, -122), (40, 40)), [solid("#FFFFFF"), {"type": "Button"}]),

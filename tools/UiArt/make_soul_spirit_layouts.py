@@ -92,7 +92,7 @@ def choose_ui():
     return window("FaBaoFuHunChooseUI", [node("Mask", full(), [image("#000000B4", None)]), root])
 
 def qi_hun_page():
-    bag = loop_rows("m_scrollView", (0, 560), (580, 600), 5, 112, lambda: (None, slot_parts()), SLOT)
+    bag = loop_rows("m_scrollView", (0, 365), (580, 570), 5, 112, lambda: (None, slot_parts()), SLOT)
     def buy(name, x, label, key):
         return node(name, rect((0.5, 0), (x, 50), (220, 76)), [image(ORANGE if key == "Ten" else BLUE), {"type": "Button"}], [
             text("Label", (0, 14), (220, 30), 20, "#FFFFFF", label),

@@ -108,3 +108,24 @@ public sealed class UIBackgroundImageStretchEx : UIBackgroundImageStretch
     /// <inheritdoc />
     protected override void StretchAtStart() => DoImageStretch(m_defaultAspect == 0f ? StandardAspect : m_defaultAspect);
 }
+
+/// <summary>
+/// A one-shot effect's length: the effect's object hides itself once it has shown for that many unscaled seconds, as a
+/// particle effect ends after its duration; shown again, it plays again.
+/// </summary>
+public sealed class UIEffectLife : Component
+{
+    public float m_seconds = 1f;
+    private float m_age;
+
+    /// <summary>How long the effect has shown since it last became active.</summary>
+    public float Age => m_age;
+
+    protected override void OnEnabled() => m_age = 0f;
+
+    protected override void OnUpdate()
+    {
+        m_age += Engine.Time.UnscaledDeltaTime;
+        if (m_age >= m_seconds) Object.SetActive(false);
+    }
+}

@@ -56,6 +56,12 @@ public static class UIControls
             b.m_animTime = p.Float("animTime", 1.5f);
             return b;
         });
+        registry.Register("UIEffectLife", p =>
+        {
+            UIEffectLife l = p.Node.AddComponent<UIEffectLife>();
+            l.m_seconds = p.Float("seconds", 1f);
+            return l;
+        });
         registry.Register("VerticalText", p =>
         {
             VerticalText v = p.Node.AddComponent<VerticalText>();

@@ -252,4 +252,22 @@ public sealed class TextRoomTests
         Glyphs(host, label, out colors);
         Assert.Equal(new Engine.Rendering.Color32(0, 255, 0, 255), colors![0]);
     }
+
+    [Fact]
+    public void A_wrapped_label_not_yet_laid_out_needs_the_height_it_needs_once_laid_out()
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = host.Engine.CreateObject("Root");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().ReferenceHeight = 0;
+        host.Step();
+        // Made and filled between two frames, as a window is filled as it is built.
+        Engine.UI.Text label = Label(host, root, "Desc", false);
+        label.FontSize = 16;
+        label.Value = "A description long enough to wrap onto a few lines of its box";
+        float before = label.PreferredHeight;
+        host.Step();
+        Assert.Equal(label.PreferredHeight, before);
+        Assert.True(before < 100, "measured one word a line: " + before);
+    }
 }

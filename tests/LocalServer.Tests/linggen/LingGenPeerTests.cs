@@ -106,8 +106,9 @@ public sealed class LingGenPeerTests : IDisposable
         m_seconds = 900;
         Assert.Equal(["5803 ret " + PeerResults.LingGenCannotPay], Pool());
         Assert.Equal((25u, T(720)), (m_rig.Peer.Side.State(m_rig.Role).LingQi, m_rig.Peer.Side.State(m_rig.Role).LastGen));
-        // Spending starts the clock again from that moment: the next generation is one interval later.
-        Assert.Contains("5805 ret 0", Element(1));
+        // Spending starts the clock again from that moment, pushed with the root so that the client's bar starts
+        // again too: the next generation is one interval later.
+        Assert.Equal(["5800 1 15 1:2,2:1", "5801 15 +0 @900", "5805 ret 0"], Element(1));
         Assert.Equal((15u, T(900)), (m_rig.Peer.Side.State(m_rig.Role).LingQi, m_rig.Peer.Side.State(m_rig.Role).LastGen));
         m_seconds = 959;
         Assert.Equal(["5803 ret " + PeerResults.LingGenCannotPay], Pool());

@@ -16,7 +16,8 @@ public sealed record LingGenState(int Level, uint LingQi, uint LastGen, IReadOnl
 /// <c>GenLingQiTime</c> seconds of the server clock up to <c>MaxLingQi</c>, checked on every package a logged-in role
 /// sends and pushed as 5801. A pool raise (5802) takes the level row's materials at its role level; an element raise
 /// (5804) spends the row's energy at its pool level and, on a breakthrough, the breakthrough items. Changes go out as
-/// pushes (2021 for the bag, 5800 whole) before the reply; refusals change nothing.
+/// pushes (2021 for the bag, 5800 whole, and 5801 when a full pool's clock starts again) before the reply; refusals change
+/// nothing.
 /// </summary>
 public sealed class LingGenPeer
 {
@@ -207,6 +208,7 @@ public sealed class LingGenPeer
         {
             int code = Gate(session, CSPlayerUpLingChiReq.CmdId, out ulong roleId);
             BagChange? paid = null;
+            uint clock = code == 0 ? State(roleId).LastGen : 0;
             if (code == 0)
             {
                 int roleLevel = m_login.Store.GetRoleById(roleId)?.Level ?? 1;
@@ -227,11 +229,7 @@ public sealed class LingGenPeer
             }
 
             reply.Body.PlayerUpLingChiRes!.Result.Ret = code;
-            if (code == 0)
-            {
-                if (paid is not null) m_items.Push(session, roleId, paid);
-                PushWhole(session, roleId);
-            }
+            if (code == 0) PushChanged(session, roleId, paid, clock);
 
             session.Send(reply);
         }
@@ -245,20 +243,26 @@ public sealed class LingGenPeer
         {
             int code = Gate(session, CSPlayerUpLingChiFiveEleReq.CmdId, out ulong roleId);
             BagChange? paid = null;
+            uint clock = code == 0 ? State(roleId).LastGen : 0;
             if (code == 0)
             {
                 code = PaidChange.Run(m_items, m_store, roleId, (bag, c, rows) => RaiseElement(bag, c, rows, roleId, type), out paid);
             }
 
             reply.Body.PlayerUpLingChiFiveEleRes!.Result.Ret = code;
-            if (code == 0)
-            {
-                if (paid is not null) m_items.Push(session, roleId, paid);
-                PushWhole(session, roleId);
-            }
+            if (code == 0) PushChanged(session, roleId, paid, clock);
 
             session.Send(reply);
         }
+    }
+
+    // A change's pushes: the bag, the root whole and, when the change started a full pool's clock again, the energy
+    // with its new generation time (the whole root carries none, and the client's bar runs from it).
+    private void PushChanged(PeerSession session, ulong roleId, BagChange? paid, uint clockBefore)
+    {
+        if (paid is not null) m_items.Push(session, roleId, paid);
+        PushWhole(session, roleId);
+        if (State(roleId).LastGen != clockBefore) PushEnergy(session, roleId, 0);
     }
 
     // One element step: the pool level, the energy and, on a breakthrough, its items.

@@ -53,7 +53,7 @@ public abstract partial class MountBaseInfoPage : MountMainUIPageBase
         m_textLv.Value = cur.LevelName;
         m_textLvExtra.Value = cur.LevelExtraName;
         LayoutGroup.ForceRebuildLayoutImmediate(m_rectLvLayout);
-        if (cur.AddSpeed is { } speed) m_textSpeed.Value = "+" + (speed * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+        if (cur.AddSpeed is { } speed) m_textSpeed.Value = "+" + EquipDesItem.General(speed * 100f) + "%";
         MountCostNode.FillAttrs(m_attrItemList, cur.AttrList, next?.AttrList);
         m_goCostNode.SetActive(next is not null);
         if (next is not null)

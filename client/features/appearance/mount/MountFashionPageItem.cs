@@ -8,6 +8,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Shared;
 using VurGame.UI;
+using VurGame.Features.Items;
 
 namespace VurGame.Features.Appearance;
 
@@ -117,7 +118,7 @@ public sealed class MountFashionPageItem : UILoopItemWidget
 
             if (owner.FashionKind == FashionType.HorseFashionType && m_textSpeedVal is not null && m_rectSpeed is not null)
             {
-                m_textSpeedVal.Value = "+" + (up.AddSpeed * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+                m_textSpeedVal.Value = "+" + EquipDesItem.General(up.AddSpeed * 100f) + "%";
                 LayoutGroup.ForceRebuildLayoutImmediate(m_rectSpeed);
             }
         }

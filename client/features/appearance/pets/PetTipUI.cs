@@ -183,7 +183,7 @@ public sealed partial class PetTipUI : UIWindow
 
     /// <summary>A percentage as the value × 100 in its default form with "%", else the value floored.</summary>
     public static string FormatValue(float value, bool percent)
-        => percent ? (value * 100f).ToString(CultureInfo.InvariantCulture) + "%" : ((long)System.MathF.Floor(value)).ToString(CultureInfo.InvariantCulture);
+        => percent ? EquipDesItem.General(value * 100f) + "%" : ((long)System.MathF.Floor(value)).ToString(CultureInfo.InvariantCulture);
 
     private static string AttrName(AttrDataConfig? def) => def is null ? string.Empty : (def.AttrName ?? string.Empty) + "：";
 
@@ -327,7 +327,7 @@ public sealed partial class PetTipUI : UIWindow
         }
 
         float rate = GameAppContext.Current?.GetFloatParam(FuncIdDef.PetResetReturnRate) ?? 0f;
-        string share = (rate * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+        string share = EquipDesItem.General(rate * 100f) + "%";
         var p = new ButtonTipTitleConfirmUIParam(PetTexts.Format(ResetContentText, share), PetTexts.Get(ResetTitleText), UIMgr?.Texts)
         {
             m_btnNum = 2,

@@ -201,7 +201,7 @@ public sealed partial class TianFuTipsWidget : UIWindowWidget
             }
 
             line.Show(true);
-            line.Init(GameAppContext.Current?.GetText(20500011, TianFuInfo.GetQiYuanName(rec.QiYuanType), (rec.AddAttrRate * 100f).ToString(CultureInfo.InvariantCulture)) ?? string.Empty);
+            line.Init(GameAppContext.Current?.GetText(20500011, TianFuInfo.GetQiYuanName(rec.QiYuanType), EquipDesItem.General(rec.AddAttrRate * 100f)) ?? string.Empty);
             line.SetColor(UICommonCfg.GetQualityColor((int)rec.Quality));
         }
     }

@@ -473,7 +473,7 @@ public sealed partial class EquipPropertyTipsWidget : TipsPanelWidget
             AttrDataConfig? attr = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(step.ImpactData.DataType);
             string attrPart = attr is null ? string.Empty : attr.AttrName + " +";
             string value = attr?.IsShowPercent == 1
-                ? (step.ImpactData.Value * 100f).ToString(CultureInfo.InvariantCulture) + "%"
+                ? EquipDesItem.General(step.ImpactData.Value * 100f) + "%"
                 : ((long)MathF.Floor(step.ImpactData.Value)).ToString(CultureInfo.InvariantCulture);
             string pieces = Text(20100054, step.Num);
             if (worn < step.Num)

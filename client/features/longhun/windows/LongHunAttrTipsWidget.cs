@@ -35,7 +35,6 @@ public sealed partial class LongHunAttrTipsWidget : TipsPanelWidget
     public const int BadgeText = 20100088;
     public const string Locked = "zb_img_lockpic";
     public const string Unlocked = "zb_img_unlock";
-    public const string Inactive = "8f9492";
 
     // A section's lines start below its head; sections and the panel end a little below their last line.
     private const float SectionHead = 32f, SectionGap = 6f;
@@ -321,7 +320,8 @@ public sealed partial class LongHunAttrTipsWidget : TipsPanelWidget
             (string a, string v) = LongHunValues.SuitParts(c.Attr);
             bool met = n >= c.EquipCnt;
             string count = Text(CountText, c.EquipCnt);
-            line.Init(met ? Text(MetText, count + "：" + a, v) : "<color=#" + Inactive + ">" + count + "：" + a + v + "</color>", met);
+            // An unmet line takes the inactive colour from the line itself.
+            line.Init(met ? Text(MetText, count + "：" + a, v) : count + "：" + a + v, met);
         }
 
         m_goActiveSuitCnt.SetActive(n > 0);

@@ -64,7 +64,12 @@ public sealed partial class ShopBuyGoodsUI : UIWindow
         }
     }
 
-    protected override void BindMemberProperty() => m_reward = CreateWidgetByType<RewardItem>(m_tfReward);
+    protected override void BindMemberProperty()
+    {
+        m_reward = CreateWidgetByType<RewardItem>(m_tfReward);
+        // The window names the item beside its icon.
+        m_reward?.ActiveName(false);
+    }
 
     protected override void RegisterEvent()
     {

@@ -68,6 +68,13 @@ public sealed partial class SignInUI : UIWindow
             m_totalItems[i]?.EnableDefaultAni(false);
         }
 
+        // The grid's content is as tall as its rows, so a drag never scrolls past the last one.
+        if (m_rectDayGrid.Object.GetComponent<Engine.UI.Layout.GridLayoutGroup>() is { } grid)
+        {
+            grid.Rebuild();
+            m_rectDayGrid.SizeDelta = m_rectDayGrid.SizeDelta with { Y = grid.ContentSize.Y };
+        }
+
         float position = SignInScroll.Position(data.CurSignDayNum, m_dayCount, data.IsCanSignIn(true));
         Vector2 at = m_rectDayGrid.AnchoredPosition;
         if (float.IsNaN(m_gridTop)) m_gridTop = at.Y;

@@ -155,6 +155,10 @@ public sealed class EquipRoadTests
         Assert.NotNull(window.FlyEffect);
         rig.Rig.Host.StepSeconds(EquipDecomposeUI.SuccessBombDelay);
         Assert.NotNull(window.BombEffect);
+        // Each one-shot effect ends after its play; the base effect stays under the furnace.
+        rig.Rig.Host.StepSeconds(1.1);
+        Assert.False(window.FrameEffect!.ActiveInHierarchy || window.FlyEffect!.ActiveInHierarchy || window.BombEffect!.ActiveInHierarchy, "an effect stays after the decomposition");
+        Assert.True(window.BaseEffect!.ActiveInHierarchy);
         rig.Rig.Until(() => rig.Player.QiHun > before, "soul gained");
         // Only the 20 left under the cap (the bag pieces were never re-forged, so nothing comes back for that).
         Assert.Equal(before + 20, rig.Player.QiHun);

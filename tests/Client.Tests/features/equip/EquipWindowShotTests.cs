@@ -17,15 +17,7 @@ namespace Client.Tests.Features.Equip;
 [Collection(ProcessStateCollection.Name)]
 public sealed class EquipWindowShotTests
 {
-    // No text of a window shows a colour tag raw: a tagged value sits in a rich text.
-    private static void AssertNoRawTags(SceneObject root)
-    {
-        string[] raw = root.GetComponentsInChildren<Text>(true)
-            .Where(t => t.PlainText.Contains("<color", StringComparison.Ordinal))
-            .Select(t => t.Object.Path + ": " + t.Value)
-            .ToArray();
-        Assert.Empty(raw);
-    }
+    private static void AssertNoRawTags(SceneObject root) => ShownTexts.AssertNoRawTags(root);
 
     [Fact]
     public void The_role_page_the_compared_tip_the_star_tab_and_a_decomposition_selection_draw_their_key_elements()

@@ -178,6 +178,17 @@ public sealed class LongHunForgeRoadTests
         rig.Rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is not null, "the confirmation");
         rig.Click(rig.Window<ButtonTipTitleConfirmUI>()!, "bkg/BtnGrid/Btn1");
         rig.Rig.Until(() => rig.Player.GetItemNum(EngraveStone) == 0 && rig.Window<MingKeResultUI>() is not null, "the second engraving");
+        // The cost's coloured count and, in the claw's tips, its engraving's unmet conditions show no tag.
+        rig.Click(rig.Window<MingKeResultUI>()!, "m_rectRoot/m_btnClose");
+        rig.Rig.Until(() => rig.Window<MingKeResultUI>() is null, "the second result closed");
+        ShownTexts.AssertNoRawTags(engrave.RootObject!);
+        rig.Click(forge, "m_rectContainer/m_btnClose");
+        rig.Rig.Until(() => rig.Window<LongHunForgeUI>() is null, "the forge closed");
+        rig.ClickWidget(window.EquipItems[3].Item!);
+        rig.Rig.Until(() => rig.Window<LongHunEquipAttrTipsUI>()?.Current?.Info == claw, "the claw's tips");
+        LongHunAttrTipsWidget tips = rig.Window<LongHunEquipAttrTipsUI>()!.Current!;
+        Assert.Contains(tips.SuitLines, l => l is { IsActive: false } && l.RootObject!.ActiveSelf);
+        ShownTexts.AssertNoRawTags(tips.RootObject!);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Linq;
 using Client.Tests.Support;
+using Engine.Rendering;
 using ResDef;
 using TestSupport;
 using VurGame.App;
@@ -32,6 +33,26 @@ public sealed class ShopBuyWindowTests
         Assert.Equal(14, buy.Price);
         rig.Host.Click(buy.RootObject!.Find("m_goFrame/m_btnMax")!);
         Assert.Equal(count, buy.CountText);
+    }
+
+    [Fact]
+    public void The_buy_window_names_the_item_once_and_keeps_its_description_inside_the_frame()
+        => ProcessStart.Run(NameAndDescription);
+
+    internal static void NameAndDescription()
+    {
+        using var rig = new ShopWindowRig();
+        rig.SignIn(100);
+        ShopUIController.ShowShopBuyGoodsUI(ShopWindowRig.Item(1, 105));
+        rig.Host.Step(2);
+        ShopBuyGoodsUI buy = rig.Mgr.GetWindow<ShopBuyGoodsUI>()!;
+        Engine.Core.SceneObject frame = buy.RootObject!.Find("m_goFrame")!;
+        Assert.Equal("goods 105", buy.NameText);
+        // The reward frame beside the name shows no name of its own.
+        Assert.Single(frame.GetComponentsInChildren<Engine.UI.Text>(true), t => t.Object.ActiveInHierarchy && t.PlainText.Replace("</color>", string.Empty, System.StringComparison.Ordinal).EndsWith("goods 105", System.StringComparison.Ordinal));
+        RectF inside = frame.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        RectF desc = frame.Find("m_textDesc")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.True(desc.Y >= inside.Y && desc.YMax <= inside.YMax && desc.Height > 0, "the description " + desc + " inside the frame " + inside);
     }
 
     public static TheoryData<uint, int, int, bool, bool, string?> ById => new()

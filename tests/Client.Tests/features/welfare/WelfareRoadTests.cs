@@ -60,6 +60,10 @@ public sealed class WelfareRoadTests
         WelfareRoad.DismissReward(game);
         game.Until(() => sign.TotalItems[0]!.Marks.Drawn, "the 1-day award drawn");
         Assert.Equal(gold + 1500, player.GetMoney(CurrencyType.CURRENCY_GOLD));
+        // Two rows of days fit the view: a drag up leaves them where they stand, no empty band below them.
+        game.Host.Drag(sign.RootObject!.Find("m_rectRoot/m_scrollDay")!.Path, 0, -300);
+        game.Host.Step(30);
+        Assert.Equal(0f, sign.GridOffset, 1f);
         sign.Close();
         game.Host.Step(2);
 

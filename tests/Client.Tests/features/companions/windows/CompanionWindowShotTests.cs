@@ -109,10 +109,21 @@ public sealed class CompanionWindowShotTests
         shot = rig.Shot("companion-spirit-tortoise.png");
         int jade = ShotChecks.CountIn(shot, view, Jade);
         Assert.True(jade > 150 && jadeBefore < 20, $"the tortoise's jade mist: {jade} jade, {jadeBefore} with the crane");
+        // Each spirit wears a rim of its own: the tiger cub's a fiery red.
+        rig.ClickWidget(spirit.Items[3]);
+        Assert.Equal(4u, spirit.SelectedId);
+        rig.Rig.Host.Step(5);
+        shot = rig.Shot("companion-spirit-tiger.png");
+        int red = ShotChecks.CountIn(shot, view, Red);
+        blue = ShotChecks.CountIn(shot, view, Blue);
+        Assert.True(red > 100 && red > 3 * blue, $"the tiger cub's red rim: {red} red, {blue} blue");
         rig.ClickWidget(spirit.Items[0]);
         rig.Rig.Host.Step(5);
         Assert.Equal(0, spirit.EffectCount);
     }
+
+    // The tiger cub's fiery red rim.
+    private static bool Red(Color32 c) => c.R > 170 && c.G + 70 < c.R && c.B + 70 < c.R;
 
     private static bool Under(Engine.Core.SceneObject o, Engine.Core.SceneObject root)
     {
@@ -205,8 +216,7 @@ public sealed class CompanionWindowShotTests
     }
 
     // The counts are coloured by tags, which only a rich text draws as colour.
-    private static void AssertNoRawTags(Engine.Core.SceneObject root)
-        => Assert.Empty(root.GetComponentsInChildren<Text>(true).Where(t => t.PlainText.Contains("<color", System.StringComparison.Ordinal)).Select(t => t.Object.Path));
+    private static void AssertNoRawTags(Engine.Core.SceneObject root) => ShownTexts.AssertNoRawTags(root);
 
     private static T Open<T>(EquipRoadRig rig, EquipBtnType button)
         where T : VurGame.UI.UIWindow => CompanionRoad.Open<T>(rig, button);

@@ -125,6 +125,12 @@ public sealed class FaBaoSoulSpiritWindowTests
         var wishes = (FaBaoQiHunPageUI)ui.Pages.GetChildPageByName(nameof(FaBaoQiHunPageUI))!;
         rig.Rig.Until(() => wishes.RootObject!.ActiveSelf, "the wishing page");
         Assert.False(ui.BarShown);
+        // The list stands in the model's room, between the window's title and its tabs.
+        rig.Rig.Host.Step(2);
+        Engine.Rendering.RectF Screen(Engine.Core.SceneObject o) => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Engine.Rendering.RectF list = Screen(wishes.RootObject!.Find("m_scrollView")!);
+        Assert.True(list.Y >= Screen(ui.RootObject!.Find("m_rectContainer/Title")!).YMax, "the list " + list + " over the title");
+        Assert.True(list.YMax <= Screen(ui.RootObject.Find("m_rectContainer/m_tfTabNode")!).Y, "the list " + list + " over the tabs");
         int before = FaBaoData.Current.GetFaBaoHunLingBagData().Count;
         Assert.Equal(before + "/256", wishes.Texts.Bag);
         rig.Click(wishes, "m_btnOneBuy");

@@ -32,6 +32,7 @@ internal static class TianFuFixture
     public static (ResBinUtil Util, RecordingLog Log) Reader()
     {
         var (util, _, log) = Tables.Reader(
+            ("TextConfig", Tables.File(new TextConfig { ID = 20500011, ArgNum = 2, Content = "{0} attributes +{1}%" })),
             ("TianFuOpenConfig", Tables.File(Enumerable.Range(1, 13).Select(p => new TianFuOpenConfig { TianFuPos = (byte)p, OpenLevel = p <= 3 ? 1u : p == 4 ? 30u : 40u }).ToArray())),
             ("QiYuanTypeConfig", Tables.File(new QiYuanTypeConfig { QiYuanType = 1, MaxEquipCnt = 1 }, new QiYuanTypeConfig { QiYuanType = 2, MaxEquipCnt = 2 })),
             ("QiYuanConfig", Tables.File(QiYuan(11, 1, 2), QiYuan(21, 2, 3, attrRate: 2f), QiYuan(22, 2, 5), QiYuan(98, 2, 1, idx: 0), QiYuan(99, 2, 1, idx: 21),

@@ -86,6 +86,12 @@ public sealed class TianFuRoadTests
         var collect = (QiYuanPageUI)window.Pages!.GetChildPageByName(nameof(QiYuanPageUI))!;
         Assert.Equal(1, window.Pages.CurrentChildID);
         Assert.Equal("<color=#ffffff>12</color>/1", collect.OneCostText);
+        // Both tabs are captioned in words.
+        foreach (int tab in new[] { (int)TianFuPageType.QiYuanType, (int)TianFuPageType.TianFuType })
+        {
+            string caption = window.Pages.GetTab(tab)!.RootObject!.Find("NoSelectNode/NoSelectText")!.GetComponent<Engine.UI.Text>()!.Value;
+            Assert.DoesNotMatch("^(Qi|Tian)[A-Z][a-z]+$", caption);
+        }
 
         // Auto-refine quality 1 and below, chosen in the dropdown.
         rig.Click(collect, "m_ddAutoCollect");

@@ -34,4 +34,22 @@ public sealed class TianFuTipsTests
         Assert.True(tips.Shows("maxlv") == qiYuan, kase);
         Assert.Equal(lines, tips.MaxLvLines.Where(l => l!.RootObject!.ActiveSelf).Select(l => l!.Text));
     });
+
+    [Fact]
+    public void A_soul_bonus_rate_reads_in_seven_significant_digits()
+        => ProcessStart.Run(SoulBonus);
+
+    internal static void SoulBonus() => Signed(10, (rig, _) =>
+    {
+        // 0.15 × 100 in single precision is 15.00000095…: shown as 15.
+        VurGame.Config.ResBinUtil util = Reader().Util;
+        GameAppContext.Current!.Texts = new VurGame.Config.TextConfigMgr(util, new VurGame.Config.LocalizationManager(util, VurGame.Config.LocalAreaType.US));
+        TianFuDataMgr.Instance.UpdateQiHunBagData(QiHunPush(true, [H(7, 31, rate: 0.15f)]));
+        GameEvent.Get<ITianFuUI>()!.ShowTianFuTipsUI(TianFuDataMgr.Instance.GetTianFuInfo(7)!);
+        rig.Host.Step(2);
+        TianFuTipsWidget tips = rig.Window<TianFuTipsUI>()!.Widget!;
+        string line = tips.AddLines.Single(l => l!.RootObject!.ActiveSelf)!.Text;
+        Assert.Contains("15", line, System.StringComparison.Ordinal);
+        Assert.DoesNotContain("15.", line, System.StringComparison.Ordinal);
+    });
 }
