@@ -243,7 +243,7 @@ public sealed partial class ShippedSpriteTests
     }
 
     // Shown images of an icon's size or more that draw no sprite in an opaque light colour: a white square on the screen.
-    private static List<string> WhiteSquares(SceneObject root)
+    internal static List<string> WhiteSquares(SceneObject root)
     {
         var found = new List<string>();
         foreach (Engine.UI.Image image in root.GetComponentsInChildren<Engine.UI.Image>())

@@ -1,0 +1,180 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Client.Tests.Features.Sprites;
+using Client.Tests.Host.App;
+using Client.Tests.Support;
+using Client.Tests.UI.LayoutCheck;
+using Engine.Diagnostics;
+using Engine.Input;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Gm;
+using VurGame.Features.Progression;
+using VurGame.Shared;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Gm;
+
+/// <summary>
+/// A role raised to the last level by the developer panel's buttons: every window and tip the game declares opens,
+/// the home pages in both turns of the peer's activities draw no white square, every sprite asked for is shipped, and
+/// the game logs no error line but those its own rules log (each listed with its reason).
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LastLevelTourTests
+{
+    /// <summary>The panel's buttons that raise the role: the guide passed, every chapter and the last level, money, pets, moves, mounts.</summary>
+    private static readonly string[] s_raise = ["跳过新手引导", "解锁关卡", "货币大全", "宠物大全", "招式大全", "坐骑大全"];
+
+    /// <summary>The windows shown only inside a running battle, and the panel that raised the role.</summary>
+    private static readonly string[] s_notOpened = ["BattleMainUI", "PauseUI", "ReliveUIPvp", nameof(GMPanel)];
+
+    /// <summary>What the walk finds by the game's own rules, each with its reason.</summary>
+    private static readonly (string Line, string Reason)[] s_expected =
+    [
+        ("white square UIRoot/Canvas/MainLoginUI/userPrivcy/m_toggle", "the agreement's check box: a white frame behind its green mark"),
+    ];
+
+    [Fact]
+    public void A_role_raised_to_the_last_level_opens_every_window_and_tip_and_logs_no_error()
+    {
+        string userData = Path.Combine(Path.GetTempPath(), "last-level-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string report = (string)FreshContext.Run(typeof(LastLevelTourTests), nameof(Tour), FreshContext.OwnAssembly, userData)!;
+            Assert.True(report.Length == 0, report);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
+    internal static string Tour(string userData)
+    {
+        VurGame.Battle.Flow.BattleCoreSys.Assets = new VurGame.Battle.Flow.FolderBattleAssetSource(RepositoryPaths.BuiltGame);
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true);
+        HookWiringTests.ReachHome(game, "lastlevel");
+        game.CloseFunctionNotices();
+        var found = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        int logged = game.Host.Log.Count;
+        Raise(game);
+        Collect(game, logged, "raise", found);
+        UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
+        var sprites = new UISpriteHelper(game.Host.Engine);
+        UICommonCfg.Init(sprites, mgr.Texts);
+
+        // The windows in the first turn of the peer's activities; the home pages in it and in the second, the festivals'.
+        Windows(game, mgr, sprites, found);
+        HomePages(game, sprites, "first turn", found);
+        logged = game.Host.Log.Count;
+        ClientGm.ExcuteGM("turn");
+        game.Host.StepSeconds(1.0);
+        game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), "the next turn");
+        game.CloseFunctionNotices();
+        HomePages(game, sprites, "second turn", found);
+        Collect(game, logged, "second turn", found);
+
+        game.Host.ExpectError(string.Empty);
+        string[] left = found.Keys.Where(static l => !s_expected.Any(e => l.StartsWith(e.Line, StringComparison.Ordinal))).ToArray();
+        string[] gone = s_expected.Where(e => !found.Keys.Any(l => l.StartsWith(e.Line, StringComparison.Ordinal))).Select(static e => e.Line).ToArray();
+        string report = left.Length == 0 ? string.Empty : left.Length + " found:\n" + string.Join("\n", left.Select(l => l + "   [" + found[l] + "]")) + "\n";
+        return report + (gone.Length == 0 ? string.Empty : "listed but not found (take them off the list):\n" + string.Join("\n", gone));
+    }
+
+    private static void Raise(GameRestartRoadTests.GameRun game)
+    {
+        game.Host.Press(Key.F1);
+        GMPanel panel = game.Window<GMPanel>()!;
+        game.Host.Step(2);
+        foreach (string label in s_raise)
+        {
+            string button = new[] { "center/LeftQuickList", "center/RightQuickList" }
+                .SelectMany(c => panel.RootObject!.Find(c)!.Children.Where(static b => b.ActiveSelf).Select(b => (c, b)))
+                .Where(p => p.b.Find("Text")!.GetComponent<Engine.UI.Text>()!.Value.StartsWith(label, StringComparison.Ordinal))
+                .Select(static p => p.c + "/" + p.b.Name).First();
+            game.Click(panel, button);
+            game.Host.Step(2);
+            game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), label + "'s replies");
+        }
+
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        uint last = GameAppContext.Current!.Tables!.ReadResBin<ResDef.PlayerExpConfig>()!.Max(static r => r.Level);
+        game.Until(() => player.Level == last, "the last level");
+        panel.CloseGM();
+        game.Host.StepSeconds(1.0);
+        game.CloseFunctionNotices();
+    }
+
+    /// <summary>Opens each declared window as the layout check opens it, notes what it finds, closes what it opened.</summary>
+    private static void Windows(GameRestartRoadTests.GameRun game, UIManager mgr, UISpriteHelper sprites, SortedDictionary<string, string> found)
+    {
+        var before = new HashSet<UIWindow>(mgr.GetAllWindowList());
+        MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!;
+        foreach (Type type in WindowLayoutTests.DeclaredWindows().Where(static t => !s_notOpened.Contains(t.Name, StringComparer.Ordinal)))
+        {
+            int logged = game.Host.Log.Count;
+            try
+            {
+                UIWindow? window = mgr.GetUIWindowByType(type.Name)
+                    ?? (SampleOpeners.Openers.TryGetValue(type.Name, out Func<UIManager, UIWindow?>? open) ? open(mgr) : show.MakeGenericMethod(type).Invoke(mgr, null) as UIWindow);
+                game.Host.Step(1);
+                game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), type.Name + "'s replies");
+                game.Host.Step(3);
+                Pictures(window?.RootObject, sprites, type.Name, found);
+            }
+            catch (Exception ex)
+            {
+                Exception inner = ex is TargetInvocationException { InnerException: { } i } ? i : ex;
+                found.TryAdd(type.Name + ": " + inner.GetType().Name + ": " + inner.Message, type.Name);
+            }
+
+            Collect(game, logged, type.Name, found);
+            foreach (UIWindow w in mgr.GetAllWindowList())
+            {
+                if (!before.Contains(w)) mgr.CloseWindow(w);
+            }
+
+            game.Host.Step(2);
+        }
+    }
+
+    /// <summary>Each home page centred in turn, as its tab shows it.</summary>
+    private static void HomePages(GameRestartRoadTests.GameRun game, UISpriteHelper sprites, string when, SortedDictionary<string, string> found)
+    {
+        GameMainUI home = game.Window<GameMainUI>()!;
+        foreach (GameMainButton b in Enum.GetValues<GameMainButton>())
+        {
+            if (home.GetChildPage(b) is null) continue;
+            home.Centre.CenterOnChild(home.GetGameMainIdx(b), true);
+            game.Host.Step(40);
+            game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), b + "'s replies");
+            Pictures(home.RootObject, sprites, "home, " + when, found);
+        }
+    }
+
+    private static void Pictures(Engine.Core.SceneObject? root, UISpriteHelper sprites, string where, SortedDictionary<string, string> found)
+    {
+        foreach (string name in sprites.MissingNames) found.TryAdd("sprite " + name, where);
+        if (root is null) return;
+        foreach (string square in ShippedSpriteTests.WhiteSquares(root)) found.TryAdd("white square " + square, where);
+    }
+
+    private static void Collect(GameRestartRoadTests.GameRun game, int from, string where, SortedDictionary<string, string> found)
+    {
+        for (int i = from; i < game.Host.Log.Count; i++)
+        {
+            LogEntry e = game.Host.Log[i];
+            if (e.Type == LogType.Exception || e.Text.StartsWith("ERROR|", StringComparison.Ordinal) || e.Text.StartsWith("FATAL|", StringComparison.Ordinal)
+                || (e.Type == LogType.Error && !e.Text.Contains('|', StringComparison.Ordinal)))
+            {
+                // The line without its clock, so that each kind is listed once.
+                found.TryAdd(Regex.Replace(e.Text.Split('\n')[0], @"^(\w+)\|(?:[\d.]+\|)?\d\d-\d\d-\d\d \d\d:\d\d:\d\d\|", "$1|"), where);
+            }
+        }
+    }
+}
