@@ -12,6 +12,7 @@ using Engine.Diagnostics;
 using Engine.Input;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Appearance;
 using VurGame.Features.Gm;
 using VurGame.Features.Progression;
 using VurGame.Shared;
@@ -34,10 +35,17 @@ public sealed class LastLevelTourTests
     private static readonly string[] s_notOpened = ["BattleMainUI", "PauseUI", "ReliveUIPvp", nameof(GMPanel)];
 
     /// <summary>What the walk finds by the game's own rules, each with its reason.</summary>
-    private static readonly (string Line, string Reason)[] s_expected =
+    private static (string Line, string Reason)[] Expected() =>
     [
         ("white square UIRoot/Canvas/MainLoginUI/userPrivcy/m_toggle", "the agreement's check box: a white frame behind its green mark"),
+        (AfterLast<ResDef.HorseLevelConfig>(static r => r.Level), "the mount at its last level: its next-row look-ups (the window, the red points) log the holder's miss"),
+        (AfterLast<ResDef.WingLevelConfig>(static r => r.Level), "the wings at their last level: the same"),
     ];
+
+    // The miss line of the row after a table's last level.
+    private static string AfterLast<T>(Func<T, uint> level)
+        where T : class, ProtoBase.ProtoBaseStruct, new()
+        => "ERROR|get config " + typeof(T).FullName + " failed, key: " + (Tables.ReadResBin<T>()!.Max(level) + 1) + "!";
 
     [Fact]
     public void A_role_raised_to_the_last_level_opens_every_window_and_tip_and_logs_no_error()
@@ -80,11 +88,17 @@ public sealed class LastLevelTourTests
         Collect(game, logged, "second turn", found);
 
         game.Host.ExpectError(string.Empty);
-        string[] left = found.Keys.Where(static l => !s_expected.Any(e => l.StartsWith(e.Line, StringComparison.Ordinal))).ToArray();
-        string[] gone = s_expected.Where(e => !found.Keys.Any(l => l.StartsWith(e.Line, StringComparison.Ordinal))).Select(static e => e.Line).ToArray();
+        (string Line, string Reason)[] expected = Expected();
+        string[] left = found.Keys.Where(l => !expected.Any(e => l.Equals(e.Line, StringComparison.Ordinal))).ToArray();
+        string[] gone = expected.Where(e => !found.ContainsKey(e.Line)).Select(static e => e.Line).ToArray();
         string report = left.Length == 0 ? string.Empty : left.Length + " found:\n" + string.Join("\n", left.Select(l => l + "   [" + found[l] + "]")) + "\n";
         return report + (gone.Length == 0 ? string.Empty : "listed but not found (take them off the list):\n" + string.Join("\n", gone));
     }
+
+    // The goods of the mount's and the wings' level-ups.
+    private const uint HorseGoods = 6313, WingGoods = 6323;
+
+    private static VurGame.Config.ResBinUtil Tables => GameAppContext.Current!.Tables!;
 
     private static void Raise(GameRestartRoadTests.GameRun game)
     {
@@ -103,10 +117,26 @@ public sealed class LastLevelTourTests
         }
 
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
-        uint last = GameAppContext.Current!.Tables!.ReadResBin<ResDef.PlayerExpConfig>()!.Max(static r => r.Level);
+        uint last = Tables.ReadResBin<ResDef.PlayerExpConfig>()!.Max(static r => r.Level);
         game.Until(() => player.Level == last, "the last level");
         panel.CloseGM();
         game.Host.StepSeconds(1.0);
+        game.CloseFunctionNotices();
+
+        // The mount and the wings to their last levels on the goods of their level-ups.
+        ClientGm.ExcuteGM("additem " + HorseGoods + " 10");
+        ClientGm.ExcuteGM("additem " + WingGoods + " 10");
+        game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), "the level-up goods");
+        uint horseLast = Tables.ReadResBin<ResDef.HorseLevelConfig>()!.Max(static r => r.Level), wingLast = Tables.ReadResBin<ResDef.WingLevelConfig>()!.Max(static r => r.Level);
+        for (int i = 0; i <= horseLast + wingLast && (HorseSys.Instance.GetDataMgr().GetHorseLv() < horseLast || WingDataMgr.Instance.CurWingLevel < wingLast); i++)
+        {
+            if (HorseSys.Instance.GetDataMgr().GetHorseLv() < horseLast) HorseNetMsgMgr.Instance.HorseLevelUpReq();
+            if (WingDataMgr.Instance.CurWingLevel < wingLast) WingNetMgr.Instance.SendWingLevelUpReq();
+            game.Host.Step(1);
+            game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), "a mount's level-up");
+        }
+
+        Assert.Equal((horseLast, wingLast), (HorseSys.Instance.GetDataMgr().GetHorseLv(), WingDataMgr.Instance.CurWingLevel));
         game.CloseFunctionNotices();
     }
 
@@ -126,6 +156,7 @@ public sealed class LastLevelTourTests
                 game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), type.Name + "'s replies");
                 game.Host.Step(3);
                 Pictures(window?.RootObject, sprites, type.Name, found);
+                if (window is not null) Tabs(game, window, sprites, found);
             }
             catch (Exception ex)
             {
@@ -140,6 +171,32 @@ public sealed class LastLevelTourTests
             }
 
             game.Host.Step(2);
+        }
+    }
+
+    /// <summary>Each tab of the window's tab bars tapped in turn, as far as the window stays open.</summary>
+    private static void Tabs(GameRestartRoadTests.GameRun game, UIWindow window, UISpriteHelper sprites, SortedDictionary<string, string> found)
+    {
+        const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        FieldInfo tabsOf = typeof(SwitchPageMgr).GetField("m_tabDic", Fields)!;
+        var bars = new List<SwitchPageMgr>();
+        for (Type? t = window.GetType(); t is not null && t != typeof(UIWindow); t = t.BaseType)
+        {
+            bars.AddRange(t.GetFields(Fields | BindingFlags.DeclaredOnly).Where(static f => typeof(SwitchPageMgr).IsAssignableFrom(f.FieldType))
+                .Select(f => f.GetValue(window) as SwitchPageMgr).OfType<SwitchPageMgr>());
+        }
+
+        foreach (SwitchPageMgr bar in bars)
+        {
+            foreach ((int id, SwitchTabItem tab) in ((Dictionary<int, SwitchTabItem>)tabsOf.GetValue(bar)!).OrderBy(static p => p.Key).ToArray())
+            {
+                if (window.RootObject is not { IsAlive: true } || tab.RootObject is not { ActiveInHierarchy: true } press) continue;
+                game.Host.Click(press.Path);
+                game.Host.Step(1);
+                game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), window.GetType().Name + "'s tab " + id);
+                game.Host.Step(3);
+                Pictures(window.RootObject, sprites, window.GetType().Name + " tab " + id, found);
+            }
         }
     }
 
