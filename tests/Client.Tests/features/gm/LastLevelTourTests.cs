@@ -78,6 +78,7 @@ public sealed class LastLevelTourTests
 
         // The windows in the first turn of the peer's activities; the home pages in it and in the second, the festivals'.
         Windows(game, mgr, sprites, found);
+        PieceTips(game, mgr, sprites, found);
         HomePages(game, sprites, "first turn", found);
         logged = game.Host.Log.Count;
         ClientGm.ExcuteGM("turn");
@@ -198,6 +199,30 @@ public sealed class LastLevelTourTests
                 Pictures(window.RootObject, sprites, window.GetType().Name + " tab " + id, found);
             }
         }
+    }
+
+    /// <summary>The role page's bag tab by tab, and the tip of each piece shown and worn, as its tap opens it.</summary>
+    private static void PieceTips(GameRestartRoadTests.GameRun game, UIManager mgr, UISpriteHelper sprites, SortedDictionary<string, string> found)
+    {
+        GameMainUI home = game.Window<GameMainUI>()!;
+        home.Centre.CenterOnChild(home.GetGameMainIdx(GameMainButton.BtnRole), true);
+        game.Host.Step(40);
+        var page = (VurGame.Features.Equip.EquipPage)home.GetChildPage(GameMainButton.BtnRole)!;
+        var before = new HashSet<UIWindow>(mgr.GetAllWindowList());
+        int logged = game.Host.Log.Count;
+        ShippedSpriteTests.TapEveryPiece(page, () => game.Host.Step(2), () =>
+        {
+            game.Host.Step(2);
+            game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), "a tip's replies");
+            foreach (UIWindow tip in mgr.GetAllWindowList().Where(w => !before.Contains(w)).ToArray())
+            {
+                Pictures(tip.RootObject, sprites, tip.GetType().Name + " of a piece", found);
+                mgr.CloseWindow(tip);
+            }
+
+            Collect(game, logged, "a piece's tip", found);
+            logged = game.Host.Log.Count;
+        });
     }
 
     /// <summary>Each home page centred in turn, as its tab shows it.</summary>
