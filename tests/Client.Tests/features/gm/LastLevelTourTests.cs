@@ -69,12 +69,12 @@ public sealed class LastLevelTourTests
         HookWiringTests.ReachHome(game, "lastlevel");
         game.CloseFunctionNotices();
         var found = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        int logged = game.Host.Log.Count;
-        Raise(game);
-        Collect(game, logged, "raise", found);
         UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
         var sprites = new UISpriteHelper(game.Host.Engine);
         UICommonCfg.Init(sprites, mgr.Texts);
+        int logged = game.Host.Log.Count;
+        Raise(game, sprites, found);
+        Collect(game, logged, "raise", found);
 
         // The windows in the first turn of the peer's activities; the home pages in it and in the second, the festivals'.
         Windows(game, mgr, sprites, found);
@@ -84,7 +84,7 @@ public sealed class LastLevelTourTests
         ClientGm.ExcuteGM("turn");
         game.Host.StepSeconds(1.0);
         game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), "the next turn");
-        game.CloseFunctionNotices();
+        Notices(game, sprites, found);
         HomePages(game, sprites, "second turn", found);
         Collect(game, logged, "second turn", found);
 
@@ -101,7 +101,7 @@ public sealed class LastLevelTourTests
 
     private static VurGame.Config.ResBinUtil Tables => GameAppContext.Current!.Tables!;
 
-    private static void Raise(GameRestartRoadTests.GameRun game)
+    private static void Raise(GameRestartRoadTests.GameRun game, UISpriteHelper sprites, SortedDictionary<string, string> found)
     {
         game.Host.Press(Key.F1);
         GMPanel panel = game.Window<GMPanel>()!;
@@ -122,7 +122,7 @@ public sealed class LastLevelTourTests
         game.Until(() => player.Level == last, "the last level");
         panel.CloseGM();
         game.Host.StepSeconds(1.0);
-        game.CloseFunctionNotices();
+        Notices(game, sprites, found);
 
         // The mount and the wings to their last levels on the goods of their level-ups.
         ClientGm.ExcuteGM("additem " + HorseGoods + " 10");
@@ -138,8 +138,12 @@ public sealed class LastLevelTourTests
         }
 
         Assert.Equal((horseLast, wingLast), (HorseSys.Instance.GetDataMgr().GetHorseLv(), WingDataMgr.Instance.CurWingLevel));
-        game.CloseFunctionNotices();
+        Notices(game, sprites, found);
     }
+
+    /// <summary>The notices of the functions the new levels opened, each looked at and closed by its tap.</summary>
+    private static void Notices(GameRestartRoadTests.GameRun game, UISpriteHelper sprites, SortedDictionary<string, string> found)
+        => game.CloseFunctionNotices(notice => Pictures(notice.RootObject, sprites, "the notice of a function opened", found));
 
     /// <summary>Opens each declared window as the layout check opens it, notes what it finds, closes what it opened.</summary>
     private static void Windows(GameRestartRoadTests.GameRun game, UIManager mgr, UISpriteHelper sprites, SortedDictionary<string, string> found)
