@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the reward-icons atlas of content/config/SpriteConfig: the card-chip and QiHun currencies, the sharing
+"""Writes the reward-icons atlas of content/config/SpriteConfig: the card-chip, QiHun, merit, SuiJiaoYin and treasure
+currencies, the sharing
 activity's banners and icons, the carnival's day tabs and reward boxes, the pet compound's success title and the hero
 road's token, and the spring festival's function icons. No other atlas is touched."""
 import math, os, sys
@@ -53,6 +54,29 @@ def lantern(x, y):
     return (0, 0, 0, 0)
 
 
+def medal(x, y):
+    """Merit: a gold medal on a red ribbon."""
+    if 24 <= x <= 39 and 6 <= y < 28 and abs(x - 31.5) > 2:
+        return (200, 50, 50, 255)
+    d = math.hypot(x - 31.5, y - 40) - 15
+    return (240, 190, 60, int(255 * cover(d))) if d < 1 else (0, 0, 0, 0)
+
+
+def ingot(x, y):
+    """SuiJiaoYin: a silver ingot, a wide bowl under a round top."""
+    if 8 <= x <= 55 and 34 <= y <= 48 and abs(x - 31.5) <= 24 - (y - 34) * 0.6:
+        return (200, 205, 215, 255)
+    d = math.hypot(x - 31.5, y - 34) - 11
+    return (225, 230, 240, int(255 * cover(d))) if d < 1 and y <= 34 else (0, 0, 0, 0)
+
+
+def ticket(x, y):
+    """A treasure ticket: a gold slip with a notch on either side."""
+    if 6 <= x <= 57 and 18 <= y <= 45 and math.hypot(x - 6, y - 31.5) > 6 and math.hypot(x - 57, y - 31.5) > 6:
+        return (120, 80, 20, 255) if abs(x - 40) < 1 else (240, 200, 80, 255)
+    return (0, 0, 0, 0)
+
+
 def title(x, y):
     """A title plate: a gold bar with darker ends."""
     if 4 <= x <= 59 and 22 <= y <= 41:
@@ -63,6 +87,10 @@ def title(x, y):
 entries = [
     ("card_chip", chip),
     ("equip_qihun", flame((120, 90, 220))),
+    ("merit", medal),
+    ("suijiaoyin", ingot),
+    ("duobao_ticket", ticket),
+    ("duobao_point", badge((200, 140, 40), "star")),
     ("fb_banner_fenxiang", banner((50, 90, 160), (110, 150, 220))),
     ("fb_banner_dianzang", banner((150, 60, 80), (210, 120, 140))),
     ("fb_banner_yaoqing", banner((60, 120, 80), (120, 180, 140))),

@@ -79,6 +79,7 @@ public sealed class LastLevelTourTests
         // The windows in the first turn of the peer's activities; the home pages in it and in the second, the festivals'.
         Windows(game, mgr, sprites, found);
         PieceTips(game, mgr, sprites, found);
+        Shops(game, mgr, sprites, found);
         HomePages(game, sprites, "first turn", found);
         logged = game.Host.Log.Count;
         ClientGm.ExcuteGM("turn");
@@ -227,6 +228,24 @@ public sealed class LastLevelTourTests
             Collect(game, logged, "a piece's tip", found);
             logged = game.Host.Log.Count;
         });
+    }
+
+    /// <summary>The exchange window on each shop the game opens it on: the sect's, the world boss's merit shop, treasure snatching's.</summary>
+    private static void Shops(GameRestartRoadTests.GameRun game, UIManager mgr, UISpriteHelper sprites, SortedDictionary<string, string> found)
+    {
+        foreach (net.ExchangeShopType type in new[] { net.ExchangeShopType.EXCHANGE_SHOP_MENPAI, net.ExchangeShopType.EXCHANGE_SHOP_MERIT, net.ExchangeShopType.EXCHANGE_SHOP_SNATCH_TREASURE })
+        {
+            int logged = game.Host.Log.Count;
+            var shop = mgr.ShowWindow<VurGame.Features.Sect.MenPaiExchangeUI>();
+            shop?.Init(type);
+            game.Host.Step(1);
+            game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), type + "'s items");
+            game.Host.Step(3);
+            Pictures(shop?.RootObject, sprites, "the exchange window on " + type, found);
+            Collect(game, logged, "the exchange window on " + type, found);
+            if (shop is not null) mgr.CloseWindow(shop);
+            game.Host.Step(2);
+        }
     }
 
     /// <summary>Each home page centred in turn, as its tab shows it.</summary>
