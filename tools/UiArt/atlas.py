@@ -44,6 +44,28 @@ def badge(rgb, mark):
     return px
 
 
+def banner(rgb, edge):
+    """A filled panel with a lighter two-unit frame."""
+    def px(x, y):
+        if x < 2 or y < 2 or x > 61 or y > 61:
+            return (*edge, 255)
+        return (*rgb, 255)
+    return px
+
+
+def box(body, lid):
+    """A reward box: a body with a gold clasp under its lid."""
+    def px(x, y):
+        if 8 <= x <= 55 and 24 <= y <= 54:
+            if 29 <= x <= 34:
+                return (245, 215, 110, 255)
+            return (*body, 255)
+        if 6 <= x <= 57 and 14 <= y < 24:
+            return (*lid, 255)
+        return (0, 0, 0, 0)
+    return px
+
+
 def png(path, w, h, pixel):
     """An RGBA picture of a pixel function."""
     rows = b"".join(b"\x00" + b"".join(bytes(pixel(x, y)) for x in range(w)) for y in range(h))

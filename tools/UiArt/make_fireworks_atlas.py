@@ -3,7 +3,7 @@
 atlases lack (the first, and the fifth to the eighth). No other atlas is touched."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from atlas import write_grid_atlas  # noqa: E402
+from atlas import box, write_grid_atlas  # noqa: E402
 
 
 def firework(x, y):
@@ -16,18 +16,6 @@ def firework(x, y):
     if 4 <= d <= 12 and int(math.degrees(math.atan2(y - 14, x - 32))) % 45 < 12:
         return (250, 225, 120, 255)
     return (0, 0, 0, 0)
-
-
-def box(body, lid):
-    def px(x, y):
-        if 8 <= x <= 55 and 24 <= y <= 54:
-            if 29 <= x <= 34:
-                return (245, 215, 110, 255)
-            return (*body, 255)
-        if 6 <= x <= 57 and 14 <= y < 24:
-            return (*lid, 255)
-        return (0, 0, 0, 0)
-    return px
 
 
 entries = [

@@ -3,16 +3,7 @@
 ranking rows' backgrounds."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from atlas import write_grid_atlas  # noqa: E402
-
-
-def banner(rgb, edge):
-    """A filled panel with a lighter two-unit frame."""
-    def px(x, y):
-        if x < 2 or y < 2 or x > 61 or y > 61:
-            return (*edge, 255)
-        return (*rgb, 255)
-    return px
+from atlas import banner, write_grid_atlas  # noqa: E402
 
 
 def half_banner(rgb, edge):

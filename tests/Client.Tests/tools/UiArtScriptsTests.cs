@@ -48,6 +48,8 @@ public sealed class UiArtScriptsTests : IDisposable
         Run("make_social_atlas.py", sprites);
         Run("make_cards_atlas.py", sprites);
         Run("make_shop_atlas.py", sprites);
+        Run("make_fireworks_atlas.py", sprites);
+        Run("make_reward_icons_atlas.py", sprites);
 
         string[] changed = Directory.GetFiles(sprites).Concat(Directory.GetFiles(images))
             .Where(f =>

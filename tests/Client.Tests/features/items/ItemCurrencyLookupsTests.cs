@@ -29,8 +29,8 @@ public sealed class ItemCurrencyLookupsTests
             Assert.Equal("[icon_gold]", UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_GOLD, true));
             ICurrencyGoodsNames names = context.Ui!.Services.Get<ICurrencyGoodsNames>()!;
             Assert.Equal("Gold", names.GetCurrencyGoodsName(CurrencyType.CURRENCY_GOLD));
-            Assert.Equal(string.Empty, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_MERIT, false));
-            Assert.Null(names.GetCurrencyGoodsName(CurrencyType.CURRENCY_MERIT));
+            Assert.Equal(string.Empty, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_FREERELIVE, false));
+            Assert.Null(names.GetCurrencyGoodsName(CurrencyType.CURRENCY_FREERELIVE));
             // The shared look-ups read the sample's quality colours.
             Assert.Equal("<color=#D25BFF>Jade</color>", UICommonCfg.GetColorDesc("Jade", 4));
             // The use window's decomposition goes to the equipment feature's request.

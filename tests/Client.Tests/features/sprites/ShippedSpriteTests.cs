@@ -143,25 +143,11 @@ public sealed partial class ShippedSpriteTests
 
         // The role page again with the sprites watched, each tab of its bag, the tip of every worn and bag piece.
         page.ShowAllInfo();
-        foreach (EquipPageTapType tab in Enum.GetValues<EquipPageTapType>())
+        TapEveryPiece(page, () => rig.Rig.Host.Step(2), () =>
         {
-            page.ShowChooseTapTypeItems(tab);
-            rig.Rig.Host.Step(2);
-            for (int i = 0; i < page.ShownGoods.Count; i++)
-            {
-                page.OnClickBagItem(i);
-                rig.Rig.Host.Step(2);
-                ui.CloseWindow<EquipPropertyTipsUI>();
-            }
-        }
-
-        foreach (EquipPageEquipItem? slot in page.Slots)
-        {
-            if (slot?.Piece is not { } piece) continue;
-            EquipItem.CommonClickFunc(piece);
             rig.Rig.Host.Step(2);
             ui.CloseWindow<EquipPropertyTipsUI>();
-        }
+        });
 
         // Every home page, the level page's windows.
         foreach (GameMainButton b in new[] { GameMainButton.BtnJiangHu, GameMainButton.BtnShop, GameMainButton.BtnChallenge, GameMainButton.BtnWuXue, GameMainButton.BtnMenPai, GameMainButton.BtnRole })
@@ -188,6 +174,28 @@ public sealed partial class ShippedSpriteTests
         rig.Rig.Host.Step(5);
 
         Assert.Empty(sprites.MissingNames);
+    }
+
+    /// <summary>Each tab of the role page's bag (then <paramref name="step"/>), and a tap on each shown and each worn piece, each followed by <paramref name="tapped"/> (which closes the tip).</summary>
+    internal static void TapEveryPiece(EquipPage page, Action step, Action tapped)
+    {
+        foreach (EquipPageTapType tab in Enum.GetValues<EquipPageTapType>())
+        {
+            page.ShowChooseTapTypeItems(tab);
+            step();
+            for (int i = 0; i < page.ShownGoods.Count; i++)
+            {
+                page.OnClickBagItem(i);
+                tapped();
+            }
+        }
+
+        foreach (EquipPageEquipItem? slot in page.Slots)
+        {
+            if (slot?.Piece is not { } piece) continue;
+            EquipItem.CommonClickFunc(piece);
+            tapped();
+        }
     }
 
     // Share of a rectangle of a picture in plain white.
@@ -243,7 +251,7 @@ public sealed partial class ShippedSpriteTests
     }
 
     // Shown images of an icon's size or more that draw no sprite in an opaque light colour: a white square on the screen.
-    private static List<string> WhiteSquares(SceneObject root)
+    internal static List<string> WhiteSquares(SceneObject root)
     {
         var found = new List<string>();
         foreach (Engine.UI.Image image in root.GetComponentsInChildren<Engine.UI.Image>())

@@ -199,12 +199,17 @@ internal abstract class LoginRoadRig
         Host.PeerTurn();
     }
 
-    /// <summary>Closes the notices of the functions a new level opened, one after another.</summary>
-    public void CloseFunctionNotices()
+    /// <summary>Closes the notices of the functions a new level opened, one after another; <paramref name="seen"/> looks at each before its close.</summary>
+    public void CloseFunctionNotices(Action<FuncOpenUI>? seen = null)
     {
         for (int i = 0; i < 200 && Window<FuncOpenUI>() is { } notice; i++)
         {
-            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) Click(notice, "m_btnBkg");
+            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true)
+            {
+                seen?.Invoke(notice);
+                Click(notice, "m_btnBkg");
+            }
+
             Host.StepSeconds(0.1);
         }
     }

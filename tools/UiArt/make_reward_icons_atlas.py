@@ -1,0 +1,115 @@
+#!/usr/bin/env python3
+"""Writes the reward-icons atlas of content/config/SpriteConfig: the card-chip, QiHun, merit, SuiJiaoYin and treasure
+currencies, the sharing
+activity's banners and icons, the carnival's day tabs and reward boxes, the pet compound's success title and the hero
+road's token, and the spring festival's function icons. No other atlas is touched."""
+import math, os, sys
+sys.path.insert(0, os.path.dirname(__file__))
+from atlas import badge, banner, box, cover, write_grid_atlas  # noqa: E402
+
+
+def chip(x, y):
+    """Card chips: two overlapping tilted cards, blue over gold."""
+    def card(cx, cy, rgb, tilt):
+        c, s = math.cos(tilt), math.sin(tilt)
+        u, v = (x - cx) * c + (y - cy) * s, -(x - cx) * s + (y - cy) * c
+        d = max(abs(u) - 11, abs(v) - 16)
+        return (*rgb, int(255 * cover(d))) if d < 1 else None
+    return card(36, 33, (90, 150, 230), 0.3) or card(27, 31, (235, 195, 80), -0.25) or (0, 0, 0, 0)
+
+
+def flame(rgb):
+    """A soul flame: a drop pointing up."""
+    def px(x, y):
+        dx, dy = x - 31.5, y - 38
+        d = math.hypot(dx, dy) - 16 if dy >= 0 else abs(dx) - 16 * (1 + dy / 30.0)
+        return (*rgb, int(255 * cover(d))) if dy > -30 else (0, 0, 0, 0)
+    return px
+
+
+def day(n, rgb):
+    """A carnival day tab: a disc with n light pips round its centre."""
+    def px(x, y):
+        dx, dy = x - 31.5, y - 31.5
+        r = math.hypot(dx, dy)
+        if r > 29:
+            return (0, 0, 0, 0)
+        for i in range(n):
+            a = 2 * math.pi * i / n - math.pi / 2
+            if math.hypot(dx - 16 * math.cos(a), dy - 16 * math.sin(a)) < 4.5:
+                return (250, 245, 230, 255)
+        return (*rgb, int(255 * cover(r - 28)))
+    return px
+
+
+def lantern(x, y):
+    """The spring festival: a red lantern with gold caps and a tassel."""
+    dx, dy = (x - 31.5) / 20.0, (y - 32) / 16.0
+    if dx * dx + dy * dy <= 1:
+        return (230, 200, 90, 255) if abs(x - 31.5) < 1.5 else (210, 45, 40, 255)
+    if 24 <= x <= 39 and (12 <= y < 17 or 47 < y <= 52):
+        return (240, 200, 80, 255)
+    if 30 <= x <= 33 and 52 < y <= 60:
+        return (240, 200, 80, 255)
+    return (0, 0, 0, 0)
+
+
+def medal(x, y):
+    """Merit: a gold medal on a red ribbon."""
+    if 24 <= x <= 39 and 6 <= y < 28 and abs(x - 31.5) > 2:
+        return (200, 50, 50, 255)
+    d = math.hypot(x - 31.5, y - 40) - 15
+    return (240, 190, 60, int(255 * cover(d))) if d < 1 else (0, 0, 0, 0)
+
+
+def ingot(x, y):
+    """SuiJiaoYin: a silver ingot, a wide bowl under a round top."""
+    if 8 <= x <= 55 and 34 <= y <= 48 and abs(x - 31.5) <= 24 - (y - 34) * 0.6:
+        return (200, 205, 215, 255)
+    d = math.hypot(x - 31.5, y - 34) - 11
+    return (225, 230, 240, int(255 * cover(d))) if d < 1 and y <= 34 else (0, 0, 0, 0)
+
+
+def ticket(x, y):
+    """A treasure ticket: a gold slip with a notch on either side."""
+    if 6 <= x <= 57 and 18 <= y <= 45 and math.hypot(x - 6, y - 31.5) > 6 and math.hypot(x - 57, y - 31.5) > 6:
+        return (120, 80, 20, 255) if abs(x - 40) < 1 else (240, 200, 80, 255)
+    return (0, 0, 0, 0)
+
+
+def title(x, y):
+    """A title plate: a gold bar with darker ends."""
+    if 4 <= x <= 59 and 22 <= y <= 41:
+        return (200, 150, 50, 255) if x < 10 or x > 53 else (245, 205, 90, 255)
+    return (0, 0, 0, 0)
+
+
+entries = [
+    ("card_chip", chip),
+    ("equip_qihun", flame((120, 90, 220))),
+    ("merit", medal),
+    ("suijiaoyin", ingot),
+    ("duobao_ticket", ticket),
+    ("duobao_point", badge((200, 140, 40), "star")),
+    ("fb_banner_fenxiang", banner((50, 90, 160), (110, 150, 220))),
+    ("fb_banner_dianzang", banner((150, 60, 80), (210, 120, 140))),
+    ("fb_banner_yaoqing", banner((60, 120, 80), (120, 180, 140))),
+    ("fb_icon_fenxiang", badge((70, 130, 220), "arcs")),
+    ("fb_icon_zang", badge((220, 90, 110), "star")),
+    ("fb_icon_yaoqing", badge((80, 170, 110), "dots")),
+]
+# The carnival's task reward boxes, by the order its reward rows name them.
+for name, body, lid in (("cjbs", (140, 90, 50), (170, 115, 65)), ("cscp", (60, 120, 70), (85, 150, 95)),
+                        ("cszq", (50, 90, 160), (75, 115, 190)), ("hszq", (120, 60, 150), (150, 85, 180)),
+                        ("gjbs", (180, 50, 40), (215, 80, 60)), ("hscp", (190, 150, 40), (225, 185, 70))):
+    entries.append(("icon_bx_" + name, box(body, lid)))
+palette = [(200, 90, 70), (220, 150, 60), (190, 180, 60), (90, 170, 90), (60, 160, 180), (80, 110, 210), (150, 90, 200)]
+for n in range(1, 8):
+    entries.append(("icon_carnival_day%d" % n, day(n, palette[n - 1])))
+entries.append(("lc_txt_jjcg", title))
+entries.append(("xkl_icon_item1", badge((200, 60, 60), "rhomb")))
+entries.append(("func_icon_349", lantern))
+entries.append(("func_open_349", badge((200, 50, 45), "fist")))
+
+out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
+write_grid_atlas(out, "rewardicons", entries, 8)
