@@ -272,7 +272,7 @@ public sealed partial class UIManager
             return true;
         }
 
-        Engine.Console.LogWarning(string.Format(CultureInfo.InvariantCulture, "window create failed, typeName:{0}", typeName));
+        if (!window.ClosedWhileMade) Engine.Console.LogWarning(string.Format(CultureInfo.InvariantCulture, "window create failed, typeName:{0}", typeName));
         if (m_typeToInst.TryGetValue(typeName, out UIWindow? held) && ReferenceEquals(held, window)) m_typeToInst.Remove(typeName);
         if (go.IsAlive) go.Destroy();
         return false;

@@ -124,6 +124,9 @@ public abstract class UIWindow : UIWindowBase
         return true;
     }
 
+    /// <summary>Whether the window closed itself while it was made, so that it never opened.</summary>
+    public bool ClosedWhileMade { get; private set; }
+
     /// <summary>Creates the window on its instantiated resource; the window stays hidden.</summary>
     public bool Create(UIManager uiMgr, SceneObject uiGo)
     {
@@ -142,6 +145,13 @@ public abstract class UIWindow : UIWindowBase
         m_canvas.OverrideSorting = true;
         m_hooksRan = true;
         RunCreateHooks();
+        // MEND: a window may close itself while it is made (a timed window whose time is out); it is then not made.
+        if (m_destroyed)
+        {
+            ClosedWhileMade = true;
+            return false;
+        }
+
         m_childAddsAtCreate = m_childAdds;
         // PERF: the sorting's kept list has room for the window's canvases from its making, not from its first showing.
         uiGo.GetComponentsInChildren(m_canvases, includeInactive: true);

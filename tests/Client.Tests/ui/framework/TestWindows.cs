@@ -32,7 +32,7 @@ public static class TestLayouts
 
     public static void AddAll(Support.UIFixture f)
     {
-        foreach (string n in new[] { "TraceWindow", "WinA", "WinB", "WinC", "TopWin", "KeepWin", "UpdWin", "ReusedWin", "AheadWin" }) f.AddLayout("UI/" + n, Window);
+        foreach (string n in new[] { "TraceWindow", "WinA", "WinB", "WinC", "TopWin", "KeepWin", "UpdWin", "ReusedWin", "AheadWin", "SelfClosingWin" }) f.AddLayout("UI/" + n, Window);
         f.AddLayout("UI/NoCanvasWin", NoCanvas);
         f.AddLayout("UI/TraceWidget", Widget);
         f.AddLayout("UI/PlainWidget", Widget);
@@ -176,4 +176,10 @@ public sealed class TraceWidget : UIWindowWidget
 
 public sealed class PlainWidget : UIWindowWidget
 {
+}
+
+/// <summary>A window that closes itself while it is made, as a timed window whose time ran out does.</summary>
+public sealed class SelfClosingWin : UIWindow
+{
+    protected override void OnCreate() => Close();
 }

@@ -34,6 +34,19 @@ public sealed class WindowLifecycleTests
     }
 
     [Fact]
+    public void A_window_that_closes_itself_while_it_is_made_opens_as_nothing_and_leaves_no_trace()
+    {
+        using UIFixture f = TestLayouts.Fixture();
+        Assert.Null(f.Mgr.ShowWindow<SelfClosingWin>());
+        Assert.Null(f.Mgr.GetWindow<SelfClosingWin>());
+        Assert.Equal(0, f.Mgr.WindowCount);
+
+        TraceWindow after = f.Mgr.ShowWindow<TraceWindow>()!;
+        Assert.True(after.IsVisible);
+        Assert.Same(after, f.Mgr.GetWindowById(after.WindowId));
+    }
+
+    [Fact]
     public void Reopening_a_closed_class_makes_a_new_window_with_a_new_id()
     {
         using UIFixture f = TestLayouts.Fixture();
