@@ -62,17 +62,18 @@ public sealed class WindowLayoutTests
         game.Host.Step(10);
         UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
         var found = new SortedDictionary<string, List<Finding>>(StringComparer.Ordinal);
+        var context = new ReadingContext(ReadingContexts.CurrencyIcons(game.Window<GameMainUI>()!.CurrencyBar!), ReadingContexts.OneShotEffects(), ReadingContexts.Words(), false);
         IReadOnlyList<Type> windows = DeclaredWindows();
         Type[] battle = windows.Where(static t => BattleWindows.Contains(t.Name, StringComparer.Ordinal)).ToArray();
-        ReadWindows(game, mgr, windows.Except(battle).ToArray(), shotsFolder, found);
-        ReadHomeViews(game, mgr, shotsFolder, found);
+        ReadWindows(game, mgr, windows.Except(battle).ToArray(), shotsFolder, found, context);
+        ReadHomeViews(game, shotsFolder, found, context);
 
         // The battle's windows read the running stage's player and mode.
         game.Click(game.Window<GameMainUI>()!, Client.Tests.Battle.Flow.ChapterRoadRig.EnterButton);
         game.Until(static () => VurGame.Battle.Flow.BattleSys.Instance.GetLevelMgr().Status == VurGame.Battle.Flow.LevelStatus.StatusLoaded
             && GameAppContext.Current!.Ui!.Mgr.GetUIWindowByType(nameof(VurGame.Battle.Windows.BattleMainUI)) is not null, "chapter 1's first stage");
         game.Host.Step(10);
-        ReadWindows(game, mgr, battle.OrderBy(static t => t.Name == "BattleMainUI" ? 0 : 1).ToArray(), shotsFolder, found);
+        ReadWindows(game, mgr, battle.OrderBy(static t => t.Name == "BattleMainUI" ? 0 : 1).ToArray(), shotsFolder, found, context);
 
         // What each window showed wrongly was written down above: the walk's own errors are findings, not failures.
         game.Host.ExpectError(string.Empty);
@@ -108,7 +109,7 @@ public sealed class WindowLayoutTests
         },
     };
 
-    private static void ReadHomeViews(GameRestartRoadTests.GameRun game, UIManager mgr, string? shotsFolder, SortedDictionary<string, List<Finding>> found)
+    private static void ReadHomeViews(GameRestartRoadTests.GameRun game, string? shotsFolder, SortedDictionary<string, List<Finding>> found, ReadingContext context)
     {
         foreach ((string name, Action<GameMainUI> show) in HomeViews)
         {
@@ -120,7 +121,7 @@ public sealed class WindowLayoutTests
             game.Host.Step(60);
             game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), name + "'s replies");
             game.Host.Step(3);
-            var findings = WindowReading.Read(game.Host.Backend.LastFrame, home.RootObject!, Width, Height);
+            var findings = WindowReading.Read(game.Host.Backend.LastFrame, home.RootObject!, Width, Height, context);
             game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, name.Replace('/', '-') + ".png"));
             if (findings.Count > 0) found[name] = findings;
         }
@@ -132,7 +133,7 @@ public sealed class WindowLayoutTests
     }
 
     /// <summary>Opens, reads and closes each of <paramref name="types"/>, leaving open what was open before.</summary>
-    private static void ReadWindows(GameRestartRoadTests.GameRun game, UIManager mgr, IReadOnlyList<Type> types, string? shotsFolder, SortedDictionary<string, List<Finding>> found)
+    private static void ReadWindows(GameRestartRoadTests.GameRun game, UIManager mgr, IReadOnlyList<Type> types, string? shotsFolder, SortedDictionary<string, List<Finding>> found, ReadingContext context)
     {
         var before = new HashSet<UIWindow>(mgr.GetAllWindowList());
         MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!;
@@ -150,7 +151,7 @@ public sealed class WindowLayoutTests
                 game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), type.Name + "'s replies");
                 game.Host.Step(3);
                 if (window?.RootObject is not { } root) findings.Add(new Finding(FindingKind.Error, "did not open"));
-                else findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, root, Width, Height));
+                else findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, root, Width, Height, context));
                 game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, type.Name + ".png"));
             }
             catch (Exception ex)

@@ -27,6 +27,14 @@ internal static class FindingKind
     public const string Unlabelled = "unlabelled";
     public const string Cut = "cut";
     public const string Twice = "twice";
+    public const string LabelUnderIcon = "label-under-icon";
+    public const string IconOverText = "icon-over-text";
+    public const string CutByList = "cut-by-list";
+    public const string ListOverTitle = "list-over-title";
+    public const string RunTogether = "run-together";
+    public const string BarMismatch = "bar-mismatch";
+    public const string PriceIcon = "price-icon";
+    public const string EffectStays = "effect-stays";
     public const string Error = "error";
 }
 
@@ -57,8 +65,9 @@ internal static partial class WindowReading
     private static partial Regex Placeholder();
 
     /// <summary>What the window rooted at <paramref name="root"/> drew wrongly in <paramref name="frame"/> on a screen of the given size.</summary>
-    public static List<Finding> Read(DrawList frame, SceneObject root, float screenWidth, float screenHeight)
+    public static List<Finding> Read(DrawList frame, SceneObject root, float screenWidth, float screenHeight, ReadingContext? context = null)
     {
+        context ??= ReadingContext.None;
         var drawn = new List<Drawn>();
         ReadOnlySpan<DrawCommand> commands = frame.Commands;
         for (int i = 0; i < commands.Length; i++)
@@ -135,6 +144,12 @@ internal static partial class WindowReading
         }
 
         findings.AddRange(Twice(texts));
+        findings.AddRange(IconsOverTexts(drawn, texts));
+        findings.AddRange(Lists(root, drawn, texts, bar));
+        findings.AddRange(RunTogether(texts, context.Words));
+        findings.AddRange(Bars(root, texts));
+        findings.AddRange(PriceIcons(drawn, context));
+        findings.AddRange(EffectsStay(drawn, context));
         return findings;
     }
 
