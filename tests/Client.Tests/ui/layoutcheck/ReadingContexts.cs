@@ -16,26 +16,13 @@ namespace Client.Tests.UI.LayoutCheck;
 /// <summary>What the check reads beside the frame, from the running game: the currency bar's icon colours and the effects that play once.</summary>
 internal static partial class ReadingContexts
 {
-    // The bar's items that stand for a currency.
-    private static readonly (TopDisplayItemType Item, CurrencyType Currency)[] BarCurrencies =
-    [
-        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA, CurrencyType.CURRENCY_STMA),
-        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD, CurrencyType.CURRENCY_GOLD),
-        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND, CurrencyType.CURRENCY_DIAMOND),
-        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN, CurrencyType.CURRENCY_EQUIP_QIHUN),
-        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_SUIJIAOYIN, CurrencyType.CURRENCY_SUIJIAOYIN),
-        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIYUAN_ZHENQI, CurrencyType.CURRENCY_QIYUANZHENQI),
-        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN_ZHENQI, CurrencyType.CURRENCY_QIHUNZHENQI),
-        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_LONG_SHI, CurrencyType.CURRENCY_LONGSHI),
-        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_FABAO_HUNLING_JIEJING, CurrencyType.CURRENCY_SPIRIT_CRYSTAL),
-    ];
-
     /// <summary>The colour of each currency's icon on <paramref name="bar"/>, by the sprite name a price shows for that currency.</summary>
     public static Dictionary<string, Color32> CurrencyIcons(CurrencyDisplayBlock bar)
     {
         var icons = new Dictionary<string, Color32>(StringComparer.Ordinal);
-        foreach ((TopDisplayItemType item, CurrencyType currency) in BarCurrencies)
+        for (var item = TopDisplayItemType.TOP_DIS_ITEM_TYPE_EXP; item < TopDisplayItemType.MAX; item++)
         {
+            if (CurrencyDisplayBlock.CurrencyOf(item) is not { } currency) continue;
             string price = UICommonCfg.GetCurrencyIconName(currency, false);
             if (price.Length == 0 || bar.GetItem(item)?.GetIcon() is not Image icon) continue;
             icons[price] = WindowReading.Shade(icon.Sprite?.Texture, icon.Sprite?.Rect ?? default, icon.Color);

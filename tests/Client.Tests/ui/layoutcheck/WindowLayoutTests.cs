@@ -178,7 +178,7 @@ public sealed class WindowLayoutTests
         foreach (Type type in types)
         {
             if (WindowsThatStillFail.CannotOpen.ContainsKey(type.Name)) continue;
-            int logged = game.Host.Log.Count;
+            int logged = game.Host.Log.Count, untilLog = int.MaxValue;
             var findings = new List<Finding>();
             try
             {
@@ -191,6 +191,7 @@ public sealed class WindowLayoutTests
                 if (window?.RootObject is not { } root) findings.Add(new Finding(FindingKind.Error, "did not open"));
                 else findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, root, Width, Height, context));
                 game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, type.Name + ".png"));
+                untilLog = game.Host.Log.Count;
                 if (window?.RootObject is { } tapped)
                 {
                     // What the window opened over itself (a rule page on a first visit) goes first: the tap is on the window.
@@ -210,16 +211,7 @@ public sealed class WindowLayoutTests
                 findings.Add(new Finding(FindingKind.Error, inner.GetType().Name + ": " + inner.Message));
             }
 
-            for (int i = logged; i < game.Host.Log.Count; i++)
-            {
-                LogEntry e = game.Host.Log[i];
-                if (e.Type == LogType.Exception || e.Text.StartsWith("ERROR|", StringComparison.Ordinal) || e.Text.StartsWith("FATAL|", StringComparison.Ordinal)
-                    || (e.Type == LogType.Error && !e.Text.Contains('|', StringComparison.Ordinal)))
-                {
-                    findings.Add(new Finding(FindingKind.Error, e.Text.Split('\n')[0]));
-                }
-            }
-
+            findings.AddRange(Errors(game, logged, untilLog));
             foreach (UIWindow w in mgr.GetAllWindowList())
             {
                 if (!before.Contains(w)) mgr.CloseWindow(w);
@@ -264,6 +256,7 @@ public sealed class WindowLayoutTests
     private static void ReadAfterTap(GameRestartRoadTests.GameRun game, UIManager mgr, SceneObject? page, SceneObject target, string name, SortedDictionary<string, List<Finding>> found, ReadingContext context)
     {
         var open = new HashSet<UIWindow>(mgr.GetAllWindowList());
+        int logged = game.Host.Log.Count;
         (float x, float y) = TestSupport.HeadlessHost.ScreenCenter(target);
         game.Host.Backend.TouchBegin(0, x, y);
         game.Host.Step(1);
@@ -282,6 +275,7 @@ public sealed class WindowLayoutTests
             findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, shown, Width, Height, context).Select(f => f with { Detail = tip + ": " + f.Detail }));
         }
 
+        findings.AddRange(Errors(game, logged, int.MaxValue));
         Tapped.Add(name);
         if (findings.Count > 0) found[name] = findings;
     }
@@ -322,6 +316,22 @@ public sealed class WindowLayoutTests
         if (!o.ActiveInHierarchy) return;
         into.Add(o);
         foreach (SceneObject c in o.Children) Collect(c, into);
+    }
+
+    // The errors logged from one line up to another (or the end): what the walk showed wrongly, not failures.
+    private static IEnumerable<Finding> Errors(GameRestartRoadTests.GameRun game, int from, int until)
+    {
+        for (int i = from; i < Math.Min(until, game.Host.Log.Count); i++)
+        {
+            LogEntry e = game.Host.Log[i];
+            if (e.Type == LogType.Exception || e.Text.StartsWith("ERROR|", StringComparison.Ordinal) || e.Text.StartsWith("FATAL|", StringComparison.Ordinal)
+                || (e.Type == LogType.Error && !e.Text.Contains('|', StringComparison.Ordinal)))
+            {
+                // Without the line's time, the same error reads the same in every run.
+                string[] parts = e.Text.Split('\n')[0].Split('|');
+                yield return new Finding(FindingKind.Error, parts.Length >= 3 ? parts[0] + "|" + string.Join("|", parts[2..]) : parts[0]);
+            }
+        }
     }
 
     private static string Everything(SortedDictionary<string, List<Finding>> found)

@@ -78,9 +78,10 @@ internal static partial class WindowReading
         }
     }
 
-    // A text and an icon belong to one cell when what holds both is not much larger than the icon.
+    // A text and an icon belong to one cell when they are siblings (a figure on its badge) or what holds both is not much larger than the icon.
     private static bool SameCell(SceneObject text, Drawn icon)
     {
+        if (text.Parent == icon.Owner.Parent) return true;
         SceneObject? common = icon.Owner;
         while (common is not null && !Under(text, common)) common = common.Parent;
         if (common?.GetComponent<RectTransform>() is not { } rt) return false;

@@ -182,8 +182,9 @@ internal static partial class WindowReading
             var ink = new RectF(c.Rect.X + x0, c.Rect.Y + y0, x1 - x0, y1 - y0);
             RectF shown = c.HasClip ? ink.Intersect(c.Clip) : ink;
             if (shown.Width < 1 || shown.Height < 1) continue;
+            // A text given as characters draws without its string; the label's value keeps its spaces, which place no glyph.
             Text? label = d.Owner.GetComponent<Text>();
-            texts.Add(new TextDrawn(d.Index, d.Owner, c.Text ?? value.ToString(), c.Rect, ink, shown, layout.Size, label?.Wrap ?? false, InBar(d.Owner)));
+            texts.Add(new TextDrawn(d.Index, d.Owner, c.Text ?? (label is { RichText: false } ? label.Value : value.ToString()), c.Rect, ink, shown, layout.Size, label?.Wrap ?? false, InBar(d.Owner)));
         }
 
         return texts;

@@ -21,37 +21,27 @@ internal static class WindowsThatStillFail
     public static readonly IReadOnlyDictionary<string, string> Expected = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["AddFriendUI"] = "on-button", // on-button "Lv.12" (m_goItem/Head/PlayerHeadItem/m_textLv) and button m_goItem/Head/PlayerHeadItem/m_btnIcon (and 3 more)
-        ["EquipDecomposeUI"] = "error twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality) (and 1 more); error ERROR|27-01-01 16:46:23|get config ResDef.CurrencyTypeConfig failed, key: 8! (and 1 more)
-        ["EquipDecomposeUI/after"] = "effect-stays twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality) (and 1 more); effect-stays DecomposeBomb at EquipDecomposeUI/m_rectContainer/m_tfEffectLuDi/DecomposeBomb [189,594 198x198] (and 3 more)
+        ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality) (and 1 more)
+        ["EquipDecomposeUI/after"] = "effect-stays twice", // effect-stays: DecomposeBomb and ZhenQiGain still drawn 3 s after the decomposition (both play 1 to 1.5 s); twice: as the window itself
+        ["EquipDecomposeUI/tap"] = "error", // error: a tapped piece shows its decomposition yield, and the currency table has no row for QiHun (8) in the sample content
         ["EquipForgeUI"] = "label-under-icon", // label-under-icon "1G" (cell0/EquipItem[5001]/m_goPinJie/m_textPinJie) and m_goForgeRow/itemRoot/cell0/Equiped [28,115 27x22] (and 11 more)
-        ["FabaoHunLingTipsUI"] = "price-icon run-together", // run-together "Health30" (m_goAddPro/m_rectAddAttr/FabaoHunLingTipsItem/m_textName) at "Health30" (and 5 more); price-icon FabaoHunLingTipsUI/m_rectRoot/Cost/m_imgLvUpCost spirit_crystal #90B169, the bar's #6664BD (and 1 more)
-        ["FashionUI"] = "cut-by-list", // cut-by-list m_scrollFashion/Viewport/m_rectContent/FashionItem [9,612 558x135] in list Canvas/FashionUI/m_rectContainer/m_scrollFashion [18,612 540x394] (and 5 more)
-        ["FriendUI"] = "label-under-icon", // label-under-icon "Friends" (m_rectTabs/Tab1/SelectNode/SelectText) and Panel/m_rectTabs/Tab1/NoSelectNode [14,89 126x54] (and 7 more)
+        ["FriendUI"] = "label-under-icon", // label-under-icon "Friends" (Tab1/SelectNode/SelectText) under Tab1/NoSelectNode [14,89 126x54], in all four tabs: both states shown, the unselected one over the selected
         ["GameMainUI"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 3 more)
         ["GameMainUI/elite"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 2 more)
         ["GameMainUI/role"] = "cut-by-list", // cut-by-list m_scrollPage/Viewport/m_rectContent/EquipPage [0,0 576x944] in list Canvas/GameMainUI/m_rectInfo/m_scrollPage [0,0 576x907] (and 1 more)
         ["GameMainUI/team-gift"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 2 more)
         ["GameMainUI/team-member"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 2 more)
         ["GuaJiAwardUI"] = "twice", // twice "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textGoldValue) and "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textXiuWeiValue) (and 1 more)
-        ["HeroStateUI"] = "run-together", // run-together "(MortalI)" (Canvas/HeroStateUI/m_rectContainer/m_textLevel) at "MortalI" (and 1 more)
         ["ItemGalleryUI"] = "icon-over-text", // icon-over-text "LV.12" (ItemGalleryUI/m_rectCells/EquipItem[5001]/m_textNum) and ItemGalleryUI/m_rectCells/EquipItem[5001]/m_goLock [409,301 20x20] (and 1 more)
         ["MenPaiTaskUI"] = "label-under-icon", // label-under-icon "Takes 0 h" (bkg/m_rectList/m_itemTask/Time) and Rewards/RewardItem/ani/m_imgIcon [54,305 72x72] (and 3 more)
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday) (and 1 more)
         ["MysticalTreasureMainUI"] = "icon-over-text", // icon-over-text "Gold" (m_tfReward/RewardItem/ani/m_textName) and m_rectBoard/Cell9/TreasureItem/m_tfBigAward [74,343 104x104] (and 1 more)
         ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101"
         ["PersonSettingUI"] = "on-button", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_btnIcon (and 1 more)
-        ["PersonalDiyUI"] = "cut-by-list", // cut-by-list m_scrollList/Viewport/m_rectRows/PersonalDiyUiItem [18,197 540x180] in list Canvas/PersonalDiyUI/bkg/m_scrollList [27,197 522x684] (and 3 more)
         ["PetUI/tap"] = "icon-over-text on-button", // on-button PetTipUI: "Varied·Peerless·Cloud Crane" (PetTipUI/m_rectRoot/Head/m_textPetName) and button PetTipUI/m_rectRoot/Head/m_btnLock; icon-over-text PetTipUI: "Varied·Peerless·Cloud Crane" (PetTipUI/m_rectRoot/Head/m_textPetName) and PetTipUI/m_rectRoot/Head/m_btnLock [382,141 81x40]
         ["QuickBuyUI"] = "icon-over-text", // icon-over-text "300 Diamonds" (Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_textName) and Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_goTips [287,332 72x21] (and 1 more)
-        ["QunYingLuUI"] = "icon-over-text label-under-icon", // icon-over-text "Card exchange" (m_rectTabs/QunYingTabItem/NoSelectNode/NoSelectText) and m_rectTabs/QunYingTabItem/m_goRedNote/RedPoint [532,965 20x20] (and 1 more); label-under-icon "Tang verses" (Viewport/m_tfChapterList/m_goChapterItem/m_textName) and Viewport/m_tfChapterList/m_goChapterItem/m_imgIcon [36,328 90x90] (and 7 more)
-        ["SaoDangUI"] = "price-icon", // price-icon SaoDangUI/bkg/m_btnOne/m_imgOneCostType_2 stamina #F06E46, the bar's #27AE60 (and 3 more)
-        ["SelectChapterUI"] = "label-under-icon", // label-under-icon "普通 Normal" (m_rectContainer/m_goDifficultNode/m_itemNormal/Text) and m_rectContainer/m_goDifficultNode/m_itemNormal/Selected [41,834 153x58] (and 1 more)
+        ["SelectChapterUI"] = "label-under-icon", // label-under-icon "普通 Normal" (m_itemNormal/Text) under m_itemNormal/Selected [41,834 153x58], which shows its own label over it: the selected state hides the plain one, read as a label under a frame
         ["SevenDayHappyUI"] = "icon-over-text", // icon-over-text "1" (m_rectDay1/SevenDayHappyUIDayItem/m_goSelect/m_textSelectDay) and Days/m_rectDay1/SevenDayHappyUIDayItem/m_imgIcon [31,379 24x24] (and 1 more)
-        ["ShopUI"] = "price-icon", // price-icon slot1/ShopUIItem/m_goCost/m_imgCost diamond #56A33F, the bar's #5AC8FF (and 1 more)
-        ["TianFuTipsUI"] = "price-icon", // price-icon m_goTop/m_vlayGood/NeedRow/m_imgNeed qiyuan_zhenqi #AA6EF0, the bar's #F5B041 (and 3 more)
-        ["WelfareUI"] = "icon-over-text", // icon-over-text "Limited spend" (m_rectTabs/WelfareTabItem/NoSelectNode/NoSelectText) and m_rectTabs/WelfareTabItem/m_goRedNote/RedPoint [405,77 20x20] (and 5 more)
-        ["XiaKeXingMainUI"] = "label-under-icon", // label-under-icon "1" (Viewport/m_tfContent/m_goItem/m_textLevel) and Viewport/m_tfContent/m_goItem/m_imgLevel [248,355 81x81] (and 1 more)
-        ["XiaYiUI"] = "cut-by-list", // cut-by-list m_scrollTask/Viewport/m_tfTaskList/XiaYiRoadItem [27,440 522x99] in list m_rectRoot/m_rectPageRoot/XiaYiRoadPage/m_scrollTask [36,440 504x513] (and 5 more)
         ["ZhongShenCardUI"] = "label-under-icon", // label-under-icon "Diamond" (m_itemAward/BootyAwardItem/ani/m_textName) and m_tfBuyAward/ZhongShenCardRewardItem/m_tfEff/QualityGlowZi [105,502 49x49] (and 3 more)
     };
 
