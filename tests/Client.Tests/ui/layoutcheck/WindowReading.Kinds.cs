@@ -192,7 +192,7 @@ internal static partial class WindowReading
         }
     }
 
-    /// <summary>Progress bars (sliders and filled images) whose fill differs from the figures "a/b" of their label.</summary>
+    /// <summary>Progress bars (sliders, filled images and fills by width) whose fill differs from the figures "a/b" of their label.</summary>
     private static IEnumerable<Finding> Bars(SceneObject root, List<TextDrawn> texts)
     {
         var bars = new List<(SceneObject Owner, float Fill)>();
@@ -204,6 +204,17 @@ internal static partial class WindowReading
         foreach (Image i in root.GetComponentsInChildren<Image>())
         {
             if (i.Object.ActiveInHierarchy && i.Type == ImageType.Filled && i.Object.GetComponentInParent<Slider>() is null) bars.Add((i.Object, i.FillAmount));
+        }
+
+        // A fill whose width is the figure: a left-anchored image named a fill or a progress inside a bar of its height, which it fills.
+        foreach (Image i in root.GetComponentsInChildren<Image>())
+        {
+            if (!i.Object.ActiveInHierarchy || i.Type == ImageType.Filled || i.Rect is not { AnchorMin.X: 0, AnchorMax.X: 0 } fillRect
+                || !(i.Object.Name.Contains("fill", StringComparison.OrdinalIgnoreCase) || i.Object.Name.Contains("progress", StringComparison.OrdinalIgnoreCase))
+                || i.Object.Parent is not { } parent || parent.GetComponent<Image>() is null || parent.GetComponent<RectTransform>() is not { } whole) continue;
+            RectF own = fillRect.ScreenRect, all = whole.ScreenRect;
+            if (all.Width < 20 || all.Height > own.Height + 6) continue;
+            bars.Add((parent, own.Width / all.Width));
         }
 
         foreach ((SceneObject owner, float fill) in bars)

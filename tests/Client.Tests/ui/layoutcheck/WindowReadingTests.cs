@@ -51,6 +51,8 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("bar-mismatch", "slider 0.3 at 3/10", false)]
     [InlineData("bar-mismatch", "filled 0.5 at 1/4", true)]
     [InlineData("bar-mismatch", "filled 0.5 at 1/2", false)]
+    [InlineData("bar-mismatch", "width 0.5 at 1/4", true)]
+    [InlineData("bar-mismatch", "width 0.25 at 1/4", false)]
     // A price's gold icon in green beside the bar's gold, and in the bar's own colour.
     [InlineData("price-icon", "green gold", true)]
     [InlineData("price-icon", "gold gold", false)]
@@ -156,6 +158,18 @@ public sealed class WindowReadingTests : IDisposable
                 Image fill = bar.AddComponent<Image>();
                 (fill.Sprite, fill.Type, fill.FillMethod, fill.FillAmount) = (Sprite.Whole(Texture("bar", 255, Color32.White)), ImageType.Filled, FillMethod.Horizontal, 0.5f);
                 Label(_root, "m_textProgress", scene.EndsWith("1/4", StringComparison.Ordinal) ? "1/4" : "1/2", 0, 0, 100, 28);
+                break;
+            }
+
+            case "width 0.5 at 1/4" or "width 0.25 at 1/4":
+            {
+                SceneObject bar = Node(_root, "Bar", 0, 0, 200, 30);
+                bar.AddComponent<Image>().Sprite = Sprite.Whole(Texture("back", 255, Color32.White));
+                float width = scene.Contains("0.5", StringComparison.Ordinal) ? 100 : 50;
+                Image fill = Node(bar, "Fill", width / 2, 0, width, 30).AddComponent<Image>();
+                (fill.Rect!.AnchorMin, fill.Rect.AnchorMax) = (new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+                fill.Sprite = Sprite.Whole(Texture("bar", 255, Color32.White));
+                Label(bar, "Text", "1/4", 0, 0, 100, 28);
                 break;
             }
 
