@@ -15,7 +15,7 @@ public static class ForgeRules
     {
         ArgumentNullException.ThrowIfNull(text);
         text.Value = "X" + amount.ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(icon, UICommonCfg.GetCurrencyIconName(type, false));
+        UICommonCfg.SetCurrencyIcon(icon, type);
     }
 
     /// <summary>The re-roll cost of a reforge row's currency and amount; gold 0 without a row.</summary>

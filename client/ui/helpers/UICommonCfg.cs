@@ -50,6 +50,16 @@ public static partial class UICommonCfg
         return isRichText ? GetRichIconName(name) : name;
     }
 
+    /// <summary>Shows a currency's icon on an image in the icon's own colours, as the currency bar shows it.</summary>
+    public static void SetCurrencyIcon(Image image, CurrencyType currencyType)
+    {
+        string name = GetCurrencyIconName(currencyType, false);
+        if (image is null || name.Length == 0) return;
+        SetSprite(image, name);
+        // MEND: a layout's placeholder tint no longer colours the icon set over it (a price's diamond drawn green).
+        image.Color = Color32.White;
+    }
+
     /// <summary>The name of a currency.</summary>
     public static string GetCurrencyName(CurrencyType currencyType) => (int)currencyType switch
     {

@@ -25,7 +25,7 @@ public sealed partial class NotEnoughConfirmUI : UIWindow
         if (string.IsNullOrEmpty(param.BtnText))
         {
             m_imgCost.Object.SetActive(true);
-            UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName(param.m_currencyType, false));
+            UICommonCfg.SetCurrencyIcon(m_imgCost, param.m_currencyType);
             m_textCost.Value = "x" + param.m_cost.ToString(CultureInfo.InvariantCulture);
         }
         else

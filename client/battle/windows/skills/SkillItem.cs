@@ -160,7 +160,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
         bool enough = ActorHelper.CheckCurrencyEnough((CurrencyType)attrData.CurrencyType, attrData.CurrencyNum, false);
         m_textCost.Color = enough ? Color32.White : new Color32(255, 64, 64, 255);
         m_imgCost.Object.SetActive(true);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)attrData.CurrencyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)attrData.CurrencyType);
     }
 
     /// <summary>Makes the goods texts' room ahead (a merchant's entry, made with its window): a name of up to this many code points.</summary>

@@ -74,7 +74,7 @@ public sealed partial class SevenDayHappyUITaskItem : UIWindowWidget
         {
             uint bought = Data.GetGiftBuyNum(cfg.GiftID);
             m_textPrice.Value = cfg.SalePrice.ToString(CultureInfo.InvariantCulture);
-            UICommonCfg.SetSprite(m_imgMoney, UICommonCfg.GetCurrencyIconName((CurrencyType)cfg.MoneyType, false));
+            UICommonCfg.SetCurrencyIcon(m_imgMoney, (CurrencyType)cfg.MoneyType);
             m_textOriPrice.Value = CarnivalText.Of(CarnivalText.OldPrice, cfg.OriPrice);
             m_textBuyCnt.Value = CarnivalText.Of(CarnivalText.BuyLeft, bought, cfg.LimitCnt);
             bool soldOut = bought >= (long)cfg.LimitCnt;

@@ -31,7 +31,7 @@ public sealed partial class AnnCelLimitGiftUIItem : UIWindowWidget
     {
         m_curGiftData = gift;
         m_textTitle.Value = gift.Title ?? string.Empty;
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)gift.CurrencyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)gift.CurrencyType);
         m_textCost.Value = gift.CurrencyCnt.ToString(CultureInfo.InvariantCulture);
         if (m_textCost.Rect is { } rt) rt.SetSizeWithCurrentAnchors(0, m_textCost.PreferredWidth);
         uint bought = AnnCelebrationDataMgr.Instance.GetBuyCntByDangwei(gift.DangWei);

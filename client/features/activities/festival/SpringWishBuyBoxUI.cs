@@ -35,7 +35,7 @@ public sealed partial class SpringWishBuyBoxUI : UIWindow
         m_btnBuy.Object.SetActive(!allBought);
         if (allBought) return;
         m_textCost.Value = gift.CurrencyCnt.ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)gift.CurrencyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)gift.CurrencyType);
     }
 
     private void OnClickBuyBtn()

@@ -49,7 +49,7 @@ public sealed partial class BuyGoodsPageUIItem : UIWindowWidget
         m_textTitle.Value = FireworksText.Of(FireworksText.PackTitle, m_entry.BuyCnt.ToString(CultureInfo.InvariantCulture));
         if (FireworksDataMgr.Instance.GetCsYanHuaActParamCfg() is not { } param) return;
         m_rewardItem?.InitItem(param.YanHuaItemID, (int)m_entry.BuyCnt, ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)m_entry.MoneyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)m_entry.MoneyType);
         m_textCost.Value = m_entry.MoneyCnt.ToString(CultureInfo.InvariantCulture);
         m_textCost.Color = ActorHelper.CheckCurrencyEnough((CurrencyType)m_entry.MoneyType, m_entry.MoneyCnt, false) ? Affordable : Short;
     }

@@ -131,7 +131,7 @@ public sealed partial class WealthActUI : UIWindow
         m_goDone.SetActive(d.IsAllDangWeiFinished == 1);
         m_textCost.Value = WealthActText.Of(WealthActText.Cost, d.MoneyCnt);
         if (m_textCost.Rect is { } rt) rt.SetSizeWithCurrentAnchors(0, m_textCost.PreferredWidth);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)d.MoneyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)d.MoneyType);
         UISpriteHelper.SetGray(m_imgBuy, d.CumuMoneyNum < d.RequiredChargeMoney);
     }
 

@@ -240,7 +240,7 @@ public sealed partial class HeadSettingUI : UIWindow
             {
                 m_textOtherDesc.Object.SetActive(false);
                 m_goCost.SetActive(true);
-                UICommonCfg.SetSprite(m_imgCostTYpe, UICommonCfg.GetCurrencyIconName((CurrencyType)row.Param(0), false));
+                UICommonCfg.SetCurrencyIcon(m_imgCostTYpe, (CurrencyType)row.Param(0));
                 m_textCostValue.Value = row.Param(1).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 m_textCostValue.Rect?.SetSizeWithCurrentAnchors(0, m_textCostValue.PreferredWidth);
             }

@@ -35,7 +35,7 @@ internal static class MountCostNode
             enough = owned >= itemCnt;
         }
 
-        UICommonCfg.SetSprite(money, UICommonCfg.GetCurrencyIconName((CurrencyType)moneyType, false));
+        UICommonCfg.SetCurrencyIcon(money, (CurrencyType)moneyType);
         cost.Value = moneyCnt.ToString(CultureInfo.InvariantCulture);
         return enough;
     }

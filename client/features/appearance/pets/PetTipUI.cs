@@ -280,7 +280,7 @@ public sealed partial class PetTipUI : UIWindow
         PetInfo pet = m_petInfo!;
         m_textFight.Value = PetTexts.Get(PetInfo.IsFighting(pet.PetGID) && pet.PetGID != 0 ? RestText : FightText);
         if (pet.GetPetLvUpConsumeConfig() is not { } row) return;
-        UICommonCfg.SetSprite(m_imgNeedIcon, UICommonCfg.GetCurrencyIconName((CurrencyType)row.MoneyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgNeedIcon, (CurrencyType)row.MoneyType);
         m_textNeedNum.Value = row.MoneyNum.ToString(CultureInfo.InvariantCulture);
         m_textNeedNum.Color = ActorHelper.CheckCurrencyEnough((CurrencyType)row.MoneyType, row.MoneyNum, false) ? new Color32(255, 255, 255, 255) : new Color32(255, 0, 0, 255);
     }

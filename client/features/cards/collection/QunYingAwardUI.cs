@@ -129,7 +129,7 @@ public sealed partial class QunYingAwardUI : UIWindow
         m_isUseItem = m_itemCount != 0;
         m_goAgainItem.SetActive(m_isUseItem);
         m_CostType = (CurrencyType)row.MoneyType;
-        UICommonCfg.SetSprite(m_imgAgainMoney, UICommonCfg.GetCurrencyIconName(m_CostType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgAgainMoney, m_CostType);
         if (m_cardEntries.Count == 1)
         {
             m_CostNum = m_isUseItem ? 0 : (int)row.MoneyValOnce;

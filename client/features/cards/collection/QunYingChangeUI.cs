@@ -79,7 +79,7 @@ public sealed partial class QunYingChangeUI : ChildPageBase
     private void SetRefreshCost()
     {
         if (RefreshRow() is not { } row) return;
-        UICommonCfg.SetSprite(m_imgRefreshCost, UICommonCfg.GetCurrencyIconName(row.Currency, false));
+        UICommonCfg.SetCurrencyIcon(m_imgRefreshCost, row.Currency);
         m_textRefreshCost.Value = row.Cost.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -143,7 +143,7 @@ public sealed partial class QunYingChangeItem : UIWindowWidget
         m_isDone = good.BuyCnt >= good.BuyLimitCnt;
         m_goSoldOut.SetActive(m_isDone);
         m_goCost.SetActive(!m_isDone);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)good.CurrencyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)good.CurrencyType);
         m_textCost.Value = good.CurrencyCount.ToString(CultureInfo.InvariantCulture);
         m_goNeed.SetActive(QunYingDataMgr.Instance.IsNeedCardById(good.ItemID));
     }

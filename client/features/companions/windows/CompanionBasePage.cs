@@ -158,7 +158,7 @@ public abstract class CompanionBasePage<TInfo> : ChildPageBase
         (m_matName.Value, m_matNum.Value) = CompanionCost.Texts(UIMgr?.Texts, info.ActiveOrLvUpItemID, info.ActiveOrLvUpItemNum, true);
         m_materialItem?.RefreshDataByItemId(info.ActiveOrLvUpItemID, 0);
         m_money.Value = info.LvUpItemMoneyNum.ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_moneyIcon, UICommonCfg.GetCurrencyIconName((CurrencyType)info.LvUpItemMoneyType, false));
+        UICommonCfg.SetCurrencyIcon(m_moneyIcon, (CurrencyType)info.LvUpItemMoneyType);
     }
 
     protected void OnClickActiveBtn()

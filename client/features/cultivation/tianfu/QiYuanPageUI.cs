@@ -191,7 +191,7 @@ public sealed partial class QiYuanPageUI : ChildPageBase
             uint have = ActorHelper.GetItemNum(high.NeedItemID);
             if (have < high.NeedItemCnt)
             {
-                UICommonCfg.SetSprite(m_imgHighLvCost, UICommonCfg.GetCurrencyIconName((CurrencyType)high.NeedMoneyType, false));
+                UICommonCfg.SetCurrencyIcon(m_imgHighLvCost, (CurrencyType)high.NeedMoneyType);
                 m_textHighLvCost.Value = high.NeedMoneyCnt.ToString(CultureInfo.InvariantCulture);
                 bool enough = ActorHelper.CheckCurrencyEnough((CurrencyType)high.NeedMoneyType, high.NeedMoneyCnt, false);
                 m_textHighLvCost.Color = UICommonCfg.ParseColor(enough ? Enough : Short);

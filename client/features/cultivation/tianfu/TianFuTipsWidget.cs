@@ -134,7 +134,7 @@ public sealed partial class TianFuTipsWidget : UIWindowWidget
         m_textFight.Value = Text(20500020) + ((long)MathF.Floor(info.GetFight())).ToString(CultureInfo.InvariantCulture);
         m_textType.Value = GameAppContext.Current?.GetText(20100023, TianFuInfo.GetTianFuTypeName(info.DataType)) ?? string.Empty;
         m_textLevel.Value = Text(20500021) + info.Level.ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_imgNeed, UICommonCfg.GetCurrencyIconName(info.GetCurrencyType(), false));
+        UICommonCfg.SetCurrencyIcon(m_imgNeed, info.GetCurrencyType());
         m_textNeedNum.Value = info.GetUpLevelNeedNum().ToString(CultureInfo.InvariantCulture);
     }
 
@@ -253,7 +253,7 @@ public sealed partial class TianFuTipsWidget : UIWindowWidget
         bool worn = info.EquipPos != 0;
         m_textNeedNum.Value = info.GetUpLevelNeedNum().ToString(CultureInfo.InvariantCulture);
         m_textName.Value = Text(worn ? 20500013 : 20500012);
-        UICommonCfg.SetSprite(m_imgIcon, UICommonCfg.GetCurrencyIconName(info.GetCurrencyType(), false));
+        UICommonCfg.SetCurrencyIcon(m_imgIcon, info.GetCurrencyType());
         m_textValue.Value = (worn ? info.GetUpLevelNeedNum() : info.GetTiLianGetNum()).ToString(CultureInfo.InvariantCulture);
         Engine.UI.Layout.LayoutGroup.ForceRebuildLayoutImmediate(m_rectRemain);
     }

@@ -419,7 +419,7 @@ public sealed partial class EquipForgeUI : UIWindow
         m_textPinjie.Value = Text((int)TextDefine.ID_LABEL_EQUIP_PRO_PINJIE, UICommonCfg.GetEquipPinJieName((uint)(info.ConfigData?.EquipCfg?.PinJie ?? 1)));
         EquipUpLevelConfig? cost = info.GetEquipUpLevelConfig;
         m_textLevelCost.Value = "X" + (cost?.MoneyNum ?? 0).ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_imgLevelCost, UICommonCfg.GetCurrencyIconName((CurrencyType)(cost?.MoneyType ?? 2), false));
+        UICommonCfg.SetCurrencyIcon(m_imgLevelCost, (CurrencyType)(cost?.MoneyType ?? 2));
         ShowBaseProperty(EquipForgeAttrMode.LevelUp);
     }
 
@@ -585,7 +585,7 @@ public sealed partial class EquipForgeUI : UIWindow
 
         RefreshSelectWakeUpItem();
         m_textCost.Value = "X" + (next?.CostMoneyCnt ?? 0).ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)(next?.CostMoneyType ?? 2), false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)(next?.CostMoneyType ?? 2));
     }
 
     /// <summary>The material cells of the next star row and the chosen one's success rate.</summary>

@@ -83,7 +83,7 @@ public sealed class CommonAwardUI : UIWindow
         m_btnAgain?.Object.SetActive(true);
         if (m_imgCostType is not null)
         {
-            UICommonCfg.SetSprite(m_imgCostType, UICommonCfg.GetCurrencyIconName(type, false));
+            UICommonCfg.SetCurrencyIcon(m_imgCostType, type);
             m_imgCostType.Object.SetActive(isShowCurrencyTypeImg);
         }
 

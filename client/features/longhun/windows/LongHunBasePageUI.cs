@@ -114,7 +114,7 @@ public sealed partial class LongHunBasePageUI : ChildPageBase
         m_textMatNum.Value = Text(held >= cur.NeedItemCnt ? EnoughText : ShortText, held, cur.NeedItemCnt);
         m_matItem?.RefreshDataByItemId(cur.NeedItemID, 0);
         m_textMoney.Value = cur.MoneyNum.ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_imgMoney, UICommonCfg.GetCurrencyIconName((CurrencyType)cur.MoneyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgMoney, (CurrencyType)cur.MoneyType);
         bool enough = ActorHelper.CheckCurrencyEnough((CurrencyType)cur.MoneyType, (uint)System.Math.Max(0, cur.MoneyNum), false);
         m_textMoney.Color = enough ? new Color32(255, 255, 255, 255) : new Color32(255, 64, 64, 255);
     }

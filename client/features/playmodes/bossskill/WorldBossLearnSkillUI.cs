@@ -82,7 +82,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
             m_costType = row?.CurrencyType ?? (int)CurrencyType.CURRENCY_DIAMOND;
         }
 
-        UICommonCfg.SetSprite(m_imgIcon, UICommonCfg.GetCurrencyIconName((CurrencyType)m_costType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgIcon, (CurrencyType)m_costType);
         m_textCost.Value = m_cost.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -204,7 +204,7 @@ public sealed partial class SaoDangUI : UIWindow
     // The start cost: stamina × count, replaced by the start item × count when the chapter costs one.
     private static void SetStart(Image icon, Text value, ChapterConfig cfg, int count)
     {
-        UICommonCfg.SetSprite(icon, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_STMA, false));
+        UICommonCfg.SetCurrencyIcon(icon, CurrencyType.CURRENCY_STMA);
         value.Value = X(cfg.StartCostStma >= 1 ? (long)count * cfg.StartCostStma : 0);
         if (cfg.StartCostItemID > 0)
         {

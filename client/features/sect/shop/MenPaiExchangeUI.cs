@@ -53,7 +53,7 @@ public sealed partial class MenPaiExchangeUI : UIWindow
     public void RefreshGongXian()
     {
         if (MenPaiExchangeShop.CurrencyOfShop(m_curShopType) is not { } currency) return;
-        UICommonCfg.SetSprite(m_imgCurrency, UICommonCfg.GetCurrencyIconName(currency, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCurrency, currency);
         m_textCurrencyName.Value = UICommonCfg.GetCurrencyName(currency);
         uint amount = currency == CurrencyType.CURRENCY_MENPAI_GONGXIAN
             ? MenPaiDataMgr.Instance.GetCurMenPaiGongXian()

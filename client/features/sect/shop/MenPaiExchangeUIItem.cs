@@ -72,7 +72,7 @@ public sealed class MenPaiExchangeUIItem : UIEventItem<MenPaiExchangeUIItem>
     public void RefreshCost()
     {
         var currency = (CurrencyType)m_currencyType;
-        if (m_imgCost is not null) UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName(currency, false));
+        if (m_imgCost is not null) UICommonCfg.SetCurrencyIcon(m_imgCost, currency);
         bool can = ActorHelper.CheckCurrencyEnough(currency, m_currencyVal, false);
         if (m_textCost is not null) m_textCost.Value = GameAppContext.Current?.GetText(can ? PriceText : PriceShortText, m_currencyVal) ?? string.Empty;
     }

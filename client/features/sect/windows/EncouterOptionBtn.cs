@@ -60,7 +60,7 @@ public sealed class EncouterOptionBtn : UIWindowWidget
         }
         else if (optionEntry.NeedMoneyType != 0)
         {
-            UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)optionEntry.NeedMoneyType, false));
+            UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)optionEntry.NeedMoneyType);
         }
     }
 

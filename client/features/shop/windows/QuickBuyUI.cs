@@ -110,8 +110,8 @@ public sealed partial class BuySTMAUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        UICommonCfg.SetSprite(m_imgSTMA, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_STMA, false));
-        UICommonCfg.SetSprite(m_imgCostType, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false));
+        UICommonCfg.SetCurrencyIcon(m_imgSTMA, CurrencyType.CURRENCY_STMA);
+        UICommonCfg.SetCurrencyIcon(m_imgCostType, CurrencyType.CURRENCY_DIAMOND);
     }
 
     protected override void RegisterEvent() => AddUIEvent(IActorLogicEvent_Event.OnMainPlayerBuyStmaCntChange, ShowLeft);

@@ -168,7 +168,7 @@ public partial class ShopBoxUIItem : UIWindowWidget
         }
         else if (!free && LadderPriceCfgMgr.Instance.GetLadderPriceCfg(row.LadderPriceID, 1) is { } step)
         {
-            UICommonCfg.SetSprite(m_imgBuy, UICommonCfg.GetCurrencyIconName((CurrencyType)step.CurrencyType, false));
+            UICommonCfg.SetCurrencyIcon(m_imgBuy, (CurrencyType)step.CurrencyType);
             m_textBuy.Value = UICommonCfg.GetCurrencyColor((CurrencyType)step.CurrencyType, ShopTexts.X(step.CurrencyNum));
         }
 

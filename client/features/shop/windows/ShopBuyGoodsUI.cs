@@ -107,7 +107,7 @@ public sealed partial class ShopBuyGoodsUI : UIWindow
         if (m_textDesc.Rect is { } rt) rt.SizeDelta = rt.SizeDelta with { Y = m_textDesc.PreferredHeight };
         m_goCost.SetActive(!m_isFree);
         m_textFree.Object.SetActive(m_isFree);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName(m_costType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, m_costType);
         m_goLimit.SetActive(m_isLimitCnt);
         ShowLimit();
         BuyNum = 1;

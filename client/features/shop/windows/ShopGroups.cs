@@ -227,7 +227,7 @@ public abstract partial class ShopGroupCommonUIItem : UIEventItem<ShopGroupCommo
     {
         m_goFirst.SetActive(!string.IsNullOrEmpty(value));
         m_textFirstNum.Value = value ?? string.Empty;
-        UICommonCfg.SetSprite(m_imgFirstIcon, UICommonCfg.GetCurrencyIconName(currency, false));
+        UICommonCfg.SetCurrencyIcon(m_imgFirstIcon, currency);
         m_textFirstDesc.Value = desc ?? string.Empty;
     }
 
@@ -238,7 +238,7 @@ public abstract partial class ShopGroupCommonUIItem : UIEventItem<ShopGroupCommo
         m_textPrice.Value = price;
         UICommonCfg.SetSprite(m_imgIcon, icon);
         m_imgCost.Object.SetActive(costIcon);
-        if (costIcon) UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false));
+        if (costIcon) UICommonCfg.SetCurrencyIcon(m_imgCost, CurrencyType.CURRENCY_DIAMOND);
     }
 
     protected Text NameLabel => m_textName;

@@ -162,12 +162,12 @@ public partial class ShopOpenBoxUI : UIWindow
         }
 
         if (LadderPriceCfgMgr.Instance.GetLadderPriceCfg(row.LadderPriceID, m_alreadyBuyNum + 1) is not { } step) return;
-        UICommonCfg.SetSprite(m_imgPrice, UICommonCfg.GetCurrencyIconName((CurrencyType)step.CurrencyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgPrice, (CurrencyType)step.CurrencyType);
         m_textPrice.Value = ShopTexts.X(step.CurrencyNum);
         m_goReference.SetActive(m_alreadyBuyNum != 0);
         if (m_alreadyBuyNum != 0 && LadderPriceCfgMgr.Instance.GetLadderPriceCfg(row.LadderPriceID, 1) is { } one)
         {
-            UICommonCfg.SetSprite(m_imgReference, UICommonCfg.GetCurrencyIconName((CurrencyType)one.CurrencyType, false));
+            UICommonCfg.SetCurrencyIcon(m_imgReference, (CurrencyType)one.CurrencyType);
             m_textReference.Value = ShopTexts.X(one.CurrencyNum);
         }
     }

@@ -119,7 +119,7 @@ public sealed partial class ShopUIItem : UIEventItem<ShopUIItem>
         m_textFree.Object.SetActive(!paid);
         if (paid)
         {
-            UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)item.CurrencyType, false));
+            UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)item.CurrencyType);
             m_textCost.Value = ShopTexts.Num(price);
             m_textOriginal.Object.SetActive(item.Discount != 0);
             m_textOriginal.Value = ShopTexts.Num(item.CurrencyNum);

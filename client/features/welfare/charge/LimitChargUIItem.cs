@@ -29,7 +29,7 @@ public sealed partial class LimitChargUIItem : UIWindowWidget
     {
         m_entry = entry;
         CSCumuConsumeActEntry row = entry.Row;
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)row.CumuMoneyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)row.CumuMoneyType);
         m_textCost.Value = row.CumuMoneyNum.ToString(CultureInfo.InvariantCulture);
         m_textProgress.Value = TotalChargGiftUIItem.Progress(WelfareDataMgr.Instance.GetCostNumByCurrencyType(row.CumuMoneyType), row.CumuMoneyNum);
         bool drawn = entry.HaveDrawn, done = entry.IsDone;

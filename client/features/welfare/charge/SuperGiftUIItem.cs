@@ -34,7 +34,7 @@ public sealed partial class SuperGiftUIItem : UIWindowWidget
     {
         m_gift = gift;
         m_textTitle.Value = gift.Title ?? string.Empty;
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)gift.CurrencyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)gift.CurrencyType);
         m_textCost.Value = gift.CurrencyCnt.ToString(CultureInfo.InvariantCulture);
         m_textCost.Rect?.SetSizeWithCurrentAnchors(0, m_textCost.PreferredWidth);
         uint bought = WelfareDataMgr.Instance.GetBuyCntByDangwei(gift.DangWei);

@@ -42,7 +42,7 @@ public sealed partial class TotalChargGiftUIItem : UIWindowWidget
         WelfareDataMgr data = WelfareDataMgr.Instance;
         int total = data.CurCumuMoneyNum;
         bool drawn = data.GetGiftIsRwardByDangwei(entry.CumuMoneyNum);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, CurrencyType.CURRENCY_DIAMOND);
         m_textCost.Value = entry.CumuMoneyNum.ToString(CultureInfo.InvariantCulture);
         m_textProgress.Value = Progress(total, entry.CumuMoneyNum);
         m_textProgress.Object.SetActive(!drawn);

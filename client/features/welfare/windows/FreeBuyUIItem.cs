@@ -37,7 +37,7 @@ public sealed partial class FreeBuyUIItem : UIWindowWidget
         m_textFight.Value = offer.FightVal.ToString(CultureInfo.InvariantCulture);
         m_textCost.Value = offer.MoneyCnt.ToString(CultureInfo.InvariantCulture);
         if (m_textCost.Object.GetComponent<Engine.UI.RectTransform>() is { } costRect) costRect.SizeDelta = new System.Numerics.Vector2(m_textCost.PreferredWidth, costRect.SizeDelta.Y);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)offer.MoneyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)offer.MoneyType);
         UISpriteHelper.SetGray(m_imgBuy, bought);
     }
 

@@ -121,7 +121,7 @@ public sealed partial class IslandGiftUI : ChildPageBase
 
         if (LadderPrice(Data.GetIslandGiftLadderPriceId(), (int)draws + 1) is not { } price) return;
         m_price = price;
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName(price.Currency, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, price.Currency);
         m_textCost.Value = "x" + price.Amount.ToString(CultureInfo.InvariantCulture);
     }
 

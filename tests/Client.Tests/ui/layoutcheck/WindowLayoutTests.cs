@@ -5,7 +5,10 @@ using System.Linq;
 using System.Reflection;
 using Client.Tests.Host.App;
 using Client.Tests.Support;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.UI;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Progression;
@@ -15,7 +18,9 @@ namespace Client.Tests.UI.LayoutCheck;
 
 /// <summary>
 /// Every window the client declares (a window class bound to a layout of its own) opened in the signed-in game at
-/// 576 × 1024 reads right in the frame it draws, or is listed with what it still shows wrongly.
+/// 576 × 1024 reads right in the frame it draws, or is listed with what it still shows wrongly; so does what a tap on
+/// its first item or goods cell opens ("window/tap": item tips, buy dialogs) and its page after its main action
+/// ("window/after"), for a role at the first level and again at the last.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class WindowLayoutTests
@@ -55,29 +60,63 @@ public sealed class WindowLayoutTests
     {
         // The battle's stage layouts and colliders are packed beside the built game, as the executable finds them beside itself.
         VurGame.Battle.Flow.BattleCoreSys.Assets = new VurGame.Battle.Flow.FolderBattleAssetSource(RepositoryPaths.BuiltGame);
-        using var game = new GameRestartRoadTests.GameRun(userData, window: shotsFolder is null ? null : static b => new SteppedWindowBackend(b));
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true, window: shotsFolder is null ? null : static b => new SteppedWindowBackend(b));
         if (shotsFolder is not null) Directory.CreateDirectory(shotsFolder);
         HookWiringTests.ReachHome(game);
         game.CloseFunctionNotices();
         game.Host.Step(10);
         UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
+        var home = new HashSet<UIWindow>(mgr.GetAllWindowList());
         var found = new SortedDictionary<string, List<Finding>>(StringComparer.Ordinal);
+        Tapped.Clear();
+        TapOpened.Clear();
+        var context = new ReadingContext(ReadingContexts.CurrencyIcons(game.Window<GameMainUI>()!.CurrencyBar!), ReadingContexts.OneShotEffects(), ReadingContexts.Words(), false);
         IReadOnlyList<Type> windows = DeclaredWindows();
         Type[] battle = windows.Where(static t => BattleWindows.Contains(t.Name, StringComparer.Ordinal)).ToArray();
-        ReadWindows(game, mgr, windows.Except(battle).ToArray(), shotsFolder, found);
-        ReadHomeViews(game, mgr, shotsFolder, found);
+        ReadWindows(game, mgr, windows.Except(battle).ToArray(), shotsFolder, found, context);
+        ReadHomeViews(game, shotsFolder, found, context);
 
-        // The battle's windows read the running stage's player and mode.
+        // The same windows again for a role at the last level, its findings told apart.
+        ReachLastLevel(game);
+        var last = new SortedDictionary<string, List<Finding>>(StringComparer.Ordinal);
+        string? lastShots = shotsFolder is null ? null : Directory.CreateDirectory(Path.Combine(shotsFolder, "last")).FullName;
+        ReadWindows(game, mgr, windows.Except(battle).ToArray(), lastShots, last, context);
+        ReadHomeViews(game, lastShots, last, context);
+        foreach ((string view, List<Finding> findings) in last)
+        {
+            if (!found.TryGetValue(view, out List<Finding>? first)) found[view] = first = [];
+            first.AddRange(findings.Select(static f => f with { Detail = "last level: " + f.Detail }));
+        }
+
+        // The battle's windows read the running stage's player and mode; what the last level brought up (its gifts) closes first.
+        foreach (UIWindow w in mgr.GetAllWindowList())
+        {
+            if (!home.Contains(w)) mgr.CloseWindow(w);
+        }
+
+        game.Host.Step(10);
         game.Click(game.Window<GameMainUI>()!, Client.Tests.Battle.Flow.ChapterRoadRig.EnterButton);
         game.Until(static () => VurGame.Battle.Flow.BattleSys.Instance.GetLevelMgr().Status == VurGame.Battle.Flow.LevelStatus.StatusLoaded
             && GameAppContext.Current!.Ui!.Mgr.GetUIWindowByType(nameof(VurGame.Battle.Windows.BattleMainUI)) is not null, "chapter 1's first stage");
         game.Host.Step(10);
-        ReadWindows(game, mgr, battle.OrderBy(static t => t.Name == "BattleMainUI" ? 0 : 1).ToArray(), shotsFolder, found);
+        ReadWindows(game, mgr, battle.OrderBy(static t => t.Name == "BattleMainUI" ? 0 : 1).ToArray(), shotsFolder, found, context);
 
         // What each window showed wrongly was written down above: the walk's own errors are findings, not failures.
         game.Host.ExpectError(string.Empty);
-        if (reportFile is not null) File.WriteAllText(reportFile, windows.Count + " windows\n" + Everything(found) + "\n");
-        return WindowsThatStillFail.Compare(windows.Select(static t => t.Name).Concat(HomeViews.Keys).ToArray(), found);
+        if (reportFile is not null) File.WriteAllText(reportFile, windows.Count + " windows, taps opened " + string.Join(" ", TapOpened) + "\n" + Everything(found) + "\n");
+        return WindowsThatStillFail.Compare(windows.Select(static t => t.Name).Concat(HomeViews.Keys).Concat(Tapped).ToArray(), found);
+    }
+
+    /// <summary>Raises the role to the last level through the developer command (a development build's) and dismisses the function notices it brings.</summary>
+    private static void ReachLastLevel(GameRestartRoadTests.GameRun game)
+    {
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        uint first = player.Level;
+        VurGame.App.ClientGm.ExcuteGM("sl 9999");
+        game.Until(() => player.Level > first && !GameRestartRoadTests.GameRun.AwaitingReply(), "the last level", TimeSpan.FromSeconds(60));
+        game.Host.StepSeconds(1.0);
+        game.CloseFunctionNotices();
+        game.Host.Step(10);
     }
 
     /// <summary>The home window's pages and states that show more than it opens on, each read as a view of its own ("window/view").</summary>
@@ -108,7 +147,7 @@ public sealed class WindowLayoutTests
         },
     };
 
-    private static void ReadHomeViews(GameRestartRoadTests.GameRun game, UIManager mgr, string? shotsFolder, SortedDictionary<string, List<Finding>> found)
+    private static void ReadHomeViews(GameRestartRoadTests.GameRun game, string? shotsFolder, SortedDictionary<string, List<Finding>> found, ReadingContext context)
     {
         foreach ((string name, Action<GameMainUI> show) in HomeViews)
         {
@@ -120,7 +159,7 @@ public sealed class WindowLayoutTests
             game.Host.Step(60);
             game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), name + "'s replies");
             game.Host.Step(3);
-            var findings = WindowReading.Read(game.Host.Backend.LastFrame, home.RootObject!, Width, Height);
+            var findings = WindowReading.Read(game.Host.Backend.LastFrame, home.RootObject!, Width, Height, context);
             game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, name.Replace('/', '-') + ".png"));
             if (findings.Count > 0) found[name] = findings;
         }
@@ -132,14 +171,14 @@ public sealed class WindowLayoutTests
     }
 
     /// <summary>Opens, reads and closes each of <paramref name="types"/>, leaving open what was open before.</summary>
-    private static void ReadWindows(GameRestartRoadTests.GameRun game, UIManager mgr, IReadOnlyList<Type> types, string? shotsFolder, SortedDictionary<string, List<Finding>> found)
+    private static void ReadWindows(GameRestartRoadTests.GameRun game, UIManager mgr, IReadOnlyList<Type> types, string? shotsFolder, SortedDictionary<string, List<Finding>> found, ReadingContext context)
     {
         var before = new HashSet<UIWindow>(mgr.GetAllWindowList());
         MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!;
         foreach (Type type in types)
         {
             if (WindowsThatStillFail.CannotOpen.ContainsKey(type.Name)) continue;
-            int logged = game.Host.Log.Count;
+            int logged = game.Host.Log.Count, untilLog = int.MaxValue;
             var findings = new List<Finding>();
             try
             {
@@ -150,8 +189,21 @@ public sealed class WindowLayoutTests
                 game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), type.Name + "'s replies");
                 game.Host.Step(3);
                 if (window?.RootObject is not { } root) findings.Add(new Finding(FindingKind.Error, "did not open"));
-                else findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, root, Width, Height));
+                else findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, root, Width, Height, context));
                 game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, type.Name + ".png"));
+                untilLog = game.Host.Log.Count;
+                if (window?.RootObject is { } tapped)
+                {
+                    // What the window opened over itself (a rule page on a first visit) goes first: the tap is on the window.
+                    foreach (UIWindow w in mgr.GetAllWindowList())
+                    {
+                        if (!before.Contains(w) && w != window) mgr.CloseWindow(w);
+                    }
+
+                    game.Host.Step(2);
+                    ReadTap(game, mgr, tapped, type.Name + "/tap", found, context);
+                    if (tapped.IsAlive && tapped.ActiveInHierarchy) ReadAction(game, mgr, tapped, type.Name, found, context);
+                }
             }
             catch (Exception ex)
             {
@@ -159,16 +211,7 @@ public sealed class WindowLayoutTests
                 findings.Add(new Finding(FindingKind.Error, inner.GetType().Name + ": " + inner.Message));
             }
 
-            for (int i = logged; i < game.Host.Log.Count; i++)
-            {
-                LogEntry e = game.Host.Log[i];
-                if (e.Type == LogType.Exception || e.Text.StartsWith("ERROR|", StringComparison.Ordinal) || e.Text.StartsWith("FATAL|", StringComparison.Ordinal)
-                    || (e.Type == LogType.Error && !e.Text.Contains('|', StringComparison.Ordinal)))
-                {
-                    findings.Add(new Finding(FindingKind.Error, e.Text.Split('\n')[0]));
-                }
-            }
-
+            findings.AddRange(Errors(game, logged, untilLog));
             foreach (UIWindow w in mgr.GetAllWindowList())
             {
                 if (!before.Contains(w)) mgr.CloseWindow(w);
@@ -176,6 +219,118 @@ public sealed class WindowLayoutTests
 
             game.Host.Step(2);
             if (findings.Count > 0) found[type.Name] = findings;
+        }
+    }
+
+    /// <summary>The cells whose tap opens a tip or a buy dialog: item and reward cells, shop goods.</summary>
+    private static readonly string[] TappedCells = ["EquipItem", "RewardItem", "BootyAwardItem", "ShopUIItem", "MenPaiExchangeUIItem"];
+
+    /// <summary>Taps the first cell of a window that shows one and reads what the tap opens as a view of its own.</summary>
+    private static void ReadTap(GameRestartRoadTests.GameRun game, UIManager mgr, SceneObject root, string name, SortedDictionary<string, List<Finding>> found, ReadingContext context)
+    {
+        if (FirstCell(root, game) is { } cell) ReadAfterTap(game, mgr, null, cell, name, found, context);
+    }
+
+    /// <summary>The windows' main actions: the button whose page is read again once the action and its effects are over.</summary>
+    private static readonly IReadOnlyDictionary<string, string> MainActions = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["EquipDecomposeUI"] = "m_btnDecompose",
+        ["ShopBuyGoodsUI"] = "m_btnBuy",
+        ["StoneCompoundUI"] = "m_btnCompound",
+        ["PetCompoundUI"] = "m_btnCompound",
+        ["UpStarUI"] = "m_btnUpStar",
+    };
+
+    /// <summary>Presses a window's main action and reads the page (and what the action opened) when its effects should have ended.</summary>
+    private static void ReadAction(GameRestartRoadTests.GameRun game, UIManager mgr, SceneObject root, string window, SortedDictionary<string, List<Finding>> found, ReadingContext context)
+    {
+        if (!MainActions.TryGetValue(window, out string? button)) return;
+        var order = new List<SceneObject>();
+        Collect(root, order);
+        if (order.FirstOrDefault(o => o.Name == button) is { } target && Reached(target, game)) ReadAfterTap(game, mgr, root, target, window + "/after", found, context with { Settled = true });
+    }
+
+    // The longest a window effect that plays once lasts, with its delayed end, and some frames more.
+    private const double EffectsOver = 3;
+
+    private static void ReadAfterTap(GameRestartRoadTests.GameRun game, UIManager mgr, SceneObject? page, SceneObject target, string name, SortedDictionary<string, List<Finding>> found, ReadingContext context)
+    {
+        var open = new HashSet<UIWindow>(mgr.GetAllWindowList());
+        int logged = game.Host.Log.Count;
+        (float x, float y) = TestSupport.HeadlessHost.ScreenCenter(target);
+        game.Host.Backend.TouchBegin(0, x, y);
+        game.Host.Step(1);
+        game.Host.Backend.TouchEnd(0, x, y);
+        game.Host.Step(1);
+        game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), name + "'s replies");
+        if (context.Settled) game.Host.StepSeconds(EffectsOver);
+        game.Host.Step(3);
+        var findings = new List<Finding>();
+        if (page is not null && page.IsAlive && page.ActiveInHierarchy) findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, page, Width, Height, context));
+        foreach (UIWindow w in mgr.GetAllWindowList())
+        {
+            if (open.Contains(w) || w.RootObject is not { } shown) continue;
+            string tip = w.GetType().Name;
+            TapOpened.Add(name + "=" + tip);
+            findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, shown, Width, Height, context).Select(f => f with { Detail = tip + ": " + f.Detail }));
+        }
+
+        findings.AddRange(Errors(game, logged, int.MaxValue));
+        Tapped.Add(name);
+        if (findings.Count > 0) found[name] = findings;
+    }
+
+    // The views a tap was read in this walk, and what each tap opened.
+    private static readonly HashSet<string> Tapped = new(StringComparer.Ordinal);
+    private static readonly List<string> TapOpened = [];
+
+    // The first cell to tap: shown, on the screen, and what a tap at its centre reaches.
+    private static SceneObject? FirstCell(SceneObject root, GameRestartRoadTests.GameRun game)
+    {
+        var order = new List<SceneObject>();
+        Collect(root, order);
+        foreach (SceneObject o in order)
+        {
+            if (TappedCells.Any(c => o.Name.StartsWith(c, StringComparison.Ordinal)) && Reached(o, game)) return o;
+        }
+
+        return null;
+    }
+
+    // Whether an object is on the screen and what a tap at its centre reaches.
+    private static bool Reached(SceneObject o, GameRestartRoadTests.GameRun game)
+    {
+        if (o.GetComponent<RectTransform>() is not { } rt) return false;
+        RectF r = rt.ScreenRect;
+        if (r.Width < 10 || r.Height < 10 || r.X < 0 || r.Y < 0 || r.XMax > Width || r.YMax > Height) return false;
+        for (SceneObject? p = game.Host.Engine.Ui.Events.Raycast(r.CenterX, r.CenterY); p is not null; p = p.Parent)
+        {
+            if (p == o) return true;
+        }
+
+        return false;
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        if (!o.ActiveInHierarchy) return;
+        into.Add(o);
+        foreach (SceneObject c in o.Children) Collect(c, into);
+    }
+
+    // The errors logged from one line up to another (or the end): what the walk showed wrongly, not failures.
+    private static IEnumerable<Finding> Errors(GameRestartRoadTests.GameRun game, int from, int until)
+    {
+        for (int i = from; i < Math.Min(until, game.Host.Log.Count); i++)
+        {
+            LogEntry e = game.Host.Log[i];
+            if (e.Type == LogType.Exception || e.Text.StartsWith("ERROR|", StringComparison.Ordinal) || e.Text.StartsWith("FATAL|", StringComparison.Ordinal)
+                || (e.Type == LogType.Error && !e.Text.Contains('|', StringComparison.Ordinal)))
+            {
+                // Without the line's time, the same error reads the same in every run.
+                string[] parts = e.Text.Split('\n')[0].Split('|');
+                yield return new Finding(FindingKind.Error, parts.Length >= 3 ? parts[0] + "|" + string.Join("|", parts[2..]) : parts[0]);
+            }
         }
     }
 

@@ -27,6 +27,14 @@ internal static class FindingKind
     public const string Unlabelled = "unlabelled";
     public const string Cut = "cut";
     public const string Twice = "twice";
+    public const string LabelUnderIcon = "label-under-icon";
+    public const string IconOverText = "icon-over-text";
+    public const string CutByList = "cut-by-list";
+    public const string ListOverTitle = "list-over-title";
+    public const string RunTogether = "run-together";
+    public const string BarMismatch = "bar-mismatch";
+    public const string PriceIcon = "price-icon";
+    public const string EffectStays = "effect-stays";
     public const string Error = "error";
 }
 
@@ -57,8 +65,9 @@ internal static partial class WindowReading
     private static partial Regex Placeholder();
 
     /// <summary>What the window rooted at <paramref name="root"/> drew wrongly in <paramref name="frame"/> on a screen of the given size.</summary>
-    public static List<Finding> Read(DrawList frame, SceneObject root, float screenWidth, float screenHeight)
+    public static List<Finding> Read(DrawList frame, SceneObject root, float screenWidth, float screenHeight, ReadingContext? context = null)
     {
+        context ??= ReadingContext.None;
         var drawn = new List<Drawn>();
         ReadOnlySpan<DrawCommand> commands = frame.Commands;
         for (int i = 0; i < commands.Length; i++)
@@ -135,6 +144,12 @@ internal static partial class WindowReading
         }
 
         findings.AddRange(Twice(texts));
+        findings.AddRange(IconsOverTexts(drawn, texts));
+        findings.AddRange(Lists(root, drawn, texts, bar));
+        findings.AddRange(RunTogether(texts, context.Words));
+        findings.AddRange(Bars(root, texts));
+        findings.AddRange(PriceIcons(drawn, context));
+        findings.AddRange(EffectsStay(drawn, context));
         return findings;
     }
 
@@ -167,8 +182,9 @@ internal static partial class WindowReading
             var ink = new RectF(c.Rect.X + x0, c.Rect.Y + y0, x1 - x0, y1 - y0);
             RectF shown = c.HasClip ? ink.Intersect(c.Clip) : ink;
             if (shown.Width < 1 || shown.Height < 1) continue;
+            // A text given as characters draws without its string; the label's value keeps its spaces, which place no glyph.
             Text? label = d.Owner.GetComponent<Text>();
-            texts.Add(new TextDrawn(d.Index, d.Owner, c.Text ?? value.ToString(), c.Rect, ink, shown, layout.Size, label?.Wrap ?? false, InBar(d.Owner)));
+            texts.Add(new TextDrawn(d.Index, d.Owner, c.Text ?? (label is { RichText: false } ? label.Value : value.ToString()), c.Rect, ink, shown, layout.Size, label?.Wrap ?? false, InBar(d.Owner)));
         }
 
         return texts;

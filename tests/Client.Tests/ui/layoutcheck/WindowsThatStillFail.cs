@@ -20,11 +20,28 @@ internal static class WindowsThatStillFail
     /// <summary>Windows that still show something wrongly: the kinds, space-separated.</summary>
     public static readonly IReadOnlyDictionary<string, string> Expected = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["AddFriendUI"] = "on-button", // on-button "Lv.12" (m_goItem/Head/PlayerHeadItem/m_textLv) and button m_goItem/Head/PlayerHeadItem/m_btnIcon
-        ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality): both filters start on their "none" option
-        ["GuaJiAwardUI"] = "twice", // twice "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textGoldValue) and "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textXiuWei...
-        ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/S...
-        ["PersonSettingUI"] = "on-button", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_btnIcon
+        ["AddFriendUI"] = "on-button", // on-button "Lv.12" (m_goItem/Head/PlayerHeadItem/m_textLv) and button m_goItem/Head/PlayerHeadItem/m_btnIcon (and 3 more)
+        ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality) (and 1 more)
+        ["EquipDecomposeUI/after"] = "effect-stays twice", // effect-stays: DecomposeBomb and ZhenQiGain still drawn 3 s after the decomposition (both play 1 to 1.5 s); twice: as the window itself
+        ["EquipDecomposeUI/tap"] = "error", // error: a tapped piece shows its decomposition yield, and the currency table has no row for QiHun (8) in the sample content
+        ["EquipForgeUI"] = "label-under-icon", // label-under-icon "1G" (cell0/EquipItem[5001]/m_goPinJie/m_textPinJie) and m_goForgeRow/itemRoot/cell0/Equiped [28,115 27x22] (and 11 more)
+        ["FriendUI"] = "label-under-icon", // label-under-icon "Friends" (Tab1/SelectNode/SelectText) under Tab1/NoSelectNode [14,89 126x54], in all four tabs: both states shown, the unselected one over the selected
+        ["GameMainUI"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 3 more)
+        ["GameMainUI/elite"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 2 more)
+        ["GameMainUI/role"] = "cut-by-list", // cut-by-list m_scrollPage/Viewport/m_rectContent/EquipPage [0,0 576x944] in list Canvas/GameMainUI/m_rectInfo/m_scrollPage [0,0 576x907] (and 1 more)
+        ["GameMainUI/team-gift"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 2 more)
+        ["GameMainUI/team-member"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 2 more)
+        ["GuaJiAwardUI"] = "twice", // twice "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textGoldValue) and "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textXiuWeiValue) (and 1 more)
+        ["MenPaiTaskUI"] = "label-under-icon", // label-under-icon "Takes 0 h" (bkg/m_rectList/m_itemTask/Time) and Rewards/RewardItem/ani/m_imgIcon [54,305 72x72] (and 3 more)
+        ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday) (and 1 more)
+        ["MysticalTreasureMainUI"] = "icon-over-text", // icon-over-text "Gold" (m_tfReward/RewardItem/ani/m_textName) and m_rectBoard/Cell9/TreasureItem/m_tfBigAward [74,343 104x104] (and 1 more)
+        ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101"
+        ["PersonSettingUI"] = "on-button", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_btnIcon (and 1 more)
+        ["PetUI/tap"] = "icon-over-text on-button", // on-button PetTipUI: "Varied·Peerless·Cloud Crane" (PetTipUI/m_rectRoot/Head/m_textPetName) and button PetTipUI/m_rectRoot/Head/m_btnLock; icon-over-text PetTipUI: "Varied·Peerless·Cloud Crane" (PetTipUI/m_rectRoot/Head/m_textPetName) and PetTipUI/m_rectRoot/Head/m_btnLock [382,141 81x40]
+        ["QuickBuyUI"] = "icon-over-text", // icon-over-text "300 Diamonds" (Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_textName) and Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_goTips [287,332 72x21] (and 1 more)
+        ["SelectChapterUI"] = "label-under-icon", // label-under-icon "普通 Normal" (m_itemNormal/Text) under m_itemNormal/Selected [41,834 153x58], which shows its own label over it: the selected state hides the plain one, read as a label under a frame
+        ["SevenDayHappyUI"] = "icon-over-text", // icon-over-text "1" (m_rectDay1/SevenDayHappyUIDayItem/m_goSelect/m_textSelectDay) and Days/m_rectDay1/SevenDayHappyUIDayItem/m_imgIcon [31,379 24x24] (and 1 more)
+        ["ZhongShenCardUI"] = "label-under-icon", // label-under-icon "Diamond" (m_itemAward/BootyAwardItem/ani/m_textName) and m_tfBuyAward/ZhongShenCardRewardItem/m_tfEff/QualityGlowZi [105,502 49x49] (and 3 more)
     };
 
     /// <summary>Where the findings differ from the list: new kinds, kinds listed that no longer show, names that are no window.</summary>

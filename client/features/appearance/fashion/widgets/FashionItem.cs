@@ -224,7 +224,7 @@ public sealed partial class FashionItem : UIEventItem<FashionItem>
     {
         m_textExchange.Value = GameAppContext.Current?.GetText(caption) ?? string.Empty;
         m_textCost.Value = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName(currency, false));
+        UICommonCfg.SetCurrencyIcon(m_imgCost, currency);
         m_textCost.Color = ActorHelper.CheckCurrencyEnough(currency, unchecked((uint)amount), false) ? White : Red;
     }
 

@@ -91,7 +91,7 @@ public sealed partial class FabaoHunLingTipsUI : UIWindow
         FaBaoSpiritLevelConfig? level = entry is null ? null : FaBaoConfigMgr.Instance.GetFaBaoHunLingLevelConfig(entry.Level);
         m_textLvUpCost.Value = level?.NeedMoneyCnt.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
         m_imgLvUpCost.Object.SetActive(level is not null);
-        if (level is not null) UICommonCfg.SetSprite(m_imgLvUpCost, UICommonCfg.GetCurrencyIconName((CurrencyType)level.NeedMoneyType, false));
+        if (level is not null) UICommonCfg.SetCurrencyIcon(m_imgLvUpCost, (CurrencyType)level.NeedMoneyType);
     }
 
     private void RefreshBaseAttr()

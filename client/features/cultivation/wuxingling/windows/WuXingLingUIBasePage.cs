@@ -121,7 +121,7 @@ public sealed partial class WuXingLingUIBasePage : ChildPageBase
         m_textMaterialNum.Value = Text(held < cur.NeedItemCnt ? ShortText : EnoughText, held.ToString(CultureInfo.InvariantCulture), cur.NeedItemCnt.ToString(CultureInfo.InvariantCulture));
         m_materialItem?.RefreshDataByItemId(cur.NeedItemID, 0);
         m_textNeedNum.Value = cur.NeedMoneyCnt.ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_imgNeedIcon, UICommonCfg.GetCurrencyIconName((CurrencyType)cur.NeedMoneyType, false));
+        UICommonCfg.SetCurrencyIcon(m_imgNeedIcon, (CurrencyType)cur.NeedMoneyType);
         m_textNeedNum.Color = ActorHelper.CheckCurrencyEnough((CurrencyType)cur.NeedMoneyType, cur.NeedMoneyCnt, false) ? new Color32(255, 255, 255, 255) : new Color32(215, 0, 0, 255);
     }
 

@@ -240,7 +240,7 @@ public sealed partial class WuXueItem : UIEventItem<WuXueItem>
                 uint gold = unchecked((uint)level.NeedGoldNum);
                 m_textCost.Value = gold.ToString(CultureInfo.InvariantCulture);
                 m_textCost.Color = ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_GOLD, gold, false) ? White : Red;
-                UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_GOLD, false));
+                UICommonCfg.SetCurrencyIcon(m_imgCost, CurrencyType.CURRENCY_GOLD);
                 return;
             }
 

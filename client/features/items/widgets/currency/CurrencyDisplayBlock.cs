@@ -39,6 +39,29 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
         (TopDisplayItemType.TOP_DIS_ITEM_TYPE_FABAO_HUNLING_JIEJING, "top/layout/HunLingJieJingDisplayBlockItem"),
     };
 
+    // The items whose currency has an icon of its own (QiHun and SuiJiaoYin have no row in the currency table).
+    private static readonly (TopDisplayItemType Type, CurrencyType Currency)[] s_currencies =
+    {
+        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA, CurrencyType.CURRENCY_STMA),
+        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD, CurrencyType.CURRENCY_GOLD),
+        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND, CurrencyType.CURRENCY_DIAMOND),
+        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIYUAN_ZHENQI, CurrencyType.CURRENCY_QIYUANZHENQI),
+        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN_ZHENQI, CurrencyType.CURRENCY_QIHUNZHENQI),
+        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_LONG_SHI, CurrencyType.CURRENCY_LONGSHI),
+        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_FABAO_HUNLING_JIEJING, CurrencyType.CURRENCY_SPIRIT_CRYSTAL),
+    };
+
+    /// <summary>The currency whose icon an item shows; none for the experience and the currencies without an icon.</summary>
+    public static CurrencyType? CurrencyOf(TopDisplayItemType type)
+    {
+        foreach ((TopDisplayItemType t, CurrencyType c) in s_currencies)
+        {
+            if (t == type) return c;
+        }
+
+        return null;
+    }
+
     private Vector3 m_tempV3;
     private SceneObject? m_goAnimeNode;
     private SceneObject? m_goMask;
@@ -82,7 +105,13 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
             m_dicItems[type] = item;
         }
 
-        GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_FABAO_HUNLING_JIEJING)?.SetIcon(UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_SPIRIT_CRYSTAL, false));
+        // MEND: each currency shows the icon its prices show, in that icon's own colours.
+        foreach ((TopDisplayItemType type, CurrencyType currency) in s_currencies)
+        {
+            string icon = UICommonCfg.GetCurrencyIconName(currency, false);
+            if (icon.Length > 0) GetItem(type)?.SetIcon(icon);
+        }
+
         RebuildLayout();
         m_goAnimeNode?.SetActive(false);
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
 using VurGame.UI;
@@ -67,7 +68,10 @@ public class CurrencyDisplayBlockItem : UIWindowWidget
 
     public void SetIcon(string spriteName)
     {
-        if (m_imgIcon is not null) UICommonCfg.SetSprite(m_imgIcon, spriteName);
+        if (m_imgIcon is null) return;
+        UICommonCfg.SetSprite(m_imgIcon, spriteName);
+        // The sprite shows its own colours, not the tint of the placeholder it replaces.
+        m_imgIcon.Color = Color32.White;
     }
 
     public void SetIconText(string text)

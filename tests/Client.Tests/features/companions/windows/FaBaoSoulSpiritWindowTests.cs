@@ -65,7 +65,7 @@ public sealed class FaBaoSoulSpiritWindowTests
         Assert.True(page.Slots[0]!.GongMingShown);
         // 100 × 1.1 × 1.2 + 50 × 1.05 × 1.1 = 189.75 health; 10 × 1.1 × 1.2 + 5 × 1.05 × 1.1 = 18.975 attack.
         Assert.Equal([("生命 HP：", "189"), ("攻击 Attack：", "18")], page.AttrLines.Select(l => (l!.NameText, l.ValText)));
-        Assert.Equal(["Health60", "Attack5"], page.GongMingLines.Select(l => l!.Text));
+        Assert.Equal(["Health +60", "Attack +5"], page.GongMingLines.Select(l => l!.Text));
 
         // The green one leaves the bell for the bag.
         Press(rig, page.Slots[1]!, "Active/BtnRemove");
@@ -80,8 +80,8 @@ public sealed class FaBaoSoulSpiritWindowTests
         Assert.Equal("LV.2", tip.Icon!.NumText);
         Assert.Equal(("132", "66"), (tip.BaseLines[0]!.ValText, tip.BaseLines[0]!.ChangeText));
         Assert.Equal((true, true), tip.Sections);
-        Assert.Equal(["Health30", "Attack5"], tip.GongMingLines.Select(l => l!.Text));
-        Assert.Equal(["Bell's echo5%"], tip.SpecLines.Select(l => l!.Text));
+        Assert.Equal(["Health +30", "Attack +5"], tip.GongMingLines.Select(l => l!.Text));
+        Assert.Equal(["Bell's echo +5%"], tip.SpecLines.Select(l => l!.Text));
 
         // Levelled up from the tip with crystal: level 3 at once.
         rig.Click(tip, "m_rectRoot/m_btnLvUp");

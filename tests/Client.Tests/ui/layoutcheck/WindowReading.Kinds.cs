@@ -1,0 +1,299 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Linq;
+using System.Text.RegularExpressions;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
+
+namespace Client.Tests.UI.LayoutCheck;
+
+/// <summary>
+/// What the reading needs beyond the frame: the currency bar's icon colour for each currency icon sprite a price
+/// shows, the effects that play once, the words the texts and names hold as they are (a word found there is written
+/// so, not run together), and whether the view has stood long enough for the effects to have ended.
+/// </summary>
+internal sealed record ReadingContext(IReadOnlyDictionary<string, Color32> CurrencyIcons, IReadOnlySet<string> OneShotEffects, IReadOnlySet<string> Words, bool Settled)
+{
+    public static readonly ReadingContext None = new(new Dictionary<string, Color32>(), new HashSet<string>(), new HashSet<string>(), false);
+}
+
+/// <summary>The readings of icons over labels, lists, run-together words, bars, price icons and effects that stay.</summary>
+internal static partial class WindowReading
+{
+    // The largest sprite read as an icon, a star or a cell's frame; a price's currency icon is at most this tall.
+    private const float IconMax = 160f, PriceIconMax = 64f;
+
+    // Share of a text's ink an opaque sprite drawn after it hides before the text reads as under it.
+    private const float Hidden = 0.2f;
+
+    // How far a bar's fill may stand from the figures of its label, as a share of the whole bar.
+    private const float BarSlack = 0.04f;
+
+    // Two lower-case letters then a digit ("Invest98"), a lower-case letter then a capital ("FortuneWord"), a colon
+    // then a letter: words run together. A single letter before a digit ("x10") and "Lv.12" or "VIP3" are not.
+    [GeneratedRegex(@"\p{Ll}{2}\d|\p{Ll}\p{Lu}|:\p{L}")]
+    private static partial Regex RunTogetherWords();
+
+    // A countdown's figures and units ("29d23h59min39s") read as one.
+    [GeneratedRegex(@"^(\d+(d|h|min|m|s))+$")]
+    private static partial Regex Countdown();
+
+    [GeneratedRegex(@"[\p{L}\p{N}]+(:[\p{L}\p{N}]+)?")]
+    private static partial Regex Token();
+
+    [GeneratedRegex(@"(?<![\d.])(\d[\d,]*(?:\.\d+)?)\s*/\s*(\d[\d,]*(?:\.\d+)?)(?![\d.])")]
+    private static partial Regex Figures();
+
+    /// <summary>Texts drawn under an opaque icon, star or cell frame, and labels of another part inside an item's icon.</summary>
+    private static IEnumerable<Finding> IconsOverTexts(List<Drawn> drawn, List<TextDrawn> texts)
+    {
+        List<Drawn> icons = drawn.Where(static d => d.Command.Kind is DrawKind.Sprite or DrawKind.SlicedSprite && d.Command.Texture is not null
+            && d.Shown.Width <= IconMax && d.Shown.Height <= IconMax && !InBar(d.Owner) && d.Owner.GetComponent<Image>() is not null).ToList();
+        foreach (TextDrawn t in texts)
+        {
+            foreach (Drawn icon in icons)
+            {
+                if (!Shares(t.Shown, icon.Shown) || Under(icon.Owner, t.Owner)) continue;
+                RectF meet = t.Shown.Intersect(icon.Shown);
+                float inText = Area(meet) / Area(t.Shown);
+                if (Opaque(icon, meet) < Hidden) continue;
+                string what = Name(t) + " and " + Path(icon.Owner) + " " + Box(icon.Shown);
+                if (icon.Index > t.Index)
+                {
+                    // Drawn after the text, the sprite hides it: a label inside the icon, or an icon laid on a line of text.
+                    yield return new Finding(inText >= 0.5f ? FindingKind.LabelUnderIcon : FindingKind.IconOverText, what);
+                    break;
+                }
+
+                // Drawn over an item's icon or a cell's frame by a part that is not the cell's own (a stat name in an icon).
+                if (inText >= 0.5f && icon.Shown.Width >= 40 && icon.Shown.Height >= 40 && !SameCell(t.Owner, icon))
+                {
+                    yield return new Finding(FindingKind.LabelUnderIcon, what);
+                    break;
+                }
+            }
+        }
+    }
+
+    // A text and an icon belong to one cell when they are siblings (a figure on its badge) or what holds both is not much larger than the icon.
+    private static bool SameCell(SceneObject text, Drawn icon)
+    {
+        if (text.Parent == icon.Owner.Parent) return true;
+        SceneObject? common = icon.Owner;
+        while (common is not null && !Under(text, common)) common = common.Parent;
+        if (common?.GetComponent<RectTransform>() is not { } rt) return false;
+        return Area(rt.ScreenRect) <= Area(icon.Command.Rect) * 4f;
+    }
+
+    /// <summary>Share of sample points of <paramref name="area"/> where the sprite draws at least half opaque.</summary>
+    private static float Opaque(Drawn d, RectF area)
+    {
+        const int Across = 6, Down = 3;
+        int opaque = 0;
+        for (int i = 0; i < Across; i++)
+        {
+            for (int j = 0; j < Down; j++)
+            {
+                float x = area.X + (i + 0.5f) * area.Width / Across, y = area.Y + (j + 0.5f) * area.Height / Down;
+                if (Alpha(d.Command, x, y) * d.Command.Color.A >= 128 * 255) opaque++;
+            }
+        }
+
+        return opaque / (float)(Across * Down);
+    }
+
+    // The texture's alpha (0 to 255) a sprite command draws at a screen point; 0 outside it.
+    private static int Alpha(in DrawCommand c, float x, float y)
+    {
+        if (c.Texture is not { } tex || !c.Rect.Contains(x, y)) return 0;
+        float u = Map(x - c.Rect.X, c.Rect.Width, c.Source.X, c.Source.Width, c.Kind == DrawKind.SlicedSprite ? c.Border.Left : 0, c.Kind == DrawKind.SlicedSprite ? c.Border.Right : 0);
+        float v = Map(y - c.Rect.Y, c.Rect.Height, c.Source.Y, c.Source.Height, c.Kind == DrawKind.SlicedSprite ? c.Border.Top : 0, c.Kind == DrawKind.SlicedSprite ? c.Border.Bottom : 0);
+        int px = Math.Clamp((int)u, 0, tex.Width - 1), py = Math.Clamp((int)v, 0, tex.Height - 1);
+        return tex.Pixels[((py * tex.Width) + px) * 4 + 3];
+    }
+
+    // Screen offset to texture coordinate along one axis; a sliced sprite keeps its borders at their size.
+    private static float Map(float offset, float length, float start, float size, float lead, float trail)
+    {
+        lead = MathF.Min(lead, length / 2);
+        trail = MathF.Min(trail, length / 2);
+        if (offset < lead) return start + offset;
+        if (offset > length - trail) return start + size - (length - offset);
+        float middle = MathF.Max(1, length - lead - trail), source = MathF.Max(1, size - lead - trail);
+        return start + lead + (offset - lead) / middle * source;
+    }
+
+    /// <summary>Rows and cells cut by their list's leading or side edges at rest, and lists laid over a title or the currency bar.</summary>
+    private static IEnumerable<Finding> Lists(SceneObject root, List<Drawn> drawn, List<TextDrawn> texts, RectF? bar)
+    {
+        foreach (ScrollView list in root.GetComponentsInChildren<ScrollView>())
+        {
+            if (!list.Object.ActiveInHierarchy || list.Content is not { } content) continue;
+            RectF view = (list.Viewport ?? list.Object.GetComponent<RectTransform>())?.ScreenRect ?? default;
+            if (view.Width < 1 || view.Height < 1 || !drawn.Any(d => Under(d.Owner, content.Object))) continue;
+            string what = "list " + Path(list.Object) + " " + Box(view);
+            foreach (SceneObject row in content.Object.Children)
+            {
+                if (!row.ActiveInHierarchy || Extent(row, drawn, texts) is not { } cell || !Shares(cell, view)) continue;
+                bool lead = cell.Y < view.Y - Touch || cell.X < view.X - Touch;
+                bool side = list.Horizontal && !list.Vertical ? cell.YMax > view.YMax + Touch : cell.XMax > view.XMax + Touch;
+                if (lead || side) yield return new Finding(FindingKind.CutByList, Path(row) + " " + Box(cell) + " in " + what);
+            }
+
+            // What the list draws after a title or the bar, where they are.
+            List<Drawn> rows = drawn.Where(d => Under(d.Owner, content.Object)).ToList();
+            foreach (TextDrawn title in texts)
+            {
+                if (!title.Owner.Name.Contains("title", StringComparison.OrdinalIgnoreCase) || Under(title.Owner, list.Object) || !Shares(title.Shown, view)
+                    || !rows.Any(d => d.Index > title.Index && Shares(d.Shown, title.Shown))) continue;
+                yield return new Finding(FindingKind.ListOverTitle, what + " over " + Name(title));
+            }
+
+            int barFrom = drawn.Where(static d => InBar(d.Owner)).Select(static d => d.Index).DefaultIfEmpty(int.MaxValue).Min();
+            if (bar is { } b && !InBar(list.Object) && Shares(view, b) && rows.Any(d => d.Index > barFrom && Shares(d.Shown, b)))
+            {
+                yield return new Finding(FindingKind.ListOverTitle, what + " over the currency bar " + Box(b));
+            }
+        }
+    }
+
+    // What a row draws, unclipped: its sprites' rectangles and its texts' ink.
+    private static RectF? Extent(SceneObject row, List<Drawn> drawn, List<TextDrawn> texts)
+    {
+        RectF? all = null;
+        foreach (Drawn d in drawn)
+        {
+            if (d.Command.Kind == DrawKind.Text || !Under(d.Owner, row)) continue;
+            all = all is { } a ? Union(a, d.Command.Rect) : d.Command.Rect;
+        }
+
+        foreach (TextDrawn t in texts)
+        {
+            if (Under(t.Owner, row)) all = all is { } a ? Union(a, t.Ink) : t.Ink;
+        }
+
+        return all;
+    }
+
+    /// <summary>Shown texts with words run together.</summary>
+    private static IEnumerable<Finding> RunTogether(List<TextDrawn> texts, IReadOnlySet<string> words)
+    {
+        foreach (TextDrawn t in texts)
+        {
+            foreach (Match token in Token().Matches(t.Value))
+            {
+                if (!RunTogetherWords().IsMatch(token.Value) || Countdown().IsMatch(token.Value) || words.Contains(token.Value)) continue;
+                yield return new Finding(FindingKind.RunTogether, Name(t) + " at \"" + token.Value + "\"");
+                break;
+            }
+        }
+    }
+
+    /// <summary>Progress bars (sliders, filled images and fills by width) whose fill differs from the figures "a/b" of their label.</summary>
+    private static IEnumerable<Finding> Bars(SceneObject root, List<TextDrawn> texts)
+    {
+        var bars = new List<(SceneObject Owner, float Fill)>();
+        foreach (Slider s in root.GetComponentsInChildren<Slider>())
+        {
+            if (s.Object.ActiveInHierarchy) bars.Add((s.Object, s.NormalizedValue));
+        }
+
+        foreach (Image i in root.GetComponentsInChildren<Image>())
+        {
+            if (i.Object.ActiveInHierarchy && i.Type == ImageType.Filled && i.Object.GetComponentInParent<Slider>() is null) bars.Add((i.Object, i.FillAmount));
+        }
+
+        // A fill whose width is the figure: a left-anchored image named a fill or a progress inside a bar of its height, which it fills.
+        foreach (Image i in root.GetComponentsInChildren<Image>())
+        {
+            if (!i.Object.ActiveInHierarchy || i.Type == ImageType.Filled || i.Rect is not { AnchorMin.X: 0, AnchorMax.X: 0 } fillRect
+                || !(i.Object.Name.Contains("fill", StringComparison.OrdinalIgnoreCase) || i.Object.Name.Contains("progress", StringComparison.OrdinalIgnoreCase))
+                || i.Object.Parent is not { } parent || parent.GetComponent<Image>() is null || parent.GetComponent<RectTransform>() is not { } whole) continue;
+            RectF own = fillRect.ScreenRect, all = whole.ScreenRect;
+            if (all.Width < 20 || all.Height > own.Height + 6) continue;
+            bars.Add((parent, own.Width / all.Width));
+        }
+
+        foreach ((SceneObject owner, float fill) in bars)
+        {
+            if (owner.GetComponent<RectTransform>() is not { } rt) continue;
+            RectF rect = rt.ScreenRect;
+            if (rect.Width < 8) continue;
+            // The label is on the bar: inside it, or a part of the bar's own.
+            TextDrawn? label = texts.FirstOrDefault(t => Figures().IsMatch(t.Value)
+                && (Under(t.Owner, owner) || (owner.Parent is { } p && Under(t.Owner, p) && Contains(Grow(rect, 6), t.Shown))));
+            if (label is null || Figures().Match(label.Value) is not { } m) continue;
+            if (!double.TryParse(m.Groups[1].Value.Replace(",", string.Empty, StringComparison.Ordinal), NumberStyles.Float, CultureInfo.InvariantCulture, out double a)
+                || !double.TryParse(m.Groups[2].Value.Replace(",", string.Empty, StringComparison.Ordinal), NumberStyles.Float, CultureInfo.InvariantCulture, out double b) || b <= 0) continue;
+            double want = Math.Clamp(a / b, 0, 1), have = Math.Clamp(fill, 0, 1);
+            if (Math.Abs(want - have) > BarSlack)
+            {
+                yield return new Finding(FindingKind.BarMismatch, string.Create(CultureInfo.InvariantCulture, $"bar {Path(owner)} filled {have:0.00} beside {Name(label)} ({want:0.00})"));
+            }
+        }
+    }
+
+    /// <summary>Currency icons of prices drawn in another colour than the currency bar's icon of the same currency.</summary>
+    private static IEnumerable<Finding> PriceIcons(List<Drawn> drawn, ReadingContext context)
+    {
+        var seen = new HashSet<SceneObject>();
+        foreach (Drawn d in drawn)
+        {
+            if (d.Command.Kind is not (DrawKind.Sprite or DrawKind.SlicedSprite) || InBar(d.Owner) || d.Shown.Height > PriceIconMax
+                || d.Owner.GetComponent<Image>()?.Sprite?.Name is not { } sprite || !context.CurrencyIcons.TryGetValue(sprite, out Color32 want) || !seen.Add(d.Owner)) continue;
+            Color32 have = Shade(d.Command.Texture, d.Command.Source, d.Command.Color);
+            if (Distance(have, want) > 60)
+            {
+                yield return new Finding(FindingKind.PriceIcon, Path(d.Owner) + " " + sprite + " " + Hex(have) + ", the bar's " + Hex(want));
+            }
+        }
+    }
+
+    /// <summary>Effects that play once still drawn when the view has stood past their length.</summary>
+    private static IEnumerable<Finding> EffectsStay(List<Drawn> drawn, ReadingContext context)
+    {
+        if (!context.Settled) yield break;
+        var seen = new HashSet<SceneObject>();
+        foreach (Drawn d in drawn)
+        {
+            for (SceneObject? p = d.Owner; p is not null; p = p.Parent)
+            {
+                if (!context.OneShotEffects.Contains(p.Name)) continue;
+                if (seen.Add(p)) yield return new Finding(FindingKind.EffectStays, p.Name + " at " + Path(p) + " " + Box(d.Shown));
+                break;
+            }
+        }
+    }
+
+    /// <summary>The colour a sprite shows: the mean of its opaque pixels, tinted.</summary>
+    public static Color32 Shade(Texture? texture, RectF source, Color32 tint)
+    {
+        if (texture is null) return tint;
+        long r = 0, g = 0, b = 0, n = 0;
+        int x0 = Math.Max(0, (int)source.X), y0 = Math.Max(0, (int)source.Y);
+        int x1 = Math.Min(texture.Width, (int)MathF.Ceiling(source.XMax)), y1 = Math.Min(texture.Height, (int)MathF.Ceiling(source.YMax));
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = ((y * texture.Width) + x) * 4;
+                if (texture.Pixels[i + 3] < 128) continue;
+                (r, g, b, n) = (r + texture.Pixels[i], g + texture.Pixels[i + 1], b + texture.Pixels[i + 2], n + 1);
+            }
+        }
+
+        if (n == 0) return tint;
+        return new Color32((byte)(r / n * tint.R / 255), (byte)(g / n * tint.G / 255), (byte)(b / n * tint.B / 255), 255);
+    }
+
+    private static int Distance(Color32 a, Color32 b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+
+    private static string Hex(Color32 c) => string.Create(CultureInfo.InvariantCulture, $"#{c.R:X2}{c.G:X2}{c.B:X2}");
+
+    private static float Area(RectF r) => MathF.Max(0, r.Width) * MathF.Max(0, r.Height);
+
+    private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + by * 2, r.Height + by * 2);
+}

@@ -1,0 +1,241 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Controls;
+using TestSupport;
+
+namespace Client.Tests.UI.LayoutCheck;
+
+/// <summary>Small windows drawn headless that show each kind the window check reads, beside a clean one that does not.</summary>
+public sealed class WindowReadingTests : IDisposable
+{
+    private const int Width = 576, Height = 1024;
+    private static readonly Color32 Gold = new(255, 200, 40, 255), Green = new(80, 160, 60, 255);
+    private readonly HeadlessHost _host = new(Width, Height);
+    private readonly SceneObject _root;
+
+    public WindowReadingTests()
+    {
+        _root = _host.Engine.CreateObject("Canvas");
+        _root.AddComponent<RectTransform>();
+        _root.AddComponent<Canvas>().ReferenceHeight = 0;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    // A label with an item's icon drawn after it on top, and the icon under its own cell's count.
+    [InlineData("label-under-icon", "label then icon", true)]
+    [InlineData("label-under-icon", "cell count over icon", false)]
+    // A stat name of another row laid inside an item's icon, drawn after it.
+    [InlineData("label-under-icon", "row label inside icon", true)]
+    // A star drawn on a line of text, and one beside it.
+    [InlineData("icon-over-text", "star on line", true)]
+    [InlineData("icon-over-text", "star beside line", false)]
+    // A see-through frame drawn over a label hides nothing.
+    [InlineData("label-under-icon", "clear frame over label", false)]
+    // A list's first row above its top edge, rows wider than the list, and rows inside it.
+    [InlineData("cut-by-list", "first row above top", true)]
+    [InlineData("cut-by-list", "rows wider than list", true)]
+    [InlineData("cut-by-list", "rows inside", false)]
+    // A list whose rows are drawn over the window's title, and one below the title.
+    [InlineData("list-over-title", "rows over title", true)]
+    [InlineData("list-over-title", "rows inside", false)]
+    // A slider and a filled image whose fill differs from their label's figures, and ones that match.
+    [InlineData("bar-mismatch", "slider 0.9 at 3/10", true)]
+    [InlineData("bar-mismatch", "slider 0.3 at 3/10", false)]
+    [InlineData("bar-mismatch", "filled 0.5 at 1/4", true)]
+    [InlineData("bar-mismatch", "filled 0.5 at 1/2", false)]
+    [InlineData("bar-mismatch", "width 0.5 at 1/4", true)]
+    [InlineData("bar-mismatch", "width 0.25 at 1/4", false)]
+    // A price's gold icon in green beside the bar's gold, and in the bar's own colour.
+    [InlineData("price-icon", "green gold", true)]
+    [InlineData("price-icon", "gold gold", false)]
+    // An effect that plays once, drawn when the page has stood past its length, before that, and a standing one.
+    [InlineData("effect-stays", "burst settled", true)]
+    [InlineData("effect-stays", "burst playing", false)]
+    [InlineData("effect-stays", "glow settled", false)]
+    public void A_window_shows_the_kind_or_reads_clean(string kind, string scene, bool found)
+    {
+        ReadingContext context = Build(scene);
+        _host.Step(2);
+        List<Finding> findings = WindowReading.Read(_host.Backend.LastFrame, _root, Width, Height, context);
+        Assert.True(findings.Any(f => f.Kind == kind) == found, scene + ": " + string.Join("; ", findings.Select(static f => f.Kind + " " + f.Detail)));
+    }
+
+    [Theory]
+    [InlineData("Invest98", true)]
+    [InlineData("FortuneWord:", true)]
+    [InlineData("Attack:Up", true)]
+    [InlineData("Health30", true)]
+    [InlineData("Invest 98", false)]
+    [InlineData("Fortune Word:", false)]
+    [InlineData("Lv.12", false)]
+    [InlineData("x10", false)]
+    [InlineData("VIP3", false)]
+    [InlineData("29d23h59min39s", false)]
+    [InlineData("12:30", false)]
+    // Written so in the tables: a name, not two words run together.
+    [InlineData("QiYuan", false)]
+    public void Words_run_together_in_a_shown_text_are_found(string text, bool found)
+    {
+        Label(_root, "m_textValue", text, 0, 0, 400, 40);
+        _host.Step(2);
+        var context = ReadingContext.None with { Words = new HashSet<string>(StringComparer.Ordinal) { "QiYuan" } };
+        List<Finding> findings = WindowReading.Read(_host.Backend.LastFrame, _root, Width, Height, context);
+        Assert.Equal(found, findings.Any(static f => f.Kind == FindingKind.RunTogether));
+    }
+
+    private ReadingContext Build(string scene)
+    {
+        ReadingContext context = ReadingContext.None;
+        switch (scene)
+        {
+            case "label then icon":
+                Label(_root, "m_textName", "Attack", 0, 0, 80, 30);
+                Icon(_root, "m_imgIcon", 0, 0, 90, 90);
+                break;
+            case "cell count over icon":
+            {
+                SceneObject cell = Node(_root, "EquipItem", 0, 0, 100, 100);
+                Icon(cell, "m_imgIcon", 0, 0, 84, 84);
+                Label(cell, "m_textNum", "12", 20, -30, 40, 24);
+                break;
+            }
+
+            case "row label inside icon":
+            {
+                SceneObject cell = Node(_root, "EquipItem", -150, 0, 100, 100);
+                Icon(cell, "m_imgIcon", 0, 0, 84, 84);
+                SceneObject row = Node(_root, "AttrRow", 0, 0, 500, 40);
+                Label(row, "m_textName", "Attack", -150, 0, 70, 30);
+                break;
+            }
+
+            case "star on line":
+                Label(_root, "m_textDesc", "A long line of text", 0, 0, 360, 30);
+                Icon(_root, "m_imgStar", 0, 0, 24, 24);
+                break;
+            case "star beside line":
+                Label(_root, "m_textDesc", "A long line of text", 0, 0, 360, 30);
+                Icon(_root, "m_imgStar", 200, 0, 24, 24);
+                break;
+            case "clear frame over label":
+                Label(_root, "m_textName", "Attack", 0, 0, 80, 30);
+                Icon(_root, "m_imgFrame", 0, 0, 90, 90, alpha: 0);
+                break;
+            case "first row above top":
+                Rows(List(-100, 300, 400), width: 300, firstY: 30);
+                break;
+            case "rows wider than list":
+                Rows(List(-100, 300, 400), width: 320, firstY: -10);
+                break;
+            case "rows inside":
+                Label(_root, "m_textTitle", "Rankings", 0, 300, 200, 40);
+                Rows(List(-100, 300, 400), width: 280, firstY: -10);
+                break;
+            case "rows over title":
+                Label(_root, "m_textTitle", "Rankings", 0, 60, 200, 40);
+                Rows(List(-100, 300, 400), width: 280, firstY: -10);
+                break;
+            case "slider 0.9 at 3/10" or "slider 0.3 at 3/10":
+            {
+                SceneObject bar = Node(_root, "m_sliderExp", 0, 0, 300, 30);
+                Slider slider = bar.AddComponent<Slider>();
+                slider.Value = scene.Contains("0.9", StringComparison.Ordinal) ? 0.9f : 0.3f;
+                Label(bar, "m_textExp", "3/10", 0, 0, 100, 28);
+                break;
+            }
+
+            case "filled 0.5 at 1/4" or "filled 0.5 at 1/2":
+            {
+                SceneObject bar = Node(_root, "m_imgProgress", 0, 0, 300, 30);
+                Image fill = bar.AddComponent<Image>();
+                (fill.Sprite, fill.Type, fill.FillMethod, fill.FillAmount) = (Sprite.Whole(Texture("bar", 255, Color32.White)), ImageType.Filled, FillMethod.Horizontal, 0.5f);
+                Label(_root, "m_textProgress", scene.EndsWith("1/4", StringComparison.Ordinal) ? "1/4" : "1/2", 0, 0, 100, 28);
+                break;
+            }
+
+            case "width 0.5 at 1/4" or "width 0.25 at 1/4":
+            {
+                SceneObject bar = Node(_root, "Bar", 0, 0, 200, 30);
+                bar.AddComponent<Image>().Sprite = Sprite.Whole(Texture("back", 255, Color32.White));
+                float width = scene.Contains("0.5", StringComparison.Ordinal) ? 100 : 50;
+                Image fill = Node(bar, "Fill", width / 2, 0, width, 30).AddComponent<Image>();
+                (fill.Rect!.AnchorMin, fill.Rect.AnchorMax) = (new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+                fill.Sprite = Sprite.Whole(Texture("bar", 255, Color32.White));
+                Label(bar, "Text", "1/4", 0, 0, 100, 28);
+                break;
+            }
+
+            case "green gold" or "gold gold":
+                Label(_root, "m_textCost", "300", 40, 0, 80, 30);
+                Icon(_root, "m_imgCost", -20, 0, 30, 30, tint: scene == "green gold" ? Green : Gold, sprite: "coin");
+                context = context with { CurrencyIcons = new Dictionary<string, Color32>(StringComparer.Ordinal) { ["coin"] = Gold } };
+                break;
+            case "burst settled" or "burst playing" or "glow settled":
+                Icon(Node(_root, scene.StartsWith("glow", StringComparison.Ordinal) ? "Glow" : "Burst", 0, 0, 100, 100), "Image", 0, 0, 100, 100);
+                context = context with { OneShotEffects = new HashSet<string>(StringComparer.Ordinal) { "Burst" }, Settled = scene.EndsWith("settled", StringComparison.Ordinal) };
+                break;
+            default:
+                throw new ArgumentException(scene);
+        }
+
+        return context;
+    }
+
+    // A list of 300 × 400 clipped to its rectangle, its content as large as it.
+    private RectTransform List(float x, float y, float h)
+    {
+        SceneObject list = Node(_root, "m_scrollRank", x, y - h / 2, 300, h);
+        list.AddComponent<RectMask>();
+        SceneObject content = Node(list, "m_rectRows", 0, 0, 300, h);
+        ScrollView scroll = list.AddComponent<ScrollView>();
+        (scroll.Content, scroll.Viewport, scroll.MovementType) = (content.GetComponent<RectTransform>(), list.GetComponent<RectTransform>(), MovementType.Clamped);
+        return content.GetComponent<RectTransform>()!;
+    }
+
+    // Three rows of 80, the first one's top at firstY from the content's top (up is positive).
+    private void Rows(RectTransform content, float width, float firstY)
+    {
+        float top = content.SizeDelta.Y / 2;
+        for (int i = 0; i < 3; i++)
+        {
+            SceneObject row = Node(content.Object, "Row", 0, top + firstY - 40 - i * 90, width, 80);
+            Icon(row, "m_imgBg", 0, 0, width, 80, sprite: "row");
+        }
+    }
+
+    private SceneObject Node(SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        SceneObject o = _host.Engine.CreateObject(name, parent);
+        RectTransform rt = o.AddComponent<RectTransform>();
+        (rt.AnchoredPosition, rt.SizeDelta) = (new Vector2(x, y), new Vector2(w, h));
+        return o;
+    }
+
+    private void Label(SceneObject parent, string name, string text, float x, float y, float w, float h)
+    {
+        Text label = Node(parent, name, x, y, w, h).AddComponent<Text>();
+        (label.Value, label.FontSize, label.Wrap, label.Alignment) = (text, 20, false, TextAlignment.MiddleCenter);
+    }
+
+    private void Icon(SceneObject parent, string name, float x, float y, float w, float h, byte alpha = 255, Color32? tint = null, string sprite = "icon")
+    {
+        Image image = Node(parent, name, x, y, w, h).AddComponent<Image>();
+        image.Sprite = new Sprite(Texture(sprite, alpha, Color32.White), new RectF(0, 0, 8, 8), name: sprite);
+        image.Color = tint ?? Color32.White;
+    }
+
+    private static Texture Texture(string name, byte alpha, Color32 colour)
+    {
+        byte[] px = new byte[8 * 8 * 4];
+        for (int i = 0; i < px.Length; i += 4) (px[i], px[i + 1], px[i + 2], px[i + 3]) = (colour.R, colour.G, colour.B, alpha);
+        return new Texture(name, 8, 8, px);
+    }
+}
