@@ -117,6 +117,7 @@ public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
         Ranks.Set(net.CSRankIDCommonList.RANKID_PLAYER_XIAYI, (self, top, res) => TaskPoints.FillRanking(Ranks, self, top, res));
         Gm.AddCommand("xiayi", "task count", TaskPoints.GmAdvance);
         Level.ChapterWon += (session, role, _, _, _) => TaskPoints.OnAction(session, role, TaskPointsAction.ChapterWon, 1);
+        Level.ChapterWon += (session, role, _, _, _) => Carnival.OnAction(session, role, CarnivalPeer.ChapterWon, 1);
         Cards.Drawn += (session, role, count) => TaskPoints.OnAction(session, role, TaskPointsAction.CardDrawn, count);
         Progression.StaminaSpent += (session, role, stma) => TaskPoints.OnAction(session, role, TaskPointsAction.StaminaSpent, (int)System.Math.Min(stma, int.MaxValue));
         TaskPoints.PointsGained += (session, role, points) => Pass.AddStamina(session, role, points);

@@ -200,4 +200,24 @@ public sealed class CarnivalPeerTests : IDisposable
         Assert.Equal(PeerResults.ChoiceNotOffered, Threshold(7)[^1].Body.DrawnCarnivalTaskCntAwardRes!.Result.Ret);
         Assert.Equal([5u], Carnival.DrawnThresholds(m_roleId));
     }
+
+    [Fact]
+    public void Each_won_chapter_advances_the_objectives_of_the_days_opened_so_far_in_one_change_set()
+    {
+        SignIn();
+        // Day 3 of the clock: the chapter and battle rows of days 1 to 3 count, day 4's waits.
+        int from = m_seen.Count;
+        Assert.True(m_peers.Level.PassChapter(Session, m_roleId, 1, 1));
+        m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == CSNotifyCarnivalTaskData.CmdId), "the carnival's change set");
+        CSNotifyCarnivalTaskData change = Change(m_seen.Skip(from).ToList());
+        Assert.Equal(["11.1 1/1", "11.2 1/3", "21.1 1/1", "21.2 1/3", "31.1 1/1", "31.2 1/3"],
+            change.TaskList.Take(change.TaskCnt).Select(t => $"{t.TaskID}.{t.TaskSubID} {t.Progress}/{t.ProgressMax}"));
+        Assert.Equal((0, 3), (change.FullList, change.TaskProgressCnt));
+        Assert.Equal(0, Carnival.Record(m_roleId, 41, 1).Progress);
+
+        for (int won = 2; won <= 4; won++) Assert.True(m_peers.Level.PassChapter(Session, m_roleId, 1, 1));
+        Assert.Equal((1, 3, 3), (Carnival.Record(m_roleId, 11, 1).Progress, Carnival.Record(m_roleId, 11, 2).Progress, Carnival.Record(m_roleId, 31, 2).Progress));
+        Assert.Equal(6, Carnival.Completed(m_roleId));
+        Assert.Equal(0, Draw(11, 2)[^1].Body.DrawnCarnivalTaskAwardRes!.Result.Ret);
+    }
 }

@@ -31,7 +31,8 @@ public sealed class DanYaoPeerTests : IDisposable
 
     /// <summary>
     /// Pill 11: 3 herbs and 2 roots a pill, 600 s a pill, cap 5 up to role level 39; pill 12: one herb, no time, cap 2;
-    /// pill 13: its only material, 3 roots, in slot 1, no cap row. Pill 12's cap row ends at the new role's own level 1.
+    /// pill 13: its only material, 3 roots, in slot 1, no cap row (20 at every level). Pill 12's cap row ends at the new
+    /// role's own level 1.
     /// </summary>
     private static DanYaoRules Rules()
     {
@@ -122,13 +123,13 @@ public sealed class DanYaoPeerTests : IDisposable
     }
 
     [Fact]
-    public void Eating_keeps_the_cap_of_the_role_level_and_nothing_outside_every_cap_row_and_counts_outlive_a_restart()
+    public void Eating_keeps_the_cap_of_the_role_level_and_twenty_outside_every_cap_row_and_counts_outlive_a_restart()
     {
         LogIn();
         m_rig.Peer.Items.Bags.Change(m_rig.Role, bag =>
         {
             var c = new BagChange(bag.Wallet());
-            foreach ((uint id, uint n) in new[] { (11u, 7u), (12u, 1u), (13u, 4u) }) m_rig.Peer.Items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, id, n);
+            foreach ((uint id, uint n) in new[] { (11u, 7u), (12u, 1u), (13u, 25u) }) m_rig.Peer.Items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, id, n);
             return c;
         });
         Assert.Equal(["2021 bag 11x4", "12710 0 11:3", "12707 ret 0"], Eat(11, 3));
@@ -137,13 +138,15 @@ public sealed class DanYaoPeerTests : IDisposable
         Assert.Equal(["12707 ret " + PeerResults.DanYaoAtCap], Eat(11, 1));
         Assert.Equal(["12707 ret " + PeerResults.DanYaoBadCount], Eat(12, -2));
         Assert.Equal(["12707 ret " + PeerResults.DanYaoBadCount], Eat(12, 0));
-        // All at once: pill 12 within its cap, the role at its row's top level; pill 13 has no cap row at any level, so none of it.
-        Assert.Equal(["2021 bag 12x0", "12710 0 12:1", "12709 ret 0"], EatAll());
+        // All at once: pill 12 within its cap, the role at its row's top level; pill 13 has no cap row at any level, so
+        // 20 of its 25, the count the eating page shows it against.
+        Assert.Equal(["2021 bag 12x0,13x5", "12710 0 12:1,13:20", "12709 ret 0"], EatAll());
         Assert.Equal(["12709 ret " + PeerResults.DanYaoNothingToEat], EatAll());
+        Assert.Equal(["12707 ret " + PeerResults.DanYaoAtCap], Eat(13, 1));
         m_seconds = 10;
         Cook(11, 1);
 
         m_rig.Restart();
-        Assert.Equal(["12705 1 11x1@10 del ", "12710 1 11:5,12:1,13:0"], LogIn());
+        Assert.Equal(["12705 1 11x1@10 del ", "12710 1 11:5,12:1,13:20"], LogIn());
     }
 }

@@ -15,7 +15,7 @@ namespace LocalServer.Tests.Gm;
 public sealed class GmPeerTests : IDisposable
 {
     private const string Key = "gm-key";
-    private const uint Pill = 2001, Key8002 = 8002, Sword = 5001;
+    private const uint Pill = 2001, Key8002 = 8002, Sword = 5001, GoldItem = 1001, XiuWeiItem = 1006;
     private readonly DataFolder m_folder = new();
     private readonly GameServer m_server;
     private readonly LoginPeer m_login;
@@ -59,7 +59,16 @@ public sealed class GmPeerTests : IDisposable
     private static ItemRules Rules()
     {
         var source = new MemoryTables();
-        source.Add(ResTableFile.Write(new[] { new GoodsConfig { ItemID = Pill, MaxStack = 10 }, new GoodsConfig { ItemID = Key8002, MaxStack = 99 } }), "GoodsConfig");
+        source.Add(ResTableFile.Write(new[]
+        {
+            new GoodsConfig { ItemID = Pill, MaxStack = 10 }, new GoodsConfig { ItemID = Key8002, MaxStack = 99 },
+            new GoodsConfig { ItemID = GoldItem, ItemType = 1, MaxStack = 99_999_999 }, new GoodsConfig { ItemID = XiuWeiItem, ItemType = 1, MaxStack = 99_999_999 },
+        }), "GoodsConfig");
+        source.Add(ResTableFile.Write(new[]
+        {
+            new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_GOLD, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, ItemId = GoldItem },
+            new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_XIUWEI, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_XIUWEI, ItemId = XiuWeiItem },
+        }), "CurrencyTypeConfig");
         source.Add(ResTableFile.Write(new[] { new EquipConfig { ItemID = Sword } }), "EquipConfig");
         return new ItemRules(source);
     }
@@ -145,6 +154,29 @@ public sealed class GmPeerTests : IDisposable
         Assert.Equal(expected, Gm(text).Reply);
         Assert.Equal(before, Wallet);
         Assert.Equal(1, m_login.Store.GetRoleById(m_role)!.Level);
+    }
+
+    [Fact]
+    public void A_currency_s_own_item_gives_the_currency_and_cultivation_points_reach_the_realm_record()
+    {
+        (string reply, List<Seen> pushes) = Gm("additem 1006 99999");
+        Assert.Equal("additem 1006 99999: given as the currency it stands for", reply);
+        Assert.Equal(0, Held(XiuWeiItem));
+        Assert.Equal(SampleHeroState.XiuWei + 99_999, m_peers.HeroState.State(m_role).XiuWei);
+        Assert.Contains(pushes, p => p.Cmd == CSJingJieDataNotify.CmdId);
+
+        // A reward of the cultivation kind adds to the same record.
+        BagChange change = m_peers.Items.Bags.Change(m_role, bag =>
+        {
+            var c = new BagChange(bag.Wallet());
+            Assert.True(m_peers.Items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_XIUWEI, 0, 1));
+            return c;
+        });
+        Assert.Equal([(int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_XIUWEI], change.Kept);
+        Assert.Equal(SampleHeroState.XiuWei + 100_000, m_peers.HeroState.State(m_role).XiuWei);
+
+        Assert.Equal("additem 1001 5: given as the currency it stands for", Gm("additem 1001 5").Reply);
+        Assert.Equal((1005u, 0L), (Wallet.Gold, Held(GoldItem)));
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace LocalServer;
 /// <summary>
 /// The seven-day carnival (activity 45): at login the tasks (10233), rows (10232), thresholds (10234), icons (10241) and
 /// the role's whole progress (10231). The carnival's day follows the peer clock from the schedule's opening. Progress
-/// comes from <see cref="AddProgress"/> (a test or developer hook). An objective's award (10235), a threshold's award
+/// comes from the actions the rows count (<see cref="OnAction"/>: won chapters) and <see cref="AddProgress"/> (a test or
+/// developer hook). An objective's award (10235), a threshold's award
 /// (10237) and a gift (10239) are checked, granted once and recorded, the bag change and a 10231 change set before the
 /// reply. Kept in "carnival_progress", "carnival_gifts" and "carnival_thresholds".
 /// </summary>
@@ -73,6 +74,26 @@ public sealed class CarnivalPeer
     /// <summary>Completed objective rows of a role.</summary>
     public int Completed(ulong roleId) => m_store.Read(rows => rows.List(
         "SELECT COUNT(*) FROM carnival_progress WHERE role_id = $r AND complete_time <> 0", r => (int)r.GetInt64(0), Role(roleId))) is [int n, ..] ? n : 0;
+
+    /// <summary>What an objective row's "Counts" names: a chapter won to its end (a battle won).</summary>
+    public const string ChapterWon = "ChapterWon";
+
+    /// <summary>
+    /// A counted action of a role while the carnival is open: every objective row of the days opened so far that counts
+    /// it advances by the amount, in one change set to the session.
+    /// </summary>
+    public void OnAction(PeerSession? session, ulong roleId, string action, int amount)
+    {
+        if (roleId == 0 || amount <= 0 || !m_activityOpen(Activity)) return;
+        uint day = Day();
+        var advanced = new List<(uint Task, uint Sub)>();
+        foreach ((uint task, uint sub) in Rules.CountedBy(action))
+        {
+            if (Rules.Task(task) is { } t && day >= t.Days && AddProgress(null, roleId, task, sub, amount)) advanced.Add((task, sub));
+        }
+
+        if (session is not null && advanced.Count > 0) PushProgress(session, roleId, full: false, rows: advanced.ToArray());
+    }
 
     /// <summary>Adds progress to an objective row, completing it at its target; the change set goes to the session.</summary>
     public bool AddProgress(PeerSession? session, ulong roleId, uint task, uint sub, int amount)

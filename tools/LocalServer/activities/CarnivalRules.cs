@@ -18,6 +18,12 @@ public sealed class CarnivalRules
 
     public List<CSCarnivalIconCfgEntry> Icons { get; } = new();
 
+    /// <summary>The objective rows each counted action advances (a row's "Counts"), in table order.</summary>
+    public Dictionary<string, List<(uint Task, uint Sub)>> Counted { get; } = new();
+
+    /// <summary>The objective rows an action advances; none for an action no row counts.</summary>
+    public IReadOnlyList<(uint Task, uint Sub)> CountedBy(string action) => Counted.TryGetValue(action, out List<(uint, uint)>? rows) ? rows : [];
+
     public CSCarnivalTaskCfgEntry? Task(uint taskId) => Tasks.Find(t => t.TaskID == (int)taskId);
 
     public CSCarnivalSubTaskCfgEntry? Row(uint taskId, uint subId) => Rows.Find(r => r.TaskID == taskId && r.TaskSubID == subId);
@@ -44,6 +50,12 @@ public sealed class CarnivalRules
                 MaxProgress = r.TryGetProperty("MaxProgress", out JsonElement max) ? max.GetUInt32() : 0,
             };
             if (r.TryGetProperty("Award", out JsonElement award)) row.TaskBootyList = WelfareRules.Award(award);
+            if (r.TryGetProperty("Counts", out JsonElement counts) && counts.GetString() is { Length: > 0 } action)
+            {
+                if (!rules.Counted.TryGetValue(action, out List<(uint, uint)>? counted)) rules.Counted[action] = counted = new();
+                counted.Add((row.TaskID, row.TaskSubID));
+            }
+
             if (r.TryGetProperty("Gift", out JsonElement gift))
             {
                 row.GiftBootyList = WelfareRules.Award(gift);

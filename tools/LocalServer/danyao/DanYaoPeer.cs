@@ -13,8 +13,9 @@ public sealed record DanYaoBatch(uint Pill, uint Count, uint Start);
 /// ("danyao_eaten"), a new role starting with nothing eaten and the sample goods. After each role login it pushes 12705
 /// and 12710 whole. Cooking (12701) takes each filled slot's materials times the count and starts a batch on the server
 /// clock; collecting (12703) a batch whose start + time × count has passed puts its pills in the bag; eating (12706, and
-/// every pill at once 12708) takes held pills up to the cap of the role level (nothing outside every cap row). Changes go
-/// out as pushes (2021 for the bag, 12705 or 12710 change sets) before the reply; refusals change nothing.
+/// every pill at once 12708) takes held pills up to the cap of the role level (20 outside every cap row, as the
+/// eating page shows it). Changes go out as pushes (2021 for the bag, 12705 or 12710 change sets) before the reply;
+/// refusals change nothing.
 /// </summary>
 public sealed class DanYaoPeer
 {

@@ -31,7 +31,10 @@ public sealed class DanYaoRules
 
     public DanYaoConfig? Pill(uint id) => m_pills.GetValueOrDefault(id);
 
-    /// <summary>The eating cap of the first cap row of the pill holding the role level; 0 (nothing may be eaten) outside every row.</summary>
+    /// <summary>The cap of a level outside every cap row of the pill: the count the eating page shows it against.</summary>
+    public const uint CapWithoutRow = 20;
+
+    /// <summary>The eating cap of the first cap row of the pill holding the role level; <see cref="CapWithoutRow"/> outside every row.</summary>
     public uint Cap(uint id, int roleLevel)
     {
         foreach (DanYaoMaxUseCntConfig r in m_caps)
@@ -39,6 +42,6 @@ public sealed class DanYaoRules
             if (r.DanYaoItemID == id && r.MinLv <= (long)roleLevel && (long)roleLevel <= r.MaxLv) return r.MaxUseCnt;
         }
 
-        return 0;
+        return CapWithoutRow;
     }
 }

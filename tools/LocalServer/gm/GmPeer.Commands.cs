@@ -111,6 +111,7 @@ public sealed partial class GmPeer
             {
                 var c = new BagChange(bag.Wallet());
                 Items.Grant(bag, c, goods ? (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS : (int)BootyItemType.BOOTY_ITEM_TYPE_EQUIP, itemId, count);
+                bag.SetWallet(c.Wallet);
                 // A throw rolls the whole change back.
                 if (bag.BagCount > ItemPeer.BagLimit) throw new InvalidOperationException();
                 return c;
@@ -122,6 +123,7 @@ public sealed partial class GmPeer
         }
 
         Items.Push(r.Session, roleId, change);
+        if (goods && Items.Keeps(Items.Rules.CurrencyKindOf(itemId))) return string.Format(CultureInfo.InvariantCulture, "additem {0} {1}: given as the currency it stands for", itemId, count);
         long held = Items.Bags.Read(roleId, bag => goods ? SumOf(bag, itemId) : bag.BagCount);
         return goods
             ? string.Format(CultureInfo.InvariantCulture, "additem {0} {1}: the bag holds {2}", itemId, count, held)

@@ -12,6 +12,7 @@ namespace LocalServer;
 /// A minor breakthrough (12303) needs a full <c>Operate</c> 1 level and its minor row's items; a major one (12305) a full
 /// <c>Operate</c> 2 level below the last realm, its chapter cleared and the major row's items. Each needs the level's
 /// role level. Changes go out as pushes (2021 for the bag, then 12300) before the reply; refusals change nothing.
+/// Cultivation points a reward gives (the bag's kind 7, or the currency's own item) are added to the record.
 /// </summary>
 public sealed class HeroStatePeer
 {
@@ -30,6 +31,8 @@ public sealed class HeroStatePeer
         m_store = login.Database.Define("jingjie_state",
             "role_id INTEGER PRIMARY KEY, level INTEGER NOT NULL, state INTEGER NOT NULL, exp INTEGER NOT NULL, xiuwei INTEGER NOT NULL");
         login.RoleLoggedIn += (session, role) => Push(session, role.RoleId);
+        // Cultivation points given as a reward (or as their currency's item) are the realm's.
+        items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_XIUWEI, new RewardKeeper(AddXiuWei, Push));
         login.Server.Handlers
             .Set(CSJingJiePracticeReq.CmdId, OnPractice)
             .Set(CSJingJieTupoReq.CmdId, (s, r) => OnBreak(s, r, major: false))
@@ -70,8 +73,21 @@ public sealed class HeroStatePeer
         session.Send(push);
     }
 
-    private void Ensure(ulong roleId) => m_store.Change(rows => rows.Execute(
-        "INSERT OR IGNORE INTO jingjie_state (role_id, level, state, exp, xiuwei) VALUES ($r, 1, 1, 0, $x)", Role(roleId), ("$x", (long)SampleHeroState.XiuWei)));
+    private void Ensure(ulong roleId) => m_store.Change(rows => EnsureIn(rows, roleId));
+
+    private static void EnsureIn(StoreRows rows, ulong roleId) => rows.Execute(
+        "INSERT OR IGNORE INTO jingjie_state (role_id, level, state, exp, xiuwei) VALUES ($r, 1, 1, 0, $x)", Role(roleId), ("$x", (long)SampleHeroState.XiuWei));
+
+    // Adds cultivation points inside a bag change; false, adding nothing, past what the record holds.
+    private static bool AddXiuWei(StoreRows rows, ulong roleId, uint count)
+    {
+        EnsureIn(rows, roleId);
+        CSJingJieDataNotify s = StateOf(rows, roleId);
+        if ((ulong)s.XiuWei + count > uint.MaxValue) return false;
+        s.XiuWei += count;
+        Put(rows, roleId, s);
+        return true;
+    }
 
     private static CSJingJieDataNotify StateOf(StoreRows rows, ulong roleId) => rows.List(
         "SELECT level, state, exp, xiuwei FROM jingjie_state WHERE role_id = $r",

@@ -73,6 +73,9 @@ public sealed class BagRows
 
     public ulong RoleId { get; }
 
+    /// <summary>The store rows of the change or read, for the rows other peers keep beside the bag.</summary>
+    internal StoreRows Rows => m_rows;
+
     private (string, object?) Role => ("$r", (long)RoleId);
 
     /// <summary>Whether the role has a bag yet.</summary>

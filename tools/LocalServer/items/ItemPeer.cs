@@ -218,10 +218,21 @@ public sealed partial class ItemPeer
     }
 
     // Keeps one reward: goods onto the stacks of their id then new entries, equipment as new pieces, gold and diamonds in
-    // the wallet, sect contribution and card chips on their counters. Kinds the peer does not keep are left out of the reply.
+    // the wallet, sect contribution and card chips on their counters, a kind another peer keeps by its keeper. The item
+    // that stands for a currency the peer keeps, given as goods, gives the currency. Kinds the peer does not keep are
+    // left out of the reply.
     public bool Grant(BagRows bag, BagChange change, int kind, uint itemId, uint count)
     {
         if (count == 0) return false;
+        if (kind == (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS && Rules.CurrencyKindOf(itemId) is var currencyKind and not 0
+            && currencyKind != kind && Keeps(currencyKind)) return Grant(bag, change, currencyKind, 0, count);
+        if (m_keepers.TryGetValue(kind, out RewardKeeper? keeper))
+        {
+            if (!keeper.Add(bag.Rows, bag.RoleId, count)) return false;
+            if (!change.Kept.Contains(kind)) change.Kept.Add(kind);
+            return true;
+        }
+
         PeerWallet w = change.Wallet;
         switch ((BootyItemType)kind)
         {
@@ -309,6 +320,7 @@ public sealed partial class ItemPeer
 
         if (data.HaveBagData == 1 || data.HaveBaseData == 1) session.Send(push);
         foreach ((int currency, uint count) in change.Currencies) PeerCurrencies.Push(session, currency, count);
+        foreach (int kind in change.Kept) m_keepers[kind].Push(session, roleId);
     }
 
     private sealed class BagFullException : Exception
@@ -333,4 +345,7 @@ public sealed class BagChange
 
     /// <summary>The counted currencies changed, by currency type, with their new counts.</summary>
     public Dictionary<int, uint> Currencies { get; } = new();
+
+    /// <summary>The reward kinds other peers keep that the change added to, in first-added order.</summary>
+    public List<int> Kept { get; } = new();
 }

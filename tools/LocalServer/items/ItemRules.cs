@@ -15,6 +15,7 @@ public sealed class ItemRules
     private readonly HashSet<uint> m_equips = new();
     private readonly Dictionary<int, List<BootyConfig>> m_booty = new();
     private readonly Dictionary<uint, uint> m_currencyItems = new();
+    private readonly Dictionary<uint, int> m_itemCurrencies = new();
     private readonly Dictionary<int, MysteriousLadyBossConfig> m_merchants = new();
     private readonly Dictionary<int, uint> m_reliveDiamonds = new();
 
@@ -42,6 +43,7 @@ public sealed class ItemRules
         foreach (CurrencyTypeConfig row in util.ReadResBin<CurrencyTypeConfig>() ?? new())
         {
             m_currencyItems.TryAdd(row.BootyType, row.ItemId);
+            if (row.ItemId != 0) m_itemCurrencies.TryAdd(row.ItemId, unchecked((int)row.BootyType));
         }
 
         foreach (MysteriousLadyBossConfig row in util.ReadResBin<MysteriousLadyBossConfig>() ?? new())
@@ -78,6 +80,9 @@ public sealed class ItemRules
 
     /// <summary>The item a reward row shows: its own id, or the item of its kind's currency when the id is 0.</summary>
     public uint ShownItemId(BootyConfig row) => row.ItemID != 0 ? unchecked((uint)row.ItemID) : m_currencyItems.GetValueOrDefault(unchecked((uint)row.ItemType));
+
+    /// <summary>The reward kind of the currency an item stands for (its icon and drop), or 0 for any other item.</summary>
+    public int CurrencyKindOf(uint itemId) => m_itemCurrencies.GetValueOrDefault(itemId);
 
     /// <summary>The goods an in-level merchant offers, in table order without empty slots; none for an unknown merchant.</summary>
     public List<ItemAttributeData> MerchantGoods(int merchantId)

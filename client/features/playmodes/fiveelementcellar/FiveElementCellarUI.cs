@@ -293,6 +293,8 @@ public sealed partial class FiveElementCellarUI : UIWindow
     {
         if (id == 1) m_rectCardParent.Object.SetActive(false);
         if (id != 2) return;
+        // MEND: the shuffle's cards lie over the grid's middle row; once it has run they go, or they hide and block it.
+        m_rectCardsAni.Object.SetActive(false);
         m_rectCardParent.Object.SetActive(true);
         FiveElementCellarDataMgr.Instance.GetFiveElemInfo().IsPlayingShuffleAnim = false;
     }

@@ -127,4 +127,29 @@ public sealed class SevenDayHappyRoadTests
         Tap(rig, window.RootObject!.Find("bkg/m_btnClose")!);
         rig.Until(() => rig.Window<SevenDayHappyUI>() is null, "the window closed");
     }
+
+    [Fact]
+    public void Won_chapters_count_on_the_chapter_and_battle_rows_the_window_reads()
+        => ProcessStart.Run(WonChapters);
+
+    internal static void WonChapters()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.ReachSignedIn("reveller", "pw");
+        rig.Until(() => Data.CurDay == 3 && Data.GetTaskIDListByDay(7).Count == 2, "the carnival");
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        SevenDayHappyUI window = Open(rig);
+        Assert.Equal((1, 11), (window.CurSelectDay, window.CurSelectTaskID));
+        Assert.Equal(["Begin: clear a chapter", "Begin: win 3 battles"], window.TaskItems.Select(r => r!.m_taskTitle));
+        Assert.True(Row(window, 1).NotReachedShown && Row(window, 2).NotReachedShown);
+
+        // Four chapters won, as the developer panel's chapter pass wins them: the open window's rows follow.
+        for (int won = 1; won <= 4; won++) Assert.True(rig.Peers!.Level.PassChapter(Session(rig), role, 1, 1));
+        rig.Until(() => Data.TaskCompleteCnt == 6 && Row(window, 1).DrawShown && Row(window, 2).DrawShown, "the won chapters' rows reached");
+        Assert.DoesNotContain("0/", Row(window, 1).Title + Row(window, 2).Title, System.StringComparison.Ordinal);
+        Assert.Equal((1, 3), (rig.Peers!.Carnival.Record(role, 11, 1).Progress, rig.Peers.Carnival.Record(role, 11, 2).Progress));
+        // Day 4 has not come: its rows have not counted.
+        Assert.Equal(0, rig.Peers.Carnival.Record(role, 41, 1).Progress);
+    }
 }

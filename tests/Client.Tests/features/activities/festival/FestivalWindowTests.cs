@@ -72,11 +72,12 @@ public sealed class FestivalWindowTests
     }
 
     [Theory]
-    // The edition, the language -> the first super gift's price (600 hundredths) and whether its discount takes the VN size.
-    [InlineData(LocalAreaType.CN, ResLanguageType.RES_LANGUAGE_TYPE_EN, "600", false)]
-    [InlineData(LocalAreaType.VN, ResLanguageType.RES_LANGUAGE_TYPE_VN, "6", true)]
-    [InlineData(LocalAreaType.TW, ResLanguageType.RES_LANGUAGE_TYPE_EN, "6", false)]
-    [InlineData(LocalAreaType.CN, ResLanguageType.RES_LANGUAGE_TYPE_VN, "600", true)]
+    // The edition, the language -> the first super gift's price (6, read as hundredths in TW and VN) and whether its
+    // discount takes the VN size.
+    [InlineData(LocalAreaType.CN, ResLanguageType.RES_LANGUAGE_TYPE_EN, "6", false)]
+    [InlineData(LocalAreaType.VN, ResLanguageType.RES_LANGUAGE_TYPE_VN, "0.06", true)]
+    [InlineData(LocalAreaType.TW, ResLanguageType.RES_LANGUAGE_TYPE_EN, "0.06", false)]
+    [InlineData(LocalAreaType.CN, ResLanguageType.RES_LANGUAGE_TYPE_VN, "6", true)]
     public void The_super_gifts_show_prices_in_hundredths_in_TW_and_VN_and_the_VN_language_sizes_the_discount(LocalAreaType area, ResLanguageType language, string price, bool vnSize)
         => ProcessStart.Run(() => SuperGifts(area, language, price, vnSize));
 

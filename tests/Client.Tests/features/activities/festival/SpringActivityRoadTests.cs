@@ -142,7 +142,14 @@ public sealed class SpringActivityRoadTests
         SpringActivityGiftPageUI gifts = Page<SpringActivityGiftPageUI>(window);
         rig.Until(() => gifts.Rows.Count == 3, "three limited gifts");
         Assert.Equal([1301u, 1302u, 1303u], gifts.Rows.Select(r => r!.Offer!.GoodsID));
-        Assert.Equal(("7.5", "¥3000"), (gifts.Rows[0]!.DiscountText, gifts.Rows[0]!.PriceText));
+        // Each price in the unit the order is paid in, beside its former price.
+        Assert.Equal(["7.5 ¥30 30", "8 ¥60 60", "5 ¥98 98"], gifts.Rows.Select(r => $"{r!.DiscountText} {r.PriceText} {r.FormerPrice}"));
+        // The press waits out the two seconds since the week card's check.
+        rig.Until(() => VurGame.Features.Shop.ShopNetMsgMgr.RealTime() - VurGame.Features.Shop.ShopNetMsgMgr.Instance.m_lastRequestTime > 2.5f, "two seconds since the last check");
+        Tap(rig, gifts.Rows[0]!.RootObject!.Find("m_btnBuy")!);
+        Reward(rig, "the limited gift's award");
+        rig.Until(() => !gifts.Rows.Single(r => r!.Offer!.GoodsID == 1301)!.IsCanBuy, "the limited gift bought");
+        Assert.Equal((1, 30L), rig.Peers.Shop.Store.Read(rows => rig.Peers.Shop.Store.Charges(rows, role, 0)).Where(c => c.GoodId == 1301).Select(c => (c.BuyNum, c.Paid)).Single());
 
         Tap(rig, window.RootObject!.Find("bkg/m_btnClose")!);
         rig.Until(() => rig.Window<SpringActivityUI>() is null, "the window closed");

@@ -192,4 +192,26 @@ public sealed class DanYaoRoadTests
         rig.Page.ShowFuncBtns();
         Assert.False(road.Button.IsRed);
     }
+
+    [Fact]
+    public void At_the_last_level_the_rows_read_its_cap_and_quick_eat_eats_the_held_pills()
+        => ProcessStart.Run(LastLevel);
+
+    internal static void LastLevel()
+    {
+        using var road = new Road(level: 60);
+        EquipRoadRig rig = road.Rig;
+        Assert.True(road.Button.IsRed);
+        DanYaoUI window = road.Open();
+        DanYaoEatingPageUI eating = Road.Eating(window);
+        Assert.Equal(new[] { Vigour, Swift }, eating.Items.Select(i => i!.Config!.DanYaoItemID));
+        Assert.Equal(new[] { "0/10", "0/10" }, eating.Items.Select(i => i!.Shown.Process));
+        Assert.True(eating.QuickEnabled);
+        rig.Click(eating, "m_btnQuickGet");
+        rig.Rig.Until(() => Eaten() == "2 0 1", "the held Swift and Marrow pills eaten");
+        road.Settle();
+        Assert.Equal((2u, 1u), (road.Peer.Eaten(rig.RoleId, Swift), road.Peer.Eaten(rig.RoleId, Marrow)));
+        Assert.Equal((0.2f, "2/10"), (eating.Items[1]!.Shown.Slider, eating.Items[1]!.Shown.Process));
+        Assert.False(eating.QuickEnabled);
+    }
 }

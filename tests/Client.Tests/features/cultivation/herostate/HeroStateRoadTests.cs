@@ -336,4 +336,30 @@ public sealed class HeroStateRoadTests
         rig.Rig.Host.StepSeconds(1.0);
         Assert.Equal((float)Road.Data.Exp / 30f, window.Experience, 3);
     }
+
+    [Fact]
+    public void Cultivation_given_as_goods_raises_the_realm_s_points_on_the_open_window_and_leaves_the_bag_without_it()
+        => ProcessStart.Run(CultivationGoods);
+
+    internal static void CultivationGoods()
+    {
+        const uint xiuWeiItem = 1006;
+        using var road = new Road();
+        EquipRoadRig rig = road.Rig;
+        HeroStateUI window = road.Open();
+        Assert.Equal("<color=#04FDA4>1000</color>/10", window.Texts.Cost);
+        // As the developer panel's goods grant does: the currency's own item, given as goods.
+        BagChange change = rig.Rig.Items.Bags.Change(rig.RoleId, bag =>
+        {
+            var c = new BagChange(bag.Wallet());
+            Assert.True(rig.Rig.Items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, xiuWeiItem, 99_999));
+            return c;
+        });
+        rig.Rig.Items.Push(rig.Session, rig.RoleId, change);
+        rig.Rig.Until(() => Road.Data.XiuWei == 100_999, "the realm's new points");
+        rig.Rig.Host.Step(2);
+        Assert.Equal("<color=#04FDA4>100999</color>/10", window.Texts.Cost);
+        Assert.Equal(0u, rig.Bag.GetItemCountByItemId(xiuWeiItem));
+        Assert.Equal(100_999u, road.Peer.State(rig.RoleId).XiuWei);
+    }
 }
