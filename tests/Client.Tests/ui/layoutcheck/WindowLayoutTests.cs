@@ -250,8 +250,9 @@ public sealed class WindowLayoutTests
         if (order.FirstOrDefault(o => o.Name == button) is { } target && Reached(target, game)) ReadAfterTap(game, mgr, root, target, window + "/after", found, context with { Settled = true });
     }
 
-    // The longest a window effect that plays once lasts, with its delayed end, and some frames more.
-    private const double EffectsOver = 3;
+    // The latest a window effect that plays once ends after its action's reply, and some frames more: the decompose
+    // window's burst starts 2.5 s after the reply and plays 1 s.
+    private const double EffectsOver = 4.5;
 
     private static void ReadAfterTap(GameRestartRoadTests.GameRun game, UIManager mgr, SceneObject? page, SceneObject target, string name, SortedDictionary<string, List<Finding>> found, ReadingContext context)
     {

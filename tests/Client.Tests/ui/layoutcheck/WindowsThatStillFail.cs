@@ -22,7 +22,7 @@ internal static class WindowsThatStillFail
     {
         ["AddFriendUI"] = "on-button", // on-button "Lv.12" (m_goItem/Head/PlayerHeadItem/m_textLv) and button m_goItem/Head/PlayerHeadItem/m_btnIcon (and 3 more)
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality) (and 1 more)
-        ["EquipDecomposeUI/after"] = "effect-stays twice", // effect-stays: DecomposeBomb and ZhenQiGain still drawn 3 s after the decomposition (both play 1 to 1.5 s); twice: as the window itself
+        ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself
         ["EquipForgeUI"] = "label-under-icon", // label-under-icon "1G" (cell0/EquipItem[5001]/m_goPinJie/m_textPinJie) and m_goForgeRow/itemRoot/cell0/Equiped [28,115 27x22] (and 11 more)
         ["FriendUI"] = "label-under-icon", // label-under-icon "Friends" (Tab1/SelectNode/SelectText) under Tab1/NoSelectNode [14,89 126x54], in all four tabs: both states shown, the unselected one over the selected
         ["GameMainUI"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 3 more)
