@@ -95,7 +95,9 @@ public sealed class CardRoadTests
         Tap(rig, rules, "m_rectRoot/m_btnClose");
         rig.Until(() => rig.Window<WinePropertyDetailUI>() is null && ForceGuideSys.Instance.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_QUNYINGWINE), "the rules closed and their guide passed");
         var wine = (QunYingWineUI)ui.Pages!.GetChildPageByName(nameof(QunYingWineUI))!;
-        rig.Until(() => WineCost.IsFree(data.GetTakeCardData(TakeCardType.TAKE_CARD_TYPE_LOW), TimeUtil.GetServerSeconds()) && wine.Records.Low is not null, "the free common draw due");
+        rig.Until(() => wine.Records.Low is not null, "the common draw's state");
+        // The day's first draw reads free as soon as its state is shown, no price beside it.
+        Assert.Equal((true, false, false), (wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).Free, wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).OneItem, wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).OneMoney));
 
         // The free draw: card 1, its chips below the single card.
         uint gold = player.Gold;
