@@ -24,7 +24,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     private bool m_hasCheckVisitResult;
     private int m_visitTotalRunFrameCount;
     private InputCmdDataSet? m_visitCmdSet;
-    private bool m_lastIsTraceReadyStatus;
+    private readonly CatchUpAudio m_catchUpAudio = new();
     private readonly BattleCorePreCache m_cache = new();
     private BattleCoreDriver? m_driver;
 
@@ -201,13 +201,9 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
 
     /// <summary>Battle sound effects are silent while a relay battle catches up.</summary>
     private void CheckAudio()
-    {
-        bool trace = m_currClient?.IsTraceReady ?? false;
-        if (trace == m_lastIsTraceReadyStatus) return;
-        m_lastIsTraceReadyStatus = trace;
-        Audio.AudioMgr? audio = Audio.AudioSys.HasInstance ? Audio.AudioSys.GameMgr : null;
-        audio?.StopOrStartAllUIEffect(trace);
-    }
+        => m_catchUpAudio.Check(m_currClient?.IsTraceReady ?? false, Audio.AudioSys.HasInstance ? Audio.AudioSys.GameMgr : null, s_effectsOn);
+
+    private static readonly System.Func<bool> s_effectsOn = static () => ClientSaveData.Instance.GetSaveData<SystemSaveData>().IsSoundOn;
 
     public bool IsCurrBattleFinish => m_currBattle is null || m_currBattle.Context.IsBattleFinish;
 
