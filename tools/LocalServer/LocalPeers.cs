@@ -106,6 +106,8 @@ public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
             boxReward: AdvertBox);
         Spring = new SpringFestivalPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, FestivalBooty);
         Anniversary = new AnniversaryPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
+        PlayModes.ListPushedAgain += Anniversary.PushOpen;
+        PlayModes.ListPushedAgain += Wealth.PushOpen;
         // The pass's and the cards' login pushes go before the shop's too.
         Pass = new PassPeer(login, ledger, Offers.HasPassToken);
         Gm.AddCommand("addstma", "count", Pass.GmAddStamina);

@@ -59,6 +59,9 @@ public sealed class AnniversaryPeer
         return eventDay >= day ? (byte)2 : (byte)3;
     }
 
+    /// <summary>The data of what is open now, pushed to a signed-in session again (the list of open activities changed).</summary>
+    public void PushOpen(PeerSession session, ulong roleId) => PushAll(session, roleId);
+
     private void PushAll(PeerSession session, ulong roleId)
     {
         if (m_activityOpen(SignIn))

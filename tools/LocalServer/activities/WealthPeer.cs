@@ -68,6 +68,9 @@ public sealed class WealthPeer
     /// <summary>A paid order's yuan count at the charge rate.</summary>
     public void OnPaid(PeerSession? session, ulong roleId, uint yuan) => AddCharged(session, roleId, yuan * Rules.ChargeRate);
 
+    /// <summary>The data of what is open now, pushed to a signed-in session again (the list of open activities changed).</summary>
+    public void PushOpen(PeerSession session, ulong roleId) => PushAll(session, roleId);
+
     private void PushAll(PeerSession session, ulong roleId)
     {
         if (!m_activityOpen(Activity) || Rules.Stages.Count == 0) return;
