@@ -122,6 +122,14 @@ public sealed class CardRoadTests
         Collect(rig);
         rig.Until(() => player.Gold == gold - 40 && player.GetItemNum(CardTables.LowItem) == 0 && data.GetCardEntryById(1)!.HadNum == 3, "the jars and 40 gold spent");
         Assert.Equal((1, 2), (data.GetCardEntryById(2)!.HadNum, data.GetCardEntryById(3)!.HadNum));
+        // The next free common draw comes due ten minutes on: the open page reads it free then, and paid again after.
+        Assert.False(wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).Free);
+        int clock = TimeUtil.GetServerSeconds();
+        TimeUtil.SetServerTime((ulong)(clock + 600), TimeUtil.ServerTimeGreenwich);
+        rig.Host.Step(1);
+        Assert.True(wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).Free);
+        TimeUtil.SetServerTime((ulong)clock, TimeUtil.ServerTimeGreenwich);
+        wine.Refrsh();
 
         // The fine wine's free draw, then one paid in diamonds after the confirmation.
         rig.Until(() => WineCost.IsFree(data.GetTakeCardData(TakeCardType.TAKE_CARD_TYPE_HIGH), TimeUtil.GetServerSeconds()), "the free fine draw due");
