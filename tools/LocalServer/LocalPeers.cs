@@ -106,8 +106,12 @@ public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
             boxReward: AdvertBox);
         Spring = new SpringFestivalPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, FestivalBooty);
         Anniversary = new AnniversaryPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
-        PlayModes.ListPushedAgain += Anniversary.PushOpen;
-        PlayModes.ListPushedAgain += Wealth.PushOpen;
+        // The activities that open while a role is signed in send their data with the list pushed again, as at login.
+        foreach (IOpenActivityPush feature in new IOpenActivityPush[] { Wheel, Treasure, Fireworks, Wealth, Snatch, Carnival, Spring, Anniversary })
+        {
+            PlayModes.ListPushedAgain += feature.PushOpen;
+        }
+
         // The pass's and the cards' login pushes go before the shop's too.
         Pass = new PassPeer(login, ledger, Offers.HasPassToken);
         Gm.AddCommand("addstma", "count", Pass.GmAddStamina);

@@ -11,8 +11,9 @@ using static Client.Tests.Features.Activities.LuckWheelRoadTests;
 namespace Client.Tests.Features.Activities;
 
 /// <summary>
-/// The schedule's second turn reached with the developer command while signed in: the anniversary and the wealth draw
-/// that open then bring their data, so their windows read it by clicks from the level page.
+/// The schedule's second turn reached with the developer command while signed in: the anniversary, the wealth draw, the
+/// fireworks and the spring festival that open then bring their data, so their windows read it by clicks from the level
+/// page; the first turn reached again brings the mystical treasure's board.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class TurnRoadTests
@@ -51,5 +52,20 @@ public sealed class TurnRoadTests
         Tap(rig, wealth, "bkg/m_btnBuy");
         rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Diamond == before - 100 + 350 && wealth.Lines.Count == 1, "the input won back");
         Assert.Equal(before - 100 + 350, rig.Peers.Items.Bags.Read(role, bag => bag.Wallet().Diamond));
+        FireworksRoadTests.Reward(rig, "the input's reward");
+        wealth.Close();
+        rig.Host.Step(2);
+
+        // The fireworks show their eight cells and four stages.
+        FireworksUI fireworks = OpenFrom<FireworksUI>(rig, FuncType.FUNC_TYPE_FIREWORKS_CELEBRATION, "the fireworks window");
+        rig.Until(() => fireworks.Cells.Count == 8 && fireworks.Boxes.Count == 4, "the fireworks' cells and stages");
+        fireworks.Close();
+        rig.Host.Step(2);
+
+        // The spring festival's week card lists its days.
+        SpringActivityUI spring = SpringActivityRoadTests.Open(rig);
+        Tap(rig, spring.Pages!.GetTab((int)SpringActivityPageType.SpringActivitySign)!.RootObject!);
+        var sign = (SpringActivitySignPageUI)spring.Pages.GetChildPageByName(nameof(SpringActivitySignPageUI))!;
+        rig.Until(() => sign.Days.Count == 6 && sign.DaySeven!.RootObject!.ActiveSelf, "the week card's days");
     }
 }
