@@ -3,7 +3,7 @@ using System.Collections.Generic;
 namespace LocalServer;
 
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
-public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
+public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSources
 {
     private readonly GameServer m_server;
     private readonly LoginPeer m_login;
@@ -16,6 +16,7 @@ public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
     {
         m_server = server;
         m_login = login;
+        server.TimesChecked += _ => TickSchedule();
         // The bag and wallet first: most features pay from them. Their login parts fill fields of their own.
         Items = new ItemPeer(login, options.Items);
         var ledger = new RoleLedger(Items);
