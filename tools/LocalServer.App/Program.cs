@@ -24,7 +24,6 @@ options.Game.LogSink = Console.WriteLine;
 GameServer? server = null;
 HttpHost? http = null;
 using var relay = new RelayRoomHost();
-System.Threading.Timer? clock = null;
 try
 {
     // The store is opened before the port listens: a store refused at start is said without a "listening" line.
@@ -35,12 +34,6 @@ try
     LocalPeers peers = SampleWorld.Attach(server, login, tables, options.Development);
     peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
     StartUp.Listen(server);
-    // Each second the schedule's crossed boundaries push the open-activity list again and the snatching rounds move on.
-    clock = new System.Threading.Timer(_ =>
-    {
-        peers.PlayModes.Tick();
-        peers.Snatch.Tick();
-    }, null, 1000, 1000);
     http = StartUp.Serve(peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)), options.ResolvedHttpPort);
 }
 catch (Exception ex) when (StartUp.Reason(ex) is { } reason)
@@ -50,7 +43,6 @@ catch (Exception ex) when (StartUp.Reason(ex) is { } reason)
     return 1;
 }
 
-using (clock)
 using (server)
 using (http)
 {

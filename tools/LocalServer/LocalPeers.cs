@@ -3,7 +3,7 @@ using System.Collections.Generic;
 namespace LocalServer;
 
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
-public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
+public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSources
 {
     private readonly GameServer m_server;
     private readonly LoginPeer m_login;
@@ -16,6 +16,7 @@ public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
     {
         m_server = server;
         m_login = login;
+        server.TimesChecked += _ => TickSchedule();
         // The bag and wallet first: most features pay from them. Their login parts fill fields of their own.
         Items = new ItemPeer(login, options.Items);
         var ledger = new RoleLedger(Items);
@@ -106,6 +107,12 @@ public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
             boxReward: AdvertBox);
         Spring = new SpringFestivalPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, FestivalBooty);
         Anniversary = new AnniversaryPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
+        // The activities that open while a role is signed in send their data with the list pushed again, as at login.
+        foreach (IOpenActivityPush feature in new IOpenActivityPush[] { Wheel, Treasure, Fireworks, Wealth, Snatch, Carnival, Spring, Anniversary })
+        {
+            PlayModes.ListPushedAgain += feature.PushOpen;
+        }
+
         // The pass's and the cards' login pushes go before the shop's too.
         Pass = new PassPeer(login, ledger, Offers.HasPassToken);
         Gm.AddCommand("addstma", "count", Pass.GmAddStamina);

@@ -17,6 +17,8 @@ public static class SampleWorld
         var gm = new GmPeerOptions { Enabled = development, MaxLevel = TableRows.MaxLevel(Path.Combine(tables, "PlayerExpConfig.json")) };
         var shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = development };
         LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = level, Progression = ProgressionTables.Load(tables), Gm = gm, Shop = shop });
+        peers.Progression.Options.RefreshIdle = true;
+        peers.TicksSchedule = true;
         LeagueRows.Apply(peers.League.Options, tables);
         PlayModeRows.Apply(peers.PlayModes, tables);
         peers.TianFu.Incense = SampleTianFu.Incense;

@@ -25,11 +25,13 @@ public abstract class ChancePeerRig : IDisposable
     private string m_name = string.Empty;
 
     private readonly int m_turn;
+    private readonly bool m_sampleWorld;
 
-    /// <summary>A rig whose peer clock stands at the start of a schedule turn (0: at the peer's start).</summary>
-    protected ChancePeerRig(int turn = 0)
+    /// <summary>A rig whose peer clock stands at the start of a schedule turn (0: at the peer's start); the sample world is the one the game's hosts serve.</summary>
+    protected ChancePeerRig(int turn = 0, bool sampleWorld = false)
     {
         m_turn = turn;
+        m_sampleWorld = sampleWorld;
         Start();
     }
 
@@ -38,7 +40,7 @@ public abstract class ChancePeerRig : IDisposable
         m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
         m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_data.Path });
         string tables = Path.Combine(RepositoryPaths.Content, "tables");
-        m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = ProgressionTables.Load(tables), Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true } });
+        m_peers = m_sampleWorld ? SampleWorld.Attach(m_server, m_login, tables, development: true) : LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = ProgressionTables.Load(tables), Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true } });
         if (m_turn > 0) m_peers.MoveToTurn(m_turn);
     }
 

@@ -62,6 +62,22 @@ public sealed class CardsPeerTests : CardsPeerRig
     }
 
     [Fact]
+    public void The_days_free_draws_are_due_by_the_clock_the_login_gave_though_the_state_is_asked_later()
+    {
+        SignIn();
+        uint loginTime = (uint)m_now.ToUnixTimeSeconds();
+        // The client counts on from the login's time in whole seconds and may read a second behind the peer.
+        m_now = m_now.AddSeconds(1);
+        CSTakeCardDataRes res = Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { })[^1].Body.TakeCardDataRes!;
+        Assert.All(res.TakeCardDataList.Take(2), d => Assert.InRange(d.GetTime, 1u, loginTime));
+
+        // The draw the page shows free is charged nothing.
+        PeerWallet before = Wallet;
+        Assert.Equal(0, Draw(Low, 1).Ret);
+        Assert.Equal(before, Wallet);
+    }
+
+    [Fact]
     public void A_free_draw_then_item_draws_then_money_the_cards_and_chips_pushed_before_the_reply()
     {
         SignIn();

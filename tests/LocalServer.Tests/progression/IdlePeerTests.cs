@@ -70,6 +70,36 @@ public sealed class IdlePeerTests : IDisposable
         Assert.Equal(gold + 140, m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold);
     }
 
+    [Fact]
+    public void A_signed_in_roles_idle_record_follows_the_gathered_gold_and_a_collection_pays_what_it_last_showed()
+    {
+        m_peers.Progression.Options.RefreshIdle = true;
+        Assert.True(m_login.Store.SignIn("waiter", "pw", out uint uin, out string loginKey));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "久等", 1, 1, out PeerRole? role));
+        ulong roleId = role!.RoleId;
+        m_client.ConnectTo(m_server);
+        PeerClients.SendLogin(m_client, uin, loginKey);
+        var shown = new List<CSGuaJiData>();
+        m_client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSRoleLoginRes.CmdId) shown.Add(pkg.Body.RoleLoginRes!.RoleData.GuaJiData);
+            if (pkg.Head.Cmd == CSNotifyRoleDataDirty.CmdId && pkg.Body.NotifyRoleDataDirty!.RoleData.HaveGuaJiData == 1) shown.Add(pkg.Body.NotifyRoleDataDirty.RoleData.GuaJiData);
+        };
+        Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = roleId));
+        m_client.PumpUntil(() => shown.Count == 1, "role login");
+        Assert.Equal(120, shown[0].BootyList.AwardItem[0].AwardItemCnt);
+
+        // Fifty-two minutes on: the window's record is sent again with what has gathered since.
+        m_now = m_now.AddMinutes(52);
+        m_server.CheckTimes();
+        m_client.PumpUntil(() => shown.Count == 2, "the idle record again");
+        Assert.Equal((shown[0].LastFetchTime, 224), (shown[1].LastFetchTime, shown[1].BootyList.AwardItem[0].AwardItemCnt));
+
+        uint gold = m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold;
+        Assert.Equal("4501 0 x1", Fetch()[^1]);
+        Assert.Equal(gold + 224, m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold);
+    }
+
     private List<string> Fetch()
     {
         var seen = new List<string>();

@@ -11,7 +11,7 @@ namespace LocalServer;
 /// its count; a tier is exchanged up to its count. The super gifts are the shop's goods of type 11, bought through its
 /// pay road. Kept in "festival_anniversary".
 /// </summary>
-public sealed class AnniversaryPeer
+public sealed class AnniversaryPeer : IOpenActivityPush
 {
     public const int SignIn = 31;
     public const int SuperGifts = 32;
@@ -36,7 +36,7 @@ public sealed class AnniversaryPeer
         m_activityStart = activityStart;
         Rules = rules;
         m_book = new FestivalBook(login, ledger, activityOpen, "festival_anniversary");
-        login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        login.RoleLoggedIn += (session, role) => PushOpen(session, role.RoleId);
         login.Server.Handlers
             .Set(CSAnniFestivalSignActSignReq.CmdId, OnSign)
             .Set(CSAnniLevelLimitGiftBuyReq.CmdId, OnBuy)
@@ -59,7 +59,7 @@ public sealed class AnniversaryPeer
         return eventDay >= day ? (byte)2 : (byte)3;
     }
 
-    private void PushAll(PeerSession session, ulong roleId)
+    public void PushOpen(PeerSession session, ulong roleId)
     {
         if (m_activityOpen(SignIn))
         {

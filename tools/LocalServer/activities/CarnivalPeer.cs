@@ -13,7 +13,7 @@ namespace LocalServer;
 /// (10237) and a gift (10239) are checked, granted once and recorded, the bag change and a 10231 change set before the
 /// reply. Kept in "carnival_progress", "carnival_gifts" and "carnival_thresholds".
 /// </summary>
-public sealed class CarnivalPeer
+public sealed class CarnivalPeer : IOpenActivityPush
 {
     public const int Activity = (int)ActivityType.ACTIVITY_TYPE_CARNIVAL;
     public const int ActivityClosed = 20260003;
@@ -40,7 +40,7 @@ public sealed class CarnivalPeer
             .Define("carnival_progress", "role_id INTEGER NOT NULL, task INTEGER NOT NULL, sub INTEGER NOT NULL, progress INTEGER NOT NULL, complete_time INTEGER NOT NULL, drawn INTEGER NOT NULL, PRIMARY KEY (role_id, task, sub)")
             .Define("carnival_gifts", "role_id INTEGER NOT NULL, gift INTEGER NOT NULL, bought INTEGER NOT NULL, PRIMARY KEY (role_id, gift)")
             .Define("carnival_thresholds", "role_id INTEGER NOT NULL, cnt INTEGER NOT NULL, PRIMARY KEY (role_id, cnt)");
-        login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        login.RoleLoggedIn += (session, role) => PushOpen(session, role.RoleId);
         login.Server.Handlers
             .Set(CSDrawnCarnivalTaskAwardReq.CmdId, OnDrawTask)
             .Set(CSDrawnCarnivalTaskCntAwardReq.CmdId, OnDrawThreshold)
@@ -109,7 +109,7 @@ public sealed class CarnivalPeer
         return true;
     }
 
-    private void PushAll(PeerSession session, ulong roleId)
+    public void PushOpen(PeerSession session, ulong roleId)
     {
         if (!m_activityOpen(Activity) || Rules.Tasks.Count == 0) return;
         CSPkg tasks = session.NewPackage(CSNotifyCarnivalTaskCfg.CmdId);

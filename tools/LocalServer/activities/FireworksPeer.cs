@@ -13,7 +13,7 @@ namespace LocalServer;
 /// reply; a pack (10099) is paid in its currency; a task's fireworks (10101) each time its progress reaches its count,
 /// 10103 before the bag change and the reply. Kept in "fireworks_lit", "fireworks_stages" and "fireworks_tasks".
 /// </summary>
-public sealed class FireworksPeer
+public sealed class FireworksPeer : IOpenActivityPush
 {
     public const int Activity = (int)ActivityType.ACTIVITY_TYPE_YANHUA;
     public const int ActivityClosed = 20260003;
@@ -39,7 +39,7 @@ public sealed class FireworksPeer
             .Define("fireworks_lit", "role_id INTEGER PRIMARY KEY, lit INTEGER NOT NULL")
             .Define("fireworks_stages", "role_id INTEGER NOT NULL, stage INTEGER NOT NULL, PRIMARY KEY (role_id, stage)")
             .Define("fireworks_tasks", "role_id INTEGER NOT NULL, type INTEGER NOT NULL, progress INTEGER NOT NULL, PRIMARY KEY (role_id, type)");
-        login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        login.RoleLoggedIn += (session, role) => PushOpen(session, role.RoleId);
         login.Server.Handlers
             .Set(CSQueryYanHuaActSvrItemCntReq.CmdId, OnQueryCount)
             .Set(CSYanHuaActStageAwardReq.CmdId, OnStage)
@@ -84,7 +84,7 @@ public sealed class FireworksPeer
     public void AddLit(ulong roleId, uint count) => m_store.Change(rows => rows.Execute(
         "INSERT INTO fireworks_lit (role_id, lit) VALUES ($r, $n) ON CONFLICT(role_id) DO UPDATE SET lit = lit + $n", Role(roleId), ("$n", (long)count)));
 
-    private void PushAll(PeerSession session, ulong roleId)
+    public void PushOpen(PeerSession session, ulong roleId)
     {
         if (!Shown) return;
         CSPkg cfg = session.NewPackage(CSNotifyYanHuaActCfg.CmdId);

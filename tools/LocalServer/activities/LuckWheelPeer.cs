@@ -13,7 +13,7 @@ namespace LocalServer;
 /// the cells by their weights from the role's seeded sequence and pushes the bag change and 10014 before its reply
 /// 10016; a box (10017) is granted once, 10013 before its reply. Kept in "wheel_turns", "wheel_boxes" and "wheel_charged".
 /// </summary>
-public sealed class LuckWheelPeer
+public sealed class LuckWheelPeer : IOpenActivityPush
 {
     public const int Activity = (int)ActivityType.ACTIVITY_TYPE_TURNTABLE;
     public const int ActivityClosed = 20260003;
@@ -37,7 +37,7 @@ public sealed class LuckWheelPeer
             .Define("wheel_turns", "role_id INTEGER NOT NULL, wheel INTEGER NOT NULL, total INTEGER NOT NULL, last_free INTEGER NOT NULL, PRIMARY KEY (role_id, wheel)")
             .Define("wheel_boxes", "role_id INTEGER NOT NULL, wheel INTEGER NOT NULL, need INTEGER NOT NULL, PRIMARY KEY (role_id, wheel, need)")
             .Define("wheel_charged", "role_id INTEGER PRIMARY KEY, diamonds INTEGER NOT NULL");
-        login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        login.RoleLoggedIn += (session, role) => PushOpen(session, role.RoleId);
         login.Server.Handlers
             .Set(CSTurntableTurnReq.CmdId, OnTurn)
             .Set(CSGetTurnTableBoxAwardReq.CmdId, OnBox);
@@ -70,7 +70,7 @@ public sealed class LuckWheelPeer
         PushTurns(session, roleId, null);
     }
 
-    private void PushAll(PeerSession session, ulong roleId)
+    public void PushOpen(PeerSession session, ulong roleId)
     {
         if (!m_activityOpen(Activity) || Rules.Wheels.Count == 0) return;
         CSPkg param = session.NewPackage(CSNotifyTurnTableParamCfg.CmdId);

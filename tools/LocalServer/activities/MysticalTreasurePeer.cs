@@ -11,7 +11,7 @@ namespace LocalServer;
 /// the weights from the role's seeded sequence, grants its reward and pushes 10185 before its reply 10183 (a switch
 /// sends the reply first, as a slow push would arrive). Kept in "treasure_state" and "treasure_found".
 /// </summary>
-public sealed class MysticalTreasurePeer
+public sealed class MysticalTreasurePeer : IOpenActivityPush
 {
     public const int Activity = (int)ActivityType.ACTIVITY_TYPE_JIANGHU_ACT;
     public const int ActivityClosed = 20260003;
@@ -32,7 +32,7 @@ public sealed class MysticalTreasurePeer
         m_store = login.Database
             .Define("treasure_state", "role_id INTEGER PRIMARY KEY, score INTEGER NOT NULL, compass INTEGER NOT NULL")
             .Define("treasure_found", "role_id INTEGER NOT NULL, cell INTEGER NOT NULL, PRIMARY KEY (role_id, cell)");
-        login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        login.RoleLoggedIn += (session, role) => PushOpen(session, role.RoleId);
         login.Server.Handlers
             .Set(CSJiangHuActExchangeReq.CmdId, OnExchange)
             .Set(CSJiangHuActFindReq.CmdId, OnFind);
@@ -66,7 +66,7 @@ public sealed class MysticalTreasurePeer
         if (session is not null) PushData(session, roleId);
     }
 
-    private void PushAll(PeerSession session, ulong roleId)
+    public void PushOpen(PeerSession session, ulong roleId)
     {
         if (!m_activityOpen(Activity) || Rules.Cells.Count == 0) return;
         CSPkg cfg = session.NewPackage(CSNotifyJiangHuActCfg.CmdId);

@@ -13,7 +13,7 @@ namespace LocalServer;
 /// (10149) moves the waiting tickets into the balance; the records answer 10152 (10145) and 10153 (10146). Kept in
 /// "snatch_player", "snatch_cell", "snatch_number" and "snatch_record".
 /// </summary>
-public sealed class SnatchTreasurePeer
+public sealed class SnatchTreasurePeer : IOpenActivityPush
 {
     public const int Activity = (int)ActivityType.ACTIVITY_TYPE_SNATCH_TREASURE;
     public const int ActivityClosed = 20260003;
@@ -44,10 +44,7 @@ public sealed class SnatchTreasurePeer
             .Define("snatch_cell", "cell_id INTEGER PRIMARY KEY, round INTEGER NOT NULL, opened INTEGER NOT NULL, award_time INTEGER NOT NULL, next_round INTEGER NOT NULL, winner TEXT NOT NULL, world INTEGER NOT NULL")
             .Define("snatch_number", "cell_id INTEGER NOT NULL, round INTEGER NOT NULL, number INTEGER NOT NULL, role_id INTEGER NOT NULL, PRIMARY KEY (cell_id, round, number)")
             .Define("snatch_record", "cell_id INTEGER NOT NULL, round INTEGER NOT NULL, award_num INTEGER NOT NULL, role_id INTEGER NOT NULL, role_name TEXT NOT NULL, world INTEGER NOT NULL, PRIMARY KEY (cell_id, round)");
-        login.RoleLoggedIn += (session, role) =>
-        {
-            if (m_activityOpen(Activity)) PushAll(session, role.RoleId);
-        };
+        login.RoleLoggedIn += (session, role) => PushOpen(session, role.RoleId);
         login.Server.Handlers
             .Set(CSDuoBaoActDataReq.CmdId, OnData)
             .Set(CSDuoBaoActInputReq.CmdId, OnInput)
@@ -256,6 +253,11 @@ public sealed class SnatchTreasurePeer
         if (!Stored(roleId)) SavePurse(roleId, PurseOf(roleId));
         m_store.Change(rows => rows.Execute("UPDATE snatch_player SET spent = $s WHERE role_id = $r", Role(roleId), ("$s", spent % Rules.DiamondToTicket)));
         if (tickets > 0) AddToFetch(session, roleId, tickets);
+    }
+
+    public void PushOpen(PeerSession session, ulong roleId)
+    {
+        if (m_activityOpen(Activity)) PushAll(session, roleId);
     }
 
     private void PushAll(PeerSession session, ulong roleId)

@@ -13,7 +13,7 @@ namespace LocalServer;
 /// peer day to sign once; word tiers are exchanged as often as allowed. A paid week card or gift is followed by 10205.
 /// Kept in "festival_spring".
 /// </summary>
-public sealed class SpringFestivalPeer
+public sealed class SpringFestivalPeer : IOpenActivityPush
 {
     public const int Wish = 42;
     public const int Gifts = 40;
@@ -51,11 +51,7 @@ public sealed class SpringFestivalPeer
         m_booty = booty;
         Rules = rules ?? FestivalRules.Load();
         m_book = new FestivalBook(login, ledger, activityOpen, "festival_spring");
-        login.RoleLoggedIn += (session, role) =>
-        {
-            if (m_activityOpen(Wish)) Put(role.RoleId, LoginKind, m_login.Today(), 1);
-            PushAll(session, role.RoleId);
-        };
+        login.RoleLoggedIn += (session, role) => PushOpen(session, role.RoleId);
         login.Server.Handlers
             .Set(CSXinChunWishAwardCfgReq.CmdId, (s, _) => PushWishCfg(s))
             .Set(CSXinChunWeekCardCfgReq.CmdId, (s, _) => PushCard(s, m_login.RoleOf(s)))
@@ -140,10 +136,12 @@ public sealed class SpringFestivalPeer
         session.Send(push);
     }
 
-    private void PushAll(PeerSession session, ulong roleId)
+    /// <summary>A day the role is signed in while the wish runs counts as a login day of the wish.</summary>
+    public void PushOpen(PeerSession session, ulong roleId)
     {
         if (m_activityOpen(Wish))
         {
+            Put(roleId, LoginKind, m_login.Today(), 1);
             PushWishCfg(session);
             PushWishData(session, roleId);
         }

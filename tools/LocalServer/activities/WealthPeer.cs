@@ -11,7 +11,7 @@ namespace LocalServer;
 /// from the role's seeded sequence and pays the amount times it back; the next stage and the draws go before the reply
 /// 10111. Charges during the activity unlock the stages. Kept in "wealth_state" and "wealth_records".
 /// </summary>
-public sealed class WealthPeer
+public sealed class WealthPeer : IOpenActivityPush
 {
     public const int Activity = (int)ActivityType.ACTIVITY_TYPE_ZHAOCAI;
     public const int ActivityClosed = 20260003;
@@ -37,7 +37,7 @@ public sealed class WealthPeer
         m_store = login.Database
             .Define("wealth_state", "role_id INTEGER PRIMARY KEY, stage INTEGER NOT NULL, charged INTEGER NOT NULL")
             .Define("wealth_records", "id INTEGER PRIMARY KEY AUTOINCREMENT, role_name TEXT NOT NULL, money_type INTEGER NOT NULL, money INTEGER NOT NULL, multiple REAL NOT NULL, at INTEGER NOT NULL");
-        login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        login.RoleLoggedIn += (session, role) => PushOpen(session, role.RoleId);
         login.Server.Handlers.Set(CSZhaoCaiActInputReq.CmdId, OnInput);
     }
 
@@ -68,7 +68,7 @@ public sealed class WealthPeer
     /// <summary>A paid order's yuan count at the charge rate.</summary>
     public void OnPaid(PeerSession? session, ulong roleId, uint yuan) => AddCharged(session, roleId, yuan * Rules.ChargeRate);
 
-    private void PushAll(PeerSession session, ulong roleId)
+    public void PushOpen(PeerSession session, ulong roleId)
     {
         if (!m_activityOpen(Activity) || Rules.Stages.Count == 0) return;
         CSPkg cfg = session.NewPackage(CSNotifyZhaoCaiActCfg.CmdId);

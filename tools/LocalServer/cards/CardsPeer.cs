@@ -121,12 +121,13 @@ public sealed class CardsPeer
     /// <summary>Whether an id is a card of the tables.</summary>
     public bool IsCard(uint id) => Tables.Cards.ContainsKey(id);
 
-    // The kind's state on the peer's day: a new day gives the daily free draws again, due at once.
+    // The kind's state on the peer's day: a new day gives the daily free draws again, due from the day's start (a
+    // client whose clock reads a second behind sees them due, as the draw takes them).
     private CardDrawState DayState(StoreRows rows, ulong roleId, CardDrawRow row)
     {
         long today = m_login.Today();
         CardDrawState? s = Store.Draw(rows, roleId, row.Kind);
-        return s is { } kept && kept.Day == today ? kept : new CardDrawState(today, 0, row.FreeDaily, row.FreeDaily > 0 ? Now() : 0);
+        return s is { } kept && kept.Day == today ? kept : new CardDrawState(today, 0, row.FreeDaily, row.FreeDaily > 0 ? (uint)(today * 86_400) : 0);
     }
 
     private static CSTakeCardBaseData Record(byte kind, CardDrawState s)

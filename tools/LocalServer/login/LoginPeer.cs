@@ -147,6 +147,19 @@ public sealed class LoginPeer
         else RunInStore(session, request, handler);
     }
 
+    /// <summary>
+    /// Work the peer starts itself for a session's role (a push of its own), run as the role's requests run: after the
+    /// one under way, in one transaction, its sends after the commit; nothing for a session without a role or ended.
+    /// </summary>
+    public void InRoleLane(PeerSession session, Action<ulong> body)
+    {
+        if (RoleOf(session) is not (not 0 and ulong role)) return;
+        m_lanes.InLane(role, () => RequestScope.Run(Database, () =>
+        {
+            if (session.IsOpen && !m_superseded.ContainsKey(session.Id) && RoleOf(session) == role) body(role);
+        }));
+    }
+
     private void RunInStore(PeerSession session, CSPkg request, PeerHandler handler) => RequestScope.Run(Database, () =>
     {
         // A session ended by a newer login while its request waited: refused, not run. Its close follows the newer

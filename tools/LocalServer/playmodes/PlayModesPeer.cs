@@ -155,13 +155,18 @@ public sealed partial class PlayModesPeer
         int pushed = 0;
         foreach (PeerSession session in m_login.Server.Sessions)
         {
-            if (m_login.RoleOf(session) == 0 || (m_pushedPhase.TryGetValue(session.Id, out string? last) && last == phase)) continue;
+            ulong role = m_login.RoleOf(session);
+            if (role == 0 || (m_pushedPhase.TryGetValue(session.Id, out string? last) && last == phase)) continue;
             PushActivities(session);
+            ListPushedAgain?.Invoke(session, role);
             pushed++;
         }
 
         return pushed;
     }
+
+    /// <summary>After a signed-in session's list was pushed again: the activities that opened meanwhile push their own data.</summary>
+    public event Action<PeerSession, ulong>? ListPushedAgain;
 
     private void PushActivities(PeerSession session)
     {

@@ -47,6 +47,9 @@ public sealed class ProgressionPeerOptions
 
     public uint IdleGoldPerMinute { get; set; } = 2;
 
+    /// <summary>Pushes a signed-in role's idle record again whenever its gathered rewards grow (the server's clock turns).</summary>
+    public bool RefreshIdle { get; set; }
+
     /// <summary>The experience a won chapter gives (its base experience); none for a chapter without a row.</summary>
     public Dictionary<(int Chapter, int Difficult), uint> ChapterExp { get; set; } = new();
 
@@ -71,7 +74,7 @@ public sealed class ProgressionPeerOptions
 /// (3017 at login, 3018/3019), the novice guide (2024/2025), the selected chapter (4145/4146) and the role's
 /// chapter progress in its login record.
 /// </summary>
-public sealed class ProgressionPeer
+public sealed partial class ProgressionPeer
 {
     private readonly LoginPeer m_login;
 
@@ -97,6 +100,7 @@ public sealed class ProgressionPeer
         login.FinGuideOf = roleId => Store.Progress(roleId).FinGuide;
         login.RoleLoginParts.Add(FillLevelData);
         login.RoleLoginParts.Add(FillIdleData);
+        login.Server.TimesChecked += _ => RefreshIdleRecords();
         login.BaseDataParts.Add((roleId, data) =>
         {
             (data.Stma, data.LastAddStmaTime) = Stamina.Read(roleId, data.Level, Now());
@@ -383,7 +387,7 @@ public sealed class ProgressionPeer
     private void FillIdleData(ulong roleId, CSRoleData data)
     {
         data.HaveGuaJiData = 1;
-        data.GuaJiData = IdleDataOf(roleId);
+        data.GuaJiData = Shown(roleId, IdleDataOf(roleId));
     }
 
     private CSGuaJiData IdleDataOf(ulong roleId)
@@ -434,7 +438,7 @@ public sealed class ProgressionPeer
             Store.SetIdleLastFetch(roleId, now);
             CSPkg push = session.NewPackage(CSNotifyRoleDataDirty.CmdId);
             push.Body.NotifyRoleDataDirty!.RoleData.HaveGuaJiData = 1;
-            push.Body.NotifyRoleDataDirty.RoleData.GuaJiData = IdleDataOf(roleId);
+            push.Body.NotifyRoleDataDirty.RoleData.GuaJiData = Shown(roleId, IdleDataOf(roleId));
             session.Send(push);
         }
         else

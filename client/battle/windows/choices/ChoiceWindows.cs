@@ -65,6 +65,8 @@ public sealed partial class TaoistRandomSkillUI : BattleEventWindow, IBattleEven
     public void Init(uint gid, int skillCnt, int[] skillList)
     {
         m_gid = gid;
+        // MEND: a wheel set up again holds only the new skills, not the old ones beside them.
+        AdjustIconNum(m_items, 0, m_tfWheel);
         int n = Math.Clamp(skillCnt, 0, skillList.Length);
         for (int i = 0; i < n; i++)
         {

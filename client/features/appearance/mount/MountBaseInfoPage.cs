@@ -39,10 +39,14 @@ public abstract partial class MountBaseInfoPage : MountMainUIPageBase
     protected override void RegisterEvent()
     {
         AddUIEvent<ResDef.CurrencyType, uint, uint>(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => MakeDirty());
-        AddUIEvent(Owner.DataEvent, MakeDirty);
-        AddUIEvent(Owner.StateEvent, MakeDirty);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, MakeDirty);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, MakeDirty);
+    }
+
+    protected override void RegisterOwnerEvent()
+    {
+        AddUIEvent(Owner.DataEvent, MakeDirty);
+        AddUIEvent(Owner.StateEvent, MakeDirty);
     }
 
     public override void RefreshWhenDirty()

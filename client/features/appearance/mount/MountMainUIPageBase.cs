@@ -13,7 +13,17 @@ public abstract class MountMainUIPageBase : UIWindowWidget
 
     public bool Dirty => m_dirty;
 
-    public void InitOwner(MountMainUI owner) => m_ownerUI = owner;
+    /// <summary>Binds the page to its window; the owner's own events are subscribed only now that the page knows it.</summary>
+    public void InitOwner(MountMainUI owner)
+    {
+        m_ownerUI = owner;
+        RegisterOwnerEvent();
+    }
+
+    /// <summary>The subscriptions to the owner's data and state events.</summary>
+    protected virtual void RegisterOwnerEvent()
+    {
+    }
 
     /// <summary>Fills the page from the owner's state.</summary>
     public virtual void RefreshWhenDirty()

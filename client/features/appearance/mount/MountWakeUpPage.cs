@@ -39,9 +39,10 @@ public abstract partial class MountWakeUpPage : MountMainUIPageBase
     protected override void RegisterEvent()
     {
         AddUIEvent<CurrencyType, uint, uint>(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => MakeDirty());
-        AddUIEvent(Owner.DataEvent, MakeDirty);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, MakeDirty);
     }
+
+    protected override void RegisterOwnerEvent() => AddUIEvent(Owner.DataEvent, MakeDirty);
 
     protected override void OnHidden()
     {

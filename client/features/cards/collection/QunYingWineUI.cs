@@ -114,6 +114,19 @@ public sealed partial class QunYingWineUI : ChildPageBase
         SetInfo();
         SetKind(TakeCardType.TAKE_CARD_TYPE_LOW);
         SetKind(TakeCardType.TAKE_CARD_TYPE_HIGH);
+        m_freeDueAt = System.Math.Min(FreeAhead(m_CurNomalData), FreeAhead(m_CurHighData));
+    }
+
+    // The server second of the next free draw still ahead of the clock; none: the largest value.
+    private uint m_freeDueAt = uint.MaxValue;
+
+    private static uint FreeAhead(CSTakeCardBaseData? record)
+        => record is { GetTime: not 0, RemainFreeCount: not 0 } && record.GetTime > TimeUtil.GetServerSeconds() ? record.GetTime : uint.MaxValue;
+
+    // MEND: a free draw that comes due while the page is shown reads free then, as the peer then draws it free.
+    protected override void OnUpdate()
+    {
+        if (m_freeDueAt != uint.MaxValue && TimeUtil.GetServerSeconds() >= m_freeDueAt) Refrsh();
     }
 
     /// <summary>Chips per draw with the take-card privilege: trunc((1 + v) × chips).</summary>

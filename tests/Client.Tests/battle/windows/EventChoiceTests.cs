@@ -93,6 +93,25 @@ public sealed class EventChoiceTests
     });
 
     [Fact]
+    public void The_taoist_wheel_set_up_again_holds_only_its_new_skills()
+        => ProcessStart.Run(TaoistAgain);
+
+    internal static void TaoistAgain() => BattleWindowContext.Run([], (f, _) =>
+    {
+        var controller = new BattleUIController(new UiBattleWindowHost());
+        controller.RegUIMessage();
+        controller.ShowTaoistRandomSkillUI(3, 3, [11, 12, 13]);
+        TaoistRandomSkillUI wheel = f.Mgr.GetWindow<TaoistRandomSkillUI>()!;
+        Engine.Core.SceneObject rim = wheel.RootObject!.FindDeep("m_tfWheel")!;
+        int cells = rim.Children.Count;
+        controller.ShowTaoistRandomSkillUI(4, 2, [14, 15]);
+        Assert.Same(wheel, f.Mgr.GetWindow<TaoistRandomSkillUI>());
+        Assert.Equal(2, wheel.Items.Count);
+        Assert.Equal(cells - 1, rim.Children.Count);
+        Assert.Equal(4u, wheel.EventGid);
+    });
+
+    [Fact]
     public void The_older_level_up_window_holds_the_battle_and_closes_with_a_learned_skill_or_the_other_event_windows()
         => ProcessStart.Run(OlderWindow);
 

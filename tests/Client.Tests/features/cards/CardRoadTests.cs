@@ -95,7 +95,9 @@ public sealed class CardRoadTests
         Tap(rig, rules, "m_rectRoot/m_btnClose");
         rig.Until(() => rig.Window<WinePropertyDetailUI>() is null && ForceGuideSys.Instance.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_QUNYINGWINE), "the rules closed and their guide passed");
         var wine = (QunYingWineUI)ui.Pages!.GetChildPageByName(nameof(QunYingWineUI))!;
-        rig.Until(() => WineCost.IsFree(data.GetTakeCardData(TakeCardType.TAKE_CARD_TYPE_LOW), TimeUtil.GetServerSeconds()) && wine.Records.Low is not null, "the free common draw due");
+        rig.Until(() => wine.Records.Low is not null, "the common draw's state");
+        // The day's first draw reads free as soon as its state is shown, no price beside it.
+        Assert.Equal((true, false, false), (wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).Free, wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).OneItem, wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).OneMoney));
 
         // The free draw: card 1, its chips below the single card.
         uint gold = player.Gold;
@@ -120,6 +122,14 @@ public sealed class CardRoadTests
         Collect(rig);
         rig.Until(() => player.Gold == gold - 40 && player.GetItemNum(CardTables.LowItem) == 0 && data.GetCardEntryById(1)!.HadNum == 3, "the jars and 40 gold spent");
         Assert.Equal((1, 2), (data.GetCardEntryById(2)!.HadNum, data.GetCardEntryById(3)!.HadNum));
+        // The next free common draw comes due ten minutes on: the open page reads it free then, and paid again after.
+        Assert.False(wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).Free);
+        int clock = TimeUtil.GetServerSeconds();
+        TimeUtil.SetServerTime((ulong)(clock + 600), TimeUtil.ServerTimeGreenwich);
+        rig.Host.Step(1);
+        Assert.True(wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).Free);
+        TimeUtil.SetServerTime((ulong)clock, TimeUtil.ServerTimeGreenwich);
+        wine.Refrsh();
 
         // The fine wine's free draw, then one paid in diamonds after the confirmation.
         rig.Until(() => WineCost.IsFree(data.GetTakeCardData(TakeCardType.TAKE_CARD_TYPE_HIGH), TimeUtil.GetServerSeconds()), "the free fine draw due");

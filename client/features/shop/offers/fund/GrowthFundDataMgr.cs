@@ -12,6 +12,7 @@ namespace VurGame.Features.Shop;
 public sealed class GrowthFundDataMgr : BaseLogicSys<GrowthFundDataMgr>
 {
     private int m_buyFundTime;
+    private bool m_waitBuyTime;
     private readonly List<uint> m_fundLists = new();
     private readonly List<CSLvUpFundCfgEntry> m_fundCfgLists = new();
 
@@ -27,6 +28,15 @@ public sealed class GrowthFundDataMgr : BaseLogicSys<GrowthFundDataMgr>
     {
         m_fundLists.Clear();
         m_buyFundTime = 0;
+        m_waitBuyTime = false;
+    }
+
+    // MEND: a purchase pushed ahead of the client's clock is shown bought once the clock reaches it, not only at the next push.
+    public override void OnUpdate()
+    {
+        if (!m_waitBuyTime || !CheckIsBuyGrowthFund()) return;
+        m_waitBuyTime = false;
+        GameEvent.Get<IWealthActUI>()?.RefreshGrowthFundData();
     }
 
     public void HandGrowthFundData(CSNotifyLvUpFundData data)
@@ -35,6 +45,7 @@ public sealed class GrowthFundDataMgr : BaseLogicSys<GrowthFundDataMgr>
         int n = System.Math.Clamp(data.RecordCnt, 0, data.LvUpFundRecordList.Length);
         for (int i = 0; i < n; i++) m_fundLists.Add(data.LvUpFundRecordList[i]);
         m_buyFundTime = data.FundGoodBuyTime;
+        m_waitBuyTime = m_buyFundTime != 0 && !CheckIsBuyGrowthFund();
         GameEvent.Get<IWealthActUI>()?.RefreshGrowthFundData();
     }
 

@@ -98,6 +98,25 @@ public sealed class MountRoadTests
             rig.Click(basePage, "m_rectBtnLayout/m_btnRideOff");
             rig.Rig.Until(() => !WingDataMgr.Instance.IsWearWing, "the wing taken off");
             Assert.False(wing.State(rig.RoleId).Worn);
+            rig.Rig.Until(() => basePage.Shows.On && !basePage.Shows.Off, "the wear button again");
+
+            // Level 1 to 2 and a wake-up: the open pages read the new rows.
+            Assert.Equal(("Lv1", "Feather"), (basePage.LevelTexts.Lv, basePage.LevelTexts.Extra));
+            FashionRoadTests.Give(rig, 6323, 2);
+            rig.Click(basePage, "m_rectBtnLayout/m_btnUpLv");
+            rig.Rig.Until(() => WingDataMgr.Instance.CurWingLevel == 2, "wing level 2");
+            rig.Rig.Until(() => basePage.LevelTexts.Lv == "Lv2", "the base page refreshed");
+            Assert.Equal(("Plume", true), (basePage.LevelTexts.Extra, basePage.Shows.Break));
+            Assert.Equal(2u, wing.State(rig.RoleId).Level);
+            FashionRoadTests.Give(rig, 6324, 1);
+            MountRoadRig.Tab(rig, ui, 2);
+            var wake = (MountWakeUpPage)ui.Pages[2];
+            Assert.Equal(("Asleep", "3"), wake.Texts);
+            rig.Click(wake, "m_rectBtnLayout/m_btnWakeUp");
+            rig.Rig.Until(() => WingDataMgr.Instance.CurWingWakeUpLv == 1, "wing wake-up 1");
+            rig.Rig.Until(() => wake.Texts.Lv == "Stirring", "the wake-up page refreshed");
+            Assert.Equal("4", wake.Texts.Limit);
+            MountRoadRig.Tab(rig, ui, 1);
 
             rig.Click(ui, "m_rectContainer/m_rectFightLayout/m_btnSuitUI");
             rig.Rig.Until(() => rig.Window<WingAccessorySuitUI>() is not null, "the suit window");

@@ -50,9 +50,17 @@ public sealed class OffersRoadTests
         game.Until(() => game.Window<GrowthFundUI>() is { Items.Count: 3 } ui && ui.CostLabel.Length > 0, "the fund window with its price");
         GrowthFundUI fundUi = game.Window<GrowthFundUI>()!;
         Assert.Equal(new[] { 10, 20, 40 }, fundUi.Items.Select(i => i!.Entry!.Level));
+        // The client's copy of the clock reads behind the peer's (a wall clock's copy may, by a second), so the pushed
+        // purchase lies ahead of it.
+        TimeUtil.SetServerTime((ulong)(TimeUtil.GetServerSeconds() - 60), TimeUtil.ServerTimeGreenwich);
         game.Click(fundUi, "m_rectContainer/m_btnBuy");
-        game.Until(() => GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund(), "the fund bought");
-        game.Until(() => fundUi.BuyGrey && fundUi.Items[0]!.Look == (true, false, false), "the bought fund's claim buttons");
+        game.Until(() => GrowthFundDataMgr.Instance.BuyFundTime != 0, "the fund's purchase pushed");
+        Assert.False(GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund());
+        Assert.False(fundUi.BuyGrey);
+        // Once the clock reaches the purchase the open window shows it bought: the buy button grey, level 10's claim active.
+        game.Until(() => GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund(), "the clock at the purchase");
+        game.Host.Step(1);
+        Assert.Equal((true, (true, false, false)), (fundUi.BuyGrey, fundUi.Items[0]!.Look));
         uint diamonds = player.Diamond;
         game.Press(fundUi.Items[0]!.RootObject!.Find("m_btnGet")!);
         OfferRoads.DismissReward(game);
