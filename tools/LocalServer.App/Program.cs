@@ -32,7 +32,7 @@ try
     string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
     // Roles progress by the sample tables, as on the game's own peer; league battles play in relay rooms of this process.
     LocalPeers peers = SampleWorld.Attach(server, login, tables, options.Development);
-    peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
+    peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close, relay.Finish);
     StartUp.Listen(server);
     // Each second the schedule's crossed boundaries push the open-activity list again and the snatching rounds move on.
     clock = new System.Threading.Timer(_ =>

@@ -281,6 +281,8 @@ public sealed class LocalPeers : ILevelSources, ISocialSources, IOfferSources
 
     void ILevelSources.CloseRoom(uint roomId) => League.Options.CloseRoom?.Invoke(roomId);
 
+    void ILevelSources.FinishRoom(uint roomId) => League.Options.FinishRoom?.Invoke(roomId);
+
     int ISocialSources.DivisionOf(ulong roleId) => League.Standing(roleId)?.Division ?? 0;
 
     bool ISocialSources.HasRunningChapter(ulong roleId)

@@ -462,6 +462,8 @@ public sealed partial class LevelPeer
         res.PlayerCount = 1;
         res.PlayerStatDataList[0] = new CSFinChapterStatDataEntry { RoleID = role, RoleName = m_login.Store.GetRoleById(role)?.Name ?? string.Empty };
         ChapterFinished?.Invoke(session, role, p, res, won);
+        // MEND: the other members went on in a battle nobody told them had ended, until they walked through the gate too.
+        if (won) EndRelayBattle(role, p);
         Progress.Clear(role);
         ForgetAnswers(role);
         ForgetRelayLevel(role);
