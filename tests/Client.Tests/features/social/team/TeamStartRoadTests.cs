@@ -26,7 +26,7 @@ namespace Client.Tests.Features.Social.Team;
 /// the chapter through: at each cleared stage the member walks into the gate first and is held there in both battles
 /// until the leader comes, the next stage starts for both in a room of its own. At the last stage the member stands while
 /// the leader walks through the gate: the room's end tells the member the battle has ended, and its button brings the
-/// member the result too.
+/// member the result too. Each gets the multi-player result with both players' rows.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class TeamStartRoadTests
@@ -95,7 +95,9 @@ public sealed class TeamStartRoadTests
         // reached the chapter's result and won it.
         Assert.Equal(["held", "held"], new[] { board["bravo:gate 0"], board["bravo:gate 1"] });
         Assert.Equal("told", board["bravo:last gate"]);
-        Assert.Equal(["BattleResultUI 3", "BattleResultUI 3"], new[] { board["alpha:result"], board["bravo:result"] });
+        // The result lists both players, the own first and marked, each with the damage dealt.
+        Assert.Equal(["BattleResultUIMulti 3", "BattleResultUIMulti 3"], new[] { board["alpha:result"], board["bravo:result"] });
+        Assert.Equal(["Alpha self,Bravo", "Bravo self,Alpha"], new[] { board["alpha:players"], board["bravo:players"] });
         Assert.Equal([(alpha, 1, 2), (bravo, 1, 2)], won.OrderBy(w => w.Role == bravo));
     }
 
@@ -194,6 +196,12 @@ public sealed class TeamStartRoadTests
                 board[$"{who}:hashes {stage}"] = Text(hashes);
                 BattleResultUI result = Result(rig)!;
                 board[who + ":result"] = result.GetType().Name + " " + result.StageText;
+                if (result is BattleResultUIMulti multi)
+                {
+                    // Each row: the name, whether it is marked as the own, and whether its damage is above none.
+                    board[who + ":players"] = string.Join(",", multi.Players.Select(static r => r is null ? "-"
+                        : r.NameText + (r.SelfShown ? " self" : "") + (r.DamageText is "" or "0" ? " no damage" : "")));
+                }
                 break;
             }
 
