@@ -62,7 +62,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver"), PasswordRounds = passwordRounds });
         LocalPeers peers = SampleWorld.Attach(game, login, TablesFolder, development, new LevelPeerOptions { Checker = new LevelBattleChecker() });
         var relay = new RelayRoomHost();
-        peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
+        peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close, relay.Finish);
         var http = peers.AddServices(new HttpHost(0)).Start();
         return new Running(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName), game, http, relay);
     }

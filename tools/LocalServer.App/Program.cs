@@ -32,7 +32,7 @@ try
     string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
     // Roles progress by the sample tables, as on the game's own peer; league battles play in relay rooms of this process.
     LocalPeers peers = SampleWorld.Attach(server, login, tables, options.Development);
-    peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
+    peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close, relay.Finish);
     StartUp.Listen(server);
     http = StartUp.Serve(peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)), options.ResolvedHttpPort);
 }

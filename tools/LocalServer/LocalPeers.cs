@@ -289,6 +289,8 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
 
     void ILevelSources.CloseRoom(uint roomId) => League.Options.CloseRoom?.Invoke(roomId);
 
+    void ILevelSources.FinishRoom(uint roomId) => League.Options.FinishRoom?.Invoke(roomId);
+
     int ISocialSources.DivisionOf(ulong roleId) => League.Standing(roleId)?.Division ?? 0;
 
     bool ISocialSources.HasRunningChapter(ulong roleId)

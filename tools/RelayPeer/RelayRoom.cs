@@ -166,19 +166,24 @@ public sealed class RelayRoom
         }
     }
 
+    /// <summary>Ends the room's battle and tells every player (the room status after the battle: they leave their running state).</summary>
+    public void Finish()
+    {
+        if (Finished) return;
+        Finished = true;
+        foreach (Player p in m_players)
+        {
+            if (p.EndPoint is not null) m_socket.Send(RelayPeerSocket.NeedReReady(m_roomId, m_roomSeq, 6), p.EndPoint);
+        }
+    }
+
     /// <summary>Makes the next frame of the uploaded commands and broadcasts; nothing before everyone is ready.</summary>
     public void Tick()
     {
         if (!Running || Paused || Finished) return;
         if (FinishAfterFrames > 0 && m_frames.Count >= FinishAfterFrames)
         {
-            // The room status after the battle: the players leave their running state.
-            Finished = true;
-            foreach (Player p in m_players)
-            {
-                if (p.EndPoint is not null) m_socket.Send(RelayPeerSocket.NeedReReady(m_roomId, m_roomSeq, 6), p.EndPoint);
-            }
-
+            Finish();
             return;
         }
 

@@ -74,6 +74,15 @@ public sealed class RelayRoomHost : IDisposable
         return (port, id, seq);
     }
 
+    /// <summary>Ends a room's battle for the players still in it (it stays open until closed); nothing for a room not open.</summary>
+    public void Finish(uint roomId)
+    {
+        lock (m_lock)
+        {
+            m_rooms.Find(r => r.Room.RoomId == roomId).Room?.Finish();
+        }
+    }
+
     /// <summary>Closes a room and frees its port; nothing for a room not open.</summary>
     public void Close(uint roomId)
     {

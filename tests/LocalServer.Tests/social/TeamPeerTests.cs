@@ -156,6 +156,48 @@ public sealed class TeamPeerTests : IDisposable
         Assert.Equal([1u], closed);
     }
 
+    // A stage report with each named player's damage.
+    private static Action<CSPkg> Report(Func<CSPkg, CSLevelFinStageClientData> clientData, int map, params (ulong Role, int Damage)[] damage) => p =>
+    {
+        CSLevelFinStageClientData data = clientData(p);
+        data.StartParam.MapID = (uint)map;
+        data.PlayerRunCheckData.PlayerCount = damage.Length;
+        for (int i = 0; i < damage.Length; i++) (data.PlayerRunCheckData.PlayerRunData[i].RoleID, data.PlayerRunCheckData.PlayerRunData[i].Damage) = damage[i];
+    };
+
+    [Fact]
+    public void A_team_chapter_s_result_lists_both_players_with_their_names_and_the_damage_of_their_stages()
+    {
+        m_peers.League.Options.UseRelay("127.0.0.1", _ => (7001, 1u, 1), _ => { });
+        Role alice = Online("alice"), bob = Online("bob");
+        StartTeamChapter(alice, bob);
+        int map = Await(alice, CSLevelNotifyEnterStage.CmdId, 1).Body.LevelNotifyEnterStage!.MapID;
+        Await(bob, CSLevelNotifyEnterStage.CmdId, 1);
+
+        // Stage 0 cleared by both (the later report of a stage counts), then both open stage 1, where alice falls.
+        Exchange(alice, CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, Report(static p => p.Body.LevelFinStageReq!.ClientData, map, (alice.Id, 100), (bob.Id, 40)));
+        Exchange(bob, CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, Report(static p => p.Body.LevelFinStageReq!.ClientData, map, (bob.Id, 50), (alice.Id, 100)));
+        foreach (Role r in new[] { alice, bob }) Exchange(r, CSLevelOpenNextStageReq.CmdId, CSLevelOpenNextStageRes.CmdId);
+        map = Await(alice, CSLevelNotifyEnterStage.CmdId, 2).Body.LevelNotifyEnterStage!.MapID;
+        Await(bob, CSLevelNotifyEnterStage.CmdId, 2);
+        Assert.Equal(0, Exchange(alice, CSLevelFailStageReq.CmdId, CSLevelFailStageRes.CmdId,
+            Report(static p => p.Body.LevelFailStageReq!.ClientData, map, (alice.Id, 7), (bob.Id, 3))).Body.LevelFailStageRes!.Result.Ret);
+
+        CSFinChapterRes res = Exchange(alice, CSFinChapterReq.CmdId, CSFinChapterRes.CmdId).Body.FinChapterRes!;
+        Assert.Equal(0, res.Result.Ret);
+        Assert.Equal(["alice 107", "bob 53"], res.PlayerStatDataList.Take(res.PlayerCount).Select(e => e.RoleName + " " + e.TotalDamage));
+        Assert.All(res.PlayerStatDataList.Take(res.PlayerCount), e => Assert.NotEqual(0, e.Head));
+        Assert.Equal([alice.Id, bob.Id], res.PlayerStatDataList.Take(res.PlayerCount).Select(e => e.RoleID));
+
+        // The team's next chapter counts its damage afresh.
+        Assert.Equal(0, Exchange(alice, CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
+            p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 1)).Body.StartChapterRes!.Result.Ret);
+        Assert.Equal(0, Exchange(alice, CSLevelFailStageReq.CmdId, CSLevelFailStageRes.CmdId,
+            Report(static p => p.Body.LevelFailStageReq!.ClientData, 0, (alice.Id, 9), (bob.Id, 9))).Body.LevelFailStageRes!.Result.Ret);
+        res = Exchange(alice, CSFinChapterReq.CmdId, CSFinChapterRes.CmdId).Body.FinChapterRes!;
+        Assert.Equal(["alice 9", "bob 9"], res.PlayerStatDataList.Take(res.PlayerCount).Select(e => e.RoleName + " " + e.TotalDamage));
+    }
+
     [Fact]
     public void An_invitation_to_a_role_in_the_novice_guide_waits_for_its_end_and_then_gets_its_whole_answer_time()
     {

@@ -60,9 +60,16 @@ public sealed class LeaguePeerOptions
     /// <summary>Closes a battle's relay room by its id once every player has finished or left it.</summary>
     public Action<uint>? CloseRoom { get; set; }
 
-    /// <summary>Battles get rooms on a relay host at <paramref name="host"/>: <paramref name="open"/> gives a room's port, id and sequence.</summary>
-    public LeaguePeerOptions UseRelay(string host, Func<IReadOnlyList<ulong>, (int Port, uint RoomId, uint RoomSeq)> open, Action<uint> close)
+    /// <summary>Ends the battle of a room by its id for the players still in it (a team mate finished the chapter).</summary>
+    public Action<uint>? FinishRoom { get; set; }
+
+    /// <summary>
+    /// Battles get rooms on a relay host at <paramref name="host"/>: <paramref name="open"/> gives a room's port, id and
+    /// sequence; <paramref name="finish"/> ends a room's battle for its players.
+    /// </summary>
+    public LeaguePeerOptions UseRelay(string host, Func<IReadOnlyList<ulong>, (int Port, uint RoomId, uint RoomSeq)> open, Action<uint> close, Action<uint>? finish = null)
     {
+        FinishRoom = finish;
         CreateRoom = roles =>
         {
             (int port, uint id, uint seq) = open(roles);

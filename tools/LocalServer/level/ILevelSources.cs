@@ -38,6 +38,11 @@ public interface ILevelSources
     void CloseRoom(uint roomId)
     {
     }
+
+    /// <summary>Ends the battle of a relay room by its id for the players still in it.</summary>
+    void FinishRoom(uint roomId)
+    {
+    }
 }
 
 /// <summary>A host that runs the chapters alone.</summary>

@@ -32,6 +32,7 @@ public sealed partial class LevelPeer
         m_learned.TryRemove(role, out _);
         m_relayMates.TryRemove(role, out _);
         m_merchants.TryRemove(role, out _);
+        ForgetStageDamage(role);
         foreach (var key in m_offers.Keys)
         {
             if (key.Role == role) m_offers.TryRemove(key, out _);

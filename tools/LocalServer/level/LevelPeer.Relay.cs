@@ -139,6 +139,16 @@ public sealed partial class LevelPeer
     private bool InRelayStage(ulong role, LevelProgress p)
         => m_relayStages.TryGetValue(role, out RelayStage? level) && level.Chapter == p.Chapter && level.Difficult == p.Difficult && level.Stage == p.Stage;
 
+    // A mate that won the chapter through the last gate ends the room's battle for the others, who are told it ended and
+    // finish the chapter from there.
+    private void EndRelayBattle(ulong role, LevelProgress p)
+    {
+        if (!InRelayStage(role, p) || !m_relayStages.TryGetValue(role, out RelayStage? level)) return;
+        bool others;
+        lock (m_relayLock) others = level.Roles.Exists(r => r != role && !level.Left.Contains(r));
+        if (others) m_sources.FinishRoom(level.RoomId);
+    }
+
     // A solo start or the chapter's end takes the role out of its relay level.
     private void ForgetRelayLevel(ulong role)
     {

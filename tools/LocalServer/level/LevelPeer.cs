@@ -385,6 +385,7 @@ public sealed partial class LevelPeer
             return;
         }
 
+        RecordStageDamage(role, p.Stage, copy.PlayerRunCheckData);
         LevelProgress done = p with { Exp = p.Exp + Options.StageExp, Status = (int)BattleStatus.BATTLE_STATUS_FIN_STAGE };
         Progress.Save(done);
         res.PlayerCount = 1;
@@ -435,7 +436,11 @@ public sealed partial class LevelPeer
         ulong role = m_login.RoleOf(session);
         CSPkg reply = session.NewReply(request, CSLevelFailStageRes.CmdId);
         if (Progress.Get(role) is not LevelProgress p) reply.Body.LevelFailStageRes!.Result.Ret = PeerResults.NoChapter;
-        else Progress.Save(p with { Status = (int)BattleStatus.BATTLE_STATUS_FIN_CHAPTER });
+        else
+        {
+            RecordStageDamage(role, p.Stage, request.Body.LevelFailStageReq!.ClientData.PlayerRunCheckData);
+            Progress.Save(p with { Status = (int)BattleStatus.BATTLE_STATUS_FIN_CHAPTER });
+        }
         Answer(session, request, reply);
     }
 
@@ -459,9 +464,11 @@ public sealed partial class LevelPeer
         bool won = Progress.CheckedStages(role, p.Chapter) >= Options.Chapters[(p.Chapter, p.Difficult)].Length;
         res.IsFinChapter = (byte)(won ? 1 : 0);
         uint exp = won ? GrantWin(session, role, p.Chapter, p.Difficult, res.BootyAwardList) : 0;
-        res.PlayerCount = 1;
-        res.PlayerStatDataList[0] = new CSFinChapterStatDataEntry { RoleID = role, RoleName = m_login.Store.GetRoleById(role)?.Name ?? string.Empty };
+        // MEND: a team's result lists every player of its relay level, so each member gets the multi-player window.
+        FillResultPlayers(role, res);
         ChapterFinished?.Invoke(session, role, p, res, won);
+        // MEND: the other members went on in a battle nobody told them had ended, until they walked through the gate too.
+        if (won) EndRelayBattle(role, p);
         Progress.Clear(role);
         ForgetAnswers(role);
         ForgetRelayLevel(role);

@@ -24,7 +24,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     private bool m_hasCheckVisitResult;
     private int m_visitTotalRunFrameCount;
     private InputCmdDataSet? m_visitCmdSet;
-    private readonly CatchUpAudio m_catchUpAudio = new();
+    private bool m_lastIsTraceReadyStatus;
     private readonly BattleCorePreCache m_cache = new();
     private BattleCoreDriver? m_driver;
 

@@ -25,6 +25,7 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
     private uint m_loopSound;
     private uint m_gid;
     private bool m_chosen;
+    private bool m_spinning;
     // PERF: the window is kept between offers and levels; its calls are made once with it.
     private System.Action? m_close;
     private System.Action<float>? m_spinStep;
@@ -39,6 +40,9 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
     public uint Gid => m_gid;
 
     public uint EventGid => m_gid;
+
+    /// <summary>The list spins toward the offer; its entries take no tap until it rests.</summary>
+    public bool Spinning => m_spinning;
 
     /// <summary>A choice of this offer was sent.</summary>
     public bool Chosen => m_chosen;
@@ -61,8 +65,12 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
         m_textTitle.Reserve(ChoiceTexts.Longest(UIMgr, TextTitleXy, TextTitleFirst, TextTitle));
         if (AudioSys.HasInstance) AudioSys.Instance.PreloadSound((int)SysEffectSoundID.SysSoundSelectSkill2);
         m_spinStep = v => m_tfContent.AnchoredPosition = new System.Numerics.Vector2(35f, ContentStep * v);
-        m_spinEnd = () => AudioSys.GameMgr.StopAudioClip(m_loopSound);
-        m_clickSkill = OnClickSkill;
+        m_spinEnd = () =>
+        {
+            m_spinning = false;
+            AudioSys.GameMgr.StopAudioClip(m_loopSound);
+        };
+        m_clickSkill = OnTapSkill;
         // The list's scale and its spin.
         RootObject?.Engine.Tweens.Reserve(2);
         // The three offered entries take their clicks (and their buttons) now.
@@ -118,6 +126,7 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
         }
 
         m_tfContent.AnchoredPosition = new System.Numerics.Vector2(35f, ContentStep * (ShowNum - 1));
+        m_spinning = true;
         RootObject?.Engine.Tweens.Value(RootObject, ShowNum - 1, 0f, AnimTime, m_spinStep!)
             .SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled()
             .OnComplete(m_spinEnd!).Recycle();
@@ -135,6 +144,12 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
     /// <summary>Hook of the advert edition.</summary>
     protected virtual void RefreshOther()
     {
+    }
+
+    // MEND: a tap during the spin met an entry passing by, and chose a skill the player had not seen at rest.
+    private void OnTapSkill(NewLvUpSkillItem item)
+    {
+        if (!m_spinning) OnClickSkill(item);
     }
 
     /// <summary>MEND: the first click on an offered entry sends the choice; later clicks of the same offer do nothing.</summary>

@@ -72,4 +72,25 @@ public class LevelTableContentTests
         Assert.Equal(new[] { 1, 2, 3 }, SampleContent.Rows<PvpLevelUpConfig>().Select(l => l.Lv));
         Assert.All(SampleContent.Rows<CollectItemWaveConfig>(), w => Assert.NotNull(SampleContent.Rows<BootyConfig>().Find(b => b.BootyID == w.BootyID && b.ItemType == 17)));
     }
+
+    /// <summary>
+    /// The client's run data takes a chapter's pool of random skills from the core's table, and the level-up choice spins
+    /// through that pool: each chapter the windows' table lists has the same skills there, in the same order.
+    /// </summary>
+    [Fact]
+    public void The_core_random_skill_table_holds_every_chapters_skills_the_windows_list()
+    {
+        string file = System.IO.Path.Combine(SampleContent.Root, "tables", "RandomSkillConfig.json");
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var doc = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllText(file), options);
+        var windows = doc.RootElement.EnumerateArray()
+            .Select(r => (Chapter: r.GetProperty("ChapterID").GetInt32(), Difficult: r.GetProperty("Difficult").GetInt32(), Skill: r.GetProperty("RandomSkillLibraryId").GetInt32()))
+            .ToList();
+        Assert.NotEmpty(windows);
+        List<RandomSkillConfig> core = SampleContent.Rows<RandomSkillConfig>();
+        foreach (var chapter in windows.GroupBy(w => (w.Chapter, w.Difficult)))
+        {
+            Assert.Equal(chapter.Select(w => w.Skill), core.Where(c => c.ChapterID == chapter.Key.Chapter && c.Difficult == chapter.Key.Difficult).Select(c => c.RandomSkillLibraryId));
+        }
+    }
 }

@@ -112,6 +112,38 @@ public sealed class EventChoiceTests
     });
 
     [Fact]
+    public void A_tap_where_an_offered_entry_comes_to_rest_picks_nothing_while_the_list_spins_and_picks_it_once_at_rest()
+        => ProcessStart.Run(TapWhileSpinning);
+
+    internal static void TapWhileSpinning() => BattleWindowContext.Run([], (f, conn) =>
+    {
+        NewLevelUpRandomSkillUI choice = f.Mgr.ShowWindow<NewLevelUpRandomSkillUI>()!;
+        choice.Init(Offer(4, 11, 12, 13));
+        f.Seconds(NewLevelUpRandomSkillUI.AnimTime + 0.2);
+        // Where the second offered entry rests, with the list at rest.
+        (float x, float y) = TestSupport.HeadlessHost.ScreenCenter(choice.Items[1]!.RootObject!);
+
+        // A fresh offer spins again: taps at that spot land on the entries passing by, none of them shown at rest yet.
+        choice.Init(Offer(5, 14, 15, 16));
+        for (float t = 0f; t < NewLevelUpRandomSkillUI.AnimTime - 0.05f; t += 2f / 60f)
+        {
+            f.Host.Backend.TouchBegin(0, x, y);
+            f.Frame();
+            f.Host.Backend.TouchEnd(0, x, y);
+            f.Frame();
+        }
+
+        Assert.Empty(Picks(conn));
+        Assert.False(choice.Chosen);
+        f.Seconds(0.2);
+        f.Host.Backend.TouchBegin(0, x, y);
+        f.Frame();
+        f.Host.Backend.TouchEnd(0, x, y);
+        f.Frame();
+        Assert.Equal(new[] { (5, 1) }, Picks(conn).Select(p => (p.EventGID, p.SkillIdx)));
+    });
+
+    [Fact]
     public void The_older_level_up_window_holds_the_battle_and_closes_with_a_learned_skill_or_the_other_event_windows()
         => ProcessStart.Run(OlderWindow);
 

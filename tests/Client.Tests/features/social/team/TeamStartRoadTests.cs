@@ -14,6 +14,7 @@ using VurGame.Battle.Windows;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.Shared;
+using VurGame.UI;
 using static Client.Tests.Features.Social.SocialRoad;
 using LevelDifficultType = ResDef.LevelDifficultType;
 
@@ -23,7 +24,9 @@ namespace Client.Tests.Features.Social.Team;
 /// Two players on one peer over loopback form a team on elite chapter 1; the leader presses the level page's enter button
 /// and both clients enter the one relay level of the team's chapter, with both heroes, and run the same frames. They play
 /// the chapter through: at each cleared stage the member walks into the gate first and is held there in both battles
-/// until the leader comes, the next stage starts for both in a room of its own, and the last gate brings both the result.
+/// until the leader comes, the next stage starts for both in a room of its own. At the last stage the member stands while
+/// the leader walks through the gate: the room's end tells the member the battle has ended, and its button brings the
+/// member the result too. Each gets the multi-player result with both players' rows.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class TeamStartRoadTests
@@ -39,6 +42,7 @@ public sealed class TeamStartRoadTests
         // The room ticks by the slower client's relay frames, which each writes on the board, as the peer's step writes
         // the room's last tick for them.
         using var relay = new RelayRoomHost(clock: () => System.Math.Min(Seconds(board, "alpha:relay"), Seconds(board, "bravo:relay")));
+        // A member's chapter won through the last gate ends the room's battle for the other.
         var clock = new SteppedClientsClock();
         using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
@@ -53,7 +57,7 @@ public sealed class TeamStartRoadTests
         {
             opened.Enqueue(roles.ToArray());
             return relay.OpenRoom(roles);
-        }, relay.Close);
+        }, relay.Close, relay.Finish);
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
         using System.IDisposable shared = clock.ShareAt(http.Base);
 
@@ -87,9 +91,13 @@ public sealed class TeamStartRoadTests
             Assert.All(common, f => Assert.Equal(a[f], b[f]));
         }
 
-        // The member stood in the gate until the next stage; both reached the chapter's result and won it.
+        // The member stood in the gate until the next stage, and was told of the leader's finish through the last one; both
+        // reached the chapter's result and won it.
         Assert.Equal(["held", "held"], new[] { board["bravo:gate 0"], board["bravo:gate 1"] });
-        Assert.Equal(["BattleResultUI 3", "BattleResultUI 3"], new[] { board["alpha:result"], board["bravo:result"] });
+        Assert.Equal("told", board["bravo:last gate"]);
+        // The result lists both players, the own first and marked, each with the damage dealt.
+        Assert.Equal(["BattleResultUIMulti 3", "BattleResultUIMulti 3"], new[] { board["alpha:result"], board["bravo:result"] });
+        Assert.Equal(["Alpha self,Bravo", "Bravo self,Alpha"], new[] { board["alpha:players"], board["bravo:players"] });
         Assert.Equal([(alpha, 1, 2), (bravo, 1, 2)], won.OrderBy(w => w.Role == bravo));
     }
 
@@ -168,10 +176,32 @@ public sealed class TeamStartRoadTests
             rig.Fight(() => Failed(board) || rig.Level.IsGateOpen, who + " clears stage " + stage, StageLimit);
             if (stage == Stages - 1)
             {
-                rig.Fight(() => Failed(board) || Result(rig) is not null, who + " walks through the last gate", StageLimit);
+                if (member)
+                {
+                    // The member stands; the leader's finish through the last gate ends the room's battle, and the end
+                    // dialog's button finishes the member's chapter.
+                    board["bravo:last gate open"] = "1";
+                    Until(rig, board, () => RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayBattleFinish
+                        && rig.Window<ButtonTipTitleConfirmUI>() is not null, "the leader's finish told");
+                    board["bravo:last gate"] = "told";
+                    Press(rig, board, rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[0].Object, "the end dialog's button");
+                    Until(rig, board, () => Result(rig) is not null, who + "'s result");
+                }
+                else
+                {
+                    Until(rig, board, () => board.ContainsKey("bravo:last gate open"), "the member's last gate open");
+                    rig.Fight(() => Failed(board) || Result(rig) is not null, who + " walks through the last gate", StageLimit);
+                }
+
                 board[$"{who}:hashes {stage}"] = Text(hashes);
                 BattleResultUI result = Result(rig)!;
                 board[who + ":result"] = result.GetType().Name + " " + result.StageText;
+                if (result is BattleResultUIMulti multi)
+                {
+                    // Each row: the name, whether it is marked as the own, and whether its damage is above none.
+                    board[who + ":players"] = string.Join(",", multi.Players.Select(static r => r is null ? "-"
+                        : r.NameText + (r.SelfShown ? " self" : "") + (r.DamageText is "" or "0" ? " no damage" : "")));
+                }
                 break;
             }
 
