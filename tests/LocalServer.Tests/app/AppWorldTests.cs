@@ -48,9 +48,10 @@ public sealed class AppWorldTests : IDisposable
         Assert.Equal(0, ret);
     }
 
+    // Not INT: a test host started in the background by a script inherits SIGINT ignored, and so does the peer.
     [Theory]
     [InlineData("TERM")]
-    [InlineData("INT")]
+    [InlineData("HUP")]
     public void A_stop_signal_closes_the_sessions_keeps_the_logout_time_and_leaves_no_log_file(string signal)
     {
         using PeerProcess peer = Start(false, out LoopbackClient client, _ => { });
