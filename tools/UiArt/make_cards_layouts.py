@@ -108,7 +108,7 @@ def tab_item(name):
     return node(name, rect((0.5, 0.5), (0, 0), (140, 50)), [solid("#00000001")], [
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
-        node("m_goRedNote", rect((1, 1), (-10, -10), (20, 20)), [solid("#E03C31", False)]),
+        node("m_goRedNote", rect((1, 1), (0, 0), (20, 20)), [solid("#E03C31", False)]),
     ])
 
 
@@ -444,7 +444,7 @@ def xiayi_road_item():
         text("m_textGet", (0, 0), (126, 50), 20, "#FFFFFF"),
         node("m_goRed", rect((1, 1), (-8, -8), (20, 20)), [solid("#E74C3C", False)]),
     ])
-    return node("XiaYiRoadItem", rect((0.5, 1), (0, 0), (580, 110)), [image(DARK)], [
+    return node("XiaYiRoadItem", rect((0.5, 1), (0, 0), (560, 110)), [image(DARK)], [
         node("m_imgQuality", rect((0, 0.5), (50, 0), (80, 80)), [image(PURPLE, None, False)]),
         # The task points' own mark: a gold coin.
         node("m_imgIcon", rect((0, 0.5), (50, 0), (64, 64)), [{"type": "Image", "color": "#F5C542", "sprite": "ui/images/disc.png", "raycastTarget": False}]),

@@ -180,7 +180,7 @@ def fashion_item():
         button("m_btnWear", (-80, 0), (120, 56), "穿戴 Wear", GREEN, 20, anchor=(1, 0.5)),
         text("m_textDes", (-80, 0), (150, 80), 14, DIM, "", "MiddleCenter", anchor=(1, 0.5), wrap=True),
     ])
-    return node("FashionItem", rect((0.5, 1), (0, 0), (620, 150)), [image("#D9C8A9")], [
+    return node("FashionItem", rect((0.5, 1), (0, 0), (600, 150)), [image("#D9C8A9")], [
         hidden(node("m_imgChoose", full(), [image("#F4D03F60", None, False)])),
         node("m_goFashionNode", rect((0, 0.5), (70, 0), (100, 100))),
         text("m_textProName", (-70, 44), (220, 30), 22, BROWN, "", "MiddleLeft"),

@@ -252,7 +252,7 @@ def welfare_tab():
     return node("WelfareTabItem", rect((0.5, 0.5), (0, 0), (180, 56)), [image("#00000001", None)], [
         node("SelectNode", full(), [image("#C9A227")], [node("SelectText", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#1E2733", "alignment": "MiddleCenter"}])]),
         node("NoSelectNode", full(), [image("#3B4B61")], [node("NoSelectText", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#E0E0E0", "alignment": "MiddleCenter"}])]),
-        node("m_goRedNote", rect((1, 1), (-8, -8), (16, 16)), [image("#E74C3C", None)]),
+        node("m_goRedNote", rect((1, 1), (0, 0), (16, 16)), [image("#E74C3C", None)]),
     ])
 
 def world_boss_award():
