@@ -38,7 +38,7 @@ public sealed class IdlePeerTests : IDisposable
     [InlineData(86_400u, 2_880u)]
     [InlineData(200_000u, 2_880u)]
     public void Idle_gold_counts_whole_minutes_up_to_the_most_idle_time(uint seconds, uint gold)
-        => Assert.Equal(gold, m_peers.Progression.IdleGold(seconds));
+        => Assert.Equal(gold, m_peers.Progression.IdleGold(seconds, m_peers.Progression.Options.IdleGoldPerMinute));
 
     [Fact]
     public void A_collection_credits_the_gathered_gold_restarts_the_clock_and_a_second_one_waits_for_the_interval()

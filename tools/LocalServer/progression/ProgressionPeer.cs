@@ -40,12 +40,15 @@ public sealed class ProgressionPeerOptions
     public StaminaRules Stamina { get; set; } = new();
 
     /// <summary>Seconds after a collection before idle rewards may be collected again, the most idle seconds counted,
-    /// and the gold gathered per idle minute.</summary>
+    /// and the gold gathered per idle minute without chapter rows.</summary>
     public uint IdleFetchInterval { get; set; } = 600;
 
     public uint IdleMaxTime { get; set; } = 86_400;
 
     public uint IdleGoldPerMinute { get; set; } = 2;
+
+    /// <summary>The idle gold a minute by chapter and difficulty; with rows, the role's highest unlocked normal chapter sets it (0 without its row).</summary>
+    public Dictionary<(int Chapter, int Difficult), uint> ChapterIdleGold { get; set; } = new();
 
     /// <summary>Pushes a signed-in role's idle record again whenever its gathered rewards grow (the server's clock turns).</summary>
     public bool RefreshIdle { get; set; }
@@ -395,7 +398,7 @@ public sealed partial class ProgressionPeer
         uint now = Now();
         uint last = Store.IdleLastFetch(roleId, now - 3600);
         var idle = new CSGuaJiData { IsOpen = 1, LastFetchTime = last };
-        uint gold = IdleGold(now > last ? now - last : 0);
+        uint gold = IdleGold(now > last ? now - last : 0, IdleGoldPerMinute(roleId));
         if (gold > 0)
         {
             idle.BootyList.AwardItemCnt = 1;
@@ -406,7 +409,15 @@ public sealed partial class ProgressionPeer
     }
 
     /// <summary>The gold of some idle seconds: whole minutes, counted up to the most idle time.</summary>
-    public uint IdleGold(uint seconds) => System.Math.Min(seconds, Options.IdleMaxTime) / 60 * Options.IdleGoldPerMinute;
+    public uint IdleGold(uint seconds, uint perMinute) => System.Math.Min(seconds, Options.IdleMaxTime) / 60 * perMinute;
+
+    // The rate the idle window shows: the idle gold of the highest unlocked chapter at normal difficulty.
+    private uint IdleGoldPerMinute(ulong roleId)
+    {
+        if (Options.ChapterIdleGold.Count == 0) return Options.IdleGoldPerMinute;
+        int[] unlocked = Store.Progress(roleId).Unlocked;
+        return unlocked.Length > 0 && Options.ChapterIdleGold.TryGetValue((unlocked[0], 1), out uint gold) ? gold : 0;
+    }
 
     /// <summary>
     /// A collection once the interval has passed: the gathered gold is credited (pushed before the reply), the clock

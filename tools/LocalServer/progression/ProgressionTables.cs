@@ -27,6 +27,7 @@ public static class ProgressionTables
             options.SweepCosts = SweepCosts.Load(Path.Combine(tables, "ChapterConfig.json"));
             options.ChapterExp = TableRows.ChapterExp(Path.Combine(tables, "ChapterConfig.json"));
             options.ChapterBootyIds = TableRows.ChapterBooty(Path.Combine(tables, "ChapterConfig.json"));
+            options.ChapterIdleGold = TableRows.ChapterIdleGold(Path.Combine(tables, "ChapterConfig.json"));
         }
 
         if (File.Exists(Path.Combine(tables, "AchieveBaseConfig.json")) && File.Exists(Path.Combine(tables, "BootyConfig.json")))

@@ -23,11 +23,17 @@ public static class TableRows
     public static uint Count(JsonElement row, string name) => (uint)System.Math.Max(0, Int(row, name));
 
     /// <summary>The experience of a won chapter (its base experience) by chapter and difficulty.</summary>
-    public static Dictionary<(int Chapter, int Difficult), uint> ChapterExp(string chapterTable)
+    public static Dictionary<(int Chapter, int Difficult), uint> ChapterExp(string chapterTable) => ChapterCounts(chapterTable, "BaseExp");
+
+    /// <summary>The idle gold a minute each chapter row gives the role that has unlocked it.</summary>
+    public static Dictionary<(int Chapter, int Difficult), uint> ChapterIdleGold(string chapterTable) => ChapterCounts(chapterTable, "GuaJiGoldValue");
+
+    // A count field of each chapter row by chapter and difficulty.
+    private static Dictionary<(int Chapter, int Difficult), uint> ChapterCounts(string chapterTable, string field)
     {
-        var exp = new Dictionary<(int, int), uint>();
-        foreach (JsonElement row in Read(chapterTable)) exp[(Int(row, "ChapterID"), Int(row, "Difficult"))] = Count(row, "BaseExp");
-        return exp;
+        var counts = new Dictionary<(int, int), uint>();
+        foreach (JsonElement row in Read(chapterTable)) counts[(Int(row, "ChapterID"), Int(row, "Difficult"))] = Count(row, field);
+        return counts;
     }
 
     /// <summary>The highest level of the level table (1 when it has no rows).</summary>
@@ -39,12 +45,7 @@ public static class TableRows
     }
 
     /// <summary>The reward id of each chapter row (its booty id).</summary>
-    public static Dictionary<(int Chapter, int Difficult), uint> ChapterBooty(string chapterTable)
-    {
-        var booty = new Dictionary<(int, int), uint>();
-        foreach (JsonElement row in Read(chapterTable)) booty[(Int(row, "ChapterID"), Int(row, "Difficult"))] = Count(row, "BootyID");
-        return booty;
-    }
+    public static Dictionary<(int Chapter, int Difficult), uint> ChapterBooty(string chapterTable) => ChapterCounts(chapterTable, "BootyID");
 
     /// <summary>The experience from each level to the next; 0 for a level without a row.</summary>
     public static System.Func<int, uint> LevelExp(string expTable)
