@@ -3,7 +3,7 @@
 the point detail window, and the rule window with its tab and its two pages."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
+from layouts import node, rect, full, image, text, text_comp, button, window, write, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 POINTS = 16
@@ -125,7 +125,7 @@ def tips_ui():
             extra_block("m_itemYuanMan", -330),
             extra_block("m_itemDianfeng", -430),
             node("m_imgIcon", rect((0.5, 0), (-60, 140), (56, 56)), [{"type": "Image", "color": "#FFFFFF"}]),
-            text("m_textValue", (30, 140), (140, 34), 22, "#FFFFFF", anchor=(0.5, 0)),
+            rich(text("m_textValue", (30, 140), (140, 34), 22, "#FFFFFF", anchor=(0.5, 0))),
             button("m_btnLevelUp", (0, 60), (240, 70), "培养 Cultivate", GREEN, 24, anchor=(0.5, 0)),
             button("m_btnClose", (-30, -30), (48, 48), "X", RED, 22, anchor=(1, 1)),
         ]),

@@ -53,7 +53,8 @@ def element(i, name, color):
     return node(name, rect((0.5, 0.5), pos, (110, 110)), [image(color), {"type": "Button"}], [
         node("Effect", rect((0.5, 0.5), (0, 0), (10, 10))),
         text("LevelName", (0, 0), (108, 30), 18, "#10161E"),
-        node("Attrs", rect((0.5, 0.5), (0, -80), (170, 70)), [{"type": "VerticalLayoutGroup", "spacing": 0}], [line]),
+        # The lines (three at most, 66 high) start just below the element's box.
+        node("Attrs", rect((0.5, 0.5), (0, -94), (170, 70)), [{"type": "VerticalLayoutGroup", "spacing": 0}], [line]),
         up,
     ])
 
@@ -105,12 +106,14 @@ def tip_ui():
 
 
 def linggen_page():
-    item = node("m_itemLingGen", rect((0.5, 1), (0, 0), (520, 120)), [image("#26313D"), {"type": "Button"}], [
+    # Beside the icon, one under another: the name, the fed bar and the two attribute lines, whose texts start
+    # at their node's left edge.
+    item = node("m_itemLingGen", rect((0.5, 1), (0, 0), (520, 150)), [image("#26313D"), {"type": "Button"}], [
         node("m_itemReward", rect((0.5, 0.5), (-200, 0), (90, 90))),
-        text("m_textName", (-40, 36), (180, 30), 20, "#FFE9A8", align="MiddleLeft"),
-        node("m_itemProgressBar", rect((0.5, 0.5), (40, 0), (300, 28))),
-        node("m_itemAttr1", rect((0.5, 0.5), (-120, -38), (220, 26))),
-        node("m_itemAttr2", rect((0.5, 0.5), (100, -38), (220, 26))),
+        text("m_textName", (-40, 50), (180, 30), 20, "#FFE9A8", align="MiddleLeft"),
+        node("m_itemProgressBar", rect((0.5, 0.5), (40, 16), (300, 28))),
+        node("m_itemAttr1", rect((0.5, 0.5), (-20, -22), (220, 26))),
+        node("m_itemAttr2", rect((0.5, 0.5), (-20, -52), (220, 26))),
     ])
     return node("LingGenPage", full(), None, [
         node("m_tfContent", rect((0.5, 1), (0, -20), (540, 700), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 8}], [item]),

@@ -32,7 +32,7 @@ def skill_item():
         node("m_btnLevelUp", rect((1, 0.5), (-85, 0), (150, 54)), [image(GREEN), {"type": "Button"}], [
             text("Caption", (0, 12), (150, 24), 16, "#FFFFFF", "升级 Level up"),
             node("m_imgNeedIcon", rect((0.5, 0.5), (-40, -12), (22, 22)), [image("#FFFFFF", None, False)]),
-            text("m_textNeedNum", (16, -12), (100, 22), 14, "#FFFFFF", "", "MiddleLeft"),
+            rich(text("m_textNeedNum", (16, -12), (100, 22), 14, "#FFFFFF", "", "MiddleLeft")),
             red("m_goRedLevelUp"),
         ]),
         hidden(text("m_textNeedStarLv", (-85, 0), (150, 54), 16, DIM, "", anchor=(1, 0.5), wrap=True)),

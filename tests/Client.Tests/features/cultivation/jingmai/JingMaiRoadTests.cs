@@ -123,6 +123,14 @@ public sealed class JingMaiRoadTests
         Assert.Equal(("生命 HP", "480", "630"), window.Infos[0]!.Texts);
         rig.Click(tips, "bkg/m_btnClose");
         rig.Rig.Until(() => rig.Window<JingMaiTipsUI>() is null, "the detail closed");
+        // The third point's detail: three pearls asked, two held, the short count in its colour and no tag shown.
+        rig.ClickWidget(window.Points[2]!);
+        rig.Rig.Until(() => rig.Window<JingMaiTipsUI>() is not null, "the third point's detail");
+        tips = rig.Window<JingMaiTipsUI>()!;
+        Assert.Equal("<color=#" + JingMaiTipsUI.ShortColor + ">2</color>/3", tips.CostText);
+        ShownTexts.AssertNoRawTags(tips.RootObject!);
+        rig.Click(tips, "bkg/m_btnClose");
+        rig.Rig.Until(() => rig.Window<JingMaiTipsUI>() is null, "the third detail closed");
 
         // Without energy the opening goes out all the same and the server's refusal shows.
         road.Peer.SetMaiLuo(rig.RoleId, 0);

@@ -2,6 +2,7 @@ using System;
 using System.Linq;
 using Client.Tests.Features.Equip;
 using Client.Tests.Support;
+using Engine.Rendering;
 using LocalServer;
 using ResDef;
 using TestSupport;
@@ -112,6 +113,8 @@ public sealed class LingGenRoadTests
         Assert.Equal("Next level: <color=#0AE600>10</color> energy", pool.Elements[0]!.Lines[^1]!.Shown);
         Assert.True(pool.Elements[0]!.UpShown);
         Assert.True(window.Pages!.GetTab(LingGenSysUI.PoolTab)!.RedShown());
+        // At the first levels each element's lines, the cost line the longest, stand below the elements, each whole in its box.
+        Assert.Empty(LinesOverElements(pool));
 
         // An ordinary step of metal: sent at once, 10 energy spent; the next step is a breakthrough.
         rig.ClickWidget(pool.Elements[0]!);
@@ -164,5 +167,40 @@ public sealed class LingGenRoadTests
         road.Settle();
         Assert.Equal("2/10", souls.Items[0]!.Progress!.Text);
         Assert.Equal(("攻击 Attack", "20"), souls.Items[0]!.AttrItems[0]!.Shown);
+        // Every shown attribute line, both of the first soul's and the second's, stands clear of its feed item's icon
+        // and inside its item.
+        Assert.Equal([2, 1], souls.Items.Select(i => i!.AttrItems.Count(a => a!.RootObject!.ActiveInHierarchy)));
+        Assert.Empty(souls.Items.SelectMany(i => AttrsOverIcon(i!.RootObject!)));
+    }
+
+    // The element lines of the pool page whose boxes meet an element's own box or the centre, or are narrower than their text.
+    private static string[] LinesOverElements(LingChiPage pool)
+    {
+        RectF[] boxes = pool.Elements.Select(e => e!.RootObject!).Append(pool.RootObject!.Find("Centre")!)
+            .Select(o => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect).ToArray();
+        Engine.UI.Text[] lines = pool.Elements.SelectMany(e => e!.RootObject!.Find("Attrs")!.GetComponentsInChildren<Engine.UI.Text>())
+            .Where(t => t.Object.ActiveInHierarchy && t.Value.Length > 0).ToArray();
+        Assert.Equal(15, lines.Length);
+        return lines.Select(t => (t, Box: t.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect))
+            .Where(x => boxes.Any(r => r.Intersect(x.Box) is { Width: > 0.5f, Height: > 0.5f }) || x.t.PreferredWidth > x.Box.Width + 0.5f)
+            .Select(x => x.t.Object.Path + " " + x.Box + " " + x.t.PlainText)
+            .ToArray();
+    }
+
+    // The attribute texts of a soul item whose boxes meet any box of its feed item's icon or leave the item.
+    private static string[] AttrsOverIcon(Engine.Core.SceneObject item)
+    {
+        RectF own = item.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        RectF[] icon = item.Find("m_itemReward")!.GetComponentsInChildren<Engine.UI.RectTransform>()
+            .Where(r => r.Object.ActiveInHierarchy).Select(r => r.ScreenRect).ToArray();
+        Assert.NotEmpty(icon);
+        return new[] { "m_itemAttr1", "m_itemAttr2" }
+            .SelectMany(n => item.Find(n)!.GetComponentsInChildren<Engine.UI.Text>())
+            .Where(t => t.Object.ActiveInHierarchy && t.Value.Length > 0)
+            .Select(t => (t, Box: t.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect))
+            .Where(x => icon.Any(r => r.Intersect(x.Box) is { Width: > 0.5f, Height: > 0.5f })
+                || x.Box.X < own.X - 0.5f || x.Box.XMax > own.XMax + 0.5f || x.Box.Y < own.Y - 0.5f || x.Box.YMax > own.YMax + 0.5f)
+            .Select(x => x.t.Object.Path + " " + x.Box)
+            .ToArray();
     }
 }

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using TestSupport;
 using VurGame.Features.Cultivation;
+using VurGame.Shared;
 
 namespace Client.Tests.Features.Cultivation.LingGen;
 
@@ -67,6 +68,20 @@ public sealed class LingGenWindowShotTests
             }
 
             Assert.True(changed == 0, $"element {i + 1} drawn again changed {changed} pixels");
+        }
+
+        // The soul page: each attribute value draws its green beside the feed item's icon.
+        road.Rig.ClickWidget(window.Pages!.GetTab(LingGenSysUI.SoulTab)!);
+        var souls = (LingGenPage)window.Pages.GetChildPageByName(nameof(LingGenPage))!;
+        road.Rig.Rig.Until(() => souls.Items.Count == 2, "the soul items");
+        road.Rig.Rig.Host.Step(3);
+        Texture soulShot = LoginWindowCaptureTests.Keep(((SteppedWindowBackend)road.Rig.Rig.Host.WindowBackend!).Screenshot(), "linggen-soul-page.png");
+        foreach (LingGenSoulPageItem? item in souls.Items)
+        {
+            foreach (WingMainUISoulPageItemAttr? line in item!.AttrItems)
+            {
+                if (line!.RootObject!.ActiveInHierarchy) Assert.True(ShotChecks.CountIn(soulShot, line.RootObject.Find("m_textAttrVal")!.GetComponent<RectTransform>()!.ScreenRect, c => Near(c, 0x0A, 0xE6, 0x00)) > 5, line.RootObject.Path);
+            }
         }
     }
 }
