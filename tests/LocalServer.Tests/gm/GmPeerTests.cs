@@ -15,7 +15,7 @@ namespace LocalServer.Tests.Gm;
 public sealed class GmPeerTests : IDisposable
 {
     private const string Key = "gm-key";
-    private const uint Pill = 2001, Key8002 = 8002, Sword = 5001, GoldItem = 1001, XiuWeiItem = 1006;
+    private const uint Pill = 2001, Key8002 = 8002, Sword = 5001, GoldItem = 1001, XiuWeiItem = 1006, StaminaItem = 1003, ExpItem = 1004;
     private readonly DataFolder m_folder = new();
     private readonly GameServer m_server;
     private readonly LoginPeer m_login;
@@ -63,18 +63,21 @@ public sealed class GmPeerTests : IDisposable
         {
             new GoodsConfig { ItemID = Pill, MaxStack = 10 }, new GoodsConfig { ItemID = Key8002, MaxStack = 99 },
             new GoodsConfig { ItemID = GoldItem, ItemType = 1, MaxStack = 99_999_999 }, new GoodsConfig { ItemID = XiuWeiItem, ItemType = 1, MaxStack = 99_999_999 },
+            new GoodsConfig { ItemID = StaminaItem, ItemType = 1, MaxStack = 99_999_999 }, new GoodsConfig { ItemID = ExpItem, ItemType = 1, MaxStack = 99_999_999 },
         }), "GoodsConfig");
         source.Add(ResTableFile.Write(new[]
         {
             new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_GOLD, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, ItemId = GoldItem },
             new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_XIUWEI, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_XIUWEI, ItemId = XiuWeiItem },
+            new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_STMA, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_STMA, ItemId = StaminaItem },
+            new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_EXP, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, ItemId = ExpItem },
         }), "CurrencyTypeConfig");
         source.Add(ResTableFile.Write(new[] { new EquipConfig { ItemID = Sword } }), "EquipConfig");
         return new ItemRules(source);
     }
 
     /// <summary>What one received package said, read as it arrived (the client reuses its package object).</summary>
-    private sealed record Seen(int Cmd, string Msg, (uint Gold, uint Diamond, byte FinGuide)? Base, uint[]? BagCounts, uint[]? Guides);
+    private sealed record Seen(int Cmd, string Msg, (uint Gold, uint Diamond, byte FinGuide)? Base, uint[]? BagCounts, uint[]? Guides, (uint Stma, ushort Level, uint Exp)? Role = null);
 
     private static Seen Describe(CSPkg pkg)
     {
@@ -83,7 +86,8 @@ public sealed class GmPeerTests : IDisposable
         return new Seen(pkg.Head.Cmd, pkg.Head.Cmd == CSGMRes.CmdId ? pkg.Body.GMRes!.msg ?? string.Empty : string.Empty,
             data is { HaveBaseData: 1 } ? (data.BaseData.Gold, data.BaseData.Diamond, data.BaseData.IsFinGuide) : null,
             data is { HaveBagData: 1 } ? data.BagData.ItemData.Take(data.BagData.ItemCnt).Select(i => i.StackCnt).ToArray() : null,
-            guides?.ForceGuideList.Take(guides.ForceGuideCnt).ToArray());
+            guides?.ForceGuideList.Take(guides.ForceGuideCnt).ToArray(),
+            data is { HaveBaseData: 1 } ? (data.BaseData.Stma, data.BaseData.Level, data.BaseData.Exp) : null);
     }
 
     private List<Seen> Exchange(int cmd, int replyCmd, Action<CSPkg>? fill = null)
@@ -177,6 +181,20 @@ public sealed class GmPeerTests : IDisposable
 
         Assert.Equal("additem 1001 5: given as the currency it stands for", Gm("additem 1001 5").Reply);
         Assert.Equal((1005u, 0L), (Wallet.Gold, Held(GoldItem)));
+    }
+
+    // Stamina starts full at 100; experience levels up at 100 a level times the level.
+    [Theory]
+    [InlineData(StaminaItem, 30u, 130u, 1, 0u)]
+    [InlineData(ExpItem, 250u, 100u, 2, 150u)]
+    public void A_role_currency_s_own_item_given_as_goods_reaches_the_role_and_its_pushed_record(uint item, uint count, uint stma, int level, uint exp)
+    {
+        (string reply, List<Seen> pushes) = Gm("additem " + item + " " + count);
+        Assert.Equal("additem " + item + " " + count + ": given as the currency it stands for", reply);
+        Assert.Equal(0, Held(item));
+        Assert.Equal((stma, (ushort)level, exp), pushes.Last(p => p.Role is not null).Role);
+        PeerRole role = m_login.Store.GetRoleById(m_role)!;
+        Assert.Equal((stma, level, exp), (m_peers.Progression.Stamina.Read(m_role, role.Level, 0).Stma, (int)role.Level, m_peers.Progression.Store.Exp(m_role)));
     }
 
     [Fact]
