@@ -25,7 +25,7 @@ public sealed class Animator : Component
     private AnimatorController? _controller;
     private float[] _values = Array.Empty<float>();
     private Dictionary<int, int> _paramIndex = new();
-    private SceneObject?[][] _bindings = Array.Empty<SceneObject?[]>();
+    private ClipPart[][] _bindings = Array.Empty<ClipPart[]>();
     // Per state: the clip played (a skeletal one with the mesh file's length) and the skin it poses.
     private AnimationClip[] _clips = Array.Empty<AnimationClip>();
     private (MeshRenderer? Renderer, int Index)[] _skins = Array.Empty<(MeshRenderer?, int)>();
@@ -139,7 +139,7 @@ public sealed class Animator : Component
         if (_controller is null)
         {
             _values = Array.Empty<float>();
-            _bindings = Array.Empty<SceneObject?[]>();
+            _bindings = Array.Empty<ClipPart[]>();
             _clips = Array.Empty<AnimationClip>();
             _skins = Array.Empty<(MeshRenderer?, int)>();
             _state = _next = -1;
@@ -157,7 +157,7 @@ public sealed class Animator : Component
         int states = _controller.States.Count;
         if (_bindings.Length != states)
         {
-            _bindings = new SceneObject?[states][];
+            _bindings = new ClipPart[states][];
             _clips = new AnimationClip[states];
             _skins = new (MeshRenderer?, int)[states];
         }
@@ -226,7 +226,7 @@ public sealed class Animator : Component
     protected internal override Component CloneComponent()
     {
         var c = (Animator)base.CloneComponent();
-        c._bindings = Array.Empty<SceneObject?[]>();
+        c._bindings = Array.Empty<ClipPart[]>();
         c._clips = Array.Empty<AnimationClip>();
         c._skins = Array.Empty<(MeshRenderer?, int)>();
         c._values = (float[])_values.Clone();

@@ -1,29 +1,47 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 
 namespace Engine.Animation;
+
+/// <summary>A part a track drives, with its UI rectangle when it has one (whose placement the UI reads instead).</summary>
+internal readonly record struct ClipPart(SceneObject? Object, RectTransform? Rect);
 
 /// <summary>Posing parts from a clip and raising its events: shared by animators and legacy animations.</summary>
 internal static class ClipPlayback
 {
     /// <summary>The parts each track of a clip drives, found below <paramref name="root"/> (absent where missing).</summary>
-    public static SceneObject?[] Bind(SceneObject root, AnimationClip clip, SceneObject?[]? reuse = null)
+    public static ClipPart[] Bind(SceneObject root, AnimationClip clip, ClipPart[]? reuse = null)
     {
-        SceneObject?[] b = reuse is not null && reuse.Length == clip.Tracks.Count ? reuse : new SceneObject?[clip.Tracks.Count];
-        for (int t = 0; t < b.Length; t++) b[t] = root.Find(clip.Tracks[t].Path);
+        ClipPart[] b = reuse is not null && reuse.Length == clip.Tracks.Count ? reuse : new ClipPart[clip.Tracks.Count];
+        for (int t = 0; t < b.Length; t++)
+        {
+            SceneObject? o = root.Find(clip.Tracks[t].Path);
+            b[t] = new ClipPart(o, o?.GetComponent<RectTransform>());
+        }
+
         return b;
     }
 
-    /// <summary>Poses the bound parts at a time (wrapped when looping, held at the end otherwise), mixed in by a weight.</summary>
-    public static void Pose(AnimationClip clip, SceneObject?[] bound, float time, float weight)
+    /// <summary>
+    /// Poses the bound parts at a time (wrapped when looping, held at the end otherwise), mixed in by a weight. A UI
+    /// part's position and scale go to its rectangle's anchored position and scale (x and y), as the UI lays it out.
+    /// </summary>
+    public static void Pose(AnimationClip clip, ClipPart[] bound, float time, float weight)
     {
         float t = Wrap(clip, time);
         for (int i = 0; i < clip.Tracks.Count; i++)
         {
-            SceneObject? o = bound[i];
+            SceneObject? o = bound[i].Object;
             if (o is null || !o.IsAlive) continue;
             ClipTrack track = clip.Tracks[i];
             Vector3 v = track.Sample(t);
+            if (bound[i].Rect is { } rect && track.Property != TrackProperty.Rotation)
+            {
+                PoseRect(rect, track.Property, new Vector2(v.X, v.Y), weight);
+                continue;
+            }
+
             Transform tr = o.Transform;
             switch (track.Property)
             {
@@ -40,6 +58,12 @@ internal static class ClipPlayback
                     break;
             }
         }
+    }
+
+    private static void PoseRect(RectTransform rect, TrackProperty property, Vector2 v, float weight)
+    {
+        if (property == TrackProperty.Position) rect.AnchoredPosition = weight >= 1f ? v : Vector2.Lerp(rect.AnchoredPosition, v, weight);
+        else rect.Scale = weight >= 1f ? v : Vector2.Lerp(rect.Scale, v, weight);
     }
 
     /// <summary>The clip time of an unwrapped time: wrapped when looping, held at the end otherwise.</summary>

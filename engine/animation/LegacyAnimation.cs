@@ -8,9 +8,9 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class LegacyAnimation : Component
 {
-    private Dictionary<string, (AnimationClip Clip, SceneObject?[]? Bound)> _clips = new(StringComparer.Ordinal);
+    private Dictionary<string, (AnimationClip Clip, ClipPart[]? Bound)> _clips = new(StringComparer.Ordinal);
     private AnimationClip? _playing;
-    private SceneObject?[]? _bound;
+    private ClipPart[]? _bound;
     private float _time;
     private bool _fresh;
 
@@ -101,7 +101,7 @@ public sealed class LegacyAnimation : Component
     {
         var c = (LegacyAnimation)base.CloneComponent();
         // The copy binds its own parts when it first plays, and starts stopped.
-        c._clips = new Dictionary<string, (AnimationClip, SceneObject?[]?)>(StringComparer.Ordinal);
+        c._clips = new Dictionary<string, (AnimationClip, ClipPart[]?)>(StringComparer.Ordinal);
         foreach (var (name, entry) in _clips) c._clips[name] = (entry.Clip, null);
         c._playing = null;
         c._bound = null;

@@ -43,6 +43,13 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
             Progression.Progress(session, role);
             TargetGifts.Check(session, role);
         };
+        // Stamina and experience a reward gives (or their currency's item given as goods) are the role's own.
+        Items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_STMA, new RewardKeeper((_, role, count) => Progression.GainStamina(role, count), PushBaseData));
+        Items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, new RewardKeeper((_, role, count) => Progression.GainExp(role, count), (session, role) =>
+        {
+            Progression.Progress(session, role);
+            TargetGifts.Check(session, role);
+        }));
         Settings = new SettingsPeer(login, ledger: ledger, grantExp: (session, role, exp) => Progression.Progress(session, role, exp: exp));
         // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.
         PlayModes = new PlayModesPeer(login, null, Items);
@@ -303,6 +310,11 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         uint now = (uint)m_server.Options.Clock().ToUnixTimeSeconds();
         Progression.Stamina.Set(roleId, checked(Progression.Stamina.Read(roleId, r.Level, now).Stma + amount), now);
         if (session is not null) m_login.PushBaseData(session, r);
+    }
+
+    private void PushBaseData(PeerSession session, ulong roleId)
+    {
+        if (m_login.Store.GetRoleById(roleId) is { } r) m_login.PushBaseData(session, r);
     }
 
     net.CSNotifyWuXueData? ISocialSources.WuXueOf(ulong roleId) => WuXue.Record(roleId);

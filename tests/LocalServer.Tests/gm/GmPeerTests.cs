@@ -15,7 +15,8 @@ namespace LocalServer.Tests.Gm;
 public sealed class GmPeerTests : IDisposable
 {
     private const string Key = "gm-key";
-    private const uint Pill = 2001, Key8002 = 8002, Sword = 5001, GoldItem = 1001, XiuWeiItem = 1006;
+    private const uint Pill = 2001, Key8002 = 8002, Sword = 5001, GoldItem = 1001, XiuWeiItem = 1006, StaminaItem = 1003, ExpItem = 1004,
+        QiYuanItem = 1014, QiHunItem = 1015, LongShiItem = 1017, CrystalItem = 1023;
     private readonly DataFolder m_folder = new();
     private readonly GameServer m_server;
     private readonly LoginPeer m_login;
@@ -63,18 +64,27 @@ public sealed class GmPeerTests : IDisposable
         {
             new GoodsConfig { ItemID = Pill, MaxStack = 10 }, new GoodsConfig { ItemID = Key8002, MaxStack = 99 },
             new GoodsConfig { ItemID = GoldItem, ItemType = 1, MaxStack = 99_999_999 }, new GoodsConfig { ItemID = XiuWeiItem, ItemType = 1, MaxStack = 99_999_999 },
+            new GoodsConfig { ItemID = StaminaItem, ItemType = 1, MaxStack = 99_999_999 }, new GoodsConfig { ItemID = ExpItem, ItemType = 1, MaxStack = 99_999_999 },
+            new GoodsConfig { ItemID = QiYuanItem, ItemType = 1, MaxStack = 99_999_999 }, new GoodsConfig { ItemID = QiHunItem, ItemType = 1, MaxStack = 99_999_999 },
+            new GoodsConfig { ItemID = LongShiItem, ItemType = 1, MaxStack = 99_999_999 }, new GoodsConfig { ItemID = CrystalItem, ItemType = 1, MaxStack = 99_999_999 },
         }), "GoodsConfig");
         source.Add(ResTableFile.Write(new[]
         {
             new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_GOLD, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, ItemId = GoldItem },
             new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_XIUWEI, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_XIUWEI, ItemId = XiuWeiItem },
+            new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_STMA, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_STMA, ItemId = StaminaItem },
+            new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_EXP, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, ItemId = ExpItem },
+            new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_QIYUANZHENQI, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, ItemId = QiYuanItem },
+            new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_QIHUNZHENQI, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_QIHUN_ZHENQI, ItemId = QiHunItem },
+            new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_LONGSHI, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_LONGSHI, ItemId = LongShiItem },
+            new CurrencyTypeConfig { CurrencyType = (uint)ResDef.CurrencyType.CURRENCY_SPIRIT_CRYSTAL, BootyType = (uint)ResDef.BootyItemType.BOOTY_ITEM_TYPE_SPIRIT_CRYSTAL, ItemId = CrystalItem },
         }), "CurrencyTypeConfig");
         source.Add(ResTableFile.Write(new[] { new EquipConfig { ItemID = Sword } }), "EquipConfig");
         return new ItemRules(source);
     }
 
     /// <summary>What one received package said, read as it arrived (the client reuses its package object).</summary>
-    private sealed record Seen(int Cmd, string Msg, (uint Gold, uint Diamond, byte FinGuide)? Base, uint[]? BagCounts, uint[]? Guides);
+    private sealed record Seen(int Cmd, string Msg, (uint Gold, uint Diamond, byte FinGuide)? Base, uint[]? BagCounts, uint[]? Guides, (uint Stma, ushort Level, uint Exp)? Role = null);
 
     private static Seen Describe(CSPkg pkg)
     {
@@ -83,7 +93,8 @@ public sealed class GmPeerTests : IDisposable
         return new Seen(pkg.Head.Cmd, pkg.Head.Cmd == CSGMRes.CmdId ? pkg.Body.GMRes!.msg ?? string.Empty : string.Empty,
             data is { HaveBaseData: 1 } ? (data.BaseData.Gold, data.BaseData.Diamond, data.BaseData.IsFinGuide) : null,
             data is { HaveBagData: 1 } ? data.BagData.ItemData.Take(data.BagData.ItemCnt).Select(i => i.StackCnt).ToArray() : null,
-            guides?.ForceGuideList.Take(guides.ForceGuideCnt).ToArray());
+            guides?.ForceGuideList.Take(guides.ForceGuideCnt).ToArray(),
+            data is { HaveBaseData: 1 } ? (data.BaseData.Stma, data.BaseData.Level, data.BaseData.Exp) : null);
     }
 
     private List<Seen> Exchange(int cmd, int replyCmd, Action<CSPkg>? fill = null)
@@ -178,6 +189,39 @@ public sealed class GmPeerTests : IDisposable
         Assert.Equal("additem 1001 5: given as the currency it stands for", Gm("additem 1001 5").Reply);
         Assert.Equal((1005u, 0L), (Wallet.Gold, Held(GoldItem)));
     }
+
+    // Stamina starts full at 100; experience levels up at 100 a level times the level; the other counts start at their samples'.
+    [Theory]
+    [InlineData(StaminaItem, 30u, CSNotifyRoleDataDirty.CmdId, "stamina 130, level 1, exp 0")]
+    [InlineData(ExpItem, 250u, CSNotifyRoleDataDirty.CmdId, "stamina 100, level 2, exp 150")]
+    [InlineData(QiYuanItem, 40u, CSNotifyQiYuanZhenQi.CmdId, "qiyuan 540, qihun 300")]
+    [InlineData(QiHunItem, 40u, CSNotifyQiHunZhenQi.CmdId, "qiyuan 500, qihun 340")]
+    [InlineData(LongShiItem, 40u, CSNotifyLongHunLongShi.CmdId, "longshi 40")]
+    [InlineData(CrystalItem, 40u, CSNotifyFaBaoSpiritBagData.CmdId, "crystal 2040")]
+    public void A_currency_s_own_item_given_as_goods_reaches_the_count_it_stands_for_and_its_push(uint item, uint count, int pushCmd, string held)
+    {
+        (string reply, List<Seen> pushes) = Gm("additem " + item + " " + count);
+        Assert.Equal("additem " + item + " " + count + ": given as the currency it stands for", reply);
+        Assert.Equal(0, Held(item));
+        Assert.Equal(held, CountOf(item));
+        Assert.Contains(pushes, p => p.Cmd == pushCmd);
+        if (item is StaminaItem or ExpItem) Assert.Equal(held, Line(pushes.Last(p => p.Role is not null).Role!.Value));
+    }
+
+    private string CountOf(uint item)
+    {
+        PeerRole role = m_login.Store.GetRoleById(m_role)!;
+        (uint qiYuan, uint qiHun) = m_peers.TianFu.Purse(m_role);
+        return item switch
+        {
+            StaminaItem or ExpItem => Line((m_peers.Progression.Stamina.Read(m_role, role.Level, 0).Stma, role.Level, m_peers.Progression.Store.Exp(m_role))),
+            QiYuanItem or QiHunItem => "qiyuan " + qiYuan + ", qihun " + qiHun,
+            LongShiItem => "longshi " + m_peers.LongHun.LongShi(m_role),
+            _ => "crystal " + m_peers.Companions.Crystal(m_role),
+        };
+    }
+
+    private static string Line((uint Stma, ushort Level, uint Exp) r) => "stamina " + r.Stma + ", level " + r.Level + ", exp " + r.Exp;
 
     [Fact]
     public void Items_go_onto_their_stacks_equipment_comes_as_new_pieces_and_clearbag_empties_the_bag_but_not_the_worn_set()

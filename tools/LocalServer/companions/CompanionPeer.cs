@@ -35,6 +35,9 @@ public sealed partial class CompanionPeer
             if (Ensure(role.RoleId) is { } goods) m_items.Push(session, role.RoleId, goods);
             PushAll(session, role.RoleId);
         };
+        // Spirit crystal a reward gives (or its currency's item) goes onto the role's crystal.
+        items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_SPIRIT_CRYSTAL, new RewardKeeper(AddCrystal,
+            (session, roleId) => PushBag(session, Read(roleId), new List<CSFaBaoSpiritEntry>(), Array.Empty<uint>(), whole: false)));
         MessageHandlers h = login.Server.Handlers;
         SetFaBao(h);
         SetHunLing(h);
@@ -65,6 +68,17 @@ public sealed partial class CompanionPeer
     public List<CSSpiritFormatEntry> Formats(ulong roleId) => Read(roleId).Formats;
 
     public List<CSBianShenEntry> BianShen(ulong roleId) => Read(roleId).BianShen;
+
+    // Adds crystal inside a bag change; false, adding nothing, past what the count holds.
+    private bool AddCrystal(StoreRows rows, ulong roleId, uint count)
+    {
+        Ensure(roleId);
+        CompanionState s = CompanionState.Load(rows, roleId);
+        if (s.Crystal + (long)count > int.MaxValue) return false;
+        s.Crystal += (int)count;
+        s.Save(rows, roleId);
+        return true;
+    }
 
     private CompanionState Read(ulong roleId)
     {

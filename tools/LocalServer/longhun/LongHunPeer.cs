@@ -32,6 +32,8 @@ public sealed partial class LongHunPeer
             .Define("longhun_items", "role_id INTEGER NOT NULL, gid INTEGER NOT NULL, slot INTEGER NOT NULL, record BLOB NOT NULL, PRIMARY KEY (role_id, gid)")
             .Define("longhun_levels", "role_id INTEGER PRIMARY KEY, level INTEGER NOT NULL");
         login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        // LongShi a reward gives (or its currency's item) goes onto the balance, outside the decomposition's daily cap.
+        items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_LONGSHI, new RewardKeeper(AddLongShi, PushLongShi));
         login.Server.Handlers.Set(CSLongHunEquipDecomposeReq.CmdId, OnDecompose);
         SetOperations(login.Server.Handlers);
     }
@@ -53,6 +55,16 @@ public sealed partial class LongHunPeer
         Role(roleId), ("$l", (long)balance), ("$d", m_login.Today()), ("$g", (long)daily)));
 
     private static (string, object?) Role(ulong roleId) => ("$r", (long)roleId);
+
+    // Adds LongShi inside a bag change; false, adding nothing, past what the balance holds.
+    private bool AddLongShi(StoreRows rows, ulong roleId, uint count)
+    {
+        Ensure(roleId);
+        long held = rows.Scalar<long>("SELECT longshi FROM longhun_roles WHERE role_id = $r", Role(roleId));
+        if (held + count > uint.MaxValue) return false;
+        rows.Execute("UPDATE longhun_roles SET longshi = $l WHERE role_id = $r", Role(roleId), ("$l", held + count));
+        return true;
+    }
 
     private T Read<T>(ulong roleId, Func<StoreRows, T> read)
     {

@@ -342,8 +342,7 @@ public sealed partial class ProgressionPeer
     {
         if (exp > 0 && m_login.Store.GetRoleById(roleId) is PeerRole before)
         {
-            (ushort grown, uint left) = GrowLevel(before.Level, Store.Exp(roleId) + (ulong)exp);
-            Store.SetExp(roleId, left);
+            ushort grown = Gain(roleId, before.Level, exp);
             if (grown != before.Level) level = System.Math.Max(level ?? 0, grown);
         }
 
@@ -384,6 +383,35 @@ public sealed partial class ProgressionPeer
         FillLevelData(roleId, push.Body.NotifyRoleDataDirty.RoleData);
         session.Send(push);
         PushNewFunctions(session, roleId);
+    }
+
+    /// <summary>Experience onto a role's record (levels up included, unpushed); false, changing nothing, for an unknown role.</summary>
+    public bool GainExp(ulong roleId, uint exp)
+    {
+        if (m_login.Store.GetRoleById(roleId) is not PeerRole role) return false;
+        ushort grown = Gain(roleId, role.Level, exp);
+        if (grown != role.Level)
+        {
+            m_login.Store.Update(roleId, r =>
+            {
+                r.Level = grown;
+                return true;
+            });
+        }
+
+        return true;
+    }
+
+    /// <summary>Stamina onto a role's count, the regain clock kept; false, changing nothing, for an unknown role or past the count's range.</summary>
+    public bool GainStamina(ulong roleId, uint count)
+        => m_login.Store.GetRoleById(roleId) is PeerRole role && Stamina.TryAdd(roleId, role.Level, Now(), count);
+
+    // The level experience reaches from a level, the rest kept as the role's experience.
+    private ushort Gain(ulong roleId, ushort level, uint exp)
+    {
+        (ushort grown, uint left) = GrowLevel(level, Store.Exp(roleId) + (ulong)exp);
+        Store.SetExp(roleId, left);
+        return grown;
     }
 
     /// <summary>Idle rewards are open for every role: gold gathered since the last collection (an hour before the first login).</summary>

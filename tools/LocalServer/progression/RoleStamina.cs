@@ -84,6 +84,15 @@ public sealed class RoleStamina
         return true;
     });
 
+    /// <summary>Adds to the stamina (after the regain), its regain time kept; false with nothing changed past the count's range.</summary>
+    public bool TryAdd(ulong roleId, int level, uint now, uint count) => m_store.Change(rows =>
+    {
+        (uint stma, uint last) = Regain(rows, roleId, level, now);
+        if (stma + (ulong)count > uint.MaxValue) return false;
+        Write(rows, roleId, stma + count, last);
+        return true;
+    });
+
     /// <summary>Sets a role's stamina (tests and the developer commands).</summary>
     public void Set(ulong roleId, uint stma, uint now) => m_store.Change(rows =>
     {

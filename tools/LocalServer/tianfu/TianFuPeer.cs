@@ -51,6 +51,11 @@ public sealed partial class TianFuPeer
             .Define("tianfu_purses", "role_id INTEGER PRIMARY KEY, qiyuan INTEGER NOT NULL, qihun INTEGER NOT NULL")
             .Define("tianfu_items", "role_id INTEGER NOT NULL, gid INTEGER NOT NULL, kind INTEGER NOT NULL, record BLOB NOT NULL, PRIMARY KEY (role_id, gid)");
         login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        // The two talent currencies a reward gives (or their currencies' items) go into the purse.
+        items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, new RewardKeeper(
+            (rows, roleId, count) => AddToPurse(rows, roleId, count, 0), (session, roleId) => PushPurse(session, roleId, qiYuan: true, qiHun: false)));
+        items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_QIHUN_ZHENQI, new RewardKeeper(
+            (rows, roleId, count) => AddToPurse(rows, roleId, 0, count), (session, roleId) => PushPurse(session, roleId, qiYuan: false, qiHun: true)));
         RegisterRequests(login.Server.Handlers);
     }
 
@@ -93,6 +98,16 @@ public sealed partial class TianFuPeer
     });
 
     private static (string, object?) Role(ulong roleId) => ("$r", (long)roleId);
+
+    // Adds to the purse inside a bag change; false, adding nothing, past what a currency holds.
+    private bool AddToPurse(StoreRows rows, ulong roleId, uint qiYuan, uint qiHun)
+    {
+        Ensure(roleId);
+        (uint y, uint h) = PurseOf(rows, roleId);
+        if ((ulong)y + qiYuan > uint.MaxValue || (ulong)h + qiHun > uint.MaxValue) return false;
+        rows.Execute("UPDATE tianfu_purses SET qiyuan = $y, qihun = $h WHERE role_id = $r", Role(roleId), ("$y", (long)(y + qiYuan)), ("$h", (long)(h + qiHun)));
+        return true;
+    }
 
     private T Read<T>(ulong roleId, Func<StoreRows, T> read)
     {
