@@ -24,22 +24,21 @@ public sealed partial class ProgressionPeer
         if (!Options.RefreshIdle) return;
         long now = Now();
         if (System.Threading.Interlocked.Exchange(ref m_idleRefreshedAt, now) == now) return;
-        m_login.Server.RunWork(() =>
+        // Each role in its own lane, then the store, as its requests take them: the store held first while waiting for a
+        // lane a request holds would stop both.
+        foreach (PeerSession session in m_login.Server.Sessions)
         {
-            foreach (PeerSession session in m_login.Server.Sessions)
+            ulong role = m_login.RoleOf(session);
+            if (role == 0 || !m_idleShown.ContainsKey(role)) continue;
+            m_login.InRoleLane(session, roleId =>
             {
-                ulong role = m_login.RoleOf(session);
-                if (role == 0 || !m_idleShown.ContainsKey(role)) continue;
-                m_login.InRoleLane(session, roleId =>
-                {
-                    CSGuaJiData idle = IdleDataOf(roleId);
-                    if (m_idleShown.TryGetValue(roleId, out uint shown) && shown == IdleGoldOf(idle)) return;
-                    CSPkg push = session.NewPackage(CSNotifyRoleDataDirty.CmdId);
-                    push.Body.NotifyRoleDataDirty!.RoleData.HaveGuaJiData = 1;
-                    push.Body.NotifyRoleDataDirty.RoleData.GuaJiData = Shown(roleId, idle);
-                    session.Send(push);
-                });
-            }
-        });
+                CSGuaJiData idle = IdleDataOf(roleId);
+                if (m_idleShown.TryGetValue(roleId, out uint shown) && shown == IdleGoldOf(idle)) return;
+                CSPkg push = session.NewPackage(CSNotifyRoleDataDirty.CmdId);
+                push.Body.NotifyRoleDataDirty!.RoleData.HaveGuaJiData = 1;
+                push.Body.NotifyRoleDataDirty.RoleData.GuaJiData = Shown(roleId, idle);
+                session.Send(push);
+            });
+        }
     }
 }
