@@ -24,7 +24,6 @@ internal static class WindowsThatStillFail
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality) (and 1 more)
         ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself
         ["EquipForgeUI"] = "label-under-icon", // label-under-icon "1G" (cell0/EquipItem[5001]/m_goPinJie/m_textPinJie) and m_goForgeRow/itemRoot/cell0/Equiped [28,115 27x22] (and 11 more)
-        ["FriendUI"] = "label-under-icon", // label-under-icon "Friends" (Tab1/SelectNode/SelectText) under Tab1/NoSelectNode [14,89 126x54], in all four tabs: both states shown, the unselected one over the selected
         ["GameMainUI"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 3 more)
         ["GameMainUI/elite"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 2 more)
         ["GameMainUI/role"] = "cut-by-list", // cut-by-list m_scrollPage/Viewport/m_rectContent/EquipPage [0,0 576x944] in list Canvas/GameMainUI/m_rectInfo/m_scrollPage [0,0 576x907] (and 1 more)
