@@ -64,6 +64,7 @@ public class SwitchTabItem : UIEventItem<SwitchTabItem>
         m_noSelectText = FindChildComponent<Text>("NoSelectNode/NoSelectText");
         m_goRedNote = FindChildObject("m_goRedNote");
         if (m_goRedNote is not null) CreateDefaultRedNote();
+        ShowState(m_isSelect);
     }
 
     /// <summary>Puts the standard red-point effect (common effect 30) under the marker.</summary>
@@ -90,6 +91,12 @@ public class SwitchTabItem : UIEventItem<SwitchTabItem>
     public virtual void SetState(bool select)
     {
         m_isSelect = select;
+        ShowState(select);
+    }
+
+    // One look at a time, from the moment the tab is made: a layout may leave both nodes on.
+    private void ShowState(bool select)
+    {
         m_selectNode?.Object.SetActive(select);
         m_noSelectNode?.Object.SetActive(!select);
     }

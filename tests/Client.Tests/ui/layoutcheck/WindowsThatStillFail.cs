@@ -23,8 +23,6 @@ internal static class WindowsThatStillFail
         ["AddFriendUI"] = "on-button", // on-button "Lv.12" (m_goItem/Head/PlayerHeadItem/m_textLv) and button m_goItem/Head/PlayerHeadItem/m_btnIcon (and 3 more)
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality) (and 1 more)
         ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself
-        ["EquipForgeUI"] = "label-under-icon", // label-under-icon "1G" (cell0/EquipItem[5001]/m_goPinJie/m_textPinJie) and m_goForgeRow/itemRoot/cell0/Equiped [28,115 27x22] (and 11 more)
-        ["FriendUI"] = "label-under-icon", // label-under-icon "Friends" (Tab1/SelectNode/SelectText) under Tab1/NoSelectNode [14,89 126x54], in all four tabs: both states shown, the unselected one over the selected
         ["GameMainUI"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 3 more)
         ["GameMainUI/elite"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 2 more)
         ["GameMainUI/role"] = "cut-by-list", // cut-by-list m_scrollPage/Viewport/m_rectContent/EquipPage [0,0 576x944] in list Canvas/GameMainUI/m_rectInfo/m_scrollPage [0,0 576x907] (and 1 more)
@@ -33,7 +31,7 @@ internal static class WindowsThatStillFail
         ["MenPaiTaskUI"] = "label-under-icon", // label-under-icon "Takes 0 h" (bkg/m_rectList/m_itemTask/Time) and Rewards/RewardItem/ani/m_imgIcon [54,305 72x72] (and 3 more)
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday) (and 1 more)
         ["MysticalTreasureMainUI"] = "icon-over-text", // icon-over-text "Gold" (m_tfReward/RewardItem/ani/m_textName) and m_rectBoard/Cell9/TreasureItem/m_tfBigAward [74,343 104x104] (and 1 more)
-        ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101"
+        ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101": kept, the map-id label is asked for on desktop in exactly this form
         ["PersonSettingUI"] = "on-button", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_btnIcon (and 1 more)
         ["PetUI/tap"] = "icon-over-text on-button", // on-button PetTipUI: "Varied·Peerless·Cloud Crane" (PetTipUI/m_rectRoot/Head/m_textPetName) and button PetTipUI/m_rectRoot/Head/m_btnLock; icon-over-text PetTipUI: "Varied·Peerless·Cloud Crane" (PetTipUI/m_rectRoot/Head/m_textPetName) and PetTipUI/m_rectRoot/Head/m_btnLock [382,141 81x40]
         ["QuickBuyUI"] = "icon-over-text", // icon-over-text "300 Diamonds" (Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_textName) and Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_goTips [287,332 72x21] (and 1 more)

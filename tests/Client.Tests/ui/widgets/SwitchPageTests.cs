@@ -88,4 +88,19 @@ public sealed class SwitchPageTests
         Assert.Equal(2, b.Log.Count);
         Assert.Equal(new[] { "-100>1", "1>1", "1>2", "2>2" }, switches);
     }
+
+    [Fact]
+    public void A_tab_made_from_a_template_with_both_looks_on_shows_only_its_unselected_look_until_chosen()
+    {
+        using var f = new UIFixture();
+        f.AddLayout("UI/TabWin", Window);
+        TabWin w = f.Mgr.ShowWindow<TabWin>()!;
+        SwitchTabItem tab = w.CreateWidgetByTemplate<SwitchTabItem>(w.RootObject!.Find("TabTemplate")!, w.FindChild("Tabs"), true)!;
+
+        Assert.False(tab.RootObject!.Find("SelectNode")!.ActiveSelf);
+        Assert.True(tab.RootObject.Find("NoSelectNode")!.ActiveSelf);
+        tab.SetState(true);
+        Assert.True(tab.RootObject.Find("SelectNode")!.ActiveSelf);
+        Assert.False(tab.RootObject.Find("NoSelectNode")!.ActiveSelf);
+    }
 }
