@@ -119,6 +119,7 @@ public sealed class LeagueCaptureTests
     internal static void Tip()
     {
         PvpMatchTipUI? tip = null;
+        int pressedAt = -1;
         Texture[] shots = WindowCapture.CaptureSeries(engine =>
         {
             Client(engine, new ScriptedGameConnection());
@@ -129,8 +130,14 @@ public sealed class LeagueCaptureTests
         {
             if (engine.Time.FrameCount < 5) return false;
             if (taken == 0) return true;
-            if (!tip!.IsShow) tip.RootObject!.Find("Root/m_tfMatchingNode/m_btnShowState")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
-            return engine.Time.FrameCount > 60;
+            if (!tip!.IsShow)
+            {
+                tip.RootObject!.Find("Root/m_tfMatchingNode/m_btnShowState")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+                pressedAt = engine.Time.FrameCount;
+            }
+
+            // Frames from the press, not from the start: a slow sign-in may take the start past any fixed frame.
+            return engine.Time.FrameCount > pressedAt + 55;
         }, 2);
         Login.LoginWindowCaptureTests.Keep(shots[1], "league-tip-pulled-out.png");
 
