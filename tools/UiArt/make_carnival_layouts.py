@@ -45,11 +45,11 @@ def day_item():
     return node("SevenDayHappyUIDayItem", rect((0.5, 1), (0, -50), (110, 90)), None, [
         node("m_goNoSelect", full(), None, [
             node("m_imgNoSelect", full(), [image("#33404F")]),
-            text("m_textNoSelectDay", (0, 30), (110, 26), 18, "#C8C8C8", "", anchor=(0.5, 0)),
+            text("m_textNoSelectDay", (0, 16), (110, 26), 18, "#C8C8C8", "", anchor=(0.5, 0)),
         ]),
         node("m_goSelect", full(), None, [
             node("Look", full(), [image("#4E6A8A")]),
-            text("m_textSelectDay", (0, 30), (110, 26), 20, "#FFE9A8", "", anchor=(0.5, 0)),
+            text("m_textSelectDay", (0, 16), (110, 26), 20, "#FFE9A8", "", anchor=(0.5, 0)),
         ]),
         node("m_imgIcon", rect((0.5, 0.5), (0, 12), (48, 48)), [sprite_img("#F5D76E")]),
         node("m_goRedNote", rect((1, 1), (-10, -10), (16, 16)), [sprite_img("#E04040")]),

@@ -36,7 +36,6 @@ internal static class WindowsThatStillFail
         ["PetUI/tap"] = "icon-over-text on-button", // on-button PetTipUI: "Varied·Peerless·Cloud Crane" (PetTipUI/m_rectRoot/Head/m_textPetName) and button PetTipUI/m_rectRoot/Head/m_btnLock; icon-over-text PetTipUI: "Varied·Peerless·Cloud Crane" (PetTipUI/m_rectRoot/Head/m_textPetName) and PetTipUI/m_rectRoot/Head/m_btnLock [382,141 81x40]
         ["QuickBuyUI"] = "icon-over-text", // icon-over-text "300 Diamonds" (Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_textName) and Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_goTips [287,332 72x21] (and 1 more)
         ["SelectChapterUI"] = "label-under-icon", // label-under-icon "普通 Normal" (m_itemNormal/Text) under m_itemNormal/Selected [41,834 153x58], which shows its own label over it: the selected state hides the plain one, read as a label under a frame
-        ["SevenDayHappyUI"] = "icon-over-text", // icon-over-text "1" (m_rectDay1/SevenDayHappyUIDayItem/m_goSelect/m_textSelectDay) and Days/m_rectDay1/SevenDayHappyUIDayItem/m_imgIcon [31,379 24x24] (and 1 more)
         ["ZhongShenCardUI"] = "label-under-icon", // label-under-icon "Diamond" (m_itemAward/BootyAwardItem/ani/m_textName) and m_tfBuyAward/ZhongShenCardRewardItem/m_tfEff/QualityGlowZi [105,502 49x49] (and 3 more)
     };
 
