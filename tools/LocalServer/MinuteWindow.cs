@@ -33,13 +33,7 @@ public sealed class MinuteWindow<TKey>
         {
             long now = m_clock();
             if (Held(key, now) >= Math.Max(1, limit)) return false;
-            if (!m_events.TryGetValue(key, out Queue<long>? queue))
-            {
-                if (m_events.Count >= SweepAbove) Sweep(now);
-                m_events[key] = queue = new Queue<long>();
-            }
-
-            queue.Enqueue(now);
+            Enqueue(key, now);
             return true;
         }
     }
@@ -53,17 +47,7 @@ public sealed class MinuteWindow<TKey>
     /// <summary>Takes one event of the key now, whatever it holds.</summary>
     public void Take(TKey key)
     {
-        lock (m_events)
-        {
-            long now = m_clock();
-            if (!m_events.TryGetValue(key, out Queue<long>? queue))
-            {
-                if (m_events.Count >= SweepAbove) Sweep(now);
-                m_events[key] = queue = new Queue<long>();
-            }
-
-            queue.Enqueue(now);
-        }
+        lock (m_events) Enqueue(key, m_clock());
     }
 
     /// <summary>Gives back the newest event of the key (one taken whose outcome did not count).</summary>
@@ -78,6 +62,17 @@ public sealed class MinuteWindow<TKey>
             for (int i = 0; i < kept.Length - 1; i++) queue.Enqueue(kept[i]);
             if (queue.Count == 0) m_events.Remove(key);
         }
+    }
+
+    private void Enqueue(TKey key, long now)
+    {
+        if (!m_events.TryGetValue(key, out Queue<long>? queue))
+        {
+            if (m_events.Count >= SweepAbove) Sweep(now);
+            m_events[key] = queue = new Queue<long>();
+        }
+
+        queue.Enqueue(now);
     }
 
     private int Held(TKey key, long now)
