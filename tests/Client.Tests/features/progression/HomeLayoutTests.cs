@@ -17,7 +17,8 @@ namespace Client.Tests.Features.Progression;
 
 /// <summary>
 /// The home screen's labels where the player reads them: bottom-bar names after a move, the world page's title below the
-/// currency bar, the level page's title row, and the idle window's rates with their unit.
+/// currency bar, the level page's title row, its feature buttons' red points clear of the neighbours' names, and the idle
+/// window's rates with their unit.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class HomeLayoutTests
@@ -108,6 +109,44 @@ public sealed class HomeLayoutTests
         // The whole row lies in the gap between the two columns of feature buttons.
         float gapLeft = Rect(root.FindDeep("m_tfTopLeftAchorsH2")!).XMax, gapRight = Rect(root.FindDeep("m_tfTopRightAchorsH2")!).X;
         Assert.True(chapter.X >= gapLeft && info.XMax <= gapRight, "row " + chapter.X + ".." + info.XMax + " outside the gap " + gapLeft + ".." + gapRight);
+    }
+
+    [Fact]
+    public void Every_feature_buttons_red_point_lies_on_its_own_button_clear_of_the_neighbours_names()
+        => ProcessStart.Run(FeatureRedPoints);
+
+    // Every button of both columns shown, each with a two-line name and its red point lit.
+    internal static void FeatureRedPoints()
+    {
+        using var host = new HeadlessHost();
+        GameMainUI home = Home(host);
+        SceneObject root = home.LevelPage!.RootObject!;
+        SceneObject[] buttons = new[] { "m_tfTopLeftAchorsH2", "m_tfTopRightAchorsH2" }.SelectMany(g => root.FindDeep(g)!.Children).ToArray();
+        foreach (SceneObject b in buttons)
+        {
+            b.SetActive(true);
+            b.Find("Name")!.GetComponent<Text>()!.Value = "Account binding award";
+            b.Find("Red")!.SetActive(true);
+        }
+
+        host.Step(3);
+        foreach (SceneObject b in buttons)
+        {
+            RectF cell = Rect(b);
+            SceneObject red = b.Find("Red")!;
+            // The dot drawn is the effect under the anchor when it was made, larger than the anchor.
+            RectF dot = red.Children.Select(Rect).Aggregate(Rect(red), Client.Tests.UI.LayoutCheck.WindowReading.Union);
+            Assert.True(dot.X >= cell.X - 0.5f && dot.XMax <= cell.XMax + 0.5f && dot.Y >= cell.Y - 0.5f && dot.YMax <= cell.YMax + 0.5f,
+                b.Parent!.Name + "/" + b.Name + ": red point " + dot.Y + ".." + dot.YMax + " outside its button " + cell.Y + ".." + cell.YMax);
+            foreach (SceneObject other in buttons.Where(o => o != b))
+            {
+                Text name = other.Find("Name")!.GetComponent<Text>()!;
+                RectF box = Rect(name.Object);
+                float inkHeight = name.PreferredHeight * (box.Height / name.Rect!.SizeDelta.Y), middle = box.Y + box.Height / 2;
+                var ink = new RectF(box.X, middle - inkHeight / 2, box.Width, inkHeight);
+                Assert.False(Overlap(dot, ink), b.Name + "'s red point over " + other.Name + "'s name");
+            }
+        }
     }
 
     [Theory]

@@ -306,7 +306,7 @@ internal static partial class WindowReading
     private static bool Beyond(RectF r, RectF screen)
         => r.X < screen.X - 1 || r.Y < screen.Y - 1 || r.XMax > screen.XMax + 1 || r.YMax > screen.YMax + 1;
 
-    private static RectF Union(RectF a, RectF b)
+    internal static RectF Union(RectF a, RectF b)
     {
         float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
         return new RectF(x0, y0, MathF.Max(a.XMax, b.XMax) - x0, MathF.Max(a.YMax, b.YMax) - y0);
