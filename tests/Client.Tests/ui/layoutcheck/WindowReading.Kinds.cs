@@ -160,22 +160,37 @@ internal static partial class WindowReading
         }
     }
 
-    // What a row draws, unclipped: its sprites' rectangles and its texts' ink.
+    // What a row draws, unclipped by the list: its sprites' rectangles and its texts' ink, each within the masks the
+    // row itself holds (a list of its own hides what it scrolls past its edge).
     private static RectF? Extent(SceneObject row, List<Drawn> drawn, List<TextDrawn> texts)
     {
         RectF? all = null;
         foreach (Drawn d in drawn)
         {
-            if (d.Command.Kind == DrawKind.Text || !Under(d.Owner, row)) continue;
-            all = all is { } a ? Union(a, d.Command.Rect) : d.Command.Rect;
+            if (d.Command.Kind == DrawKind.Text || !Under(d.Owner, row) || WithinOwnMasks(d.Command.Rect, d.Owner, row) is not { } r) continue;
+            all = all is { } a ? Union(a, r) : r;
         }
 
         foreach (TextDrawn t in texts)
         {
-            if (Under(t.Owner, row)) all = all is { } a ? Union(a, t.Ink) : t.Ink;
+            if (!Under(t.Owner, row) || WithinOwnMasks(t.Ink, t.Owner, row) is not { } r) continue;
+            all = all is { } a ? Union(a, r) : r;
         }
 
         return all;
+    }
+
+    // A rectangle cut to the masks between what draws it and the row (the row's own included); none when they hide it.
+    private static RectF? WithinOwnMasks(RectF rect, SceneObject owner, SceneObject row)
+    {
+        for (SceneObject? p = owner == row ? null : owner.Parent; p is not null; p = p == row ? null : p.Parent)
+        {
+            if (p.GetComponent<RectMask>() is not { Enabled: true } || p.GetComponent<RectTransform>() is not { } mask) continue;
+            rect = rect.Intersect(mask.ScreenRect);
+            if (rect.Width <= 0 || rect.Height <= 0) return null;
+        }
+
+        return rect;
     }
 
     /// <summary>Shown texts with words run together.</summary>

@@ -43,6 +43,9 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("cut-by-list", "first row above top", true)]
     [InlineData("cut-by-list", "rows wider than list", true)]
     [InlineData("cut-by-list", "rows inside", false)]
+    // A pager's page drawn below the pager, and a page whose own list hides the rows it scrolls past its edge.
+    [InlineData("cut-by-list", "page taller than pager", true)]
+    [InlineData("cut-by-list", "page's own list clips its rows", false)]
     // A list whose rows are drawn over the window's title, and one below the title.
     [InlineData("list-over-title", "rows over title", true)]
     [InlineData("list-over-title", "rows inside", false)]
@@ -139,6 +142,22 @@ public sealed class WindowReadingTests : IDisposable
                 Label(_root, "m_textTitle", "Rankings", 0, 300, 200, 40);
                 Rows(List(-100, 300, 400), width: 280, firstY: -10);
                 break;
+            case "page taller than pager":
+            {
+                SceneObject page = Node(List(-100, 300, 400, pager: true).Object, "Page", 0, 0, 300, 400);
+                Icon(page, "m_imgBg", 0, -20, 280, 400, sprite: "row");
+                break;
+            }
+
+            case "page's own list clips its rows":
+            {
+                SceneObject page = Node(List(-100, 300, 400, pager: true).Object, "Page", 0, 0, 300, 400);
+                SceneObject bag = Node(page, "m_goBag", 0, -100, 280, 180);
+                bag.AddComponent<RectMask>();
+                Icon(bag, "Row", 0, -100, 260, 80, sprite: "row");
+                break;
+            }
+
             case "rows over title":
                 Label(_root, "m_textTitle", "Rankings", 0, 60, 200, 40);
                 Rows(List(-100, 300, 400), width: 280, firstY: -10);
@@ -189,14 +208,15 @@ public sealed class WindowReadingTests : IDisposable
         return context;
     }
 
-    // A list of 300 × 400 clipped to its rectangle, its content as large as it.
-    private RectTransform List(float x, float y, float h)
+    // A list of 300 × 400 clipped to its rectangle, its content as large as it; a pager scrolls across.
+    private RectTransform List(float x, float y, float h, bool pager = false)
     {
         SceneObject list = Node(_root, "m_scrollRank", x, y - h / 2, 300, h);
         list.AddComponent<RectMask>();
         SceneObject content = Node(list, "m_rectRows", 0, 0, 300, h);
         ScrollView scroll = list.AddComponent<ScrollView>();
         (scroll.Content, scroll.Viewport, scroll.MovementType) = (content.GetComponent<RectTransform>(), list.GetComponent<RectTransform>(), MovementType.Clamped);
+        (scroll.Horizontal, scroll.Vertical) = (pager, !pager);
         return content.GetComponent<RectTransform>()!;
     }
 
