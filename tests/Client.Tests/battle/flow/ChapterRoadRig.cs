@@ -184,7 +184,11 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
     protected override GameAppContext Client => Context;
 
-    protected override string WaitDiagnostics => BattleState() + "\nlog:\n" + string.Join("\n", Log.Messages.TakeLast(30)) + "\ntips: " + string.Join(" | ", Tips) + base.WaitDiagnostics;
+    protected override string WaitDiagnostics => BattleState() + OpenWindows() + "\nlog:\n" + string.Join("\n", Log.Messages.TakeLast(30)) + "\ntips: " + string.Join(" | ", Tips) + base.WaitDiagnostics;
+
+    // What stood open when a wait ran out: a tip window or a dialog over the page explains a click that did nothing.
+    private string OpenWindows()
+        => Context.Ui?.Mgr is { } ui ? "\nwindows: " + string.Join(", ", ui.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)"))) : string.Empty;
 
     public LevelMgr Level => BattleSys.Instance.GetLevelMgr();
 

@@ -64,15 +64,18 @@ public sealed class MountRoadTests
             rig.Rig.Until(() => HorseSys.Instance.GetDataMgr().GetHorseWakeUpLv() == 1, "wake-up 1");
             rig.Rig.Until(() => wake.Texts.Lv == "Stirring", "the wake-up page refreshed");
 
-            // Feeding soul 101 one goods from its cell.
+            // Feeding soul 101 one goods from its cell: the peer gives a new role's souls one goods each at sign-in.
             FashionRoadTests.Give(rig, 6311, 2);
             MountRoadRig.Tab(rig, ui, 3);
             var souls = (MountSoulPage)ui.Pages[3];
             Assert.Equal(new[] { 101, 102 }, souls.Rows.Select(r => r.SoulID));
+            Assert.Equal(1, SoulSys.Instance.GetDataMgr().GetSoulUsedItemCnt(101));
+            Assert.Equal("10", souls.Items.First(i => i.SoulId == 101).AttrItems[0]!.Shown.Value);
             MountSoulPageItem cell = souls.Items.First(i => i.SoulId == 101);
             rig.ClickWidget(cell);
-            rig.Rig.Until(() => SoulSys.Instance.GetDataMgr().GetSoulUsedItemCnt(101) == 1, "one goods fed");
-            rig.Rig.Until(() => souls.Items.First(i => i.SoulId == 101).AttrItems[0]!.Shown.Value == "10", "the gain of one goods");
+            rig.Rig.Until(() => SoulSys.Instance.GetDataMgr().GetSoulUsedItemCnt(101) == 2, "one more goods fed");
+            rig.Rig.Until(() => souls.Items.First(i => i.SoulId == 101).AttrItems[0]!.Shown.Value == "20", "the gain of two goods");
+            Assert.Equal(1u, ActorHelper.GetItemNum(6311));
 
             rig.Click(ui, "m_rectContainer/m_btnClose");
             rig.Rig.Until(() => rig.Window<HorseMainUI>() is null, "the mount window closed");
