@@ -28,7 +28,6 @@ internal static class WindowsThatStillFail
         ["GameMainUI/role"] = "cut-by-list", // cut-by-list m_scrollPage/Viewport/m_rectContent/EquipPage [0,0 576x944] in list Canvas/GameMainUI/m_rectInfo/m_scrollPage [0,0 576x907] (and 1 more)
         ["GameMainUI/team-gift"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 2 more)
         ["GameMainUI/team-member"] = "icon-over-text", // icon-over-text "Account binding award" (MainLevelPage/m_tfTopLeftAchorsH2/MainLvBindAccountBtn/Name) and m_tfTopLeftAchorsH2/MainLvPagePrivilegeCardBtn/Red/RedPoint … (and 2 more)
-        ["MenPaiTaskUI"] = "label-under-icon", // label-under-icon "Takes 0 h" (bkg/m_rectList/m_itemTask/Time) and Rewards/RewardItem/ani/m_imgIcon [54,305 72x72] (and 3 more)
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday) (and 1 more)
         ["MysticalTreasureMainUI"] = "icon-over-text", // icon-over-text "Gold" (m_tfReward/RewardItem/ani/m_textName) and m_rectBoard/Cell9/TreasureItem/m_tfBigAward [74,343 104x104] (and 1 more)
         ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101": kept, the map-id label is asked for on desktop in exactly this form
