@@ -206,12 +206,15 @@ xiulian = N("MenPaiXiuLianUI", R(**STRETCH), CANVAS, [
 ])
 
 def task_cell():
-    return N("m_itemTask", R((0,1), pos=(0,0), size=(560,190), pivot=(0,1)), [img("#26313D")], [
-        N("Name", R((0,1), pos=(150,-24), size=(280,34)), [txt("", 22, "#FFE38A", "MiddleLeft")]),
-        N("Desc", R((0,1), pos=(150,-58), size=(280,30)), [txt("", 17, "#E6E0D2", "MiddleLeft")]),
-        N("Office", R((0,1), pos=(150,-90), size=(280,30)), [txt("", 17, "#C8C8C8", "MiddleLeft", rich=True)]),
-        N("Time", R((0,1), pos=(150,-120), size=(280,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
-        N("Rewards", R((0,0), pos=(190,40), size=(360,80)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}]),
+    # The rewards at four fifths, their names under them inside the cell.
+    rewards = N("Rewards", R((0,1), pos=(10,-132), size=(450,100), pivot=(0,1)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}])
+    rewards["rect"]["scale"] = [0.8, 0.8]
+    return N("m_itemTask", R((0,1), pos=(0,0), size=(560,234), pivot=(0,1)), [img("#26313D")], [
+        N("Name", R((0,1), pos=(150,-22), size=(280,34)), [txt("", 22, "#FFE38A", "MiddleLeft")]),
+        N("Desc", R((0,1), pos=(150,-54), size=(280,30)), [txt("", 17, "#E6E0D2", "MiddleLeft")]),
+        N("Office", R((0,1), pos=(150,-84), size=(280,30)), [txt("", 17, "#C8C8C8", "MiddleLeft", rich=True)]),
+        N("Time", R((0,1), pos=(150,-114), size=(280,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
+        rewards,
         button("BtnStart", (-80,0), (130,60), "开始 Start", anchor=(1,0.5)),
         button("BtnGet", (-80,0), (130,60), "领取 Claim", "#B9770E", anchor=(1,0.5)),
         N("Bar", R((1,0.5), pos=(-90,0), size=(160,28)), [img("#141820")], [

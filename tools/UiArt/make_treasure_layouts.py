@@ -8,7 +8,8 @@ GOLD, RED, GREEN, BLUE = "#F5D76E", "#7B241C", "#3C6E47", "#2F5C8A"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
 CELL = 108
 # The ten cells clockwise round a 4 × 3 frame: the top row, the right middle, the bottom row back, the left middle.
-PLACES = [(-180, 130), (-60, 130), (60, 130), (180, 130), (180, 10), (180, -110), (60, -110), (-60, -110), (-180, -110), (-180, 10)]
+# The rows stand far enough apart for a reward's name under its cell to clear the big prize's frame below.
+PLACES = [(-180, 150), (-60, 150), (60, 150), (180, 150), (180, 10), (180, -130), (60, -130), (-60, -130), (-180, -130), (-180, 10)]
 
 
 def cell(name, pos=(0, 0), big=False):
@@ -43,7 +44,7 @@ def board_window():
         node("m_btnClose", rect((1, 1), (-32, -32), (48, 48)), [image(RED), {"type": "Button"}], [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])]),
         node("m_btnInfo", rect((0, 1), (32, -32), (48, 48)), [image("#50607A"), {"type": "Button"}], [node("Text", full(), [text_comp("?", 24, "#F4F4F4")])]),
         text("m_textTime", (0, -78), (520, 28), 20, "#E8E8E8", "", anchor=(0.5, 1)),
-        node("m_rectBoard", rect((0.5, 0.5), (0, 120), (500, 380)), [image("#1E2733")], cells),
+        node("m_rectBoard", rect((0.5, 0.5), (0, 120), (500, 420)), [image("#1E2733")], cells),
         text("ScoreLabel", (-130, -138), (160, 30), 20, GOLD, "积分 Score", "MiddleRight"),
         text("m_textScore", (30, -138), (140, 30), 22, "#FFFFFF", "", "MiddleLeft"),
         text("CompassLabel", (-130, -172), (160, 30), 20, GOLD, "罗盘 Compass", "MiddleRight"),

@@ -61,6 +61,19 @@ public sealed class SectPictureTests
         // A task of the first office; an hour on, both it and the cultivation are done; the salary waits too.
         road.Click(main, "m_btnTask");
         MenPaiTaskUI tasks = road.Rig.Window<MenPaiTaskUI>()!;
+        road.Rig.Host.Step(2);
+        // Each task's rewards stand below its duration line, their names inside the task's cell.
+        foreach (MenPaiTaskUIItem? item in tasks.Items)
+        {
+            SceneObject cell = item!.RootObject!;
+            RectF box = RectOf(cell), time = RectOf(cell.Find("Time")!);
+            foreach (SceneObject prize in cell.Find("Rewards")!.Children.Where(static r => r.ActiveInHierarchy))
+            {
+                RectF icon = RectOf(prize.FindDeep("m_imgIcon")!), label = RectOf(prize.FindDeep("m_textName")!);
+                Assert.True(icon.Y >= time.YMax && label.YMax <= box.YMax, $"a reward's icon at {icon} and name at {label} in the cell at {box}, its duration line at {time}");
+            }
+        }
+
         road.Click(tasks.Items[0]!, "BtnStart");
         road.Rig.Until(() => MenPaiDataMgr.Instance.GetDoingTaskId() != 0, "the running task");
         road.Click(tasks, "bkg/m_btnClose");

@@ -22,14 +22,10 @@ internal static class WindowsThatStillFail
     {
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality): kept, both filters open on their "None" option as asked, each told apart by its caption beside it ("品阶 Grade", "品质 Quality"), which the check does not read
         ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself, kept for the same reason
-        ["MenPaiTaskUI"] = "label-under-icon", // label-under-icon "Takes 0 h" (bkg/m_rectList/m_itemTask/Time) and Rewards/RewardItem/ani/m_imgIcon [54,305 72x72] (and 3 more)
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday): kept, a score of 0 reads "None" as asked, each under its caption ("历史最高 Best", "今日最高 Today"), which the check does not read
-        ["MysticalTreasureMainUI"] = "icon-over-text", // icon-over-text "Gold" (m_tfReward/RewardItem/ani/m_textName) and m_rectBoard/Cell9/TreasureItem/m_tfBigAward [74,343 104x104] (and 1 more)
         ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101": kept, the map-id label is asked for on desktop in exactly this form
         ["PetUI/tap"] = "icon-over-text on-button", // on-button PetTipUI: "Varied·Peerless·Cloud Crane" (PetTipUI/m_rectRoot/Head/m_textPetName) and button PetTipUI/m_rectRoot/Head/m_btnLock; icon-over-text PetTipUI: "Varied·Peerless·Cloud Crane" (PetTipUI/m_rectRoot/Head/m_textPetName) and PetTipUI/m_rectRoot/Head/m_btnLock [382,141 81x40]
-        ["QuickBuyUI"] = "icon-over-text", // icon-over-text "300 Diamonds" (Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_textName) and Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_goTips [287,332 72x21] (and 1 more)
         ["SelectChapterUI"] = "label-under-icon", // label-under-icon "普通 Normal" (m_itemNormal/Text) under m_itemNormal/Selected [41,834 153x58], which shows its own label over it: the selected state hides the plain one, read as a label under a frame
-        ["ZhongShenCardUI"] = "label-under-icon", // label-under-icon "Diamond" (m_itemAward/BootyAwardItem/ani/m_textName) and m_tfBuyAward/ZhongShenCardRewardItem/m_tfEff/QualityGlowZi [105,502 49x49] (and 3 more)
     };
 
     /// <summary>Where the findings differ from the list: new kinds, kinds listed that no longer show, names that are no window.</summary>

@@ -98,6 +98,15 @@ public sealed class OfferPictureTests
         Texture lifelongShot = Shot(game, "offers-lifelong.png");
         ShotChecks.AssertShown(lifelongShot, lifelong.Card1!.RootObject!.Find("m_btnBuy")!, 0.3);
         AssertInside(lifelongShot, lifelong.RootObject!.Find("m_rectRoot")!);
+
+        // The card's lines stand beside its picture, not over it.
+        RectF picture = RectOf(lifelong.Card1.RootObject!.Find("m_imgIcon")!);
+        foreach (string line in new[] { "m_textName", "m_textBuyTip", "m_textDailyTip" })
+        {
+            RectF meet = picture.Intersect(RectOf(lifelong.Card1.RootObject!.Find(line)!));
+            Assert.True(meet.Width * meet.Height == 0, line + " over the card's picture: " + meet);
+        }
+
         ZhongShenCardRewardItem glowing = lifelong.Card1.BuyCells.First(c => c!.EffectObject is { ActiveInHierarchy: true })!;
         ZhongShenCardRewardItem? plain = lifelong.Card1.BuyCells.FirstOrDefault(c => c!.EffectId == 0 && c.RootObject!.ActiveInHierarchy);
         int glow = ShotChecks.CountIn(lifelongShot, RectOf(glowing.RootObject!), Saturated);
