@@ -125,4 +125,40 @@ public sealed class PetTipCaseTests
 
         Assert.True(wrong.Count == 0, kase + ":\n" + string.Join("\n", wrong.Distinct()));
     }
+    [Fact]
+    public void A_tip_first_opened_at_the_top_level_draws_no_empty_material_cell_or_cost_icon_and_later_keeps_what_they_showed()
+        => ProcessStart.Run(TopLevelMaterial);
+
+    internal static void TopLevelMaterial()
+    {
+        using var rig = new PetCaseRig();
+        ushort top = (ushort)PetConfigMgr.Instance.GetPetQualityConfig(SamplePets.Fox, PetGrade.MaxQuality, PetGrade.MaxPrefix)!.MaxLevel;
+        Assert.Null(PetConfigMgr.Instance.GetPetLvUpConfig(top));
+        rig.Push(0, 0, PetCaseRig.Pet(1, SamplePets.Fox, (byte)PetGrade.MaxQuality, (byte)PetGrade.MaxPrefix, top), PetCaseRig.Pet(2, SamplePets.Fox, level: 5));
+        PetTipUI tip = rig.Tip(PetRoadTests.Cell(rig.Open(), 1));
+        Engine.Backends.Headless.HeadlessBackend screen = rig.Rig.Rig.Host.Backend;
+        List<string> Material()
+        {
+            rig.Rig.Rig.Host.Step(2);
+            return WindowReading.Read(screen.LastFrame, tip.RootObject!, screen.ScreenWidth, screen.ScreenHeight)
+                .Where(f => f.Detail.Contains("m_goMaterial/", System.StringComparison.Ordinal)).Select(f => f.Kind + " " + f.Detail).ToList();
+        }
+
+        Assert.Empty(Material());
+        Assert.False(tip.MaterialCell!.RootObject!.ActiveSelf);
+        Assert.False(tip.CostIconShown);
+
+        // A pet with a level-up cost fills the cell; the top level after it keeps that material.
+        tip.Init(rig.Pets.GetPetInfoByGID(2), true);
+        Assert.Empty(Material());
+        Assert.True(tip.MaterialCell.RootObject!.ActiveSelf);
+        Assert.Equal(SamplePets.Treat, tip.MaterialCell.CurInfo?.ItemID);
+        Assert.True(tip.CostIconShown);
+        string shown = tip.MaterialText;
+        tip.Init(rig.Pets.GetPetInfoByGID(1), true);
+        Assert.Empty(Material());
+        Assert.True(tip.MaterialCell.RootObject!.ActiveSelf);
+        Assert.Equal(shown, tip.MaterialText);
+        Assert.True(tip.CostIconShown);
+    }
 }
