@@ -121,7 +121,8 @@ def pet_tip_ui():
         text("m_textPower", (80, -70), (120, 30), 20, "#FFFFFF", "", "MiddleLeft", anchor=(0.5, 1)),
         text("GrowLabel", (-40, -105), (100, 30), 18, DIM, "成长 Growth", "MiddleLeft", anchor=(0.5, 1)),
         text("m_textGrowVal", (80, -105), (120, 30), 20, "#FFFFFF", "", "MiddleLeft", anchor=(0.5, 1)),
-        button("m_btnLock", (-110, -40), (90, 44), "锁 Lock", "#566573", 16, anchor=(1, 1)),
+        # The lock stands right of the power and growth rows: the name's row is the name's, however long it is.
+        button("m_btnLock", (-65, -88), (90, 44), "锁 Lock", "#566573", 16, anchor=(1, 1)),
         close_btn("m_btnClose", (1, 1), (-10, 10)),
     ])
     progress = node("Progress", rect((0.5, 1), (0, -190), (480, 30)), None, [

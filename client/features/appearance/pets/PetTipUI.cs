@@ -74,11 +74,16 @@ public sealed partial class PetTipUI : UIWindow
 
     public string MaterialText => m_textMaterialNum.Value;
 
+    /// <summary>The level-up material's cell.</summary>
+    public EquipItem? MaterialCell => m_materialItem;
+
     public string FightLabel => m_textFight.Value;
 
     public string CostText => m_textNeedNum.Value;
 
     public Color32 CostColor => m_textNeedNum.Color;
+
+    public bool CostIconShown => m_imgNeedIcon.Object.ActiveSelf;
 
     public (string Value, bool ValueShown, string Max, bool MaxShown, float Slider) Progress
         => (m_textProValue.Value, m_textProValue.Object.ActiveSelf, m_textMaxQuality.Value, m_textMaxQuality.Object.ActiveSelf, m_sliderPro.Value);
@@ -93,6 +98,10 @@ public sealed partial class PetTipUI : UIWindow
     {
         m_curPetItem = CreateWidgetByType<PetItem>(m_tfItem);
         m_materialItem = CreateWidgetByType<EquipItem>(m_tfMaterial);
+        // MEND: the top level has no level-up cost, so a tip opened there never fills the material cell or the cost
+        // icon; both stay hidden until a cost fills them, and keep what they showed afterwards.
+        m_materialItem?.RootObject?.SetActive(false);
+        m_imgNeedIcon.Object.SetActive(false);
         m_textProperty.Object.SetActive(false);
         m_textSkill.Object.SetActive(false);
         PetOutlines.OffInKorean(BindObject("m_rectRoot/Lists/BaseTitle"), BindObject("m_rectRoot/Lists/AddTitle"), BindObject("m_rectRoot/Lists/SkillTitle"),
@@ -281,6 +290,7 @@ public sealed partial class PetTipUI : UIWindow
         m_textFight.Value = PetTexts.Get(PetInfo.IsFighting(pet.PetGID) && pet.PetGID != 0 ? RestText : FightText);
         if (pet.GetPetLvUpConsumeConfig() is not { } row) return;
         UICommonCfg.SetCurrencyIcon(m_imgNeedIcon, (CurrencyType)row.MoneyType);
+        m_imgNeedIcon.Object.SetActive(true);
         m_textNeedNum.Value = row.MoneyNum.ToString(CultureInfo.InvariantCulture);
         m_textNeedNum.Color = ActorHelper.CheckCurrencyEnough((CurrencyType)row.MoneyType, row.MoneyNum, false) ? new Color32(255, 255, 255, 255) : new Color32(255, 0, 0, 255);
     }

@@ -340,8 +340,18 @@ internal static class SampleOpeners
         },
         [nameof(PetTipUI)] = static mgr =>
         {
+            // The fox at grade (3, 1), or for a role at the last level at the top grade and its top level (no level-up cost).
             PetTipUI? tip = mgr.ShowWindow<PetTipUI>();
-            tip?.Init(new PetInfo(new net.CSPetEntry { PetGID = 1, PetID = SamplePet, Quality = 3, Prefix = 1, Level = 5, GrowUpVal = 1f }), true);
+            uint role = VurGame.App.DataCenterSys.Instance.CurPlayerData?.Level ?? 1;
+            bool last = VurGame.App.PlayerExpConfigMgr.Instance.GetPlayerExpConfigSafely(role + 1)?.Level <= role;
+            var pet = new net.CSPetEntry { PetGID = 1, PetID = SamplePet, Quality = 3, Prefix = 1, Level = 5, GrowUpVal = 1f };
+            if (last)
+            {
+                (pet.Quality, pet.Prefix) = ((byte)PetGrade.MaxQuality, (byte)PetGrade.MaxPrefix);
+                pet.Level = (ushort)(PetConfigMgr.Instance.GetPetQualityConfig(SamplePet, pet.Quality, pet.Prefix)?.MaxLevel ?? 1);
+            }
+
+            tip?.Init(new PetInfo(pet), true);
             return tip;
         },
     };

@@ -1,5 +1,7 @@
+using System.Collections.Generic;
 using System.Linq;
 using Client.Tests.Support;
+using Client.Tests.UI.LayoutCheck;
 using Engine.UI.Effects;
 using LocalServer;
 using ResDef;
@@ -9,7 +11,8 @@ namespace Client.Tests.Features.Appearance.Pets;
 
 /// <summary>
 /// The pet tip opened from the pet window's grid: its attribute lines as the grade row and the attribute definitions
-/// write them, and its talents from the top grade's row, lit where the current grade has one.
+/// write them, its talents from the top grade's row, lit where the current grade has one, and its name clear of the
+/// lock beside it whatever the pet is called.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class PetTipCaseTests
@@ -79,5 +82,83 @@ public sealed class PetTipCaseTests
             Assert.Contains(effects, e => e is not Outline);
             Assert.All(effects, e => Assert.Equal(had[i], e.Enabled));
         }
+    }
+
+    public static TheoryData<string, byte, bool> NameCases => new()
+    {
+        { "the first quality at the first level", 1, false },
+        { "the top quality at its last level", 7, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NameCases))]
+    public void The_tips_name_reads_whole_and_clear_of_the_lock_for_every_sample_pet_prefix_and_variant(string kase, byte quality, bool lastLevel)
+        => ProcessStart.Run(() => NameClearOfLock(kase, quality, lastLevel));
+
+    internal static void NameClearOfLock(string kase, byte quality, bool lastLevel)
+    {
+        using var rig = new PetCaseRig();
+        var pets = new List<net.CSPetEntry>();
+        foreach (uint id in new[] { SamplePets.Fox, SamplePets.Crane, SamplePets.Tortoise })
+        {
+            for (byte prefix = 1; prefix <= PetGrade.MaxPrefix; prefix++)
+            {
+                ushort level = lastLevel ? (ushort)PetConfigMgr.Instance.GetPetQualityConfig(id, quality, prefix)!.MaxLevel : (ushort)1;
+                // The longest names are the variants'; they are locked, so both lock colours are read.
+                pets.Add(PetCaseRig.Pet((uint)pets.Count + 1, id, quality, prefix, level, varied: true, locked: true));
+                pets.Add(PetCaseRig.Pet((uint)pets.Count + 1, id, quality, prefix, level));
+            }
+        }
+
+        rig.Push(0, 0, pets.ToArray());
+        PetTipUI tip = rig.Tip(PetRoadTests.Cell(rig.Open(), 1));
+        Engine.Backends.Headless.HeadlessBackend screen = rig.Rig.Rig.Host.Backend;
+        var wrong = new List<string>();
+        foreach (net.CSPetEntry entry in pets)
+        {
+            tip.Init(rig.Pets.GetPetInfoByGID(entry.PetGID), true);
+            rig.Rig.Rig.Host.Step(2);
+            wrong.AddRange(WindowReading.Read(screen.LastFrame, tip.RootObject!, screen.ScreenWidth, screen.ScreenHeight)
+                .Where(f => f.Detail.Contains("/Head/", System.StringComparison.Ordinal))
+                .Select(f => tip.NameText + ": " + f.Kind + " " + f.Detail));
+        }
+
+        Assert.True(wrong.Count == 0, kase + ":\n" + string.Join("\n", wrong.Distinct()));
+    }
+    [Fact]
+    public void A_tip_first_opened_at_the_top_level_draws_no_empty_material_cell_or_cost_icon_and_later_keeps_what_they_showed()
+        => ProcessStart.Run(TopLevelMaterial);
+
+    internal static void TopLevelMaterial()
+    {
+        using var rig = new PetCaseRig();
+        ushort top = (ushort)PetConfigMgr.Instance.GetPetQualityConfig(SamplePets.Fox, PetGrade.MaxQuality, PetGrade.MaxPrefix)!.MaxLevel;
+        Assert.Null(PetConfigMgr.Instance.GetPetLvUpConfig(top));
+        rig.Push(0, 0, PetCaseRig.Pet(1, SamplePets.Fox, (byte)PetGrade.MaxQuality, (byte)PetGrade.MaxPrefix, top), PetCaseRig.Pet(2, SamplePets.Fox, level: 5));
+        PetTipUI tip = rig.Tip(PetRoadTests.Cell(rig.Open(), 1));
+        Engine.Backends.Headless.HeadlessBackend screen = rig.Rig.Rig.Host.Backend;
+        List<string> Material()
+        {
+            rig.Rig.Rig.Host.Step(2);
+            return WindowReading.Read(screen.LastFrame, tip.RootObject!, screen.ScreenWidth, screen.ScreenHeight)
+                .Where(f => f.Detail.Contains("m_goMaterial/", System.StringComparison.Ordinal)).Select(f => f.Kind + " " + f.Detail).ToList();
+        }
+
+        Assert.Empty(Material());
+        Assert.False(tip.MaterialCell!.RootObject!.ActiveSelf);
+        Assert.False(tip.CostIconShown);
+
+        // A pet with a level-up cost fills the cell; the top level after it keeps that material.
+        tip.Init(rig.Pets.GetPetInfoByGID(2), true);
+        Assert.Empty(Material());
+        Assert.True(tip.MaterialCell.RootObject!.ActiveSelf);
+        Assert.Equal(SamplePets.Treat, tip.MaterialCell.CurInfo?.ItemID);
+        Assert.True(tip.CostIconShown);
+        string shown = tip.MaterialText;
+        tip.Init(rig.Pets.GetPetInfoByGID(1), true);
+        Assert.Empty(Material());
+        Assert.True(tip.MaterialCell.RootObject!.ActiveSelf);
+        Assert.Equal(shown, tip.MaterialText);
+        Assert.True(tip.CostIconShown);
     }
 }
