@@ -24,8 +24,6 @@ internal static class WindowsThatStillFail
         ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself, kept for the same reason
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday): kept, a score of 0 reads "None" as asked, each under its caption ("历史最高 Best", "今日最高 Today"), which the check does not read
         ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101": kept, the map-id label is asked for on desktop in exactly this form
-        ["PersonSettingUI"] = "on-button", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_btnIcon (and 1 more)
-        ["QuickBuyUI"] = "icon-over-text", // icon-over-text "300 Diamonds" (Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_textName) and Viewport/m_rectShopItemRoot/m_itemShopDiamond/m_goTips [287,332 72x21] (and 1 more)
         ["SelectChapterUI"] = "label-under-icon", // label-under-icon "普通 Normal" (m_itemNormal/Text) under m_itemNormal/Selected [41,834 153x58], which shows its own label over it: the selected state hides the plain one, read as a label under a frame
     };
 
