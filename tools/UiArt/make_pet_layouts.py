@@ -41,6 +41,11 @@ def slider(name, pos, size, fill="#2E86C1"):
     return node(name, rect((0.5, 0.5), pos, size), [image("#1B2631", None), {"type": "Slider", "interactable": False, "fillRect": "Fill"}],
                 [node("Fill", rect((0, 0), (0, 0), (0, 0), (1, 1), (0, 0.5)), [image(fill, None, False)])])
 
+def star(n):
+    """A mark whose label is a glyph, drawn larger than a word."""
+    n["children"][0]["components"][0]["fontSize"] = 18
+    return n
+
 def pet_item():
     """The pet cell: the item slot goes in first; prefix, fighting, variant, rare and lock marks over it."""
     return node("PetItem", rect((0.5, 0.5), (0, 0), (100, 100)), None, [
@@ -48,7 +53,8 @@ def pet_item():
                     [text("m_textPrefix", (0, 0), (56, 22), 14, "#FFFFFF")])),
         mark("m_goFighting", (1, 1), (-22, -12), (44, 22), "#C0392B", "Fight"),
         mark("m_goVariation", (0, 0), (22, 12), (44, 22), "#8E44AD", "Var."),
-        mark("m_goRare", (0, 0), (22, 12), (44, 22), "#D68910", "Rare"),
+        # The rare kind's mark is a star: "Rare" is also the third prefix's name, shown on the same cell.
+        star(mark("m_goRare", (0, 0), (22, 12), (44, 22), "#D68910", "★")),
         mark("m_goLock", (1, 0), (-22, 12), (44, 22), "#566573", "Lock"),
     ])
 
@@ -130,13 +136,14 @@ def pet_tip_ui():
         text("m_textProValue", (0, 0), (480, 22), 16, "#FFFFFF"),
         hidden(text("m_textMaxQuality", (0, 0), (480, 22), 16, GOLD)),
     ])
-    lists = node("Lists", rect((0.5, 1), (0, -215), (500, 380), pivot=(0.5, 1)), [vlay(2)], [
+    # Each list holds its most lines of 26 (five added attributes, four talents), so none runs into the next title.
+    lists = node("Lists", rect((0.5, 1), (0, -215), (500, 414), pivot=(0.5, 1)), [vlay(2)], [
         outlined(text("BaseTitle", (0, 0), (480, 28), 18, GOLD, "基础属性 Base", "MiddleLeft")),
         node("m_vlayBase", rect((0.5, 1), (0, 0), (480, 28)), [vlay(0)], [prop_line("m_textProperty")]),
         outlined(text("AddTitle", (0, 0), (480, 28), 18, GOLD, "附加属性 Added", "MiddleLeft")),
-        node("m_vlayAdd", rect((0.5, 1), (0, 0), (480, 110)), [vlay(0)]),
+        node("m_vlayAdd", rect((0.5, 1), (0, 0), (480, 130)), [vlay(0)]),
         outlined(text("SkillTitle", (0, 0), (480, 28), 18, GOLD, "天赋 Talents", "MiddleLeft")),
-        node("m_vlaySkill", rect((0.5, 1), (0, 0), (480, 90)), [vlay(0)], [prop_line("m_textSkill", True)]),
+        node("m_vlaySkill", rect((0.5, 1), (0, 0), (480, 104)), [vlay(0)], [prop_line("m_textSkill", True)]),
         outlined(text("VariationTitle", (0, 0), (480, 28), 18, GOLD, "变异 Variation", "MiddleLeft")),
         outlined(text("m_textVariation", (0, 0), (480, 26), 16, "#FFFFFF", "", "MiddleLeft")),
     ])

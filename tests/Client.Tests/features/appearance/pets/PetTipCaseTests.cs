@@ -161,4 +161,60 @@ public sealed class PetTipCaseTests
         Assert.Equal(shown, tip.MaterialText);
         Assert.True(tip.CostIconShown);
     }
+    [Fact]
+    public void A_rare_pets_cell_names_its_prefix_once_whatever_the_prefix_beside_the_rare_mark()
+        => ProcessStart.Run(RareOnce);
+
+    internal static void RareOnce()
+    {
+        using var rig = new PetCaseRig();
+        net.CSPetEntry[] foxes = Enumerable.Range(1, (int)PetGrade.MaxPrefix).Select(p => PetCaseRig.Pet((uint)p, SamplePets.Fox, 3, (byte)p)).ToArray();
+        rig.Push(0, 0, foxes);
+        PetUI window = rig.Open();
+        Engine.Backends.Headless.HeadlessBackend screen = rig.Rig.Rig.Host.Backend;
+        List<string> Twice(Engine.Core.SceneObject root)
+        {
+            rig.Rig.Rig.Host.Step(2);
+            return WindowReading.Read(screen.LastFrame, root, screen.ScreenWidth, screen.ScreenHeight)
+                .Where(f => f.Kind == FindingKind.Twice).Select(f => f.Detail).ToList();
+        }
+
+        Assert.Empty(Twice(window.RootObject!));
+        PetTipUI tip = rig.Tip(PetRoadTests.Cell(window, 1));
+        var wrong = new List<string>();
+        foreach (net.CSPetEntry fox in foxes)
+        {
+            tip.Init(rig.Pets.GetPetInfoByGID(fox.PetGID), true);
+            Assert.True(tip.Cell!.Marks.Rare);
+            wrong.AddRange(Twice(tip.RootObject!).Select(d => tip.Cell.PrefixText + ": " + d));
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+    public static TheoryData<string, string> FullListCases => new()
+    {
+        { "four talents", "m_rectRoot/Lists/m_vlaySkill" },
+        { "five added attributes", "m_rectRoot/Lists/m_vlayAdd" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullListCases))]
+    public void A_full_attribute_or_talent_list_holds_all_its_lines_above_the_next_title(string kase, string list)
+        => ProcessStart.Run(() => FullList(kase, list));
+
+    internal static void FullList(string kase, string list)
+    {
+        // The top-grade fox has all four talents; here every one of its attribute entries is filled too.
+        float[] six = Enumerable.Range(0, 6).SelectMany(i => new float[] { i + 1, 1, 10, 1 }).ToArray();
+        using var rig = new PetCaseRig(tables: t => PetCaseRig.Rewrite<PetQualityConfig>(t, rows =>
+            rows.Single(r => r is { PetID: SamplePets.Fox, Quality: 7, Prefix: 4 }).Attr = Attrs(six)));
+        rig.Push(0, 0, PetCaseRig.Pet(1, SamplePets.Fox, 7, 4, level: 2));
+        PetTipUI tip = rig.Tip(PetRoadTests.Cell(rig.Open(), 1));
+        rig.Rig.Rig.Host.Step(2);
+        Engine.Core.SceneObject box = tip.RootObject!.Find(list)!;
+        Engine.Rendering.RectF room = box.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var lines = box.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Engine.UI.RectTransform>()!.ScreenRect).ToList();
+        Assert.True(lines.Count == (list.EndsWith("Skill", System.StringComparison.Ordinal) ? PetTipUI.TalentCount : PetTipUI.AddLineCount), kase);
+        Assert.All(lines, l => Assert.True(l.Y >= room.Y && l.YMax <= room.YMax, kase + ": a line at " + l + " outside " + room));
+    }
 }
