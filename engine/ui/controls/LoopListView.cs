@@ -49,13 +49,16 @@ public sealed class LoopListItem : Component
 
 /// <summary>
 /// A vertical list over a scroll view that keeps only the rows near the viewport, reusing their cells. The provider is
-/// asked for a cell of an index; an answer of null ends the list there (also when the count is <see cref="int.MaxValue"/>).
+/// asked for a cell of an index; an answer of null ends the list there (also when the count is <see cref="int.MaxValue"/>),
+/// unless the provider answered <see cref="RowNotMade"/>: that row keeps its place and the rows after it are shown.
 /// </summary>
 public sealed class LoopListView : Component
 {
     private readonly List<LoopListItem> _shown = new();
     private readonly Dictionary<string, ObjectPool<LoopListItem>> _free = new(StringComparer.Ordinal);
     private readonly List<float> _sizes = new();
+    private readonly HashSet<int> _notMade = new();
+    private int _notMadeNow = -1;
     private Func<LoopListView, int, LoopListItem?>? _provider;
     private LoopListViewInitParam _param = new();
     private int _count;
@@ -98,6 +101,7 @@ public sealed class LoopListView : Component
     public void SetListItemCount(int count, bool resetPos = true)
     {
         _count = Math.Max(0, count);
+        _notMade.Clear();
         if (_sizes.Count > _count) _sizes.RemoveRange(_count, _sizes.Count - _count);
         RecycleAll();
         if (resetPos && ScrollRect?.Content is { } content)
@@ -161,6 +165,17 @@ public sealed class LoopListView : Component
         item.ParentListView = this;
         CreatedCellCount++;
         return Take(item);
+    }
+
+    /// <summary>
+    /// The provider's answer for a row whose data it has but whose cell it cannot make now: the row keeps its place, the
+    /// rows after it are shown, and it is asked for again at the next refill. Logged once until it is made or the count is set.
+    /// </summary>
+    public LoopListItem? RowNotMade(int index)
+    {
+        _notMadeNow = index;
+        if (_notMade.Add(index)) Engine.Console.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "list '{0}': row {1} of {2} could not be made", Object.Name, index, _count));
+        return null;
     }
 
     /// <inheritdoc />
@@ -240,7 +255,17 @@ public sealed class LoopListView : Component
             LoopListItem? item = GetShownItemByItemIndex(index);
             if (item is null)
             {
+                _notMadeNow = -1;
                 item = _provider(this, index);
+                if (item is null && _notMadeNow == index)
+                {
+                    // MEND: a row that could not be made ended the list there until its count was set again, hiding
+                    // the rows after it; it keeps its place and is asked for again at the next refill.
+                    y += SizeOf(index);
+                    index++;
+                    continue;
+                }
+
                 if (item is null)
                 {
                     // The provider ends the list here.
@@ -248,6 +273,7 @@ public sealed class LoopListView : Component
                     break;
                 }
 
+                if (_notMade.Count > 0) _notMade.Remove(index);
                 item.ItemIndex = index;
                 item.ParentListView = this;
                 _shown.Add(item);

@@ -173,7 +173,9 @@ public sealed partial class InviteTeammateUI : UIWindow
 
     private Engine.UI.Controls.LoopListItem? OnGetItemByIndex(Engine.UI.Controls.LoopListView view, int index)
     {
-        if (index < 0 || index >= m_dataCache.Count || m_loopListViewWidget?.CreateItem(m_goItem) is not { } item) return null;
+        if (index < 0 || index >= m_dataCache.Count) return null;
+        // A row whose cell cannot be made keeps its place; the rows after it still show.
+        if (m_loopListViewWidget?.CreateItem(m_goItem) is not { } item) return view.RowNotMade(index);
         item.UpdateItem(index);
         item.SetData(m_dataCache[index]);
         return item.LoopItem;

@@ -10,29 +10,38 @@ namespace Client.Tests.Battle.Flow;
 
 /// <summary>
 /// A cleared stage's open gate is reached by holding W alone from anywhere below its glowing pad, the hero's body
-/// over the pad's width: straight through the fence's opening, or pressed against the fence within the gate's reach.
+/// over the pad's width: straight through the fence's opening, or pressed against the fence within the gate's reach;
+/// on the first stage and on the boss stage after it, whose gate ends the chapter.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class GateReachRoadTests
 {
-    /// <summary>The hero's across offset from the gate's middle, in the pad's half widths plus the hero's body.</summary>
+    /// <summary>The hero's across offset from the gate's middle, in the pad's half widths plus the hero's body; the stage's index.</summary>
     [Theory]
-    [InlineData(0.0)]
-    [InlineData(0.6)]
-    [InlineData(0.82)]
-    [InlineData(-1.0)]
-    [InlineData(1.0)]
-    public void Holding_W_below_the_open_gate_walks_the_hero_into_it(double share)
-        => ProcessStart.Run(() => HoldW(share));
+    [InlineData(0.0, 0)]
+    [InlineData(0.6, 0)]
+    [InlineData(0.82, 0)]
+    [InlineData(-1.0, 0)]
+    [InlineData(1.0, 0)]
+    [InlineData(0.82, 1)]
+    [InlineData(-1.0, 1)]
+    public void Holding_W_below_the_open_gate_walks_the_hero_into_it(double share, int stage)
+        => ProcessStart.Run(() => HoldW(share, stage));
 
-    internal static void HoldW(double share)
+    internal static void HoldW(double share, int stage)
     {
         using var peer = new TempFolder();
         var game = new LevelPeerOptions();
         using var rig = new ChapterRoadRig(peer.Path, o => { o.MaxHp = game.MaxHp; o.Damage = game.Damage; });
         rig.HoldForStageRequests = true;
-        rig.EnterStageOne("gate" + share.ToString("0.00", CultureInfo.InvariantCulture).Replace('.', '_').Replace('-', 'm'));
-        rig.Fight(() => rig.Level.IsGateOpen, "the gate open");
+        rig.EnterStageOne("gate" + stage + share.ToString("0.00", CultureInfo.InvariantCulture).Replace('.', '_').Replace('-', 'm'));
+        if (stage == 1)
+        {
+            rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, "the boss stage loaded");
+            Assert.True(rig.Level.IsBossLevel);
+        }
+
+        rig.Fight(() => rig.Level.IsGateOpen, "the gate open", System.TimeSpan.FromSeconds(120));
 
         // The pad the player sees, and the hero's body beside it.
         Engine.Core.SceneObject pad = rig.Level.MapCreater.GoGateOpen!;

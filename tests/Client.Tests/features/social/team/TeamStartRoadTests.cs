@@ -25,8 +25,8 @@ namespace Client.Tests.Features.Social.Team;
 /// and both clients enter the one relay level of the team's chapter, with both heroes, and run the same frames. They play
 /// the chapter through: at each cleared stage the member walks into the gate first and is held there in both battles
 /// until the leader comes, the next stage starts for both in a room of its own. At the last stage the member stands while
-/// the leader walks through the gate: the room's end tells the member the battle has ended, and its button brings the
-/// member the result too. Each gets the multi-player result with both players' rows.
+/// the leader walks through the gate, which the member's screen shows the leader held in: the room's end tells the member
+/// at once that the battle has ended, and its button brings the member the result too. Each gets the multi-player result with both players' rows.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class TeamStartRoadTests
@@ -95,6 +95,9 @@ public sealed class TeamStartRoadTests
         // reached the chapter's result and won it.
         Assert.Equal(["held", "held"], new[] { board["bravo:gate 0"], board["bravo:gate 1"] });
         Assert.Equal("told", board["bravo:last gate"]);
+        // There the member saw the leader walk into the last gate and stand in it, and was told at once.
+        Assert.Equal("in the gate", board["bravo:leader in the last gate"]);
+        Assert.True(double.Parse(board["bravo:told after"], CultureInfo.InvariantCulture) is >= 0 and <= 5, "told after " + board["bravo:told after"] + " s");
         // The result lists both players, the own first and marked, each with the damage dealt.
         Assert.Equal(["BattleResultUIMulti 3", "BattleResultUIMulti 3"], new[] { board["alpha:result"], board["bravo:result"] });
         Assert.Equal(["Alpha self,Bravo", "Bravo self,Alpha"], new[] { board["alpha:players"], board["bravo:players"] });
@@ -181,9 +184,17 @@ public sealed class TeamStartRoadTests
                     // The member stands; the leader's finish through the last gate ends the room's battle, and the end
                     // dialog's button finishes the member's chapter.
                     board["bravo:last gate open"] = "1";
-                    Until(rig, board, () => RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayBattleFinish
-                        && rig.Window<ButtonTipTitleConfirmUI>() is not null, "the leader's finish told");
+                    // The leader as this screen shows it: held in the gate it walked into, from some moment on.
+                    ActorEntity leader = battle.Context.actorMgr.GetPlayerEntityList().Single(p => p != BattleCoreSys.Instance.GetCurrCtrlEntity());
+                    float inGate = -1f;
+                    Until(rig, board, () =>
+                    {
+                        if (inGate < 0f && leader.HaveTriggleGate) inGate = rig.Host.Engine.Time.UnscaledTime;
+                        return RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayBattleFinish && rig.Window<ButtonTipTitleConfirmUI>() is not null;
+                    }, "the leader's finish told");
                     board["bravo:last gate"] = "told";
+                    board["bravo:leader in the last gate"] = leader.HaveTriggleGate ? "in the gate" : "outside at " + leader.Position;
+                    board["bravo:told after"] = inGate < 0f ? "never in the gate" : (rig.Host.Engine.Time.UnscaledTime - inGate).ToString("R", CultureInfo.InvariantCulture);
                     Press(rig, board, rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[0].Object, "the end dialog's button");
                     Until(rig, board, () => Result(rig) is not null, who + "'s result");
                 }
