@@ -9,6 +9,7 @@ using VurGame.Features.Cultivation;
 using VurGame.Features.Equip;
 using VurGame.Features.Items;
 using VurGame.Features.LongHun;
+using VurGame.Features.PlayModes.League;
 using VurGame.Features.Progression;
 using VurGame.Features.Welfare;
 using VurGame.Shared;
@@ -46,6 +47,66 @@ internal static class SampleOpeners
     private const uint SampleSect = 1, SampleOffice = 1;
 
     /// <summary>The role as a member of the sample sect, as the sect's data push tells it.</summary>
+    // A league battle's players: the peer's sample roles beside the own, each with its division and score before the battle.
+    private static readonly (string Name, int Division, int Score, int Rank, int Delta)[] SampleLeaguePlayers =
+    [
+        (LocalServer.SocialSample.RoleNames[0], 4, 1260, 1, 30), (string.Empty, 3, 1150, 2, 20),
+        (LocalServer.SocialSample.RoleNames[1], 3, 1120, 3, -5), (new LocalServer.ChatPeerOptions().SpeakerName, 2, 1040, 4, -15),
+    ];
+
+    private const ulong SampleLeagueRole = 9_100_000_001;
+
+    /// <summary>
+    /// The sample league battle's enter push, as the peer sends it when the match starts: the players' show records
+    /// with their division and score, the own role second. Its battle does not start here.
+    /// </summary>
+    private static void EnterSampleLeagueBattle(VurGame.App.PlayerData self)
+    {
+        var pkg = new net.CSPkg();
+        pkg.Head.Cmd = (ushort)net.CSPvpNotifyEnterBattle.CmdId;
+        pkg.create();
+        net.CSPvpNotifyEnterBattle enter = pkg.Body.PvpNotifyEnterBattle!;
+        enter.PlayerCnt = SampleLeaguePlayers.Length;
+        for (int i = 0; i < SampleLeaguePlayers.Length; i++)
+        {
+            (string name, int division, int score, _, _) = SampleLeaguePlayers[i];
+            net.CSRoleBaseShowData show = enter.PlayerData[i].RoleBaseShowData;
+            bool own = name.Length == 0;
+            show.RoleID = own ? self.roleid : SampleLeagueRole + (ulong)i;
+            show.RoleName = own ? self.roleName : name;
+            show.Level = own ? self.Level : 12u + (uint)(6 * i);
+            show.BodyType = own ? (byte)self.BodyType : (byte)(1 + i % 2);
+            show.HeadURL = string.Empty;
+            (enter.PlayerData[i].DivisionID, enter.PlayerData[i].Score) = (division, score);
+        }
+
+        Action<net.CSPvpNotifyEnterBattle> start = PvpSys.StartPvp;
+        PvpSys.StartPvp = static _ => { };
+        try
+        {
+            VurGame.App.GameClient.Instance.Dispatcher.NotifyCmdHandle(net.CSPvpNotifyEnterBattle.CmdId, VurGame.App.CSMsgResult.NoError, pkg);
+        }
+        finally
+        {
+            PvpSys.StartPvp = start;
+        }
+    }
+
+    /// <summary>The sample battle's finish reply: every player's place and score change, the own role second.</summary>
+    private static net.CSPvpBattleFinRes SampleLeagueFinish(VurGame.App.PlayerData self)
+    {
+        var res = new net.CSPvpBattleFinRes();
+        res.StatisticResult.PlayerCount = SampleLeaguePlayers.Length;
+        for (int i = 0; i < SampleLeaguePlayers.Length; i++)
+        {
+            (string name, _, _, int rank, int delta) = SampleLeaguePlayers[i];
+            net.PvpBattlePlayerStatisticData entry = res.StatisticResult.PlayerData[i];
+            (entry.RoleID, entry.Rank, entry.ScoreDelta) = (name.Length == 0 ? self.roleid : SampleLeagueRole + (ulong)i, rank, delta);
+        }
+
+        return res;
+    }
+
     private static void JoinSampleSect()
     {
         var push = new net.CSNotifyMenPaiData { HaveBaseData = 1, HaveFengLuData = 1 };
@@ -337,6 +398,28 @@ internal static class SampleOpeners
         {
             JoinSampleSect();
             return mgr.ShowWindow<VurGame.Features.Sect.MenPaiNpcTeachUI>();
+        },
+        [nameof(PvpBattleResultUI)] = static mgr =>
+        {
+            // As a league battle's finish reply shows it: its players as the enter push told them, by their places.
+            if (VurGame.App.DataCenterSys.Instance.CurPlayerData is not { } self) return mgr.ShowWindow<PvpBattleResultUI>();
+            EnterSampleLeagueBattle(self);
+            PvpBattleResultUI? result = mgr.ShowWindow<PvpBattleResultUI>();
+            result?.Init(SampleLeagueFinish(self));
+            return result;
+        },
+        [nameof(VurGame.Features.PlayerDetail.PlayerDetailUI)] = static mgr =>
+        {
+            // As a tap on the world speaker's head in the chat opens it: the window comes with the speaker's detail reply.
+            ulong own = VurGame.App.DataCenterSys.Instance.CurPlayerData?.roleid ?? 0;
+            foreach (VurGame.Features.Social.ChatData line in VurGame.Features.Social.ChatSys.Instance.GetChatData((int)net.CS_CHAT_TYPE.CS_CHAT_WORLD))
+            {
+                if (line.senderData.roleId == 0 || line.senderData.roleId == own) continue;
+                VurGame.App.GameEvent.Get<VurGame.Features.Social.IChatUI>()?.ShowPlayerDetail(line.senderData.roleId, line.senderData.roleName ?? string.Empty);
+                break;
+            }
+
+            return null;
         },
         [nameof(PetTipUI)] = static mgr =>
         {

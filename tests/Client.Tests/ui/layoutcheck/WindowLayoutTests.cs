@@ -188,6 +188,8 @@ public sealed class WindowLayoutTests
                 game.Host.Step(1);
                 game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), type.Name + "'s replies");
                 game.Host.Step(3);
+                // A window its opener asked of the peer opens with the reply.
+                window ??= mgr.GetUIWindowByType(type.Name);
                 if (window?.RootObject is not { } root) findings.Add(new Finding(FindingKind.Error, "did not open"));
                 else findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, root, Width, Height, context));
                 game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, type.Name + ".png"));

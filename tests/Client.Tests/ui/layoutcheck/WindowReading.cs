@@ -136,11 +136,13 @@ internal static partial class WindowReading
 
         foreach (Drawn d in drawn)
         {
-            // An image with no sprite draws its colour as a plain rectangle: white is the colour nobody chose.
-            if (d.Command.Kind != DrawKind.Rect || d.Owner.GetComponent<Image>() is null) continue;
-            Color32 col = d.Command.Color;
-            if (col.R < 235 || col.G < 235 || col.B < 235 || col.A < 200 || d.Shown.Width < 10 || d.Shown.Height < 10) continue;
-            findings.Add(new Finding(FindingKind.WhiteSquare, Path(d.Owner) + " " + Box(d.Shown)));
+            // An image with no sprite draws its colour as a plain rectangle, and a template's plain shape (a panel, a disc)
+            // left untinted draws as a white one: white is the colour nobody chose. A slider's knob and a toggle's box
+            // are white shapes by their look.
+            if (d.Owner.GetComponent<Image>() is null || d.Shown.Width < 10 || d.Shown.Height < 10 || !PlainWhite(d.Command)
+                || (d.Command.Kind != DrawKind.Rect && (d.Owner.GetComponentInParent<Slider>() is not null || d.Owner.GetComponentInParent<Toggle>() is not null))) continue;
+            string sprite = d.Owner.GetComponent<Image>()?.Sprite?.Name is { Length: > 0 } name ? " " + name : string.Empty;
+            findings.Add(new Finding(FindingKind.WhiteSquare, Path(d.Owner) + sprite + " " + Box(d.Shown)));
         }
 
         findings.AddRange(Twice(texts));
@@ -151,6 +153,39 @@ internal static partial class WindowReading
         findings.AddRange(PriceIcons(drawn, context));
         findings.AddRange(EffectsStay(drawn, context));
         return findings;
+    }
+
+    // Share of a sprite's pixels that must be opaque for it to read as a filled shape, not an outline or a figure.
+    private const float Filled = 0.7f;
+
+    // A rectangle of a near-white colour, or a near-white sprite that fills most of its rectangle.
+    private static bool PlainWhite(in DrawCommand c)
+    {
+        if (c.Color.A < 200) return false;
+        Color32 col = c.Kind switch
+        {
+            DrawKind.Rect => c.Color,
+            DrawKind.Sprite or DrawKind.SlicedSprite when c.Texture is { } tex && OpaqueShare(tex, c.Source) >= Filled => Shade(tex, c.Source, c.Color),
+            _ => default,
+        };
+        return col.R >= 235 && col.G >= 235 && col.B >= 235;
+    }
+
+    // Share of the pixels of a texture's region at least half opaque.
+    private static float OpaqueShare(Texture texture, RectF source)
+    {
+        int x0 = Math.Max(0, (int)source.X), y0 = Math.Max(0, (int)source.Y);
+        int x1 = Math.Min(texture.Width, (int)MathF.Ceiling(source.XMax)), y1 = Math.Min(texture.Height, (int)MathF.Ceiling(source.YMax));
+        long opaque = 0, all = Math.Max(1, (long)(x1 - x0) * (y1 - y0));
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (texture.Pixels[((y * texture.Width) + x) * 4 + 3] >= 128) opaque++;
+            }
+        }
+
+        return opaque / (float)all;
     }
 
     private static List<TextDrawn> Texts(List<Drawn> drawn)

@@ -63,6 +63,10 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("effect-stays", "burst settled", true)]
     [InlineData("effect-stays", "burst playing", false)]
     [InlineData("effect-stays", "glow settled", false)]
+    // A plain white panel left untinted (a template's placeholder), a white ring (a frame's outline) and a tinted panel.
+    [InlineData("white-square", "white panel", true)]
+    [InlineData("white-square", "white ring", false)]
+    [InlineData("white-square", "tinted panel", false)]
     public void A_window_shows_the_kind_or_reads_clean(string kind, string scene, bool found)
     {
         ReadingContext context = Build(scene);
@@ -201,6 +205,16 @@ public sealed class WindowReadingTests : IDisposable
                 Icon(Node(_root, scene.StartsWith("glow", StringComparison.Ordinal) ? "Glow" : "Burst", 0, 0, 100, 100), "Image", 0, 0, 100, 100);
                 context = context with { OneShotEffects = new HashSet<string>(StringComparer.Ordinal) { "Burst" }, Settled = scene.EndsWith("settled", StringComparison.Ordinal) };
                 break;
+            case "white panel" or "tinted panel":
+                Icon(_root, "m_imgFrame", 0, 0, 100, 100, tint: scene == "tinted panel" ? new Color32(90, 140, 220, 255) : null, sprite: "panel");
+                break;
+            case "white ring":
+            {
+                Image ring = Node(_root, "m_imgFrame", 0, 0, 100, 100).AddComponent<Image>();
+                ring.Sprite = new Sprite(Ring(), new RectF(0, 0, 8, 8), name: "ring");
+                break;
+            }
+
             default:
                 throw new ArgumentException(scene);
         }
@@ -250,6 +264,22 @@ public sealed class WindowReadingTests : IDisposable
         Image image = Node(parent, name, x, y, w, h).AddComponent<Image>();
         image.Sprite = new Sprite(Texture(sprite, alpha, Color32.White), new RectF(0, 0, 8, 8), name: sprite);
         image.Color = tint ?? Color32.White;
+    }
+
+    // An 8 × 8 white outline one pixel wide, clear inside.
+    private static Texture Ring()
+    {
+        byte[] px = new byte[8 * 8 * 4];
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 8; x++)
+            {
+                int i = ((y * 8) + x) * 4;
+                (px[i], px[i + 1], px[i + 2], px[i + 3]) = (255, 255, 255, (byte)(x is 0 or 7 || y is 0 or 7 ? 255 : 0));
+            }
+        }
+
+        return new Texture("ring", 8, 8, px);
     }
 
     private static Texture Texture(string name, byte alpha, Color32 colour)

@@ -102,6 +102,69 @@ public sealed class LeagueListWindowTests
         Assert.Contains("12", ui.Items[0]!.Head!.Level.Text, System.StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_full_team_of_result_rows_holds_each_portrait_name_and_figures_inside_its_row_above_the_buttons()
+        => ProcessStart.Run(FullResult);
+
+    internal static void FullResult()
+    {
+        var conn = new ScriptedGameConnection();
+        using var world = PlayModeWorld.Start(conn, LeagueWindowTests.Texts, LeagueWindowTests.LeagueTables());
+        const int Team = 6;
+        conn.Deliver(CSPvpNotifyEnterBattle.CmdId, 0, p =>
+        {
+            CSPvpNotifyEnterBattle m = p.Body.PvpNotifyEnterBattle!;
+            m.PlayerCnt = Team;
+            for (int i = 0; i < Team; i++)
+            {
+                (m.PlayerData[i].RoleBaseShowData.RoleID, m.PlayerData[i].RoleBaseShowData.RoleName, m.PlayerData[i].Score, m.PlayerData[i].DivisionID) = (31ul + (ulong)i, "Wanderer " + i, 1200, 3);
+                m.PlayerData[i].RoleBaseShowData.Level = 40;
+            }
+        });
+        var res = new CSPvpBattleFinRes();
+        res.StatisticResult.PlayerCount = Team;
+        for (int i = 0; i < Team; i++) (res.StatisticResult.PlayerData[i].RoleID, res.StatisticResult.PlayerData[i].Rank, res.StatisticResult.PlayerData[i].ScoreDelta) = (31ul + (ulong)i, i + 1, 30 - 10 * i);
+        GameEvent.Get<IPvpUI>()!.ShowBattleResultUIPvp(res);
+        PvpBattleResultUI ui = world.Window<PvpBattleResultUI>();
+        world.Host.Step(2);
+
+        // What each row draws (its portrait's frame and level, its badge or place, name, division and figures) lies in
+        // the row's own rectangle, and the portrait clear of the badge beside it.
+        var rows = ui.Items.Select(static i => i!.RootObject!).ToArray();
+        var boxes = new System.Collections.Generic.Dictionary<Engine.Core.SceneObject, Engine.Rendering.RectF>();
+        foreach (Engine.Rendering.DrawCommand c in world.Host.Backend.LastFrame.Commands)
+        {
+            if (c.Owner is { } o && System.Array.Find(rows, r => Under(o, r)) is { } row && o.ActiveInHierarchy) boxes[o] = c.Rect;
+        }
+
+        Engine.Rendering.RectF back = ui.RootObject!.Find("m_btnBack")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Engine.Rendering.RectF cell = rows[i].GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            foreach ((Engine.Core.SceneObject o, Engine.Rendering.RectF box) in boxes.Where(b => Under(b.Key, rows[i])))
+            {
+                Assert.True(box.X >= cell.X - 1 && box.Y >= cell.Y - 1 && box.XMax <= cell.XMax + 1 && box.YMax <= cell.YMax + 1,
+                    $"row {i + 1}: {o.Name} {box} outside {cell}");
+            }
+
+            Assert.True(cell.YMax <= back.Y, $"row {i + 1} {cell} over the buttons {back}");
+            if (i > 0) Assert.True(cell.Y >= rows[i - 1].GetComponent<Engine.UI.RectTransform>()!.ScreenRect.YMax, $"row {i + 1} over row {i}");
+            Engine.Rendering.RectF frame = boxes[rows[i].Find("m_itemPlayerHead")!.Children[0].Find("m_imgFrame")!];
+            Engine.Core.SceneObject rank = rows[i].Find(i < 3 ? "m_imgRankQs" : "m_imgRankNormal")!;
+            Assert.True(frame.Intersect(boxes[rank]).Width <= 0, $"row {i + 1}: the portrait {frame} over the place {boxes[rank]}");
+        }
+    }
+
+    private static bool Under(Engine.Core.SceneObject o, Engine.Core.SceneObject ancestor)
+    {
+        for (Engine.Core.SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (p == ancestor) return true;
+        }
+
+        return false;
+    }
+
     [Theory]
     [InlineData("Fight {0}/{1}", "Fight 2/3")]
     [InlineData("No placeholder", "No placeholder")]
