@@ -144,6 +144,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         // The stick's arrow turns with the drag, drawn as a turned quad: its room made with the window.
         FindChildComponent<Image>("m_rectContainer/m_rectTouch/TouchBG/ContainerArrow")?.ReserveQuadMesh();
         m_bossAnimator = m_goBoss.GetOrAddComponent<Animator>();
+        m_bossAnimator.RuntimeAnimatorController = BossBarClips.Controller;
         m_leftSkillItem = CreateSkillItem(m_rectLeftSkill);
         m_rightSkillItem = CreateSkillItem(m_rectRightSkill);
         int type = Battle.GetCurChapterCfg()?.ChapterType ?? 0;

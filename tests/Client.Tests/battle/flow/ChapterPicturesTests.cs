@@ -122,6 +122,14 @@ public sealed class ChapterPicturesTests
         RectF bar = rig.Window<BattleMainUI>()!.RootObject!.Find("m_rectContainer/m_goBoss/m_imgBossHp")!.GetComponent<RectTransform>()!.ScreenRect;
         Vector3 barAt = new(bar.X + bar.Width / 2f, bar.Y + bar.Height / 2f, 0f);
         Assert.True(Count(bossShot, barAt, bar.Height / 2f, c => WindowCapture.Near(new Color32(0xD8, 0x3A, 0x3A, 255), c, 40)) > 40, "the boss bar at " + barAt);
+        // While the boss bar shows, the hero's level row in its place is off; once the boss falls the row is back, and the
+        // bar has shrunk away instead of staying drawn, empty, under it.
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        Assert.False(hud.HeroLvShown);
+        Play(() => hud.HeroLvShown, "the boss beaten");
+        rig.Host.StepSeconds(BossBarClips.HideSeconds + 0.1);
+        RectF gone = hud.RootObject!.Find("m_rectContainer/m_goBoss/m_imgBossHp")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(!hud.BossShown || gone.Width < 1f, "the empty boss bar still drawn at " + gone);
 
         // The boss beaten and the last gate walked through: the chapter's result over the stage.
         Play(() => rig.Window<BattleResultUI>() is { } w && w.RootObject!.ActiveInHierarchy, "the result", TimeSpan.FromSeconds(90));
