@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Linq;
 using ResDef;
 using VurGame.Features.Activities;
-using VurGame.Features.Shop;
 using VurGame.Features.Appearance;
 using VurGame.Features.Companions;
 using VurGame.Features.Cultivation;
@@ -12,6 +11,7 @@ using VurGame.Features.Items;
 using VurGame.Features.LongHun;
 using VurGame.Features.PlayModes.League;
 using VurGame.Features.Progression;
+using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
 using VurGame.Shared;
 using VurGame.UI;
@@ -462,16 +462,16 @@ internal static class SampleOpeners
 
             return null;
         },
-        [nameof(VurGame.Features.Shop.ShopBuyGoodsUI)] = static mgr =>
+        [nameof(ShopBuyGoodsUI)] = static mgr =>
         {
             // As a goods cell of the shop opens it: the first goods on sale of the lists the shop holds since sign-in.
             net.CSOneShopItemData? goods = ShopConfigMgr.Instance.GetShopAllType()
                 .Select(static t => ShopDataMgr.Instance.GetShopItemDataByShoptype(t.ShopType)).OfType<net.CSGetShopItemRes>()
                 .SelectMany(ShopDataMgr.Items).FirstOrDefault(static g => !ShopDataHelper.IsSoldOut(g) && ItemConfigData.GetItemConifgData(g.ItemID) is not null);
             if (goods is not null) VurGame.App.GameEvent.Get<IShopUI>()?.ShowShopBuyGoodsUI(goods);
-            return mgr.GetUIWindowByType(nameof(VurGame.Features.Shop.ShopBuyGoodsUI));
+            return mgr.GetUIWindowByType(nameof(ShopBuyGoodsUI));
         },
-        [nameof(VurGame.Features.Shop.ShopOpenBoxUI)] = static mgr =>
+        [nameof(ShopOpenBoxUI)] = static mgr =>
         {
             // As a box purchase's reply shows it: the role's bronze box, its awards in the order of its reward rows, the first paid opening.
             uint level = VurGame.App.DataCenterSys.Instance.CurPlayerData?.Level ?? 1;
@@ -484,7 +484,7 @@ internal static class SampleOpeners
             }
 
             VurGame.App.GameEvent.Get<IShopUI>()?.ShowOpenBoxUI(awards, box, 1);
-            return mgr.GetUIWindowByType(nameof(VurGame.Features.Shop.ShopOpenBoxUI));
+            return mgr.GetUIWindowByType(nameof(ShopOpenBoxUI));
         },
         [nameof(TreasureEnterUI)] = static mgr =>
         {
