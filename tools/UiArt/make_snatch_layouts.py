@@ -102,8 +102,8 @@ def enter_window():
         bar("m_sliderProgress", (0, -232), (420, 20), (0.5, 1)),
         text("m_textProgress", (0, -260), (420, 26), 18, "#E8E8E8", "", anchor=(0.5, 1)),
         node("m_goMyTicket", rect((0.5, 1), (0, -296), (420, 28)), None, [
-            text("Label", (-60, 0), (200, 28), 18, DIM, "本期已投 Mine", "MiddleRight"),
-            text("m_textMyTicket", (60, 0), (160, 28), 20, "#FFFFFF", "", "MiddleLeft")]),
+            text("Label", (-40, 0), (200, 28), 18, DIM, "本期已投 Mine", "MiddleRight"),
+            text("m_textMyTicket", (120, 0), (110, 28), 20, "#FFFFFF", "", "MiddleLeft")]),
         button("m_btnSubtract", (-150, -360), (64, 56), "-", BLUE, 28, anchor=(0.5, 1)),
         node("BuyBox", rect((0.5, 1), (0, -360), (160, 56)), [image(DARK)], [node("m_textBuyNum", full(), [text_comp("", 26, "#FFFFFF")])]),
         button("m_btnAdd", (150, -360), (64, 56), "+", BLUE, 28, anchor=(0.5, 1)),

@@ -48,7 +48,12 @@ public sealed partial class TreasureEnterUI : UIWindow
 
     public float ProgressValue => m_sliderProgress.Value;
 
-    protected override void BindMemberProperty() => m_rewardItem = CreateWidgetByResPath<RewardItem>("UI/RewardItem", m_btnItem.Object.GetComponent<Engine.UI.RectTransform>());
+    protected override void BindMemberProperty()
+    {
+        m_rewardItem = CreateWidgetByResPath<RewardItem>("UI/RewardItem", m_btnItem.Object.GetComponent<Engine.UI.RectTransform>());
+        // The cost line's ticket picture, fixed with the window: the layout holds no atlas picture of its own.
+        if (FindChildObject("bkg/CostLine/CostIcon")?.GetComponent<Engine.UI.Image>() is { } ticket) UICommonCfg.SetSprite(ticket, SnatchTreasureUI.ChargeTicketIcon);
+    }
 
     protected override void RegisterEvent() => AddUIEvent(ISnatchTreasureUI_Event.OnSnatchTreasureDataChange, OnDataChange);
 

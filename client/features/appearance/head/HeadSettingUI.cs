@@ -69,10 +69,13 @@ public sealed partial class HeadSettingUI : UIWindow
         if (m_playerHeadItem is null)
         {
             m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfHeadNode);
-            m_playerHeadItem?.SetLvActive(false);
             m_playerHeadItem?.SetIconBtnCanClick(false);
         }
 
+        // MEND: until a head info names the worn choices the portrait shows the role's own head and frame, never the
+        // template's blank disc for the round trip of the first opening.
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } player) m_playerHeadItem?.SetValue(player, false);
+        m_playerHeadItem?.SetLvActive(false);
         InitDefaultInfo();
         RefreshRed();
     }

@@ -11,6 +11,7 @@ using VurGame.Features.Items;
 using VurGame.Features.LongHun;
 using VurGame.Features.PlayModes.League;
 using VurGame.Features.Progression;
+using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
 using VurGame.Shared;
 using VurGame.UI;
@@ -43,6 +44,9 @@ internal static class SampleOpeners
     private const int SampleFaBao = 1, SampleSkillSlot = 1;
     private const uint SampleWornHunLing = 1;
 
+    // The bronze box; metal's breakthrough level.
+    private const int SampleBoxType = 1, SampleElement = 1, SampleBreakLevel = 2;
+
     // The first sect, at its first office, with today's salary not yet taken.
     private const uint SampleSect = 1, SampleOffice = 1;
 
@@ -69,14 +73,8 @@ internal static class SampleOpeners
         enter.PlayerCnt = SampleLeaguePlayers.Length;
         for (int i = 0; i < SampleLeaguePlayers.Length; i++)
         {
-            (string name, int division, int score, _, _) = SampleLeaguePlayers[i];
-            net.CSRoleBaseShowData show = enter.PlayerData[i].RoleBaseShowData;
-            bool own = name.Length == 0;
-            show.RoleID = own ? self.roleid : SampleLeagueRole + (ulong)i;
-            show.RoleName = own ? self.roleName : name;
-            show.Level = own ? self.Level : 12u + (uint)(6 * i);
-            show.BodyType = own ? (byte)self.BodyType : (byte)(1 + i % 2);
-            show.HeadURL = string.Empty;
+            (_, int division, int score, _, _) = SampleLeaguePlayers[i];
+            SampleLeagueShow(self, i, enter.PlayerData[i].RoleBaseShowData);
             (enter.PlayerData[i].DivisionID, enter.PlayerData[i].Score) = (division, score);
         }
 
@@ -92,6 +90,37 @@ internal static class SampleOpeners
         }
     }
 
+    /// <summary>A sample league player's show record as the peer fills it: a role wearing no head of its own shows the default head of its body type in the default frame.</summary>
+    private static void SampleLeagueShow(VurGame.App.PlayerData self, int i, net.CSRoleBaseShowData show)
+    {
+        string name = SampleLeaguePlayers[i].Name;
+        bool own = name.Length == 0;
+        show.RoleID = own ? self.roleid : SampleLeagueRole + (ulong)i;
+        show.RoleName = own ? self.roleName : name;
+        show.Level = own ? self.Level : 12u + (uint)(6 * i);
+        show.BodyType = own ? (byte)self.BodyType : (byte)(1 + i % 2);
+        show.Head = (ushort)LocalServer.HeadPeer.DefaultHead;
+        show.HeadSex = show.BodyType;
+        show.HeadFrame = (int)LocalServer.HeadPeer.DefaultFrame;
+        show.HeadURL = string.Empty;
+    }
+
+    /// <summary>The sample league players as a formed team to confirm, the first already confirmed.</summary>
+    private static PvpMatchPlayerDataList SampleMatchedTeam(VurGame.App.PlayerData self)
+    {
+        var team = new PvpMatchPlayerDataList();
+        for (int i = 0; i < SampleLeaguePlayers.Length; i++)
+        {
+            var entry = new net.MatchPlayerData { DivisionID = SampleLeaguePlayers[i].Division, Score = SampleLeaguePlayers[i].Score };
+            SampleLeagueShow(self, i, entry.RoleBaseShowData);
+            var player = new PvpMatchPlayerData();
+            player.InitData(entry, i == 0 ? net.MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_CONFIRMED : net.MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_NOT_CONFIRM);
+            team.Datas.Add(player);
+        }
+
+        return team;
+    }
+
     /// <summary>The sample battle's finish reply: every player's place and score change, the own role second.</summary>
     private static net.CSPvpBattleFinRes SampleLeagueFinish(VurGame.App.PlayerData self)
     {
@@ -105,6 +134,18 @@ internal static class SampleOpeners
         }
 
         return res;
+    }
+
+    /// <summary>The peer's sample treasure snatching as its pushes tell it while it runs: the cells' settings, then the running cells at their first round.</summary>
+    private static void RunSampleSnatch()
+    {
+        LocalServer.SnatchTreasureRules rules = LocalServer.SnatchTreasureRules.Load();
+        var cfg = new net.CSNotifyDuoBaoActCfg { RmbToTicket = rules.RmbToTicket, DiamondToTicket = rules.DiamondToTicket };
+        foreach (net.CSDuoBaoActCfgEntry cell in rules.Cells.Take(cfg.CfgList.Length)) cfg.CfgList[cfg.CfgCnt++] = cell;
+        SnatchTreasureDataMgr.Instance.UpdateActCfg(cfg);
+        var cells = new net.CSNotifyDuoBaoActData();
+        foreach (uint id in rules.Running.Take(cells.CurrCellDataList.Length)) cells.CurrCellDataList[cells.CurrCellDataCnt++] = new net.CSDuoBaoActCellDataEntry { CellID = id, CurrRound = 1 };
+        SnatchTreasureDataMgr.Instance.UpdateActData(cells);
     }
 
     private static void JoinSampleSect()
@@ -420,6 +461,57 @@ internal static class SampleOpeners
             }
 
             return null;
+        },
+        [nameof(ShopBuyGoodsUI)] = static mgr =>
+        {
+            // As a goods cell of the shop opens it: the first goods on sale of the lists the shop holds since sign-in.
+            net.CSOneShopItemData? goods = ShopConfigMgr.Instance.GetShopAllType()
+                .Select(static t => ShopDataMgr.Instance.GetShopItemDataByShoptype(t.ShopType)).OfType<net.CSGetShopItemRes>()
+                .SelectMany(ShopDataMgr.Items).FirstOrDefault(static g => !ShopDataHelper.IsSoldOut(g) && ItemConfigData.GetItemConifgData(g.ItemID) is not null);
+            if (goods is not null) VurGame.App.GameEvent.Get<IShopUI>()?.ShowShopBuyGoodsUI(goods);
+            return mgr.GetUIWindowByType(nameof(ShopBuyGoodsUI));
+        },
+        [nameof(ShopOpenBoxUI)] = static mgr =>
+        {
+            // As a box purchase's reply shows it: the role's bronze box, its awards in the order of its reward rows, the first paid opening.
+            uint level = VurGame.App.DataCenterSys.Instance.CurPlayerData?.Level ?? 1;
+            BuyBoxConfig? box = ShopConfigMgr.Instance.GetBuyBoxConfigByLv(SampleBoxType, level);
+            var awards = new net.CSBootyAwardList();
+            foreach (BootyConfig row in BootyConfigMgr.Instance.GetBootyConfigByBootyID(box?.BootyID ?? 0) ?? [])
+            {
+                if (awards.AwardItemCnt >= awards.AwardItem.Length) break;
+                awards.AwardItem[awards.AwardItemCnt++] = new net.CSBootyAwardItem { AwardItemType = row.ItemType, AwardItemID = row.ItemID, AwardItemCnt = row.ItemCnt };
+            }
+
+            VurGame.App.GameEvent.Get<IShopUI>()?.ShowOpenBoxUI(awards, box, 1);
+            return mgr.GetUIWindowByType(nameof(ShopOpenBoxUI));
+        },
+        [nameof(TreasureEnterUI)] = static mgr =>
+        {
+            // As a running cell's enter button opens it, the peer's sample snatching pushed as while it runs.
+            RunSampleSnatch();
+            TreasureEnterUI? enter = mgr.ShowWindow<TreasureEnterUI>();
+            enter?.Init(SnatchTreasureDataMgr.Instance.GetCurCellDataEntries().FirstOrDefault());
+            return enter;
+        },
+        [nameof(LingChiItemTipUI)] = static mgr =>
+        {
+            // As an element's cell opens it at a breakthrough: metal from its second level to its third.
+            LingChiItemTipUI? tip = mgr.ShowWindow<LingChiItemTipUI>();
+            if (LingGenCfgMgr.Instance.GetFiveElemLevelConfig(SampleElement, SampleBreakLevel) is { } cur
+                && LingGenCfgMgr.Instance.GetFiveElemLevelConfig(SampleElement, SampleBreakLevel + 1) is { } next)
+            {
+                tip?.Init(cur, next);
+            }
+
+            return tip;
+        },
+        [nameof(PvpMatchWaitReadyUI)] = static mgr =>
+        {
+            // As the ready event opens it: the sample league players formed into a team, four of the six slots.
+            if (VurGame.App.DataCenterSys.Instance.CurPlayerData is not { } self) return mgr.ShowWindow<PvpMatchWaitReadyUI>();
+            VurGame.App.GameEvent.Mgr.GetDispatcher().Send(VurGame.Features.PlayModes.IPvpUI_Event.ShowPvpMatchWaitReadyUI, SampleMatchedTeam(self));
+            return mgr.GetUIWindowByType(nameof(PvpMatchWaitReadyUI));
         },
         [nameof(PetTipUI)] = static mgr =>
         {

@@ -140,6 +140,10 @@ public sealed class WindowLayoutTests
             team.TeamPlayerData[0] = new net.CSBattleTeamPlayerEntry { IsCaptain = 1 };
             team.TeamPlayerData[0].RoleBaseData.RoleID = 9_000_001;
             team.TeamPlayerData[0].RoleBaseData.RoleName = "Lady Jade";
+            // Her portrait as the peer's team push gives it: the default head of her body type in the default frame.
+            (team.TeamPlayerData[0].RoleBaseData.BodyType, team.TeamPlayerData[0].RoleBaseData.HeadSex) = (2, 2);
+            team.TeamPlayerData[0].RoleBaseData.Head = (ushort)LocalServer.HeadPeer.DefaultHead;
+            team.TeamPlayerData[0].RoleBaseData.HeadFrame = (int)LocalServer.HeadPeer.DefaultFrame;
             team.TeamPlayerData[1] = new net.CSBattleTeamPlayerEntry();
             team.TeamPlayerData[1].RoleBaseData.RoleID = DataCenterSys.Instance.CurPlayerData!.roleid;
             VurGame.Features.Social.TeamSys.Instance.OnTeamPlayerData(team);

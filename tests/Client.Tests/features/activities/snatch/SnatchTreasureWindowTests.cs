@@ -115,9 +115,10 @@ public sealed class SnatchTreasureWindowTests
             LuckWheelRoadTests.Tap(rig, window.Cells[0]!.RootObject!.Find("m_goCurRound/m_btnEnterSnatch")!);
             Assert.Equal(["No more tickets can go into this round"], tips);
             Assert.Null(rig.Window<TreasureEnterUI>());
-            // One below the most: the window opens; the round is full, so its entry tips the same.
+            // One below the most: the window opens, its cost line with the ticket's picture; the round is full, so its entry tips the same.
             Push(Running(2, tickets: 20, mine: 19));
             TreasureEnterUI enter = Enter(rig, window, 0);
+            Assert.Equal(SnatchTreasureUI.ChargeTicketIcon, enter.RootObject!.Find("bkg/CostLine/CostIcon")!.GetComponent<Image>()!.Sprite?.Name);
             Assert.Equal(0u, enter.MaxNum);
             enter.ClickEnter();
             Assert.Equal(2, tips.Count(t => t == "No more tickets can go into this round"));

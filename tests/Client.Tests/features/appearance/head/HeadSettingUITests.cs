@@ -56,12 +56,13 @@ public sealed class HeadSettingUITests
         private readonly TempFolder m_peer = new();
         private int m_refreshes;
 
-        public WindowRig(LocalAreaType area = LocalAreaType.CN)
+        public WindowRig(LocalAreaType area = LocalAreaType.CN, (string Name, byte[] Bytes)[]? files = null)
         {
-            var (tables, _, _) = Tables.Reader(WindowTables());
+            files ??= WindowTables();
+            var (tables, _, _) = Tables.Reader(files);
             Texts = new TextConfigMgr(tables, new LocalizationManager(tables, LocalAreaType.CN));
             Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path, texts: Texts);
-            Rig.Context.Tables = HeadChoiceRoleTests.RoleTables(WindowTables());
+            Rig.Context.Tables = HeadChoiceRoleTests.RoleTables(files);
             Rig.Context.Area = area;
             UICommonCfg.Init(new UISpriteHelper(Rig.Host.Engine), null);
             Rig.ReachSignedIn("headsetter", "pw");
@@ -221,6 +222,30 @@ public sealed class HeadSettingUITests
         HeadSettingPage page = window.Page<HeadSettingPage>()!;
         w.Select(Cell(page.Items, id));
         Assert.Equal((delete, wear, unlock), window.Buttons);
+    }
+
+    [Fact]
+    public void Before_the_first_head_info_comes_the_portrait_shows_the_roles_own_head_and_frame()
+        => ProcessStart.Run(BeforeFirstInfo);
+
+    internal static void BeforeFirstInfo()
+    {
+        // The role wears the default head of its body type, which has a row here, and the default frame.
+        (string Name, byte[] Bytes)[] files = WindowTables();
+        files[0] = ("HeadConfig", Tables.File(
+            new HeadConfig { HeadID = 1001, Sex = 1, Name = "Swordsman", Icon = "head_1001_m" },
+            new HeadConfig { HeadID = 1001, Sex = 2, Name = "Swordswoman", Icon = "head_1001_f" }));
+        using var w = new WindowRig(files: files);
+        Assert.Null(HeadDataMgr.Instance.HeadInfoRes);
+        GameEvent.Get<IHeadSettingUI>()!.ShowHeadSettingUI();
+        PlayerHeadItem portrait = w.Rig.Window<HeadSettingUI>()!.Preview!;
+        string? Sprite(string image) => portrait.RootObject!.FindDeep(image)!.GetComponent<Engine.UI.Image>()!.Sprite?.Name;
+        Assert.Equal((w.Body == 2 ? "head_1001_f" : "head_1001_m", "headframe_2001", false), (Sprite("m_imgIcon"), Sprite("m_imgFrame"), portrait.Level.Shown));
+
+        // The reply then draws the worn choices as before.
+        w.Rig.Until(() => HeadDataMgr.Instance.HeadInfoRes is not null, "the head info of the window's opening");
+        w.Rig.Host.Step(1);
+        Assert.Equal((1001ul << 32) | w.Body, w.Rig.Window<HeadSettingUI>()!.Selection.Head!.m_id);
     }
 
     [Fact]
