@@ -39,12 +39,23 @@ def arrow(x, y, n=32):
     d = min(top, left, right)
     return (255, 255, 255, int(255 * max(0.0, min(1.0, d + 0.5))))
 
+def wave(n):
+    """A voice line's sound: n arcs opening right from the left edge's middle, as a speaker's waves."""
+    def px(x, y):
+        d, a = math.hypot(x + 4, y - 47.5), abs(math.degrees(math.atan2(y - 47.5, x + 4)))
+        if a > 55:
+            return (255, 255, 255, 0)
+        return (255, 255, 255, int(255 * max(cover(abs(d - (14 + 15 * k)) - 3) for k in range(n))))
+    return px
+
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui", "images")
 png(os.path.join(out, "spinner.png"), 64, 64, ring)
 png(os.path.join(out, "disc.png"), 64, 64, disc)
 png(os.path.join(out, "tick.png"), 48, 48, tick)
 png(os.path.join(out, "close.png"), 48, 48, cross)
 png(os.path.join(out, "arrow.png"), 32, 32, arrow)
+for n in (1, 2, 3):
+    png(os.path.join(out, "wave%d.png" % n), 48, 96, wave(n))
 
 # The common atlas: the shapes above packed side by side, coloured, with the map of sprite names to the atlas.
 def tinted(fn, n, rgb):

@@ -36,6 +36,8 @@ public sealed partial class ZhaoCaiChanceUI : UIWindow
 
     protected override void OnCreate()
     {
+        // The drop-down starts closed: its arrow shows so before the first tap, not the layout's placeholder.
+        UICommonCfg.SetSprite(m_imgArrow, ArrowClosed);
         LoadData();
         CreateSwithPage();
         SetTabTitle();

@@ -140,4 +140,16 @@ public sealed class MenPaiCfgMgrTests
         Assert.NotNull(cfg.MenPaiParamCfg);
         Assert.Empty(log.Problems);
     }
+
+    [Fact]
+    public void In_the_sample_each_npc_has_a_portrait_of_its_own_and_each_function_and_favour_level_an_icon_of_its_own()
+    {
+        var cfg = new MenPaiCfgMgr(new ResBinUtil(new FolderConfigSource(RepositoryPaths.BuiltGame), new RecordingLog()));
+        var npcs = new[] { 1u, 2u }.SelectMany(cfg.GetMenPaiNpcCfgs).ToList();
+        var funcs = npcs.SelectMany(n => n.FuncBtn).Where(f => f != 0).Distinct().Select(f => cfg.GetNpcFuncCfg(f)!).ToList();
+        var levels = cfg.GetAllHaoGanCfgs();
+        Assert.Equal(npcs.Count, npcs.Select(n => n.IconName).Distinct().Count());
+        Assert.Equal(funcs.Count, funcs.Select(f => f.Icon).Distinct().Count());
+        Assert.Equal(levels.Count, levels.Select(h => h.Icon).Distinct().Count());
+    }
 }

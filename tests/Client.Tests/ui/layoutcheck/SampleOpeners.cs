@@ -50,6 +50,9 @@ internal static class SampleOpeners
     // The first sect, at its first office, with today's salary not yet taken.
     private const uint SampleSect = 1, SampleOffice = 1;
 
+    // The sample sect's master, and the encounter that costs diamonds or an item.
+    private const uint SampleNpc = 101, SampleEncounter = 2;
+
     /// <summary>The role as a member of the sample sect, as the sect's data push tells it.</summary>
     // A league battle's players: the peer's sample roles beside the own, each with its division and score before the battle.
     private static readonly (string Name, int Division, int Score, int Rank, int Delta)[] SampleLeaguePlayers =
@@ -337,6 +340,44 @@ internal static class SampleOpeners
             WealthActDataMgr.Instance.HandZhaoCaiActCfg(cfg);
             return mgr.ShowWindow<ZhaoCaiChanceUI>();
         },
+        [nameof(WealthActUI)] = static mgr =>
+        {
+            // The peer's sample wealth draw at its first stage, as its pushes bring it while the draw runs.
+            var cfg = new net.CSNotifyZhaoCaiActCfg();
+            LocalServer.WealthRules rules = LocalServer.WealthRules.Load();
+            rules.Fill(cfg);
+            WealthActDataMgr.Instance.HandZhaoCaiActCfg(cfg);
+            if (rules.Stages.FirstOrDefault() is { } stage)
+            {
+                WealthActDataMgr.Instance.HandZhaoCaiData(new net.CSNotifyZhaoCaiActData
+                {
+                    EndTime = (uint)VurGame.App.TimeUtil.GetServerSeconds() + SampleTargetSeconds,
+                    MoneyType = stage.MoneyType, MoneyCnt = stage.Money, MinReturnMultiple = stage.Min, MaxReturnMultiple = stage.Max,
+                    RequiredChargeMoney = stage.Required,
+                });
+            }
+
+            return mgr.ShowWindow<WealthActUI>();
+        },
+        [nameof(SnatchTreasureUI)] = static mgr =>
+        {
+            // As the home button of the charge edition opens it.
+            VurGame.App.GameEvent.Get<ISnatchTreasureUI>()?.ShowSnatchTreasureUI(FuncType.FUNC_CHAREG_SNATCH_TREASURE);
+            return mgr.GetUIWindowByType(nameof(SnatchTreasureUI));
+        },
+        [nameof(PvpMatchTipUI)] = static mgr =>
+        {
+            // As a successful start-match reply shows it.
+            VurGame.App.GameEvent.Get<VurGame.Features.PlayModes.IPvpUI>()?.ShowPvpMatchTipUI(true);
+            return mgr.GetUIWindowByType(nameof(PvpMatchTipUI));
+        },
+        [nameof(ExchangeMainUI)] = static mgr =>
+        {
+            // As a press on the exchange bank's first banner opens it.
+            if (WelfareDataMgr.Instance.GetBannerEntries()?.FirstOrDefault() is not { } banner) return null;
+            VurGame.App.GameEvent.Get<IWelfareUI>()?.ShowExchangeMainUI(banner.BannerId);
+            return mgr.GetUIWindowByType(nameof(ExchangeMainUI));
+        },
         [nameof(WuXueZhaoShiUseUI)] = static mgr =>
         {
             // As the arts page opens it: on the left move slot.
@@ -439,6 +480,35 @@ internal static class SampleOpeners
         {
             JoinSampleSect();
             return mgr.ShowWindow<VurGame.Features.Sect.MenPaiNpcTeachUI>();
+        },
+        [nameof(VurGame.Features.Sect.MenPaiNpcTalkUI)] = static mgr =>
+        {
+            // As a tap on the sect master in the sect home opens it.
+            JoinSampleSect();
+            VurGame.App.GameEvent.Get<VurGame.Features.Sect.IMenPaiUI>()?.ShowMenPaiNpcUI(SampleNpc);
+            return mgr.GetUIWindowByType(nameof(VurGame.Features.Sect.MenPaiNpcTalkUI));
+        },
+        [nameof(VurGame.Features.Sect.MenPaiNpcGiftUI)] = static mgr =>
+        {
+            // As the sect master's gift button opens it for a role with a gift to give.
+            JoinSampleSect();
+            VurGame.Features.Sect.MenPaiNpcGiftUI? gift = mgr.ShowWindow<VurGame.Features.Sect.MenPaiNpcGiftUI>();
+            gift?.InitUI(SampleNpc);
+            return gift;
+        },
+        [nameof(VurGame.Features.Sect.MenPaiEncouterUI)] = static mgr =>
+        {
+            // As the sect home's encounter mark opens it once the peer pushed the costly encounter.
+            JoinSampleSect();
+            var pkg = new net.CSPkg();
+            pkg.Head.Cmd = (ushort)net.CSNotifyMenPaiQiYu.CmdId;
+            pkg.create();
+            net.CSNotifyMenPaiQiYu push = pkg.Body.NotifyMenPaiQiYu!;
+            (push.IsTotal, push.QiYuCnt) = (1, 1);
+            push.QiYuList[0].QiYuID = SampleEncounter;
+            VurGame.App.GameClient.Instance.Dispatcher.NotifyCmdHandle(net.CSNotifyMenPaiQiYu.CmdId, VurGame.App.CSMsgResult.NoError, pkg);
+            VurGame.App.GameEvent.Get<VurGame.Features.Sect.IMenPaiUI>()?.ShowMenPaiEncouterUI();
+            return mgr.GetUIWindowByType(nameof(VurGame.Features.Sect.MenPaiEncouterUI));
         },
         [nameof(PvpBattleResultUI)] = static mgr =>
         {

@@ -85,6 +85,7 @@ public sealed class WealthActRoadTests
         ZhaoCaiChanceUI odds = rig.Window<ZhaoCaiChanceUI>()!;
         Assert.Equal("100", odds.Title);
         Assert.Equal(("1.2 times", "50%"), odds.Page!.Rows[0]!.Texts);
+        Assert.Equal(ZhaoCaiChanceUI.ArrowClosed, odds.Arrow);
         LuckWheelRoadTests.Tap(rig, odds, "bkg/m_btnChangePage");
         Assert.True(odds.DropDownShown);
         Assert.Equal(ZhaoCaiChanceUI.ArrowOpen, odds.Arrow);
