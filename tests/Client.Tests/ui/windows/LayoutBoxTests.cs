@@ -10,8 +10,8 @@ namespace Client.Tests.UI.Windows;
 /// Windows whose parts fell out of place in the window check, read from their shipped layouts on the upright
 /// canvas (640 × 1138): the quick gold purchase's grid holds every gold row a level offers inside its frame, the
 /// world boss's reward row stands between its event feed and its fight button, the spirit skill list lies below its
-/// window's title, a privilege card's buttons and reward names stay on the card, and a hero chapter's name stands
-/// right of its icon.
+/// window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right of
+/// its icon, a sect exchange cell's price stands right of its currency icon, and every rich text stands on a point.
 /// </summary>
 public sealed class LayoutBoxTests
 {
@@ -105,6 +105,39 @@ public sealed class LayoutBoxTests
         (_, float iconRight) = Across(Child(chapter, "m_imgIcon"), w);
         (float nameLeft, float nameRight) = Across(Child(chapter, "m_textName"), w);
         Assert.True(nameLeft >= iconRight && nameRight <= w, $"the name from {nameLeft} to {nameRight}, the icon's right edge at {iconRight}, the cell {w} wide");
+    }
+
+    [Fact]
+    public void A_sect_exchange_cells_price_stands_right_of_its_currency_icon()
+    {
+        JsonNode cell = Find(Load("ui", "MenPaiExchangeUI.json"), "m_itemGoods")!;
+        float w = At(cell, "size", 0);
+        (_, float iconRight) = Across(Child(cell, "CostIcon"), w);
+        (float priceLeft, float priceRight) = Across(Child(cell, "Cost"), w);
+        Assert.True(priceLeft >= iconRight + 4 && priceRight <= w, $"the price from {priceLeft} to {priceRight}, the icon's right edge at {iconRight}, the cell {w} wide");
+    }
+
+    [Fact]
+    public void Every_rich_text_stands_on_a_point_anchor_as_it_sizes_itself_to_its_content()
+    {
+        // Stretched, the size it gives itself adds to its parent's and its content leaves the box it was meant for.
+        string[] stretched = RepositoryPaths.ContentLayouts()
+            .SelectMany(path => Nodes(JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, path)), documentOptions: Lenient)!, path))
+            .Where(static n => n.Node["components"] is JsonArray cs && cs.Any(static c => (string?)c!["type"] == "RichTextItem")
+                && n.Node["rect"] is JsonNode r && r["anchorMin"]?.ToJsonString() != r["anchorMax"]?.ToJsonString())
+            .Select(static n => n.Path)
+            .ToArray();
+        Assert.Empty(stretched);
+    }
+
+    private static System.Collections.Generic.IEnumerable<(string Path, JsonNode Node)> Nodes(JsonNode node, string path)
+    {
+        yield return (path, node);
+        if (node["children"] is not JsonArray children) yield break;
+        foreach (JsonNode? c in children)
+        {
+            foreach ((string, JsonNode) n in Nodes(c!, path + "/" + (string?)c!["name"])) yield return n;
+        }
     }
 
     private static JsonNode? Find(JsonNode node, string name)
