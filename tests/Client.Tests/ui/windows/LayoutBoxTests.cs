@@ -11,7 +11,8 @@ namespace Client.Tests.UI.Windows;
 /// canvas (640 × 1138): the quick gold purchase's grid holds every gold row a level offers inside its frame, the
 /// world boss's reward row stands between its event feed and its fight button, the spirit skill list lies below its
 /// window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right of
-/// its icon, a sect exchange cell's price stands right of its currency icon, and every rich text stands on a point.
+/// its icon, a sect exchange cell's price stands right of its currency icon, a raised star's attributes start below its
+/// star row, the league history's four counts stand under their captions, and every rich text stands on a point.
 /// </summary>
 public sealed class LayoutBoxTests
 {
@@ -115,6 +116,30 @@ public sealed class LayoutBoxTests
         (_, float iconRight) = Across(Child(cell, "CostIcon"), w);
         (float priceLeft, float priceRight) = Across(Child(cell, "Cost"), w);
         Assert.True(priceLeft >= iconRight + 4 && priceRight <= w, $"the price from {priceLeft} to {priceRight}, the icon's right edge at {iconRight}, the cell {w} wide");
+    }
+
+    [Fact]
+    public void The_star_raising_attributes_start_below_the_star_row()
+    {
+        JsonNode bg = Find(Load("ui", "UpStarUI.json"), "imgBg")!;
+        float h = At(bg, "size", 1);
+        (float starsBottom, _) = Span(Child(bg, "starNode"), h);
+        (_, float attrsTop) = Span(Child(bg, "m_goPro"), h);
+        Assert.True(attrsTop <= starsBottom, $"the attributes' top at {attrsTop}, the star row's bottom at {starsBottom}");
+    }
+
+    [Fact]
+    public void The_league_historys_counts_stand_under_captions_below_the_title()
+    {
+        JsonNode frame = Child(Load("ui", "PvpFightHistoryUI.json"), "Frame");
+        float h = At(frame, "size", 1);
+        JsonNode stats = Child(frame, "Stats"), captions = Child(frame, "Captions");
+        string[] words = captions["children"]!.AsArray().Select(static c => (string?)c!["components"]![0]!["text"] ?? string.Empty).ToArray();
+        (_, float statsTop) = Span(stats, h);
+        (float captionsBottom, float captionsTop) = Span(captions, h);
+        (float titleBottom, _) = Span(Child(frame, "m_textTitle"), h);
+        Assert.True(words.Length == stats["children"]!.AsArray().Count && words.All(static w => w.Length > 0), "captions: " + string.Join(", ", words));
+        Assert.True(captionsBottom >= statsTop && captionsTop <= titleBottom, $"the captions from {captionsBottom} to {captionsTop}, the counts' top at {statsTop}, the title's bottom at {titleBottom}");
     }
 
     [Fact]
