@@ -12,7 +12,8 @@ namespace Client.Tests.UI.Windows;
 /// world boss's reward row stands between its event feed and its fight button, the spirit skill list lies below its
 /// window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right of
 /// its icon, a sect exchange cell's price stands right of its currency icon, a raised star's attributes start below its
-/// star row, the league history's four counts stand under their captions, and every rich text stands on a point.
+/// star row, the league history's four counts stand under their captions, a spirit's food count stands clear of the
+/// food's cell, a league award's title has room for its two lines above its bar, and every rich text stands on a point.
 /// </summary>
 public sealed class LayoutBoxTests
 {
@@ -140,6 +141,31 @@ public sealed class LayoutBoxTests
         (float titleBottom, _) = Span(Child(frame, "m_textTitle"), h);
         Assert.True(words.Length == stats["children"]!.AsArray().Count && words.All(static w => w.Length > 0), "captions: " + string.Join(", ", words));
         Assert.True(captionsBottom >= statsTop && captionsTop <= titleBottom, $"the captions from {captionsBottom} to {captionsTop}, the counts' top at {statsTop}, the title's bottom at {titleBottom}");
+    }
+
+    [Fact]
+    public void A_spirits_food_name_and_count_stand_clear_of_the_foods_cell()
+    {
+        JsonNode cost = Find(Load("ui", "SpiritBasePageUI.json"), "m_goCost")!;
+        float w = At(cost, "size", 0);
+        // The goods cell drawn in the slot is a little wider than the slot.
+        (_, float cellRight) = Across(Child(cost, "m_tfMatItem"), w);
+        foreach (string label in new[] { "m_textMatName", "m_textMatNum" })
+        {
+            (float left, _) = Across(Child(cost, label), w);
+            Assert.True(left >= cellRight + 8, $"{label} from {left}, the food's slot ending at {cellRight}");
+        }
+    }
+
+    [Fact]
+    public void A_league_awards_title_has_room_for_two_lines_above_its_bar()
+    {
+        // "Fight 20 battles this season" takes two lines in the title's width.
+        JsonNode item = Find(Load("ui", "PvpAwardPageUI.json"), "m_itemAward")!, title = Child(item, "m_textTitle");
+        float h = At(item, "size", 1), font = (float)title["components"]![0]!["fontSize"]!;
+        (float titleBottom, float titleTop) = Span(title, h);
+        (_, float barTop) = Span(Child(item, "m_sliderProgress"), h);
+        Assert.True(titleTop - titleBottom >= 2.2f * font && titleBottom >= barTop && titleTop <= h, $"the title from {titleBottom} to {titleTop} at font {font}, the bar's top at {barTop}, the row {h} high");
     }
 
     [Fact]
