@@ -13,7 +13,8 @@ namespace Client.Tests.UI.Windows;
 /// window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right of
 /// its icon, a sect exchange cell's price stands right of its currency icon, a raised star's attributes start below its
 /// star row, the league history's four counts stand under their captions, a spirit's food count stands clear of the
-/// food's cell, a league award's title has room for its two lines above its bar, and every rich text stands on a point.
+/// food's cell, a league award's title has room for its two lines above its bar, the settings' name stands right of its
+/// sex icon, and every rich text stands on a point.
 /// </summary>
 public sealed class LayoutBoxTests
 {
@@ -166,6 +167,15 @@ public sealed class LayoutBoxTests
         (float titleBottom, float titleTop) = Span(title, h);
         (_, float barTop) = Span(Child(item, "m_sliderProgress"), h);
         Assert.True(titleTop - titleBottom >= 2.2f * font && titleBottom >= barTop && titleTop <= h, $"the title from {titleBottom} to {titleTop} at font {font}, the bar's top at {barTop}, the row {h} high");
+    }
+
+    [Fact]
+    public void The_settings_name_stands_right_of_the_sex_icon_it_hangs_from()
+    {
+        JsonNode icon = Find(Load("ui", "PersonSettingUI.json"), "m_imgSexIcon")!;
+        float w = At(icon, "size", 0);
+        (float nameLeft, _) = Across(Child(icon, "m_textName"), w);
+        Assert.True(nameLeft >= w + 4, $"the name from {nameLeft}, the icon {w} wide");
     }
 
     [Fact]
