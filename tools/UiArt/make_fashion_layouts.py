@@ -45,7 +45,8 @@ def red_point(name, pos=(-8, -8)):
     return node(name, rect((1, 1), pos, (18, 18)), [image("#E74C3C", None)])
 
 def up_star_ui():
-    pro = node("m_goPro", rect((0.5, 1), (0, -200), (520, 170)), None, [
+    # The attributes start below the star row.
+    pro = node("m_goPro", rect((0.5, 1), (0, -150), (520, 170), pivot=(0.5, 1)), None, [
         label("m_textProTitle", (0, -15), (300, 30), 20, GOLD, anchor=(0.5, 1)),
         node("m_vlayPro", rect((0.5, 1), (0, -40), (480, 120), pivot=(0.5, 1)), [vlay(4)]),
     ])

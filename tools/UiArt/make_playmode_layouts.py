@@ -233,10 +233,11 @@ def world_boss_main():
                 text("m_textLeftCnt", (-60, 0), (320, 40), 22, "#FFFFFF"),
                 button("m_btnBuyChallengeCnt", (180, 0), (120, 44), "购买 Buy", BLUE, 20),
             ]),
-            panel("EventPanel", (0, -150), (540, 300), "#2A3442", [
-                scroll("Scroll", (0, 0), (520, 280), "m_rectEvents", (0, 600), [line], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
+            # The feed ends above the reward row, the rewards' names above the fight button.
+            panel("EventPanel", (0, -120), (540, 260), "#2A3442", [
+                scroll("Scroll", (0, 0), (520, 240), "m_rectEvents", (0, 600), [line], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
             ]),
-            node("m_rectAward", rect((0.5, 0), (0, 250), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
+            node("m_rectAward", rect((0.5, 0), (0, 255), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
             node("m_btnFight", rect((0.5, 0), (0, 110), (220, 72)), [image("#A04A2C"), {"type": "Button"}], [
                 node("m_textFight", full(), [{"type": "Text", "text": "", "fontSize": 28, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
             ]),

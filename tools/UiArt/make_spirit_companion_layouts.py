@@ -55,8 +55,8 @@ def skill_choose_item():
 def skill_choose_ui():
     return modal("SpiritSkillChooseUI", (520, 620), [
         text("Title", (0, -36), (360, 44), 26, GOLD, "选择技能 Choose a skill", anchor=(0.5, 1)),
-        list_view("m_scrollSkill", "m_rectSpiritItem", (0, -80), (480, 300), grid((110, 110), (8, 8), 4)),
-        text("m_textDesc", (0, -400), (460, 70), 18, "#FFFFFF", "", "UpperLeft", anchor=(0.5, 1), wrap=True),
+        list_view("m_scrollSkill", "m_rectSpiritItem", (0, -80), (480, 300), grid((110, 110), (8, 8), 4), pivot=(0.5, 1)),
+        text("m_textDesc", (0, -420), (460, 70), 18, "#FFFFFF", "", "UpperLeft", anchor=(0.5, 1), wrap=True),
         button("m_btnEquip", (0, 60), (200, 70), "装备 Equip", GREEN, 22, anchor=(0.5, 0)),
     ])
 

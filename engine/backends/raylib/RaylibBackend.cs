@@ -375,8 +375,9 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
         // Screen y runs down, which flips the winding: draw both faces.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(tex);
+        // A new draw mode starts its batch entry on the default texture: the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex);
         List<int> idx = mesh.Indices;
         List<UiVertex> verts = mesh.Vertices;
         for (int i = 0; i + 2 < idx.Count; i += 3)

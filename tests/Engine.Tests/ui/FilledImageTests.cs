@@ -184,4 +184,22 @@ public sealed class FilledImageWindowTests
         Assert.True(WindowCapture.Near(bg, shot.GetPixel(100, 330)), "lower left " + shot.GetPixel(100, 330));
         Assert.True(WindowCapture.Near(bg, shot.GetPixel(20, 20)), "outside " + shot.GetPixel(20, 20));
     }
+
+    [Fact]
+    public void A_turned_picture_is_drawn_with_its_texture_not_blank_white()
+    {
+        // The logo's middle is dark red; a turned picture draws as a mesh, which must keep its texture.
+        const string layout = """
+            { "name": "Root", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
+              "components": [ { "type": "Canvas", "referenceHeight": 0 } ],
+              "children": [
+                { "name": "Bg", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] }, "components": [ { "type": "Image", "color": "#202040" } ] },
+                { "name": "Logo", "rect": { "size": [160, 160], "rotation": 90 }, "components": [ { "type": "Image", "sprite": "ui/images/logo.png" } ] }
+              ] }
+            """;
+        Texture shot = WindowCapture.Capture(e => e.Layouts.InstantiateText("turned", layout), width: 400, height: 400);
+        var red = new Color32(139, 26, 26, 255);
+        Assert.True(WindowCapture.Near(red, shot.GetPixel(200, 200)), "middle " + shot.GetPixel(200, 200));
+        Assert.True(WindowCapture.Near(red, shot.GetPixel(180, 200)), "left of the middle " + shot.GetPixel(180, 200));
+    }
 }

@@ -69,7 +69,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
         {
             int allowance = ctx?.GetIntParam(FuncIdDef.WorldBossRandomSkill) ?? 0;
             m_levelTimeLimit = unchecked(allowance + (int)LevelStartTime() - TimeUtil.GetServerSeconds());
-            m_textTime.Value = ctx?.GetText(TextTime, m_levelTimeLimit) ?? string.Empty;
+            m_textTime.Value = TimeLeftText(m_levelTimeLimit);
             m_leftTimeTimer = GameTimerMgr.Instance.CreateUnscaleLoopTimer("m_leftTimeTimer", 1f, OnTick);
         }
 
@@ -105,8 +105,11 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
             return;
         }
 
-        m_textTime.Value = GameAppContext.Current?.GetText(TextTime, m_levelTimeLimit) ?? string.Empty;
+        m_textTime.Value = TimeLeftText(m_levelTimeLimit);
     }
+
+    // MEND: a choice time already past (a level started long ago, or no start time known) reads 0 seconds, never a negative count.
+    private static string TimeLeftText(int seconds) => GameAppContext.Current?.GetText(TextTime, System.Math.Max(0, seconds)) ?? string.Empty;
 
     private void StopTimer()
     {

@@ -15,7 +15,7 @@ public sealed class MenPaiDonateUIItem : UIWindowWidget
     private Image? m_imgIcon;
     private Text? m_textName;
     private Text? m_textGain;
-    private Text? m_textPrice;
+    private RichTextItem? m_richPrice;
     private Text? m_textLeftLabel;
     private Text? m_textLeft;
     private byte m_donateType;
@@ -30,12 +30,15 @@ public sealed class MenPaiDonateUIItem : UIWindowWidget
 
     public string LeftCount => m_textLeft?.Value ?? string.Empty;
 
+    /// <summary>The price markup: the currency's icon token and the amount.</summary>
+    public string PriceText { get; private set; } = string.Empty;
+
     protected override void BindMemberProperty()
     {
         m_imgIcon = FindChildComponent<Image>("Icon");
         m_textName = FindChildComponent<Text>("Name");
         m_textGain = FindChildComponent<Text>("Gain");
-        m_textPrice = FindChildComponent<Text>("Price");
+        m_richPrice = FindChildComponent<RichTextItem>("Price");
         m_textLeftLabel = FindChildComponent<Text>("LeftLabel");
         m_textLeft = FindChildComponent<Text>("Left");
         if (FindChildComponent<Engine.UI.Controls.Button>("Donate") is { } btn) btn.OnClick.AddListener(OnClickDonateBtn);
@@ -47,7 +50,8 @@ public sealed class MenPaiDonateUIItem : UIWindowWidget
         if (m_imgIcon is not null) UICommonCfg.SetSprite(m_imgIcon, row.DonateIcon ?? string.Empty);
         if (m_textName is not null) m_textName.Value = row.DonateName ?? string.Empty;
         if (m_textGain is not null) m_textGain.Value = "+" + row.AddGongXian.ToString(CultureInfo.InvariantCulture);
-        if (m_textPrice is not null) m_textPrice.Value = UICommonCfg.GetCurrencyIconName((CurrencyType)row.MoneyType, true) + row.MoneyCnt.ToString(CultureInfo.InvariantCulture);
+        PriceText = UICommonCfg.GetCurrencyIconName((CurrencyType)row.MoneyType, true) + row.MoneyCnt.ToString(CultureInfo.InvariantCulture);
+        m_richPrice?.UpdateLabel(PriceText);
         int left = MenPaiDataMgr.Instance.GetDonateLeftCnt(row.DonateType);
         if (m_textLeftLabel is not null) m_textLeftLabel.Value = GameAppContext.Current?.GetText(left == -1 ? UnlimitedText : LeftText) ?? string.Empty;
         if (m_textLeft is not null) m_textLeft.Value = left == -1 ? string.Empty : left.ToString(CultureInfo.InvariantCulture);

@@ -127,15 +127,15 @@ public sealed class SectCultivationRoadTests
         MenPaiTaskUI tasks = road.Rig.Window<MenPaiTaskUI>()!;
         Assert.Equal([1u, 2u], tasks.Items.Select(i => i!.TaskId));
         Assert.Equal("Inner disciple", tasks.OfficeText);
-        Assert.Equal("Takes 0 h", tasks.Items[0]!.TimeLine);
+        Assert.Equal(("Takes 1 h", "Takes 2 h"), (tasks.Items[0]!.TimeLine, tasks.Items[1]!.TimeLine));
         Assert.Equal(["x800", "x1"], tasks.Items[0]!.RewardCounts);
         MenPaiTaskUIItem sweep = tasks.Items[0]!, guard = tasks.Items[1]!;
         Assert.Equal("Needs office: Disciple", sweep.OfficeLine);
         road.Click(sweep, "BtnStart");
         road.Rig.Until(() => sweep.BarShown, "the running sweep");
         Assert.Equal((false, false, true), (sweep.StartShown, sweep.GetShown, guard.StartShown));
-        long taskLeft = 600 - (MenPaiSys.Now() - MenPaiDataMgr.Instance.GetTaskData()!.StartTaskTime);
-        Assert.Contains(sweep.LeftText, new[] { taskLeft, taskLeft + 1 }.Select(l => $"{l / 60:00}:{l % 60:00}"));
+        long taskLeft = 3600 - (MenPaiSys.Now() - MenPaiDataMgr.Instance.GetTaskData()!.StartTaskTime);
+        Assert.Contains(sweep.LeftText, new[] { taskLeft, taskLeft + 1 }.Select(static l => l >= 3600 ? $"{l / 3600:00}:{l % 3600 / 60:00}:{l % 60:00}" : $"{l / 60:00}:{l % 60:00}"));
 
         // Another task while the sweep runs: given up only on confirmation.
         road.Click(guard, "BtnStart");
@@ -148,13 +148,13 @@ public sealed class SectCultivationRoadTests
         Assert.Equal(2u, road.Sect.State(road.RoleId).TaskId);
 
         // The guard complete: the sweep's start finishes it first, shows its rewards, then starts the sweep.
-        road.MoveClock(1801);
+        road.MoveClock(7201);
         road.Rig.Until(() => guard.GetShown && main.TaskRedShown, "the complete guard and its mark");
         road.Click(sweep, "BtnStart");
         road.Rig.Until(() => sweep.BarShown && guard.StartShown, "the sweep started after the guard's finish");
         DismissReward(road, "the guard's rewards");
         Assert.Null(road.Rig.Window<ButtonTipTitleConfirmUI>());
-        road.MoveClock(601);
+        road.MoveClock(3601);
         road.Rig.Until(() => sweep.GetShown, "the complete sweep");
         road.Click(sweep, "BtnGet");
         road.Rig.Until(() => sweep.StartShown && !sweep.GetShown, "the claimed sweep");

@@ -55,7 +55,8 @@ internal static partial class WindowReading
     // Pixels two boxes must share, each way, to count as touching; less is anti-aliasing and rounding.
     private const float Touch = 3f;
 
-    [GeneratedRegex(@"</?(color|b|i|size)(=[^>]*)?>", RegexOptions.IgnoreCase)]
+    // Markup tags and the rich-text icon tokens ("[icon_gold]") a plain text shows as written.
+    [GeneratedRegex(@"</?(color|b|i|size)(=[^>]*)?>|\[icon_[A-Za-z0-9_]+\]", RegexOptions.IgnoreCase)]
     private static partial Regex MarkupTag();
 
     [GeneratedRegex(@"(^|[^A-Za-z])id:\s*-?\d+")]

@@ -98,6 +98,19 @@ public sealed class WindowReadingTests : IDisposable
         Assert.Equal(found, findings.Any(static f => f.Kind == FindingKind.RunTogether));
     }
 
+    [Theory]
+    [InlineData("[icon_gold]100", true)]
+    [InlineData("<color=#FFCC00>100</color>", true)]
+    [InlineData("100", false)]
+    [InlineData("[1] Gold", false)]
+    public void Raw_markup_in_a_shown_text_is_found(string text, bool found)
+    {
+        Label(_root, "m_textPrice", text, 0, 0, 400, 40);
+        _host.Step(2);
+        List<Finding> findings = WindowReading.Read(_host.Backend.LastFrame, _root, Width, Height);
+        Assert.Equal(found, findings.Any(static f => f.Kind == FindingKind.Markup));
+    }
+
     private ReadingContext Build(string scene)
     {
         ReadingContext context = ReadingContext.None;

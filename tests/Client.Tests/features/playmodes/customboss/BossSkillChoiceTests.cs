@@ -66,7 +66,7 @@ public sealed class BossSkillChoiceTests
     }
 
     [Fact]
-    public void A_deadline_already_past_accepts_at_the_first_tick_and_the_count_down_ends()
+    public void A_deadline_already_past_reads_0s_accepts_at_the_first_tick_and_the_count_down_ends()
         => ProcessStart.Run(PastDeadline);
 
     internal static void PastDeadline()
@@ -78,6 +78,7 @@ public sealed class BossSkillChoiceTests
         GameEvent.Get<IBattleUI>()!.ShowWorldBossLearnSkill(5, 1, new[] { 9 });
         WorldBossLearnSkillUI ui = w.Window<WorldBossLearnSkillUI>();
         Assert.Equal(-70, ui.LevelTimeLimit);
+        Assert.Equal("0s", ui.TimeText);
         Assert.True(ui.Counting);
         w.Host.Step(61);
         Assert.False(ui.Counting);

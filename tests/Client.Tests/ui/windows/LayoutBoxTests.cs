@@ -1,0 +1,209 @@
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using TestSupport;
+
+namespace Client.Tests.UI.Windows;
+
+/// <summary>
+/// Windows whose parts fell out of place in the window check, read from their shipped layouts on the upright
+/// canvas (640 × 1138): the quick gold purchase's grid holds every gold row a level offers inside its frame, the
+/// world boss's reward row stands between its event feed and its fight button, the spirit skill list lies below its
+/// window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right of
+/// its icon, a sect exchange cell's price stands right of its currency icon, a raised star's attributes start below its
+/// star row, the league history's four counts stand under their captions, a spirit's food count stands clear of the
+/// food's cell, a league award's title has room for its two lines above its bar, the settings' name stands right of its
+/// sex icon, and every rich text stands on a point.
+/// </summary>
+public sealed class LayoutBoxTests
+{
+    private const float CanvasHeight = 1138;
+    private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private static JsonNode Load(params string[] path) => JsonNode.Parse(File.ReadAllText(Path.Combine([RepositoryPaths.Content, .. path])), documentOptions: Lenient)!;
+
+    private static JsonNode Child(JsonNode node, string name) => node["children"]!.AsArray().First(c => (string?)c!["name"] == name)!;
+
+    private static float At(JsonNode node, string key, int i) => (float)node["rect"]![key]![i]!;
+
+    /// <summary>A node's left and right in its parent of the given width, from the parent's left.</summary>
+    private static (float Left, float Right) Across(JsonNode node, float parentWidth)
+    {
+        float anchor = At(node, "anchorMin", 0), x = At(node, "position", 0), w = At(node, "size", 0);
+        float pivot = node["rect"]!["pivot"] is JsonArray p ? (float)p[0]! : 0.5f;
+        float left = anchor * parentWidth + x - pivot * w;
+        return (left, left + w);
+    }
+
+    /// <summary>A node's bottom and top in its parent of the given height, from the parent's bottom.</summary>
+    private static (float Bottom, float Top) Span(JsonNode node, float parentHeight)
+    {
+        float anchor = At(node, "anchorMin", 1), y = At(node, "position", 1), h = At(node, "size", 1);
+        float pivot = node["rect"]!["pivot"] is JsonArray p ? (float)p[1]! : 0.5f;
+        float bottom = anchor * parentHeight + y - pivot * h;
+        return (bottom, bottom + h);
+    }
+
+    [Fact]
+    public void The_gold_grid_holds_the_rows_of_a_level_inside_the_frame()
+    {
+        JsonArray gold = Load("tables", "ShopGoldConfig.json").AsArray();
+        int most = Enumerable.Range(0, 61).Max(lv => gold.Count(r => (int)r!["ShopItemType"]! == 1 && (int)r["levelMin"]! <= lv && lv <= (int)r["levelMax"]!));
+        JsonNode frame = Child(Load("ui", "QuickBuyUIGold.json"), "m_goFrame"), grid = Child(frame, "m_rectShopItemRoot");
+        JsonNode group = grid["components"]!.AsArray().First(c => (string?)c!["type"] == "GridLayoutGroup")!;
+        int rows = (most + (int)group["columns"]! - 1) / (int)group["columns"]!;
+        float needed = rows * (float)group["cellSize"]![1]! + (rows - 1) * (float)group["spacing"]![1]!;
+
+        float frameH = At(frame, "size", 1);
+        (float bottom, float top) = Span(grid, frameH);
+        (float titleBottom, _) = Span(Child(frame, "m_textTitle"), frameH);
+        Assert.True(top - bottom >= needed, $"{most} gold rows in {rows} rows need {needed} px; the grid is {top - bottom} high");
+        Assert.True(bottom >= 0 && top <= titleBottom && At(grid, "size", 0) <= At(frame, "size", 0), $"the grid from {bottom} to {top} in a frame {frameH} high, the title's bottom at {titleBottom}");
+    }
+
+    [Fact]
+    public void The_world_boss_rewards_stand_between_the_event_feed_and_the_fight_button()
+    {
+        JsonNode page = Child(Load("ui", "WorldBossMainUI.json"), "m_rectContainer");
+        (float feedBottom, _) = Span(Child(page, "EventPanel"), CanvasHeight);
+        (float awardBottom, float awardTop) = Span(Child(page, "m_rectAward"), CanvasHeight);
+        (_, float fightTop) = Span(Child(page, "m_btnFight"), CanvasHeight);
+        // A reward cell's name hangs below the row, about a line's height.
+        Assert.True(awardTop <= feedBottom && awardBottom - 30 >= fightTop, $"the rewards from {awardBottom} to {awardTop}, the feed's bottom at {feedBottom}, the fight button's top at {fightTop}");
+    }
+
+    [Fact]
+    public void The_spirit_skill_list_lies_inside_its_window_below_the_title_and_above_the_description()
+    {
+        JsonNode frame = Child(Load("ui", "SpiritSkillChooseUI.json"), "m_rectRoot");
+        float h = At(frame, "size", 1);
+        (float listBottom, float listTop) = Span(Child(frame, "m_scrollSkill"), h);
+        (float titleBottom, _) = Span(Child(frame, "Title"), h);
+        (_, float descTop) = Span(Child(frame, "m_textDesc"), h);
+        Assert.True(listTop <= titleBottom && listBottom >= descTop, $"the list from {listBottom} to {listTop} in a window {h} high, the title's bottom at {titleBottom}, the description's top at {descTop}");
+    }
+
+    [Fact]
+    public void A_privilege_cards_buttons_and_reward_names_stay_on_the_card()
+    {
+        JsonNode card = Load("ui", "PrivilegeCardUIItem.json");
+        float h = At(card, "size", 1);
+        foreach (JsonNode part in card["children"]!.AsArray().Select(static c => c!))
+        {
+            string name = (string)part["name"]!;
+            (float bottom, float top) = Span(part, h);
+            // A reward cell's name hangs below the cell, about a line's height.
+            float below = name.StartsWith("m_itemGetAward", System.StringComparison.Ordinal) || name == "m_tfDailyAward" ? 24 : 0;
+            Assert.True(bottom - below >= 0 && top <= h, $"{name} from {bottom} to {top} (its name {below} below) on a card {h} high");
+        }
+    }
+
+    [Fact]
+    public void A_hero_chapters_name_stands_right_of_its_icon()
+    {
+        JsonNode page = Load("ui", "QunYingChapterUI.json");
+        JsonNode chapter = Find(page, "m_goChapterItem")!;
+        float w = At(chapter, "size", 0);
+        (_, float iconRight) = Across(Child(chapter, "m_imgIcon"), w);
+        (float nameLeft, float nameRight) = Across(Child(chapter, "m_textName"), w);
+        Assert.True(nameLeft >= iconRight && nameRight <= w, $"the name from {nameLeft} to {nameRight}, the icon's right edge at {iconRight}, the cell {w} wide");
+    }
+
+    [Fact]
+    public void A_sect_exchange_cells_price_stands_right_of_its_currency_icon()
+    {
+        JsonNode cell = Find(Load("ui", "MenPaiExchangeUI.json"), "m_itemGoods")!;
+        float w = At(cell, "size", 0);
+        (_, float iconRight) = Across(Child(cell, "CostIcon"), w);
+        (float priceLeft, float priceRight) = Across(Child(cell, "Cost"), w);
+        Assert.True(priceLeft >= iconRight + 4 && priceRight <= w, $"the price from {priceLeft} to {priceRight}, the icon's right edge at {iconRight}, the cell {w} wide");
+    }
+
+    [Fact]
+    public void The_star_raising_attributes_start_below_the_star_row()
+    {
+        JsonNode bg = Find(Load("ui", "UpStarUI.json"), "imgBg")!;
+        float h = At(bg, "size", 1);
+        (float starsBottom, _) = Span(Child(bg, "starNode"), h);
+        (_, float attrsTop) = Span(Child(bg, "m_goPro"), h);
+        Assert.True(attrsTop <= starsBottom, $"the attributes' top at {attrsTop}, the star row's bottom at {starsBottom}");
+    }
+
+    [Fact]
+    public void The_league_historys_counts_stand_under_captions_below_the_title()
+    {
+        JsonNode frame = Child(Load("ui", "PvpFightHistoryUI.json"), "Frame");
+        float h = At(frame, "size", 1);
+        JsonNode stats = Child(frame, "Stats"), captions = Child(frame, "Captions");
+        string[] words = captions["children"]!.AsArray().Select(static c => (string?)c!["components"]![0]!["text"] ?? string.Empty).ToArray();
+        (_, float statsTop) = Span(stats, h);
+        (float captionsBottom, float captionsTop) = Span(captions, h);
+        (float titleBottom, _) = Span(Child(frame, "m_textTitle"), h);
+        Assert.True(words.Length == stats["children"]!.AsArray().Count && words.All(static w => w.Length > 0), "captions: " + string.Join(", ", words));
+        Assert.True(captionsBottom >= statsTop && captionsTop <= titleBottom, $"the captions from {captionsBottom} to {captionsTop}, the counts' top at {statsTop}, the title's bottom at {titleBottom}");
+    }
+
+    [Fact]
+    public void A_spirits_food_name_and_count_stand_clear_of_the_foods_cell()
+    {
+        JsonNode cost = Find(Load("ui", "SpiritBasePageUI.json"), "m_goCost")!;
+        float w = At(cost, "size", 0);
+        // The goods cell drawn in the slot is a little wider than the slot.
+        (_, float cellRight) = Across(Child(cost, "m_tfMatItem"), w);
+        foreach (string label in new[] { "m_textMatName", "m_textMatNum" })
+        {
+            (float left, _) = Across(Child(cost, label), w);
+            Assert.True(left >= cellRight + 8, $"{label} from {left}, the food's slot ending at {cellRight}");
+        }
+    }
+
+    [Fact]
+    public void A_league_awards_title_has_room_for_two_lines_above_its_bar()
+    {
+        // "Fight 20 battles this season" takes two lines in the title's width.
+        JsonNode item = Find(Load("ui", "PvpAwardPageUI.json"), "m_itemAward")!, title = Child(item, "m_textTitle");
+        float h = At(item, "size", 1), font = (float)title["components"]![0]!["fontSize"]!;
+        (float titleBottom, float titleTop) = Span(title, h);
+        (_, float barTop) = Span(Child(item, "m_sliderProgress"), h);
+        Assert.True(titleTop - titleBottom >= 2.2f * font && titleBottom >= barTop && titleTop <= h, $"the title from {titleBottom} to {titleTop} at font {font}, the bar's top at {barTop}, the row {h} high");
+    }
+
+    [Fact]
+    public void The_settings_name_stands_right_of_the_sex_icon_it_hangs_from()
+    {
+        JsonNode icon = Find(Load("ui", "PersonSettingUI.json"), "m_imgSexIcon")!;
+        float w = At(icon, "size", 0);
+        (float nameLeft, _) = Across(Child(icon, "m_textName"), w);
+        Assert.True(nameLeft >= w + 4, $"the name from {nameLeft}, the icon {w} wide");
+    }
+
+    [Fact]
+    public void Every_rich_text_stands_on_a_point_anchor_as_it_sizes_itself_to_its_content()
+    {
+        // Stretched, the size it gives itself adds to its parent's and its content leaves the box it was meant for.
+        string[] stretched = RepositoryPaths.ContentLayouts()
+            .SelectMany(path => Nodes(JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, path)), documentOptions: Lenient)!, path))
+            .Where(static n => n.Node["components"] is JsonArray cs && cs.Any(static c => (string?)c!["type"] == "RichTextItem")
+                && n.Node["rect"] is JsonNode r && r["anchorMin"]?.ToJsonString() != r["anchorMax"]?.ToJsonString())
+            .Select(static n => n.Path)
+            .ToArray();
+        Assert.Empty(stretched);
+    }
+
+    private static System.Collections.Generic.IEnumerable<(string Path, JsonNode Node)> Nodes(JsonNode node, string path)
+    {
+        yield return (path, node);
+        if (node["children"] is not JsonArray children) yield break;
+        foreach (JsonNode? c in children)
+        {
+            foreach ((string, JsonNode) n in Nodes(c!, path + "/" + (string?)c!["name"])) yield return n;
+        }
+    }
+
+    private static JsonNode? Find(JsonNode node, string name)
+    {
+        if ((string?)node["name"] == name) return node;
+        return node["children"] is JsonArray children ? children.Select(c => Find(c!, name)).FirstOrDefault(static f => f is not null) : null;
+    }
+}
