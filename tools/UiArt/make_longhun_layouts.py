@@ -75,8 +75,8 @@ def base_page():
         node("m_vlayAttr", rect((0.5, 1), (0, -60), (300, 120), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 4}]),
         node("m_goMaterial", rect((0.5, 0), (0, 130), (560, 90)), [solid("#263445")], [
             node("m_tfMatItem", rect((0.5, 0.5), (-220, 0), (80, 80))),
-            text("m_textMatName", (-90, 16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft"),
-            rich_text(text("m_textMatNum", (-90, -16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft")),
+            text("m_textMatName", (-70, 16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft"),
+            rich_text(text("m_textMatNum", (-70, -16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft")),
             node("m_imgMoney", rect((0.5, 0.5), (120, 0), (36, 36)), [solid("#FFFFFF", False)]),
             text("m_textMoney", (200, 0), (110, 30), 22, "#FFFFFF", "", "MiddleLeft"),
         ]),

@@ -6,7 +6,7 @@ using Engine.UI;
 
 namespace Client.Tests.Support;
 
-/// <summary>Where a list row's reward cells stand against the row: inside its frame with their names, clear of its title.</summary>
+/// <summary>Where item cells stand against what holds them: inside a row's frame with their names, clear of its title and of the texts beside them.</summary>
 internal static class RowChecks
 {
     // Rounding a laid-out rectangle may leave.
@@ -38,5 +38,33 @@ internal static class RowChecks
         }
 
         return found;
+    }
+
+    /// <summary>Each shown cell that meets one of the shown texts laid beside it.</summary>
+    public static List<string> Covering(IEnumerable<SceneObject> cells, params SceneObject[] texts)
+    {
+        var found = new List<string>();
+        foreach (SceneObject cell in cells.Where(static c => c.ActiveInHierarchy))
+        {
+            RectF box = RectOf(cell);
+            foreach (SceneObject text in texts.Where(static t => t.ActiveInHierarchy))
+            {
+                if (box.Intersect(RectOf(text)) is { Width: > Slack, Height: > Slack }) found.Add(cell.Name + " " + Box(box) + " over " + text.Name + " " + Box(RectOf(text)));
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The first object of that name under the root, depth first.</summary>
+    public static SceneObject? Named(SceneObject root, string name)
+    {
+        foreach (SceneObject child in root.Children)
+        {
+            if (child.Name == name) return child;
+            if (Named(child, name) is { } deeper) return deeper;
+        }
+
+        return null;
     }
 }

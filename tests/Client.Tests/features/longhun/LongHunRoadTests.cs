@@ -71,6 +71,21 @@ public sealed class LongHunRoadTests
     }
 
     [Fact]
+    public void The_level_page_material_stands_clear_of_its_name_and_count()
+        => ProcessStart.Run(MaterialRow);
+
+    internal static void MaterialRow()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        LongHunUI window = Open(rig);
+        rig.Rig.Host.Step(2);
+        Engine.Core.SceneObject cost = RowChecks.Named(window.RootObject!, "m_goMaterial")!;
+        Engine.Core.SceneObject[] cells = cost.Find("m_tfMatItem")!.Children.ToArray();
+        Assert.NotEmpty(cells);
+        Assert.Empty(RowChecks.Covering(cells, cost.Find("m_textMatName")!, cost.Find("m_textMatNum")!));
+    }
+
+    [Fact]
     public void The_level_page_breaks_then_raises_the_level_and_the_forge_strengthens_once_and_ten_times_up_to_it()
         => ProcessStart.Run(LevelAndStrengthen);
 
