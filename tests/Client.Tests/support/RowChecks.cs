@@ -67,4 +67,7 @@ internal static class RowChecks
 
         return null;
     }
+
+    /// <summary>The room between a caption that ends at its box's right edge and the figure that starts at its box's left edge.</summary>
+    public static float Gap(SceneObject caption, SceneObject figure) => RectOf(figure).X - RectOf(caption).XMax;
 }

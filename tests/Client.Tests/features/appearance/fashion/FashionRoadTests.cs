@@ -66,10 +66,8 @@ public sealed class FashionRoadTests
         Engine.Core.SceneObject bkg = rig.Window<FashionYuanFenUI>()!.RootObject!.Find("bkg/ScrollBg")!;
         foreach ((string node, string figure) in new[] { ("FightValNode", "m_textFightVal"), ("YuanFenCntNode", "m_textYuanFenCnt") })
         {
-            // The caption ends at its box's right edge, the figure starts at its box's left edge.
-            Engine.Rendering.RectF caption = bkg.Find(node + "/Caption")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
-            Engine.Rendering.RectF value = bkg.Find(node + "/" + figure)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
-            Assert.True(value.X - caption.XMax >= 6, $"{figure} at {value.X} against its caption's end at {caption.XMax}");
+            float gap = RowChecks.Gap(bkg.Find(node + "/Caption")!, bkg.Find(node + "/" + figure)!);
+            Assert.True(gap >= 6, $"{figure} {gap} past its caption's end");
         }
     }
 
