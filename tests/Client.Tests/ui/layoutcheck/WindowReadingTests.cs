@@ -72,6 +72,19 @@ public sealed class WindowReadingTests : IDisposable
     }
 
     [Theory]
+    // A caption that ends where its figure starts reads as one word; a caption set apart from it does not.
+    [InlineData(0, true)]
+    [InlineData(12, false)]
+    public void A_caption_and_the_figure_that_touches_it_read_as_one_word(int gap, bool found)
+    {
+        Label(_root, "Caption", "Invest", -60, 0, 120, 40, TextAlignment.MiddleRight);
+        Label(_root, "m_textBuyNum", "98", 60 + gap, 0, 120, 40, TextAlignment.MiddleLeft);
+        _host.Step(2);
+        List<Finding> findings = WindowReading.Read(_host.Backend.LastFrame, _root, Width, Height, ReadingContext.None);
+        Assert.Equal(found, findings.Any(static f => f.Kind == FindingKind.RunTogether));
+    }
+
+    [Theory]
     [InlineData("Invest98", true)]
     [InlineData("FortuneWord:", true)]
     [InlineData("Attack:Up", true)]
@@ -239,10 +252,10 @@ public sealed class WindowReadingTests : IDisposable
         return o;
     }
 
-    private void Label(SceneObject parent, string name, string text, float x, float y, float w, float h)
+    private void Label(SceneObject parent, string name, string text, float x, float y, float w, float h, TextAlignment align = TextAlignment.MiddleCenter)
     {
         Text label = Node(parent, name, x, y, w, h).AddComponent<Text>();
-        (label.Value, label.FontSize, label.Wrap, label.Alignment) = (text, 20, false, TextAlignment.MiddleCenter);
+        (label.Value, label.FontSize, label.Wrap, label.Alignment) = (text, 20, false, align);
     }
 
     private void Icon(SceneObject parent, string name, float x, float y, float w, float h, byte alpha = 255, Color32? tint = null, string sprite = "icon")
