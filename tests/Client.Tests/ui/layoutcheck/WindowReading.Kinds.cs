@@ -141,6 +141,7 @@ internal static partial class WindowReading
                 bool lead = cell.Y < view.Y - Touch || cell.X < view.X - Touch;
                 bool side = list.Horizontal && !list.Vertical ? cell.YMax > view.YMax + Touch : cell.XMax > view.XMax + Touch;
                 if (lead || side) yield return new Finding(FindingKind.CutByList, Path(row) + " " + Box(cell) + " in " + what);
+                if (OutOfFrame(row, drawn, texts) is { } spill) yield return new Finding(FindingKind.OutsideRow, spill + " past " + Path(row));
             }
 
             // What the list draws after a title or the bar, where they are.
@@ -178,6 +179,23 @@ internal static partial class WindowReading
         }
 
         return all;
+    }
+
+    // The first text of a list row (at least twice as wide as high) that draws its own frame whose ink reaches past
+    // that frame (a reward's name under the next row); none for a row without a frame of its own, or a grid's cell,
+    // whose item names stand under their cells by design.
+    private static string? OutOfFrame(SceneObject row, List<Drawn> drawn, List<TextDrawn> texts)
+    {
+        if (row.GetComponent<RectTransform>() is not { } rt || rt.ScreenRect.Width < 2 * rt.ScreenRect.Height
+            || !drawn.Any(d => d.Owner == row && d.Command.Kind is DrawKind.Sprite or DrawKind.SlicedSprite)) return null;
+        RectF frame = rt.ScreenRect;
+        foreach (TextDrawn t in texts)
+        {
+            if (!Under(t.Owner, row) || WithinOwnMasks(t.Ink, t.Owner, row) is not { } ink) continue;
+            if (ink.Y < frame.Y - Touch || ink.YMax > frame.YMax + Touch || ink.X < frame.X - Touch || ink.XMax > frame.XMax + Touch) return Name(t) + " " + Box(ink);
+        }
+
+        return null;
     }
 
     // A rectangle cut to the masks between what draws it and the row (the row's own included); none when they hide it.

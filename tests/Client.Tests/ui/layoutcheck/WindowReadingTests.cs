@@ -43,6 +43,9 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("cut-by-list", "first row above top", true)]
     [InlineData("cut-by-list", "rows wider than list", true)]
     [InlineData("cut-by-list", "rows inside", false)]
+    // A row drawing its own frame with a cell's name below that frame (under the next row), and one with the name inside.
+    [InlineData("outside-row", "name past its row's frame", true)]
+    [InlineData("outside-row", "name inside its row's frame", false)]
     // A pager's page drawn below the pager, and a page whose own list hides the rows it scrolls past its edge.
     [InlineData("cut-by-list", "page taller than pager", true)]
     [InlineData("cut-by-list", "page's own list clips its rows", false)]
@@ -151,6 +154,12 @@ public sealed class WindowReadingTests : IDisposable
             case "rows wider than list":
                 Rows(List(-100, 300, 400), width: 320, firstY: -10);
                 break;
+            case "name past its row's frame":
+                FramedRows(List(-100, 300, 400), nameY: -50);
+                break;
+            case "name inside its row's frame":
+                FramedRows(List(-100, 300, 400), nameY: -20);
+                break;
             case "rows inside":
                 Label(_root, "m_textTitle", "Rankings", 0, 300, 200, 40);
                 Rows(List(-100, 300, 400), width: 280, firstY: -10);
@@ -241,6 +250,19 @@ public sealed class WindowReadingTests : IDisposable
         {
             SceneObject row = Node(content.Object, "Row", 0, top + firstY - 40 - i * 90, width, 80);
             Icon(row, "m_imgBg", 0, 0, width, 80, sprite: "row");
+        }
+    }
+
+    // Rows 100 high drawing their own frame, each with a reward's name at nameY from the row's middle.
+    private void FramedRows(RectTransform content, float nameY)
+    {
+        float top = content.SizeDelta.Y / 2;
+        for (int i = 0; i < 3; i++)
+        {
+            SceneObject row = Node(content.Object, "Row", 0, top - 60 - i * 110, 280, 100);
+            Image frame = row.AddComponent<Image>();
+            frame.Sprite = new Sprite(Texture("row", 255, Color32.White), new RectF(0, 0, 8, 8), name: "row");
+            Label(row, "m_textName", "Gold", -80, nameY, 80, 20);
         }
     }
 
