@@ -145,11 +145,12 @@ def fb_item():
         text("m_textGet", (0, 0), (140, 50), 20, "#F4F4F4"),
     ], anchor=(1, 0.5))
     task = btn("m_btnTask", (-90, 0), (150, 56), BLUE, [node("Text", full(), [text_comp("去完成 Go", 20, "#F4F4F4")])], anchor=(1, 0.5))
-    return node("FBActItem", rect((0.5, 1), (0, 0), (700, 110)), [image("#1E2733")], [
+    # Tall enough for the title, the award cells and the names under them.
+    return node("FBActItem", rect((0.5, 1), (0, 0), (700, 150)), [image("#1E2733")], [
         node("m_imgBanner", rect((0, 0.5), (60, 0), (100, 100)), [sprite_img("#3B5998", "ui/images/panel.png")]),
         node("m_imgIcon", rect((0, 0.5), (60, 0), (56, 56)), [sprite_img("#FFFFFF")]),
-        node("m_textTitle", rect((0, 1), (130, -24), (400, 30), pivot=(0, 0.5)), [text_comp("", 20, "#E8E8E8", "MiddleLeft")]),
-        node("m_rectAwards", rect((0, 0), (130, 8), (380, 60), pivot=(0, 0)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}]),
+        node("m_textTitle", rect((0, 1), (130, -22), (400, 30), pivot=(0, 0.5)), [text_comp("", 20, "#E8E8E8", "MiddleLeft")]),
+        node("m_rectAwards", rect((0, 0), (130, 26), (380, 80), pivot=(0, 0)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}]),
         task,
         get,
     ])

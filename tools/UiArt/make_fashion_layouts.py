@@ -149,11 +149,11 @@ def yuanfen_ui():
         node("ScrollBg", full(), None, [
             node("FightValNode", rect((0.5, 1), (-150, -40), (280, 40)), None, [
                 text("Caption", (-60, 0), (140, 40), 18, DIM, "战力 Fight", "MiddleRight"),
-                text("m_textFightVal", (70, 0), (120, 40), 22, GOLD, "", "MiddleLeft"),
+                text("m_textFightVal", (80, 0), (120, 40), 22, GOLD, "", "MiddleLeft"),
             ]),
             node("YuanFenCntNode", rect((0.5, 1), (150, -40), (280, 40)), None, [
                 text("Caption", (-60, 0), (140, 40), 18, DIM, "缘分 Bonds", "MiddleRight"),
-                text("m_textYuanFenCnt", (70, 0), (120, 40), 22, GOLD, "", "MiddleLeft"),
+                text("m_textYuanFenCnt", (80, 0), (120, 40), 22, GOLD, "", "MiddleLeft"),
             ]),
             scroll_rect,
         ]),

@@ -168,9 +168,10 @@ def pack_page():
     return node("FireworksBuyGoodsPageUI", full(), None, [scroll("m_scrollList", (0, 0), (540, 640), "m_rectList", (0, 640), layout=vlay(8))])
 
 
+# A row leaves room under its reward cell for the reward's name.
 def task_row():
-    return node("ActivePageUIItem", rect((0.5, 1), (0, 0), (530, 110), pivot=(0.5, 1)), [image("#3A4656")], [
-        node("m_rectReward", rect((0, 0.5), (60, 0), (100, 100))),
+    return node("ActivePageUIItem", rect((0.5, 1), (0, 0), (530, 130), pivot=(0.5, 1)), [image("#3A4656")], [
+        node("m_rectReward", rect((0, 0.5), (60, 10), (100, 100))),
         node("m_textTitle", rect((0.5, 0.5), (-10, 0), (260, 80)), [dict(text_comp("", 18, "#FFFFFF", "MiddleLeft", True), richText=True)]),
         node("m_btnGet", rect((1, 0.5), (-80, 0), (130, 52)), [{"type": "Image", "color": "#00000001"}, {"type": "Button"}], [
             node("m_imgGet", full(), [image(GREEN, "ui/images/panel.png", False)]),
@@ -179,8 +180,8 @@ def task_row():
 
 
 def pack_row():
-    return node("BuyGoodsPageUIItem", rect((0.5, 1), (0, 0), (530, 110), pivot=(0.5, 1)), [image("#3A4656")], [
-        node("m_rectReward", rect((0, 0.5), (60, 0), (100, 100))),
+    return node("BuyGoodsPageUIItem", rect((0.5, 1), (0, 0), (530, 130), pivot=(0.5, 1)), [image("#3A4656")], [
+        node("m_rectReward", rect((0, 0.5), (60, 10), (100, 100))),
         text("m_textTitle", (-10, 0), (260, 40), 20, "#FFFFFF", "", "MiddleLeft"),
         node("m_btnBuy", rect((1, 0.5), (-80, 0), (130, 52)), [image(BLUE), {"type": "Button"}], [
             node("Cost", rect((0.5, 0.5), (0, 0), (120, 40)), [hlay(4)], [

@@ -75,8 +75,8 @@ def base_page():
         node("m_vlayAttr", rect((0.5, 1), (0, -60), (300, 120), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 4}]),
         node("m_goMaterial", rect((0.5, 0), (0, 130), (560, 90)), [solid("#263445")], [
             node("m_tfMatItem", rect((0.5, 0.5), (-220, 0), (80, 80))),
-            text("m_textMatName", (-90, 16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft"),
-            rich_text(text("m_textMatNum", (-90, -16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft")),
+            text("m_textMatName", (-70, 16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft"),
+            rich_text(text("m_textMatNum", (-70, -16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft")),
             node("m_imgMoney", rect((0.5, 0.5), (120, 0), (36, 36)), [solid("#FFFFFF", False)]),
             text("m_textMoney", (200, 0), (110, 30), 22, "#FFFFFF", "", "MiddleLeft"),
         ]),
@@ -152,7 +152,8 @@ def tips_widget():
 
 def suit_ui():
     def area(prefix, y):
-        return node("m_go%sArea" % prefix, rect((0.5, 1), (0, y), (560, 300)), [solid("#263445")], [
+        # y is the area's top: the current suit under the tabs, the next one under the condition.
+        return node("m_go%sArea" % prefix, rect((0.5, 1), (0, y), (560, 300), pivot=(0.5, 1)), [solid("#263445")], [
             node("m_img%sStar" % prefix, rect((0.5, 1), (-230, -30), (40, 40)), [image("#FFFFFF", None, False)], [text("m_text%sStep" % prefix, (0, 0), (40, 40), 18, "#000000", "")]),
             text("m_text%sQualityName" % prefix, (0, -30), (400, 36), 24, "#FFFFFF", "", anchor=(0.5, 1)),
             text("m_text%sStarName" % prefix, (0, -30), (400, 36), 24, "#FFFFFF", "", anchor=(0.5, 1)),
@@ -165,9 +166,9 @@ def suit_ui():
                 node("m_goTabQuality", rect((0.5, 0.5), (0, 0), (180, 52))), node("m_goTabCuiLian", rect((0.5, 0.5), (0, 0), (180, 52))),
             ]),
             area("Cur", -90),
-            text("m_textCondition", (0, -240), (520, 40), 22, DIM, "", anchor=(0.5, 1)),
-            area("Next", -420),
-            node("m_goMax", rect((0.5, 1), (0, -560), (520, 40)), None, [text("m_textMax", (0, 0), (520, 40), 22, GOLD, "")]),
+            text("m_textCondition", (0, -415), (520, 40), 22, DIM, "", anchor=(0.5, 1)),
+            area("Next", -450),
+            node("m_goMax", rect((0.5, 1), (0, -600), (520, 40)), None, [text("m_textMax", (0, 0), (520, 40), 22, GOLD, "")]),
             button("m_btnClose", (-30, -30), (50, 50), "X", RED, 24, anchor=(1, 1)),
         ]),
     ])

@@ -296,6 +296,17 @@ public sealed class SampleContentTests : IDisposable
         Assert.Empty(log.Problems);
     }
 
+    /// <summary>The idle explanation reads the role's extra stamina against its level's limit: no level may hold none ("0/0").</summary>
+    [Fact]
+    public void Every_role_level_holds_an_extra_stamina_limit()
+    {
+        var (util, log) = Reader(m_en);
+        PlayerExpConfig[] levels = util.ReadResBin<PlayerExpConfig>()!.ToArray();
+        Assert.Equal(60, levels.Length);
+        Assert.Empty(levels.Where(static l => l.ExtraSTMALimit == 0).Select(static l => l.Level));
+        Assert.Empty(log.Problems);
+    }
+
     private static int Placeholders(string? text)
         => Regex.Matches(text ?? "", @"\{(\d+)\}").Select(m => int.Parse(m.Groups[1].Value) + 1).DefaultIfEmpty(0).Max();
 }

@@ -45,4 +45,15 @@ public sealed class CellarPeerTests : CardsPeerRig
         Assert.Equal(diamonds, Wallet.Diamond);
         Assert.Equal((PeerResults.CellarCardTaken, diamonds), (Final(), Wallet.Diamond));
     }
+
+    [Fact]
+    public void A_buff_card_reads_what_its_buff_adds_not_its_id()
+    {
+        SignIn();
+        Ask(CSWXDungeonBeginExploreReq.CmdId, CSWXDungeonBeginExploreRes.CmdId, _ => { });
+        int buff = m_peers.PlayModes.CellarCardOf(m_roleId, WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF);
+
+        CSWuXingDungeonEventData e = Ask(CSExploreWXDungeonReq.CmdId, CSExploreWXDungeonRes.CmdId, p => p.Body.ExploreWXDungeonReq!.EventIndex = buff)[^1].Body.ExploreWXDungeonRes!.Event;
+        Assert.Equal((700101, "Attack +50 and +10%"), (e.EventVal, e.Desc));
+    }
 }

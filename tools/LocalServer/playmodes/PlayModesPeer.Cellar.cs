@@ -26,6 +26,9 @@ public sealed class CellarPeerOptions
     /// <summary>The buffs the buff cards add (buff ids of the sample).</summary>
     public int[] Buffs { get; set; } = { 700101, 700102, 700103 };
 
+    /// <summary>What each buff card of <see cref="Buffs"/> reads under its name: the buff's attributes.</summary>
+    public string[] BuffDescs { get; set; } = { "Attack +50 and +10%", "Attack +5.5%", "HP +20%" };
+
     /// <summary>Gold a reward card holds.</summary>
     public int RewardGold { get; set; } = 100;
 }
@@ -109,7 +112,7 @@ public sealed partial class PlayModesPeer
             switch (kind)
             {
                 case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS: e.EventVal = Cellar.BossMonsterId; break;
-                case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF: e.EventVal = Cellar.Buffs[buff++]; e.Desc = "Buff " + e.EventVal; break;
+                case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF: e.Desc = buff < Cellar.BuffDescs.Length ? Cellar.BuffDescs[buff] : string.Empty; e.EventVal = Cellar.Buffs[buff++]; break;
                 case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOOTY:
                     e.BootyAwardList.AwardItemCnt = 1;
                     e.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemID = 1001, AwardItemCnt = Cellar.RewardGold };

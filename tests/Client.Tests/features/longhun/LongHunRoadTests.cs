@@ -71,6 +71,38 @@ public sealed class LongHunRoadTests
     }
 
     [Fact]
+    public void The_level_page_material_stands_clear_of_its_name_and_count()
+        => ProcessStart.Run(MaterialRow);
+
+    internal static void MaterialRow()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        LongHunUI window = Open(rig);
+        rig.Rig.Host.Step(2);
+        Engine.Core.SceneObject cost = RowChecks.Named(window.RootObject!, "m_goMaterial")!;
+        Engine.Core.SceneObject[] cells = cost.Find("m_tfMatItem")!.Children.ToArray();
+        Assert.NotEmpty(cells);
+        Assert.Empty(RowChecks.Covering(cells, cost.Find("m_textMatName")!, cost.Find("m_textMatNum")!));
+    }
+
+    [Fact]
+    public void The_suit_window_holds_its_tabs_and_both_suits_inside_its_panel_one_under_another()
+        => ProcessStart.Run(SuitAreas);
+
+    internal static void SuitAreas()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        LongHunUI window = Open(rig);
+        rig.Click(window, "m_rectContainer/m_btnQuality");
+        rig.Rig.Until(() => rig.Window<LongHunQualitySuitUI>() is not null, "the suit window");
+        rig.Rig.Host.Step(2);
+        Engine.Core.SceneObject panel = rig.Window<LongHunQualitySuitUI>()!.RootObject!.Find("Panel")!;
+        Engine.Core.SceneObject[] parts = new[] { "m_tfTabs", "m_goCurArea", "m_textCondition", "m_goNextArea" }.Select(n => panel.Find(n)!).ToArray();
+        Assert.Empty(RowChecks.Spilling(panel, null, parts));
+        for (int i = 1; i < parts.Length; i++) Assert.Empty(RowChecks.Covering(new[] { parts[i] }, parts[i - 1]));
+    }
+
+    [Fact]
     public void The_level_page_breaks_then_raises_the_level_and_the_forge_strengthens_once_and_ten_times_up_to_it()
         => ProcessStart.Run(LevelAndStrengthen);
 

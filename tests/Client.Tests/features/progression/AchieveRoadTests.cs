@@ -19,10 +19,10 @@ public sealed class AchieveRoadTests
     public void A_finished_achievement_lights_the_level_page_and_its_tab_and_is_taken_from_its_card()
         => ProcessStart.Run(TakeOne);
 
-    internal static void TakeOne()
+    // A signed-out rig whose chapter feat (1) gives the chapter booty, the level feats 2 and 3 after it, 2 giving gold.
+    private static Client.Tests.Features.Login.Road.LoopbackLoginRoadTests.Rig Rig(TempFolder peer, uint chapterBooty)
     {
-        using var peer = new TempFolder();
-        using var rig = new Client.Tests.Features.Login.Road.LoopbackLoginRoadTests.Rig(peer.Path, progression: new ProgressionPeerOptions
+        var rig = new Client.Tests.Features.Login.Road.LoopbackLoginRoadTests.Rig(peer.Path, progression: new ProgressionPeerOptions
         {
             Functions = ProgressionRoadTests.PeerFunctions.Append(new FuncOpenRow(312, 1, 0, 0)).ToArray(),
         });
@@ -33,10 +33,17 @@ public sealed class AchieveRoadTests
         };
         rig.Context.Tables = Tables.Reader(ProgressionRoadTests.World().Concat(new[]
         {
-            ("AchieveBaseConfig", Tables.File(Row(1, 1, 1, 1, 0), Row(2, 2, 1, 1, 91), Row(3, 2, 2, 5, 0))),
-            ("BootyConfig", Tables.File(new BootyConfig { BootyID = 91, ItemType = 4, ItemCnt = 500 })),
+            ("AchieveBaseConfig", Tables.File(Row(1, 1, 1, 1, chapterBooty), Row(2, 2, 1, 1, 91), Row(3, 2, 2, 5, 0))),
+            ("BootyConfig", Tables.File(new BootyConfig { BootyID = 91, ItemType = 4, ItemCnt = 500 }, new BootyConfig { BootyID = 92, ItemType = 4, ItemCnt = 50 }, new BootyConfig { BootyID = 92, ItemType = 4, ItemCnt = 70 })),
             ("FuncOpenConfig", Tables.File(new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }, new FuncOpenConfig { FuncID = 312, FuncName = "Achievements" })),
         }).ToArray()).Util;
+        return rig;
+    }
+
+    internal static void TakeOne()
+    {
+        using var peer = new TempFolder();
+        using var rig = Rig(peer, chapterBooty: 0);
         var achieve = new AchievePeer(rig.Login, rig.Progression,
             [new(1, AchieveRows.ChaptersPassed, 1, 0), new(2, AchieveRows.RoleLevel, 1, 91), new(3, AchieveRows.RoleLevel, 5, 0)],
             [new(91, 4, 0, 500)]);
@@ -68,5 +75,23 @@ public sealed class AchieveRoadTests
         Assert.True(window.QuickGetGrey);
         Assert.False(home.LevelPage!.AchieveRedShown);
         Assert.True(achieve.Entries(DataCenterSys.Instance.CurPlayerData!.roleid)[2].Drawn);
+    }
+
+    [Fact]
+    public void A_card_holds_its_rewards_and_their_names_inside_its_frame()
+        => ProcessStart.Run(CardRewards);
+
+    internal static void CardRewards()
+    {
+        using var peer = new TempFolder();
+        using var rig = Rig(peer, chapterBooty: 92);
+        _ = new AchievePeer(rig.Login, rig.Progression, [new(1, AchieveRows.ChaptersPassed, 1, 92)], [new(92, 4, 0, 50), new(92, 4, 0, 70)]);
+        rig.ReachSignedIn("feat-rows", "pw");
+        rig.Click(rig.Window<GameMainUI>()!, AchieveButton);
+        var page = (AchievePageUI)rig.Window<AchieveUI>()!.Pages!.GetChildPageByName(nameof(AchievePageUI))!;
+        rig.Host.Step(2);
+        AchieveUIItem card = page.Items.Single()!;
+        Assert.Equal(2, card.Awards.Count);
+        Assert.Empty(RowChecks.Spilling(card.RootObject!, card.RootObject!.Find("m_textTitle"), card.Awards.Select(static a => a!.RootObject!)));
     }
 }

@@ -141,6 +141,7 @@ internal static partial class WindowReading
                 bool lead = cell.Y < view.Y - Touch || cell.X < view.X - Touch;
                 bool side = list.Horizontal && !list.Vertical ? cell.YMax > view.YMax + Touch : cell.XMax > view.XMax + Touch;
                 if (lead || side) yield return new Finding(FindingKind.CutByList, Path(row) + " " + Box(cell) + " in " + what);
+                if (OutOfFrame(row, drawn, texts) is { } spill) yield return new Finding(FindingKind.OutsideRow, spill + " past " + Path(row));
             }
 
             // What the list draws after a title or the bar, where they are.
@@ -180,6 +181,23 @@ internal static partial class WindowReading
         return all;
     }
 
+    // The first text of a list row (at least twice as wide as high) that draws its own frame whose ink reaches past
+    // that frame (a reward's name under the next row); none for a row without a frame of its own, or a grid's cell,
+    // whose item names stand under their cells by design.
+    private static string? OutOfFrame(SceneObject row, List<Drawn> drawn, List<TextDrawn> texts)
+    {
+        if (row.GetComponent<RectTransform>() is not { } rt || rt.ScreenRect.Width < 2 * rt.ScreenRect.Height
+            || !drawn.Any(d => d.Owner == row && d.Command.Kind is DrawKind.Sprite or DrawKind.SlicedSprite)) return null;
+        RectF frame = rt.ScreenRect;
+        foreach (TextDrawn t in texts)
+        {
+            if (!Under(t.Owner, row) || WithinOwnMasks(t.Ink, t.Owner, row) is not { } ink) continue;
+            if (ink.Y < frame.Y - Touch || ink.YMax > frame.YMax + Touch || ink.X < frame.X - Touch || ink.XMax > frame.XMax + Touch) return Name(t) + " " + Box(ink);
+        }
+
+        return null;
+    }
+
     // A rectangle cut to the masks between what draws it and the row (the row's own included); none when they hide it.
     private static RectF? WithinOwnMasks(RectF rect, SceneObject owner, SceneObject row)
     {
@@ -193,19 +211,42 @@ internal static partial class WindowReading
         return rect;
     }
 
-    /// <summary>Shown texts with words run together.</summary>
+    // Room between two texts of one line under which they read as one word ("Invest" and "98" read "Invest98").
+    private const float WordGap = 2f;
+
+    /// <summary>Shown texts with words run together, and a caption with the figure beside it read as one word.</summary>
     private static IEnumerable<Finding> RunTogether(List<TextDrawn> texts, IReadOnlySet<string> words)
     {
         foreach (TextDrawn t in texts)
         {
             foreach (Match token in Token().Matches(t.Value))
             {
-                if (!RunTogetherWords().IsMatch(token.Value) || Countdown().IsMatch(token.Value) || words.Contains(token.Value)) continue;
+                if (!RunTogether(token.Value, words)) continue;
                 yield return new Finding(FindingKind.RunTogether, Name(t) + " at \"" + token.Value + "\"");
                 break;
             }
         }
+
+        foreach (TextDrawn a in texts)
+        {
+            foreach (TextDrawn b in texts)
+            {
+                float gap = b.Ink.X - a.Ink.XMax;
+                if (ReferenceEquals(a, b) || gap < -WordGap || gap >= WordGap || !OneLine(a.Ink, b.Ink)) continue;
+                MatchCollection left = Token().Matches(a.Value), right = Token().Matches(b.Value);
+                if (left.Count == 0 || right.Count == 0) continue;
+                string joined = left[^1].Value + right[0].Value;
+                if (RunTogether(joined, words)) yield return new Finding(FindingKind.RunTogether, Name(a) + " and " + Name(b) + " at \"" + joined + "\"");
+            }
+        }
     }
+
+    private static bool RunTogether(string token, IReadOnlySet<string> words)
+        => RunTogetherWords().IsMatch(token) && !Countdown().IsMatch(token) && !words.Contains(token);
+
+    // Two inks of one line: they share at least half the lower one's height.
+    private static bool OneLine(RectF a, RectF b)
+        => MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) >= 0.5f * MathF.Min(a.Height, b.Height);
 
     /// <summary>Progress bars (sliders, filled images and fills by width) whose fill differs from the figures "a/b" of their label.</summary>
     private static IEnumerable<Finding> Bars(SceneObject root, List<TextDrawn> texts)

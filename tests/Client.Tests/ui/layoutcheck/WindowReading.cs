@@ -30,6 +30,7 @@ internal static class FindingKind
     public const string LabelUnderIcon = "label-under-icon";
     public const string IconOverText = "icon-over-text";
     public const string CutByList = "cut-by-list";
+    public const string OutsideRow = "outside-row";
     public const string ListOverTitle = "list-over-title";
     public const string RunTogether = "run-together";
     public const string BarMismatch = "bar-mismatch";

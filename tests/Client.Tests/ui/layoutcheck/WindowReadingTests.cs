@@ -43,6 +43,9 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("cut-by-list", "first row above top", true)]
     [InlineData("cut-by-list", "rows wider than list", true)]
     [InlineData("cut-by-list", "rows inside", false)]
+    // A row drawing its own frame with a cell's name below that frame (under the next row), and one with the name inside.
+    [InlineData("outside-row", "name past its row's frame", true)]
+    [InlineData("outside-row", "name inside its row's frame", false)]
     // A pager's page drawn below the pager, and a page whose own list hides the rows it scrolls past its edge.
     [InlineData("cut-by-list", "page taller than pager", true)]
     [InlineData("cut-by-list", "page's own list clips its rows", false)]
@@ -73,6 +76,19 @@ public sealed class WindowReadingTests : IDisposable
         _host.Step(2);
         List<Finding> findings = WindowReading.Read(_host.Backend.LastFrame, _root, Width, Height, context);
         Assert.True(findings.Any(f => f.Kind == kind) == found, scene + ": " + string.Join("; ", findings.Select(static f => f.Kind + " " + f.Detail)));
+    }
+
+    [Theory]
+    // A caption that ends where its figure starts reads as one word; a caption set apart from it does not.
+    [InlineData(0, true)]
+    [InlineData(12, false)]
+    public void A_caption_and_the_figure_that_touches_it_read_as_one_word(int gap, bool found)
+    {
+        Label(_root, "Caption", "Invest", -60, 0, 120, 40, TextAlignment.MiddleRight);
+        Label(_root, "m_textBuyNum", "98", 60 + gap, 0, 120, 40, TextAlignment.MiddleLeft);
+        _host.Step(2);
+        List<Finding> findings = WindowReading.Read(_host.Backend.LastFrame, _root, Width, Height, ReadingContext.None);
+        Assert.Equal(found, findings.Any(static f => f.Kind == FindingKind.RunTogether));
     }
 
     [Theory]
@@ -154,6 +170,12 @@ public sealed class WindowReadingTests : IDisposable
                 break;
             case "rows wider than list":
                 Rows(List(-100, 300, 400), width: 320, firstY: -10);
+                break;
+            case "name past its row's frame":
+                FramedRows(List(-100, 300, 400), nameY: -50);
+                break;
+            case "name inside its row's frame":
+                FramedRows(List(-100, 300, 400), nameY: -20);
                 break;
             case "rows inside":
                 Label(_root, "m_textTitle", "Rankings", 0, 300, 200, 40);
@@ -258,6 +280,19 @@ public sealed class WindowReadingTests : IDisposable
         }
     }
 
+    // Rows 100 high drawing their own frame, each with a reward's name at nameY from the row's middle.
+    private void FramedRows(RectTransform content, float nameY)
+    {
+        float top = content.SizeDelta.Y / 2;
+        for (int i = 0; i < 3; i++)
+        {
+            SceneObject row = Node(content.Object, "Row", 0, top - 60 - i * 110, 280, 100);
+            Image frame = row.AddComponent<Image>();
+            frame.Sprite = new Sprite(Texture("row", 255, Color32.White), new RectF(0, 0, 8, 8), name: "row");
+            Label(row, "m_textName", "Gold", -80, nameY, 80, 20);
+        }
+    }
+
     private SceneObject Node(SceneObject parent, string name, float x, float y, float w, float h)
     {
         SceneObject o = _host.Engine.CreateObject(name, parent);
@@ -266,10 +301,10 @@ public sealed class WindowReadingTests : IDisposable
         return o;
     }
 
-    private void Label(SceneObject parent, string name, string text, float x, float y, float w, float h)
+    private void Label(SceneObject parent, string name, string text, float x, float y, float w, float h, TextAlignment align = TextAlignment.MiddleCenter)
     {
         Text label = Node(parent, name, x, y, w, h).AddComponent<Text>();
-        (label.Value, label.FontSize, label.Wrap, label.Alignment) = (text, 20, false, TextAlignment.MiddleCenter);
+        (label.Value, label.FontSize, label.Wrap, label.Alignment) = (text, 20, false, align);
     }
 
     private void Icon(SceneObject parent, string name, float x, float y, float w, float h, byte alpha = 255, Color32? tint = null, string sprite = "icon")

@@ -170,6 +170,24 @@ public sealed class FireworksRoadTests
     }
 
     [Fact]
+    public void Every_task_row_holds_its_reward_and_the_rewards_name_inside_its_frame()
+        => ProcessStart.Run(TaskRows);
+
+    internal static void TaskRows()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = SignedIn(peer.Path, "rows");
+        FireworksUI window = Open(rig);
+        LuckWheelRoadTests.Tap(rig, window, "m_rectContainer/bkg/m_btnGetFire");
+        rig.Until(() => rig.Window<FireworksGetGoodsUI>() is { TaskPage.Rows.Count: 3 }, "the task rows");
+        rig.Host.Step(2);
+        foreach (ActivePageUIItem? row in rig.Window<FireworksGetGoodsUI>()!.TaskPage!.Rows)
+        {
+            Assert.Empty(RowChecks.Spilling(row!.RootObject!, null, new[] { row.Reward!.RootObject! }));
+        }
+    }
+
+    [Fact]
     public void Past_the_end_the_peer_refuses_a_draw_with_the_ended_text_and_no_walk_runs()
         => ProcessStart.Run(Ended);
 

@@ -1,3 +1,4 @@
+using System.Linq;
 using Client.Tests.Battle.Flow;
 using Client.Tests.Support;
 using LocalServer;
@@ -27,6 +28,25 @@ public sealed class SmallActivityRoadTests
         rig.Until(() => level.Buttons[func].Shown, "the button " + func);
         Tap(rig, level.Buttons[func].RootObject!);
         return level;
+    }
+
+    [Fact]
+    public void Every_share_row_holds_its_title_its_rewards_and_their_names()
+        => ProcessStart.Run(ShareRows);
+
+    internal static void ShareRows()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.ReachSignedIn("rows", "pw");
+        OpenBy(rig, FuncType.FUNC_TYPE_FB_ACT);
+        rig.Until(() => rig.Window<FBActUI>() is { Items.Count: 2 }, "the share window");
+        rig.Host.Step(2);
+        foreach (FBActItem? row in rig.Window<FBActUI>()!.Items)
+        {
+            Assert.NotEmpty(row!.Awards);
+            Assert.Empty(RowChecks.Spilling(row.RootObject!, row.RootObject!.Find("m_textTitle"), row.Awards.Select(static a => a!.RootObject!)));
+        }
     }
 
     [Fact]

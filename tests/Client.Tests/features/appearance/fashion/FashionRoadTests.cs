@@ -51,6 +51,26 @@ public sealed class FashionRoadTests
 
     internal static FashionItem Item(FashionUI ui, uint id) => ui.Items.First(i => i?.Info?.FashionID == id)!;
 
+    [Fact]
+    public void The_bond_window_sets_its_fight_and_bond_figures_apart_from_their_captions()
+        => ProcessStart.Run(BondFigures);
+
+    internal static void BondFigures()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        FashionUI ui = Open(rig);
+        rig.Rig.Until(() => ui.YuanFenShown, "the bond button");
+        rig.Click(ui, "m_rectContainer/m_btnYuanFen");
+        rig.Rig.Until(() => rig.Window<FashionYuanFenUI>() is not null, "the bond window");
+        rig.Rig.Host.Step(2);
+        Engine.Core.SceneObject bkg = rig.Window<FashionYuanFenUI>()!.RootObject!.Find("bkg/ScrollBg")!;
+        foreach ((string node, string figure) in new[] { ("FightValNode", "m_textFightVal"), ("YuanFenCntNode", "m_textYuanFenCnt") })
+        {
+            float gap = RowChecks.Gap(bkg.Find(node + "/Caption")!, bkg.Find(node + "/" + figure)!);
+            Assert.True(gap >= 6, $"{figure} {gap} past its caption's end");
+        }
+    }
+
     private static FashionActiveUI Celebrated(EquipRoadRig rig, uint id)
     {
         rig.Rig.Until(() => rig.Window<FashionActiveUI>()?.Fashion?.FashionID == id, "the activation window of " + id);

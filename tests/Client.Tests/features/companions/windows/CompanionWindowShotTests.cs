@@ -122,6 +122,32 @@ public sealed class CompanionWindowShotTests
         Assert.Equal(0, spirit.EffectCount);
     }
 
+    [Fact]
+    public void The_treasure_and_the_transformation_material_stands_clear_of_its_name_and_count()
+        => ProcessStart.Run(MaterialRows);
+
+    internal static void MaterialRows()
+    {
+        using var rig = new EquipRoadRig(attach: (r, source) => _ = new CompanionPeer(r.Login, r.Items, new RoleLedger(r.Items), new CompanionRules(source)));
+        rig.Rig.Until(() => FaBaoData.Current?.GetFaBaoInfos().Count == 5, "the treasures");
+        FaBaoUI treasure = Open<FaBaoUI>(rig, EquipBtnType.FaBao);
+        rig.Rig.Host.Step(2);
+        AssertMaterialClear(treasure.RootObject!);
+        rig.Click(treasure, "m_rectContainer/m_btnClose");
+        rig.Rig.Until(() => rig.Window<FaBaoUI>() is null, "the treasure window closed");
+        BianShenUI form = Open<BianShenUI>(rig, EquipBtnType.BianShen);
+        rig.Rig.Host.Step(2);
+        AssertMaterialClear(form.RootObject!);
+    }
+
+    private static void AssertMaterialClear(Engine.Core.SceneObject window)
+    {
+        Engine.Core.SceneObject cost = RowChecks.Named(window, "m_goCost")!;
+        Engine.Core.SceneObject[] cells = cost.Find("m_tfMatItem")!.Children.ToArray();
+        Assert.NotEmpty(cells);
+        Assert.Empty(RowChecks.Covering(cells, cost.Find("m_textMatName")!, cost.Find("m_textMatNum")!));
+    }
+
     // The tiger cub's fiery red rim.
     private static bool Red(Color32 c) => c.R > 170 && c.G + 70 < c.R && c.B + 70 < c.R;
 

@@ -192,6 +192,32 @@ public sealed class CustomBossWindowTests
     }
 
     [Fact]
+    public void Every_award_row_holds_its_title_its_rewards_and_their_names()
+        => ProcessStart.Run(AwardRows);
+
+    internal static void AwardRows()
+    {
+        // Two awards of one and two rewards each, titled as the sample's.
+        var world = World().Where(static t => t.Item1 != "CustomBossAwardConfig").ToList();
+        world.Add(("CustomBossAwardConfig", Tables.File(
+            new CustomBossAwardConfig { HardPoint = 100, BootyID = 1, Desc = "100 hard points" }, new CustomBossAwardConfig { HardPoint = 150, BootyID = 2, Desc = "150 hard points" })));
+        world.Add(("BootyConfig", Tables.File(
+            new BootyConfig { BootyID = 1, ItemType = 4, ItemID = 0, ItemCnt = 50 },
+            new BootyConfig { BootyID = 2, ItemType = 4, ItemID = 0, ItemCnt = 80 }, new BootyConfig { BootyID = 2, ItemType = 4, ItemID = 0, ItemCnt = 90 })));
+        using PlayModeWorld w = PlayModeWorld.Start(Texts, world.ToArray());
+        CustomBossDataMgr.Instance.HandCustomBossPlayerData(new CSNotifyCustomBossPlayerData { BestHardPointToday = 150 });
+        GameEvent.Get<ICustomBossUI>()!.ShowCustomBossAwardUI();
+        w.Host.Step(2);
+        CustomBossAwardUI ui = w.Window<CustomBossAwardUI>();
+        Assert.NotEmpty(ui.Items);
+        foreach (CustomBossAwardUIItem? row in ui.Items)
+        {
+            Assert.NotEmpty(row!.Rewards);
+            Assert.Empty(RowChecks.Spilling(row.RootObject!, row.RootObject!.Find("m_textTitle")!, row.Rewards.Select(static r => r!.RootObject!)));
+        }
+    }
+
+    [Fact]
     public void The_result_window_at_time_scale_zero_animates_ignores_a_drag_and_a_tap_closes_and_leaves()
         => ProcessStart.Run(Result);
 

@@ -77,6 +77,8 @@ public sealed class OfferPictureTests
         AssertInside(fundShot, fund.RootObject!.Find("m_rectContainer")!);
         ShotChecks.AssertShown(fundShot, fund.RootObject!.Find("m_rectContainer/m_btnBuy")!, 0.3);
         foreach (GrowthFundUIItem? row in fund.Items) ShotChecks.AssertShown(fundShot, row!.RootObject!, 0.2);
+        // The invested sum stands apart from its caption.
+        Assert.True(RowChecks.Gap(fund.RootObject!.Find("m_rectContainer/m_tfNormaText/Caption")!, fund.RootObject!.Find("m_rectContainer/m_tfNormaText/m_textBuyNum")!) >= 6);
         game.Click(fund, "m_rectContainer/m_btnClose");
 
         // The privilege cards: the month and season buttons with their prices.
