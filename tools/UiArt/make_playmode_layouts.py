@@ -44,13 +44,14 @@ def xiangyang_main():
     ])
 
 def xiangyang_award():
-    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (500, 120)), [image("#33404F")], [
+    # Tall enough for the reward cells and the names under them.
+    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (500, 150)), [image("#33404F")], [
         node("m_imgTop", rect((0, 0.5), (70, 0), (80, 80)), [image("#FFFFFF", None)]),
         node("m_goNormal", rect((0, 0.5), (70, 0), (120, 80)), None, [
             text("TextRank", (0, 22), (120, 30), 18, DIM, "排名 Rank"),
             text("m_textNormal", (0, -12), (120, 36), 24, GOLD),
         ]),
-        node("m_rectRewards", rect((0, 0.5), (330, 0), (330, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
+        node("m_rectRewards", rect((0, 0.5), (330, 12), (330, 110)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
     ])
     root = panel("m_rectRoot", (0, 0), (540, 820), "#2A3442", [
         text("Title", (0, -40), (400, 50), 30, GOLD, "排名奖励 Rank Rewards", anchor=(0.5, 1)),
@@ -267,8 +268,9 @@ def world_boss_award():
     return window("WorldBossAwardUI", [node("Mask", full(), [image("#000000A0", None)]), root])
 
 def award_page(name, row_children, footer):
-    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (520, 120)), [image("#33404F")], row_children + [
-        node("m_rectRewards", rect((0, 0.5), (330, 0), (330, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
+    # Tall enough for the reward cells and the names under them.
+    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (520, 150)), [image("#33404F")], row_children + [
+        node("m_rectRewards", rect((0, 0.5), (330, 12), (330, 110)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
     ])
     return node(name, full(), None, [scroll("Scroll", (0, 40), (520, 600), "m_rectList", (0, 1200), [item], layout={"type": "VerticalLayoutGroup", "spacing": 8})] + footer)
 
@@ -326,10 +328,11 @@ def mijing_main():
     ])
 
 def mijing_award():
-    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (500, 120)), [image("#33404F")], [
+    # Tall enough for the reward cells and the names under them.
+    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (500, 150)), [image("#33404F")], [
         node("m_imgRank", rect((0, 0.5), (70, 0), (80, 80)), [image("#FFFFFF", None)]),
         node("m_goRange", rect((0, 0.5), (70, 0), (120, 80)), None, [text("m_textRange", (0, 0), (120, 36), 24, GOLD)]),
-        node("m_rectRewards", rect((0, 0.5), (330, 0), (330, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
+        node("m_rectRewards", rect((0, 0.5), (330, 12), (330, 110)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
     ])
     root = panel("m_rectRoot", (0, 0), (540, 820), "#2A3442", [
         text("Title", (0, -40), (400, 50), 30, GOLD, "排名奖励 Rank Rewards", anchor=(0.5, 1)),
