@@ -14,6 +14,9 @@ public interface IUIResources
 /// <summary>UI resources read from the layout files of the content folder: "UI/TipUI" is "ui/TipUI.json".</summary>
 public sealed class LayoutUIResources(GameEngine engine) : IUIResources
 {
+    /// <summary>The start of the warning logged for a resource path without a layout file.</summary>
+    public const string NotFound = "ui resource not found: ";
+
     private readonly GameEngine _engine = engine ?? throw new ArgumentNullException(nameof(engine));
 
     /// <summary>The content path of a resource path.</summary>
@@ -32,7 +35,7 @@ public sealed class LayoutUIResources(GameEngine engine) : IUIResources
         string path = ContentPath(resPath);
         if (!_engine.Content.Exists(path))
         {
-            _engine.Console.LogWarning("ui resource not found: " + resPath);
+            _engine.Console.LogWarning(NotFound + resPath);
             return null;
         }
 

@@ -23,6 +23,9 @@ public sealed partial class ExchangeItem : UIWindowWidget
 
     public CSMoneyExchangeCfgEntry? Offer => m_offer;
 
+    /// <summary>The goods cell; null when its layout could not be made.</summary>
+    public RewardItemEx? Icon => m_icon;
+
     public IReadOnlyList<ExchangeSpendItem?> Spends => m_spends;
 
     public string TimesText => m_textTimes.Value;
@@ -34,7 +37,10 @@ public sealed partial class ExchangeItem : UIWindowWidget
     protected override void BindMemberProperty()
     {
         m_textBtn.Value = WelfareText.Of(ButtonText);
-        m_icon = CreateWidgetByType<RewardItemEx>(m_rectIcon);
+        // The clickable cell on the shared reward frame: RewardItemEx has no layout of its own.
+        m_icon = CreateWidgetByResPath<RewardItemEx>("UI/RewardItem", m_rectIcon);
+        // The row names the goods beside the cell.
+        m_icon?.ActiveName(false);
         m_icon?.SetCallBack(_ =>
         {
             if (m_offer is not null) EquipItem.SimpleClickFunc(m_offer.ItemID, count: 1);

@@ -6,7 +6,10 @@ using Client.Tests.Host.App;
 using Client.Tests.Support;
 using TestSupport;
 using VurGame.App;
+using Engine.Core;
+using Engine.UI;
 using VurGame.Features.Activities;
+using VurGame.Features.Items;
 using VurGame.Features.Login;
 using VurGame.Features.Progression;
 using VurGame.Features.Welfare;
@@ -18,7 +21,8 @@ namespace Client.Tests.Features.Welfare;
 /// <summary>
 /// The exchange bank against the embedded peer, its windows opened by their show events: each banner counts down to
 /// the end of its exchange type's activity entry; a reminder switched on is kept by the server, and at the next start the
-/// affordable reminded offer lights its banner until the banner is opened.
+/// affordable reminded offer lights its banner until the banner is opened. Each offer of a banner's window shows its
+/// goods in a reward cell: frame, icon and count.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class ExchangeBankTests
@@ -37,6 +41,48 @@ public sealed class ExchangeBankTests
             StartupWorld.TryDelete(userData);
         }
     }
+
+    [Fact]
+    public void Each_offer_of_the_exchange_window_shows_its_goods_frame_icon_and_count()
+    {
+        string userData = Path.Combine(Path.GetTempPath(), "exchange-goods-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            FreshContext.Run(typeof(ExchangeBankTests), nameof(GoodsCells), FreshContext.OwnAssembly, userData);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
+    internal static void GoodsCells(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData);
+        HookWiringTests.ReachHome(game, "trader");
+        ExchangeBankUI bank = OpenBank(game);
+        bank.Rows[0]!.OnClickBanner();
+        game.Until(() => game.Window<ExchangeMainUI>() is { Rows.Count: 2 }, "the exchange window");
+        game.Host.Step(2);
+        foreach (ExchangeItem? row in game.Window<ExchangeMainUI>()!.Rows)
+        {
+            net.CSMoneyExchangeCfgEntry offer = row!.Offer!;
+            Assert.True(ItemConfigData.GetItemConifgData(offer.ItemID) is not null, $"offer {offer.ExchangeID}'s goods {offer.ItemID} is configured");
+            Assert.True(row.Icon is { RootObject.ActiveInHierarchy: true }, $"offer {offer.ExchangeID} has a goods cell");
+            SceneObject cell = row.Icon!.RootObject!;
+            // The cell sits in the row's icon node and is drawn at a size.
+            Assert.Same(row.RootObject!.FindDeep("m_rectIcon"), cell.Parent);
+            Assert.True(cell.GetComponent<RectTransform>()!.CanvasRect.Width > 0, "the cell has a size");
+            Assert.Equal(ItemConfigData.GetItemConifgData(offer.ItemID)!.IconName, SpriteOf(cell, "m_imgIcon"));
+            Assert.False(string.IsNullOrEmpty(SpriteOf(cell, "m_imgQuality")), "the cell shows its quality frame");
+            Assert.Equal("x" + offer.ItemCnt, row.Icon.NumText);
+            // The row names the goods; the cell's own name would hang below the row.
+            Assert.False(cell.FindDeep("m_textName") is { ActiveInHierarchy: true }, "the cell's own name is hidden");
+        }
+    }
+
+    private static string? SpriteOf(SceneObject cell, string name)
+        => cell.FindDeep(name)?.GetComponent<Image>() is { Object.ActiveInHierarchy: true } image ? image.Sprite?.Name : null;
 
     private static string Left(double seconds)
         => GameAppContext.Current!.GetText(ExchangeBankBannerItem.TimeText, TimeUtil.GetFormatTime(seconds, FormatTimeType.ChineseDayHourMinSecType, " : "));

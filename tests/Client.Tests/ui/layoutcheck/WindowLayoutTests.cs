@@ -330,14 +330,7 @@ public sealed class WindowLayoutTests
     {
         for (int i = from; i < Math.Min(until, game.Host.Log.Count); i++)
         {
-            LogEntry e = game.Host.Log[i];
-            if (e.Type == LogType.Exception || e.Text.StartsWith("ERROR|", StringComparison.Ordinal) || e.Text.StartsWith("FATAL|", StringComparison.Ordinal)
-                || (e.Type == LogType.Error && !e.Text.Contains('|', StringComparison.Ordinal)))
-            {
-                // Without the line's time, the same error reads the same in every run.
-                string[] parts = e.Text.Split('\n')[0].Split('|');
-                yield return new Finding(FindingKind.Error, parts.Length >= 3 ? parts[0] + "|" + string.Join("|", parts[2..]) : parts[0]);
-            }
+            if (WindowReading.FromLog(game.Host.Log[i]) is { } finding) yield return finding;
         }
     }
 

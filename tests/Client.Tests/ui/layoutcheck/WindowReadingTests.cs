@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
@@ -126,6 +127,25 @@ public sealed class WindowReadingTests : IDisposable
         List<Finding> findings = WindowReading.Read(_host.Backend.LastFrame, _root, Width, Height);
         Assert.Equal(found, findings.Any(static f => f.Kind == FindingKind.Markup));
     }
+
+    [Fact]
+    public void A_widget_made_on_a_missing_layout_is_found_in_the_log()
+    {
+        // A cell asked for by a resource path without a layout file: nothing is made, so it draws nothing.
+        Assert.Null(new VurGame.UI.LayoutUIResources(_host.Engine).AllocInstance("UI/NoSuchCell", _root));
+        Finding[] findings = _host.Log.Select(WindowReading.FromLog).OfType<Finding>().ToArray();
+        Assert.Equal([new Finding(FindingKind.Error, VurGame.UI.LayoutUIResources.NotFound + "UI/NoSuchCell")], findings);
+    }
+
+    [Theory]
+    [InlineData(LogType.Warning, "ui resource not found: UI/RewardItemEx", true)]
+    [InlineData(LogType.Warning, "default font missing: x.ttf", false)]
+    [InlineData(LogType.Log, "ERROR|12:00:01|boom", true)]
+    [InlineData(LogType.Error, "plain error", true)]
+    [InlineData(LogType.Exception, "NullReferenceException", true)]
+    [InlineData(LogType.Log, "opened ShopUI", false)]
+    public void A_log_line_is_a_finding_when_it_tells_of_a_fault(LogType type, string text, bool found)
+        => Assert.Equal(found, WindowReading.FromLog(new LogEntry(type, text, string.Empty)) is not null);
 
     private ReadingContext Build(string scene)
     {
