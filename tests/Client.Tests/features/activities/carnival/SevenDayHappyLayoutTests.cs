@@ -14,7 +14,8 @@ namespace Client.Tests.Features.Activities;
 
 /// <summary>
 /// The carnival window on the 576 × 1024 upright screen, opened by clicks from the level page: its panel at scale 1
-/// under the currency bar, every day's rows and their award cells inside the list and the panel, no text scaled down.
+/// under the currency bar, every day's rows and their award cells inside the list and the panel, no text scaled down,
+/// the last threshold's preview inside the panel.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class SevenDayHappyLayoutTests
@@ -85,6 +86,12 @@ public sealed class SevenDayHappyLayoutTests
         {
             Inside(Screen(threshold.RootObject!), bkg, "threshold " + threshold.m_taskCnt);
         }
+
+        // The last threshold, not reached, previews its awards inside the panel though it stands at the bar's end.
+        Tap(rig, window.RewardItems[^1].RootObject!);
+        rig.Host.Step(2);
+        Assert.True(window.Preview!.Shown);
+        Inside(Screen(window.Preview.RootObject!.Find("m_rectPanel")!), bkg, "the threshold's preview");
     }
 
     // Every shown text of the window at its layout's font size: no scale above it makes it smaller.
