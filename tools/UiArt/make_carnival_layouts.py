@@ -8,7 +8,17 @@ from layouts import node, rect, full, image, text_comp, text, panel, window, scr
 GOLD, DIM, RED, GREEN, BLUE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
 DISC = "ui/images/disc.png"
-BAR_WIDTH = 800
+# The window stands upright at scale 1: PANEL_W wide under the home currency bar, its parts from the top down.
+PANEL_W, PANEL_TOP = 556, -130
+INNER = PANEL_W - 20
+DAY_W, DAY_STEP = 72, 76
+TABS_TOP, LIST_TOP = -206, -264
+ROW_H, ROW_GAP, LIST_ROWS = 150, 6, 3
+LIST_H = LIST_ROWS * ROW_H + (LIST_ROWS - 1) * ROW_GAP
+BAR_WIDTH, BAR_LEFT = 460, -240
+BAR_Y = LIST_TOP - LIST_H - 64
+PANEL_H = -BAR_Y + 130
+RIGHT_X, RIGHT_W = -92, 160
 
 
 def sprite_img(color, sprite=DISC):
@@ -19,37 +29,43 @@ def btn(name, pos, size, color, children=None, anchor=(0.5, 0.5)):
     return node(name, rect(anchor, pos, size), [image(color), {"type": "Button"}], children)
 
 
+def top(name, pos, size, comps=None, children=None):
+    """A part pinned by its top edge at pos below the panel's top."""
+    return node(name, rect((0.5, 1), pos, size, pivot=(0.5, 1)), comps, children)
+
+
 def carnival_window():
-    days = [node("m_rectDay%d" % (i + 1), rect((0.5, 1), (-480 + 140 * i, -10), (130, 10))) for i in range(7)]
-    bar = node("m_sliderProgress", rect((0.5, 0), (0, 120), (BAR_WIDTH, 16)), [image("#1E2733"), {"type": "Slider", "minValue": 0, "maxValue": 1, "value": 0, "interactable": False, "fillRect": "FillArea/Fill"}], [
+    days = [top("m_rectDay%d" % (i + 1), (DAY_STEP * (i - 3), 0), (DAY_W, 0)) for i in range(7)]
+    bar = node("m_sliderProgress", rect((0.5, 1), (BAR_LEFT + BAR_WIDTH // 2, BAR_Y), (BAR_WIDTH, 16)), [image("#1E2733"), {"type": "Slider", "minValue": 0, "maxValue": 1, "value": 0, "interactable": False, "fillRect": "FillArea/Fill"}], [
         node("FillArea", full(), None, [node("Fill", full(), [image(GOLD)])]),
     ])
-    bkg = panel("bkg", (0, 0), (1100, 700), "#2A3442", [
-        text("Title", (-380, -26), (300, 40), 26, "#FFE9A8", "七日狂欢 Carnival", anchor=(0.5, 1)),
-        btn("m_btnClose", (-30, -30), (48, 48), RED, [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])], anchor=(1, 1)),
-        btn("m_btnHelp", (-90, -30), (48, 48), "#50607A", [node("Text", full(), [text_comp("?", 24, "#F4F4F4")])], anchor=(1, 1)),
-        node("Days", rect((0.5, 1), (0, -40), (1100, 10)), None, days),
-        node("m_rectTabs", rect((0.5, 1), (0, -200), (1000, 50)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"}]),
-        scroll("m_scrollTasks", (0, -8), (1000, 265), "m_rectTaskList", (0, 265), layout={"type": "VerticalLayoutGroup", "spacing": 6}),
-        text("CompleteLabel", (-500, 120), (140, 30), 18, DIM, "完成 Done", anchor=(0.5, 0)),
-        text("m_textCompleteCnt", (-440, 120), (60, 30), 22, GOLD, "0", anchor=(0.5, 0)),
+    list_view = scroll("m_scrollTasks", (0, LIST_TOP - LIST_H / 2), (INNER, LIST_H), "m_rectTaskList", (0, LIST_H), anchor=(0.5, 1), layout={"type": "VerticalLayoutGroup", "spacing": ROW_GAP})
+    bkg = node("bkg", rect((0.5, 1), (0, PANEL_TOP), (PANEL_W, PANEL_H), pivot=(0.5, 1)), [image("#2A3442")], [
+        node("Title", rect((0, 1), (20, -32), (300, 40), pivot=(0, 0.5)), [text_comp("七日狂欢 Carnival", 26, "#FFE9A8", "MiddleLeft")]),
+        btn("m_btnClose", (-32, -32), (48, 48), RED, [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])], anchor=(1, 1)),
+        btn("m_btnHelp", (-92, -32), (48, 48), "#50607A", [node("Text", full(), [text_comp("?", 24, "#F4F4F4")])], anchor=(1, 1)),
+        top("Days", (0, -64), (PANEL_W, 0), None, days),
+        top("m_rectTabs", (0, TABS_TOP), (INNER, 50), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"}]),
+        list_view,
         bar,
-        node("m_rectTaskRewards", rect((0.5, 0), (-BAR_WIDTH // 2, 128), (BAR_WIDTH, 80), pivot=(0, 0.5))),
-        text("m_textTime", (0, 40), (700, 30), 20, "#E8E8E8", "", anchor=(0.5, 0)),
+        node("m_rectTaskRewards", rect((0.5, 1), (BAR_LEFT, BAR_Y + 8), (BAR_WIDTH, 80), pivot=(0, 0.5))),
+        node("CompleteLabel", rect((0, 1), (20, BAR_Y - 60), (110, 30), pivot=(0, 0.5)), [text_comp("完成 Done", 18, DIM, "MiddleLeft")]),
+        node("m_textCompleteCnt", rect((0, 1), (130, BAR_Y - 60), (60, 30), pivot=(0, 0.5)), [text_comp("0", 22, GOLD, "MiddleLeft")]),
+        text("m_textTime", (0, BAR_Y - 98), (INNER, 30), 20, "#E8E8E8", "", anchor=(0.5, 1)),
         node("m_rectPreviewRoot", full()),
     ])
     return window("SevenDayHappyUI", [node("Mask", full(), [image("#000000A0", None)]), bkg])
 
 
 def day_item():
-    return node("SevenDayHappyUIDayItem", rect((0.5, 1), (0, -50), (110, 90)), None, [
+    return node("SevenDayHappyUIDayItem", rect((0.5, 1), (0, -50), (DAY_W, 90)), None, [
         node("m_goNoSelect", full(), None, [
             node("m_imgNoSelect", full(), [image("#33404F")]),
-            text("m_textNoSelectDay", (0, 16), (110, 26), 18, "#C8C8C8", "", anchor=(0.5, 0)),
+            text("m_textNoSelectDay", (0, 16), (DAY_W, 26), 18, "#C8C8C8", "", anchor=(0.5, 0)),
         ]),
         node("m_goSelect", full(), None, [
             node("Look", full(), [image("#4E6A8A")]),
-            text("m_textSelectDay", (0, 16), (110, 26), 20, "#FFE9A8", "", anchor=(0.5, 0)),
+            text("m_textSelectDay", (0, 16), (DAY_W, 26), 20, "#FFE9A8", "", anchor=(0.5, 0)),
         ]),
         node("m_imgIcon", rect((0.5, 0.5), (0, 12), (48, 48)), [sprite_img("#F5D76E")]),
         node("m_goRedNote", rect((1, 1), (-10, -10), (16, 16)), [sprite_img("#E04040")]),
@@ -57,7 +73,7 @@ def day_item():
 
 
 def tab_item():
-    return node("SevenDayHappyUITabItem", rect((0.5, 0.5), (0, 0), (180, 48)), [image("#33404F")], [
+    return node("SevenDayHappyUITabItem", rect((0.5, 0.5), (0, 0), (170, 48)), [image("#33404F")], [
         node("SelectNode", full(), [image("#4E6A8A")], [node("SelectText", full(), [text_comp("", 20, "#FFE9A8")])]),
         node("NoSelectNode", full(), [image("#33404F")], [node("NoSelectText", full(), [text_comp("", 20, "#C8C8C8")])]),
         node("m_goRedNote", rect((1, 1), (-10, -10), (16, 16)), [sprite_img("#E04040")]),
@@ -65,28 +81,29 @@ def tab_item():
 
 
 def task_item():
-    draw = btn("m_btnDraw", (-90, 0), (150, 56), GREEN, [
+    """A row: the title over the award cells (80 tall, their names below them) on the left, its buttons on the right."""
+    draw = btn("m_btnDraw", (RIGHT_X, 0), (150, 56), GREEN, [
         node("m_imgDraw", full(), [image(GREEN)]),
         text("m_textDraw", (0, 0), (140, 50), 20, "#F4F4F4"),
     ], anchor=(1, 0.5))
-    buy = btn("m_btnBuy", (-90, -10), (150, 56), BLUE, [
+    buy = btn("m_btnBuy", (RIGHT_X, -8), (150, 56), BLUE, [
         node("m_imgBuy", full(), [image(BLUE)]),
         node("m_imgMoney", rect((0.5, 0.5), (-40, 0), (28, 28)), [sprite_img(GOLD)]),
         text("m_textPrice", (20, 0), (80, 36), 20, "#F4F4F4", "", "MiddleLeft"),
     ], anchor=(1, 0.5))
-    return node("SevenDayHappyUITaskItem", rect((0.5, 1), (0, 0), (980, 104)), [image("#1E2733")], [
-        node("m_textTitle", rect((0, 1), (20, -22), (600, 30), pivot=(0, 0.5)), [dict(text_comp("", 20, "#E8E8E8", "MiddleLeft"), richText=True)]),
-        node("m_rectAwards", rect((0, 0), (20, 8), (600, 60), pivot=(0, 0)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}]),
+    return node("SevenDayHappyUITaskItem", rect((0.5, 1), (0, 0), (INNER, ROW_H)), [image("#1E2733")], [
+        node("m_textTitle", rect((0, 1), (16, -22), (340, 30), pivot=(0, 0.5)), [dict(text_comp("", 20, "#E8E8E8", "MiddleLeft"), richText=True)]),
+        node("m_rectAwards", rect((0, 0), (36, 30), (310, 80), pivot=(0, 0)), [{"type": "HorizontalLayoutGroup", "spacing": 32, "childAlignment": "MiddleLeft"}]),
         node("m_goObjective", full(), None, [
-            text("m_goNotReached", (-90, 0), (150, 40), 20, DIM, "未达成 Not reached", anchor=(1, 0.5)),
+            text("m_goNotReached", (RIGHT_X, 0), (RIGHT_W, 40), 20, DIM, "未达成 Not reached", anchor=(1, 0.5)),
             draw,
-            text("m_goDrawn", (-90, 0), (150, 40), 20, "#8CF08C", "已领取 Drawn", anchor=(1, 0.5)),
+            text("m_goDrawn", (RIGHT_X, 0), (RIGHT_W, 40), 20, "#8CF08C", "已领取 Drawn", anchor=(1, 0.5)),
         ]),
         node("m_goGift", full(), None, [
-            text("m_textOriPrice", (-90, 38), (200, 24), 16, DIM, "", anchor=(1, 0.5)),
+            text("m_textOriPrice", (RIGHT_X, 38), (RIGHT_W, 24), 16, DIM, "", anchor=(1, 0.5)),
             buy,
-            text("m_textBuyCnt", (-90, -46), (200, 22), 16, "#E8E8E8", "", anchor=(1, 0.5)),
-            text("m_goSoldOut", (-90, -10), (150, 40), 20, "#E04040", "已售罄 Sold out", anchor=(1, 0.5)),
+            text("m_textBuyCnt", (RIGHT_X, -50), (RIGHT_W, 22), 16, "#E8E8E8", "", anchor=(1, 0.5)),
+            text("m_goSoldOut", (RIGHT_X, -8), (RIGHT_W, 40), 20, "#E04040", "已售罄 Sold out", anchor=(1, 0.5)),
         ]),
     ])
 

@@ -20,7 +20,7 @@ public sealed partial class SevenDayHappyUITaskCntAwardShowPage : UIWindowWidget
 
     public void ShowAt(Vector2 position, CSBootyAwardList awards)
     {
-        if (m_rectPanel is { } panel) panel.AnchoredPosition = new Vector2(position.X, panel.AnchoredPosition.Y);
+        if (m_rectPanel is { } panel) panel.AnchoredPosition = new Vector2(Within(position.X, panel), panel.AnchoredPosition.Y);
         int n = System.Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
         AdjustIconNum(m_icons, n, m_rectIcons);
         for (int i = 0; i < n; i++)
@@ -34,6 +34,15 @@ public sealed partial class SevenDayHappyUITaskCntAwardShowPage : UIWindowWidget
     }
 
     public float PanelX => m_rectPanel.AnchoredPosition.X;
+
+    // MEND: the clicked threshold's position, kept so the panel stays inside the window (the last threshold stands at the bar's end).
+    private float Within(float x, Engine.UI.RectTransform panel)
+    {
+        // The page fills its root, which is laid out while the page is still hidden.
+        float width = RootObject?.Parent?.GetComponent<Engine.UI.RectTransform>()?.Size.X ?? 0f;
+        float room = (width - (panel.SizeDelta.X * panel.Scale.X)) / 2f;
+        return room > 0f ? System.Math.Clamp(x, -room, room) : x;
+    }
 
     private void OnClickCloseBtn() => Show(false);
 }

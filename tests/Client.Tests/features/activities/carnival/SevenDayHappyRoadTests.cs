@@ -63,11 +63,11 @@ public sealed class SevenDayHappyRoadTests
         Assert.Equal((1f, 0.4f), (window.DayItems[0].Alpha, window.DayItems[1].Alpha));
         // The thresholds along the bar at width × (i + 1) ÷ n.
         Assert.Equal([5, 10, 20], window.RewardItems.Select(r => r.m_taskCnt));
-        Assert.Equal(800f, window.SliderWidth);
+        Assert.Equal(460f, window.SliderWidth);
         float[] xs = window.RewardItems.Select(r => r.RootObject!.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X).ToArray();
-        Assert.Equal(800f / 3, xs[0], 3);
-        Assert.Equal(1600f / 3, xs[1], 3);
-        Assert.Equal(800f, xs[2], 3);
+        Assert.Equal(460f / 3, xs[0], 3);
+        Assert.Equal(920f / 3, xs[1], 3);
+        Assert.Equal(460f, xs[2], 3);
         Assert.Equal(0f, window.Progress);
 
         // Day 3's objective: not reached, then completed by the peer, drawn by its button.
