@@ -76,7 +76,8 @@ public sealed partial class SevenDayHappyUITaskItem : UIWindowWidget
             m_textPrice.Value = cfg.SalePrice.ToString(CultureInfo.InvariantCulture);
             UICommonCfg.SetCurrencyIcon(m_imgMoney, (CurrencyType)cfg.MoneyType);
             m_textOriPrice.Value = CarnivalText.Of(CarnivalText.OldPrice, cfg.OriPrice);
-            m_textBuyCnt.Value = CarnivalText.Of(CarnivalText.BuyLeft, bought, cfg.LimitCnt);
+            // MEND: the text reads "Left {0}/{1}", so it takes the purchases left, as its other callers do, not those made.
+            m_textBuyCnt.Value = CarnivalText.Of(CarnivalText.BuyLeft, bought >= (long)cfg.LimitCnt ? 0L : (long)cfg.LimitCnt - bought, cfg.LimitCnt);
             bool soldOut = bought >= (long)cfg.LimitCnt;
             m_goSoldOut.SetActive(soldOut);
             m_btnBuy.Object.SetActive(!soldOut);

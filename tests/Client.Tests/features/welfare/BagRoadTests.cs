@@ -63,7 +63,7 @@ public sealed class BagRoadTests
 
         PersonalDiyUiItem bag = window.Rows[0]!;
         Assert.Equal("Hero's Chosen Bag", bag.TitleText);
-        Assert.Equal(Text(DiyEdition.LimitText, 0, 2), bag.LimitLabel);
+        Assert.Equal(Text(DiyEdition.LimitText, 2, 2), bag.LimitLabel);
         Assert.Equal((true, false, false), bag.ButtonsShown);
         // The fixed box shows its reward; the two boxes to pick from their add buttons, each after a connector.
         Assert.Equal((false, false, false, true), bag.Slots[0]!.Shown);

@@ -38,7 +38,8 @@ public abstract partial class DiyBagRow : UIWindowWidget
         if (bag is null) return;
         m_bag = bag;
         m_textTitle.Value = bag.GoodName;
-        m_textLimit.Value = WelfareText.Of(DiyEdition.LimitText, bag.BuyCnt, bag.LimitBuyCnt);
+        // MEND: the text reads "Left {0}/{1}", so it takes the purchases left, as its other callers do, not those made.
+        m_textLimit.Value = WelfareText.Of(DiyEdition.LimitText, bag.BuyCnt >= bag.LimitBuyCnt ? 0 : bag.LimitBuyCnt - bag.BuyCnt, bag.LimitBuyCnt);
         if (Edition.Goods(bag.GiftID) is { } goods)
         {
             string price = WelfareText.Of(DiyEdition.PriceText, goods.Price);

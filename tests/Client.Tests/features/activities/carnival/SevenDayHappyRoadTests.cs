@@ -93,9 +93,11 @@ public sealed class SevenDayHappyRoadTests
         Tap(rig, window.TabItems[1]!.RootObject!);
         Assert.Equal(32, window.CurSelectTaskID);
         Assert.Equal("0", Row(window, 1).PriceText);
+        Assert.Equal("Left 1/1", Row(window, 1).BuyCntText);
         Tap(rig, Row(window, 1).RootObject!.Find("m_goGift/m_btnBuy")!);
         Reward(rig, "the free gift");
         rig.Until(() => Row(window, 1).SoldOutShown && !Row(window, 1).BuyShown, "the free gift sold out");
+        Assert.Equal("Left 0/1", Row(window, 1).BuyCntText);
         Assert.Equal(1u, carnival.Bought(role, 321));
         Assert.False(window.DayItems[2].RedShown);
 
