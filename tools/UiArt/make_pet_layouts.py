@@ -157,8 +157,8 @@ def pet_tip_ui():
         node("m_btnLevelUp", rect((0.5, 0.5), (65, 0), (116, 56)), [image(ORANGE), {"type": "Button"}], [
             text("Label", (0, 10), (116, 26), 18, "#FFFFFF", "升级 Level"),
             node("CostNode", rect((0.5, 0.5), (0, -14), (116, 24)), None, [
-                node("m_imgNeedIcon", rect((0.5, 0.5), (-28, 0), (20, 20)), [image("#F5D76E", None, False)]),
-                text("m_textNeedNum", (14, 0), (70, 24), 14, "#FFFFFF", "", "MiddleLeft"),
+                node("m_imgNeedIcon", rect((0.5, 0.5), (-32, 0), (20, 20)), [image("#F5D76E", None, False)]),
+                text("m_textNeedNum", (16, 0), (70, 24), 14, "#FFFFFF", "", "MiddleLeft"),
             ]),
         ]),
         button("m_btnQualityUp", (195, 0), (116, 56), "升品 Raise", "#8E44AD", 18),

@@ -121,6 +121,16 @@ public sealed class LayoutBoxTests
     }
 
     [Fact]
+    public void The_pet_tips_level_cost_stands_right_of_its_coin()
+    {
+        JsonNode cost = Find(Load("ui", "PetTipUI.json"), "CostNode")!;
+        float w = At(cost, "size", 0);
+        (_, float iconRight) = Across(Child(cost, "m_imgNeedIcon"), w);
+        (float costLeft, float costRight) = Across(Child(cost, "m_textNeedNum"), w);
+        Assert.True(costLeft >= iconRight + 2 && costRight <= w, $"the cost from {costLeft} to {costRight}, the coin's right edge at {iconRight}, the node {w} wide");
+    }
+
+    [Fact]
     public void The_star_raising_attributes_start_below_the_star_row()
     {
         JsonNode bg = Find(Load("ui", "UpStarUI.json"), "imgBg")!;
