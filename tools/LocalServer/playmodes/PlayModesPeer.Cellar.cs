@@ -23,11 +23,8 @@ public sealed class CellarPeerOptions
     /// <summary>The boss of each floor (monster id).</summary>
     public int BossMonsterId { get; set; } = 3001;
 
-    /// <summary>The buffs the buff cards add (buff ids of the sample).</summary>
-    public int[] Buffs { get; set; } = { 700101, 700102, 700103 };
-
-    /// <summary>What each buff card of <see cref="Buffs"/> reads under its name: the buff's attributes.</summary>
-    public string[] BuffDescs { get; set; } = { "Attack +50 and +10%", "Attack +5.5%", "HP +20%" };
+    /// <summary>The buff cards: the buff each adds (buff ids of the sample) and what it reads under its name.</summary>
+    public (int Id, string Desc)[] Buffs { get; set; } = { (700101, "Attack +50 and +10%"), (700102, "Attack +5.5%"), (700103, "HP +20%") };
 
     /// <summary>Gold a reward card holds.</summary>
     public int RewardGold { get; set; } = 100;
@@ -101,7 +98,7 @@ public sealed partial class PlayModesPeer
     {
         var rng = new Random(unchecked((int)(roleId * 31 + (ulong)c.Floor)));
         var kinds = new List<WXDungeonEventTypeGroup> { WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS, c.Floor >= Cellar.Floors ? WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_FINALAWARD : WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_PORTAL };
-        foreach (int _ in Cellar.Buffs) kinds.Add(WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF);
+        foreach (var _ in Cellar.Buffs) kinds.Add(WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF);
         while (kinds.Count < Cellar.CardsPerFloor) kinds.Add(WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOOTY);
         int buff = 0;
         c.Events.Clear();
@@ -112,7 +109,7 @@ public sealed partial class PlayModesPeer
             switch (kind)
             {
                 case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS: e.EventVal = Cellar.BossMonsterId; break;
-                case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF: e.Desc = buff < Cellar.BuffDescs.Length ? Cellar.BuffDescs[buff] : string.Empty; e.EventVal = Cellar.Buffs[buff++]; break;
+                case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF: (e.EventVal, e.Desc) = Cellar.Buffs[buff++]; break;
                 case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOOTY:
                     e.BootyAwardList.AwardItemCnt = 1;
                     e.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemID = 1001, AwardItemCnt = Cellar.RewardGold };
