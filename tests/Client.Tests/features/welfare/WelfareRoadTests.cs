@@ -178,6 +178,15 @@ public sealed class WelfareRoadTests
         game.Click(code, "bkg/m_btnExChange");
         game.Until(() => game.Window<GetRewardUI>() is not null, "the code's reward");
         Assert.Equal("x1000", game.Window<GetRewardUI>()!.ShownItems.Single(i => i is { RootObject.ActiveSelf: true })!.NumText);
+        // The mask closes the window, not its panel: the hint says so, and a tap on the panel leaves it open.
+        GetRewardUI reward = game.Window<GetRewardUI>()!;
+        Assert.Equal("点击空白处关闭 Tap outside to close", reward.RootObject!.Find("bkg/Hint")!.GetComponent<Engine.UI.Text>()!.Value);
+        (float hx, float hy) = TestSupport.HeadlessHost.ScreenCenter(reward.RootObject.Find("bkg/Hint")!);
+        game.Host.Backend.TouchBegin(0, hx, hy);
+        game.Host.Step();
+        game.Host.Backend.TouchEnd(0, hx, hy);
+        game.Host.Step(5);
+        Assert.Same(reward, game.Window<GetRewardUI>());
         WelfareRoad.DismissReward(game);
         Assert.Empty(tips);
         game.Click(code, "bkg/m_btnExChange");
