@@ -8,20 +8,20 @@ using VurGame.Config;
 namespace Client.Tests.Features.Sect;
 
 /// <summary>
-/// The whole local peer on one store with the game's sect and shop tables, its login service over http, restarted on the
-/// same port and store when a road asks.
+/// The whole local peer on one store with the game's sect and shop tables, its login service over http, both restarted on
+/// the same ports and store when a road asks.
 /// </summary>
 internal sealed class SectPeerRig : IDisposable
 {
     private readonly TempFolder m_folder = new();
     private readonly string m_tables = Path.Combine(RepositoryPaths.Content, "tables");
     private int m_port;
+    private int m_httpPort;
     private readonly IDisposable m_shared;
 
     public SectPeerRig()
     {
         Start();
-        Http = Peers.AddServices(new HttpHost()).Start();
         m_shared = Clock.ShareAt(Http.Base);
     }
 
@@ -31,7 +31,7 @@ internal sealed class SectPeerRig : IDisposable
 
     public LocalPeers Peers { get; private set; } = null!;
 
-    public HttpHost Http { get; }
+    public HttpHost Http { get; private set; } = null!;
 
     /// <summary>The peer's time, across restarts: it moves with the signed-in clients' frames.</summary>
     public SteppedClientsClock Clock { get; } = new();
@@ -45,11 +45,16 @@ internal sealed class SectPeerRig : IDisposable
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_folder.Path });
         var built = new FolderConfigSource(RepositoryPaths.BuiltGame);
         Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(m_tables), Items = new ItemPeerOptions { Rules = new ItemRules(built) }, Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(m_tables) }, Sect = new SectRules(built) });
+        // The login service of these peers: kept from the last start, a sign-in after a restart reached the stopped
+        // peer's store beside the new one's, and a write of the one could find the file held by the other.
+        Http = Peers.AddServices(new HttpHost(m_httpPort)).Start();
+        m_httpPort = Http.Port;
     }
 
-    /// <summary>Stops the game peer and starts it again on the same port and store.</summary>
+    /// <summary>Stops the game peer and its login service and starts them again on the same ports and store.</summary>
     public void Restart()
     {
+        Http.Dispose();
         Server.Dispose();
         Start();
     }
