@@ -278,6 +278,8 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
 
     int ILevelSources.StartCost(PeerSession session, ulong roleId, int chapter, int difficult) => Progression.ChargeStart(session, roleId, chapter, difficult);
 
+    void ILevelSources.RefundStart(PeerSession session, ulong roleId, int chapter, int difficult) => Progression.RefundStart(session, roleId, chapter, difficult);
+
     uint ILevelSources.ChapterExp(int chapter, int difficult) => Progression.Options.ExpOf(chapter, difficult);
 
     IReadOnlyList<(int Kind, uint ItemId, uint Count)> ILevelSources.ChapterBooty(int chapter, int difficult) => Progression.Options.BootyOf(chapter, difficult);

@@ -16,6 +16,11 @@ public interface ILevelSources
     /// <summary>Takes a chapter start's cost (session, role, chapter, difficulty): 0 once paid, else a refusal code.</summary>
     int StartCost(PeerSession session, ulong roleId, int chapter, int difficult) => 0;
 
+    /// <summary>Gives back what <see cref="StartCost"/> took for a chapter start (session, role, chapter, difficulty).</summary>
+    void RefundStart(PeerSession session, ulong roleId, int chapter, int difficult)
+    {
+    }
+
     /// <summary>The experience a won chapter grants, by chapter and difficulty.</summary>
     uint ChapterExp(int chapter, int difficult) => 0;
 

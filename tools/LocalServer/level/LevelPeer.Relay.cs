@@ -37,7 +37,7 @@ public sealed partial class LevelPeer
         return m_sources.CreateRoom(roles) is { } room ? (roles, room) : null;
     }
 
-    private bool StartRelayStage(IReadOnlyList<ulong> roles, CSRoomInfo room, int chapter, int difficult, int stageIndex)
+    private bool StartRelayStage(IReadOnlyList<ulong> roles, CSRoomInfo room, int chapter, int difficult, int stageIndex, ulong payer = 0)
     {
         if (roles.Count == 0 || !Options.Chapters.TryGetValue((chapter, difficult), out PeerStage[]? stages) || stageIndex >= stages.Length) return false;
         var sessions = new PeerSession[roles.Count];
@@ -55,7 +55,9 @@ public sealed partial class LevelPeer
             ForgetAnswers(all[i]);
         }
 
-        var level = new RelayStage(all, room.RoomID, chapter, difficult, stageIndex);
+        // The start's payer goes on from the stage before (a first stage is paid by whoever starts it).
+        ulong paidBy = stageIndex == 0 ? payer : m_relayStages.TryGetValue(all[0], out RelayStage? earlier) ? earlier.Payer : 0;
+        var level = new RelayStage(all, room.RoomID, chapter, difficult, stageIndex, paidBy);
         int seed = Options.Seed();
         PeerStage stage = stages[stageIndex];
         for (int i = 0; i < all.Length; i++)
@@ -63,6 +65,7 @@ public sealed partial class LevelPeer
             m_relayMates[all[i]] = all;
             if (m_relayStages.TryGetValue(all[i], out RelayStage? before)) LeaveRelayStage(all[i], before);
             m_relayStages[all[i]] = level;
+            Places.Save(new RelayPlace(all[i], chapter, difficult, stageIndex, all, paidBy));
         }
 
         // Experience and relives run on from the stage before; a first stage starts afresh.
@@ -153,11 +156,14 @@ public sealed partial class LevelPeer
     private void ForgetRelayLevel(ulong role)
     {
         m_relayMates.TryRemove(role, out _);
+        Places.Remove(role);
         if (m_relayStages.TryRemove(role, out RelayStage? level)) LeaveRelayStage(role, level);
     }
 
-    private sealed class RelayStage(ulong[] roles, uint roomId, int chapter, int difficult, int stage)
+    private sealed class RelayStage(ulong[] roles, uint roomId, int chapter, int difficult, int stage, ulong payer)
     {
+        public ulong Payer { get; } = payer;
+
         public List<ulong> Roles { get; } = [.. roles];
         public uint RoomId { get; } = roomId;
         public int Chapter { get; } = chapter;

@@ -39,7 +39,12 @@ public sealed partial class LevelPeer
     // The result's player list: the role's relay mates when it played in a relay level, else the role alone.
     private void FillResultPlayers(ulong role, CSFinChapterRes res)
     {
-        IEnumerable<ulong> players = m_relayMates.TryGetValue(role, out ulong[]? mates) && Array.IndexOf(mates, role) >= 0 ? mates : [role];
+        FillResultPlayers(m_relayMates.TryGetValue(role, out ulong[]? mates) && Array.IndexOf(mates, role) >= 0 ? mates : [role], res);
+    }
+
+    // The result's player list of the given players, in their order.
+    private void FillResultPlayers(IEnumerable<ulong> players, CSFinChapterRes res)
+    {
         res.PlayerCount = 0;
         foreach (ulong who in players)
         {

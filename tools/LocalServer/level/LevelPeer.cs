@@ -92,6 +92,8 @@ public sealed partial class LevelPeer
         Options = options ?? new LevelPeerOptions();
         m_runner = Options.Runner ?? login.Server.Own(new WorkerPoolRunner(Environment.ProcessorCount));
         Progress = new LevelProgressStore(login.Database);
+        Places = new RelayPlaceStore(login.Database);
+        EndLostRelayStages();
         int mark = login.Server.Handlers.Mark;
         login.Server.Handlers
             .Set(CSStartChapterReq.CmdId, OnStartChapter)
@@ -107,7 +109,9 @@ public sealed partial class LevelPeer
         // A fresh start of the game is told of the chapter it left unfinished; a reconnection goes on with its battle.
         login.RoleLoginEnded += (session, role) =>
         {
-            if (!login.IsReconnection(session)) NameUnfinished(session, role.RoleId);
+            bool reconnection = login.IsReconnection(session);
+            EndLostRelayPlace(session, role.RoleId, reconnection);
+            if (!reconnection) NameUnfinished(session, role.RoleId);
         };
         // Relay stages, merchants and learned moves in memory beside the rows: a request never runs twice.
         login.Server.Handlers.ExclusiveSince(mark);
@@ -201,7 +205,7 @@ public sealed partial class LevelPeer
         if (TeamStart(role) is { } team)
         {
             session.Send(reply);
-            if (StartRelayStage(team.Roles, team.Room, chapter.ChapterID, chapter.Difficult, 0)) return;
+            if (StartRelayStage(team.Roles, team.Room, chapter.ChapterID, chapter.Difficult, 0, payer: role)) return;
             // A member gone between the check and the notice: the leader plays alone.
             m_sources.CloseRoom(team.Room.RoomID);
             answered = true;

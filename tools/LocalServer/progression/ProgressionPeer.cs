@@ -539,6 +539,23 @@ public sealed partial class ProgressionPeer
         return Ledger.Settle(session, roleId, [LedgerLine.Goods(cost.StartCostItemID, cost.StartCostItemCnt)], new CSBootyAwardList());
     }
 
+    /// <summary>Gives back what <see cref="ChargeStart"/> takes for the chapter's start, pushed.</summary>
+    public void RefundStart(PeerSession session, ulong roleId, int chapter, int difficult)
+    {
+        if (!Options.SweepCosts.TryGetValue((chapter, difficult), out SweepCost cost)) return;
+        PeerRole? role = m_login.Store.GetRoleById(roleId);
+        if (cost.StartCostStma > 0)
+        {
+            if (Stamina.TryAdd(roleId, role?.Level ?? 1, Now(), cost.StartCostStma) && role is not null) m_login.PushBaseData(session, role);
+            return;
+        }
+
+        if (cost.StartCostItemID == 0 || cost.StartCostItemCnt == 0 || Ledger is null) return;
+        var back = new CSBootyAwardList { AwardItemCnt = 1 };
+        back.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = unchecked((int)cost.StartCostItemID), AwardItemCnt = (int)cost.StartCostItemCnt };
+        Ledger.Settle(session, roleId, [], back);
+    }
+
     // Stamina is checked first and taken only once the bag and wallet settled; its change is pushed before the reply.
     private int Charge(PeerSession session, ulong roleId, ChapterInfo chapter, CSBootyAwardList rewards)
     {

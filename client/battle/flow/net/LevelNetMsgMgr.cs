@@ -333,6 +333,9 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
 
         LevelMgr level = BattleSys.Instance.GetLevelMgr();
         if (level.IsInBattleScene) level.Status = LevelStatus.StatusWaitExitHome;
+        // MEND: a result the server sends to a relay battle it ended (its room lost) ends the relay link too: its
+        // offline dialog, whose retry could only bring it back, closes instead of standing over the result.
+        if (BattleSys.Instance.RelayMgr.IsInRelayBattle) BattleSys.Instance.RelayMgr.Reset();
         // The windows keep what they show from the copy, which the next chapter's reply fills again.
         CSFinChapterRes? copy = ProtoUtil.Copy(res, ref m_finChapterCopy);
         GameEvent.Get<IBattleUI>()?.ShowBattleResultUI(copy ?? res);
