@@ -78,6 +78,10 @@ public sealed partial class BattleRelayInput : BattleRuntimeInput
     /// <summary>Sends the held move, or a stop-move when the control is not held.</summary>
     public override void LateSend()
     {
+        // MEND: a client closed, given up offline or in a finished room sends nothing again until it is readied anew; the
+        // held move handed to it each host frame only logged its refusal every five seconds, for as long as the battle
+        // stood after its relay (a result window, a failed stage). A player's own command still reaches it and is refused.
+        if (m_client!.Status is BattleClientStatus.StatusInit or BattleClientStatus.StatusOffline or BattleClientStatus.StatusFinish) return;
         if (!CurrTouch)
         {
             m_client!.SendFrameCmdData(m_stopMoveCmd);

@@ -20,6 +20,8 @@ public sealed class RelayRoom
         public byte PlayId;
         public IPEndPoint? EndPoint;
         public bool Ready;
+        // Answered that the room runs: only such a player is sent frames (one still waiting refuses them, with an error).
+        public bool Started;
         public uint Acked;
         public readonly List<BattleFrameCmd> Pending = new();
     }
@@ -141,6 +143,7 @@ public sealed class RelayRoom
             m_players.Add(p);
         }
         p.EndPoint = from;
+        p.Started = false;
         m_socket.Send(RelayPeerSocket.LoginResult(0, m_roomId, m_roomSeq, 0, PlayerList()), from);
     }
 
@@ -151,6 +154,7 @@ public sealed class RelayRoom
         p.Ready = true;
         p.Acked = req.ClientFrameId;
         int status = Running ? 3 : 2;
+        p.Started = status == 3;
         m_socket.Send(RelayPeerSocket.ReadyResult(0, m_roomId, m_roomSeq, status, req.ClientFrameId, ServerFrameId, PlayerList()), from);
     }
 
@@ -207,6 +211,7 @@ public sealed class RelayRoom
 
         foreach (Player p in m_players)
         {
+            if (p.EndPoint is null || !p.Started) continue;
             CSRelayPkg pkg = FProtoUtil.CreateRelayPkg(4);
             CSRelayBroadcastFrameData b = pkg.Body.RelayBroadcastFrameData!;
             RelayPeerSocket.SetRoom(b.RoomInfo, m_roomId, m_roomSeq);
@@ -216,7 +221,7 @@ public sealed class RelayRoom
             if (count > MaxFramesPerBroadcast) count = MaxFramesPerBroadcast;
             b.FrameCount = (byte)count;
             for (int i = 0; i < count; i++) FProtoUtil.Copy(m_frames[first + i], b.FrameList[i]);
-            if (p.EndPoint is not null) m_socket.Send(pkg, p.EndPoint);
+            m_socket.Send(pkg, p.EndPoint);
         }
     }
 }

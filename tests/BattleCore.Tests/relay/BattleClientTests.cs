@@ -240,4 +240,47 @@ public class BattleClientTests
         h.Deliver(RelayPeerSocket.NeedReReady(RelayHarness.Room, RelayHarness.Seq, 8), () => h.Client.Status == BattleClientStatus.StatusFinish);
         Assert.Equal(BattleClientFinishReason.SvrRoomStatusFinish, h.Client.FinishReason);
     }
+
+    [Theory]
+    // how the client stopped: closed at the stage's end, a finished room, a re-ready that timed out
+    [InlineData(BattleClientStatus.StatusInit)]
+    [InlineData(BattleClientStatus.StatusFinish)]
+    [InlineData(BattleClientStatus.StatusOffline)]
+    public void A_stopped_client_is_handed_no_held_move_each_frame_and_a_players_command_still_logs_its_refusal(BattleClientStatus stopped)
+    {
+        using var log = new LogCapture();
+        using var h = new RelayHarness();
+        var input = new BattleRelayInput();
+        input.BindSource(h.Client, h.Queue);
+        h.LogIn();
+        h.Ready(0, 0);
+        switch (stopped)
+        {
+            case BattleClientStatus.StatusInit:
+                h.Client.Close(false);
+                break;
+            case BattleClientStatus.StatusFinish:
+                h.Deliver(RelayPeerSocket.NeedReReady(RelayHarness.Room, RelayHarness.Seq, 8), () => h.Client.Status == BattleClientStatus.StatusFinish);
+                break;
+            default:
+                h.Deliver(RelayPeerSocket.NeedReReady(RelayHarness.Room, RelayHarness.Seq, 3), () => h.Client.Status == BattleClientStatus.StatusWaitBattle);
+                h.Now += 3f;
+                h.Client.Update();
+                break;
+        }
+
+        Assert.Equal(stopped, h.Client.Status);
+        // A minute of host frames with the stick held.
+        input.SetInputMoveCmd(null, true, 9000);
+        for (int f = 0; f < 1800; f++)
+        {
+            h.Now += 1f / 30;
+            input.LateSend();
+        }
+
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("not ready, send failed", StringComparison.Ordinal));
+        Assert.Equal(0, h.Client.PendingCommands.FrameCmdCount);
+        input.AddInputCmd(InputCmdDataSetTests.Skill(1), null);
+        Assert.Single(log.Lines.FindAll(l => l.Message.Contains("not ready, send failed, status: " + stopped, StringComparison.Ordinal)));
+    }
 }

@@ -47,6 +47,44 @@ public class RelayBattleTests
         client.Close(false);
     }
 
+    [Fact]
+    public void A_player_still_waiting_for_the_others_is_sent_no_frames_until_the_room_answers_it_running()
+    {
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        TestBattle.Driver.RealTime = 50f;
+        using var log = new LogCapture();
+        using var socket = new RelayPeerSocket();
+        var room = new RelayRoom(socket, 9, 1, 2);
+        var (first, second) = (new BattleClient(), new BattleClient());
+        var (q1, q2) = (new RelayFrameDataSet(), new RelayFrameDataSet());
+        Assert.True(first.Connect(1f / 60, q1, "127.0.0.1", socket.Port, 9, 1, 41, 2f));
+        Assert.True(second.Connect(1f / 60, q2, "127.0.0.1", socket.Port, 9, 1, 42, 2f));
+        Pump(room, first, () => first.Status == BattleClientStatus.StatusConnected);
+        Pump(room, second, () => second.Status == BattleClientStatus.StatusConnected);
+        // The first is told to wait for the other; the other's ready starts the room.
+        Assert.True(first.SendReadyBattleData(0));
+        Pump(room, first, () => first.IsWaitOtherReady);
+        Assert.True(second.SendReadyBattleData(0));
+        Pump(room, second, () => second.IsReady);
+        Assert.True(room.Running);
+
+        // Frames made before the first resends its ready go to the second only.
+        for (int i = 0; i < 5; i++) room.Tick();
+        Pump(room, second, () => q2.RecvedRunFrameId >= 5);
+        first.LatePoll();
+        Assert.Equal(BattleClientStatus.StatusWaitBattle, first.Status);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("client not ready, refuse frame data", System.StringComparison.Ordinal));
+
+        // Its next resend is answered running, and the frames follow from its acknowledgement.
+        TestBattle.Driver.RealTime += 1f;
+        Pump(room, first, () => first.IsReady || first.IsTraceReady);
+        room.Tick();
+        Pump(room, first, () => q1.RecvedRunFrameId >= 6);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("client not ready, refuse frame data", System.StringComparison.Ordinal));
+        first.Close(false);
+        second.Close(false);
+    }
+
     private static void Pump(RelayRoom room, BattleClient client, System.Func<bool> until)
     {
         for (int i = 0; i < 500 && !until(); i++)

@@ -211,7 +211,10 @@ public partial class BattleResultUI : UIWindow
 
         HideFrom(m_rewardItemList, count);
 
-        bool record = bestStage < res.Stage;
+        // MEND: the reply's stage is the one reached; a run that did not finish the chapter failed in it and passed only
+        // the stages before it, so a failed or abandoned run is a record only when it passed more than the best.
+        int passed = res.IsFinChapter == 1 ? res.Stage : res.Stage - 1;
+        bool record = bestStage < passed;
         m_goNewRecord.SetActive(record);
         m_goNewRecord2.SetActive(record);
         if (record) m_textNewRecord.Value = UIMgr?.GetText(xy ? TextRecordXy : TextRecordNormal) ?? string.Empty;

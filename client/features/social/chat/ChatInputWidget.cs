@@ -97,6 +97,7 @@ public sealed partial class ChatInputWidget : UIWindowWidget
             if (Encoding.UTF8.GetByteCount(text) >= MaxLineBytes)
             {
                 GameTips.Show(TooLongText);
+                KeepTyping();
                 return;
             }
 
@@ -105,5 +106,9 @@ public sealed partial class ChatInputWidget : UIWindowWidget
         }
 
         m_chatInputMgr.ClearData(m_curChannel);
+        KeepTyping();
     }
+
+    // MEND: the press on Send took the focus from the field, so the next typed line went nowhere: the field takes it back.
+    private void KeepTyping() => m_inputChat.ActivateInputField();
 }

@@ -205,4 +205,39 @@ public sealed class BattleResultWindowTests
             Assert.Null(world.Mgr.GetWindow<LevelUpUI>());
         }
     }
+
+    [Theory]
+    // best stage passed before, stage reached, chapter finished → new-record marks
+    [InlineData(0, 3, 1, true)]
+    [InlineData(2, 3, 1, true)]
+    [InlineData(3, 3, 1, false)]
+    [InlineData(0, 1, 0, false)]
+    [InlineData(0, 2, 0, true)]
+    [InlineData(1, 2, 0, false)]
+    [InlineData(3, 2, 0, false)]
+    public void A_run_is_a_new_record_only_when_it_passed_more_stages_than_the_best(int best, int stage, byte finished, bool record)
+        => ProcessStart.Run(() => NewRecord(best, stage, finished, record));
+
+    internal static void NewRecord(int best, int stage, byte finished, bool record)
+    {
+        var conn = new ScriptedGameConnection();
+        using PlayModeWorld world = PlayModeWorld.Start(conn, Texts, windowTexts: true, Rows);
+        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
+        {
+            CSRoleData data = p.Body.RoleLoginRes!.RoleData;
+            data.HaveBaseData = 1;
+            data.BaseData = new CSRoleBaseData { RoleID = Role, RoleName = "Me", Level = 1, IsFinGuide = 1 };
+            data.HaveLevelData = 1;
+            data.LevelData.ChapterDataCount = 1;
+            data.LevelData.ChapterDataList[0] = new CSChapterDataEntry { Chapter = new net.ChapterInfo { ChapterID = 1, Difficult = 1 }, MaxPassStage = best };
+        });
+        world.Step();
+        Assert.Equal(best, DataCenterSys.Instance.CurPlayerData!.GetMaxPassStage(1, 1));
+        var res = new CSFinChapterRes { Stage = stage, PlayerCount = 1, IsFinChapter = finished };
+        (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
+        GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
+        BattleResultUI result = world.Window<BattleResultUI>();
+        Assert.Equal(record, result.NewRecordShown);
+        Assert.Equal(record, result.RootObject!.FindDeep("m_goNewRecord2")!.ActiveSelf);
+    }
 }

@@ -37,6 +37,39 @@ public sealed class ChatWindowRoadTests
     public void Starting_a_conversation_with_a_black_listed_player_tips_and_still_opens_its_empty_channel()
         => ProcessStart.Run(BlackListed);
 
+    [Fact]
+    public void After_send_the_field_keeps_its_focus_for_the_next_typed_line_and_a_refused_line_stays_to_be_edited()
+        => ProcessStart.Run(TypingOn);
+
+    internal static void TypingOn()
+    {
+        using var peer = new TempFolder();
+        using var rig = SignedIn(peer, "typist");
+        ChatUI ui = OpenByStrip(rig);
+        ChatInputWidget bar = ui.InputBar!;
+        string path = "m_rectContent/m_rectInput/" + bar.RootObject!.Name;
+        InputField field = bar.RootObject.FindDeep("m_inputChat")!.GetComponent<InputField>()!;
+        rig.Click(ui, path + "/m_inputChat");
+        rig.Host.Type("first line");
+        rig.Click(ui, path + "/m_btnSend");
+        rig.Until(() => ChatSys.Instance.GetChatData((int)CS_CHAT_TYPE.CS_CHAT_WORLD).Any(l => l.chatText == "first line"), "the first line back");
+        // The next keys go on into the emptied field, and Send sends them.
+        Assert.True(field.IsFocused);
+        rig.Host.Type("second");
+        Assert.Equal("second", bar.InputMgr.Text);
+        rig.Click(ui, path + "/m_btnSend");
+        rig.Until(() => ChatSys.Instance.GetChatData((int)CS_CHAT_TYPE.CS_CHAT_WORLD).Any(l => l.chatText == "second"), "the second line back");
+
+        // A line refused for its length stays as it was, with the field still taking keys, so it can be shortened.
+        for (uint i = 0; i < 4; i++) bar.InputMgr.AddInput(ChatLinkParam.BuildGoodsLink(new string((char)('甲' + i), 12), 4_000_000_000 + i, 3, uint.MaxValue * 3UL), new string((char)('甲' + i), 12));
+        string refused = bar.InputMgr.Text;
+        rig.Click(ui, path + "/m_btnSend");
+        Assert.Equal(refused, bar.InputMgr.Text);
+        Assert.True(field.IsFocused);
+        rig.Host.Press(Engine.Input.Key.Backspace);
+        Assert.Equal(refused[..^1], bar.InputMgr.Text);
+    }
+
     internal static LoopbackLoginRoadTests.Rig SignedIn(TempFolder peer, string user)
     {
         var rig = new LoopbackLoginRoadTests.Rig(peer.Path);

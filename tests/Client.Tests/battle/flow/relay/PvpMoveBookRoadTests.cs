@@ -1,0 +1,149 @@
+using System;
+using System.Collections.Concurrent;
+using System.Linq;
+using System.Threading;
+using BattleCore;
+using Engine.Input;
+using Client.Tests.Support;
+using LocalServer;
+using RelayPeer;
+using TestSupport;
+using VurGame.Battle;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
+
+namespace Client.Tests.Battle.Flow.Relay;
+
+/// <summary>
+/// The arena's move buttons over loopback: they start empty, as the battle's move slots do; a move book of the arena's
+/// waves, walked to by the stick and collected, puts its move on a button; a tap on it sends the move through the relay
+/// room, and the used move leaves its slot and its button.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class PvpMoveBookRoadTests
+{
+    private const uint RoomFrames = 3000;
+
+    [Fact]
+    public void A_collected_move_book_fills_a_move_button_and_its_tap_uses_the_move_through_the_room()
+    {
+        using var folder = new TempFolder();
+        var relayClocks = new ConcurrentDictionary<string, double>();
+        using var relay = new RelayRoomHost(clock: SteppedRelayClock.Slowest(relayClocks, 1)) { FinishAfterFrames = RoomFrames };
+        Func<double> ticked = () => relay.TickedSeconds;
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
+        var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestPeer.PasswordRounds, DataFolder = folder.Path });
+        LocalPeers peers = LocalPeers.Attach(server, login);
+        using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        using IDisposable shared = clock.ShareAt(http.Base);
+        var sessions = new ConcurrentDictionary<ulong, PeerSession>();
+        login.RoleLoggedIn += (session, role) => sessions[role.RoleId] = session;
+        var results = new ConcurrentDictionary<string, string>();
+        using var signedIn = new CountdownEvent(1);
+        Exception? failure = null;
+        var client = new Thread(() =>
+        {
+            try
+            {
+                FreshContext.Run(typeof(PvpMoveBookRoadTests), nameof(Fighter), FreshContext.OwnAssembly, http.Base.TrimEnd('/'), signedIn, results,
+                    ticked, (Action<double>)(seconds => relayClocks["solo"] = seconds));
+            }
+            catch (Exception e)
+            {
+                failure = e;
+                if (signedIn.CurrentCount > 0) signedIn.Signal();
+            }
+        }) { IsBackground = true, Name = "pvp move book client" };
+        client.Start();
+        Assert.True(signedIn.Wait(TwoClientRoads.Wait), "signed in");
+        Assert.Null(failure);
+        ulong role = ulong.Parse(results["role"], System.Globalization.CultureInfo.InvariantCulture);
+        (int port, uint roomId, uint roomSeq, _) = relay.Open([role]);
+        PvpRelayRoadTests.SendEnter(sessions[role], PvpRelayRoadTests.EnterPush(peers.Level, login, [role], port, roomId, roomSeq));
+        Assert.True(client.Join(TimeSpan.FromMinutes(15)), "client finished");
+        Assert.True(failure is null, failure?.ToString());
+        Assert.Equal("empty", results["start"]);
+        Assert.Equal("used", results["tap"]);
+    }
+
+    internal static void Fighter(string httpBase, CountdownEvent signedIn, ConcurrentDictionary<string, string> results, Func<double> roomTicked, Action<double> relaySeconds)
+    {
+        using var folder = new TempFolder();
+        using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
+        rig.PaceRelay(roomTicked, relaySeconds);
+        rig.Host.ExpectError("battle room status");
+        rig.ReachSignedIn("solo", "pw", "hero solo");
+        results["role"] = BattleSys.LoggedInRoleId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        signedIn.Signal();
+        rig.Until(() => BattleSys.Instance.IsPvp && rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle, "relay battle entered");
+        rig.Until(() => rig.Window<BattleMainUI>() is { LeftSkill: not null }, "the head-up display");
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        rig.StepFrame();
+        results["start"] = hud.LeftSkill!.EmptyShown && hud.RightSkill!.EmptyShown ? "empty" : "held " + hud.LeftSkill.SkillId;
+
+        // The stick leads the hero to the nearest move book of the waves until a button holds a move.
+        var logic = (BattleCore.Level.BattleModeLevelLogic)BattleCoreSys.Instance.CurrBattle!.Context.logic!;
+        BattleSkillItem? filled = null;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        (int still, int aside, float lastX, float lastZ) = (0, 0, 0f, 0f);
+        while ((filled = new[] { hud.LeftSkill, hud.RightSkill }.FirstOrDefault(b => b!.SkillId > 0)) is null)
+        {
+            ActorEntity hero = BattleSys.Instance.GetMainPlayerEntity()!;
+            var (hx, hz) = (hero.transform.position.x.ToFloat(), hero.transform.position.z.ToFloat());
+            // The waves bring books at 20 s and again later; the room's end comes at 100 s.
+            if (watch.Elapsed > HeadlessHost.RealGuard || BattleCoreSys.Instance.GetFrameID() >= RoomFrames - 30)
+            {
+                throw new StepLimitException($"no move book collected: frame {BattleCoreSys.Instance.GetFrameID()}, hero at {hx:F2},{hz:F2}, items "
+                    + string.Join(";", logic.CollectItemMgr.Items.Select(i => $"{i.ItemId}@{i.transform.position.x.ToFloat():F2},{i.transform.position.z.ToFloat():F2}:{i.ItemState}")));
+            }
+
+            CollectItemEntity? book = logic.CollectItemMgr.Items
+                .Where(i => i.ItemCfg is { FuncType: (uint)CollectItemFuncType.AddZhaoShi } && i.ItemState != CollectItemState.Collected)
+                .OrderBy(i => Distance(i, hx, hz)).FirstOrDefault();
+            float dx = book is null ? 0f : book.transform.position.x.ToFloat() - hx, dz = book is null ? 0f : book.transform.position.z.ToFloat() - hz;
+            // Stopped short of the book (an obstacle between): step aside a while, then head for it again.
+            if (MathF.Abs(hx - lastX) + MathF.Abs(hz - lastZ) > 0.01f || book is null) (still, lastX, lastZ) = (0, hx, hz);
+            else if (++still > 15) aside = 45;
+            if (aside > 0)
+            {
+                aside--;
+                still = 0;
+                (dx, dz) = (dx >= 0f ? 1f : -1f, 0f);
+                if (MathF.Abs(hx - (book?.transform.position.x.ToFloat() ?? hx)) < 0.3f) (dx, dz) = (8f, 0f);
+            }
+
+            Hold(rig, Key.D, dx > 0.25f);
+            Hold(rig, Key.A, dx < -0.25f);
+            Hold(rig, Key.W, dz > 0.25f);
+            Hold(rig, Key.S, dz < -0.25f);
+            rig.StepFrame();
+        }
+
+        foreach (Key k in new[] { Key.D, Key.A, Key.W, Key.S }) Hold(rig, k, false);
+        uint skill = (uint)filled.SkillId;
+        Assert.True(filled.IconShown && !filled.EmptyShown, "the button shows its move");
+        // A tap sends the move through the room; its command run on the hero uses the move up and empties its slot.
+        rig.Host.Click(filled.RootObject!);
+        BattlePvpPlayerInfo info = logic.GetBattleLogicData().m_battlePvpLevelData.GetPlayerBattleInfo(BattleSys.LoggedInRoleId)!;
+        rig.Until(() => !info.CurEquipZhaoShi.Any(z => z.m_skillID == skill), "the move used");
+        rig.StepFrame();
+        Assert.True(filled.EmptyShown, "the used move's button is empty again");
+        results["tap"] = "used";
+    }
+
+    private static readonly System.Collections.Generic.HashSet<Key> s_held = new();
+
+    // The keys of the stick, held while the book lies that way.
+    private static void Hold(ChapterRoadRig rig, Key key, bool down)
+    {
+        if (down && s_held.Add(key)) rig.Host.Backend.KeyDown(key);
+        else if (!down && s_held.Remove(key)) rig.Host.Backend.KeyUp(key);
+    }
+
+    private static float Distance(CollectItemEntity item, float x, float z)
+    {
+        float dx = item.transform.position.x.ToFloat() - x, dz = item.transform.position.z.ToFloat() - z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+}
