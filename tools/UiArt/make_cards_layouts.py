@@ -474,7 +474,7 @@ def xiayi_box_tip():
     return node("XiaYiBoxTip", full(), None, [
         node("m_btnClose", full(), [solid("#00000001"), {"type": "Button"}]),
         node("m_rectPanel", rect((0.5, 1), (0, -330), (300, 240)), [image("#1B2430")], [
-            node("m_imgArrow", rect((0.5, 1), (0, 12), (28, 24)), [solid("#1B2430", False)]),
+            node("m_imgArrow", rect((0.5, 1), (0, 12), (28, 24)), [{"type": "Image", "color": "#1B2430", "raycastTarget": False, "sprite": "ui/images/arrow_up.png"}]),
             node("m_rectItems", rect((0.5, 0.5), (0, 0), (280, 220)), [vlay(4)]),
         ]),
     ])

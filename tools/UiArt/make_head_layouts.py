@@ -2,7 +2,7 @@
 """Writes the head-setting layouts of content/ui: the window, its two pages, the cell and the tab."""
 import copy, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, scroll, write, hidden  # noqa: E402
+from layouts import node, rect, full, image, text, text_comp, panel, button, window, scroll, write, hidden  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A"
 
@@ -46,7 +46,8 @@ def head_setting_ui():
     # The price shows once a choice that has one is drawn.
     cost = hidden(node("m_goCost", rect((0.5, 0.5), (110, 310), (220, 36)), None, [
         node("m_imgCostTYpe", rect((0, 0.5), (18, 0), (32, 32)), [image("#FFFFFF", None)]),
-        text("m_textCostValue", (40, 0), (120, 32), 22, GOLD, align="MiddleLeft", anchor=(0, 0.5)),
+        # Pivoted at its left edge: the amount, sized to its text, starts right of the currency icon.
+        node("m_textCostValue", rect((0, 0.5), (40, 0), (120, 32), pivot=(0, 0.5)), [text_comp("", 22, GOLD, "MiddleLeft")]),
     ]))
     preview = panel("PreviewBg", (0, 330), (560, 240), "#33404F")
     root = panel("headSetting", (0, 0), (600, 1040), "#2A3442", [

@@ -105,7 +105,7 @@ def extra_block(name, y):
         text("m_textTitle", (0, 26), (460, 30), 22, "#D7D1D1"),
         text("m_textDesc", (0, -8), (460, 30), 18, "#D7D1D1"),
         node("m_goUp", rect((0.5, 0.5), (0, -34), (200, 24)), None, [
-            node("Arrow", rect((0.5, 0.5), (-40, 0), (18, 18)), [solid("#7FD67F", False)]),
+            node("Arrow", rect((0.5, 0.5), (-40, 0), (18, 18)), [{"type": "Image", "color": "#7FD67F", "raycastTarget": False, "sprite": "ui/images/arrow_up.png"}]),
             text("m_textUpValue", (30, 0), (120, 24), 18, "#7FD67F"),
         ]),
     ])

@@ -67,7 +67,7 @@ def pet_fight_item():
             text("m_textNeedLv", (0, -30), (120, 40), 14, DIM, "", wrap=True),
         ])),
         hidden(node("m_goChange", full(), None, [
-            node("m_imgArrow", rect((0.5, 0.5), (0, 80), (30, 30)), [image("#F5D76E", None, False)]),
+            node("m_imgArrow", rect((0.5, 0.5), (0, 80), (30, 30)), [{"type": "Image", "color": "#F5D76E", "raycastTarget": False, "sprite": "ui/images/arrow.png"}]),
         ])),
     ])
 

@@ -39,6 +39,15 @@ def arrow(x, y, n=32):
     d = min(top, left, right)
     return (255, 255, 255, int(255 * max(0.0, min(1.0, d + 0.5))))
 
+def arrow_up(x, y, n=32):
+    """An upward triangle."""
+    return arrow(x, n - 1 - y, n)
+
+def arrow_rise(x, y, n=32):
+    """The upward triangle in the rise's green, as the equipment atlas draws it: an attribute line's own arrow, shown
+    untinted where the line does not choose its arrow by the change's sign (a tint would darken the chosen ones)."""
+    return (80, 220, 120, arrow_up(x, y, n)[3])
+
 def wave(n):
     """A voice line's sound: n arcs opening right from the left edge's middle, as a speaker's waves."""
     def px(x, y):
@@ -54,6 +63,8 @@ png(os.path.join(out, "disc.png"), 64, 64, disc)
 png(os.path.join(out, "tick.png"), 48, 48, tick)
 png(os.path.join(out, "close.png"), 48, 48, cross)
 png(os.path.join(out, "arrow.png"), 32, 32, arrow)
+png(os.path.join(out, "arrow_up.png"), 32, 32, arrow_up)
+png(os.path.join(out, "arrow_rise.png"), 32, 32, arrow_rise)
 for n in (1, 2, 3):
     png(os.path.join(out, "wave%d.png" % n), 48, 96, wave(n))
 

@@ -110,7 +110,7 @@ def qiyuan_page():
     ])
     dd = node("m_ddAutoCollect", rect((0.5, 1), (0, -470), (320, 50)), [image("#2E4053"), {"type": "Dropdown", "captionText": "m_textQuality", "template": "Template"}], [
         node("m_textQuality", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
-        node("m_imgArrowQuality", rect((1, 0.5), (-20, 0), (20, 20)), [solid("#B8C0CC", False)]),
+        node("m_imgArrowQuality", rect((1, 0.5), (-20, 0), (20, 20)), [{"type": "Image", "color": "#B8C0CC", "raycastTarget": False, "sprite": "ui/images/arrow.png"}]),
         node("Template", rect((0.5, 0), (0, 0), (320, 308), pivot=(0.5, 1)), [solid("#1B2631")], [option]),
     ])
 

@@ -18,11 +18,7 @@ public sealed class LayoutFileTests
     public void Every_content_layout_opens_with_the_client_controls_without_errors(string path)
     {
         using var host = new HeadlessHost();
-        UIControls.Register(host.Engine.Layouts.Registry);
-        SceneObject holder = host.Engine.CreateObject("Holder");
-        holder.AddComponent<RectTransform>();
-        holder.AddComponent<Canvas>();
-        host.Engine.Layouts.Instantiate(path, holder);
+        Instantiate(host, path);
         host.Step(2);
     }
 
@@ -31,15 +27,35 @@ public sealed class LayoutFileTests
     public void Every_chinese_label_of_a_layout_carries_its_english_too(string path)
     {
         using var host = new HeadlessHost();
-        UIControls.Register(host.Engine.Layouts.Registry);
-        SceneObject holder = host.Engine.CreateObject("Holder");
-        holder.AddComponent<RectTransform>();
-        holder.AddComponent<Canvas>();
-        SceneObject root = host.Engine.Layouts.Instantiate(path, holder).Root;
+        SceneObject root = Instantiate(host, path);
         var untranslated = root.GetComponentsInChildren<Text>(includeInactive: true)
             .Where(t => t.Value.Any(c => c is >= '\u4e00' and <= '\u9fff') && !t.Value.Any(char.IsAsciiLetter))
             .Select(t => t.Object.Name + ": " + t.Value);
         Assert.Empty(untranslated);
+    }
+
+    [Theory]
+    [MemberData(nameof(ContentLayouts))]
+    public void Every_arrow_of_a_layout_draws_a_shape_not_a_plain_square(string path)
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = Instantiate(host, path);
+        // An image without a sprite draws its colour as a square: an arrow left so reads as a white or grey box.
+        // A button named for its arrow may be a see-through tap area over one.
+        var squares = root.GetComponentsInChildren<Image>(includeInactive: true)
+            .Where(static i => i.Object.Name.Contains("Arrow", StringComparison.OrdinalIgnoreCase) && i.Sprite is null && i.Object.GetComponent<Engine.UI.Controls.Button>() is null)
+            .Select(static i => i.Object.Name).ToArray();
+        Assert.True(squares.Length == 0, path + ": " + string.Join(", ", squares));
+    }
+
+    // A layout made under a canvas of its own, with the client's controls.
+    private static SceneObject Instantiate(HeadlessHost host, string path)
+    {
+        UIControls.Register(host.Engine.Layouts.Registry);
+        SceneObject holder = host.Engine.CreateObject("Holder");
+        holder.AddComponent<RectTransform>();
+        holder.AddComponent<Canvas>();
+        return host.Engine.Layouts.Instantiate(path, holder).Root;
     }
 
     public static TheoryData<string> Windows() => new() { "TipUI", "WaitingUI", "LoadingUI", "Tip_NetDisconn", "ButtonTipTitleConfirmUI", "NotEnoughConfirmUI", "MessageBoxUI", "NextStageCountDownUI", "CommonRuleUI" };

@@ -32,11 +32,12 @@ public sealed class UiGalleryWindowTests : IDisposable
         File.Copy(shot, Path.Combine(kept, "ui-gallery-detail.png"), overwrite: true);
         Texture t = Texture.FromPng("shot", File.ReadAllBytes(shot))!;
 
-        // The detail window's panel and the model view's backdrop at its corner.
+        // The detail window's panel and the model view's backdrop at its lower corner (the upper one may hold a
+        // magic treasure floating beside the head, now the model is drawn small enough to fit its view).
         var panel = new Color32(0x2A, 0x34, 0x42, 255);
         var backdrop = new Color32(0x1C, 0x25, 0x30, 255);
         Assert.True(Near(panel, t.GetPixel(12, 600)), "panel " + t.GetPixel(12, 600));
-        Assert.True(Near(backdrop, t.GetPixel(50, 320)), "backdrop " + t.GetPixel(50, 320));
+        Assert.True(Near(backdrop, t.GetPixel(50, 650)), "backdrop " + t.GetPixel(50, 650));
 
         // Inside the model view, the model covers a good part of the backdrop and leaves some of it.
         int model = 0, bare = 0;

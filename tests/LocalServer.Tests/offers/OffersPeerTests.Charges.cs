@@ -118,6 +118,18 @@ public sealed partial class OffersPeerTests
         b => b.GetCumuConsumeAwardRes!.Result, out _);
 
     [Fact]
+    public void Every_super_gift_offered_can_be_bought_up_to_its_limit_and_no_further()
+    {
+        SignIn();
+        // The window greys a gift whose purchases reached its limit: a limit of 0 would offer one never to be bought.
+        CSNotifyLevelLimitGiftCfg cfg = Last(CSNotifyLevelLimitGiftCfg.CmdId, b => b.NotifyLevelLimitGiftCfg);
+        Assert.All(cfg.GiftDataList.Take(cfg.GiftCnt), g => Assert.True(g.MaxBuyCnt > 0, g.Title + " offered with a limit of 0"));
+        Pay(1002);
+        Assert.Equal(0, BuyGift(3));
+        Assert.Equal(PeerResults.ShopLimitReached, BuyGift(3));
+    }
+
+    [Fact]
     public void Diamonds_spent_on_super_gifts_count_toward_the_spending_targets_and_the_spending_ranking()
     {
         SignIn();

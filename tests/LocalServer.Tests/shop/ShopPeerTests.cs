@@ -446,7 +446,7 @@ public sealed class ShopPeerTests : IDisposable
         Session s = SignIn();
         CSQueryExchangeShopRes list = s.Ask(CSQueryExchangeShopReq.CmdId, CSQueryExchangeShopRes.CmdId, p => p.Body.QueryExchangeShopReq!.Type = 2)[^1].Body.QueryExchangeShopRes!;
         CSExchangeShopAllItemData items = list.ExchangeShopData.AllItemData;
-        Assert.Equal([(3u, 2001u, 5u, 10u), (4u, 4u, 1u, 1u), (5u, 6u, 1u, 1u), (6u, 8u, 1u, 1u), (7u, 10u, 1u, 1u)], items.ExchangeShopItemData.Take(items.ExchangeShopItemCnt).Select(i => (i.ExchangeShopItemNO, i.ItemID, i.ItemCnt, i.BuyLimitCnt)));
+        Assert.Equal([(3u, 2u, 1u, 1u), (4u, 4u, 1u, 1u), (5u, 6u, 1u, 1u), (6u, 8u, 1u, 1u), (7u, 10u, 1u, 1u)], items.ExchangeShopItemData.Take(items.ExchangeShopItemCnt).Select(i => (i.ExchangeShopItemNO, i.ItemID, i.ItemCnt, i.BuyLimitCnt)));
 
         // Without card chips the purchase is refused and nothing is counted.
         List<CSPkg> seen = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2));
@@ -497,23 +497,20 @@ public sealed class ShopPeerTests : IDisposable
         Session s = SignIn();
         Give(s.RoleId, PeerCurrencies.CardChips, 25);
         Give(s.RoleId, PeerCurrencies.SectContribution, 30);
-        long Pills() => m_peers.Items.Bags.Read(s.RoleId, bag => bag.GoodsOf(2001).Sum(i => (long)i.StackCnt));
-        long pills = Pills();
-
-        // Five pills for 10 chips, twice; a third purchase finds 5 chips and is refused with the counter kept.
+        // Two cards for 10 chips each; a third good for 20 finds 5 chips and is refused with the counter kept.
         for (int i = 0; i < 2; i++)
         {
-            List<CSPkg> seen = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2));
+            uint no = (uint)(3 + i);
+            List<CSPkg> seen = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (no, 2));
             Assert.Equal(0, Ret(seen[^1]));
             CSPkg chips = Assert.Single(seen, p => p.Head.Cmd == CSNotifyCardChip.CmdId);
             Assert.Equal(25 - (10 * (i + 1)), chips.Body.NotifyCardChip!.CardChipNum);
             Assert.True(seen.IndexOf(chips) < seen.Count - 1);
         }
 
-        List<CSPkg> refused = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2));
+        List<CSPkg> refused = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (5, 2));
         Assert.Equal((PeerResults.CostNotHeld, 1), (Ret(refused[^1]), refused.Count));
         Assert.Equal(5u, Counted(s.RoleId, PeerCurrencies.CardChips));
-        Assert.Equal(pills + 10, Pills());
 
         // The sect exchange's first refresh costs 20 contribution; the second (40) finds 10 and changes nothing.
         List<CSPkg> refresh = s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 1);

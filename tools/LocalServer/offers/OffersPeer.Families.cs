@@ -347,7 +347,7 @@ public sealed partial class OffersPeer
         if (code == 0)
         {
             uint bought = Families.Database.Read(rows => Families.LevelGifts(rows, roleId)).FirstOrDefault(g => g.DangWei == dangwei).BuyCnt;
-            if (row!.MaxBuy != 0 && bought >= row.MaxBuy) code = PeerResults.ShopLimitReached;
+            if (bought >= row!.MaxBuy) code = PeerResults.ShopLimitReached;
         }
 
         CSBootyAwardList grant = Awards(row?.Awards ?? []);

@@ -88,7 +88,7 @@ public sealed class OffersPeerOptions
     [
         new(1, 3, 60, [new(Goods, 3002, 2), new(Gold, 0, 3000)], 1, "Starter gift"),
         new(2, 3, 120, [new(Goods, 9036, 1)], 2, "Hero gift"),
-        new(3, 3, 300, [new(Goods, 9026, 1), new(Diamond, 0, 100)], 0, "Master gift"),
+        new(3, 3, 300, [new(Goods, 9026, 1), new(Diamond, 0, 100)], 1, "Master gift"),
     ];
 
     /// <summary>The first-charge gift.</summary>

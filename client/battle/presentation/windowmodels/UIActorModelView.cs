@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -17,11 +18,17 @@ public sealed class UIActorModelView
     // The camera stands this far in front of the widget plane, looking at the model's face.
     public const float CameraDistance = 1000f;
 
+    // The share of the picture's half height (and half width) kept clear round a model drawn smaller to fit.
+    public const float FitMargin = 0.03f;
+
     private readonly RectTransform m_widgetRect;
     private readonly SceneObject m_modelRoot;
     private readonly SceneObject m_cameraGo;
     private readonly SceneObject m_imageGo;
     private RenderTexture? m_texture;
+    private readonly List<MeshRenderer> m_renderers = new();
+    private long m_fitParts;
+    private float m_fit = 1f;
 
     public UIActorModelView(RectTransform widgetRect, SceneObject modelRoot)
     {
@@ -99,10 +106,63 @@ public sealed class UIActorModelView
         Vector2 centre = new(canvas.X + canvas.Width * 0.5f, canvas.Y + canvas.Height * 0.5f);
         Vector2 offset = (centre - pivot) / scale;
         Vector3 home = m_modelRoot.Parent?.Transform.Position ?? Vector3.Zero;
-        Camera.Object.Transform.Position = new Vector3(home.X + offset.X, home.Y + offset.Y, home.Z + UIActorWidget.ModelRootZ - CameraDistance);
+        var cam = new Vector2(home.X + offset.X, home.Y + offset.Y);
+        float half = Camera.OrthographicSize;
+        // A model taller or wider than its picture is drawn smaller about its feet, so the panel never cuts it.
+        Vector3 feet = m_modelRoot.Transform.Position;
+        float fit = Fit(cam, half, (float)w / h, new Vector2(feet.X, feet.Y));
+        Camera.OrthographicSize = half * fit;
+        cam = new Vector2(feet.X - fit * (feet.X - cam.X), feet.Y - fit * (feet.Y - cam.Y));
+        Camera.Object.Transform.Position = new Vector3(cam.X, cam.Y, home.Z + UIActorWidget.ModelRootZ - CameraDistance);
         Camera.Object.Transform.Rotation = Quaternion.Identity;
         Camera.Enabled = m_cameraGo.ActiveInHierarchy;
     }
+
+    /// <summary>How much smaller the model is drawn: 1 while it fits its picture.</summary>
+    public float FitScale => m_fit;
+
+    // The widest zoom-out about the feet that keeps every shown part of the model inside the picture with its margin;
+    // the largest seen for the same parts, so an idle sway does not make the model breathe.
+    private float Fit(Vector2 cam, float half, float aspect, Vector2 feet)
+    {
+        m_renderers.Clear();
+        m_modelRoot.GetComponentsInChildren(m_renderers);
+        long parts = m_renderers.Count;
+        float top = float.NegativeInfinity, left = float.PositiveInfinity, right = float.NegativeInfinity;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        foreach (MeshRenderer r in m_renderers)
+        {
+            if (!r.Visible || !r.Enabled || r.Mesh is not { VertexCount: > 0 } mesh) continue;
+            parts = parts * 31 + r.Object.InstanceId;
+            (Vector3 min, Vector3 max) = mesh.Bounds;
+            Matrix4x4 world = r.Object.Transform.LocalToWorld;
+            for (int i = 0; i < 8; i++)
+            {
+                var c = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                Vector3 p = Vector3.Transform(c, world);
+                top = MathF.Max(top, p.Y);
+                left = MathF.Min(left, p.X);
+                right = MathF.Max(right, p.X);
+            }
+        }
+
+        if (parts != m_fitParts)
+        {
+            m_fitParts = parts;
+            m_fit = 1f;
+        }
+
+        if (float.IsNegativeInfinity(top)) return m_fit;
+        float keep = 1f - FitMargin, halfWidth = half * aspect;
+        float k = Needed(top - feet.Y, cam.Y + half * keep - feet.Y);
+        k = MathF.Max(k, Needed(right - feet.X, cam.X + halfWidth * keep - feet.X));
+        k = MathF.Max(k, Needed(feet.X - left, feet.X - (cam.X - halfWidth * keep)));
+        m_fit = MathF.Max(m_fit, k);
+        return m_fit;
+    }
+
+    // The zoom-out that brings a reach from the feet within the room there is from the feet to the picture's edge.
+    private static float Needed(float reach, float room) => reach <= room || room <= 0f ? 1f : reach / room;
 
     public void Destroy()
     {

@@ -53,6 +53,8 @@ public sealed partial class SnatchTreasureItem : UIWindowWidget
     {
         m_rewardItem = CreateWidgetByResPath<RewardItemEx>("UI/RewardItem", m_tfReward);
         m_rewardItem?.RootObject?.SetAsFirstSibling();
+        // MEND: the row's title names the prize beside the icon, so the icon's own name line is not drawn again.
+        m_rewardItem?.ActiveName(false);
     }
 
     public void Init(CSDuoBaoActCellDataEntry? entry)

@@ -39,6 +39,9 @@ public class RewardItem : UIWindowWidget
     /// <summary>The name line, empty without a name label.</summary>
     public string NameText => m_textName?.Value ?? string.Empty;
 
+    /// <summary>Whether the name line is drawn.</summary>
+    public bool NameShown => m_textName is { } name && name.Object.ActiveInHierarchy;
+
     /// <summary>The count text.</summary>
     public string NumText => m_textNum?.Value ?? string.Empty;
 

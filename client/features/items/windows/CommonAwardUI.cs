@@ -136,7 +136,13 @@ public sealed class CommonAwardUIItem : UIWindowWidget
         }
 
         // The line is itself a clone of the list's template: its frame object carries the reward widget.
-        m_RewardItem ??= CreateWidget<RewardItem>(m_goRewardItem);
+        if (m_RewardItem is null)
+        {
+            m_RewardItem = CreateWidget<RewardItem>(m_goRewardItem);
+            // MEND: the line's own label names the award under its frame; the frame's name line would say it again.
+            m_RewardItem?.ActiveName(false);
+        }
+
         if (data.AwardItemID == 0)
         {
             data.AwardItemID = unchecked((int)BootyHelper.GetItemIdByBootyItemType(unchecked((uint)data.AwardItemType)));

@@ -62,7 +62,15 @@ public partial class ShopOpenBoxUI : UIWindow
 
     public string QualityText => m_textQuality.Value;
 
-    protected override void BindMemberProperty() => m_reward = CreateWidgetByType<RewardItem>(m_tfReward);
+    /// <summary>The award's cell.</summary>
+    public RewardItem? Reward => m_reward;
+
+    protected override void BindMemberProperty()
+    {
+        m_reward = CreateWidgetByType<RewardItem>(m_tfReward);
+        // MEND: the window names the award below the cell, so the cell's own name line is not drawn a second time.
+        m_reward?.ActiveName(false);
+    }
 
     protected override void RegisterEvent() => AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, ShowBuyBtn);
 

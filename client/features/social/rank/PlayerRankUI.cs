@@ -41,6 +41,8 @@ public sealed partial class PlayerRankUI : UIWindow
 
     public string SelfPlaceText => m_textNoRank.Object.ActiveSelf ? m_textNoRank.Value : m_textRank.Object.ActiveSelf ? m_textRank.Value : string.Empty;
 
+    public string SelfSectText => Line.Sect.Value;
+
     public string SelfValueText => m_textValue.Object.ActiveSelf ? m_textValue.Value : m_textLevel.Object.ActiveSelf ? m_textLevel.Value : string.Empty;
 
     public RankPageUI? Page => m_switchPageMgr?.GetChildPageByName(nameof(RankPageUI)) as RankPageUI;
@@ -224,7 +226,7 @@ public sealed partial class PlayerRankUI : UIWindow
         }
         else
         {
-            line.SetSect(0);
+            line.SetSect(Seams.Sects.GetCurMenPaiId());
         }
 
         if (t == 106) m_textXyValue.Value = Text(RankLine.CountText, first);

@@ -187,6 +187,8 @@ public sealed class CardRoadTests
         Tap(rig, ui.Pages.GetTab(3)!.RootObject!);
         var change = (QunYingChangeUI)ui.Pages.GetChildPageByName(nameof(QunYingChangeUI))!;
         rig.Until(() => change.Goods.Count() == 5 && ui.MoneyShown, "the exchange's goods");
+        // Every good is a card of the card set, drawn as its card with its name.
+        Assert.All(change.Goods, g => Assert.NotEqual(string.Empty, g.NameText));
         QunYingChangeItem good4 = change.Goods.First(g => g.Good!.ItemID == 4);
         Assert.Equal((false, true, true), good4.Marks);
         Assert.False(change.Goods.First(g => g.Good!.ItemID == 8).Marks.Needed);

@@ -78,6 +78,8 @@ public sealed class EquipStoneRoadTests
         Assert.Equal(new uint[] { 3001, 3001, 3001, 3101, 3101 }, window.Units.Select(u => u.ItemID));
         Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_CHOOSE_WANT_TO_COMBOUND_EQUIP), window.TipText);
         Assert.False(window.CompoundShown);
+        // The empty slots show their sockets: how many stones a compound takes is read before the first is picked.
+        Assert.All(window.SlotIcons, slot => Assert.True(slot!.RootObject!.Parent!.GetComponent<Engine.UI.Image>() is { Color.A: > 0 }));
 
         window.OnClickUnit(0);
         Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_PUTIN_SAME_EQUIP), window.TipText);

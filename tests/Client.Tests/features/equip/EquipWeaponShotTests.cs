@@ -21,8 +21,9 @@ public sealed class EquipWeaponShotTests
     {
         using var rig = new EquipRoadRig(level: 20, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
         RectF area = rig.Page.RootObject!.Find("m_goModel")!.GetComponent<RectTransform>()!.ScreenRect;
-        // The hand that holds the sword: the model's left quarter, beside the body.
-        var model = new RectF(area.X, area.Y, area.Width / 4f, area.Height);
+        // The hand that holds the sword: the model view's left third, beside the body (the model drawn small enough that
+        // the treasures floating over its head fit the view).
+        var model = new RectF(area.X, area.Y, area.Width * 0.34f, area.Height);
         Texture shot = rig.Shot("equip-role-page-sword.png");
         int steel = ShotChecks.CountIn(shot, model, Steel);
         Assert.True(steel > 1000, "the blade's steel beside the body: " + steel);

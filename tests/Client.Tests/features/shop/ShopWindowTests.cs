@@ -204,6 +204,8 @@ public sealed class ShopWindowTests
         Assert.Equal((price, reference, count), (ui.PriceText, ui.ReferenceShown, ui.AlreadyBuyNum));
         if (reference) Assert.Equal(referenceText, ui.ReferenceText);
         Assert.Contains("goods 105", ui.NameText);
+        // The window names the award once: its cell shows the icon and count without a name line of its own.
+        Assert.False(ui.Reward!.NameShown);
         Assert.Equal((false, false, false, false), (ui.BuyAgainShown, ui.KeyShown, ui.CloseShown, ui.ItemEffectShown));
         rig.Host.StepSeconds(2.2);
         Assert.Equal((true, false), (ui.ItemEffectShown, ui.CloseShown));

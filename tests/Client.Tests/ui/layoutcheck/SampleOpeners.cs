@@ -215,6 +215,15 @@ internal static class SampleOpeners
             if (SamplePiece() is { } piece) forge?.Init(piece);
             return forge;
         },
+        // As the equipment page's detail button opens it: the worn equipment's totals.
+        [nameof(EquipPropertyDetailUI)] = static mgr =>
+        {
+            VurGame.App.GameEvent.Get<IEquipUI>()?.ShowEquipPropertyDetailUI(new EquipPropertyDetailParam
+            {
+                m_detailType = EquipPropertyDetailType.Equip, m_textTitle = mgr.GetText(20100095), m_textTips = mgr.GetText(20100096),
+            });
+            return mgr.GetWindow<EquipPropertyDetailUI>();
+        },
         [nameof(EquipPropertyTipsUI)] = static mgr => SamplePiece() is { } piece ? EquipPropertyTipsUI.Open(mgr, piece, true, EquipPage.TipsY) : mgr.ShowWindow<EquipPropertyTipsUI>(),
         [nameof(FashionItemTipsUI)] = static mgr =>
         {

@@ -120,6 +120,21 @@ public sealed class LayoutBoxTests
         Assert.True(priceLeft >= iconRight + 4 && priceRight <= w, $"the price from {priceLeft} to {priceRight}, the icon's right edge at {iconRight}, the cell {w} wide");
     }
 
+    [Theory]
+    // The amount's width is its text's: a short price and a long one.
+    [InlineData(24f)]
+    [InlineData(110f)]
+    public void A_heads_price_stands_right_of_its_currency_icon_at_any_width(float textWidth)
+    {
+        JsonNode cost = Find(Load("ui", "HeadSettingUI.json"), "m_goCost")!;
+        float w = At(cost, "size", 0);
+        (_, float iconRight) = Across(Child(cost, "m_imgCostTYpe"), w);
+        JsonNode amount = Child(cost, "m_textCostValue");
+        float pivot = amount["rect"]!["pivot"] is JsonArray p ? (float)p[0]! : 0.5f;
+        float left = At(amount, "anchorMin", 0) * w + At(amount, "position", 0) - pivot * textWidth;
+        Assert.True(left >= iconRight, $"the amount from {left}, the icon's right edge at {iconRight}");
+    }
+
     [Fact]
     public void The_pet_tips_level_cost_stands_right_of_its_coin()
     {

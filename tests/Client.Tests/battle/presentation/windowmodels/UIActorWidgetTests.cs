@@ -133,6 +133,49 @@ public sealed class UIActorWidgetTests
         Assert.Equal(widget.transform!.ScreenRect, ui[pic].Rect);
     }
 
+    [Theory]
+    // A picture lower than the model (the head past its top), and one with room to spare.
+    [InlineData(100f, true)]
+    [InlineData(1200f, false)]
+    public void A_model_taller_than_its_picture_is_drawn_smaller_about_its_feet_and_one_that_fits_keeps_its_size(float height, bool fitted)
+    {
+        using var w = new World();
+        UIActorWidget widget = w.Widget<WinA>();
+        var view = w.F.Mgr.GetWindow<WinA>()!.FindChild("ModelView")!;
+        view.SizeDelta = new Vector2(300, height);
+        widget.UpdatePlayerModel(0, PresentationWorld.Cloth16, BattleCore.Tests.Actors.Players.PlayersWorld.Sword, 0, 0, 0, 0, 0);
+        w.Frame();
+        w.P.Loader.CompleteAll();
+        w.Frame(3);
+
+        Camera cam = widget.ModelCamera!;
+        Engine.UI.RectTransform root = widget.GoModelRootTrans!.Object.GetComponent<Engine.UI.RectTransform>()!;
+        RectF canvas = view.CanvasRect;
+        float scale = view.LossyScale, half = cam.OrthographicSize;
+        Assert.Equal(fitted, half > canvas.Height / scale * 0.5f + 1e-3f);
+        // The feet stay where the model root's rectangle puts them.
+        float feetAt = (root.CanvasRect.Y - (canvas.Y + canvas.Height * 0.5f)) / (canvas.Height * 0.5f);
+        Vector3 camAt = cam.Object.Transform.Position, feet = widget.GoModelRootTrans!.Position;
+        Assert.Equal(feetAt, (feet.Y - camAt.Y) / half, 3);
+        float aspect = canvas.Width / canvas.Height;
+        int parts = 0;
+        foreach (MeshRenderer r in widget.GoModelRootTrans.Object.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is not { VertexCount: > 0 } mesh) continue;
+            parts++;
+            (Vector3 min, Vector3 max) = mesh.Bounds;
+            for (int i = 0; i < 8; i++)
+            {
+                var c = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                Vector3 p = Vector3.Transform(c, r.Object.Transform.LocalToWorld);
+                Assert.InRange(p.Y, float.NegativeInfinity, camAt.Y + half);
+                Assert.InRange(p.X, camAt.X - half * aspect, camAt.X + half * aspect);
+            }
+        }
+
+        Assert.True(parts > 0, "the model's parts: " + parts);
+    }
+
     [Fact]
     public void The_widget_of_the_higher_window_gets_the_light_and_shadow_and_keeps_them_until_a_widget_registers_or_leaves()
     {

@@ -112,6 +112,8 @@ public sealed class SnatchTreasureWindowTests
         try
         {
             Push(Running(2, tickets: 20, mine: 20));
+            // The row's title names the prize; its icon shows no name line of its own under it.
+            Assert.False(window.Cells[0]!.Reward!.NameShown);
             LuckWheelRoadTests.Tap(rig, window.Cells[0]!.RootObject!.Find("m_goCurRound/m_btnEnterSnatch")!);
             Assert.Equal(["No more tickets can go into this round"], tips);
             Assert.Null(rig.Window<TreasureEnterUI>());

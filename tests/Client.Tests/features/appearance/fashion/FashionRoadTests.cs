@@ -101,6 +101,8 @@ public sealed class FashionRoadTests
         Assert.Equal("5000", scholar.CostText);
         Press(rig, scholar, "m_goNotWear/m_btnExchange");
         FashionActiveUI active = Celebrated(rig, 8001);
+        // The line reads its attribute, the amount and that it is new, in that order.
+        Assert.EndsWith(" +50 (new)", active.Lines[0]!.Value);
         Assert.Equal(15000u, rig.Player.Gold);
         Assert.False(ui.ModelNodeShown);
         Assert.Equal((0u, 8001u, 0u), active.ModelParts);

@@ -35,6 +35,8 @@ public sealed class CommonAwardUITests
         Assert.Equal(1002, list.AwardItem[1].AwardItemID);
         Assert.Equal("Diamond", window.Lines[1]!.NameText);
         Assert.Equal("x50", window.Lines[1]!.Reward!.NumText);
+        // The line names the award once: its frame shows no name line of its own.
+        Assert.False(window.Lines[1]!.Reward!.NameShown);
         Assert.False(window.AgainShown);
 
         window.SetValue(new CSBootyAwardList());

@@ -28,6 +28,7 @@ public sealed class RankWindowTests
     {
         using var rig = new TeamRig(more: RankFixtures.Config(maxShow: 5));
         rig.AnswerLogin();
+        VurGame.Shared.Seams.Sects = new OwnSect();
         var details = new List<ulong>();
         GameEvent.AddListener<ulong, string>(IChatUI_Event.ShowPlayerDetail, (id, _) => details.Add(id));
         GameEvent.Get<IPlayerRankUI>()!.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PLAYER_LEVEL, true, false);
@@ -49,6 +50,8 @@ public sealed class RankWindowTests
         List<RankPageUIItem> rows = Rows(page);
         Assert.Equal([(true, false), (true, false), (true, false), (false, true)], rows.Select(r => r.Shown));
         Assert.Equal(["r801", "r802", "r803"], rows.Take(3).Select(r => r.NameText));
+        // The own row names the player's own sect, as the other rows name theirs.
+        Assert.Equal(GameAppContext.Current!.GetText(RankLine.SectText, "Wudang"), ui.SelfSectText);
 
         // The selector opens the tab list; a tab asks its type and closes the list.
         Press(rig, ui.RootObject!.Find("bkg/m_goSelector/m_btnSelector")!);
@@ -132,4 +135,13 @@ public sealed class RankWindowTests
 
     private static void Answer(TeamRig rig, int type, ushort selfPlace, params (ulong Role, int Value)[] players)
         => rig.Reply(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, 0, (p, _) => RankFixtures.Reply(p, type, 0, players, selfPlace));
+
+    private sealed class OwnSect : VurGame.Shared.ISectNames
+    {
+        public string? SectName(uint sectId) => sectId == 3 ? "Wudang" : null;
+
+        public string GetCurMenPaiName() => "Wudang";
+
+        public uint GetCurMenPaiId() => 3;
+    }
 }
