@@ -419,10 +419,17 @@ public sealed partial class LevelMgr
         OnEnterGateTrigger(entity);
     }
 
-    private static bool InGate(ActorEntity entity, (Vector2 Centre, Vector2 Half) area)
+    /// <summary>
+    /// Whether the hero's body, the circle of its capsule on the battle plane, touches the gate's area, as the open
+    /// gate's trigger meets the hero's collider: a hero seen on the drawn pad is in the gate.
+    /// </summary>
+    public static bool InGate(ActorEntity entity, (Vector2 Centre, Vector2 Half) area)
     {
         Vector3 p = BattleCoreUtil.TsToVec(entity.transform.position);
-        return System.Math.Abs(p.X - area.Centre.X) <= area.Half.X && System.Math.Abs(p.Z - area.Centre.Y) <= area.Half.Y;
+        float r = entity.ConfigData.RuntimeCapusRadius.ToFloat();
+        float dx = System.MathF.Max(System.MathF.Abs(p.X - area.Centre.X) - area.Half.X, 0f);
+        float dz = System.MathF.Max(System.MathF.Abs(p.Z - area.Centre.Y) - area.Half.Y, 0f);
+        return dx * dx + dz * dz <= r * r;
     }
 
     /// <summary>

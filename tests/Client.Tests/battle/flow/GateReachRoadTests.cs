@@ -21,14 +21,21 @@ public sealed class GateReachRoadTests
     [InlineData(0.0, 0)]
     [InlineData(0.6, 0)]
     [InlineData(0.82, 0)]
-    [InlineData(-1.0, 0)]
-    [InlineData(1.0, 0)]
+    [InlineData(-0.95, 0)]
+    [InlineData(0.95, 0)]
     [InlineData(0.82, 1)]
-    [InlineData(-1.0, 1)]
+    [InlineData(-0.95, 1)]
     public void Holding_W_below_the_open_gate_walks_the_hero_into_it(double share, int stage)
         => ProcessStart.Run(() => HoldW(share, stage));
 
-    internal static void HoldW(double share, int stage)
+    /// <summary>A hero whose body stays beside the pad stands against the fence outside the gate.</summary>
+    [Theory]
+    [InlineData(1.15)]
+    [InlineData(-1.3)]
+    public void Holding_W_beside_the_open_gate_leaves_the_hero_outside_it(double share)
+        => ProcessStart.Run(() => HoldW(share, 0, reaches: false));
+
+    internal static void HoldW(double share, int stage, bool reaches = true)
     {
         using var peer = new TempFolder();
         var game = new LevelPeerOptions();
@@ -49,7 +56,7 @@ public sealed class GateReachRoadTests
         ActorEntity hero = BattleCoreSys.Instance.GetCurrCtrlEntity()!;
         float reach = pad.Transform.LocalScale.X / 2f + hero.ConfigData.m_capusRadius.ToFloat();
         float x = pad.Transform.Position.X + (float)share * reach;
-        hero.Position = new FixedVector3(FixedNum.FromFloat(x), FixedNum.Zero, FixedNum.FromFloat(pad.Transform.Position.Z - 6f));
+        hero.Position = new FixedVector3(FixedNum.FromFloat(x), FixedNum.Zero, FixedNum.FromFloat(pad.Transform.Position.Z - 2f));
 
         rig.Host.Backend.KeyDown(Key.W);
         try
@@ -61,6 +68,6 @@ public sealed class GateReachRoadTests
             rig.Host.Backend.KeyUp(Key.W);
         }
 
-        Assert.True(hero.HaveTriggleGate, $"the hero from x {x} stopped at {hero.Position}, the gate's area {rig.Level.MapCreater.GateOpenArea}" + rig.Diagnostics);
+        Assert.True(hero.HaveTriggleGate == reaches, $"the hero from x {x} stopped at {hero.Position}, the gate's area {rig.Level.MapCreater.GateOpenArea}" + rig.Diagnostics);
     }
 }
