@@ -21,6 +21,13 @@ public static class LevelTimeRule
     /// One tick: world-boss, PvP, secret-realm and custom-boss levels (3 to 6) show from the start, the others only in the
     /// last <paramref name="showTimerTime"/> seconds; the end count-down fires when the whole seconds equal it.
     /// </summary>
+    /// <summary>
+    /// MEND: whether the time limit counts: while the stage is fought. A stage cleared (its finish out, accepted, the
+    /// gate open or walked through and the next stage asked for) waits on the server and on the other players, and its
+    /// time running out there failed a won stage.
+    /// </summary>
+    public static bool Counts(Battle.Flow.LevelStatus status, bool battleFinished) => status == Battle.Flow.LevelStatus.StatusLoaded && !battleFinished;
+
     public static Act Step(float remaining, int showTimerTime, int chapterType, bool shown, int endCountdown)
     {
         if (!shown && (int)(remaining - showTimerTime) >= 1 && chapterType is not (3 or 4 or 5 or 6)) return Act.Wait;
