@@ -35,6 +35,7 @@ public sealed partial class LevelMgr
     private ResDef.MapConfig? m_mapCfg;
     private bool m_isGateOpen;
     private bool m_gateTriggered;
+    private bool m_waitOtherShown;
     // A relay battle's own gate: the frame its battle finished on, and whether the battle's gate is open.
     private uint m_finishFrame;
     private bool m_battleGateOpen;
@@ -280,6 +281,21 @@ public sealed partial class LevelMgr
     {
         Status = LevelStatus.StatusWaitGoNext;
         HoldRequest(LevelNetMsgMgr.Instance.OpenNextStage());
+        // MEND: a relay stage goes on once the other players follow, and the hero stands held in the gate meanwhile:
+        // the waiting window says why.
+        if (!BattleCoreSys.Instance.IsInRelayBattle || !BattleSys.Instance.IsMulti) return;
+        m_waitOtherShown = true;
+        GameEvent.Get<IBattleUI>()?.ShowWaitOtherUI(true);
+    }
+
+    /// <summary>Whether the waiting window was shown for the players to follow through the gate.</summary>
+    public bool IsWaitingOthers => m_waitOtherShown;
+
+    private void CloseWaitOther()
+    {
+        if (!m_waitOtherShown) return;
+        m_waitOtherShown = false;
+        GameEvent.Get<IBattleUI>()?.ShowWaitOtherUI(false);
     }
 
     public bool IsStatusTimeout()
@@ -506,6 +522,7 @@ public sealed partial class LevelMgr
 
     public void LeaveLevel()
     {
+        CloseWaitOther();
         StopDoorAudio();
         LevelEventEffects.Destroy(ref m_openGateEffId);
         // The gate's timer object is kept for the next result to set again.
