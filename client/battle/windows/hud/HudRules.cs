@@ -22,11 +22,13 @@ public static class LevelTimeRule
     /// last <paramref name="showTimerTime"/> seconds; the end count-down fires when the whole seconds equal it.
     /// </summary>
     /// <summary>
-    /// MEND: whether the time limit counts: while the stage is fought. A stage cleared (its finish out, accepted, the
-    /// gate open or walked through and the next stage asked for) waits on the server and on the other players, and its
-    /// time running out there failed a won stage.
+    /// MEND: whether the time limit counts: not once the stage is over. A stage cleared (its battle finished, its finish
+    /// out, accepted, the gate open or walked through and the next stage asked for) waits on the server and on the
+    /// other players, and its time running out there failed a won stage.
     /// </summary>
-    public static bool Counts(Battle.Flow.LevelStatus status, bool battleFinished) => status == Battle.Flow.LevelStatus.StatusLoaded && !battleFinished;
+    public static bool Counts(Battle.Flow.LevelStatus status, bool battleFinished)
+        => status is not (Battle.Flow.LevelStatus.StatusWaitFinStage or Battle.Flow.LevelStatus.StatusFinStage or Battle.Flow.LevelStatus.StatusWaitGoNext
+            or Battle.Flow.LevelStatus.StatusWaitExitHome) && !(status == Battle.Flow.LevelStatus.StatusLoaded && battleFinished);
 
     public static Act Step(float remaining, int showTimerTime, int chapterType, bool shown, int endCountdown)
     {

@@ -32,7 +32,7 @@ public sealed class HudRulesTests
     [InlineData(LevelStatus.StatusFinStage, true, false)]
     [InlineData(LevelStatus.StatusWaitGoNext, true, false)]
     [InlineData(LevelStatus.StatusWaitExitHome, true, false)]
-    [InlineData(LevelStatus.StatusLoading, false, false)]
+    [InlineData(LevelStatus.StatusInit, true, true)]
     public void The_time_limit_counts_only_while_the_stage_is_fought(LevelStatus status, bool finished, bool counts)
         => Assert.Equal(counts, LevelTimeRule.Counts(status, finished));
 
