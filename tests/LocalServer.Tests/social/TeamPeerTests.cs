@@ -156,6 +156,65 @@ public sealed class TeamPeerTests : IDisposable
         Assert.Equal([1u], closed);
     }
 
+    /// <summary>
+    /// The first mate through the gate waits the time to follow and no longer: then the next stage opens for it and for
+    /// the mate whose stage was accepted, carried along; a mate still fighting its stage goes on alone when it asks.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mate_that_does_not_follow_through_the_gate_in_time_is_carried_along_or_left_to_go_on_alone(bool bobWon)
+    {
+        long ticks = Environment.TickCount64;
+        m_server.Options.Ticks = () => System.Threading.Interlocked.Read(ref ticks);
+        m_peers.Level.Options.RelayFollowTime = TimeSpan.FromSeconds(10);
+        var rooms = new List<ulong[]>();
+        m_peers.League.Options.UseRelay("127.0.0.1", roles =>
+        {
+            rooms.Add([.. roles]);
+            return (7000 + rooms.Count, (uint)rooms.Count, 1);
+        }, _ => { });
+        Role alice = Online("alice"), bob = Online("bob");
+        StartTeamChapter(alice, bob);
+        int map = Await(alice, CSLevelNotifyEnterStage.CmdId, 1).Body.LevelNotifyEnterStage!.MapID;
+        Await(bob, CSLevelNotifyEnterStage.CmdId, 1);
+        foreach (Role r in bobWon ? new[] { alice, bob } : new[] { alice })
+        {
+            Assert.Equal(0, Exchange(r, CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = (uint)map)
+                .Body.LevelFinStageRes!.Result.Ret);
+        }
+
+        Assert.Equal(0, Exchange(alice, CSLevelOpenNextStageReq.CmdId, CSLevelOpenNextStageRes.CmdId).Body.LevelOpenNextStageRes!.Result.Ret);
+        void Tick(double seconds)
+        {
+            System.Threading.Interlocked.Add(ref ticks, (long)(seconds * 1000));
+            m_server.CheckTimes();
+        }
+
+        Tick(9.9);
+        Assert.Single(rooms);
+        Tick(0.2);
+        CSLevelNotifyEnterStage a2 = Await(alice, CSLevelNotifyEnterStage.CmdId, 2).Body.LevelNotifyEnterStage!;
+        Assert.Equal((1, (byte)1, 2u), (a2.Stage, a2.IsHaveRelayRoomInfo, a2.RelayRoomInfo.RoomID));
+        if (bobWon)
+        {
+            CSLevelNotifyEnterStage b2 = Await(bob, CSLevelNotifyEnterStage.CmdId, 2).Body.LevelNotifyEnterStage!;
+            Assert.Equal((a2.Stage, a2.RelayRoomInfo.RoomID, a2.RandSeed, 2), (b2.Stage, b2.RelayRoomInfo.RoomID, b2.RandSeed, b2.PlayerCnt));
+            Assert.Equal([new[] { alice.Id, bob.Id }, new[] { alice.Id, bob.Id }], rooms);
+            return;
+        }
+
+        // Alice went on in a room of her own; Bob, whose stage is accepted later, goes on alone when he asks.
+        Assert.Equal([new[] { alice.Id, bob.Id }, new[] { alice.Id }], rooms);
+        Assert.Equal(1, a2.PlayerCnt);
+        Assert.Equal(1, bob.Received.Count(x => x.Head.Cmd == CSLevelNotifyEnterStage.CmdId));
+        Assert.Equal(0, Exchange(bob, CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = (uint)map)
+            .Body.LevelFinStageRes!.Result.Ret);
+        Assert.Equal(0, Exchange(bob, CSLevelOpenNextStageReq.CmdId, CSLevelOpenNextStageRes.CmdId).Body.LevelOpenNextStageRes!.Result.Ret);
+        CSLevelNotifyEnterStage alone = Await(bob, CSLevelNotifyEnterStage.CmdId, 2).Body.LevelNotifyEnterStage!;
+        Assert.Equal((1, (byte)0), (alone.Stage, alone.IsHaveRelayRoomInfo));
+    }
+
     // A stage report with each named player's damage.
     private static Action<CSPkg> Report(Func<CSPkg, CSLevelFinStageClientData> clientData, int map, params (ulong Role, int Damage)[] damage) => p =>
     {

@@ -9,7 +9,7 @@ namespace LocalServer;
 /// A chapter stage several roles play together in one relay room: each gets the one enter-stage notice with every
 /// player's battle data and the room, and they are each other's level mates (emoji go to them) until one of them starts
 /// another chapter. A team leader's start brings the team in this way; the next stage opens for all once every mate
-/// still online has asked for it, in a room of its own.
+/// still online has asked for it, in a room of its own, or once the time to follow the first runs out.
 /// </summary>
 public sealed partial class LevelPeer
 {
@@ -107,22 +107,27 @@ public sealed partial class LevelPeer
         List<ulong> online;
         lock (m_relayLock)
         {
+            // MEND: the room went on without this mate (its time to follow ran out): it goes on alone.
+            if (level.NextOpened) return false;
             level.WantNext.Add(role);
+            level.FollowBy ??= m_login.Server.Options.Ticks() + (long)Options.RelayFollowTime.TotalMilliseconds;
             online = level.Roles.FindAll(r => m_login.SessionOf(r) is not null);
-            if (!online.TrueForAll(level.WantNext.Contains) || level.NextOpened) return true;
+            if (!online.TrueForAll(level.WantNext.Contains)) return true;
             level.NextOpened = true;
         }
 
-        if (m_sources.CreateRoom(online) is not { } room || !StartRelayStage(online, room, p.Chapter, p.Difficult, p.Stage + 1))
-        {
-            // No room: each goes on alone.
-            foreach (ulong r in online)
-            {
-                if (m_login.SessionOf(r) is { } s && Progress.Get(r) is { } mine) SendEnterStage(s, mine with { Stage = mine.Stage + 1 });
-            }
-        }
-
+        GoOnTogether(level, online);
         return true;
+    }
+
+    // The next stage for the roles together in a room of their own; without a room each goes on alone.
+    private void GoOnTogether(RelayStage level, List<ulong> roles)
+    {
+        if (m_sources.CreateRoom(roles) is { } room && StartRelayStage(roles, room, level.Chapter, level.Difficult, level.Stage + 1)) return;
+        foreach (ulong r in roles)
+        {
+            if (m_login.SessionOf(r) is { } s && Progress.Get(r) is { } mine) SendEnterStage(s, mine with { Stage = mine.Stage + 1 });
+        }
     }
 
     // The role has left the relay stage (a new stage, a new chapter, the chapter's end): the room closes once all have.
@@ -172,5 +177,8 @@ public sealed partial class LevelPeer
         public HashSet<ulong> WantNext { get; } = new();
         public HashSet<ulong> Left { get; } = new();
         public bool NextOpened { get; set; }
+
+        /// <summary>The peer's tick by which the mates must follow the first that asked for the next stage; none before.</summary>
+        public long? FollowBy { get; set; }
     }
 }

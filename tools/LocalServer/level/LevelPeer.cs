@@ -61,6 +61,12 @@ public sealed class LevelPeerOptions
     /// <summary>Answers to leave unsent the first time (a reply lost on the way); none loses nothing.</summary>
     public Func<CSPkg, bool>? LoseAnswer { get; set; }
 
+    /// <summary>
+    /// How long the mates of a relay stage have to follow the first through the gate: then the next stage opens for the
+    /// ones that asked and every mate online whose stage was accepted.
+    /// </summary>
+    public TimeSpan RelayFollowTime { get; set; } = TimeSpan.FromSeconds(30);
+
     /// <summary>The seed of a stage; the clock by default.</summary>
     public Func<int> Seed { get; set; } = static () => Environment.TickCount & 0x7fffffff;
 }
@@ -106,6 +112,7 @@ public sealed partial class LevelPeer
             .Set(CSContinueChapterReq.CmdId, OnContinueChapter)
             .Set(CSGmTestBattleReq.CmdId, OnTestBattle);
         RegEventHandlers(login.Server.Handlers);
+        login.Server.TimesChecked += CheckRelayFollow;
         // A fresh start of the game is told of the chapter it left unfinished; a reconnection goes on with its battle.
         login.RoleLoginEnded += (session, role) =>
         {

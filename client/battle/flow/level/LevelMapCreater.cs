@@ -123,10 +123,12 @@ public sealed class LevelMapCreater
             (Vector2 centre, Vector2 half) = Bounds(c);
             if (c.name == LevelCollider.GateCloseName)
             {
-                GateOpenArea = (centre, new Vector2(half.X, half.Y + 1f));
+                var area = new Vector2(half.X, half.Y + 1f);
+                GateOpenArea = (centre, area);
                 if (!drawn) continue;
                 GoGateClose = Box(engine, "gateclose", mapBase, new Vector3(centre.X, 0.6f, centre.Y), new Vector3(half.X * 2, 1.2f, half.Y * 2), GateClosedColor);
-                GoGateOpen = Box(engine, "gateopen", mapBase, new Vector3(centre.X, 0.05f, centre.Y), new Vector3(half.X * 2, 0.1f, half.Y * 2 + 1f), GateOpenColor);
+                // The pad drawn is the gate's trigger area.
+                GoGateOpen = Box(engine, "gateopen", mapBase, new Vector3(centre.X, 0.05f, centre.Y), new Vector3(area.X * 2, 0.1f, area.Y * 2), GateOpenColor);
                 GoGateOpen.SetActive(false);
                 continue;
             }
@@ -185,16 +187,28 @@ public sealed class LevelMapCreater
         return (new Vector2((minX + maxX) / 2, (minZ + maxZ) / 2), new Vector2((maxX - minX) / 2, (maxZ - minZ) / 2));
     }
 
+    /// <summary>
+    /// MEND: a box placed and sized on the battle plane, in world units. The map stands under the scene root, which is
+    /// stretched in depth while the heroes are not: a box placed in its parent's units was drawn 1.23 times as far up
+    /// as its collider stands.
+    /// </summary>
     private static SceneObject Box(GameEngine engine, string name, SceneObject parent, Vector3 pos, Vector3 size, Color32 color)
     {
         SceneObject o = engine.CreateObject(name, parent);
-        o.Transform.LocalPosition = pos;
-        o.Transform.LocalScale = size;
+        o.Transform.Position = pos;
+        o.Transform.LocalScale = size / WorldScale(parent);
         MeshRenderer r = o.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Shared(PrimitiveShape.Box);
         r.SharedMaterial = new Material(Shader.Unlit, name);
         r.SharedMaterial.SetColor(ShaderIds.Color, color);
         return o;
+    }
+
+    /// <summary>The world size of one unit of the object along each axis (its parents unrotated).</summary>
+    public static Vector3 WorldScale(SceneObject o)
+    {
+        Matrix4x4 m = o.Transform.LocalToWorld;
+        return new Vector3(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
     }
 
     public void SafeDestroy()

@@ -35,6 +35,7 @@ public sealed partial class LevelMgr
     private ResDef.MapConfig? m_mapCfg;
     private bool m_isGateOpen;
     private bool m_gateTriggered;
+    private bool m_waitOtherShown;
     // A relay battle's own gate: the frame its battle finished on, and whether the battle's gate is open.
     private uint m_finishFrame;
     private bool m_battleGateOpen;
@@ -280,6 +281,21 @@ public sealed partial class LevelMgr
     {
         Status = LevelStatus.StatusWaitGoNext;
         HoldRequest(LevelNetMsgMgr.Instance.OpenNextStage());
+        // MEND: a relay stage goes on once the other players follow, and the hero stands held in the gate meanwhile:
+        // the waiting window says why.
+        if (!BattleCoreSys.Instance.IsInRelayBattle || !BattleSys.Instance.IsMulti) return;
+        m_waitOtherShown = true;
+        GameEvent.Get<IBattleUI>()?.ShowWaitOtherUI(true);
+    }
+
+    /// <summary>Whether the waiting window was shown for the players to follow through the gate.</summary>
+    public bool IsWaitingOthers => m_waitOtherShown;
+
+    private void CloseWaitOther()
+    {
+        if (!m_waitOtherShown) return;
+        m_waitOtherShown = false;
+        GameEvent.Get<IBattleUI>()?.ShowWaitOtherUI(false);
     }
 
     public bool IsStatusTimeout()
@@ -419,10 +435,17 @@ public sealed partial class LevelMgr
         OnEnterGateTrigger(entity);
     }
 
-    private static bool InGate(ActorEntity entity, (Vector2 Centre, Vector2 Half) area)
+    /// <summary>
+    /// Whether the hero's body, the circle of its capsule on the battle plane, touches the gate's area, as the open
+    /// gate's trigger meets the hero's collider: a hero seen on the drawn pad is in the gate.
+    /// </summary>
+    public static bool InGate(ActorEntity entity, (Vector2 Centre, Vector2 Half) area)
     {
         Vector3 p = BattleCoreUtil.TsToVec(entity.transform.position);
-        return System.Math.Abs(p.X - area.Centre.X) <= area.Half.X && System.Math.Abs(p.Z - area.Centre.Y) <= area.Half.Y;
+        float r = entity.ConfigData.RuntimeCapusRadius.ToFloat();
+        float dx = System.MathF.Max(System.MathF.Abs(p.X - area.Centre.X) - area.Half.X, 0f);
+        float dz = System.MathF.Max(System.MathF.Abs(p.Z - area.Centre.Y) - area.Half.Y, 0f);
+        return dx * dx + dz * dz <= r * r;
     }
 
     /// <summary>
@@ -499,6 +522,7 @@ public sealed partial class LevelMgr
 
     public void LeaveLevel()
     {
+        CloseWaitOther();
         StopDoorAudio();
         LevelEventEffects.Destroy(ref m_openGateEffId);
         // The gate's timer object is kept for the next result to set again.

@@ -320,6 +320,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
     private void RefreshLeftTime()
     {
+        if (!LevelTimeRule.Counts(Battle.GetLevelMgr().Status, BattleCoreSys.Instance.IsCurrBattleFinish)) return;
         float remaining = m_levelTimeLimit - Battle.GetBattleTime();
         int showTimer = GameAppContext.Current?.GetIntParam(Config.FuncIdDef.LevelShowTimerTime) ?? 0;
         switch (LevelTimeRule.Step(remaining, showTimer, m_curChapterType, m_haveShowLeftTime, EndCountdown()))

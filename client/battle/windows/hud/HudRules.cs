@@ -21,6 +21,15 @@ public static class LevelTimeRule
     /// One tick: world-boss, PvP, secret-realm and custom-boss levels (3 to 6) show from the start, the others only in the
     /// last <paramref name="showTimerTime"/> seconds; the end count-down fires when the whole seconds equal it.
     /// </summary>
+    /// <summary>
+    /// MEND: whether the time limit counts: not once the stage is over. A stage cleared (its battle finished, its finish
+    /// out, accepted, the gate open or walked through and the next stage asked for) waits on the server and on the
+    /// other players, and its time running out there failed a won stage.
+    /// </summary>
+    public static bool Counts(Battle.Flow.LevelStatus status, bool battleFinished)
+        => status is not (Battle.Flow.LevelStatus.StatusWaitFinStage or Battle.Flow.LevelStatus.StatusFinStage or Battle.Flow.LevelStatus.StatusWaitGoNext
+            or Battle.Flow.LevelStatus.StatusWaitExitHome) && !(status == Battle.Flow.LevelStatus.StatusLoaded && battleFinished);
+
     public static Act Step(float remaining, int showTimerTime, int chapterType, bool shown, int endCountdown)
     {
         if (!shown && (int)(remaining - showTimerTime) >= 1 && chapterType is not (3 or 4 or 5 or 6)) return Act.Wait;

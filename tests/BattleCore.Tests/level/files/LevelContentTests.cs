@@ -87,10 +87,17 @@ public class LevelContentTests
         }
     }
 
-    [Fact]
-    public void A_chapter_stage_keeps_its_gate_whole_and_the_wall_opens_when_it_goes()
+    /// <summary>
+    /// The fence's opening is the gate: closed, no way up beside it; open, the way up is within the gate's width, the
+    /// fence's ends standing on either side of it. The fence reaches a tenth into the gate: a box that stays whole
+    /// cuts the edges it shares, and a fence ending on the gate's edge lost its end with the gate.
+    /// </summary>
+    [Theory]
+    [InlineData("stage_101.json")]
+    [InlineData("stage_102.json")]
+    public void A_chapter_stage_keeps_its_gate_whole_and_the_wall_opens_the_gate_s_width_when_it_goes(string file)
     {
-        LevelSource source = LevelSource.Parse("stage_101.json", File.ReadAllText(Path.Combine(ContentLevels(), "stage_101.json")));
+        LevelSource source = LevelSource.Parse(file, File.ReadAllText(Path.Combine(ContentLevels(), file)));
         LevelCollider gate = Assert.Single(source.Colliders.m_collider, c => c.name == LevelCollider.GateCloseName);
         Assert.True(gate.m_loop);
 
@@ -103,11 +110,20 @@ public class LevelContentTests
             if (c.name == LevelCollider.GateCloseName) gateObject = go;
         }
         var up = V(0, 1);
+        // Tenths of a unit either side of the fence's ends at x = ±2.4 and well beside them.
+        int[] tenths = [-34, -26, -23, 0, 23, 26, 34];
+        bool Up(int x) => world.Raycast(V(0, 10) + V(N(x, 10), N(0)), N(0), up, N(20), -1, out _, 0);
         Assert.True(world.Raycast(V(0, 10), N(0), up, N(20), -1, out PhyHitInfo hit, 0));
         Assert.Equal(LevelCollider.GateCloseName, hit.go!.name);
+        Assert.All(tenths, x => Assert.True(Up(x), $"closed: a way up at x {x / 10.0}"));
 
         world.RemoveWorldObject(gateObject);
-        Assert.False(world.Raycast(V(0, 10), N(0), up, N(20), -1, out _, 0));
+        Assert.Equal(tenths.Select(x => System.Math.Abs(x) > 24).ToArray(), tenths.Select(Up).ToArray());
+        foreach (var side in new[] { V(1, 0), V(-1, 0) })
+        {
+            Assert.True(world.Raycast(V(0, 18) + V(N(0), N(1, 2)), N(0), side, N(5), -1, out PhyHitInfo end, 0), $"no fence's end toward {side}");
+            Assert.Equal(N(12, 5), end.distance);
+        }
     }
 
     [Theory]

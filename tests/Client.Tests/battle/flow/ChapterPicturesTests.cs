@@ -108,7 +108,8 @@ public sealed class ChapterPicturesTests
         SceneObject gate = rig.Level.MapCreater.GoGateOpen!;
         Texture open = Shot("chapter-gate.png");
         Vector3 gateAt = cam.WorldToScreenPoint(gate.Transform.Position);
-        Assert.True(Count(open, gateAt, 30, c => WindowCapture.Near(LevelMapCreater.GateOpenColor, c, 40)) > 20, "the open gate at " + gateAt);
+        // Around the pad's middle, wide enough that a tip shown over part of it leaves the rest in view.
+        Assert.True(Count(open, gateAt, 60, c => WindowCapture.Near(LevelMapCreater.GateOpenColor, c, 40)) > 20, "the open gate at " + gateAt);
 
         // Through the gate: the boss stage, its boss standing on the ground and its health bar over the top.
         bool BossInView() => rig.Window<BattleMainUI>()?.BossShown == true && ActorManager.Instance.GetAllActors().FirstOrDefault(a => a.IsBoss) is { } b

@@ -232,7 +232,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             + $"choices {Choices}, choice open {(Window<NewLevelUpRandomSkillUI>() ?? Window<NewLevelUpRandomSkillUI_JP>()) is not null}, adverts {AdvertTaps}, transforms {TransformTaps}, cover {Window<LevelTransitionUI>() is not null}, merchant {Window<MysteriousLadyBossUI>() is not null}, box {Window<LevelEventOpenBoxUI>() is not null}, evil {Window<EvilRandomSkillUI>() is not null}, pause {Window<PauseUI>() is not null}, guide {Window<LevelEventGuideUI>() is not null}, paused {BattleSys.Instance.IsPause}, learning {Level.EventMgr.IsLearning}, battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters} ({living}), gate {Level.IsGateOpen}";
     }
 
-    /// <summary>Drags the stick toward the nearest living monster (toward the gate once it opens) until the condition holds.</summary>
+    /// <summary>Drags the stick toward the nearest living monster (toward the drawn gate once it opens) until the condition holds.</summary>
     public void Fight(Func<bool> done, string what, TimeSpan? limit = null)
     {
         bool pressed = false;
@@ -567,9 +567,11 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         if (hero == null || hero.IsDied || battle is null) return null;
         FixedVector3 at = hero.Position;
         FixedVector3 target;
-        if (Level.IsGateOpen && Level.MapCreater.GateOpenArea is { } gate)
+        if (Level.IsGateOpen && Level.MapCreater.GoGateOpen is { } pad)
         {
-            target = new FixedVector3(FixedNum.FromFloat(gate.Centre.X), FixedNum.Zero, FixedNum.FromFloat(gate.Centre.Y + 1f));
+            // The gate as the player sees it: the middle of its drawn pad.
+            System.Numerics.Vector3 at3 = pad.Transform.Position;
+            target = new FixedVector3(FixedNum.FromFloat(at3.X), FixedNum.Zero, FixedNum.FromFloat(at3.Z));
         }
         else
         {

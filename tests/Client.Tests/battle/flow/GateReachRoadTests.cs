@@ -21,20 +21,44 @@ public sealed class GateReachRoadTests
     [InlineData(0.0, 0)]
     [InlineData(0.6, 0)]
     [InlineData(0.82, 0)]
-    [InlineData(-1.0, 0)]
-    [InlineData(1.0, 0)]
+    [InlineData(-0.95, 0)]
+    [InlineData(0.95, 0)]
     [InlineData(0.82, 1)]
-    [InlineData(-1.0, 1)]
+    [InlineData(-0.95, 1)]
     public void Holding_W_below_the_open_gate_walks_the_hero_into_it(double share, int stage)
         => ProcessStart.Run(() => HoldW(share, stage));
 
-    internal static void HoldW(double share, int stage)
+    /// <summary>A hero whose body stays beside the pad stands against the fence outside the gate.</summary>
+    [Theory]
+    [InlineData(1.15)]
+    [InlineData(-1.3)]
+    public void Holding_W_beside_the_open_gate_leaves_the_hero_outside_it(double share)
+        => ProcessStart.Run(() => HoldW(share, 0, reaches: false));
+
+    /// <summary>
+    /// A team's hero holding W alone from where it is born walks up the stage into the open gate: from the stage's middle
+    /// (a chapter's first stage) and from its bottom row (the later ones), the leader on the left and the member on the
+    /// right. A wall ending straight above a born point held the leader against its end without end.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 1, true)]
+    public void Holding_W_from_a_team_s_born_point_walks_the_hero_into_the_open_gate(int player, int stage, bool bottom)
+        => ProcessStart.Run(() => HoldW(0, stage, born: (player, bottom)));
+
+    internal static void HoldW(double share, int stage, bool reaches = true, (int Player, bool Bottom)? born = null)
     {
         using var peer = new TempFolder();
         var game = new LevelPeerOptions();
-        using var rig = new ChapterRoadRig(peer.Path, o => { o.MaxHp = game.MaxHp; o.Damage = game.Damage; });
+        // No merchant stands on the way up from the born points.
+        using var rig = new ChapterRoadRig(peer.Path, o => { o.MaxHp = game.MaxHp; o.Damage = game.Damage; o.MerchantEventId = born is null ? o.MerchantEventId : 0; });
         rig.HoldForStageRequests = true;
-        rig.EnterStageOne("gate" + stage + share.ToString("0.00", CultureInfo.InvariantCulture).Replace('.', '_').Replace('-', 'm'));
+        string name = born is { } b ? $"born{b.Player}{(b.Bottom ? "b" : "m")}" : share.ToString("0.00", CultureInfo.InvariantCulture).Replace('.', '_').Replace('-', 'm');
+        rig.EnterStageOne("gate" + stage + name);
         if (stage == 1)
         {
             rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, "the boss stage loaded");
@@ -49,18 +73,25 @@ public sealed class GateReachRoadTests
         ActorEntity hero = BattleCoreSys.Instance.GetCurrCtrlEntity()!;
         float reach = pad.Transform.LocalScale.X / 2f + hero.ConfigData.m_capusRadius.ToFloat();
         float x = pad.Transform.Position.X + (float)share * reach;
-        hero.Position = new FixedVector3(FixedNum.FromFloat(x), FixedNum.Zero, FixedNum.FromFloat(pad.Transform.Position.Z - 6f));
+        hero.Position = new FixedVector3(FixedNum.FromFloat(x), FixedNum.Zero, FixedNum.FromFloat(pad.Transform.Position.Z - 2f));
+        if (born is { } from)
+        {
+            // Where a team of two is born: the left or right of the middle column, on the middle or the bottom row.
+            FixedVector3 at = ((BattleCore.Level.NormalLevelLogic)BattleCoreSys.Instance.CurrBattle!.Logic!).GetBornPos(from.Player, 2);
+            hero.Position = from.Bottom ? new FixedVector3(at.x, FixedNum.Zero, FixedNum.FromFloat((1 - 16) * 1.23f)) : at;
+            x = hero.Position.x.ToFloat();
+        }
 
         rig.Host.Backend.KeyDown(Key.W);
         try
         {
-            for (int i = 0; i < 600 && !hero.HaveTriggleGate; i++) rig.StepFrame();
+            for (int i = 0; i < 1500 && !hero.HaveTriggleGate; i++) rig.StepFrame();
         }
         finally
         {
             rig.Host.Backend.KeyUp(Key.W);
         }
 
-        Assert.True(hero.HaveTriggleGate, $"the hero from x {x} stopped at {hero.Position}, the gate's area {rig.Level.MapCreater.GateOpenArea}" + rig.Diagnostics);
+        Assert.True(hero.HaveTriggleGate == reaches, $"the hero from x {x} stopped at {hero.Position}, the gate's area {rig.Level.MapCreater.GateOpenArea}" + rig.Diagnostics);
     }
 }

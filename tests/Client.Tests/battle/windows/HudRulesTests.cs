@@ -1,6 +1,7 @@
 using System.Linq;
 using ResDef;
 using VurGame.App;
+using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
 
 namespace Client.Tests.Battle.Windows;
@@ -22,6 +23,18 @@ public sealed class HudRulesTests
     [InlineData(300f, 60, 7, false, LevelTimeRule.Act.Wait)]
     public void The_time_node_comes_on_in_the_last_seconds_or_from_the_start(float remaining, int show, int type, bool shown, LevelTimeRule.Act act)
         => Assert.Equal(act, LevelTimeRule.Step(remaining, show, type, shown, int.MinValue));
+
+    /// <summary>The time limit counts while the stage is fought, never while a cleared stage waits on the server or the team.</summary>
+    [Theory]
+    [InlineData(LevelStatus.StatusLoaded, false, true)]
+    [InlineData(LevelStatus.StatusLoaded, true, false)]
+    [InlineData(LevelStatus.StatusWaitFinStage, true, false)]
+    [InlineData(LevelStatus.StatusFinStage, true, false)]
+    [InlineData(LevelStatus.StatusWaitGoNext, true, false)]
+    [InlineData(LevelStatus.StatusWaitExitHome, true, false)]
+    [InlineData(LevelStatus.StatusInit, true, true)]
+    public void The_time_limit_counts_only_while_the_stage_is_fought(LevelStatus status, bool finished, bool counts)
+        => Assert.Equal(counts, LevelTimeRule.Counts(status, finished));
 
     [Fact]
     public void The_end_count_down_fires_once_on_equality_of_whole_seconds()

@@ -23,8 +23,10 @@ namespace Client.Tests.Features.Social.Team;
 /// <summary>
 /// Two players on one peer over loopback form a team on elite chapter 1; the leader presses the level page's enter button
 /// and both clients enter the one relay level of the team's chapter, with both heroes, and run the same frames. They play
-/// the chapter through: at each cleared stage the member walks into the gate first and is held there in both battles
-/// until the leader comes, the next stage starts for both in a room of its own. At the last stage the member stands while
+/// the chapter through: at each cleared stage the member walks into the gate as drawn first and is held there in both
+/// battles, the waiting window telling it why, until the leader comes, and the next stage starts for both in a room of
+/// its own. On elite chapter 2 the leader does not follow at the first gate: when the time to follow runs out on the
+/// peer's clock the next stage starts for both, the leader carried along. At the last stage the member stands while
 /// the leader walks through the gate, which the member's screen shows the leader held in: the room's end tells the member
 /// at once that the battle has ended, and its button brings the member the result too. Each gets the multi-player result with both players' rows.
 /// </summary>
@@ -33,8 +35,10 @@ public sealed class TeamStartRoadTests
 {
     private const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
 
-    [Fact]
-    public void The_leader_s_start_brings_both_members_into_one_relay_level_and_the_team_plays_the_chapter_through()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_leader_s_start_brings_both_members_into_one_relay_level_and_the_team_plays_the_chapter_through(int chapter)
     {
         using var folder = new TempFolder();
         string tables = System.IO.Path.Combine(RepositoryPaths.Content, "tables");
@@ -47,8 +51,8 @@ public sealed class TeamStartRoadTests
         using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
         // The first level-up skill offered is one that casts when learned (only its learner's client hears of it).
-        var level = new LevelPeerOptions { LevelUpOffer = [2, 1, 5], MaxHp = 8000 };
-        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = level, Progression = ProgressionTables.Load(tables) });
+        var level = new LevelPeerOptions { LevelUpOffer = [2, 1, 5], MaxHp = 8000, RelayFollowTime = System.TimeSpan.FromSeconds(FollowSeconds) };
+        LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = level, Progression = ProgressionTables.Load(tables), Items = new ItemPeerOptions { Rules = new ItemRules(new BuiltTables()) } });
         var won = new ConcurrentQueue<(ulong Role, int Chapter, int Difficult)>();
         peers.Level.ChapterWon += (_, role, chapter, difficult, _) => won.Enqueue((role, chapter, difficult));
         SocialSample.Apply(peers.Social, login, tables);
@@ -62,9 +66,12 @@ public sealed class TeamStartRoadTests
         using System.IDisposable shared = clock.ShareAt(http.Base);
 
         var done = new HashSet<string>();
+        board["chapter"] = chapter.ToString(CultureInfo.InvariantCulture);
         Run(typeof(TeamStartRoadTests), http.Base.TrimEnd('/'), board, () =>
         {
             board["relay:ticked"] = relay.TickedSeconds.ToString("R", CultureInfo.InvariantCulture);
+            // The peer's deadlines, on its clock, as its timer checks them.
+            server.CheckTimes();
             foreach (string who in new[] { "alpha", "bravo" })
             {
                 if (!board.ContainsKey(who + ":role") || !done.Add(who)) continue;
@@ -72,6 +79,19 @@ public sealed class TeamStartRoadTests
                 PeerSession session = login.SessionOf(role)!;
                 peers.Progression.PassAllGuides(session, role);
                 peers.Progression.Progress(session, role, 10, passed: (1, 1));
+                if (chapter == 2)
+                {
+                    // Elite chapter 2 opens after elite chapter 1 and takes the starter's five keys.
+                    peers.Progression.Progress(session, role, passed: (1, 2));
+                    BagChange? keys = null;
+                    peers.Items.Bags.Change(role, bag =>
+                    {
+                        keys = new BagChange(bag.Wallet());
+                        return peers.Items.Grant(bag, keys, (int)net.BootyItemType.BOOTY_ITEM_TYPE_GOODS, 8002, 5);
+                    });
+                    peers.Items.Push(session, role, keys!);
+                }
+
                 board[who + ":level"] = "1";
             }
         }, nameof(Leader), nameof(Member));
@@ -79,8 +99,10 @@ public sealed class TeamStartRoadTests
         // One room a stage, each for both; both entered elite chapter 1 with both heroes.
         ulong alpha = RoleOf(board, "alpha"), bravo = RoleOf(board, "bravo");
         Assert.Equal([new[] { alpha, bravo }, new[] { alpha, bravo }, new[] { alpha, bravo }], opened);
-        Assert.Equal("1/2/2", board["alpha:level entered"]);
-        Assert.Equal("1/2/2", board["bravo:level entered"]);
+        Assert.Equal(chapter + "/2/2", board["alpha:level entered"]);
+        Assert.Equal(chapter + "/2/2", board["bravo:level entered"]);
+        // Each entered the chapter's stages in order on their maps.
+        Assert.Equal(["0:101,1:101,2:102", "0:101,1:101,2:102"], new[] { board["alpha:stages"], board["bravo:stages"] });
 
         // Each stage's two battles ran the same frames, the held member's and the walking leader's included.
         for (int stage = 0; stage < Stages; stage++)
@@ -94,6 +116,9 @@ public sealed class TeamStartRoadTests
         // The member stood in the gate until the next stage, and was told of the leader's finish through the last one; both
         // reached the chapter's result and won it.
         Assert.Equal(["held", "held"], new[] { board["bravo:gate 0"], board["bravo:gate 1"] });
+        // The member waited told why; on chapter 2 the leader, standing, was carried along through the first gate.
+        Assert.Equal(["Waiting for the other players", "Waiting for the other players"], new[] { board["bravo:waiting 0"], board["bravo:waiting 1"] });
+        Assert.Equal(chapter == 2 ? "carried" : "walked", board["alpha:gate 0"]);
         Assert.Equal("told", board["bravo:last gate"]);
         // There the member saw the leader walk into the last gate and stand in it, and was told at once.
         Assert.Equal("in the gate", board["bravo:leader in the last gate"]);
@@ -101,10 +126,13 @@ public sealed class TeamStartRoadTests
         // The result lists both players, the own first and marked, each with the damage dealt.
         Assert.Equal(["BattleResultUIMulti 3", "BattleResultUIMulti 3"], new[] { board["alpha:result"], board["bravo:result"] });
         Assert.Equal(["Alpha self,Bravo", "Bravo self,Alpha"], new[] { board["alpha:players"], board["bravo:players"] });
-        Assert.Equal([(alpha, 1, 2), (bravo, 1, 2)], won.OrderBy(w => w.Role == bravo));
+        Assert.Equal([(alpha, chapter, 2), (bravo, chapter, 2)], won.OrderBy(w => w.Role == bravo));
     }
 
     private const int Stages = 3;
+
+    // The peer's time to follow the first through a gate: far above a walk to the gate, far below a stage's time.
+    private const double FollowSeconds = 20;
 
     private static readonly System.TimeSpan StageLimit = System.TimeSpan.FromMinutes(3);
 
@@ -122,14 +150,15 @@ public sealed class TeamStartRoadTests
         SignIn(rig, board, "alpha", "Alpha", EliteOpen);
         WaitFor(rig, board, "bravo:ready");
         ulong bravo = RoleOf(board, "bravo");
-        TeamNetMsgMgr.Instance.InviteFriendBattleReq(bravo, 1, (int)LevelDifficultType.DifficultElite);
+        int chapter = int.Parse(board["chapter"], CultureInfo.InvariantCulture);
+        TeamNetMsgMgr.Instance.InviteFriendBattleReq(bravo, chapter, (int)LevelDifficultType.DifficultElite);
         Until(rig, board, () => TeamSys.Instance.IsTeammate(bravo) && TeamSys.Instance.IsSelfCaptain, "the team, alpha leading");
 
-        // The level page follows the team to elite chapter 1; its enter button starts the team's chapter.
+        // The level page follows the team to its elite chapter; its enter button starts the team's chapter.
         GameMainUI home = rig.Window<GameMainUI>()!;
         Press(rig, board, home.RootObject!.Find(GameMainButtons.PathOf(GameMainButton.BtnChallenge))!, "the level page");
         rig.Host.StepSeconds(1.0);
-        Until(rig, board, () => home.LevelPage is { SelectChapterID: 1, SelectDifficultType: LevelDifficultType.DifficultElite }, "elite chapter 1 selected");
+        Until(rig, board, () => home.LevelPage is { SelectDifficultType: LevelDifficultType.DifficultElite } page && page.SelectChapterID == chapter, "elite chapter " + chapter + " selected");
         Press(rig, board, home.RootObject!.Find(EnterButton)!, "enter");
         Fight(rig, board, "alpha");
     }
@@ -145,7 +174,7 @@ public sealed class TeamStartRoadTests
         WaitFor(rig, board, "alpha:role");
         ulong alpha = RoleOf(board, "alpha");
         Until(rig, board, () => TeamSys.Instance.GetAllInviteList().Any(i => i.RoleId == alpha), "alpha's invitation");
-        TeamNetMsgMgr.Instance.AccpetInviteBattleReq(alpha, 1, (int)LevelDifficultType.DifficultElite);
+        TeamNetMsgMgr.Instance.AccpetInviteBattleReq(alpha, int.Parse(board["chapter"], CultureInfo.InvariantCulture), (int)LevelDifficultType.DifficultElite);
         TeamSys.Instance.RemoveInviteData(alpha);
         Until(rig, board, () => TeamSys.Instance.IsTeammate(alpha), "the team");
 
@@ -159,6 +188,8 @@ public sealed class TeamStartRoadTests
     {
         rig.PaceRelay(() => Seconds(board, "relay:ticked"), seconds => board[who + ":relay"] = seconds.ToString("R", CultureInfo.InvariantCulture));
         bool member = who == "bravo";
+        int chapter = int.Parse(board["chapter"], CultureInfo.InvariantCulture);
+        var stages = new List<string>();
         BattleCore.Battle? before = null;
         for (int stage = 0; stage < Stages; stage++)
         {
@@ -170,6 +201,8 @@ public sealed class TeamStartRoadTests
             Assert.Equal(stage, BattleSys.Instance.GetCurProcess());
             BattleCoreSys.Instance.Step!.SetLateStepAction(frame => hashes[frame] = PvpRelayRoadTests.Hash(battle));
             Until(rig, board, () => rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle, "the relay level of stage " + stage + " entered");
+            stages.Add(BattleSys.Instance.GetCurProcess().ToString(CultureInfo.InvariantCulture) + ":" + rig.Level.GetCurMapId().ToString(CultureInfo.InvariantCulture));
+            board[who + ":stages"] = string.Join(",", stages);
             if (stage == 0)
             {
                 board[who + ":level entered"] = string.Join("/", (BattleSys.Instance.GetCurChapterCfg()?.ChapterID ?? 0).ToString(CultureInfo.InvariantCulture),
@@ -223,18 +256,32 @@ public sealed class TeamStartRoadTests
                 FixedVector3 at = hero.Position;
                 bool held = true;
                 board[$"bravo:in gate {stage}"] = "1";
+                string waiting = "nothing shown";
                 Until(rig, board, () =>
                 {
                     if (BattleCoreSys.Instance.CurrBattle == battle) held &= hero.Position == at;
+                    if (rig.Window<WaitOtherUI>() is { } wait) waiting = wait.Text.TrimEnd('.');
                     return BattleSys.Instance.GetCurProcess() == stage + 1;
                 }, "the leader opens stage " + (stage + 1));
+                board[$"bravo:waiting {stage}"] = waiting;
                 board[$"bravo:gate {stage}"] = held ? "held" : "walked on";
             }
             else
             {
-                // The leader stands until the member is in the gate, then walks in.
+                // The leader stands until the member is in the gate, then walks in; on chapter 2 it stands on at the first
+                // gate until the time to follow runs out and the peer carries it along.
                 Until(rig, board, () => board.ContainsKey($"bravo:in gate {stage}"), "the member in gate " + stage);
-                rig.Fight(() => Failed(board) || BattleSys.Instance.GetCurProcess() == stage + 1, who + " walks into gate " + stage, StageLimit);
+                if (chapter == 2 && stage == 0)
+                {
+                    ActorEntity me = BattleCoreSys.Instance.GetCurrCtrlEntity()!;
+                    Until(rig, board, () => BattleSys.Instance.GetCurProcess() == stage + 1 || me.HaveTriggleGate, "the leader carried to stage 1");
+                    board[$"{who}:gate {stage}"] = me.HaveTriggleGate ? "walked" : "carried";
+                }
+                else
+                {
+                    rig.Fight(() => Failed(board) || BattleSys.Instance.GetCurProcess() == stage + 1, who + " walks into gate " + stage, StageLimit);
+                    board[$"{who}:gate {stage}"] = "walked";
+                }
             }
 
             board[$"{who}:hashes {stage}"] = Text(hashes);
