@@ -88,6 +88,12 @@ public sealed class DesktopPlatformInterface
     /// <summary>"area|desktop", so prices show in the build's area currency.</summary>
     public string GetSdkCountryInfo() => _settings.AreaName + "|desktop";
 
+    /// <summary>
+    /// Whether the publisher's account binding, store review and sharing exist: not on a PC, so the game answers them
+    /// with a tip; a test of the publisher's road turns them on.
+    /// </summary>
+    public bool PublisherServicesAvailable { get; set; }
+
     /// <summary>Recorded; nothing else.</summary>
     public void ReqSpringGameFBAct(int actType, bool isGetAwardBtn) => Recorder.AddCall(string.Create(CultureInfo.InvariantCulture, $"ReqSpringGameFBAct {actType} {isGetAwardBtn}"));
 

@@ -107,6 +107,7 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Snatch = new SnatchTreasurePeer(login, ledger, Draws, PlayModes.IsActivityOpen,
             edition: () => PlayModes.Options.Activities.Find(a => a.ActivityType == SnatchTreasurePeer.Activity)?.ActivityTypeParam ?? 0);
         ledger.Spent += Snatch.OnSpent;
+        Items.WalletSpent += Snatch.OnSpent;
         Carnival = new CarnivalPeer(login, ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
         SmallActivities = new SmallActivitiesPeer(login, ledger);
         // The box advert opens the shop's advert box of the role's level (the shop is made later, its push being last).
@@ -147,6 +148,7 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Spring.OnPaid(session, role, goods, FestivalBooty(goods.BootyID));
         ledger.Spent += Offers.OnSpent;
+        Items.WalletSpent += Offers.OnSpent;
         Offers.AttachSpendRanking(Ranks);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)

@@ -61,6 +61,8 @@ public sealed class DVurLib : BaseClsTemplate<IVurLib>
 
     public static bool HaveNativeGallery() => Imp?.HaveNativeGallery() ?? false;
 
+    public static bool HavePublisherServices() => Imp?.HavePublisherServices() ?? false;
+
     public static void RequestStoreReivew() => Imp?.RequestStoreReivew();
 
     public static void CallPlatformFunc(string function, string[] args) => Imp?.CallPlatformFunc(function, args);

@@ -47,6 +47,9 @@ public interface IVurLib
 
     bool HaveNativeGallery();
 
+    /// <summary>Whether the publisher's account binding, store review and sharing exist on this host.</summary>
+    bool HavePublisherServices();
+
     void RequestStoreReivew();
 
     void CallPlatformFunc(string function, string[] args);

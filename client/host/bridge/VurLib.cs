@@ -162,6 +162,8 @@ public static class VurLib
         return _haveNativeGallery;
     }
 
+    public static bool HavePublisherServices() => s_host?.Sdk.PublisherServicesAvailable ?? false;
+
     public static void RequestStoreReivew()
     {
         try

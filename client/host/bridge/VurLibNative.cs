@@ -58,6 +58,8 @@ public sealed class VurLibNative : IVurLib, IWebView, IVurLibNative
 
     public bool HaveNativeGallery() => VurLib.HaveNativeGallery();
 
+    public bool HavePublisherServices() => VurLib.HavePublisherServices();
+
     public void RequestStoreReivew() => VurLib.RequestStoreReivew();
 
     public void CallPlatformFunc(string function, string[] args) => SDKLib.CallPlatformFunc(function, args);

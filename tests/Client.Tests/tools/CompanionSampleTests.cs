@@ -26,9 +26,10 @@ public sealed class CompanionSampleTests : IDisposable
         {
             Assert.All(Enumerable.Range(1, 10), l => Assert.NotNull(rules.FaBaoLevel(t, (uint)l)));
             Assert.Null(rules.FaBaoLevel(t, 11));
-            // The fourth skill position opens but has no level-1 row.
+            // The fourth skill position opens, with its five levels as the others.
             Assert.NotNull(rules.FaBaoSkillOpen(t, 4));
-            Assert.Null(rules.FaBaoSkill(t, 1, 4));
+            Assert.All(Enumerable.Range(1, 5), l => Assert.NotNull(rules.FaBaoSkill(t, (uint)l, 4)));
+            Assert.Null(rules.FaBaoSkill(t, 6, 4));
             Assert.NotNull(rules.Spirit(t));
             Assert.All(Enumerable.Range(0, 3), s => Assert.NotNull(rules.SpiritStar(t, (uint)s)));
             Assert.NotNull(rules.BianShen(t));

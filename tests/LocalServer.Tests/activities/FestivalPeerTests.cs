@@ -58,7 +58,8 @@ public sealed class FestivalPeerTests : ChancePeerRig
         Assert.Equal((2, 1, 0, 0), (wish.WishDay, wish.LoginDay, wish.IsReveive, wish.LastWishDay));
         Assert.Equal(8, m_seen.Single(p => p.Head.Cmd == 10213).Body.XinChunWishAwardCfg!.AwardCnt);
         CSNotifyAnniFestivalSignActData signs = m_seen.Single(p => p.Head.Cmd == 10167).Body.NotifyAnniFestivalSignActData!;
-        Assert.Equal([2, 2, 3, 3, 3], signs.FestivalSignActGiftList.Take(signs.GiftCnt).Select(e => (int)e.State));
+        // The event's second day, the role's first: only day 1 opens.
+        Assert.Equal([2, 3, 3, 3, 3], signs.FestivalSignActGiftList.Take(signs.GiftCnt).Select(e => (int)e.State));
         CSNotifyXinChunWeekCardData card = m_seen.Single(p => p.Head.Cmd == 10208).Body.NotifyXinChunWeekCardData!;
         Assert.Equal((0, 7), (card.IsBuyWeekCard, card.GiftCnt));
         Assert.All(card.XinChunWeekCardList.Take(7), e => Assert.Equal(3, e.State));
@@ -150,10 +151,17 @@ public sealed class FestivalPeerTests : ChancePeerRig
         Assert.Equal(0u, Spring.Exchanged(m_roleId, 2));
 
         List<CSPkg> sign(int day) => Ask(CSAnniFestivalSignActSignReq.CmdId, CSAnniFestivalSignActSignRes.CmdId, p => p.Body.AnniFestivalSignActSignReq!.SignDay = day);
-        Assert.Equal(0, Ret(sign(2)));
+        // Days in order, one a peer day: day 2 waits for day 1, then for the next day.
+        Assert.Equal(SpringFestivalPeer.NotReached, Ret(sign(2)));
+        Assert.Equal(0, Ret(sign(1)));
+        Assert.Equal(SpringFestivalPeer.NotReached, Ret(sign(1)));
         Assert.Equal(SpringFestivalPeer.NotReached, Ret(sign(2)));
         Assert.Equal(SpringFestivalPeer.NotReached, Ret(sign(3)));
-        Assert.Equal(1, Ann.DayState(m_roleId, 2));
+        Assert.Equal((1, 3, 3), (Ann.DayState(m_roleId, 1), Ann.DayState(m_roleId, 2), Ann.DayState(m_roleId, 3)));
+        m_now = m_now.AddDays(1);
+        Assert.Equal((2, 3), (Ann.DayState(m_roleId, 2), Ann.DayState(m_roleId, 3)));
+        Assert.Equal(0, Ret(sign(2)));
+        Assert.Equal(3, Ann.DayState(m_roleId, 3));
 
         List<CSPkg> buy(uint tier) => Ask(CSAnniLevelLimitGiftBuyReq.CmdId, CSAnniLevelLimitGiftBuyRes.CmdId, p => p.Body.AnniLevelLimitGiftBuyReq!.DangWei = tier);
         List<CSPkg> seen = buy(2);

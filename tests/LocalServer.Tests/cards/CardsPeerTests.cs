@@ -91,7 +91,8 @@ public sealed class CardsPeerTests : CardsPeerRig
         Assert.Equal((2, 1u), (free.Res.TakeCardBaseData.RemainFreeCount, free.Res.TakeCardBaseData.TodayTakeCardCnt));
         Assert.Equal(before, Wallet);
         Assert.Equal(2, Chips);
-        Assert.Equal(1, free.Res.AwardList.AwardItemCnt);
+        // The card, then the chips credited, which the result shows under it.
+        Assert.Equal([(8, 1), (9, 2)], free.Res.AwardList.AwardItem.Take(free.Res.AwardList.AwardItemCnt).Select(a => (a.AwardItemType, a.AwardItemCnt)));
         int[] order = free.Before;
         Assert.True(Array.IndexOf(order, CSNotifyCardBagCardData.CmdId) < Array.IndexOf(order, CSNotifyCardChip.CmdId)
             && Array.IndexOf(order, CSNotifyCardChip.CmdId) < Array.IndexOf(order, CSTakeCardTakeRes.CmdId), string.Join(",", order));
@@ -102,7 +103,8 @@ public sealed class CardsPeerTests : CardsPeerRig
         Assert.Equal(before.Gold - 100, Wallet.Gold);
         Assert.Equal(6u, five.Res.TakeCardBaseData.TodayTakeCardCnt);
         Assert.Equal(12, Chips);
-        Assert.Equal(5, five.Res.AwardList.AwardItemCnt);
+        Assert.Equal(6, five.Res.AwardList.AwardItemCnt);
+        Assert.Equal((9, 10), (five.Res.AwardList.AwardItem[5].AwardItemType, five.Res.AwardList.AwardItem[5].AwardItemCnt));
         Assert.All(five.Res.AwardList.AwardItem.Take(5), a => Assert.Equal(8, a.AwardItemType));
         // The sample's low kind gives qualities 2 to 4 only.
         Assert.All(five.Res.AwardList.AwardItem.Take(5), a => Assert.InRange(m_peers.Cards.Tables.Cards[(uint)a.AwardItemID].Quality, (byte)2, (byte)4));

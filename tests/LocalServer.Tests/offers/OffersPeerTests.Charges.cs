@@ -157,6 +157,29 @@ public sealed partial class OffersPeerTests
         Assert.Equal((1, 1, 180), (rank.RankCnt, rank.SelfData.Ranking, rank.SelfData.SpecParam[0]));
     }
 
+    private int Consumed(int currency) => Last(CSGetCumuConsumeDataRes.CmdId, b => b.GetCumuConsumeDataRes) is var d
+        ? d.CumuConsumeMoneyRecord.Take(d.CumuRecordNum).LastOrDefault(r => r.CumuMoneyType == currency)?.CumuMoney ?? 0 : 0;
+
+    [Fact]
+    public void Diamonds_paid_in_a_features_own_change_count_toward_the_spending_targets_and_the_ranking()
+    {
+        SignIn();
+        Pay(1002);
+        int before = Consumed(3);
+        // A bought head (the head peer), like the forge, the souls and the other features, pays in the feature's own
+        // change through the item peer, not through the ledger: 20 diamonds.
+        PeerSession session = m_server.Sessions.Single(s => m_login.RoleOf(s) == m_roleId);
+        Assert.Equal(0, m_peers.Items.Trade(session, m_roleId, ResDef.CurrencyType.CURRENCY_DIAMOND, 20));
+        m_client.PumpUntil(() => Consumed(3) != before, "the spending pushed");
+        Assert.Equal(before + 20, Consumed(3));
+        CSGetPlayerRankRes rank = Ask(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p =>
+        {
+            p.Body.GetPlayerRankReq!.RankTypeID = (int)CSRankIDCommonList.RANKID_PLAYER_CONSUME_ACT;
+            p.Body.GetPlayerRankReq!.TopCnt = 10;
+        })[^1].Body.GetPlayerRankRes!;
+        Assert.Equal(before + 20, rank.SelfData.SpecParam[0]);
+    }
+
     [Fact]
     public void Every_family_refuses_its_claims_while_its_activity_is_closed()
     {

@@ -7,7 +7,8 @@ namespace LocalServer;
 /// <summary>
 /// The anniversary (activities 31 sign-in, 32 super gifts, 33 limited gifts, 34 collect words) of data/Festivals.json:
 /// its days, super-gift goods ids, limited gifts and tiers with the role's state pushed at login and after each change.
-/// Day n opens n − 1 whole days after activity 31 opened and is signed once; a limited gift is bought with its currency up to
+/// Day n opens n − 1 whole days after activity 31 opened, once the days before it are signed and none was signed this
+/// peer day, and is signed once; a limited gift is bought with its currency up to
 /// its count; a tier is exchanged up to its count. The super gifts are the shop's goods of type 11, bought through its
 /// pay road. Kept in "festival_anniversary".
 /// </summary>
@@ -51,12 +52,19 @@ public sealed class AnniversaryPeer : IOpenActivityPush
 
     public uint Exchanged(ulong roleId, uint tier) => Get(roleId, WordKind, tier);
 
-    /// <summary>A day's state: 1 signed, 2 open (its peer day of the event reached), 3 not yet.</summary>
+    /// <summary>A day's state: 1 signed, 2 open (its day of the event reached and no day signed on this peer day), 3 not yet.</summary>
     public byte DayState(ulong roleId, uint day)
     {
         if (Get(roleId, SignKind, day) != 0) return 1;
         long eventDay = (((long)m_login.Server.Options.Clock().ToUnixTimeSeconds() - m_activityStart(SignIn)) / 86_400) + 1;
-        return eventDay >= day ? (byte)2 : (byte)3;
+        if (eventDay < day) return 3;
+        // MEND: one reward a day, in order: every reached day was open at once, so the first day of a role's event
+        // paid Day 2 beside Day 1. The first day not signed opens, unless a day was signed on this peer day.
+        long today = FestivalBook.SignedOn(m_login.Today());
+        List<(long Key, long Val)> signed = m_book.All(roleId, SignKind);
+        uint next = 1;
+        while (signed.Exists(s => s.Key == next && s.Val != 0)) next++;
+        return day == next && !signed.Exists(s => s.Val == today) ? (byte)2 : (byte)3;
     }
 
     public void PushOpen(PeerSession session, ulong roleId)

@@ -39,6 +39,9 @@ public sealed class FestivalBook
     public void Put(ulong roleId, int kind, long key, long val) => Store.Change(rows => rows.Execute(
         $"INSERT OR REPLACE INTO {m_table} (role_id, kind, key, val) VALUES ($r, $k, $y, $v)", Role(roleId), ("$k", (long)kind), ("$y", key), ("$v", val)));
 
+    /// <summary>The value a signed day keeps: the peer day it was signed on, plus one so that none reads as unsigned.</summary>
+    public static long SignedOn(long peerDay) => peerDay + 1;
+
     /// <summary>Writes a value only where none (or 0) stands; false when one did.</summary>
     public bool Claim(ulong roleId, int kind, long key, long val) => Store.Change(rows => rows.Execute(
         $"INSERT INTO {m_table} (role_id, kind, key, val) VALUES ($r, $k, $y, $v) ON CONFLICT (role_id, kind, key) DO UPDATE SET val = excluded.val WHERE val = 0",
@@ -66,7 +69,7 @@ public sealed class FestivalBook
     {
         int code = Gate(session, activity, out ulong roleId);
         if (code != 0) return code;
-        if (award is null || state(roleId, (uint)day) != 2 || !Claim(roleId, kind, day, 1)) return NotReached;
+        if (award is null || state(roleId, (uint)day) != 2 || !Claim(roleId, kind, day, SignedOn(m_login.Today()))) return NotReached;
         code = m_ledger.Settle(session, roleId, [], award);
         if (code != 0)
         {

@@ -217,6 +217,12 @@ public sealed class CardsPeer
             list.AwardItem[list.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_CARD, AwardItemID = (int)pool[p], AwardItemCnt = 1 };
         }
 
+        // The chips credited are listed too: the result shows them under the cards.
+        if (gained > 0 && list.AwardItemCnt < list.AwardItem.Length)
+        {
+            list.AwardItem[list.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP, AwardItemCnt = gained };
+        }
+
         return 0;
     }
 

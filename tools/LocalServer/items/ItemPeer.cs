@@ -321,6 +321,23 @@ public sealed partial class ItemPeer
         if (data.HaveBagData == 1 || data.HaveBaseData == 1) session.Send(push);
         foreach ((int currency, uint count) in change.Currencies) PeerCurrencies.Push(session, currency, count);
         foreach (int kind in change.Kept) m_keepers[kind].Push(session, roleId);
+        if (!change.CostsReported) ReportSpent(session, roleId, change);
+    }
+
+    /// <summary>
+    /// The diamonds and gold a pushed change took, net, where its road does not report its costs itself: every road
+    /// that pays from the wallet pushes its change, so the spending activities see them all.
+    /// </summary>
+    public event Action<PeerSession?, ulong, IReadOnlyList<LedgerLine>>? WalletSpent;
+
+    // MEND: only the ledger's costs were counted; the forge, souls, talents, heads and the other roads that pay in
+    // their own change were not.
+    private void ReportSpent(PeerSession session, ulong roleId, BagChange change)
+    {
+        uint diamonds = change.Before.Diamond > change.Wallet.Diamond ? change.Before.Diamond - change.Wallet.Diamond : 0;
+        uint gold = change.Before.Gold > change.Wallet.Gold ? change.Before.Gold - change.Wallet.Gold : 0;
+        if (diamonds == 0 && gold == 0) return;
+        WalletSpent?.Invoke(session, roleId, [LedgerLine.Diamonds(diamonds), new LedgerLine((int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, gold)]);
     }
 
     private sealed class BagFullException : Exception
@@ -340,6 +357,9 @@ public sealed class BagChange
     public PeerWallet Before { get; }
 
     public PeerWallet Wallet { get; set; }
+
+    /// <summary>Set where the change's road reports its costs itself (the ledger's <see cref="RoleLedger.Spent"/>).</summary>
+    public bool CostsReported { get; set; }
 
     public List<CSItemData> Items { get; } = new();
 

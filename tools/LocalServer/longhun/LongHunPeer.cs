@@ -268,7 +268,9 @@ public sealed partial class LongHunPeer
 
         session.Send(bag);
         var worn = session.NewPackage(CSNotifyLongHunEquipData.CmdId);
-        worn.Body.NotifyLongHunEquipData!.LongShi = LongShi(roleId);
+        // The record's fight value replaces the client's, so a change set carries it too.
+        worn.Body.NotifyLongHunEquipData!.FightVal = WornFight(roleId);
+        worn.Body.NotifyLongHunEquipData.LongShi = LongShi(roleId);
         worn.Body.NotifyLongHunEquipData.DailyLongShiNum = DailyLongShi(roleId);
         session.Send(worn);
         PushLongShi(session, roleId);

@@ -80,7 +80,7 @@ public sealed partial class PlayModesPeer
         m_login = login;
         m_items = items;
         Options = options ?? new PlayModesPeerOptions();
-        m_start = login.Server.Options.Clock();
+        m_start = ScheduleStart(login.Database, login.Server.Options.Clock());
         int mark = login.Server.Handlers.Mark;
         login.Server.Handlers
             .Set(CSGetPlayerRankReq.CmdId, OnRank)
@@ -132,6 +132,21 @@ public sealed partial class PlayModesPeer
     private RoleModes Role(ulong roleId) => m_roles.GetOrAdd(roleId, _ => new RoleModes());
 
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
+
+    /// <summary>
+    /// The second the schedule counts from: the first start of the store, kept in "schedule_start".
+    /// MEND: it was each start of the peer, so every start of the game moved every activity's times.
+    /// </summary>
+    public static DateTimeOffset ScheduleStart(PeerStore store, DateTimeOffset now)
+    {
+        store.Define("schedule_start", "id INTEGER PRIMARY KEY, at INTEGER NOT NULL");
+        long at = store.Change(rows =>
+        {
+            rows.Execute("INSERT OR IGNORE INTO schedule_start (id, at) VALUES (1, $t)", ("$t", now.ToUnixTimeSeconds()));
+            return rows.Scalar<long>("SELECT at FROM schedule_start WHERE id = 1");
+        });
+        return DateTimeOffset.FromUnixTimeSeconds(at);
+    }
 
     /// <summary>A schedule row's times and phase now.</summary>
     private RowTimes Times(ActivityRow row) =>

@@ -60,6 +60,7 @@ public sealed class RoleLedger(ItemPeer items)
         }
 
         if (change is null) return PeerResults.CostNotHeld;
+        change.CostsReported = true;
         if (session is not null) items.Push(session, roleId, change);
         if (costs.Count > 0) Spent?.Invoke(session, roleId, costs);
         return 0;

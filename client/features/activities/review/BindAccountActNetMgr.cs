@@ -55,8 +55,21 @@ public sealed class BindAccountActNetMgr : DataCenterModule<BindAccountActNetMgr
         Ui?.RefreshBindAccountActUI();
     }
 
-    /// <summary>Asks the SDK to open its account binding.</summary>
-    public static void ReqBind() => DVurLib.DealMessage(BindNotice, BindMessage);
+    /// <summary>The tip of a binding asked where the publisher's services are absent.</summary>
+    public const int BindUnavailableText = 20090008;
+
+    /// <summary>Asks the SDK to open its account binding; where it is absent, says so.</summary>
+    public static void ReqBind()
+    {
+        // MEND: without the publisher's services the notice went nowhere and the button did nothing.
+        if (!DVurLib.HavePublisherServices())
+        {
+            GameTips.Show(BindUnavailableText);
+            return;
+        }
+
+        DVurLib.DealMessage(BindNotice, BindMessage);
+    }
 
     private void OnCfg(CSMsgResult result, CSPkg? pkg)
     {

@@ -17,6 +17,9 @@ public sealed class PingLunActNetMgr : DataCenterModule<PingLunActNetMgr>
 {
     public const string RoutineName = "StartGetAward";
 
+    /// <summary>The tip of a review asked where the publisher's services are absent.</summary>
+    public const int ReviewUnavailableText = 20090009;
+
     private readonly List<CSBootyAwardItem> m_pinglunActAwardList = new();
     private bool m_isPingLunActOpen;
     private int m_getAwardTime;
@@ -73,6 +76,13 @@ public sealed class PingLunActNetMgr : DataCenterModule<PingLunActNetMgr>
     /// <summary>Opens the store's review and asks the award after the wait (1 s in TW, else 5 s), even when the window has closed.</summary>
     public void StartReview()
     {
+        // MEND: without the publisher's services no review opens; say so and claim nothing.
+        if (!DVurLib.HavePublisherServices())
+        {
+            GameTips.Show(ReviewUnavailableText);
+            return;
+        }
+
         DVurLib.RequestStoreReivew();
         float wait = GameAppContext.Current?.Area == LocalAreaType.TW ? 1f : 5f;
         RoutineMgr.Instance.StartGlobalRoutine(RoutineName, StartGetAward(wait));

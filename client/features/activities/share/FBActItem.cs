@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using net;
+using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Host;
@@ -60,9 +61,15 @@ public sealed partial class FBActItem : UIWindowWidget
         UISpriteHelper.SetGray(m_imgGet, bean.Status == FBActStatus.HaveCollected);
     }
 
+    /// <summary>The tip of a share task started where the publisher's services are absent.</summary>
+    public const int ShareUnavailableText = 20090010;
+
     private void OnClickTaskBtn()
     {
-        if (m_bean is { } bean) DVurLib.ReqSpringGameFBAct((int)bean.Type, false);
+        if (m_bean is not { } bean) return;
+        // MEND: without the publisher's services the request went nowhere and the button did nothing.
+        if (!DVurLib.HavePublisherServices()) GameTips.Show(ShareUnavailableText);
+        else DVurLib.ReqSpringGameFBAct((int)bean.Type, false);
     }
 
     private void OnClickGetBtn()

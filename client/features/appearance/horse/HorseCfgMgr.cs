@@ -28,7 +28,13 @@ public sealed class HorseCfgMgr : Singleton<HorseCfgMgr>
 
     public HorseLevelConfig? GetHorseLvCfg(uint horseLv) => Find(m_horseLvCfgDic, horseLv, logMiss: true);
 
+    /// <summary>The row after a level, or null past the last one (no miss logged: that is the end of the table).</summary>
+    public HorseLevelConfig? GetNextHorseLvCfg(uint horseLv) => Find(m_horseLvCfgDic, horseLv + 1);
+
     public HorseFashionExConfig? GetHorseFashionExCfg(uint hourseFashionId) => Find(m_horseFashionExCfg, hourseFashionId, logMiss: true);
 
     public HorseAwakeConfig? GetHorseWakeUpCfg(uint wakeUpLv) => Find(m_horseWakeUpCfgDic, wakeUpLv, logMiss: true);
+
+    /// <summary>The wake-up row after a level, or null past the last one (no miss logged).</summary>
+    public HorseAwakeConfig? GetNextHorseWakeUpCfg(uint wakeUpLv) => Find(m_horseWakeUpCfgDic, wakeUpLv + 1);
 }

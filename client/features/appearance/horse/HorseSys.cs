@@ -20,11 +20,13 @@ public sealed class HorseSys : BaseLogicSys<HorseSys>
 
     public HorseLevelConfig? GetCurHorseLvCfg() => HorseCfgMgr.Instance.GetHorseLvCfg(m_dataMgr.GetHorseLv());
 
-    public HorseLevelConfig? GetNextHorseLvCfg() => HorseCfgMgr.Instance.GetHorseLvCfg(m_dataMgr.GetHorseLv() + 1);
+    // MEND: the next rows are read without a miss line: at the last level the red points, asked every few seconds,
+    // logged one each time.
+    public HorseLevelConfig? GetNextHorseLvCfg() => HorseCfgMgr.Instance.GetNextHorseLvCfg(m_dataMgr.GetHorseLv());
 
     public HorseAwakeConfig? GetCurHorseWakeUpCfg() => HorseCfgMgr.Instance.GetHorseWakeUpCfg(m_dataMgr.GetHorseWakeUpLv());
 
-    public HorseAwakeConfig? GetNextHorseWakeUpCfg() => HorseCfgMgr.Instance.GetHorseWakeUpCfg(m_dataMgr.GetHorseWakeUpLv() + 1);
+    public HorseAwakeConfig? GetNextHorseWakeUpCfg() => HorseCfgMgr.Instance.GetNextHorseWakeUpCfg(m_dataMgr.GetHorseWakeUpLv());
 
     public bool IsMaxLv() => GetNextHorseLvCfg() is null;
 

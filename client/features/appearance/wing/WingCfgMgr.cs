@@ -32,7 +32,13 @@ public sealed class WingCfgMgr : Singleton<WingCfgMgr>
 
     public WingLevelConfig? GetWingLevelCfgByLv(uint lv) => Find(m_wingLevelcfgDic, lv, logMiss: true);
 
+    /// <summary>The row after a level, or null past the last one (no miss logged: that is the end of the table).</summary>
+    public WingLevelConfig? GetNextWingLevelCfg(uint lv) => Find(m_wingLevelcfgDic, lv + 1);
+
     public WingAwakeConfig? GetWingWakeUpCfg(uint wakeUpLv) => Find(m_wingWakeUpCfgDic, wakeUpLv, logMiss: true);
+
+    /// <summary>The wake-up row after a level, or null past the last one (no miss logged).</summary>
+    public WingAwakeConfig? GetNextWingWakeUpCfg(uint wakeUpLv) => Find(m_wingWakeUpCfgDic, wakeUpLv + 1);
 
     public WingAccessorySuitConfig? GetWingSuitCfgByLevel(uint level) => Find(m_wingAccessorySuitCfgDic, level, logMiss: true);
 

@@ -70,11 +70,12 @@ public sealed partial class WingDataMgr : BaseLogicSys<WingDataMgr>
 
     public WingLevelConfig? GetCurWingLvCfg() => WingCfgMgr.Instance.GetWingLevelCfgByLv(m_curWingLevel);
 
-    public WingLevelConfig? GetNextWingLvCfg() => WingCfgMgr.Instance.GetWingLevelCfgByLv(m_curWingLevel + 1);
+    // MEND: the next rows are read without a miss line, as the mount's.
+    public WingLevelConfig? GetNextWingLvCfg() => WingCfgMgr.Instance.GetNextWingLevelCfg(m_curWingLevel);
 
     public WingAwakeConfig? GetCurWingWakeUpCfg() => WingCfgMgr.Instance.GetWingWakeUpCfg(m_curWingWakeUpLv);
 
-    public WingAwakeConfig? GetNextWingWakeUpCfg() => WingCfgMgr.Instance.GetWingWakeUpCfg(m_curWingWakeUpLv + 1);
+    public WingAwakeConfig? GetNextWingWakeUpCfg() => WingCfgMgr.Instance.GetNextWingWakeUpCfg(m_curWingWakeUpLv);
 
     public bool IsMaxLv() => GetNextWingLvCfg() is null;
 

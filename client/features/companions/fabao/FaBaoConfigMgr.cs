@@ -66,6 +66,13 @@ public sealed class FaBaoConfigMgr : Singleton<FaBaoConfigMgr>
     public FaBaoSkillLvUpConfig? GetFaBaoSkillLvUpConfig(uint skillLv, uint faBaoType, uint skillPos)
         => Find(m_skillLvUp, ResBinUtil.MakeStringKey(skillLv, faBaoType, skillPos), true);
 
+    /// <summary>
+    /// A position's row at a level where none may stand (the level after the last, a position without rows): no miss
+    /// line. MEND: the skill page and the red points asked these at every refresh and logged each miss.
+    /// </summary>
+    public FaBaoSkillLvUpConfig? FindFaBaoSkillLvUpConfig(uint skillLv, uint faBaoType, uint skillPos)
+        => Find(m_skillLvUp, ResBinUtil.MakeStringKey(skillLv, faBaoType, skillPos));
+
     public FaBaoSpiritConfig? GetFaBaoHunLingConfig(uint id) => Find(m_spirit, unchecked((int)id), true);
 
     public FaBaoSpiritLevelConfig? GetFaBaoHunLingLevelConfig(uint level) => Find(m_spiritLevel, unchecked((int)level), true);

@@ -43,7 +43,7 @@ public sealed partial class FaBaoData
         if (info is not { IsActive: true } || skillPos == 0 || !CheckFaBaoSkillActive(info, skillPos)) return false;
         uint lv = GetFaBaoSkillLv(info, skillPos);
         FaBaoConfigMgr cfg = FaBaoConfigMgr.Instance;
-        if (cfg.GetFaBaoSkillLvUpConfig(lv + 1, info.FaBaoType, skillPos) is not { } next || info.Level < next.NeedFaBaoLv) return false;
+        if (cfg.FindFaBaoSkillLvUpConfig(lv + 1, info.FaBaoType, skillPos) is not { } next || info.Level < next.NeedFaBaoLv) return false;
         if (cfg.GetFaBaoSkillLvUpConfig(lv, info.FaBaoType, skillPos) is not { } cur) return false;
         return VurGame.App.ActorHelper.GetItemNum(cur.NeedItemID) >= cur.NeedItemCnt;
     }

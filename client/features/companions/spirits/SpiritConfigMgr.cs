@@ -63,6 +63,9 @@ public sealed class SpiritConfigMgr : Singleton<SpiritConfigMgr>
 
     public SpiritSkillLvUpConfig? GetSpiritSkillLvUpConfig(uint skillId, uint level) => Find(m_skill, ResBinUtil.Make64Key(skillId, level), true);
 
+    /// <summary>The row of the level after a skill's, or null past its last one (no miss logged: the end of its rows).</summary>
+    public SpiritSkillLvUpConfig? GetNextSpiritSkillLvUpConfig(uint skillId, uint level) => Find(m_skill, ResBinUtil.Make64Key(skillId, level + 1));
+
     /// <summary>The row of the skill at its level in the role's skill bag (1 when the bag lacks it; slots are not asked).</summary>
     public SpiritSkillLvUpConfig? GetSpiritSkillLvUpConfig(uint skillId)
         => GetSpiritSkillLvUpConfig(skillId, SpiritData.Current?.GetSpiritSkillBagEntry(skillId)?.Level ?? 1);

@@ -28,7 +28,7 @@ public sealed partial class SpiritData
     {
         if (row is null || !FuncOpen || GetSpiritSkillSlotEntry(row.SkillSlot) is not { State: 2, Skill: { } skill }) return false;
         SpiritConfigMgr cfg = SpiritConfigMgr.Instance;
-        if (cfg.GetSpiritSkillLvUpConfig(skill.SkillID, skill.Level) is not { } cur || cfg.GetSpiritSkillLvUpConfig(skill.SkillID, skill.Level + 1) is null) return false;
+        if (cfg.GetSpiritSkillLvUpConfig(skill.SkillID, skill.Level) is not { } cur || cfg.GetNextSpiritSkillLvUpConfig(skill.SkillID, skill.Level) is null) return false;
         return ActorHelper.GetItemNum(cur.NeedItemID) >= cur.NeedItemCnt;
     }
 

@@ -137,7 +137,8 @@ public sealed partial class EquipZhuHunSuitItem : UIWindowWidget
     /// <summary>"name：value" of an attribute: its floor for add type 1, else the value × 100 and "%"; empty without the attribute.</summary>
     public static string SetText(ResAttrImpactData? entry)
     {
-        if (entry is null || AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType) is not { } attr)
+        // MEND: an empty impact (a suit of one attribute) is not looked up: its miss was logged at each showing of the tab.
+        if (entry is not { DataType: not 0 } || AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType) is not { } attr)
         {
             return string.Empty;
         }

@@ -34,12 +34,14 @@ public sealed class WelfareCumulative
         WelfareDataMgr.Ui?.UpdataLimitChargeData();
     }
 
+    private CSGetCumuConsumeDataRes? m_consumeCopy;
+
     public void UpdateCumuConsumeData(CSGetCumuConsumeDataRes res)
     {
         m_currencyCostDic.Clear();
         m_AwardRecordDic.Clear();
-        CSGetCumuConsumeDataRes? copy = null;
-        copy = ProtoUtil.Copy(res, ref copy);
+        // PERF: one kept copy, filled again by each push: every payment pushes the spending, a relive in battle too.
+        CSGetCumuConsumeDataRes? copy = ProtoUtil.Copy(res, ref m_consumeCopy);
         if (copy is not null)
         {
             for (int i = 0; i < Math.Clamp(copy.AwardRecordNum, 0, copy.CumuConsumeActAwardRecord.Length); i++)

@@ -105,6 +105,7 @@ public sealed class CardRoadTests
         Tap(rig, wine.RootObject!.Find("NormalBlock/m_btnDrinkOne_Normal")!);
         QunYingAwardUI one = Award(rig, 1);
         Assert.Equal(new System.Numerics.Vector2(0, -150), one.ChipsPosition);
+        Assert.Equal("X 2", one.ChipsText);
         Collect(rig);
         rig.Until(() => data.GetCardEntryById(1)!.HadNum == 1 && data.CardChipNum == 2, "card 1 and its chips");
         Assert.Equal(gold, player.Gold);
@@ -115,6 +116,7 @@ public sealed class CardRoadTests
         peers.Draws.ForceNext(role, Low, 1, 0, 0, 2, 2);
         Tap(rig, wine.RootObject!.Find("NormalBlock/m_btnDrinkFive_Normal")!);
         QunYingAwardUI five = Award(rig, 5);
+        Assert.Equal("X 10", five.ChipsText);
         rig.Host.StepSeconds(3);
         // The five slide in from the left onto the ring.
         System.Numerics.Vector2[] at = five.Items.Select(i => i.transform!.AnchoredPosition).ToArray();

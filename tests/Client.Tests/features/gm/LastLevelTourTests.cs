@@ -38,14 +38,7 @@ public sealed class LastLevelTourTests
     private static (string Line, string Reason)[] Expected() =>
     [
         ("white square UIRoot/Canvas/MainLoginUI/userPrivcy/m_toggle", "the agreement's check box: a white frame behind its green mark"),
-        (AfterLast<ResDef.HorseLevelConfig>(static r => r.Level), "the mount at its last level: its next-row look-ups (the window, the red points) log the holder's miss"),
-        (AfterLast<ResDef.WingLevelConfig>(static r => r.Level), "the wings at their last level: the same"),
     ];
-
-    // The miss line of the row after a table's last level.
-    private static string AfterLast<T>(Func<T, uint> level)
-        where T : class, ProtoBase.ProtoBaseStruct, new()
-        => "ERROR|get config " + typeof(T).FullName + " failed, key: " + (Tables.ReadResBin<T>()!.Max(level) + 1) + "!";
 
     [Fact]
     public void A_role_raised_to_the_last_level_opens_every_window_and_tip_and_logs_no_error()

@@ -155,6 +155,40 @@ public sealed class LongHunRoadTests
     }
 
     [Fact]
+    public void A_piece_split_from_the_bag_leaves_the_worn_fight_value_as_it_was()
+        => ProcessStart.Run(SplitKeepsFight);
+
+    internal static void SplitKeepsFight()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        LongHunUI window = Open(rig);
+        PlayerLongHunData souls = rig.Player.LongHunData;
+        string fight = window.FightText;
+        Assert.NotEqual("0", fight);
+        rig.ClickWidget(window.Pages!.GetTab(1)!);
+        rig.Rig.Host.Step(2);
+        var bag = (LongHunBagPageUI)window.Pages.GetChildPageByName(nameof(LongHunBagPageUI))!;
+        LongHunBagItem horn = bag.Rows.SelectMany(r => r.Cells).First(c => c.Info?.ItemID == 7101 && c.RootObject!.ActiveSelf);
+        uint gid = horn.Info!.ItemGID;
+        rig.ClickWidget(horn.Slot!);
+        rig.Rig.Until(() => rig.Window<LongHunEquipAttrTipsUI>() is not null, "the tips");
+        rig.Click(rig.Window<LongHunEquipAttrTipsUI>()!.Current!, "m_goBtn/Row/m_btnResolve");
+        EquipDecomposeTipUI preview = rig.Window<EquipDecomposeTipUI>()!;
+        rig.Rig.Host.Click(preview.RootObject!.FindDeep("m_btnDecompose")!);
+        rig.Rig.Until(() => souls.GetLongHunBagInfoByGid(gid, false) is null, "the piece split");
+        rig.Rig.Host.Step(2);
+        Assert.Equal(fight, window.FightText);
+
+        // Closed and opened again, the window reads the same.
+        window.Close();
+        rig.Rig.Until(() => rig.Window<LongHunUI>() is null, "the window closed");
+        rig.ClickFuncBtn(EquipBtnType.LongHun);
+        rig.Rig.Until(() => rig.Window<LongHunUI>() is not null, "the dragon-soul window again");
+        rig.Rig.Host.Step(2);
+        Assert.Equal(fight, rig.Window<LongHunUI>()!.FightText);
+    }
+
+    [Fact]
     public void A_locked_piece_is_refused_decomposition_from_its_tips()
         => ProcessStart.Run(LockedPiece);
 

@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.IO;
+using System.Linq;
 using System.Runtime.Loader;
 using Client.Tests.Features.Login.Road;
 using Client.Tests.Support;
@@ -9,6 +10,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Login;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 
 namespace Client.Tests.Host.App;
 
@@ -64,7 +66,7 @@ public sealed class GameRestartRoadTests
         save.LastSelectChapterID = 2;
         save.LastSelectDifficult = (int)ResDef.LevelDifficultType.DifficultElite;
         save.Save();
-        return game.SignedIn();
+        return game.SignedIn() + ", schedule " + game.ScheduleTimes();
     }
 
     /// <summary>The same folder again: the saved sign-in and agreement need no typing; the account already has its role.</summary>
@@ -87,7 +89,8 @@ public sealed class GameRestartRoadTests
         game.Until(() => game.Window<GameMainUI>()!.LevelPage!.SelectChapterID == 2, "chapter 2 shown");
         game.Host.Step(60);
         Assert.Equal((2, ResDef.LevelDifficultType.DifficultElite), (SelectChapterDataMgr.Instance.CurSelectChapterId, SelectChapterDataMgr.Instance.CurSelectDiffcult));
-        return game.SignedIn();
+        // The schedule's times come from the store's first start: a second start of the game does not move them.
+        return game.SignedIn() + ", schedule " + game.ScheduleTimes();
     }
 
     /// <summary>The game as its executable wires it, over the headless host, on the built game's packaged files.</summary>
@@ -121,6 +124,14 @@ public sealed class GameRestartRoadTests
             uint uin = DataCenterSys.Instance.AuthMgr.CurrAuthAccount!.uin;
             Assert.NotEqual(0u, uin);
             return string.Create(CultureInfo.InvariantCulture, $"account {uin}, role {player.roleid} \"{Window<GameMainUI>()!.LevelPage!.RoleNameText}\"");
+        }
+
+        /// <summary>The opening and end of the carnival, the spending targets and the daily festival gift in the open-activity list.</summary>
+        public string ScheduleTimes()
+        {
+            Until(() => ActivityDataMgr.Instance.GetActivityEntry(45) is not null, "the open activities");
+            return string.Join(", ", new[] { 45, 2, 35 }.Select(t => ActivityDataMgr.Instance.GetActivityEntry(t) is { } e
+                ? string.Create(CultureInfo.InvariantCulture, $"{t} {e.OpenTime}-{e.EndTime}") : t + " closed"));
         }
 
         /// <summary>Stops as the executable does when its frame loop ends: the session's peers and host, then the engine, which saves the preferences.</summary>

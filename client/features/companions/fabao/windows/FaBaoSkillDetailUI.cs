@@ -24,7 +24,7 @@ public sealed partial class FaBaoSkillDetailUI : UIWindow
 
         m_textName.Value = lib.Name + (GameAppContext.Current?.GetText(FaBaoSkillItem.LevelText, param.m_skillLv) ?? string.Empty);
         m_textCur.Value = lib.Desc ?? string.Empty;
-        FaBaoSkillLvUpConfig? next = cfg.GetFaBaoSkillLvUpConfig(param.m_skillLv + 1, param.m_faBaoType, param.m_skillPos);
+        FaBaoSkillLvUpConfig? next = cfg.FindFaBaoSkillLvUpConfig(param.m_skillLv + 1, param.m_faBaoType, param.m_skillPos);
         m_textMaxLv.Object.SetActive(next is null);
         m_goNext.SetActive(next is not null);
         if (next is not null && BattleWindowTables.GetLibrary((int)next.SkillLibraryID) is { } nextLib) m_textNext.Value = nextLib.Desc ?? string.Empty;

@@ -64,7 +64,7 @@ public sealed partial class FaBaoSkillItem : UIEventItem<FaBaoSkillItem>
         m_btnActive.Object.SetActive(!active);
         if (active)
         {
-            bool max = cfg.GetFaBaoSkillLvUpConfig(param.m_skillLv + 1, info.FaBaoType, param.m_skillPos) is null;
+            bool max = cfg.FindFaBaoSkillLvUpConfig(param.m_skillLv + 1, info.FaBaoType, param.m_skillPos) is null;
             m_goMaxLv.SetActive(max);
             m_imgNeedIcon.Object.SetActive(!max);
             m_textNeedNum.Object.SetActive(!max);
@@ -95,7 +95,7 @@ public sealed partial class FaBaoSkillItem : UIEventItem<FaBaoSkillItem>
         if (m_param is not { } p || FaBaoData.Current?.GetFaBaoInfo(p.m_faBaoType) is not { } info) return;
         FaBaoConfigMgr cfg = FaBaoConfigMgr.Instance;
         uint lv = FaBaoData.GetFaBaoSkillLv(info, p.m_skillPos);
-        if (cfg.GetFaBaoSkillLvUpConfig(lv + 1, info.FaBaoType, p.m_skillPos) is not { } next)
+        if (cfg.FindFaBaoSkillLvUpConfig(lv + 1, info.FaBaoType, p.m_skillPos) is not { } next)
         {
             GameTips.Show(TextDefine.ID_TIPS_DAN_YAO_MAX_LV);
             return;

@@ -37,7 +37,7 @@ public sealed partial class FaBaoSkillPageUI : ChildPageBase
         {
             if (m_faBaoSkillItems[(int)pos - 1] is not { } item) continue;
             var param = new FaBaoSkillParam(pos, FaBaoData.GetFaBaoSkillLv(info, pos), info.FaBaoType);
-            bool shown = FaBaoConfigMgr.Instance.GetFaBaoSkillLvUpConfig(param.m_skillLv, info.FaBaoType, pos) is not null;
+            bool shown = FaBaoConfigMgr.Instance.FindFaBaoSkillLvUpConfig(param.m_skillLv, info.FaBaoType, pos) is not null;
             item.Show(shown);
             if (!shown) continue;
             item.Init(param, info);

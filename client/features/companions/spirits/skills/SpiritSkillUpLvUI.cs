@@ -64,7 +64,7 @@ public sealed partial class SpiritSkillUpLvUI : UIWindow
         SpiritConfigMgr cfg = SpiritConfigMgr.Instance;
         SpiritSkillLvUpConfig? cur = cfg.GetSpiritSkillLvUpConfig(skill.SkillID, skill.Level);
         m_textCur.Value = cur?.SKillDesc ?? string.Empty;
-        m_textNext.Value = cfg.GetSpiritSkillLvUpConfig(skill.SkillID, skill.Level + 1) is { } next
+        m_textNext.Value = cfg.GetNextSpiritSkillLvUpConfig(skill.SkillID, skill.Level) is { } next
             ? next.SKillDesc ?? string.Empty
             : UIMgr?.GetText(MaxSkillLvText) ?? string.Empty;
         if (cur is null) return;
@@ -78,7 +78,7 @@ public sealed partial class SpiritSkillUpLvUI : UIWindow
     private void OnClickUpLvBtn()
     {
         if (m_skillSlotEntry?.Skill is not { } skill) return;
-        if (SpiritConfigMgr.Instance.GetSpiritSkillLvUpConfig(skill.SkillID, skill.Level + 1) is null)
+        if (SpiritConfigMgr.Instance.GetNextSpiritSkillLvUpConfig(skill.SkillID, skill.Level) is null)
         {
             GameTips.Show(TextDefine.ID_TIPS_DAN_YAO_MAX_LV);
             return;

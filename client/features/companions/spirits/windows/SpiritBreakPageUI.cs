@@ -91,10 +91,11 @@ public sealed partial class SpiritBreakPageUI : ChildPageBase
     private void ShowGift(SpiritUpStarLvConfig? star, SpiritUpStarLvConfig? next)
     {
         SpiritConfigMgr cfg = SpiritConfigMgr.Instance;
-        if (star is null || cfg.GetSpiritSkillLvUpConfig((uint)star.SkillID) is not { } gift) return;
+        // MEND: a star without a gift (skill 0) is not looked up: its miss was logged at each showing of the page.
+        if (star is not { SkillID: not 0 } || cfg.GetSpiritSkillLvUpConfig((uint)star.SkillID) is not { } gift) return;
         m_textGiftName.Value = gift.SKillName ?? string.Empty;
         m_textGiftValue.Value = (gift.SKillDesc ?? string.Empty).Replace("|", string.Empty, System.StringComparison.Ordinal);
-        SpiritSkillLvUpConfig? nextGift = next is null ? null : cfg.GetSpiritSkillLvUpConfig((uint)next.SkillID);
+        SpiritSkillLvUpConfig? nextGift = next is not { SkillID: not 0 } ? null : cfg.GetSpiritSkillLvUpConfig((uint)next.SkillID);
         m_textGiftChange.Object.SetActive(nextGift is not null);
         m_imgGiftArrow.Object.SetActive(nextGift is not null);
         if (nextGift is not null) m_textGiftChange.Value = GiftChange(nextGift.SKillDesc ?? string.Empty);

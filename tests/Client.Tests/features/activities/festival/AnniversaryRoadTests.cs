@@ -48,16 +48,22 @@ public sealed class AnniversaryRoadTests
         Assert.Equal([0, 3, 2, 1], window.Bound);
         Assert.True(window.Pages!.GetTab(0)!.RedShown() && window.Pages.GetTab(2)!.RedShown());
 
-        // Days 1 and 2 open, 3 to 5 not yet: day 2 signed goes last.
+        // The event's second day is the role's first: day 1 opens, 2 to 5 not yet; day 1 signed goes last.
         var signIn = (AnnCelebrationSignInUI)window.Pages.GetChildPageByName(nameof(AnnCelebrationSignInUI))!;
         Assert.Equal([1u, 2u, 3u, 4u, 5u], signIn.Items.Select(i => i!.Entry!.Days));
-        Assert.True(signIn.Items[2]!.GetGrey && signIn.Items[2]!.GetShown);
-        Tap(rig, signIn.Items[1]!.RootObject!.Find("m_btnGet")!);
-        Reward(rig, "day 2's award");
-        rig.Until(() => signIn.Items[^1]!.Entry!.Days == 2, "day 2 signed goes last");
-        Assert.Equal([1u, 3u, 4u, 5u, 2u], signIn.Items.Select(i => i!.Entry!.Days));
+        Assert.True(!signIn.Items[0]!.GetGrey && signIn.Items[1]!.GetGrey && signIn.Items[1]!.GetShown);
+        Tap(rig, signIn.Items[0]!.RootObject!.Find("m_btnGet")!);
+        Reward(rig, "day 1's award");
+        rig.Until(() => signIn.Items[^1]!.Entry!.Days == 1, "day 1 signed goes last");
+        Assert.Equal([2u, 3u, 4u, 5u, 1u], signIn.Items.Select(i => i!.Entry!.Days));
         Assert.True(signIn.Items[^1]!.DoneShown && !signIn.Items[^1]!.GetShown);
-        Assert.Equal(1, ann.DayState(role, 2));
+        Assert.Equal(1, ann.DayState(role, 1));
+        // Day 2 waits for the next day: greyed, and a tap pays nothing.
+        Assert.True(signIn.Items[0]!.GetGrey);
+        Tap(rig, signIn.Items[0]!.RootObject!.Find("m_btnGet")!);
+        rig.Host.Step(10);
+        Assert.Null(rig.Window<VurGame.Features.Items.GetRewardUI>());
+        Assert.Equal(3, ann.DayState(role, 2));
 
         // The limited gifts: the first showing drops the reminder; the key pack bought after its confirmation.
         Tap(rig, window.Pages.GetTab(2)!.RootObject!);

@@ -116,16 +116,23 @@ public sealed class FestivalPictureTests
         rig.Until(() => rig.Window<AnniversaryCelebrationUI>() is not null, "the anniversary window");
         AnniversaryCelebrationUI window = rig.Window<AnniversaryCelebrationUI>()!;
         var signIn = (AnnCelebrationSignInUI)window.Pages!.GetChildPageByName(nameof(AnnCelebrationSignInUI))!;
-        Tap(rig, signIn.Items[1]!.RootObject!.Find("m_btnGet")!);
-        Reward(rig, "day 2's award");
-        rig.Until(() => signIn.Items[^1]!.Entry!.Days == 2, "day 2 signed goes last");
 
-        Texture shot = Shot(rig, "anniversary-sign-ins.png");
-        Assert.Equal([1u, 3u, 4u, 5u, 2u], signIn.Items.Select(i => i!.Entry!.Days));
-        // Day 1 may be taken: its button green. Days 3 to 5 are not yet: their buttons grey.
+        // Day 1 may be taken: its button green. Days 2 to 5 are not yet: their buttons grey.
+        Texture before = Shot(rig, "anniversary-sign-ins-open.png");
         SceneObject open = signIn.Items[0]!.RootObject!.Find("m_btnGet")!;
-        Assert.True(ShotChecks.Covered(shot, open, GetGreen) > 0.3, $"day 1's button green at {RectOf(open)}");
-        foreach (AnnCelSignInUIItem later in signIn.Items.Skip(1).Take(3).Select(i => i!))
+        Assert.True(ShotChecks.Covered(before, open, GetGreen) > 0.3, $"day 1's button green at {RectOf(open)}");
+        foreach (AnnCelSignInUIItem later in signIn.Items.Skip(1).Select(i => i!))
+        {
+            SceneObject button = later.RootObject!.Find("m_btnGet")!;
+            Assert.True(ShotChecks.Covered(before, button, GetGreen) < 0.05, $"day {later.Entry!.Days}'s button not green");
+        }
+
+        Tap(rig, open);
+        Reward(rig, "day 1's award");
+        rig.Until(() => signIn.Items[^1]!.Entry!.Days == 1, "day 1 signed goes last");
+        Texture shot = Shot(rig, "anniversary-sign-ins.png");
+        Assert.Equal([2u, 3u, 4u, 5u, 1u], signIn.Items.Select(i => i!.Entry!.Days));
+        foreach (AnnCelSignInUIItem later in signIn.Items.Take(4).Select(i => i!))
         {
             SceneObject button = later.RootObject!.Find("m_btnGet")!;
             Assert.True(ShotChecks.Covered(shot, button, GetGreen) < 0.05, $"day {later.Entry!.Days}'s button not green");
@@ -137,7 +144,7 @@ public sealed class FestivalPictureTests
         AnnCelSignInUIItem signed = signIn.Items[^1]!;
         SceneObject done = signed.RootObject!.Find("m_goDone")!;
         int green = Count(shot, done, c => WindowCapture.Near(Taken, c, 40));
-        Assert.True(green > 40, $"day 2's done line: {green} green pixels at {RectOf(done)}");
+        Assert.True(green > 40, $"day 1's done line: {green} green pixels at {RectOf(done)}");
         Assert.True(Count(shot, signed.RootObject!, c => WindowCapture.Near(GetGreen, c, 8)) < 50, "no button on the signed day");
         // The rows stand one under another inside the screen.
         for (int i = 1; i < signIn.Items.Count; i++)

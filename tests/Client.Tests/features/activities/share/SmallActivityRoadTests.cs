@@ -58,6 +58,7 @@ public sealed class SmallActivityRoadTests
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path);
         rig.ReachSignedIn("sharer", "pw");
+        rig.Desktop.Sdk.PublisherServicesAvailable = true;
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         SmallActivitiesPeer grants = rig.Peers!.SmallActivities;
 
@@ -106,6 +107,7 @@ public sealed class SmallActivityRoadTests
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path);
         rig.ReachSignedIn("reviewer", "pw");
+        rig.Desktop.Sdk.PublisherServicesAvailable = true;
         rig.Context.Area = area;
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         SmallActivitiesPeer grants = rig.Peers!.SmallActivities;
@@ -134,6 +136,49 @@ public sealed class SmallActivityRoadTests
         rig.Until(() => player.Diamond == diamonds + 50, "the review's diamonds");
         Assert.Equal(2, grants.State(player.roleid, SmallActivitiesPeer.Review).State);
         rig.Until(() => !level.Buttons[FuncType.FUNC_TYPE_PINGLUN_ACT].Shown, "the review button gone");
+    }
+
+    [Fact]
+    public void Without_the_publishers_services_share_bind_and_review_each_say_so_and_send_nothing()
+        => ProcessStart.Run(Absent);
+
+    internal static void Absent()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.ReachSignedIn("offline", "pw");
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        SmallActivitiesPeer grants = rig.Peers!.SmallActivities;
+        VurGame.UI.IUITextSource texts = rig.Context.Ui!.Mgr.Texts!;
+
+        OpenBy(rig, FuncType.FUNC_TYPE_FB_ACT);
+        rig.Until(() => rig.Window<FBActUI>() is { Items.Count: 2 }, "the share window");
+        FBActUI share = rig.Window<FBActUI>()!;
+        rig.Tips.Clear();
+        Tap(rig, share.Items[0]!.RootObject!.Find("m_btnTask")!);
+        Assert.Equal([texts.GetText(FBActItem.ShareUnavailableText)], rig.Tips);
+        Assert.DoesNotContain(rig.Desktop.Sdk.Recorder.Calls, c => c.Contains("ReqSpringGameFBAct", System.StringComparison.Ordinal));
+        Tap(rig, share.RootObject!.Find("bkg/m_btnClose")!);
+
+        OpenBy(rig, FuncType.FUNC_TYPE_BIND_ACCOUNT);
+        rig.Until(() => rig.Window<BindAccountActUI>() is not null, "the binding window");
+        rig.Tips.Clear();
+        Tap(rig, rig.Window<BindAccountActUI>()!.RootObject!.Find("bkg/m_btnBind")!);
+        Assert.Equal([texts.GetText(BindAccountActNetMgr.BindUnavailableText)], rig.Tips);
+        Assert.Empty(rig.Desktop.Sdk.Recorder.WithCode(BindAccountActNetMgr.BindNotice));
+        Tap(rig, rig.Window<BindAccountActUI>()!.RootObject!.Find("bkg/m_btnClose")!);
+
+        AdvertRoadTests.ReachLevel(rig, 10);
+        OpenBy(rig, FuncType.FUNC_TYPE_PINGLUN_ACT);
+        rig.Until(() => rig.Window<PingLunActUI>() is { Awards.Count: 1 }, "the review window");
+        rig.Tips.Clear();
+        Tap(rig, rig.Window<PingLunActUI>()!.RootObject!.Find("bkg/m_btnGo")!);
+        Assert.Equal([texts.GetText(PingLunActNetMgr.ReviewUnavailableText)], rig.Tips);
+        Assert.DoesNotContain("RequestStoreReview", rig.Desktop.Sdk.Recorder.Calls);
+        // No review opened, so none is claimed after the wait.
+        rig.Host.StepSeconds(6);
+        rig.Host.Step(10);
+        Assert.Equal(0, grants.State(role, SmallActivitiesPeer.Review).State);
     }
 
     [Fact]

@@ -43,6 +43,30 @@ public sealed class MountDataTests
         Assert.Equal(0u, WingDataMgr.Instance.CurWingLevel);
     });
 
+    [Fact]
+    public void At_their_last_levels_the_mount_and_the_wings_red_points_and_pages_log_no_miss()
+        => ProcessStart.Run(LastLevels);
+
+    internal static void LastLevels() => WithTables(log =>
+    {
+        BusSetup.EnsureInit();
+        // Level 1 and wake-up 0 are the last rows: the red points, asked again and again, and the page's reads look past them.
+        Mount(1, 0);
+        Wing(1, 0);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.False(HorseSys.Instance.CheckAllPageRed() || WingDataMgr.Instance.CheckAllPageRed());
+            Assert.True(HorseSys.Instance.IsMaxLv() && HorseSys.Instance.IsLvLimit() && !HorseSys.Instance.IsBreak() && HorseSys.Instance.IsMaxWakeUpLv());
+            Assert.True(WingDataMgr.Instance.IsMaxLv() && WingDataMgr.Instance.IsLvLimit() && !WingDataMgr.Instance.IsBreak() && WingDataMgr.Instance.IsMaxWakeUpLv());
+            Assert.Null(HorseSys.Instance.GetNextHorseLvCfg());
+            Assert.Null(WingDataMgr.Instance.GetNextWingLvCfg());
+        }
+
+        Assert.NotNull(HorseSys.Instance.GetCurHorseLvCfg());
+        Assert.DoesNotContain(log.Lines, static l => l.Level == "ERROR");
+    }, ("HorseLevelConfig", Tables.File(new ResDef.HorseLevelConfig { Level = 0, MinPlayerLv = 1 }, new ResDef.HorseLevelConfig { Level = 1, MinPlayerLv = 1 })),
+        ("WingLevelConfig", Tables.File(new ResDef.WingLevelConfig { Level = 0, MinPlayerLv = 1 }, new ResDef.WingLevelConfig { Level = 1, MinPlayerLv = 1 })));
+
     public static TheoryData<string, int> Requests => new()
     {
         { "mount level", CSHorseLevelUpReq.CmdId },

@@ -27,23 +27,24 @@ internal static class SoulFixture
 
     public static WingAccessoryConfig Step(uint soul, uint level, uint need, uint gate = 0) => new() { AccessoryID = soul, AccessoryLv = level, NeedItemNum = need, MinWingLv = gate };
 
-    public static (ResBinUtil Util, RecordingLog Log) Reader()
+    public static (ResBinUtil Util, RecordingLog Log) Reader(params (string, byte[])[] more)
     {
-        var (util, _, log) = Tables.Reader(
+        var (util, _, log) = Tables.Reader([
             ("SoulBaseConfig", Tables.File(Soul(101, 1), Soul(201, 2), Soul(102, 1, awake: 1), Soul(202, 2, awake: 1), Soul(301, 3), Soul(901, 9))),
             ("SoulItemCntConfig", Tables.File(Cap(101, 0, 1, 5), Cap(101, 2, 3, 10), Cap(101, 1, 3, 99), Cap(102, 0, 3, 3), Cap(301, 1, 5, 8))),
             ("WingAccessoryConfig", Tables.File(Step(201, 1, 5), Step(201, 2, 5, 1), Step(201, 3, 6, 2), Step(202, 1, 5), Step(202, 2, 5), Step(202, 3, 6))),
             ("HorseAwakeConfig", Tables.File(new HorseAwakeConfig { AwakeLevel = 0, MinLevel = 1, AwakeUseLimitNum = 4 })),
             ("WingAwakeConfig", Tables.File(new WingAwakeConfig { AwakeLevel = 0, MinLevel = 1, AwakeUseLimitNum = 12 })),
             ("WingFashionExConfig", Tables.File(new WingFashionExConfig { FashionID = 8201, ModelID = 6201 })),
-            ("AttrDataConfig", Tables.File(new AttrDataConfig { AttrID = 1, AttrName = "HP", FightValWeight = 1f, FightValType = 1 })));
+            ("AttrDataConfig", Tables.File(new AttrDataConfig { AttrID = 1, AttrName = "HP", FightValWeight = 1f, FightValType = 1 })),
+            .. more]);
         return (util, log);
     }
 
     /// <summary>Runs a body with the fixture's tables as the game's tables (no signed-in player).</summary>
-    public static void WithTables(Action<RecordingLog> body)
+    public static void WithTables(Action<RecordingLog> body, params (string, byte[])[] more)
     {
-        var (util, log) = Reader();
+        var (util, log) = Reader(more);
         FashionFixture.WithTables(util, () => body(log));
     }
 

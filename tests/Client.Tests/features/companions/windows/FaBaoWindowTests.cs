@@ -95,12 +95,12 @@ public sealed class FaBaoWindowTests
         Assert.Equal("1:3:1 2:1:0 3:2:1", string.Join(" ", companions!.FaBao(rig.RoleId).Select(f => f.FaBaoType + ":" + f.Level + ":" + f.IsWear)));
         Assert.Equal(2, FaBaoData.Current!.GetFightingFaBaoNum());
 
-        // The mirror's skills: position 1 activates through its window, position 2 waits for treasure level 3, and
-        // position 4 has no level rows, so it hides.
+        // The mirror's skills: position 1 activates through its window, position 2 waits for treasure level 3; all four
+        // positions have their rows.
         rig.ClickWidget(ui.Pages.GetTab(FaBaoUI.SkillTab)!);
         var skills = (FaBaoSkillPageUI)ui.Pages.GetChildPageByName(nameof(FaBaoSkillPageUI))!;
         rig.Rig.Until(() => skills.Shown?.FaBaoType == 3u, "the mirror's skills");
-        Assert.Equal([true, true, true, false], skills.Items.Select(i => i!.RootObject!.ActiveSelf));
+        Assert.Equal([true, true, true, true], skills.Items.Select(i => i!.RootObject!.ActiveSelf));
         FaBaoSkillItem first = skills.Items[0]!;
         Assert.Equal(("Thunder toll", false, "Treasure skill: strikes the nearest foe with thunder for 10% of your attack."), (first.Texts.Name, first.Texts.LevelShown, first.Texts.Desc));
         Assert.Equal((false, true), first.Buttons);
@@ -121,6 +121,8 @@ public sealed class FaBaoWindowTests
         Assert.Null(rig.Window<FaBaoSkillActiveUI>());
         rig.Rig.Until(() => first.Buttons == (true, false), "the level-up button");
         Assert.Equal((" Lv.1", true), (first.Texts.Level, first.Texts.LevelShown));
+        // The page refreshed by the activation asks no row that is not there.
+        Assert.DoesNotContain(rig.Rig.Host.Errors, static e => e.Text.StartsWith("ERROR|", System.StringComparison.Ordinal) && e.Text.Contains("FaBaoSkillLvUpConfig", System.StringComparison.Ordinal));
         Assert.Equal("<color=#0AE600>4</color>/1", first.CostText);
 
         // Level 2 needs the treasure at 2, which the mirror is; level 3 needs 3: the tip, nothing sent.

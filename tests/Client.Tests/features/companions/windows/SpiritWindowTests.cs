@@ -57,6 +57,8 @@ public sealed class SpiritWindowTests
         // The next star needs level 3: the button hides behind the level line.
         Assert.Equal((true, "Break through at level 3"), breakPage.NeedLevel);
         Assert.False(breakPage.BreakButton.Shown);
+        // The stars without a gift skill ask no skill row.
+        Assert.DoesNotContain(rig.Rig.Host.Errors, static e => e.Text.StartsWith("ERROR|", System.StringComparison.Ordinal) && e.Text.Contains("SpiritSkillLvUpConfig", System.StringComparison.Ordinal));
 
         // The base page: a level for spirit food and 100 gold, then to fight.
         rig.ClickWidget(ui.Pages.GetTab(SpiritUI.BaseTab)!);
