@@ -11,9 +11,11 @@ public sealed class ScheduleTurnsTests
     private const long Turn = 8 * 86400;
 
     [Theory]
-    // Turn 0 keeps its times from the start, without end.
+    // Turn 0 keeps its times from the start, lingers, then runs again from where its run and lingering ended.
     [InlineData(0, 60, Start + 60, Start - 3600, Start + 604800, RowPhase.Open)]
-    [InlineData(0, 30 * 86400, Start + 30 * 86400, Start - 3600, Start + 604800, RowPhase.Past)]
+    [InlineData(0, 604800 + 3600, Start + 608400, Start - 3600, Start + 604800, RowPhase.Lingering)]
+    [InlineData(0, 604800 + 3601, Start + 608401, Start + 608400 - 3600, Start + 608400 + 604800, RowPhase.Open)]
+    [InlineData(0, 30 * 86400, Start + 30 * 86400, Start + 4 * 608400 - 3600, Start + 4 * 608400 + 604800, RowPhase.Open)]
     // Turn 1 of 2: open in the first turn, gone in the second, open again in the third from that turn's start.
     [InlineData(1, 0, Start, Start - 3600, Start + 604800, RowPhase.Open)]
     [InlineData(1, 604800 + 1, Start + 604801, Start - 3600, Start + 604800, RowPhase.Lingering)]

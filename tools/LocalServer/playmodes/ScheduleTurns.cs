@@ -19,7 +19,8 @@ public readonly record struct RowTimes(uint Open, uint End, RowPhase Phase)
 }
 
 /// <summary>
-/// The schedule's turns: a row of turn 0 keeps its times from the peer's start; a row of turn k runs in the k-th of the
+/// The schedule's turns: a row of turn 0 keeps its times from the schedule's start and starts again each time it has run
+/// and lingered; a row of turn k runs in the k-th of the
 /// schedule's turns, the turns following each other without end, its times counted from its turn's start and seen only
 /// inside that turn.
 /// </summary>
@@ -45,6 +46,13 @@ public static class ScheduleTurns
             long round = now > first ? (now - first) / cycle : 0;
             turnStart = first + round * cycle;
             inTurn = now >= turnStart && now < turnStart + turnSeconds;
+        }
+        else if (row.Turn == 0 && !row.NoLimit)
+        {
+            // MEND: the schedule counts from the store's first start, so a row without a turn (the daily sign-in, the
+            // permanent bags) would end for good after its run; it starts a new run where the last one ended.
+            long run = row.EndOffset + row.Delay;
+            if (run > 0 && now > start + run) turnStart = start + (now - start) / run * run;
         }
 
         uint open = Seconds(turnStart + row.OpenOffset);
