@@ -1,4 +1,5 @@
 using System.Linq;
+using Client.Tests.Features.Login.Road;
 using Client.Tests.Support;
 using LocalServer;
 using net;
@@ -242,6 +243,8 @@ public sealed class EquipRoadTests
         int before = window.Entries.Count;
         rig.Click(window, "m_rectContainer/m_btnDecompose");
         rig.Rig.Until(() => rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).Count == before - EquipDecomposeUI.MaxSelect, "64 pieces gone");
+        // The bag's push comes before the reply, and these frames do not wait for it: the animation's time runs from the success.
+        rig.Rig.Until(() => window.FrameEffect is not null, "the success's animation");
         rig.Rig.Host.StepSeconds(EquipDecomposeUI.SuccessFlyDelay + EquipDecomposeUI.SuccessBombDelay + 0.1);
         Assert.Equal(before - EquipDecomposeUI.MaxSelect, window.Entries.Count);
         Assert.Equal(window.Entries.Select(e => e.ItemGID), window.Selection.Select(e => e.ItemGID));
@@ -283,11 +286,15 @@ public sealed class EquipRoadTests
         VurGame.Features.Items.UseGoodsUI count = rig.Window<VurGame.Features.Items.UseGoodsUI>()!;
         Assert.True(count.YieldShown);
         rig.Rig.Click(count, "bkg/m_btnMax");
+        Assert.Null(window.FrameEffect);
         rig.Rig.Click(count, "bkg/BtnRoot/m_btnUse");
-        Assert.True(window.PlayEffect);
-        rig.Rig.Until(() => rig.Bag.GetItemNum(2001) == 0, "pills decomposed");
+        // The count window asks for the animation: the success plays it under the mask and clears the flag. The reply
+        // can be read in the click's own last frame, so the flag is seen through the success, not between the two.
+        rig.Rig.Until(() => rig.Bag.GetItemNum(2001) == 0 && !LoginRoadRig.AwaitingReply(), "pills decomposed and the reply in");
+        Assert.NotNull(window.FrameEffect);
+        Assert.True(window.MaskShown);
+        Assert.False(window.PlayEffect);
         rig.Rig.Until(() => rig.Player.Gold == gold + (10 * pills), "gold gained");
-        rig.Rig.Until(() => !window.PlayEffect, "animation flag cleared");
     }
 
     [Fact]
