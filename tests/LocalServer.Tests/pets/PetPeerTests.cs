@@ -21,7 +21,7 @@ public sealed class PetPeerTests : IDisposable
     public void Dispose() => m_rig.Dispose();
 
     // The compose ladder of qualities 1 to 3 (need 20 a quality and 5 a prefix, 10 a quality given), a level's number of
-    // treats a level, the tortoise's first grade capped at level 2, half the points swallowed and half the treats reset.
+    // treats a level, the tortoise's first grade capped at level 2, half the points swallowed and a quarter of the treats reset.
     internal static PetRules Rules()
     {
         var source = new MemoryTables();
@@ -37,7 +37,7 @@ public sealed class PetPeerTests : IDisposable
         source.Add(ResTableFile.Write(new[]
         {
             new FuncParamConfig { FuncID = PetRules.SwallowRateParam, FuncVal = 0.5f },
-            new FuncParamConfig { FuncID = PetRules.ResetReturnRateParam, FuncVal = 0.5f },
+            new FuncParamConfig { FuncID = PetRules.ResetReturnRateParam, FuncVal = 0.25f },
         }), "FuncParamConfig");
         return new PetRules(source);
     }
@@ -133,7 +133,7 @@ public sealed class PetPeerTests : IDisposable
     [Theory]
     [InlineData("lv 3;lv 3", "2021 | 12403 3:3003@1,1 L2 | 12411 ret 0 | 12411 ret 1244")]
     [InlineData("lv 2", "2021 | 12403 2:3002@2,4 L4 | 12411 ret 0")]
-    [InlineData("reset 1", "2021 | 12403 1:3001@3,2 L1 | 12409 ret 0 award 6401x5")]
+    [InlineData("reset 1", "2021 | 12403 1:3001@3,2 L1 | 12409 ret 0 award 6401x2")]
     [InlineData("lv 3;reset 3", "2021 | 12403 3:3003@1,1 L2 | 12411 ret 0 | 12403 3:3003@1,1 L1 | 12409 ret 0 award")]
     [InlineData("reset 3", "12409 ret 1243 award")]
     [InlineData("reset 4", "12409 ret 1242 award")]
