@@ -155,7 +155,8 @@ public sealed class ClientConnectWatcher
         DHttpRequest.Request(context.CheckVersionUrl, (result, text) => OnVersionAnswer(context, result, text), 0f, false);
     }
 
-    internal static void OnVersionAnswer(GameAppContext context, int result, string? text)
+    /// <summary>Offers quit or restart when the answer asks for an update: any "update" but 0.</summary>
+    public static void OnVersionAnswer(GameAppContext context, int result, string? text)
     {
         if (result != (int)CSMsgResult.NoError || string.IsNullOrEmpty(text))
         {

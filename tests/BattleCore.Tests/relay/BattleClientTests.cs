@@ -283,4 +283,55 @@ public class BattleClientTests
         input.AddInputCmd(InputCmdDataSetTests.Skill(1), null);
         Assert.Single(log.Lines.FindAll(l => l.Message.Contains("not ready, send failed, status: " + stopped, StringComparison.Ordinal)));
     }
+
+    // Each row's steps on a fresh client, then its status and flags: C connected, R may re-ready, B ready, T catching up,
+    // F first ready try, A re-readying by itself, O offline. "ready:N" a ready answer with the server at frame N (the
+    // client at 0), "wait:S" S seconds and an update, "frames:N" a broadcast of frame 1 with the server at N, "notice:S"
+    // a re-ready notice with room status S.
+    [Theory]
+    [InlineData("connect", "StatusConnecting")]
+    [InlineData("login", "StatusConnected C R")]
+    [InlineData("login send", "StatusWaitBattle C R F")]
+    [InlineData("login ready:0", "StatusBattle C R B")]
+    [InlineData("login ready:50", "StatusBattle C R B")]
+    [InlineData("login ready:51", "StatusWaitTraceReady C R T")]
+    [InlineData("login ready:0 wait:2", "StatusBattle C R B")]
+    [InlineData("login ready:0 wait:2.01", "StatusWaitBattle C R A")]
+    [InlineData("login ready:0 wait:2.01 wait:2", "StatusWaitBattle C R A")]
+    [InlineData("login ready:0 wait:2.01 wait:2.01", "StatusOffline R O")]
+    [InlineData("login ready:51 frames:19", "StatusBattle C R B")]
+    [InlineData("login ready:51 frames:20", "StatusWaitTraceReady C R T")]
+    [InlineData("login ready:0 notice:2", "StatusWaitBattle C R A")]
+    [InlineData("login ready:0 notice:5", "StatusWaitBattle C R A")]
+    [InlineData("login ready:0 notice:1", "StatusFinish")]
+    [InlineData("login ready:0 notice:6", "StatusFinish")]
+    public void The_status_and_its_flags_follow_the_room_s_answers_and_the_time_outs_at_their_bounds(string steps, string expected)
+    {
+        using var h = new RelayHarness();
+        foreach (string step in steps.Split(' '))
+        {
+            string[] w = step.Split(':');
+            uint Arg() => uint.Parse(w[1], System.Globalization.CultureInfo.InvariantCulture);
+            switch (w[0])
+            {
+                case "connect": Assert.True(h.Connect()); break;
+                case "login": h.LogIn(); break;
+                case "send": Assert.True(h.Client.SendReadyBattleData(0)); break;
+                case "ready": h.Ready(0, Arg()); break;
+                case "wait":
+                    h.Now += float.Parse(w[1], System.Globalization.CultureInfo.InvariantCulture);
+                    h.Client.Update();
+                    break;
+                case "frames": h.Deliver(RelayPeerSocket.Broadcast(RelayHarness.Room, RelayHarness.Seq, Arg(), new[] { RelayHarness.Frame(1) }), () => h.Queue.RecvedRunFrameId == 1); break;
+                case "notice": h.Deliver(RelayPeerSocket.NeedReReady(RelayHarness.Room, RelayHarness.Seq, (int)Arg()), () => h.Client.Status != BattleClientStatus.StatusBattle); break;
+                default: throw new ArgumentException(step);
+            }
+        }
+
+        BattleClient c = h.Client;
+        string flags = string.Concat(
+            c.IsConnected ? " C" : string.Empty, c.CanReReadyStatus ? " R" : string.Empty, c.IsReady ? " B" : string.Empty, c.IsTraceReady ? " T" : string.Empty,
+            c.IsFirstTryReady ? " F" : string.Empty, c.IsOfflineAndAutoConnecting ? " A" : string.Empty, c.IsOfflined ? " O" : string.Empty);
+        Assert.Equal(expected, c.Status + flags);
+    }
 }

@@ -20,8 +20,9 @@ public sealed class PetPeerTests : IDisposable
 
     public void Dispose() => m_rig.Dispose();
 
-    // The compose ladder of qualities 1 to 3 (need 20 a quality and 5 a prefix, 10 a quality given), one treat a level.
-    private static PetRules Rules()
+    // The compose ladder of qualities 1 to 3 (need 20 a quality and 5 a prefix, 10 a quality given), a level's number of
+    // treats a level, the tortoise's first grade capped at level 2, half the points swallowed and a quarter of the treats reset.
+    internal static PetRules Rules()
     {
         var source = new MemoryTables();
         var compose = new List<PetComposeConfig>();
@@ -31,8 +32,13 @@ public sealed class PetPeerTests : IDisposable
         }
 
         source.Add(ResTableFile.Write(compose.ToArray()), "PetComposeConfig");
-        source.Add(ResTableFile.Write(Enumerable.Range(1, 9).Select(l => new PetLvUpConsumeConfig { Level = (uint)l, ItemID = SamplePets.Treat, ItemNum = 1 }).ToArray()), "PetLvUpConsumeConfig");
-        source.Add(ResTableFile.Write(new[] { new FuncParamConfig { FuncID = PetRules.SwallowRateParam, FuncVal = 0.5f } }), "FuncParamConfig");
+        source.Add(ResTableFile.Write(Enumerable.Range(1, 9).Select(l => new PetLvUpConsumeConfig { Level = (uint)l, ItemID = SamplePets.Treat, ItemNum = (uint)l }).ToArray()), "PetLvUpConsumeConfig");
+        source.Add(ResTableFile.Write(new[] { new PetQualityConfig { PetID = SamplePets.Tortoise, Quality = 1, Prefix = 1, MaxLevel = 2 } }), "PetQualityConfig");
+        source.Add(ResTableFile.Write(new[]
+        {
+            new FuncParamConfig { FuncID = PetRules.SwallowRateParam, FuncVal = 0.5f },
+            new FuncParamConfig { FuncID = PetRules.ResetReturnRateParam, FuncVal = 0.25f },
+        }), "FuncParamConfig");
         return new PetRules(source);
     }
 
@@ -68,7 +74,9 @@ public sealed class PetPeerTests : IDisposable
             CSNotifyRoleDataDirty.CmdId => "2021",
             CSPetFightRes.CmdId => "12405 ret " + b.PetFightRes!.Result.Ret + " slots " + b.PetFightRes.FirstFightPetGID + "," + b.PetFightRes.SecondFightPetGID,
             CSPetLvUpRes.CmdId => "12411 ret " + b.PetLvUpRes!.Result.Ret,
-            CSPetResetRes.CmdId => "12409 ret " + b.PetResetRes!.Result.Ret,
+            CSPetResetRes.CmdId => "12409 ret " + b.PetResetRes!.Result.Ret + " award" + string.Concat(b.PetResetRes.BootyAwardList.AwardItem.Take(b.PetResetRes.BootyAwardList.AwardItemCnt).Select(a => " " + a.AwardItemID + "x" + a.AwardItemCnt)),
+            CSPetRestRes.CmdId => "12407 ret " + b.PetRestRes!.Result.Ret + " slots " + b.PetRestRes.FirstFightPetGID + "," + b.PetRestRes.SecondFightPetGID,
+            CSPetUnLockRes.CmdId => "12419 ret " + b.PetUnLockRes!.Result.Ret,
             CSPetQualityUpRes.CmdId => "12415 ret " + b.PetQualityUpRes!.Result.Ret + " up " + b.PetQualityUpRes.QualityUpRet + " " + Pet(b.PetQualityUpRes.MainPet),
             CSPetLockRes.CmdId => "12417 ret " + b.PetLockRes!.Result.Ret,
             CSRoleDetailRes.CmdId => "2030 slots " + b.RoleDetailRes!.RoleData.PetData.FirstFightPetGID + "," + b.RoleDetailRes.RoleData.PetData.SecondFightPetGID
@@ -117,4 +125,78 @@ public sealed class PetPeerTests : IDisposable
         Assert.Equal(5u, m_rig.Peer.Features.Pets.AddPet(m_rig.Role, new CSPetEntry { PetID = SamplePets.Tortoise, Quality = 1, Prefix = 1, Level = 1 }));
         Assert.Equal(new uint[] { 1, 2, 4, 5 }, m_rig.Peer.Features.Pets.Pets(m_rig.Role).Select(p => p.PetGID));
     }
+
+    // Each row from a fresh login: its steps' lines joined by " | ". "open" reaches the second slot, "super" makes the next
+    // rise a super one, "add q,p,total" gives a tortoise of that grade and total (GID 5). The sample set: the fox 1 (3,2)
+    // L5 in slot 1 with 120 points in all, the crane 2 (2,4) L3 20 points short of 60 and 60 in all, the tortoises 3
+    // (1,1) L1 and 4 (1,2) L1 locked.
+    [Theory]
+    [InlineData("lv 3;lv 3", "2021 | 12403 3:3003@1,1 L2 | 12411 ret 0 | 12411 ret 1244")]
+    [InlineData("lv 2", "2021 | 12403 2:3002@2,4 L4 | 12411 ret 0")]
+    [InlineData("reset 1", "2021 | 12403 1:3001@3,2 L1 | 12409 ret 0 award 6401x2")]
+    [InlineData("lv 3;reset 3", "2021 | 12403 3:3003@1,1 L2 | 12411 ret 0 | 12403 3:3003@1,1 L1 | 12409 ret 0 award")]
+    [InlineData("reset 3", "12409 ret 1243 award")]
+    [InlineData("reset 4", "12409 ret 1242 award")]
+    [InlineData("fight 2 1", "12405 ret 0 slots 2,0")]
+    [InlineData("open;fight 1 2", "12405 ret 0 slots 0,1")]
+    [InlineData("open;fight 2 2;fight 2 1", "12405 ret 0 slots 1,2 | 12405 ret 0 slots 2,0")]
+    [InlineData("rest 1", "12407 ret 0 slots 0,0")]
+    [InlineData("open;fight 2 2;rest 2", "12405 ret 0 slots 1,2 | 12407 ret 0 slots 1,0")]
+    [InlineData("lock 3;unlock 4", "12403 3:3003@1,1 L1 locked | 12417 ret 0 | 12403 4:3003@1,2 L1 | 12419 ret 0")]
+    [InlineData("swallow 2 1", "12402 slots 0,0 pets 2:3002@3,1 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@3,1 L3")]
+    [InlineData("super;swallow 2 1", "12402 slots 0,0 pets 2:3002@3,2 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 12415 ret 0 up 2 2:3002@3,2 L3")]
+    [InlineData("add 1,1,60;swallow 2 5", "12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@3,1 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@3,1 L3")]
+    [InlineData("add 1,1,58;swallow 2 5", "12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@2,4 L3")]
+    [InlineData("add 7,4,0;swallow 5 3", "12415 ret 1247 up 0 0:0@0,0 L0")]
+    [InlineData("open;fight 3 2;swallow 2 3", "12405 ret 0 slots 1,3 | 12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@2,4 L3")]
+    public void Each_pet_request_answers_by_its_rule(string steps, string expected)
+    {
+        LogIn();
+        var seen = new List<string>();
+        foreach (string step in steps.Split(';'))
+        {
+            string[] w = step.Split(' ');
+            uint Arg(int i) => uint.Parse(w[i], System.Globalization.CultureInfo.InvariantCulture);
+            switch (w[0])
+            {
+                case "open": m_rig.Peer.Features.Pets.Reached = _ => [(uint)FuncType.FUNC_TYPE_PET_FIRST_POS, (uint)FuncType.FUNC_TYPE_PET_SECOND_POS]; break;
+                case "super": m_rig.Peer.Features.Draws.ForceNext(m_rig.Role, PetPeer.SuperDraw, 1); break;
+                case "add":
+                    uint[] g = w[1].Split(',').Select(uint.Parse).ToArray();
+                    m_rig.Peer.Features.Pets.AddPet(m_rig.Role, new CSPetEntry { PetID = SamplePets.Tortoise, Quality = (byte)g[0], Prefix = (byte)g[1], Level = 1, TotalScore = g[2] });
+                    break;
+                case "lv": seen.AddRange(m_rig.Exchange(CSPetLvUpReq.CmdId, CSPetLvUpRes.CmdId, p => p.Body.PetLvUpReq!.PetGID = Arg(1))); break;
+                case "reset": seen.AddRange(m_rig.Exchange(CSPetResetReq.CmdId, CSPetResetRes.CmdId, p => p.Body.PetResetReq!.PetGID = Arg(1))); break;
+                case "fight": seen.AddRange(m_rig.Exchange(CSPetFightReq.CmdId, CSPetFightRes.CmdId, p => (p.Body.PetFightReq!.PetGID, p.Body.PetFightReq.Slot) = (Arg(1), (byte)Arg(2)))); break;
+                case "rest": seen.AddRange(m_rig.Exchange(CSPetRestReq.CmdId, CSPetRestRes.CmdId, p => p.Body.PetRestReq!.Slot = (byte)Arg(1))); break;
+                case "lock": seen.AddRange(m_rig.Exchange(CSPetLockReq.CmdId, CSPetLockRes.CmdId, p => p.Body.PetLockReq!.PetGID = Arg(1))); break;
+                case "unlock": seen.AddRange(m_rig.Exchange(CSPetUnLockReq.CmdId, CSPetUnLockRes.CmdId, p => p.Body.PetUnLockReq!.PetGID = Arg(1))); break;
+                case "swallow": seen.AddRange(Swallow(Arg(1), w.Skip(2).Select(uint.Parse).ToArray())); break;
+                default: throw new ArgumentException(step);
+            }
+        }
+
+        Assert.Equal(expected, string.Join(" | ", seen));
+    }
+
+    // The rules' own figures: the next grade past a prefix's top and at the very top, the top itself, the fight value.
+    [Theory]
+    [InlineData(2, 3, 2, 4)]
+    [InlineData(2, 4, 3, 1)]
+    [InlineData(6, 4, 7, 1)]
+    [InlineData(7, 4, 7, 4)]
+    public void The_next_grade_follows_the_prefixes_then_the_qualities(int quality, int prefix, int nextQuality, int nextPrefix)
+        => Assert.Equal(((uint)nextQuality, (uint)nextPrefix), PetRules.Next((uint)quality, (uint)prefix));
+
+    [Theory]
+    [InlineData(7, 4, true)]
+    [InlineData(7, 3, false)]
+    [InlineData(6, 4, false)]
+    public void Only_the_last_prefix_of_the_last_quality_is_the_top(int quality, int prefix, bool top) => Assert.Equal(top, PetRules.IsTop((uint)quality, (uint)prefix));
+
+    [Theory]
+    [InlineData(1, 1, 1, 135)]
+    [InlineData(3, 2, 5, 400)]
+    public void The_fight_value_counts_quality_prefix_and_level(int quality, int prefix, int level, int fight)
+        => Assert.Equal((uint)fight, PetRules.Fight(new CSPetEntry { Quality = (byte)quality, Prefix = (byte)prefix, Level = (ushort)level }));
 }

@@ -203,4 +203,61 @@ public sealed class FriendPeerTests
         Role back = again.Online("ben");
         Assert.Equal(ann, Friends(back).FriendData[0].RoleBaseData.RoleID);
     }
+
+    // Ben holds two gifts from ann and two from cat; his takes each give 5 stamina a gift up to the day's limit.
+    [Theory]
+    [InlineData(3u, "ann:0+10 all:0+5 all:1")]
+    [InlineData(2u, "ann:0+10 all:1")]
+    [InlineData(5u, "ann:0+10 all:0+10 all:0")]
+    public void A_take_gives_the_gifts_waiting_up_to_what_the_day_leaves(uint dailyTake, string expected)
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat");
+        peer.Social.Limits = new FriendLimits { PerFriend = 2, DailySend = 20, DailyTake = dailyTake, GiftValue = 5 };
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Role cat = peer.Online("cat");
+        Apply(ann, ben.Id);
+        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Apply(cat, ben.Id);
+        Answer(ben, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        foreach (Role from in new[] { ann, ann, cat, cat })
+        {
+            Assert.Equal(0, Ret(Exchange(from, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ben.Id)));
+        }
+
+        var seen = new System.Collections.Generic.List<string>();
+        foreach (string take in expected.Split(' ').Select(t => t.Split(':')[0]))
+        {
+            uint before = peer.Peers.Progression.Stamina.Read(ben.Id, 1, 0).Stma;
+            CSPkg took = Exchange(ben, CSFriendGetTiLiReq.CmdId, CSFriendGetTiLiRes.CmdId, p =>
+                (p.Body.FriendGetTiLiReq!.RoleID, p.Body.FriendGetTiLiReq.IsOneClick) = take == "all" ? (0ul, (byte)1) : (ann.Id, (byte)0));
+            uint gained = peer.Peers.Progression.Stamina.Read(ben.Id, 1, 0).Stma - before;
+            int ret = Ret(took);
+            seen.Add(take + ":" + (ret == PeerResults.StaminaTakeLimit ? "1" : ret == PeerResults.NoStaminaWaiting ? "0" : ret + "+" + gained));
+        }
+
+        Assert.Equal(expected, string.Join(" ", seen));
+    }
+
+    // The friend table's one row: each field it has, the rest kept; a count below 0 is none, a second row is not read.
+    [Theory]
+    [InlineData("[{\"RecommendPlayerCnt\":4,\"DailyTiLiMaxCnt\":6,\"SendTiLiVal\":3,\"DailyTiLiCntLimit\":9,\"SendOnePlayerTiLiLimit\":2,\"FriendCntLimit\":30,\"BlackCntLimit\":7}]", "4 6 3 9 2 30 7")]
+    [InlineData("[{\"SendTiLiVal\":5}]", "10 10 5 20 1 50 50")]
+    [InlineData("[{\"FriendCntLimit\":-1,\"DailyTiLiMaxCnt\":0}, {\"FriendCntLimit\":9}]", "10 0 2 20 1 0 50")]
+    [InlineData(null, "10 10 2 20 1 50 50")]
+    public void The_limits_come_from_the_friend_table_s_first_row(string? table, string expected)
+    {
+        string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "friend-limits-" + System.Guid.NewGuid().ToString("N"));
+        System.IO.Directory.CreateDirectory(folder);
+        try
+        {
+            if (table is not null) System.IO.File.WriteAllText(System.IO.Path.Combine(folder, "FriendConfig.json"), table);
+            FriendLimits l = FriendLimits.Load(folder);
+            Assert.Equal(expected, string.Join(" ", l.Recommend, l.DailyTake, l.GiftValue, l.DailySend, l.PerFriend, l.FriendMax, l.BlackMax));
+        }
+        finally
+        {
+            System.IO.Directory.Delete(folder, true);
+        }
+    }
 }

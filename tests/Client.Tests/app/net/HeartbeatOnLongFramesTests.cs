@@ -63,6 +63,8 @@ public sealed class HeartbeatOnLongFramesTests
         Assert.Equal(GameClientStatus.StatusClose, GameClient.Instance.Status);
         Assert.Equal(1, run.Conn.Closes);
         Assert.Contains("heat beat detect timeout", run.Log.At(DLogLevel.ERROR));
+        // On short frames, given up at the second missed beat, not after a third (a long frame misses several at once).
+        if (frameSeconds < 1) Assert.Equal(["heat beat timeout: 1", "heat beat timeout: 2"], run.Log.At(DLogLevel.WARNING).Where(m => m.StartsWith("heat beat timeout", System.StringComparison.Ordinal)));
     }
 
     private sealed class Frames : System.IDisposable
