@@ -163,10 +163,13 @@ public sealed class RelayRoom
         Player? p = Find(from);
         if (p == null || !SameRoom(req.RoomInfo)) return;
         if (req.RevClientFrameID > p.Acked) p.Acked = req.RevClientFrameID;
-        for (int i = 0; i < req.FrameData.FrameCmdCount && p.Pending.Count < MaxCmdsPerPlayer; i++)
+        // MEND: the uploads that reach the room within one frame are folded, not appended: appended, a move of an earlier
+        // upload ran beside the later stop-move and skill of the same player, and stopped the skill in the frame it began;
+        // a frame filled with repeated stop-moves dropped the commands after them.
+        for (int i = 0; i < req.FrameData.FrameCmdCount; i++)
         {
             BattleFrameCmd? copy = FProtoUtil.Copy(req.FrameData.FrameCmdData[i]);
-            if (copy != null) p.Pending.Add(copy);
+            if (copy != null) PendingCmds.Add(p.Pending, copy, MaxCmdsPerPlayer);
         }
     }
 

@@ -17,7 +17,7 @@ namespace Client.Tests.Battle.Flow.Relay;
 /// <summary>
 /// The arena's move buttons over loopback: they start empty, as the battle's move slots do; a move book of the arena's
 /// waves, walked to by the stick and collected, puts its move on a button; a tap on it sends the move through the relay
-/// room, and the used move leaves its slot and its button.
+/// room, the hero plays the move's skill, and the used move leaves its slot and its button.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class PvpMoveBookRoadTests
@@ -124,9 +124,13 @@ public sealed class PvpMoveBookRoadTests
         uint skill = (uint)filled.SkillId;
         Assert.True(filled.IconShown && !filled.EmptyShown, "the button shows its move");
         // A tap sends the move through the room; its command run on the hero uses the move up and empties its slot.
+        ActorEntity me = BattleSys.Instance.GetMainPlayerEntity()!;
         rig.Host.Click(filled.RootObject!);
         BattlePvpPlayerInfo info = logic.GetBattleLogicData().m_battlePvpLevelData.GetPlayerBattleInfo(BattleSys.LoggedInRoleId)!;
         rig.Until(() => !info.CurEquipZhaoShi.Any(z => z.m_skillID == skill), "the move used");
+        // The released stick sent nothing into the tap's frame that stops the skill: the hero plays it.
+        Assert.True(me.CurrState == ActorStateID.Skill && me.SkillCaster?.CurrPlayData?.m_skillId == skill,
+            $"the move's skill plays: frame {BattleCoreSys.Instance.GetFrameID()}, state {me.CurrState}, playing {me.SkillCaster?.CurrPlayData?.m_skillId}");
         rig.StepFrame();
         Assert.True(filled.EmptyShown, "the used move's button is empty again");
         results["tap"] = "used";
