@@ -162,6 +162,18 @@ public static partial class UICommonCfg
 
     private static readonly System.Collections.Generic.Dictionary<uint, (string Word, LocalAreaType Area, ResLanguageType Language, string Name)> s_pinJieNames = new();
 
+    /// <summary>
+    /// A grade's name and a quality's name as one suit's name: run together where the grade is written in Chinese
+    /// numbers ("一品绿色"), a space between them elsewhere ("1G Green").
+    /// </summary>
+    public static string GetGradeQualityName(uint pinjie, int quality)
+    {
+        LocalAreaType area = TextTables?.Localization?.LocalArea ?? LocalAreaType.CN;
+        // MEND: joined directly, an English grade ran into its colour ("1GGreen").
+        string gap = area is LocalAreaType.CN or LocalAreaType.TW ? string.Empty : " ";
+        return GetEquipPinJieName(pinjie) + gap + GetColorName(quality);
+    }
+
     private static string PinJieName(uint pinjie, string word, TextConfigMgr? tables, LocalAreaType area, ResLanguageType language)
     {
         if (area is LocalAreaType.CN or LocalAreaType.TW)
