@@ -15,7 +15,7 @@ namespace Client.Tests.Features.Equip;
 public sealed class EquipForgeReadingTests
 {
     [Fact]
-    public void The_forge_tabs_show_no_cell_over_a_label_and_no_label_under_an_icon()
+    public void The_forge_tabs_and_the_stone_chooser_show_no_cell_over_a_label_nor_one_cut_by_its_list()
         => ProcessStart.Run(Tabs);
 
     internal static void Tabs()
@@ -36,6 +36,17 @@ public sealed class EquipForgeReadingTests
                 .Select(f => tab + ": " + f.Kind + " " + f.Detail));
         }
 
+        // The stone chooser of a hole whose stone went back to the bag.
+        rig.ClickWidget(forge.Taps[(int)EquipForgeType.Inlay]!);
+        rig.Click(forge.StoneItems[0]!, "m_goHasStone/m_btnUnInlay");
+        rig.Rig.Until(() => forge.StoneItems[0]!.StoneId == 0, "hole drawn empty");
+        rig.Click(forge.StoneItems[0]!, "m_goUnLock/m_btnAdd");
+        EquipChooseStoneUI chooser = rig.Window<EquipChooseStoneUI>()!;
+        Assert.NotEmpty(chooser.Stones);
+        rig.Shot("equip-forge-chooser.png");
+        found.AddRange(WindowReading.Read(rig.Rig.Host.Backend.LastFrame, chooser.RootObject!, 576, 1024)
+            .Where(static f => f.Kind is FindingKind.LabelUnderIcon or FindingKind.IconOverText or FindingKind.Overlap or FindingKind.CutByList)
+            .Select(f => "chooser: " + f.Kind + " " + f.Detail));
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 }
