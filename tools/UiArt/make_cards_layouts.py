@@ -194,7 +194,8 @@ def level_info_window():
     line_en = hidden(node("m_goLineEn", rect((0.5, 0.5), (0, 0), (400, 26)), [dict(text_comp("", 18, "#FFFFFF", "MiddleLeft"), richText=True)]))
     card = hidden(node("m_goCard", rect((0.5, 0.5), (0, 0), (120, 160)), [solid("#00000001"), {"type": "Button"}]))
     bond = hidden(node("m_goBondItem", rect((0.5, 1), (0, 0), (600, 300)), [image(DARK)], [
-        text("m_textTitle", (20, -22), (560, 34), 22, "#FFE9A8", "", "MiddleLeft", anchor=(0, 1)),
+        # The bond's name from 20 in (its box's middle at 20 put half the name past the row's left edge).
+        text("m_textTitle", (300, -22), (560, 34), 22, "#FFE9A8", "", "MiddleLeft", anchor=(0, 1)),
         node("m_tfCards", rect((0, 1), (250, -120), (480, 160)), [hlay(6, "MiddleLeft")], [card]),
         node("m_tfAttr", rect((0, 0), (110, 50), (200, 90)), [vlay(2, "UpperLeft")], [line]),
         node("m_tfAttrEn", rect((0, 0), (220, 40), (420, 70)), [vlay(2, "UpperLeft")], [line_en]),

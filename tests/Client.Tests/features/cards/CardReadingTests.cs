@@ -2,6 +2,8 @@ using System.Collections.Generic;
 using System.Linq;
 using Client.Tests.Support;
 using Client.Tests.UI.LayoutCheck;
+using Engine.Rendering;
+using Engine.UI;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Cards;
@@ -23,6 +25,8 @@ public sealed class CardReadingTests
     private static bool TabOrLabel(Finding f) => f.Kind != FindingKind.OnButton || f.Detail.Contains("m_rectTabs", System.StringComparison.Ordinal);
 
     [Theory]
+    // -1: the first chapter's bonds (the Tang verses), opened from its row.
+    [InlineData((QunYingLuType)(-1))]
     [InlineData(QunYingLuType.eQunYingPage)]
     [InlineData(QunYingLuType.eQunYingBag)]
     [InlineData(QunYingLuType.eQunYingChange)]
@@ -31,7 +35,7 @@ public sealed class CardReadingTests
 
     internal static void Read(QunYingLuType page)
     {
-        QunYingLuUI? ui = null;
+        VurGame.UI.UIWindow? ui = null;
         int frames = 0;
         var found = new List<string>();
         Keep(WindowCapture.CaptureSeries(engine => CardWindowRig.Build(engine), (engine, _) =>
@@ -39,6 +43,13 @@ public sealed class CardReadingTests
             if (ui is not null)
             {
                 if (GameAppContext.Current!.Ui!.Mgr.GetWindow<TipUI>() is not null || ++frames <= 10) return false;
+                // Each bond's name box starts inside its row (its middle stood at the row's left edge).
+                foreach (Engine.Core.SceneObject row in (ui as QunYingLevelInfoUI)?.Bonds.Select(static b => b.RootObject!) ?? [])
+                {
+                    RectF box = row.Find("m_textTitle")!.GetComponent<RectTransform>()!.ScreenRect, edge = row.GetComponent<RectTransform>()!.ScreenRect;
+                    if (box.X < edge.X || box.XMax > edge.XMax) found.Add("bond name " + box + " outside its row " + edge);
+                }
+
                 found.AddRange(WindowReading.Read(((SteppedWindowBackend)engine.Backend).LastFrame, ui.RootObject!, 576, 1024)
                     .Where(static f => Kinds.Contains(f.Kind) || (f.Kind == FindingKind.OnButton && TabOrLabel(f))).Select(static f => f.Kind + " " + f.Detail));
                 return true;
@@ -47,8 +58,15 @@ public sealed class CardReadingTests
             QunYingDataMgr data = QunYingDataMgr.Instance;
             data.UpdataCard(CardWindowRig.Cards((1, 1), (2, 1), (3, 2)));
             data.UpdataActivedYuanfen(CardWindowRig.Bonds(11));
-            QunYingLuUIController.Show(page);
+            QunYingLuUIController.Show(page < 0 ? QunYingLuType.eQunYingPage : page);
             ui = GameAppContext.Current!.Ui!.Mgr.GetWindow<QunYingLuUI>();
+            if (page < 0)
+            {
+                QunYingLevelInfoUI info = GameAppContext.Current!.Ui!.Mgr.ShowWindow<QunYingLevelInfoUI>()!;
+                info.Init(1);
+                ui = info;
+            }
+
             return false;
         }, 1, steppedClock: true)[0], "card-page-" + page + ".png");
         Assert.True(found.Count == 0, string.Join("\n", found));
