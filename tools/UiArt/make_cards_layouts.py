@@ -322,10 +322,11 @@ def draw_block(kind, y, caption, color):
 
 
 def wine_page():
-    counters = node("m_gridCounters", rect((0.5, 1), (0, -40), (560, 30)), [grid((180, 30), (4, 4), 3, "MiddleCenter")], [
-        node("ChipCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (60, 30), 18, DIM, "碎片 Chips", "MiddleLeft"), text("m_textChip", (0, 0), (60, 30), 20, GOLD, "", "MiddleLeft")]),
-        node("XiakeCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (60, 30), 18, DIM, "侠客酒 Wine", "MiddleLeft"), text("m_textXiake", (0, 0), (60, 30), 20, GOLD, "", "MiddleLeft")]),
-        node("YingxiongCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (60, 30), 18, DIM, "英雄酒 Fine", "MiddleLeft"), text("m_textYingxiong", (0, 0), (60, 30), 20, GOLD, "", "MiddleLeft")]),
+    # The counters right of the rules button, which stood on the first one's caption.
+    counters = node("m_gridCounters", rect((0.5, 1), (50, -40), (560, 30)), [grid((180, 30), (4, 4), 3, "MiddleCenter")], [
+        node("ChipCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (100, 30), 18, DIM, "碎片 Chips", "MiddleLeft"), text("m_textChip", (0, 0), (70, 30), 20, GOLD, "", "MiddleLeft")]),
+        node("XiakeCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (100, 30), 18, DIM, "侠客酒 Wine", "MiddleLeft"), text("m_textXiake", (0, 0), (70, 30), 20, GOLD, "", "MiddleLeft")]),
+        node("YingxiongCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (100, 30), 18, DIM, "英雄酒 Fine", "MiddleLeft"), text("m_textYingxiong", (0, 0), (70, 30), 20, GOLD, "", "MiddleLeft")]),
     ])
     return node("QunYingWineUI", full(), None, [
         button("m_btnRule", (40, -40), (56, 56), "?", BLUE, 26, anchor=(0, 1)),

@@ -28,6 +28,7 @@ public sealed class CardReadingTests
     // -1: the first chapter's bonds (the Tang verses), opened from its row.
     [InlineData((QunYingLuType)(-1))]
     [InlineData(QunYingLuType.eQunYingPage)]
+    [InlineData(QunYingLuType.eQunYingWine)]
     [InlineData(QunYingLuType.eQunYingBag)]
     [InlineData(QunYingLuType.eQunYingChange)]
     public void A_collection_page_shows_its_tabs_inside_the_screen_and_no_label_over_a_tab(QunYingLuType page)
