@@ -323,7 +323,7 @@ def draw_block(kind, y, caption, color):
 
 def wine_page():
     # The counters right of the rules button, which stood on the first one's caption.
-    counters = node("m_gridCounters", rect((0.5, 1), (50, -40), (560, 30)), [grid((180, 30), (4, 4), 3, "MiddleCenter")], [
+    counters = node("m_gridCounters", rect((0.5, 1), (40, -40), (540, 30)), [grid((176, 30), (4, 4), 3, "MiddleCenter")], [
         node("ChipCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (100, 30), 18, DIM, "碎片 Chips", "MiddleLeft"), text("m_textChip", (0, 0), (70, 30), 20, GOLD, "", "MiddleLeft")]),
         node("XiakeCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (100, 30), 18, DIM, "侠客酒 Wine", "MiddleLeft"), text("m_textXiake", (0, 0), (70, 30), 20, GOLD, "", "MiddleLeft")]),
         node("YingxiongCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (100, 30), 18, DIM, "英雄酒 Fine", "MiddleLeft"), text("m_textYingxiong", (0, 0), (70, 30), 20, GOLD, "", "MiddleLeft")]),
