@@ -35,6 +35,9 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
     /// <inheritdoc />
     public IClock Clock => m_steps.Clock;
 
+    /// <summary>The draw list of the last frame rendered.</summary>
+    public Engine.Rendering.DrawList LastFrame => m_steps.LastFrame;
+
     /// <inheritdoc />
     public IAudioDevice Audio => m_audio ?? m_steps.Audio;
 

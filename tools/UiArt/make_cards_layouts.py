@@ -102,10 +102,10 @@ def solid(color, raycast=True):
     return image(color, None, raycast)
 
 
-def tab_item(name):
+def tab_item(name, width=140):
     def face(n, label, color, tcolor):
-        return node(n, full(), [image(color)], [node(label, rect((0.5, 0.5), (0, 0), (140, 44)), [text_comp("", 20, tcolor)])])
-    return node(name, rect((0.5, 0.5), (0, 0), (140, 50)), [solid("#00000001")], [
+        return node(n, full(), [image(color)], [node(label, rect((0.5, 0.5), (0, 0), (width, 44)), [text_comp("", 20, tcolor)])])
+    return node(name, rect((0.5, 0.5), (0, 0), (width, 50)), [solid("#00000001")], [
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
         node("m_goRedNote", rect((1, 1), (0, 0), (20, 20)), [solid("#E03C31", False)]),
@@ -142,7 +142,8 @@ def card_item():
             node("m_imgName", full(), [solid("#000000A0", False)]),
             text("m_textName", (0, 0), (116, 30), 18, "#FFFFFF"),
         ]),
-        rich_text("m_textNum", (-6, -6), (100, 26), 21, "#FFFFFF", "", "UpperRight", anchor=(1, 1)),
+        # The copies held, inside the card's top right corner (centred on the corner, half of it stood above the card).
+        rich_text("m_textNum", (-56, -19), (100, 26), 21, "#FFFFFF", "", "UpperRight", anchor=(1, 1)),
     ])
 
 
@@ -193,7 +194,8 @@ def level_info_window():
     line_en = hidden(node("m_goLineEn", rect((0.5, 0.5), (0, 0), (400, 26)), [dict(text_comp("", 18, "#FFFFFF", "MiddleLeft"), richText=True)]))
     card = hidden(node("m_goCard", rect((0.5, 0.5), (0, 0), (120, 160)), [solid("#00000001"), {"type": "Button"}]))
     bond = hidden(node("m_goBondItem", rect((0.5, 1), (0, 0), (600, 300)), [image(DARK)], [
-        text("m_textTitle", (20, -22), (560, 34), 22, "#FFE9A8", "", "MiddleLeft", anchor=(0, 1)),
+        # The bond's name from 20 in (its box's middle at 20 put half the name past the row's left edge).
+        text("m_textTitle", (300, -22), (560, 34), 22, "#FFE9A8", "", "MiddleLeft", anchor=(0, 1)),
         node("m_tfCards", rect((0, 1), (250, -120), (480, 160)), [hlay(6, "MiddleLeft")], [card]),
         node("m_tfAttr", rect((0, 0), (110, 50), (200, 90)), [vlay(2, "UpperLeft")], [line]),
         node("m_tfAttrEn", rect((0, 0), (220, 40), (420, 70)), [vlay(2, "UpperLeft")], [line_en]),
@@ -218,19 +220,22 @@ def level_info_window():
 
 def bag_page():
     return node("QunYingBagUI", full(), None, [
-        node("m_rectTabs", rect((0.5, 1), (-60, -30), (500, 50)), [hlay(4)]),
-        node("m_toggleHad", rect((1, 1), (-50, -30), (44, 44)), [solid("#1E2733"), {"type": "Toggle", "isOn": False, "checkmark": "Checkmark"}], [
+        # Six tabs across the whole width, the held-only toggle on a line of its own under them.
+        node("m_rectTabs", rect((0.5, 1), (0, -30), (620, 50)), [hlay(4)]),
+        node("m_toggleHad", rect((1, 1), (-50, -80), (44, 44)), [solid("#1E2733"), {"type": "Toggle", "isOn": False, "checkmark": "Checkmark"}], [
             node("Checkmark", full(6), [solid(GOLD, False)]),
             text("Label", (-70, 0), (100, 30), 16, "#E8E8E8", "已拥有 Held"),
         ]),
-        node("m_rectPageRoot", rect((0, 0), (0, -35), (0, -70), (1, 1))),
+        node("m_rectPageRoot", rect((0, 0), (0, -55), (0, -110), (1, 1))),
     ])
 
 
 def bag_list_page():
     item = hidden(node("m_goBagItem", rect((0.5, 0.5), (0, 0), (120, 160)), [solid("#00000001"), {"type": "Button"}]))
     return node("QunYingBagUIPage", full(), None, [
-        plain_scroll("m_scrollBag", rect((0, 0), (0, 0), (-20, -10), (1, 1)), "m_tfBagList", grid((120, 160), (20, 16), 4, "UpperCenter"), [item]),
+        # Room above the first row for the cells' red points, which stand out past a cell's top.
+        plain_scroll("m_scrollBag", rect((0, 0), (0, 0), (-20, -10), (1, 1)), "m_tfBagList",
+                     dict(grid((120, 160), (20, 16), 4, "UpperCenter"), paddingTopBottom=[12, 12]), [item]),
     ])
 
 
@@ -317,10 +322,11 @@ def draw_block(kind, y, caption, color):
 
 
 def wine_page():
-    counters = node("m_gridCounters", rect((0.5, 1), (0, -40), (560, 30)), [grid((180, 30), (4, 4), 3, "MiddleCenter")], [
-        node("ChipCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (60, 30), 18, DIM, "碎片 Chips", "MiddleLeft"), text("m_textChip", (0, 0), (60, 30), 20, GOLD, "", "MiddleLeft")]),
-        node("XiakeCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (60, 30), 18, DIM, "侠客酒 Wine", "MiddleLeft"), text("m_textXiake", (0, 0), (60, 30), 20, GOLD, "", "MiddleLeft")]),
-        node("YingxiongCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (60, 30), 18, DIM, "英雄酒 Fine", "MiddleLeft"), text("m_textYingxiong", (0, 0), (60, 30), 20, GOLD, "", "MiddleLeft")]),
+    # The counters right of the rules button, which stood on the first one's caption.
+    counters = node("m_gridCounters", rect((0.5, 1), (40, -40), (540, 30)), [grid((176, 30), (4, 4), 3, "MiddleCenter")], [
+        node("ChipCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (100, 30), 18, DIM, "碎片 Chips", "MiddleLeft"), text("m_textChip", (0, 0), (70, 30), 20, GOLD, "", "MiddleLeft")]),
+        node("XiakeCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (100, 30), 18, DIM, "侠客酒 Wine", "MiddleLeft"), text("m_textXiake", (0, 0), (70, 30), 20, GOLD, "", "MiddleLeft")]),
+        node("YingxiongCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (100, 30), 18, DIM, "英雄酒 Fine", "MiddleLeft"), text("m_textYingxiong", (0, 0), (70, 30), 20, GOLD, "", "MiddleLeft")]),
     ])
     return node("QunYingWineUI", full(), None, [
         button("m_btnRule", (40, -40), (56, 56), "?", BLUE, 26, anchor=(0, 1)),
@@ -528,7 +534,7 @@ if __name__ == "__main__":
     write(OUT, award_slot("XiaKeXingMainUIItem"))
     write(OUT, card_item())
     write(OUT, tab_item("QunYingTabItem"))
-    write(OUT, tab_item("QunYingBagTabItem"))
+    write(OUT, tab_item("QunYingBagTabItem", 98))
     write(OUT, collection_window())
     write(OUT, chapter_page())
     write(OUT, level_info_window())

@@ -22,6 +22,12 @@ def lock(x, y):
     shackle = y < 32 and 9 <= d <= 15
     return (200, 200, 200, 255 if body or shackle else 0)
 
+def video(x, y):
+    """The advert button's mark: a light screen with a dark play triangle in its middle."""
+    screen = rounded((240, 240, 240), 10)(x, y)
+    inside = x >= 24 and abs(y - 31.5) <= (x - 24) * 0.6 and x <= 44
+    return (60, 60, 70, screen[3]) if inside else screen
+
 def shade(rgb):
     return lambda x, y: (*rgb, 150 + int(80 * y / 63))
 
@@ -50,6 +56,8 @@ for i, fid in enumerate((1, 2, 3, 4, 5, 6, 106, 107, 201, 203, 204, 208, 301, 30
 # Target-gift buttons of the level page: chapter gift, level gift.
 entries.append(("sy_btn_xianshilibao", rounded((230, 80, 80), 20)))
 entries.append(("sy_btn_dengjilibao", rounded((240, 190, 60), 20)))
+# The advert offer's button mark.
+entries.append(("ty_btn_video", video))
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 write_grid_atlas(out, "home", entries, 16)

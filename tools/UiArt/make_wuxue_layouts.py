@@ -113,10 +113,10 @@ def diancang_item():
 
 
 def tab_template():
-    return node("m_itemTap", rect((0, 1), (0, 0), (144, 84)), [image("#2A3442")], [
-        img("Choose", (0, 0), (144, 84), "#9A3115", sprite=PANEL),
+    return node("m_itemTap", rect((0, 1), (0, 0), (130, 84)), [image("#2A3442")], [
+        img("Choose", (0, 0), (130, 84), "#9A3115", sprite=PANEL),
         img("Icon", (0, 14), (40, 40), "#FFFFFF"),
-        node("Name", rect((0.5, 0.5), (0, -24), (140, 28)), [text_comp("", 20, "#E9AF70"), outline("#551C0C")]),
+        node("Name", rect((0.5, 0.5), (0, -24), (128, 28)), [text_comp("", 20, "#E9AF70"), outline("#551C0C")]),
         img("Red", (-10, -10), (20, 20), "#E03030", anchor=(1, 1), sprite=PANEL),
     ])
 
@@ -135,7 +135,8 @@ def slot_template():
 def page():
     stretch = rect((0, 0), (0, 25), (-40, -450), (1, 1))
     return node("WuXuePage", {"anchorMin": [0, 1], "anchorMax": [0, 1], "position": [0, 0], "size": [640, 1008]}, [image("#1B1F27", None)], [
-        node("m_hlayTap", rect((0.5, 1), (0, -150), (600, 90)), [hlay(6)], [tab_template()]),
+        # The four tabs leave the row's right end to the collections' rules button.
+        node("m_hlayTap", rect((0.5, 1), (-30, -150), (540, 90)), [hlay(6)], [tab_template()]),
         scroll("m_scrollViewItem", (0, 0), (0, 0), "m_rectContent", (0, 2000), layout=vlay(8)) | {"rect": stretch},
         # Above the home screen's chat line, which covers the page's lowest 140 units.
         group("m_goGongFa", rect((0.5, 0), (0, 197), (600, 104)), [
@@ -165,7 +166,7 @@ def page():
             text("m_textNoSuiPian", (0, 0), (500, 60), 22, "#A0A8B0", "Collect fragments to learn moves.", wrap=True),
         ], active=False),
         group("m_goDiancang", rect((0, 0), (0, 0), (0, 0), (1, 1)), [
-            button("m_btnDiancangTip", (-40, -210), (50, 50), "?", "#3B4B61", 28, anchor=(1, 1)),
+            button("m_btnDiancangTip", (-40, -150), (50, 50), "?", "#3B4B61", 28, anchor=(1, 1)),
             text("m_textDiancangTip", (0, 180), (600, 40), 18, "#E8C15A", "Activate every member to learn a collection.", anchor=(0.5, 0)),
         ]),
     ])

@@ -29,6 +29,9 @@ public abstract partial class StoneHoleItem : UIWindowWidget
     public static readonly Vector2 InlaidSize = new(580f, 130f);
     public static readonly Vector2 ChoosableSize = new(468f, 130f);
 
+    // Where the stone and its texts stand across a hole's row and across a choice window's narrower one.
+    private const float StoneX = -225f, TextX = -40f, ChoosableStoneX = -182f, ChoosableTextX = -4f;
+
     private readonly List<EquipProperty?> m_proList = new();
     private EquipItem? m_equipItem;
     private uint m_stoneId;
@@ -96,9 +99,18 @@ public abstract partial class StoneHoleItem : UIWindowWidget
 
         ShowProperty(param.m_stoneId);
         if (m_imgBg.Rect is { } bg) bg.SizeDelta = param.m_isInlay ? InlaidSize : ChoosableSize;
+        // MEND: the stone kept the wide row's place in the narrow one and stood past the choice list's left edge.
+        SetX(m_goStoneNode.GetComponent<Engine.UI.RectTransform>(), param.m_isInlay ? StoneX : ChoosableStoneX);
+        SetX(m_textProName.Rect, param.m_isInlay ? TextX : ChoosableTextX);
+        SetX(m_vlayProperty.Object.GetComponent<Engine.UI.RectTransform>(), param.m_isInlay ? TextX : ChoosableTextX);
         m_btnUnInlay.Object.SetActive(param.m_isInlay);
         m_btnInlay.Object.SetActive(!param.m_isInlay);
         SetNodeState(true, false);
+    }
+
+    private static void SetX(Engine.UI.RectTransform? rt, float x)
+    {
+        if (rt is not null) rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
     }
 
     public void SetNodeState(bool hasStone, bool showLock)

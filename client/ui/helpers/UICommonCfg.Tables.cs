@@ -162,6 +162,18 @@ public static partial class UICommonCfg
 
     private static readonly System.Collections.Generic.Dictionary<uint, (string Word, LocalAreaType Area, ResLanguageType Language, string Name)> s_pinJieNames = new();
 
+    /// <summary>
+    /// A grade's name and a quality's name as one suit's name: run together where the colour is written in Chinese
+    /// ("一品绿色"), a space between them where it is written in letters ("1G Green").
+    /// </summary>
+    public static string GetGradeQualityName(uint pinjie, int quality)
+    {
+        string colour = GetColorName(quality);
+        // MEND: joined directly, an English grade ran into its colour ("1GGreen").
+        string gap = colour.Length > 0 && char.IsAsciiLetterOrDigit(colour[0]) ? " " : string.Empty;
+        return GetEquipPinJieName(pinjie) + gap + colour;
+    }
+
     private static string PinJieName(uint pinjie, string word, TextConfigMgr? tables, LocalAreaType area, ResLanguageType language)
     {
         if (area is LocalAreaType.CN or LocalAreaType.TW)

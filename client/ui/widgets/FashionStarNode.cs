@@ -67,6 +67,25 @@ public sealed class FashionStarNode : UIWindowWidget, IFashionStarNode
         template.Object.Transform.LocalScale = new Vector3(scale);
     }
 
+    /// <summary>
+    /// Shrinks the whole row so that its background stars, at their size now, fit <paramref name="width"/>; a row that
+    /// fits is drawn at its own size.
+    /// </summary>
+    public void FitWidth(float width)
+    {
+        if (transform is not { } rt) return;
+        float row = 0f;
+        foreach (StarItem? item in m_defaultItems)
+        {
+            if (item?.Image?.Rect is { } star) row += star.SizeDelta.X * star.Scale.X;
+        }
+
+        row += Spacing * System.Math.Max(0, m_defaultItems.Count - 1);
+        float scale = row > width && row > 0f ? width / row : 1f;
+        rt.Scale = new Vector2(scale);
+        rt.Object.Transform.LocalScale = new Vector3(scale);
+    }
+
     public void SetCurImage(string spriteName) => SetCurImage(spriteName, true);
 
     public void SetDefaultImage(string spriteName) => SetDefaultImage(spriteName, true);

@@ -171,6 +171,37 @@ public sealed class SampleContentTests : IDisposable
         Assert.Equal(ArgNums(m_en, "StartupTextConfig").OrderBy(e => e.Key), ArgNums(m_cn, "StartupTextConfig").OrderBy(e => e.Key));
     }
 
+    [Fact]
+    public void Every_text_the_client_names_is_in_both_languages()
+    {
+        // A text named by its id or its TextDefine name and missing from the table shows "id:" and the id.
+        // A constant named ...Base is the first of a range its codes count on from, not a text of its own.
+        string client = Path.Combine(TestSupport.RepositoryPaths.Root, "client");
+        var literal = new Regex(@"\b20[0-9]{6}\b");
+        var named = new Regex(@"\bTextDefine\.(\w+)");
+        var used = new SortedDictionary<int, string>();
+        foreach (string file in Directory.EnumerateFiles(client, "*.cs", SearchOption.AllDirectories))
+        {
+            string sep = Path.DirectorySeparatorChar.ToString();
+            if (file.Contains(sep + "obj" + sep, StringComparison.Ordinal) || Path.GetFileName(file) == "TextDefine.cs") continue;
+            foreach (string line in File.ReadLines(file))
+            {
+                if (Regex.IsMatch(line, @"const\s+int\s+\w*Base\s*=")) continue;
+                IEnumerable<int> ids = literal.Matches(line).Select(static m => int.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture))
+                    .Concat(named.Matches(line).Where(static m => Enum.TryParse<TextDefine>(m.Groups[1].Value, out _)).Select(static m => (int)Enum.Parse<TextDefine>(m.Groups[1].Value)));
+                foreach (int id in ids) used.TryAdd(id, Path.GetFileName(file));
+            }
+        }
+
+        Assert.True(used.Count > 500, "the scan found " + used.Count + " texts");
+        foreach (TempFolder folder in new[] { m_en, m_cn })
+        {
+            Dictionary<uint, short> table = ArgNums(folder, "TextConfig");
+            string[] missing = used.Where(u => !table.ContainsKey((uint)u.Key)).Select(static u => u.Key + " (" + u.Value + ")").ToArray();
+            Assert.True(missing.Length == 0, "missing in " + folder.Path + ": " + string.Join(", ", missing));
+        }
+    }
+
     [Theory]
     [InlineData(20270007, 0)] // the team slot's label while no invitation is out
     [InlineData(20270008, 0)] // the team slot's label while one waits for its answer

@@ -149,7 +149,7 @@ public sealed partial class EquipQualitySuitUI : UIWindow
     }
 
     private string QualityName(int pinJie, int quality)
-        => Text((int)TextDefine.ID_LABEL_EQUIP_QUALITY_SUIT_SIX, UICommonCfg.GetEquipPinJieName((uint)pinJie) + UICommonCfg.GetColorName(quality));
+        => Text((int)TextDefine.ID_LABEL_EQUIP_QUALITY_SUIT_SIX, UICommonCfg.GetGradeQualityName((uint)pinJie, quality));
 
     private void ShowWakeUp()
     {
@@ -197,9 +197,10 @@ public sealed partial class EquipQualitySuitUI : UIWindow
         }
     }
 
-    // A next line marks a gain and shows any change; a current line shows its (zero) change.
+    // A next line marks a gain and shows any change; a current line has none to show.
+    // MEND: a current line showed its change of 0 as "-0".
     private void ShowLines(List<EquipProTipItem?> lines, Engine.Core.SceneObject column, ResAttrImpactData[] list, ResAttrImpactData[]? current, bool next)
-        => SuitAttrLines.Show(this, lines, column, list, current, next, static (d, next) => (d > 0f, !next || d != 0f));
+        => SuitAttrLines.Show(this, lines, column, list, current, next, static (d, _) => (d > 0f, d != 0f));
 
     /// <summary>The gain of an entry over a current list: the last current entry of its attribute counts; none gives 0.</summary>
     public static (float Change, bool Better) Gain(ResAttrImpactData e, ResAttrImpactData[]? current)

@@ -36,6 +36,9 @@ public sealed partial class LongHunAttrTipsWidget : TipsPanelWidget
     public const string Locked = "zb_img_lockpic";
     public const string Unlocked = "zb_img_unlock";
 
+    // The star row's room: the panel less a margin each side.
+    private const float StarRowMargin = 10f, StarRowWidth = 280f;
+
     // A section's lines start below its head; sections and the panel end a little below their last line.
     private const float SectionHead = 32f, SectionGap = 6f;
 
@@ -97,6 +100,7 @@ public sealed partial class LongHunAttrTipsWidget : TipsPanelWidget
         m_equipItem?.RootObject?.SetAsLastSibling();
         if (m_equipItem?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
         m_fashionStarNode = CreateWidgetByResPath<FashionStarNode>(FashionStarNode.ResPath, m_goStar.GetComponent<Engine.UI.RectTransform>());
+        if (m_fashionStarNode?.transform is { } stars) stars.AnchoredPosition = new System.Numerics.Vector2(StarRowMargin, 0f);
     }
 
     protected override void RegisterEvent() => AddUIEvent(ILongHunUI_Event.PlayerLongHunDataChange, RefreshLockState);
@@ -331,7 +335,10 @@ public sealed partial class LongHunAttrTipsWidget : TipsPanelWidget
     private void ShowStars()
     {
         if (m_longHunInfo is not { } info) return;
-        if (m_fashionStarNode is not null) UICommonCfg.SetLongHunEquipStar(new LongHunStarItem(info), m_fashionStarNode);
+        if (m_fashionStarNode is null) return;
+        UICommonCfg.SetLongHunEquipStar(new LongHunStarItem(info), m_fashionStarNode);
+        // MEND: the stars come at their sprite's size, and a stage of six ran past the panel's right edge.
+        m_fashionStarNode.FitWidth(StarRowWidth);
     }
 
     private void ShowBtnInfo() => m_textWear.Value = Text(m_longHunInfo?.IsWearing == true ? TakeOffText : WearText);

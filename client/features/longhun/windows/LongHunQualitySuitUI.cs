@@ -104,7 +104,7 @@ public sealed partial class LongHunQualitySuitUI : UIWindow
         else if (refine) ShowRefine();
     }
 
-    private string QualityName(uint pinJie, uint quality) => Text(SuitNameText, UICommonCfg.GetEquipPinJieName(pinJie) + UICommonCfg.GetColorName((int)quality));
+    private string QualityName(uint pinJie, uint quality) => Text(SuitNameText, UICommonCfg.GetGradeQualityName(pinJie, (int)quality));
 
     private void ShowQuality()
     {

@@ -33,6 +33,12 @@ public sealed class WuXuePageShotTests
         ((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).Drawing = true;
         WuXuePage page = rig.Page!;
         Texture books = Shot(rig, "wuxue-page-gongfa");
+        // The page's rules buttons stand clear of its tabs' labels, as the window check reads the page.
+        string[] over = Client.Tests.UI.LayoutCheck.WindowReading.Read(((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).LastFrame, page.RootObject!, 576, 1024)
+            .Where(static f => f.Kind is Client.Tests.UI.LayoutCheck.FindingKind.OnButton or Client.Tests.UI.LayoutCheck.FindingKind.LabelUnderIcon
+                or Client.Tests.UI.LayoutCheck.FindingKind.ButtonOverlap or Client.Tests.UI.LayoutCheck.FindingKind.Overlap)
+            .Select(static f => f.Kind + " " + f.Detail).ToArray();
+        Assert.True(over.Length == 0, string.Join("\n", over));
         // The selected tab's highlight, each tab's icon, the purple class of Iron Palm and the blue of Cloud Step.
         ShotChecks.AssertShown(books, page.Tabs[0]!.RootObject!.Find("Choose")!, 0.5);
         Assert.Equal(new[] { "ng_icon_gongfa", "ng_icon_juexue", "ng_icon_zhaoshi", "ng_icon_dianchang" }, page.Tabs.Select(t => t!.IconName));

@@ -98,9 +98,10 @@ public sealed class EquipInfusionRoadTests
         // Six worn pieces of quality 2 and grade 1: the suit (1, 2) now, (1, 3) next with its gains.
         Assert.True(window.Shows("current"));
         Assert.False(window.Shows("condition"));
-        Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_EQUIP_QUALITY_SUIT_SIX, VurGame.UI.UICommonCfg.GetEquipPinJieName(1) + VurGame.UI.UICommonCfg.GetColorName(2)),
-            window.CurrentQualityName);
+        // The grade and the colour apart, and no change ("-0") on a current line.
+        Assert.Equal("G1 Green suit", window.CurrentQualityName);
         Assert.Equal(2, window.CurrentLines.Count(l => l!.RootObject!.ActiveSelf));
+        Assert.All(window.CurrentLines.Where(l => l!.RootObject!.ActiveSelf), l => Assert.False(l!.ChangeLabel!.Object.ActiveSelf, l.ChangeText));
         Assert.True(window.Shows("next"));
         Assert.Equal(new[] { true, true }, window.NextLines.Where(l => l!.RootObject!.ActiveSelf).Select(l => l!.ChangeLabel!.Object.ActiveSelf));
         Assert.True(window.Tabs[EnumSuitUITabType.TYPE_QUALITY].IsSelect);

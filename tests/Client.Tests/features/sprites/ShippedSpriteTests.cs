@@ -62,6 +62,24 @@ public sealed partial class ShippedSpriteTests
     }
 
     [Fact]
+    public void Every_dialog_button_sprite_and_rich_icon_the_client_names_is_in_the_sprite_map()
+    {
+        // A confirm dialog's button background or a rich text's icon named by a literal: a missing one draws white.
+        HashSet<string> map = SpriteMap();
+        var named = new Regex(@"(?:m_arrBtnIcon\[\d\] = |GetRichIconName\()""([^""]+)""");
+        string sep = Path.DirectorySeparatorChar.ToString();
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(RepositoryPaths.Root, "client"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains(sep + "obj" + sep, StringComparison.Ordinal)) continue;
+            foreach (Match m in named.Matches(File.ReadAllText(file))) found.Add(m.Groups[1].Value);
+        }
+
+        Assert.Contains("ty_btn_video", found);
+        Assert.Equal([], found.Where(n => !map.Contains(n)).ToArray());
+    }
+
+    [Fact]
     public void Every_sprite_a_table_source_names_is_in_the_sprite_map()
     {
         HashSet<string> map = SpriteMap();

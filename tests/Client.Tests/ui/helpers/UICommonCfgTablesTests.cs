@@ -83,16 +83,17 @@ public sealed class UICommonCfgTablesTests
     }
 
     [Theory]
-    [InlineData(LocalAreaType.CN, null, "三级")]
-    [InlineData(LocalAreaType.TW, null, "三级")]
-    [InlineData(LocalAreaType.KR, null, "3级")]
-    [InlineData(LocalAreaType.JP, null, "级3")]
-    [InlineData(LocalAreaType.VN, ResLanguageType.RES_LANGUAGE_TYPE_EN, "级3")]
-    [InlineData(LocalAreaType.US, null, "级3")]
-    [InlineData(LocalAreaType.INDO, ResLanguageType.RES_LANGUAGE_TYPE_VN, "3级")]
-    public void An_equipment_grade_is_spelled_for_the_area_and_language(LocalAreaType area, ResLanguageType? language, string expected)
+    [InlineData(LocalAreaType.CN, null, "三级", "三级 Green")]
+    [InlineData(LocalAreaType.TW, null, "三级", "三级 Green")]
+    [InlineData(LocalAreaType.KR, null, "3级", "3级 Green")]
+    [InlineData(LocalAreaType.JP, null, "级3", "级3 Green")]
+    [InlineData(LocalAreaType.VN, ResLanguageType.RES_LANGUAGE_TYPE_EN, "级3", "级3 Green")]
+    [InlineData(LocalAreaType.US, null, "级3", "级3 Green")]
+    [InlineData(LocalAreaType.INDO, ResLanguageType.RES_LANGUAGE_TYPE_VN, "3级", "3级 Green")]
+    // A suit's name puts a space before a colour written in letters ("1GGreen" before); a Chinese one joins directly.
+    public void An_equipment_grade_is_spelled_for_the_area_and_language(LocalAreaType area, ResLanguageType? language, string expected, string suit)
     {
-        var rows = new List<TextConfig> { new() { ID = 20100038, Content = "级" } };
+        var rows = new List<TextConfig> { new() { ID = 20100038, Content = "级" }, new() { ID = 20010054, Content = "Green" }, new() { ID = 20010055, Content = "蓝色" } };
         string[] digits = { "零", "一", "二", "三", "四", "五", "六", "七", "八", "九" };
         rows.AddRange(digits.Select((d, i) => new TextConfig { ID = (uint)(20010030 + i), Content = d }));
         var (util, _, _) = Tables.Reader(("TextConfig", Tables.File(rows.ToArray())));
@@ -104,6 +105,8 @@ public sealed class UICommonCfgTablesTests
         try
         {
             Assert.Equal(expected, UICommonCfg.GetEquipPinJieName(3));
+            Assert.Equal(suit, UICommonCfg.GetGradeQualityName(3, 2));
+            Assert.Equal(expected + "蓝色", UICommonCfg.GetGradeQualityName(3, 3));
         }
         finally
         {

@@ -66,4 +66,28 @@ public sealed class FashionStarNodeTests
         row.SetStar(2, 3);
         Assert.All(row.CurItems.Concat(row.DefaultItems), s => Assert.Equal(0.6f, s!.RootObject!.GetComponent<Engine.UI.RectTransform>()!.Scale.X));
     }
+    [Theory]
+    // A dragon-soul stage of six stars at the sprite's size ran past its tip panel's right edge.
+    [InlineData(6, 6)]
+    [InlineData(2, 6)]
+    // Three fit and keep their size.
+    [InlineData(0, 3)]
+    public void A_row_fitted_to_a_width_draws_its_stars_inside_it_and_a_row_that_fits_keeps_its_size(int lit, int stars)
+    {
+        const float width = 280f;
+        using UIFixture f = TestLayouts.Fixture();
+        FashionStarNode row = Row(f);
+        row.SetScale(1f);
+        row.SetStar(lit, stars);
+        row.SetDefaultImage("lh_bk_none");
+        row.SetCurImage("lh_bk_baise");
+        row.FitWidth(width);
+        f.Frame(2);
+        float scale = row.transform!.LossyScale / row.transform.Scale.X;
+        float left = row.transform.CanvasRect.X;
+        float right = row.DefaultItems.Concat(row.CurItems).Max(s => s!.Image!.Rect!.CanvasRect.XMax);
+        float star = row.DefaultItems[0]!.Image!.Rect!.SizeDelta.X;
+        Assert.True(right - left <= width * scale + 0.5f, $"stars reach {right - left} of {width * scale}");
+        Assert.Equal(stars * star > width ? width / (stars * star) : 1f, row.transform.Scale.X, 3);
+    }
 }

@@ -239,6 +239,15 @@ public sealed class CompanionWindowShotTests
         ShotChecks.AssertShown(shot, formats.Items[0]!.Places[2]!.RootObject!.Find("m_imgAdd")!, 0.5);
         ShotChecks.AssertShown(shot, formats.Items[1]!.Places[0]!.RootObject!.Find("m_imgAdd")!, 0.5);
         AssertNoRawTags(spirit.RootObject!);
+
+        // The break page: its star gem cells stand clear of the attribute lines, as the window check reads them.
+        rig.ClickWidget(spirit.Pages.GetTab(SpiritUI.BreakTab)!);
+        rig.Rig.Host.Step(3);
+        rig.Shot("companion-spirit-break.png");
+        string[] over = Client.Tests.UI.LayoutCheck.WindowReading.Read(rig.Rig.Host.Backend.LastFrame, spirit.RootObject!, 576, 1024)
+            .Where(static f => f.Kind is Client.Tests.UI.LayoutCheck.FindingKind.LabelUnderIcon or Client.Tests.UI.LayoutCheck.FindingKind.IconOverText)
+            .Select(static f => f.Kind + " " + f.Detail).ToArray();
+        Assert.True(over.Length == 0, string.Join("\n", over));
     }
 
     // The counts are coloured by tags, which only a rich text draws as colour.
