@@ -23,12 +23,14 @@ if (options.Help)
 options.Game.LogSink = Console.WriteLine;
 GameServer? server = null;
 HttpHost? http = null;
+PeerStore? store = null;
 using var relay = new RelayRoomHost();
 try
 {
     // The store is opened before the port listens: a store refused at start is said without a "listening" line.
     server = new GameServer(options.Game);
     var login = new LoginPeer(server, options.Login);
+    store = login.Database;
     string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
     // Roles progress by the sample tables, as on the game's own peer; league battles play in relay rooms of this process.
     LocalPeers peers = SampleWorld.Attach(server, login, tables, options.Development);
@@ -69,4 +71,5 @@ using (http)
     }
 }
 
+if (store?.Checkpointed == false) Console.WriteLine("the store's log stays beside " + store.FilePath + ": another process was reading it; the next start folds it in");
 return 0;

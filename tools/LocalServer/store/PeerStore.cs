@@ -497,16 +497,50 @@ public sealed partial class PeerStore : IDisposable
     public void SetMeta(string key, string value) =>
         Change(rows => rows.Execute("INSERT INTO store_meta (key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = $v", ("$k", key), ("$v", value)));
 
+    /// <summary>
+    /// Whether the stop moved the whole log into the file (null before the stop and for a store in memory): false when a
+    /// reader of another process held a snapshot, so the log stayed beside the file.
+    /// </summary>
+    public bool? Checkpointed { get; private set; }
+
     public void Dispose()
     {
         lock (m_writer)
         {
+            if (m_disposed) return;
             m_disposed = true;
             lock (m_opened)
             {
-                foreach (SqliteConnection connection in m_opened) connection.Dispose();
+                // MEND: SQLite folds the log into the file only when the last connection of every process closes, so
+                // with another process holding peer.db open the whole log stayed in peer.db-wal; the last connection
+                // here checkpoints it explicitly and empties it first.
+                for (int i = 0; i < m_opened.Count - 1; i++) m_opened[i].Dispose();
+                if (m_opened.Count > 0)
+                {
+                    SqliteConnection last = m_opened[^1];
+                    if (FilePath is not null) Checkpointed = Checkpoint(last);
+                    last.Dispose();
+                }
+
                 m_opened.Clear();
             }
+        }
+    }
+
+    // The log moved into the file whole and truncated; false when a reader held it (or the file could not take it).
+    private static bool Checkpoint(SqliteConnection connection)
+    {
+        try
+        {
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            using SqliteDataReader reader = command.ExecuteReader();
+            // busy, frames in the log, frames moved: busy 0 means every frame is in the file.
+            return reader.Read() && reader.GetInt32(0) == 0;
+        }
+        catch (SqliteException)
+        {
+            return false;
         }
     }
 
