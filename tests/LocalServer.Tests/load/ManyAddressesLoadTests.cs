@@ -203,6 +203,30 @@ public sealed class ManyAddressesLoadTests : IDisposable
         await Task.WhenAll(flood);
     }
 
+    // Each address within its cap, together past the total (4,096 at full scale, 256 in CI): 40 x 128, x 110 and x 100.
+    [Theory]
+    [InlineData(128, 8)]
+    [InlineData(110, 7)]
+    [InlineData(100, 6)]
+    public async Task Sign_in_bodies_trickling_from_forty_addresses_past_the_http_total_leave_an_honest_client_its_sign_ins(int full, int scaled)
+    {
+        (int perAddress, int total) = Measure ? (full, 4096) : (scaled, 256);
+        using PeerProcess peer = Run("--http-max-connections", total.ToString(CultureInfo.InvariantCulture),
+            "--http-max-connections-per-address", perAddress.ToString(CultureInfo.InvariantCulture));
+        using (HttpClient http = FromAddress.Http(peer.HttpBase, Maker, ClientTimeout)) Assert.Equal(0, (await SignIn(http, "honest", "right")).Ret);
+        const string head = "POST /login/auth HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 1000\r\n\r\n";
+        Task[] flood = [.. Enumerable.Range(0, 40 * perAddress).Select(i => Task.Run(() => Held(Address(i), peer.HttpPort, head, drip: true)))];
+        // The flood in place: its first bodies cut for their rate, and reopened.
+        peer.WaitForLine(l => l.StartsWith("refused (RequestBodyMinimumDataRateNotSatisfied)", StringComparison.Ordinal), "the flood's slow bodies cut");
+
+        int through = await HonestTries(peer, "honest", logIn: false);
+        m_output.WriteLine("40 x " + perAddress + " trickling over " + total + ": sign-ins of the honest client: " + through + " of " + Tries);
+        m_output.WriteLine("the peer's refusals: " + string.Join(" | ", peer.Lines.Where(l => l.StartsWith("refused (", StringComparison.Ordinal)).Select(l => l[..l.IndexOf(')', StringComparison.Ordinal)])));
+        Assert.Equal(Tries, through);
+        m_stop.Cancel();
+        await Task.WhenAll(flood);
+    }
+
     [Theory]
     // the flood, the honest client's account
     [InlineData("wrong passwords and new accounts of forty addresses", "honest")]
