@@ -511,27 +511,24 @@ public sealed partial class PeerStore : IDisposable
             m_disposed = true;
             lock (m_opened)
             {
-                // MEND: SQLite folds the log into the file only when the last connection of every process closes, so
-                // with another process holding peer.db open the whole log stayed in peer.db-wal; the last connection
-                // here checkpoints it explicitly and empties it first.
-                for (int i = 0; i < m_opened.Count - 1; i++) m_opened[i].Dispose();
-                if (m_opened.Count > 0)
-                {
-                    SqliteConnection last = m_opened[^1];
-                    if (FilePath is not null) Checkpointed = Checkpoint(last);
-                    last.Dispose();
-                }
-
+                foreach (SqliteConnection connection in m_opened) connection.Dispose();
                 m_opened.Clear();
             }
+
+            // MEND: SQLite folds the log into the file only when the last connection of every process closes, so with
+            // another process holding peer.db open the whole log stayed in peer.db-wal; a connection of its own, never
+            // one a late reader may still hold, folds it in explicitly and empties it.
+            if (m_memory is null) Checkpointed = Checkpoint(new SqliteConnectionStringBuilder(m_connectionString) { Mode = SqliteOpenMode.ReadWrite }.ToString());
         }
     }
 
-    // The log moved into the file whole and truncated; false when a reader held it (or the file could not take it).
-    private static bool Checkpoint(SqliteConnection connection)
+    // The log moved into the file whole and truncated; false when a reader held it (or the file is gone or could not take it).
+    private static bool Checkpoint(string connectionString)
     {
         try
         {
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
             using SqliteCommand command = connection.CreateCommand();
             command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
             using SqliteDataReader reader = command.ExecuteReader();
