@@ -71,5 +71,6 @@ using (http)
     }
 }
 
-if (store?.Checkpointed == false) Console.WriteLine("the store's log stays beside " + store.FilePath + ": another process was reading it; the next start folds it in");
+// The store closed with the server: its log folded into peer.db, even while another process holds the file open.
+if (store?.FilePath is { } file && !PeerStore.Checkpoint(file)) Console.WriteLine("the store's log stays beside " + file + ": another process was reading it; the next start folds it in");
 return 0;

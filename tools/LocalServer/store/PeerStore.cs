@@ -497,37 +497,33 @@ public sealed partial class PeerStore : IDisposable
     public void SetMeta(string key, string value) =>
         Change(rows => rows.Execute("INSERT INTO store_meta (key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = $v", ("$k", key), ("$v", value)));
 
-    /// <summary>
-    /// Whether the stop moved the whole log into the file (null before the stop and for a store in memory): false when a
-    /// reader of another process held a snapshot, so the log stayed beside the file.
-    /// </summary>
-    public bool? Checkpointed { get; private set; }
-
     public void Dispose()
     {
         lock (m_writer)
         {
-            if (m_disposed) return;
             m_disposed = true;
             lock (m_opened)
             {
                 foreach (SqliteConnection connection in m_opened) connection.Dispose();
                 m_opened.Clear();
             }
-
-            // MEND: SQLite folds the log into the file only when the last connection of every process closes, so with
-            // another process holding peer.db open the whole log stayed in peer.db-wal; a connection of its own, never
-            // one a late reader may still hold, folds it in explicitly and empties it.
-            if (m_memory is null) Checkpointed = Checkpoint(new SqliteConnectionStringBuilder(m_connectionString) { Mode = SqliteOpenMode.ReadWrite }.ToString());
         }
     }
 
-    // The log moved into the file whole and truncated; false when a reader held it (or the file is gone or could not take it).
-    private static bool Checkpoint(string connectionString)
+    /// <summary>
+    /// Folds a closed store's log into its file and empties it; false when a reader of another process held a snapshot
+    /// (the log stays beside the file) or the file is gone or could not take it.
+    /// </summary>
+    /// <remarks>
+    /// MEND: SQLite folds the log in only when the last connection of every process closes, so with another process
+    /// holding peer.db open the whole log stayed in peer.db-wal after a stop; the standalone peer calls this once its
+    /// store is closed.
+    /// </remarks>
+    public static bool Checkpoint(string file)
     {
         try
         {
-            using var connection = new SqliteConnection(connectionString);
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false, Mode = SqliteOpenMode.ReadWrite }.ToString());
             connection.Open();
             using SqliteCommand command = connection.CreateCommand();
             command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
