@@ -81,6 +81,14 @@ public sealed class LoopbackClient : IDisposable
         Assert.Equal("connected", Calls[0]);
     }
 
+    /// <summary>Sends a package's bytes as they stand (a package no codec would pack: a text past its bound).</summary>
+    public bool SendPacked(byte[] package)
+    {
+        m_write.clearUsedData();
+        Assert.Equal(0, m_write.writeBytes(package));
+        return Imp.SendCsMsg(m_write, false);
+    }
+
     public bool Send(int cmd, bool light = false, Action<CSPkg>? fill = null)
     {
         var pkg = new CSPkg();

@@ -23,12 +23,14 @@ if (options.Help)
 options.Game.LogSink = Console.WriteLine;
 GameServer? server = null;
 HttpHost? http = null;
+PeerStore? store = null;
 using var relay = new RelayRoomHost();
 try
 {
     // The store is opened before the port listens: a store refused at start is said without a "listening" line.
     server = new GameServer(options.Game);
     var login = new LoginPeer(server, options.Login);
+    store = login.Database;
     string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
     // Roles progress by the sample tables, as on the game's own peer; league battles play in relay rooms of this process.
     LocalPeers peers = SampleWorld.Attach(server, login, tables, options.Development);
@@ -69,4 +71,6 @@ using (http)
     }
 }
 
+// The store closed with the server: its log folded into peer.db, even while another process holds the file open.
+if (store?.FilePath is { } file && !PeerStore.Checkpoint(file)) Console.WriteLine("the store's log stays beside " + file + ": another process was reading it; the next start folds it in");
 return 0;

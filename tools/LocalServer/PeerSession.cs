@@ -575,7 +575,7 @@ public sealed class PeerSession : IDisposable
         if (session.Server.Handlers.IsSilenced(cmd)) return;
         string what = CSCommandTable.GetName(cmd) ?? "command " + cmd;
         if (UnservedRequests.Refuse(session, request)) session.Server.Refusals.Refused("requests no handler takes", "session " + session.Id + ": " + what + " refused");
-        else session.Server.Refusals.Refused("packages no handler takes", "session " + session.Id + ": " + what + " left unanswered (no reply carries a result)");
+        else session.Server.Refusals.Refused("packages no handler takes", "session " + session.Id + ": " + what + " left unanswered (it has no reply)");
     }
 
     private void Dispatch(byte[] held, int at, NetPacketCut cut)
@@ -592,6 +592,10 @@ public sealed class PeerSession : IDisposable
         if (ret != 0)
         {
             Server.WriteUnpackFailed(Id, cmd, cut.Cmd, seq, ret);
+            // MEND: a request that did not unpack was dropped, and its client waited out its time-out.
+            string what = (CSCommandTable.GetName(cmd) ?? "command " + cmd) + " (unpack " + ret + ")";
+            if (UnservedRequests.Unreadable(this, m_request, ret)) Server.Refusals.Refused("requests that do not unpack", "session " + Id + ": " + what + " refused");
+            else Server.Refusals.Refused("packages that do not unpack", "session " + Id + ": " + what + " dropped (it has no reply)");
             return;
         }
 

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using LocalServer.Tests.Load;
 using LocalServer.Tests.Login;
+using Microsoft.Data.Sqlite;
 using net;
 
 namespace LocalServer.Tests.App;
@@ -49,19 +50,36 @@ public sealed class AppWorldTests : IDisposable
     }
 
     // Not INT: a test host started in the background by a script inherits SIGINT ignored, and so does the peer.
+    // held: another process (this one) holds peer.db open through the stop, so SQLite's own fold at the last close never runs.
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("HUP")]
-    public void A_stop_signal_closes_the_sessions_keeps_the_logout_time_and_leaves_no_log_file(string signal)
+    [InlineData("TERM", false)]
+    [InlineData("HUP", false)]
+    [InlineData("TERM", true)]
+    public void A_stop_signal_closes_the_sessions_and_leaves_peer_db_alone_holding_the_logout_time(string signal, bool held)
     {
         using PeerProcess peer = Start(false, out LoopbackClient client, _ => { });
+        string file = Path.Combine(m_data.Path, PeerStore.FileName);
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+        if (held)
+        {
+            other.Open();
+            using SqliteCommand read = other.CreateCommand();
+            read.CommandText = "SELECT count(*) FROM sqlite_master";
+            Assert.True(Convert.ToInt64(read.ExecuteScalar(), CultureInfo.InvariantCulture) > 0);
+        }
+
         using (Process kill = Process.Start("kill", ["-" + signal, peer.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
 
         Assert.Equal(0, peer.WaitForExit());
         Assert.Contains(peer.Lines, l => l.EndsWith(": closed", StringComparison.Ordinal));
-        string wal = Path.Combine(m_data.Path, PeerStore.FileName + "-wal");
+        string wal = file + "-wal";
         Assert.True(!File.Exists(wal) || new FileInfo(wal).Length == 0, "the store's log was checkpointed");
-        using var store = new AccountStore(m_data.Path);
+        other.Dispose();
+
+        // peer.db alone, without its log, holds the stop's last change.
+        using var copy = new DataFolder();
+        File.Copy(file, Path.Combine(copy.Path, PeerStore.FileName));
+        using var store = new AccountStore(copy.Path);
         Assert.NotEqual(0u, store.GetRoleById(m_role)!.LastLogoutTime);
     }
 

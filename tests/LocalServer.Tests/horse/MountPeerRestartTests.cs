@@ -15,27 +15,9 @@ public sealed class MountPeerRestartTests : IDisposable
 {
     private const string Key = "mount-key";
 
-    private readonly RolePeerRig<Peer> m_rig = new(Key, "rider", folder => new Peer(folder), Describe);
+    private readonly RolePeerRig<WorldPeer> m_rig = new(Key, "rider", folder => new WorldPeer(folder, Key), Describe);
 
     public void Dispose() => m_rig.Dispose();
-
-    internal sealed class Peer : IRolePeer
-    {
-        public Peer(string folder)
-        {
-            Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login);
-        }
-
-        public GameServer Server { get; }
-
-        public LoginPeer Login { get; }
-
-        public LocalPeers Features { get; }
-
-        public void Dispose() => Server.Dispose();
-    }
 
     private static string Soul(CSSoulEntry s) => s.SoulID + ":" + s.SoulType + " L" + s.Level + " fed " + s.UsedItemCnt;
 

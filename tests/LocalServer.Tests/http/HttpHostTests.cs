@@ -52,6 +52,28 @@ public sealed class HttpHostTests : IDisposable
         }
     }
 
+    // Polls a condition of the host (a last guard only: each holds within milliseconds).
+    private static async Task Until(Func<bool> condition, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new Xunit.Sdk.XunitException("not reached: " + what);
+            await Task.Delay(2);
+        }
+    }
+
+    // A sign-in of a new address (127.0.0.9) on a connection of its own, kept open.
+    private static async Task<KeptAliveHttp> NewcomerSignsIn(HttpHost http)
+    {
+        KeptAliveHttp live = await KeptAliveHttp.Open(9, http.Port);
+        const string form = "uuid=newcomer&passwd=pw";
+        string signedIn = await live.Ask(Form(form.Length) + form);
+        Assert.Equal(200, RawHttp.Status(signedIn));
+        Assert.Contains("\"ret\":0", RawHttp.Body(signedIn), StringComparison.Ordinal);
+        return live;
+    }
+
     private const string Stop = "GET /login/stop HTTP/1.1\r\nHost: x\r\n\r\n";
 
     private static string Form(int bytes) =>
@@ -198,11 +220,7 @@ public sealed class HttpHostTests : IDisposable
             Assert.Equal(1, http.Refusals.Count(HttpHost.IdleClosed));
 
             // A sign-in of a new address gets in, and closes the next.
-            using KeptAliveHttp live = await KeptAliveHttp.Open(9, http.Port);
-            const string form = "uuid=newcomer&passwd=pw";
-            string signedIn = await live.Ask(Form(form.Length) + form);
-            Assert.Equal(200, RawHttp.Status(signedIn));
-            Assert.Contains("\"ret\":0", RawHttp.Body(signedIn), StringComparison.Ordinal);
+            using KeptAliveHttp live = await NewcomerSignsIn(http);
             Assert.True(await a[2].Closed());
             Assert.Equal(2, http.Refusals.Count(HttpHost.IdleClosed));
 
@@ -229,6 +247,71 @@ public sealed class HttpHostTests : IDisposable
             KeptAliveHttp[] others = [.. a[4..], .. b, .. c];
             foreach (KeptAliveHttp kept in others) Assert.Equal(200, RawHttp.Status(await kept.Ask(Stop)));
             Assert.Equal(3, http.Refusals.Count(HttpHost.IdleClosed));
+        }
+        finally
+        {
+            holding.Gate.TrySetResult();
+            foreach (KeptAliveHttp connection in open) connection.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task Near_the_total_a_new_address_closes_the_oldest_body_still_coming_of_the_address_holding_the_most_never_a_request_whole()
+    {
+        var holding = new Holding();
+        // No least rate: the bodies stay until made room for.
+        HttpHost http = Start(new HttpLimits { MaxConcurrentConnections = 16, MaxConnectionsPerAddress = 8, IdleCloseMargin = 4, MinRequestBodyBytesPerSecond = 0 }, holding);
+        var open = new System.Collections.Generic.List<KeptAliveHttp>();
+        async Task<KeptAliveHttp> Sending(int host)
+        {
+            KeptAliveHttp connection = await KeptAliveHttp.Open(host, http.Port);
+            open.Add(connection);
+            // A form of 1000 bytes of which one came: its body still coming, counted before the next begins.
+            int before = http.SendingBodies;
+            _ = connection.Ask(Form(1000) + "u");
+            await Until(() => http.SendingBodies == before + 1, "the body begun");
+            return connection;
+        }
+
+        try
+        {
+            // 127.0.0.2 holds 6 (the first a request whole, its answer held), 127.0.0.3 holds 6 bodies still coming: 12, the settled number.
+            var a = new KeptAliveHttp[6];
+            a[0] = await KeptAliveHttp.Open(2, http.Port);
+            open.Add(a[0]);
+            Task<string> held = a[0].Ask("GET /hold HTTP/1.1\r\nHost: x\r\n\r\n");
+            await holding.Entered.Task;
+            for (int i = 1; i < a.Length; i++) a[i] = await Sending(2);
+            var b = new KeptAliveHttp[6];
+            for (int i = 0; i < b.Length; i++) b[i] = await Sending(3);
+            Assert.Equal(11, http.SendingBodies);
+            Assert.Equal(0, http.Refusals.Count(HttpHost.SendingClosed));
+
+            // A new address signs in: the address holding the most (a tie: the older body) gives up its oldest body still
+            // coming, not the request whose answer is being made.
+            using KeptAliveHttp live = await NewcomerSignsIn(http);
+            Assert.True(await a[1].Closed());
+            Assert.Equal(1, http.Refusals.Count(HttpHost.SendingClosed));
+
+            // The next newcomer takes from 127.0.0.3, now holding the most; one of an address holding about the most is refused.
+            using KeptAliveHttp second = await KeptAliveHttp.Open(10, http.Port);
+            Assert.Equal(200, RawHttp.Status(await second.Ask(Stop)));
+            Assert.True(await b[0].Closed());
+            KeptAliveHttp? refused = null;
+            try
+            {
+                refused = await KeptAliveHttp.Open(3, http.Port);
+                open.Add(refused);
+            }
+            catch (SocketException e) when (e.SocketErrorCode == SocketError.ConnectionReset)
+            {
+            }
+
+            Assert.True(refused is null || await refused.Closed());
+            Assert.Equal((2, 1), (http.Refusals.Count(HttpHost.SendingClosed), http.Refusals.Count(HttpHost.NearTotal)));
+
+            holding.Gate.SetResult();
+            Assert.Equal(200, RawHttp.Status(await held));
         }
         finally
         {

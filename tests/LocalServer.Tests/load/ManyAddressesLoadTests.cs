@@ -22,7 +22,11 @@ namespace LocalServer.Tests.Load;
 public sealed class ManyAddressesLoadTests : IDisposable
 {
     private const string Key = "many-key";
-    private const int Tries = 6;
+
+    // PEER_LOAD_MEASURE=1 (by hand, for the table in tools/README.md): 25 honest tries, floods at their full scale and
+    // the rotating guesses for a whole minute; CI runs the scaled rows with 6 tries.
+    private static readonly bool Measure = Environment.GetEnvironmentVariable("PEER_LOAD_MEASURE") == "1";
+    private static readonly int Tries = Measure ? 25 : 6;
     private static readonly IPAddress Honest = IPAddress.Parse("127.0.0.50");
 
     // The accounts are made from an address of their own: the honest address comes to the flood without a check.
@@ -112,6 +116,9 @@ public sealed class ManyAddressesLoadTests : IDisposable
         }
     }
 
+    // The flood's answers by "ret": a wrong password is a password check made.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, int> m_floodRets = new();
+
     // Sign-ins of the addresses, one after another each, until the test ends.
     private async Task Guesses(PeerProcess peer, Func<int, IPAddress> from, int addresses, Func<int, int, (string Name, string Password)> what)
     {
@@ -121,7 +128,8 @@ public sealed class ManyAddressesLoadTests : IDisposable
             {
                 using HttpClient http = FromAddress.Http(peer.HttpBase, from(a), ClientTimeout);
                 (string name, string password) = what(a, k);
-                await SignIn(http, name, password);
+                int ret = (await SignIn(http, name, password)).Ret;
+                if (!m_stop.IsCancellationRequested) m_floodRets.AddOrUpdate(ret, 1, (_, n) => n + 1);
             }
         })));
     }
@@ -195,6 +203,30 @@ public sealed class ManyAddressesLoadTests : IDisposable
         await Task.WhenAll(flood);
     }
 
+    // Each address within its cap, together past the total (4,096 at full scale, 256 in CI): 40 x 128, x 110 and x 100.
+    [Theory]
+    [InlineData(128, 8)]
+    [InlineData(110, 7)]
+    [InlineData(100, 6)]
+    public async Task Sign_in_bodies_trickling_from_forty_addresses_past_the_http_total_leave_an_honest_client_its_sign_ins(int full, int scaled)
+    {
+        (int perAddress, int total) = Measure ? (full, 4096) : (scaled, 256);
+        using PeerProcess peer = Run("--http-max-connections", total.ToString(CultureInfo.InvariantCulture),
+            "--http-max-connections-per-address", perAddress.ToString(CultureInfo.InvariantCulture));
+        using (HttpClient http = FromAddress.Http(peer.HttpBase, Maker, ClientTimeout)) Assert.Equal(0, (await SignIn(http, "honest", "right")).Ret);
+        const string head = "POST /login/auth HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 1000\r\n\r\n";
+        Task[] flood = [.. Enumerable.Range(0, 40 * perAddress).Select(i => Task.Run(() => Held(Address(i), peer.HttpPort, head, drip: true)))];
+        // The flood in place: its first bodies cut for their rate, and reopened.
+        peer.WaitForLine(l => l.StartsWith("refused (RequestBodyMinimumDataRateNotSatisfied)", StringComparison.Ordinal), "the flood's slow bodies cut");
+
+        int through = await HonestTries(peer, "honest", logIn: false);
+        m_output.WriteLine("40 x " + perAddress + " trickling over " + total + ": sign-ins of the honest client: " + through + " of " + Tries);
+        m_output.WriteLine("the peer's refusals: " + string.Join(" | ", peer.Lines.Where(l => l.StartsWith("refused (", StringComparison.Ordinal)).Select(l => l[..l.IndexOf(')', StringComparison.Ordinal)])));
+        Assert.Equal(Tries, through);
+        m_stop.Cancel();
+        await Task.WhenAll(flood);
+    }
+
     [Theory]
     // the flood, the honest client's account
     [InlineData("wrong passwords and new accounts of forty addresses", "honest")]
@@ -206,12 +238,14 @@ public sealed class ManyAddressesLoadTests : IDisposable
         // at its first try as the owner's is, meet the default checks and queue.
         string[] hashes = rotating ? [] : ["--signin-hashes", "2", "--signin-queue", "8"];
         using PeerProcess peer = Run([.. hashes, "--password-rounds", "20000", "--new-accounts-per-minute", "5"]);
-        using (HttpClient http = FromAddress.Http(peer.HttpBase, Maker, ClientTimeout))
+        // The owner made its account from its own address, which the account then knows.
+        using (HttpClient http = FromAddress.Http(peer.HttpBase, rotating ? Honest : Maker, ClientTimeout))
         {
             Assert.Equal(0, (await SignIn(http, account, "right")).Ret);
             Assert.Equal(0, (await SignIn(http, "victim", "right")).Ret);
         }
 
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         int next = 0;
         Task flood = rotating
             ? Guesses(peer, a => IPAddress.Parse("127.0.1." + (1 + (Interlocked.Increment(ref next) % 200))), 20, (_, _) => ("owner", "wrong"))
@@ -223,7 +257,13 @@ public sealed class ManyAddressesLoadTests : IDisposable
         // In the flood's first second its forty addresses stand as the honest one does (no check yet): a try there may be
         // busy; once they have had their checks, the honest address's turn comes first.
         Assert.InRange(through, rotating ? Tries : Tries - 1, Tries);
+        if (rotating && Measure && watch.Elapsed < TimeSpan.FromMinutes(1)) await Task.Delay(TimeSpan.FromMinutes(1) - watch.Elapsed);
         m_stop.Cancel();
         await flood;
+        int checks = m_floodRets.GetValueOrDefault(PeerResults.SignInWrongPassword);
+        m_output.WriteLine(kind + ": the flood's answers in " + watch.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture) + " s: "
+            + string.Join(", ", m_floodRets.OrderBy(r => r.Key).Select(r => r.Key + " x" + r.Value)));
+        // The account's 30 a minute and the strangers' 3 in ten minutes, however many addresses guess.
+        if (rotating) Assert.InRange(checks, 1, 33);
     }
 }

@@ -40,25 +40,69 @@ public sealed class SignInGateTests
         Assert.True(gate.TryBegin(A, "another"), "the first failure left the window");
     }
 
+    private static IPAddress At(int third, int fourth) => IPAddress.Parse("127.0." + third + "." + fourth);
+
     [Fact]
-    public void One_account_takes_thirty_failures_a_minute_from_addresses_that_failed_and_one_try_of_an_address_that_did_not()
+    public void Past_an_account_s_thirty_failures_its_own_address_keeps_its_try_and_strangers_share_three_in_ten_minutes()
     {
         SignInGate gate = Gate();
+        gate.SignedIn(A, "victim");
+        long first = m_now;
         for (int i = 0; i < 30; i++)
         {
-            Assert.True(gate.TryBegin(IPAddress.Parse("127.0.1." + (i + 1)), "victim"));
+            Assert.True(gate.TryBegin(At(1, i + 1), "victim"));
             m_now += 500;
         }
 
-        Assert.False(gate.TryBegin(IPAddress.Parse("127.0.1.1"), "victim"), "an address that failed waits for the account's minute");
+        Assert.False(gate.TryBegin(At(1, 1), "victim"), "an address that failed waits for the account's minute");
         Assert.True(gate.TryBegin(B, "other"));
         Assert.False(gate.TryBegin(B, "victim"), "nor one that failed at another account");
-        Assert.True(gate.TryBegin(A, "victim"), "the owner's address, without a failure, still tries");
+        for (int i = 0; i < 3; i++) Assert.True(gate.TryBegin(At(2, i + 1), "victim"), "stranger " + (i + 1) + " without a failure");
+        Assert.False(gate.TryBegin(At(2, 9), "victim"), "the strangers' tries are spent");
+        Assert.True(gate.TryBegin(A, "victim"), "the owner's address keeps its try");
         gate.Passed(A, "victim");
         Assert.True(gate.TryBegin(A, "victim"), "and again after a right password");
         Assert.False(gate.TryBegin(A, "victim"), "but not once it failed");
-        m_now += 60_000;
-        Assert.True(gate.TryBegin(B, "victim"));
+
+        // A new minute: the account's share again; once it is spent, strangers wait for the ten minutes' end.
+        m_now = first + 75_000;
+        for (int i = 0; i < 30; i++) Assert.True(gate.TryBegin(At(3, i + 1), "victim"));
+        Assert.False(gate.TryBegin(At(4, 1), "victim"));
+        m_now = first + 15_000 + 599_999;
+        for (int i = 0; i < 30; i++) Assert.True(gate.TryBegin(At(5, i + 1), "victim"));
+        Assert.False(gate.TryBegin(At(4, 2), "victim"));
+        m_now = first + 15_000 + 600_000;
+        Assert.True(gate.TryBegin(At(4, 3), "victim"), "the first stranger's try left the window");
+    }
+
+    [Fact]
+    public void Two_hundred_rotating_addresses_guess_at_most_thirty_three_times_a_minute_while_the_owner_signs_in()
+    {
+        SignInGate gate = Gate();
+        gate.SignedIn(A, "owner");
+        var perMinute = new int[10];
+        int owner = 0, ownerThrough = 0;
+        // A guess every 100 ms from the next of 200 addresses, each coming back every 20 s; the owner every 5 s, right.
+        for (int step = 0; step < 6_000; step++)
+        {
+            if (gate.TryBegin(At(1, 1 + (step % 200)), "owner")) perMinute[step / 600]++;
+            if (step % 50 == 0)
+            {
+                owner++;
+                if (gate.TryBegin(A, "owner"))
+                {
+                    gate.Passed(A, "owner");
+                    ownerThrough++;
+                }
+            }
+
+            m_now += 100;
+        }
+
+        Assert.Equal(owner, ownerThrough);
+        Assert.Equal(33, perMinute[0]);
+        Assert.All(perMinute, n => Assert.InRange(n, 30, 33));
+        Assert.InRange(perMinute.Sum(), 300, 303);
     }
 
     [Fact]

@@ -4,13 +4,15 @@ using System.Threading.Tasks;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace LocalServer;
 
 /// <summary>
 /// The listener's open connections: at most a number per client address (one more is closed unserved), and once the
-/// total comes within its margin of the cap, each new connection closes an idle one (the address holding the most first,
-/// its longest idle first), so a new address still finds room under the cap.
+/// total comes within its margin of the cap, each new connection of an address holding at least two fewer closes one
+/// that waits on its client (the address holding the most first, its longest idle, else its oldest still sending its
+/// request's body), so a new address still finds room under the cap.
 /// </summary>
 internal sealed class HttpConnections
 {
@@ -29,6 +31,20 @@ internal sealed class HttpConnections
         m_refusals = refusals;
     }
 
+    /// <summary>Open connections whose request's body is still coming.</summary>
+    public int SendingBodies
+    {
+        get
+        {
+            lock (m_addresses)
+            {
+                int n = 0;
+                foreach (Address address in m_addresses.Values) n += address.Sending.Count;
+                return n;
+            }
+        }
+    }
+
     /// <summary>The connection middleware: counts the connection while it is open.</summary>
     public async Task Serve(ConnectionContext connection, ConnectionDelegate next)
     {
@@ -40,7 +56,7 @@ internal sealed class HttpConnections
         }
 
         Connection? open;
-        List<Connection>? closing = null;
+        List<(Connection, bool Sending)>? closing = null;
         string? refusal = null;
         lock (m_addresses)
         {
@@ -57,12 +73,20 @@ internal sealed class HttpConnections
 
         if (closing is not null)
         {
-            foreach (Connection idle in closing)
+            foreach ((Connection yielded, bool sending) in closing)
             {
-                m_refusals.Refused(HttpHost.IdleClosed, "closed an idle HTTP connection from " + idle.Context.RemoteEndPoint + " to make room");
+                if (sending)
+                {
+                    // Its request is not whole: no answer is under way, and a graceful close would wait for the body.
+                    m_refusals.Refused(HttpHost.SendingClosed, "closed an HTTP connection from " + yielded.Context.RemoteEndPoint + " still sending its request, to make room");
+                    yielded.Context.Abort(new ConnectionAbortedException(HttpHost.SendingClosed));
+                    continue;
+                }
+
+                m_refusals.Refused(HttpHost.IdleClosed, "closed an idle HTTP connection from " + yielded.Context.RemoteEndPoint + " to make room");
                 // Graceful: an answer under way still goes out, then the connection ends.
-                if (idle.Context.Features.Get<IConnectionLifetimeNotificationFeature>() is { } lifetime) lifetime.RequestClose();
-                else idle.Context.Abort(new ConnectionAbortedException("idle near the total"));
+                if (yielded.Context.Features.Get<IConnectionLifetimeNotificationFeature>() is { } lifetime) lifetime.RequestClose();
+                else yielded.Context.Abort(new ConnectionAbortedException("idle near the total"));
             }
         }
 
@@ -88,7 +112,16 @@ internal sealed class HttpConnections
         }
 
         var request = new Request(this, connection);
-        lock (m_addresses) Busy(connection);
+        // MEND: a connection inside a slow body was never closed to make room, so bodies trickling from many addresses
+        // held every place; until its body is whole it waits on its client, as an idle one does, and may give way.
+        bool body = context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == true;
+        lock (m_addresses)
+        {
+            Busy(connection);
+            if (body) Sending(connection);
+        }
+
+        if (body) context.Request.Body = new BodyWatch(context.Request.Body, context.Request.ContentLength, request.Whole);
         // Idle once the answer begins, before a byte of it reaches the client, so a client that has its answer finds its
         // connection idle; a close asked after it still lets the answer finish.
         context.Response.OnStarting(static state =>
@@ -106,11 +139,13 @@ internal sealed class HttpConnections
         }
     }
 
-    // Within the address's cap; above the settled number, each newcomer takes the room of an idle connection of the address
-    // holding the most live ones (its longest idle; the longest idle of them on a tie), but only from an address holding
-    // at least two more than the newcomer's: one holding as many (or one fewer) is refused, so full addresses do not
-    // trade connections back and forth. With none idle the listener's own cap decides.
-    private Connection? Admit(IPAddress ip, ConnectionContext context, ref List<Connection>? closing, out string? refusal)
+    // Within the address's cap; above the settled number, each newcomer takes the room of a connection waiting on its
+    // client (idle, or still sending its request's body) of the address holding the most live ones (its longest idle, else
+    // its oldest sending; the longest waiting of them on a tie), but only from an address holding at least two more than
+    // the newcomer's: one holding as many (or one fewer) is refused, so full addresses do not trade connections back and
+    // forth. A connection whose request is whole (its answer being made) never gives way; with none waiting the
+    // listener's own cap decides.
+    private Connection? Admit(IPAddress ip, ConnectionContext context, ref List<(Connection, bool Sending)>? closing, out string? refusal)
     {
         refusal = null;
         m_addresses.TryGetValue(ip, out Address? address);
@@ -123,7 +158,7 @@ internal sealed class HttpConnections
         int live = address?.Live ?? 0;
         for (bool first = true; m_open >= m_settled; first = false)
         {
-            Address? most = MostIdle();
+            Address? most = MostWaiting();
             if (most is null) break;
             if (live + 2 > most.Live)
             {
@@ -132,12 +167,14 @@ internal sealed class HttpConnections
                 return null;
             }
 
-            Connection idle = most.Idle.First!.Value;
-            most.Idle.RemoveFirst();
-            idle.Closing = true;
+            bool sending = most.Idle.First is null;
+            Connection yielded = (sending ? most.Sending.First! : most.Idle.First!).Value;
+            if (sending) most.Sending.Remove(yielded.SendingNode);
+            else most.Idle.Remove(yielded.Node);
+            yielded.Closing = true;
             most.Live--;
             m_open--;
-            (closing ??= new List<Connection>()).Add(idle);
+            (closing ??= new List<(Connection, bool)>()).Add((yielded, sending));
         }
 
         if (address is null)
@@ -159,6 +196,7 @@ internal sealed class HttpConnections
     {
         Address address = connection.Address;
         if (connection.Node.List is not null) address.Idle.Remove(connection.Node);
+        if (connection.SendingNode.List is not null) address.Sending.Remove(connection.SendingNode);
         if (!connection.Closing)
         {
             address.Live--;
@@ -175,7 +213,20 @@ internal sealed class HttpConnections
 
     private void Answered(Connection connection)
     {
+        Whole(connection);
         if (--connection.Busy == 0 && !connection.Closing) Idle(connection);
+    }
+
+    private void Sending(Connection connection)
+    {
+        if (connection.Closing) return;
+        connection.SendingSince = ++m_idleTick;
+        connection.Address.Sending.AddLast(connection.SendingNode);
+    }
+
+    private void Whole(Connection connection)
+    {
+        if (connection.SendingNode.List is not null) connection.Address.Sending.Remove(connection.SendingNode);
     }
 
     private void Idle(Connection connection)
@@ -184,15 +235,17 @@ internal sealed class HttpConnections
         connection.Address.Idle.AddLast(connection.Node);
     }
 
-    private Address? MostIdle()
+    private Address? MostWaiting()
     {
         Address? most = null;
+        long mostSince = 0;
         foreach (Address address in m_addresses.Values)
         {
-            if (address.Idle.First is not { } oldest) continue;
-            if (most is null || address.Live > most.Live || (address.Live == most.Live && oldest.Value.IdleSince < most.Idle.First!.Value.IdleSince))
+            long since = address.Idle.First is { } idle ? idle.Value.IdleSince : address.Sending.First is { } sending ? sending.Value.SendingSince : -1;
+            if (since < 0) continue;
+            if (most is null || address.Live > most.Live || (address.Live == most.Live && since < mostSince))
             {
-                most = address;
+                (most, mostSince) = (address, since);
             }
         }
 
@@ -202,6 +255,9 @@ internal sealed class HttpConnections
     private sealed class Address
     {
         public readonly LinkedList<Connection> Idle = new();
+
+        // Connections whose request's body is not whole yet, oldest request first.
+        public readonly LinkedList<Connection> Sending = new();
 
         // Open: every connection until it ends (the cap of one address); Live: those not asked to close.
         public int Open;
@@ -216,6 +272,7 @@ internal sealed class HttpConnections
             Address = address;
             Context = context;
             Node = new LinkedListNode<Connection>(this);
+            SendingNode = new LinkedListNode<Connection>(this);
         }
 
         public Address Address { get; }
@@ -223,6 +280,10 @@ internal sealed class HttpConnections
         public ConnectionContext Context { get; }
 
         public LinkedListNode<Connection> Node { get; }
+
+        public LinkedListNode<Connection> SendingNode { get; }
+
+        public long SendingSince { get; set; }
 
         public int Busy { get; set; }
 
@@ -235,6 +296,15 @@ internal sealed class HttpConnections
     private sealed class Request(HttpConnections owner, Connection connection)
     {
         private bool m_answered;
+
+        /// <summary>Its body has come whole: its connection no longer waits on the client.</summary>
+        public void Whole()
+        {
+            lock (owner.m_addresses)
+            {
+                if (!m_answered) owner.Whole(connection);
+            }
+        }
 
         public void Answered()
         {

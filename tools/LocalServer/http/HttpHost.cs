@@ -50,6 +50,9 @@ public sealed class HttpHost : IDisposable
     /// <summary>The cause idle connections closed near the total (<see cref="HttpLimits.IdleCloseMargin"/>) are counted under.</summary>
     public const string IdleClosed = "idle HTTP connections closed near the total";
 
+    /// <summary>The cause connections still sending their request's body are closed under near the total, to make room.</summary>
+    public const string SendingClosed = "HTTP connections still sending their request closed near the total";
+
     /// <summary>The cause a new connection is refused under near the total when its address holds about as many as any.</summary>
     public const string NearTotal = "HTTP connections near the total from an address holding about the most";
 
@@ -58,6 +61,11 @@ public sealed class HttpHost : IDisposable
 
     /// <summary>Cancelled when the host stops: a request a service holds open ends with it.</summary>
     public CancellationToken Stopping => m_stopping.Token;
+
+    private HttpConnections? m_connections;
+
+    /// <summary>Open connections whose request's body is still coming (they may give way near the total).</summary>
+    public int SendingBodies => m_connections?.SendingBodies ?? 0;
 
     /// <summary>Adds a service behind those added before.</summary>
     public HttpHost Add(IHttpService service)
@@ -88,7 +96,7 @@ public sealed class HttpHost : IDisposable
         }
 
         var limiter = m_limiter;
-        var connections = new HttpConnections(limits.MaxConnectionsPerAddress, limits.SettledConnections, Refusals);
+        var connections = m_connections = new HttpConnections(limits.MaxConnectionsPerAddress, limits.SettledConnections, Refusals);
         m_host = new HostBuilder()
             .ConfigureLogging(logging => logging.ClearProviders().SetMinimumLevel(LogLevel.Debug).AddProvider(new RefusalLogger(Refusals)))
             .ConfigureServices(services => services.AddSingleton<IHostLifetime, EmbeddedLifetime>())

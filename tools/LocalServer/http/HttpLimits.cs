@@ -39,5 +39,7 @@ public sealed class HttpLimits
     /// <summary>Slowest body a client may send, in bytes per second after <see cref="MinRequestBodyGracePeriod"/> (0: none).</summary>
     public double MinRequestBodyBytesPerSecond { get; set; } = 1024;
 
-    public TimeSpan MinRequestBodyGracePeriod { get; set; } = TimeSpan.FromSeconds(5);
+    /// <summary>Time a body has before its rate is judged (more than Kestrel's 1 s tick).</summary>
+    // MEND: 5 s let every trickling body hold its place that long before its rate was judged.
+    public TimeSpan MinRequestBodyGracePeriod { get; set; } = TimeSpan.FromSeconds(2);
 }

@@ -111,6 +111,7 @@ public sealed partial class LevelPeer
             .Set(CSQueryUnFinishLevelData.CmdId, OnQueryUnfinished)
             .Set(CSContinueChapterReq.CmdId, OnContinueChapter)
             .Set(CSGmTestBattleReq.CmdId, OnTestBattle);
+        SetCheckRequests(login.Server.Handlers);
         RegEventHandlers(login.Server.Handlers);
         login.Server.TimesChecked += CheckRelayFollow;
         // A fresh start of the game is told of the chapter it left unfinished; a reconnection goes on with its battle.
@@ -122,6 +123,8 @@ public sealed partial class LevelPeer
         };
         // Relay stages, merchants and learned moves in memory beside the rows: a request never runs twice.
         login.Server.Handlers.ExclusiveSince(mark);
+        // Read only, sent on every loss of health or mana: beside other roles' requests.
+        login.Server.Handlers.Set(CSReportLevelRunDataReq.CmdId, OnReportRunData);
     }
 
     public LevelPeerOptions Options { get; }

@@ -193,6 +193,7 @@ public sealed class LoginHttpService : IHttpService
                 return NotCreated(address);
         }
 
+        Gate.SignedIn(address, name);
         uint now = (uint)m_peer.Server.Options.Clock().ToUnixTimeSeconds();
         return Json(new { ret = 0, info = string.Empty, uin, authtime = now, loginkey = loginKey, channelname = m_peer.Options.ChannelName, channeltype = 1 });
     }

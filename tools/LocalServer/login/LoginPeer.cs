@@ -120,6 +120,9 @@ public sealed class LoginPeer
     /// <summary>The role a session logged in, or 0.</summary>
     public ulong RoleOf(PeerSession session) => m_sessionRole.TryGetValue(session.Id, out ulong role) ? role : 0;
 
+    /// <summary>The account a session logged in, 0 before its login.</summary>
+    public uint UinOf(PeerSession session) => m_sessionUin.TryGetValue(session.Id, out uint uin) ? uin : 0;
+
     /// <summary>Ends a session's login with the logout push and its reason.</summary>
     public void KickOut(PeerSession session, int reason, string text = "")
     {

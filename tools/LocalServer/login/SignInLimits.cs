@@ -20,6 +20,15 @@ public sealed class SignInLimits
     /// <summary>Failed sign-ins (a wrong password) one address, and one account, may make a minute.</summary>
     public int FailedSignInsPerMinute { get; set; } = 30;
 
+    /// <summary>
+    /// Tries at one account whose minute of failures is spent that addresses without a failure and without a good
+    /// sign-in to it share, per <see cref="StrangerWindow"/>: how many guesses any number of addresses add to the minute's.
+    /// </summary>
+    public int StrangerTries { get; set; } = 3;
+
+    /// <summary>The window of <see cref="StrangerTries"/>, in milliseconds of <see cref="Clock"/>.</summary>
+    public long StrangerWindow { get; set; } = (long)TimeSpan.FromMinutes(10).TotalMilliseconds;
+
     /// <summary>The clock the minutes are counted by, in milliseconds (monotonic; tests step their own).</summary>
     public Func<long> Clock { get; set; } = static () => Environment.TickCount64;
 }

@@ -27,6 +27,8 @@ public sealed partial class OffersPeer
             .Set(CSGetCumuChargeDataReq.CmdId, OnCumuChargeData)
             .Set(CSGetCumuChargeAwardReq.CmdId, OnCumuChargeAward)
             .Set(CSGetCumuConsumeAwardReq.CmdId, OnConsumeAward)
+            .Set(CSGetCumuConsumeConfReq.CmdId, (session, request) => PushConsumeCfg(session, request))
+            .Set(CSGetCumuConsumeDataReq.CmdId, (session, request) => PushConsume(session, m_login.RoleOf(session), request))
             .Set(CSLevelLimitGiftBuyReq.CmdId, OnLevelGiftBuy);
         m_login.RoleLoggedIn += (session, role) =>
         {
@@ -242,9 +244,10 @@ public sealed partial class OffersPeer
 
     // ---- spending targets ----
 
-    private void PushConsumeCfg(PeerSession session)
+    // The spending targets (10002), pushed after a login or answering 10001.
+    private void PushConsumeCfg(PeerSession session, CSPkg? request = null)
     {
-        CSPkg push = session.NewPackage(CSGetCumuConsumeConfRes.CmdId);
+        CSPkg push = request is null ? session.NewPackage(CSGetCumuConsumeConfRes.CmdId) : session.NewReply(request, CSGetCumuConsumeConfRes.CmdId);
         CSGetCumuConsumeConfRes res = push.Body.GetCumuConsumeConfRes!;
         res.ActivityID = ConsumeActivity;
         res.EndTime = (int)m_sources.ActivityEnd(ConsumeActivity);
@@ -259,11 +262,11 @@ public sealed partial class OffersPeer
         session.Send(push);
     }
 
-    /// <summary>The spending and claimed targets (10006).</summary>
-    public void PushConsume(PeerSession session, ulong roleId)
+    /// <summary>The spending and claimed targets (10006), pushed or answering 10005 (empty without a role).</summary>
+    public void PushConsume(PeerSession session, ulong roleId, CSPkg? request = null)
     {
         var (spend, claims) = Families.Database.Read(rows => (Families.Spend(rows, roleId), Families.SpendClaims(rows, roleId)));
-        CSPkg push = session.NewPackage(CSGetCumuConsumeDataRes.CmdId);
+        CSPkg push = request is null ? session.NewPackage(CSGetCumuConsumeDataRes.CmdId) : session.NewReply(request, CSGetCumuConsumeDataRes.CmdId);
         CSGetCumuConsumeDataRes res = push.Body.GetCumuConsumeDataRes!;
         res.ActivityID = ConsumeActivity;
         foreach (var (level, currency, amount, time) in claims.Take(res.CumuConsumeActAwardRecord.Length))

@@ -11,7 +11,7 @@ public readonly record struct MailAttachment(int Kind, uint ItemId, uint Count);
 public sealed record MailDraft(string Sender, string Title, string Content, IReadOnlyList<MailAttachment> Items);
 
 /// <summary>
-/// The mail side of the social peer, kept in the store (<c>mails</c>, <c>mail_attach</c>): the headers newer than a time
+/// The mail side of the social peer, kept in the store (<c>mails</c>, <c>mail_attach</c>): the unread count (7001 → 7002), the headers newer than a time
 /// (7003 → 7004, oldest first, 50 at most), one mail's text marking it read (7005 → 7006), one claim and the claim of all
 /// (7007, 7009) credited through the bag with its push (2021) before the reply; <see cref="SendMail"/> mails any role,
 /// with the new-mail notice 7002 when it is online; a new role gets the <see cref="Welcome"/> mail on its first login.
@@ -32,6 +32,7 @@ public sealed partial class SocialPeer
         m_store.Define("mail_attach", "mail_id INTEGER NOT NULL, seq INTEGER NOT NULL, kind INTEGER NOT NULL, item_id INTEGER NOT NULL, count INTEGER NOT NULL, PRIMARY KEY (mail_id, seq)");
         m_ledger = new RoleLedger(m_items);
         m_login.Server.Handlers
+            .Set(CSMailQueryNewNumReq.CmdId, OnMailNewNum)
             .Set(CSMailQueryListReq.CmdId, OnMailList)
             .Set(CSMailQueryDetailReq.CmdId, OnMailDetail)
             .Set(CSMailGetAttachReq.CmdId, OnMailClaim)
@@ -95,6 +96,16 @@ public sealed partial class SocialPeer
 
     private bool HasTaggedMail(ulong roleId, string tag) => m_store.Read(rows => rows.Scalar<long>(
         "SELECT COUNT(*) FROM mails WHERE role_id = $r AND tag = $g", ("$r", (long)roleId), ("$g", tag))) > 0;
+
+    // The role's unread mails (7001 → 7002); none without a role.
+    private void OnMailNewNum(PeerSession session, CSPkg request)
+    {
+        CSPkg reply = session.NewReply(request, CSMailQueryNewNumRes.CmdId);
+        ulong self = m_login.RoleOf(session);
+        reply.Body.MailQueryNewNumRes!.NewMailNum = self == 0 ? 0 : (int)m_store.Read(rows => rows.Scalar<long>(
+            "SELECT COUNT(*) FROM mails WHERE role_id = $r AND read_time = 0", ("$r", (long)self)));
+        session.Send(reply);
+    }
 
     private void OnMailList(PeerSession session, CSPkg request)
     {

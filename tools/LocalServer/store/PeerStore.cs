@@ -510,6 +510,33 @@ public sealed partial class PeerStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Folds a closed store's log into its file and empties it; false when a reader of another process held a snapshot
+    /// (the log stays beside the file) or the file is gone or could not take it.
+    /// </summary>
+    /// <remarks>
+    /// MEND: SQLite folds the log in only when the last connection of every process closes, so with another process
+    /// holding peer.db open the whole log stayed in peer.db-wal after a stop; the standalone peer calls this once its
+    /// store is closed.
+    /// </remarks>
+    public static bool Checkpoint(string file)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false, Mode = SqliteOpenMode.ReadWrite }.ToString());
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            using SqliteDataReader reader = command.ExecuteReader();
+            // busy, frames in the log, frames moved: busy 0 means every frame is in the file.
+            return reader.Read() && reader.GetInt32(0) == 0;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
     [GeneratedRegex("^[a-z][a-z0-9_]*$")]
     private static partial Regex PlainName();
 }
