@@ -129,7 +129,6 @@ public sealed class UIActorModelView
         m_modelRoot.GetComponentsInChildren(m_renderers);
         long parts = m_renderers.Count;
         float top = float.NegativeInfinity, left = float.PositiveInfinity, right = float.NegativeInfinity;
-        Span<Vector3> corners = stackalloc Vector3[8];
         foreach (MeshRenderer r in m_renderers)
         {
             if (!r.Visible || !r.Enabled || r.Mesh is not { VertexCount: > 0 } mesh) continue;
