@@ -70,7 +70,8 @@ for n in (1, 2, 3):
 
 # The common atlas: the shapes above packed side by side, coloured, with the map of sprite names to the atlas.
 def tinted(fn, n, rgb):
-    return lambda x, y: (rgb[0], rgb[1], rgb[2], fn(x, y)[3]) if 0 <= x < n and 0 <= y < n else (0, 0, 0, 0)
+    # The shape drawn at the entry's own size: a shape left at its default size is cut by a smaller cell.
+    return lambda x, y: (rgb[0], rgb[1], rgb[2], fn(x, y, n)[3]) if 0 <= x < n and 0 <= y < n else (0, 0, 0, 0)
 
 entries = [
     ("gold", 64, tinted(disc, 64, (255, 200, 40))),

@@ -41,6 +41,7 @@ public sealed class UICenterOnChild
         m_eventTrigger.Add(EventTriggerType.Drag, OnDrag);
         m_eventTrigger.Add(EventTriggerType.EndDrag, OnEndDrag);
         m_eventTrigger.Add(EventTriggerType.BeginDrag, OnStartDrag);
+        scrollRect.OnWheel.AddListener(OnWheel);
     }
 
     /// <summary>Sets the call made with the new target index.</summary>
@@ -90,7 +91,7 @@ public sealed class UICenterOnChild
         }
 
         Vector2 pos = content.AnchoredPosition;
-        Vector2 target = pos - ScrollCentre.ToAnchored(content, ChildCentre(m_targetIdx) - ViewCentre());
+        Vector2 target = RestingPosition(content, m_targetIdx);
         float dt = content.Engine.Time.DeltaTime;
         float vx = m_velocity.X, vy = m_velocity.Y;
         content.AnchoredPosition = new Vector2(
@@ -112,7 +113,20 @@ public sealed class UICenterOnChild
         m_onDragCallback?.Invoke(m_targetIdx);
     }
 
-    private void OnEndDrag(PointerEventData e)
+    private void OnEndDrag(PointerEventData e) => Settle();
+
+    // MEND: a wheel step moved the content and nothing brought it to rest, so the pager stayed between pages. A step
+    // now counts as a drag from where the current page rests.
+    private void OnWheel(Vector2 step)
+    {
+        if (m_content is not { IsAlive: true } content || m_targetIdx < 0 || m_targetIdx >= content.Object.ChildCount) return;
+        ScrollCentre.RebuildNow(content);
+        m_startX = RestingPosition(content, m_targetIdx).X;
+        m_onDragCallback?.Invoke(m_targetIdx);
+        Settle();
+    }
+
+    private void Settle()
     {
         if (m_content is not { IsAlive: true } content) return;
         int n = content.Object.ChildCount;
@@ -156,6 +170,10 @@ public sealed class UICenterOnChild
 
         return best;
     }
+
+    /// <summary>The content position at which a child is centred.</summary>
+    private Vector2 RestingPosition(RectTransform content, int idx)
+        => content.AnchoredPosition - ScrollCentre.ToAnchored(content, ChildCentre(idx) - ViewCentre());
 
     private void StartMove()
     {

@@ -26,6 +26,9 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
     /// <summary>Raised with the normalised position when the content moves.</summary>
     public UiEvent<Vector2> OnValueChanged { get; private set; } = new();
 
+    /// <summary>Raised with the canvas move after the wheel scrolled the content, once per frame with a wheel step.</summary>
+    public UiEvent<Vector2> OnWheel { get; private set; } = new();
+
     /// <summary>The moving content.</summary>
     public RectTransform? Content { get; set; }
 
@@ -119,9 +122,11 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
         (float x, float y) = Engine.Input.PointerPosition;
         if (vp is null || !vp.ScreenRect.Contains(x, y)) return;
         // Wheel away from the user shows what is above: content moves down.
-        Shift(Vertical ? new Vector2(0, -wheel * WheelStep) : new Vector2(wheel * WheelStep, 0));
+        Vector2 step = Vertical ? new Vector2(0, -wheel * WheelStep) : new Vector2(wheel * WheelStep, 0);
+        Shift(step);
         if (MovementType != MovementType.Unrestricted) Shift(Offset());
         _velocity = Vector2.Zero;
+        OnWheel.Invoke(step);
     }
 
     /// <inheritdoc />
@@ -210,6 +215,7 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
     protected internal override void AfterClone(CloneMap map)
     {
         OnValueChanged = new UiEvent<Vector2>();
+        OnWheel = new UiEvent<Vector2>();
         Content = map.RemapOptional(Content);
         Viewport = map.RemapOptional(Viewport);
         _velocity = _pending = Vector2.Zero;

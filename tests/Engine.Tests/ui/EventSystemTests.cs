@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+using System.Numerics;
 using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Events;
@@ -79,11 +81,14 @@ public sealed class EventSystemTests
         var layout = host.Engine.Layouts.InstantiateText("scroll", Layouts.Scroll);
         host.Step();
         var content = layout.Find<RectTransform>("View/Content");
+        var steps = new List<Vector2>();
+        layout.Find<ScrollView>("View").OnWheel.AddListener(steps.Add);
         (float x, float y) = host.ScreenCenter("Win/View");
         host.Backend.TouchMove(-1, x, y);
         host.Backend.Wheel(-2);
         host.Step(2);
         Assert.Equal(120, content.AnchoredPosition.Y, 1);
+        Assert.Equal(new[] { new Vector2(0, 120) }, steps);
         host.Backend.Wheel(5);
         host.Step(2);
         Assert.Equal(0, content.AnchoredPosition.Y, 1);
@@ -91,6 +96,7 @@ public sealed class EventSystemTests
         host.Backend.Wheel(-2);
         host.Step(2);
         Assert.Equal(0, content.AnchoredPosition.Y, 1);
+        Assert.Equal(new[] { new Vector2(0, 120), new Vector2(0, -300) }, steps);
     }
 
     [Fact]

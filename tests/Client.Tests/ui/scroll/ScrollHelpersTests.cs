@@ -24,6 +24,7 @@ public sealed class ScrollHelpersTests
             view.AddComponent<RectTransform>().SizeDelta = new Vector2(300, 200);
             View = view.AddComponent<ScrollView>();
             View.Horizontal = true;
+            View.Vertical = false;
             SceneObject content = f.Engine.CreateObject("Content", view);
             Content = content.AddComponent<RectTransform>();
             Content.SizeDelta = Vector2.Zero;
@@ -102,6 +103,42 @@ public sealed class ScrollHelpersTests
             f.Frame();
         }
 
+        Assert.Equal(-100f * expected, p.Content.AnchoredPosition.X, 0);
+    }
+
+    // Wheel notches by frame, from child 1 with a 100-unit threshold; a notch moves the content 60 units.
+    [Theory]
+    [InlineData(new[] { 1f }, 1)]
+    [InlineData(new[] { 2f }, 0)]
+    [InlineData(new[] { -2f }, 2)]
+    [InlineData(new[] { 1f, 1f }, 0)]
+    [InlineData(new[] { -1f, -1f }, 2)]
+    [InlineData(new[] { 1f, -1f }, 1)]
+    public void Wheel_notches_leave_the_pager_resting_on_a_page_as_a_drag_does(float[] notches, int expected)
+    {
+        using var f = new UIFixture();
+        var p = new Pager(f, 3);
+        var c = new UICenterOnChild();
+        c.Init(p.View, 100f);
+        c.CenterOnChild(1, true);
+        f.Frame();
+        (float x, float y) = f.Host.ScreenCenter("Root/View");
+        f.Host.Backend.TouchMove(-1, x, y);
+        foreach (float n in notches)
+        {
+            f.Host.Backend.Wheel(n);
+            f.Frame();
+            c.Update();
+        }
+
+        for (int i = 0; i < 120 && c.IsMoving; i++)
+        {
+            f.Frame();
+            c.Update();
+        }
+
+        Assert.False(c.IsMoving);
+        Assert.Equal(expected, c.TargetIndex);
         Assert.Equal(-100f * expected, p.Content.AnchoredPosition.X, 0);
     }
 

@@ -1,10 +1,12 @@
 using System;
+using System.Linq;
 using Client.Tests.Features.Equip;
 using Client.Tests.Support;
 using Engine.Rendering;
 using Engine.UI;
 using TestSupport;
 using VurGame.Features.Appearance;
+using VurGame.UI;
 
 namespace Client.Tests.Features.Appearance;
 
@@ -44,5 +46,38 @@ public sealed class FashionWindowShotTests
         Assert.True(purple > purpleBefore + 1500, $"the robe's purple on the model: {purpleBefore} then {purple}");
         Assert.True(orange > orangeBefore + 600, $"the bow's orange on the model: {orangeBefore} then {orange}");
         Assert.Empty(rig.Rig.Tips);
+    }
+
+    // The grey of an unlit star.
+    private static bool Grey(Color32 c) => Math.Abs(c.R - c.G) < 10 && Math.Abs(c.G - c.B) < 10 && c.R is > 60 and < 130;
+
+    [Fact]
+    public void A_fashion_rows_star_discs_are_whole_round_discs()
+        => ProcessStart.Run(WholeStars);
+
+    // Each star is a disc inside its own rectangle: its four corners empty and each quarter mostly grey. The last star
+    // of the row, clear of the attribute line below the first ones.
+    internal static void WholeStars()
+    {
+        using var rig = new EquipRoadRig(level: 20, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        FashionUI ui = FashionRoadTests.Open(rig);
+        Texture shot = rig.Shot("fashion-window-stars.png");
+        StarItem star = FashionRoadTests.Item(ui, 8001).StarNode!.DefaultItems[^1]!;
+        RectF r = star.Image!.Rect!.ScreenRect;
+        Assert.InRange(r.Width, 40f, 56f);
+        float hw = r.Width / 2, hh = r.Height / 2, k = r.Width / 8;
+        int[] corners =
+        [
+            Count(shot, new RectF(r.X, r.Y, k, k), Grey), Count(shot, new RectF(r.X + r.Width - k, r.Y, k, k), Grey),
+            Count(shot, new RectF(r.X, r.Y + r.Height - k, k, k), Grey),
+            Count(shot, new RectF(r.X + r.Width - k, r.Y + r.Height - k, k, k), Grey),
+        ];
+        Assert.Equal(new[] { 0, 0, 0, 0 }, corners);
+        int[] quarters =
+        [
+            Count(shot, new RectF(r.X, r.Y, hw, hh), Grey), Count(shot, new RectF(r.X + hw, r.Y, hw, hh), Grey),
+            Count(shot, new RectF(r.X, r.Y + hh, hw, hh), Grey), Count(shot, new RectF(r.X + hw, r.Y + hh, hw, hh), Grey),
+        ];
+        Assert.True(quarters.Min() > hw * hh / 2, $"the star's quarters: {string.Join(", ", quarters)} in {r}");
     }
 }
