@@ -42,6 +42,10 @@ for g in "${globs[@]}"; do args+=(--mutate "$g"); done
 [ -n "$filter" ] && args+=(--test-case-filter "$filter")
 [ -n "${MUTATE_CONCURRENCY:-}" ] && args+=(--concurrency "$MUTATE_CONCURRENCY")
 
+# A test that wants a fresh copy of the client runs it in a context of the test host here, not in a child process:
+# the run takes the mutants each test reached from the host's copies.
+export GAME_TEST_FRESH_IN_PROCESS=1
+
 cd "$root"
 dotnet tool restore > /dev/null
 cd "$(dirname "$tests")"

@@ -11,6 +11,9 @@ namespace TestSupport;
 public static class FreshContext
 {
     private static readonly Lock UnloadGate = new();
+
+    // A mutation run takes the mutants a test reached from the test host's copies, which a child process's are not.
+    private static readonly bool InProcess = Environment.GetEnvironmentVariable("GAME_TEST_FRESH_IN_PROCESS") == "1";
     private static readonly List<WeakReference> Unloading = [];
     private static int s_running;
     private static int s_unloaded;
@@ -19,6 +22,10 @@ public static class FreshContext
     public static object? Run(Type type, string method, Func<string, bool> loadAnew, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(args);
+        // A method whose arguments cross to a process runs in one of its own: a new process is as fresh as a context,
+        // and the runtime (10.0.12) lost type objects of collectible contexts on a busy machine, which killed the test host.
+        if (FreshProcess.Carries(args) && !InProcess) return FreshProcess.Run(type, method, args);
         Settle(ByteCounting.Counts(type));
         var context = new Context(loadAnew, collectible: true);
         try

@@ -58,9 +58,9 @@ public sealed class PropertyReader
     public T Enum<T>(string name, T fallback) where T : struct, System.Enum
     {
         if (!Get(name, out JsonElement v)) return fallback;
-        return v.ValueKind == JsonValueKind.String && System.Enum.TryParse(v.GetString(), false, out T e) && System.Enum.IsDefined(e)
+        return v.ValueKind == JsonValueKind.String && EnumNames<T>.TryParse(v.GetString(), out T e)
             ? e
-            : throw Bad(name, "one of " + string.Join(", ", System.Enum.GetNames<T>()));
+            : throw Bad(name, "one of " + EnumNames<T>.List);
     }
 
     /// <summary>A sprite from a PNG content path, with optional "border" [left, bottom, right, top].</summary>

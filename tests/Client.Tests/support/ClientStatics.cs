@@ -26,7 +26,8 @@ internal static class ClientStatics
     [ModuleInitializer]
     internal static void TakeFirst()
     {
-        if (System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(typeof(ClientStatics).Assembly) != System.Runtime.Loader.AssemblyLoadContext.Default) return;
+        // A child process that runs one test is itself the new process: its statics stay as they start.
+        if (System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(typeof(ClientStatics).Assembly) != System.Runtime.Loader.AssemblyLoadContext.Default || TestSupport.FreshProcess.IsChild) return;
         lock (Gate) s_first ??= Snapshot.Take();
     }
 

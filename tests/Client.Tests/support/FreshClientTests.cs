@@ -3,7 +3,7 @@ using VurGame.App;
 
 namespace Client.Tests.Support;
 
-/// <summary>A fresh client run loads the client and this test assembly anew, so a static set in one is gone in the next.</summary>
+/// <summary>A fresh client run loads the client and this test assembly anew (a process or a context of its own), so a static set in one is gone in the next.</summary>
 public sealed class FreshClientTests
 {
     private static int s_runs;
@@ -19,7 +19,7 @@ public sealed class FreshClientTests
     internal static void InFreshCopy()
     {
         AssemblyLoadContext? own = AssemblyLoadContext.GetLoadContext(typeof(FreshClientTests).Assembly);
-        Assert.NotSame(AssemblyLoadContext.Default, own);
+        Assert.True(TestSupport.FreshProcess.IsChild || own != AssemblyLoadContext.Default, "the test runner's own copy");
         Assert.Same(own, AssemblyLoadContext.GetLoadContext(typeof(GameAppContext).Assembly));
         Assert.Equal(1, ++s_runs);
     }

@@ -83,6 +83,9 @@ public sealed class LayoutFileTests
     [InlineData("""{ "name": "R", "components": [ { "type": "Toggle", "checkmark": "Nope" } ] }""", "names a missing node 'Nope'", "R")]
     [InlineData("""{ "name": "R", "rect": { "size": [1] } }""", "must be [x, y]", "R")]
     [InlineData("""{ "name": "R", "wobble": 1 }""", "unknown node field 'wobble'", "R")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "ScrollView", "movementType": "Bouncy" } ] }""", "property 'movementType' must be one of Unrestricted, Elastic, Clamped", "R")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "ScrollView", "movementType": "1" } ] }""", "property 'movementType' must be one of", "R")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "ScrollView", "movementType": "clamped" } ] }""", "property 'movementType' must be one of", "R")]
     [InlineData("""{ "children": [] }""", "needs a \"name\"", "")]
     [InlineData("""{ "name": "R", "components": [ { "type": "Image", "sprite": "ui/images/none.png" } ] }""", "sprite not found", "R")]
     public void A_malformed_layout_is_refused_naming_the_file_and_the_node(string json, string message, string nodePath)

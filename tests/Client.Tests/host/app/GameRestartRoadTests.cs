@@ -106,7 +106,7 @@ public sealed class GameRestartRoadTests
         {
             // This start's game and client are its own copies, not those of the test runner or of an earlier start.
             Assert.All(new[] { typeof(GameSession), typeof(DataCenterSys), typeof(Engine.Core.GameEngine), typeof(LocalServer.GameServer) },
-                t => Assert.True(AssemblyLoadContext.GetLoadContext(t.Assembly)!.IsCollectible, t.Assembly.GetName().Name + " is shared"));
+                t => Assert.True(FreshProcess.IsChild || AssemblyLoadContext.GetLoadContext(t.Assembly)!.IsCollectible, t.Assembly.GetName().Name + " is shared"));
 
             // The game's logger writes every level as an error line "LEVEL|…"; the engine's own errors still fail the run.
             Host.ExpectError("|");
