@@ -236,7 +236,11 @@ public class BuffFuncTests : BuffTablesTest
         var caster = new CombatActor(world.Context) { Type = ActorEntityType.eGamePlayer };
         caster.Moves[0].m_id = 3;
         caster.Moves[0].m_skillID = 77;
+        caster.Moves[1].m_id = 5;
+        caster.Moves[1].m_skillID = 79;
+        caster.BaseAttr.AddZhaoShiAttr(3, (int)ActorAttrDataType.Damage, Q(7));
         caster.BaseAttr.AddZhaoShiAttr(3, (int)ActorAttrDataType.BuffAttrPromote, Q(15));
+        caster.BaseAttr.AddZhaoShiAttr(5, (int)ActorAttrDataType.Damage, Q(7));
         world.Actors.CreateActorEntity(caster, new ActorEntityCreateData { m_side = ActorEntitySide.SideAtk, m_actorType = caster.Type }, false);
         var target = world.Add();
 
@@ -244,6 +248,9 @@ public class BuffFuncTests : BuffTablesTest
         Assert.Equal(Q(25), target.ActorData.AttrData.Damage);
         target.BuffMgr!.RmvBuff(410);
         SkillDamageHelper.AddBuff(target, caster, 410, 78, 0);
+        Assert.Equal(Q(10), target.ActorData.AttrData.Damage);
+        target.BuffMgr.RmvBuff(410);
+        SkillDamageHelper.AddBuff(target, caster, 410, 79, 0);
         Assert.Equal(Q(10), target.ActorData.AttrData.Damage);
 
         target.BuffMgr.RmvBuff(410);
