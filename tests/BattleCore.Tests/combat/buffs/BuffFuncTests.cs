@@ -44,9 +44,11 @@ public class BuffFuncTests : BuffTablesTest
         long draws = w.Context.random.DrawCount;
         Assert.Equal(70, w.Buffs.ProcessAtkVal(target));
         Assert.Equal(draws + 1, w.Context.random.DrawCount);
-        target.ActorData.HP = 40;
+        target.ActorData.HP = 30;
+        Assert.Equal(70, w.Buffs.ProcessAtkVal(target));
+        target.ActorData.HP = 31;
         Assert.Equal(0, w.Buffs.ProcessAtkVal(target));
-        Assert.Equal(draws + 1, w.Context.random.DrawCount);
+        Assert.Equal(draws + 2, w.Context.random.DrawCount);
         w.Buffs.RmvBuff(Func);
         target.ActorData.HP = 25;
         Assert.Equal(0, w.Buffs.ProcessAtkVal(target));
@@ -174,6 +176,9 @@ public class BuffFuncTests : BuffTablesTest
         param.isZhaoShi = true;
         w.Actor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, 7u, param);
         Assert.Equal(100, w.Actor.ActorData.MP);
+        w.Actor.ActorData.MP = 50;
+        w.Actor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, 7u, param);
+        Assert.Equal(70, w.Actor.ActorData.MP);
     }
 
     [Fact]

@@ -49,6 +49,9 @@ public class BuffMangerTests : BuffTablesTest
         Assert.Equal(Q(20), w.Actor.ActorData.AttrData.Damage);
         w.Buffs.AddBuff(101, null, false, 5);
         Assert.Equal(5, item.BuffStackNum);
+        w.Buffs.AddBuff(101, null, false, 1);
+        Assert.Equal(1, item.BuffStackNum);
+        Assert.Equal(Q(10), w.Actor.ActorData.AttrData.Damage);
         FixedNum removed = w.TimeOfRemoval(101);
         Assert.True(removed >= 5 && removed < 5 + w.Context.deltaTime);
         Assert.Equal(FixedNum.Zero, w.Actor.ActorData.AttrData.Damage);
@@ -162,6 +165,20 @@ public class BuffMangerTests : BuffTablesTest
         Assert.Equal(60, w.Hit(60).damage);
     }
 
+    [Theory]
+    [InlineData(50, 30, 0, 20)]
+    [InlineData(20, 80, 60, 0)]
+    [InlineData(50, 50, 0, 0)]
+    [InlineData(1, 5, 4, 0)]
+    [InlineData(50, 1, 0, 49)]
+    public void A_shield_absorbs_a_hit_up_to_what_it_holds(int shield, int hit, int taken, int left)
+    {
+        var w = new BuffWorld([]);
+        w.Actor.ActorData.Shield = shield;
+        var d = w.Hit(hit);
+        Assert.Equal((taken, left, hit - taken, 1000 - taken), (d.damage, w.Actor.ActorData.Shield, d.m_runtimeOption.m_hitShield, w.Actor.ActorData.HP));
+    }
+
     [Fact]
     public void A_shield_changing_between_two_values_leaves_the_shield_buff_alone()
     {
@@ -178,10 +195,12 @@ public class BuffMangerTests : BuffTablesTest
     [InlineData(250, 99, 1, 151, 0)]
     [InlineData(99, 99, 1, 0, 1)]
     [InlineData(40, 40, 60, 0, 1)]
-    public void No_death_turns_a_lethal_hit_into_one_that_leaves_one_hp(int hit, int taken, int hpAfter, int blocked, int countAfter)
+    [InlineData(100, 99, 1, 1, 0)]
+    [InlineData(5, 0, 1, 5, 0, 1)]
+    public void No_death_turns_a_lethal_hit_into_one_that_leaves_one_hp(int hit, int taken, int hpAfter, int blocked, int countAfter, int hp = 100)
     {
         var w = new BuffWorld([]);
-        w.Actor.ActorData.HP = 100;
+        w.Actor.ActorData.HP = hp;
         w.Actor.ActorData.NoDeathCount = 1;
         int effects = 0;
         w.Buffs.VisualInter.OnBuffTriggerEffect = _ => effects++;
