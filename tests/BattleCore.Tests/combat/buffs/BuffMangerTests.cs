@@ -57,6 +57,37 @@ public class BuffMangerTests : BuffTablesTest
         Assert.Equal(FixedNum.Zero, w.Actor.ActorData.AttrData.Damage);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_actor_without_forbidding_states_may_do_all_and_only_its_configuration_stops_pushing(bool noPushMoved, bool pushable)
+    {
+        var w = new BuffWorld([new TestBuff(112, state: BuffStateID.BUFF_STATE_STUN).Row(10)],
+            actor: a => a.ConfigData.m_noPushMoved = noPushMoved);
+        void Check()
+        {
+            Assert.True(w.Buffs.CanMove() && w.Buffs.CanSkill() && w.Buffs.CanBeDamaged() && w.Buffs.CanBeSelect() && w.Buffs.IsColliderVisible());
+            Assert.False(w.Buffs.CanWalkOnWater() || w.Buffs.CanWalkOnBox());
+            Assert.Equal(pushable, w.Buffs.CanBePushMoved());
+        }
+        Check();
+        w.Buffs.AddBuff(112, null, false, 0);
+        Check();
+    }
+
+    [Fact]
+    public void Two_states_forbidding_the_same_things_together_still_forbid_them()
+    {
+        static void All(BuffStateForbidRule r) => r.MoveForbid = r.SkillForbid = r.DamageForbid = r.WalkOnWater = r.WalkOnBox = r.CantBeSelect = 1;
+        var w = new BuffWorld(
+            [new TestBuff(113, state: BuffStateID.BUFF_STATE_NO_MOVE).Row(10), new TestBuff(114, state: BuffStateID.BUFF_STATE_NO_SKILL).Row(10)],
+            [Rule(BuffStateID.BUFF_STATE_NO_MOVE, All), Rule(BuffStateID.BUFF_STATE_NO_SKILL, All)]);
+        w.Buffs.AddBuff(113, null, false, 0);
+        w.Buffs.AddBuff(114, null, false, 0);
+        Assert.False(w.Buffs.CanMove() || w.Buffs.CanSkill() || w.Buffs.CanBeDamaged() || w.Buffs.CanBeSelect());
+        Assert.True(w.Buffs.CanWalkOnWater() && w.Buffs.CanWalkOnBox());
+    }
+
     [Fact]
     public void Two_buffs_of_one_state_enter_and_leave_it_once()
     {
