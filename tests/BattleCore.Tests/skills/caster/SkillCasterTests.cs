@@ -104,6 +104,52 @@ public class SkillCasterTests
         w.Context.time = 13;
         Assert.False(caster.IsSkillInCD(803));
         Assert.Equal(FixedNum.Zero, caster.GetSkillCDPercent(803));
+        w.Context.time = 14;
+        Assert.Equal(FixedNum.Zero, caster.GetSkillCDPercent(803));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_cast_inside_its_cooldown_is_refused_when_the_cooldown_is_checked(bool checkCd, bool plays)
+    {
+        var disp = new SkillDispData { m_allElemAnimation = [Anim(0, FixedNum.One / 10)] };
+        Skill(816, 8816, disp, cost: 10, cd: 3);
+        var (w, actor, caster) = Caster();
+        caster.PlaySkill(816, null, false, true, false);
+        for (int f = 0; f < 4; f++) w.Frame();
+        Assert.Null(caster.CurrPlayData);
+        Assert.True(caster.IsSkillInCD(816));
+        using var log = new LogCapture();
+        caster.PlaySkill(816, null, false, checkCd, false);
+        Assert.Equal(plays, caster.CurrPlayData != null);
+        Assert.Equal(plays ? 80 : 90, actor.ActorData.MP);
+    }
+
+    [Fact]
+    public void A_buff_state_forbidding_skills_refuses_a_cast_and_spends_nothing()
+    {
+        var disp = new SkillDispData { m_allElemAnimation = [Anim(0, 1)] };
+        Skill(830, 8830, disp, cost: 10);
+        var (_, actor, caster) = Caster();
+        Assert.True(caster.CanPlayActiveSkill());
+        BattleCore.Tests.Combat.Buffs.BuffWorld.Install(
+            [new BattleCore.Tests.Combat.Buffs.TestBuff(130, state: BuffStateID.BUFF_STATE_NO_SKILL).Row(10)],
+            [new BuffStateForbidRule { StateID = (int)BuffStateID.BUFF_STATE_NO_SKILL, SkillForbid = 1 }]);
+        try
+        {
+            Assert.True(actor.BuffMgr!.AddBuff(130, null, false, 0));
+            Assert.False(caster.CanPlayActiveSkill());
+            caster.PlaySkill(830, null, false, true, false);
+            Assert.Null(caster.CurrPlayData);
+            Assert.Equal(100, actor.ActorData.MP);
+        }
+        finally
+        {
+            TableBytes.Remove("BuffConfig", "BuffAttrConfig", "BuffStateForbidRule", "FuncParamConfig");
+            BuffConfigMgr.Instance.Reload();
+            ParamConfigMgr.Instance.Reload();
+        }
     }
 
     [Fact]
@@ -144,6 +190,7 @@ public class SkillCasterTests
         Skill(808, 8808, new SkillDispData { m_allElemAnimation = [Anim(0, 1)] });
         var (w, _, caster) = Caster();
         caster.PlaySkill(806, null, true, true, true);
+        Assert.False(caster.IsBusySkill() || caster.CanPlayActiveSkill());
         caster.PlaySkill(807, null, true, true, true);
         caster.PlaySkill(808, null, true, true, true);
         Assert.Equal(808u, caster.QueuedSkillId);
