@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using BattleCore.Tests.Actors;
+using BattleCore.Tests.Combat.Buffs;
 using Xunit;
 
 namespace BattleCore.Tests.Skills.Caster;
@@ -133,16 +134,23 @@ public class SkillCasterTests
         Skill(830, 8830, disp, cost: 10);
         var (_, actor, caster) = Caster();
         Assert.True(caster.CanPlayActiveSkill());
-        BattleCore.Tests.Combat.Buffs.BuffWorld.Install(
-            [new BattleCore.Tests.Combat.Buffs.TestBuff(130, state: BuffStateID.BUFF_STATE_NO_SKILL).Row(10)],
-            [new BuffStateForbidRule { StateID = (int)BuffStateID.BUFF_STATE_NO_SKILL, SkillForbid = 1 }]);
-        try
+        WithBuffs([new TestBuff(130, state: BuffStateID.BUFF_STATE_NO_SKILL).Row(10)],
+            [new BuffStateForbidRule { StateID = (int)BuffStateID.BUFF_STATE_NO_SKILL, SkillForbid = 1 }], () =>
         {
             Assert.True(actor.BuffMgr!.AddBuff(130, null, false, 0));
             Assert.False(caster.CanPlayActiveSkill());
             caster.PlaySkill(830, null, false, true, false);
             Assert.Null(caster.CurrPlayData);
             Assert.Equal(100, actor.ActorData.MP);
+        });
+    }
+
+    private static void WithBuffs(TestBuff[] buffs, BuffStateForbidRule[] rules, System.Action body)
+    {
+        BuffWorld.Install(buffs, rules);
+        try
+        {
+            body();
         }
         finally
         {
@@ -150,6 +158,35 @@ public class SkillCasterTests
             BuffConfigMgr.Instance.Reload();
             ParamConfigMgr.Instance.Reload();
         }
+    }
+
+    // The skill record's four buffs are 0, 132, 0, 0; the element names 131 itself or an index into the record.
+    [Theory]
+    [InlineData(831u, SKillBuffIdSourceType.SpecBuffId, 0, 131)]
+    [InlineData(832u, SKillBuffIdSourceType.FromSkillConfig, 1, 132)]
+    [InlineData(833u, SKillBuffIdSourceType.FromSkillConfig, 4, 0)]
+    [InlineData(834u, SKillBuffIdSourceType.FromSkillConfig, -1, 0)]
+    public void A_buff_element_adds_its_own_or_the_records_indexed_buff_to_the_caster_when_it_starts(uint skill, SKillBuffIdSourceType source, int index, int added)
+    {
+        var buff = new SkillElemBuff
+        {
+            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = Fifth },
+            m_triggleStop = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = 1 },
+            m_buffIdSourceType = source,
+            m_buffId = 131,
+            m_buffIndex = index,
+        };
+        SkillTestTables.AddDisp((int)skill + 8000, new SkillDispData { m_allElemAnimation = [Anim(0, 1)], m_allElemBuff = [buff] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = skill, SkillDispID = skill + 8000, BuffID = [0, 132, 0, 0] });
+        var (w, actor, caster) = Caster();
+        WithBuffs([new TestBuff(131).Row(10), new TestBuff(132).Row(10)], [], () =>
+        {
+            caster.PlaySkill(skill, null, false, true, false);
+            w.Frame();
+            Assert.Empty(actor.BuffMgr!.GetAllBuffItem());
+            for (int f = 0; f < 6; f++) w.Frame();
+            Assert.Equal(added == 0 ? [] : [added], actor.BuffMgr.GetAllBuffItem().ConvertAll(b => b.BuffID));
+        });
     }
 
     [Fact]
