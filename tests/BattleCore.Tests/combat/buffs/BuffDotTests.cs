@@ -65,16 +65,18 @@ public class BuffDotTests : BuffTablesTest
         Assert.Equal(hpAfter, w.Actor.ActorData.HP);
     }
 
-    [Fact]
-    public void Mp_over_time_gives_its_share_of_max_mp_each_tick()
+    [Theory]
+    [InlineData(0, 12)]
+    [InlineData(3, 15)]
+    public void Mp_over_time_gives_its_share_of_max_mp_and_its_flat_part_each_tick(int flat, int tick)
     {
-        var w = World(r => r.Dot(8, Q(1, 8)));
+        var w = World(r => r.Dot(8, Q(1, 8), flat));
         w.Actor.ActorData.m_baseData.MaxMP = 96;
         w.Actor.ActorData.RefreshAttr();
         w.Buffs.AddBuff(Dot, null, false, 0);
-        Assert.Equal(12, w.Item(Dot)!.m_dot.DotVal);
+        Assert.Equal(tick, w.Item(Dot)!.m_dot.DotVal);
         Ticks(w, 2);
-        Assert.Equal(24, w.Actor.ActorData.MP);
+        Assert.Equal(2 * tick, w.Actor.ActorData.MP);
     }
 
     [Fact]
@@ -109,37 +111,52 @@ public class BuffDotTests : BuffTablesTest
         Assert.Equal(1000 - 5 * afterOneSecond, w.Actor.ActorData.HP);
     }
 
-    [Fact]
-    public void Promotion_raises_the_amount_of_damage_over_time()
+    // Caster attack 200, P1 a half (a quarter of max HP 1000 for the max-HP kinds), P2 10, promotion 15.
+    [Theory]
+    [InlineData(1, 125)]
+    [InlineData(2, 125)]
+    [InlineData(3, 275)]
+    [InlineData(4, 125)]
+    [InlineData(5, 275)]
+    [InlineData(7, -275)]
+    [InlineData(11, 125)]
+    public void Promotion_raises_the_amount_of_each_kind_over_time(int attrType, int expected)
     {
-        var w = World(r => r.Dot(2, Q(1, 2), 10), caster: c => c.Damage = 200);
+        var w = World(r => r.Dot(attrType, Q(1, 2) / (attrType is 3 or 5 or 7 ? 2 : 1), 10, p3: 52), caster: c => c.Damage = 200);
+        w.Actor.ActorData.HP = 500;
         w.Buffs.AddBuff(Dot, w.Caster, false, 0, Q(15));
-        Assert.Equal(125, w.Item(Dot)!.m_dot.DotVal);
+        Assert.Equal(expected, w.Item(Dot)!.m_dot.DotVal);
     }
 
     [Theory]
-    [InlineData(11, 70)]
-    [InlineData(12, 60)]
-    [InlineData(13, 100)]
-    public void Five_element_kinds_take_the_targets_element_defence(int attrType, int expected)
+    [InlineData(11, 52, 100, 20)]
+    [InlineData(12, 52, 60, 60)]
+    [InlineData(13, 52, 100, 100)]
+    [InlineData(11, 58, 220, 140)]
+    [InlineData(12, 58, 180, 180)]
+    [InlineData(13, 58, 220, 220)]
+    public void Five_element_kinds_take_the_targets_element_defence(int attrType, int element, int dotVal, int fivePart)
     {
-        // Metal (52), P1 2, P2 30; caster Damage 40 and metal attack 20, target metal defence 10.
-        var w = World(r => r.Dot(attrType, 2, 30, p3: 52),
+        // Metal (52) or all five (58: P2 five times), P1 2, P2 30; caster Damage 40 and metal attack 20, target
+        // metal defence 10.
+        var w = World(r => r.Dot(attrType, 2, 30, p3: element),
             target: t => t.MetalDef = 10, caster: c => { c.Damage = 40; c.MetalAtk = 20; });
         w.Buffs.AddBuff(Dot, w.Caster, false, 0);
         BuffDot dot = w.Item(Dot)!.m_dot;
-        Assert.Equal(attrType == 11 ? 100 : expected, dot.DotVal);
+        Assert.Equal(dotVal, dot.DotVal);
         Assert.True(dot.DamageInfo.isHaveFiveEleDamage);
-        Assert.Equal(attrType == 11 ? 20 : expected, dot.DamageInfo.fiveEleDamage);
+        Assert.Equal(fivePart, dot.DamageInfo.fiveEleDamage);
     }
 
     [Theory]
-    [InlineData(12, 20)]
-    [InlineData(13, 20)]
-    public void Caster_based_five_element_kinds_without_a_caster_use_the_flat_part_alone(int attrType, int expected)
+    [InlineData(11, 10, 20)]
+    [InlineData(12, 10, 20)]
+    [InlineData(13, 10, 20)]
+    [InlineData(13, 40, 0)]
+    public void Caster_based_five_element_kinds_without_a_caster_use_the_flat_part_alone(int attrType, int defence, int expected)
     {
         // MEND: these kinds read the caster's attributes; without a caster its part counts as 0.
-        var w = World(r => r.Dot(attrType, 2, 30, p3: 52), target: t => t.MetalDef = 10);
+        var w = World(r => r.Dot(attrType, 2, 30, p3: 52), target: t => t.MetalDef = defence);
         w.Buffs.AddBuff(Dot, null, false, 0);
         Assert.Equal(expected, w.Item(Dot)!.m_dot.DotVal);
         Ticks(w, 1);

@@ -44,9 +44,11 @@ public class BuffFuncTests : BuffTablesTest
         long draws = w.Context.random.DrawCount;
         Assert.Equal(70, w.Buffs.ProcessAtkVal(target));
         Assert.Equal(draws + 1, w.Context.random.DrawCount);
-        target.ActorData.HP = 40;
+        target.ActorData.HP = 30;
+        Assert.Equal(70, w.Buffs.ProcessAtkVal(target));
+        target.ActorData.HP = 31;
         Assert.Equal(0, w.Buffs.ProcessAtkVal(target));
-        Assert.Equal(draws + 1, w.Context.random.DrawCount);
+        Assert.Equal(draws + 2, w.Context.random.DrawCount);
         w.Buffs.RmvBuff(Func);
         target.ActorData.HP = 25;
         Assert.Equal(0, w.Buffs.ProcessAtkVal(target));
@@ -174,6 +176,9 @@ public class BuffFuncTests : BuffTablesTest
         param.isZhaoShi = true;
         w.Actor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, 7u, param);
         Assert.Equal(100, w.Actor.ActorData.MP);
+        w.Actor.ActorData.MP = 50;
+        w.Actor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, 7u, param);
+        Assert.Equal(70, w.Actor.ActorData.MP);
     }
 
     [Fact]
@@ -236,7 +241,11 @@ public class BuffFuncTests : BuffTablesTest
         var caster = new CombatActor(world.Context) { Type = ActorEntityType.eGamePlayer };
         caster.Moves[0].m_id = 3;
         caster.Moves[0].m_skillID = 77;
+        caster.Moves[1].m_id = 5;
+        caster.Moves[1].m_skillID = 79;
+        caster.BaseAttr.AddZhaoShiAttr(3, (int)ActorAttrDataType.Damage, Q(7));
         caster.BaseAttr.AddZhaoShiAttr(3, (int)ActorAttrDataType.BuffAttrPromote, Q(15));
+        caster.BaseAttr.AddZhaoShiAttr(5, (int)ActorAttrDataType.Damage, Q(7));
         world.Actors.CreateActorEntity(caster, new ActorEntityCreateData { m_side = ActorEntitySide.SideAtk, m_actorType = caster.Type }, false);
         var target = world.Add();
 
@@ -244,6 +253,9 @@ public class BuffFuncTests : BuffTablesTest
         Assert.Equal(Q(25), target.ActorData.AttrData.Damage);
         target.BuffMgr!.RmvBuff(410);
         SkillDamageHelper.AddBuff(target, caster, 410, 78, 0);
+        Assert.Equal(Q(10), target.ActorData.AttrData.Damage);
+        target.BuffMgr.RmvBuff(410);
+        SkillDamageHelper.AddBuff(target, caster, 410, 79, 0);
         Assert.Equal(Q(10), target.ActorData.AttrData.Damage);
 
         target.BuffMgr.RmvBuff(410);

@@ -49,9 +49,43 @@ public class BuffMangerTests : BuffTablesTest
         Assert.Equal(Q(20), w.Actor.ActorData.AttrData.Damage);
         w.Buffs.AddBuff(101, null, false, 5);
         Assert.Equal(5, item.BuffStackNum);
+        w.Buffs.AddBuff(101, null, false, 1);
+        Assert.Equal(1, item.BuffStackNum);
+        Assert.Equal(Q(10), w.Actor.ActorData.AttrData.Damage);
         FixedNum removed = w.TimeOfRemoval(101);
         Assert.True(removed >= 5 && removed < 5 + w.Context.deltaTime);
         Assert.Equal(FixedNum.Zero, w.Actor.ActorData.AttrData.Damage);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_actor_without_forbidding_states_may_do_all_and_only_its_configuration_stops_pushing(bool noPushMoved, bool pushable)
+    {
+        var w = new BuffWorld([new TestBuff(112, state: BuffStateID.BUFF_STATE_STUN).Row(10)],
+            actor: a => a.ConfigData.m_noPushMoved = noPushMoved);
+        void Check()
+        {
+            Assert.True(w.Buffs.CanMove() && w.Buffs.CanSkill() && w.Buffs.CanBeDamaged() && w.Buffs.CanBeSelect() && w.Buffs.IsColliderVisible());
+            Assert.False(w.Buffs.CanWalkOnWater() || w.Buffs.CanWalkOnBox());
+            Assert.Equal(pushable, w.Buffs.CanBePushMoved());
+        }
+        Check();
+        w.Buffs.AddBuff(112, null, false, 0);
+        Check();
+    }
+
+    [Fact]
+    public void Two_states_forbidding_the_same_things_together_still_forbid_them()
+    {
+        static void All(BuffStateForbidRule r) => r.MoveForbid = r.SkillForbid = r.DamageForbid = r.WalkOnWater = r.WalkOnBox = r.CantBeSelect = 1;
+        var w = new BuffWorld(
+            [new TestBuff(113, state: BuffStateID.BUFF_STATE_NO_MOVE).Row(10), new TestBuff(114, state: BuffStateID.BUFF_STATE_NO_SKILL).Row(10)],
+            [Rule(BuffStateID.BUFF_STATE_NO_MOVE, All), Rule(BuffStateID.BUFF_STATE_NO_SKILL, All)]);
+        w.Buffs.AddBuff(113, null, false, 0);
+        w.Buffs.AddBuff(114, null, false, 0);
+        Assert.False(w.Buffs.CanMove() || w.Buffs.CanSkill() || w.Buffs.CanBeDamaged() || w.Buffs.CanBeSelect());
+        Assert.True(w.Buffs.CanWalkOnWater() && w.Buffs.CanWalkOnBox());
     }
 
     [Fact]
@@ -162,6 +196,20 @@ public class BuffMangerTests : BuffTablesTest
         Assert.Equal(60, w.Hit(60).damage);
     }
 
+    [Theory]
+    [InlineData(50, 30, 0, 20)]
+    [InlineData(20, 80, 60, 0)]
+    [InlineData(50, 50, 0, 0)]
+    [InlineData(1, 5, 4, 0)]
+    [InlineData(50, 1, 0, 49)]
+    public void A_shield_absorbs_a_hit_up_to_what_it_holds(int shield, int hit, int taken, int left)
+    {
+        var w = new BuffWorld([]);
+        w.Actor.ActorData.Shield = shield;
+        var d = w.Hit(hit);
+        Assert.Equal((taken, left, hit - taken, 1000 - taken), (d.damage, w.Actor.ActorData.Shield, d.m_runtimeOption.m_hitShield, w.Actor.ActorData.HP));
+    }
+
     [Fact]
     public void A_shield_changing_between_two_values_leaves_the_shield_buff_alone()
     {
@@ -178,10 +226,12 @@ public class BuffMangerTests : BuffTablesTest
     [InlineData(250, 99, 1, 151, 0)]
     [InlineData(99, 99, 1, 0, 1)]
     [InlineData(40, 40, 60, 0, 1)]
-    public void No_death_turns_a_lethal_hit_into_one_that_leaves_one_hp(int hit, int taken, int hpAfter, int blocked, int countAfter)
+    [InlineData(100, 99, 1, 1, 0)]
+    [InlineData(5, 0, 1, 5, 0, 1)]
+    public void No_death_turns_a_lethal_hit_into_one_that_leaves_one_hp(int hit, int taken, int hpAfter, int blocked, int countAfter, int hp = 100)
     {
         var w = new BuffWorld([]);
-        w.Actor.ActorData.HP = 100;
+        w.Actor.ActorData.HP = hp;
         w.Actor.ActorData.NoDeathCount = 1;
         int effects = 0;
         w.Buffs.VisualInter.OnBuffTriggerEffect = _ => effects++;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using BattleCore.Tests.Actors;
+using BattleCore.Tests.Combat.Buffs;
 using Xunit;
 
 namespace BattleCore.Tests.Combat.Damage;
@@ -12,7 +13,7 @@ internal sealed class CombatActor : ActorEntity, IPlayerAttackSource
     public bool Boss;
     public int MaxHp = 1000;
     public int Weapon;
-    public readonly ZhaoShiEntry[] Moves = [new ZhaoShiEntry(), new ZhaoShiEntry()];
+    public ZhaoShiEntry[] Moves = [new ZhaoShiEntry(), new ZhaoShiEntry()];
     public readonly ActorAttrData BaseAttr = new();
 
     public CombatActor(BattleContext context) : base(context) { }
@@ -31,7 +32,7 @@ internal sealed class CombatActor : ActorEntity, IPlayerAttackSource
     }
 }
 
-public class SkillDamageHelperTests
+public class SkillDamageHelperTests : BuffTablesTest
 {
     private static FixedNum Q(int num, int den = 1) => FixedNum.FromInt(num) / den;
 
@@ -92,14 +93,17 @@ public class SkillDamageHelperTests
     [InlineData(1, true, 0, 57)]
     [InlineData(1, false, 1, 172)]
     [InlineData(2, false, 0, 160)]
-    public void An_attack_hit_gives_the_worked_examples_exactly(int attrType, bool blocked, int hurtAddHalves, int expected)
+    [InlineData(1, false, 0, 227, 2)]
+    [InlineData(2, false, 0, 167, 1, 7)]
+    [InlineData(1, false, -1, 115)]
+    public void An_attack_hit_gives_the_worked_examples_exactly(int attrType, bool blocked, int hurtAddHalves, int expected, int param1 = 1, int param2 = 0)
     {
         var fight = Example(t =>
         {
             if (blocked) { t.BlockDamageRatio = Q(2); t.BlockDamage = Q(1, 2); }
             t.HurtAddRatio = Q(hurtAddHalves, 2);
         });
-        DamageInfo info = fight.Run(attrType, Q(3, 2), Q(1));
+        DamageInfo info = fight.Run(attrType, Q(3, 2), Q(param1), Q(param2));
         Assert.Equal(expected, info.damage);
         Assert.Equal(blocked, info.isBlockDamage);
         Assert.False(info.isMiss || info.isCrit || info.isHeadShot || info.isDead);
@@ -154,6 +158,7 @@ public class SkillDamageHelperTests
         var fight = Example(t => t.DodgeRatio = Q(2));
         DamageInfo info = fight.Run(1, Q(3, 2), Q(1));
         Assert.True(info.isMiss);
+        Assert.False(info.isDead);
         Assert.Equal(0, info.damage);
         Assert.Equal(1, fight.Draws);
     }
@@ -194,21 +199,39 @@ public class SkillDamageHelperTests
     [Theory]
     [InlineData(30, 10, true, 20, 135)]
     [InlineData(30, 40, false, 0, 115)]
-    public void The_five_element_bonus_adds_the_positive_attack_over_defence(int metalAtk, int metalDef, bool flag, int part, int damage)
+    [InlineData(30, 10, true, 20, 135, 53)]
+    [InlineData(30, 10, true, 20, 135, 54)]
+    [InlineData(30, 10, true, 20, 135, 55)]
+    [InlineData(30, 10, true, 20, 135, 56)]
+    [InlineData(30, 10, true, 40, 155, 52, 2)]
+    public void The_five_element_bonus_adds_the_positive_attack_over_defence(int atk, int def, bool flag, int part, int damage, int element = 52, int fiveRatio = 1)
     {
-        var fight = Example(t => t.MetalDef = Q(metalDef));
-        fight.A.MetalAtk = Q(metalAtk);
-        DamageInfo info = fight.Run(1, Q(3, 2), Q(1));
+        var fight = Example(t => SetElement(t, element, defence: true, Q(def)));
+        SetElement(fight.A, element, defence: false, Q(atk));
+        DamageInfo info = fight.Run(1, Q(3, 2), Q(1), five: Q(fiveRatio));
         Assert.Equal(flag, info.isHaveFiveEleDamage);
         Assert.Equal(part, info.fiveEleDamage);
         Assert.Equal(damage, info.damage);
+    }
+
+    private static void SetElement(ActorAttrData d, int element, bool defence, FixedNum v)
+    {
+        switch (element)
+        {
+            case 52: if (defence) d.MetalDef = v; else d.MetalAtk = v; break;
+            case 53: if (defence) d.WoodDef = v; else d.WoodAtk = v; break;
+            case 54: if (defence) d.WaterDef = v; else d.WaterAtk = v; break;
+            case 55: if (defence) d.FireDef = v; else d.FireAtk = v; break;
+            case 56: if (defence) d.EarthDef = v; else d.EarthAtk = v; break;
+        }
     }
 
     [Theory]
     [InlineData(52, 50, 20, 45)]
     [InlineData(58, 50, 20, 70)]
     [InlineData(52, 5, 100, 0)]
-    public void Pure_five_element_damage_uses_the_chosen_element(int element, int metalAtk, int metalDef, int expected)
+    [InlineData(58, 50, 20, 155, true)]
+    public void Pure_five_element_damage_uses_the_chosen_element(int element, int metalAtk, int metalDef, int expected, bool allFive = false)
     {
         var fight = new Fight();
         fight.A.MetalAtk = Q(metalAtk);
@@ -218,6 +241,14 @@ public class SkillDamageHelperTests
             fight.A.WoodAtk = Q(10);
             fight.T.WoodDef = Q(10);
         }
+        if (allFive)
+        {
+            for (int e = 54; e <= 56; e++)
+            {
+                SetElement(fight.A, e, defence: false, Q((e - 52) * 10));
+                SetElement(fight.T, e, defence: true, Q(e - 52));
+            }
+        }
         DamageInfo info = fight.Run(12, Q(1), Q(2), Q(10), element, five: Q(1, 2));
         Assert.True(info.isHaveFiveEleDamage);
         Assert.Equal(expected, info.damage);
@@ -225,28 +256,32 @@ public class SkillDamageHelperTests
     }
 
     [Theory]
-    [InlineData(52, 97)]
-    [InlineData(58, 197)]
-    [InlineData(57, 102)]
-    public void An_attack_with_an_element_part_adds_the_element_over_the_chosen_defence(int element, int expected)
+    [InlineData(52, 20, 97)]
+    [InlineData(58, 120, 197)]
+    [InlineData(57, 25, 102)]
+    [InlineData(52, 20, 172, 2)]
+    public void An_attack_with_an_element_part_adds_the_element_over_the_chosen_defence(int element, int part, int expected, int param1 = 1)
     {
         var fight = Example(t => t.MetalDef = Q(5));
-        DamageInfo info = fight.Run(11, Q(1), Q(1), Q(25), element);
+        DamageInfo info = fight.Run(11, Q(1), Q(param1), Q(25), element);
         Assert.True(info.isHaveFiveEleDamage);
-        Assert.Equal(expected - 77, info.fiveEleDamage);
+        Assert.Equal(part, info.fiveEleDamage);
         Assert.Equal(expected, info.damage);
         Assert.Equal(4, fight.Draws);
     }
 
-    [Fact]
-    public void Element_damage_from_the_attack_value_makes_no_draw()
+    [Theory]
+    [InlineData(55, 40, 20)]
+    [InlineData(58, 80, 40)]
+    public void Element_damage_from_the_attack_value_makes_no_draw(int element, int part, int damage)
     {
         var fight = new Fight();
         fight.A.Damage = Q(100);
         fight.T.FireDef = Q(20);
-        DamageInfo info = fight.Run(13, Q(1), Q(1, 2), Q(10), 55, five: Q(1, 2));
-        Assert.Equal(40, info.fiveEleDamage);
-        Assert.Equal(20, info.damage);
+        DamageInfo info = fight.Run(13, Q(1), Q(1, 2), Q(10), element, five: Q(1, 2));
+        Assert.True(info.isHaveFiveEleDamage);
+        Assert.Equal(part, info.fiveEleDamage);
+        Assert.Equal(damage, info.damage);
         Assert.Equal(0, fight.Draws);
     }
 
@@ -261,23 +296,68 @@ public class SkillDamageHelperTests
         Assert.Equal(Q(30), helper.GetFiveEleMiniDamage(Q(40), Q(30)));
     }
 
-    [Fact]
-    public void A_share_of_max_hp_floors_the_share_and_the_additive()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_share_of_max_hp_floors_the_share_and_the_additive_and_no_reduction_lowers_it(bool reductions)
     {
         var fight = new Fight(source: s => s.MaxHp = 2000);
+        if (reductions)
+        {
+            fight.T.BulletDamageReduce = fight.T.CollisionDamageReduce = Q(5);
+            fight.T.BulletDamageReduceRatio = fight.T.CollisionDamageReduceRatio = Q(1, 4);
+        }
         DamageInfo info = fight.Run(3, Q(1, 4), Q(0), Q(15, 2));
         Assert.Equal(507, info.damage);
         Assert.Equal(0, fight.Draws);
     }
 
-    [Fact]
-    public void Share_of_max_hp_forecasts_death_when_the_damage_reaches_the_hp()
+    [Theory]
+    [InlineData(3, 257, true)]
+    [InlineData(3, 258, false)]
+    [InlineData(3, 1, true)]
+    [InlineData(1, 115, true)]
+    [InlineData(1, 116, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 0, false)]
+    [InlineData(12, 40, true)]
+    [InlineData(12, 41, false)]
+    [InlineData(12, 1, true)]
+    [InlineData(12, 0, false)]
+    public void Each_hit_kind_forecasts_death_when_the_damage_reaches_a_live_targets_hp(int attrType, int hp, bool dead)
     {
-        var fight = new Fight(source: s => s.MaxHp = 2000);
-        fight.Target.ActorData.HP = 507;
-        Assert.True(fight.Run(3, Q(1, 4), Q(0), Q(15, 2)).isDead);
-        fight.Target.ActorData.HP = 508;
-        Assert.False(fight.Run(3, Q(1, 4), Q(0), Q(15, 2)).isDead);
+        var fight = Example();
+        fight.Target.ActorData.HP = hp;
+        DamageInfo info = attrType switch
+        {
+            1 => fight.Run(1, Q(3, 2), Q(1)),
+            3 => fight.Run(3, Q(1, 4), Q(0), Q(15, 2)),
+            _ => RunElement(fight),
+        };
+        Assert.Equal(dead, info.isDead);
+
+        static DamageInfo RunElement(Fight fight)
+        {
+            fight.A.MetalAtk = Q(40);
+            return fight.Run(12, Q(1), Q(1), Q(0), 52);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void A_target_whose_buffs_forbid_damage_takes_none_and_makes_no_draw(int attrType)
+    {
+        var fight = Example();
+        fight.A.Damage = fight.A.MetalAtk = Q(100);
+        BuffWorld.Install([new TestBuff(120, state: BuffStateID.BUFF_STATE_UNDEAD).Row(10)],
+            [new BuffStateForbidRule { StateID = (int)BuffStateID.BUFF_STATE_UNDEAD, DamageForbid = 1 }]);
+        Assert.True(fight.Target.BuffMgr!.AddBuff(120, null, false, 0));
+        DamageInfo info = fight.Run(attrType, Q(1), Q(1), Q(10), 52);
+        Assert.Equal((0, false, 0L), (info.damage, info.isDead, fight.Draws));
     }
 
     [Theory]
@@ -298,10 +378,13 @@ public class SkillDamageHelperTests
     {
         var fight = Example();
         fight.Info.damage = 55;
+        fight.Info.m_runtimeOption.m_hitShield = 3;
+        fight.Info.m_runtimeOption.m_noDeathBlock = 1;
         fight.Info.impactDir = FixedVector3.forward;
         fight.Hit.targetActor = null;
         DamageInfo info = fight.Run(1, Q(3, 2), Q(1));
         Assert.Equal(0, info.damage);
+        Assert.Equal((0, 0), (info.m_runtimeOption.m_hitShield, info.m_runtimeOption.m_noDeathBlock));
         Assert.Equal(FixedVector3.forward, info.impactDir);
     }
 
@@ -318,15 +401,24 @@ public class SkillDamageHelperTests
         Assert.Equal(100 + extra, fight.Run(2, Q(1), Q(0)).damage);
     }
 
-    [Fact]
-    public void The_hitting_combat_move_raises_the_attack_for_that_hit_only()
+    // Only a player's first two moves are equipped; -1 places the hitting skill on none of them.
+    [Theory]
+    [InlineData(true, 2, 1, 130)]
+    [InlineData(true, 2, -1, 100)]
+    [InlineData(false, 2, 1, 100)]
+    [InlineData(true, 3, 2, 100)]
+    [InlineData(true, 1, -1, 100)]
+    public void The_hitting_equipped_combat_move_of_a_player_raises_the_attack_for_that_hit_only(bool player, int moves, int hitting, int expected)
     {
-        var fight = new Fight(source: s => s.Type = ActorEntityType.eGamePlayer);
+        var fight = new Fight(source: s =>
+        {
+            s.Type = player ? ActorEntityType.eGamePlayer : ActorEntityType.eMonster;
+            s.Moves = new ZhaoShiEntry[moves];
+            for (int i = 0; i < moves; i++) s.Moves[i] = new ZhaoShiEntry { m_id = 4 + i, m_skillID = i == hitting ? 9u : 20u };
+        });
         fight.A.Damage = Q(100);
-        fight.Source.Moves[1].m_id = 4;
-        fight.Source.Moves[1].m_skillID = 9;
-        fight.Source.BaseAttr.AddZhaoShiAttr(4, (int)ActorAttrDataType.Damage, Q(30));
-        Assert.Equal(130, fight.Run(2, Q(1), Q(0)).damage);
+        for (int i = 0; i < moves; i++) fight.Source.BaseAttr.AddZhaoShiAttr(4 + i, (int)ActorAttrDataType.Damage, Q(30));
+        Assert.Equal(expected, fight.Run(2, Q(1), Q(0)).damage);
         Assert.Equal(Q(100), fight.A.Damage);
         fight.Hit.skillID = 8;
         Assert.Equal(100, fight.Run(2, Q(1), Q(0)).damage);

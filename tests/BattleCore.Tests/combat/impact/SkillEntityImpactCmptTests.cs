@@ -52,10 +52,13 @@ public class SkillEntityImpactCmptTests
         target.Event.SendEvent<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>(
             (int)ActorEntityEventType.SkillImpacted, caster!, damage, data, source);
 
-    [Fact]
-    public void A_lethal_hit_takes_the_hp_left_kills_and_pays_the_caster()
+    [Theory]
+    [InlineData(60, 100)]
+    [InlineData(1, 1)]
+    [InlineData(1, 5)]
+    public void A_lethal_hit_takes_the_hp_left_kills_and_pays_the_caster(int hp, int hit)
     {
-        var s = new Scene(maxHp: 60);
+        var s = new Scene(maxHp: hp);
         var killed = new List<ActorEntity>();
         s.Caster.Event.AddEventListener(ActorEntityEventType.KillEntity, new Action<ActorEntity>(killed.Add), this);
         var assists = new List<ActorEntity>();
@@ -66,11 +69,11 @@ public class SkillEntityImpactCmptTests
             assists.AddRange(list!);
         };
 
-        var d = s.Hit(100);
+        var d = s.Hit(hit);
 
-        Assert.Equal((0, true, 60), (s.Target.ActorData.HP, d.isDead, d.damage));
+        Assert.Equal((0, true, hp), (s.Target.ActorData.HP, d.isDead, d.damage));
         Assert.Equal(ActorStateID.Die, s.Target.CurrState);
-        Assert.Equal(60, s.Caster.TotalDamage);
+        Assert.Equal(hp, s.Caster.TotalDamage);
         Assert.Equal([s.Target], killed);
         Assert.Equal([s.Caster], assists);
         Assert.Empty(s.Impact.assistList);
@@ -116,6 +119,10 @@ public class SkillEntityImpactCmptTests
         s.Damage.addMP = 50;
         Send(s.Target, s.Caster, s.Damage, s.Data);
         Assert.Equal((100, 10), (s.Target.ActorData.MP, s.Damage.addMP));
+        s.Target.ActorData.MP = 40;
+        s.Damage.addMP = 1;
+        Send(s.Target, s.Caster, s.Damage, s.Data);
+        Assert.Equal((41, 1), (s.Target.ActorData.MP, s.Damage.addMP));
         Assert.Equal(0, processDamage);
     }
 
@@ -138,7 +145,7 @@ public class SkillEntityImpactCmptTests
     }
 
     [Fact]
-    public void After_the_finish_a_lethal_hit_does_nothing_while_a_heal_still_heals()
+    public void After_the_finish_a_lethal_hit_does_nothing_while_a_heal_and_an_mp_gift_still_count()
     {
         var s = new Scene(maxHp: 100);
         s.Target.ActorData.HP = 50;
@@ -147,6 +154,11 @@ public class SkillEntityImpactCmptTests
         Assert.Equal((50, 100, false), (s.Target.ActorData.HP, d.damage, d.isDead));
         s.Hit(-20);
         Assert.Equal(70, s.Target.ActorData.HP);
+        s.Target.ActorData.MP = 40;
+        s.Damage.damage = 0;
+        s.Damage.addMP = 5;
+        Send(s.Target, s.Caster, s.Damage, s.Data);
+        Assert.Equal(45, s.Target.ActorData.MP);
     }
 
     [Fact]
@@ -196,8 +208,11 @@ public class SkillEntityImpactCmptTests
         Assert.Equal(["self:902"], target.Seen);
     }
 
-    [Fact]
-    public void A_kill_raises_the_live_casters_kill_repeat_skill_of_the_hitting_skill()
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void A_kill_raises_the_live_casters_kill_repeat_skill_of_the_hitting_skill(bool casterDead, bool withSource, bool raised)
     {
         var world = new ActorWorld();
         var caster = new RepeatActor(world);
@@ -211,12 +226,13 @@ public class SkillEntityImpactCmptTests
             t.AddCmpt<SkillEntityImpactCmpt>();
             return true;
         });
-        var source = new SkillImpactSource { m_skillId = 902 };
+        SkillImpactSource? source = withSource ? new SkillImpactSource { m_skillId = 902 } : null;
         Send(victim, caster.Actor, new DamageInfo { damage = 10 }, new SkillImpactData { m_shootId = 3 }, source);
         Assert.Empty(caster.Seen);
+        if (casterDead) ActorEntityHelper.SendStateEvent(caster.Actor, ActorStateEvent.Actor_Die, null);
         Send(victim, caster.Actor, new DamageInfo { damage = 500 }, new SkillImpactData { m_shootId = 3 }, source);
         Assert.True(victim.IsDied);
-        Assert.Equal(["self:902"], caster.Seen);
+        Assert.Equal(raised ? ["self:902"] : [], caster.Seen);
     }
 
     [Fact]
@@ -280,6 +296,44 @@ public class SkillEntityImpactCmptTests
         Assert.False(s.Impact.IsBackingOff);
     }
 
+    public enum Refusal { None, NormalHit, NoDamage, Translating, TinyTime }
+
+    [Theory]
+    [InlineData(Refusal.None, true)]
+    [InlineData(Refusal.NormalHit, false)]
+    [InlineData(Refusal.NoDamage, false)]
+    [InlineData(Refusal.Translating, false)]
+    [InlineData(Refusal.TinyTime, false)]
+    public void A_knock_back_takes_a_damaging_knock_back_hit_on_an_actor_not_translating_over_more_than_a_tick(Refusal refusal, bool moves)
+    {
+        var s = new Scene(maxHp: 100, move: true);
+        var data = BackOff(FixedNum.Zero);
+        if (refusal == Refusal.NormalHit) data.m_ImpactType = SkillImpactType.NORMAL_HIT;
+        if (refusal == Refusal.Translating) s.Target.BuffMgr!.SetTranslateState(true);
+        if (refusal == Refusal.TinyTime) data.m_backOffTime = FixedNum.TenThousandth;
+        s.World.Context.time = 1;
+        s.Damage.damage = refusal == Refusal.NoDamage ? 0 : 1;
+        s.Damage.impactDir = new FixedVector3(2, 0, 0);
+        Send(s.Target, s.Caster, s.Damage, data);
+        for (int i = 0; i < 3; i++) s.World.Frame();
+        Assert.Equal(moves, s.Target.Position.x > FixedNum.Zero);
+    }
+
+    [Theory]
+    [InlineData(50, true)]
+    [InlineData(49, false)]
+    public void A_knock_back_comes_again_once_its_interval_from_the_last_start_has_passed(int hundredths, bool moves)
+    {
+        var s = new Scene(maxHp: 100, move: true);
+        var data = BackOff(FixedNum.Zero);
+        data.m_backOffTime = Q(1, 10);
+        data.m_backOffInterval = Q(1, 2);
+        var first = RunBackOff(s, data, 5);
+        s.World.Context.time = 1 + Q(hundredths, 100);
+        var again = RunBackOff(s, data, 1);
+        Assert.Equal(moves, again[0] > first[^1]);
+    }
+
     [Fact]
     public void A_second_knock_back_while_one_runs_or_inside_the_interval_does_nothing()
     {
@@ -313,6 +367,20 @@ public class SkillEntityImpactCmptTests
     }
 
     [Fact]
+    public void A_knock_back_accelerating_for_its_whole_time_keeps_its_speed_on_the_frame_that_reaches_the_end()
+    {
+        // 15 whole frames of acceleration and none of deceleration: the 15th frame neither speeds up nor slows.
+        var s = new Scene(maxHp: 100, move: true);
+        var xs = RunBackOff(s, BackOff(Q(1, 2)), 20);
+        var steps = new List<FixedNum> { xs[0] };
+        for (int i = 1; i < xs.Count; i++) steps.Add(xs[i] - xs[i - 1]);
+        for (int i = 1; i < 14; i++) Assert.True(steps[i] > steps[i - 1], $"frame {i} speeds up");
+        Assert.Equal(steps[13], steps[14]);
+        Assert.All(steps.GetRange(15, 5), d => Assert.Equal(FixedNum.Zero, d));
+        Assert.False(s.Impact.IsBackingOff);
+    }
+
+    [Fact]
     public void An_acceleration_of_zero_whole_frames_ends_the_knock_back_without_moving()
     {
         // KEPT: accT is 0, the division by zero gives -1 and the speed never becomes positive.
@@ -337,6 +405,7 @@ public class SkillEntityImpactCmptTests
     public void A_lethal_knock_back_hit_does_not_move()
     {
         var s = new Scene(maxHp: 1, move: true);
+        s.World.Context.time = 1;
         s.Damage.damage = 5;
         Send(s.Target, s.Caster, s.Damage, BackOff(FixedNum.Zero));
         Assert.False(s.Impact.IsBackingOff);

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using BattleCore.Tests.Actors;
+using BattleCore.Tests.Combat.Buffs;
 using Xunit;
 
 namespace BattleCore.Tests.Skills.Caster;
@@ -104,6 +105,88 @@ public class SkillCasterTests
         w.Context.time = 13;
         Assert.False(caster.IsSkillInCD(803));
         Assert.Equal(FixedNum.Zero, caster.GetSkillCDPercent(803));
+        w.Context.time = 14;
+        Assert.Equal(FixedNum.Zero, caster.GetSkillCDPercent(803));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_cast_inside_its_cooldown_is_refused_when_the_cooldown_is_checked(bool checkCd, bool plays)
+    {
+        var disp = new SkillDispData { m_allElemAnimation = [Anim(0, FixedNum.One / 10)] };
+        Skill(816, 8816, disp, cost: 10, cd: 3);
+        var (w, actor, caster) = Caster();
+        caster.PlaySkill(816, null, false, true, false);
+        for (int f = 0; f < 4; f++) w.Frame();
+        Assert.Null(caster.CurrPlayData);
+        Assert.True(caster.IsSkillInCD(816));
+        using var log = new LogCapture();
+        caster.PlaySkill(816, null, false, checkCd, false);
+        Assert.Equal(plays, caster.CurrPlayData != null);
+        Assert.Equal(plays ? 80 : 90, actor.ActorData.MP);
+    }
+
+    [Fact]
+    public void A_buff_state_forbidding_skills_refuses_a_cast_and_spends_nothing()
+    {
+        var disp = new SkillDispData { m_allElemAnimation = [Anim(0, 1)] };
+        Skill(830, 8830, disp, cost: 10);
+        var (_, actor, caster) = Caster();
+        Assert.True(caster.CanPlayActiveSkill());
+        WithBuffs([new TestBuff(130, state: BuffStateID.BUFF_STATE_NO_SKILL).Row(10)],
+            [new BuffStateForbidRule { StateID = (int)BuffStateID.BUFF_STATE_NO_SKILL, SkillForbid = 1 }], () =>
+        {
+            Assert.True(actor.BuffMgr!.AddBuff(130, null, false, 0));
+            Assert.False(caster.CanPlayActiveSkill());
+            caster.PlaySkill(830, null, false, true, false);
+            Assert.Null(caster.CurrPlayData);
+            Assert.Equal(100, actor.ActorData.MP);
+        });
+    }
+
+    private static void WithBuffs(TestBuff[] buffs, BuffStateForbidRule[] rules, System.Action body)
+    {
+        BuffWorld.Install(buffs, rules);
+        try
+        {
+            body();
+        }
+        finally
+        {
+            TableBytes.Remove("BuffConfig", "BuffAttrConfig", "BuffStateForbidRule", "FuncParamConfig");
+            BuffConfigMgr.Instance.Reload();
+            ParamConfigMgr.Instance.Reload();
+        }
+    }
+
+    // The skill record's four buffs are 0, 132, 0, 0; the element names 131 itself or an index into the record.
+    [Theory]
+    [InlineData(831u, SKillBuffIdSourceType.SpecBuffId, 0, 131)]
+    [InlineData(832u, SKillBuffIdSourceType.FromSkillConfig, 1, 132)]
+    [InlineData(833u, SKillBuffIdSourceType.FromSkillConfig, 4, 0)]
+    [InlineData(834u, SKillBuffIdSourceType.FromSkillConfig, -1, 0)]
+    public void A_buff_element_adds_its_own_or_the_records_indexed_buff_to_the_caster_when_it_starts(uint skill, SKillBuffIdSourceType source, int index, int added)
+    {
+        var buff = new SkillElemBuff
+        {
+            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = Fifth },
+            m_triggleStop = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = 1 },
+            m_buffIdSourceType = source,
+            m_buffId = 131,
+            m_buffIndex = index,
+        };
+        SkillTestTables.AddDisp((int)skill + 8000, new SkillDispData { m_allElemAnimation = [Anim(0, 1)], m_allElemBuff = [buff] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = skill, SkillDispID = skill + 8000, BuffID = [0, 132, 0, 0] });
+        var (w, actor, caster) = Caster();
+        WithBuffs([new TestBuff(131).Row(10), new TestBuff(132).Row(10)], [], () =>
+        {
+            caster.PlaySkill(skill, null, false, true, false);
+            w.Frame();
+            Assert.Empty(actor.BuffMgr!.GetAllBuffItem());
+            for (int f = 0; f < 6; f++) w.Frame();
+            Assert.Equal(added == 0 ? [] : [added], actor.BuffMgr.GetAllBuffItem().ConvertAll(b => b.BuffID));
+        });
     }
 
     [Fact]
@@ -144,6 +227,7 @@ public class SkillCasterTests
         Skill(808, 8808, new SkillDispData { m_allElemAnimation = [Anim(0, 1)] });
         var (w, _, caster) = Caster();
         caster.PlaySkill(806, null, true, true, true);
+        Assert.False(caster.IsBusySkill() || caster.CanPlayActiveSkill());
         caster.PlaySkill(807, null, true, true, true);
         caster.PlaySkill(808, null, true, true, true);
         Assert.Equal(808u, caster.QueuedSkillId);

@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+using System.Linq;
 using BattleCore.Tests.Actors;
 using Xunit;
 
@@ -49,6 +51,39 @@ public class SkillMoveHandleTests
         Assert.Equal(FixedNum.One * 3 / 2, actor.Position.x);
         for (int i = 0; i < 10; i++) w.Frame();
         Assert.Equal(dest, actor.Position);
+    }
+
+    [Fact]
+    public void A_jump_started_later_from_elsewhere_flies_its_own_time_and_holds_off_knock_backs_in_the_air()
+    {
+        var jump = new SkillElemTranslate
+        {
+            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.One / 10 },
+            m_triggleStop = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.One * 6 / 10 },
+            m_transParam = { m_destType = SkillMoveDestType.SKILL_JUMP_TO_POS, m_gravity = 20 },
+        };
+        SkillTestTables.AddDisp(8824, new SkillDispData { m_allElemAnimation = [Anim(1)], m_allElemTranslate = [jump] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = 824, SkillDispID = 8824 });
+        var (w, actor) = Caster();
+        actor.Position = new FixedVector3(1, 0, 0);
+        var dest = new FixedVector3(3, 0, 0);
+        w.Context.time = 2;
+        actor.SkillCaster!.PlaySkillToDestPosition(824, dest);
+        var heights = new List<FixedNum>();
+        for (int f = 0; f < 40; f++)
+        {
+            w.Frame();
+            if (actor.Position.y <= FixedNum.Zero) continue;
+            heights.Add(actor.Position.y);
+            Assert.True(actor.Position.x > 1 && actor.Position.x < 3, $"x {actor.Position.x}");
+            Assert.False(actor.BuffMgr!.CanBeBackOff());
+        }
+        // Half a second of flight at 30 frames a second, the top at g t^2 / 8 = 0.625.
+        Assert.InRange(heights.Count, 13, 15);
+        FixedNum top = heights.Max();
+        Assert.True(top > FixedNum.One * 6 / 10 && top <= FixedNum.One * 5 / 8, $"top {top}");
+        Assert.Equal(dest, actor.Position);
+        Assert.True(actor.BuffMgr!.CanBeBackOff());
     }
 
     [Fact]

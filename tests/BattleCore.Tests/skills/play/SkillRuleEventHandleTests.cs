@@ -145,6 +145,31 @@ public class SkillRuleEventHandleTests
         Assert.Equal(["self:77", "self:77"], r.Seen);
     }
 
+    // Rate and bonus in tenths; only a rate below one draws.
+    [Theory]
+    [InlineData(0, 0, false, 1)]
+    [InlineData(10, 0, true, 0)]
+    [InlineData(5, 5, true, 0)]
+    public void A_self_event_fires_by_its_rate_with_its_bonus(int rate, int bonus, bool fired, int draws)
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var rule = Rule(SkillRuleEventType.RuleSelfTrigger);
+        rule.m_isAddFaBaoTriggerRatio = bonus > 0;
+        rule.m_selfTriggerEvent.m_randomRate = FixedNum.FromInt(rate) / 10;
+        rule.m_selfTriggerEvent.m_triggerSelfId = 3;
+        r.Actor.ActorData.AttrData.RuleAddFaBaoTriggerRatio = FixedNum.FromInt(bonus) / 10;
+        r.Build(78, new SkillDispData { m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(TriggerSelf, selfId: 3))] });
+        var comm = new SkillRuleEventHandleComm();
+        comm.Init(world.Context, 78);
+        long before = world.Context.random.DrawCount;
+
+        comm.Trigger(r.Actor, null, rule);
+
+        Assert.Equal(fired ? ["self:78"] : new List<string>(), r.Seen);
+        Assert.Equal(draws, world.Context.random.DrawCount - before);
+    }
+
     [Fact]
     public void A_lock_target_event_raised_without_a_play_raises_nothing()
     {

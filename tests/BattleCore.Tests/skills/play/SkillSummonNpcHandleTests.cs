@@ -6,10 +6,10 @@ namespace BattleCore.Tests.Skills.Play;
 
 public class SkillSummonNpcHandleTests
 {
-    private static TestActor AddPlayer(KindsWorld world, FixedVector3 pos)
+    private static TestActor AddPlayer(KindsWorld world, FixedVector3 pos, ActorEntityType type = ActorEntityType.eGamePlayer)
     {
-        var actor = new TestActor(world.Context) { Type = ActorEntityType.eGamePlayer };
-        var data = new ActorEntityCreateData { m_side = ActorEntitySide.SideAtk, m_actorType = ActorEntityType.eGamePlayer };
+        var actor = new TestActor(world.Context) { Type = type };
+        var data = new ActorEntityCreateData { m_side = ActorEntitySide.SideAtk, m_actorType = type };
         data.SetBornPos(pos, FixedVector3.forward);
         return (TestActor)world.Actors.CreateActorEntity(actor, data, false)!;
     }
@@ -18,7 +18,9 @@ public class SkillSummonNpcHandleTests
     public void Three_summons_with_range_zero_draw_nothing_and_stand_on_the_caster_facing_the_first_enemy_player()
     {
         var world = new KindsWorld();
+        AddPlayer(world, new FixedVector3(0, 0, 20), ActorEntityType.eMonster);
         var player = AddPlayer(world, new FixedVector3(0, 0, 10));
+        AddPlayer(world, new FixedVector3(0, 0, -10));
         var caster = new FixedVector3(0, 0, 4);
         long draws = world.Context.random.DrawCount;
         int before = world.Actors.GetAllActorsBySide(ActorEntitySide.SideDef).Count;

@@ -74,7 +74,8 @@ public class SkillRepeatMgrTests
     [InlineData(-5, false, false, false)]
     [InlineData(10, true, false, false)]
     [InlineData(10, false, true, false)]
-    public void Be_hit_handles_ignore_heals_killing_blows_and_self_damage(int damage, bool isDead, bool self, bool fired)
+    [InlineData(10, false, false, false, true)]
+    public void Be_hit_handles_ignore_heals_killing_blows_and_self_damage_and_go_with_their_skill(int damage, bool isDead, bool self, bool fired, bool destroyed = false)
     {
         var world = new ActorWorld();
         var r = new RepeatActor(world);
@@ -85,7 +86,47 @@ public class SkillRepeatMgrTests
             m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(TriggerSelf, selfId: 5))],
         });
 
+        if (destroyed) r.Mgr.DestroyRepeatSkill(Other);
         r.Mgr.TriggerBeHitEvent(self ? r.Actor : attacker, new DamageInfo { damage = damage, isDead = isDead });
+
+        Assert.Equal(fired ? ["self:" + Other] : new List<string>(), r.Seen);
+    }
+
+    [Theory]
+    [InlineData(ActorStateEvent.Actor_Die, true)]
+    [InlineData(ActorStateEvent.Actor_Enter_Stun, false)]
+    public void Killed_by_other_handles_fire_when_their_actor_dies(ActorStateEvent stateEvent, bool fired)
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        r.Build(Other, new SkillDispData
+        {
+            m_allRuleEvent = [RepeatElems.SelfRaiser(TriggerGlobalRepeat, RepeatElems.Trigger(KilledByOther), 5)],
+            m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(TriggerSelf, selfId: 5))],
+        });
+
+        ActorEntityHelper.SendStateEvent(r.Actor, stateEvent, null);
+
+        Assert.Equal(fired ? ["self:" + Other] : new List<string>(), r.Seen);
+    }
+
+    [Theory]
+    [InlineData(Main, true)]
+    [InlineData(Other, false)]
+    public void Global_kill_handles_fire_on_the_main_skills_kills_only(uint killer, bool fired)
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var victim = world.Add(ActorEntitySide.SideDef);
+        r.Mgr.m_mainSkillId = Main;
+        r.Build(Main, new SkillDispData());
+        r.Build(Other, new SkillDispData
+        {
+            m_allRuleEvent = [RepeatElems.SelfRaiser(TriggerGlobalRepeat, RepeatElems.Trigger(KillTarget, -1), 5)],
+            m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(TriggerSelf, selfId: 5))],
+        });
+
+        r.Mgr.TriggerKillTargetEvent(killer, 3, victim);
 
         Assert.Equal(fired ? ["self:" + Other] : new List<string>(), r.Seen);
     }
