@@ -17,7 +17,8 @@ public sealed partial class BattleBianShenPage : UIWindowWidget
 {
     public const float TimeBarWidth = 488f, TimeBarHeight = 26f;
     public const int TextTimeLeft = 20680011;
-    private static readonly uint[] EffectRows = { 87, 88, 89, 89 };
+    /// <summary>The common effects a transformation shows: under effect node 1, node 2, and the top and bottom of effect 3.</summary>
+    public static readonly System.Collections.Generic.IReadOnlyList<uint> EffectRows = new uint[] { 87, 88, 89, 89 };
     private BattleBianShenItem? m_leftBianShenItem;
     private BattleBianShenItem? m_rightBianShenItem;
     private GameTimer? m_gameTimer;

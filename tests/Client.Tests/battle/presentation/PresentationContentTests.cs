@@ -269,6 +269,31 @@ public sealed class PresentationContentTests : IDisposable
         Assert.True(EffectExists(Looks.GetCommonEffectConfig(BianShenVisualCmpt.EffectBianShenShow)!.EffectPath));
     }
 
+    public static TheoryData<string, uint> BattleEffects()
+    {
+        var ids = new TheoryData<string, uint>
+        {
+            { "transformation show", BianShenVisualCmpt.EffectBianShenShow }, { "relive", 1 }, { "gate", 2 }, { "gate before a boss", 12 },
+            { "event character", VurGame.Battle.Flow.LevelEventEffects.NpcAppear }, { "box landing", VurGame.Battle.Flow.LevelEventEffects.BoxLanding },
+            { "box idle", VurGame.Battle.Flow.LevelEventEffects.BoxIdle }, { "box open", VurGame.Battle.Flow.LevelEventEffects.BoxOpen },
+            { "loot", VurGame.Battle.Flow.LevelBootyObjUIView.EffectId },
+            { "exp trail", VurGame.Battle.Windows.BattleMainExpDIsplay.EffectTrail }, { "exp light", VurGame.Battle.Windows.BattleMainExpDIsplay.EffectLight },
+            { "exp filled", VurGame.Battle.Windows.BattleMainExpDIsplay.EffectLevelFilled },
+        };
+        foreach (uint row in VurGame.Battle.Windows.BattleBianShenPage.EffectRows.Distinct()) ids.Add("transformation page", row);
+        return ids;
+    }
+
+    [Theory]
+    [MemberData(nameof(BattleEffects))]
+    public void Every_common_effect_a_battle_plays_has_its_sample_row_and_effect_file(string use, uint id)
+    {
+        CommonEffectConfig? row = Looks.GetCommonEffectConfig(id);
+        Assert.True(row is not null, use + " " + id);
+        Assert.True(EffectExists(row!.EffectPath), row.EffectPath);
+        Assert.DoesNotContain(m_log.Problems, l => l.Contains("CommonEffectConfig", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Battle_emoji_and_collectable_rows_give_a_first_frame_text_and_a_collection_time()
     {
