@@ -58,6 +58,8 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         PlayModes.RecordChanged += (session, role) => Progression.Progress(session, role);
         // A rank line shows the role's sect (the sect peer is made later).
         Ranks = new RankPeer(login, sectOf: SectOf);
+        // MEND: the city-defence and world-boss lines carried no sect while the own line showed it.
+        PlayModes.RankEntry = Ranks.Entry;
         League = new LeaguePeer(login, Level, Ranks, ledger: ledger);
         Gm = new GmPeer(server, options.Gm, login, Items, Progression, Level.PassChapter);
         // A level or chapter a command grants reaches the target gifts as a won chapter does.

@@ -407,13 +407,15 @@ public sealed class ChatPeerTests : IDisposable
         Assert.Equal(((byte)2, "welcome", m_peers.Chat.Options.SpeakerRoleId), (alice.Lines[0].ChatType, alice.Lines[0].Text, alice.Lines[0].RoleBaseData.RoleID));
         int? ret = null;
         string? name = null;
+        uint fight = 0;
         alice.Client!.Inspect += pkg =>
         {
-            if (pkg.Head.Cmd == CSRoleDetailRes.CmdId) (ret, name) = (pkg.Body.RoleDetailRes!.Result.Ret, pkg.Body.RoleDetailRes.RoleData.BaseData.RoleName);
+            if (pkg.Head.Cmd == CSRoleDetailRes.CmdId) (ret, name, fight) = (pkg.Body.RoleDetailRes!.Result.Ret, pkg.Body.RoleDetailRes.RoleData.BaseData.RoleName, pkg.Body.RoleDetailRes.RoleData.BaseData.FightVal);
         };
         Assert.True(alice.Client.Send(CSRoleDetailReq.CmdId, fill: p => p.Body.RoleDetailReq!.RoleID = m_peers.Chat.Options.SpeakerRoleId));
         alice.Client.PumpUntil(() => ret is not null, "detail");
-        Assert.Equal((0, m_peers.Chat.Options.SpeakerName), (ret, name));
+        // His detail's fight value is that of the attributes it shows, not 0 over a figure with 10000 HP; his chat line says the same.
+        Assert.Equal((0, m_peers.Chat.Options.SpeakerName, 2510u, 2510u), (ret, name, fight, alice.Lines[0].RoleBaseData.FightVal));
     }
 
     [Fact]

@@ -268,6 +268,7 @@ public sealed class GmPeerTests : IDisposable
     [InlineData("sl 2", TargetGiftPeer.LevelType, 2u, 7102u)]
     [InlineData("addexp 150", TargetGiftPeer.LevelType, 2u, 7102u)]
     [InlineData("sl 7", TargetGiftPeer.LevelType, 5u, 7105u)]
+    [InlineData("sl 10", TargetGiftPeer.LevelType, 10u, 7110u)]
     [InlineData("finchapter 1", TargetGiftPeer.ChapterType, 1u, 7201u)]
     public void A_level_or_chapter_a_command_grants_reaches_its_target_gift_pushed_before_the_reply(string text, uint type, uint target, uint goods)
     {

@@ -169,6 +169,12 @@ public sealed class SectPeerTests : IDisposable
             return "2021" + (d.HaveBaseData == 1 ? " gold " + d.BaseData.Gold + " diamond " + d.BaseData.Diamond : string.Empty);
         }
 
+        if (cmd == CSGetPlayerRankRes.CmdId)
+        {
+            CSGetPlayerRankRes r = b.GetPlayerRankRes!;
+            return "5301 " + string.Join(",", r.RankList.Take(r.RankCnt).Select(e => e.BaseData.RoleName + ":" + e.BaseData.MenPaiID));
+        }
+
         if (Replies.Contains(cmd)) return cmd + " ret " + ResultOf(b, cmd);
         return null;
     }
@@ -221,6 +227,20 @@ public sealed class SectPeerTests : IDisposable
             ["4800 base 1/1; donate ; xiulian 0 t0 n0; fenglu 0; task 0; npcs 11:0/0,12:0/0 talk 0 qingan 0 shuangxiu 0; events 1:1; records ", "4802 ret 0"],
             Join(1));
         Assert.Equal(["4802 ret " + PeerResults.SectAlreadyMember], Join(1));
+    }
+
+    // Every ranking's line of the role names the sect the sect push names, whichever peer keeps the ranking.
+    [Theory]
+    [InlineData(CSRankIDCommonList.RANKID_PLAYER_LEVEL)]
+    [InlineData(CSRankIDCommonList.RANKID_PLAYER_XY)]
+    public void A_rank_line_of_a_role_names_the_sect_it_joined(CSRankIDCommonList rank)
+    {
+        LogIn();
+        m_rig.Peer.Features.PlayModes.SetXyBest(m_rig.Role, 4);
+        List<string> Ranking() => m_rig.Exchange(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = ((int)rank, 50));
+        Assert.Equal(["5301 行者:0"], Ranking());
+        Assert.Contains("4800 base 1/1", Join(1)[0]);
+        Assert.Equal(["5301 行者:1"], Ranking());
     }
 
     [Fact]

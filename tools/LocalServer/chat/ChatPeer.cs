@@ -14,6 +14,12 @@ public sealed class ChatPeerOptions
 
     public string SpeakerName { get; set; } = "Old Wanderer";
 
+    /// <summary>
+    /// The speaker's fight value: the default attributes his detail shows, weighed as the attribute table weighs them
+    /// (HP 10000 × 0.2, attack 500 × 1, critical 0.1 × 100).
+    /// </summary>
+    public uint SpeakerFightVal { get; set; } = 2510;
+
     /// <summary>The world line the speaker says to each role after its login; empty says nothing.</summary>
     public string Greeting { get; set; } = "Welcome to the world channel, traveller! Write here and everyone online reads it.";
 
@@ -321,6 +327,7 @@ public sealed partial class ChatPeer
         RoleName = Options.SpeakerName,
         BodyType = 1,
         Level = 30,
+        FightVal = Options.SpeakerFightVal,
         Head = 1,
         HeadSex = 1,
         HeadURL = string.Empty,

@@ -30,7 +30,11 @@ public sealed partial class EquipPeer
         Rules = rules ?? EquipRules.BesideProgram();
         m_random = random ?? new Random();
         m_store = login.Database.Define("role_equip_daily", "role_id INTEGER PRIMARY KEY, day INTEGER NOT NULL, qihun INTEGER NOT NULL");
-        login.RoleLoggedIn += (session, role) => PushQiHun(session, role.RoleId);
+        login.RoleLoggedIn += (session, role) =>
+        {
+            PushQiHun(session, role.RoleId);
+            PushWornAttributes(session, role.RoleId);
+        };
         login.RoleLoginParts.Add((role, data) =>
         {
             if (data.EquipData is { } worn) worn.DailyQiHunNum = DailyQiHun(role);
@@ -133,6 +137,7 @@ public sealed partial class EquipPeer
             }
 
             session.Send(push);
+            PushWornAttributes(session, change.RoleId);
         }
 
         if (change.Bag.Wallet.QiHun != change.Bag.Before.QiHun)

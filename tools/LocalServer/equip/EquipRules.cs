@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using ResDef;
 using VurGame.Config;
 
@@ -82,6 +83,11 @@ public sealed class EquipRules
 
     /// <summary>The fight weight of an attribute, 1 without a row (as the client weighs a piece).</summary>
     public float AttrWeight(int attrId) => m_attrs.TryGetValue(attrId, out AttrDataConfig? a) ? a.FightValWeight : 1f;
+
+    /// <summary>The attribute ids of the attribute table, in id order.</summary>
+    public IEnumerable<int> AttrIds => m_attrs.Keys.Order();
+
+    public bool HasAttr(int attrId) => m_attrs.ContainsKey(attrId);
 
     /// <summary>Whether an attribute is always a fraction shown in percent.</summary>
     public bool IsPercentAttr(int attrId) => m_attrs.TryGetValue(attrId, out AttrDataConfig? a) && a.IsShowPercent == 1;

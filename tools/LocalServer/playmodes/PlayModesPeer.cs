@@ -240,6 +240,22 @@ public sealed partial class PlayModesPeer
         session.Send(push);
     }
 
+    /// <summary>
+    /// The line of a role in a ranking, with its shown data and sect, the same as every other ranking's (the rank peer's);
+    /// without it a line carries the name and level alone.
+    /// </summary>
+    public Func<PeerRole, int[], CSPlayerRankData>? RankEntry { get; set; }
+
+    private static CSPlayerRankData BareEntry(PeerRole role, int value)
+    {
+        var entry = new CSPlayerRankData { SpecParamCnt = 1 };
+        entry.SpecParam[0] = value;
+        entry.BaseData.RoleID = role.RoleId;
+        entry.BaseData.RoleName = role.Name;
+        entry.BaseData.Level = role.Level;
+        return entry;
+    }
+
     /// <summary>A ranking of the signed-in role alone: its city-defence stage (106), world-boss damage (108) or realm score (116).</summary>
     private void OnRank(PeerSession session, CSPkg request)
     {
@@ -263,11 +279,7 @@ public sealed partial class PlayModesPeer
         };
         if (value > 0 && req.TopCnt > 0 && m_login.Store.GetRoleById(roleId) is PeerRole role)
         {
-            var entry = new CSPlayerRankData { SpecParamCnt = 1 };
-            entry.SpecParam[0] = value;
-            entry.BaseData.RoleID = roleId;
-            entry.BaseData.RoleName = role.Name;
-            entry.BaseData.Level = role.Level;
+            CSPlayerRankData entry = RankEntry?.Invoke(role, [value]) ?? BareEntry(role, value);
             res.RankCnt = 1;
             res.RankList[0] = entry;
             res.SelfData.Ranking = 1;

@@ -16,10 +16,15 @@ public sealed class TargetGiftPeer
 {
     public const uint LevelType = 1, ChapterType = 2;
 
-    /// <summary>The sample targets: levels 2 and 5, normal chapters 1 and 3, each offer open for two days.</summary>
+    /// <summary>
+    /// The sample targets: levels 2, 5 and every tenth to the last level 60, normal chapters 1 and 3, each offer open for
+    /// two days. Every level band has its target, so a role's offer is the last one it reached, never one long behind it.
+    /// </summary>
     public static IReadOnlyList<TargetGiftRow> Sample { get; } =
     [
-        new(LevelType, 2, 7102, 172_800), new(LevelType, 5, 7105, 172_800), new(ChapterType, 1, 7201, 172_800), new(ChapterType, 3, 7203, 172_800),
+        new(LevelType, 2, 7102, 172_800), new(LevelType, 5, 7105, 172_800), new(LevelType, 10, 7110, 172_800), new(LevelType, 20, 7120, 172_800),
+        new(LevelType, 30, 7130, 172_800), new(LevelType, 40, 7140, 172_800), new(LevelType, 50, 7150, 172_800), new(LevelType, 60, 7160, 172_800),
+        new(ChapterType, 1, 7201, 172_800), new(ChapterType, 3, 7203, 172_800),
     ];
 
     private readonly LoginPeer m_login;

@@ -33,6 +33,8 @@ public sealed partial class WealthActUI : UIWindow
 
     public string ChargeTip => m_textChargeTip.Value;
 
+    public bool ChargeTipShown => m_textChargeTip.Object.ActiveSelf;
+
     public string ReturnTip => m_richShouYi.LastParam?.Content ?? string.Empty;
 
     public (bool Button, bool Done, string Cost, bool Grey) Input => (m_btnBuy.Object.ActiveSelf, m_goDone.ActiveSelf, m_textCost.Value, m_imgBuy.Object.GetComponent<UIImageGray>()?.Gray == true);
@@ -104,6 +106,8 @@ public sealed partial class WealthActUI : UIWindow
     private void ToTalChargeTip()
     {
         if (m_curActData is not { } d) return;
+        // MEND: a stage that asks no charge has no charge tip ("Charge 0 to unlock this stage: 0/0").
+        m_textChargeTip.Object.SetActive(d.RequiredChargeMoney > 0);
         string charged = string.Format(CultureInfo.InvariantCulture, d.CumuMoneyNum < d.RequiredChargeMoney ? WealthActText.Short : WealthActText.Reached, d.CumuMoneyNum);
         m_textChargeTip.Value = WealthActText.Of(WealthActText.ChargeTip, d.RequiredChargeMoney, charged, d.RequiredChargeMoney);
     }

@@ -69,7 +69,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
         {
             int allowance = ctx?.GetIntParam(FuncIdDef.WorldBossRandomSkill) ?? 0;
             m_levelTimeLimit = unchecked(allowance + (int)LevelStartTime() - TimeUtil.GetServerSeconds());
-            m_textTime.Value = TimeLeftText(m_levelTimeLimit);
+            ShowTimeLeft();
             m_leftTimeTimer = GameTimerMgr.Instance.CreateUnscaleLoopTimer("m_leftTimeTimer", 1f, OnTick);
         }
 
@@ -101,15 +101,24 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
         if (m_levelTimeLimit <= 0)
         {
             StopTimer();
+            ShowTimeLeft();
             OnClickStartBtn();
             return;
         }
 
-        m_textTime.Value = TimeLeftText(m_levelTimeLimit);
+        ShowTimeLeft();
     }
 
-    // MEND: a choice time already past (a level started long ago, or no start time known) reads 0 seconds, never a negative count.
-    private static string TimeLeftText(int seconds) => GameAppContext.Current?.GetText(TextTime, System.Math.Max(0, seconds)) ?? string.Empty;
+    // MEND: a choice time already past (a level started long ago, or no start time known) hides the line, never a negative
+    // count nor "0s" over a window that waits for its start button.
+    private void ShowTimeLeft()
+    {
+        bool left = m_levelTimeLimit > 0;
+        m_textTime.Object.SetActive(left);
+        m_textTime.Value = left ? GameAppContext.Current?.GetText(TextTime, m_levelTimeLimit) ?? string.Empty : string.Empty;
+    }
+
+    public bool TimeShown => m_textTime.Object.ActiveSelf;
 
     private void StopTimer()
     {

@@ -70,6 +70,41 @@ public sealed class EquipRoadTests
     }
 
     [Fact]
+    public void The_detail_window_lists_the_worn_sets_attribute_totals_the_peer_pushes_at_sign_in_and_after_a_change()
+        => ProcessStart.Run(DetailTotals);
+
+    internal static void DetailTotals()
+    {
+        using var rig = new EquipRoadRig();
+        rig.CloseFunctionNotices();
+        EquipPropertyDetailUI Open()
+        {
+            rig.Click(rig.Page, "m_btnDetail");
+            rig.Rig.Until(() => rig.Window<EquipPropertyDetailUI>() is not null, "the detail window");
+            return rig.Window<EquipPropertyDetailUI>()!;
+        }
+
+        string Shown(EquipPropertyDetailUI w) => string.Join("; ", w.Lines.Where(l => l is not null && l.RootObject!.ActiveSelf).Select(l => l!.NameText + " " + l.ValText));
+        EquipPropertyDetailUI window = Open();
+        Assert.Equal(rig.Player.FightVal.ToString(System.Globalization.CultureInfo.InvariantCulture), window.FightValue);
+        string atSignIn = Shown(window);
+        // MEND: the fight value stood over an empty list; the worn pieces' totals are listed under it.
+        Assert.NotEqual(string.Empty, atSignIn);
+        rig.Click(window, "bkg/m_btnClose");
+        rig.Rig.Until(() => rig.Window<EquipPropertyDetailUI>() is null, "the detail window closed");
+
+        // A better robe worn changes the totals: the window opened again lists the new ones.
+        GoodsInfo robe = BagPiece(rig, 5002);
+        uint fight = rig.Player.FightVal;
+        rig.Page.OnClickBagItem(rig.Page.ShownGoods.ToList().FindIndex(g => g.ItemGID == robe.ItemGID));
+        EquipPropertyTipsUI tips = rig.Window<EquipPropertyTipsUI>()!;
+        rig.Click(tips.Current!, "m_goBtn/Row/m_btnWear");
+        rig.Rig.Until(() => rig.Player.FightVal != fight, "the robe worn");
+        window = Open();
+        Assert.NotEqual(atSignIn, Shown(window));
+    }
+
+    [Fact]
     public void The_forge_window_levels_up_once_and_ten_times_and_reforges_on_the_peer()
         => ProcessStart.Run(Forge);
 

@@ -50,7 +50,8 @@ public sealed class WealthActRoadTests
         WealthActUI window = Open(rig);
         Assert.True(window.TimerRunning);
         Assert.StartsWith("Time left: ", window.TimeText);
-        Assert.Equal("Charge 0 to unlock this stage: <color=#0AE600>0</color>/0", window.ChargeTip);
+        // The first stage asks no charge: no charge tip.
+        Assert.False(window.ChargeTipShown);
         Assert.Equal("Put in 100[icon_diamond] and get 1.2 to 3.5 times back, up to 350[icon_diamond]", window.ReturnTip);
         Assert.Equal((true, false, "100", false), window.Input);
         Assert.Empty(window.Lines);
@@ -68,7 +69,7 @@ public sealed class WealthActRoadTests
         rig.Host.Step(2);
         Assert.Equal(DataCenterSys.Instance.CurPlayerData!.roleName + " put in 100 Diamonds and got 3.5 times back", window.Lines[0]!.Text);
         // The second stage waits for 300 charged: red charge, grey button, the quick charge instead of a request.
-        Assert.Equal("Charge 300 to unlock this stage: <color=#D70000>0</color>/300", window.ChargeTip);
+        Assert.Equal((true, "Charge 300 to unlock this stage: <color=#D70000>0</color>/300"), (window.ChargeTipShown, window.ChargeTip));
         Assert.Equal((true, false, "300", true), window.Input);
         int quick = 0;
         GameEvent.AddListener(VurGame.Features.Shop.IShopUI_Event.ShowQuickBuyUI, () => quick++);

@@ -38,7 +38,7 @@ public sealed class BossSkillChoiceTests
         WorldBossLearnSkillUI.ChapterType = static () => 3;
         GameEvent.Get<IBattleUI>()!.ShowWorldBossLearnSkill(77, 3, new[] { 1, 2, 3 });
         WorldBossLearnSkillUI ui = w.Window<WorldBossLearnSkillUI>();
-        Assert.Equal((25, "25s", 5, 77u), (ui.LevelTimeLimit, ui.TimeText, ui.Cost, ui.Gid));
+        Assert.Equal((25, "25s", true, 5, 77u), (ui.LevelTimeLimit, ui.TimeText, ui.TimeShown, ui.Cost, ui.Gid));
         w.Host.Step(61);
         Assert.Equal(24, ui.LevelTimeLimit);
 
@@ -46,6 +46,9 @@ public sealed class BossSkillChoiceTests
         GameEvent.Get<IBattleUI>()!.RefreshWorldBossLearnSkill(77, 2, new[] { 4, 5 }, 2);
         Assert.Equal((24, 20, "20"), (ui.LevelTimeLimit, ui.Cost, ui.CostText));
         Assert.Equal(new[] { 4, 5 }, ui.Skills);
+        // The count-down's end hides the line while the window waits for the accept reply.
+        w.Host.Step(60 * 24 + 2);
+        Assert.Equal((false, false), (ui.Counting, ui.TimeShown));
         GameEvent.Get<IBattleUI>()!.CloseWorldBossLearnSkill();
         Assert.Null(w.Mgr.GetWindow<WorldBossLearnSkillUI>());
     }
@@ -66,7 +69,7 @@ public sealed class BossSkillChoiceTests
     }
 
     [Fact]
-    public void A_deadline_already_past_reads_0s_accepts_at_the_first_tick_and_the_count_down_ends()
+    public void A_deadline_already_past_hides_the_time_accepts_at_the_first_tick_and_the_count_down_ends()
         => ProcessStart.Run(PastDeadline);
 
     internal static void PastDeadline()
@@ -78,10 +81,11 @@ public sealed class BossSkillChoiceTests
         GameEvent.Get<IBattleUI>()!.ShowWorldBossLearnSkill(5, 1, new[] { 9 });
         WorldBossLearnSkillUI ui = w.Window<WorldBossLearnSkillUI>();
         Assert.Equal(-70, ui.LevelTimeLimit);
-        Assert.Equal("0s", ui.TimeText);
+        Assert.Equal((false, ""), (ui.TimeShown, ui.TimeText));
         Assert.True(ui.Counting);
         w.Host.Step(61);
         Assert.False(ui.Counting);
+        Assert.False(ui.TimeShown);
         // Outside the three modes nothing is sent and the window waits for the accept reply.
         Assert.NotNull(w.Mgr.GetWindow<WorldBossLearnSkillUI>());
     }
