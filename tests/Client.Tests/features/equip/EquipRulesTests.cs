@@ -20,7 +20,13 @@ public sealed class EquipRulesTests
         ("EquipLvFixAttrConfig", Tables.File(
             new EquipLvFixAttrConfig { EquipType = 1, EquipLevel = 5, ImpactData = { [0] = new ResAttrImpactData { DataType = 1, Value = 7f } } },
             new EquipLvFixAttrConfig { EquipType = 1, EquipLevel = 6, ImpactData = { [0] = new ResAttrImpactData { DataType = 1, Value = 9f } } })),
-        ("EquipUpLevelConfig", Tables.File(new EquipUpLevelConfig { Level = 5, MoneyType = 2, MoneyNum = 10 }, new EquipUpLevelConfig { Level = 6, MoneyType = 2, MoneyNum = 12 })),
+        ("EquipUpLevelConfig", Tables.File(new EquipUpLevelConfig { Level = 5, MoneyType = 2, MoneyNum = 10, DecomposeMoneyNum = 30 }, new EquipUpLevelConfig { Level = 6, MoneyType = 2, MoneyNum = 12 })),
+        // The weapon slot's star rates: 0 at star 0, half at star 1, whole at star 2.
+        ("EquipUpStarLvConfig", Tables.File(
+            new EquipUpStarLvConfig { EquipType = 1, StarLv = 0 },
+            new EquipUpStarLvConfig { EquipType = 1, StarLv = 1, AttrAddRate = 0.5f },
+            new EquipUpStarLvConfig { EquipType = 1, StarLv = 2, AttrAddRate = 1f })),
+        ("EquipReforgeConfig", Tables.File(new EquipReforgeConfig { EquipPinJie = 3, Quality = 2, Prefix = 4, MoneyType = 8, DecomposeMoneyNum = 40, DecomposeGoldNum = 50 })),
     };
 
     private static GoodsInfo Piece(uint level, uint star, int quality, int prefix)
@@ -33,13 +39,13 @@ public sealed class EquipRulesTests
     }
 
     [Theory]
-    // Sword: Value 10, LvAdd 1, weapon slot; star 1 adds nothing (no rate in the world's rows); prefix (2, 4) LevelParam 0.1.
-    // B = 10 × 1.1 + 1 × 5 = 16, F(5) = 7 → shown 23; level-up change (F(6) + 1 − F(5)) = 3.
-    [InlineData(EquipForgeAttrMode.LevelUp, 23f, 3f, true, 0f)]
-    // Star: (B + F) × (1 + S') = 23.
-    [InlineData(EquipForgeAttrMode.UpStar, 23f, 23f, true, -90f)]
-    // Reforge: prefix 4 looks up (3, 1): F + 10 × 1.3 + 1 × 5 = 25.
-    [InlineData(EquipForgeAttrMode.ReForge, 23f, 25f, true, -90f)]
+    // Sword: Value 10, LvAdd 1, weapon slot; star 1 rate S = 0.5, star 2 S' = 1; prefix (2, 4) LevelParam 0.1.
+    // B = 10 × 1.1 + 1 × 5 = 16, F(5) = 7 → shown 1.5 × 23 = 34.5; level-up change (F(6) + 1 − F(5)) × 1.5 = 4.5.
+    [InlineData(EquipForgeAttrMode.LevelUp, 34.5f, 4.5f, true, 0f)]
+    // Star: (B + F) × (1 + S') = 46.
+    [InlineData(EquipForgeAttrMode.UpStar, 34.5f, 46f, true, -90f)]
+    // Reforge: prefix 4 looks up (3, 1): (F + 10 × 1.3 + 1 × 5) × 1.5 = 37.5.
+    [InlineData(EquipForgeAttrMode.ReForge, 34.5f, 37.5f, true, -90f)]
     public void The_attribute_panel_follows_its_mode(EquipForgeAttrMode mode, float value, float change, bool shown, float angle)
         => ProcessStart.Run(() => Panel(mode, value, change, shown, angle));
 
@@ -49,7 +55,9 @@ public sealed class EquipRulesTests
         ResAttrLvImpactData entry = piece.ConfigData!.EquipCfg!.ImpactData[0];
         EquipForgeAttrLine line = EquipForgeAttr.Line(piece, entry, mode);
         Assert.Equal(new EquipForgeAttrLine(value, change, shown, angle), line);
-        Assert.Equal((3, 1), EquipForgeAttr.NextPrefix(2, 4));
+        Assert.Equal(((3, 1), (2, 4), (2, 2)), (EquipForgeAttr.NextPrefix(2, 4), EquipForgeAttr.NextPrefix(2, 3), EquipForgeAttr.NextPrefix(2, 1)));
+        // Past the last prefix row the reforge change is the fixed part alone, not shown: 7 × 1.5.
+        Assert.Equal(new EquipForgeAttrLine(37.5f, 10.5f, false, -90f), EquipForgeAttr.Line(Piece(5, 1, 3, 1), entry, EquipForgeAttrMode.ReForge));
         Assert.False(EquipForgeAttr.IsMaxQualityAndPrefix(piece));
         Assert.True(EquipForgeAttr.IsMaxQualityAndPrefix(Piece(5, 1, 3, 1)));
     }, Forge());
@@ -72,10 +80,37 @@ public sealed class EquipRulesTests
         y.AddCurrency(CurrencyType.CURRENCY_GOLD, 0);
         y.AddCurrency(CurrencyType.CURRENCY_EQUIP_QIHUN, 7);
         y.AddItem(9, 1);
+        y.AddItem(7, 2);
+        y.AddItem(9, 3);
         Assert.Equal(new[] { (CurrencyType.CURRENCY_EQUIP_QIHUN, 12L), (CurrencyType.CURRENCY_GOLD, 0L) }, y.Currencies);
+        Assert.Equal(new[] { (9u, 4L), (7u, 2L) }, y.Items);
         Assert.Equal(12, y.AmountOf(CurrencyType.CURRENCY_EQUIP_QIHUN));
         Assert.Equal(0, y.AmountOf(CurrencyType.CURRENCY_DIAMOND));
+        y.Clear();
+        Assert.Equal((0, 0, 0), (y.Currencies.Count, y.Items.Count, y.ReforgeReturn));
     }
+
+    [Fact]
+    public void A_pieces_yield_is_its_level_rows_return_its_reforge_rows_return_and_gold_and_gold_0_for_missing_rows()
+        => ProcessStart.Run(PieceYield);
+
+    internal static void PieceYield() => Run((_, _) =>
+    {
+        var y = new EquipDecomposeYield();
+        // Level 5, (3, 2, 4): 30 gold, 40 soul and 50 gold; 80 % of the 25 soul spent on reforging comes back.
+        CSItemData record = EquipRecord(1, Sword, level: 5, quality: 2);
+        record.Detail.EquipDetail!.Prefix = 4;
+        record.Detail.EquipDetail.ReforgeUseQiHun = 25;
+        var piece = new GoodsInfo();
+        piece.UpdateData(record);
+        y.AddPiece(piece);
+        Assert.Equal(new[] { (CurrencyType.CURRENCY_GOLD, 80L), (CurrencyType.CURRENCY_EQUIP_QIHUN, 40L) }, y.Currencies);
+        Assert.Equal(20, y.ReforgeReturn);
+        // Level 1 and (3, 1, 0) have no rows.
+        y.Clear();
+        y.AddPiece(Piece(1, 0, 1, 0));
+        Assert.Equal(new[] { (CurrencyType.CURRENCY_GOLD, 0L) }, y.Currencies);
+    }, Forge());
 
     [Theory]
     // item, shows: base, des lines, des text, wear/resolve, forge, compound, use, five-element compose
@@ -98,17 +133,21 @@ public sealed class EquipRulesTests
     });
 
     [Theory]
-    // Same entry, same prefix, no star rates: the bag piece counts at the higher of the two levels.
-    [InlineData(3u, 5u, 0f, 0f)]
-    [InlineData(5u, 3u, 0f, 2f)]
-    public void The_tips_comparison_counts_the_bag_piece_at_the_higher_level_and_the_worn_ones_star(uint bagLevel, uint wornLevel, float wornStarRate, float change)
-        => ProcessStart.Run(() => Compare(bagLevel, wornLevel, wornStarRate, change));
+    // The bag piece (2, 4): LevelParam 0.1, counted at the higher of the two levels: 11 + the level. The worn piece
+    // (3, 1): LevelParam 0.3, its star's rate counted: (13 + its level) × (1 + S); shown with its fixed part F.
+    [InlineData(3u, 5u, 0u, -2f, 25f)]
+    [InlineData(5u, 3u, 0u, 0f, 16f)]
+    [InlineData(5u, 3u, 2u, -16f, 32f)]
+    public void The_tips_comparison_counts_the_bag_piece_at_the_higher_level_and_the_worn_ones_star(uint bagLevel, uint wornLevel, uint wornStar, float change, float wornShown)
+        => ProcessStart.Run(() => Compare(bagLevel, wornLevel, wornStar, change, wornShown));
 
-    internal static void Compare(uint bagLevel, uint wornLevel, float wornStarRate, float change) => Run((_, _) =>
+    internal static void Compare(uint bagLevel, uint wornLevel, uint wornStar, float change, float wornShown) => Run((_, _) =>
     {
-        GoodsInfo bag = Piece(bagLevel, 0, 1, 1);
-        GoodsInfo worn = Piece(wornLevel, 2, 1, 1);
+        GoodsInfo bag = Piece(bagLevel, 0, 2, 4);
+        GoodsInfo worn = Piece(wornLevel, wornStar, 3, 1);
         ResAttrLvImpactData entry = bag.ConfigData!.EquipCfg!.ImpactData[0];
-        Assert.Equal(change, EquipTipValues.BaseChange(bag, entry, worn, entry));
-    });
+        Assert.Equal((change, wornShown), (EquipTipValues.BaseChange(bag, entry, worn, entry), EquipTipValues.BaseValue(worn, entry)));
+        // Extra attributes with the reforge factor 0.5 of (3, 1): 4 shows 6, against 2 of the same piece 3 more.
+        Assert.Equal((6f, 3f), (EquipTipValues.ExtraValue(worn, 4f), EquipTipValues.ExtraChange(worn, 4f, worn, 2f)));
+    }, Forge());
 }

@@ -55,6 +55,10 @@ public sealed class AchieveInfoTests
 
     internal static void EmptyFull() => With((mgr, log) =>
     {
+        // A change push before the first full list is kept.
+        mgr.UpdateIncrement(Entries((21, 3, false)), 1);
+        Assert.Equal(3, mgr.AllInfos[21].Progress);
+        log.Clear();
         mgr.Update([], 0);
         Assert.All(mgr.AllInfos.Values, a => Assert.Equal((a.ID, 0, false), (a.m_achieveEntry!.AchieveID, a.Progress, a.HaveDrawn)));
         Assert.Equal(new uint[] { 11, 14 }, Shown(mgr, ResAchieveClassType.ACHIEVE_CLASS_LEVEL));
@@ -73,6 +77,8 @@ public sealed class AchieveInfoTests
         { new[] { (11u, 1, true), (12u, 2, true), (13u, 3, true) }, new uint[] { 13, 14 } },
         // The second taken but not the first: the first keeps the card.
         { new[] { (11u, 0, false), (12u, 2, true) }, new uint[] { 11, 14 } },
+        // Entries out of table order are each found.
+        { new[] { (13u, 3, true), (11u, 1, true), (12u, 2, true) }, new uint[] { 13, 14 } },
     };
 
     [Theory]
@@ -83,6 +89,8 @@ public sealed class AchieveInfoTests
 
     internal static void SeriesCard((uint, int, bool)[] entries, uint[] shown) => With((mgr, _) =>
     {
+        // A full list before, with every reward taken, leaves nothing on the cards of the next.
+        mgr.Update(Entries((11, 1, true), (12, 2, true), (13, 3, true), (14, 1, true)), 4);
         CSAchieveEntry[] list = Entries(entries);
         mgr.Update(list, list.Length);
         Assert.Equal(shown, Shown(mgr, ResAchieveClassType.ACHIEVE_CLASS_LEVEL));
@@ -94,6 +102,8 @@ public sealed class AchieveInfoTests
 
     internal static void Changes() => With((mgr, log) =>
     {
+        // Every configured achievement is there before any push.
+        Assert.Equal(7, mgr.AllInfos.Count);
         mgr.Update(Entries((99, 5, false), (21, 1, false)), 2);
         Assert.DoesNotContain(99u, mgr.AllInfos.Keys);
         log.Clear();

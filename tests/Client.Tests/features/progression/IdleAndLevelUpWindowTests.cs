@@ -47,6 +47,8 @@ public sealed class IdleAndLevelUpWindowTests
     {
         GuaJiAwardUI ui = Show(idle);
         Assert.Equal((grey, countDown), (ui.CollectGrey, ui.CountDownShown));
+        // The home button's red point lights from the interval on.
+        Assert.Equal((true, !grey), (GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen(), GuaJiDataMgr.Instance.CheckGuaJiRedPoint()));
         if (countDown) Assert.Equal(text, ui.CountDownText);
         Assert.Equal(2, ui.Rewards.Count);
 

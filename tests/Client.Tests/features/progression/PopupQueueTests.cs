@@ -128,6 +128,9 @@ public sealed class PopupQueueTests
         { new[] { new[] { 4, 2, 0 }, new[] { 4, 3, 0 }, new[] { 5, 3, 0 } }, 1, 5 },
         // A chapter marked locked in the table never shows.
         { new[] { new[] { 1, 0, 0 }, new[] { 9, 0, 0 } }, 0, 0 },
+        // The first change records elite and hell too; a later hell gain alone shows hell's chapter.
+        { new[] { new[] { 3, 2, 2 } }, 0, 0 },
+        { new[] { new[] { 1, 0, 0 }, new[] { 1, 0, 2 } }, 3, 2 },
     };
 
     [Theory]

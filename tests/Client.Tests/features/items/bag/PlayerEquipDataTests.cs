@@ -59,6 +59,12 @@ public sealed class PlayerEquipDataTests
         Assert.Null(data.GetBagItemByItemID(Jade));
         Assert.Equal(0u, data.GetItemNum(Jade));
 
+        // An entry past the record's count is not read.
+        CSBagData stale = Bag(0, GoodsRecord(3, Sword, 0), GoodsRecord(6, Jade, 2));
+        stale.ItemCnt = 0;
+        data.UpdateBagItemData(stale, false);
+        Assert.Equal(new uint[] { 3 }, Gids(data.GetAllBagItemDatas()));
+
         // A pushed whole-set record removes nothing it leaves out; a pushed record without entries changes nothing.
         data.UpdateBagItemData(Bag(1, GoodsRecord(5, Stone, 2)), true);
         data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = 0 }, true);
@@ -128,8 +134,10 @@ public sealed class PlayerEquipDataTests
         Assert.Equal("2:1,3:1,5:1,6:1,7:1 new 6", Shown());
         Assert.Null(data.GetItemDataByGID(4, true));
 
-        // A login's empty whole set empties the bag.
-        player.UpdateBagItemData(new CSBagData { IsAll = 1 }, false);
+        // A login's empty whole set empties the bag: an entry past its count is not read.
+        CSBagData empty = Bag(1, EquipRecord(2, Sword));
+        empty.ItemCnt = 0;
+        player.UpdateBagItemData(empty, false);
         Assert.Equal(" new ", Shown());
         Assert.Equal(new[] { "red nodes" }, events);
         GameEvent.RemoveListener(IEquipUI_Event.UpdateEquipRedNode, redraw);
@@ -154,15 +162,19 @@ public sealed class PlayerEquipDataTests
         Assert.True(data.CheckEquipIsNew(11) && data.CheckEquipBtnIsNew());
         Assert.Equal(1, data.GetIsClickEquipBtn());
 
-        // A GID already held is not marked twice.
+        // A GID already held, in the bag or worn, is not marked twice.
         data.AddNewEquipItemGid(11);
         data.AddNewEquipItemGid(10);
+        data.UpdateEquipData(Worn(EquipRecord(13, Sword)), true);
+        data.AddNewEquipItemGid(13);
         Assert.Equal(new uint[] { 11 }, data.NewEquipItemGidList);
 
         var push = new CSNotifyRedNodeData { RedNodeCount = 3 };
         push.RedNodeList[0] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = unchecked((int)0xF000_0001u) };
-        push.RedNodeList[1] = new CSRedNodeEntry { RedNodeType = 2, RedNodeParam = -1 };
+        push.RedNodeList[1] = new CSRedNodeEntry { RedNodeType = 2, RedNodeParam = 0 };
         push.RedNodeList[2] = new CSRedNodeEntry { RedNodeType = 7, RedNodeParam = 5 };
+        // An entry past the push's count is not read.
+        push.RedNodeList[3] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = 77 };
         data.UpdateNewEquipItemGid(push);
         Assert.Equal(new uint[] { 0xF000_0001u }, data.NewEquipItemGidList);
         Assert.False(data.CheckEquipBtnIsNew());
@@ -189,6 +201,8 @@ public sealed class PlayerEquipDataTests
     internal static void WornPush() => Run((_, _) =>
     {
         var data = new PlayerEquipData();
+        // A role without an equipment record yet shows empty slots.
+        Assert.True(GoodsInfo.IsNull(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)));
         data.UpdateEquipData(Worn(EquipRecord(1, Sword, quality: 3), EquipRecord(2, Robe, quality: 4), EquipRecord(3, 9503, quality: 2)), true);
         Assert.Equal((3, 1, 321u, 17u, true), (data.GetEquippedCount(), data.GetEquippedMinQuality(), data.EquipFight, data.GetDailyQiHunNum(), data.IsUnLockGameMainUIEquip));
         Assert.Equal(new uint[] { 1, 2, 3 }, Gids(data.GetEquippedData()));
@@ -200,6 +214,8 @@ public sealed class PlayerEquipDataTests
         Assert.Same(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth), data.GetItemDataByGID(7, true));
         Assert.Null(data.GetItemDataByGID(7, false));
         Assert.Null(data.GetItemDataByGID(0, true));
+        Assert.Null(data.GetEquippedEquipDataByPos((EquipPosDefine)7));
+        Assert.Null(data.GetEquippedEquipDataByPos((EquipPosDefine)(-1)));
 
         // Worn pieces count with bag pieces of the same equipment id.
         data.UpdateBagItemData(Bag(1, EquipRecord(30, Robe)), false);
@@ -251,7 +267,7 @@ public sealed class PlayerEquipDataTests
     {
         var data = new PlayerEquipData();
         // Jade and stone are materials (1), the token consumable (2), the chip of sort 3 is in no tab.
-        data.UpdateBagItemData(Bag(1, GoodsRecord(1, Jade, 1), EquipRecord(2, Sword), GoodsRecord(3, Token, 1), GoodsRecord(4, TokenChip, 1), GoodsRecord(5, Stone, 4)), false);
+        data.UpdateBagItemData(Bag(1, GoodsRecord(1, Jade, 2), EquipRecord(2, Sword), GoodsRecord(3, Token, 1), GoodsRecord(4, TokenChip, 1), GoodsRecord(5, Stone, 4)), false);
         Assert.Equal(new uint[] { 2, 1, 3, 5 }, Gids(data.GetItemListByTapType(EquipPageTapType.All)));
         Assert.Equal(new uint[] { 2 }, Gids(data.GetItemListByTapType(EquipPageTapType.Equip)));
         Assert.Equal(new uint[] { 1, 5 }, Gids(data.GetItemListByTapType(EquipPageTapType.Material)));
@@ -269,19 +285,26 @@ public sealed class PlayerEquipDataTests
         Assert.True(data.CheckCanCompoundByData(data.GetItemDataByGID(5, false)));
         Assert.False(data.CheckCanCompoundByData(data.GetItemDataByGID(1, false)));
         Assert.True(data.CheckCanCombound());
+
+        // Two units of the stone are short of the three; equipment and nothing compose to nothing.
+        data.UpdateBagItemData(Bag(0, GoodsRecord(5, Stone, 2)), true);
+        Assert.False(data.CheckCanCompoundByData(data.GetItemDataByGID(5, false)));
+        Assert.False(data.CheckCanCombound());
+        Assert.False(data.CheckCanCompoundByData(null));
     });
 
     public static TheoryData<string, uint[]> Sorts => new()
     {
         // Bag: 1 robe lv 2 (grade 5), 2 sword lv 9 (grade 3), 3 jade (quality 4), 4 stone (quality 2, composable),
-        // 5 sword lv 9 quality 5 prefix 3, 6 token (quality 3); the worn piece 7 is the sword of slot 1 at lv 1.
-        // Goods carry their quality and equipment 0, so goods come first here.
+        // 5 sword lv 9 quality 4 prefix 3, 6 token (quality 3); the worn piece 7 is the sword of slot 1 at lv 1.
+        // The bag is filled out of id order. Goods carry their quality and equipment 0, so goods come first here.
         { nameof(PlayerEquipData.SortByQuality), new uint[] { 3, 6, 4, 1, 2, 5 } },
         { nameof(PlayerEquipData.SortByID), new uint[] { 3, 4, 6, 2, 5, 1 } },
         { nameof(PlayerEquipData.SortByAll), new uint[] { 1, 2, 5, 3, 4, 6 } },
         // Sub-type 1 holds jade and the swords, sub-type 2 the token and the robe.
         { nameof(PlayerEquipData.SortByCanCombound), new uint[] { 4, 3, 2, 5, 6, 1 } },
-        { nameof(PlayerEquipData.SortListForForgeUI), new uint[] { 7, 5, 2, 1 } },
+        // Level, then instance quality before prefix.
+        { nameof(PlayerEquipData.SortListForForgeUI), new uint[] { 7, 2, 5, 1 } },
     };
 
     [Theory]
@@ -292,10 +315,10 @@ public sealed class PlayerEquipDataTests
     internal static void Sort(string sort, uint[] order) => Run((_, _) =>
     {
         var data = new PlayerEquipData();
-        CSItemData best = EquipRecord(5, Sword, level: 9, quality: 5);
+        CSItemData best = EquipRecord(5, Sword, level: 9, quality: 4);
         best.Detail.EquipDetail!.Prefix = 3;
-        data.UpdateBagItemData(Bag(1, EquipRecord(1, Robe, level: 2), EquipRecord(2, Sword, level: 9, quality: 5), GoodsRecord(3, Jade, 1),
-            GoodsRecord(4, Stone, 3), best, GoodsRecord(6, Token, 1)), false);
+        data.UpdateBagItemData(Bag(1, EquipRecord(1, Robe, level: 2), EquipRecord(2, Sword, level: 9, quality: 5), GoodsRecord(6, Token, 1),
+            GoodsRecord(4, Stone, 3), best, GoodsRecord(3, Jade, 1)), false);
         data.UpdateEquipData(Worn(EquipRecord(7, Sword, level: 1)), true);
         List<GoodsInfo> list = data.GetAllBagItemDatas();
         switch (sort)
@@ -306,10 +329,10 @@ public sealed class PlayerEquipDataTests
             case nameof(PlayerEquipData.SortByCanCombound): data.SortByCanCombound(list); break;
             default:
                 list = data.GetAllEquipDatas();
-                // The current piece (2) comes right after the worn one, ahead of the higher prefix of 5.
-                data.SortListForForgeUI(list, data.GetItemDataByGID(2, false), true);
-                Assert.Equal(new uint[] { 7, 2, 5, 1 }, Gids(list));
-                data.SortListForForgeUI(list, null, false);
+                // The current piece (5) comes right after the worn one, ahead of the higher quality of 2; only when asked.
+                data.SortListForForgeUI(list, data.GetItemDataByGID(5, false), true);
+                Assert.Equal(new uint[] { 7, 5, 2, 1 }, Gids(list));
+                data.SortListForForgeUI(list, data.GetItemDataByGID(5, false), false);
                 break;
         }
 
@@ -326,6 +349,7 @@ public sealed class PlayerEquipDataTests
         // Without a role the level is 1: the high robe (level 50) found first for the cloth slot makes the answer false.
         data.UpdateBagItemData(Bag(1, EquipRecord(1, HighRobe), EquipRecord(2, Robe)), false);
         Assert.False(data.CheckCanEquipByPos(EquipPosDefine.EquipCloth));
+        Assert.False(data.CheckCanEquip());
         data.UpdateBagItemData(Bag(1, EquipRecord(3, Sword)), true);
         Assert.True(data.CheckCanEquipByPos(EquipPosDefine.EquipWeapon));
         Assert.True(data.CheckCanEquip());
@@ -344,10 +368,13 @@ public sealed class PlayerEquipDataTests
         data.UpdateBagItemData(Bag(0, EquipRecord(10, Robe, level: 9)), true);
         Assert.False(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(2, false)));
         Assert.True(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(10, false)));
+        data.UpdateBagItemData(Bag(0, EquipRecord(10, Robe, count: 0)), true);
+        Assert.True(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(2, false)));
 
-        // A star level that did not change crosses nothing.
-        Assert.False(data.CheckCanWakeUp(0, 9));
-        Assert.False(data.CheckCanWakeUp(0, 12345));
+        // The same for the weapon: of two swords only the stronger is better than nothing worn.
+        data.UpdateBagItemData(Bag(0, EquipRecord(11, Sword, level: 5)), true);
+        Assert.False(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(3, false)));
+        Assert.True(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(11, false)));
     });
 
     [Fact]
@@ -363,9 +390,7 @@ public sealed class PlayerEquipDataTests
         Assert.False(data.CheckEquipWakeUp());
         Assert.Equal(0u, data.GetEquipSuitStarLv());
 
-        CSEquipData AllWorn(uint swordStar) => Worn(EquipRecord(1, Sword, star: swordStar), EquipRecord(2, Robe, star: 7), EquipRecord(3, 9503, star: 7),
-            EquipRecord(4, 9504, star: 7), EquipRecord(5, 9505, star: 7), EquipRecord(6, 9506, star: 7));
-        data.UpdateEquipData(AllWorn(5), true);
+        data.UpdateEquipData(AllWorn(5, 7, 7, 7, 7, 7), true);
         Assert.Equal(1, data.GetEquippedMinPinJie());
         GoodsInfo sword = data.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
         Assert.Same(sword, data.GetMinStarLvInfo());
@@ -376,16 +401,53 @@ public sealed class PlayerEquipDataTests
         // Star 5 of the weapon is in wake-up stage 2, which holds stars 4, 5 and 6; the robe has no row at star 7 and counts stage 1.
         Assert.Equal((3, 1, 0), (data.EquipMaxUpStarNum(sword), data.EquipMaxUpStarNum(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth)), data.EquipMaxUpStarNum(null)));
 
-        // Up-star from 5 to 6 crosses the sword's wake-up star 6 while it stays below the weakest other slot (7).
-        data.UpdateEquipData(AllWorn(6), true);
-        Assert.True(data.CheckCanWakeUp(5, 1));
-        Assert.False(data.CheckCanWakeUp(6, 1));
-        // From 6 to 7 crosses nothing: the sword's and the weakest other slot's wake-up stars are both 6.
-        data.UpdateEquipData(AllWorn(7), true);
-        Assert.False(data.CheckCanWakeUp(6, 1));
-        // With the other slots empty the weakest is an empty slot at star 0, and nothing is crossed either.
-        data.UpdateEquipData(Worn(EquipRecord(1, Sword, star: 6)), true);
-        Assert.False(data.CheckCanWakeUp(5, 1));
+
+        // The weakest slot is the lowest star, the earlier one on ties; five worn pieces are not a suit.
+        data.UpdateEquipData(AllWorn(7, 7, 5, 7, 5, 9), true);
+        Assert.Equal((1, 3u), (data.GetEquippedMinQuality(), data.GetMinStarLvInfo().ItemGID));
+        data.UpdateEquipData(Worn(EquipRecord(1, Sword, star: 7), EquipRecord(2, Robe, star: 7), EquipRecord(3, 9503, star: 7),
+            EquipRecord(4, 9504, star: 7), EquipRecord(5, 9505, star: 7)), true);
+        Assert.Equal((false, 0u), (data.CheckEquipWakeUp(), data.GetEquipSuitStarLv()));
+        // KEPT: six worn at star 0 count as woken up, at the last wake-up star 0.
+        data.UpdateEquipData(AllWorn(0, 0, 0, 0, 0, 0, quality: 2), true);
+        Assert.Equal((true, 2), (data.CheckEquipWakeUp(), data.GetEquippedMinQuality()));
+    });
+
+    private static CSEquipData AllWorn(uint s1, uint s2, uint s3, uint s4, uint s5, uint s6, int quality = 1)
+        => Worn(EquipRecord(1, Sword, star: s1, quality: quality), EquipRecord(2, Robe, star: s2, quality: quality), EquipRecord(3, 9503, star: s3, quality: quality),
+            EquipRecord(4, 9504, star: s4, quality: quality), EquipRecord(5, 9505, star: s5, quality: quality + 1), EquipRecord(6, 9506, star: s6, quality: quality));
+
+    // The sword's up-star from a star to another, the other five slots' stars (0: empty; 9999: a slot without stars), and
+    // whether a wake-up star was crossed: the sword's own while it stays below the weakest other slot, or the weakest's.
+    // Wake-up rows sit at stars 3 and 6.
+    [Theory]
+    [InlineData(5u, 6u, "7 7 7 7 7", true)]
+    [InlineData(6u, 6u, "7 7 7 7 7", false)]
+    [InlineData(6u, 7u, "7 7 7 7 7", false)]
+    [InlineData(5u, 6u, "0 0 0 0 0", false)]
+    [InlineData(2u, 3u, "7 7 7 7 7", true)]
+    [InlineData(3u, 4u, "7 7 7 7 7", false)]
+    [InlineData(2u, 3u, "3 3 3 3 3", true)]
+    [InlineData(2u, 4u, "4 4 4 4 4", true)]
+    [InlineData(5u, 6u, "9 9 9 9 4", false)]
+    [InlineData(5u, 6u, "9999 9999 9999 9999 9999", false)]
+    public void An_up_star_crosses_a_wake_up_star_of_the_piece_or_of_the_weakest_other_slot(uint from, uint to, string others, bool crossed)
+        => ProcessStart.Run(() => WakeUp(from, to, others, crossed));
+
+    internal static void WakeUp(uint from, uint to, string others, bool crossed) => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        uint[] o = others.Split(' ').Select(uint.Parse).ToArray();
+        var worn = new List<CSItemData> { EquipRecord(1, Sword, star: to) };
+        for (int i = 0; i < 5; i++)
+        {
+            if (o[i] != 0) worn.Add(EquipRecord((uint)(i + 2), (uint)(9502 + i), star: o[i]));
+        }
+
+        data.UpdateEquipData(Worn(worn.ToArray()), true);
+        Assert.Equal(crossed, data.CheckCanWakeUp(from, 1));
+        // An unknown piece crosses nothing.
+        Assert.False(data.CheckCanWakeUp(from, 12345));
     });
 
     [Fact]
@@ -402,6 +464,7 @@ public sealed class PlayerEquipDataTests
         d.ExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 2f };
         d.ExtraAttrData.ExtraAttrList[1] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 4f, ZhaoShiID = 5 };
         d.ExtraAttrData.ExtraAttrList[2] = new CSExtraAttrEntry { AttrID = 1, AttrValue = -1f };
+        d.ExtraAttrData.ExtraAttrList[3] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 100f };
         data.UpdateEquipData(Worn(record), true);
         GoodsInfo sword = data.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
         // Weight 2 for attribute 1, reforge 0.5: 2 × (1.5 × 10 + 1 × 2) + 2 × 1.5 × 2 = 40; at level 5: 2 × (15 + 5) + 6 = 46.

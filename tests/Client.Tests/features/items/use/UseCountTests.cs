@@ -20,6 +20,7 @@ public sealed class UseCountTests
         { "above the stack becomes the stack", 10, "15", 10, 0 },
         { "the stack itself", 10, "10", 10, 0 },
         { "one more below the stack", 10, "4;+", 5, 0 },
+        { "one more up to the stack", 10, "9;+", 10, 0 },
         { "one fewer above 1", 10, "4;-", 3, 0 },
         { "typed 0 gives 1", 10, "type:0", 1, 0 },
         { "typed above the stack gives the stack", 10, "type:99", 10, 0 },
