@@ -18,9 +18,29 @@ public sealed class ItemPeerTests : IDisposable
     private const string Key = "item-key";
     private const uint Pill = 2001, Stone = 3001, Box = 4001, Package = 6001, Card = 5101, Necklace = 5005, GoldItem = 1001;
 
-    private readonly RolePeerRig<Peer> m_rig = new(Key, "bagger", folder => new Peer(folder), Describe);
+    private readonly Draws m_draws = new();
+    private readonly RolePeerRig<Peer> m_rig;
+
+    public ItemPeerTests() => m_rig = new(Key, "bagger", folder => new Peer(folder, m_draws), Describe);
 
     public void Dispose() => m_rig.Dispose();
+
+    /// <summary>The peer's draws: each the next scripted value (0 when none is left), noting the bound it was asked with.</summary>
+    private sealed class Draws : Random
+    {
+        public readonly Queue<int> Script = new();
+        public readonly List<int> Bounds = new();
+
+        public override int Next(int maxValue)
+        {
+            Bounds.Add(maxValue);
+            return Script.Count > 0 ? Script.Dequeue() : 0;
+        }
+    }
+
+    // Packages of the drop tables below: chance rows, weighted picks with and without putting back, weights of 0, every
+    // reward kind, pieces by the bag's limit, and gold by the item's own function.
+    private const uint Chances = 6002, Weighted = 6003, Drawn = 6004, Weightless = 6005, Kinds = 6006, FillsBag = 6007, OverfillsBag = 6008, TooManyPieces = 6009, GoldPouch = 6010, OtherKind = 6011;
 
     /// <summary>The tables of these cases: a drop package giving 200 gold and 2 pills, a box offering pills, gold or a necklace.</summary>
     private static ItemRules Rules()
@@ -33,6 +53,9 @@ public sealed class ItemPeerTests : IDisposable
             new GoodsConfig { ItemID = Box, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_ITEM_PACKAGE, 7101) },
             new GoodsConfig { ItemID = Package, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_BOOTY, 7102) },
             new GoodsConfig { ItemID = Card, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_RENAME, 0) },
+            Booty(Chances, 7103), Booty(Weighted, 7104), Booty(Drawn, 7105), Booty(Weightless, 7106), Booty(Kinds, 7107),
+            Booty(FillsBag, 7108), Booty(OverfillsBag, 7109), Booty(TooManyPieces, 7110), Booty(OtherKind, 7111),
+            new GoodsConfig { ItemID = GoldPouch, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_GOLD, 300) },
         }), "GoodsConfig");
         source.Add(ResTableFile.Write(new[]
         {
@@ -41,6 +64,28 @@ public sealed class ItemPeerTests : IDisposable
             Row(7101, BootyItemType.BOOTY_ITEM_TYPE_EQUIP, (int)Necklace, 1),
             Row(7102, BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 200),
             Row(7102, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 4),
+            Row(7103, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 1, chance: 5000),
+            Row(7103, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Stone, 1, chance: 5000, minLevel: 2),
+            Row(7103, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Stone, 2, chance: 5000, maxLevel: 1),
+            Row(7103, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 3, chance: 4999),
+            Row(7104, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 1, chance: 30, type: 2, picks: 2),
+            Row(7104, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Stone, 1, chance: 70, type: 2),
+            Row(7104, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Stone, 9, chance: 0, type: 2),
+            Row(7105, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 1, chance: 30, type: 3, picks: 3),
+            Row(7105, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Stone, 1, chance: 70, type: 3),
+            Row(7106, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 1, chance: 0, type: 2, picks: 1),
+            Row(7107, BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 5),
+            Row(7107, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)GoldItem, 50),
+            Row(7107, BootyItemType.BOOTY_ITEM_TYPE_STMA, 0, 5),
+            Row(7107, BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN, 0, 7),
+            Row(7107, BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN, 0, 5),
+            Row(7107, BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP, 0, 3),
+            Row(7107, BootyItemType.BOOTY_ITEM_TYPE_EQUIP, (int)Necklace, 2),
+            Row(7107, BootyItemType.BOOTY_ITEM_TYPE_FASHION, 1, 1),
+            Row(7108, BootyItemType.BOOTY_ITEM_TYPE_EQUIP, (int)Necklace, ItemPeer.BagLimit - 11),
+            Row(7109, BootyItemType.BOOTY_ITEM_TYPE_EQUIP, (int)Necklace, ItemPeer.BagLimit - 10),
+            Row(7110, BootyItemType.BOOTY_ITEM_TYPE_EQUIP, (int)Necklace, ItemPeer.BagLimit + 1),
+            Row(7111, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 1, type: 4),
         }), "BootyConfig");
         source.Add(ResTableFile.Write(new[] { new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = GoldItem } }), "CurrencyTypeConfig");
         return new ItemRules(source);
@@ -53,16 +98,18 @@ public sealed class ItemPeerTests : IDisposable
         return f;
     }
 
-    private static BootyConfig Row(uint id, BootyItemType kind, int itemId, int count) =>
-        new() { BootyID = id, BootyType = 1, RandParam = 10_000, ItemType = (int)kind, ItemID = itemId, ItemCnt = count };
+    private static BootyConfig Row(uint id, BootyItemType kind, int itemId, int count, int chance = 10_000, int type = 1, int picks = 0, int minLevel = 0, int maxLevel = 0) =>
+        new() { BootyID = id, BootyType = type, AwardCnt = picks, RandParam = chance, MinLevel = minLevel, MaxLevel = maxLevel, ItemType = (int)kind, ItemID = itemId, ItemCnt = count };
+
+    private static GoodsConfig Booty(uint itemId, int bootyId) => new() { ItemID = itemId, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_BOOTY, bootyId) };
 
     private sealed class Peer : IRolePeer
     {
-        public Peer(string folder)
+        public Peer(string folder, Random draws)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = Rules() } });
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = Rules(), Random = draws } });
         }
 
         public GameServer Server { get; }
@@ -81,12 +128,16 @@ public sealed class ItemPeerTests : IDisposable
             case CSNotifyRoleDataDirty.CmdId:
                 CSRoleData d = pkg.Body.NotifyRoleDataDirty!.RoleData;
                 string bag = d.HaveBagData == 1 ? " bag " + Items(d.BagData.ItemData, d.BagData.ItemCnt) : string.Empty;
-                string gold = d.HaveBaseData == 1 ? " gold " + d.BaseData.Gold : string.Empty;
+                string gold = d.HaveBaseData == 1 ? " gold " + d.BaseData.Gold + " diamond " + d.BaseData.Diamond : string.Empty;
                 return "2021" + bag + gold;
             case CSItemUseRes.CmdId:
                 CSItemUseRes r = pkg.Body.ItemUseRes!;
                 CSBootyAwardList l = r.BootyAwardList;
                 return "4008 ret " + r.Result.Ret + " awards " + string.Join(",", l.AwardItem.Take(l.AwardItemCnt).Select(a => a.AwardItemType + ":" + a.AwardItemID + "x" + a.AwardItemCnt));
+            case CSNotifyMenPaiGongXian.CmdId:
+                return "4821 contribution " + pkg.Body.NotifyMenPaiGongXian!.GongXian;
+            case CSNotifyCardChip.CmdId:
+                return "14011 chips " + pkg.Body.NotifyCardChip!.CardChipNum;
             case CSRoleLoginRes.CmdId:
                 CSRoleData role = pkg.Body.RoleLoginRes!.RoleData;
                 return "2006 ret " + pkg.Body.RoleLoginRes.Result.Ret + " all " + role.BagData.IsAll + " bag " + Items(role.BagData.ItemData, role.BagData.ItemCnt)
@@ -99,7 +150,8 @@ public sealed class ItemPeerTests : IDisposable
     private static string Items(CSItemData[] items, int count) =>
         string.Join(",", items.Take(count).Select(i => i.ItemGID + ":" + i.ItemID + "x" + i.StackCnt));
 
-    private string LogIn() => m_rig.LogIn().Last();
+    // The login's reply line, once the card chips pushed after it have arrived.
+    private string LogIn() => m_rig.LogIn(seen => seen.Contains("14011 chips 0"), "the chips push").Single(l => l.StartsWith("2006", StringComparison.Ordinal));
 
     private List<string> Use(uint gid, uint itemId, uint num, params int[] param) => m_rig.Exchange(CSItemUseReq.CmdId, CSItemUseRes.CmdId, p =>
     {
@@ -123,11 +175,11 @@ public sealed class ItemPeerTests : IDisposable
         LogIn();
 
         // Two packages: the pills fill their stack of 10 and start a new entry; the gold is in the pushed base record.
-        Assert.Equal(["2021 bag 5:6001x1,1:2001x10,18:2001x3 gold 1400", "4008 ret 0 awards 4:0x200,1:2001x4,4:0x200,1:2001x4"], Use(5, Package, 2));
+        Assert.Equal(["2021 bag 5:6001x1,1:2001x10,18:2001x3 gold 1400 diamond 100", "4008 ret 0 awards 4:0x200,1:2001x4,4:0x200,1:2001x4"], Use(5, Package, 2));
 
         // The last package leaves with stack count 0; the box's gold row is chosen by the gold's item.
-        Assert.Equal(["2021 bag 5:6001x0,18:2001x7 gold 1600", "4008 ret 0 awards 4:0x200,1:2001x4"], Use(5, Package, 1));
-        Assert.Equal(["2021 bag 4:4001x0 gold 2600", "4008 ret 0 awards 4:0x1000"], Use(4, Box, 2, (int)GoldItem));
+        Assert.Equal(["2021 bag 5:6001x0,18:2001x7 gold 1600 diamond 100", "4008 ret 0 awards 4:0x200,1:2001x4"], Use(5, Package, 1));
+        Assert.Equal(["2021 bag 4:4001x0 gold 2600 diamond 100", "4008 ret 0 awards 4:0x1000"], Use(4, Box, 2, (int)GoldItem));
         Assert.Equal(PeerResults.ItemNotInBag.ToString(System.Globalization.CultureInfo.InvariantCulture), Use(5, Package, 1).Last().Split(' ')[2]);
 
         // A restarted peer has the bag as it was left, and the next new entry still gets a fresh GID.
@@ -138,6 +190,7 @@ public sealed class ItemPeerTests : IDisposable
 
     public static TheoryData<string, uint, uint, uint, int[], int> Refusals => new()
     {
+        { "a use before the role login", 5, Package, 1, [], PeerResults.NotLoggedIn },
         { "an unknown GID", 99, Package, 1, [], PeerResults.ItemNotInBag },
         { "a GID of another item", 1, Package, 1, [], PeerResults.ItemNotInBag },
         { "a worn piece", 12, 5001, 1, [], PeerResults.ItemNotInBag },
@@ -154,7 +207,7 @@ public sealed class ItemPeerTests : IDisposable
     [MemberData(nameof(Refusals))]
     public void Refused_uses_change_nothing_and_push_nothing(string why, uint gid, uint itemId, uint num, int[] param, int code)
     {
-        LogIn();
+        if (code != PeerResults.NotLoggedIn) LogIn();
         Assert.True(Use(gid, itemId, num, param) is [var only] && only.StartsWith("4008 ret " + code + " awards ", StringComparison.Ordinal), why);
         Assert.Equal(SampleLogin, LogIn());
     }
@@ -166,5 +219,98 @@ public sealed class ItemPeerTests : IDisposable
         m_rig.Peer.Features.Items.RefuseNext(CSItemUseReq.CmdId, PeerResults.BagFull);
         Assert.Equal(["4008 ret " + PeerResults.BagFull + " awards "], Use(4, Box, 1, (int)Necklace));
         Assert.Equal(["2021 bag 4:4001x1,18:5005x1", "4008 ret 0 awards 10:5005x1"], Use(4, Box, 1, (int)Necklace));
+    }
+
+    // Puts goods in the role's bag without a push (the first new entry gets GID 18).
+    private void Give(uint itemId, uint count)
+    {
+        ItemPeer items = m_rig.Peer.Features.Items;
+        items.EnsureBag(m_rig.Role);
+        items.Bags.Change(m_rig.Role, bag => items.Grant(bag, new BagChange(bag.Wallet()), (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, itemId, count));
+    }
+
+    private void SetLevel(ushort level) => m_rig.Peer.Login.Store.Update(m_rig.Role, r =>
+    {
+        r.Level = level;
+        return true;
+    });
+
+    public static TheoryData<string, ushort, uint, int[], string, string> Rolls => new()
+    {
+        // Pill x1 and x3 at 50 % and 49.99 %, stones x1 from level 2 and x2 up to level 1, each at 50 %.
+        { "chance rows at level 1: a draw below the chance wins, one equal to it loses", 1, Chances, [4999, 4999, 4999], "1:2001x1,1:3001x2", "10000,10000,10000" },
+        { "chance rows at level 2: a row from level 2 is drawn, one up to level 1 is not", 2, Chances, [0, 0, 4998], "1:2001x1,1:3001x1,1:2001x3", "10000,10000,10000" },
+        // Weights 30, 70 and 0 for two picks; then 30 and 70 for three picks without putting back.
+        { "weighted picks put back: a draw of 30 is the second row's, 29 the first's", 1, Weighted, [30, 29], "1:3001x1,1:2001x1", "100,100" },
+        { "weighted picks not put back, the first row's three picks, end with the rows", 1, Drawn, [0, 0], "1:2001x1,1:3001x1", "100,70" },
+        { "weights of 0 draw nothing", 1, Weightless, [], "", "" },
+        { "a list of another kind drops nothing", 1, OtherKind, [], "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rolls))]
+    public void Drop_rolls_take_rows_by_level_chance_and_weight(string why, ushort level, uint package, int[] draws, string awards, string bounds)
+    {
+        SetLevel(level);
+        LogIn();
+        Give(package, 1);
+        foreach (int d in draws) m_draws.Script.Enqueue(d);
+        Assert.True(Use(18, package, 1).Last() == "4008 ret 0 awards " + awards, why);
+        Assert.Equal(bounds, string.Join(",", m_draws.Bounds));
+    }
+
+    public static TheoryData<string, uint, uint, string[]> Grants => new()
+    {
+        {
+            "every kind the peer keeps, the item standing for gold as gold, a kind no one keeps left out", Kinds, 2,
+            [
+                "2021 bag 18:6006x0,19:5005x1,20:5005x1,21:5005x1,22:5005x1 gold 1100 diamond 110", "4821 contribution 24", "14011 chips 6",
+                "2021 gold 1100 diamond 110",
+                "4008 ret 0 awards 3:0x5,1:1001x50,5:0x5,13:0x7,13:0x5,9:0x3,10:5005x2,3:0x5,1:1001x50,5:0x5,13:0x7,13:0x5,9:0x3,10:5005x2",
+            ]
+        },
+        { "gold by the item's own function, for each one used", GoldPouch, 2, ["2021 bag 18:6010x0 gold 1600 diamond 100", "4008 ret 0 awards 4:0x600"] },
+        { "pieces that fill the bag to its limit", FillsBag, 1, ["4008 ret 0 awards 10:5005x" + (ItemPeer.BagLimit - 11)] },
+        { "one piece past the bag's limit", OverfillsBag, 1, ["4008 ret " + PeerResults.BagFull + " awards "] },
+        { "more pieces than a bag holds, left out", TooManyPieces, 1, ["2021 bag 18:6009x0", "4008 ret 0 awards "] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grants))]
+    public void Rewards_go_to_the_wallet_the_counters_their_keepers_or_new_pieces(string why, uint package, uint num, string[] lines)
+    {
+        LogIn();
+        Give(package, num);
+        List<string> seen = Use(18, package, num);
+        // A bag that fills is pushed whole; only its reply is compared.
+        if (lines.Length == 1) seen = [seen.Last()];
+        Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+    }
+
+    public static TheoryData<string, CurrencyType, uint, int, string, string> Trades => new()
+    {
+        { "gold for two pills", CurrencyType.CURRENCY_GOLD, 300, 2, "0 | PeerWallet { Gold = 700, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x7", "diamonds 0 gold 300" },
+        { "every diamond held", CurrencyType.CURRENCY_DIAMOND, 100, 0, "0 | PeerWallet { Gold = 1000, Diamond = 0, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "diamonds 100 gold 0" },
+        { "one gold more than held", CurrencyType.CURRENCY_GOLD, 1001, 2, PeerResults.NotEnoughCurrency + " | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "" },
+        { "one diamond more than held", CurrencyType.CURRENCY_DIAMOND, 101, 2, PeerResults.NotEnoughCurrency + " | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "" },
+        { "a price in a currency not paid this way", CurrencyType.CURRENCY_EQUIP_QIHUN, 5, 2, PeerResults.NotEnoughCurrency + " | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "" },
+        { "no price in such a currency", CurrencyType.CURRENCY_EQUIP_QIHUN, 0, 2, "0 | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x7", "" },
+        { "gains past the bag's limit", CurrencyType.CURRENCY_GOLD, 10, -1, PeerResults.BagFull + " | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Trades))]
+    public void A_trade_pays_in_gold_or_diamonds_grants_all_or_nothing_and_reports_what_it_took(string why, CurrencyType currency, uint price, int pills, string after, string spent)
+    {
+        LogIn();
+        ItemPeer items = m_rig.Peer.Features.Items;
+        var reported = new List<string>();
+        items.WalletSpent += (_, _, lines) => reported.Add("diamonds " + lines[0].Count + " gold " + lines[1].Count);
+        (int, uint, uint) gain = pills >= 0 ? ((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, Pill, (uint)pills) : ((int)BootyItemType.BOOTY_ITEM_TYPE_EQUIP, Necklace, (uint)(ItemPeer.BagLimit - 10));
+        int code = items.Trade(m_rig.Peer.Server.Sessions[^1], m_rig.Role, currency, price, gain);
+        string state = items.Bags.Read(m_rig.Role, bag => bag.Wallet() + " " + Items(bag.Bag().ToArray(), 1));
+        Assert.True(code + " | " + state == after, why + ": " + code + " | " + state);
+        Assert.Equal(spent, string.Join(";", reported));
+        Assert.Equal(PeerResults.NotLoggedIn, items.Trade(m_rig.Peer.Server.Sessions[^1], 0, currency, price, gain));
     }
 }

@@ -182,20 +182,27 @@ public sealed partial class ItemPeer
     /// <summary>The most entries a bag may hold after a change.</summary>
     public const int BagLimit = 1024;
 
-    // Drop rolls: kind 1 each row by its chance in ten-thousandths; kinds 2 and 3 AwardCnt weighted picks, 3 without putting back.
+    // Drop rolls: the first row of the reward id decides how its list rolls: kind 1 each row by its chance in
+    // ten-thousandths, kinds 2 and 3 AwardCnt weighted picks (3 without putting back), any other kind nothing.
+    // MEND: the kind and the picks were read from the first row still in the draw, so a pick that took the first
+    // row changed them, picks past the rows threw and the request went unanswered, and other kinds rolled as kind 1.
     private void Roll(int bootyId, uint level, List<(int, uint, uint)> rewards)
     {
+        IReadOnlyList<BootyConfig> all = Rules.Booty(bootyId);
+        if (all.Count == 0) return;
+        int kind = all[0].BootyType;
+        int picks = all[0].AwardCnt;
         var rows = new List<BootyConfig>();
-        foreach (BootyConfig row in Rules.Booty(bootyId))
+        foreach (BootyConfig row in all)
         {
             if ((row.MinLevel == 0 || level >= row.MinLevel) && (row.MaxLevel == 0 || level <= row.MaxLevel)) rows.Add(row);
         }
 
         lock (m_randomGate)
         {
-            if (rows.Count > 0 && rows[0].BootyType is 2 or 3)
+            if (kind is 2 or 3)
             {
-                for (int pick = 0; pick < rows[0].AwardCnt && rows.Count > 0; pick++)
+                for (int pick = 0; pick < picks && rows.Count > 0; pick++)
                 {
                     int total = 0;
                     foreach (BootyConfig r in rows) total += Math.Max(r.RandParam, 0);
@@ -204,12 +211,13 @@ public sealed partial class ItemPeer
                     int at = 0;
                     while (roll >= Math.Max(rows[at].RandParam, 0)) roll -= Math.Max(rows[at++].RandParam, 0);
                     rewards.Add((rows[at].ItemType, unchecked((uint)rows[at].ItemID), unchecked((uint)rows[at].ItemCnt)));
-                    if (rows[0].BootyType == 3) rows.RemoveAt(at);
+                    if (kind == 3) rows.RemoveAt(at);
                 }
 
                 return;
             }
 
+            if (kind != 1) return;
             foreach (BootyConfig r in rows)
             {
                 if (m_random.Next(10_000) < r.RandParam) rewards.Add((r.ItemType, unchecked((uint)r.ItemID), unchecked((uint)r.ItemCnt)));
