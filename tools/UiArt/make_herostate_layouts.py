@@ -56,7 +56,8 @@ def herostate_ui():
             text("m_textName", (-70, -110), (260, 44), 32, GOLD, anchor=(0.5, 1)),
             text("m_textLevel", (120, -110), (220, 40), 24, "#FFFFFF", anchor=(0.5, 1)),
             anchor_node("m_tfEffctArea", (0, 200)),
-            node("m_rectMainActorModel", rect((0.5, 0.5), (0, 170), (300, 360)), [image("#00000001", None)],
+            # Inside the ring, clear of its five states' icons, names and gains.
+            node("m_rectMainActorModel", rect((0.5, 0.5), (0, 127), (220, 300)), [image("#00000001", None)],
                  [node("UIModelRoot", rect((0.5, 0), (0, 10), (10, 10), pivot=(0.5, 0)))]),
             node("m_rectStateNode", rect((0.5, 0.5), (0, -200), (10, 10)), None, [state_item()]),
             anchor_node("m_tfEffctBreak", (0, 200)),

@@ -53,8 +53,8 @@ def element(i, name, color):
     return node(name, rect((0.5, 0.5), pos, (110, 110)), [image(color), {"type": "Button"}], [
         node("Effect", rect((0.5, 0.5), (0, 0), (10, 10))),
         text("LevelName", (0, 0), (108, 30), 18, "#10161E"),
-        # The lines (three at most, 66 high) start just below the element's box.
-        node("Attrs", rect((0.5, 0.5), (0, -94), (170, 70)), [{"type": "VerticalLayoutGroup", "spacing": 0}], [line]),
+        # The lines (four at most, 88 high) start just below the element's box.
+        node("Attrs", rect((0.5, 0.5), (0, -103), (170, 88)), [{"type": "VerticalLayoutGroup", "spacing": 0}], [line]),
         up,
     ])
 
@@ -66,12 +66,14 @@ def lingchi_page():
     return node("LingChiPage", full(), None, [
         text("m_textTitle", (0, -20), (400, 44), 30, GOLD, anchor=(0.5, 1)),
         text("m_textGetSpeed", (0, -62), (500, 30), 20, DIM, anchor=(0.5, 1)),
-        node("m_tfEffect", rect((0.5, 1), (0, -370), (10, 10))),
-        node("Centre", rect((0.5, 1), (0, -370), (150, 150)), [solid("#22303F", False)], [
+        # The centre below the metal's lines, four of them included (three attributes and the next step), and above
+        # water and fire: it drew its energy bar over the lines.
+        node("m_tfEffect", rect((0.5, 1), (0, -385), (10, 10))),
+        node("Centre", rect((0.5, 1), (0, -385), (140, 120)), [solid("#22303F", False)], [
             node("ProgressBack", rect((0.5, 0.5), (0, -10), (120, 18)), [solid("#0D141C", False)], [
                 node("m_imgProgress", full(), [{"type": "Image", "color": "#3AA0E8", "raycastTarget": False, "imageType": "Filled", "fillMethod": "Horizontal", "fillAmount": 0}]),
             ]),
-            rich("m_textLingqi", (0, 30), (150, 30), 20, "#FFFFFF"),
+            rich("m_textLingqi", (0, 26), (140, 30), 20, "#FFFFFF"),
             popup,
         ]),
         node("m_tfItemContent", rect((0.5, 1), (0, -370), (10, 10)), None, [element(i, n, c) for i, (n, c) in enumerate(ELEMENTS)]),

@@ -193,7 +193,8 @@ def forge_ui():
             node("m_scrollEquip", rect((0.5, 1), (0, -230), (620, 130)), [{"type": "ScrollView", "content": "Viewport/m_tfEquipContent", "viewport": "Viewport", "movementType": "Clamped", "inertia": False},
                                                                          {"type": "LoopListView", "itemPadding": 4}],
                  [node("Viewport", full(), [solid("#161E28"), {"type": "RectMask"}], [forge_row(), node("m_tfEquipContent", rect((0.5, 1), (0, 0), (0, 0), pivot=(0.5, 1)))])]),
-            node("m_tfTabNode", rect((0.5, 1), (0, -330), (620, 56)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
+            # Five tabs of 108 and their gaps: the row within the screen's 576.
+            node("m_tfTabNode", rect((0.5, 1), (0, -330), (564, 56)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
             node("m_tfPageRoot", rect((0, 0), (0, -180), (0, -360), (1, 1))),
         ]),
     ])
@@ -203,10 +204,13 @@ def forge_tab():
     t = tab_item()
     t["name"] = "LongHunForgeTabItem"
     for c in t["children"][:2]:
-        c["rect"]["size"] = [118, 52]
-        c["children"][0]["rect"]["size"] = [112, 48]
+        c["rect"]["size"] = [108, 52]
+        c["children"][0]["rect"]["size"] = [102, 48]
         c["children"][0]["components"][0]["fontSize"] = 20
-    t["rect"]["size"] = [118, 52]
+    t["rect"]["size"] = [108, 52]
+    # The red mark inside the tab's top right corner: past its edge the next tab was drawn over it.
+    t["children"][2]["rect"]["position"] = [46, 19]
+    t["children"][2]["rect"]["size"] = [14, 14]
     return t
 
 

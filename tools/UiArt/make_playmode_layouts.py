@@ -16,18 +16,20 @@ def xiangyang_main():
         text("m_textTopName", (10, -10), (260, 34), 24, GOLD),
         text("m_textTodayTop", (160, -10), (80, 34), 24, "#FFFFFF"),
     ])
-    centre = node("m_rectCenter", rect((0.5, 0.5), (0, 60), (420, 420)), None, [
-        node("m_goModel", rect((0.5, 0.5), (0, 0), (220, 320)), [image("#8E6E53")], [text("Label", (0, 0), (200, 40), 20, "#FFFFFF", "模型 Model")]),
+    # From the top: the top player, the model, the counts panel, the reward cells with their names, the two buttons;
+    # each stands clear of the next.
+    centre = node("m_rectCenter", rect((0.5, 0.5), (0, 100), (420, 290)), None, [
+        node("m_goModel", rect((0.5, 0.5), (0, 0), (220, 270)), [image("#8E6E53")], [text("Label", (0, 0), (200, 40), 20, "#FFFFFF", "模型 Model")]),
     ])
-    counts = panel("Counts", (0, -230), (520, 150), "#33404F", [
-        text("MyTopCaption", (-150, 50), (200, 30), 20, DIM, "最高关卡 Best"),
-        text("m_textMyTop", (-150, 18), (200, 34), 26, GOLD),
-        text("MyTodayCaption", (150, 50), (200, 30), 20, DIM, "今日最高 Best Today"),
-        text("m_textMyTodayTop", (150, 18), (200, 34), 26, GOLD),
+    counts = panel("Counts", (0, -125), (520, 130), "#33404F", [
+        text("MyTopCaption", (-150, 42), (200, 30), 20, DIM, "最高关卡 Best"),
+        text("m_textMyTop", (-150, 10), (200, 34), 26, GOLD),
+        text("MyTodayCaption", (150, 42), (200, 30), 20, DIM, "今日最高 Best Today"),
+        text("m_textMyTodayTop", (150, 10), (200, 34), 26, GOLD),
         text("m_textCntLeftTip", (-60, -40), (200, 30), 20, DIM, align="MiddleRight"),
         text("m_textLeftCnt", (80, -40), (80, 30), 22, "#FFFFFF", align="MiddleLeft"),
     ])
-    award = node("m_rectAward", rect((0.5, 0), (0, 330), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}])
+    award = node("m_rectAward", rect((0.5, 0), (0, 250), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}])
     buttons = [
         button("m_btnFight", (120, 90), (200, 72), "挑战 Fight", "#A04A2C", 28, anchor=(0.5, 0)),
         button("m_btnBuyFightCnt", (-120, 90), (200, 72), "购买次数 Buy", BLUE, 24, anchor=(0.5, 0)),

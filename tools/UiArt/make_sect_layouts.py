@@ -266,11 +266,12 @@ def npc_cell():
         N("NotMet", R((1,0.5), pos=(-60,0), size=(100,40)), [txt("未结识 Not met", 16, "#9AA4B0")]),
     ], active=False)
 
+# The four tabs end short of the page's right side, where the rules button stands (it stood on the last tab).
 xialv_page = N("XiaLvPage", R((0,0),(1,1),(0,0),(0,0)), None, [
-    tab("Tab0", (-225,420), (140,50), "全部 All"),
-    tab("Tab1", (-75,420), (140,50), ""),
-    tab("Tab2", (75,420), (140,50), ""),
-    tab("Tab3", (225,420), (140,50), ""),
+    tab("Tab0", (-212,420), (120,50), "全部 All"),
+    tab("Tab1", (-84,420), (120,50), ""),
+    tab("Tab2", (44,420), (120,50), ""),
+    tab("Tab3", (172,420), (120,50), ""),
     N("m_rectList", R(pos=(0,60), size=(580,640)), [{"type": "VerticalLayoutGroup", "spacing": 8}], [npc_cell()]),
     N("m_scrollFeed", R(pos=(0,-340), size=(580,200)), [img("#141820"), {"type": "ScrollView", "content": "Viewport/m_rectFeed", "viewport": "Viewport", "horizontal": False, "inertia": False}], [
         N("Viewport", R(**STRETCH), [{"type": "RectMask"}], [

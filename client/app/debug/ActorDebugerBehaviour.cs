@@ -142,26 +142,30 @@ public sealed class ActorDebugerBehaviour : Component
     /// <inheritdoc />
     protected override void OnGui(GuiContext gui)
     {
-        int lines = 0;
-        foreach (ActorCmptDebugInfo c in m_cmptInfo) lines += 1 + c.m_info.Count;
-        if (lines == 0) return;
+        if (m_cmptInfo.Count == 0) return;
 
-        float y = DevOverlayLayout.BoardTop(Engine.Screen.Height);
+        // The lines stand side by side in the overlay's strip; what passes the screen's right edge is not drawn.
+        float x = DevOverlayLayout.BoardLeft, y = DevOverlayLayout.Top(Engine.Screen.Height), right = Engine.Screen.Width;
         float size = gui.FontSize;
-        gui.FontSize = 11;
-        gui.Box(new RectF(DevOverlayLayout.Left, y, DevOverlayLayout.BoardWidth, lines * DevOverlayLayout.BoardLine));
+        gui.FontSize = DevOverlayLayout.FontSize;
         foreach (ActorCmptDebugInfo c in m_cmptInfo)
         {
             // PERF: drawn every frame of a development build; the texts are kept until their parts change.
-            gui.Label(new RectF(DevOverlayLayout.Left, y, DevOverlayLayout.BoardWidth, DevOverlayLayout.BoardLine), c.Title, Color32.White);
-            y += DevOverlayLayout.BoardLine;
-            foreach (ActorCmptDebugKeyInfo k in c.m_info)
-            {
-                gui.Label(new RectF(DevOverlayLayout.Left, y, DevOverlayLayout.BoardWidth, DevOverlayLayout.BoardLine), k.LineChars, Color32.White);
-                y += DevOverlayLayout.BoardLine;
-            }
+            x = Line(gui, c.Title, x, y, right);
+            foreach (ActorCmptDebugKeyInfo k in c.m_info) x = Line(gui, k.LineChars, x, y, right);
         }
 
         gui.FontSize = size;
+    }
+
+    // One line's box and label at x; answers where the next starts.
+    private static float Line(GuiContext gui, ReadOnlySpan<char> line, float x, float y, float right)
+    {
+        float w = DevOverlayLayout.LineWidth(gui.Font, line);
+        if (x + w > right) return right;
+        var box = new RectF(x, y, w, DevOverlayLayout.StripHeight);
+        gui.Box(box);
+        gui.Label(box, line, Color32.White);
+        return x + w + DevOverlayLayout.Gap;
     }
 }

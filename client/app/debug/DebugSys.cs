@@ -148,13 +148,13 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
         }
     }
 
-    /// <summary>The build-mode label beside the frame-rate panel: "De" in debug mode, "Re" otherwise.</summary>
+    /// <summary>The build-mode label in the overlay's corner: "De" in debug mode, "Re" otherwise.</summary>
     public static void OnGuiShowDebug(GuiContext gui)
     {
         ScreenInfo? screen = GameAppContext.Current?.Engine.Screen;
         RectF rect = DevOverlayLayout.BuildLabel(screen?.Height ?? 0);
         float size = gui.FontSize;
-        gui.FontSize = 11;
+        gui.FontSize = DevOverlayLayout.FontSize;
         gui.Box(rect);
         gui.Label(rect, BuildLabel(), Color32.White);
         gui.FontSize = size;

@@ -1,43 +1,51 @@
 using System;
 using Engine.Rendering;
+using Engine.Text;
 
 namespace VurGame.Host;
 
 /// <summary>
-/// Where the development build's overlay sits: the frame-rate panel and the debug board in one column at the left
-/// edge just below the middle, where the home page's button columns end, the battle keeps its field and windows are
-/// past their titles, the build label beside the panel. The top of the screen stays clear for the currency and stamina
-/// bar and the windows' titles and close buttons, the bottom for the bottom bar and the battle's stick.
+/// Where the development build's overlay sits: one strip along the bottom edge from the left corner, below the bottom
+/// bar's labels, the battle's energy bar and the windows' bottom buttons, which all end above it: the build label in
+/// the corner, the frame-rate panel beside it, then the debug board's lines side by side.
 /// </summary>
 public static class DevOverlayLayout
 {
-    /// <summary>Left margin of the column.</summary>
-    public const float Left = 4f;
+    /// <summary>Left margin of the strip.</summary>
+    public const float Left = 2f;
 
-    /// <summary>Width of the debug board's lines.</summary>
-    public const float BoardWidth = 140f;
+    /// <summary>Height of the strip, and of every box in it.</summary>
+    public const float StripHeight = 9f;
 
-    /// <summary>Height of one debug board line.</summary>
-    public const float BoardLine = 15f;
+    /// <summary>Font size of the strip's labels.</summary>
+    public const float FontSize = 8f;
 
-    /// <summary>Width the frame-rate panel starts with.</summary>
-    public const float PanelWidth = 100f;
+    /// <summary>Width the frame-rate panel starts with: its line at the strip's font.</summary>
+    public const float PanelWidth = 170f;
 
-    /// <summary>Most height the frame-rate panel takes.</summary>
-    public const float PanelHeight = 34f;
+    /// <summary>Room between two boxes of the strip.</summary>
+    public const float Gap = 3f;
 
-    private const float BuildWidth = 40f;
-    private const float BuildHeight = 16f;
+    private const float BuildWidth = 24f;
 
-    /// <summary>Top of the column on a screen of this height.</summary>
-    public static float Top(float screenHeight) => MathF.Round(screenHeight * 0.52f);
+    /// <summary>Top of the strip on a screen of this height.</summary>
+    public static float Top(float screenHeight) => screenHeight - StripHeight;
 
-    /// <summary>The frame-rate panel's rectangle at the top of the column, its width kept.</summary>
-    public static RectF Panel(float screenHeight, RectF rect) => new(Left, Top(screenHeight), rect.Width, MathF.Min(rect.Height, PanelHeight));
+    /// <summary>The build label's box, in the corner.</summary>
+    public static RectF BuildLabel(float screenHeight) => new(Left, Top(screenHeight), BuildWidth, StripHeight);
 
-    /// <summary>Top of the debug board, below the panel.</summary>
-    public static float BoardTop(float screenHeight) => Top(screenHeight) + PanelHeight + 4f;
+    /// <summary>The frame-rate panel's rectangle beside the build label.</summary>
+    public static RectF Panel(float screenHeight) => new(Left + BuildWidth + Gap, Top(screenHeight), PanelWidth, StripHeight);
 
-    /// <summary>The build label's box, beside the frame-rate panel where it starts.</summary>
-    public static RectF BuildLabel(float screenHeight) => new(Left + PanelWidth + 4f, Top(screenHeight), BuildWidth, BuildHeight);
+    /// <summary>Left of the debug board's first line, past the panel.</summary>
+    public const float BoardLeft = Left + BuildWidth + Gap + PanelWidth + Gap;
+
+    /// <summary>Width a line of the board takes at the strip's font, a little room each side.</summary>
+    public static float LineWidth(FontAsset? font, ReadOnlySpan<char> line)
+    {
+        float w = 4f;
+        if (font is null) return w + line.Length * FontSize * 0.5f;
+        foreach (char c in line) w += font.Advance(c, FontSize);
+        return MathF.Ceiling(w);
+    }
 }

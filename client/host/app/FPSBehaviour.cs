@@ -71,8 +71,8 @@ public sealed class FPSBehaviour : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        // The top holds the currency bar, the battle's coins and pause button and the windows' titles.
-        startRect = DevOverlayLayout.Panel(Engine.Screen.Height, startRect);
+        // MEND: at the top corner the panel covered the currency bar and the windows' titles: it starts in the overlay's strip.
+        startRect = DevOverlayLayout.Panel(Engine.Screen.Height);
         StartRoutine(Measure());
     }
 
@@ -88,7 +88,7 @@ public sealed class FPSBehaviour : Component
     protected override void OnGui(GuiContext gui)
     {
         float size = gui.FontSize;
-        gui.FontSize = 12;
+        gui.FontSize = DevOverlayLayout.FontSize;
         RectF moved = gui.DragWindow(0, startRect);
         if (allowDrag) startRect = moved;
         gui.Label(startRect, m_text.LabelOf(QualityLevel), color);

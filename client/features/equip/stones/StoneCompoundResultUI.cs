@@ -62,18 +62,37 @@ public sealed partial class StoneCompoundResultUI : UIWindow
 
     private EquipItem? Icon(SceneObject holder) => CreateWidgetByType<EquipItem>(holder.GetComponent<Engine.UI.RectTransform>());
 
-    // The opening: the two side stones move onto the main place, then the animation's event 1.
+    // The opening: the three old stones alone, the two side ones moving onto the main place; then the old and the new
+    // stone side by side in their place, and the animation's event 1.
     protected override void OnCreate()
     {
         if (UIMgr?.Engine.Tweens is not { } tweens)
         {
+            ShowMerged();
             return;
         }
 
+        // MEND: both rows drawn at once laid the merging stones over the old and the new one.
+        m_goEquipNode.SetActive(false);
         tweens.MoveLocalX(m_goLeftShowNode, 0f, MergeTime);
         tweens.MoveLocalX(m_goRightShowNode, 0f, MergeTime);
-        tweens.Delay(MergeTime, () => m_topAnimatorEvent?.OnAnimEventHandle(ShowEventId));
+        tweens.Delay(MergeTime, () =>
+        {
+            ShowMerged();
+            m_topAnimatorEvent?.OnAnimEventHandle(ShowEventId);
+        });
     }
+
+    private void ShowMerged()
+    {
+        m_goLeftShowNode.SetActive(false);
+        m_goRightShowNode.SetActive(false);
+        m_goMainShowNode.SetActive(false);
+        m_goEquipNode.SetActive(true);
+    }
+
+    /// <summary>Whether the merging old stones are drawn (before the merge has ended).</summary>
+    public bool Merging => m_goMainShowNode.ActiveSelf;
 
     protected override void OnDestroy() => m_topAnimatorEvent?.RemoveEventHandle(OnAnimEvent);
 

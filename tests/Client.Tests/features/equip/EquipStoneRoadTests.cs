@@ -102,8 +102,15 @@ public sealed class EquipStoneRoadTests
         StoneCompoundResultUI result = rig.Window<StoneCompoundResultUI>()!;
         Assert.Equal("Attack Stone II", result.NameText);
         Assert.False(result.CloseShown);
+        // The old stones merge alone; then the old stone, the arrow and the new one stand side by side, none over another.
+        Assert.True(result.Merging);
+        Assert.False(result.RootObject!.Find("m_rectRoot/m_goTopNode/m_goEquipNode")!.ActiveSelf);
         rig.Rig.Host.StepSeconds(StoneCompoundResultUI.MergeTime + 0.2);
         Assert.True(result.CloseShown && result.BottomShown);
+        Assert.False(result.Merging);
+        Engine.Rendering.RectF Box(string name) => result.RootObject!.Find("m_rectRoot/m_goTopNode/m_goEquipNode/" + name)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Engine.Rendering.RectF pre = Box("m_goPreEquipNode"), arrow = Box("Arrow"), cur = Box("m_goCurEquipNode");
+        Assert.True(pre.XMax <= arrow.X && arrow.XMax <= cur.X, $"{pre} {arrow} {cur}");
         Assert.Equal(new[] { ("攻击 Attack", " +35", " +80"), ("暴击 Critical", " +8%", " +12%") }, result.Lines_.Select(l => l!.Texts));
         rig.Click(result, "m_rectRoot/m_btnClose");
         Assert.Null(rig.Window<StoneCompoundResultUI>());

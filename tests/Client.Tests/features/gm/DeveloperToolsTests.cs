@@ -179,8 +179,10 @@ public sealed class DeveloperToolsTests
         rig.Host.Step(3);
         Engine.Rendering.RectF[] overlay = rig.Host.Engine.DrawList.Commands.ToArray()
             .Where(c => c.Kind == Engine.Rendering.DrawKind.Rect && c.SortingOrder == int.MaxValue).Select(c => c.Rect).ToArray();
-        // The frame-rate panel, the debug board and the build label.
-        Assert.Equal(3, overlay.Length);
+        // The build label, the frame-rate panel and the debug board's three lines, in one strip along the bottom edge.
+        Assert.Equal(5, overlay.Length);
+        float top = rig.Host.Engine.Screen.Height - 9f;
+        Assert.All(overlay, box => Assert.True(box.Y >= top && box.YMax <= rig.Host.Engine.Screen.Height && box.XMax <= rig.Host.Engine.Screen.Width, "outside the strip: " + box));
 
         VurGame.Features.Progression.GameMainUI home = rig.Window<VurGame.Features.Progression.GameMainUI>()!;
         var shown = home.RootObject!.GetComponentsInChildren<Engine.Core.Component>()
@@ -201,7 +203,7 @@ public sealed class DeveloperToolsTests
     private static bool LabelDrawn(LoopbackLoginRoadTests.Rig rig)
     {
         Engine.Core.ScreenInfo screen = rig.Host.Engine.Screen;
-        var label = new Engine.Rendering.RectF(108f, System.MathF.Round(screen.Height * 0.52f), 40f, 16f);
+        var label = new Engine.Rendering.RectF(2f, screen.Height - 9f, 24f, 9f);
         return rig.Host.Engine.DrawList.Commands.ToArray().Any(c => c.Kind == Engine.Rendering.DrawKind.Rect && c.Rect == label);
     }
 

@@ -32,6 +32,19 @@ public sealed class LongHunForgeRoadTests
         return (forge, page);
     }
 
+    // The five tabs on the screen, each red mark inside its own tab: past its edge the next tab was drawn over it.
+    private static void TabsWithinTheScreen(LongHunForgeUI forge, float width)
+    {
+        for (int id = 0; id < 5; id++)
+        {
+            Engine.Core.SceneObject tab = forge.Pages!.GetTab(id)!.RootObject!;
+            Engine.Rendering.RectF r = tab.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Engine.Rendering.RectF red = tab.Find("m_goRedNote")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(r.X >= 0 && r.XMax <= width, $"tab {id} {r} past the screen's {width}");
+            Assert.True(red.X >= r.X && red.XMax <= r.XMax && red.Y >= r.Y && red.YMax <= r.YMax, $"tab {id}'s red mark {red} outside it {r}");
+        }
+    }
+
     [Fact]
     public void The_reforge_tab_raises_the_prefix_and_a_re_roll_is_kept_by_ok_and_dropped_by_close()
         => ProcessStart.Run(ReforgeAndReRoll);
@@ -44,7 +57,8 @@ public sealed class LongHunForgeRoadTests
         rig.SetGold(100_000);
         rig.LongHun.SetLongShi(rig.RoleId, 1000, rig.Session);
         rig.Rig.Until(() => rig.Player.LongShi == 1000, "LongShi");
-        (_, LongHunReforgePageUI page) = Forge<LongHunReforgePageUI>(rig, window, 1, 1);
+        (LongHunForgeUI forge, LongHunReforgePageUI page) = Forge<LongHunReforgePageUI>(rig, window, 1, 1);
+        TabsWithinTheScreen(forge, rig.Rig.Host.Engine.Screen.Width);
         LongHunInfo horn = souls.GetEquipLongHunInfoByPos(1)!;
         Assert.Same(horn, page.Chosen);
         Assert.Equal("X20", page.ReforgeCostText);

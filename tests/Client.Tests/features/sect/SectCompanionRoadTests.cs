@@ -47,6 +47,14 @@ public sealed class SectCompanionRoadTests
         Assert.Equal(XiaLvMainTabType.xialvType, window.CurTab);
         XiaLvItem first = list.Items[0]!;
         Assert.Equal((npc, name, true), (first.NpcId, first.NameText, first.VisitShown));
+        // The rules button stands right of the four level tabs, over none of them (it stood on "Devoted").
+        Engine.Rendering.RectF rule = list.RootObject!.Find("m_btnRule")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        for (int t = 0; t < 4; t++)
+        {
+            Engine.Rendering.RectF tab = list.RootObject.Find("Tab" + t)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(tab.XMax <= rule.X || tab.YMax <= rule.Y || rule.YMax <= tab.Y, $"tab {t} {tab} under the rules button {rule}");
+        }
+
         Assert.All(list.Items.Skip(1), i => Assert.False(i!.VisitShown));
         Assert.All(list.Items, i => Assert.Equal(male ? 1u : 2u, MenPaiCfgMgr.Instance.GetNpcCfg(i!.NpcId)!.XiaLvType));
         // Level 3 lists on the second page: the line names the level that opens the talent.

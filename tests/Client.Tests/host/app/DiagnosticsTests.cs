@@ -160,17 +160,16 @@ public sealed class DiagnosticsTests
         using var host = new HeadlessHost();
         FPSBehaviour fps = host.Engine.CreateObject("fps").AddComponent<FPSBehaviour>();
         host.Step(2);
-        // It starts at the left edge below the middle, the top of the screen left to the bars and titles.
+        // It starts in the strip along the bottom edge, beside the build label in the corner.
         Engine.Rendering.RectF start = fps.startRect;
-        Assert.Equal((4f, System.MathF.Round(host.Engine.Screen.Height * 0.52f)), (start.X, start.Y));
-        Assert.True(start.Height <= 34f, "height " + start.Height);
-        host.Backend.TouchBegin(0, start.X + 10, start.Y + 10);
+        Assert.Equal((29f, host.Engine.Screen.Height - 9f, 9f), (start.X, start.Y, start.Height));
+        host.Backend.TouchBegin(0, start.X + 10, start.Y + 4);
         host.Step();
-        host.Backend.TouchMove(0, start.X + 110, start.Y + 210);
+        host.Backend.TouchMove(0, start.X + 110, start.Y - 196);
         host.Step();
-        host.Backend.TouchEnd(0, start.X + 110, start.Y + 210);
+        host.Backend.TouchEnd(0, start.X + 110, start.Y - 196);
         host.Step();
-        Assert.Equal((start.X + 100f, start.Y + 200f), (fps.startRect.X, fps.startRect.Y));
+        Assert.Equal((start.X + 100f, start.Y - 200f), (fps.startRect.X, fps.startRect.Y));
     }
 
     [Fact]

@@ -37,6 +37,9 @@ internal static class SampleOpeners
     // A function with its opening picture, and the first chapter.
     private const int SampleFuncOpen = 332, SampleChapter = 1;
 
+    // The first chapter's merchant.
+    private const int SampleMerchant = 2701;
+
     // The first chapter's random skills.
     private static readonly int[] SampleSkills = [1, 2, 3];
 
@@ -208,6 +211,18 @@ internal static class SampleOpeners
             // On a worn piece: the worn set's slots include the empty ones, GID 0.
             if (PlayerLongHunData.Current?.GetEquipLongHunInfos().FirstOrDefault(static p => p.ItemGID != 0) is { } worn) result?.Init(worn.ItemGID);
             return result;
+        },
+        // As the function entry opens it: the ranking's reply opens the window with its first player and the reward cells.
+        ["XiangYangMainUI"] = static mgr =>
+        {
+            VurGame.Features.Social.PlayerRankDataMgr.Instance.RequestXiangYangData();
+            return null;
+        },
+        // As the level's shop event opens it: the first chapter's merchant with its goods.
+        ["MysteriousLadyBossUI"] = static mgr =>
+        {
+            VurGame.App.GameEvent.Get<VurGame.Battle.IBattleUI>()?.ShowMysteriousLadyBossUI(1, 1, [SampleMerchant]);
+            return mgr.GetUIWindowByType("MysteriousLadyBossUI");
         },
         [nameof(EquipForgeUI)] = static mgr =>
         {

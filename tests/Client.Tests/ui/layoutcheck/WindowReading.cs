@@ -36,6 +36,7 @@ internal static class FindingKind
     public const string BarMismatch = "bar-mismatch";
     public const string PriceIcon = "price-icon";
     public const string EffectStays = "effect-stays";
+    public const string UnderOverlay = "under-overlay";
     public const string Error = "error";
 }
 
@@ -147,6 +148,7 @@ internal static partial class WindowReading
             findings.Add(new Finding(FindingKind.WhiteSquare, Path(d.Owner) + sprite + " " + Box(d.Shown)));
         }
 
+        findings.AddRange(UnderOverlay(frame, texts, buttons));
         findings.AddRange(Twice(texts));
         findings.AddRange(IconsOverTexts(drawn, texts));
         findings.AddRange(Lists(root, drawn, texts, bar));
@@ -263,6 +265,22 @@ internal static partial class WindowReading
         }
 
         return buttons;
+    }
+
+    // The development build's overlay draws its boxes last, owned by no object: a window's label or control under one is hidden.
+    private static IEnumerable<Finding> UnderOverlay(DrawList frame, List<TextDrawn> texts, List<ButtonDrawn> buttons)
+    {
+        var boxes = new List<RectF>();
+        foreach (ref readonly DrawCommand c in frame.Commands)
+        {
+            if (c.Owner is null && c.Kind == DrawKind.Rect && c.SortingOrder == int.MaxValue) boxes.Add(c.Rect);
+        }
+
+        foreach (RectF box in boxes)
+        {
+            foreach (TextDrawn t in texts.Where(t => Shares(t.Shown, box))) yield return new Finding(FindingKind.UnderOverlay, Name(t) + " under " + Box(box));
+            foreach (ButtonDrawn b in buttons.Where(b => Shares(b.Shown, box))) yield return new Finding(FindingKind.UnderOverlay, "button " + Path(b.Owner) + " under " + Box(box));
+        }
     }
 
     // The same words twice in one cell: two labels side by side (siblings or cousins) that show one name.

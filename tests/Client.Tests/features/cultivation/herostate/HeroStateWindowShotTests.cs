@@ -42,6 +42,10 @@ public sealed class HeroStateWindowShotTests
             int area = (int)(icon.Width * icon.Height);
             int green = ShotChecks.CountIn(shot, icon, Green), grey = ShotChecks.CountIn(shot, icon, Grey);
             Assert.True(i == 0 ? green > area / 3 : grey > area / 3 && green == 0, $"state item {i}: {green} green and {grey} grey of {area}");
+            // No state's icon, name or gain lies over the model: the top state's "Clear Exp+9" stood on the hero's head.
+            RectF item = window.StateItems[i]!.RootObject!.GetComponent<RectTransform>()!.ScreenRect;
+            RectF meet = item.Intersect(model);
+            Assert.True(meet.Width <= 0 || meet.Height <= 0, $"state item {i} {item} over the model {model}");
         }
 
         RectF cost = window.RootObject!.Find("m_rectContainer/m_goCostNode/m_imgCost")!.GetComponent<RectTransform>()!.ScreenRect;

@@ -39,6 +39,18 @@ public sealed class LingGenWindowShotTests
             Assert.True(hits > r.Width * r.Height * 0.3, $"element {i + 1} shows {hits} pixels of its colour");
         }
 
+        // The centre with its energy bar stands clear of every element and of the room of four lines under it.
+        RectF centre = pool.RootObject!.Find("Centre")!.GetComponent<RectTransform>()!.ScreenRect;
+        for (int i = 0; i < 5; i++)
+        {
+            SceneObject element = pool.Elements[i]!.RootObject!;
+            foreach (RectF part in new[] { element.GetComponent<RectTransform>()!.ScreenRect, element.Find("Attrs")!.GetComponent<RectTransform>()!.ScreenRect })
+            {
+                RectF meet = part.Intersect(centre);
+                Assert.True(meet.Width <= 0 || meet.Height <= 0, $"element {i + 1}'s {part} under the centre {centre}");
+            }
+        }
+
         ShotChecks.AssertShown(shot, pool.RootObject!.Find("m_btnUp")!, 0.3);
         // The bar fills from the left up to its fraction since the last generation.
         float fill = pool.Fill;
