@@ -75,10 +75,12 @@ def png(path, w, h, pixel):
         f.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
                 + chunk(b"IDAT", zlib.compress(rows, 9)) + chunk(b"IEND", b""))
 
-def write_grid_atlas(out, name, entries, cols, pad=0):
+def write_grid_atlas(out, name, entries, cols, pad=0, borders=None):
     """entries: (sprite name, pixel function of x and y in 0..63); the map keeps the sprites of the other atlases.
     pad: texels round each sprite that repeat its edge, so that a sprite drawn scaled with bilinear filtering samples
-    its own edge there and not its neighbour's (sprites drawn edge to edge, such as a banner's two halves)."""
+    its own edge there and not its neighbour's (sprites drawn edge to edge, such as a banner's two halves).
+    borders: sprite name to its slice border [left, bottom, right, top], for sprites drawn sliced."""
+    borders = borders or {}
     cell = 64 + 2 * pad
     w, h = cols * cell, ((len(entries) + cols - 1) // cols) * cell
     def atlas_px(x, y):
@@ -88,7 +90,8 @@ def write_grid_atlas(out, name, entries, cols, pad=0):
         return entries[i][1](min(63, max(0, x % cell - pad)), min(63, max(0, y % cell - pad)))
     png(os.path.join(out, name + ".png"), w, h, atlas_px)
     write_json(os.path.join(out, name + ".json"), {"texture": "config/SpriteConfig/" + name + ".png",
-               "sprites": [{"name": n, "rect": [(i % cols) * cell + pad, (i // cols) * cell + pad, 64, 64]} for i, (n, _) in enumerate(entries)]})
+               "sprites": [dict({"name": n, "rect": [(i % cols) * cell + pad, (i // cols) * cell + pad, 64, 64]},
+                                **({"border": borders[n]} if n in borders else {})) for i, (n, _) in enumerate(entries)]})
     update_sprite_map(out, name, [n for n, _ in entries])
 
 

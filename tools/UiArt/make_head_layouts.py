@@ -14,7 +14,8 @@ def cell(name="HeadSettingItem"):
         node("m_imgMask", rect((0.5, 0.5), (0, 10), (100, 100)), [image("#000000A0", None, raycast=False)], [
             node("m_goLock", rect((0.5, 0.5), (0, 0), (36, 36)), [image("#9AA4B0", None, raycast=False)]),
         ]),
-        node("m_imgTip", rect((0.5, 0), (0, 16), (110, 28)), [image("#2F5C8A", None, raycast=False)], [
+        # The state tag: untinted, so that the red or blue label sprite the cell sets shows its own colour.
+        node("m_imgTip", rect((0.5, 0), (0, 16), (110, 28)), [dict(image("#FFFFFF", None, raycast=False), imageType="Sliced")], [
             text("m_textTip", (0, 0), (110, 28), 16, "#FFFFFF"),
         ]),
         node("m_btnClickHead", rect((0.5, 0.5), (0, 0), (120, 140)), [image("#00000001", None), {"type": "Button"}]),

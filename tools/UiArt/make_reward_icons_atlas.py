@@ -84,6 +84,13 @@ def title(x, y):
     return (0, 0, 0, 0)
 
 
+def super_title(x, y):
+    """The higher title plate: a red bar with gold ends."""
+    if 4 <= x <= 59 and 20 <= y <= 43:
+        return (245, 205, 90, 255) if x < 10 or x > 53 or y < 23 or y > 40 else (200, 60, 50, 255)
+    return (0, 0, 0, 0)
+
+
 entries = [
     ("card_chip", chip),
     ("equip_qihun", flame((120, 90, 220))),
@@ -110,6 +117,8 @@ entries.append(("lc_txt_jjcg", title))
 entries.append(("xkl_icon_item1", badge((200, 60, 60), "rhomb")))
 entries.append(("func_icon_349", lantern))
 entries.append(("func_open_349", badge((200, 50, 45), "fist")))
+# The pet compound's higher result title, beside the plain one.
+entries.append(("lc_txt_yjjj", super_title))
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 write_grid_atlas(out, "rewardicons", entries, 8)

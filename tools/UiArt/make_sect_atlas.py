@@ -74,5 +74,19 @@ for func, draw in enumerate([badge((70, 150, 210), "dots"), badge((90, 170, 110)
                              box((190, 60, 60), (220, 90, 80)), heart((225, 95, 130))], 1):
     entries.append(("mp_func_%d" % func, draw))
 
+# The companions window's backgrounds, companions and dual cultivation: light panels the window's colour tints, a
+# warm and a cool one, drawn sliced.
+def back_panel(fill, r=10):
+    def px(x, y):
+        ddx, ddy = max(0.0, abs(x - 31.5) - (32 - r)), max(0.0, abs(y - 31.5) - (32 - r))
+        d = math.hypot(ddx, ddy)
+        a = round(255 * cover(d - r + 1))
+        if not a:
+            return (0, 0, 0, 0)
+        return (255, 255, 255, a) if d > r - 4 or min(x, y, 63 - x, 63 - y) < 3 else (*fill, a)
+    return px
+entries.append(("sy_img_bg", back_panel((255, 222, 230))))
+entries.append(("yy_bk", back_panel((220, 234, 255))))
+
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
-write_grid_atlas(out, "sect", entries, 8)
+write_grid_atlas(out, "sect", entries, 8, borders={"sy_img_bg": [14, 14, 14, 14], "yy_bk": [14, 14, 14, 14]})

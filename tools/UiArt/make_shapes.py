@@ -120,6 +120,20 @@ entries.append(("menpai_gongxian", 64, tinted(disc, 64, (200, 140, 80))))
 # The talents' two true energies: a violet and a teal orb.
 entries.append(("qiyuan_zhenqi", 64, tinted(disc, 64, (170, 110, 240))))
 entries.append(("qihun_zhenqi", 64, tinted(disc, 64, (70, 200, 190))))
+# Label backgrounds (the head cells' state tags): a rounded pill, dark enough under white text, drawn sliced.
+def pill(rgb, n=48, r=12):
+    def px(x, y):
+        ddx, ddy = max(0.0, abs(x - (n - 1) / 2) - (n / 2 - r)), max(0.0, abs(y - (n - 1) / 2) - (n / 2 - r))
+        a = round(255 * cover(math.hypot(ddx, ddy) - r + 1))
+        if not a:
+            return (0, 0, 0, 0)
+        edge = math.hypot(ddx, ddy) > r - 3 or min(x, y, n - 1 - x, n - 1 - y) < 2
+        return (*(min(255, c + 45) for c in rgb), a) if edge else (*rgb, a)
+    return px
+borders = {}
+for name, rgb in (("tx_bk_red", (176, 48, 40)), ("tx_bk_blue", (40, 92, 168))):
+    entries.append((name, 48, pill(rgb)))
+    borders[name] = [14, 14, 14, 14]
 atlas_dir = os.path.join(out, "..", "..", "config", "SpriteConfig")
 os.makedirs(atlas_dir, exist_ok=True)
 W = sum(n for _, n, _ in entries)
@@ -135,6 +149,7 @@ def atlas_px(x, y):
     return (0, 0, 0, 0)
 png(os.path.join(atlas_dir, "common.png"), W, H, atlas_px)
 write_json(os.path.join(atlas_dir, "common.json"),
-           {"texture": "config/SpriteConfig/common.png", "sprites": [{"name": n, "rect": [ox, 0, s, s]} for n, ox, s in rects]})
+           {"texture": "config/SpriteConfig/common.png", "sprites": [dict({"name": n, "rect": [ox, 0, s, s]}, **({"border": borders[n]} if n in borders else {}))
+                       for n, ox, s in rects]})
 # The map keeps the entries of the other atlases.
 update_sprite_map(atlas_dir, "common", [n for n, _, _ in rects])
