@@ -532,7 +532,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             Click(result, "Frame/m_btnClose");
         }
 
-        Until(() => Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle, "home");
+        // The result closes a few frames after home shows; a notice under it takes no click until then.
+        Until(() => Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle && Window<BattleResultUI>() is null, "home");
     }
 
     /// <summary>While set, an open level-up choice is left open (its list still spins and rests).</summary>
