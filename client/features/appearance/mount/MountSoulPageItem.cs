@@ -56,6 +56,8 @@ public sealed class MountSoulPageItem : UILoopItemWidget
         {
             reward.InitItem(itemId, (int)owned, ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS);
             reward.SetCallBack(_ => EquipItem.SimpleClickFunc(itemId, count: ActorHelper.GetItemNum(itemId)));
+            // MEND: the cell's own name under the icon ran past the row and repeated the row's name beside it.
+            reward.ActiveName(false);
         }
 
         if (m_textName is not null) m_textName.Value = ItemConfigMgr.Instance.GetGoodsConfig(row.ItemID)?.Name ?? string.Empty;

@@ -45,12 +45,26 @@ public sealed class WindowLayoutTests
         }
     }
 
-    /// <summary>The declared windows: window classes bound to a layout's top node.</summary>
+    /// <summary>
+    /// The declared windows: window classes bound to a layout's top node, by their own attribute or a base class's (the
+    /// wing and mount windows share the members of one base, each opening the layout of its own name).
+    /// </summary>
     internal static IReadOnlyList<Type> DeclaredWindows() => typeof(UIWindow).Assembly.GetTypes()
         .Where(static t => t is { IsAbstract: false, IsGenericTypeDefinition: false } && t.IsSubclassOf(typeof(UIWindow))
-            && t.GetCustomAttribute<UILayoutAttribute>() is { Path.Length: 0 } && t.GetConstructor(Type.EmptyTypes) is not null)
+            && BoundLayout(t) is { Path.Length: 0 } && t.GetConstructor(Type.EmptyTypes) is not null)
         .OrderBy(static t => t.Name, StringComparer.Ordinal)
         .ToArray();
+
+    // The layout attribute of the class or of the nearest base that has one (the attribute is not inherited).
+    private static UILayoutAttribute? BoundLayout(Type t)
+    {
+        for (Type? c = t; c is not null && c != typeof(UIWindow); c = c.BaseType)
+        {
+            if (c.GetCustomAttribute<UILayoutAttribute>() is { } layout) return layout;
+        }
+
+        return null;
+    }
 
     /// <summary>The windows shown only inside a running battle: read in chapter 1's first stage after the others.</summary>
     private static readonly string[] BattleWindows = ["BattleMainUI", "PauseUI", "ReliveUIPvp"];
@@ -111,9 +125,10 @@ public sealed class WindowLayoutTests
     private static void ReachLastLevel(GameRestartRoadTests.GameRun game)
     {
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
-        uint first = player.Level;
+        // The level table's last row: the role's level may rise to it over more than one push, read only once there.
+        int last = LocalServer.TableRows.MaxLevel(Path.Combine(RepositoryPaths.Content, "tables", "PlayerExpConfig.json"));
         VurGame.App.ClientGm.ExcuteGM("sl 9999");
-        game.Until(() => player.Level > first && !GameRestartRoadTests.GameRun.AwaitingReply(), "the last level", TimeSpan.FromSeconds(60));
+        game.Until(() => player.Level >= last && !GameRestartRoadTests.GameRun.AwaitingReply(), "the last level", TimeSpan.FromSeconds(60));
         game.Host.StepSeconds(1.0);
         game.CloseFunctionNotices();
         game.Host.Step(10);
@@ -209,6 +224,7 @@ public sealed class WindowLayoutTests
                     game.Host.Step(2);
                     ReadTap(game, mgr, tapped, type.Name + "/tap", found, context);
                     if (tapped.IsAlive && tapped.ActiveInHierarchy) ReadAction(game, mgr, tapped, type.Name, found, context);
+                    if (tapped.IsAlive && tapped.ActiveInHierarchy) ReadPages(game, mgr, window, before, shotsFolder, found, context);
                 }
             }
             catch (Exception ex)
@@ -254,6 +270,45 @@ public sealed class WindowLayoutTests
         var order = new List<SceneObject>();
         Collect(root, order);
         if (order.FirstOrDefault(o => o.Name == button) is { } target && Reached(target, game)) ReadAfterTap(game, mgr, root, target, window + "/after", found, context with { Settled = true });
+    }
+
+    /// <summary>
+    /// The windows' other pages and tabs, each read as a view of its own ("window/page") after a tap on its tab: the
+    /// object to tap, found in the open window.
+    /// </summary>
+    private static readonly IReadOnlyDictionary<string, (string View, Func<UIWindow, SceneObject?> Tab)[]> Pages = new Dictionary<string, (string, Func<UIWindow, SceneObject?>)[]>(StringComparer.Ordinal)
+    {
+        ["DanYaoUI"] = [("cook", static w => ((VurGame.Features.Cultivation.DanYaoUI)w).Pages?.GetTab((int)VurGame.Features.Cultivation.DanYaoPageType.CookingType)?.RootObject)],
+        ["HorseMainUI"] = [("souls", static w => w.RootObject?.Find("m_rectContainer/m_rectTabRoot/m_itemTabSoul"))],
+        ["WingMainUI"] = [("souls", static w => w.RootObject?.Find("m_rectContainer/m_rectTabRoot/m_itemTabSoul"))],
+        ["LingGenSysUI"] = [("souls", static w => ((VurGame.Features.Cultivation.LingGenSysUI)w).Pages?.GetTab(VurGame.Features.Cultivation.LingGenSysUI.SoulTab)?.RootObject)],
+        ["XiaLvMainUI"] = [("dual", static w => w.RootObject?.Find("m_imgBg/m_btnTab1"))],
+    };
+
+    private static void ReadPages(GameRestartRoadTests.GameRun game, UIManager mgr, UIWindow window, HashSet<UIWindow> before, string? shotsFolder, SortedDictionary<string, List<Finding>> found, ReadingContext context)
+    {
+        string type = window.GetType().Name;
+        if (!Pages.TryGetValue(type, out (string View, Func<UIWindow, SceneObject?> Tab)[]? pages) || window.RootObject is not { } root) return;
+        foreach ((string view, Func<UIWindow, SceneObject?> tab) in pages)
+        {
+            // What the tap on a cell or the main action opened over the window (a tip) goes first: the tab is on the window.
+            foreach (UIWindow w in mgr.GetAllWindowList())
+            {
+                if (!before.Contains(w) && w != window) mgr.CloseWindow(w);
+            }
+
+            game.Host.Step(2);
+            string name = type + "/" + view;
+            if (tab(window) is not { } target || !Reached(target, game))
+            {
+                Tapped.Add(name);
+                found[name] = [new Finding(FindingKind.Error, "no tab to tap")];
+                continue;
+            }
+
+            ReadAfterTap(game, mgr, root, target, name, found, context);
+            game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, name.Replace('/', '-') + ".png"));
+        }
     }
 
     // The latest a window effect that plays once ends after its action's reply, and some frames more: the decompose

@@ -46,6 +46,8 @@ public sealed partial class DanYaoCookingPageItem : UIEventItem<DanYaoCookingPag
         m_danYaoItem?.Init(config, false);
         m_danYaoItem?.ActivePieJie(false);
         m_danYaoItem?.ActiveTextNum(false);
+        // MEND: the icon's own name under it was cut by the row and repeated the plate's name beside it.
+        m_danYaoItem?.ActiveName(false);
         RefreshRed();
     }
 

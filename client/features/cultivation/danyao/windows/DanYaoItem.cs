@@ -126,6 +126,12 @@ public sealed partial class DanYaoItem : UIWindowWidget
 
     public void ActiveTextNum(bool active) => m_textNum.Object.SetActive(active);
 
+    /// <summary>Whether the icon's cell writes its name under it.</summary>
+    public bool NameShown => m_rewardItem?.NameShown == true;
+
+    /// <summary>Shows or hides the name the icon's cell writes under it.</summary>
+    public void ActiveName(bool active) => m_rewardItem?.ActiveName(active);
+
     public void RefershSelect(bool select) => m_imgSelect.Object.SetActive(select);
 
     public void ShowAnim()

@@ -109,11 +109,15 @@ public sealed class DanYaoRoadTests
         Assert.Equal(("2 grade", "X0"), (vigour.Icon!.GradeShown, vigour.Icon.NumText));
         Assert.False(vigour.Icon.ArrowShown);
         Assert.True(eating.Items[1]!.Icon!.ArrowShown);
+        // The eating page keeps the name under the icon.
+        Assert.True(vigour.Icon.NameShown);
         Assert.True(eating.QuickEnabled);
 
         // The cooking list by grade, then id; Vigour cooks three from 10 herbs and 9 roots, 30 s in all.
         DanYaoCookingPageUI cooking = road.Cooking(window);
         Assert.Equal(new[] { Swift, Marrow, Vigour }, cooking.Items.Select(i => i!.Config!.DanYaoItemID));
+        // A cooking row names its pill once, on its plate: the icon's own name under it (cut by the row) is hidden.
+        Assert.All(cooking.Items, i => Assert.False(i!.Icon!.NameShown, i.NameText));
         rig.ClickWidget(cooking.Items[2]!);
         Assert.Equal(3u, cooking.Count);
         Assert.Equal("X3", cooking.Area[0]!.NumText);
