@@ -378,23 +378,49 @@ public class MoveAgentTests
         Assert.NotEqual(TurnedAsideAlone(left), TurnedAsideAlone(right));
     }
 
-    [Fact]
-    public void A_target_within_a_tenth_finishes_the_move_at_once()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5, -2)]
+    public void A_target_within_a_tenth_finishes_the_move_at_once(int x, int z)
     {
         var w = new ActorWorld();
-        var walker = Add(w, FixedVector3.zero);
-        Assert.True(walker.Agent.StartMoveToPoint(new FixedVector3(FixedNum.One / 20, 0, 0), FixedNum.Zero));
-        Assert.False(walker.Agent.StartMoveToPoint(new FixedVector3(FixedNum.One / 5, 0, 0), FixedNum.Zero));
+        var start = new FixedVector3(x, 0, z);
+        var walker = Add(w, start);
+        Assert.True(walker.Agent.StartMoveToPoint(start + new FixedVector3(FixedNum.One / 20, 0, 0), FixedNum.Zero));
+        Assert.False(walker.Agent.StartMoveToPoint(start + new FixedVector3(FixedNum.One / 5, 0, 0), FixedNum.Zero));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5, -2)]
+    public void A_step_longer_than_the_distance_lands_exactly_on_the_point(int x, int z)
+    {
+        var w = new ActorWorld();
+        var start = new FixedVector3(x, 0, z);
+        var walker = Add(w, start);
+        var target = start + new FixedVector3(FixedNum.One / 20 * 3, 0, 0);
+        PathTo(walker, target, 6);
+        w.Frame();
+        Assert.Equal(target, walker.OwnActor.Position);
+        Assert.True(walker.Agent.IsMoveFinished());
     }
 
     [Fact]
-    public void A_step_longer_than_the_distance_lands_exactly_on_the_point()
+    public void A_walk_from_off_the_origin_heads_straight_for_its_point_and_stops_on_it()
     {
         var w = new ActorWorld();
-        var walker = Add(w, FixedVector3.zero);
-        var target = new FixedVector3(FixedNum.One / 20 * 3, 0, 0);
-        PathTo(walker, target, 6);
-        w.Frame();
+        var walker = Add(w, new FixedVector3(5, 0, -2));
+        var target = new FixedVector3(7, 0, -2);
+        PathTo(walker, target);
+        FixedNum last = 5;
+        for (int f = 0; f < 30 && !walker.Agent.IsMoveFinished(); f++)
+        {
+            w.Frame();
+            FixedVector3 p = walker.OwnActor.Position;
+            Assert.Equal((FixedNum)(-2), p.z);
+            Assert.True(p.x > last && p.x <= 7, $"x {p.x} after {last}");
+            last = p.x;
+        }
         Assert.Equal(target, walker.OwnActor.Position);
         Assert.True(walker.Agent.IsMoveFinished());
     }

@@ -39,6 +39,20 @@ public class CircleSweepTests
         Assert.Equal(ToiState.Separated, toi.State);
     }
 
+    // A circle of radius a half reaches 0.485 (three slops short of its radius), plus a circle shape's own radius.
+    [Theory]
+    [InlineData(false, 4, true)]
+    [InlineData(false, 6, false)]
+    [InlineData(true, 14, true)]
+    [InlineData(true, 16, false)]
+    public void A_circle_starting_within_its_reach_of_a_shape_overlaps_and_one_beyond_moving_away_does_not(bool circleShape, int tenths, bool overlapped)
+    {
+        PhyShape shape = circleShape ? new CircleShape(N(1)) : new EdgeShape(V(0, -2), V(0, 2));
+        FixedVector2 start = V(tenths, 0) / 10;
+        CircleSweep.TimeOfImpact(out ToiOutput toi, start, start + V(5, 0), N(1, 2), shape, 0, Identity, FixedNum.One);
+        Assert.Equal(overlapped ? ToiState.Overlapped : ToiState.Separated, toi.State);
+    }
+
     [Fact]
     public void Point_contacts_carry_no_local_normal_and_faces_do()
     {

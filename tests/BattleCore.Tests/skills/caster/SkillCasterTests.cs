@@ -70,6 +70,9 @@ public class SkillCasterTests
         Assert.Equal(SkillPlayStatus.PlayingBack, seen[21].status);
         Assert.Equal(SkillPlayStatus.PlayingToFree, seen[22].status);
         Assert.Empty(caster.RunningPlays);
+        // The presentation is told of the play once when it starts and once when it goes.
+        const int Play = (int)EntityVisualEvent.ACTOR_SKILL_PLAY, Gone = (int)EntityVisualEvent.ACTOR_SKILL_DESTROY;
+        Assert.Equal([Play, Gone], w.Visuals[0].Events.FindAll(e => e is Play or Gone));
     }
 
     [Theory]
