@@ -223,7 +223,37 @@ public sealed class MenPaiDataMgrTests
         // KEPT: the talk counts last until logout, over a day change.
         w.Npcs(true);
         Assert.False(Data.IsCanTalk(11));
+
+        // The day's rewarded talks over all NPCs: one below the limit still asks, the limit itself does not.
+        w.Push(m => (m.HaveNpcData, m.MenPaiNpcData.TodayTalkCnt) = (1, total - 1));
+        Assert.True(Data.IsCanReqTalk(13));
+        w.Push(m => (m.HaveNpcData, m.MenPaiNpcData.TodayTalkCnt) = (1, total));
+        Assert.False(Data.IsCanReqTalk(13));
     }
+
+    [Theory]
+    [InlineData(0, false)] // the unlock chapter itself
+    [InlineData(1, true)]
+    public void A_sect_opens_once_the_unlocked_chapter_is_past_its_unlock_chapter(int unlocked, bool open)
+        => ProcessStart.Run(() =>
+        {
+            using var w = new SectWorld();
+            MenPaiDataMgr.UnlockedChapter = () => unlocked;
+            Assert.Equal(open, Data.CheckMenPaiUnlock(1));
+            Assert.False(Data.CheckMenPaiUnlock(9));
+        });
+
+    [Theory]
+    [InlineData(1u, true)]
+    [InlineData(2u, false)] // the day's count itself
+    public void An_npc_takes_gifts_below_its_days_count(uint sent, bool can)
+        => ProcessStart.Run(() =>
+        {
+            using var w = new SectWorld();
+            w.Npcs(true, new CSMenPaiNpcEntry { MenPaiNpcID = 12, TodaySendGiftCnt = sent });
+            Assert.Equal((sent, 0u), (Data.GetSendGiftCnt(12), Data.GetSendGiftCnt(99)));
+            Assert.Equal(can, MenPaiSys.Instance.CheckSendGiftCnt(12));
+        });
 
     [Fact]
     public void After_logout_every_query_answers_as_for_a_player_in_no_sect()
@@ -237,8 +267,12 @@ public sealed class MenPaiDataMgrTests
         w.Push(m => (m.HaveFengLuData, m.HaveXiuLianData, m.MenPaiXiuLianData.StartXiuLianTime) = (1, 1, 5));
         w.Npcs(true, Entry(15, 1, 0, 1));
         Data.CountNpcTalk(11);
+        w.Events(true, Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 5, 11));
+        w.Deliver(CSNotifyMenPaiQiYu.CmdId, p => (p.Body.NotifyMenPaiQiYu!.IsTotal, p.Body.NotifyMenPaiQiYu.QiYuCnt) = (1, 1), push: true);
         Assert.Equal(("Peak", 3u, 50u, 1), (Data.GetCurMenPaiName(), Data.GetCurMenPaiOfficeLv(), Data.GetCurMenPaiGongXian(), Data.GetXiaLvList().Count));
+        Assert.Equal((1, 1), (Data.GetEventData().Count, Data.QiYuEntries.Count));
         Data.OnRoleLogout();
+        Assert.Equal((0, 0), (Data.GetEventData().Count, Data.QiYuEntries.Count));
         Assert.Equal((0u, false, 1u, 0u), (Data.GetCurMenPaiId(), Data.isInMenPai(), Data.GetCurMenPaiOfficeLv(), Data.GetCurMenPaiGongXian()));
         Assert.False(Data.CanGetFenglu());
         Assert.False(Data.IsInXiuLian());
@@ -262,10 +296,14 @@ public sealed class MenPaiDataMgrTests
         }, push: true);
         Assert.Null(Data.GetUnFinishEncouterList());
         Push(1, (41, 0), (42, 1_000_100));
+        Assert.True(Data.CheckMenPaiEncouterEntrence());
         Push(0, (42, 1_000_000), (43, 0));
         Assert.Equal("41@0,42@1000000,43@0", string.Join(",", Data.QiYuEntries.Select(q => q.QiYuID + "@" + q.ExpiredTime)));
         Assert.Equal([41u, 43u], Data.GetUnFinishEncouterList()!.Select(q => q.QiYuID));
-        Assert.Equal(2, w.Log.Count(l => l == "encounters"));
+        // One expired before now stays hidden too.
+        Push(0, (44, 999_999));
+        Assert.Equal([41u, 43u], Data.GetUnFinishEncouterList()!.Select(q => q.QiYuID));
+        Assert.Equal(3, w.Log.Count(l => l == "encounters"));
         Assert.False(MenPaiSys.Instance.CheckEncouterRedPoint()); // not in a sect
         w.InSect();
         Assert.True(MenPaiSys.Instance.CheckEncouterRedPoint());
