@@ -43,4 +43,21 @@ public sealed class RoleExpTests : IDisposable
         Assert.Equal((level, exp), (m_login.Store.GetRoleById(role.RoleId)!.Level, m_progression.Store.Exp(role.RoleId)));
         Assert.Equal(exp, m_login.BaseDataOf(m_login.Store.GetRoleById(role.RoleId)!).Exp);
     }
+
+    [Theory]
+    // level set, experience gained → level and experience kept: the sample's last level (60) takes no level past it
+    [InlineData(59, 5900u, 60, 0u)]
+    [InlineData(59, 12400u, 60, 6500u)]
+    [InlineData(60, 6440u, 60, 6440u)]
+    public void The_sample_tables_last_level_is_the_top_and_keeps_what_is_gained_past_it(int from, uint gained, int level, uint exp)
+    {
+        var progression = new ProgressionPeer(m_login,
+            new ProgressionPeerOptions { LevelExp = TableRows.LevelExp(System.IO.Path.Combine(TestSupport.RepositoryPaths.Content, "tables", "PlayerExpConfig.json")) });
+        Assert.True(m_login.Store.SignIn("topper", "pw", out uint uin, out _));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "顶级", 1, 1, out PeerRole? role));
+        progression.Progress(null, role!.RoleId, level: (ushort)from);
+        progression.Progress(null, role.RoleId, exp: gained);
+
+        Assert.Equal((level, exp), (m_login.Store.GetRoleById(role.RoleId)!.Level, progression.Store.Exp(role.RoleId)));
+    }
 }

@@ -47,11 +47,12 @@ public static class TableRows
     /// <summary>The reward id of each chapter row (its booty id).</summary>
     public static Dictionary<(int Chapter, int Difficult), uint> ChapterBooty(string chapterTable) => ChapterCounts(chapterTable, "BootyID");
 
-    /// <summary>The experience from each level to the next; 0 for a level without a row.</summary>
+    /// <summary>The experience from each level to the next; 0 for a level without a row or without a next level's row.</summary>
     public static System.Func<int, uint> LevelExp(string expTable)
     {
         var need = new Dictionary<int, uint>();
         foreach (JsonElement row in Read(expTable)) need[Int(row, "Level")] = Count(row, "Exp");
-        return level => need.TryGetValue(level, out uint n) ? n : 0;
+        // MEND: the last row's experience led to a level the table has no row of (61 of 60), which the game cannot show.
+        return level => need.ContainsKey(level + 1) && need.TryGetValue(level, out uint n) ? n : 0;
     }
 }
