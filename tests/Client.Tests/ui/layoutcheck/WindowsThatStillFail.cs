@@ -24,6 +24,7 @@ internal static class WindowsThatStillFail
         ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself, kept for the same reason
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday): kept, a score of 0 reads "None" as asked, each under its caption ("历史最高 Best", "今日最高 Today"), which the check does not read
         ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101": kept, the map-id label is asked for on desktop in exactly this form
+        ["PlayerChooseLocalPhotoUI"] = "run-together", // run-together "No photos here yet: put .png or .jpg pic…" (Canvas/PlayerChooseLocalPhotoUI/bkg/m_textEmpty) at "ERYrvE": kept, the empty list's hint names the photo folder as it stands, here a sample's temporary folder in mixed case
         ["SelectChapterUI"] = "label-under-icon", // label-under-icon "普通 Normal" (m_itemNormal/Text) under m_itemNormal/Selected [41,834 153x58], which shows its own label over it: the selected state hides the plain one, read as a label under a frame
     };
 
