@@ -28,7 +28,9 @@ def award_cell(name):
 
 
 def first_charge():
+    # Each view carries its own title, 36 below the window's top (95 above its own top).
     second = node("m_tfSecondCharge", rect((0.5, 1), (0, -150), (640, 110)), [image("#3A2A1E")], [
+        text("Title", (0, 59), (400, 50), 30, "#FFE9A8", "次充 Second Charge", anchor=(0.5, 1)),
         node("m_rectSecondCharge", rect((0.5, 0.5), (0, 22), (300, 50)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleCenter"}], [
             text("Need", (0, 0), (120, 50), 26, DIM, "充值 Charge", "MiddleRight"),
             text("m_textSecondCharge", (0, 0), (120, 50), 34, GOLD, "", "MiddleLeft"),
@@ -36,9 +38,9 @@ def first_charge():
         text("m_textCurCharge", (0, -28), (600, 36), 22, "#E8E8E8"),
     ])
     root = panel("m_rectRoot", (0, 0), (720, 560), "#2A3442", [
-        text("Title", (0, -36), (400, 50), 30, "#FFE9A8", "首充 First Charge", anchor=(0.5, 1)),
         node("m_imgFirstCharge", rect((0.5, 1), (0, -150), (640, 110)), [image("#8A3B12")],
-             [node("Text", full(), [text_comp("首充豪礼 Charge once, claim it all", 28, GOLD)])]),
+             [text("Title", (0, 59), (400, 50), 30, "#FFE9A8", "首充 First Charge", anchor=(0.5, 1)),
+              node("Text", full(), [text_comp("首充豪礼 Charge once, claim it all", 28, GOLD)])]),
         second,
         scroll("m_scrollView", (0, -20), (640, 120), "m_tfContent", (0, 110),
                layout={"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "MiddleCenter"}),

@@ -100,6 +100,29 @@ public sealed class MysticalTreasurePeerTests : ChancePeerRig
     }
 
     [Fact]
+    public void Every_yuan_charged_while_the_board_is_open_gives_its_score_and_pushes_it()
+    {
+        SignIn();
+        m_seen.Clear();
+        foreach (uint goods in new uint[] { 1001, 1002 })
+        {
+            string order = m_peers.Shop.CreateOrder(m_roleId, goods)!;
+            Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(order));
+        }
+
+        // 6 and 30 yuan at 10 score a yuan, on the starting 250.
+        Assert.Equal((610u, 0u), Treasure.State(m_roleId));
+        m_client.PumpUntil(() => m_seen.Count(p => p.Head.Cmd == 10185) >= 2, "the score pushes");
+        Assert.Equal([310u, 610u], m_seen.Where(p => p.Head.Cmd == 10185).Select(p => p.Body.NotifyJiangHuActData!.TreasureScore));
+
+        // A charge after the board's end gives none.
+        m_now = m_now.AddDays(8);
+        string late = m_peers.Shop.CreateOrder(m_roleId, 1001)!;
+        Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(late));
+        Assert.Equal(610u, Treasure.State(m_roleId).Score);
+    }
+
+    [Fact]
     public void After_the_activity_ends_exchanges_and_finds_get_the_ended_text()
     {
         SignIn();

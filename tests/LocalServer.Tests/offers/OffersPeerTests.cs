@@ -202,21 +202,23 @@ public sealed partial class OffersPeerTests : IDisposable
     }
 
     [Fact]
-    public void A_lifelong_card_claims_its_award_for_buying_with_the_days_award_then_only_the_days_award_each_day()
+    public void A_lifelong_card_claims_its_award_for_buying_on_the_buying_day_and_its_daily_award_from_the_next_day()
     {
         SignIn();
         Assert.Equal(PeerResults.OfferNotBought, ClaimLifelong(1, out _));
         Assert.Equal(PeerResults.OfferUnknown, ClaimLifelong(7, out _));
         Pay(51001);
+        // The buying day has no daily award due: only the award for buying is pending.
         CSLifeLongCardActDataEntry card = Lifelong(1);
-        Assert.Equal((1, 0, 0, (uint)m_now.ToUnixTimeSeconds()), ((int)card.IsActive, (int)card.IsAward, (int)card.IsAwardDaily, card.ActiveTime));
+        Assert.Equal((1, 0, 1, (uint)m_now.ToUnixTimeSeconds()), ((int)card.IsActive, (int)card.IsAward, (int)card.IsAwardDaily, card.ActiveTime));
         Assert.Equal(0, Lifelong(2).IsActive);
-        Assert.Equal(0, ClaimLifelong(1, out CSBootyAwardList both));
-        Assert.Equal(4, both.AwardItemCnt);
+        Assert.Equal(0, ClaimLifelong(1, out CSBootyAwardList direct));
+        Assert.Equal(2, direct.AwardItemCnt);
         Assert.Equal((1, 1), ((int)Lifelong(1).IsAward, (int)Lifelong(1).IsAwardDaily));
         Assert.Equal(PeerResults.OfferClaimed, ClaimLifelong(1, out _));
         m_now = m_now.AddDays(1);
         Assert.Equal(0, ClaimLifelong(1, out CSBootyAwardList daily));
         Assert.Equal(2, daily.AwardItemCnt);
+        Assert.Equal(PeerResults.OfferClaimed, ClaimLifelong(1, out _));
     }
 }

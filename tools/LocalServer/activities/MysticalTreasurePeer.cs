@@ -62,8 +62,16 @@ public sealed class MysticalTreasurePeer : IOpenActivityPush
     public void AddScore(PeerSession? session, ulong roleId, uint score)
     {
         (uint s, uint c) = State(roleId);
-        SaveState(roleId, s + score, c);
+        SaveState(roleId, (uint)Math.Min(uint.MaxValue, (ulong)s + score), c);
         if (session is not null) PushData(session, roleId);
+    }
+
+    /// <summary>A charge while the board is open: every yuan <see cref="MysticalTreasureRules.RmbToScore"/> score.</summary>
+    public void OnPaid(PeerSession? session, ulong roleId, uint yuan)
+    {
+        // MEND: no charge reached the score, so it stayed at the starting score whatever the role charged.
+        if (yuan == 0 || Rules.RmbToScore == 0 || !m_activityOpen(Activity) || Rules.Cells.Count == 0) return;
+        AddScore(session, roleId, yuan * Rules.RmbToScore);
     }
 
     public void PushOpen(PeerSession session, ulong roleId)

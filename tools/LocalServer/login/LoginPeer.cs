@@ -298,6 +298,9 @@ public sealed class LoginPeer
         res.UinInfo.Uin = uin;
         res.UinInfo.RoleID = roleId;
         res.LastLogoutTime = role.LastLogoutTime;
+        // MEND: a game killed while signed in never logged out, so its role kept an old (or no) logout time and every
+        // once-a-day hint showed again at each start; the login's time stands until the logout writes its own.
+        Store.SetLogoutTime(roleId, Now());
         FillRoleData(role, res.RoleData);
         session.Send(reply);
         RoleLoggedIn?.Invoke(session, role);

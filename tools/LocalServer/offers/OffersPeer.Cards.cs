@@ -120,7 +120,7 @@ public sealed partial class OffersPeer
                 CardType = row.Type,
                 IsActive = (byte)(bought ? 1 : 0),
                 IsAward = (byte)(!bought || card.DirectTaken ? 1 : 0),
-                IsAwardDaily = (byte)(bought && card.ClaimDay == today ? 1 : 0),
+                IsAwardDaily = (byte)(bought && !DailyDue(card, today) ? 1 : 0),
                 ActiveTime = bought ? card.ActiveTime : 0,
             };
         }
@@ -128,7 +128,10 @@ public sealed partial class OffersPeer
         session.Send(push);
     }
 
-    // One claim takes what the card has pending: the award for buying once, today's award once a day.
+    // MEND: the daily award was paid on the buying day too, while the card says it starts the day after buying.
+    private static bool DailyDue(LifelongRow card, long today) => card.ClaimDay != today && card.ActiveTime / 86_400 < today;
+
+    // One claim takes what the card has pending: the award for buying once, today's award once a day from the day after buying.
     private void OnLifelongAward(PeerSession session, CSPkg request)
     {
         ulong roleId = m_login.RoleOf(session);
@@ -141,11 +144,11 @@ public sealed partial class OffersPeer
         int code = roleId == 0 ? PeerResults.NotLoggedIn
             : row is null ? PeerResults.OfferUnknown
             : card.Type == 0 ? PeerResults.OfferNotBought
-            : card.DirectTaken && card.ClaimDay == today ? PeerResults.OfferClaimed
+            : card.DirectTaken && !DailyDue(card, today) ? PeerResults.OfferClaimed
             : 0;
         if (code == 0)
         {
-            var lines = (card.DirectTaken ? [] : row!.Direct).Concat(card.ClaimDay == today ? [] : row!.Daily);
+            var lines = (card.DirectTaken ? [] : row!.Direct).Concat(DailyDue(card, today) ? row!.Daily : []);
             CSBootyAwardList grant = Awards(lines);
             code = m_ledger.Settle(session, roleId, [], grant);
             if (code == 0)

@@ -15,6 +15,13 @@ public sealed partial class RankPeer
     /// <summary>The consumption ranking's tiers: places from low to high and the least consumption of each.</summary>
     public List<(int RankHigh, int RankLow, int MinConsume)> ConsumeTiers { get; } = [(1, 1, 1000), (3, 2, 500)];
 
+    /// <summary>Each tier's award by its first place: booty item kinds and counts (diamonds 3, gold 4).</summary>
+    public Dictionary<int, (int Kind, int Count)[]> ConsumeAwards { get; } = new()
+    {
+        [1] = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 500), ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 20000)],
+        [2] = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 200), ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 10000)],
+    };
+
     /// <summary>A role's sect id, shown on its rank line.</summary>
     public Func<ulong, uint> SectOf { get; }
 
@@ -90,7 +97,14 @@ public sealed partial class RankPeer
         CSNotifyConsumeRankActCfg cfg = push.Body.NotifyConsumeRankActCfg!;
         foreach ((int high, int low, int min) in ConsumeTiers)
         {
-            cfg.RankActBootyCfg[cfg.BootyEntryNum++] = new CSConsumeRankActBootyEntry { RankHigh = high, Ranklow = low, MinConsume = min };
+            // MEND: the tiers went out without their awards, so the award tab showed empty bands.
+            var award = new CSBootyAwardList();
+            foreach ((int kind, int count) in ConsumeAwards.GetValueOrDefault(low, []))
+            {
+                if (award.AwardItemCnt < award.AwardItem.Length) award.AwardItem[award.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = kind, AwardItemCnt = count };
+            }
+
+            cfg.RankActBootyCfg[cfg.BootyEntryNum++] = new CSConsumeRankActBootyEntry { RankHigh = high, Ranklow = low, MinConsume = min, BootyAwardList = award };
         }
 
         session.Send(push);

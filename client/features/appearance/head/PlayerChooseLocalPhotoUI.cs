@@ -19,6 +19,12 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
     /// <summary>The photo folder under the persistent folder.</summary>
     public const string PhotoFolderName = "Photos";
 
+    /// <summary>The tip of Upload with no photo chosen, and the empty list's hint (the folder as its argument).</summary>
+    public const int ChooseFirstText = 20349008, EmptyHintText = 20349009;
+
+    /// <summary>The hint shown while the list is empty.</summary>
+    public string? EmptyHint => m_textEmpty.Object.ActiveSelf ? m_textEmpty.Value : null;
+
     private string testPath = string.Empty;
     private readonly List<string> m_fileNames = new();
     private readonly List<PlayerChooseLocalPhotoItem> playerChooseLocalPhotoItems = new();
@@ -36,7 +42,11 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
         testPath = m_btnCancel.Engine.Paths.PersistentDataPath + "/" + PhotoFolderName;
     }
 
-    protected override void OnCreate() => LoadImgRes();
+    protected override void OnCreate()
+    {
+        LoadImgRes();
+        ShowEmptyHint();
+    }
 
     protected override void OnUpdate()
     {
@@ -50,6 +60,16 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
                 GameTips.Show(TextDefine.ID_LABEL_HEAD_LOAD_IMAGE_FAILED_TIP);
             }
         }
+
+        if (dropped.Count > 0) ShowEmptyHint();
+    }
+
+    // MEND: an empty list was a blank dialog; it says where the photos go and that one can be dropped on it.
+    private void ShowEmptyHint()
+    {
+        bool empty = playerChooseLocalPhotoItems.Count == 0;
+        m_textEmpty.Object.SetActive(empty);
+        if (empty) m_textEmpty.Value = GameAppContext.Current?.GetText(EmptyHintText, Path.GetFullPath(testPath)) ?? string.Empty;
     }
 
     private void LoadImgRes()
@@ -154,14 +174,18 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
         return -1;
     }
 
-    /// <summary>Uploads the selected photo; nothing without one.</summary>
+    /// <summary>Uploads the selected photo; without one, a tip asks for a choice.</summary>
     public void OnClickSureBtn()
     {
         int index = GetSelectIndex();
         if (index >= 0 && index < playerChooseLocalPhotoItems.Count)
         {
             UploadPhoto(playerChooseLocalPhotoItems[index].Path);
+            return;
         }
+
+        // MEND: Upload with nothing chosen did nothing and said nothing.
+        GameTips.Show(ChooseFirstText);
     }
 
     public void UploadPhoto(string path) => HeadPhotoUpload.UploadPhoto(path, OnDirLoad);

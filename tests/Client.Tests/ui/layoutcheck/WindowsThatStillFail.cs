@@ -28,6 +28,7 @@ internal static class WindowsThatStillFail
         ["WuXingLingUI"] = "under-overlay", // under-overlay m_textGongMingAttr: the resonance lines run down to the screen's bottom edge, under the development strip (the window's own lines, not one of this list's mends)
         ["XiangYangMainUI"] = "twice", // twice "None" (Counts/m_textMyTop) and "None" (Counts/m_textMyTodayTop): kept, a score of 0 reads "None" as asked, each under its caption ("最高关卡 Best", "今日最高 Best Today"), which the check does not read
         ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101": kept, the map-id label is asked for on desktop in exactly this form
+        ["PlayerChooseLocalPhotoUI"] = "run-together", // run-together "No photos here yet: put .png or .jpg pic…" (Canvas/PlayerChooseLocalPhotoUI/bkg/m_textEmpty) at "ERYrvE": kept, the empty list's hint names the photo folder as it stands, here a sample's temporary folder in mixed case
         ["SelectChapterUI"] = "label-under-icon", // label-under-icon "普通 Normal" (m_itemNormal/Text) under m_itemNormal/Selected [41,834 153x58], which shows its own label over it: the selected state hides the plain one, read as a label under a frame
     };
 

@@ -89,11 +89,25 @@ public sealed class HeadSettingRoadTests
             PlayerData player = DataCenterSys.Instance.CurPlayerData!;
             roleA = player.roleid;
             string photos = rig.Host.Engine.Paths.PersistentDataPath + "/Photos";
+            rig.Tips.Clear();
+            HeadSettingUI window = OpenHeadSettings(rig);
+
+            // No photo yet: the photo window says where they go, and Upload asks for a choice.
+            Tab(rig, window, HeadUIType.Head_IconPage);
+            rig.Press(window.Page<HeadSettingPage>()!.RootObject!.FindDeep("m_btnUpload")!);
+            rig.Until(() => rig.Window<PlayerChooseLocalPhotoUI>() is not null, "the empty photo window");
+            PlayerChooseLocalPhotoUI empty = rig.Window<PlayerChooseLocalPhotoUI>()!;
+            rig.Host.Step(2);
+            Assert.Equal("id:20349009", empty.EmptyHint);
+            rig.Click(empty, "bkg/m_btnSure");
+            rig.Until(() => rig.Tips.Contains("id:20349008"), "the choose-first tip");
+            Assert.NotNull(rig.Window<PlayerChooseLocalPhotoUI>());
+            rig.Click(empty, "bkg/m_btnClose");
+            rig.Until(() => rig.Window<PlayerChooseLocalPhotoUI>() is null, "the photo window closed");
             string[] listed = PlayerChooseLocalPhotoUITests.SeedPhotoFolder(photos);
             rig.Tips.Clear();
 
             // The gold frame of two hours: bought through the confirmation, then worn.
-            HeadSettingUI window = OpenHeadSettings(rig);
             Tab(rig, window, HeadUIType.head_BorderPage);
             Select(rig, Cell(window, c => c.m_id == 2003));
             Assert.Equal((false, false, true), window.Buttons);

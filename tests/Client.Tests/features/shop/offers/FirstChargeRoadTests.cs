@@ -48,6 +48,10 @@ public sealed class FirstChargeRoadTests
         game.Press((dearest ? packs[^1] : packs[0])!.RootObject!);
     }
 
+    // The one title the window shows: each view carries its own.
+    private static string Title(FirstChargeUI ui) => string.Join("|", new[] { "m_rectRoot/m_imgFirstCharge/Title", "m_rectRoot/m_tfSecondCharge/Title", "m_rectRoot/Title" }
+        .Select(path => ui.RootObject!.Find(path)).Where(t => t?.ActiveInHierarchy == true).Select(t => t!.GetComponent<Engine.UI.Text>()!.Value));
+
     // A tier row of the cumulative page by its total.
     private static Engine.Core.SceneObject? Tier(WelfareUI welfare, string total)
     {
@@ -68,6 +72,7 @@ public sealed class FirstChargeRoadTests
         FirstChargeUI ui = game.Window<FirstChargeUI>()!;
         Assert.Equal(ChargeType.FirstCharge, ui.View);
         Assert.Equal((false, false, true, true, false), ui.Look);
+        Assert.Equal("首充 First Charge", Title(ui));
         Assert.False(data.IsNeedShowFirstCharge);
 
         // A simulated charge: the peer's push turns the view to claim.
@@ -93,6 +98,7 @@ public sealed class FirstChargeRoadTests
         game.Until(() => game.Window<FirstChargeUI>() is { View: ChargeType.SecondCharge, Items.Count: 2 }, "the second-charge view");
         ui = game.Window<FirstChargeUI>()!;
         Assert.Equal((false, false, true, false, true), ui.Look);
+        Assert.Equal("次充 Second Charge", Title(ui));
         Assert.Equal("6.5", ui.RequiredLabel);
         Assert.Contains("6.5", ui.CurChargeLabel, StringComparison.Ordinal);
         Charge(game, ui, dearest: true);

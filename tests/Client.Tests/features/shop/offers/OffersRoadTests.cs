@@ -17,7 +17,7 @@ namespace Client.Tests.Features.Shop.Offers;
 /// <summary>
 /// The charge offers by clicks from the level page against the embedded peer in a development build, which simulates the
 /// payments: the growth fund bought and a level claimed, a month card bought through its confirmation and its day claimed,
-/// a lifelong card bought and claimed, the super-VIP number copied; the next day on the peer brings the daily reds back.
+/// a lifelong card bought and its award for buying claimed, the super-VIP number copied; the next day on the peer brings the daily reds back.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class OffersRoadTests
@@ -92,7 +92,7 @@ public sealed class OffersRoadTests
         game.Until(() => game.Window<PrivilegeCardUI>()!.Items[0]!.Look.GetGrey && !cards.RedShown, "today's award claimed");
         game.Click(game.Window<PrivilegeCardUI>()!, "m_rectRoot/m_btnClose");
 
-        // The lifelong card: bought, then one claim takes the award for buying and today's award.
+        // The lifelong card: bought, then one claim takes the award for buying; its daily award starts the next day.
         MainLevelPageBtnBase lifelong = OfferRoads.Button(game, FuncType.FUNC_TYPE_LIFELONG_CARD);
         game.Press(lifelong.RootObject!);
         game.Until(() => game.Window<ZhongShenCardUI>()?.Card1 is { } c && c.CostLabel.Length > 0, "the lifelong window with its price");
@@ -104,7 +104,7 @@ public sealed class OffersRoadTests
         Assert.Contains(zs.Card1.BuyCells, c => c!.EffectId == 79);
         game.Press(zs.Card1.RootObject!.Find("m_btnGet")!);
         OfferRoads.DismissReward(game);
-        game.Until(() => zs.Card1.Look.GetGrey && zs.Card1.BuyCells.All(c => c!.AwardedShown), "both awards claimed");
+        game.Until(() => zs.Card1.Look.GetGrey && zs.Card1.BuyCells.All(c => c!.AwardedShown), "the award for buying claimed, nothing left today");
         game.Click(zs, "m_rectRoot/m_btnClose");
 
         // The super-VIP number goes to the clipboard with its tip.
