@@ -127,7 +127,8 @@ def custom_boss_main():
         toggle("m_toggleSelect", (210, 0), (44, 44)),
     ])
     tip = node("m_itemTip", rect((0.5, 1), (0, -110), (540, 40)), [image("#00000088", None), {"type": "RectMask"}], [
-        text("m_textTip", (0, 0), (900, 36), 20, "#FFE9A8", align="MiddleLeft"),
+        # Centred: a still line (no boss yet) reads whole in the strip; a moving one crosses it.
+        text("m_textTip", (0, 0), (900, 36), 20, "#FFE9A8"),
     ])
     return window("CustomBossMainUI", [
         node("Background", full(), [image("#1C2430", None)]),
@@ -147,6 +148,9 @@ def custom_boss_main():
             button("m_btnDown", (-40, 100), (60, 60), "-", BLUE, 24, anchor=(1, 0.5)),
             panel("BuffPanel", (0, -170), (540, 360), "#2A3442", [
                 scroll("Scroll", (0, 20), (520, 280), "m_rectBuffList", (0, 600), [buff], layout={"type": "VerticalLayoutGroup", "spacing": 6}),
+                text("SelectCaption", (-200, -134), (120, 20), 14, DIM, "已选 Chosen"),
+                text("NanduCaption", (60, -134), (120, 20), 14, DIM, "难度 Difficulty"),
+                text("FitFightCaption", (190, -134), (140, 20), 14, DIM, "推荐战力 Power"),
                 text("m_textSelectNum", (-200, -160), (100, 30), 20, "#FFFFFF"),
                 node("m_btnAll", rect((0.5, 0.5), (-100, -160), (90, 40)), [image(GREEN), {"type": "Button"}], [
                     node("m_imgAll", rect((0, 0.5), (16, 0), (24, 24)), [image("#6BD36B", None)]),
