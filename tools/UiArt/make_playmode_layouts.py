@@ -234,7 +234,8 @@ def world_boss_main():
         node("m_rectContainer", full(), None, [
             text("m_textTitle", (0, -50), (460, 50), 30, GOLD, anchor=(0.5, 1)),
             text("m_textTime", (0, -100), (520, 34), 20, "#9FD3FF", anchor=(0.5, 1)),
-            slider("m_sliderBossHp", (0, -140), (480, 22), anchor=(0.5, 1)),
+            # Clear of the column of buttons at the right.
+            slider("m_sliderBossHp", (-20, -140), (400, 22), anchor=(0.5, 1)),
             node("m_goModel", rect((0.5, 0.5), (0, 230), (240, 300)), [image("#00000001", None)], [node("UIModelRoot", rect((0.5, 0), (0, 10), (10, 10), pivot=(0.5, 0)))]),
             node("m_goNoModel", rect((0.5, 0.5), (0, 230), (240, 300)), [image("#3A4250")], [text("Label", (0, 0), (220, 40), 20, DIM, "未开放 Closed")]),
             node("m_goCounts", rect((0.5, 0.5), (0, 50), (520, 50)), None, [
@@ -243,7 +244,8 @@ def world_boss_main():
             ]),
             # The feed ends above the reward row, the rewards' names above the fight button.
             panel("EventPanel", (0, -120), (540, 260), "#2A3442", [
-                scroll("Scroll", (0, 0), (520, 240), "m_rectEvents", (0, 600), [line], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
+                text("EventCaption", (0, -18), (400, 26), 18, DIM, "战况 Battle news", anchor=(0.5, 1)),
+                scroll("Scroll", (0, -16), (520, 212), "m_rectEvents", (0, 600), [line], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
             ]),
             node("m_rectAward", rect((0.5, 0), (0, 255), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
             node("m_btnFight", rect((0.5, 0), (0, 110), (220, 72)), [image("#A04A2C"), {"type": "Button"}], [
