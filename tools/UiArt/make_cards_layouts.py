@@ -108,7 +108,8 @@ def tab_item(name, width=140):
     return node(name, rect((0.5, 0.5), (0, 0), (width, 50)), [solid("#00000001")], [
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
-        node("m_goRedNote", rect((1, 1), (0, 0), (20, 20)), [solid("#E03C31", False)]),
+        # Hidden until a window asks for it: these tabs have no red point of their own.
+        hidden(node("m_goRedNote", rect((1, 1), (0, 0), (20, 20)), [solid("#E03C31", False)])),
     ])
 
 
@@ -430,7 +431,8 @@ def xiayi_window():
 
 
 def xiayi_road_page():
-    strip = node("Strip", rect((0.5, 0.5), (0, -40), (560, 110)), [solid("#00000001"), {"type": "RectMask"}], [
+    # The strip spans the whole panel: with fewer than six boxes it starts 20 left of it and its last box ends at 576.
+    strip = node("Strip", rect((0.5, 0.5), (0, -40), (580, 110)), [solid("#00000001"), {"type": "RectMask"}], [
         node("m_tfBoxContent", rect((0, 0.5), (80, 0), (0, 100), pivot=(0, 0.5)), [hlay(0, "MiddleLeft")]),
     ])
     boxes = panel("BoxPanel", (0, -130), (580, 220), DARK, [
@@ -494,9 +496,9 @@ def xiayi_rank_row(name):
             text("m_textNoRank", (0, 0), (90, 60), 18, DIM),
         ]),
         node("m_goPlayer", rect((0.5, 0.5), (-20, 0), (300, 90)), None, [
-            node("m_tfHead", rect((0, 0.5), (40, 0), (76, 76))),
-            text("m_textName", (90, 18), (200, 32), 22, "#FFFFFF", "", "MiddleLeft", anchor=(0, 0.5)),
-            text("m_textSect", (90, -18), (200, 30), 18, DIM, "", "MiddleLeft", anchor=(0, 0.5)),
+            node("m_tfHead", rect((0, 0.5), (55, 0), (76, 76))),
+            text("m_textName", (215, 18), (200, 32), 22, "#FFFFFF", "", "MiddleLeft", anchor=(0, 0.5)),
+            text("m_textSect", (215, -18), (200, 30), 18, DIM, "", "MiddleLeft", anchor=(0, 0.5)),
         ]),
         node("m_goValue", rect((1, 0.5), (-70, 0), (120, 60)), None, [text("m_textValue", (0, 0), (120, 40), 24, GOLD)]),
         node("m_goEmpty", full(), None, [text("Tip", (0, 0), (500, 40), 20, DIM, "虚位以待 Waiting for a player")]),

@@ -180,7 +180,7 @@ if __name__ == "__main__":
     write(OUT, wheel_window())
     write(OUT, wheel_page("LuckWheelPanelBase"))
     write(OUT, wheel_page("DarenWheelPanel"))
-    write(OUT, wheel_page("ChargeWheelPanel", [text("TurnsTip", (-100, -336), (320, 28), 20, GOLD, "")]))
+    write(OUT, wheel_page("ChargeWheelPanel", [text("TurnsTip", (130, -336), (260, 28), 20, GOLD, "")]))
     write(OUT, cell())
     write(OUT, record())
     write(OUT, box())

@@ -127,7 +127,8 @@ def custom_boss_main():
         toggle("m_toggleSelect", (210, 0), (44, 44)),
     ])
     tip = node("m_itemTip", rect((0.5, 1), (0, -110), (540, 40)), [image("#00000088", None), {"type": "RectMask"}], [
-        text("m_textTip", (0, 0), (900, 36), 20, "#FFE9A8", align="MiddleLeft"),
+        # Centred: a still line (no boss yet) reads whole in the strip; a moving one crosses it.
+        text("m_textTip", (0, 0), (900, 36), 20, "#FFE9A8"),
     ])
     return window("CustomBossMainUI", [
         node("Background", full(), [image("#1C2430", None)]),
@@ -147,6 +148,9 @@ def custom_boss_main():
             button("m_btnDown", (-40, 100), (60, 60), "-", BLUE, 24, anchor=(1, 0.5)),
             panel("BuffPanel", (0, -170), (540, 360), "#2A3442", [
                 scroll("Scroll", (0, 20), (520, 280), "m_rectBuffList", (0, 600), [buff], layout={"type": "VerticalLayoutGroup", "spacing": 6}),
+                text("SelectCaption", (-200, -134), (120, 20), 14, DIM, "已选 Chosen"),
+                text("NanduCaption", (60, -134), (120, 20), 14, DIM, "难度 Difficulty"),
+                text("FitFightCaption", (190, -134), (140, 20), 14, DIM, "推荐战力 Power"),
                 text("m_textSelectNum", (-200, -160), (100, 30), 20, "#FFFFFF"),
                 node("m_btnAll", rect((0.5, 0.5), (-100, -160), (90, 40)), [image(GREEN), {"type": "Button"}], [
                     node("m_imgAll", rect((0, 0.5), (16, 0), (24, 24)), [image("#6BD36B", None)]),
@@ -230,7 +234,8 @@ def world_boss_main():
         node("m_rectContainer", full(), None, [
             text("m_textTitle", (0, -50), (460, 50), 30, GOLD, anchor=(0.5, 1)),
             text("m_textTime", (0, -100), (520, 34), 20, "#9FD3FF", anchor=(0.5, 1)),
-            slider("m_sliderBossHp", (0, -140), (480, 22), anchor=(0.5, 1)),
+            # Clear of the column of buttons at the right.
+            slider("m_sliderBossHp", (-20, -140), (400, 22), anchor=(0.5, 1)),
             node("m_goModel", rect((0.5, 0.5), (0, 230), (240, 300)), [image("#00000001", None)], [node("UIModelRoot", rect((0.5, 0), (0, 10), (10, 10), pivot=(0.5, 0)))]),
             node("m_goNoModel", rect((0.5, 0.5), (0, 230), (240, 300)), [image("#3A4250")], [text("Label", (0, 0), (220, 40), 20, DIM, "未开放 Closed")]),
             node("m_goCounts", rect((0.5, 0.5), (0, 50), (520, 50)), None, [
@@ -239,7 +244,8 @@ def world_boss_main():
             ]),
             # The feed ends above the reward row, the rewards' names above the fight button.
             panel("EventPanel", (0, -120), (540, 260), "#2A3442", [
-                scroll("Scroll", (0, 0), (520, 240), "m_rectEvents", (0, 600), [line], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
+                text("EventCaption", (0, -18), (400, 26), 18, DIM, "战况 Battle news", anchor=(0.5, 1)),
+                scroll("Scroll", (0, -16), (520, 212), "m_rectEvents", (0, 600), [line], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
             ]),
             node("m_rectAward", rect((0.5, 0), (0, 255), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
             node("m_btnFight", rect((0.5, 0), (0, 110), (220, 72)), [image("#A04A2C"), {"type": "Button"}], [

@@ -52,6 +52,8 @@ def counter(icon, label, caption, value, x, y):
 def main_window():
     top = [
         sprite("m_imgTitle", (0, -44), (300, 64), (0.5, 1)),
+        # The stand-in banner is a plain bar: the caption goes over it.
+        text("TitleCaption", (0, -44), (300, 40), 26, "#FFE9A8", "夺宝 Treasure snatching", anchor=(0.5, 1)),
         close(),
         text("m_textTime", (0, -96), (520, 26), 18, "#E8E8E8", "", anchor=(0.5, 1)),
         text("m_textTip", (-24, -128), (460, 26), 16, GOLD, "", "MiddleLeft", anchor=(0.5, 1)),

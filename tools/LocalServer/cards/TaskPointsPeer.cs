@@ -122,6 +122,10 @@ public sealed class TaskPointsPeer
                 entry.SpecParam[0] = (int)points;
                 entry.BaseData.RoleName = name;
                 entry.BaseData.Level = 30;
+                // The sample's default head, so a rival shows a face.
+                entry.BaseData.BodyType = 1;
+                entry.BaseData.Head = 1001;
+                entry.BaseData.HeadSex = 1;
             }
 
             res.RankList[res.RankCnt++] = entry;

@@ -43,6 +43,9 @@ public sealed partial class ChatPeer
     public const int MaxTextBytes = 255;
     public const int LinesPerPush = 10;
 
+    /// <summary>The head the speaker wears: the sample's default head, which every body type has.</summary>
+    public const int PlayerHeadDefault = 1001;
+
     private readonly LoginPeer m_login;
     private readonly ItemPeer m_items;
     private readonly SocialPeer m_social;
@@ -328,7 +331,7 @@ public sealed partial class ChatPeer
         BodyType = 1,
         Level = 30,
         FightVal = Options.SpeakerFightVal,
-        Head = 1,
+        Head = PlayerHeadDefault,
         HeadSex = 1,
         HeadURL = string.Empty,
         Sign = string.Empty,
