@@ -19,7 +19,7 @@ def xiangyang_main():
     # From the top: the top player, the model, the counts panel, the reward cells with their names, the two buttons;
     # each stands clear of the next.
     centre = node("m_rectCenter", rect((0.5, 0.5), (0, 100), (420, 290)), None, [
-        node("m_goModel", rect((0.5, 0.5), (0, 0), (220, 270)), [image("#8E6E53")], [text("Label", (0, 0), (200, 40), 20, "#FFFFFF", "模型 Model")]),
+        node("m_goModel", rect((0.5, 0.5), (0, 0), (220, 270)), [], [node("UIModelRoot", rect((0.5, 0), (0, -10), (10, 10), pivot=(0.5, 0)))]),
     ])
     counts = panel("Counts", (0, -125), (520, 130), "#33404F", [
         text("MyTopCaption", (-150, 42), (200, 30), 20, DIM, "最高关卡 Best"),
@@ -33,11 +33,11 @@ def xiangyang_main():
     buttons = [
         button("m_btnFight", (120, 90), (200, 72), "挑战 Fight", "#A04A2C", 28, anchor=(0.5, 0)),
         button("m_btnBuyFightCnt", (-120, 90), (200, 72), "购买次数 Buy", BLUE, 24, anchor=(0.5, 0)),
-        button("m_btnRule", (-60, -110), (90, 56), "规则 Rules", GREEN, 20, anchor=(1, 1)),
-        button("m_btnAward", (-60, -180), (90, 56), "奖励 Rewards", GREEN, 20, anchor=(1, 1)),
-        button("m_btnRank", (-60, -250), (90, 56), "排行 Ranking", GREEN, 20, anchor=(1, 1)),
-        button("m_btnMulti", (60, -110), (90, 56), "组队 Team", GREEN, 20, anchor=(0, 1)),
-        button("m_btnBack", (50, -40), (80, 56), "返回 Back", RED, 20, anchor=(0, 1)),
+        button("m_btnRule", (-77, -110), (124, 56), "规则 Rules", GREEN, 20, anchor=(1, 1)),
+        button("m_btnAward", (-77, -180), (124, 56), "奖励 Rewards", GREEN, 20, anchor=(1, 1)),
+        button("m_btnRank", (-77, -250), (124, 56), "排行 Ranking", GREEN, 20, anchor=(1, 1)),
+        button("m_btnMulti", (67, -110), (104, 56), "组队 Team", GREEN, 20, anchor=(0, 1)),
+        button("m_btnBack", (60, -40), (100, 56), "返回 Back", RED, 20, anchor=(0, 1)),
     ]
     return window("XiangYangMainUI", [
         node("Background", full(), [image("#1E2733", None)]),
@@ -68,7 +68,8 @@ def xiangyang_rule():
     root = panel("m_rectRoot", (0, 0), (520, 720), "#2A3442", [
         node("TitleBar", rect((0, 1), (0, -40), (0, 64), (1, 1)), [image("#3B4B61")], [node("m_textTitle", full(), [{"type": "Text", "text": "", "fontSize": 30, "color": GOLD, "alignment": "MiddleCenter"}])]),
         scroll("Scroll", (0, -30), (480, 580), "Content", (0, 1200), [
-            node("m_textContent", rect((0, 1), (0, 0), (0, 600), (1, 1), (0.5, 1)), [{"type": "Text", "text": "", "fontSize": 22, "color": "#E0E0E0", "alignment": "UpperLeft", "wrap": True}]),
+            # 16 short of the view: lines break at the width scaled as the rounded drawn size is.
+            node("m_textContent", rect((0, 1), (-8, 0), (-16, 600), (1, 1), (0.5, 1)), [{"type": "Text", "text": "", "fontSize": 22, "color": "#E0E0E0", "alignment": "UpperLeft", "wrap": True}]),
         ]),
         close_btn(),
     ])

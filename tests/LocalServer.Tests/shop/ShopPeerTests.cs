@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Net.Http;
+using System.Threading;
 using System.Threading.Tasks;
 using net;
 using TestSupport;
@@ -481,6 +482,47 @@ public sealed class ShopPeerTests : IDisposable
             Assert.Equal(chips, Counted(s.RoleId, PeerCurrencies.CardChips));
             Assert.Equal((uint)(i + 1), RefreshCount(seen));
         }
+    }
+
+    [Theory]
+    [InlineData(2, 86_400 - 90, 90)]
+    [InlineData(1, 86_400 - 90, 90)]
+    [InlineData(2, 0, 86_400)]
+    [InlineData(3, 86_400 - 90, 0)]
+    public void A_refreshable_exchange_shop_tells_the_seconds_to_the_next_day_start_and_another_shop_none(byte type, int secondOfDay, int expected)
+    {
+        long now = (20_000L * 86_400) + secondOfDay;
+        m_server.Options.Clock = () => DateTimeOffset.FromUnixTimeSeconds(now);
+        Session s = SignIn();
+        List<CSPkg> seen = s.Ask(CSQueryExchangeShopReq.CmdId, CSQueryExchangeShopRes.CmdId, p => p.Body.QueryExchangeShopReq!.Type = type);
+        Assert.Equal(expected, seen[^1].Body.QueryExchangeShopRes!.RefreshTime);
+    }
+
+    [Fact]
+    public void The_card_exchange_turns_over_at_the_day_start_its_bought_goods_on_sale_again_and_its_refresh_count_kept()
+    {
+        long now = (20_000L * 86_400) + 86_400 - 5;
+        m_server.Options.Clock = () => DateTimeOffset.FromUnixTimeSeconds(Interlocked.Read(ref now));
+        ShopRules rules = m_peers.Shop.Options.Rules;
+        rules.Refreshes.RemoveAll(r => r.ShopType == 2);
+        rules.Refreshes.Add(new RefreshRow(2, 0, 20, PeerCurrencies.CardChips));
+        Session s = SignIn();
+        Give(s.RoleId, PeerCurrencies.CardChips, 100);
+        Assert.Equal(0, Ret(s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 2)[^1]));
+        Assert.Equal(0, Ret(s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2))[^1]));
+        (uint Bought, uint Refreshes, int Left) Read()
+        {
+            CSQueryExchangeShopRes res = s.Ask(CSQueryExchangeShopReq.CmdId, CSQueryExchangeShopRes.CmdId, p => p.Body.QueryExchangeShopReq!.Type = 2)[^1].Body.QueryExchangeShopRes!;
+            CSExchangeShopAllItemData all = res.ExchangeShopData.AllItemData;
+            return (all.ExchangeShopItemData.Take(all.ExchangeShopItemCnt).Single(i => i.ExchangeShopItemNO == 3).BuyCnt, res.ExchangeShopData.RefreshCount, res.RefreshTime);
+        }
+
+        Assert.Equal((1u, 1u, 5), Read());
+        Interlocked.Add(ref now, 10);
+        Assert.Equal((0u, 1u, 86_400 - 5), Read());
+        // Bought again on the new day, the good counts from there.
+        Assert.Equal(0, Ret(s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2))[^1]));
+        Assert.Equal((1u, 1u, 86_400 - 5), Read());
     }
 
     private uint Counted(ulong roleId, int currencyType) => m_peers.Items.Bags.Read(roleId, bag => bag.Currency(currencyType));

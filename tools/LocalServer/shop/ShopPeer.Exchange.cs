@@ -14,6 +14,7 @@ public sealed partial class ShopPeer
 {
     // Exchange shops keep their bought counts and refreshes apart from the currency shops.
     private const int ExchangeKey = 1000;
+    private const int DaySeconds = 86_400;
 
     /// <summary>
     /// Goods another peer keeps, by exchange shop type: the reward kind of the goods it takes and its grant (after the
@@ -26,6 +27,7 @@ public sealed partial class ShopPeer
         ulong roleId = m_login.RoleOf(session);
         byte type = request.Body.QueryExchangeShopReq!.Type;
         if (roleId == 0) return;
+        Store.Change(rows => TurnDay(rows, roleId, type));
         CSPkg reply = session.NewReply(request, CSQueryExchangeShopRes.CmdId);
         FillExchange(reply.Body.QueryExchangeShopRes!, roleId, type);
         session.Send(reply);
@@ -34,6 +36,7 @@ public sealed partial class ShopPeer
     private void FillExchange(CSQueryExchangeShopRes res, ulong roleId, byte type)
     {
         res.Type = type;
+        res.RefreshTime = Refreshable(type) ? DaySeconds - (int)(Now() % DaySeconds) : 0;
         Store.Read(rows =>
         {
             res.ExchangeShopData.RefreshCount = Store.RefreshCount(rows, roleId, ExchangeKey + type);
@@ -68,6 +71,7 @@ public sealed partial class ShopPeer
         ExchangeRow? found = ShopRules.First(Rules.Exchange, r => r.ShopItemNO == req.ExchangeShopItemNO && r.ShopType == req.Type);
         res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : found is not ExchangeRow row ? PeerResults.GoodsNotOnSale : Store.Change(rows =>
         {
+            TurnDay(rows, roleId, req.Type);
             int key = ExchangeKey + req.Type;
             if (row.BuyLimitCnt != 0 && Store.Bought(rows, roleId, key, row.ShopItemNO) >= row.BuyLimitCnt) return PeerResults.ShopLimitReached;
             bool kept = ExchangeKeepers.TryGetValue(req.Type, out var keeper) && keeper.Takes(row.ItemID);
@@ -91,6 +95,7 @@ public sealed partial class ShopPeer
         reply.Body.ExchangeShopRefreshRes!.Type = type;
         int code = roleId == 0 ? PeerResults.NotLoggedIn : Store.Change(rows =>
         {
+            TurnDay(rows, roleId, type);
             int key = ExchangeKey + type;
             // The row keyed by the refreshes already made is the one the client shows as the next refresh's cost.
             uint count = Store.RefreshCount(rows, roleId, key);
@@ -107,5 +112,20 @@ public sealed partial class ShopPeer
         reply.Body.ExchangeShopRefreshRes.Result.Ret = code;
         if (code == 0) PushExchange(session, roleId, type);
         session.Send(reply);
+    }
+
+    /// <summary>A shop with a paid refresh also turns over free at each day's start.</summary>
+    private bool Refreshable(byte type) => Rules.Refreshes.Exists(r => r.ShopType == type);
+
+    /// <summary>On the first request of a new day a refreshable shop's goods start afresh, as after a paid refresh (its count kept).</summary>
+    private int TurnDay(StoreRows rows, ulong roleId, byte type)
+    {
+        if (!Refreshable(type)) return 0;
+        int key = ExchangeKey + type;
+        long today = Now() / DaySeconds;
+        if (Store.ShopDay(rows, roleId, key) == today) return 0;
+        Store.ClearBought(rows, roleId, key);
+        Store.SetShopDay(rows, roleId, key, today);
+        return 0;
     }
 }

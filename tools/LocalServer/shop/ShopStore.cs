@@ -10,7 +10,7 @@ public readonly record struct OrderRow(string OrderId, ulong RoleId, uint GoodId
 
 /// <summary>
 /// The shop's tables in the peer's store: bought counts per shop item, box openings, charge records, orders, privileges,
-/// the refreshable shops' refresh counts and the day's stamina purchases.
+/// the refreshable shops' refresh counts and the day they last turned over, the day's stamina purchases.
 /// </summary>
 public sealed class ShopStore
 {
@@ -26,6 +26,7 @@ public sealed class ShopStore
             .Define("role_orders", "order_id TEXT NOT NULL PRIMARY KEY, role_id INTEGER NOT NULL, good_id INTEGER NOT NULL, state INTEGER NOT NULL, created INTEGER NOT NULL")
             .Define("role_privileges", "role_id INTEGER NOT NULL, type INTEGER NOT NULL, val INTEGER NOT NULL, PRIMARY KEY (role_id, type)")
             .Define("role_shop_refreshes", "role_id INTEGER NOT NULL, shop_type INTEGER NOT NULL, count INTEGER NOT NULL, PRIMARY KEY (role_id, shop_type)")
+            .Define("role_shop_days", "role_id INTEGER NOT NULL, shop_type INTEGER NOT NULL, day INTEGER NOT NULL, PRIMARY KEY (role_id, shop_type)")
             .Define("role_stamina_buys", "role_id INTEGER NOT NULL PRIMARY KEY, day INTEGER NOT NULL, count INTEGER NOT NULL");
     }
 
@@ -48,6 +49,13 @@ public sealed class ShopStore
 
     public void SetRefreshCount(StoreRows rows, ulong roleId, int shopType, uint count) => rows.Execute(
         "INSERT INTO role_shop_refreshes (role_id, shop_type, count) VALUES ($r, $t, $c) ON CONFLICT DO UPDATE SET count = $c", R(roleId), ("$t", shopType), ("$c", (long)count));
+
+    /// <summary>The day a role's refreshable shop last turned over, 0 when it never did.</summary>
+    public long ShopDay(StoreRows rows, ulong roleId, int shopType)
+        => rows.Scalar<long>("SELECT day FROM role_shop_days WHERE role_id = $r AND shop_type = $t", R(roleId), ("$t", shopType));
+
+    public void SetShopDay(StoreRows rows, ulong roleId, int shopType, long day) => rows.Execute(
+        "INSERT INTO role_shop_days (role_id, shop_type, day) VALUES ($r, $t, $d) ON CONFLICT DO UPDATE SET day = $d", R(roleId), ("$t", shopType), ("$d", day));
 
     /// <summary>The last free opening of a box type, or null when it was never opened free.</summary>
     public uint? LastFree(StoreRows rows, ulong roleId, int boxType)

@@ -6,6 +6,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Battle.Flow;
+using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Features.Social;
@@ -26,6 +27,7 @@ public sealed partial class XiangYangMainUI : UIWindow
     private int m_leftCount;
     private int m_showModelCnt = 1;
     private readonly List<RewardItem?> m_awardItems = new();
+    private UIActorWidget? m_topPlayerModel;
 
     public override bool IsFullScreen => true;
 
@@ -39,6 +41,9 @@ public sealed partial class XiangYangMainUI : UIWindow
 
     public IReadOnlyList<RewardItem?> AwardItems => m_awardItems;
 
+    /// <summary>The day's top player's model widget, if made.</summary>
+    public UIActorWidget? TopPlayerModel => m_topPlayerModel;
+
     public (string MyTop, string MyTodayTop, string LeftTip, string Left) CountTexts => (m_textMyTop.Value, m_textMyTodayTop.Value, m_textCntLeftTip.Value, m_textLeftCnt.Value);
 
     public (string Name, string Level) TopTexts => (m_textTopName.Value, m_textTodayTop.Value);
@@ -48,7 +53,8 @@ public sealed partial class XiangYangMainUI : UIWindow
         NotchLayout.Apply(m_goNotchTop, m_rectContainer);
         float scale = GameAppContext.Current?.GetFloatParam(FuncIdDef.XiangYangUIModelScale) ?? 0f;
         if (scale > 0f) m_rectCenter.Object.Transform.LocalScale = new Vector3(scale, scale, scale);
-        m_goModel.Transform.LocalPosition = m_goModel.Transform.LocalPosition with { Z = 350 };
+        m_topPlayerModel = CreateWidget<UIActorWidget>(m_goModel);
+        if (m_topPlayerModel?.GoModelRootTrans is { } root) m_topPlayerModel.ChangeLocalPos(root.LocalPosition.X, root.LocalPosition.Y, 350f);
     }
 
     protected override void RegisterEvent()
@@ -93,6 +99,9 @@ public sealed partial class XiangYangMainUI : UIWindow
             // A body type without an icon shows none, not the blank image.
             m_imgTopSex.Object.SetActive(sex.Length > 0);
             UICommonCfg.SetSprite(m_imgTopSex, sex);
+            CSRoleBaseShowData b = top.BaseData;
+            m_topPlayerModel?.UpdatePlayerModel(b.BodyType, (uint)b.ClothID, (uint)b.WeaponID, b.HorseID, b.EquipSuitStarLv, b.WingID,
+                b.WearFaBaoCount > 0 ? b.WearFaBaoList[0] : 0, b.WearFaBaoCount > 1 ? b.WearFaBaoList[1] : 0);
         }
 
         List<BootyConfig> booty = BootyConfigMgr.Instance.GetBootyConfigByBootyID(cfg.BootyID) ?? new List<BootyConfig>();

@@ -103,6 +103,46 @@ public sealed class PlayModeCaptureTests
         Assert.True(Count(shot, new Color32(0x55, 0x5A, 0x66, 255)) < 500, "no defeat mark");
     }
 
+    private const string RuleText = "Defend the city stage by stage. Each day brings a number of attempts; guardian tokens or diamonds buy more. "
+        + "The best stage of the day ranks you, and the ranking pays its rewards daily.";
+
+    [Fact]
+    public void The_city_defence_rule_lines_end_inside_their_view_at_the_drawn_font_size()
+        => ProcessStart.Run(RuleLines);
+
+    internal static void RuleLines()
+    {
+        RectF view = default;
+        Texture shot = Keep(WindowCapture.Capture(engine =>
+        {
+            Start(engine, new Dictionary<int, string> { [20540001] = "Rules", [20280005] = RuleText }, XiangYang.XiangYangTests.World());
+            GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowXiangYangRuleUI();
+        }, frames: 10, eachFrame: _ =>
+        {
+            if (GameAppContext.Current?.Ui?.Mgr.GetWindow<VurGame.Features.PlayModes.XiangYang.XiangYangRuleUI>()?.RootObject?.Find("m_rectRoot/Scroll/Viewport") is { } port)
+            {
+                view = port.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            }
+        }), "xiangyang-rule.png");
+
+        // The first line breaks before the view's edge: no letter pixels in the view's last columns.
+        Assert.True(view.Width > 0, "the rule window's view");
+        int right = (int)System.MathF.Floor(view.X + view.Width), edge = 0, letters = 0;
+        var text = new Color32(0xE0, 0xE0, 0xE0, 255);
+        for (int y = (int)view.Y; y < (int)(view.Y + view.Height) && y < shot.Height; y++)
+        {
+            for (int x = (int)view.X; x < right; x++)
+            {
+                if (!WindowCapture.Near(text, shot.GetPixel(x, y), 60)) continue;
+                letters++;
+                if (x >= right - 3) edge++;
+            }
+        }
+
+        Assert.True(letters > 500, "rule letters, got " + letters);
+        Assert.Equal(0, edge);
+    }
+
     [Fact]
     public void The_world_boss_outside_its_hours_draws_the_closed_picture_and_no_boss_bar()
         => ProcessStart.Run(WorldBossClosed);

@@ -108,6 +108,9 @@ public sealed class XiangYangTests
         XiangYangMainUI main = w.Window<XiangYangMainUI>();
         Assert.True(main.TopShown);
         Assert.Equal(("Guo Jing", "37"), main.TopTexts);
+        // The holder carries the top player's model widget, its root in front of the window.
+        Assert.Equal(350f, main.TopPlayerModel!.GoModelRootTrans!.LocalPosition.Z);
+        Assert.NotNull(main.TopPlayerModel.Actor);
         // No record of the chapter (the role never played it): its values read 0.
         Assert.Equal(("none", "none", "Left:", "3/3"), main.CountTexts);
 
