@@ -129,6 +129,25 @@ public sealed partial class ShippedSpriteTests
         Assert.True(missing.Length == 0, "missing: " + string.Join(", ", missing));
     }
 
+    // The bar items that show a currency: every one but the experience (the level on its icon).
+    public static TheoryData<TopDisplayItemType> CurrencyBarItems() => new(Enum.GetValues<TopDisplayItemType>()
+        .Where(static t => t is not (TopDisplayItemType.TOP_DIS_ITEM_TYPE_EXP or TopDisplayItemType.MAX)));
+
+    [Theory]
+    [MemberData(nameof(CurrencyBarItems))]
+    public void Every_currency_bar_item_shows_the_shipped_icon_its_currencys_row_names(TopDisplayItemType item)
+    {
+        // An item without its currency keeps the layout's plain disc: the forge's QiHun and SuiJiaoYin drew as bare circles.
+        CurrencyType? shown = CurrencyDisplayBlock.CurrencyOf(item);
+        Assert.True(shown is not null, item + " shows no currency's icon");
+        CurrencyType currency = shown.Value;
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var doc = JsonDocument.Parse(File.ReadAllText(Content("tables", "CurrencyTypeConfig.json")), options);
+        string? icon = doc.RootElement.EnumerateArray().Where(r => r.GetProperty("CurrencyType").GetInt32() == (int)currency)
+            .Select(static r => r.TryGetProperty("Icon", out JsonElement v) ? v.GetString() : null).FirstOrDefault();
+        Assert.True(icon is { Length: > 0 } && SpriteMap().Contains(icon), item + " (" + currency + "): no shipped icon in the currency table, " + icon);
+    }
+
     // Rows whose picture a window always draws: an item slot, the level page's chapter picture.
     [Theory]
     [InlineData("GoodsConfig", "ItemID", "IconName_Man")]
