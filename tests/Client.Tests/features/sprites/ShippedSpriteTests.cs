@@ -148,6 +148,22 @@ public sealed partial class ShippedSpriteTests
         Assert.True(icon is { Length: > 0 } && SpriteMap().Contains(icon), item + " (" + currency + "): no shipped icon in the currency table, " + icon);
     }
 
+    [Fact]
+    public void Each_spirit_skill_names_one_shipped_icon_of_its_own()
+    {
+        // The skill bag, the slots and the chooser draw a skill by its row's icon: one icon for all skills drew them as one.
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var doc = JsonDocument.Parse(File.ReadAllText(Content("tables", "SpiritSkillLvUpConfig.json")), options);
+        var icons = doc.RootElement.EnumerateArray()
+            .GroupBy(static r => r.GetProperty("SkillID").GetInt32(), static r => r.GetProperty("SkillIcon").GetString() ?? string.Empty)
+            .ToDictionary(static g => g.Key, static g => g.Distinct(StringComparer.Ordinal).ToArray());
+        Assert.True(icons.Count > 1, "spirit skills: " + icons.Count);
+        Assert.All(icons, p => Assert.True(p.Value.Length == 1 && SpriteMap().Contains(p.Value[0]), p.Key + ": " + string.Join(", ", p.Value)));
+        string[] shared = icons.GroupBy(static p => p.Value[0], StringComparer.Ordinal).Where(static g => g.Count() > 1)
+            .Select(static g => g.Key + " by " + string.Join(", ", g.Select(static p => p.Key))).ToArray();
+        Assert.True(shared.Length == 0, string.Join("; ", shared));
+    }
+
     // Rows whose picture a window always draws: an item slot, the level page's chapter picture.
     [Theory]
     [InlineData("GoodsConfig", "ItemID", "IconName_Man")]
