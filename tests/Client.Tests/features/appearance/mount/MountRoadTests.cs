@@ -25,7 +25,10 @@ public sealed class MountRoadTests
         foreach (MountSoulPageItem cell in cells)
         {
             Engine.Rendering.RectF frame = cell.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
-            var boxes = new System.Collections.Generic.List<(string, Engine.Rendering.RectF)>();
+            var boxes = new System.Collections.Generic.List<(string, Engine.Rendering.RectF)>
+            {
+                ("the goods cell", cell.RootObject.Find("m_itemReward")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect),
+            };
             foreach (Engine.Core.SceneObject line in cell.AttrItems.Where(static l => l?.RootObject is { ActiveInHierarchy: true }).Select(static l => l!.RootObject!))
             {
                 foreach (string part in new[] { "m_textAttrName", "m_textAttrVal" })
@@ -64,6 +67,8 @@ public sealed class MountRoadTests
             Assert.Equal(("Lv1", "Colt", "+8%"), basePage.LevelTexts);
             Assert.Equal((true, true, false, true, false, true, true), basePage.Shows);
             Assert.Equal("6/2", basePage.CostTexts.Num);
+            // The goods' name stands beside the cell once, not again under its icon.
+            Assert.Equal(("Mount Saddle", false), (basePage.CostTexts.Name, basePage.CostCellNameShown));
 
             // Level 1 to 2, then the break into tier 1, which sends the same level-up.
             rig.Click(basePage, "m_rectBtnLayout/m_btnUpLv");
