@@ -21,6 +21,9 @@ public abstract partial class MountBaseInfoPage : MountMainUIPageBase
 
     public (string Lv, string Extra, string Speed) LevelTexts => (m_textLv.Value, m_textLvExtra.Value, m_textSpeed.Value);
 
+    /// <summary>Whether the cost cell shows a name of its own under its icon.</summary>
+    public bool CostCellNameShown => m_itemReward?.NameShown == true;
+
     public (string Name, string Num, string Cost) CostTexts => (m_textItemName.Value, m_textItemNum.Value, m_textCost.Value);
 
     /// <summary>Which of cost, ride on, ride off, level up, break, level-up red and break red show.</summary>

@@ -14,7 +14,7 @@ namespace VurGame.Features.Appearance;
 internal static class MountCostNode
 {
     /// <summary>
-    /// Shows the cost goods (count text hidden, its tips for one on a click), its name and owned/needed count, and the
+    /// Shows the cost goods (count and name texts hidden, its tips for one on a click), its name and owned/needed count, and the
     /// currency icon and amount. Answers whether the goods are held in full, null when the goods have no configuration.
     /// </summary>
     public static bool? Fill(RewardItemEx? reward, Text name, Text num, Image money, Text cost, uint itemId, uint itemCnt, uint moneyType, uint moneyCnt)
@@ -23,6 +23,8 @@ internal static class MountCostNode
         {
             reward.InitItem(itemId, (int)itemCnt, ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS);
             reward.ActiveNum(false);
+            // MEND: the cell's own name under its icon repeated the goods name beside it and ran past the cost row.
+            reward.ActiveName(false);
             reward.SetCallBack(_ => EquipItem.SimpleClickFunc(itemId, count: 1));
         }
 

@@ -2,7 +2,9 @@ using System.Collections.Generic;
 using System.Linq;
 using Client.Tests.Support;
 using Client.Tests.UI.LayoutCheck;
+using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 using ResDef;
 using TestSupport;
 using VurGame.Features.Equip;
@@ -18,13 +20,39 @@ public sealed class EquipForgeReadingTests
     public void The_forge_tabs_and_the_stone_chooser_show_no_cell_over_a_label_nor_one_cut_by_its_list()
         => ProcessStart.Run(Tabs);
 
+    [Fact]
+    public void The_forge_list_shows_the_rows_of_the_worn_pieces_whole_above_its_tab_row()
+        => ProcessStart.Run(WornRows);
+
+    internal static void WornRows()
+    {
+        using var rig = new EquipRoadRig(level: 20, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        EquipForgeUI forge = OpenOnWeapon(rig);
+        rig.Shot("equip-forge-worn-rows.png");
+        SceneObject root = forge.RootObject!;
+        RectF view = root.Find("m_rectContainer/m_scrollEquip/Viewport")!.GetComponent<RectTransform>()!.ScreenRect;
+        RectF tabs = root.Find("m_rectContainer/m_hlayTap")!.GetComponent<RectTransform>()!.ScreenRect;
+        // Six worn pieces, five a row: the second row stood two-fifths under the list's lower edge, by the tabs.
+        RectF[] rows = root.Find("m_rectContainer/m_scrollEquip/Viewport/m_tfEquipContent")!.Children
+            .Where(static r => r.ActiveInHierarchy).Select(static r => r.GetComponent<RectTransform>()!.ScreenRect).OrderBy(static r => r.Y).ToArray();
+        Assert.True(rows.Length >= 2, "rows shown: " + rows.Length);
+        Assert.All(rows.Take(2), r => Assert.True(r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f, "row " + r.Y + ".." + r.YMax + " in the list's " + view.Y + ".." + view.YMax));
+        Assert.True(view.YMax <= tabs.Y + 0.5f, "list ends at " + view.YMax + ", the tabs start at " + tabs.Y);
+    }
+
+    // The forge of the worn weapon in the real window, its first-visit rules closed.
+    private static EquipForgeUI OpenOnWeapon(EquipRoadRig rig)
+    {
+        EquipWindows.OpenForge(rig.Rig.Context.Ui!.Mgr, rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!);
+        EquipForgeUI forge = rig.Window<EquipForgeUI>()!;
+        rig.CloseRules();
+        return forge;
+    }
+
     internal static void Tabs()
     {
         using var rig = new EquipRoadRig(level: 20, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
-        GoodsInfo weapon = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
-        EquipWindows.OpenForge(rig.Rig.Context.Ui!.Mgr, weapon);
-        EquipForgeUI forge = rig.Window<EquipForgeUI>()!;
-        rig.CloseRules();
+        EquipForgeUI forge = OpenOnWeapon(rig);
         var found = new List<string>();
         foreach (EquipForgeType tab in new[] { EquipForgeType.LevelUp, EquipForgeType.ReForge, EquipForgeType.UpStar, EquipForgeType.Inlay, EquipForgeType.ZhuHun })
         {

@@ -129,6 +129,41 @@ public sealed partial class ShippedSpriteTests
         Assert.True(missing.Length == 0, "missing: " + string.Join(", ", missing));
     }
 
+    // The bar items that show a currency: every one but the experience (the level on its icon).
+    public static TheoryData<TopDisplayItemType> CurrencyBarItems() => new(Enum.GetValues<TopDisplayItemType>()
+        .Where(static t => t is not (TopDisplayItemType.TOP_DIS_ITEM_TYPE_EXP or TopDisplayItemType.MAX)));
+
+    [Theory]
+    [MemberData(nameof(CurrencyBarItems))]
+    public void Every_currency_bar_item_shows_the_shipped_icon_its_currencys_row_names(TopDisplayItemType item)
+    {
+        // An item without its currency keeps the layout's plain disc: the forge's QiHun and SuiJiaoYin drew as bare circles.
+        CurrencyType? shown = CurrencyDisplayBlock.CurrencyOf(item);
+        Assert.True(shown is not null, item + " shows no currency's icon");
+        CurrencyType currency = shown.Value;
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var doc = JsonDocument.Parse(File.ReadAllText(Content("tables", "CurrencyTypeConfig.json")), options);
+        string? icon = doc.RootElement.EnumerateArray().Where(r => r.GetProperty("CurrencyType").GetInt32() == (int)currency)
+            .Select(static r => r.TryGetProperty("Icon", out JsonElement v) ? v.GetString() : null).FirstOrDefault();
+        Assert.True(icon is { Length: > 0 } && SpriteMap().Contains(icon), item + " (" + currency + "): no shipped icon in the currency table, " + icon);
+    }
+
+    [Fact]
+    public void Each_spirit_skill_names_one_shipped_icon_of_its_own()
+    {
+        // The skill bag, the slots and the chooser draw a skill by its row's icon: one icon for all skills drew them as one.
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var doc = JsonDocument.Parse(File.ReadAllText(Content("tables", "SpiritSkillLvUpConfig.json")), options);
+        var icons = doc.RootElement.EnumerateArray()
+            .GroupBy(static r => r.GetProperty("SkillID").GetInt32(), static r => r.GetProperty("SkillIcon").GetString() ?? string.Empty)
+            .ToDictionary(static g => g.Key, static g => g.Distinct(StringComparer.Ordinal).ToArray());
+        Assert.True(icons.Count > 1, "spirit skills: " + icons.Count);
+        Assert.All(icons, p => Assert.True(p.Value.Length == 1 && SpriteMap().Contains(p.Value[0]), p.Key + ": " + string.Join(", ", p.Value)));
+        string[] shared = icons.GroupBy(static p => p.Value[0], StringComparer.Ordinal).Where(static g => g.Count() > 1)
+            .Select(static g => g.Key + " by " + string.Join(", ", g.Select(static p => p.Key))).ToArray();
+        Assert.True(shared.Length == 0, string.Join("; ", shared));
+    }
+
     // Rows whose picture a window always draws: an item slot, the level page's chapter picture.
     [Theory]
     [InlineData("GoodsConfig", "ItemID", "IconName_Man")]

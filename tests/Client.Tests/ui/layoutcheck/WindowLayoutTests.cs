@@ -272,6 +272,15 @@ public sealed class WindowLayoutTests
         if (order.FirstOrDefault(o => o.Name == button) is { } target && Reached(target, game)) ReadAfterTap(game, mgr, root, target, window + "/after", found, context with { Settled = true });
     }
 
+    // The mount's and the wing's four tabs, each read after a tap on it.
+    private static readonly (string View, Func<UIWindow, SceneObject?> Tab)[] MountTabs =
+    [
+        ("basics", static w => w.RootObject?.Find("m_rectContainer/m_rectTabRoot/m_itemTabBase")),
+        ("wake-up", static w => w.RootObject?.Find("m_rectContainer/m_rectTabRoot/m_itemTabWakeUp")),
+        ("souls", static w => w.RootObject?.Find("m_rectContainer/m_rectTabRoot/m_itemTabSoul")),
+        ("looks", static w => w.RootObject?.Find("m_rectContainer/m_rectTabRoot/m_itemTabFashion")),
+    ];
+
     /// <summary>
     /// The windows' other pages and tabs, each read as a view of its own ("window/page") after a tap on its tab: the
     /// object to tap, found in the open window.
@@ -279,8 +288,13 @@ public sealed class WindowLayoutTests
     private static readonly IReadOnlyDictionary<string, (string View, Func<UIWindow, SceneObject?> Tab)[]> Pages = new Dictionary<string, (string, Func<UIWindow, SceneObject?>)[]>(StringComparer.Ordinal)
     {
         ["DanYaoUI"] = [("cook", static w => ((VurGame.Features.Cultivation.DanYaoUI)w).Pages?.GetTab((int)VurGame.Features.Cultivation.DanYaoPageType.CookingType)?.RootObject)],
-        ["HorseMainUI"] = [("souls", static w => w.RootObject?.Find("m_rectContainer/m_rectTabRoot/m_itemTabSoul"))],
-        ["WingMainUI"] = [("souls", static w => w.RootObject?.Find("m_rectContainer/m_rectTabRoot/m_itemTabSoul"))],
+        ["HorseMainUI"] = MountTabs,
+        ["WingMainUI"] = MountTabs,
+        ["FaBaoUI"] =
+        [
+            ("skills", static w => ((VurGame.Features.Companions.FaBaoUI)w).Pages?.GetTab(VurGame.Features.Companions.FaBaoUI.SkillTab)?.RootObject),
+            ("wishes", static w => ((VurGame.Features.Companions.FaBaoUI)w).Pages?.GetTab(VurGame.Features.Companions.FaBaoUI.QiHunTab)?.RootObject),
+        ],
         ["LingGenSysUI"] = [("souls", static w => ((VurGame.Features.Cultivation.LingGenSysUI)w).Pages?.GetTab(VurGame.Features.Cultivation.LingGenSysUI.SoulTab)?.RootObject)],
         ["XiaLvMainUI"] = [("dual", static w => w.RootObject?.Find("m_imgBg/m_btnTab1"))],
     };

@@ -50,7 +50,9 @@ public sealed partial class FashionTap : UIEventItem<FashionTap>
         }
 
         m_fashionType = kind;
-        m_textTap.Value = data.GetFashionTypeNameByFashionType(kind);
+        // MEND: a kind without a fashion has no row to name it; its tab reads the kind's own caption, not nothing.
+        string caption = data.GetFashionTypeNameByFashionType(kind);
+        m_textTap.Value = caption.Length > 0 ? caption : GameAppContext.Current?.GetText(KindCaptionText(kind)) ?? string.Empty;
         UICommonCfg.SetSprite(m_imgTapChoose, data.GetFashionTapByFashionType(kind, true));
         UICommonCfg.SetSprite(m_imgTapNormal, data.GetFashionTapByFashionType(kind, false));
         if (GameAppContext.Current?.Texts?.Localization is { CurrentLanguageType: ResLanguageType.RES_LANGUAGE_TYPE_EN })
@@ -60,6 +62,16 @@ public sealed partial class FashionTap : UIEventItem<FashionTap>
             Centre(m_imgTapChoose);
         }
     }
+
+    /// <summary>The text that names a kind when no fashion of it does.</summary>
+    public static int KindCaptionText(FashionType kind) => kind switch
+    {
+        FashionType.WeaponFashionSwordType => 20740009,
+        FashionType.WeaponFashionBowType => 20740010,
+        FashionType.WeaponFashionFanType => 20740011,
+        FashionType.WeaponFashionFlyCutterType => 20740012,
+        _ => 20740008,
+    };
 
     private static void Centre(Image image)
     {

@@ -39,12 +39,14 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
         (TopDisplayItemType.TOP_DIS_ITEM_TYPE_FABAO_HUNLING_JIEJING, "top/layout/HunLingJieJingDisplayBlockItem"),
     };
 
-    // The items whose currency has an icon of its own (QiHun and SuiJiaoYin have no row in the currency table).
+    // The items whose currency has an icon of its own: every item but the experience, which shows the level on its icon.
     private static readonly (TopDisplayItemType Type, CurrencyType Currency)[] s_currencies =
     {
         (TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA, CurrencyType.CURRENCY_STMA),
         (TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD, CurrencyType.CURRENCY_GOLD),
         (TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND, CurrencyType.CURRENCY_DIAMOND),
+        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN, CurrencyType.CURRENCY_EQUIP_QIHUN),
+        (TopDisplayItemType.TOP_DIS_ITEM_TYPE_SUIJIAOYIN, CurrencyType.CURRENCY_SUIJIAOYIN),
         (TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIYUAN_ZHENQI, CurrencyType.CURRENCY_QIYUANZHENQI),
         (TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN_ZHENQI, CurrencyType.CURRENCY_QIHUNZHENQI),
         (TopDisplayItemType.TOP_DIS_ITEM_TYPE_LONG_SHI, CurrencyType.CURRENCY_LONGSHI),

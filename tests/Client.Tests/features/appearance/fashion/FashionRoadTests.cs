@@ -88,6 +88,8 @@ public sealed class FashionRoadTests
         FashionUI ui = Open(rig);
         Assert.Equal(new[] { FashionType.ClothFashionType, FashionType.WeaponFashionSwordType, FashionType.WeaponFashionBowType, FashionType.WeaponFashionFanType, FashionType.WeaponFashionFlyCutterType },
             ui.Taps.Select(t => t!.Kind));
+        // The sample has no fan and no cutter fashion: those tabs read their kind's own caption.
+        Assert.Equal(new[] { "Cloth", "Sword", "Bow", "Fan", "Cutter" }, ui.Taps.Select(t => t!.Caption));
         Assert.True(ui.Taps[0]!.Chosen);
 
         // A drag over the model turns it against the pointer.

@@ -15,6 +15,38 @@ namespace Client.Tests.Features.Appearance.Mounts;
 [Collection(ProcessStateCollection.Name)]
 public sealed class MountRoadTests
 {
+    /// <summary>
+    /// The shown attribute lines of each soul cell: each name on one line, inside the cell, and no name or value box
+    /// over another's (the second line's name stood against the first line's value, the awake name wrapped).
+    /// </summary>
+    internal static string[] SoulLinesApart(System.Collections.Generic.IEnumerable<MountSoulPageItem> cells)
+    {
+        var found = new System.Collections.Generic.List<string>();
+        foreach (MountSoulPageItem cell in cells)
+        {
+            Engine.Rendering.RectF frame = cell.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            var boxes = new System.Collections.Generic.List<(string, Engine.Rendering.RectF)>
+            {
+                ("the goods cell", cell.RootObject.Find("m_itemReward")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect),
+            };
+            foreach (Engine.Core.SceneObject line in cell.AttrItems.Where(static l => l?.RootObject is { ActiveInHierarchy: true }).Select(static l => l!.RootObject!))
+            {
+                foreach (string part in new[] { "m_textAttrName", "m_textAttrVal" })
+                {
+                    Engine.UI.Text text = line.Find(part)!.GetComponent<Engine.UI.Text>()!;
+                    Engine.Rendering.RectF box = text.Rect!.ScreenRect;
+                    string what = cell.SoulId + " " + text.Value;
+                    if (text.PreferredWidth > text.Rect.SizeDelta.X + 0.5f) found.Add(what + " wider than its box");
+                    if (box.X < frame.X || box.XMax > frame.XMax || box.Y < frame.Y || box.YMax > frame.YMax) found.Add(what + " past its cell");
+                    found.AddRange(boxes.Where(b => b.Item2.Intersect(box) is { Width: > 0.5f, Height: > 0.5f }).Select(b => what + " over " + b.Item1));
+                    boxes.Add((what, box));
+                }
+            }
+        }
+
+        return found.ToArray();
+    }
+
     [Fact]
     public void The_mount_is_levelled_broken_through_ridden_woken_and_fed_by_clicks_against_the_peer()
         => ProcessStart.Run(MountRoad);
@@ -35,6 +67,8 @@ public sealed class MountRoadTests
             Assert.Equal(("Lv1", "Colt", "+8%"), basePage.LevelTexts);
             Assert.Equal((true, true, false, true, false, true, true), basePage.Shows);
             Assert.Equal("6/2", basePage.CostTexts.Num);
+            // The goods' name stands beside the cell once, not again under its icon.
+            Assert.Equal(("Mount Saddle", false), (basePage.CostTexts.Name, basePage.CostCellNameShown));
 
             // Level 1 to 2, then the break into tier 1, which sends the same level-up.
             rig.Click(basePage, "m_rectBtnLayout/m_btnUpLv");
@@ -76,6 +110,7 @@ public sealed class MountRoadTests
             rig.Rig.Until(() => SoulSys.Instance.GetDataMgr().GetSoulUsedItemCnt(101) == 2, "one more goods fed");
             rig.Rig.Until(() => souls.Items.First(i => i.SoulId == 101).AttrItems[0]!.Shown.Value == "20", "the gain of two goods");
             Assert.Equal(1u, ActorHelper.GetItemNum(6311));
+            Assert.Equal([], SoulLinesApart(souls.Items));
 
             rig.Click(ui, "m_rectContainer/m_btnClose");
             rig.Rig.Until(() => rig.Window<HorseMainUI>() is null, "the mount window closed");
