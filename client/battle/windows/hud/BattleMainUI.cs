@@ -653,9 +653,13 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         if (param.Count < 1) return;
         Battle.CameraMgr?.Shake(CameraShakeType.eUnderAtk);
         AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundInsideLvUp);
+        LevelUpEffect = PlayLevelUpEffect(Battle.GetMainPlayerEntity());
         LevelUpShows++;
     }
 
     /// <summary>Level-up shows run in this window's life.</summary>
     public int LevelUpShows { get; private set; }
+
+    /// <summary>The last level-up show's effect id (0 when none was made).</summary>
+    public ulong LevelUpEffect { get; private set; }
 }
