@@ -71,20 +71,20 @@ def wuxingling_ui():
 def base_page():
     return node("WuXingLingUIBasePage", full(), None, [
         node("m_vlayAttr", rect((0.5, 1), (0, -10), (520, 120), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 2}]),
-        node("m_goMaterialNode", rect((0.5, 1), (0, -150), (520, 90)), None, [
+        node("m_goMaterialNode", rect((0.5, 1), (0, -135), (520, 90)), None, [
             node("m_tfMaterialNode", rect((0, 0.5), (60, 0), (80, 80))),
             text("m_textMaterialName", (-30, 16), (200, 28), 18, DIM, align="MiddleLeft"),
             rich("m_textMaterialNum", (-30, -14), (200, 28), 18, "#FFFFFF", "MiddleLeft"),
             node("m_imgNeedIcon", rect((1, 0.5), (-150, 0), (36, 36)), [{"type": "Image", "color": "#FFFFFF", "raycastTarget": False}]),
             text("m_textNeedNum", (-70, 0), (110, 30), 20, "#FFFFFF", anchor=(1, 0.5)),
         ]),
-        node("m_btnUpLevel", rect((0.5, 1), (0, -270), (220, 64)), [image(GREEN), {"type": "Button"}], [
+        node("m_btnUpLevel", rect((0.5, 1), (0, -245), (220, 64)), [image(GREEN), {"type": "Button"}], [
             text("m_textUpLevel", (0, 0), (210, 56), 22, "#F4F4F4"),
             node("m_tfBtnRedNode", rect((1, 1), (-8, -8), (22, 22)), [solid("#E03C31", False)]),
         ]),
-        text("m_textGongMingTitle", (0, -330), (520, 28), 20, GOLD, anchor=(0.5, 1)),
-        node("m_textGongMingAttr", rect((0.5, 1), (-40, -380), (440, 60)), [text_comp("", 17, "#E8E8E8", "MiddleLeft", True)]),
-        button("m_btnXiangQing", (-50, -380), (90, 40), "详情 Details", BLUE, 14, anchor=(1, 1)),
+        text("m_textGongMingTitle", (0, -300), (520, 28), 20, GOLD, anchor=(0.5, 1)),
+        node("m_textGongMingAttr", rect((0.5, 1), (-40, -342), (440, 60)), [text_comp("", 17, "#E8E8E8", "MiddleLeft", True)]),
+        button("m_btnXiangQing", (-50, -342), (90, 40), "详情 Details", BLUE, 14, anchor=(1, 1)),
     ])
 
 

@@ -296,7 +296,7 @@ public sealed partial class GMPanel : UIWindow
         }
     }
 
-    // Every listed mount fashion: first the goods of the goods-activated ones, then one activation request each.
+    // Every listed mount fashion: first the goods of the goods-activated ones and the price of the money-activated ones, then one activation request each.
     private static void AddHorseGM(string _)
     {
         var rows = new List<FashionConfig>();
@@ -313,6 +313,12 @@ public sealed partial class GMPanel : UIWindow
             if (row.ActiveData.ActiveType == (byte)FashionActiveType.GoodActiveType)
             {
                 ClientGm.ExcuteGM(string.Format(CultureInfo.InvariantCulture, "additem {0} 1", row.ActiveData.ConditionParam1));
+            }
+            else if (row.ActiveData.ActiveType == (byte)FashionActiveType.MoneyActiveType
+                && DataCenterSys.Instance.CurPlayerData?.FashionData.GetFashionInfoByFashionId(row.FashionID) is not { IsActive: true })
+            {
+                // MEND: a mount sold for money took its price from the role; the panel grants the price its activation takes (none for a held one, which is refused).
+                ClientGm.ExcuteGM(string.Format(CultureInfo.InvariantCulture, "addmoney {0} {1}", row.ActiveData.ConditionParam1, row.ActiveData.ConditionParam2));
             }
         }
 

@@ -603,18 +603,12 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     public void ShowBossHpBar(GameActor actor, DamageInfo info)
     {
         if (actor == null || !(actor.IsBoss || actor.IsWorldBoss)) return;
-        m_bossRemainHp -= info.damage;
-        float ratio = BossHpRule.Ratio(m_bossRemainHp, m_bossMaxHp);
         ActorEntity? entity = actor.BindEntity;
-        if (entity != null && (actor.IsWorldBoss || m_curChapterType is 6 or 7))
-        {
-            m_bossRemainHp = entity.ActorData.HP;
-            ratio = BossHpRule.Ratio(entity.ActorData.HP, entity.ActorData.AttrData.MaxHP);
-        }
-
+        (int, int, bool)? real = entity is null ? null : (entity.ActorData.HP, entity.ActorData.AttrData.MaxHP, entity.IsDied);
+        (m_bossRemainHp, m_bossMaxHp, float ratio, bool hide) = BossHpRule.Hit(m_bossRemainHp, m_bossMaxHp, info.damage, real);
         m_imgBossHp.FillAmount = ratio;
         if (m_curChapterType == 3) ShowWorldBossAllAtk();
-        if (m_bossRemainHp < 1 || (m_bossRemainHp < info.damage && entity is { IsDied: true })) HideBossBar(true);
+        if (hide) HideBossBar(true);
     }
 
     /// <summary>A world-boss data push: a boss the push says is beaten takes the push's hit points and hides the bar; a living one changes nothing.</summary>
@@ -659,9 +653,13 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         if (param.Count < 1) return;
         Battle.CameraMgr?.Shake(CameraShakeType.eUnderAtk);
         AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundInsideLvUp);
+        LevelUpEffect = PlayLevelUpEffect(Battle.GetMainPlayerEntity());
         LevelUpShows++;
     }
 
     /// <summary>Level-up shows run in this window's life.</summary>
     public int LevelUpShows { get; private set; }
+
+    /// <summary>The last level-up show's effect id (0 when none was made).</summary>
+    public ulong LevelUpEffect { get; private set; }
 }

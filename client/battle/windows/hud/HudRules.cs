@@ -47,6 +47,23 @@ public static class BossHpRule
     /// <summary>remaining ÷ max clamped to [0, 1]; 0 for a max of 0.</summary>
     public static float Ratio(int remaining, int max) => max == 0 ? 0f : Math.Clamp((float)remaining / max, 0f, 1f);
 
+    /// <summary>
+    /// The bar after a hit on the boss: without a battle entity, the shown damage comes off what the bar holds; with one,
+    /// the bar reads the entity's own HP and max and goes only when it is dead.
+    /// </summary>
+    public static (int Remaining, int Max, float Ratio, bool Hide) Hit(int remaining, int max, int damage, (int Hp, int MaxHp, bool Died)? entity)
+    {
+        // MEND: the damage shown summed against the map's figure hid the bar of a boss with more HP than that figure,
+        // one that healed, or one whose hit was shown twice; the entity's HP is what the boss has left.
+        if (entity is not (int hp, int maxHp, bool died))
+        {
+            remaining -= damage;
+            return (remaining, max, Ratio(remaining, max), remaining < 1);
+        }
+
+        return (hp, maxHp, Ratio(hp, maxHp), hp < 1 || died);
+    }
+
     /// <summary>What a world-boss data push sets: in a world-boss chapter (type 3), the stage's max and remaining once its boss is beaten; else nothing.</summary>
     public static (int Max, int Remaining)? WorldBossPush(int chapterType, net.CSWorldBossDataEntry? stage)
         => chapterType == 3 && stage is { BossHp: < 1 } ? (stage.BossMaxHp, stage.BossHp) : null;

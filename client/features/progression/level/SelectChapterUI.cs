@@ -311,7 +311,12 @@ public sealed partial class SelectChapterUI : UIWindow
         }
     }
 
-    private static void SetTabSelected(SceneObject tab, bool selected) => tab.Find("Selected")?.SetActive(selected);
+    // The selected state draws its own label; the plain one goes so no label lies under its frame.
+    private static void SetTabSelected(SceneObject tab, bool selected)
+    {
+        tab.Find("Selected")?.SetActive(selected);
+        tab.Find("Text")?.SetActive(!selected);
+    }
 
     public void OnClickDiffcultBtn(LevelDifficultType difficult)
     {

@@ -279,6 +279,7 @@ public sealed class PresentationContentTests : IDisposable
             { "loot", VurGame.Battle.Flow.LevelBootyObjUIView.EffectId },
             { "exp trail", VurGame.Battle.Windows.BattleMainExpDIsplay.EffectTrail }, { "exp light", VurGame.Battle.Windows.BattleMainExpDIsplay.EffectLight },
             { "exp filled", VurGame.Battle.Windows.BattleMainExpDIsplay.EffectLevelFilled },
+            { "in-battle level-up", VurGame.Battle.Windows.BattleMainUI.EffectInsideLevelUp },
         };
         foreach (uint row in VurGame.Battle.Windows.BattleBianShenPage.EffectRows.Distinct()) ids.Add("transformation page", row);
         return ids;

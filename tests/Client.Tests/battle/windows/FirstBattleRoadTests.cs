@@ -86,10 +86,12 @@ public sealed class FirstBattleRoadTests
         hud = rig.Window<BattleMainUI>()!;
         // The boss stage's new HUD does not show the hint again.
         Assert.False(hud.ControlsHintShown);
-        int max = hud.BossMaxHp;
         Assert.Equal(1f, hud.BossFill);
         rig.Fight(() => hud.BossFill < 0.9f, "the boss bar down by a tenth", TimeSpan.FromSeconds(90));
-        Assert.True(hud.BossRemainHp < max, $"{hud.BossRemainHp} of {max}");
+        // The bar reads the boss's own HP and max, past the map table's figure for this boss.
+        BattleCore.ActorEntity bossEntity = System.Linq.Enumerable.First(VurGame.Battle.Presentation.Actors.ActorManager.Instance.GetAllActors(), static a => a.IsBoss).BindEntity;
+        Assert.Equal((bossEntity.ActorData.HP, bossEntity.ActorData.AttrData.MaxHP), (hud.BossRemainHp, hud.BossMaxHp));
+        Assert.True(hud.BossRemainHp < hud.BossMaxHp, $"{hud.BossRemainHp} of {hud.BossMaxHp}");
         rig.Fight(() => hud.BossLagFill < 0.95f, "the lagging bar following", TimeSpan.FromSeconds(30));
 
         // Drawn: red up to the fill's end and none past it.

@@ -61,6 +61,27 @@ public sealed class HudRulesTests
     [InlineData(10, 0, 0f)]
     public void The_boss_ratio_is_clamped(int remaining, int max, float ratio) => Assert.Equal(ratio, BossHpRule.Ratio(remaining, max));
 
+    [Theory]
+    // bar (remaining, max) before, the hit's damage, the boss entity (hp, max, dead; hp -1 for none) -> bar after, fill, hidden
+    // A boss with more HP than the map's figure: the shown damage has passed the figure, the boss lives and the bar stays.
+    [InlineData(200, 1000, 600, 1800, 3000, false, 1800, 3000, 0.6f, false)]
+    // One that healed after the hit: the bar reads its HP, not the sum of the hits.
+    [InlineData(-500, 1000, 300, 2700, 3000, false, 2700, 3000, 0.9f, false)]
+    // The same hit shown twice: the entity's HP did not move, nor does the bar.
+    [InlineData(1500, 3000, 1500, 1500, 3000, false, 1500, 3000, 0.5f, false)]
+    // The boss dies: the bar empties and goes, at 0 HP or once dead.
+    [InlineData(900, 1000, 100, 0, 3000, false, 0, 3000, 0f, true)]
+    [InlineData(900, 1000, 100, 5, 3000, true, 5, 3000, 1f / 600, true)]
+    // Without a battle entity the shown damage comes off what the bar holds.
+    [InlineData(1000, 1000, 400, -1, 0, false, 600, 1000, 0.6f, false)]
+    [InlineData(300, 1000, 400, -1, 0, false, -100, 1000, 0f, true)]
+    public void The_boss_bar_follows_the_boss_s_own_hp_and_goes_only_when_it_dies(int remaining, int max, int damage, int hp, int hpMax, bool died,
+        int remainingAfter, int maxAfter, float fill, bool hidden)
+    {
+        (int, int, bool)? entity = hp < 0 ? null : (hp, hpMax, died);
+        Assert.Equal((remainingAfter, maxAfter, fill, hidden), BossHpRule.Hit(remaining, max, damage, entity));
+    }
+
     private static int Points(int level) => level switch { 2 => 5, 3 => 6, _ => 5 };
 
     [Fact]

@@ -86,7 +86,8 @@ public sealed class FashionNetTests
         rig.Until(() => events.Count(e => e == "data") == 3, "three fashion records");
 
         // Mount 53 is listed only while it can be activated and the others are no mounts: none of them is asked for.
-        Assert.Equal(new[] { "additem 905 1", "activate 51", "activate 52", "activate 54" }, sent);
+        // The money-activated mounts' prices are granted before the activations take them.
+        Assert.Equal(new[] { "additem 905 1", "addmoney 3 100", "addmoney 2 10", "activate 51", "activate 52", "activate 54" }, sent);
         Assert.Equal(new[] { "active 51", "active 52", "active 54" }, events.Where(e => !e.StartsWith("data", StringComparison.Ordinal)));
         PlayerFashionData data = DataCenterSys.Instance.CurPlayerData!.FashionData;
         Assert.Equal(new uint[] { 51, 52, 54 }, data.GetActiveFashionInfosByFashionType(FashionType.HorseFashionType).Select(f => f.FashionID));
@@ -98,7 +99,8 @@ public sealed class FashionNetTests
         rig.Click(panel, ItemPickerTests.QuickButton(panel, "坐骑大全 All mounts"));
         rig.Until(() => rig.Tips.Count == 3, "three refusals");
         Assert.Empty(events);
-        Assert.Equal(8, Count(sent));
+        // The held money mount's price is not granted again.
+        Assert.Equal(10, Count(sent));
     }, Fashion(53, FashionType.HorseFashionType, FashionActiveType.GoodActiveType, 907, 1, show: 1),
         Fashion(54, FashionType.HorseFashionType, FashionActiveType.MoneyActiveType, 2, 10, show: 2));
 

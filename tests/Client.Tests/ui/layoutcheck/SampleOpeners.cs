@@ -70,6 +70,21 @@ internal static class SampleOpeners
     /// The sample league battle's enter push, as the peer sends it when the match starts: the players' show records
     /// with their division and score, the own role second. Its battle does not start here.
     /// </summary>
+    /// <summary>The role's bronze box and its awards in the order of its reward rows.</summary>
+    private static (net.CSBootyAwardList Awards, BuyBoxConfig? Box) SampleBox()
+    {
+        uint level = VurGame.App.DataCenterSys.Instance.CurPlayerData?.Level ?? 1;
+        BuyBoxConfig? box = ShopConfigMgr.Instance.GetBuyBoxConfigByLv(SampleBoxType, level);
+        var awards = new net.CSBootyAwardList();
+        foreach (BootyConfig row in BootyConfigMgr.Instance.GetBootyConfigByBootyID(box?.BootyID ?? 0) ?? [])
+        {
+            if (awards.AwardItemCnt >= awards.AwardItem.Length) break;
+            awards.AwardItem[awards.AwardItemCnt++] = new net.CSBootyAwardItem { AwardItemType = row.ItemType, AwardItemID = row.ItemID, AwardItemCnt = row.ItemCnt };
+        }
+
+        return (awards, box);
+    }
+
     private static void EnterSampleLeagueBattle(VurGame.App.PlayerData self)
     {
         var pkg = new net.CSPkg();
@@ -568,17 +583,24 @@ internal static class SampleOpeners
         [nameof(ShopOpenBoxUI)] = static mgr =>
         {
             // As a box purchase's reply shows it: the role's bronze box, its awards in the order of its reward rows, the first paid opening.
-            uint level = VurGame.App.DataCenterSys.Instance.CurPlayerData?.Level ?? 1;
-            BuyBoxConfig? box = ShopConfigMgr.Instance.GetBuyBoxConfigByLv(SampleBoxType, level);
-            var awards = new net.CSBootyAwardList();
-            foreach (BootyConfig row in BootyConfigMgr.Instance.GetBootyConfigByBootyID(box?.BootyID ?? 0) ?? [])
-            {
-                if (awards.AwardItemCnt >= awards.AwardItem.Length) break;
-                awards.AwardItem[awards.AwardItemCnt++] = new net.CSBootyAwardItem { AwardItemType = row.ItemType, AwardItemID = row.ItemID, AwardItemCnt = row.ItemCnt };
-            }
-
+            (net.CSBootyAwardList awards, BuyBoxConfig? box) = SampleBox();
             VurGame.App.GameEvent.Get<IShopUI>()?.ShowOpenBoxUI(awards, box, 1);
             return mgr.GetUIWindowByType(nameof(ShopOpenBoxUI));
+        },
+        [nameof(ShopOpenBoxUI_JP)] = static mgr =>
+        {
+            // The Japanese edition's window for the same reply (its controller picks it by the build's area).
+            (net.CSBootyAwardList awards, BuyBoxConfig? box) = SampleBox();
+            ShopOpenBoxUI_JP? open = mgr.ShowWindow<ShopOpenBoxUI_JP>();
+            open?.InitUI(awards, box, 1);
+            return open;
+        },
+        [nameof(VurGame.Battle.Windows.NewLevelUpRandomSkillUI_JP)] = static mgr =>
+        {
+            // It opens only where adverts are left: its label reads the peer's advert record, as a record change tells it (the offer needs a battle).
+            var choice = mgr.ShowWindow<VurGame.Battle.Windows.NewLevelUpRandomSkillUI_JP>();
+            VurGame.App.GameEvent.Get<IGuangGaoFanLiLogic>()?.OnGuangGaoFanLiDataChange();
+            return choice;
         },
         [nameof(TreasureEnterUI)] = static mgr =>
         {

@@ -44,6 +44,10 @@ internal static partial class WindowReading
     [GeneratedRegex(@"[\p{L}\p{N}]+(:[\p{L}\p{N}]+)?")]
     private static partial Regex Token();
 
+    // A full file path ("/tmp/game-tests.ERYrvE/Photos", "C:\Users"): its folder names are the file system's, not words of the text.
+    [GeneratedRegex(@"(?<!\S)(?:\p{L}:)?[/\\]\S*")]
+    private static partial Regex FilePath();
+
     [GeneratedRegex(@"(?<![\d.])(\d[\d,]*(?:\.\d+)?)\s*/\s*(\d[\d,]*(?:\.\d+)?)(?![\d.])")]
     private static partial Regex Figures();
 
@@ -219,7 +223,7 @@ internal static partial class WindowReading
     {
         foreach (TextDrawn t in texts)
         {
-            foreach (Match token in Token().Matches(t.Value))
+            foreach (Match token in Token().Matches(FilePath().Replace(t.Value, " ")))
             {
                 if (!RunTogether(token.Value, words)) continue;
                 yield return new Finding(FindingKind.RunTogether, Name(t) + " at \"" + token.Value + "\"");

@@ -106,6 +106,10 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("12:30", false)]
     // Written so in the tables: a name, not two words run together.
     [InlineData("QiYuan", false)]
+    // A folder's path is the file system's spelling; the words around it are still read.
+    [InlineData("Put photos in /dev/shm/game-tests.ERYrvE/Photos please", false)]
+    [InlineData("Put photos in C:\\Users\\Ann\\AppData", false)]
+    [InlineData("PutPhotos in /tmp/a", true)]
     public void Words_run_together_in_a_shown_text_are_found(string text, bool found)
     {
         Label(_root, "m_textValue", text, 0, 0, 400, 40);

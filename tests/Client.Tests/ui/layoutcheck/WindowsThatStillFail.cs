@@ -27,13 +27,8 @@ internal static class WindowsThatStillFail
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality): kept, both filters open on their "None" option as asked, each told apart by its caption beside it ("品阶 Grade", "品质 Quality"), which the check does not read
         ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself, kept for the same reason
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday): kept, a score of 0 reads "None" as asked, each under its caption ("历史最高 Best", "今日最高 Today"), which the check does not read
-        ["NewLevelUpRandomSkillUI_JP"] = "unlabelled", // unlabelled Frame/m_btnAd: the JP skill choice, read since the check takes windows bound by their base class's layout; its advert button shows no label
-        ["ShopOpenBoxUI_JP"] = "white-square", // white-square m_tfReward/RewardItem m_imgQuality and m_imgIcon: the JP box opening, read since windows bound by a base class's layout are read; its reward cell shows no item
-        ["WuXingLingUI"] = "under-overlay", // under-overlay m_textGongMingAttr: the resonance lines run down to the screen's bottom edge, under the development strip (the window's own lines, not one of this list's mends)
         ["XiangYangMainUI"] = "twice", // twice "None" (Counts/m_textMyTop) and "None" (Counts/m_textMyTodayTop): kept, a score of 0 reads "None" as asked, each under its caption ("最高关卡 Best", "今日最高 Best Today"), which the check does not read
         ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101": kept, the map-id label is asked for on desktop in exactly this form
-        ["PlayerChooseLocalPhotoUI"] = "run-together", // run-together "No photos here yet: put .png or .jpg pic…" (Canvas/PlayerChooseLocalPhotoUI/bkg/m_textEmpty) at "ERYrvE": kept, the empty list's hint names the photo folder as it stands, here a sample's temporary folder in mixed case
-        ["SelectChapterUI"] = "label-under-icon", // label-under-icon "普通 Normal" (m_itemNormal/Text) under m_itemNormal/Selected [41,834 153x58], which shows its own label over it: the selected state hides the plain one, read as a label under a frame
     };
 
     /// <summary>Where the findings differ from the list: new kinds, kinds listed that no longer show, names that are no window.</summary>
