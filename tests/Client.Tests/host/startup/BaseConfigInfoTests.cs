@@ -65,6 +65,9 @@ public sealed class BaseConfigInfoTests
         var config = new BaseConfigInfo();
         Assert.False(config.Init("", json, out string? failure));
         Assert.Equal(error, failure);
+
+        // The start-up goes on with the fields as they were: the display still shows.
+        Assert.Equal((true, LocalAreaType.CN, false), (config.showFps, config.LocalAreaType, config.CrashReportDisable));
     }
 
     [Theory]
@@ -89,13 +92,26 @@ public sealed class BaseConfigInfoTests
     }
 
     [Theory]
-    [InlineData("", "1.2")]
-    [InlineData("35", "1.2.35")]
-    public void The_version_takes_the_asset_version_once_read(string abVersion, string version)
+    [InlineData("{\"version\":\"1.2\"}", null, "1.2")]
+    [InlineData("{\"version\":\"1.2\"}", "", "1.2")]
+    [InlineData("{\"version\":\"1.2\"}", "35", "1.2.35")]
+    [InlineData("{}", null, "")]
+    [InlineData("{}", "35", ".35")]
+    public void The_version_takes_the_asset_version_once_read(string json, string? abVersion, string version)
     {
-        BaseConfigInfo c = Read("{\"version\":\"1.2\",\"stage\":4294967299,\"cdn_crc\":4294967295}");
-        c.AbVersion = abVersion;
-        Assert.Equal((version, 3, uint.MaxValue), (c.Version, c.CltStage, c.cdnCrc));
+        BaseConfigInfo c = Read(json);
+        if (abVersion is not null) c.AbVersion = abVersion;
+        Assert.Equal(version, c.Version);
+    }
+
+    [Fact]
+    public void Each_key_lands_in_its_field_with_the_low_32_bits()
+    {
+        BaseConfigInfo c = Read("{\"channel\":\"pc\",\"verurl\":\"http://v/\",\"version\":\"1.0\",\"stage\":4294967299,"
+            + "\"crashreport_appid\":\"app7\",\"obb_ver\":2,\"obb_size\":4096,\"cdn_url\":\"http://cdn/\",\"cdn_ver\":\"9\","
+            + "\"cdn_size\":77,\"cdn_crc\":4294967295}");
+        Assert.Equal(("pc", "http://v/", "1.0", 3, "app7"), (c.PlatformName, c.VerCheckUrl, c.AppVer, c.CltStage, c.CrashReportAppID));
+        Assert.Equal((2, 4096, "http://cdn/", "9", 77, uint.MaxValue), (c.obbVer, c.obbSize, c.cdnUrl, c.cdnVer, c.cdnSize, c.cdnCrc));
     }
 
     [Fact]
