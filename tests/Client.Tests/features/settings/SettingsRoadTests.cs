@@ -50,12 +50,14 @@ public sealed class SettingsRoadTests
     internal static void GiftCodes() => WithRole(rig =>
     {
         CSBootyAwardList? granted = null;
-        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, _) => granted = list);
+        bool? showExp = null;
+        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, exp) => (granted, showExp) = (list, exp));
 
         SettingNetMgr.Instance.ExchangeGiftReq("WELCOME");
         rig.Until(() => granted is not null, "reward window event");
         Assert.Equal(1, granted!.AwardItemCnt);
         Assert.Equal((2, 2, 1000), (granted.AwardItem[0].AwardItemType, granted.AwardItem[0].AwardItemID, granted.AwardItem[0].AwardItemCnt));
+        Assert.False(showExp);
         Assert.Empty(rig.Tips);
 
         granted = null;
@@ -148,9 +150,27 @@ public sealed class SettingsRoadTests
         rig.LoginHttp.FeedbackReceived.TryDequeue(out string? query);
         // The transport writes escapes in capitals, so the name is compared without case.
         Assert.Matches(new System.Text.RegularExpressions.Regex(
-            "^\\?Uin=[0-9]+&RoleName=" + System.Text.RegularExpressions.Regex.Escape(name) + "&ChannelName=[^&]*&Content=$",
+            "^\\?Uin=" + Uin + "&RoleName=" + System.Text.RegularExpressions.Regex.Escape(name) + "&ChannelName=[^&]*&Content=$",
             System.Text.RegularExpressions.RegexOptions.IgnoreCase), query);
+        Assert.Equal(new[] { "id:20050008" }, rig.Tips);
+
+        // A written text goes as it is.
+        SettingNetMgr.Instance.SendReflectionReq("gg");
+        rig.Until(() => rig.Tips.Count == 2, "second feedback tip");
+        rig.LoginHttp.FeedbackReceived.TryDequeue(out query);
+        Assert.EndsWith("&Content=gg", query, StringComparison.OrdinalIgnoreCase);
     });
+
+    // The signed-in account's number: not 0, so a lost account would show.
+    private static string Uin
+    {
+        get
+        {
+            ulong uin = VurGame.Shared.Seams.Account.Account?.Uin ?? 0;
+            Assert.NotEqual(0ul, uin);
+            return uin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 }
 
 /// <summary>The legal-text list and its replies.</summary>
