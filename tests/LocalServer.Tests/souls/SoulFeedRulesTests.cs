@@ -32,7 +32,7 @@ public sealed class SoulFeedRulesTests : IDisposable
     /// 5, 5 from wing level 1, 6 from wing level 2) and 202 awake (steps 5, 5, 6; wake-up row 0: 12); spiritual-root
     /// souls 301 (cap 8 at levels 1-5) and 302 (the same cap, its step 1 from level 3); soul 901 of no owner.
     /// </summary>
-    private static SoulRules Rules()
+    internal static SoulRules Rules()
     {
         var t = new MemoryTables();
         t.Add(ResTableFile.Write([Soul(101, ResSoulType.SOUL_RES_HORSE), Soul(102, ResSoulType.SOUL_RES_HORSE, awake: 1), Soul(201, ResSoulType.SOUL_RES_WING),
