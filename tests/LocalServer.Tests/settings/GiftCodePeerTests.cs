@@ -78,7 +78,7 @@ public sealed class GiftCodePeerTests : IDisposable
         Assert.Empty(m_login.Store.GiftCodesOf(m_role));
     }
 
-    // A code asked twice: each answer with the reward its reply lists ("-" for none).
+    // A code asked three times: the first answer, then the next two's, with the reward each reply lists ("-" for none).
     [Theory]
     [InlineData("GOLD", 0, "4:0x500", SettingsPeer.RetCodeUsed, "-")]
     [InlineData("NOSUCH", SettingsPeer.RetUnknownCode, "-", SettingsPeer.RetUnknownCode, "-")]
@@ -86,6 +86,7 @@ public sealed class GiftCodePeerTests : IDisposable
     public void A_reply_lists_the_code_s_reward_only_when_it_is_credited(string code, int firstRet, string firstAward, int againRet, string againAward)
     {
         Assert.Equal((firstRet, firstAward), Answer(code));
+        Assert.Equal((againRet, againAward), Answer(code));
         Assert.Equal((againRet, againAward), Answer(code));
     }
 
