@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using LocalServer;
 using net;
 
@@ -75,6 +76,33 @@ public sealed class GiftCodePeerTests : IDisposable
         Assert.NotEqual(0, Redeem("GOLD")[^1].Ret);
         Assert.Equal(before, Wallet);
         Assert.Empty(m_login.Store.GiftCodesOf(m_role));
+    }
+
+    // A code asked three times: the first answer, then the next two's, with the reward each reply lists ("-" for none).
+    [Theory]
+    [InlineData("GOLD", 0, "4:0x500", SettingsPeer.RetCodeUsed, "-")]
+    [InlineData("NOSUCH", SettingsPeer.RetUnknownCode, "-", SettingsPeer.RetUnknownCode, "-")]
+    [InlineData("", SettingsPeer.RetUnknownCode, "-", SettingsPeer.RetUnknownCode, "-")]
+    public void A_reply_lists_the_code_s_reward_only_when_it_is_credited(string code, int firstRet, string firstAward, int againRet, string againAward)
+    {
+        Assert.Equal((firstRet, firstAward), Answer(code));
+        Assert.Equal((againRet, againAward), Answer(code));
+        Assert.Equal((againRet, againAward), Answer(code));
+    }
+
+    private (int Ret, string Award) Answer(string code)
+    {
+        CSGetChannelGiftRes? res = null;
+        m_client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSGetChannelGiftRes.CmdId) res = pkg.Body.GetChannelGiftRes;
+        };
+        Assert.True(m_client.Send(CSGetChannelGiftReq.CmdId, fill: p => p.Body.GetChannelGiftReq!.Seq = code));
+        m_client.PumpUntil(() => res is not null, "gift answer");
+        m_client.Inspect = null;
+        string award = res!.BootyAwardList.AwardItemCnt == 0 ? "-"
+            : string.Join(",", System.Linq.Enumerable.Take(res.BootyAwardList.AwardItem, res.BootyAwardList.AwardItemCnt).Select(a => a.AwardItemType + ":" + a.AwardItemID + "x" + a.AwardItemCnt));
+        return (res.Result.Ret, award);
     }
 
     private List<(int Cmd, int Ret)> Redeem(string code)

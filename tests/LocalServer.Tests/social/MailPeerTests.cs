@@ -82,4 +82,46 @@ public sealed class MailPeerTests
         CSMailQueryListRes list = List(again.Online("ben"), 0);
         Assert.Equal(("kept", (byte)1), (list.MailListData[0].Title, list.MailListData[0].AttachFetched));
     }
+
+    // The developer's mail line: its words, and the answer's start ("{ben}" stands for the role's id).
+    [Theory]
+    [InlineData("{ben} 2001 3", "mail ")]
+    [InlineData("{ben} 2001 0", "usage: mail <role> <item> <count>")]
+    [InlineData("{ben} 2001", "usage: mail <role> <item> <count>")]
+    [InlineData("{ben} 2001 3 4", "usage: mail <role> <item> <count>")]
+    [InlineData("{ben} x 3", "usage: mail <role> <item> <count>")]
+    [InlineData("424242 2001 3", "no role 424242")]
+    [InlineData("{ben} 9 1", "no goods or equipment 9")]
+    public void The_mail_line_sends_known_goods_to_a_known_role_and_refuses_the_rest_unsent(string line, string answer)
+    {
+        var goods = new MemoryTables();
+        goods.Add(ResTableFile.Write(new[] { new ResDef.GoodsConfig { ItemID = 2001, MaxStack = 99 } }), "GoodsConfig");
+        using var peer = new SocialRoles(null, new ItemRules(goods), "ben");
+        ulong ben = peer["ben"].Id;
+        string said = peer.Social.MailCommand(line.Replace("{ben}", ben.ToString(System.Globalization.CultureInfo.InvariantCulture), System.StringComparison.Ordinal).Split(' '));
+        Assert.StartsWith(answer, said, System.StringComparison.Ordinal);
+        Assert.Equal(answer == "mail " ? 1 : 0, peer.Social.MailsOf(ben).Count);
+    }
+
+    [Fact]
+    public void The_unread_count_drops_as_a_mail_is_read_and_a_list_shows_the_mails_sent_after_its_time_oldest_first()
+    {
+        using var peer = new SocialRoles(null, "ann");
+        Role ann = peer.Online("ann");
+        int Unread() => Exchange(ann, CSMailQueryNewNumReq.CmdId, CSMailQueryNewNumRes.CmdId).Body.MailQueryNewNumRes!.NewMailNum;
+        Assert.Equal(0, Unread());
+        int notices = ann.Count(CSMailQueryNewNumRes.CmdId);
+        ulong first = peer.Social.SendMail(ann.Id, new MailDraft("x", "one", "text", []));
+        peer.Social.SendMail(ann.Id, new MailDraft("x", "two", "text", []));
+        // Each new mail's notice shares the count's reply command.
+        Pump(ann, () => ann.Count(CSMailQueryNewNumRes.CmdId) == notices + 2, "the new-mail notices");
+        Assert.Equal(2, Unread());
+        Exchange(ann, CSMailQueryDetailReq.CmdId, CSMailQueryDetailRes.CmdId, p => p.Body.MailQueryDetailReq!.MailID = first);
+        Assert.Equal(1, Unread());
+        CSMailQueryListRes list = List(ann, 0);
+        Assert.Equal(("one", (byte)0, "two"), (list.MailListData[0].Title, list.MailListData[0].HaveAttach, list.MailListData[1].Title));
+        Assert.NotEqual(0u, list.MailListData[0].ReadTime);
+        uint sent = list.MailListData[0].SendTime;
+        Assert.Equal(list.MailListData.Take(2).Count(m => m.SendTime > sent), List(ann, sent).MailCount);
+    }
 }

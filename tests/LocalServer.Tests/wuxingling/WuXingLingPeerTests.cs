@@ -94,4 +94,15 @@ public sealed class WuXingLingPeerTests : IDisposable
         m_rig.Restart();
         Assert.Equal(["7600 1 r1 f160 1:2,2:1,3:1,4:1,5:1"], LogIn());
     }
+
+    [Fact]
+    public void A_peer_without_token_tables_pushes_no_tokens_and_refuses_a_level_up()
+    {
+        using var bare = new RolePeerRig<ItemSidePeer<WuXingLingPeer>>(Key, "bare", folder => new ItemSidePeer<WuXingLingPeer>(Key, folder, ItemSideLines.Goods(Essence),
+            (login, items) => new WuXingLingPeer(login, items, new WuXingLingRules(new MemoryTables()))), Describe);
+        Assert.DoesNotContain(bare.LogIn(), l => l.StartsWith("7600", StringComparison.Ordinal));
+        // What the login still had to push arrives before this reply.
+        Assert.Equal(["7602 ret " + PeerResults.TokenUnknown], bare.Exchange(CSFiveElemTokenUpLevelReq.CmdId, CSFiveElemTokenUpLevelRes.CmdId, p => p.Body.FiveElemTokenUpLevelReq!.Type = 1));
+        Assert.Empty(bare.Peer.Side.Levels(bare.Role));
+    }
 }

@@ -233,6 +233,25 @@ public sealed class WuXuePeerTests : IDisposable
         }
     }
 
+    // Gold held for 201's first level, which costs 100.
+    [Theory]
+    [InlineData(100u, 0)]
+    [InlineData(99u, PeerResults.WuXueCannotPay)]
+    public void A_gold_level_takes_exactly_what_is_held_and_is_refused_one_short(uint gold, int code)
+    {
+        (LoopbackClient client, Seen seen) = LogIn();
+        using (client)
+        {
+            m_peers.Items.Bags.Change(m_role, bag =>
+            {
+                bag.SetWallet(bag.Wallet() with { Gold = gold });
+                return 0;
+            });
+            Assert.Equal("reply " + code, LevelUp(client, seen, 201)[^1]);
+            Assert.Equal(code == 0 ? 0u : gold, m_peers.Items.Bags.Read(m_role, bag => bag.Wallet().Gold));
+        }
+    }
+
     [Fact]
     public void A_level_is_paid_in_gold_or_books_within_the_next_levels_role_level_and_stops_at_the_top()
     {
