@@ -39,9 +39,11 @@ public class BulletHandleTests
     }
 
     [Theory]
-    // jitter range → draws
-    [InlineData(-5, 5, 5)]
+    // jitter range in tenths of a degree → draws
+    [InlineData(-50, 50, 5)]
     [InlineData(0, 0, 0)]
+    [InlineData(0, 1, 0)]     // exactly a tenth is no jitter
+    [InlineData(-1, 1, 5)]
     public void An_auto_group_draws_once_per_direction_only_when_its_jitter_is_wider_than_a_tenth(int lo, int hi, int draws)
     {
         var w = new BulletWorld();
@@ -49,8 +51,8 @@ public class BulletHandleTests
         var g = elem.m_bulletData.m_fireGroup;
         g.m_autoDegreeCount = 5;
         g.m_autoDegreeDelta = 15;
-        g.m_degreeRandomDeltaMin = lo;
-        g.m_degreeRandomDeltaMax = hi;
+        g.m_degreeRandomDeltaMin = FixedNum.One * lo / 10;
+        g.m_degreeRandomDeltaMax = FixedNum.One * hi / 10;
         long before = w.Context.random.DrawCount;
 
         FireGroup(w, elem, FixedVector3.forward);

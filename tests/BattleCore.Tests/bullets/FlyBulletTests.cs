@@ -245,16 +245,18 @@ public class FlyBulletTests
     [InlineData(50, 50)]
     [InlineData(100, 1)]
     [InlineData(150, 100)]   // above 1 leaves bullets at full speed
-    public void The_global_slowdown_scales_only_the_bullets_that_can_hit_side_one(int slowHundredths, int expectedHundredths)
+    [InlineData(50, 100, ActorEntitySide.SideAtk)]   // side one's own bullets fly at full speed
+    public void The_global_slowdown_scales_only_the_bullets_that_can_hit_side_one(int slowHundredths, int expectedHundredths,
+        ActorEntitySide shooter = ActorEntitySide.SideDef)
     {
-        var w = new BulletWorld(ActorEntitySide.SideDef);
+        var w = new BulletWorld(shooter);
         w.Context.globalAttr.m_attrData.m_bulletDecSpeed = FixedNum.One * slowHundredths / 100;
         var b = w.Fly(BulletWorld.Bullet(d => d.m_initMoveSpeed = 30), East);
 
         w.Bullets.CallFrameTick();
 
         FixedNum full = 30 * w.Context.deltaTime;
-        FixedNum expected = slowHundredths is > 0 and <= 100 ? full * (slowHundredths == 100 ? FixedNum.Hundredth : FixedNum.One - FixedNum.One * slowHundredths / 100) : full;
+        FixedNum expected = shooter == ActorEntitySide.SideDef && slowHundredths is > 0 and <= 100 ? full * (slowHundredths == 100 ? FixedNum.Hundredth : FixedNum.One - FixedNum.One * slowHundredths / 100) : full;
         Assert.True(FixedNum.Abs(expected - b.transform.position.x) <= FixedNum.FromRaw(64));
         Assert.Equal(expectedHundredths > 0, b.transform.position.x > FixedNum.Zero);
     }

@@ -158,6 +158,27 @@ public class RayChainPointTests
         Assert.False(w.Alive(zone));
     }
 
+    [Theory]
+    // delay after the zone's end in hundredths of a second → the ended zone waits in the delayed list
+    [InlineData(0, false)]
+    [InlineData(1, false)]    // a hundredth is no delay
+    [InlineData(50, true)]
+    public void An_ended_zone_waits_out_its_destroy_delay_only_when_longer_than_a_hundredth(int hundredths, bool waits)
+    {
+        var w = new BulletWorld();
+        var elem = Zone(1, FixedNum.One, FixedNum.Zero);
+        elem.m_shootPointLife.m_lifeTime = FixedNum.Tenth;
+        elem.m_effectInfo.m_delayDestroyTime = FixedNum.Hundredth * hundredths;
+        var zone = w.Bullets.CreateShootPointBullet(w.Base(), elem, FixedVector3.zero, FixedVector3.forward, null)!;
+
+        for (int i = 0; i < 10 && w.Alive(zone); i++) w.Step();
+
+        Assert.False(w.Alive(zone));
+        Assert.Equal(waits, System.Linq.Enumerable.Contains(w.Bullets.DelayedBullets, zone));
+        w.Step(20);
+        Assert.Empty(w.Bullets.DelayedBullets);
+    }
+
     [Fact]
     public void Two_zones_sharing_a_limit_strike_an_enemy_once_per_shared_interval_between_them()
     {

@@ -73,15 +73,21 @@ public class CollectItemTests
         Assert.Equal(CollectItemState.Idle, older.ItemState);
     }
 
-    [Fact]
-    public void A_limited_item_is_refused_once_a_player_has_collected_it_its_limit_of_times()
+    [Theory]
+    // the record's limit (0: none), times collected → the player may collect
+    [InlineData(2u, 2u, false)]
+    [InlineData(2u, 1u, true)]
+    [InlineData(2u, 3u, false)]
+    [InlineData(0u, 3u, true)]
+    public void A_limited_item_is_refused_once_a_player_has_collected_it_its_limit_of_times(uint limit, uint times, bool allowed)
     {
         var w = Arena();
         BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!;
-        info.CollectItemRecore.Add(new PlayerCollectItemRecore(MoveItem, 2) { CollectTimes = 2 });
+        info.CollectItemRecore.Add(new PlayerCollectItemRecore(MoveItem, limit) { CollectTimes = times });
         CollectItemEntity item = Place(w, MoveItem, 10, 14);
-        Assert.False(w.Arena.CheckActorCanCollect(w.Players[0], item));
+        Assert.Equal(allowed, w.Arena.CheckActorCanCollect(w.Players[0], item));
         Assert.True(w.Arena.CheckActorCanCollect(w.Players[1], item));
+        if (allowed) return;
         StandOn(w.Players[0], item);
         w.Frames(60);
         Assert.Equal(CollectItemState.Idle, item.ItemState);

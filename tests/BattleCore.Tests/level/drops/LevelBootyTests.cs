@@ -58,6 +58,18 @@ public class LevelBootyTests
         Assert.Equal(1, ctx.random.DrawCount);
     }
 
+    [Theory]
+    // lowest level, highest level (below 1: no bound), level → the row is in
+    [InlineData(10, 0, 10, true)]
+    [InlineData(10, 0, 9, false)]
+    [InlineData(0, 5, 5, true)]
+    [InlineData(0, 5, 6, false)]
+    [InlineData(3, 3, 3, true)]
+    [InlineData(0, 0, 99, true)]
+    [InlineData(-1, -1, 1, true)]
+    public void A_row_is_in_from_its_lowest_to_its_highest_level_both_included(int min, int max, int level, bool eligible) =>
+        Assert.Equal(eligible, LevelBootyHelper.IsEligible(Row(1, 10000, 1, min: min, max: max), level));
+
     [Fact]
     public void A_chance_of_zero_is_never_taken_but_still_draws()
     {

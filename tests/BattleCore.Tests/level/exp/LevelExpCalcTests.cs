@@ -63,6 +63,7 @@ public class LevelExpCalcTests
     [InlineData(3, 0, 2, 2, 51, 50)] // above the protected level: down one level, half of its need kept
     [InlineData(3, 0, 3, 3, 0, 60)]  // at the protected level: nothing lost, half of this level's need still reported
     [InlineData(3, 40, 2, 3, 0, 40)] // experience of the current level is lost
+    [InlineData(3, 1, 2, 3, 0, 1)]   // one point of experience is all that is lost
     public void A_pvp_death_loses_the_current_experience_or_half_a_level(int lv, int exp, int protect, int newLv, int newExp, int lose)
     {
         var w = new World(protect, (1, 100), (2, 101), (3, 121));
@@ -78,6 +79,7 @@ public class LevelExpCalcTests
     [InlineData(1, 0, 250, 3, 0)]
     [InlineData(1, 0, 150, 2, 50)]
     [InlineData(1, 20, 79, 1, 99)]
+    [InlineData(1, 20, 80, 2, 0)]   // exactly the need levels up
     [InlineData(3, 0, 40, 3, 0)]
     public void Added_experience_levels_up_as_often_as_it_reaches_and_resets_at_the_top(int lv, int exp, int amount, int newLv, int newExp)
     {

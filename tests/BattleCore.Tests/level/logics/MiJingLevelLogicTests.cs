@@ -76,8 +76,12 @@ public class MiJingLevelLogicTests
         Assert.Equal(13, info.MaxWave);
     }
 
-    [Fact]
-    public void A_kill_pays_the_library_score_times_the_wave_rate()
+    [Theory]
+    // who kills the wave-2 monster → score paid
+    [InlineData("player", 15)]
+    [InlineData("monster", 0)]
+    [InlineData("none", 0)]
+    public void A_kill_pays_the_library_score_times_the_wave_rate(string killer, int paid)
     {
         var w = Realm();
         w.Frames(60 + 300); // wave 1, then wave 2 (rate 1.5) after 10 s
@@ -85,8 +89,15 @@ public class MiJingLevelLogicTests
         BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
         ActorEntity grunt = w.Monsters.Last(m => m.CreateData.m_monsterParam!.m_wave == 2 && m.CreateData.m_monsterID == 2001);
         int before = info.TotalExp;
-        Kill(w.Players[0], grunt);
-        Assert.Equal(before + 15, info.TotalExp);
+        ActorEntity? by = killer switch
+        {
+            "player" => w.Players[0],
+            "monster" => w.Monsters.First(m => !ReferenceEquals(m, grunt)),
+            _ => null,
+        };
+        Kill(by, grunt);
+        Assert.True(grunt.IsDied);
+        Assert.Equal(before + paid, info.TotalExp);
     }
 
     [Fact]

@@ -88,6 +88,23 @@ public class PvpLevelLogicTests
     }
 
     [Fact]
+    public void A_kill_counts_an_assist_for_every_player_who_struck_the_victim_the_killer_too()
+    {
+        var w = Arena(players: 3);
+        w.Frames(1);
+        ActorEntity a = w.Players[0], b = w.Players[1], c = w.Players[2];
+        var damage = new DamageInfo { damage = 1 };
+        var impact = new SkillImpactData { m_ImpactType = SkillImpactType.HIT_NO_IMPACT };
+        b.Event.SendEvent<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>((int)ActorEntityEventType.SkillImpacted, c, damage, impact, null);
+
+        Kill(a, b);
+
+        int Assists(ulong role) => w.Arena.SelfBattleData.GetPlayerBattleInfo(role)!.BattleRecore.AssistKillCnt;
+        Assert.Equal((1, 0), (Assists(101), Assists(102)));
+        Assert.Equal(1, Assists(103));
+    }
+
+    [Fact]
     public void The_kill_limit_and_the_time_limit_end_the_battle()
     {
         var w = Arena();
