@@ -98,7 +98,7 @@ public sealed partial class PeerProcess : IDisposable
     /// <summary>Waits for the process to end; its exit code.</summary>
     public int WaitForExit()
     {
-        if (!m_process.WaitForExit(30_000)) throw new Xunit.Sdk.XunitException("the peer did not end");
+        if (!m_process.WaitForExit(30_000)) throw new Xunit.Sdk.XunitException("the peer did not end: " + string.Join(" | ", Lines.TakeLast(20)));
         m_process.WaitForExit();
         return m_process.ExitCode;
     }
