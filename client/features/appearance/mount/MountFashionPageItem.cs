@@ -23,6 +23,7 @@ public sealed class MountFashionPageItem : UILoopItemWidget
     private Text? m_textTips;
     private Text? m_textSpeedVal;
     private RectTransform? m_rectSpeed;
+    private RectTransform? m_tfStarNode;
     private RectTransform? m_rectBtnNode;
     private Button? m_btnRideOn;
     private Button? m_btnRideOff;
@@ -58,7 +59,8 @@ public sealed class MountFashionPageItem : UILoopItemWidget
         m_imgQuality = FindChildComponent<Image>("m_imgQuality");
         m_imgIcon = FindChildComponent<Image>("m_imgQuality/m_imgIcon");
         m_textName = FindChildComponent<Text>("m_textName");
-        m_fashionStarNode = CreateWidgetByResPath<FashionStarNode>(FashionStarNode.ResPath, FindChild("m_tfStarNode"));
+        m_tfStarNode = FindChild("m_tfStarNode");
+        m_fashionStarNode = CreateWidgetByResPath<FashionStarNode>(FashionStarNode.ResPath, m_tfStarNode);
         m_textTips = FindChildComponent<Text>("m_goTextTips");
         m_rectSpeed = FindChild("m_rectSpeed");
         m_textSpeedVal = FindChildComponent<Text>("m_rectSpeed/m_textSpeedVal");
@@ -98,7 +100,12 @@ public sealed class MountFashionPageItem : UILoopItemWidget
         if (m_imgIcon is not null) UICommonCfg.SetSprite(m_imgIcon, view?.FashionIcon ?? string.Empty);
         if (m_imgQuality is not null) UICommonCfg.SetSprite(m_imgQuality, UICommonCfg.GetItemQualityImgName(view?.FashionQuality ?? 1));
         if (m_textName is not null) m_textName.Value = view?.FashionName ?? string.Empty;
-        if (m_fashionStarNode is not null) UICommonCfg.SetFashionStar((int)info.FashionStar, 10, m_fashionStarNode, 5f);
+        if (m_fashionStarNode is not null)
+        {
+            UICommonCfg.SetFashionStar((int)info.FashionStar, 10, m_fashionStarNode, 5f);
+            // The background row at its sprites' own size runs wider than its node: it shrinks to the node, inside the cell.
+            if (m_tfStarNode is not null) m_fashionStarNode.FitWidth(m_tfStarNode.SizeDelta.X);
+        }
         if (view?.FashionUpQualityConfig is { } up)
         {
             for (int i = 0; i < m_attrItemList.Count; i++)

@@ -33,7 +33,7 @@ public sealed class WindowLayoutTests
         string userData = Path.Combine(Path.GetTempPath(), "window-check-" + Guid.NewGuid().ToString("N"));
         try
         {
-            // WINDOW_CHECK_REPORT=file writes every finding of every window there, listed or not.
+            // WINDOW_CHECK_REPORT=file writes every finding of every window there, listed or not, and the lines the host counted as errors.
             // WINDOW_CHECK_SHOTS=folder draws in the real window too (under the run's display) and keeps a picture a window.
             string? all = Environment.GetEnvironmentVariable("WINDOW_CHECK_REPORT"), shots = Environment.GetEnvironmentVariable("WINDOW_CHECK_SHOTS");
             string report = (string)FreshContext.Run(typeof(WindowLayoutTests), nameof(ReadEveryWindow), FreshContext.OwnAssembly, userData, all, shots)!;
@@ -117,7 +117,8 @@ public sealed class WindowLayoutTests
 
         // What each window showed wrongly was written down above: the walk's own errors are findings, not failures.
         game.Host.ExpectError(string.Empty);
-        if (reportFile is not null) File.WriteAllText(reportFile, windows.Count + " windows, taps opened " + string.Join(" ", TapOpened) + "\n" + Everything(found) + "\n");
+        if (reportFile is not null) File.WriteAllText(reportFile, windows.Count + " windows, taps opened " + string.Join(" ", TapOpened) + "\n" + Everything(found) + "\n"
+            + string.Concat(game.Host.Errors.Select(static e => "logged " + e.Text + "\n")));
         return WindowsThatStillFail.Compare(windows.Select(static t => t.Name).Concat(HomeViews.Keys).Concat(Tapped).ToArray(), found);
     }
 

@@ -20,10 +20,6 @@ internal static class WindowsThatStillFail
     /// <summary>Windows that still show something wrongly: the kinds, space-separated.</summary>
     public static readonly IReadOnlyDictionary<string, string> Expected = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["FaBaoUI/skills"] = "outside under-overlay", // outside, under-overlay: the four skill rows of the treasure's skill page stand in a column, not a list, and the last two run under the development strip and past the screen's bottom edge
-        ["FaBaoUI/wishes"] = "outside under-overlay", // outside: the wishing tab opens at treasure level 5, so at level 1 the tap leaves the skill page and its column of rows shown
-        ["HorseMainUI/looks"] = "label-under-icon cut-by-list", // label-under-icon "生命 HP" (m_itemFashion/m_itemAttr1) over the fashion's icon at the last level: the looks page's attribute lines stand side by side over the icon; cut-by-list: the fashion row is wider than its list
-        ["WingMainUI/looks"] = "label-under-icon cut-by-list", // as the mount's looks page; its star circles run past the list's right edge
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality): kept, both filters open on their "None" option as asked, each told apart by its caption beside it ("品阶 Grade", "品质 Quality"), which the check does not read
         ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself, kept for the same reason
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday): kept, a score of 0 reads "None" as asked, each under its caption ("历史最高 Best", "今日最高 Today"), which the check does not read

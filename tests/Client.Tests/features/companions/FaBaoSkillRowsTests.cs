@@ -1,0 +1,42 @@
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using TestSupport;
+
+namespace Client.Tests.Features.Companions;
+
+/// <summary>
+/// The shipped treasure tables: every skill position a treasure can activate has its level rows from level 1 on with
+/// no gap, so the skill page and its windows, asking the position's level and the next, never miss a reachable row.
+/// </summary>
+public sealed class FaBaoSkillRowsTests
+{
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private static List<JsonElement> Rows(string table)
+        => JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "tables", table + ".json")), Options).RootElement.EnumerateArray().ToList();
+
+    private static uint U(JsonElement row, string name) => row.TryGetProperty(name, out JsonElement v) ? v.GetUInt32() : 0u;
+
+    [Fact]
+    public void Every_activatable_position_of_every_treasure_has_its_levels_from_one_without_a_gap()
+    {
+        uint[] types = Rows("FaBaoBaseConfig").Select(r => U(r, "FaBaoType")).ToArray();
+        var levels = Rows("FaBaoSkillLvUpConfig").GroupBy(r => (Type: U(r, "FaBaoType"), Pos: U(r, "SkillPos")))
+            .ToDictionary(g => g.Key, g => g.Select(r => U(r, "SkillLv")).Order().ToArray());
+        var gaps = new List<string>();
+        int positions = 0;
+        foreach (JsonElement open in Rows("FaBaoSkillActivateConfig"))
+        {
+            (uint type, uint pos) = (U(open, "FaBaoType"), U(open, "SkillPos"));
+            if (!types.Contains(type)) continue;
+            positions++;
+            uint[] lv = levels.GetValueOrDefault((type, pos), []);
+            if (lv.Length == 0 || !lv.SequenceEqual(Enumerable.Range(1, lv.Length).Select(static i => (uint)i))) gaps.Add($"{type}/{pos}: [{string.Join(",", lv)}]");
+        }
+
+        Assert.True(positions >= types.Length * 4, "every treasure opens its four positions");
+        Assert.Empty(gaps);
+    }
+}
