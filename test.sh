@@ -9,25 +9,8 @@ xvfb=""
 scratch=""
 trap 'rm -rf "$log" "$jobs_dir" ${scratch:+"$scratch"}; [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null' EXIT
 
-# Window tests need a display: without one the run takes a virtual display of its own. Xvfb picks a free number
-# itself and prints it once it listens, so two runs on one machine never reach for the same one.
-if [ -z "${DISPLAY:-}" ]; then
-  if ! command -v Xvfb >/dev/null 2>&1; then
-    echo "no display and no Xvfb: install xvfb (apt-get install xvfb) or run from a desktop session" >&2
-    exit 1
-  fi
-  numfifo=$(mktemp -u)
-  mkfifo "$numfifo"
-  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$numfifo" >/dev/null 2>&1 &
-  xvfb=$!
-  read -r number <"$numfifo"
-  rm -f "$numfifo"
-  if [ -z "${number:-}" ]; then
-    echo "Xvfb did not start: no virtual display for the window tests" >&2
-    exit 1
-  fi
-  export DISPLAY=":$number"
-fi
+. tests/display.sh
+ensure_display || exit 1
 
 # Built first, then tested without a build: each test run below would otherwise build Client.Tests again while
 # another runs its tests.

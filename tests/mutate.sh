@@ -42,6 +42,12 @@ for g in "${globs[@]}"; do args+=(--mutate "$g"); done
 [ -n "$filter" ] && args+=(--test-case-filter "$filter")
 [ -n "${MUTATE_CONCURRENCY:-}" ] && args+=(--concurrency "$MUTATE_CONCURRENCY")
 
+# Window tests need a display, as in test.sh.
+xvfb=""
+trap '[ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null' EXIT
+. "$root/tests/display.sh"
+ensure_display
+
 # A test that wants a fresh copy of the client runs it in a context of the test host here, not in a child process:
 # the run takes the mutants each test reached from the host's copies.
 export GAME_TEST_FRESH_IN_PROCESS=1
