@@ -144,6 +144,29 @@ public sealed class FashionPeerTests : IDisposable
         Assert.Equal(["4901 670 14"], Activate(14));
     }
 
+    [Theory]
+    [InlineData("gold of the price exactly", 10, 300u, 0u, 0u, "4901 0 10|gold 0 diamond 0 goods 0")]
+    [InlineData("one gold short", 10, 299u, 0u, 0u, "4901 670 10|gold 299 diamond 0 goods 0")]
+    [InlineData("the goods exactly", 11, 0u, 0u, 2u, "4901 0 11|gold 0 diamond 0 goods 0")]
+    [InlineData("one of the goods short", 11, 0u, 0u, 1u, "4901 855 11|gold 0 diamond 0 goods 1")]
+    [InlineData("the held item and the diamonds of the price exactly", 12, 0u, 50u, 0u, "4901 0 12|gold 0 diamond 0 goods 0")]
+    [InlineData("the held item and one diamond short", 12, 0u, 49u, 0u, "4901 670 12|gold 0 diamond 49 goods 0")]
+    public void An_activation_takes_what_it_costs_when_held_exactly_and_refuses_one_short(string why, int id, uint gold, uint diamonds, uint goods, string expected)
+    {
+        LogIn();
+        if (goods > 0) Give(901, goods);
+        if (id == 12) Give(902, 1);
+        m_rig.Peer.Features.Items.Bags.Change(m_rig.Role, bag =>
+        {
+            bag.SetWallet(new PeerWallet(gold, diamonds, 0, 0));
+            return 0;
+        });
+        List<string> seen = Activate(id).Where(l => l.StartsWith("4901", StringComparison.Ordinal)).ToList();
+        (PeerWallet w, long left) = m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => (bag.Wallet(), bag.GoodsOf(901).Sum(s => (long)s.StackCnt)));
+        seen.Add("gold " + w.Gold + " diamond " + w.Diamond + " goods " + left);
+        Assert.True(expected == string.Join("|", seen), why + ": " + string.Join("|", seen));
+    }
+
     [Fact]
     public void One_fashion_is_worn_per_kind_stars_rise_within_their_rows_and_a_bond_rises_by_its_demands()
     {

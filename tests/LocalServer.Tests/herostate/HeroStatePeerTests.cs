@@ -130,6 +130,27 @@ public sealed class HeroStatePeerTests : IDisposable
         Assert.Equal("4:1:0:1000", S(m_rig.Peer.Side.State(m_rig.Role)));
     }
 
+    [Theory]
+    [InlineData("a practice at the level's role level", 1, 1u, 0u, 1, "12300 1:1:4:990|12302 ret 0")]
+    [InlineData("a practice one role level short", 0, 1u, 0u, 1, "12302 ret 12311")]
+    [InlineData("a minor breakthrough one role level short", 0, 2u, 10u, 2, "12304 ret 12311")]
+    [InlineData("a major breakthrough one role level short", 0, 3u, 10u, 3, "12306 ret 12311")]
+    public void A_practice_or_a_breakthrough_needs_the_level_s_role_level(string why, int roleLevel, uint level, uint exp, int request, string expected)
+    {
+        LogIn();
+        Set(level, 1, exp);
+        Give(Pill, 1);
+        Give(Core, 1);
+        m_unlocked = 2;
+        Assert.True(m_rig.Peer.Login.Store.Update(m_rig.Role, r =>
+        {
+            r.Level = (ushort)roleLevel;
+            return true;
+        }));
+        List<string> seen = (request switch { 1 => Practise(), 2 => Minor(), _ => Major() }).Where(l => !l.StartsWith("2021", StringComparison.Ordinal)).ToList();
+        Assert.True(expected == string.Join("|", seen), why + ": " + string.Join("|", seen));
+    }
+
     private static string S(CSJingJieDataNotify d) => $"{d.Level}:{d.State}:{d.Exp}:{d.XiuWei}";
 
     [Fact]

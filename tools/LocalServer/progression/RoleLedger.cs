@@ -30,7 +30,7 @@ public sealed class RoleLedger(ItemPeer items)
     public int Settle(PeerSession? session, ulong roleId, IReadOnlyList<LedgerLine> costs, CSBootyAwardList rewards)
     {
         items.EnsureBag(roleId);
-        BagChange? change;
+        BagChange change;
         try
         {
             change = items.Bags.Change(roleId, bag =>
@@ -38,7 +38,8 @@ public sealed class RoleLedger(ItemPeer items)
                 var c = new BagChange(bag.Wallet());
                 foreach (LedgerLine cost in costs)
                 {
-                    if (!Take(bag, c, cost)) return null;
+                    // MEND: a cost not held returned out of the change, which kept the costs taken before it.
+                    if (!Take(bag, c, cost)) throw new NotHeldException();
                 }
 
                 int n = Math.Min(rewards.AwardItemCnt, rewards.AwardItem.Length);
@@ -58,12 +59,20 @@ public sealed class RoleLedger(ItemPeer items)
         {
             return PeerResults.BagFull;
         }
+        catch (NotHeldException)
+        {
+            return PeerResults.CostNotHeld;
+        }
 
-        if (change is null) return PeerResults.CostNotHeld;
         change.CostsReported = true;
         if (session is not null) items.Push(session, roleId, change);
         if (costs.Count > 0) Spent?.Invoke(session, roleId, costs);
         return 0;
+    }
+
+    // Thrown inside a change so that the whole of it rolls back.
+    private sealed class NotHeldException : Exception
+    {
     }
 
     private static bool Take(BagRows bag, BagChange c, LedgerLine cost)
