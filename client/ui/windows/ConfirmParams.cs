@@ -47,6 +47,18 @@ public sealed class ButtonTipTitleConfirmUIParam
         m_arrBtnName[0] = texts?.GetText(20010001);
     }
 
+    /// <summary>A titled two-button question: button 0 cancels (it only closes), button 1 confirms with <paramref name="confirm"/>.</summary>
+    public static ButtonTipTitleConfirmUIParam CancelConfirm(string? content, IUITextSource? texts, Action confirm)
+    {
+        var param = new ButtonTipTitleConfirmUIParam(content, texts?.GetText(20010029), texts) { m_btnNum = 2, m_pivotType = TextPivotType.Left };
+        param.m_arrBtnIcon[0] = "ty_btn01_orange";
+        param.m_arrBtnName[0] = texts?.GetText(20010002);
+        param.m_arrBtnIcon[1] = "button_erji_lv";
+        param.m_arrBtnName[1] = texts?.GetText(20010001);
+        param.m_arrBtnAction[1] = confirm;
+        return param;
+    }
+
     /// <summary>Sets the action of a shown button; an index outside the shown buttons is refused with an error.</summary>
     public bool SetClickAction(int btnIndex, Action? clickAction, Engine.Diagnostics.EngineConsole? log = null)
     {

@@ -450,9 +450,9 @@ public sealed class TeamPeerTests : IDisposable
         });
         Role alice = Online("alice");
         CSNotifyConsumeRankActCfg tiers = Await(alice, CSNotifyConsumeRankActCfg.CmdId, 1).Body.NotifyConsumeRankActCfg!;
-        Assert.Equal("1-1:1000,2-3:500", string.Join(",", tiers.RankActBootyCfg.Take(tiers.BootyEntryNum).Select(t => t!.Ranklow + "-" + t.RankHigh + ":" + t.MinConsume)));
+        Assert.Equal("1-1:1000,2-2:500,3-3:500", string.Join(",", tiers.RankActBootyCfg.Take(tiers.BootyEntryNum).Select(t => t!.Ranklow + "-" + t.RankHigh + ":" + t.MinConsume)));
         // Each tier carries its award: diamonds and gold.
-        Assert.Equal("3x500 4x20000|3x200 4x10000", string.Join("|", tiers.RankActBootyCfg.Take(tiers.BootyEntryNum)
+        Assert.Equal("3x500 4x20000|3x200 4x10000|3x100 4x5000", string.Join("|", tiers.RankActBootyCfg.Take(tiers.BootyEntryNum)
             .Select(t => string.Join(" ", t!.BootyAwardList.AwardItem.Take(t.BootyAwardList.AwardItemCnt).Select(a => a!.AwardItemType + "x" + a.AwardItemCnt)))));
         CSGetPlayerRankRes level = Exchange(alice, CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (101, 50)).Body.GetPlayerRankRes!;
         Assert.Equal(["bob", "alice"], level.RankList.Take(level.RankCnt).Select(e => e!.BaseData.RoleName));

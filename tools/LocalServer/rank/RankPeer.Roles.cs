@@ -13,13 +13,15 @@ namespace LocalServer;
 public sealed partial class RankPeer
 {
     /// <summary>The consumption ranking's tiers: places from low to high and the least consumption of each.</summary>
-    public List<(int RankHigh, int RankLow, int MinConsume)> ConsumeTiers { get; } = [(1, 1, 1000), (3, 2, 500)];
+    /// <remarks>MEND: one tier per medal place; a 2-3 tier showed under the one medal 2, so place 3 had no award row.</remarks>
+    public List<(int RankHigh, int RankLow, int MinConsume)> ConsumeTiers { get; } = [(1, 1, 1000), (2, 2, 500), (3, 3, 500)];
 
     /// <summary>Each tier's award by its first place: booty item kinds and counts (diamonds 3, gold 4).</summary>
     public Dictionary<int, (int Kind, int Count)[]> ConsumeAwards { get; } = new()
     {
         [1] = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 500), ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 20000)],
         [2] = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 200), ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 10000)],
+        [3] = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 100), ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 5000)],
     };
 
     /// <summary>A role's sect id, shown on its rank line.</summary>

@@ -123,16 +123,10 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
         if (row.ActiveType == 1)
         {
             if (!ActorHelper.CheckCurrencyEnough((CurrencyType)type, (uint)count, true)) return;
-            var param = new ButtonTipTitleConfirmUIParam(UIMgr?.Texts?.GetText(TextUnlock, new object?[] { count, UICommonCfg.GetCurrencyName((CurrencyType)type), string.Empty }), UIMgr?.GetText(20010029), UIMgr?.Texts)
-            {
-                m_pivotType = TextPivotType.Left,
-            };
-            param.m_arrBtnIcon[0] = "ty_btn01_orange";
-            param.m_arrBtnName[0] = UIMgr?.GetText(20010002);
-            param.m_arrBtnIcon[1] = "button_erji_lv";
-            param.m_arrBtnName[1] = UIMgr?.GetText(20010001);
             int gif = row.GifID;
-            param.m_arrBtnAction[1] = () => LevelNetMsgMgr.Instance.SendLevelEmjioUnlockReq(gif);
+            // MEND: both buttons are shown; the one-button notice hid the unlock.
+            var param = ButtonTipTitleConfirmUIParam.CancelConfirm(UIMgr?.Texts?.GetText(TextUnlock, new object?[] { count, UICommonCfg.GetCurrencyName((CurrencyType)type), string.Empty }),
+                UIMgr?.Texts, () => LevelNetMsgMgr.Instance.SendLevelEmjioUnlockReq(gif));
             GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
         }
         else if (row.ActiveType == 2)

@@ -480,12 +480,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     public void OnClickBackBtn()
     {
         if (Battle.GetMainPlayerEntity() is { IsDied: true }) return;
-        var param = new ButtonTipTitleConfirmUIParam(UIMgr?.GetText(20390014), UIMgr?.GetText(20010029), UIMgr?.Texts) { m_pivotType = TextPivotType.Left };
-        param.m_arrBtnIcon[0] = "ty_btn01_orange";
-        param.m_arrBtnName[0] = UIMgr?.GetText(20010002);
-        param.m_arrBtnIcon[1] = "button_erji_lv";
-        param.m_arrBtnName[1] = UIMgr?.GetText(20010001);
-        param.m_arrBtnAction[1] = static () => BattleSys.Instance.StopBattle(true);
+        // MEND: both buttons are shown; the one-button notice hid the confirm, so a boss battle could not be left.
+        var param = ButtonTipTitleConfirmUIParam.CancelConfirm(UIMgr?.GetText(20390014), UIMgr?.Texts, static () => BattleSys.Instance.StopBattle(true));
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 

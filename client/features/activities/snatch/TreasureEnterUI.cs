@@ -61,13 +61,14 @@ public sealed partial class TreasureEnterUI : UIWindow
     {
         if (m_actDataEntry is null) return;
         m_actDataEntry = Data.GetCurCellDataEntry(m_actDataEntry.CellID);
-        if (m_actDataEntry is not null)
+        if (m_actDataEntry is { AwardTime: 0 })
         {
             RefreshInfo();
             return;
         }
 
-        // The cell has left the running cells: nothing is left to enter.
+        // The cell has left the running cells, or its round is drawn: nothing is left to enter.
+        // MEND: a drawn round kept this window open behind the result, still offering Enter.
         Close();
     }
 

@@ -148,8 +148,10 @@ public partial class EquipItem : UILoopItemWidget
             if (m_imgZhuHun is not null)
             {
                 EquipInfuseSoulSuitConfig? suit = ItemConfigMgr.Instance.GetInfuseSoulSuitConfig(pinJie, (int)data.InfuseSoulType);
-                m_imgZhuHun.Object.SetActive(suit is not null);
-                if (suit is not null) UICommonCfg.SetSprite(m_imgZhuHun, suit.Icon ?? string.Empty);
+                // MEND: a suit row without a mark sprite hides the image; it drew a bare square on the frame.
+                bool mark = !string.IsNullOrEmpty(suit?.Icon);
+                m_imgZhuHun.Object.SetActive(mark);
+                if (mark) UICommonCfg.SetSprite(m_imgZhuHun, suit!.Icon!);
             }
         }
 

@@ -94,4 +94,36 @@ public sealed class AchieveRoadTests
         Assert.Equal(2, card.Awards.Count);
         Assert.Empty(RowChecks.Spilling(card.RootObject!, card.RootObject!.Find("m_textTitle"), card.Awards.Select(static a => a!.RootObject!)));
     }
+
+    [Fact]
+    public void A_locked_feats_button_answers_with_its_unlock_tip()
+        => ProcessStart.Run(LockedTip);
+
+    internal static void LockedTip()
+    {
+        using var peer = new TempFolder();
+        using var rig = new Client.Tests.Features.Login.Road.LoopbackLoginRoadTests.Rig(peer.Path, progression: new ProgressionPeerOptions
+        {
+            Functions = ProgressionRoadTests.PeerFunctions,
+        });
+        rig.Context.Tables = Tables.Reader(ProgressionRoadTests.World().Concat(new[]
+        {
+            ("FuncOpenConfig", Tables.File(new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" },
+                new FuncOpenConfig { FuncID = 312, FuncName = "Achievements", OpenLevel = 3, NotOpenTipsDesc = "Opens at level 3" })),
+        }).ToArray()).Util;
+        var tips = new System.Collections.Generic.List<string>();
+        System.Action<string> before = VurGame.Shared.FuncOpenMgr.ShowTip;
+        VurGame.Shared.FuncOpenMgr.ShowTip = tips.Add;
+        try
+        {
+            rig.ReachSignedIn("feats-locked", "pw");
+            rig.Click(rig.Window<GameMainUI>()!, AchieveButton);
+            Assert.Equal(new[] { "Opens at level 3" }, tips);
+            Assert.Null(rig.Window<AchieveUI>());
+        }
+        finally
+        {
+            VurGame.Shared.FuncOpenMgr.ShowTip = before;
+        }
+    }
 }

@@ -22,6 +22,25 @@ public sealed class ConfirmDialogTests
         return p;
     }
 
+    [Theory]
+    [InlineData("Btn1", 1)]
+    [InlineData("Btn0", 0)]
+    public void A_cancel_confirm_question_shows_both_buttons_and_only_confirm_acts(string button, int acted)
+    {
+        using UIFixture f = Fixture();
+        int runs = 0;
+        new ConfirmUIContrller(f.Mgr).ShowTipTitleConfirmUI(ButtonTipTitleConfirmUIParam.CancelConfirm("Leave?", f.Mgr.Texts, () => runs++));
+        ButtonTipTitleConfirmUI w = f.Mgr.GetWindow<ButtonTipTitleConfirmUI>()!;
+        Assert.Equal(new[] { "Cancel", "OK" }, new[] { w.Param!.m_arrBtnName[0], w.Param.m_arrBtnName[1] });
+        Assert.Equal("Notice", w.Param.m_title);
+        Assert.True(w.Buttons[0].Object.ActiveSelf);
+        Assert.True(w.Buttons[1].Object.ActiveSelf);
+        f.Frame();
+        f.Host.Click(Dialog + button);
+        Assert.Equal(acted, runs);
+        Assert.Null(f.Mgr.GetWindow<ButtonTipTitleConfirmUI>());
+    }
+
     [Fact]
     public void A_confirmation_answered_by_a_click_closes_and_runs_the_button_action()
     {

@@ -83,7 +83,6 @@ public sealed class SnatchTreasureRoadTests
         // The entry window follows its cell: holding five, the least is one.
         Assert.Equal((1u, 1u, 15u), (enter.BuyNum, enter.MinNum, enter.MaxNum));
         result.Close();
-        enter.Close();
 
         // The peer's clock runs on: simulated roles fill the round and the player's third number wins.
         rig.Peers!.Snatch.Draws.ForceNext(0, SnatchTreasurePeer.DrawKindOf(2), 2);
@@ -92,6 +91,8 @@ public sealed class SnatchTreasureRoadTests
         uint gold = DataCenterSys.Instance.CurPlayerData!.Gold;
         rig.Peers.Snatch.Tick();
         rig.Until(() => cell.DrawnShown && cell.NextRoundShown, "the drawn round");
+        // The entry window left open closes with its drawn round: nothing is left to enter.
+        Assert.Null(rig.Window<TreasureEnterUI>());
         string me = DataCenterSys.Instance.CurPlayerData!.roleName;
         Assert.Equal("Last winner: [本地 Local] " + me, cell.WinnerText);
         Assert.True(cell.TimerRunning);

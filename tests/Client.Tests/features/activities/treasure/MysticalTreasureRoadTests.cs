@@ -169,4 +169,33 @@ public sealed class MysticalTreasureRoadTests
             GameTips.Shown -= tips.Add;
         }
     }
+
+    [Fact]
+    public void A_find_without_a_compass_shows_the_peers_refusal_and_nothing_changes()
+        => ProcessStart.Run(NoCompass);
+
+    internal static void NoCompass()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = SignedIn(peer.Path);
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        MysticalTreasureMainUI board = Open(rig);
+        var tips = new System.Collections.Generic.List<string>();
+        GameTips.Shown += tips.Add;
+        try
+        {
+            string refusal = rig.Context.GetText(PeerResults.TreasureNoCompass);
+            Assert.False(string.IsNullOrEmpty(refusal));
+            LuckWheelRoadTests.Tap(rig, board, "bkg/m_btnFind");
+            rig.Until(() => tips.Contains(refusal), "the find refused");
+            rig.Host.Step(5);
+            Assert.False(board.IsTurning);
+            Assert.Equal(("0", "Find 1"), (board.CompassText, board.FindCountText));
+            Assert.Empty(rig.Peers!.Treasure.Found(role));
+        }
+        finally
+        {
+            GameTips.Shown -= tips.Add;
+        }
+    }
 }

@@ -39,6 +39,9 @@ public sealed class EquipItemTests
             new GoodsConfig { ItemID = 90001, Name = "Jade frame", Quality = 5, Func = new ItemFuncData { FuncValue = 14, ArrFuncParam = new[] { 1, 0, 0 } } },
             new GoodsConfig { ItemID = 90002, Name = "Gold frame", Quality = 7, Func = new ItemFuncData { FuncValue = 14, ArrFuncParam = new[] { 2, 0, 0 } } })),
         ("EquipConfig", Tables.File(new EquipConfig { ItemID = 5001, Name = "Sword", Icon = "sword", PinJie = 2, Type = 1 })),
+        ("EquipInfuseSoulSuitConfig", Tables.File(
+            new EquipInfuseSoulSuitConfig { SuitPinJie = 2, SuitType = 1, SuitName = "Epic", Icon = "zhuhun_epic" },
+            new EquipInfuseSoulSuitConfig { SuitPinJie = 2, SuitType = 2, SuitName = "Legend" })),
         ("HeadFrameConfig", Tables.File(Frame(2001, 90001, 9), Frame(2002, 90002, 10))),
         ("CommonEffectConfig", Tables.File(
             new CommonEffectConfig { ID = 9, EffectPath = "Effect/UI/FrameA", Scale = 1f },
@@ -48,7 +51,7 @@ public sealed class EquipItemTests
     private static HeadFrameConfig Frame(int id, int itemId, uint effectId)
         => new() { HeadFrameID = id, ActiveCondition = new HeadActiveConditionData { ArrConditionParam = new[] { itemId, 0 } }, EffectID = effectId };
 
-    private static GoodsInfo Piece(int quality, bool locked, uint star)
+    private static GoodsInfo Piece(int quality, bool locked, uint star, byte infuse = 0)
     {
         var data = new CSItemData { ItemGID = 77, ItemID = 5001, StackCnt = 1, ItemType = (byte)ItemType.ITEM_EQUIP };
         data.Detail.create((int)ItemType.ITEM_EQUIP);
@@ -56,10 +59,24 @@ public sealed class EquipItemTests
         data.Detail.EquipDetail.IsLock = (byte)(locked ? 1 : 0);
         data.Detail.EquipDetail.StarLv = star;
         data.Detail.EquipDetail.Level = 12;
+        data.Detail.EquipDetail.InfuseSoulType = infuse;
         var info = new GoodsInfo();
         info.UpdateData(data);
         return info;
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(0, false)]
+    public void The_infusion_mark_shows_only_a_suit_row_s_own_sprite(byte infuse, bool shown)
+        => ProcessStart.Run(() => InfusionMark(infuse, shown));
+
+    internal static void InfusionMark(byte infuse, bool shown) => With((f, slot) =>
+    {
+        slot.RefreshData(Piece(quality: 3, locked: false, star: 0, infuse));
+        Assert.Equal(shown, slot.Shows("zhuhun"));
+    });
 
     [Fact]
     public void A_piece_in_the_bag_shows_its_grade_level_and_lock_but_no_stars_and_a_gold_piece_its_golden_effect()
