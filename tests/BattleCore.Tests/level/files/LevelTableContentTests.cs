@@ -1,5 +1,8 @@
 using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
 using System.Linq;
+using System.Text.RegularExpressions;
 using BattleCore;
 using BattleCore.Level;
 using ProtoBase;
@@ -33,12 +36,33 @@ public class LevelTableContentTests
             Assert.True(grid.CheckPosIsValid(N(11), N(1), true), map.LevelCfgPath);
             Assert.True(grid.EmptyGridPos.Count > (int)(map.Width * map.Height) / 2);
         }
-        // Chapter 1's two stages, three for each other chapter of 1 to 5 at the three difficulties, the arena and the secret realm.
+        // Chapter 1's two stages, three for each other chapter of 1 to 5 at the three difficulties, the play modes' two
+        // each, the arena and the secret realm.
         uint[] levels = SampleContent.Rows<LevelBaseConfig>().Select(l => l.LevelID).ToArray();
         Assert.Equal(levels.Length, levels.Distinct().Count());
-        Assert.Equal(2 + (14 * 3) + 2, levels.Length);
+        Assert.Equal(2 + (14 * 3) + (4 * 2) + 2, levels.Length);
         Assert.Equal(new uint[] { 1001, 1002, 1021 }, levels[..3]);
         Assert.Equal(new uint[] { 2001, 3001 }, levels[^2..]);
+    }
+
+    /// <summary>
+    /// Every stage the client's table times has its row in the core's table with the same limit: a play mode's stage
+    /// without one logged a missed row at each start and ran without its time limit.
+    /// </summary>
+    [Fact]
+    public void Every_timed_stage_of_the_client_has_its_core_row_and_limit()
+    {
+        string file = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "tables", "LevelBaseConfig.json");
+        var timed = Regex.Matches(File.ReadAllText(file), @"""LevelID"": (\d+),[^}]*""TimeLimit"": (\d+)")
+            .Select(m => (Id: uint.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), Limit: uint.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)))
+            .ToList();
+        Assert.Contains(timed, t => t.Id == 1211);
+        Dictionary<uint, LevelBaseConfig> core = SampleContent.Rows<LevelBaseConfig>().ToDictionary(l => l.LevelID);
+        Assert.All(timed, t =>
+        {
+            Assert.True(core.TryGetValue(t.Id, out LevelBaseConfig? row), "no core row for stage " + t.Id);
+            Assert.Equal(t.Limit, (uint)row!.TimeLimit);
+        });
     }
 
     [Fact]
