@@ -127,7 +127,8 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Pass = new PassPeer(login, ledger, Offers.HasPassToken);
         Gm.AddCommand("addstma", "count", Pass.GmAddStamina);
         Cards = new CardsPeer(login, Items, ledger, Draws, CardTables.Load(packed),
-            unlockedChapterOf: role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 1);
+            unlockedChapterOf: role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 1,
+            takeCardPrivilegeOf: role => Shop?.Privilege(role, (byte)ResDef.PrivilegeType.PRIVILEGE_TAKE_CARD));
         // The task points: progress by the developer panel, won chapters, cards drawn and stamina spent, ranking 115; a
         // claimed task's points are the pass's stamina too.
         TaskPoints = new TaskPointsPeer(login, ledger, PlayModes.IsActivityOpen, t => PlayModes.IsActivityOpen(t) || PlayModes.IsActivityLingering(t));

@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using LocalServer;
 using net;
+using TestSupport;
 
 namespace LocalServer.Tests.Cards;
 
@@ -111,6 +113,38 @@ public sealed class CardsPeerTests : CardsPeerRig
         int held = m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Cards(rows, m_roleId)).Values.Sum();
         Assert.Equal(6, held);
         Assert.Equal(PeerResults.ItemCountWrong, Draw(Low, 3).Ret);
+    }
+
+    // Low gives 2 chips a draw, high 5; the pass token's 20% is truncated per draw as the draw page shows it.
+    [Theory]
+    [InlineData(Low, null, 2)]
+    [InlineData(Low, 2000u, 2)]
+    [InlineData(Low, 4000u, 2)]
+    [InlineData(High, null, 5)]
+    [InlineData(High, 2000u, 6)]
+    [InlineData(High, 10000u, 10)]
+    public void The_take_card_privilege_raises_the_chips_a_draw_credits(byte kind, uint? privilege, int chips)
+    {
+        SignIn();
+        if (privilege is uint v) m_peers.Shop.Store.Change(rows =>
+        {
+            m_peers.Shop.Store.SetPrivilege(rows, m_roleId, (byte)ResDef.PrivilegeType.PRIVILEGE_TAKE_CARD, v);
+            return 0;
+        });
+        var drawn = Draw(kind, 1);
+        Assert.Equal(0, drawn.Ret);
+        Assert.Equal(chips, Chips);
+        Assert.Equal((9, chips), (drawn.Res.AwardList.AwardItem[1].AwardItemType, drawn.Res.AwardList.AwardItem[1].AwardItemCnt));
+    }
+
+    [Fact]
+    public void The_pass_token_goods_grant_the_card_draw_privilege_the_pass_lists()
+    {
+        string path = Path.Combine(RepositoryPaths.Content, "tables", "XiaKeXingPrivilegeConfig.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path), new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
+        float param = doc.RootElement.EnumerateArray().First(r => r.GetProperty("Type").GetInt32() == (int)ResDef.PrivilegeType.PRIVILEGE_TAKE_CARD).GetProperty("Param").GetSingle();
+        CatalogueGoods token = ShopCatalogue.Load().Goods.First(g => g.GoodType == OffersPeer.TokenGoods);
+        Assert.Equal(((int)ResDef.PrivilegeType.PRIVILEGE_TAKE_CARD, (int)MathF.Round(param * 10000f)), (token.Param1, token.Param2));
     }
 
     [Fact]

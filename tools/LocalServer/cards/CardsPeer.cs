@@ -29,9 +29,11 @@ public sealed class CardsPeer
     private readonly RoleLedger m_ledger;
     private readonly PeerDraws m_draws;
 
-    public CardsPeer(LoginPeer login, ItemPeer items, RoleLedger ledger, PeerDraws draws, CardTables tables, Func<ulong, int>? unlockedChapterOf = null)
+    public CardsPeer(LoginPeer login, ItemPeer items, RoleLedger ledger, PeerDraws draws, CardTables tables, Func<ulong, int>? unlockedChapterOf = null,
+        Func<ulong, uint?>? takeCardPrivilegeOf = null)
     {
         m_login = login;
+        TakeCardPrivilegeOf = takeCardPrivilegeOf ?? (static _ => null);
         UnlockedChapterOf = unlockedChapterOf ?? (static _ => 1);
         m_items = items;
         m_ledger = ledger;
@@ -51,6 +53,12 @@ public sealed class CardsPeer
             PushChips(session, Chips(role.RoleId));
         };
     }
+
+    /// <summary>The role's take-card privilege in ten-thousandths, null when not held (the pass token grants it).</summary>
+    public Func<ulong, uint?> TakeCardPrivilegeOf { get; set; }
+
+    /// <summary>Chips per draw: the kind's chips, with the take-card privilege trunc((1 + v) × chips) as the draw page shows.</summary>
+    public static int ChipsPerDraw(int chips, uint? privilege) => privilege is uint v ? (int)((1f + v / 10000f) * chips) : chips;
 
     /// <summary>The card tables; a test sets its own.</summary>
     public CardTables Tables { get; set; }
@@ -191,7 +199,7 @@ public sealed class CardsPeer
         int code = m_ledger.Settle(session, roleId, costs, new CSBootyAwardList());
         if (code != 0) return code;
         commit();
-        int gained = count * row.Chips;
+        int gained = count * ChipsPerDraw(row.Chips, TakeCardPrivilegeOf(roleId));
         var drawn = new Dictionary<uint, int>();
         CardDrawState next = free ? s with { Today = s.Today + 1, FreeLeft = s.FreeLeft - 1, GetTime = now + row.FreeSeconds } : s with { Today = s.Today + (uint)count };
         Store.Database.Change(rows =>

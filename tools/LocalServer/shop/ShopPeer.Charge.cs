@@ -150,6 +150,17 @@ public sealed partial class ShopPeer
         session.Send(push);
     }
 
+    /// <summary>The role's value of one privilege, null when the role does not hold it.</summary>
+    public uint? Privilege(ulong roleId, byte type)
+    {
+        foreach ((byte t, uint val) in Store.Read(rows => Store.Privileges(rows, roleId)))
+        {
+            if (t == type) return val;
+        }
+
+        return null;
+    }
+
     /// <summary>The role's whole privilege set (2032).</summary>
     public void PushPrivileges(PeerSession session, ulong roleId)
     {
