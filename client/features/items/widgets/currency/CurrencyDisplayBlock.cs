@@ -163,6 +163,8 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
         };
         m_playUseStma ??= PlayUseStmaAnime;
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, m_refreshLevel);
+        // MEND: the stamina cap is the level's, so a level change redraws it too.
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, m_refreshStma);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerExpChange, m_refreshLevel);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerSTMAChange, m_refreshStma);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLastAddStmaTimeChange, m_refreshStma);

@@ -22,7 +22,7 @@ public sealed class CurrencyDisplayBlockTests
 
     private static (string, byte[])[] SampleTables() => new[]
     {
-        ("PlayerExpConfig", Tables.File(Enumerable.Range(1, 30).Select(lv => new PlayerExpConfig { Level = (uint)lv, Exp = 500, MaxStma = StmaCap }).ToArray())),
+        ("PlayerExpConfig", Tables.File(Enumerable.Range(1, 30).Select(lv => new PlayerExpConfig { Level = (uint)lv, Exp = 500, MaxStma = StmaCap + (uint)lv }).ToArray())),
         ("CurrencyTypeConfig", Tables.File(new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = 1001, Icon = "gold" })),
         ("GoodsConfig", Tables.File(new GoodsConfig { ItemID = 2999, Name = "Rare pill", IconName_Man = "tick" })),
         ("CommonEffectConfig", Tables.File(
@@ -73,13 +73,28 @@ public sealed class CurrencyDisplayBlockTests
         Assert.Equal(8, Shown(bar).Length);
 
         Assert.Equal(p.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_EXP)!.IconText);
-        Assert.Equal($"{p.Stma}/{StmaCap}", bar.GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA)!.ValText);
+        Assert.Equal($"{p.Stma}/{StmaCap + p.Level}", bar.GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA)!.ValText);
         Assert.Equal(p.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD)!.ValText);
         Assert.True(bar.GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD)!.CanBuyShown);
         Assert.False(bar.GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN)!.CanBuyShown);
 
         p.UpdateRoleBaseData(Base(p, 4321, p.Diamond), true);
         Assert.Equal("4321", bar.GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD)!.ValText);
+    });
+
+    [Fact]
+    public void A_level_raise_moves_the_stamina_cap_at_once()
+        => ProcessStart.Run(LevelRaiseCap);
+
+    internal static void LevelRaiseCap() => SignedIn((rig, host) =>
+    {
+        PlayerData p = DataCenterSys.Instance.CurPlayerData!;
+        CurrencyDisplayBlockItem stma = Bar(host).GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA)!;
+        uint raised = p.Level + 20;
+        CSRoleBaseData b = Base(p, p.Gold, p.Diamond);
+        b.Level = (ushort)raised;
+        p.UpdateRoleBaseData(b, true);
+        Assert.Equal($"{p.Stma}/{StmaCap + raised}", stma.ValText);
     });
 
     [Fact]
