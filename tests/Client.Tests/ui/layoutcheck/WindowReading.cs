@@ -86,6 +86,9 @@ internal static partial class WindowReading
         var screen = new RectF(0, 0, screenWidth, screenHeight);
         List<TextDrawn> texts = Texts(drawn);
         RectF? bar = Bar(drawn);
+        // Under the bar means under one of its drawn parts: the stamina's timer below its gauge widens the bar's
+        // outline over the name beside it, which nothing covers.
+        List<RectF> barParts = drawn.Where(static d => InBar(d.Owner)).Select(static d => d.Shown).ToList();
         List<ButtonDrawn> buttons = Buttons(root, drawn, screen);
 
         foreach (TextDrawn t in texts)
@@ -95,7 +98,7 @@ internal static partial class WindowReading
             if (TextId().IsMatch(t.Value)) findings.Add(new Finding(FindingKind.TextId, what));
             if (Placeholder().IsMatch(t.Value)) findings.Add(new Finding(FindingKind.Unfilled, what));
             if (Beyond(t.Shown, screen)) findings.Add(new Finding(FindingKind.Outside, what + " at " + Box(t.Shown)));
-            if (bar is { } b && !t.InBar && Shares(t.Shown, b)) findings.Add(new Finding(FindingKind.UnderBar, what));
+            if (!t.InBar && barParts.Exists(p => Shares(t.Shown, p))) findings.Add(new Finding(FindingKind.UnderBar, what));
             if (Cut(t) is { } cut) findings.Add(new Finding(FindingKind.Cut, what + " " + cut));
         }
 
@@ -113,7 +116,7 @@ internal static partial class WindowReading
         {
             string what = "button " + Path(btn.Owner);
             if (Beyond(btn.Shown, screen)) findings.Add(new Finding(FindingKind.Outside, what + " at " + Box(btn.Shown)));
-            if (bar is { } b && !btn.InBar && Shares(btn.Shown, b)) findings.Add(new Finding(FindingKind.UnderBar, what));
+            if (!btn.InBar && barParts.Exists(p => Shares(btn.Shown, p))) findings.Add(new Finding(FindingKind.UnderBar, what));
             if (!btn.Labelled) findings.Add(new Finding(FindingKind.Unlabelled, what));
             foreach (TextDrawn t in texts)
             {
