@@ -110,6 +110,11 @@ public class UIActorWidget : UIEffectWidget
     public void UpdatePlayerModel(int bodyType, uint clothId, uint weaponId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoIdLeft, uint faBaoIdRight) =>
         m_uiActor?.UpdateDisplayInfo(bodyType, clothId, weaponId, horseId, equipSuitStarLv, wingId, faBaoIdLeft, faBaoIdRight);
 
+    /// <summary>A role's looks as its show data gives them: body, clothes, weapon, mount, suit stars, wings, two treasures.</summary>
+    public void UpdatePlayerModel(net.CSRoleBaseShowData b) =>
+        UpdatePlayerModel(b.BodyType, (uint)b.ClothID, (uint)b.WeaponID, b.HorseID, b.EquipSuitStarLv, b.WingID,
+            b.WearFaBaoCount > 0 ? b.WearFaBaoList[0] : 0, b.WearFaBaoCount > 1 ? b.WearFaBaoList[1] : 0);
+
     public void UpdateMonsterModel(uint modelId, bool showIdle1) => m_uiActor?.UpdateDisplayInfo(modelId, showIdle1);
 
     public void SetModelSpiritID(uint spiritId) => m_uiActor?.SetSpiritID(spiritId);

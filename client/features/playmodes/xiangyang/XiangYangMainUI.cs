@@ -99,9 +99,7 @@ public sealed partial class XiangYangMainUI : UIWindow
             // A body type without an icon shows none, not the blank image.
             m_imgTopSex.Object.SetActive(sex.Length > 0);
             UICommonCfg.SetSprite(m_imgTopSex, sex);
-            CSRoleBaseShowData b = top.BaseData;
-            m_topPlayerModel?.UpdatePlayerModel(b.BodyType, (uint)b.ClothID, (uint)b.WeaponID, b.HorseID, b.EquipSuitStarLv, b.WingID,
-                b.WearFaBaoCount > 0 ? b.WearFaBaoList[0] : 0, b.WearFaBaoCount > 1 ? b.WearFaBaoList[1] : 0);
+            m_topPlayerModel?.UpdatePlayerModel(top.BaseData);
         }
 
         List<BootyConfig> booty = BootyConfigMgr.Instance.GetBootyConfigByBootyID(cfg.BootyID) ?? new List<BootyConfig>();

@@ -251,9 +251,7 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
         m_textTopName.Value = string.Format(CultureInfo.InvariantCulture, "{0}·{1}", top.BaseData.RoleName, world);
         m_imgTopSex.Object.SetActive(true);
         UICommonCfg.SetSprite(m_imgTopSex, UICommonCfg.GetSexIcon(top.BaseData.BodyType));
-        CSRoleBaseShowData b = top.BaseData;
-        m_topPlayerModel?.UpdatePlayerModel(b.BodyType, (uint)b.ClothID, (uint)b.WeaponID, b.HorseID, b.EquipSuitStarLv, b.WingID,
-            b.WearFaBaoCount > 0 ? b.WearFaBaoList[0] : 0, b.WearFaBaoCount > 1 ? b.WearFaBaoList[1] : 0);
+        m_topPlayerModel?.UpdatePlayerModel(top.BaseData);
     }
 
     /// <summary>The champion's model widget, if made.</summary>
