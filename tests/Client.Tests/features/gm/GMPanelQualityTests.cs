@@ -26,6 +26,13 @@ public sealed class GMPanelQualityTests
             Assert.NotNull(panel);
             Assert.Equal(2, quality.Level);
 
+            // The result box stands clear of both button lists: its last line is not drawn under their first row.
+            Engine.Rendering.RectF box = RectOf(rig, panel, "center/Panel");
+            foreach (string list in new[] { "center/LeftQuickList", "center/RightQuickList" })
+            {
+                Assert.True(RectOf(rig, panel, list).Y >= box.YMax, list + " starts above the result box's bottom " + box);
+            }
+
             // Down from the highest level: the medium level's shadows, its anti-aliasing applied too.
             rig.Click(panel, "center/BtnDecQuality");
             Assert.Equal("\r\nshadowCascades:2\r\nshadowDistance:40\r\nshadowProjection:StableFit", panel.ResultText);
@@ -46,4 +53,7 @@ public sealed class GMPanelQualityTests
             Assert.Equal((2, 4), (quality.Level, quality.AntiAliasing));
         }
     }
+
+    private static Engine.Rendering.RectF RectOf(LoopbackLoginRoadTests.Rig rig, GMPanel panel, string path)
+        => rig.Host.Find(panel.RootObject!.Path + "/" + path).GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
 }
