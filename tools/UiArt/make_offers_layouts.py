@@ -44,7 +44,7 @@ def first_charge():
         second,
         scroll("m_scrollView", (0, -20), (640, 120), "m_tfContent", (0, 110),
                layout={"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "MiddleCenter"}),
-        labelled_btn("m_btnGet", "Text", (0, -200), (220, 64), GREEN, "领取 Claim"),
+        labelled_btn("m_btnGet", "m_textGet", (0, -200), (220, 64), GREEN, "领取 Claim"),
         labelled_btn("m_btnToCharge", "m_textToCharge", (0, -200), (220, 64), BLUE),
         close_btn(),
     ])
