@@ -90,6 +90,7 @@ public sealed class OffersRoadTests
         game.Press(card.RootObject!.Find("m_btnGet")!);
         OfferRoads.DismissReward(game);
         game.Until(() => game.Window<PrivilegeCardUI>()!.Items[0]!.Look.GetGrey && !cards.RedShown, "today's award claimed");
+        Assert.Equal("Claimed", game.Window<PrivilegeCardUI>()!.Items[0]!.GetLabel);
         game.Click(game.Window<PrivilegeCardUI>()!, "m_rectRoot/m_btnClose");
 
         // The lifelong card: bought, then one claim takes the award for buying; its daily award starts the next day.
@@ -126,5 +127,6 @@ public sealed class OffersRoadTests
         game.Until(() => cards.RedShown && lifelong.RedShown, "the daily reds after the peer's day reset");
         game.Press(cards.RootObject!);
         game.Until(() => game.Window<PrivilegeCardUI>() is { Items.Count: 1 } ui && ui.Items[0]!.Look.Get && !ui.Items[0]!.Look.GetGrey, "the card's new day claimable");
+        Assert.Equal("领取 Claim", game.Window<PrivilegeCardUI>()!.Items[0]!.GetLabel);
     }
 }
