@@ -23,7 +23,8 @@ def scroll(name, content, rect, rows, padding=6):
 # ---- a contact row: portrait, sex, name, fight, online state and the buttons of every tab
 def row(name, height, add_friend=False):
     kids = [
-        N("Head", R((0,0.5), pos=(60,0), size=(90,90))),
+        # The portrait drawn smaller and raised, so its level under it stays inside the row.
+        N("Head", dict(R((0,0.5), pos=(60,6), size=(90,90)), scale=[0.84, 0.84])),
         N("Sex", R((0,0.5), pos=(126,22), size=(26,26)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
         N("Name", R((0,0.5), pos=(250,22), size=(220,30)), [txt("", 21, "#FFE9A8", "MiddleLeft", rich=True)]),
         N("Fight", R((0,0.5), pos=(250,-14), size=(220,28)), [txt("", 18, "#C8C8C8", "MiddleLeft")]),
