@@ -40,7 +40,8 @@ def row(name, height, add_friend=False):
             button("BtnAccept", (-80,0), (110,56), "同意 Accept", "#3C6E47", anchor=(1,0.5)),
         ]
     else:
-        kids += [button("BtnAdd", (-80,0), (120,56), "添加 Add", "#3C6E47", anchor=(1,0.5))]
+        kids += [button("BtnAdd", (-80,0), (120,56), "添加 Add", "#3C6E47", anchor=(1,0.5)),
+                 N("SentMark", R((1,0.5), pos=(-80,0), size=(120,56)), [txt("已申请 Sent", 18, "#9AA4B0")], active=False)]
     return N(name, R((0.5,1), pos=(0,0), size=(620,height), pivot=(0.5,1)), [img("#26313D", raycast=True)], kids, active=False)
 
 def page(name, children):
