@@ -44,7 +44,7 @@ def first_charge():
         second,
         scroll("m_scrollView", (0, -20), (640, 120), "m_tfContent", (0, 110),
                layout={"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "MiddleCenter"}),
-        labelled_btn("m_btnGet", "Text", (0, -200), (220, 64), GREEN, "领取 Claim"),
+        labelled_btn("m_btnGet", "m_textGet", (0, -200), (220, 64), GREEN, "领取 Claim"),
         labelled_btn("m_btnToCharge", "m_textToCharge", (0, -200), (220, 64), BLUE),
         close_btn(),
     ])
@@ -82,11 +82,12 @@ def drawn_mark(pos=(-80, 0)):
 
 
 def total_item():
-    return node("TotalChargGiftUIItem", rect((0.5, 1), (0, 0), (640, 130), pivot=(0.5, 1)), [image("#1E2733")], [
+    # Tall enough for an award cell with its name under it, between the row's title line and its bottom edge.
+    return node("TotalChargGiftUIItem", rect((0.5, 1), (0, 0), (640, 150), pivot=(0.5, 1)), [image("#1E2733")], [
         node("m_imgCost", rect((0, 1), (30, -26), (32, 32)), [image("#FFFFFF", None, False)]),
         text("m_textCost", (120, -26), (140, 36), 24, GOLD, "", "MiddleLeft", anchor=(0, 1)),
         rich_text("m_textProgress", (400, -26), (200, 36), anchor=(0, 1)),
-        node("m_tfAwards", rect((0, 0), (230, 46), (420, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"}]),
+        node("m_tfAwards", rect((0, 0), (230, 64), (420, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"}]),
         claim_btn(), drawn_mark(),
     ])
 

@@ -23,7 +23,8 @@ def scroll(name, content, rect, rows, padding=6):
 # ---- a contact row: portrait, sex, name, fight, online state and the buttons of every tab
 def row(name, height, add_friend=False):
     kids = [
-        N("Head", R((0,0.5), pos=(60,0), size=(90,90))),
+        # The portrait drawn smaller and raised, so its level under it stays inside the row.
+        N("Head", dict(R((0,0.5), pos=(60,6), size=(90,90)), scale=[0.84, 0.84])),
         N("Sex", R((0,0.5), pos=(126,22), size=(26,26)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
         N("Name", R((0,0.5), pos=(250,22), size=(220,30)), [txt("", 21, "#FFE9A8", "MiddleLeft", rich=True)]),
         N("Fight", R((0,0.5), pos=(250,-14), size=(220,28)), [txt("", 18, "#C8C8C8", "MiddleLeft")]),
@@ -39,7 +40,8 @@ def row(name, height, add_friend=False):
             button("BtnAccept", (-80,0), (110,56), "同意 Accept", "#3C6E47", anchor=(1,0.5)),
         ]
     else:
-        kids += [button("BtnAdd", (-80,0), (120,56), "添加 Add", "#3C6E47", anchor=(1,0.5))]
+        kids += [button("BtnAdd", (-80,0), (120,56), "添加 Add", "#3C6E47", anchor=(1,0.5)),
+                 N("SentMark", R((1,0.5), pos=(-80,0), size=(120,56)), [txt("已申请 Sent", 18, "#9AA4B0")], active=False)]
     return N(name, R((0.5,1), pos=(0,0), size=(620,height), pivot=(0.5,1)), [img("#26313D", raycast=True)], kids, active=False)
 
 def page(name, children):

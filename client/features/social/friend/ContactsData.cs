@@ -22,6 +22,9 @@ public sealed class ContactsData
     public int HeadFrame;
     public bool HaveXiaKeLing;
     public uint LastLogoutTime;
+
+    /// <summary>A friend application to this role was taken by the server while the contact is shown.</summary>
+    public bool applySent;
     public int IsReturn;
 
     // PERF: a row's formatted texts kept with the contact they were written for, so a row shown again formats nothing.

@@ -55,8 +55,12 @@ public sealed class FriendNetMsgMgr : Singleton<FriendNetMsgMgr>
     public void FriendSearchReq(string serchName) => Send(Build(CSFriendSearchReq.CmdId, b => b.FriendSearchReq!.Name = serchName ?? string.Empty),
         CSFriendSearchRes.CmdId, HandleFriendSearchRes);
 
-    public void FriendAddReq(ulong roleId) => Send(Build(CSFriendApplyReq.CmdId, b => b.FriendApplyReq!.ApplyRoleID = roleId),
-        CSFriendApplyRes.CmdId, HandleFriendAddReqRes);
+    /// <summary>Applies to be the role's friend; <paramref name="sent"/> runs once the server has taken the application.</summary>
+    public void FriendAddReq(ulong roleId, Action? sent = null) => Send(Build(CSFriendApplyReq.CmdId, b => b.FriendApplyReq!.ApplyRoleID = roleId),
+        CSFriendApplyRes.CmdId, sent is null ? HandleFriendAddReqRes : (result, pkg) =>
+        {
+            if (Applied(result, pkg)) sent();
+        });
 
     /// <summary>Takes one friend's gifts, or every waiting gift (id 0, one key).</summary>
     public void FriendGetTiliReq(ulong roleId, bool onekey) => Send(Build(CSFriendGetTiLiReq.CmdId, b =>
@@ -133,9 +137,13 @@ public sealed class FriendNetMsgMgr : Singleton<FriendNetMsgMgr>
         if (Checked(result, pkg, static b => b.FriendSearchRes) is { } res && !Refused(res.Result)) FriendMgr.Instance.UpdateSearchData(res);
     }
 
-    public void HandleFriendAddReqRes(CSMsgResult result, CSPkg? pkg)
+    public void HandleFriendAddReqRes(CSMsgResult result, CSPkg? pkg) => Applied(result, pkg);
+
+    private static bool Applied(CSMsgResult result, CSPkg? pkg)
     {
-        if (Checked(result, pkg, static b => b.FriendApplyRes) is { } res && !Refused(res.Result)) GameTips.Show(FriendAddSuccessText);
+        if (Checked(result, pkg, static b => b.FriendApplyRes) is not { } res || Refused(res.Result)) return false;
+        GameTips.Show(FriendAddSuccessText);
+        return true;
     }
 
     public static void HandleFriendApplyNotifyRes(CSMsgResult result, CSPkg? pkg) => Checked(result, pkg, static b => b.FriendApplyNotify);

@@ -18,9 +18,11 @@ public sealed partial class FirstChargeUI : UIWindow
     public const int ToChargeFirst = 20670001;
     public const int ToChargeSecond = 20670002;
     public const int CurChargeText = 20670003;
+    public const int ClaimedText = 20450001;
 
     private readonly List<FirstChargeUIItem?> m_items = new();
     private ChargeType m_chargeType = ChargeType.FirstCharge;
+    private string m_claimLabel = string.Empty;
 
     public ChargeType View => m_chargeType;
 
@@ -34,11 +36,15 @@ public sealed partial class FirstChargeUI : UIWindow
 
     public string ToChargeLabel => m_textToCharge.Value;
 
+    public string GetLabel => m_textGet.Value;
+
     public string RequiredLabel => m_textSecondCharge.Value;
 
     public string CurChargeLabel => m_textCurCharge.Value;
 
     private static WelfareDataMgr Data => WelfareDataMgr.Instance;
+
+    protected override void BindMemberProperty() => m_claimLabel = m_textGet.Value;
 
     protected override void RegisterEvent()
     {
@@ -100,6 +106,7 @@ public sealed partial class FirstChargeUI : UIWindow
         m_btnGet.Object.SetActive(show);
         m_btnToCharge.Object.SetActive(!show);
         UISpriteHelper.SetGray(m_btnGet.Object.GetComponent<Engine.UI.Image>()!, GetGrey);
+        m_textGet.Value = GetGrey ? Text(ClaimedText) : m_claimLabel;
     }
 
     /// <summary>An amount as the runtime printed a float: 7 significant digits ("6", "6.5").</summary>

@@ -26,6 +26,9 @@ public sealed partial class FreeBuyUIItem : UIWindowWidget
 
     public bool ButtonGrey => m_imgBuy.Object.GetComponent<UIImageGray>()?.Gray == true;
 
+    /// <summary>The bought mark under the offer: shown with the bought tip's words once the offer is bought.</summary>
+    public string? BoughtMark => m_textBought.Object.ActiveSelf ? m_textBought.Value : null;
+
     public BootyAwardItem? Award => m_award;
 
     public void SetOffer(CSFreeBuyActCfgEntry offer, bool bought)
@@ -39,6 +42,8 @@ public sealed partial class FreeBuyUIItem : UIWindowWidget
         if (m_textCost.Object.GetComponent<Engine.UI.RectTransform>() is { } costRect) costRect.SizeDelta = new System.Numerics.Vector2(m_textCost.PreferredWidth, costRect.SizeDelta.Y);
         UICommonCfg.SetCurrencyIcon(m_imgCost, (CurrencyType)offer.MoneyType);
         UISpriteHelper.SetGray(m_imgBuy, bought);
+        m_textBought.Object.SetActive(bought);
+        if (bought) m_textBought.Value = GameAppContext.Current?.GetText(BoughtTip) ?? string.Empty;
     }
 
     private void OnClickBuyBtn()

@@ -53,6 +53,12 @@ public sealed class ShopBuyWindowTests
         RectF inside = frame.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
         RectF desc = frame.Find("m_textDesc")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
         Assert.True(desc.Y >= inside.Y && desc.YMax <= inside.YMax && desc.Height > 0, "the description " + desc + " inside the frame " + inside);
+        // The count's buttons keep a margin inside the frame's sides (the close button alone sits on its corner).
+        foreach (string control in new[] { "m_btnMinus", "m_btnPlus", "m_btnMax", "m_btnBuy" })
+        {
+            RectF r = frame.Find(control)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(r.X >= inside.X + 20 && r.XMax <= inside.XMax - 20, control + " " + r + " inside the frame " + inside);
+        }
     }
 
     public static TheoryData<uint, int, int, bool, bool, string?> ById => new()

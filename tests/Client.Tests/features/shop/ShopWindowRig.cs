@@ -52,6 +52,7 @@ internal sealed class ShopWindowRig : IDisposable
             T(20070002, 1, "free in {0}"), T(20070003, 0, "Diamonds"), T(20070004, 0, "Gold"), T(20070005, 0, "Best"), T(20070006, 1, "¥{0}"),
             T(20070007, 1, "{0} sold out"), T(20070009, 1, "{0}"), T(20070010, 0, "Left"), T(20070011, 0, "No limit"), T(20070012, 0, "Sold out"),
             T(20010060, 1, "ok:{0}"), T(20010061, 1, "short:{0}"), T(20010011, 0, " d "), T(20010012, 0, " h "), T(20010013, 0, " min"), T(20010047, 0, " s"), T(20010016, 1, "{0}"), T(20010014, 1, "{0}"), T(20070014, 0, "元"),
+            T(20450001, 0, "Claimed"),
         };
         var goods = Enumerable.Range(101, 20).Select(id => new GoodsConfig { ItemID = (uint)id, Name = "goods " + id, FuncDesc = "what goods " + id + " does when used, told at some length so that it wraps", ItemType = 1, Quality = 2 }).ToArray();
         var shops = new[]

@@ -141,12 +141,21 @@ public sealed class FreeBuyWindowTests
         FreeBuyUI window = rig.Context.Ui!.Mgr.ShowWindow<FreeBuyUI>()!;
         rig.Host.Step(1);
         Assert.Equal(fights, window.Items.Select(i => i.FightText));
-        Assert.Equal(firstBought, window.Items[0].ButtonGrey);
-        Assert.False(window.Items[1].ButtonGrey);
+        Assert.Equal((firstBought, firstBought ? "id:" + FreeBuyUIItem.BoughtTip : null), (window.Items[0].ButtonGrey, window.Items[0].BoughtMark));
+        Assert.Equal((false, (string?)null), (window.Items[1].ButtonGrey, window.Items[1].BoughtMark));
         Assert.True(window.CountDown!.Running);
         // KEPT: the end time is held as a float, good to 128 s at this clock.
         Assert.InRange(window.CountDown.Remaining, 3600 - 128, 3600 + 128);
-        if (!firstBought) return;
+        if (!firstBought)
+        {
+            // Bought while the window is open: the next data push marks the slot at once.
+            data.AwardList[0].IsBuy = 1;
+            WelfareDataMgr.Instance.HandFreeBuyData(data);
+            rig.Host.Step(1);
+            Assert.Equal((true, "id:" + FreeBuyUIItem.BoughtTip), (window.Items[0].ButtonGrey, window.Items[0].BoughtMark));
+            return;
+        }
+
         rig.Press(window.Items[0].RootObject!.Find("m_btnBuy")!);
         rig.Host.Step(3);
         Assert.Equal(["id:" + FreeBuyUIItem.BoughtTip], rig.Tips);

@@ -298,7 +298,17 @@ public sealed class WindowLayoutTests
         ],
         ["LingGenSysUI"] = [("souls", static w => ((VurGame.Features.Cultivation.LingGenSysUI)w).Pages?.GetTab(VurGame.Features.Cultivation.LingGenSysUI.SoulTab)?.RootObject)],
         ["XiaLvMainUI"] = [("dual", static w => w.RootObject?.Find("m_imgBg/m_btnTab1"))],
+        ["WelfareUI"] =
+        [
+            ("total-charge", static w => WelfareTab(w, VurGame.Features.Welfare.WelfareType.Welfare_TotalCharge)),
+            ("limited-spend", static w => WelfareTab(w, VurGame.Features.Welfare.WelfareType.Welfare_LimitTimeCharge)),
+            ("daily-charge", static w => WelfareTab(w, VurGame.Features.Welfare.WelfareType.Welfare_LianXuCharge)),
+            ("login-days", static w => WelfareTab(w, VurGame.Features.Welfare.WelfareType.Welfare_ContinueLogin)),
+        ],
     };
+
+    private static SceneObject? WelfareTab(UIWindow w, VurGame.Features.Welfare.WelfareType tab)
+        => ((VurGame.Features.Welfare.WelfareUI)w).Pages?.GetTab((int)tab)?.RootObject;
 
     private static void ReadPages(GameRestartRoadTests.GameRun game, UIManager mgr, UIWindow window, HashSet<UIWindow> before, string? shotsFolder, SortedDictionary<string, List<Finding>> found, ReadingContext context)
     {

@@ -7,6 +7,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
+using Engine.UI.Layout;
 
 namespace Client.Tests.UI.LayoutCheck;
 
@@ -130,7 +131,7 @@ internal static partial class WindowReading
         return start + lead + (offset - lead) / middle * source;
     }
 
-    /// <summary>Rows and cells cut by their list's leading or side edges at rest, and lists laid over a title or the currency bar.</summary>
+    /// <summary>Rows and cells cut by their list's leading or side edges at rest, texts past their row's frame (in a list or a stack of rows), and lists laid over a title or the currency bar.</summary>
     private static IEnumerable<Finding> Lists(SceneObject root, List<Drawn> drawn, List<TextDrawn> texts, RectF? bar)
     {
         foreach (ScrollView list in root.GetComponentsInChildren<ScrollView>())
@@ -163,6 +164,16 @@ internal static partial class WindowReading
                 yield return new Finding(FindingKind.ListOverTitle, what + " over the currency bar " + Box(b));
             }
         }
+
+        // Rows stacked by a vertical layout outside any list (a window's few fixed rows) hold their texts the same way.
+        foreach (VerticalLayoutGroup stack in root.GetComponentsInChildren<VerticalLayoutGroup>())
+        {
+            if (!stack.Object.ActiveInHierarchy || stack.Object.GetComponentInParent<ScrollView>() is not null) continue;
+            foreach (SceneObject row in stack.Object.Children)
+            {
+                if (row.ActiveInHierarchy && OutOfFrame(row, drawn, texts) is { } spill) yield return new Finding(FindingKind.OutsideRow, spill + " past " + Path(row));
+            }
+        }
     }
 
     // What a row draws, unclipped by the list: its sprites' rectangles and its texts' ink, each within the masks the
@@ -185,6 +196,9 @@ internal static partial class WindowReading
         return all;
     }
 
+    // How far a text's ink may cross its row's frame: a glyph on the frame's edge already reads as cut by it.
+    private const float Edge = 1f;
+
     // The first text of a list row (at least twice as wide as high) that draws its own frame whose ink reaches past
     // that frame (a reward's name under the next row); none for a row without a frame of its own, or a grid's cell,
     // whose item names stand under their cells by design.
@@ -196,7 +210,7 @@ internal static partial class WindowReading
         foreach (TextDrawn t in texts)
         {
             if (!Under(t.Owner, row) || WithinOwnMasks(t.Ink, t.Owner, row) is not { } ink) continue;
-            if (ink.Y < frame.Y - Touch || ink.YMax > frame.YMax + Touch || ink.X < frame.X - Touch || ink.XMax > frame.XMax + Touch) return Name(t) + " " + Box(ink);
+            if (ink.Y < frame.Y - Edge || ink.YMax > frame.YMax + Edge || ink.X < frame.X - Edge || ink.XMax > frame.XMax + Edge) return Name(t) + " " + Box(ink);
         }
 
         return null;

@@ -47,6 +47,9 @@ public sealed class WindowReadingTests : IDisposable
     // A row drawing its own frame with a cell's name below that frame (under the next row), and one with the name inside.
     [InlineData("outside-row", "name past its row's frame", true)]
     [InlineData("outside-row", "name inside its row's frame", false)]
+    [InlineData("outside-row", "name on its row's edge", true)]
+    [InlineData("outside-row", "stacked rows, name past the frame", true)]
+    [InlineData("outside-row", "stacked rows, name inside", false)]
     // A pager's page drawn below the pager, and a page whose own list hides the rows it scrolls past its edge.
     [InlineData("cut-by-list", "page taller than pager", true)]
     [InlineData("cut-by-list", "page's own list clips its rows", false)]
@@ -201,6 +204,15 @@ public sealed class WindowReadingTests : IDisposable
             case "name inside its row's frame":
                 FramedRows(List(-100, 300, 400), nameY: -20);
                 break;
+            case "name on its row's edge":
+                FramedRows(List(-100, 300, 400), nameY: -42);
+                break;
+            case "stacked rows, name past the frame":
+                FramedRows(Stack(), nameY: -50);
+                break;
+            case "stacked rows, name inside":
+                FramedRows(Stack(), nameY: -20);
+                break;
             case "rows inside":
                 Label(_root, "m_textTitle", "Rankings", 0, 300, 200, 40);
                 Rows(List(-100, 300, 400), width: 280, firstY: -10);
@@ -305,6 +317,14 @@ public sealed class WindowReadingTests : IDisposable
     }
 
     // Rows 100 high drawing their own frame, each with a reward's name at nameY from the row's middle.
+    // Rows stacked by a vertical layout, outside any list.
+    private RectTransform Stack()
+    {
+        SceneObject stack = Node(_root, "m_rectRows", 0, -100, 300, 400);
+        stack.AddComponent<Engine.UI.Layout.VerticalLayoutGroup>().Spacing = 10;
+        return stack.GetComponent<RectTransform>()!;
+    }
+
     private void FramedRows(RectTransform content, float nameY)
     {
         float top = content.SizeDelta.Y / 2;

@@ -20,12 +20,14 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
     public const int MonthContent = 20610007;
     public const int SeasonContent = 20610008;
     public const int ConfirmTitle = 20460002;
+    public const int ClaimedText = 20450001;
     public const string SkipTag = "ShowConfirmUICostDiamond";
 
     private PrivilegeCard? m_card;
     private BootyAwardItem? m_getAward1;
     private BootyAwardItem? m_getAward2;
     private readonly List<BootyAwardItem?> m_daily = new();
+    private string m_claimLabel = string.Empty;
 
     public PrivilegeCard? Card => m_card;
 
@@ -39,6 +41,8 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
 
     public string SeasonCost => m_textJiKaCost.Value;
 
+    public string GetLabel => m_textGet.Value;
+
     public IReadOnlyList<BootyAwardItem?> DailyCells => m_daily;
 
     public (BootyAwardItem? First, BootyAwardItem? Second) DirectCells => (m_getAward1, m_getAward2);
@@ -49,6 +53,7 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
 
     protected override void BindMemberProperty()
     {
+        m_claimLabel = m_textGet.Value;
         m_getAward1 = CreateWidgetByType<BootyAwardItem>(FindChild(m_transform, "m_itemGetAward1"));
         m_getAward2 = CreateWidgetByType<BootyAwardItem>(FindChild(m_transform, "m_itemGetAward2"));
     }
@@ -63,6 +68,7 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
         m_btnJika.Object.SetActive(!active);
         m_btnGet.Object.SetActive(active);
         UISpriteHelper.SetGray(m_btnGet.Object.GetComponent<Engine.UI.Image>()!, card.m_isGetDaily);
+        m_textGet.Value = card.m_isGetDaily ? Text(ClaimedText) : m_claimLabel;
         m_textTime.Value = active ? Text(DayNumText, card.m_LeftDays) : Text(ActivedText);
         if (card.m_getAwardList.Count > 0)
         {

@@ -39,6 +39,7 @@ public sealed class FriendItem : UILoopItemWidget
     private Button? m_refuse;
     private Button? m_accept;
     private Button? m_add;
+    private SceneObject? m_sent;
     private string? m_onlineState;
 
     /// <summary>The contact shown.</summary>
@@ -73,10 +74,8 @@ public sealed class FriendItem : UILoopItemWidget
         m_delete = Bind("BtnDelete", OnClickDelete);
         m_refuse = Bind("BtnRefuse", () => Answer(ApplyProcEnum.APPLY_PROC_REFUSE));
         m_accept = Bind("BtnAccept", () => Answer(ApplyProcEnum.APPLY_PROC_PASS));
-        m_add = Bind("BtnAdd", () =>
-        {
-            if (m_data is { } d) FriendNetMsgMgr.Instance.FriendAddReq(d.roleId);
-        });
+        m_add = Bind("BtnAdd", OnClickAdd);
+        m_sent = FindChildObject("SentMark");
     }
 
     protected override void OnCreate()
@@ -132,6 +131,28 @@ public sealed class FriendItem : UILoopItemWidget
     {
         m_tabType = 0;
         Fill(data);
+        ShowSent(data.applySent);
+    }
+
+    /// <summary>Whether the row shows its application sent in place of the add button.</summary>
+    public bool SentShown => m_sent is { ActiveSelf: true } && m_add?.Object.ActiveSelf == false;
+
+    private void ShowSent(bool sent)
+    {
+        if (m_sent is null) return;
+        Show(m_add, !sent);
+        m_sent.SetActive(sent);
+    }
+
+    private void OnClickAdd()
+    {
+        if (m_data is not { } d) return;
+        FriendNetMsgMgr.Instance.FriendAddReq(d.roleId, () =>
+        {
+            d.applySent = true;
+            // The row may show another contact by the time the reply comes.
+            if (m_data == d) ShowSent(true);
+        });
     }
 
     private void Fill(ContactsData data)

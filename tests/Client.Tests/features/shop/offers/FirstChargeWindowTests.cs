@@ -22,20 +22,38 @@ public sealed class FirstChargeWindowTests
     }
 
     [Theory]
-    // first charged, first claimed → claim shown, grey, go-to-charging shown
-    [InlineData(false, false, false, false, true)]
-    [InlineData(true, false, true, false, false)]
-    [InlineData(true, true, true, true, false)]
-    public void The_first_view_offers_charging_until_a_charge_then_a_claim_grey_once_claimed(bool charged, bool claimed, bool get, bool grey, bool toCharge)
-        => ProcessStart.Run(() => FirstView(charged, claimed, get, grey, toCharge));
+    // first charged, first claimed → claim shown, grey, go-to-charging shown, the claim button's label
+    [InlineData(false, false, false, false, true, "领取 Claim")]
+    [InlineData(true, false, true, false, false, "领取 Claim")]
+    [InlineData(true, true, true, true, false, "Claimed")]
+    public void The_first_view_offers_charging_until_a_charge_then_a_claim_grey_and_claimed_once_claimed(bool charged, bool claimed, bool get, bool grey, bool toCharge, string label)
+        => ProcessStart.Run(() => FirstView(charged, claimed, get, grey, toCharge, label));
 
-    internal static void FirstView(bool charged, bool claimed, bool get, bool grey, bool toCharge)
+    internal static void FirstView(bool charged, bool claimed, bool get, bool grey, bool toCharge, string label)
     {
         using var rig = new ShopWindowRig();
         First(charged ? 100u : 0u, claimed ? 200u : 0u);
         FirstChargeUI ui = rig.Mgr.ShowWindow<FirstChargeUI>()!;
         ui.Init(ChargeType.FirstCharge);
-        Assert.Equal((get, grey, toCharge, true, false), ui.Look);
+        Assert.Equal((get, grey, toCharge, true, false, label), (ui.Look.Get, ui.Look.GetGrey, ui.Look.ToCharge, ui.Look.FirstPicture, ui.Look.SecondPanel, ui.GetLabel));
+    }
+
+    [Fact]
+    public void The_claim_label_follows_the_state_when_a_claim_is_pushed_while_open()
+        => ProcessStart.Run(ClaimPushedWhileOpen);
+
+    internal static void ClaimPushedWhileOpen()
+    {
+        using var rig = new ShopWindowRig();
+        First(100u, 0u);
+        FirstChargeUI ui = rig.Mgr.ShowWindow<FirstChargeUI>()!;
+        ui.Init(ChargeType.FirstCharge);
+        First(100u, 200u);
+        Assert.Equal((true, "Claimed"), (ui.GetGrey, ui.GetLabel));
+        // The second view with its award not claimed reads the claim label again.
+        Second(6f, 10f);
+        ui.Init(ChargeType.SecondCharge);
+        Assert.Equal((false, "领取 Claim"), (ui.GetGrey, ui.GetLabel));
     }
 
     [Theory]

@@ -49,6 +49,8 @@ public sealed class OffersRoadTests
         game.Press(fund.RootObject!);
         game.Until(() => game.Window<GrowthFundUI>() is { Items.Count: 3 } ui && ui.CostLabel.Length > 0, "the fund window with its price");
         GrowthFundUI fundUi = game.Window<GrowthFundUI>()!;
+        // Real-money prices carry the yuan sign, as the shop's charge cells write them.
+        Assert.Equal(("Buy ¥98", "98"), (fundUi.CostLabel, fundUi.TipPrice));
         Assert.Equal(new[] { 10, 20, 40 }, fundUi.Items.Select(i => i!.Entry!.Level));
         // The client's copy of the clock reads behind the peer's (a wall clock's copy may, by a second), so the pushed
         // purchase lies ahead of it.
@@ -76,7 +78,7 @@ public sealed class OffersRoadTests
         game.Press(cards.RootObject!);
         game.Until(() => game.Window<PrivilegeCardUI>() is { Items.Count: 1 } ui && ui.Items[0]!.MonthCost.Length > 0, "the card window with its prices");
         PrivilegeCardUIItem card = game.Window<PrivilegeCardUI>()!.Items[0]!;
-        Assert.Equal((true, true, false), (card.Look.Month, card.Look.Season, card.Look.Get));
+        Assert.Equal((true, true, false, "Month ¥30", "Season ¥88"), (card.Look.Month, card.Look.Season, card.Look.Get, card.MonthCost, card.SeasonCost));
         // Purchases two seconds apart: the charge road drops a second tap within two.
         game.Host.StepSeconds(2.5);
         game.Press(card.RootObject!.Find("m_btnYueka")!);
@@ -90,6 +92,7 @@ public sealed class OffersRoadTests
         game.Press(card.RootObject!.Find("m_btnGet")!);
         OfferRoads.DismissReward(game);
         game.Until(() => game.Window<PrivilegeCardUI>()!.Items[0]!.Look.GetGrey && !cards.RedShown, "today's award claimed");
+        Assert.Equal("Claimed", game.Window<PrivilegeCardUI>()!.Items[0]!.GetLabel);
         game.Click(game.Window<PrivilegeCardUI>()!, "m_rectRoot/m_btnClose");
 
         // The lifelong card: bought, then one claim takes the award for buying; its daily award starts the next day.
@@ -97,7 +100,7 @@ public sealed class OffersRoadTests
         game.Press(lifelong.RootObject!);
         game.Until(() => game.Window<ZhongShenCardUI>()?.Card1 is { } c && c.CostLabel.Length > 0, "the lifelong window with its price");
         ZhongShenCardUI zs = game.Window<ZhongShenCardUI>()!;
-        Assert.Equal((true, true, false), (zs.Card1!.Look.NotBought, zs.Card1.Look.Buy, zs.Card1.Look.Get));
+        Assert.Equal((true, true, false, "Buy ¥68"), (zs.Card1!.Look.NotBought, zs.Card1.Look.Buy, zs.Card1.Look.Get, zs.Card1.CostLabel));
         game.Host.StepSeconds(2.5);
         game.Press(zs.Card1.RootObject!.Find("m_btnBuy")!);
         game.Until(() => zs.Card1.Look is (false, false, true, false), "the bought card's claim button");
@@ -126,5 +129,6 @@ public sealed class OffersRoadTests
         game.Until(() => cards.RedShown && lifelong.RedShown, "the daily reds after the peer's day reset");
         game.Press(cards.RootObject!);
         game.Until(() => game.Window<PrivilegeCardUI>() is { Items.Count: 1 } ui && ui.Items[0]!.Look.Get && !ui.Items[0]!.Look.GetGrey, "the card's new day claimable");
+        Assert.Equal("领取 Claim", game.Window<PrivilegeCardUI>()!.Items[0]!.GetLabel);
     }
 }

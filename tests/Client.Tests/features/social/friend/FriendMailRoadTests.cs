@@ -114,8 +114,11 @@ public sealed class FriendMailRoadTests
         Press(rig, board, add.RootObject!.Find("Panel/m_btnFind")!, "find bravo");
         Until(rig, board, () => add.Rows.Count(r => r is { IsVisible: true }) == 1 && add.Rows[0]?.Data?.roleId == bravo, "bravo found");
         Assert.Equal("Bravo(" + Text(FriendItem.OnlineText) + ")", add.Rows[0]!.NameText);
+        Assert.False(add.Rows[0]!.SentShown);
         Press(rig, board, add.Rows[0]!.RootObject!.Find("BtnAdd")!, "apply");
         Until(rig, board, () => rig.Tips.Contains(Text(FriendNetMsgMgr.FriendAddSuccessText)), "the application tip");
+        // The row says the application is sent where its add button was.
+        Assert.True(add.Rows[0]!.SentShown);
         Assert.Equal(searches + 1, rig.Tips.Count);
         Press(rig, board, add.RootObject!.Find("Panel/m_btnClose")!, "close add friends");
         board["alpha:applied"] = "1";
