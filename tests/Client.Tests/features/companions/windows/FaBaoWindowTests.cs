@@ -1,6 +1,4 @@
 using System.Linq;
-using Engine.Core;
-using Engine.Rendering;
 using Client.Tests.Features.Equip;
 using Client.Tests.Support;
 using LocalServer;
@@ -127,7 +125,7 @@ public sealed class FaBaoWindowTests
         Assert.DoesNotContain(rig.Rig.Host.Errors, static e => e.Text.StartsWith("ERROR|", System.StringComparison.Ordinal) && e.Text.Contains("FaBaoSkillLvUpConfig", System.StringComparison.Ordinal));
         Assert.Equal("<color=#0AE600>4</color>/1", first.CostText);
         rig.Rig.Host.Step(1);
-        CountClearOfIcon(rig, first);
+        CostCountChecks.CountClearOfIcon(rig, first.RootObject!);
 
         // Level 2 needs the treasure at 2, which the mirror is; level 3 needs 3: the tip, nothing sent.
         ClickIn(rig, first, "m_btnLevelUp");
@@ -146,17 +144,6 @@ public sealed class FaBaoWindowTests
         Assert.Equal(("Thunder toll Lv.2", "Treasure skill: strikes the nearest foe with thunder for 20% of your attack.", "Treasure skill: strikes the nearest foe with thunder for 30% of your attack."), detail.Texts);
         Assert.Equal((false, true), detail.Shown);
         Assert.Equal("3:2:1.2", string.Join(" ", companions.FaBao(rig.RoleId).Where(f => f.FaBaoType == 3).Select(f => f.FaBaoType + ":" + f.Level + ":" + string.Join(",", f.FaBaoSkillList.Take(f.FaBaoSkillCnt).Select(k => k.SkillPos + "." + k.Level)))));
-    }
-
-    // The held count starts right of the scroll's icon: the icon drawn before it hid its first figure.
-    private static void CountClearOfIcon(EquipRoadRig rig, FaBaoSkillItem item)
-    {
-        SceneObject icon = item.RootObject!.Find("m_btnLevelUp/m_imgNeedIcon")!, count = item.RootObject!.Find("m_btnLevelUp/m_textNeedNum")!;
-        DrawCommand[] frame = rig.Rig.Host.Backend.LastFrame.Commands.ToArray();
-        RectF iconRect = frame.Last(c => c.Owner == icon).Rect;
-        DrawCommand text = frame.Last(c => c.Owner == count && c.Kind == DrawKind.Text);
-        float inkLeft = text.Rect.X + text.TextLayout!.Glyphs.Min(static g => g.X);
-        Assert.True(inkLeft >= iconRect.XMax + 1f, $"the count's first figure at {inkLeft} stands clear of the icon {iconRect}");
     }
 
     private static void ClickIn(EquipRoadRig rig, VurGame.UI.UIWindowBase item, string child)
