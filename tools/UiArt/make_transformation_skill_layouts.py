@@ -31,8 +31,8 @@ def skill_item():
         text("m_textDes", (-90, -14), (380, 26), 15, DIM, "", "MiddleLeft"),
         node("m_btnLevelUp", rect((1, 0.5), (-85, 0), (150, 54)), [image(GREEN), {"type": "Button"}], [
             text("Caption", (0, 12), (150, 24), 16, "#FFFFFF", "升级 Level up"),
-            node("m_imgNeedIcon", rect((0.5, 0.5), (-40, -12), (22, 22)), [image("#FFFFFF", None, False)]),
-            rich(text("m_textNeedNum", (16, -12), (100, 22), 14, "#FFFFFF", "", "MiddleLeft")),
+            node("m_imgNeedIcon", rect((0.5, 0.5), (-44, -12), (22, 22)), [image("#FFFFFF", None, False)]),
+            rich(text("m_textNeedNum", (22, -12), (100, 22), 14, "#FFFFFF", "", "MiddleLeft")),
             red("m_goRedLevelUp"),
         ]),
         hidden(text("m_textNeedStarLv", (-85, 0), (150, 54), 16, DIM, "", anchor=(1, 0.5), wrap=True)),

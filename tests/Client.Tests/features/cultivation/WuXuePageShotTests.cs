@@ -21,6 +21,16 @@ public sealed class WuXuePageShotTests
         return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).Screenshot(), name);
     }
 
+    // The held figure of "<color=#D70000>0</color>/1" drawn in its red inside the row's price text.
+    private static void AssertShortCountRed(Texture shot, WuXuePage page, uint id)
+    {
+        WuXueItem row = page.Rows.First(r => r!.Info!.WuXueID == id)!;
+        Assert.Equal("<color=#D70000>0</color>/1", row.CostText);
+        RectF box = row.RootObject!.Find("m_textCost")!.GetComponent<RectTransform>()!.ScreenRect;
+        int red = ShotChecks.CountIn(shot, box, static c => c.R > 150 && c.G < 50 && c.B < 50);
+        Assert.True(red >= 8, $"red pixels of the held count in {box}: {red}");
+    }
+
     [Fact]
     public void The_page_draws_its_tabs_book_cells_and_totals_on_the_books_and_its_slot_cells_on_the_moves()
         => ProcessStart.Run(Shots);
@@ -52,6 +62,8 @@ public sealed class WuXuePageShotTests
         Assert.True(page.GongFaShown && !page.ZhaoShiShown);
         ShotChecks.AssertShown(books, page.RootObject!.Find("m_goGongFa")!, 0.3);
         Assert.NotEmpty(page.Totals);
+        // Cloud Step's price: its held count, none, drawn in its red.
+        AssertShortCountRed(books, page, 102);
 
         rig.Click(page.Tabs.First(t => t!.Kind == WuXueConfigType.ZhaoShi)!);
         rig.Rig.Until(() => page.CurrentKind == WuXueConfigType.ZhaoShi, "the moves tab");
@@ -66,5 +78,12 @@ public sealed class WuXuePageShotTests
         WuXueItem cut = page.Rows.First(r => r!.Info!.WuXueID == 201)!;
         Assert.True(cut.Cell!.ZhaoShiShown);
         ShotChecks.AssertShown(moves, cut.Cell.RootObject!.Find("m_goZhaoShi/m_imgZhaoShiIcon")!, 0.3);
+
+        // Back on the books, Iron Palm's level-up redraws the rows: Cloud Step's held count is still drawn red.
+        rig.Click(page.Tabs[0]!);
+        rig.Rig.Until(() => page.CurrentKind == WuXueConfigType.GongFa, "the books tab");
+        rig.Click(page.Rows.First(r => r!.Info!.WuXueID == 101)!, "m_btnLevelUp");
+        rig.Rig.Until(() => page.Rows.Any(r => r!.Info!.WuXueID == 101 && r.NameText == "Iron Palm Lv.2"), "Iron Palm's row at level 2");
+        AssertShortCountRed(Shot(rig, "wuxue-page-levelled"), page, 102);
     }
 }

@@ -26,6 +26,8 @@ public sealed class EquipRoadTests
     internal static void WearFromTip()
     {
         using var rig = new EquipRoadRig();
+        // Gold for every worn piece's next level: the slots show their level-up signs.
+        rig.SetGold(1_000_000);
         EquipPage page = rig.Page;
 
         // Six slots in display order, each with its worn piece; the fight value and the bag count.
@@ -61,6 +63,13 @@ public sealed class EquipRoadTests
         Assert.NotNull(rig.Bag.GetItemDataByGID(oldRobe, false));
         Assert.Equal(robe.ItemGID, page.Slots[1]!.Piece!.ItemGID);
         Assert.Empty(rig.Rig.Tips);
+        // Worn, the robe shows no tick: the bag's tick marks a better piece; its slot's level-up sign is an arrow.
+        rig.Rig.Until(() => page.Slots[1]!.SignUpShown, "the worn robe's level-up sign");
+        Assert.Null(Cell(page, robe));
+        string[] ticks = page.Slots.SelectMany(static s => s!.RootObject!.GetComponentsInChildren<Engine.UI.Image>())
+            .Where(static i => i.Object.ActiveInHierarchy && i.Sprite?.Name.Contains("tick", System.StringComparison.Ordinal) == true)
+            .Select(static i => i.Object.Path).ToArray();
+        Assert.True(ticks.Length == 0, "ticks on the worn slots: " + string.Join(", ", ticks));
 
         // The weapon never comes off: the tip refuses on the spot.
         GoodsInfo weapon = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
@@ -68,6 +77,9 @@ public sealed class EquipRoadTests
         Assert.True(wtip.Shows("forge"));
         Assert.False(wtip.Shows("resolve"));
     }
+
+    private static BagEquipItem? Cell(EquipPage page, GoodsInfo piece)
+        => page.ShownRows.SelectMany(static r => r.Cells).FirstOrDefault(c => c.RootObject!.ActiveSelf && c.Info?.ItemGID == piece.ItemGID);
 
     [Fact]
     public void The_detail_window_lists_the_worn_sets_attribute_totals_the_peer_pushes_at_sign_in_and_after_a_change()

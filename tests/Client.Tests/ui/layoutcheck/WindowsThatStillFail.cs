@@ -20,7 +20,6 @@ internal static class WindowsThatStillFail
     /// <summary>Windows that still show something wrongly: the kinds, space-separated.</summary>
     public static readonly IReadOnlyDictionary<string, string> Expected = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["GameMainUI/role"] = "under-bar", // under-bar "148" (EquipPage/FightNode/m_textFight) at the last level: the stamina's recovery timer, shown below its gauge while stamina is under the level's cap, touches the role page's fight value
         ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality): kept, both filters open on their "None" option as asked, each told apart by its caption beside it ("品阶 Grade", "品质 Quality"), which the check does not read
         ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself, kept for the same reason
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday): kept, a score of 0 reads "None" as asked, each under its caption ("历史最高 Best", "今日最高 Today"), which the check does not read

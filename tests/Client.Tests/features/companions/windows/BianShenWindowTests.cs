@@ -125,6 +125,8 @@ public sealed class BianShenWindowTests
         Assert.Equal([(false, false), (true, false), (false, true)], skills.Items.Take(3).Select(i => i!.Shown));
         Assert.Equal("Opens at 2 stars", skills.Items[2]!.NeedStar);
         Assert.Equal("<color=#0AE600>5</color>/1", second.CostText);
+        rig.Rig.Host.Step(1);
+        CostCountChecks.CountClearOfIcon(rig, second.RootObject!);
         ShownTexts.AssertNoRawTags(skills.RootObject!);
         // Level 2 of the art needs the form at level 2: no red point yet.
         Assert.False(second.RedShown);

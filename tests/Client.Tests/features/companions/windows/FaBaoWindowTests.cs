@@ -124,6 +124,8 @@ public sealed class FaBaoWindowTests
         // The page refreshed by the activation asks no row that is not there.
         Assert.DoesNotContain(rig.Rig.Host.Errors, static e => e.Text.StartsWith("ERROR|", System.StringComparison.Ordinal) && e.Text.Contains("FaBaoSkillLvUpConfig", System.StringComparison.Ordinal));
         Assert.Equal("<color=#0AE600>4</color>/1", first.CostText);
+        rig.Rig.Host.Step(1);
+        CostCountChecks.CountClearOfIcon(rig, first.RootObject!);
 
         // Level 2 needs the treasure at 2, which the mirror is; level 3 needs 3: the tip, nothing sent.
         ClickIn(rig, first, "m_btnLevelUp");
