@@ -27,6 +27,14 @@ public static class ShotChecks
         return n;
     }
 
+    /// <summary>How many pixels of a screen rectangle differ from the ground at its top-left corner: what a model view draws over its ground.</summary>
+    public static int DrawnOverGround(Texture shot, RectF r)
+    {
+        ArgumentNullException.ThrowIfNull(shot);
+        Color32 ground = shot.GetPixel((int)r.X + 2, (int)r.Y + 2);
+        return (int)(r.Width * r.Height) - CountIn(shot, r, c => WindowCapture.Near(ground, c, 12));
+    }
+
     /// <summary>The longest run of pixels a colour test accepts along any one row of a screen rectangle.</summary>
     public static int LongestRun(Texture shot, RectF r, Func<Color32, bool> colour)
     {

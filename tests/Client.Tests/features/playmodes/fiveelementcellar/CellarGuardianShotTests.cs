@@ -5,11 +5,9 @@ using Engine.Rendering;
 using Engine.UI;
 using TestSupport;
 using VurGame.App;
-using VurGame.Battle.Flow;
 using VurGame.Battle.Presentation.Models;
 using VurGame.Features.PlayModes;
 using VurGame.Features.PlayModes.FiveElementCellar;
-using VurGame.Features.Progression;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
 
 namespace Client.Tests.Features.PlayModes.FiveElementCellar;
@@ -27,17 +25,15 @@ public sealed class CellarGuardianShotTests
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
         rig.ReachSignedIn("guardwatcher", "pw");
-        rig.EnterFirstStage();
-        BattleSys.Instance.LeaveBattle();
-        rig.Until(() => rig.Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle && FiveElementCellarDataMgr.Instance.GetFiveElemInfo().CurLayer == 1, "home after the battle");
+        rig.EnterAndLeaveFirstStage();
+        rig.Until(() => FiveElementCellarDataMgr.Instance.GetFiveElemInfo().CurLayer == 1, "the cellar floor");
         GameEvent.Get<IFiveElementCellarUI>()!.ShowFiveElementCellarUI();
         rig.Until(() => rig.Window<FiveElementCellarUI>()?.Model?.GetModelGo(ModelType.MainModelType) is not null, "the guardian's model");
         FiveElementCellarUI cellar = rig.Window<FiveElementCellarUI>()!;
         rig.Host.Step(10);
         Texture shot = Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "cellar-guardian.png");
         RectF area = cellar.Model!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
-        Color32 ground = shot.GetPixel((int)area.X + 2, (int)area.Y + 2);
-        int drawn = (int)(area.Width * area.Height) - ShotChecks.CountIn(shot, area, c => WindowCapture.Near(ground, c, 12));
+        int drawn = ShotChecks.DrawnOverGround(shot, area);
         Assert.True(drawn > area.Width * area.Height / 10, $"{drawn} model pixels drawn in {area}");
     }
 }

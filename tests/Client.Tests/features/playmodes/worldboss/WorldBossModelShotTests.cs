@@ -28,12 +28,7 @@ public sealed class WorldBossModelShotTests
         using var peer = new TempFolder();
         using var rig = new Battle.Flow.ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
         rig.ReachSignedIn("giantwatcher", "pw");
-        if (afterBattle)
-        {
-            rig.EnterFirstStage();
-            BattleSys.Instance.LeaveBattle();
-            rig.Until(() => rig.Window<VurGame.Features.Progression.GameMainUI>() is not null && !BattleSys.Instance.IsInBattle, "home after the battle");
-        }
+        if (afterBattle) rig.EnterAndLeaveFirstStage();
 
         rig.Until(() => ActivityDataMgr.Instance.IsActivtyOpen(WorldBossDataMgr.ActivityWorldBoss) && BattleSys.Instance.WorldBossDataList.Count > 0, "the boss pushes");
         GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowWorldBossMainUI(true);
@@ -44,8 +39,7 @@ public sealed class WorldBossModelShotTests
         Assert.True(main.Shown.Model, "the model box shown");
         Assert.NotNull(main.Model?.GetModelGo(ModelType.MainModelType));
         RectF area = main.Model!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
-        Color32 ground = shot.GetPixel((int)area.X + 2, (int)area.Y + 2);
-        int drawn = (int)(area.Width * area.Height) - ShotChecks.CountIn(shot, area, c => WindowCapture.Near(ground, c, 12));
+        int drawn = ShotChecks.DrawnOverGround(shot, area);
         Assert.True(drawn > area.Width * area.Height / 10, $"{drawn} model pixels drawn in {area}");
     }
 }

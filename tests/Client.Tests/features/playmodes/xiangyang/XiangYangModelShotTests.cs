@@ -35,8 +35,7 @@ public sealed class XiangYangModelShotTests
         rig.Host.Step(10);
         Texture shot = Login.LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "city-defence-top-player.png");
         RectF area = main.TopPlayerModel!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
-        Color32 ground = shot.GetPixel((int)area.X + 2, (int)area.Y + 2);
-        int drawn = (int)(area.Width * area.Height) - ShotChecks.CountIn(shot, area, c => WindowCapture.Near(ground, c, 12));
+        int drawn = ShotChecks.DrawnOverGround(shot, area);
         Assert.True(drawn > area.Width * area.Height / 10, $"{drawn} model pixels drawn in {area}");
     }
 }
