@@ -27,6 +27,36 @@ public static class ShotChecks
         return n;
     }
 
+    /// <summary>How many pixels of a screen rectangle differ from the ground at its top-left corner: what a model view draws over its ground.</summary>
+    public static int DrawnOverGround(Texture shot, RectF r)
+    {
+        ArgumentNullException.ThrowIfNull(shot);
+        Color32 ground = shot.GetPixel((int)r.X + 2, (int)r.Y + 2);
+        return (int)(r.Width * r.Height) - CountIn(shot, r, c => WindowCapture.Near(ground, c, 12));
+    }
+
+    /// <summary>The longest run of pixels a colour test accepts along any one row of a screen rectangle.</summary>
+    public static int LongestRun(Texture shot, RectF r, Func<Color32, bool> colour)
+    {
+        ArgumentNullException.ThrowIfNull(shot);
+        ArgumentNullException.ThrowIfNull(colour);
+        int best = 0;
+        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)r.YMax); y++)
+        {
+            int run = 0;
+            for (int x = Math.Max(0, (int)r.X); x < Math.Min(shot.Width, (int)r.XMax); x++)
+            {
+                run = colour(shot.GetPixel(x, y)) ? run + 1 : 0;
+                best = Math.Max(best, run);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>A pixel all of whose channels are above 225: white or nearly.</summary>
+    public static bool NearWhite(Color32 c) => c.R > 225 && c.G > 225 && c.B > 225;
+
     /// <summary>A pixel whose channels spread more than <paramref name="spread"/> apart: a colour, not a grey.</summary>
     public static bool Saturated(Color32 c, int spread) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > spread;
 

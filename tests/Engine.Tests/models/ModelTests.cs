@@ -32,7 +32,7 @@ public sealed class ModelTests
         SceneObject weapon = body.FindDeep("Weapon")!;
         Assert.Equal("WeaponSword", weapon.GetChild(0).Name);
         Assert.Equal("MountHorse", body.Find("Mount")!.GetChild(0).Name);
-        Assert.Equal(6 + 2 + 6, actor.GetComponentsInChildren<MeshRenderer>().Count);
+        Assert.Equal(6 + 2 + 12, actor.GetComponentsInChildren<MeshRenderer>().Count);
         Assert.NotNull(body.GetComponent<Animator>());
         Assert.Equal("Idle", body.GetComponent<Animator>()!.CurrentStateName);
 

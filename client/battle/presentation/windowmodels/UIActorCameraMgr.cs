@@ -22,7 +22,7 @@ public sealed class UIActorCameraMgr : IUIActorCameras
 
     private readonly List<UIActorWidget> m_listActorWidget = new();
     private readonly UIManager m_uiMgr;
-    private readonly ContentModelLoader m_contentModels;
+    private ContentModelLoader m_contentModels;
     private SceneObject? m_uiActorConfigRoot;
     private SceneObject? m_light;
     private Transform? m_mainLightTrans;
@@ -79,6 +79,9 @@ public sealed class UIActorCameraMgr : IUIActorCameras
 
     public void OnLateUpdate()
     {
+        // MEND: a battle's start puts its own loader in place and leaves it there; the window models load through the
+        // loader in place, so its loads are the ones to complete, in a battle or after it.
+        if (ModelLoader.Current is ContentModelLoader current) m_contentModels = current;
         m_contentModels.Pump();
         if (m_dirtyRefresh) RefreshUIActorCam();
     }

@@ -56,6 +56,9 @@ public sealed partial class WorldBossMainUI : UIWindow
     /// <summary>The model shown for the boss (0 before any).</summary>
     public int ModelId { get; private set; }
 
+    /// <summary>The boss's model view.</summary>
+    public UIActorWidget? Model => m_topPlayerModel;
+
     public IReadOnlyList<WorldBossBattleInfo?> Lines => m_worldBossBattleInfos;
 
     public IReadOnlyList<RewardItem?> AwardItems => m_awardItems;

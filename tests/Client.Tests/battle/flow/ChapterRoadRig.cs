@@ -518,6 +518,14 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Until(() => Level.Status == LevelStatus.StatusLoaded && Window<BattleMainUI>() is not null, "stage 1 loaded");
     }
 
+    /// <summary>Enters stage 1 from home and leaves the battle at once, back home: the client as it is after a battle.</summary>
+    public void EnterAndLeaveFirstStage()
+    {
+        EnterFirstStage();
+        BattleSys.Instance.LeaveBattle();
+        Until(() => Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle, "home after the battle");
+    }
+
     /// <summary>
     /// Closes a chapter's result window and lands home. A level-up shown by the first close (the won chapter's experience
     /// raised the level) is closed first; the close after it leaves the battle.

@@ -145,8 +145,8 @@ public sealed class PresentationScreenshotTests
             return n;
         }
 
-        // The hero on the horse: white robe, yellow wings, the gold bell and the green gourd beside the head.
-        Assert.True(Count(at["robe"], 10, c => c.R > 170 && c.G > 170 && c.B > 170) > 30, "robe");
+        // The hero on the horse: grey-brown robe, yellow wings, the gold bell and the green gourd beside the head.
+        Assert.True(Count(at["robe"], 10, c => c.R is > 60 and < 225 && c.R >= c.G && c.G > c.B + 8) > 30, "robe");
         Assert.True(Count(at["horse"], 10, c => c.R > 70 && c.R > c.B + 25 && c.G < c.R) > 30, "horse");
         Assert.True(Count(at["wing"], 10, c => c.R > 160 && c.G > 150 && c.B < 130) > 30, "wing");
         Assert.True(Count(at["bell"], 6, c => c.R > 170 && c.G > 100 && c.B < 80) > 8, "bell");

@@ -105,6 +105,20 @@ public sealed class LongHunWindowCaptureTests
             GameEvent.Get<ILongHunUI>()!.ShowLongHunUI();
         }), name);
 
+    // The leftmost and rightmost columns with at least three pixels of a colour in a rectangle.
+    private static (float Left, float Right) Span(Texture shot, RectF r, Func<Color32, bool> colour)
+    {
+        float left = float.MaxValue, right = float.MinValue;
+        for (int x = (int)r.X; x < (int)r.XMax; x++)
+        {
+            if (CountIn(shot, new RectF(x, r.Y, 1, r.Height), colour) < 3) continue;
+            left = Math.Min(left, x);
+            right = Math.Max(right, x);
+        }
+
+        return (left, right);
+    }
+
     [Theory]
     [InlineData(1u, 7301u, true)]
     [InlineData(6u, 7302u, false)]
@@ -124,8 +138,13 @@ public sealed class LongHunWindowCaptureTests
 
         // The dragon stands in the middle of its model view in the colour of its tier, and not in the other tier's (the
         // worn pieces' rings at the view's edges are blue).
-        view = new RectF(view.X + (view.Width * 0.2f), view.Y + (view.Height * 0.2f), view.Width * 0.6f, view.Height * 0.6f);
         Func<Color32, bool> own = jade ? Jade : Azure, other = jade ? Azure : Jade;
+        // Drawn side on, the dragon spans most of its view: seen end on it was a blob a fifth of the view wide. Rows
+        // and columns clear of the worn pieces' rings at the view's edges.
+        RectF body = new(view.X + (view.Width * 0.1f), view.Y + (view.Height * 0.3f), view.Width * 0.8f, view.Height * 0.6f);
+        (float left, float right) = Span(shot, body, own);
+        Assert.True(right - left > view.Width * 0.45f, $"the dragon spans {left} to {right} of the view {view}");
+        view = new RectF(view.X + (view.Width * 0.2f), view.Y + (view.Height * 0.2f), view.Width * 0.6f, view.Height * 0.6f);
         string seen = $"view {view}: own {CountIn(shot, view, own)}, other {CountIn(shot, view, other)}";
         Assert.True(CountIn(shot, view, own) > 1500, seen);
         Assert.True(CountIn(shot, view, other) < 100, seen);

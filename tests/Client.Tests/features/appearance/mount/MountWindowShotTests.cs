@@ -24,6 +24,20 @@ public sealed class MountWindowShotTests
     // The cloud wings' yellow.
     private static bool Yellow(Color32 c) => c.R > 150 && c.G > 130 && c.B + 70 < c.G;
 
+    // The longest run of a colour along the rows of the top fifth of where the colour is drawn in a rectangle.
+    private static int HeadWidth(Texture shot, RectF r, Func<Color32, bool> colour)
+    {
+        int top = -1, bottom = -1;
+        for (int y = (int)r.Y; y < (int)r.YMax; y++)
+        {
+            if (ShotChecks.LongestRun(shot, new RectF(r.X, y, r.Width, 1), colour) < 3) continue;
+            if (top < 0) top = y;
+            bottom = y;
+        }
+
+        return top < 0 ? 0 : ShotChecks.LongestRun(shot, new RectF(r.X, top, r.Width, Math.Max(1, (bottom - top) / 5)), colour);
+    }
+
     [Fact]
     public void The_mount_window_shows_the_bay_horse_and_the_wing_window_the_wings_on_the_role()
         => ProcessStart.Run(Shown);
@@ -39,6 +53,9 @@ public sealed class MountWindowShotTests
             Texture shot = rig.Shot("mount-window.png");
             int brown = ShotChecks.CountIn(shot, model, Brown);
             Assert.True(brown > 800, $"the horse's brown on the model view: {brown}");
+            // The head with its muzzle, about 75 pixels long in the top fifth of the horse; the bare neck it once ended in, 43.
+            int head = HeadWidth(shot, model, Brown);
+            Assert.True(head > 58, $"the horse's widest row in its top fifth: {head} pixels");
             Assert.True(ShotChecks.CountIn(shot, model, Yellow) < 50);
             // The attribute lines' arrow is the green rising arrow, not a blank box.
             RectF arrow = ((MountBaseInfoPage)horse.Pages[1]).AttrLines[0]!.Arrow!.Object.GetComponent<RectTransform>()!.ScreenRect;

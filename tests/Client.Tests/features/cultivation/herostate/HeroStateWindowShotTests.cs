@@ -35,6 +35,9 @@ public sealed class HeroStateWindowShotTests
         RectF model = window.Model!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
         int drawn = (int)(model.Width * model.Height) - ShotChecks.CountIn(shot, model, Ground);
         Assert.True(drawn > 1500, $"the model draws {drawn} pixels over the ground");
+        // The robe under the seated role stood as a white square.
+        int white = ShotChecks.LongestRun(shot, model, ShotChecks.NearWhite);
+        Assert.True(white < 32, $"a run of {white} near-white pixels on the model");
         // The current state green, the four others grey, each a disc over most of its icon.
         for (int i = 0; i < 5; i++)
         {
