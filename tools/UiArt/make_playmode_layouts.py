@@ -264,8 +264,9 @@ def welfare_tab():
     return node("WelfareTabItem", rect((0.5, 0.5), (0, 0), (180, 56)), [image("#00000001", None)], [
         node("SelectNode", full(), [image("#C9A227")], [node("SelectText", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#1E2733", "alignment": "MiddleCenter"}])]),
         node("NoSelectNode", full(), [image("#3B4B61")], [node("NoSelectText", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#E0E0E0", "alignment": "MiddleCenter"}])]),
-        # Inside its tab's top corner, above the caption: centred on the corner it sat in the gap between rows of tabs.
-        node("m_goRedNote", rect((1, 1), (-8, -6), (12, 12)), [dot("#E74C3C")]),
+        # On its tab's top edge, in from the corner and clear of the caption: centred on the corner it sat in the
+        # gap between tabs, shared by four of them.
+        node("m_goRedNote", rect((1, 1), (-16, 0), (12, 12)), [dot("#E74C3C")]),
     ])
 
 def world_boss_award():

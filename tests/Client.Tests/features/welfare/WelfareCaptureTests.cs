@@ -75,9 +75,10 @@ public sealed class WelfareCaptureTests
         RectF lit = marks[1];
         float markArea = lit.Width * lit.Height;
         Assert.True(markArea > 50, "marks " + lit);
-        // The mark lies within its own tab, not on its corner over the gap to the next row.
-        RectF within = lit.Intersect(tabs[1]);
-        Assert.True(within.Width * within.Height >= markArea - 0.5f, $"the mark {lit} inside its tab {tabs[1]}");
+        // The mark (the drawn point is centred on it) sits on its own tab's top edge, in from the side: on the corner
+        // it sat in the gap between tabs.
+        Assert.InRange(lit.CenterX, tabs[1].X + lit.Width, tabs[1].XMax - lit.Width);
+        Assert.InRange(lit.CenterY, tabs[1].Y - 1, tabs[1].Y + 1);
         // A hidden mark would sit on its tab where the shown one sits on its own.
         RectF unlit = lit with { X = lit.X - tabs[1].X + tabs[0].X, Y = lit.Y - tabs[1].Y + tabs[0].Y };
         int red = CountIn(shot, lit, c => WindowCapture.Near(RedMark, c, 24));
