@@ -28,6 +28,10 @@ def image(color="#FFFFFF", sprite=PANEL, raycast=True):
         c["raycastTarget"] = False
     return c
 
+def dot(color="#E03C31"):
+    """A red point: the round sprite in the marker colour, never a click target."""
+    return {"type": "Image", "sprite": "ui/images/disc.png", "color": color, "raycastTarget": False}
+
 def text_comp(text="", size=22, color="#E8E8E8", align="MiddleCenter", wrap=False):
     c = {"type": "Text", "text": text, "fontSize": size, "color": color, "alignment": align}
     if wrap:

@@ -2,7 +2,7 @@
 """Writes the card collection's, the season pass's and the task points' layouts of content/ui that this script owns."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text_comp, text, panel, button, window, write  # noqa: E402
+from layouts import dot, node, rect, full, image, text_comp, text, panel, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 PURPLE, ORANGE = "#6C3483", "#B9770E"
@@ -40,7 +40,7 @@ def award_slot(name, size=96):
         hidden(node("m_goCardType", full(), None, [node("m_imgCard", full(4), [image("#FFFFFF", None, False)])])),
         node("m_goSpecial", full(), [image(ORANGE)], [node("Text", full(), [text_comp("侠客令 Token", 16, "#FFFFFF")])]),
         text("m_textNum", (-4, 4), (size - 8, 24), 16, "#FFFFFF", "", "LowerRight", anchor=(1, 0)),
-        node("m_goCanGet", rect((1, 1), (-10, -10), (22, 22)), [image("#E74C3C", None, False)]),
+        node("m_goCanGet", rect((1, 1), (-10, -10), (22, 22)), [dot("#E74C3C")]),
         node("m_goGot", full(), [image("#000000A0", None, False)], [node("Text", full(), [text_comp("已领 Taken", 16, "#0AE600")])]),
         node("m_goLock", rect((0, 1), (14, -14), (26, 26)), [image("#5D6D7E", None, False)]),
         node("m_tfEffect", rect((0.5, 0.5), (0, 0), (size, size))),
@@ -109,7 +109,7 @@ def tab_item(name, width=140):
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
         # Hidden until a window asks for it: these tabs have no red point of their own.
-        hidden(node("m_goRedNote", rect((1, 1), (0, 0), (20, 20)), [solid("#E03C31", False)])),
+        hidden(node("m_goRedNote", rect((1, 1), (0, 0), (20, 20)), [dot()])),
     ])
 
 
@@ -176,7 +176,7 @@ def chapter_page():
         rich_text("m_textProgress", (480, -20), (100, 30), 20, "#FFFFFF", "", anchor=(0, 0.5)),
         node("m_goComplete", rect((1, 0.5), (-60, 0), (90, 40)), [solid(GREEN, False)], [node("Text", full(), [text_comp("已完成 Done", 16, "#FFFFFF")])]),
         node("m_goLock", rect((1, 0.5), (-60, 0), (90, 40)), [solid("#5D6D7E", False)], [node("Text", full(), [text_comp("未开启 Locked", 16, "#FFFFFF")])]),
-        node("m_goRed", rect((1, 1), (-12, -12), (22, 22)), [solid("#E74C3C", False)]),
+        node("m_goRed", rect((1, 1), (-12, -12), (22, 22)), [dot("#E74C3C")]),
     ]))
     return node("QunYingChapterUI", full(), None, [
         panel("Totals", (0, -90), (620, 170), "#1E2733", [
@@ -308,12 +308,12 @@ def draw_block(kind, y, caption, color):
         cost("m_go" + k + "OneItem", (0, -20)),
         cost("m_go" + k + "OneMoney", (0, -20)),
         hidden(node("m_go" + k + "Free", rect((0.5, 0.5), (0, -20), (150, 32)), None, [text("Text", (0, 0), (150, 32), 20, "#2FFF00", "免费 Free")])),
-        hidden(node("m_go" + k + "OneRed", rect((1, 1), (-10, -10), (22, 22)), [solid("#E74C3C", False)])),
+        hidden(node("m_go" + k + "OneRed", rect((1, 1), (-10, -10), (22, 22)), [dot("#E74C3C")])),
     ])
     five = node("m_btnDrinkFive_" + k, rect((0.5, 0.5), (150, -30), (240, 110)), [image(color), {"type": "Button"}], [
         text("m_text" + k + "FiveLabel", (0, 30), (220, 34), 22, "#FFFFFF", "喝五次 Draw five"),
         node("FiveCost", rect((0.5, 0.5), (0, -20), (230, 32)), [hlay(6)], [cost("m_go" + k + "FiveItem", (0, 0)), cost("m_go" + k + "FiveMoney", (0, 0))]),
-        hidden(node("m_go" + k + "FiveRed", rect((1, 1), (-10, -10), (22, 22)), [solid("#E74C3C", False)])),
+        hidden(node("m_go" + k + "FiveRed", rect((1, 1), (-10, -10), (22, 22)), [dot("#E74C3C")])),
     ])
     return panel(k + "Block", (0, y), (600, 240), DARK, [
         text("Caption", (0, 90), (400, 40), 26, "#FFE9A8", caption),
@@ -451,7 +451,7 @@ def xiayi_road_page():
 def xiayi_road_item():
     get = node("m_btnGet", rect((1, 0.5), (-80, 0), (130, 56)), [image(GREEN), {"type": "Button"}], [
         text("m_textGet", (0, 0), (126, 50), 20, "#FFFFFF"),
-        node("m_goRed", rect((1, 1), (-8, -8), (20, 20)), [solid("#E74C3C", False)]),
+        node("m_goRed", rect((1, 1), (-8, -8), (20, 20)), [dot("#E74C3C")]),
     ])
     return node("XiaYiRoadItem", rect((0.5, 1), (0, 0), (560, 110)), [image(DARK)], [
         node("m_imgQuality", rect((0, 0.5), (50, 0), (80, 80)), [image(PURPLE, None, False)]),
@@ -474,7 +474,7 @@ def xiayi_box_item():
         text("m_textPoint", (-36, -40), (80, 24), 18, "#FFFFFF", "", anchor=(1, 0.5)),
         node("m_tfEffect", rect((1, 0.5), (-36, 6), (64, 64))),
         node("m_goOpened", rect((1, 0.5), (-36, 6), (64, 64)), [solid("#000000A0", False)]),
-        node("m_goRed", rect((1, 0.5), (-8, 34), (18, 18)), [solid("#E74C3C", False)]),
+        node("m_goRed", rect((1, 0.5), (-8, 34), (18, 18)), [dot("#E74C3C")]),
     ])
 
 

@@ -3,7 +3,7 @@
 the cooking page with its list and cooking area, and the pill icon both pages use."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
+from layouts import dot, node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1A2330"
 
@@ -29,7 +29,7 @@ def tab_item(name, size=(180, 60), font=24):
     return node(name, rect((0.5, 0.5), (0, 0), size), [solid("#00000001")], [
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
-        node("m_goRedNote", rect((0.5, 0.5), (size[0] / 2 - 10, size[1] / 2 - 6), (22, 22)), [solid("#E03C31", False)]),
+        node("m_goRedNote", rect((0.5, 0.5), (size[0] / 2 - 10, size[1] / 2 - 6), (22, 22)), [dot()]),
     ])
 
 
@@ -95,7 +95,7 @@ def cooking_page_item():
         node("m_imgName", rect((0.5, 0.5), (0, 0), (230, 110)), [{"type": "Image", "color": "#FFFFFF", "raycastTarget": False}]),
         node("m_tfItemNode", rect((0, 0.5), (55, 0), (100, 100))),
         text("m_textName", (50, 0), (120, 40), 18, "#FFFFFF"),
-        hidden(node("m_itemRedNote", rect((1, 1), (-12, -12), (22, 22)), [solid("#E03C31", False)])),
+        hidden(node("m_itemRedNote", rect((1, 1), (-12, -12), (22, 22)), [dot()])),
     ])
 
 

@@ -2,7 +2,7 @@
 """Writes the fashion window layouts of content/ui (the star row, the list, the tips, the bond and up-star windows)."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, scroll, write, rich  # noqa: E402
+from layouts import dot, node, rect, full, image, text, panel, button, window, scroll, write, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, BROWN = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#7F5538"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -42,7 +42,7 @@ def label(name, pos, size, font=20, color="#E8E8E8", value="", align="MiddleCent
     return text(name, pos, size, font, color, value, align, anchor)
 
 def red_point(name, pos=(-8, -8)):
-    return node(name, rect((1, 1), pos, (18, 18)), [image("#E74C3C", None)])
+    return node(name, rect((1, 1), pos, (18, 18)), [dot("#E74C3C")])
 
 def up_star_ui():
     # The attributes start below the star row.
@@ -135,7 +135,7 @@ def yuanfen_ui():
         node("m_tfFashionNode", rect((0.5, 0), (-60, 40), (500, 160), pivot=(0.5, 0)), [hlay(4, "MiddleLeft")], [slot]),
         node("m_btnActive", rect((1, 0), (-60, 40), (100, 56)), [image(GREEN), {"type": "Button"}], [
             text("m_textActive", (0, 0), (100, 56), 18, "#FFFFFF"),
-            node("m_tfRedNode", rect((1, 1), (-8, -8), (18, 18)), [image("#E74C3C", None)]),
+            node("m_tfRedNode", rect((1, 1), (-8, -8), (18, 18)), [dot("#E74C3C")]),
         ]),
         node("m_goDontActive", rect((1, 0), (-60, 40), (100, 56)), [image("#5D6D7E")], [text("m_textDontActive", (0, 0), (100, 56), 18, DIM)]),
         node("m_goMaxTip", rect((1, 0), (-60, 40), (100, 56)), None, [text("MaxText", (0, 0), (100, 56), 18, GOLD, "满级 Top")]),
@@ -171,7 +171,7 @@ def fashion_item():
     not_wear = node("m_goNotWear", full(), None, [
         node("m_btnActive", rect((1, 0.5), (-80, 0), (120, 56)), [image(GREEN), {"type": "Button"}], [
             text("Text", (0, 0), (120, 56), 20, "#FFFFFF", "激活 Activate"),
-            node("m_itemActive", rect((1, 1), (-8, -8), (18, 18)), [image("#E74C3C", None)]),
+            node("m_itemActive", rect((1, 1), (-8, -8), (18, 18)), [dot("#E74C3C")]),
         ]),
         node("m_btnExchange", rect((1, 0.5), (-80, 0), (120, 56)), [image(BLUE), {"type": "Button"}], [
             text("m_textExchange", (0, 12), (120, 24), 16, "#FFFFFF"),
@@ -196,7 +196,7 @@ def fashion_tap():
         node("m_imgTapNormal", rect((0.5, 0.5), (-30, 0), (44, 44)), [image("#FFFFFF", None)]),
         hidden(node("m_imgChoose", full(), [image("#9A3115")], [node("m_imgTapChoose", rect((0.5, 0.5), (-30, 0), (44, 44)), [image("#FFFFFF", None)])])),
         node("m_textTap", rect((0.5, 0.5), (20, 0), (70, 40)), [{"type": "Text", "text": "", "fontSize": 18, "color": "#e9af70", "alignment": "MiddleCenter"}, {"type": "Outline"}]),
-        node("m_goItemActive", rect((1, 1), (-8, -8), (18, 18)), [image("#E74C3C", None)]),
+        node("m_goItemActive", rect((1, 1), (-8, -8), (18, 18)), [dot("#E74C3C")]),
     ])
 
 def fashion_ui():
@@ -210,7 +210,7 @@ def fashion_ui():
         ]),
         node("m_btnYuanFen", rect((1, 1), (-70, -140), (100, 60)), [image("#7F5538"), {"type": "Button"}], [
             text("Text", (0, 0), (100, 60), 20, "#FFFFFF", "缘分 Bonds"),
-            node("m_tfRedNode", rect((1, 1), (-8, -8), (18, 18)), [image("#E74C3C", None)]),
+            node("m_tfRedNode", rect((1, 1), (-8, -8), (18, 18)), [dot("#E74C3C")]),
         ]),
         node("m_hlayTap", rect((0.5, 1), (0, -610), (680, 84)), [hlay(6)]),
         node("m_scrollFashion", rect((0, 0), (0, 0), (-40, -700), (1, 1), (0.5, 0)),

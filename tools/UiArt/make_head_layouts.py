@@ -2,7 +2,7 @@
 """Writes the head-setting layouts of content/ui: the window, its two pages, the cell and the tab."""
 import copy, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, text_comp, panel, button, window, scroll, write, hidden  # noqa: E402
+from layouts import dot, node, rect, full, image, text, text_comp, panel, button, window, scroll, write, hidden  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A"
 
@@ -39,7 +39,7 @@ def tab():
     return node("HeadTabItem", rect((0.5, 0.5), (0, 0), (170, 56)), [image("#00000001", None)], [
         node("SelectNode", rect((0.5, 0.5), (0, 0), (170, 56)), [image("#8E6B3A")], [text("SelectText", (0, 0), (160, 50), 22, "#FFFFFF")]),
         node("NoSelectNode", rect((0.5, 0.5), (0, 0), (170, 56)), [image("#3A4656")], [text("NoSelectText", (0, 0), (160, 50), 22, "#B8C0CC")]),
-        node("m_goRedNote", rect((0.5, 0.5), (76, 20), (20, 20)), [image("#E03C31", None)]),
+        node("m_goRedNote", rect((0.5, 0.5), (76, 20), (20, 20)), [dot()]),
     ])
 
 

@@ -3,7 +3,7 @@
 realm and level names, the experience bar, the attribute lines, the phase tip, the cost and the action buttons."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
+from layouts import dot, node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1A2330"
 
@@ -39,7 +39,7 @@ def info_line():
 def marked_button(name, pos, label, marker=None, label_name=None):
     kids = [node(label_name or "Text", full(), [text_comp(label, 22, "#F4F4F4")])]
     if marker:
-        mark = node(marker, rect((1, 1), (-8, -8), (20, 20)), [solid("#E03C31", False)])
+        mark = node(marker, rect((1, 1), (-8, -8), (20, 20)), [dot()])
         mark["active"] = False
         kids.append(mark)
     return node(name, rect((0.5, 0), pos, (200, 72)), [image(GREEN), {"type": "Button"}], kids)

@@ -3,7 +3,7 @@
 the point detail window, and the rule window with its tab and its two pages."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, text_comp, button, window, write, rich  # noqa: E402
+from layouts import dot, node, rect, full, image, text, text_comp, button, window, write, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 POINTS = 16
@@ -40,7 +40,7 @@ def point(i):
     return node("Point%d" % (i + 1), rect((0.5, 0.5), (x, y), (110, 100)), None, [
         node("State", rect((0.5, 0.5), (0, 12), (64, 64)), [{"type": "Image", "color": "#FFFFFF"}, {"type": "Button"}]),
         text("StateName", (0, -38), (150, 26), 18, "#CFDFD3"),
-        hidden(node("Red", rect((0.5, 0.5), (28, 38), (18, 18)), [solid("#E03C31", False)])),
+        hidden(node("Red", rect((0.5, 0.5), (28, 38), (18, 18)), [dot()])),
     ])
 
 
@@ -151,7 +151,7 @@ def rule_tab():
     return node("JingMaiRuleUITab", rect((0.5, 0.5), (0, 0), (180, 60)), [solid("#00000001")], [
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
-        node("m_goRedNote", rect((0.5, 0.5), (80, 24), (22, 22)), [solid("#E03C31", False)]),
+        node("m_goRedNote", rect((0.5, 0.5), (80, 24), (22, 22)), [dot()]),
     ])
 
 

@@ -3,7 +3,7 @@
 elements, the element breakthrough tip and the soul page with its item template."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
+from layouts import dot, node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1A2330"
 # Metal, wood, water, fire, earth.
@@ -26,7 +26,7 @@ def tab_item():
     return node("LingGenTabItem", rect((0.5, 0.5), (0, 0), (180, 60)), [solid("#00000001")], [
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
-        node("m_goRedNote", rect((0.5, 0.5), (80, 24), (22, 22)), [solid("#E03C31", False)]),
+        node("m_goRedNote", rect((0.5, 0.5), (80, 24), (22, 22)), [dot()]),
     ])
 
 
@@ -62,7 +62,7 @@ def element(i, name, color):
 def lingchi_page():
     cailiao = node("m_itemCailiao", rect((0.5, 0.5), (0, 0), (90, 90)))
     popup = node("m_tfAddAnim", rect((0.5, 0.5), (0, 60), (160, 40)), None, [text("m_textAddNum", (0, 0), (160, 40), 28, "#7FD67F")])
-    red = node("m_tfRedPont", rect((1, 1), (-8, -8), (22, 22)), [solid("#E03C31", False)])
+    red = node("m_tfRedPont", rect((1, 1), (-8, -8), (22, 22)), [dot()])
     return node("LingChiPage", full(), None, [
         text("m_textTitle", (0, -20), (400, 44), 30, GOLD, anchor=(0.5, 1)),
         text("m_textGetSpeed", (0, -62), (500, 30), 20, DIM, anchor=(0.5, 1)),

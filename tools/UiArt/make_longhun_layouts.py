@@ -3,7 +3,7 @@
 bag row, the suit window, and the item tips window with its panel."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, button, window, write, hidden  # noqa: E402
+from layouts import dot, node, rect, full, image, text, button, window, write, hidden  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 
@@ -18,7 +18,7 @@ def solid(color, raycast=True):
 
 
 def red(name, pos=(-8, -8)):
-    return node(name, rect((1, 1), pos, (20, 20)), [solid("#E03C31", False)])
+    return node(name, rect((1, 1), pos, (20, 20)), [dot()])
 
 
 def tab_item():
@@ -27,7 +27,7 @@ def tab_item():
     return node("LongHunTabItem", rect((0.5, 0.5), (0, 0), (180, 56)), [solid("#00000001")], [
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
-        node("m_goRedNote", rect((0.5, 0.5), (80, 22), (22, 22)), [solid("#E03C31", False)]),
+        node("m_goRedNote", rect((0.5, 0.5), (80, 22), (22, 22)), [dot()]),
     ])
 
 

@@ -2,7 +2,7 @@
 """Writes the pet window layouts of content/ui: the pet cell, the fight slot, the pet window, the tip, the compound and result windows."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, write  # noqa: E402
+from layouts import dot, node, rect, full, image, text, panel, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, ORANGE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#B9770E"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -84,7 +84,7 @@ def grid(name, pos, size, row_size, cells, cell_children, step, anchor=(0.5, 0))
 
 def pet_ui():
     pets = grid("m_scrollPet", (0, 255), (540, 336), (540, 108), 5,
-                lambda: [hidden(node("New", rect((1, 1), (-10, -10), (16, 16)), [image("#E74C3C", None, False)]))], 106)
+                lambda: [hidden(node("New", rect((1, 1), (-10, -10), (16, 16)), [dot("#E74C3C")]))], 106)
     change = hidden(node("m_goSelectChange", rect((0.5, 0), (0, 390), (540, 260)), [image("#2A3442")], [
         text("Hint", (0, 90), (500, 36), 20, GOLD, "点击出战位替换 Pick a slot"),
         node("m_tfSelectPet", rect((0.5, 0.5), (-120, -10), (100, 100))),

@@ -2,7 +2,7 @@
 """Writes the play-mode window layouts of content/ui (city defence, the boss modes, the secret realm, the cellar)."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, scroll, write, hidden  # noqa: E402
+from layouts import dot, node, rect, full, image, text, panel, button, window, scroll, write, hidden  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A"
 
@@ -165,7 +165,7 @@ def custom_boss_main():
             button("m_btnRule", (-60, -40), (90, 50), "规则 Rules", GREEN, 18, anchor=(1, 1)),
             node("m_btnAward", rect((1, 0), (-70, 80), (110, 56)), [image(GREEN), {"type": "Button"}], [
                 text("Text", (0, 0), (100, 40), 18, "#FFFFFF", "奖励 Rewards"),
-                node("m_tfAwardRed", rect((1, 1), (-6, -6), (18, 18)), [image("#E74C3C", None)]),
+                node("m_tfAwardRed", rect((1, 1), (-6, -6), (18, 18)), [dot("#E74C3C")]),
             ]),
             button("m_btnMoreInfo", (70, 80), (110, 56), "记录 Records", GREEN, 18, anchor=(0, 0)),
         ]),
@@ -264,7 +264,9 @@ def welfare_tab():
     return node("WelfareTabItem", rect((0.5, 0.5), (0, 0), (180, 56)), [image("#00000001", None)], [
         node("SelectNode", full(), [image("#C9A227")], [node("SelectText", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#1E2733", "alignment": "MiddleCenter"}])]),
         node("NoSelectNode", full(), [image("#3B4B61")], [node("NoSelectText", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#E0E0E0", "alignment": "MiddleCenter"}])]),
-        node("m_goRedNote", rect((1, 1), (0, 0), (16, 16)), [image("#E74C3C", None)]),
+        # On its tab's top edge, in from the corner and clear of the caption: centred on the corner it sat in the
+        # gap between tabs, shared by four of them.
+        node("m_goRedNote", rect((1, 1), (-16, 0), (12, 12)), [dot("#E74C3C")]),
     ])
 
 def world_boss_award():

@@ -3,7 +3,7 @@
 records windows with the records tab, page and row, and the number cell."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text_comp, text, panel, button, window, scroll, write  # noqa: E402
+from layouts import dot, node, rect, full, image, text_comp, text, panel, button, window, scroll, write  # noqa: E402
 
 GOLD, RED, GREEN, BLUE, DARK, DIM = "#F5D76E", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733", "#9AA4B0"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -147,7 +147,7 @@ def tab_item():
         return node(name, full(), [image(color)], [node(label, full(), [text_comp("", 22, text_color)])])
     return node("TreasureRecordTabItem", rect((0.5, 0.5), (0, 0), (220, 52)), [{"type": "Image", "color": "#00000001"}], [
         side("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"), side("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
-        hidden(node("m_goRedNote", rect((1, 1), (-10, -10), (20, 20)), [{"type": "Image", "color": "#E03C31", "raycastTarget": False}]))])
+        hidden(node("m_goRedNote", rect((1, 1), (-10, -10), (20, 20)), [dot()]))])
 
 
 def record_page():

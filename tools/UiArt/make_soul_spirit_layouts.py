@@ -3,7 +3,7 @@
 tip and compounding windows and their lines."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, write, hidden, vlay, hlay  # noqa: E402
+from layouts import dot, node, rect, full, image, text, panel, button, window, write, hidden, vlay, hlay  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, ORANGE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#B9770E"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -17,7 +17,7 @@ def close_btn(anchor=(1, 1), pos=(-30, -30)):
     return button("m_btnClose", pos, (50, 50), "X", RED, 24, anchor=anchor)
 
 def red(name, pos=(-8, -8)):
-    return hidden(node(name, rect((1, 1), pos, (20, 20)), [image("#E03C31", None, False)]))
+    return hidden(node(name, rect((1, 1), pos, (20, 20)), [dot()]))
 
 def slot_parts():
     """The slot's parts, found by name, so that rows of slots repeat them without binding them twice."""

@@ -4,7 +4,7 @@ icon and the choice, unlock and level-up windows; the formation page, a formatio
 window; the attribute detail window."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, write, hidden, vlay, hlay, rich  # noqa: E402
+from layouts import dot, node, rect, full, image, text, panel, button, window, write, hidden, vlay, hlay, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, ORANGE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#B9770E"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -36,7 +36,7 @@ def skill_item():
         hidden(node("m_imgLock", rect((0.5, 0.5), (0, 0), (40, 40)), [image("#566573", None, False)], [text("Text", (0, 0), (40, 40), 14, "#FFFFFF", "锁 Lock")])),
         hidden(node("m_imgAdd", rect((0.5, 0.5), (0, 0), (50, 50)), [image("#00000000", None, False)], [text("Text", (0, 0), (50, 50), 40, DIM, "+")])),
         node("m_textLv", rect((0.5, 0), (0, 14), (90, 22)), [{"type": "Text", "text": "", "fontSize": 15, "color": "#FFFFFF", "alignment": "MiddleCenter"}, {"type": "Outline"}]),
-        hidden(node("m_tfRedEff", rect((1, 1), (-10, -10), (20, 20)), None, [node("Dot", full(), [image("#E03C31", None, False)])])),
+        hidden(node("m_tfRedEff", rect((1, 1), (-10, -10), (20, 20)), None, [node("Dot", full(), [dot()])])),
     ])
 
 def skill_page():

@@ -3,7 +3,7 @@
 cell, the tips window with its body, and the slot choice window."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, write  # noqa: E402
+from layouts import dot, node, rect, full, image, text, panel, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 
@@ -34,7 +34,7 @@ def tab_item():
     return node("TianFuTabItem", rect((0.5, 0.5), (0, 0), (180, 60)), [solid("#00000001")], [
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
-        node("m_goRedNote", rect((0.5, 0.5), (80, 24), (22, 22)), [solid("#E03C31", False)]),
+        node("m_goRedNote", rect((0.5, 0.5), (80, 24), (22, 22)), [dot()]),
     ])
 
 
@@ -119,7 +119,7 @@ def qiyuan_page():
         if cost:
             children += [node("m_img%sCost" % cost, rect((0.5, 0.5), (-50, -18), (30, 30)), [solid("#FFFFFF", False)]),
                          node("m_text%sCost" % cost, rect((0.5, 0.5), (20, -18), (120, 28)), [{"type": "Text", "text": "", "fontSize": 20, "color": "#FFFFFF", "alignment": "MiddleLeft", "richText": True}]),
-                         node("m_itemRed%s" % cost, rect((1, 1), (-8, -8), (20, 20)), [solid("#E03C31", False)])]
+                         node("m_itemRed%s" % cost, rect((1, 1), (-8, -8), (20, 20)), [dot()])]
         return node(name, rect((0.5, 0), pos, (210, 84)), [image(GREEN if cost != "HighLv" else "#8E44AD"), {"type": "Button"}], children)
 
     return node("QiYuanPageUI", full(), None, [

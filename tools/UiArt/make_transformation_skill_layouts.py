@@ -2,7 +2,7 @@
 """Writes the transformation skill layouts of content/ui: the skill page and item, the level-up, detail and activation windows."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, write, rich  # noqa: E402
+from layouts import dot, node, rect, full, image, text, panel, button, window, write, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, ORANGE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#B9770E"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -15,7 +15,7 @@ def close_btn(pos=(-36, -36)):
     return button("m_btnClose", pos, (56, 56), "X", RED, 24, anchor=(1, 1))
 
 def red(name):
-    return hidden(node(name, rect((1, 1), (-8, -8), (20, 20)), [image("#E03C31", None, False)]))
+    return hidden(node(name, rect((1, 1), (-8, -8), (20, 20)), [dot()]))
 
 def skill_page():
     return node("BianShenSkillPageUI", full(), None, [

@@ -3,7 +3,7 @@
 item, the token page, the bag page with its recycled list of rows of five cells, the compose window and the resonance window."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
+from layouts import dot, node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1A2330"
 
@@ -29,7 +29,7 @@ def tab_item():
     return node("WuXingLingUITabItem", rect((0.5, 0.5), (0, 0), (160, 56)), [solid("#00000001")], [
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
-        node("m_goRedNote", rect((0.5, 0.5), (70, 20), (22, 22)), [solid("#E03C31", False)]),
+        node("m_goRedNote", rect((0.5, 0.5), (70, 20), (22, 22)), [dot()]),
     ])
 
 
@@ -44,7 +44,7 @@ def wuxingling_ui():
         node("m_imgIcon", rect((0.5, 0.5), (0, 10), (88, 88)), [{"type": "Image", "color": "#FFFFFF", "raycastTarget": False}]),
         text("m_textLevel", (0, 10), (88, 30), 18, "#10161E"),
         text("m_textElemName", (0, -50), (140, 24), 16, "#FFE9A8"),
-        node("m_tfRedNode", rect((0.5, 0.5), (40, 50), (22, 22)), [solid("#E03C31", False)]),
+        node("m_tfRedNode", rect((0.5, 0.5), (40, 50), (22, 22)), [dot()]),
     ]))
     return window("WuXingLingUI", [
         node("Background", full(), [solid(DARK)]),
@@ -80,7 +80,7 @@ def base_page():
         ]),
         node("m_btnUpLevel", rect((0.5, 1), (0, -245), (220, 64)), [image(GREEN), {"type": "Button"}], [
             text("m_textUpLevel", (0, 0), (210, 56), 22, "#F4F4F4"),
-            node("m_tfBtnRedNode", rect((1, 1), (-8, -8), (22, 22)), [solid("#E03C31", False)]),
+            node("m_tfBtnRedNode", rect((1, 1), (-8, -8), (22, 22)), [dot()]),
         ]),
         text("m_textGongMingTitle", (0, -300), (520, 28), 20, GOLD, anchor=(0.5, 1)),
         node("m_textGongMingAttr", rect((0.5, 1), (-40, -342), (440, 60)), [text_comp("", 17, "#E8E8E8", "MiddleLeft", True)]),

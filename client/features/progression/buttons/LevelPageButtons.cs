@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using ResDef;
 using VurGame.App;
+using VurGame.Host;
 using VurGame.Shared;
 
 namespace VurGame.Features.Progression;
@@ -20,6 +21,10 @@ public static class LevelPageButtons
 
     private static bool IsVn => GameAppContext.Current?.Texts?.Localization.CurrentLanguageType == Config.ResLanguageType.RES_LANGUAGE_TYPE_VN;
 
+    // MEND: review, binding and share are earned only through the publisher's services; where they are absent the
+    // actions say so and the award can never be earned, so their red points stay off.
+    private static bool ServiceRed(bool red) => red && DVurLib.HavePublisherServices();
+
     private static LevelPageButtonRule R(string name, FuncType type, System.Func<bool, bool> shown, System.Func<bool>? red, System.Action tap, bool glow = false)
         => new(name, type, shown, red, tap, glow);
 
@@ -29,9 +34,9 @@ public static class LevelPageButtons
         R("MainLvXiaKeXingBtn", FuncType.FUNC_TYPE_XIA_KE_XING, f => f && Seams.Cards.IsXiaKeXingOpen(), () => Seams.Cards.GetFristCanGet() != -1, static () => GameEvent.Get<Cards.IXiaKeXingUI>()?.ShowXiaKeXingMainUI(), glow: true) with { GlowJpOnly = true, Checks = [Cards.IXiaKeXingLogic_Event.OnXiaKeXingDataChange], Reds = [Cards.IXiaKeXingLogic_Event.OnXiaKeXingDataChange] },
         R("MainLvPageXiaYiBtn", FuncType.FUNC_TYPE_XIAYI, f => f && (Open(23) || Lingering(23)), () => Seams.Cards.XiaYiCheckCanOperate(), static () => GameEvent.Get<Cards.IXiaYiUI>()?.ShowXiaYiUI()) with { Reds = [Cards.IXiaYiUI_Event.UpdateXiaYiData] },
         R("MainLvPageTeHuiShopBtn", FuncType.FUNC_TYPE_TEHUI_SHOP, f => f, null, static () => GameEvent.Get<Shop.IShopUI>()?.ShowShopUI(4)),
-        R("MainLvPingLunBtn", FuncType.FUNC_TYPE_PINGLUN_ACT, f => f && Seams.Activities.CheckPingLunActOpen() && Seams.Activities.PingLunGetAwardTime < 1, () => Seams.Activities.PingLunCanGetAward(), static () => GameEvent.Get<Activities.IPingLunActUI>()?.ShowPingLunActUI()) with { Checks = [Activities.IPingLunActUI_Event.RefreshPingLunActUI] },
-        R("MainLvBindAccountBtn", FuncType.FUNC_TYPE_BIND_ACCOUNT, f => f && Seams.Activities.IsBindActOpen && !Seams.Activities.BindIsGetAwasrd(), () => !Seams.Activities.BindIsGetAwasrd(), static () => GameEvent.Get<Activities.IBindAccountActUI>()?.ShowBindAccountActUI()) with { Checks = [Activities.IBindAccountActUI_Event.RefreshBindAccountActUI] },
-        new LevelPageButtonRule("MainLvPageFBActBtn", FuncType.FUNC_TYPE_FB_ACT, f => f && Seams.Activities.IsFBActOpen, () => Seams.Activities.FBActHaveRedNode(), FBActTap) with { Checks = [Activities.IFBActUI_Event.RefreshFBActUI] },
+        R("MainLvPingLunBtn", FuncType.FUNC_TYPE_PINGLUN_ACT, f => f && Seams.Activities.CheckPingLunActOpen() && Seams.Activities.PingLunGetAwardTime < 1, () => ServiceRed(Seams.Activities.PingLunCanGetAward()), static () => GameEvent.Get<Activities.IPingLunActUI>()?.ShowPingLunActUI()) with { Checks = [Activities.IPingLunActUI_Event.RefreshPingLunActUI] },
+        R("MainLvBindAccountBtn", FuncType.FUNC_TYPE_BIND_ACCOUNT, f => f && Seams.Activities.IsBindActOpen && !Seams.Activities.BindIsGetAwasrd(), () => ServiceRed(!Seams.Activities.BindIsGetAwasrd()), static () => GameEvent.Get<Activities.IBindAccountActUI>()?.ShowBindAccountActUI()) with { Checks = [Activities.IBindAccountActUI_Event.RefreshBindAccountActUI] },
+        new LevelPageButtonRule("MainLvPageFBActBtn", FuncType.FUNC_TYPE_FB_ACT, f => f && Seams.Activities.IsFBActOpen, () => ServiceRed(Seams.Activities.FBActHaveRedNode()), FBActTap) with { Checks = [Activities.IFBActUI_Event.RefreshFBActUI] },
         new("MainLvPageWatchADBtn", FuncType.FUNC_TYPE_WATCH_AD, f => f, null, static () => { }),
         new LevelPageButtonRule("MainLvPagePrivilegeCardBtn", FuncType.FUNC_TYPE_TEQUAN_CARD, f => f && Seams.Offers.PrivilegeCardCount > 0, () => Seams.Offers.PrivilegeCardIsNeedRed(), static () => CatalogueThen(Seams.Offers.ShowPrivilegeCardUI), Glow: true) with { Checks = [Welfare.IWelfareUI_Event.UpdatePrivilegeCard] },
         new LevelPageButtonRule("MainLvPageZSCardBtn", FuncType.FUNC_TYPE_LIFELONG_CARD, f => f && Seams.Offers.CardActCfgCount > 0, () => Seams.Offers.ZhongShenCardIsNeedRed(), ZSCardTap, Glow: true) with { Checks = [Welfare.IWelfareUI_Event.UpdateZhongShenCard] },

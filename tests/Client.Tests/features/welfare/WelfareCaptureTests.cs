@@ -16,7 +16,7 @@ using static Client.Tests.Support.ShotChecks;
 
 namespace Client.Tests.Features.Welfare;
 
-/// <summary>The welfare window's tabs with their red marks in the real window, checked by their pixels.</summary>
+/// <summary>The welfare window's tabs with their red marks in the real window, checked by their pixels and places.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class WelfareCaptureTests
 {
@@ -75,6 +75,10 @@ public sealed class WelfareCaptureTests
         RectF lit = marks[1];
         float markArea = lit.Width * lit.Height;
         Assert.True(markArea > 50, "marks " + lit);
+        // The mark (the drawn point is centred on it) sits on its own tab's top edge, in from the side: on the corner
+        // it sat in the gap between tabs.
+        Assert.InRange(lit.CenterX, tabs[1].X + lit.Width, tabs[1].XMax - lit.Width);
+        Assert.InRange(lit.CenterY, tabs[1].Y - 1, tabs[1].Y + 1);
         // A hidden mark would sit on its tab where the shown one sits on its own.
         RectF unlit = lit with { X = lit.X - tabs[1].X + tabs[0].X, Y = lit.Y - tabs[1].Y + tabs[0].Y };
         int red = CountIn(shot, lit, c => WindowCapture.Near(RedMark, c, 24));

@@ -181,6 +181,27 @@ public sealed class SmallActivityRoadTests
         Assert.Equal(0, grants.State(role, SmallActivitiesPeer.Review).State);
     }
 
+    [Theory]
+    // Whether the publisher's services are there -> whether review, binding and share light their home red points.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_review_binding_and_share_red_points_follow_the_publishers_services(bool services)
+        => ProcessStart.Run(() => HomeReds(services));
+
+    internal static void HomeReds(bool services)
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.Desktop.Sdk.PublisherServicesAvailable = services;
+        rig.ReachSignedIn(services ? "served" : "unserved", "pw");
+        AdvertRoadTests.ReachLevel(rig, 10);
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        FuncType[] awards = [FuncType.FUNC_TYPE_PINGLUN_ACT, FuncType.FUNC_TYPE_BIND_ACCOUNT, FuncType.FUNC_TYPE_FB_ACT];
+        rig.Until(() => awards.All(f => level.Buttons[f].Shown), "the three award buttons");
+        rig.Host.Step(5);
+        Assert.Equal(awards.Select(_ => services), awards.Select(f => level.Buttons[f].RedShown));
+    }
+
     [Fact]
     public void In_the_INDO_edition_the_share_button_hands_the_social_page_to_the_browser_and_opens_no_window()
         => ProcessStart.Run(SocialPageRoad);
