@@ -115,6 +115,53 @@ public sealed class CardsPeerTests : CardsPeerRig
         Assert.Equal(PeerResults.ItemCountWrong, Draw(Low, 3).Ret);
     }
 
+    public static TheoryData<byte, uint, int, int, uint, uint, int, uint, uint> Payments => new()
+    {
+        // kind, draws made today, free draws left, next free due in seconds, wine held, draws asked
+        //   -> code, wine taken, money paid (gold for the low kind, diamonds for the high)
+        { Low, 29, 0, 0, 0, 1, 0, 0, 20 },
+        { Low, 30, 0, 0, 0, 1, PeerResults.ShopLimitReached, 0, 0 },
+        { Low, 25, 0, 0, 0, 5, 0, 0, 100 },
+        { Low, 26, 0, 0, 0, 5, PeerResults.ShopLimitReached, 0, 0 },
+        // A free draw goes past the day's limit; one due a second later is paid.
+        { Low, 30, 1, 0, 0, 1, 0, 0, 0 },
+        { Low, 10, 1, 1, 0, 1, 0, 0, 20 },
+        { Low, 10, 1, 0, 1, 1, 0, 0, 0 },
+        // Wine first, the rest in gold; a free draw is single, so five pay though one is due.
+        { Low, 0, 0, 0, 2, 5, 0, 2, 60 },
+        { Low, 0, 0, 0, 7, 5, 0, 5, 0 },
+        { Low, 0, 0, 0, 1, 1, 0, 1, 0 },
+        { Low, 0, 1, 0, 0, 5, 0, 0, 100 },
+        { High, 19, 0, 0, 0, 1, 0, 0, 30 },
+        { High, 16, 0, 0, 0, 5, PeerResults.ShopLimitReached, 0, 0 },
+        { High, 0, 0, 0, 0, 5, 0, 0, 150 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Payments))]
+    public void A_draw_is_free_when_due_else_paid_in_the_kinds_item_first_then_money_within_the_days_limit(
+        byte kind, uint today, int freeLeft, int dueIn, uint wine, uint count, int code, uint wineTaken, uint paid)
+    {
+        SignIn();
+        Gm("addg 1000");
+        Gm("addd 1000");
+        uint item = m_peers.Cards.Tables.Draws[kind].CostItem;
+        m_peers.Items.EnsureBag(m_roleId);
+        if (wine > 0) m_peers.Items.Bags.Change(m_roleId, bag => m_peers.Items.Grant(bag, new BagChange(bag.Wallet()), (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, wine));
+        uint now = (uint)m_now.ToUnixTimeSeconds();
+        m_peers.Cards.Store.Database.Change(rows => m_peers.Cards.Store.SetDraw(rows, m_roleId, kind,
+            new CardDrawState(m_login.Today(), today, freeLeft, freeLeft > 0 ? (uint)(now + dueIn) : 0)));
+        uint Wine() => m_peers.Items.Bags.Read(m_roleId, bag => (uint)bag.GoodsOf(item).Sum(s => s.StackCnt));
+        uint Money(PeerWallet w) => kind == Low ? w.Gold : w.Diamond;
+        PeerWallet before = Wallet;
+
+        var drawn = Draw(kind, count);
+        Assert.Equal(code, drawn.Ret);
+        Assert.Equal((wine - wineTaken, Money(before) - paid), (Wine(), Money(Wallet)));
+        uint counted = m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Draw(rows, m_roleId, kind))!.Value.Today;
+        Assert.Equal(code == 0 ? today + count : today, counted);
+    }
+
     // Low gives 2 chips a draw, high 5; the pass token's 20% is truncated per draw as the draw page shows it.
     [Theory]
     [InlineData(Low, null, 2)]
