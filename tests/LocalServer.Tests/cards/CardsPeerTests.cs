@@ -269,6 +269,67 @@ public sealed class CardsPeerTests : CardsPeerRig
         Assert.Equal((9u, (short)1), (left.CardData[0].CardId, left.CardData[0].CardNum));
     }
 
+    public static TheoryData<uint[], uint, int> BondNeeds => new()
+    {
+        // copies held (card, copies, ...), bond -> code
+        { [1, 1], 101, PeerResults.CostNotHeld },
+        { [2, 1], 101, PeerResults.CostNotHeld },
+        { [1, 1, 2, 1], 101, 0 },
+        { [1, 1, 3, 1], 103, PeerResults.CostNotHeld },
+        { [1, 2, 3, 1], 103, 0 },
+        { [1, 5, 3, 2], 103, 0 },
+        { [5, 1, 6, 1], 104, PeerResults.ChapterLocked },
+        { [], 999, PeerResults.OfferUnknown },
+    };
+
+    [Theory]
+    [MemberData(nameof(BondNeeds))]
+    public void A_bond_needs_every_card_at_its_copies(uint[] held, uint bond, int code)
+    {
+        SignIn();
+        m_peers.Cards.Store.Database.Change(rows =>
+        {
+            for (int i = 0; i < held.Length; i += 2) m_peers.Cards.Store.SetCard(rows, m_roleId, held[i], (int)held[i + 1]);
+        });
+        List<CSPkg> seen = Ask(CSCardActivateReq.CmdId, CSCardActivateRes.CmdId, p => p.Body.CardActivateReq!.YuanfenId = bond);
+        Assert.Equal((code, bond), (seen[^1].Body.CardActivateRes!.Result.Ret, seen[^1].Body.CardActivateRes!.YuanfenId));
+        Assert.Equal(code == 0 ? [bond] : [], m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Bonds(rows, m_roleId)));
+        Assert.Equal(code == 0, seen.Any(p => p.Head.Cmd == CSNotifyCardActivatedData.CmdId));
+    }
+
+    public static TheoryData<int[], int, int, string> Resolves => new()
+    {
+        // asked (card, copies, ...), copies of card 9 held (card 1 holds 2) -> code, chips, copies left
+        { [9, 4], 0, 120, "1:2 9:0" },
+        { [9, 2, 9, 2], 0, 120, "1:2 9:0" },
+        { [9, 3, 9, 2], PeerResults.CostNotHeld, 0, "1:2 9:4" },
+        { [1, 1, 9, 1], 0, 40, "1:1 9:3" },
+        { [1, 1, 77, 1], PeerResults.OfferUnknown, 0, "1:2 9:4" },
+        { [1, 1, 9, -1], PeerResults.ItemCountWrong, 0, "1:2 9:4" },
+        { [], PeerResults.ItemCountWrong, 0, "1:2 9:4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resolves))]
+    public void A_resolve_takes_every_copy_asked_or_none(int[] asked, int code, int chips, string left)
+    {
+        SignIn();
+        m_peers.Cards.Store.Database.Change(rows =>
+        {
+            m_peers.Cards.Store.SetCard(rows, m_roleId, 1, 2);
+            m_peers.Cards.Store.SetCard(rows, m_roleId, 9, 4);
+        });
+        List<CSPkg> seen = Ask(CSCardResolveReq.CmdId, CSCardResolveRes.CmdId, p =>
+        {
+            CSBagCardData d = p.Body.CardResolveReq!.ResolveCardData;
+            for (int i = 0; i < asked.Length; i += 2) d.CardData[d.CardNum++] = new CSCardData { CardId = (uint)asked[i], CardNum = (short)asked[i + 1] };
+        });
+        Assert.Equal(code, seen[^1].Body.CardResolveRes!.Result.Ret);
+        Assert.Equal(chips, (int)m_peers.Cards.Chips(m_roleId));
+        Dictionary<uint, int> held = m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Cards(rows, m_roleId));
+        Assert.Equal(left, string.Join(" ", held.Select(h => h.Key + ":" + h.Value)));
+    }
+
     [Fact]
     public void A_second_role_sees_none_of_the_first_roles_cards()
     {
