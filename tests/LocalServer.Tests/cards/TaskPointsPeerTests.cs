@@ -81,6 +81,36 @@ public sealed class TaskPointsPeerTests : CardsPeerRig
         Assert.Equal([100u], m_peers.TaskPoints.Opened(m_roleId));
     }
 
+    public static TheoryData<uint[], uint, int, int[]> BoxTotals => new()
+    {
+        // tasks claimed in order a minute apart, box opened -> code, the claim (1 on) that reached each box, 0 none
+        { [101], 100, PeerResults.OfferNotReached, [0, 0, 0, 0] },
+        { [101, 201], 100, 0, [2, 0, 0, 0] },
+        { [101, 102], 100, 0, [2, 0, 0, 0] },
+        { [102, 101, 201], 200, 0, [1, 3, 0, 0] },
+        { [101, 201, 102], 200, 0, [2, 3, 0, 0] },
+        { [101, 201, 102], 400, PeerResults.OfferNotReached, [2, 3, 0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxTotals))]
+    public void A_box_is_reached_when_the_claimed_points_come_to_its_threshold(uint[] tasks, uint box, int code, int[] reachedBy)
+    {
+        SignIn();
+        uint start = (uint)m_now.ToUnixTimeSeconds();
+        foreach (uint t in tasks)
+        {
+            uint target = m_peers.TaskPoints.Tasks.First(x => x.TaskId == t).Target;
+            Gm($"xiayi {t} {target}");
+            Assert.Equal(0, Task(t));
+            m_now = m_now.AddMinutes(1);
+        }
+
+        Assert.Equal(code, Box(box));
+        Assert.Equal(reachedBy.Select(n => n == 0 ? 0u : start + 60u * (uint)(n - 1)), Boxes.AwardList.Take(4).Select(b => b.CompleteTime));
+        Assert.Equal(code == 0 ? [box] : [], m_peers.TaskPoints.Opened(m_roleId));
+    }
+
     [Theory]
     [InlineData(-100, 0u, PeerResults.OfferClosed, PeerResults.OfferClosed)]
     [InlineData(-100, 86400u, PeerResults.OfferClosed, 0)]
