@@ -103,6 +103,9 @@ public sealed class TaskPointsPeerTests : CardsPeerRig
             uint target = m_peers.TaskPoints.Tasks.First(x => x.TaskId == t).Target;
             Gm($"xiayi {t} {target}");
             Assert.Equal(0, Task(t));
+            // The claim's change set holds that task alone, with its own target.
+            CSNotifyXiaYiTaskData set = Last(CSNotifyXiaYiTaskData.CmdId, b => b.NotifyXiaYiTaskData);
+            Assert.Equal([(t, (int)target, (byte)1)], set.TaskList.Take(set.TaskCnt).Select(e => (e.TaskID, e.ProgressMax, e.HaveDrawn)));
             m_now = m_now.AddMinutes(1);
         }
 
@@ -177,6 +180,27 @@ public sealed class TaskPointsPeerTests : CardsPeerRig
         rows[at] = rows[at] with { OpenOffset = -7200, EndOffset = -100, Delay = 86400 };
         Assert.DoesNotContain(CSNotifyXiaYiTaskData.CmdId, Act("draw 5"));
         Assert.Empty(m_peers.TaskPoints.Records(m_roleId));
+    }
+
+    [Theory]
+    // rivals (name, points), tasks the role claims, lines asked -> the lines' names, the role's own place
+    [InlineData(new[] { "Zed:10" }, new uint[] { 101 }, 20, "pilgrim Zed", 1)]
+    [InlineData(new[] { "Zed:50", "Abe:50" }, new uint[] { 101 }, 20, "Abe Zed pilgrim", 3)]
+    [InlineData(new[] { "Zed:500", "Abe:400", "Cy:300" }, new uint[] { 101 }, 2, "Zed Abe", 4)]
+    [InlineData(new[] { "Zed:500" }, new uint[0], 20, "Zed", 0)]
+    public void Ranking_115_orders_by_points_then_name_and_counts_the_own_place_past_the_lines_asked(string[] rivals, uint[] tasks, int top, string names, int place)
+    {
+        m_peers.TaskPoints.Rivals = rivals.Select(r => new TaskPointsRival(r.Split(':')[0], uint.Parse(r.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+        SignIn();
+        foreach (uint t in tasks)
+        {
+            Gm($"xiayi {t} {m_peers.TaskPoints.Tasks.First(x => x.TaskId == t).Target}");
+            Assert.Equal(0, Task(t));
+        }
+
+        CSGetPlayerRankRes res = Ask(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (115, top))[^1].Body.GetPlayerRankRes!;
+        Assert.Equal(names, string.Join(" ", res.RankList.Take(res.RankCnt).Select(r => r.BaseData.RoleName)));
+        Assert.Equal(place, res.SelfData.Ranking);
     }
 
     [Fact]
