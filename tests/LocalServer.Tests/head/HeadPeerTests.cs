@@ -200,8 +200,20 @@ public sealed class HeadPeerTests : IDisposable
     [InlineData(CSSetChatFrameReq.CmdId, 3999u, 0, PeerResults.HeadChoiceUnknown, "1001.1/0/2001/3001")]
     [InlineData(CSSetHeadFrameReq.CmdId, 2002u, 0, PeerResults.HeadChoiceNotOwned, "1001.1/0/2001/3001")]
     [InlineData(CSSetHeadFrameReq.CmdId, 2999u, 0, PeerResults.HeadChoiceUnknown, "1001.1/0/2001/3001")]
-    public void Wearing_needs_a_known_choice_the_role_owns(int cmd, uint id, byte sex, int code, string worn)
+    // Bought first.
+    [InlineData(CSSetHeadReq.CmdId, 1003u, 0, 0, "1003.0/0/2001/3001", CSUnlockHeadReq.CmdId)]
+    [InlineData(CSSetChatFrameReq.CmdId, 3003u, 0, 0, "1001.1/0/2001/3003", CSUnlockChatFrameReq.CmdId)]
+    public void Wearing_needs_a_known_choice_the_role_owns(int cmd, uint id, byte sex, int code, string worn, int bought = 0)
     {
+        if (bought != 0)
+        {
+            Assert.EndsWith(" ret 0", m_rig.Exchange(bought, bought + 1, p =>
+            {
+                if (bought == CSUnlockHeadReq.CmdId) (p.Body.UnlockHeadReq!.HeadID, p.Body.UnlockHeadReq.Sex) = (id, sex);
+                else p.Body.UnlockChatFrameReq!.ChatFrameID = id;
+            })[^1]);
+        }
+
         List<string> seen = m_rig.Exchange(cmd, cmd + 1, p =>
         {
             switch (cmd)
