@@ -91,6 +91,7 @@ public sealed class CardsPeerTests : CardsPeerRig
         var free = Draw(Low, 1);
         Assert.Equal(0, free.Ret);
         Assert.Equal((2, 1u), (free.Res.TakeCardBaseData.RemainFreeCount, free.Res.TakeCardBaseData.TodayTakeCardCnt));
+        Assert.Equal((uint)m_now.ToUnixTimeSeconds() + 600, free.Res.TakeCardBaseData.GetTime);
         Assert.Equal(before, Wallet);
         Assert.Equal(2, Chips);
         // The card, then the chips credited, which the result shows under it.
@@ -113,6 +114,103 @@ public sealed class CardsPeerTests : CardsPeerRig
         int held = m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Cards(rows, m_roleId)).Values.Sum();
         Assert.Equal(6, held);
         Assert.Equal(PeerResults.ItemCountWrong, Draw(Low, 3).Ret);
+    }
+
+    public static TheoryData<byte, uint, int, int, uint, uint, int, uint, uint> Payments => new()
+    {
+        // kind, draws made today, free draws left, next free due in seconds (-1 none), wine held, draws asked
+        //   -> code, wine taken, money paid (gold for the low kind, diamonds for the high)
+        { Low, 29, 0, -1, 0, 1, 0, 0, 20 },
+        { Low, 30, 0, -1, 0, 1, PeerResults.ShopLimitReached, 0, 0 },
+        { Low, 25, 0, -1, 0, 5, 0, 0, 100 },
+        { Low, 26, 0, -1, 0, 5, PeerResults.ShopLimitReached, 0, 0 },
+        // A free draw goes past the day's limit; one due a second later is paid, and none is left after the day's last.
+        { Low, 30, 1, 0, 0, 1, 0, 0, 0 },
+        { Low, 10, 1, 1, 0, 1, 0, 0, 20 },
+        { Low, 10, 1, 0, 1, 1, 0, 0, 0 },
+        { Low, 10, 0, 0, 0, 1, 0, 0, 20 },
+        // Wine first, the rest in gold; a free draw is single, so five pay though one is due.
+        { Low, 0, 0, -1, 2, 5, 0, 2, 60 },
+        { Low, 0, 0, -1, 7, 5, 0, 5, 0 },
+        { Low, 0, 0, -1, 1, 1, 0, 1, 0 },
+        { Low, 0, 1, 0, 0, 5, 0, 0, 100 },
+        { High, 19, 0, -1, 0, 1, 0, 0, 30 },
+        { High, 16, 0, -1, 0, 5, PeerResults.ShopLimitReached, 0, 0 },
+        { High, 0, 0, -1, 0, 5, 0, 0, 150 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Payments))]
+    public void A_draw_is_free_when_due_else_paid_in_the_kinds_item_first_then_money_within_the_days_limit(
+        byte kind, uint today, int freeLeft, int dueIn, uint wine, uint count, int code, uint wineTaken, uint paid)
+    {
+        SignIn();
+        Gm("addg 1000");
+        Gm("addd 1000");
+        uint item = m_peers.Cards.Tables.Draws[kind].CostItem;
+        m_peers.Items.EnsureBag(m_roleId);
+        if (wine > 0) m_peers.Items.Bags.Change(m_roleId, bag => m_peers.Items.Grant(bag, new BagChange(bag.Wallet()), (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, wine));
+        uint now = (uint)m_now.ToUnixTimeSeconds();
+        m_peers.Cards.Store.Database.Change(rows => m_peers.Cards.Store.SetDraw(rows, m_roleId, kind,
+            new CardDrawState(m_login.Today(), today, freeLeft, dueIn < 0 ? 0 : (uint)(now + dueIn))));
+        uint Wine() => m_peers.Items.Bags.Read(m_roleId, bag => (uint)bag.GoodsOf(item).Sum(s => s.StackCnt));
+        uint Money(PeerWallet w) => kind == Low ? w.Gold : w.Diamond;
+        PeerWallet before = Wallet;
+
+        var drawn = Draw(kind, count);
+        Assert.Equal(code, drawn.Ret);
+        Assert.Equal((wine - wineTaken, Money(before) - paid), (Wine(), Money(Wallet)));
+        uint counted = m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Draw(rows, m_roleId, kind))!.Value.Today;
+        Assert.Equal(code == 0 ? today + count : today, counted);
+        // A granted draw's copies are pushed before its reply.
+        CSNotifyCardBagCardData? copies = drawn.Before.Contains(CSNotifyCardBagCardData.CmdId) ? Last(CSNotifyCardBagCardData.CmdId, b => b.NotifyCardBagCardData) : null;
+        Assert.Equal(code == 0 ? (int)count : 0, copies?.CardData.Take(copies.CardNum).Sum(c => c.CardNum) ?? 0);
+    }
+
+    [Theory]
+    // free draws left, next due (seconds from the day's start) kept -> shown free draws, shown due time
+    [InlineData(2, 700u, 2, 700u)]
+    [InlineData(0, 700u, 0, 0u)]
+    public void The_draw_state_shows_the_next_free_draws_time_only_while_one_is_left(int freeLeft, uint due, int shownLeft, uint shownDue)
+    {
+        SignIn();
+        uint dayStart = (uint)(m_login.Today() * 86_400);
+        m_peers.Cards.Store.Database.Change(rows => m_peers.Cards.Store.SetDraw(rows, m_roleId, Low, new CardDrawState(m_login.Today(), 4, freeLeft, dayStart + due)));
+        CSTakeCardBaseData low = Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { })[^1].Body.TakeCardDataRes!.TakeCardDataList[0];
+        Assert.Equal((Low, (byte)shownLeft, shownDue == 0 ? 0 : dayStart + shownDue, 4u), (low.TakeCardType, low.RemainFreeCount, low.GetTime, low.TodayTakeCardCnt));
+    }
+
+    [Theory]
+    // the tables' card qualities (cards 1 on), kind -> code, the card drawn
+    [InlineData(new byte[] { 2 }, Low, 0, 1u)]
+    [InlineData(new byte[] { 6 }, High, 0, 1u)]
+    [InlineData(new byte[] { 6 }, Low, PeerResults.OfferUnknown, 0u)]
+    [InlineData(new byte[] { 1, 2 }, Low, 0, 2u)]
+    [InlineData(new byte[] { 7, 4 }, Low, 0, 2u)]
+    public void A_draw_picks_among_the_cards_of_the_qualities_its_kind_gives(byte[] qualities, byte kind, int code, uint card)
+    {
+        CardTables t = Sample();
+        t.Cards.Clear();
+        for (int i = 0; i < qualities.Length; i++) t.Cards[(uint)(i + 1)] = (qualities[i], 5);
+        m_peers.Cards.Tables = t;
+        SignIn();
+        var drawn = Draw(kind, 1);
+        Assert.Equal(code, drawn.Ret);
+        Assert.Equal(card, code == 0 ? (uint)drawn.Res.AwardList.AwardItem[0].AwardItemID : 0u);
+    }
+
+    [Fact]
+    public void Single_draws_one_after_another_follow_the_sequence_a_five_draw_from_the_same_seed_takes()
+    {
+        SignIn();
+        Gm("addg 1000");
+        m_peers.Draws.SetSeed(m_roleId, CardsPeer.DrawKind + Low, 11);
+        int[] singles = Enumerable.Range(0, 5).Select(_ => Draw(Low, 1).Res.AwardList.AwardItem[0].AwardItemID).ToArray();
+        m_peers.Draws.SetSeed(m_roleId, CardsPeer.DrawKind + Low, 11);
+        var five = Draw(Low, 5);
+        Assert.Equal(0, five.Ret);
+        Assert.Equal(singles, five.Res.AwardList.AwardItem.Take(5).Select(a => a.AwardItemID));
+        Assert.True(singles.Distinct().Count() > 1, string.Join(",", singles));
     }
 
     // Low gives 2 chips a draw, high 5; the pass token's 20% is truncated per draw as the draw page shows it.
@@ -220,6 +318,71 @@ public sealed class CardsPeerTests : CardsPeerRig
         Assert.Equal(90, Chips);
         CSNotifyCardBagCardData left = Last(CSNotifyCardBagCardData.CmdId, b => b.NotifyCardBagCardData);
         Assert.Equal((9u, (short)1), (left.CardData[0].CardId, left.CardData[0].CardNum));
+    }
+
+    public static TheoryData<uint[], uint, int> BondNeeds => new()
+    {
+        // copies held (card, copies, ...), bond -> code
+        { [1, 1], 101, PeerResults.CostNotHeld },
+        { [2, 1], 101, PeerResults.CostNotHeld },
+        { [1, 1, 2, 1], 101, 0 },
+        { [1, 1, 3, 1], 103, PeerResults.CostNotHeld },
+        { [1, 2, 3, 1], 103, 0 },
+        { [1, 5, 3, 2], 103, 0 },
+        { [5, 1, 6, 1], 104, PeerResults.ChapterLocked },
+        { [], 999, PeerResults.OfferUnknown },
+    };
+
+    [Theory]
+    [MemberData(nameof(BondNeeds))]
+    public void A_bond_needs_every_card_at_its_copies(uint[] held, uint bond, int code)
+    {
+        SignIn();
+        m_peers.Cards.Store.Database.Change(rows =>
+        {
+            for (int i = 0; i < held.Length; i += 2) m_peers.Cards.Store.SetCard(rows, m_roleId, held[i], (int)held[i + 1]);
+        });
+        List<CSPkg> seen = Ask(CSCardActivateReq.CmdId, CSCardActivateRes.CmdId, p => p.Body.CardActivateReq!.YuanfenId = bond);
+        Assert.Equal((code, bond), (seen[^1].Body.CardActivateRes!.Result.Ret, seen[^1].Body.CardActivateRes!.YuanfenId));
+        Assert.Equal(code == 0 ? [bond] : [], m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Bonds(rows, m_roleId)));
+        Assert.Equal(code == 0, seen.Any(p => p.Head.Cmd == CSNotifyCardActivatedData.CmdId));
+    }
+
+    public static TheoryData<int[], int, int, string> Resolves => new()
+    {
+        // asked (card, copies, ...), copies of card 9 held (card 1 holds 2) -> code, chips, copies left
+        { [9, 4], 0, 120, "1:2 9:0" },
+        { [9, 2, 9, 2], 0, 120, "1:2 9:0" },
+        { [9, 3, 9, 2], PeerResults.CostNotHeld, 0, "1:2 9:4" },
+        { [1, 1, 9, 1], 0, 40, "1:1 9:3" },
+        { [1, 3, 9, 1], PeerResults.CostNotHeld, 0, "1:2 9:4" },
+        { [1, 1, 77, 1], PeerResults.OfferUnknown, 0, "1:2 9:4" },
+        { [1, 1, 9, -1], PeerResults.ItemCountWrong, 0, "1:2 9:4" },
+        { [], PeerResults.ItemCountWrong, 0, "1:2 9:4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resolves))]
+    public void A_resolve_takes_every_copy_asked_or_none(int[] asked, int code, int chips, string left)
+    {
+        SignIn();
+        m_peers.Cards.Store.Database.Change(rows =>
+        {
+            m_peers.Cards.Store.SetCard(rows, m_roleId, 1, 2);
+            m_peers.Cards.Store.SetCard(rows, m_roleId, 9, 4);
+        });
+        List<CSPkg> seen = Ask(CSCardResolveReq.CmdId, CSCardResolveRes.CmdId, p =>
+        {
+            CSBagCardData d = p.Body.CardResolveReq!.ResolveCardData;
+            for (int i = 0; i < asked.Length; i += 2) d.CardData[d.CardNum++] = new CSCardData { CardId = (uint)asked[i], CardNum = (short)asked[i + 1] };
+        });
+        CSCardResolveRes res = seen[^1].Body.CardResolveRes!;
+        Assert.Equal(code, res.Result.Ret);
+        Assert.Equal(chips, (int)m_peers.Cards.Chips(m_roleId));
+        // The reply lists the chips gained.
+        Assert.Equal(code == 0 ? [(9, chips)] : [], res.BootyList.AwardItem.Take(res.BootyList.AwardItemCnt).Select(a => (a.AwardItemType, a.AwardItemCnt)));
+        Dictionary<uint, int> held = m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Cards(rows, m_roleId));
+        Assert.Equal(left, string.Join(" ", held.Select(h => h.Key + ":" + h.Value)));
     }
 
     [Fact]

@@ -112,6 +112,26 @@ public sealed class PassPeerTests : CardsPeerRig
         Assert.Equal(5u, State.XiaKeAwardCnt);
     }
 
+    [Theory]
+    // stamina, the token bought, level and type claimed -> code, the award's count
+    [InlineData(200u, false, 3u, PassPeer.Normal, 0, 30)]
+    [InlineData(200u, false, 4u, PassPeer.Normal, PeerResults.OfferLevelTooLow, 0)]
+    [InlineData(0u, false, 1u, PassPeer.Normal, 0, 20)]
+    [InlineData(200u, true, 3u, PassPeer.Token, 0, 1)]
+    [InlineData(200u, true, 2u, PassPeer.Normal, 0, 1000)]
+    [InlineData(200u, true, 4u, PassPeer.Token, PeerResults.OfferLevelTooLow, 0)]
+    [InlineData(200u, true, 3u, 2, PeerResults.OfferUnknown, 0)]
+    public void One_claim_needs_the_level_reached_and_a_known_type(uint stamina, bool token, uint level, int type, int code, int count)
+    {
+        SignIn();
+        m_peers.Pass.AddStamina(null, m_roleId, stamina);
+        if (token) Pay(3001);
+        var claim = Claim(0, level, (byte)type);
+        Assert.Equal(code, claim.Ret);
+        Assert.Equal(code == 0 ? [(level, type)] : [], m_peers.Pass.Claims(m_roleId).Select(c => (c.Level, c.Type)));
+        Assert.Equal(code == 0 ? [count] : [], claim.Awards.AwardItem.Take(claim.Awards.AwardItemCnt).Select(a => a.AwardItemCnt));
+    }
+
     [Fact]
     public void A_second_role_sees_nothing_of_the_first_roles_pass()
     {

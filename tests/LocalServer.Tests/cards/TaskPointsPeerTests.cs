@@ -81,6 +81,39 @@ public sealed class TaskPointsPeerTests : CardsPeerRig
         Assert.Equal([100u], m_peers.TaskPoints.Opened(m_roleId));
     }
 
+    public static TheoryData<uint[], uint, int, int[]> BoxTotals => new()
+    {
+        // tasks claimed in order a minute apart, box opened -> code, the claim (1 on) that reached each box, 0 none
+        { [101], 100, PeerResults.OfferNotReached, [0, 0, 0, 0] },
+        { [101, 201], 100, 0, [2, 0, 0, 0] },
+        { [101, 102], 100, 0, [2, 0, 0, 0] },
+        { [102, 101, 201], 200, 0, [1, 3, 0, 0] },
+        { [101, 201, 102], 200, 0, [2, 3, 0, 0] },
+        { [101, 201, 102], 400, PeerResults.OfferNotReached, [2, 3, 0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxTotals))]
+    public void A_box_is_reached_when_the_claimed_points_come_to_its_threshold(uint[] tasks, uint box, int code, int[] reachedBy)
+    {
+        SignIn();
+        uint start = (uint)m_now.ToUnixTimeSeconds();
+        foreach (uint t in tasks)
+        {
+            uint target = m_peers.TaskPoints.Tasks.First(x => x.TaskId == t).Target;
+            Gm($"xiayi {t} {target}");
+            Assert.Equal(0, Task(t));
+            // The claim's change set holds that task alone, with its own target.
+            CSNotifyXiaYiTaskData set = Last(CSNotifyXiaYiTaskData.CmdId, b => b.NotifyXiaYiTaskData);
+            Assert.Equal([(t, (int)target, (byte)1)], set.TaskList.Take(set.TaskCnt).Select(e => (e.TaskID, e.ProgressMax, e.HaveDrawn)));
+            m_now = m_now.AddMinutes(1);
+        }
+
+        Assert.Equal(code, Box(box));
+        Assert.Equal(reachedBy.Select(n => n == 0 ? 0u : start + 60u * (uint)(n - 1)), Boxes.AwardList.Take(4).Select(b => b.CompleteTime));
+        Assert.Equal(code == 0 ? [box] : [], m_peers.TaskPoints.Opened(m_roleId));
+    }
+
     [Theory]
     [InlineData(-100, 0u, PeerResults.OfferClosed, PeerResults.OfferClosed)]
     [InlineData(-100, 86400u, PeerResults.OfferClosed, 0)]
@@ -147,6 +180,27 @@ public sealed class TaskPointsPeerTests : CardsPeerRig
         rows[at] = rows[at] with { OpenOffset = -7200, EndOffset = -100, Delay = 86400 };
         Assert.DoesNotContain(CSNotifyXiaYiTaskData.CmdId, Act("draw 5"));
         Assert.Empty(m_peers.TaskPoints.Records(m_roleId));
+    }
+
+    [Theory]
+    // rivals (name, points), tasks the role claims, lines asked -> the lines' names, the role's own place
+    [InlineData(new[] { "Zed:10" }, new uint[] { 101 }, 20, "pilgrim Zed", 1)]
+    [InlineData(new[] { "Zed:50", "Abe:50" }, new uint[] { 101 }, 20, "Abe Zed pilgrim", 3)]
+    [InlineData(new[] { "Zed:500", "Abe:400", "Cy:300" }, new uint[] { 101 }, 2, "Zed Abe", 4)]
+    [InlineData(new[] { "Zed:500" }, new uint[0], 20, "Zed", 0)]
+    public void Ranking_115_orders_by_points_then_name_and_counts_the_own_place_past_the_lines_asked(string[] rivals, uint[] tasks, int top, string names, int place)
+    {
+        m_peers.TaskPoints.Rivals = rivals.Select(r => new TaskPointsRival(r.Split(':')[0], uint.Parse(r.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+        SignIn();
+        foreach (uint t in tasks)
+        {
+            Gm($"xiayi {t} {m_peers.TaskPoints.Tasks.First(x => x.TaskId == t).Target}");
+            Assert.Equal(0, Task(t));
+        }
+
+        CSGetPlayerRankRes res = Ask(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (115, top))[^1].Body.GetPlayerRankRes!;
+        Assert.Equal(names, string.Join(" ", res.RankList.Take(res.RankCnt).Select(r => r.BaseData.RoleName)));
+        Assert.Equal(place, res.SelfData.Ranking);
     }
 
     [Fact]

@@ -30,7 +30,8 @@ public sealed class FashionPeerTests : IDisposable
     /// <summary>
     /// Cloth 10 for 300 gold, cloth 11 from two of goods 901 (star 1 costs one 901 or three 906, star 2 is the top),
     /// sword 12 lent by a held 902 for 50 diamonds, sword 13 for 100 gold (star 1 costs one 901); bond 1 demands 11 at
-    /// star 1 and 13 at star 2.
+    /// star 1 and 13 at star 2. Wings 15 are free, star 1 costs one 901, star 2 three 907 (stacks of two), star 3 five
+    /// 901 with no star 4 above it.
     /// </summary>
     private static FashionRules Rules()
     {
@@ -42,8 +43,13 @@ public sealed class FashionPeerTests : IDisposable
             Fashion(12, 1, FashionActiveType.UnrealActiveType, 902, 3, 50),
             Fashion(13, 1, FashionActiveType.MoneyActiveType, 2, 100),
             Fashion(14, 99, FashionActiveType.MoneyActiveType, 2, 1000),
+            Fashion(15, 2, FashionActiveType.MoneyActiveType, 2, 0),
         }), "FashionConfig");
-        source.Add(ResTableFile.Write(new[] { Star(11, 1, 901, 1, 906, 3), Star(11, 2, 0, 0), Star(13, 1, 901, 1), Star(13, 2, 0, 0) }), "FashionUpQualityConfig");
+        source.Add(ResTableFile.Write(new[]
+        {
+            Star(11, 1, 901, 1, 906, 3), Star(11, 2, 0, 0), Star(13, 1, 901, 1), Star(13, 2, 0, 0),
+            Star(15, 1, 901, 1), Star(15, 2, 907, 3), Star(15, 3, 901, 5),
+        }), "FashionUpQualityConfig");
         var bond = new FashionYuanfenConfig { YuanfenID = 1, YuanfenLevel = 1, ImpactType = 1 };
         bond.UpNeedDemand[0] = new FashionYuanfenDemandInfo { FashionID = 11, FashionLevel = 1 };
         bond.UpNeedDemand[1] = new FashionYuanfenDemandInfo { FashionID = 13, FashionLevel = 2 };
@@ -54,7 +60,7 @@ public sealed class FashionPeerTests : IDisposable
     private static ItemRules Goods()
     {
         var source = new MemoryTables();
-        source.Add(ResTableFile.Write(new[] { new GoodsConfig { ItemID = 901, MaxStack = 99 }, new GoodsConfig { ItemID = 902, MaxStack = 99 }, new GoodsConfig { ItemID = 906, MaxStack = 99 } }), "GoodsConfig");
+        source.Add(ResTableFile.Write(new[] { new GoodsConfig { ItemID = 901, MaxStack = 99 }, new GoodsConfig { ItemID = 902, MaxStack = 99 }, new GoodsConfig { ItemID = 906, MaxStack = 99 }, new GoodsConfig { ItemID = 907, MaxStack = 2 } }), "GoodsConfig");
         return new ItemRules(source);
     }
 
@@ -179,6 +185,8 @@ public sealed class FashionPeerTests : IDisposable
         // Another cloth takes the first one off.
         Assert.Equal(["2021 fashions 11:1:1,10:0:0", "4903 0 11"], Wear(11));
         Assert.Equal("4905 871 10", Last(UnWear(10)));
+        Assert.Equal(["2021 fashions 11:0:1,10:0:0", "4905 0 11"], UnWear(11));
+        Wear(11);
 
         Assert.Equal(["2021 bag 901x1", "2021 fashions 11:1:2,10:0:0", "4907 0 11"], RaiseStar(11));
         Assert.Equal("4907 872 11", Last(RaiseStar(11)));
@@ -195,6 +203,26 @@ public sealed class FashionPeerTests : IDisposable
         Give(902, 1);
         Activate(12);
         Assert.Equal(["4907 873 12"], RaiseStar(12));
+    }
+
+    [Theory]
+    // fashion, goods given (id, count, ...), rises asked -> the last reply, the record, goods 901 906 907 left
+    [InlineData(15, new uint[] { 901, 1 }, 1, "4907 0 15|15:0:2|0 0 0")]
+    [InlineData(15, new uint[] { 901, 1, 907, 4 }, 2, "4907 0 15|15:0:3|0 0 1")]
+    [InlineData(15, new uint[] { 901, 1, 907, 2 }, 2, "4907 855 15|15:0:2|0 0 2")]
+    [InlineData(15, new uint[] { 901, 6, 907, 3 }, 3, "4907 872 15|15:0:3|5 0 0")]
+    [InlineData(11, new uint[] { 901, 2, 906, 3 }, 1, "4907 0 11|11:0:2|0 0 0")]
+    [InlineData(11, new uint[] { 901, 2, 906, 2 }, 1, "4907 855 11|11:0:1|0 2 0")]
+    public void A_star_rise_pays_the_current_stars_row_from_either_of_its_goods_up_to_the_last_row(int id, uint[] goods, int rises, string expected)
+    {
+        LogIn();
+        for (int i = 0; i < goods.Length; i += 2) Give(goods[i], goods[i + 1]);
+        Assert.Equal("4901 0 " + id, Last(Activate(id)));
+        string last = "";
+        for (int i = 0; i < rises; i++) last = Last(RaiseStar(id));
+        long Left(uint item) => m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.GoodsOf(item).Sum(s => (long)s.StackCnt));
+        string record = Record(m_rig.Peer.Features.Fashion.RecordOf(m_rig.Role));
+        Assert.Equal(expected, last + "|" + record + "|" + Left(901) + " " + Left(906) + " " + Left(907));
     }
 
     [Fact]

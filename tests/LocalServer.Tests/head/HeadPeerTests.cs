@@ -189,6 +189,62 @@ public sealed class HeadPeerTests : IDisposable
         }
     }
 
+    [Theory]
+    // request, choice, sex -> reply code, what is worn after (head.sex/photo/frame/chat frame)
+    [InlineData(CSSetHeadReq.CmdId, 1001u, 1, 0, "1001.1/0/2001/3001")]
+    [InlineData(CSSetHeadReq.CmdId, 1001u, 2, PeerResults.HeadChoiceNotOwned, "1001.1/0/2001/3001")]
+    [InlineData(CSSetHeadReq.CmdId, 1003u, 0, PeerResults.HeadChoiceNotOwned, "1001.1/0/2001/3001")]
+    [InlineData(CSSetHeadReq.CmdId, 1005u, 1, PeerResults.HeadChoiceUnknown, "1001.1/0/2001/3001")]
+    [InlineData(CSSetChatFrameReq.CmdId, 3002u, 0, 0, "1001.1/0/2001/3002")]
+    [InlineData(CSSetChatFrameReq.CmdId, 3003u, 0, PeerResults.HeadChoiceNotOwned, "1001.1/0/2001/3001")]
+    [InlineData(CSSetChatFrameReq.CmdId, 3999u, 0, PeerResults.HeadChoiceUnknown, "1001.1/0/2001/3001")]
+    [InlineData(CSSetHeadFrameReq.CmdId, 2002u, 0, PeerResults.HeadChoiceNotOwned, "1001.1/0/2001/3001")]
+    [InlineData(CSSetHeadFrameReq.CmdId, 2999u, 0, PeerResults.HeadChoiceUnknown, "1001.1/0/2001/3001")]
+    // Bought first.
+    [InlineData(CSSetHeadReq.CmdId, 1003u, 0, 0, "1003.0/0/2001/3001", CSUnlockHeadReq.CmdId)]
+    [InlineData(CSSetChatFrameReq.CmdId, 3003u, 0, 0, "1001.1/0/2001/3003", CSUnlockChatFrameReq.CmdId)]
+    public void Wearing_needs_a_known_choice_the_role_owns(int cmd, uint id, byte sex, int code, string worn, int bought = 0)
+    {
+        if (bought != 0)
+        {
+            Assert.EndsWith(" ret 0", m_rig.Exchange(bought, bought + 1, p =>
+            {
+                if (bought == CSUnlockHeadReq.CmdId) (p.Body.UnlockHeadReq!.HeadID, p.Body.UnlockHeadReq.Sex) = (id, sex);
+                else p.Body.UnlockChatFrameReq!.ChatFrameID = id;
+            })[^1]);
+        }
+
+        List<string> seen = m_rig.Exchange(cmd, cmd + 1, p =>
+        {
+            switch (cmd)
+            {
+                case CSSetHeadReq.CmdId:
+                    (p.Body.SetHeadReq!.HeadID, p.Body.SetHeadReq.Sex) = (id, sex);
+                    break;
+                case CSSetChatFrameReq.CmdId:
+                    p.Body.SetChatFrameReq!.ChatFrameID = id;
+                    break;
+                default:
+                    p.Body.SetHeadFrameReq!.HeadFrameID = id;
+                    break;
+            }
+        });
+        Assert.EndsWith(" ret " + code, seen[^1]);
+        Assert.Equal(code == 0 ? 3 : 1, seen.Count);
+        Assert.EndsWith("wears " + worn, HeadInfo());
+    }
+
+    [Theory]
+    // a photo's address at the byte limit (the wire's field holds no more) -> the reply code
+    [InlineData(59, 'a', 0)]
+    [InlineData(0, 'a', PeerResults.BadPhotoUrl)]
+    public void A_photo_address_is_kept_up_to_its_byte_limit(int length, char c, int code)
+    {
+        List<string> seen = m_rig.Exchange(CSUploadPhotoReq.CmdId, CSUploadPhotoRes.CmdId, p => p.Body.UploadPhotoReq!.URL = new string(c, length));
+        Assert.Equal("18120 ret " + code, seen[^1]);
+        Assert.Equal(code == 0 ? 1 : 0, m_rig.Peer.Head.PhotosOf(m_rig.Role).Count);
+    }
+
     [Fact]
     public void A_photo_is_worn_once_verified_a_deleted_worn_photo_leaves_the_default_head_and_at_most_five_are_kept()
     {

@@ -33,11 +33,33 @@ public sealed class MountPeerRestartTests : IDisposable
             CSNotifySoulData.CmdId => "6201 whole " + b.NotifySoulData!.IsTotal + " " + string.Join(" ", b.NotifySoulData.SoulList.Take(b.NotifySoulData.SoulCnt).Select(Soul)),
             CSHorseRideOnRes.CmdId => "5406 ret " + b.HorseRideOnRes!.Result.Ret,
             CSWingEquipUnloadRes.CmdId => "5606 ret " + b.WingEquipUnloadRes!.Result.Ret,
+            CSHorseRideOffRes.CmdId => CSHorseRideOffRes.CmdId + " ret " + b.HorseRideOffRes!.Result.Ret,
+            CSWingEquipRes.CmdId => CSWingEquipRes.CmdId + " ret " + b.WingEquipRes!.Result.Ret,
+            CSWingLevelUpRes.CmdId => CSWingLevelUpRes.CmdId + " ret " + b.WingLevelUpRes!.Result.Ret,
+            CSWingAwakeLevelUpRes.CmdId => CSWingAwakeLevelUpRes.CmdId + " ret " + b.WingAwakeLevelUpRes!.Result.Ret,
             _ => null,
         };
     }
 
     private List<string> LogIn() => m_rig.LogIn(seen => seen.Any(l => l.StartsWith("6201", StringComparison.Ordinal)), "the soul set");
+
+    [Theory]
+    // requests in order -> what the last one brings (no wing rows here: a step is at the top); a new role walks and
+    // wears its wing
+    [InlineData(new[] { CSHorseRideOnReq.CmdId, CSHorseRideOffReq.CmdId }, "5402 riding 0|5408 ret 0")]
+    [InlineData(new[] { CSWingEquipUnloadReq.CmdId, CSWingEquipReq.CmdId }, "5602 worn 1|5604 ret 0")]
+    [InlineData(new[] { CSWingEquipReq.CmdId }, "5604 ret 0")]
+    [InlineData(new[] { CSWingLevelUpReq.CmdId }, "5608 ret 964")]
+    [InlineData(new[] { CSWingAwakeLevelUpReq.CmdId }, "5610 ret 964")]
+    public void Each_wear_and_step_request_answers_with_its_own_reply_and_push(int[] requests, string last)
+    {
+        List<string> login = LogIn();
+        Assert.Contains("5402 riding 0", login);
+        Assert.Contains("5602 worn 1", login);
+        List<string> seen = [];
+        foreach (int cmd in requests) seen = m_rig.Exchange(cmd, cmd + 1).Where(l => l.StartsWith("56", StringComparison.Ordinal) || l.StartsWith("54", StringComparison.Ordinal)).ToList();
+        Assert.Equal(last, string.Join("|", seen));
+    }
 
     [Fact]
     public void Rides_wings_levels_and_fed_souls_outlive_a_restart()
