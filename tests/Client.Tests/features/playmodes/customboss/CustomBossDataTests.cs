@@ -77,6 +77,8 @@ public sealed class CustomBossDataTests
         CustomBossDataMgr.Instance.HandbattleHistory(res);
         int expected = kept < 0 ? res.RecordList.Length : kept;
         Assert.Equal(Enumerable.Range(0, expected).Select(i => "r" + i), CustomBossDataMgr.Instance.GetBossBattleHistory().Select(r => r.RoleName));
+        CustomBossDataMgr.Instance.OnRoleLogout();
+        Assert.Empty(CustomBossDataMgr.Instance.GetBossBattleHistory());
     }
 
     [Theory]
