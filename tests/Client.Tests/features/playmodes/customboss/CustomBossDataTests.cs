@@ -52,6 +52,48 @@ public sealed class CustomBossDataTests
         data.HandBossData(Bosses(1));
         Assert.Null(data.GetBossData(1));
         Assert.Null(data.GetBossData(2));
+
+        // Only the counted entries are taken, and the role's logout drops them.
+        CSNotifyCustomBossData counted = Bosses(1, (1, 0), (2, 0));
+        counted.BossCnt = 1;
+        data.HandBossData(counted);
+        Assert.Equal((true, false), (data.GetBossData(1) is not null, data.GetBossData(2) is not null));
+        data.OnRoleLogout();
+        Assert.Null(data.GetBossData(1));
+    }
+
+    [Theory]
+    [InlineData(0u, 0)]
+    [InlineData(2u, 2)]
+    [InlineData(uint.MaxValue, -1)] // past the list: all of it
+    public void The_defeat_records_are_the_counted_entries_of_the_reply(uint count, int kept)
+        => ProcessStart.Run(() => History(count, kept));
+
+    internal static void History(uint count, int kept)
+    {
+        using var w = PlayModeWorld.Start(new Dictionary<int, string>(), World());
+        var res = new CSGetCustomBossRecordRes { RecordCnt = count };
+        for (int i = 0; i < res.RecordList.Length; i++) res.RecordList[i].RoleName = "r" + i;
+        CustomBossDataMgr.Instance.HandbattleHistory(res);
+        int expected = kept < 0 ? res.RecordList.Length : kept;
+        Assert.Equal(Enumerable.Range(0, expected).Select(i => "r" + i), CustomBossDataMgr.Instance.GetBossBattleHistory().Select(r => r.RoleName));
+        CustomBossDataMgr.Instance.OnRoleLogout();
+        Assert.Empty(CustomBossDataMgr.Instance.GetBossBattleHistory());
+    }
+
+    [Theory]
+    [InlineData(true, 150u, 0u, (byte)1)]
+    [InlineData(false, 150u, 150u, (byte)0)]
+    public void The_award_request_names_one_hard_point_or_all(bool all, uint hardPoint, uint sentPoint, byte sentAll)
+        => ProcessStart.Run(() => AwardRequest(all, hardPoint, sentPoint, sentAll));
+
+    internal static void AwardRequest(bool all, uint hardPoint, uint sentPoint, byte sentAll)
+    {
+        var conn = new ScriptedGameConnection();
+        using var w = PlayModeWorld.Start(conn, new Dictionary<int, string>(), World());
+        CustomBossNetMgr.Instance.CustomBossAwardReq(all, hardPoint);
+        CSCustomBossAwardReq sent = conn.Last(CSCustomBossAwardReq.CmdId)!.Body.CustomBossAwardReq!;
+        Assert.Equal((sentPoint, sentAll), (sent.HardPoint, sent.IsAll));
     }
 
     [Fact]
@@ -71,6 +113,8 @@ public sealed class CustomBossDataTests
         data.RemoveBossBuff(1, 12);
         data.AddBossALLBuff(1);
         Assert.Equal(new[] { 13, 11, 12 }, data.GetCurBossSelectBuffs(1));
+        data.RemoveBossBuff(1, 11);
+        Assert.Equal(new[] { 13, 12 }, data.GetCurBossSelectBuffs(1));
         data.AddBossALLBuff(2);
         data.AddBossBuff(2, 99);
         data.RemoveBossAllBuff(1);
@@ -78,8 +122,10 @@ public sealed class CustomBossDataTests
         Assert.Equal(new[] { 99 }, data.GetCurBossSelectBuffs(2));
         Assert.False(data.GetBuffIsSelect(1, 13));
         Assert.Null(data.GetCurBossSelectBuffs(3));
-        Assert.Equal(8, refreshes);
+        Assert.Equal(9, refreshes);
         Assert.Equal(13f, (int)CustomBossCfgMgr.Instance.GetCustomBossParam(CustomBossFuncID.CustomBossRerandSkillPriceid));
+        data.OnRoleLogout();
+        Assert.Null(data.GetCurBossSelectBuffs(2));
     }
 
     [Theory]
@@ -94,6 +140,11 @@ public sealed class CustomBossDataTests
     internal static void RedPoint(uint best, uint[] claimed, bool can)
     {
         using var w = PlayModeWorld.Start(new Dictionary<int, string>(), World());
+        // An earlier push's claims are replaced by the next one's.
+        var earlier = new CSNotifyCustomBossPlayerData { BestHardPointToday = 200, AwardCnt = 2 };
+        earlier.AwardList[0] = new CsCustomBossAwardEntry { HardPoint = 100 };
+        earlier.AwardList[1] = new CsCustomBossAwardEntry { HardPoint = 150 };
+        CustomBossDataMgr.Instance.HandCustomBossPlayerData(earlier);
         var push = new CSNotifyCustomBossPlayerData { BestHardPointToday = best, AwardCnt = (ushort)claimed.Length };
         for (int i = 0; i < claimed.Length; i++) push.AwardList[i] = new CsCustomBossAwardEntry { HardPoint = claimed[i] };
         CustomBossDataMgr.Instance.HandCustomBossPlayerData(push);
@@ -101,5 +152,6 @@ public sealed class CustomBossDataTests
         CustomBossDataMgr.Instance.OnRoleLogout();
         Assert.False(CustomBossDataMgr.Instance.IsCanGetAll());
         Assert.Equal(0, CustomBossDataMgr.Instance.BestHardPointToday);
+        Assert.Empty(CustomBossDataMgr.Instance.ClaimedHardPoints);
     }
 }

@@ -25,8 +25,12 @@ public sealed class PvpSysTests
     [InlineData("match tick logout count tick count", "state 0>1|tip open|n=0|tip close|n=0")]
     // 5610 with punishment left shows the seconds; with the punishment over, the result's own text.
     [InlineData("start punish+30", "tip: punished 30")]
+    [InlineData("start punish+1", "tip: punished 1")]
     [InlineData("start punish-1", "tip: refused 5610")]
     [InlineData("start refuse77", "tip: refused 77")]
+    // A refused confirmation or cancellation shows its result; an accepted one shows nothing.
+    [InlineData("confirm confirm77 cancel cancel77", "tip: refused 77|tip: refused 77")]
+    [InlineData("confirm confirm0 cancel cancel0", "")]
     public void Matching_states_move_the_counter_and_the_tip_as_the_server_says(string steps, string trace)
         => ProcessStart.Run(() => States(steps, trace));
 
@@ -47,6 +51,11 @@ public sealed class PvpSysTests
                 case "start": PvpNetMsgMgr.Instance.PvpStartMatchReq(); break;
                 case "ok": StartReply(rig, 0, 0); break;
                 case "punish+30": StartReply(rig, PvpSys.PunishRefused, rig.ServerNow + 30); break;
+                case "punish+1": StartReply(rig, PvpSys.PunishRefused, rig.ServerNow + 1); break;
+                case "confirm": PvpNetMsgMgr.Instance.PvpConfirmMatchReq(); break;
+                case "cancel": PvpNetMsgMgr.Instance.PvpCancelMatchReq(); break;
+                case "confirm77" or "confirm0": rig.Reply(CSPvpConfirmMatchReq.CmdId, CSPvpConfirmMatchRes.CmdId, p => p.Body.PvpConfirmMatchRes!.Result.Ret = step == "confirm77" ? 77 : 0); break;
+                case "cancel77" or "cancel0": rig.Reply(CSPvpCancelMatchReq.CmdId, CSPvpCancelMatchRes.CmdId, p => p.Body.PvpCancelMatchRes!.Result.Ret = step == "cancel77" ? 77 : 0); break;
                 case "punish-1": StartReply(rig, PvpSys.PunishRefused, rig.ServerNow - 1); break;
                 case "refuse77": StartReply(rig, 77, 0); break;
                 default: throw new ArgumentException(step);
@@ -113,6 +122,20 @@ public sealed class PvpSysTests
         rig.Push(CSPvpNotifyMatchTeamCancel.CmdId, _ => { });
         Assert.Equal(0, sys.GetAutoCancleTime());
         Assert.Equal(2, sys.GetAllMatchPlayerDatas().Count);
+
+        // A new team replaces the old one; a status entry past the count changes nothing; logout drops the team.
+        Team(rig, (9, 1));
+        Assert.Equal([9ul], sys.GetAllMatchPlayerDatas().Select(p => p.RoleId));
+        rig.Push(CSPvpNotifyMatchTeamData.CmdId, p =>
+        {
+            MatchTeamStatusData data = p.Body.PvpNotifyMatchTeamData!.PlayerStatus;
+            data.PlayerCount = 0;
+            data.PlayerData[0].RoleID = 9;
+            data.PlayerData[0].Status = 2;
+        });
+        Assert.Equal(0, sys.GetReadyPlayerCnt());
+        sys.OnRoleLogout();
+        Assert.Empty(sys.GetAllMatchPlayerDatas());
     }
 
     [Fact]
@@ -136,12 +159,16 @@ public sealed class PvpSysTests
         PvpSys sys = PvpSys.Instance;
         Assert.Equal([5ul, 3ul, 5ul], sys.GetBattlePlayerDatas().Select(p => p.RoleId));
         Assert.All(sys.GetBattlePlayerDatas(), p => Assert.Equal(MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_BATTLE, p.Status));
+        Assert.Equal((3ul, (PvpMatchPlayerData?)null), (sys.GetBattlePlayerData(3)!.RoleId, sys.GetBattlePlayerData(4)));
         Enter(77, 9);
         Assert.Equal(3, sys.GetBattlePlayerDatas().Count);
         Enter(0);
         Assert.Empty(sys.GetBattlePlayerDatas());
         Assert.Equal(["start 4242/2001/3", "tip: refused 77", "start 4242/2001/0"], rig.Trace);
         Assert.Equal(20, sys.GetPvpChapterCfg()!.ChapterID);
+        Enter(0, 6);
+        sys.OnRoleLogout();
+        Assert.Empty(sys.GetBattlePlayerDatas());
     }
 
     [Fact]

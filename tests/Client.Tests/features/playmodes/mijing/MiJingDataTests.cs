@@ -61,6 +61,31 @@ public sealed class MiJingDataTests
     public void Only_waves_at_non_zero_multiples_of_ten_report(int wave, bool reports) => Assert.Equal(reports, MiJingNetMgr.IsReportWave(wave));
 
     [Fact]
+    public void The_three_pushes_arrive_through_the_connection_and_the_data_request_is_sent()
+        => ProcessStart.Run(Delivered);
+
+    internal static void Delivered()
+    {
+        var conn = new ScriptedGameConnection();
+        using var w = PlayModeWorld.Start(conn, new Dictionary<int, string>());
+        conn.Deliver(CSNotifyPlayerMiJingData.CmdId, 0, p => p.Body.NotifyPlayerMiJingData!.BestScoreToday = 55);
+        conn.Deliver(CSMiJingRankAwardConfigNotify.CmdId, 0, p =>
+        {
+            p.Body.MiJingRankAwardConfigNotify!.ConfigCnt = 1;
+            p.Body.MiJingRankAwardConfigNotify.ConfigList[0].MaxRank = 3;
+        });
+        conn.Deliver(CSMiJingScoreAwardConfigNotify.CmdId, 0, p =>
+        {
+            p.Body.MiJingScoreAwardConfigNotify!.ConfigCnt = 1;
+            p.Body.MiJingScoreAwardConfigNotify.ConfigList[0].MaxScore = 9;
+        });
+        MiJingDataMgr data = MiJingDataMgr.Instance;
+        Assert.Equal((55u, 3, 9), (data.GetMiJingData().BestScoreToday, data.GetAwardEntries()[0].MaxRank, data.GetScoreAwardEntries()[0].MaxScore));
+        MiJingNetMgr.Instance.PlayerMiJingDataReq();
+        Assert.NotNull(conn.Last(CSPlayerMiJingDataReq.CmdId));
+    }
+
+    [Fact]
     public void Pushes_are_copied_and_logout_clears_the_record_and_both_award_lists()
         => ProcessStart.Run(Copies);
 
@@ -75,12 +100,22 @@ public sealed class MiJingDataTests
         Assert.Equal((40u, (ushort)3, 1), (MiJingDataMgr.Instance.GetMiJingData().BestScoreToday, MiJingDataMgr.Instance.GetMiJingData().Ranking, changes));
         MiJingDataMgr.Instance.UpdateMiJingRankAwardData(new CSMiJingRankAwardConfigNotify { ConfigCnt = 0 });
         Assert.Empty(MiJingDataMgr.Instance.GetAwardEntries());
+        // Each push replaces the list before it.
+        var ranks = new CSMiJingRankAwardConfigNotify { ConfigCnt = 2 };
+        ranks.ConfigList[0] = new CSMiJingRankAwardEntry();
+        ranks.ConfigList[1] = new CSMiJingRankAwardEntry();
+        MiJingDataMgr.Instance.UpdateMiJingRankAwardData(ranks);
+        ranks.ConfigCnt = 1;
+        MiJingDataMgr.Instance.UpdateMiJingRankAwardData(ranks);
+        Assert.Single(MiJingDataMgr.Instance.GetAwardEntries());
         var scores = new CSMiJingScoreAwardConfigNotify { ConfigCnt = 1 };
         scores.ConfigList[0] = new CSMiJingScoreAwardEntry { MinScore = 1, MaxScore = 9 };
+        MiJingDataMgr.Instance.UpdateMiJinScoreAwardData(scores);
         MiJingDataMgr.Instance.UpdateMiJinScoreAwardData(scores);
         Assert.Single(MiJingDataMgr.Instance.GetScoreAwardEntries());
         MiJingDataMgr.Instance.OnRoleLogout();
         Assert.Equal(0u, MiJingDataMgr.Instance.GetMiJingData().BestScoreToday);
+        Assert.Empty(MiJingDataMgr.Instance.GetAwardEntries());
         Assert.Empty(MiJingDataMgr.Instance.GetScoreAwardEntries());
     }
 }
