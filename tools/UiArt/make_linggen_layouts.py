@@ -66,14 +66,16 @@ def lingchi_page():
     return node("LingChiPage", full(), None, [
         text("m_textTitle", (0, -20), (400, 44), 30, GOLD, anchor=(0.5, 1)),
         text("m_textGetSpeed", (0, -62), (500, 30), 20, DIM, anchor=(0.5, 1)),
+        # The bar times the next generation: right under the rate line it times; under the energy count it read as the
+        # energy held.
+        node("ProgressBack", rect((0.5, 1), (0, -90), (320, 10)), [solid("#0D141C", False)], [
+            node("m_imgProgress", full(), [{"type": "Image", "color": "#3AA0E8", "raycastTarget": False, "imageType": "Filled", "fillMethod": "Horizontal", "fillAmount": 0}]),
+        ]),
         # The centre below the metal's lines, four of them included (three attributes and the next step), and above
         # water and fire: it drew its energy bar over the lines.
         node("m_tfEffect", rect((0.5, 1), (0, -385), (10, 10))),
-        node("Centre", rect((0.5, 1), (0, -385), (140, 120)), [solid("#22303F", False)], [
-            node("ProgressBack", rect((0.5, 0.5), (0, -10), (120, 18)), [solid("#0D141C", False)], [
-                node("m_imgProgress", full(), [{"type": "Image", "color": "#3AA0E8", "raycastTarget": False, "imageType": "Filled", "fillMethod": "Horizontal", "fillAmount": 0}]),
-            ]),
-            rich("m_textLingqi", (0, 26), (140, 30), 20, "#FFFFFF"),
+        node("Centre", rect((0.5, 1), (0, -385), (150, 64)), [solid("#22303F", False)], [
+            rich("m_textLingqi", (0, 0), (150, 30), 20, "#FFFFFF"),
             popup,
         ]),
         node("m_tfItemContent", rect((0.5, 1), (0, -370), (10, 10)), None, [element(i, n, c) for i, (n, c) in enumerate(ELEMENTS)]),

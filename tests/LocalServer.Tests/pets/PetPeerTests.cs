@@ -126,6 +126,21 @@ public sealed class PetPeerTests : IDisposable
         Assert.Equal(new uint[] { 1, 2, 4, 5 }, m_rig.Peer.Features.Pets.Pets(m_rig.Role).Select(p => p.PetGID));
     }
 
+    [Fact]
+    public void A_new_role_whose_first_slot_is_closed_starts_with_every_pet_idle_and_fights_once_it_opens()
+    {
+        m_rig.Peer.Features.Pets.Reached = _ => [];
+        Assert.Contains("12402 slots 0,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked", LogIn());
+        Assert.Equal(["12405 ret " + PeerResults.PetSlotClosed + " slots 0,0"], m_rig.Exchange(CSPetFightReq.CmdId, CSPetFightRes.CmdId, p => (p.Body.PetFightReq!.PetGID, p.Body.PetFightReq.Slot) = (1, 1)));
+
+        // The slot opened (the role's level reached it), the sample is not made again: the slots stay as the player sets them.
+        m_rig.Peer.Features.Pets.Reached = _ => [(uint)FuncType.FUNC_TYPE_PET_FIRST_POS];
+        Assert.Equal(["12405 ret 0 slots 2,0"], m_rig.Exchange(CSPetFightReq.CmdId, CSPetFightRes.CmdId, p => (p.Body.PetFightReq!.PetGID, p.Body.PetFightReq.Slot) = (2, 1)));
+        m_rig.Restart();
+        m_rig.Peer.Features.Pets.Reached = _ => [(uint)FuncType.FUNC_TYPE_PET_FIRST_POS];
+        Assert.Contains("12402 slots 2,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked", LogIn());
+    }
+
     // Each row from a fresh login: its steps' lines joined by " | ". "open" reaches the second slot, "super" makes the next
     // rise a super one, "add q,p,total" gives a tortoise of that grade and total (GID 5). The sample set: the fox 1 (3,2)
     // L5 in slot 1 with 120 points in all, the crane 2 (2,4) L3 20 points short of 60 and 60 in all, the tortoises 3

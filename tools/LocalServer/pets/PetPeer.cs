@@ -99,9 +99,20 @@ public sealed partial class PetPeer
     private static (string, object?) Role(ulong roleId) => ("$r", (long)roleId);
 
     // The role's pets, made from the sample on first use; whether they were made now.
-    private bool Ensure(ulong roleId) => m_store.Change(rows =>
+    // MEND: the sample's fighter took slot 1 whatever the role's level, so a new role's pet fought from a closed slot,
+    // shown in no slot and in no cell; it takes the slot only when the slot is open, else every pet starts idle.
+    private bool Ensure(ulong roleId)
     {
-        if (rows.Scalar<long>("SELECT COUNT(*) FROM role_pet_slots WHERE role_id = $r", Role(roleId)) > 0) return false;
+        if (m_store.Read(rows => Made(rows, roleId))) return false;
+        bool open = Reached(roleId).Contains((uint)ResDef.FuncType.FUNC_TYPE_PET_FIRST_POS);
+        return m_store.Change(rows => Make(rows, roleId, open));
+    }
+
+    private static bool Made(StoreRows rows, ulong roleId) => rows.Scalar<long>("SELECT COUNT(*) FROM role_pet_slots WHERE role_id = $r", Role(roleId)) > 0;
+
+    private static bool Make(StoreRows rows, ulong roleId, bool firstSlotOpen)
+    {
+        if (Made(rows, roleId)) return false;
         rows.Execute("INSERT INTO role_pet_slots (role_id, next_gid, first, second) VALUES ($r, 1, 0, 0)", Role(roleId));
         IReadOnlyList<CSPetEntry> sample = SamplePets.Pets();
         uint fighting = 0;
@@ -113,9 +124,9 @@ public sealed partial class PetPeer
             if (i == SamplePets.FightingIndex) fighting = gid;
         }
 
-        SetSlots(rows, roleId, fighting, 0);
+        SetSlots(rows, roleId, firstSlotOpen ? fighting : 0, 0);
         return true;
-    });
+    }
 
     private static uint Insert(StoreRows rows, ulong roleId, CSPetEntry pet)
     {

@@ -4,9 +4,9 @@ using net;
 namespace LocalServer;
 
 /// <summary>
-/// The pets a new role starts with (pet ids of the sample PetBaseConfig): the rare spirit fox fighting in slot 1, a
-/// varied cloud crane one point short of its next grade, and two iron tortoises, the second locked; the goods its pet
-/// windows spend are <see cref="Goods"/>.
+/// The pets a new role starts with (pet ids of the sample PetBaseConfig): the rare spirit fox fighting in slot 1 (when
+/// the role has that slot open; else every pet starts idle), a varied cloud crane one point short of its next grade,
+/// and two iron tortoises, the second locked; the goods its pet windows spend are <see cref="Goods"/>.
 /// </summary>
 public static class SamplePets
 {
@@ -32,6 +32,6 @@ public static class SamplePets
         new CSPetEntry { PetID = Tortoise, Quality = 1, Prefix = 2, Level = 1, TotalScore = 10, GrowUpVal = 1f, IsLock = 1 },
     };
 
-    /// <summary>The fox (the first pet) fights in slot 1.</summary>
+    /// <summary>The fox (the first pet) fights in slot 1 when the role has that slot open.</summary>
     public const int FightingIndex = 0;
 }

@@ -92,6 +92,11 @@ public sealed partial class PetUI : UIWindow
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, ShowPetInfo);
         AddUIEvent<uint>(IPetUI_Event.ShowSelectPetChange, ShowSelectPetChange);
         AddUIEvent(IPetUI_Event.CloseSelectPetChange, OnClickCloseChooseBtn);
+        // MEND: a slot whose gate opened while the window was open stayed locked until the window was opened again.
+        AddUIEvent<ResDef.FuncType>(VurGame.Shared.IFuncOpenLogic_Event.OnFuncOpen, f =>
+        {
+            if (f is ResDef.FuncType.FUNC_TYPE_PET_FIRST_POS or ResDef.FuncType.FUNC_TYPE_PET_SECOND_POS) ShowFightPetInfo();
+        });
     }
 
     protected override void OnCreate()

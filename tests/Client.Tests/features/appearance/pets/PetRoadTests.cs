@@ -52,12 +52,63 @@ public sealed class PetRoadTests
         return rig.Window<PetTipUI>()!;
     }
 
+    /// <summary>Sends an idle pet to fight by its cell's tip, and waits for the slots the peer answers.</summary>
+    internal static void Fight(EquipRoadRig rig, PetUI ui, uint gid, System.Func<bool> fought, string what)
+    {
+        rig.Click(Tip(rig, Cell(ui, gid)), "m_rectRoot/m_goBtn/m_btnFight");
+        rig.Rig.Until(fought, what);
+        rig.Rig.Host.Step(2);
+    }
+
     private static void Confirm(EquipRoadRig rig)
     {
         rig.Rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is not null, "the question");
         rig.Rig.Host.Step(1);
         rig.Rig.Host.Click(rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[1].Object);
         rig.Rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is null, "the question answered");
+    }
+
+    [Fact]
+    public void At_the_first_level_every_pet_is_idle_behind_closed_slots_and_each_slot_takes_a_pet_once_its_level_opens_it()
+        => ProcessStart.Run(FirstLevel);
+
+    internal static void FirstLevel()
+    {
+        (EquipRoadRig rig, PetPeer peer, _) = Start(level: 1);
+        using (rig)
+        {
+            PlayerPetData pets = rig.Player.PetData;
+            PetUI ui = Open(rig);
+            // Every pet is listed and counted, none fights, no pet model stands beside the role, both slots show their lock.
+            Assert.Equal((4, "Bag 4/200"), (ui.Shown.Count, ui.CountShown));
+            Assert.Equal(((uint?)null, (uint?)null, (0u, 0u)), (ui.FirstSlot!.Pet?.PetGID, ui.SecondSlot!.Pet?.PetGID, ui.PetModelIds));
+            Assert.True(ui.FirstSlot.LockShown && ui.SecondSlot.LockShown);
+            Assert.Equal((0u, 0u), peer.Slots(rig.RoleId));
+
+            // The crane's fight is refused with its reason; nothing moves.
+            rig.Rig.Tips.Clear();
+            rig.Click(Tip(rig, Cell(ui, 2)), "m_rectRoot/m_goBtn/m_btnFight");
+            rig.Rig.Until(() => rig.Rig.Tips.Contains("That fight slot is not open"), "the refusal");
+            Assert.Equal((4, (0u, 0u)), (ui.Shown.Count, peer.Slots(rig.RoleId)));
+
+            // Level 4 opens slot 1: the crane goes there, its model beside the role, its cell out of the grid.
+            rig.SetLevel(4);
+            rig.Rig.Host.StepSeconds(1.0);
+            rig.CloseFunctionNotices();
+            Assert.Equal((true, false, true), (ui.FirstSlot.DefaultShown, ui.FirstSlot.LockShown, ui.SecondSlot.LockShown));
+            Fight(rig, ui, 2, () => pets.m_firstFightPetGID == 2, "the crane in slot 1");
+            Assert.Equal((2u, (uint?)null, (22u, 0u)), (ui.FirstSlot.Pet!.PetGID, ui.SecondSlot.Pet?.PetGID, ui.PetModelIds));
+            Assert.DoesNotContain(2u, ui.Shown.Select(p => p.PetGID));
+
+            // Level 5 opens slot 2: the fox goes there.
+            rig.SetLevel(5);
+            rig.Rig.Host.StepSeconds(1.0);
+            rig.CloseFunctionNotices();
+            Fight(rig, ui, 1, () => pets.m_secondFightPetGID == 1, "the fox in slot 2");
+            Assert.Equal((2u, 1u, (22u, 21u), "Bag 4/200"), (ui.FirstSlot.Pet!.PetGID, ui.SecondSlot.Pet!.PetGID, ui.PetModelIds, ui.CountShown));
+            Assert.Equal(new uint[] { 4, 3 }, ui.Shown.Select(p => p.PetGID));
+            Assert.Equal((2u, 1u), peer.Slots(rig.RoleId));
+        }
     }
 
     [Fact]
@@ -72,6 +123,9 @@ public sealed class PetRoadTests
             rig.SetGold(20000);
             PlayerPetData pets = rig.Player.PetData;
             PetUI ui = Open(rig);
+            // Signed in at level 1, with both slots closed, the role's pets all started idle; slot 1 open now, the fox goes there.
+            Assert.Equal((4, (uint?)null), (ui.Shown.Count, ui.FirstSlot!.Pet?.PetGID));
+            Fight(rig, ui, 1, () => pets.m_firstFightPetGID == 1, "the fox fights");
             // The grid lists the idle pets in pet order (the varied crane, then the tortoises by prefix); the count all four.
             Assert.Equal(new uint[] { 2, 4, 3 }, ui.Shown.Select(p => p.PetGID));
             Assert.Equal("Bag 4/200", ui.CountShown);

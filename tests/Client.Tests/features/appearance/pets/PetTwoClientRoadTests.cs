@@ -92,6 +92,13 @@ public sealed class PetTwoClientRoadTests
         rig.Until(() => rig.Window<PetUI>() is not null, "the pet window");
         rig.Host.Step(2);
         PetUI ui = rig.Window<PetUI>()!;
+        // The pets started idle behind the closed slots of level 1: the fox to slot 1 first, then the crane beside it.
+        TwoClientRoads.Tap(rig, PetRoadTests.Cell(ui, 1).RootObject!);
+        rig.Until(() => rig.Window<PetTipUI>() is not null, "the fox's tip");
+        rig.Host.Step(1);
+        rig.Click(rig.Window<PetTipUI>()!, "m_rectRoot/m_goBtn/m_btnFight");
+        rig.Until(() => player.PetData.m_firstFightPetGID == 1 && rig.Window<PetTipUI>() is null, "the fox in the first slot");
+        rig.Host.Step(2);
         TwoClientRoads.Tap(rig, PetRoadTests.Cell(ui, 2).RootObject!);
         rig.Until(() => rig.Window<PetTipUI>() is not null, "the crane's tip");
         rig.Host.Step(1);

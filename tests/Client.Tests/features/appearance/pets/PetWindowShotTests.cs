@@ -32,6 +32,8 @@ public sealed class PetWindowShotTests
         using (rig)
         {
             PetUI ui = PetRoadTests.Open(rig);
+            // The role's pets started idle behind the closed slots of level 1; the fox goes to slot 1 first.
+            PetRoadTests.Fight(rig, ui, 1, () => rig.Player.PetData.m_firstFightPetGID == 1, "the fox in slot 1");
             rig.ClickWidget(PetRoadTests.Cell(ui, 2));
             rig.Rig.Until(() => rig.Window<PetTipUI>() is not null, "the crane's tip");
             rig.Rig.Host.Step(1);

@@ -120,6 +120,10 @@ public sealed class LingGenRoadTests
         rig.ClickWidget(pool.Elements[0]!);
         rig.Rig.Until(() => Elements() == "1:2 2:1 3:1 4:1 5:1" && LingGenSysMgr.Instance.GetLingQiCount() == 20, "metal at level 2");
         road.Settle();
+        // Metal's flight crosses its own lines on the way from the centre; landed and its hit played, nothing is left over them.
+        Assert.NotEmpty(EffectsOverLines(pool));
+        rig.Rig.Host.StepSeconds(2.0);
+        Assert.Empty(EffectsOverLines(pool));
         Assert.Equal("金 Metal 2", pool.Elements[0]!.LevelName);
         Assert.Equal("Breakthrough due", pool.Elements[0]!.Lines[^1]!.Shown);
 
@@ -184,6 +188,18 @@ public sealed class LingGenRoadTests
         return lines.Select(t => (t, Box: t.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect))
             .Where(x => boxes.Any(r => r.Intersect(x.Box) is { Width: > 0.5f, Height: > 0.5f }) || x.t.PreferredWidth > x.Box.Width + 0.5f)
             .Select(x => x.t.Object.Path + " " + x.Box + " " + x.t.PlainText)
+            .ToArray();
+    }
+
+    // The level-up effects (the flight and the elements' hits) shown over an element's attribute line.
+    private static string[] EffectsOverLines(LingChiPage pool)
+    {
+        RectF[] effects = pool.Elements.Select(e => e!.HitEffect).Append(pool.FlyEffect)
+            .Where(o => o is { ActiveInHierarchy: true }).Select(o => o!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect).ToArray();
+        return pool.Elements.SelectMany(e => e!.RootObject!.Find("Attrs")!.GetComponentsInChildren<Engine.UI.Text>())
+            .Where(t => t.Object.ActiveInHierarchy && t.Value.Length > 0)
+            .Where(t => effects.Any(r => r.Intersect(t.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect) is { Width: > 0.5f, Height: > 0.5f }))
+            .Select(t => t.Object.Path + " " + t.PlainText)
             .ToArray();
     }
 

@@ -55,7 +55,13 @@ public sealed class LingGenWindowShotTests
         // The bar fills from the left up to its fraction since the last generation.
         float fill = pool.Fill;
         Assert.InRange(fill, 0.05f, 0.9f);
-        RectF bar = pool.RootObject!.Find("Centre/ProgressBack/m_imgProgress")!.GetComponent<RectTransform>()!.ScreenRect;
+        RectF bar = pool.RootObject!.Find("ProgressBack/m_imgProgress")!.GetComponent<RectTransform>()!.ScreenRect;
+        // The bar times the next generation: it stands right under the rate line, away from the energy count.
+        RectF rate = pool.RootObject!.Find("m_textGetSpeed")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(bar.Y - rate.YMax, 0f, 20f);
+        Assert.InRange(bar.X + (bar.Width / 2) - (rate.X + (rate.Width / 2)), -2f, 2f);
+        RectF apart = bar.Intersect(centre);
+        Assert.True(apart.Width <= 0 || apart.Height <= 0, $"the bar {bar} in the energy box {centre}");
         bool Blue(Color32 c) => Near(c, 0x3A, 0xA0, 0xE8);
         var filled = new RectF(bar.X, bar.Y, bar.Width * fill * 0.8f, bar.Height);
         var empty = new RectF(bar.X + (bar.Width * Math.Min(1f, fill + 0.1f)), bar.Y, bar.Width * 0.05f, bar.Height);

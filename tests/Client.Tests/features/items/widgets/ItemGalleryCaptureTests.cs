@@ -53,7 +53,7 @@ public sealed class ItemGalleryCaptureTests
         {
             ("gray frame", new Color32(150, 160, 165, 255)), ("green frame", new Color32(70, 200, 90, 255)), ("blue frame", new Color32(70, 150, 240, 255)),
             ("purple frame", new Color32(180, 80, 230, 255)), ("orange frame", new Color32(245, 150, 40, 255)), ("red frame", new Color32(230, 60, 60, 255)),
-            ("jade glow", new Color32(43, 118, 95, 255)),
+            ("jade glow", new Color32(52, 175, 128, 255)),
         })
         {
             Assert.True(Count(shot, colour) > 400, what);
