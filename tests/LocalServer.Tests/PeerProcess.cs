@@ -49,7 +49,16 @@ public sealed partial class PeerProcess : IDisposable
     /// </summary>
     public static PeerProcess Run(string[] args, bool untilPorts = true)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A test run started under nohup passes its ignored hang-up on to the peer, which then rightly outlives a SIGHUP;
+        // the peer gets the default disposition back, as from a terminal.
+        bool hangUpIgnored = HangUpIgnored();
+        var info = new ProcessStartInfo(hangUpIgnored ? "env" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (hangUpIgnored)
+        {
+            info.ArgumentList.Add("--default-signal=HUP");
+            info.ArgumentList.Add("dotnet");
+        }
+
         info.ArgumentList.Add(AppPath);
         foreach (string arg in args) info.ArgumentList.Add(arg);
         if (untilPorts && !args.Contains("--password-rounds"))
@@ -80,6 +89,13 @@ public sealed partial class PeerProcess : IDisposable
         }
 
         return peer;
+    }
+
+    // Bit 0 of the ignored-signal mask is SIGHUP.
+    private static bool HangUpIgnored()
+    {
+        string? line = File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal)) : null;
+        return line is not null && (ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture) & 1UL) != 0;
     }
 
     /// <summary>Waits until the peer has written a line that matches (its output arrives through a pipe, after what it did).</summary>
