@@ -63,11 +63,16 @@ public class ChapterFrameAllocationTests : IDisposable
         // thread keeps nothing of it, so what the fight takes must come from its own start.
         Assert.True(FreshThread.Run(() => ChapterBattleReplayTests.Fight()).FinishFrame > 0);
 
-        var (fight, frames) = FreshThread.Run(() => LogLevelCollection.Quiet(() =>
+        static (ChapterBattleReplayTests.Fought, string) Counted() => FreshThread.Run(() => LogLevelCollection.Quiet(() =>
         {
             var sb = new StringBuilder();
             return (ChapterBattleReplayTests.Fight(sb), sb.ToString());
         }));
+
+        // As in the replay above: the process-wide cast cache may grow on this thread once, other threads' casts
+        // having filled it; what the fight itself takes shows in a second fresh thread too.
+        var (fight, frames) = Counted();
+        if (frames.Length != 0) (fight, frames) = Counted();
 
         Assert.True(fight.FinishFrame > 0, fight.Report());
         Assert.True(frames.Length == 0, $"the frames:{frames}");
