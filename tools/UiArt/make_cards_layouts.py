@@ -39,7 +39,7 @@ def award_slot(name, size=96):
         node("m_imgIcon", rect((0.5, 0.5), (0, 0), (size - 16, size - 16)), [image("#FFFFFF", None, False)]),
         hidden(node("m_goCardType", full(), None, [node("m_imgCard", full(4), [image("#FFFFFF", None, False)])])),
         node("m_goSpecial", full(), [image(ORANGE)], [node("Text", full(), [text_comp("侠客令 Token", 16, "#FFFFFF")])]),
-        text("m_textNum", (-4, 4), (size - 8, 24), 16, "#FFFFFF", "", "LowerRight", anchor=(1, 0)),
+        node("m_textNum", rect((1, 0), (-4, 4), (size - 8, 24), pivot=(1, 0)), [text_comp("", 16, "#FFFFFF", "LowerRight"), {"type": "Outline", "color": "#000000"}]),
         node("m_goCanGet", rect((1, 1), (-10, -10), (22, 22)), [dot("#E74C3C")]),
         node("m_goGot", full(), [image("#000000A0", None, False)], [node("Text", full(), [text_comp("已领 Taken", 16, "#0AE600")])]),
         node("m_goLock", rect((0, 1), (14, -14), (26, 26)), [image("#5D6D7E", None, False)]),

@@ -64,6 +64,21 @@ public sealed class LuckWheelPeerTests : ChancePeerRig
         Assert.Equal(2u, Wheel.Turns(m_roleId, 1).Total);
     }
 
+    [Theory]
+    [InlineData(1u)]
+    [InlineData(2u)]
+    public void A_never_drawn_wheel_draws_free_and_its_next_free_draw_is_within_a_day(uint wheel)
+    {
+        SignIn(diamonds: 0);
+        CSTurnTableParamCfgEntry cfg = m_seen.Single(p => p.Head.Cmd == 10010).Body.NotifyTurnTableParamCfg!.TurnTableParamCfgList[wheel - 1];
+        // The free countdown shows hours, minutes and seconds only: an interval beyond a day would show a wrong time.
+        Assert.InRange(cfg.FreeInterval, 1, 86400);
+        List<CSPkg> seen = Turn(wheel, 1);
+        Assert.Equal(0, seen[^1].Body.TurntableTurnRes!.Result.Ret);
+        Assert.Equal((1u, (uint)m_now.ToUnixTimeSeconds()), Wheel.Turns(m_roleId, wheel));
+        Assert.Equal(PeerResults.CostNotHeld, Turn(wheel, 1)[^1].Body.TurntableTurnRes!.Result.Ret);
+    }
+
     [Fact]
     public void A_multi_draw_pays_its_price_for_ten_cells_from_the_seeded_sequence()
     {
@@ -82,10 +97,11 @@ public sealed class LuckWheelPeerTests : ChancePeerRig
         CSTurntableTurnRes again = Turn(2, 10)[^1].Body.TurntableTurnRes!;
         Assert.Equal(hits, again.HitCellList.HitCellID.Take((int)again.HitCellList.HitCellCnt));
         m_peers.Items.Bags.Change(m_roleId, bag => { bag.SetWallet(bag.Wallet() with { Diamond = 10 }); return 0; });
+        Assert.Equal(0, Turn(2, 1)[^1].Body.TurntableTurnRes!.Result.Ret);
         List<CSPkg> refused = Turn(2, 1);
         Assert.Equal([10016], Cmds(refused));
         Assert.Equal(PeerResults.CostNotHeld, refused[^1].Body.TurntableTurnRes!.Result.Ret);
-        Assert.Equal(20u, Wheel.Turns(m_roleId, 2).Total);
+        Assert.Equal(21u, Wheel.Turns(m_roleId, 2).Total);
         // A count that is neither one nor the multi-draw's.
         Assert.Equal(PeerResults.ChoiceNotOffered, Turn(2, 3)[^1].Body.TurntableTurnRes!.Result.Ret);
     }

@@ -64,6 +64,36 @@ public sealed class CardRoadTests
     }
 
     [Fact]
+    public void With_results_skipped_a_draw_opens_no_result_window_and_the_page_and_collection_still_change()
+        => ProcessStart.Run(Skipped);
+
+    internal static void Skipped()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.Peers!.Cards.Tables = CardTables.Packed();
+        rig.ReachSignedIn("skipper", "pw");
+        QunYingDataMgr data = QunYingDataMgr.Instance;
+        rig.Until(() => data.GetTakeCardData(TakeCardType.TAKE_CARD_TYPE_LOW) is not null, "the draw state after the login");
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        rig.OpenWorldPlace(FuncType.FUNC_TYPE_JIUSI);
+        rig.Until(() => rig.Window<QunYingLuUI>() is { Pages.CurrentChildID: 1 } && rig.Window<WinePropertyDetailUI>() is not null, "the draw page with its rules");
+        Tap(rig, rig.Window<WinePropertyDetailUI>()!, "m_rectRoot/m_btnClose");
+        rig.Until(() => rig.Window<WinePropertyDetailUI>() is null, "the rules closed");
+        var wine = (QunYingWineUI)rig.Window<QunYingLuUI>()!.Pages!.GetChildPageByName(nameof(QunYingWineUI))!;
+        rig.Until(() => wine.Records.Low is not null && wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).Free, "the free common draw");
+        Tap(rig, wine.SkipToggle.Object);
+        Assert.True(wine.SkipToggle.IsOn);
+
+        rig.Peers.Draws.ForceNext(role, Low, 0);
+        Tap(rig, wine.RootObject!.Find("NormalBlock/m_btnDrinkOne_Normal")!);
+        rig.Until(() => data.GetCardEntryById(1) is { HadNum: 1 } && data.CardChipNum == 2 && wine.Counters.Chips == "2", "card 1 and its chips on the page");
+        Assert.False(wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).Free);
+        rig.Host.Step(30);
+        Assert.Null(rig.Window<QunYingAwardUI>());
+    }
+
+    [Fact]
     public void A_player_draws_both_kinds_activates_a_bond_resolves_spares_and_buys_a_needed_card()
         => ProcessStart.Run(Road);
 

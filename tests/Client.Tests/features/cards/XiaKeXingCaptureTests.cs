@@ -25,7 +25,7 @@ public sealed class XiaKeXingCaptureTests
 
     internal static void Shot(uint stamina, bool due)
     {
-        SceneObject? bg = null, getAll = null, row = null;
+        SceneObject? bg = null, getAll = null, row = null, slot = null, count = null;
         Texture shot = Keep(WindowCapture.Capture(engine => ShopWindowRig.Build(engine), frames: 20, eachFrame: _ =>
         {
             if (GameAppContext.Current!.Ui!.Mgr.GetWindow<XiaKeXingMainUI>() is { } ui)
@@ -33,6 +33,8 @@ public sealed class XiaKeXingCaptureTests
                 bg = ui.RootObject!.Find("m_rectRoot/Head/m_imgProgressBg");
                 getAll = ui.RootObject!.Find("m_rectRoot/m_btnGetAll");
                 row = System.Linq.Enumerable.First(ui.List!.GetItemList(), r => r.RootObject!.ActiveSelf && r.Entry!.XiaKeLevel == 4).RootObject;
+                slot = row!.FindDeep("m_tfRight");
+                count = slot?.FindDeep("m_textNum");
                 return;
             }
 
@@ -56,6 +58,9 @@ public sealed class XiaKeXingCaptureTests
         if (due) Assert.True(buttonGreen > buttonRect.Width * buttonRect.Height / 3, "claim-all in its green " + buttonGreen);
         else Assert.True(buttonGreen < buttonRect.Width * buttonRect.Height / 20, "claim-all greyed " + buttonGreen);
         Assert.True(ShotChecks.Covered(shot, row!) > 0.2, "a level row drawn " + ShotChecks.Covered(shot, row!));
+        // The award's count sits inside its own cell, over the icon's lower right.
+        RectF cell = slot!.GetComponent<RectTransform>()!.ScreenRect, num = count!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(num.X >= cell.X && num.Y >= cell.Y && num.X + num.Width <= cell.X + cell.Width + 0.5f && num.Y + num.Height <= cell.Y + cell.Height + 0.5f, $"the count {num} inside its cell {cell}");
         // A day, an hour, a minute and a second left: every part shown, days without a leading zero.
         Assert.StartsWith("1 d 01 h 01 min", GameAppContext.Current!.Ui!.Mgr.GetWindow<XiaKeXingMainUI>()!.TimeText, StringComparison.Ordinal);
     }

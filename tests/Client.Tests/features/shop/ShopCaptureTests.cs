@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using Client.Tests.Support;
 using Engine.Rendering;
@@ -39,6 +40,39 @@ public sealed class ShopCaptureTests
         int cells = WindowCapture.CountNear(shot, CellBackground);
         Assert.InRange(cells, 4 * 10_000, 4 * 40_000);
         Assert.True(WindowCapture.CountNear(shot, SelectedTab) > 2_000, "the open tab");
+    }
+
+    [Fact]
+    public void A_discount_cell_keeps_its_badge_off_the_icon_and_its_sold_out_mark_off_the_name()
+        => ProcessStart.Run(Marks);
+
+    private static RectF Screen(Engine.Core.SceneObject o) => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+
+    private static bool Apart(RectF a, RectF b) => a.XMax <= b.X + 0.5f || b.XMax <= a.X + 0.5f || a.YMax <= b.Y + 0.5f || b.YMax <= a.Y + 0.5f;
+
+    internal static void Marks()
+    {
+        ShopUIItem? discounted = null, soldOut = null;
+        Client.Tests.Features.Login.LoginWindowCaptureTests.Keep(WindowCapture.Capture(engine =>
+        {
+            ShopWindowRig.Build(engine);
+            ShopWindowRig.ShopList(4, ShopWindowRig.Item(10, 101, discount: 2), ShopWindowRig.Item(11, 102, limit: 1, bought: 1));
+            ShopUIController.ShowShopUI(4);
+        }, frames: 20, eachFrame: _ =>
+        {
+            if (GameAppContext.Current!.Ui!.Mgr.GetWindow<ShopUI>() is not { } ui) return;
+            if (!ui.ShownRows.Any()) return;
+            IReadOnlyList<ShopUIItem> cells = ui.ShownRows.First().Cells;
+            (discounted, soldOut) = (cells[0], cells[1]);
+        }), "shop-discount-marks.png");
+
+        Assert.True(discounted!.BadgeShown && soldOut!.SoldOutShown);
+        Engine.Core.SceneObject cell = discounted.RootObject!, marked = soldOut.RootObject!;
+        RectF badge = Screen(cell.FindDeep("m_goDiscount")!), icon = Screen(cell.FindDeep("m_tfReward")!);
+        Assert.True(Apart(badge, icon), $"the badge {badge} clear of the icon {icon}");
+        Assert.True(Screen(cell).X <= badge.X, $"the badge {badge} inside its cell {Screen(cell)}");
+        RectF stamp = Screen(marked.FindDeep("m_goSoldOut")!.FindChild("Text")!), name = Screen(marked.FindDeep("m_textName")!);
+        Assert.True(Apart(stamp, name), $"the sold-out text {stamp} clear of the name {name}");
     }
 
     [Fact]
