@@ -40,11 +40,14 @@ internal sealed class SectPeerRig : IDisposable
 
     private void Start()
     {
-        Server = new GameServer(Clock.Drive(new GameServerOptions { BlockKey = "loop-key", Port = m_port })).Start();
-        m_port = Server.Port;
+        // Every handler is attached before the port listens, as the peer's own start does: a client reconnecting into a
+        // restart would otherwise have its sign-in refused as a request nobody takes, and stay at the login window.
+        Server = new GameServer(Clock.Drive(new GameServerOptions { BlockKey = "loop-key", Port = m_port }));
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_folder.Path });
         var built = new FolderConfigSource(RepositoryPaths.BuiltGame);
         Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(m_tables), Items = new ItemPeerOptions { Rules = new ItemRules(built) }, Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(m_tables) }, Sect = new SectRules(built) });
+        Server.Start();
+        m_port = Server.Port;
         // The login service of these peers: kept from the last start, a sign-in after a restart reached the stopped
         // peer's store beside the new one's, and a write of the one could find the file held by the other.
         Http = Peers.AddServices(new HttpHost(m_httpPort)).Start();
