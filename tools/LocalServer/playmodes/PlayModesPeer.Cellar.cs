@@ -42,8 +42,6 @@ public sealed partial class PlayModesPeer
     private const int CellarCardOpen = PeerResults.CellarCardTaken;
     private const int CellarBossAlive = PeerResults.CellarBossAlive;
 
-    private readonly List<CSWuXingDungeonRecord> m_cellarRecords = new();
-
     public CellarPeerOptions Cellar { get; } = new();
 
     private sealed class CellarState
@@ -56,9 +54,9 @@ public sealed partial class PlayModesPeer
         public readonly List<CSWuXingDungeonEventData> Events = new();
         public readonly List<bool> Open = new();
         public readonly List<int> Buffs = new();
+        public string OpenText = string.Empty;
+        public string BuffText = string.Empty;
     }
-
-    private readonly Dictionary<ulong, CellarState> m_cellar = new();
 
     private void RegCellar(GameServer server)
     {
@@ -77,20 +75,6 @@ public sealed partial class PlayModesPeer
     {
         ulong id = m_login.RoleOf(session);
         return id == 0 ? null : id;
-    }
-
-    private CellarState CellarOf(ulong roleId)
-    {
-        lock (m_cellar)
-        {
-            if (!m_cellar.TryGetValue(roleId, out CellarState? c))
-            {
-                m_cellar[roleId] = c = new CellarState();
-                Deal(roleId, c);
-            }
-
-            return c;
-        }
     }
 
     /// <summary>The floor's cards from the role's seed: the boss, the portal (the final reward on the last floor), the buffs, rewards.</summary>
@@ -199,7 +183,8 @@ public sealed partial class PlayModesPeer
         if (code == 0)
         {
             CellarState c = CellarOf(roleId);
-            lock (c) code = apply(roleId, c, reply);
+            code = apply(roleId, c, reply);
+            if (code == 0) SaveCellar(roleId, c);
         }
 
         result(reply.Body).Ret = code;
@@ -327,14 +312,11 @@ public sealed partial class PlayModesPeer
 
         int floor = CellarOf(roleId).Floor;
         res.CurrFloorID = floor;
-        lock (m_cellar) res.CurrFloorPlayerCnt = m_cellar.Values.Count(c => c.Floor == floor);
-        lock (m_cellarRecords)
-        {
-            // The newest records, oldest first.
-            int skip = Math.Max(0, m_cellarRecords.Count - res.RecordList.Length);
-            res.RecordCnt = (uint)(m_cellarRecords.Count - skip);
-            for (int i = 0; i < res.RecordCnt; i++) res.RecordList[i] = m_cellarRecords[skip + i];
-        }
+        res.CurrFloorPlayerCnt = CellarRolesOn(floor);
+        // The newest records, oldest first.
+        List<CSWuXingDungeonRecord> records = CellarRecords(res.RecordList.Length);
+        res.RecordCnt = (uint)records.Count;
+        for (int i = 0; i < records.Count; i++) res.RecordList[i] = records[i];
 
         session.Send(reply);
     }
@@ -343,12 +325,18 @@ public sealed partial class PlayModesPeer
     public void CellarBossBeaten(PeerSession session, ulong roleId, string roleName)
     {
         CellarState c = CellarOf(roleId);
-        lock (c) c.BossState = 2;
-        var record = new CSWuXingDungeonRecord { DefeatTime = Now(), BossID = Cellar.BossMonsterId, BossName = "Five-Element Guardian", RoleID = roleId, RoleName = roleName };
+        c.BossState = 2;
+        SaveCellar(roleId, c);
+        AddCellarRecord(roleId, roleName, Now());
+        PushCellarFloor(session, roleId);
+    }
+
+    private CSWuXingDungeonRecord CellarRecord(ulong roleId, string roleName, uint time)
+    {
+        var record = new CSWuXingDungeonRecord { DefeatTime = time, BossID = Cellar.BossMonsterId, BossName = "Five-Element Guardian", RoleID = roleId, RoleName = roleName };
         record.BootyAwardList.AwardItemCnt = 1;
         record.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 1002, AwardItemCnt = 50 };
-        lock (m_cellarRecords) m_cellarRecords.Add(record);
-        PushCellarFloor(session, roleId);
+        return record;
     }
 
     /// <summary>Whether the role may fight its floor's boss: exploring with the boss card open and not beaten.</summary>

@@ -113,7 +113,7 @@ public sealed partial class PlayModesPeer
         if (p.Chapter == ChapterXy) XyRankNotice(roleId, p.Stage + 1);
         int type = OfferType(p.Chapter);
         if (type == 0 || p.Stage != 0 || entry.EventCount >= entry.EventList.Length) return;
-        Role(roleId).ModeAccepted = false;
+        ChangeRole(roleId, r => r.ModeAccepted = false);
         var offer = new CSLevelEventData { EventGID = 900u + (uint)p.Chapter, EventType = type, SkillCount = 3 };
         for (int i = 0; i < 3; i++) offer.SkillList[i] = OfferSkills[i % OfferSkills.Length];
         m_modeOffers[(roleId, offer.EventGID)] = (offer, 0, p.Chapter);
@@ -129,12 +129,12 @@ public sealed partial class PlayModesPeer
         int before = Math.Max(Role(roleId).XyBest, reached - 1);
         ulong passed = 0;
         int passedBest = 0, ahead = 0;
-        foreach (KeyValuePair<ulong, RoleModes> kv in m_roles)
+        foreach ((ulong id, RoleModes modes) in AllRoles())
         {
-            int best = kv.Value.XyBest;
-            if (kv.Key == roleId || best == 0) continue;
+            int best = modes.XyBest;
+            if (id == roleId || best == 0) continue;
             if (best >= reached) ahead++;
-            else if (best >= before && best > passedBest) (passed, passedBest) = (kv.Key, best);
+            else if (best >= before && best > passedBest) (passed, passedBest) = (id, best);
         }
 
         if (passed == 0 || m_login.SessionOf(roleId) is not PeerSession session) return;
@@ -187,7 +187,7 @@ public sealed partial class PlayModesPeer
     {
         if (Held(session, request, gid, replyCmd, result) is not { } found) return;
         (ulong roleId, CSPkg reply, CSLevelEventData offer, _, _) = found;
-        Role(roleId).ModeAccepted = true;
+        ChangeRole(roleId, r => r.ModeAccepted = true);
         fill(reply.Body, offer);
         session.Send(reply);
     }
@@ -198,9 +198,11 @@ public sealed partial class PlayModesPeer
         switch (p.Chapter)
         {
             case ChapterXy:
-                RoleModes r = Role(roleId);
-                r.XyFought++;
-                if (won) r.XyBest = Math.Max(r.XyBest, p.Stage + 1);
+                ChangeRole(roleId, r =>
+                {
+                    r.XyFought++;
+                    if (won) r.XyBest = Math.Max(r.XyBest, p.Stage + 1);
+                });
                 RecordChanged?.Invoke(session, roleId);
                 break;
             case ChapterWorldBoss:

@@ -62,11 +62,13 @@ public sealed partial class PlayModesPeer
     /// <summary>A secret-realm battle ended with this score: counts and bests, pushed.</summary>
     public void MiJingFought(PeerSession session, ulong roleId, int score)
     {
-        RoleModes r = Role(roleId);
-        r.MjFought++;
         uint s = (uint)System.Math.Max(0, score);
-        if (s > r.MjBestToday) r.MjBestToday = s;
-        if (s > r.MjBest) r.MjBest = s;
+        ChangeRole(roleId, r =>
+        {
+            r.MjFought++;
+            if (s > r.MjBestToday) r.MjBestToday = s;
+            if (s > r.MjBest) r.MjBest = s;
+        });
         PushMiJing(session, roleId);
     }
 }

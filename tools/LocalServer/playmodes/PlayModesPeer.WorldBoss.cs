@@ -27,22 +27,12 @@ public sealed partial class PlayModesPeer
     public const int WorldBossNoBuy = 20390008;
     public const int ActivityWorldBoss = 12;
 
-    private readonly object m_bossLock = new();
-    private int m_bossStage = 1;
-    private int[]? m_bossHp;
-
     public WorldBossPeerOptions WorldBoss { get; } = new();
 
-    private int[] BossHp => m_bossHp ??= (int[])WorldBoss.StageHp.Clone();
-
     /// <summary>The boss status: 2 while a stage lives, 3 once every stage fell.</summary>
-    public int WorldBossStatus
-    {
-        get
-        {
-            lock (m_bossLock) return m_bossStage > BossHp.Length || BossHp[^1] == 0 ? 3 : 2;
-        }
-    }
+    public int WorldBossStatus => Status(BossStages());
+
+    private static int Status((int Stage, int[] Hp) boss) => boss.Stage > boss.Hp.Length || boss.Hp[^1] == 0 ? 3 : 2;
 
     public (int Bought, int Fought, int Damage) WorldBossCounts(ulong roleId)
     {
@@ -64,16 +54,12 @@ public sealed partial class PlayModesPeer
     {
         CSPkg push = session.NewPackage(CSNotifyWorldBossData.CmdId);
         CSNotifyWorldBossData data = push.Body.NotifyWorldBossData!;
-        lock (m_bossLock)
-        {
-            int[] hp = BossHp;
-            data.BossID = WorldBoss.BossId;
-            data.CurrStage = Math.Min(m_bossStage, hp.Length);
-            data.Status = WorldBossStatus;
-            data.BossCount = Math.Min(hp.Length, data.BossList.Length);
-            for (int i = 0; i < data.BossCount; i++) data.BossList[i] = new CSWorldBossDataEntry { BossStage = i + 1, BossHp = hp[i], BossMaxHp = WorldBoss.StageHp[i] };
-        }
-
+        (int stage, int[] hp) = BossStages();
+        data.BossID = WorldBoss.BossId;
+        data.CurrStage = Math.Min(stage, hp.Length);
+        data.Status = Status((stage, hp));
+        data.BossCount = Math.Min(hp.Length, data.BossList.Length);
+        for (int i = 0; i < data.BossCount; i++) data.BossList[i] = new CSWorldBossDataEntry { BossStage = i + 1, BossHp = hp[i], BossMaxHp = WorldBoss.StageHp[i] };
         session.Send(push);
     }
 
@@ -110,7 +96,7 @@ public sealed partial class PlayModesPeer
         res.Result.Ret = code;
         if (code == 0)
         {
-            r.WbBought++;
+            ChangeRole(roleId, m => m.WbBought++);
             PushWorldBossPlayer(session, roleId);
         }
 
@@ -158,26 +144,31 @@ public sealed partial class PlayModesPeer
     /// <summary>A world-boss fight ended with this damage: counts, the stage's hit points, a broadcast for each stage that fell.</summary>
     public void WorldBossFought(PeerSession session, ulong roleId, int damage, string roleName)
     {
-        RoleModes r = Role(roleId);
-        r.WbFought++;
-        r.WbDamage += Math.Max(0, damage);
-        var fallen = new List<int>();
-        lock (m_bossLock)
+        ChangeRole(roleId, r =>
         {
-            int[] hp = BossHp;
+            r.WbFought++;
+            r.WbDamage += Math.Max(0, damage);
+        });
+        var fallen = new List<int>();
+        // The stages are read and written back in one change: the store's writer keeps two fights apart.
+        m_login.Database.Change(_ =>
+        {
+            (int stage, int[] hp) = BossStages();
             int left = Math.Max(0, damage);
-            while (left > 0 && m_bossStage <= hp.Length)
+            while (left > 0 && stage <= hp.Length)
             {
-                int at = m_bossStage - 1;
+                int at = stage - 1;
                 int hit = Math.Min(left, hp[at]);
                 hp[at] -= hit;
                 left -= hit;
                 if (hp[at] > 0) break;
-                fallen.Add(m_bossStage);
-                if (m_bossStage < hp.Length) m_bossStage++;
+                fallen.Add(stage);
+                if (stage < hp.Length) stage++;
                 else break;
             }
-        }
+
+            SaveBossStages(stage, hp);
+        });
 
         foreach (int stage in fallen)
         {

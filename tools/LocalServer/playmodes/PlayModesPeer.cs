@@ -53,7 +53,6 @@ public sealed partial class PlayModesPeer
 
     private readonly LoginPeer m_login;
     private readonly DateTimeOffset m_start;
-    private readonly ConcurrentDictionary<ulong, RoleModes> m_roles = new();
     private readonly ConcurrentDictionary<int, string> m_pushedPhase = new();
     private readonly ItemPeer? m_items;
 
@@ -81,6 +80,7 @@ public sealed partial class PlayModesPeer
         m_items = items;
         Options = options ?? new PlayModesPeerOptions();
         m_start = ScheduleStart(login.Database, login.Server.Options.Clock());
+        DefineTables();
         int mark = login.Server.Handlers.Mark;
         login.Server.Handlers
             .Set(CSGetPlayerRankReq.CmdId, OnRank)
@@ -111,25 +111,35 @@ public sealed partial class PlayModesPeer
     /// <summary>The custom-boss best of a role, as a won battle would set it; pushed to the role's session.</summary>
     public void SetBestHardPoint(PeerSession session, ulong roleId, uint best)
     {
-        Role(roleId).BestHardPoint = best;
+        ChangeRole(roleId, r => r.BestHardPoint = best);
         PushCustomBossPlayer(session, roleId);
     }
 
     /// <summary>The chosen boss and buffs of the role's last fight request.</summary>
-    public (uint Boss, IReadOnlyList<uint> Buffs) CustomBossChoice(ulong roleId) => (Role(roleId).Boss, Role(roleId).Buffs);
+    public (uint Boss, IReadOnlyList<uint> Buffs) CustomBossChoice(ulong roleId)
+    {
+        RoleModes r = Role(roleId);
+        return (r.Boss, r.Buffs);
+    }
 
     public int XyBought(ulong roleId) => Role(roleId).XyBought;
 
     /// <summary>The role's city-defence attempts fought and best stage (tests).</summary>
-    public (int Fought, int Best) XyRecord(ulong roleId) => (Role(roleId).XyFought, Role(roleId).XyBest);
+    public (int Fought, int Best) XyRecord(ulong roleId)
+    {
+        RoleModes r = Role(roleId);
+        return (r.XyFought, r.XyBest);
+    }
 
     /// <summary>The role's secret-realm battles and best score (tests).</summary>
-    public (int Fought, uint Best) MiJingRecord(ulong roleId) => (Role(roleId).MjFought, Role(roleId).MjBest);
+    public (int Fought, uint Best) MiJingRecord(ulong roleId)
+    {
+        RoleModes r = Role(roleId);
+        return (r.MjFought, r.MjBest);
+    }
 
     /// <summary>The best city-defence stage of a role, as a finished defence would set it; it ranks the role in 106.</summary>
-    public void SetXyBest(ulong roleId, int stage) => Role(roleId).XyBest = stage;
-
-    private RoleModes Role(ulong roleId) => m_roles.GetOrAdd(roleId, _ => new RoleModes());
+    public void SetXyBest(ulong roleId, int stage) => ChangeRole(roleId, r => r.XyBest = stage);
 
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
 
@@ -312,7 +322,7 @@ public sealed partial class PlayModesPeer
 
         if (res.Result.Ret == 0)
         {
-            r.XyBought++;
+            ChangeRole(roleId, m => m.XyBought++);
             PushXy(session, roleId);
         }
 
@@ -359,13 +369,12 @@ public sealed partial class PlayModesPeer
         res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : !CustomBossOpen() ? ActivityClosed : 0;
         if (res.Result.Ret == 0)
         {
-            RoleModes r = Role(roleId);
-            lock (r)
+            ChangeRole(roleId, r =>
             {
                 r.Boss = req.BossID;
                 r.Buffs.Clear();
                 for (int i = 0; i < Math.Min(req.BuffCnt, req.BuffList.Length); i++) r.Buffs.Add(req.BuffList[i]);
-            }
+            });
         }
 
         session.Send(reply);
@@ -378,18 +387,18 @@ public sealed partial class PlayModesPeer
         CSCustomBossAwardReq req = request.Body.CustomBossAwardReq!;
         CSPkg reply = session.NewReply(request, CSCustomBossAwardRes.CmdId);
         CSCustomBossAwardRes res = reply.Body.CustomBossAwardRes!;
-        RoleModes r = Role(roleId);
-        var granted = new List<uint>();
-        lock (r)
+        List<uint> granted = roleId == 0 ? new List<uint>() : ChangeRole(roleId, r =>
         {
+            var found = new List<uint>();
             foreach (uint threshold in CustomBossThresholds)
             {
                 bool wanted = req.IsAll == 1 || threshold == req.HardPoint;
-                if (wanted && threshold <= r.BestHardPoint && !r.Claimed.Contains(threshold)) granted.Add(threshold);
+                if (wanted && threshold <= r.BestHardPoint && !r.Claimed.Contains(threshold)) found.Add(threshold);
             }
 
-            r.Claimed.AddRange(granted);
-        }
+            r.Claimed.AddRange(found);
+            return found;
+        });
 
         res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : granted.Count == 0 ? AwardNotReady : 0;
         if (res.Result.Ret == 0)
@@ -410,10 +419,10 @@ public sealed partial class PlayModesPeer
         CSPkg reply = session.NewReply(request, CSGetCustomBossRecordRes.CmdId);
         CSGetCustomBossRecordRes res = reply.Body.GetCustomBossRecordRes!;
         var records = new List<CsCustomBossGlobalRecord>();
-        foreach (KeyValuePair<ulong, RoleModes> kv in m_roles)
+        foreach ((ulong id, RoleModes modes) in AllRoles())
         {
-            if (kv.Value.BestHardPoint == 0 || m_login.Store.GetRoleById(kv.Key) is not PeerRole role) continue;
-            records.Add(new CsCustomBossGlobalRecord { BossID = kv.Value.Boss == 0 ? 1 : kv.Value.Boss, RoleID = kv.Key, RoleName = role.Name, DefeatTime = Now() });
+            if (modes.BestHardPoint == 0 || m_login.Store.GetRoleById(id) is not PeerRole role) continue;
+            records.Add(new CsCustomBossGlobalRecord { BossID = modes.Boss == 0 ? 1 : modes.Boss, RoleID = id, RoleName = role.Name, DefeatTime = Now() });
         }
 
         res.RecordCnt = (uint)Math.Min(records.Count, res.RecordList.Length);
