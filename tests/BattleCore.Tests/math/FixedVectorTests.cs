@@ -1,3 +1,4 @@
+using System;
 using BattleCore;
 using Xunit;
 
@@ -228,6 +229,70 @@ public class FixedVectorTests
             FixedNum angle = FixedQuaternion.Angle(from, to);
             FixedQuaternion expected = angle.RawValue == 0 || angle <= step ? to : FixedQuaternion.SlerpUnclamped(from, to, step / angle);
             Assert.Equal(expected, FixedQuaternion.RotateTowards(from, to, step));
+        }
+    }
+
+    [Theory]
+    // Euler degrees (x, y, z), the vector, the turned vector (raw)
+    [InlineData(30, 45, 60, 1, 2, 3, 6982179894L, 498325261L, 14465657704L)]
+    [InlineData(-20, 10, 80, 0, 0, 1, 700835201L, 1468965343L, 3974633936L)]
+    [InlineData(70, -130, -15, -2, 5, 1, -15896838923L, 3819000965L, -16914729263L)]
+    [InlineData(0, 0, 90, 1, 0, 0, -39L, 4294967296L, 0L)]
+    [InlineData(90, 0, 0, 0, 1, 0, 0L, -39L, 4294967296L)]
+    public void A_rotation_about_all_three_axes_turns_a_vector_golden_values(int ex, int ey, int ez, int vx, int vy, int vz, long x, long y, long z)
+    {
+        FixedVector3 got = FixedQuaternion.Euler(ex, ey, ez) * new FixedVector3(vx, vy, vz);
+        Assert.Equal(new[] { x, y, z }, new[] { got.x.RawValue, got.y.RawValue, got.z.RawValue });
+    }
+
+    [Theory]
+    // forward, up, the rotation (raw x, y, z, w): each way the basis picks its largest term
+    [InlineData(1, 0, 0, 0, 0, 1, 2147483648L, 2147483648L, 2147483648L, 2147483648L)]
+    [InlineData(0, 0, 1, 1, 0, 0, 0L, 0L, -3037000500L, 3037000500L)]
+    [InlineData(1, 0, 1, 0, -1, 0, 1643612827L, 0L, 3968032378L, 0L)]
+    [InlineData(0, 0, -1, 0, 0, 1, 4294967296L, 0L, 0L, 0L)]
+    [InlineData(1, 0, 0, 0, 1, 1, 1162209776L, 2805822604L, 1162209776L, 2805822604L)]
+    [InlineData(-1, 0, -1, 1, 1, 0, 1201938620L, 3781616655L, -497859277L, -1566396906L)]
+    [InlineData(0, 1, 0, 0, 0, -1, -3037000500L, 0L, 0L, 3037000500L)]
+    public void Look_rotation_with_another_up_golden_values(int fx, int fy, int fz, int ux, int uy, int uz, long x, long y, long z, long w)
+    {
+        FixedQuaternion q = FixedQuaternion.LookRotation(new FixedVector3(fx, fy, fz), new FixedVector3(ux, uy, uz));
+        Assert.Equal(new[] { x, y, z, w }, new[] { q.x.RawValue, q.y.RawValue, q.z.RawValue, q.w.RawValue });
+    }
+
+    public static TheoryData<string, FixedQuaternion, FixedQuaternion, long, long[]> SlerpCases()
+    {
+        FixedNum w = FixedNum.One - FixedNum.TenThousandth;
+        return new()
+        {
+            { "pitch and yaw apart", FixedQuaternion.Euler(20, 30, 0), FixedQuaternion.Euler(-40, 100, 10), 1L << 30, new[] { 381117102L, 1736834049L, 220996619L, 3903339829L } },
+            // dot above 1 - 1/10000: the straight blend
+            { "a degree apart", FixedQuaternion.Euler(10, 30, 5), FixedQuaternion.Euler(10, 31, 5), 1L << 31, new[] { 409895894L, 1108587302L, 81692125L, 4128327754L } },
+            // dot exactly 1 - 1/10000: still the arc
+            { "at the blend's bound", FixedQuaternion.identity, new FixedQuaternion(FixedNum.Zero, FixedMath.Sqrt(FixedNum.One - w * w), FixedNum.Zero, w), 1L << 31, new[] { 0L, 30370031L, 0L, 4294859922L } },
+            // dot exactly zero: the target is not negated
+            { "half a turn apart", FixedQuaternion.identity, new FixedQuaternion(FixedNum.Zero, FixedNum.One, FixedNum.Zero, FixedNum.Zero), 1L << 31, new[] { 0L, 3037000501L, 0L, 3037000501L } },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(SlerpCases))]
+    public void Slerp_golden_values(string name, FixedQuaternion a, FixedQuaternion b, long t, long[] expected)
+    {
+        FixedQuaternion q = FixedQuaternion.Slerp(a, b, FixedNum.FromRaw(t));
+        Assert.True(expected.AsSpan().SequenceEqual(new[] { q.x.RawValue, q.y.RawValue, q.z.RawValue, q.w.RawValue }), $"{name}: {q}");
+    }
+
+    [Fact]
+    public void A_turn_of_exactly_the_angle_gives_the_target_itself_even_on_the_far_side()
+    {
+        FixedQuaternion yaw = FixedQuaternion.Yaw(90);
+        // The same rotation with every term negated: the blend would take the near side.
+        var far = new FixedQuaternion(-yaw.x, -yaw.y, -yaw.z, -yaw.w);
+        foreach (FixedQuaternion to in new[] { yaw, far })
+        {
+            FixedNum angle = FixedQuaternion.Angle(FixedQuaternion.identity, to);
+            Assert.Equal(to, FixedQuaternion.RotateTowards(FixedQuaternion.identity, to, angle));
         }
     }
 }
