@@ -295,4 +295,46 @@ public class FixedVectorTests
             Assert.Equal(to, FixedQuaternion.RotateTowards(FixedQuaternion.identity, to, angle));
         }
     }
+
+    [Fact]
+    public void Vector_operations_on_every_component_golden_values()
+    {
+        var a = new FixedVector3(1, -2, 3);
+        var b = new FixedVector3(4, 5, -6);
+        FixedNum quarter = FixedNum.One / 4;
+        Assert.Equal(new FixedVector3(-3, 18, 13), FixedVector3.Cross(a, b));
+        Assert.Equal(new FixedVector3(5, 3, -3), a + b);
+        Assert.Equal(new FixedVector3(-3, -7, 9), a - b);
+        Assert.Equal(new FixedVector3(3, -6, 9), a * 3);
+        Assert.Equal(new FixedVector3(3, -6, 9), 3 * a);
+        Assert.Equal(new FixedVector3(2, -1, -3), new FixedVector3(4, -2, -6) / 2);
+        Assert.Equal(new FixedVector3(FixedNum.FromRaw(7516192768L), FixedNum.FromRaw(-1073741824L), FixedNum.FromRaw(3221225472L)), FixedVector3.LerpUnclamped(a, b, quarter));
+        Assert.Equal(50636917621L, FixedVector3.Distance(a, b).RawValue);
+        Assert.Equal(FixedNum.FromInt(139), FixedVector3.SqrDistance(a, b));
+        // A step short of the target, the target within reach, and no way to go.
+        Assert.Equal(new FixedVector3(FixedNum.FromRaw(6480733524L), FixedNum.FromRaw(-3489813392L), FixedNum.FromRaw(6327603204L)), FixedVector3.MoveTowards(a, b, 2));
+        Assert.Equal(b, FixedVector3.MoveTowards(a, b, 20));
+        Assert.Equal(b, FixedVector3.MoveTowards(a, b, FixedNum.FromRaw(50636917621L)));
+        Assert.Equal(a, FixedVector3.MoveTowards(a, a, 0));
+        Assert.False(a == new FixedVector3(1, -2, 4));
+        Assert.True(a != new FixedVector3(1, 0, 3));
+        Assert.False(a.Equals((object)new FixedVector3(0, -2, 3)));
+
+        var c = new FixedVector2(1, -2);
+        var d = new FixedVector2(4, 5);
+        Assert.Equal(FixedNum.FromInt(-6), FixedVector2.Dot(c, d));
+        Assert.Equal(FixedNum.FromInt(13), FixedVector2.Cross(c, d));
+        Assert.Equal(32709496423L, FixedVector2.Distance(c, d).RawValue);
+        Assert.Equal(FixedNum.FromInt(58), FixedVector2.SqrDistance(c, d));
+        Assert.Equal(new FixedVector2(FixedNum.FromRaw(7516192768L), FixedNum.FromRaw(-1073741824L)), FixedVector2.LerpUnclamped(c, d, quarter));
+        Assert.Equal(new FixedVector2(5, 3), c + d);
+        Assert.Equal(new FixedVector2(-3, -7), c - d);
+        Assert.Equal(new FixedVector2(3, -6), c * 3);
+        Assert.Equal(new FixedVector2(3, -6), 3 * c);
+        Assert.Equal(new FixedVector2(2, -3), new FixedVector2(4, -6) / 2);
+        Assert.Equal(new FixedVector2(FixedNum.FromRaw(2576980378L), FixedNum.FromRaw(-3435973837L)), new FixedVector2(3, -4).normalized);
+        Assert.False(c == new FixedVector2(1, 0));
+        Assert.True(c != new FixedVector2(0, -2));
+        Assert.False(c.Equals((object)new FixedVector2(1, 2)));
+    }
 }
