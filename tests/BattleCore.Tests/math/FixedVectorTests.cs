@@ -337,4 +337,30 @@ public class FixedVectorTests
         Assert.True(c != new FixedVector2(0, -2));
         Assert.False(c.Equals((object)new FixedVector2(1, 2)));
     }
+
+    [Theory]
+    // degrees, axis (not of unit length), the rotation (raw x, y, z, w); a zero axis gives no rotation
+    [InlineData(90, 0, 2, 0, 0L, 3037000514L, 0L, 3037000486L)]
+    [InlineData(60, 1, 2, -2, 715827885L, 1431655772L, -1431655773L, 3719550781L)]
+    [InlineData(60, 0, 0, 0, 0L, 0L, 0L, 4294967296L)]
+    public void Angle_axis_golden_values(int degrees, int ax, int ay, int az, long x, long y, long z, long w)
+    {
+        FixedQuaternion q = FixedQuaternion.AngleAxis(degrees, new FixedVector3(ax, ay, az));
+        Assert.Equal(new[] { x, y, z, w }, new[] { q.x.RawValue, q.y.RawValue, q.z.RawValue, q.w.RawValue });
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, true)]
+    [InlineData(1, 0, 0, 0, false)]
+    [InlineData(0, 1, 0, 0, false)]
+    [InlineData(0, 0, 1, 0, false)]
+    [InlineData(0, 0, 0, 1, false)]
+    public void Rotations_are_equal_only_in_every_term(int dx, int dy, int dz, int dw, bool equal)
+    {
+        var a = new FixedQuaternion(1, 2, 3, 4);
+        var b = new FixedQuaternion(1 + dx, 2 + dy, 3 + dz, 4 + dw);
+        Assert.Equal(equal, a == b);
+        Assert.Equal(!equal, a != b);
+        Assert.Equal(equal, a.Equals((object)b));
+    }
 }
