@@ -88,6 +88,11 @@ public class FixedMathTests
     [InlineData(-4294967296L, -3614090361L, 2320580733L)]
     [InlineData(10737418240L, 2570418286L, -3440885629L)] // 2.5
     [InlineData(429496729600L, -2174823868L, 3703631356L)] // 100
+    [InlineData(-13493037705L, 0L, -4294967296L)]         // -π, folded without the turn added
+    // Arguments where the series' highest terms move the last raw step.
+    [InlineData(-3421510469L, -3070926774L, 3002690929L)]
+    [InlineData(-78168404787L, 2597737192L, 3420307816L)]
+    [InlineData(3352076958L, 3021985357L, 3051941770L)]
     public void Sine_and_cosine_golden_values(long radiansRaw, long sinRaw, long cosRaw)
     {
         Assert.Equal(sinRaw, FixedMath.Sin(FixedNum.FromRaw(radiansRaw)).RawValue);
@@ -125,6 +130,42 @@ public class FixedMathTests
     public void Arc_tangent_of_two_golden_values(int y, int x, long expected)
     {
         Assert.Equal(expected, FixedMath.Atan2(y, x).RawValue);
+    }
+
+    [Theory]
+    [InlineData(3373259426L, 4294967296L)]      // π/4
+    [InlineData(-2248839617L, -2479700524L)]    // -π/6
+    [InlineData(10737418240L, -3208436335L)]    // 2.5
+    [InlineData(0L, 0L)]
+    [InlineData(6746518852L, -4294967296L)]     // π/2: the cosine is zero, and a quotient by zero is -1
+    public void Tangent_is_the_quotient_of_sine_by_cosine(long radiansRaw, long expected)
+    {
+        Assert.Equal(expected, FixedMath.Tan(FixedNum.FromRaw(radiansRaw)).RawValue);
+    }
+
+    [Theory]
+    // current, target, step; expected
+    [InlineData(1, 3, 5, 3)]
+    [InlineData(1, 3, 1, 2)]
+    [InlineData(3, 1, 1, 2)]       // downward
+    [InlineData(5, 6, 2, 6)]       // within reach well away from zero
+    [InlineData(-4, -9, 2, -6)]
+    [InlineData(2, 4, 2, 4)]       // exactly the step away
+    public void Move_towards_steps_toward_the_target_in_either_direction(int current, int target, int step, int expected)
+    {
+        Assert.Equal(FixedNum.FromInt(expected), FixedMath.MoveTowards(current, target, step));
+    }
+
+    [Theory]
+    // a, b, t (raw); expected (raw)
+    [InlineData(1L << 32, 3L << 32, 1L << 31, 2L << 32)]
+    [InlineData(1L << 32, 3L << 32, 1L << 30, 6442450944L)]
+    [InlineData(1L << 32, 3L << 32, -(1L << 31), 1L << 32)]
+    [InlineData(1L << 32, 3L << 32, 2L << 32, 3L << 32)]
+    [InlineData(4L << 32, 0L, 1L << 31, 2L << 32)]
+    public void Lerp_blends_by_the_share_clamped_to_its_ends(long a, long b, long t, long expected)
+    {
+        Assert.Equal(expected, FixedMath.Lerp(FixedNum.FromRaw(a), FixedNum.FromRaw(b), FixedNum.FromRaw(t)).RawValue);
     }
 
     [Fact]

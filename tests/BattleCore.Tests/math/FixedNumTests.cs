@@ -137,7 +137,9 @@ public class FixedNumTests
     [Fact]
     public void A_square_is_the_product_of_the_value_with_itself()
     {
-        var s = new System.Collections.Generic.List<long>(EdgeSamples()) { 3037000499L << 16, 3037000500L << 16, -(3037000500L << 16), 1L << 47 | 1 };
+        var s = new System.Collections.Generic.List<long>(EdgeSamples()) { 3037000499L << 16, 3037000500L << 16, -(3037000500L << 16), 1L << 47 | 1,
+            // The lowest and highest magnitudes whose product's high half is exactly the largest 32-bit value: they still fit.
+            199032864720090L, -199032864766430L };
         foreach (long a in s)
         {
             long expected = ReferenceMul(a, a);
@@ -307,6 +309,9 @@ public class FixedNumTests
     [InlineData(-1e-12f, 0L)]
     [InlineData(1e30f, long.MaxValue)]
     [InlineData(-1e30f, long.MinValue + 1)]
+    // Exactly ±2^31: the raw value would be ±2^63; the lower one would be the not-set mark.
+    [InlineData(2147483648f, long.MaxValue)]
+    [InlineData(-2147483648f, long.MinValue + 1)]
     public void Float_conversion_truncates_toward_zero_and_saturates(float value, long expectedRaw)
     {
         Assert.Equal(expectedRaw, FixedNum.FromFloat(value).RawValue);
@@ -350,5 +355,112 @@ public class FixedNumTests
         Assert.Equal(FixedNum.FromInt(-2), FixedNum.Floor(FixedNum.FromFloat(-1.25f)));
         Assert.Equal(FixedNum.FromInt(-1), FixedNum.Ceiling(FixedNum.FromFloat(-1.25f)));
         Assert.Equal("0.5", FixedNum.FromRaw(2147483648L).ToString());
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, (long)int.MaxValue << 32)]
+    [InlineData((long)int.MaxValue + 1, long.MaxValue)]
+    [InlineData((long)int.MinValue - 1, long.MinValue + 1)]
+    // KEPT: the lowest whole number shifts onto the not-set mark, as FromInt does; it is in range, so it does not saturate.
+    [InlineData(int.MinValue, long.MinValue)]
+    [InlineData(-7, -7L << 32)]
+    public void A_long_converts_within_the_whole_range_and_saturates_past_it(long value, long expectedRaw)
+    {
+        Assert.Equal(expectedRaw, FixedNum.FromLong(value).RawValue);
+    }
+
+    [Theory]
+    [InlineData(-1L, -1, -1L)]                          // raw -1 floors to -1
+    [InlineData(-6442450944L, -2, -2L)]                 // -1.5
+    [InlineData(6442450944L, 1, 1L)]                    // 1.5
+    [InlineData(long.MinValue + 1, int.MinValue, (long)int.MinValue)]
+    [InlineData(long.MaxValue, int.MaxValue, (long)int.MaxValue)]
+    public void Whole_parts_floor_both_as_int_and_as_long(long raw, int asInt, long asLong)
+    {
+        Assert.Equal(asInt, FixedNum.FromRaw(raw).AsInt());
+        Assert.Equal(asLong, FixedNum.FromRaw(raw).AsLong());
+    }
+
+    [Theory]
+    [InlineData(7, 3, 1)]
+    [InlineData(-7, 3, -1)]                             // the dividend's sign
+    [InlineData(7, -3, 1)]
+    [InlineData(6, 3, 0)]
+    [InlineData(5, 0, 0)]                               // by zero: zero
+    public void The_remainder_keeps_the_dividends_sign_and_is_zero_by_zero(int a, int b, int expected)
+    {
+        Assert.Equal(FixedNum.FromInt(expected), FixedNum.FromInt(a) % FixedNum.FromInt(b));
+    }
+
+    [Theory]
+    // a, b (raw); a < b, a <= b, a == b; Min and Max (raw)
+    [InlineData(1L, 2L, true, true, false, 1L, 2L)]
+    [InlineData(2L, 1L, false, false, false, 1L, 2L)]
+    [InlineData(5L, 5L, false, true, true, 5L, 5L)]
+    [InlineData(-3L << 32, 2L << 32, true, true, false, -3L << 32, 2L << 32)]
+    [InlineData(2L << 32, -3L << 32, false, false, false, -3L << 32, 2L << 32)]
+    public void Comparisons_min_and_max_in_either_order_and_at_equality(long a, long b, bool less, bool lessOrEqual, bool equal, long min, long max)
+    {
+        FixedNum x = FixedNum.FromRaw(a), y = FixedNum.FromRaw(b);
+        Assert.Equal(less, x < y);
+        Assert.Equal(lessOrEqual, x <= y);
+        Assert.Equal(!lessOrEqual, x > y);
+        Assert.Equal(!less, x >= y);
+        Assert.Equal(equal, x == y);
+        Assert.Equal(!equal, x != y);
+        Assert.Equal(min, FixedNum.Min(x, y).RawValue);
+        Assert.Equal(max, FixedNum.Max(x, y).RawValue);
+    }
+
+    [Theory]
+    [InlineData(-5, 0, 1, 0)]
+    [InlineData(0, 0, 1, 0)]
+    [InlineData(1, 0, 1, 1)]
+    [InlineData(5, 0, 1, 1)]
+    [InlineData(3, 2, 4, 3)]
+    [InlineData(-3, -2, 4, -2)]
+    public void Clamp_holds_a_value_within_its_bounds(int value, int min, int max, int expected)
+    {
+        Assert.Equal(FixedNum.FromInt(expected), FixedNum.Clamp(value, min, max));
+    }
+
+    [Theory]
+    [InlineData(-5L << 32, -1)]
+    [InlineData(-1L, -1)]
+    [InlineData(0L, 0)]
+    [InlineData(1L, 1)]
+    [InlineData(5L << 32, 1)]
+    public void The_sign_of_a_value(long raw, int expected)
+    {
+        Assert.Equal(expected, FixedNum.Sign(FixedNum.FromRaw(raw)));
+    }
+
+    [Theory]
+    [InlineData(nameof(FixedNum.Two), 8589934592L)]
+    [InlineData(nameof(FixedNum.MinusOne), -4294967296L)]
+    [InlineData(nameof(FixedNum.MinValue), long.MinValue + 1)]
+    [InlineData(nameof(FixedNum.MaxValue), long.MaxValue)]
+    [InlineData(nameof(FixedNum.NaN), long.MinValue)]
+    public void Whole_and_bound_constants_have_their_raw_values(string name, long expectedRaw)
+    {
+        FixedNum value = name switch
+        {
+            nameof(FixedNum.Two) => FixedNum.Two,
+            nameof(FixedNum.MinusOne) => FixedNum.MinusOne,
+            nameof(FixedNum.MinValue) => FixedNum.MinValue,
+            nameof(FixedNum.MaxValue) => FixedNum.MaxValue,
+            _ => FixedNum.NaN,
+        };
+        Assert.Equal(expectedRaw, value.RawValue);
+    }
+
+    [Theory]
+    [InlineData(2147483648L, "0.5")]
+    [InlineData(1L, "2.328306E-10")]                    // seven digits, not the shortest round trip (2.3283064E-10)
+    [InlineData(long.MinValue, "NaN")]
+    [InlineData(long.MinValue + 1, "-2.147484E+09")]
+    public void Log_text_is_the_float_with_seven_digits_and_the_not_set_mark_by_name(long raw, string expected)
+    {
+        Assert.Equal(expected, FixedNum.FromRaw(raw).ToString());
     }
 }

@@ -99,4 +99,50 @@ public class FixedRandomTests
         var s = new FixedRandom(3);
         for (int i = 0; i < 500; i++) Assert.InRange(s.Range(0, 3), 0, 2);
     }
+
+    [Theory]
+    // seed 5489's first draw, 3499211612, between bounds off zero
+    [InlineData(2, 5, 19087569434L)]
+    [InlineData(-3, 7, 22107214252L)]
+    [InlineData(7, -3, 22107214252L)]
+    public void A_range_draw_between_bounds_off_zero(int a, int b, long expectedRaw)
+    {
+        Assert.Equal(expectedRaw, new FixedRandom(5489).Range(FixedNum.FromInt(a), FixedNum.FromInt(b)).RawValue);
+    }
+
+    [Theory]
+    // seed 5489's draws 3499211612, 581869302, 3890346734 halved, modulo the span, from the lower bound
+    [InlineData(3, 10, 10, 3, -4, -1, 7, 3, -3)]
+    public void Integer_draws_between_bounds_off_zero(int a1, int b1, int a2, int b2, int a3, int b3, int e1, int e2, int e3)
+    {
+        var r = new FixedRandom(5489);
+        Assert.Equal(new[] { e1, e2, e3 }, new[] { r.Range(a1, b1), r.Range(a2, b2), r.Range(a3, b3) });
+    }
+
+    [Theory]
+    [InlineData(3499211613L, false)]
+    [InlineData(3499211614L, false)]     // a rate of exactly the draw: the draw is not below it
+    [InlineData(3499211615L, true)]
+    public void A_chance_succeeds_only_when_the_draw_is_below_the_rate(long rateRaw, bool expected)
+    {
+        // seed 5489's first draw between 0 and 1 is raw 3499211614
+        Assert.Equal(expected, new FixedRandom(5489).TestRate(FixedNum.FromRaw(rateRaw)));
+    }
+
+    [Fact]
+    public void Redrawing_to_a_count_stands_where_that_many_draws_left_the_source()
+    {
+        var reference = new FixedRandom(77);
+        for (int i = 0; i < 5; i++) reference.NextUInt();
+        uint sixth = reference.NextUInt();
+        var r = new FixedRandom(77);
+        for (int i = 0; i < 9; i++) r.NextUInt();
+        r.RedrawTo(5);
+        Assert.Equal(5, r.DrawCount);
+        Assert.Equal(sixth, r.NextUInt());
+        r.Reseed(78);
+        Assert.Equal(0, r.DrawCount);
+        Assert.Equal(0u, r.LastDraw);
+        Assert.Equal(new FixedRandom(78).NextUInt(), r.NextUInt());
+    }
 }

@@ -1,3 +1,4 @@
+using System;
 using BattleCore;
 using Xunit;
 
@@ -229,5 +230,137 @@ public class FixedVectorTests
             FixedQuaternion expected = angle.RawValue == 0 || angle <= step ? to : FixedQuaternion.SlerpUnclamped(from, to, step / angle);
             Assert.Equal(expected, FixedQuaternion.RotateTowards(from, to, step));
         }
+    }
+
+    [Theory]
+    // Euler degrees (x, y, z), the vector, the turned vector (raw)
+    [InlineData(30, 45, 60, 1, 2, 3, 6982179894L, 498325261L, 14465657704L)]
+    [InlineData(-20, 10, 80, 0, 0, 1, 700835201L, 1468965343L, 3974633936L)]
+    [InlineData(70, -130, -15, -2, 5, 1, -15896838923L, 3819000965L, -16914729263L)]
+    [InlineData(0, 0, 90, 1, 0, 0, -39L, 4294967296L, 0L)]
+    [InlineData(90, 0, 0, 0, 1, 0, 0L, -39L, 4294967296L)]
+    public void A_rotation_about_all_three_axes_turns_a_vector_golden_values(int ex, int ey, int ez, int vx, int vy, int vz, long x, long y, long z)
+    {
+        FixedVector3 got = FixedQuaternion.Euler(ex, ey, ez) * new FixedVector3(vx, vy, vz);
+        Assert.Equal(new[] { x, y, z }, new[] { got.x.RawValue, got.y.RawValue, got.z.RawValue });
+    }
+
+    [Theory]
+    // forward, up, the rotation (raw x, y, z, w): each way the basis picks its largest term
+    [InlineData(1, 0, 0, 0, 0, 1, 2147483648L, 2147483648L, 2147483648L, 2147483648L)]
+    [InlineData(0, 0, 1, 1, 0, 0, 0L, 0L, -3037000500L, 3037000500L)]
+    [InlineData(1, 0, 1, 0, -1, 0, 1643612827L, 0L, 3968032378L, 0L)]
+    [InlineData(0, 0, -1, 0, 0, 1, 4294967296L, 0L, 0L, 0L)]
+    [InlineData(1, 0, 0, 0, 1, 1, 1162209776L, 2805822604L, 1162209776L, 2805822604L)]
+    [InlineData(-1, 0, -1, 1, 1, 0, 1201938620L, 3781616655L, -497859277L, -1566396906L)]
+    [InlineData(0, 1, 0, 0, 0, -1, -3037000500L, 0L, 0L, 3037000500L)]
+    public void Look_rotation_with_another_up_golden_values(int fx, int fy, int fz, int ux, int uy, int uz, long x, long y, long z, long w)
+    {
+        FixedQuaternion q = FixedQuaternion.LookRotation(new FixedVector3(fx, fy, fz), new FixedVector3(ux, uy, uz));
+        Assert.Equal(new[] { x, y, z, w }, new[] { q.x.RawValue, q.y.RawValue, q.z.RawValue, q.w.RawValue });
+    }
+
+    public static TheoryData<string, FixedQuaternion, FixedQuaternion, long, long[]> SlerpCases()
+    {
+        FixedNum w = FixedNum.One - FixedNum.TenThousandth;
+        return new()
+        {
+            { "pitch and yaw apart", FixedQuaternion.Euler(20, 30, 0), FixedQuaternion.Euler(-40, 100, 10), 1L << 30, new[] { 381117102L, 1736834049L, 220996619L, 3903339829L } },
+            // dot above 1 - 1/10000: the straight blend
+            { "a degree apart", FixedQuaternion.Euler(10, 30, 5), FixedQuaternion.Euler(10, 31, 5), 1L << 31, new[] { 409895894L, 1108587302L, 81692125L, 4128327754L } },
+            // dot exactly 1 - 1/10000: still the arc
+            { "at the blend's bound", FixedQuaternion.identity, new FixedQuaternion(FixedNum.Zero, FixedMath.Sqrt(FixedNum.One - w * w), FixedNum.Zero, w), 1L << 31, new[] { 0L, 30370031L, 0L, 4294859922L } },
+            // dot exactly zero: the target is not negated
+            { "half a turn apart", FixedQuaternion.identity, new FixedQuaternion(FixedNum.Zero, FixedNum.One, FixedNum.Zero, FixedNum.Zero), 1L << 31, new[] { 0L, 3037000501L, 0L, 3037000501L } },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(SlerpCases))]
+    public void Slerp_golden_values(string name, FixedQuaternion a, FixedQuaternion b, long t, long[] expected)
+    {
+        FixedQuaternion q = FixedQuaternion.Slerp(a, b, FixedNum.FromRaw(t));
+        Assert.True(expected.AsSpan().SequenceEqual(new[] { q.x.RawValue, q.y.RawValue, q.z.RawValue, q.w.RawValue }), $"{name}: {q}");
+    }
+
+    [Fact]
+    public void A_turn_of_exactly_the_angle_gives_the_target_itself_even_on_the_far_side()
+    {
+        FixedQuaternion yaw = FixedQuaternion.Yaw(90);
+        // The same rotation with every term negated: the blend would take the near side.
+        var far = new FixedQuaternion(-yaw.x, -yaw.y, -yaw.z, -yaw.w);
+        foreach (FixedQuaternion to in new[] { yaw, far })
+        {
+            FixedNum angle = FixedQuaternion.Angle(FixedQuaternion.identity, to);
+            Assert.Equal(to, FixedQuaternion.RotateTowards(FixedQuaternion.identity, to, angle));
+        }
+    }
+
+    [Fact]
+    public void Vector_operations_on_every_component_golden_values()
+    {
+        var a = new FixedVector3(1, -2, 3);
+        var b = new FixedVector3(4, 5, -6);
+        FixedNum quarter = FixedNum.One / 4;
+        Assert.Equal(new FixedVector3(-3, 18, 13), FixedVector3.Cross(a, b));
+        Assert.Equal(new FixedVector3(5, 3, -3), a + b);
+        Assert.Equal(new FixedVector3(-3, -7, 9), a - b);
+        Assert.Equal(new FixedVector3(3, -6, 9), a * 3);
+        Assert.Equal(new FixedVector3(3, -6, 9), 3 * a);
+        Assert.Equal(new FixedVector3(2, -1, -3), new FixedVector3(4, -2, -6) / 2);
+        Assert.Equal(new FixedVector3(FixedNum.FromRaw(7516192768L), FixedNum.FromRaw(-1073741824L), FixedNum.FromRaw(3221225472L)), FixedVector3.LerpUnclamped(a, b, quarter));
+        Assert.Equal(50636917621L, FixedVector3.Distance(a, b).RawValue);
+        Assert.Equal(FixedNum.FromInt(139), FixedVector3.SqrDistance(a, b));
+        // A step short of the target, the target within reach, and no way to go.
+        Assert.Equal(new FixedVector3(FixedNum.FromRaw(6480733524L), FixedNum.FromRaw(-3489813392L), FixedNum.FromRaw(6327603204L)), FixedVector3.MoveTowards(a, b, 2));
+        Assert.Equal(b, FixedVector3.MoveTowards(a, b, 20));
+        Assert.Equal(b, FixedVector3.MoveTowards(a, b, FixedNum.FromRaw(50636917621L)));
+        Assert.Equal(a, FixedVector3.MoveTowards(a, a, 0));
+        Assert.False(a == new FixedVector3(1, -2, 4));
+        Assert.True(a != new FixedVector3(1, 0, 3));
+        Assert.False(a.Equals((object)new FixedVector3(0, -2, 3)));
+
+        var c = new FixedVector2(1, -2);
+        var d = new FixedVector2(4, 5);
+        Assert.Equal(FixedNum.FromInt(-6), FixedVector2.Dot(c, d));
+        Assert.Equal(FixedNum.FromInt(13), FixedVector2.Cross(c, d));
+        Assert.Equal(32709496423L, FixedVector2.Distance(c, d).RawValue);
+        Assert.Equal(FixedNum.FromInt(58), FixedVector2.SqrDistance(c, d));
+        Assert.Equal(new FixedVector2(FixedNum.FromRaw(7516192768L), FixedNum.FromRaw(-1073741824L)), FixedVector2.LerpUnclamped(c, d, quarter));
+        Assert.Equal(new FixedVector2(5, 3), c + d);
+        Assert.Equal(new FixedVector2(-3, -7), c - d);
+        Assert.Equal(new FixedVector2(3, -6), c * 3);
+        Assert.Equal(new FixedVector2(3, -6), 3 * c);
+        Assert.Equal(new FixedVector2(2, -3), new FixedVector2(4, -6) / 2);
+        Assert.Equal(new FixedVector2(FixedNum.FromRaw(2576980378L), FixedNum.FromRaw(-3435973837L)), new FixedVector2(3, -4).normalized);
+        Assert.False(c == new FixedVector2(1, 0));
+        Assert.True(c != new FixedVector2(0, -2));
+        Assert.False(c.Equals((object)new FixedVector2(1, 2)));
+    }
+
+    [Theory]
+    // degrees, axis (not of unit length), the rotation (raw x, y, z, w); a zero axis gives no rotation
+    [InlineData(90, 0, 2, 0, 0L, 3037000514L, 0L, 3037000486L)]
+    [InlineData(60, 1, 2, -2, 715827885L, 1431655772L, -1431655773L, 3719550781L)]
+    [InlineData(60, 0, 0, 0, 0L, 0L, 0L, 4294967296L)]
+    public void Angle_axis_golden_values(int degrees, int ax, int ay, int az, long x, long y, long z, long w)
+    {
+        FixedQuaternion q = FixedQuaternion.AngleAxis(degrees, new FixedVector3(ax, ay, az));
+        Assert.Equal(new[] { x, y, z, w }, new[] { q.x.RawValue, q.y.RawValue, q.z.RawValue, q.w.RawValue });
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, true)]
+    [InlineData(1, 0, 0, 0, false)]
+    [InlineData(0, 1, 0, 0, false)]
+    [InlineData(0, 0, 1, 0, false)]
+    [InlineData(0, 0, 0, 1, false)]
+    public void Rotations_are_equal_only_in_every_term(int dx, int dy, int dz, int dw, bool equal)
+    {
+        var a = new FixedQuaternion(1, 2, 3, 4);
+        var b = new FixedQuaternion(1 + dx, 2 + dy, 3 + dz, 4 + dw);
+        Assert.Equal(equal, a == b);
+        Assert.Equal(!equal, a != b);
+        Assert.Equal(equal, a.Equals((object)b));
     }
 }

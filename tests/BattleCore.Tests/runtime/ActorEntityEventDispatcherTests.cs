@@ -223,4 +223,19 @@ public class ActorEntityEventDispatcherTests
         Send(bus);
         Assert.Equal(["A", "C"], log);
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData((int)ActorEntityEventType.ActorMpChg)]    // a valid id nobody listens to
+    public void An_event_id_without_a_list_takes_no_listener_call_or_removal(int eventId)
+    {
+        var (bus, l, log) = Bus("A");
+        Action<FixedNum, bool> handle = l["A"].Handle;
+        bus.RemoveEventListener(eventId, handle);
+        if (eventId < 0 || eventId == int.MaxValue) bus.AddEventListener(eventId, handle, l["A"]);
+        Assert.Equal(0, bus.ListenerCount(eventId));
+        Send(bus);
+        Assert.Equal(new[] { "A" }, log);
+    }
 }

@@ -27,6 +27,22 @@ public sealed class BattleSteppingTests
         Assert.True(battle.IsStartBattle());
     }
 
+    [Theory]
+    // the second host time: one frame's time after the first exactly, or the float just below it
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_frame_runs_when_the_host_time_reaches_exactly_its_due_time(bool justBelow, int frames)
+    {
+        var (battle, _, step) = TestBattle.Start(input: new NoInput());
+        TestBattle.Driver.HostTime = 100f;
+        step.UpdateStep();
+        uint before = step.CurrFrameId;
+        float due = 100f + battle.Context.deltaTime.ToFloat();
+        TestBattle.Driver.HostTime = justBelow ? System.MathF.BitDecrement(due) : due;
+        step.UpdateStep();
+        Assert.Equal((uint)frames, step.CurrFrameId - before);
+    }
+
     private static (Battle, ScriptedLogic, BattleStep) StartReplay()
     {
         BattleCoreMgr.RegDriver(TestBattle.Driver);

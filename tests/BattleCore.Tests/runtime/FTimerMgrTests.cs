@@ -212,4 +212,19 @@ public class FTimerMgrTests
         Assert.Equal(Run(prepare: false), Run(prepare: true));
         Assert.Equal(["R1", "L3", "B3", "A3", "L6"], Run(prepare: true));
     }
+
+    [Theory]
+    [InlineData("once time")]
+    [InlineData("once frame")]
+    public void A_once_timer_is_spent_after_its_call(string kind)
+    {
+        var (timers, step) = New();
+        int calls = 0;
+        FTimer t = kind == "once time" ? timers.CreateOnceTimer(kind, FixedNum.Zero, () => calls++) : timers.CreateOnceFrameTimer(kind, () => calls++);
+        Assert.False(t.m_destroyed);
+        step.StepNext();
+        step.StepNext();
+        Assert.Equal(1, calls);
+        Assert.True(t.m_destroyed);
+    }
 }

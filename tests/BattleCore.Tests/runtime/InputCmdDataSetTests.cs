@@ -289,4 +289,124 @@ public class InputCmdDataSetTests
             "00000004" + "01" + "00000002" + "00000002" + "00" + "005A" + "03" + "0000004D"),
             buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray());
     }
+
+    private static BattleFrameCmd Body(FrameCmdType type, long a, long b = 0)
+    {
+        BattleFrameCmd c = FProtoUtil.BuildFrameCmdData(type);
+        BattleFrameData d = c.Data;
+        switch (type)
+        {
+            case FrameCmdType.FRAME_CMD_MOVE: d.Move!.MoveDegree = (ushort)a; break;
+            case FrameCmdType.FRAME_CMD_GM: d.Gm!.GmString = "text " + a; break;
+            case FrameCmdType.FRAME_CMD_RELIVE: d.Relive!.ReliveType = (byte)a; break;
+            case FrameCmdType.FRAME_CMD_SKILL: d.Skill!.SkillID = (uint)a; break;
+            case FrameCmdType.FRAME_CMD_SET_WORLDBOSS_HP: d.SetWorldBossHP!.CurrHP = (int)a; break;
+            case FrameCmdType.FRAME_CMD_SELECT_RANDOM_SKILL: d.SelectRandomSkill!.EventGID = (uint)a; d.SelectRandomSkill.SkillID = (int)b; break;
+            case FrameCmdType.FRAME_CMD_BIANSHEN_START: d.BianShen!.BianShenType = (uint)a; break;
+        }
+        return c;
+    }
+
+    [Theory]
+    [InlineData(FrameCmdType.FRAME_CMD_MOVE, 7, 0, 7, 0, true)]
+    [InlineData(FrameCmdType.FRAME_CMD_MOVE, 7, 0, 8, 0, false)]
+    [InlineData(FrameCmdType.FRAME_CMD_GM, 1, 0, 1, 0, true)]
+    [InlineData(FrameCmdType.FRAME_CMD_GM, 1, 0, 2, 0, false)]
+    [InlineData(FrameCmdType.FRAME_CMD_RELIVE, 1, 0, 2, 0, false)]
+    [InlineData(FrameCmdType.FRAME_CMD_SKILL, 5, 0, 5, 0, true)]
+    [InlineData(FrameCmdType.FRAME_CMD_SET_WORLDBOSS_HP, 900, 0, 900, 0, true)]
+    [InlineData(FrameCmdType.FRAME_CMD_SET_WORLDBOSS_HP, 900, 0, 901, 0, false)]
+    [InlineData(FrameCmdType.FRAME_CMD_SELECT_RANDOM_SKILL, 3, 40, 3, 40, true)]
+    [InlineData(FrameCmdType.FRAME_CMD_SELECT_RANDOM_SKILL, 3, 40, 4, 40, false)]
+    [InlineData(FrameCmdType.FRAME_CMD_SELECT_RANDOM_SKILL, 3, 40, 3, 41, false)]
+    [InlineData(FrameCmdType.FRAME_CMD_BIANSHEN_START, 2, 0, 2, 0, true)]
+    [InlineData(FrameCmdType.FRAME_CMD_BIANSHEN_START, 2, 0, 3, 0, false)]
+    [InlineData(FrameCmdType.FRAME_CMD_STOP_MOVE, 0, 0, 0, 0, false)]     // stop-move never matches
+    public void Commands_compare_equal_only_with_the_same_values(FrameCmdType type, long a1, long a2, long b1, long b2, bool equal)
+    {
+        Assert.Equal(equal, InputCmdDataSet.CmdEquals(Body(type, a1, a2), Body(type, b1, b2)));
+    }
+
+    [Fact]
+    public void Commands_of_two_types_never_compare_equal()
+    {
+        Assert.False(InputCmdDataSet.CmdEquals(Skill(5), Body(FrameCmdType.FRAME_CMD_BIANSHEN_START, 5)));
+    }
+
+    public static TheoryData<string, string> Differences => new()
+    {
+        { "a second player", "player count no match: 1, 2" },
+        { "another frame with commands", "frame count not match: 1, 2" },
+        { "the command a frame later", "frameId not match: 2" },
+        { "a move beside the skill", "move data not match, frameId: 2" },
+        { "another move", "move data check failed" },
+        { "a second skill", "other cmd count check failed: 1, 2" },
+        { "another command kind", "other cmd check failed: 1, 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Differences))]
+    public void Records_that_differ_in_each_way_do_not_compare_equal(string difference, string logged)
+    {
+        using var log = new LogCapture();
+        Func<uint, BattleFrameCmd[]> one = f => f == 2 ? new[] { Skill(5), Move(10) } : Array.Empty<BattleFrameCmd>();
+        InputCmdDataSet a = Record(2, 3, one);
+        InputCmdDataSet b = difference switch
+        {
+            "a second player" => Record(2, 3, one),
+            "another frame with commands" => Record(2, 3, f => f >= 2 ? new[] { Skill(5), Move(10) } : Array.Empty<BattleFrameCmd>()),
+            "the command a frame later" => Record(2, 3, f => f == 3 ? new[] { Skill(5), Move(10) } : Array.Empty<BattleFrameCmd>()),
+            "a move beside the skill" => Record(2, 3, f => f == 2 ? new[] { Skill(5) } : Array.Empty<BattleFrameCmd>()),
+            "another move" => Record(2, 3, f => f == 2 ? new[] { Skill(5), Move(11) } : Array.Empty<BattleFrameCmd>()),
+            "a second skill" => Record(2, 3, f => f == 2 ? new[] { Skill(5), Skill(6), Move(10) } : Array.Empty<BattleFrameCmd>()),
+            _ => Record(2, 3, f => f == 2 ? new[] { Gm("5"), Move(10) } : Array.Empty<BattleFrameCmd>()),
+        };
+        if (difference == "a second player")
+        {
+            b.BeginFrameInput(3, 4);
+            b.AddCmd(Skill(1));
+            b.EndFrameInput();
+        }
+        if (difference == "a move beside the skill") (a, b) = (b, a);
+        Assert.False(a.Compare(b));
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, logged), logged);
+    }
+
+    [Fact]
+    public void A_step_frame_of_more_than_six_players_is_refused()
+    {
+        using var log = new LogCapture();
+        var set = new InputCmdDataSet();
+        for (uint actor = 1; actor <= 7; actor++)
+        {
+            set.BeginFrameInput(4, actor);
+            set.AddCmd(Skill(actor));
+            set.EndFrameInput();
+        }
+        Assert.False(set.GetCurrStepSerilizeData(4, new PbWriteBuf(new byte[1024], 1024)));
+    }
+
+    [Fact]
+    public void A_step_frame_holds_at_most_ten_commands_of_a_player_and_none_of_one_without_that_frame()
+    {
+        var set = new InputCmdDataSet();
+        set.BeginFrameInput(4, 2);
+        for (uint i = 0; i < 12; i++) set.AddCmd(Skill(100 + i));
+        set.AddCmd(Move(90));
+        set.EndFrameInput();
+        set.BeginFrameInput(3, 5);
+        set.AddCmd(Skill(7));
+        set.EndFrameInput();
+        set.BeginFrameInput(4, 6);
+        set.EndFrameInput();
+        var buf = new PbWriteBuf(new byte[1024], 1024);
+        Assert.True(set.GetCurrStepSerilizeData(4, buf));
+        var read = new BattleStepFrameInputData();
+        Assert.Equal(0, read.unpack(new PbReadBuf(buf.getBeginPtr(), buf.getUsedSize()), 1, new PbStack()));
+        Assert.Equal(3, read.PlayerCount);
+        Assert.Equal(new[] { 10, 0, 0 }, new[] { read.PlayerData[0].CmdCount, read.PlayerData[1].CmdCount, read.PlayerData[2].CmdCount });
+        // The move first, then the first nine others.
+        Assert.Equal(90, read.PlayerData[0].CmdData[0].Data.Move!.MoveDegree);
+        Assert.Equal(108u, read.PlayerData[0].CmdData[9].Data.Skill!.SkillID);
+    }
 }
