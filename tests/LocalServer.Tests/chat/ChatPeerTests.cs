@@ -340,11 +340,11 @@ public sealed class ChatPeerTests : IDisposable
         Lines((bob, 4));
         Settle();
         Assert.Equal(
-            [("hi all", (byte)2, alice.Id, (byte)0, (byte)0), ("hey", (byte)2, bob.Id, (byte)1, (byte)0), ("psst", (byte)3, alice.Id, (byte)0, (byte)0), ("welcome", (byte)2, m_peers.Chat.Options.SpeakerRoleId, (byte)0, (byte)0)],
+            [("welcome", (byte)2, m_peers.Chat.Options.SpeakerRoleId, (byte)0, (byte)0), ("hi all", (byte)2, alice.Id, (byte)0, (byte)0), ("hey", (byte)2, bob.Id, (byte)1, (byte)0), ("psst", (byte)3, alice.Id, (byte)0, (byte)0)],
             bob.Lines.Select(l => (l.Text, l.ChatType, l.RoleBaseData.RoleID, l.IsSender, l.IsRead)));
         Online("alice");
         Lines((alice, 4));
-        Assert.Equal(("psst", (byte)3, bob.Id, (byte)1, (byte)1), alice.Lines.Select(l => (l.Text, l.ChatType, l.RoleBaseData.RoleID, l.IsSender, l.IsRead)).ElementAt(2));
+        Assert.Equal(("psst", (byte)3, bob.Id, (byte)1, (byte)1), alice.Lines.Select(l => (l.Text, l.ChatType, l.RoleBaseData.RoleID, l.IsSender, l.IsRead)).ElementAt(3));
 
         // Only the newest world lines are kept (more than a minute's lines of one role may be spoken here).
         m_peers.Chat.Options.LinesPerMinute = ChatPeer.WorldLinesKept * 2;
@@ -355,7 +355,7 @@ public sealed class ChatPeerTests : IDisposable
         Lines((alice, ChatPeer.WorldLinesKept + 2));
         Settle();
         Assert.Equal(ChatPeer.WorldLinesKept + 2, alice.Lines.Count);
-        Assert.Equal(("line 2", "psst", "welcome"), (alice.Lines[0].Text, alice.Lines[^2].Text, alice.Lines[^1].Text));
+        Assert.Equal(("welcome", "line 2", "psst"), (alice.Lines[0].Text, alice.Lines[1].Text, alice.Lines[^1].Text));
     }
 
     [Fact]

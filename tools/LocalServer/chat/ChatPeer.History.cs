@@ -7,8 +7,8 @@ namespace LocalServer;
 /// <summary>
 /// What a role sees again after its login: the newest world lines (table <c>chat_world</c>, the last
 /// <see cref="WorldLinesKept"/>) and its private conversations that its side has not deleted, the lines it received
-/// with their read marks and its own with <c>IsSender</c> 1, each carrying the partner's record; ten a push, oldest
-/// first, then the speaker's greeting.
+/// with their read marks and its own with <c>IsSender</c> 1, each carrying the partner's record; the speaker's greeting
+/// first, then the kept lines ten a push, oldest first.
 /// </summary>
 public sealed partial class ChatPeer
 {
@@ -67,10 +67,13 @@ public sealed partial class ChatPeer
             if (Show(k.Other) is { } partner) lines.Add(Line(CS_CHAT_TYPE.CS_CHAT_PRIATE, k.Time, partner, k.Text, k.VoiceId, k.VoiceUrl, k.VoiceTime, isSender: k.Mine, isRead: k.Read));
         }
 
-        for (int i = 0; i < lines.Count; i += LinesPerPush) Push(session, lines.Skip(i).Take(LinesPerPush).ToList());
+        // The greeting comes before the history: a client lists lines as they come, so the kept lines keep the order
+        // they had and the last of them stays the newest line on the home strip.
         if (Options.Greeting.Length > 0)
         {
             Push(session, [Line(CS_CHAT_TYPE.CS_CHAT_WORLD, Now(), SpeakerShow(), Options.Greeting, null, null, 0, isSender: false, isRead: false)]);
         }
+
+        for (int i = 0; i < lines.Count; i += LinesPerPush) Push(session, lines.Skip(i).Take(LinesPerPush).ToList());
     }
 }

@@ -136,12 +136,7 @@ public sealed class ExchangeBankTests
     internal static void NextStart(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData);
-        game.Until(() => DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "sign-in from the saved account");
-        MainLoginUI login = game.Window<MainLoginUI>()!;
-        game.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
-        game.Click(login, "Notify/m_btnClose");
-        game.Click(login, "m_btnStart");
-        game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+        HookWiringTests.ReachHomeAgain(game);
         WelfareDataMgr data = WelfareDataMgr.Instance;
         game.Until(() => data.CheckExchangeBankTotalRedNode(), "the reminded offer's red");
         Assert.True(data.OnBannerShowRedPoint(1));

@@ -65,4 +65,15 @@ public sealed class HookWiringTests
         game.Click(game.Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
         game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null, "home screen");
     }
+
+    /// <summary>A later start on the same folder: the saved sign-in, the notice closed, Start, the role's home screen.</summary>
+    internal static void ReachHomeAgain(GameRestartRoadTests.GameRun game)
+    {
+        game.Until(() => DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "sign-in from the saved account");
+        MainLoginUI login = game.Window<MainLoginUI>()!;
+        game.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
+        game.Click(login, "Notify/m_btnClose");
+        game.Click(login, "m_btnStart");
+        game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+    }
 }

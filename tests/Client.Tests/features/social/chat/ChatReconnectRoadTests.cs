@@ -31,7 +31,7 @@ public sealed class ChatReconnectRoadTests
         int port = rig.Server.Port;
         GameServer current = rig.Server;
 
-        // Twice: each reconnection's login sends the kept lines and the greeting again.
+        // Twice: each reconnection's login sends the greeting and then the kept lines again.
         for (int restart = 0; restart < 2; restart++)
         {
             current.Dispose();
@@ -43,7 +43,7 @@ public sealed class ChatReconnectRoadTests
             rig.Until(() => GameClient.Instance.IsEntered && again.Sessions.Any(s => s.IsOpen && login.RoleOf(s) == role), "role logged in again");
             rig.Until(() => World().Contains(greeting), "the greeting again");
             rig.Host.Step(30);
-            Assert.Equal(["hello", greeting], World());
+            Assert.Equal([greeting, "hello"], World());
         }
 
         current.Dispose();

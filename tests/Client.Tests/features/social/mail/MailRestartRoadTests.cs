@@ -43,12 +43,7 @@ public sealed class MailRestartRoadTests
     internal static int SecondStart(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true, firstChargePopup: true);
-        game.Until(() => VurGame.App.DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "sign-in from the saved account");
-        VurGame.Features.Login.MainLoginUI login = game.Window<VurGame.Features.Login.MainLoginUI>()!;
-        game.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
-        game.Click(login, "Notify/m_btnClose");
-        game.Click(login, "m_btnStart");
-        game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+        HookWiringTests.ReachHomeAgain(game);
         return UnreadLit(game);
     }
 
