@@ -56,9 +56,13 @@ def tick(x, y):
 
 
 entries = [
-    # Chapter pictures: the guide, chapter 1, the arena, the secret realm.
+    # Chapter pictures: the guide, chapters 1 to 5, the arena, the secret realm.
     ("zj_img_chapter0", landscape((150, 190, 230), (90, 150, 80), (250, 220, 120))),
     ("zj_img_chapter1", landscape((170, 200, 240), (70, 140, 70), (255, 210, 100))),
+    ("zj_img_chapter2", landscape((160, 210, 230), (60, 120, 150), (255, 230, 150))),
+    ("zj_img_chapter3", landscape((200, 205, 215), (120, 130, 150), (240, 240, 250))),
+    ("zj_img_chapter4", landscape((230, 190, 150), (150, 90, 50), (255, 200, 90))),
+    ("zj_img_chapter5", landscape((120, 110, 140), (80, 80, 90), (220, 90, 70))),
     ("zj_img_chapter20", landscape((220, 170, 130), (150, 100, 60), (255, 240, 180))),
     ("zj_img_chapter30", landscape((90, 80, 150), (60, 60, 110), (230, 230, 255))),
 ]

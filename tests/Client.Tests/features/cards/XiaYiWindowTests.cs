@@ -208,7 +208,7 @@ public sealed class XiaYiWindowTests
 
     // The window's texts in English as the game ships them, and in Vietnamese.
     private static readonly string[] English =
-        ["Tasks", "Ranking", "Rank awards", "Time left: {0}", "Ended; shown for {0}", "Expired", "{0} days {1} h {2} min {3} s", "Claim", "Not reached", "Not ranked", "Sect: {0}", "None"];
+        ["Tasks", "Ranking", "Rank awards", "Time left: {0}", "Ended; shown for {0}", "Expired", "{0} d {1} h {2} min {3} s", "Claim", "Not reached", "Not ranked", "Sect: {0}", "None"];
 
     private static readonly string[] Vietnamese =
         ["Đường hiệp nghĩa", "Xếp hạng", "Thưởng xếp hạng", "Thời gian còn: {0}", "Đã kết thúc, còn hiện {0}", "Đã hết hạn", "{0} ngày {1} giờ {2} phút {3} giây", "Nhận", "Chưa đạt", "Chưa xếp hạng", "Môn phái: {0}", "Không có"];

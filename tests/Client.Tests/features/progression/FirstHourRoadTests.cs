@@ -49,6 +49,7 @@ public sealed class FirstHourRoadTests
                 SettleHome(rig);
             }
 
+            AssertPopupTexts();
             ulong role = BattleSys.LoggedInRoleId;
             PlayerData player = DataCenterSys.Instance.CurPlayerData!;
             string closed = string.Join(", ", rig.Peers!.Progression.Options.Functions.Where(f => !FuncOpenMgr.Instance.CheckFuncOpen((FuncType)f.FuncID)).Select(f => f.FuncID + " (level " + f.OpenLevel + ")"));
@@ -146,13 +147,35 @@ public sealed class FirstHourRoadTests
 
         s_answered = "notices";
 
-        return (rig.Window<UnlockNewChapterUI>() is { } chapter && TryClick(rig, chapter, "Frame/m_btnClose"))
+        return (rig.Window<UnlockNewChapterUI>() is { } chapter && Read(chapter) && TryClick(rig, chapter, "Frame/m_btnClose"))
             || (rig.Window<FuncOpenUI>() is { } func && TryClick(rig, func, "m_btnBkg"))
-            || (rig.Window<TargetGiftUI>() is { } gift && TryClick(rig, gift, "bkg/m_btnClose"))
+            || (rig.Window<TargetGiftUI>() is { } gift && s_popupTexts.Add("gift " + gift.TimeLeftText) && TryClick(rig, gift, "bkg/m_btnClose"))
             || (rig.Window<LevelUpUI>() is { } level && TryClick(rig, level, "bkg/m_btnClose"));
     }
 
     private static string s_answered = string.Empty;
+
+    // The texts of the new-chapter and target-gift windows met on the road, as "chapter <name>: <description>", "gift <time left>".
+    private static readonly HashSet<string> s_popupTexts = new(StringComparer.Ordinal);
+
+    private static bool Read(UnlockNewChapterUI chapter)
+    {
+        string name = BattleFlowLink.Current.GetChapterCfg(chapter.ChapterId, (int)chapter.DifficultType)?.Name ?? "?";
+        s_popupTexts.Add("chapter " + name + ": " + chapter.RootObject!.FindDeep("m_textDesc")!.GetComponent<Engine.UI.Text>()!.Value);
+        return true;
+    }
+
+    // A new chapter's window names the chapter; a time left reads "1 d", never "1 days".
+    private static void AssertPopupTexts()
+    {
+        Assert.Contains(s_popupTexts, t => t.StartsWith("chapter ", StringComparison.Ordinal));
+        Assert.All(s_popupTexts.Where(t => t.StartsWith("chapter ", StringComparison.Ordinal)), t =>
+        {
+            string name = System.Text.RegularExpressions.Regex.Replace(t[8..t.IndexOf(": ", StringComparison.Ordinal)], @"^\p{IsCJKUnifiedIdeographs}+\s*", string.Empty);
+            Assert.Contains(name, t[(t.IndexOf(": ", StringComparison.Ordinal) + 2)..], StringComparison.Ordinal);
+        });
+        Assert.DoesNotContain(s_popupTexts, t => System.Text.RegularExpressions.Regex.IsMatch(t, @"\b1 days\b"));
+    }
 
     private static bool TryClick(ChapterRoadRig rig, VurGame.UI.UIWindow window, string path)
     {

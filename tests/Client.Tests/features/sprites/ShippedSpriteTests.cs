@@ -179,6 +179,32 @@ public sealed partial class ShippedSpriteTests
         Assert.True(without.Length == 0, table + " rows without " + field + ": " + string.Join(", ", without));
     }
 
+    // The new-chapter window draws a story chapter's picture over its description: a picture of chapters (not a
+    // function's badge, which reads as a blank disc there) and a description that names the chapter.
+    [Fact]
+    public void Every_story_chapter_names_a_chapter_picture_and_a_description_that_names_it()
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var doc = JsonDocument.Parse(File.ReadAllText(Content("tables", "ChapterConfig.json")), options);
+        HashSet<string> sprites = SpriteMap();
+        var wrong = new List<string>();
+        int story = 0;
+        foreach (JsonElement row in doc.RootElement.EnumerateArray())
+        {
+            if (row.GetProperty("ChapterType").GetInt32() != 1 || row.GetProperty("ChapterID").GetInt32() == 0) continue;
+            story++;
+            string at = row.GetProperty("ChapterID") + "/" + row.GetProperty("Difficult");
+            string icon = row.GetProperty("IconName").GetString() ?? string.Empty;
+            if (!icon.StartsWith("zj_img_chapter", StringComparison.Ordinal) || !sprites.Contains(icon)) wrong.Add(at + " picture " + icon);
+            string name = Regex.Replace(row.GetProperty("Name").GetString() ?? string.Empty, @"^\p{IsCJKUnifiedIdeographs}+\s*", string.Empty);
+            string desc = row.GetProperty("Desc").GetString() ?? string.Empty;
+            if (name.Length == 0 || !desc.Contains(name, StringComparison.Ordinal)) wrong.Add(at + " description \"" + desc + "\"");
+        }
+
+        Assert.True(story >= 15, "story chapters: " + story);
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
     [Fact]
     public void Every_sprite_the_home_pages_the_role_page_its_tips_and_the_level_windows_ask_for_is_shipped()
         => ProcessStart.Run(Road);

@@ -122,7 +122,7 @@ public sealed class DanYaoRoadTests
         Assert.Equal(3u, cooking.Count);
         Assert.Equal("X3", cooking.Area[0]!.NumText);
         Assert.Equal(("<color=#0AE600>10</color>/9", "<color=#0AE600>9</color>/6"), (cooking.Area[1]!.NumText, cooking.Area[2]!.NumText));
-        Assert.Equal(("Cooking time: 0 days 00 h 00 min 30 s", "Cook"), cooking.Texts);
+        Assert.Equal(("Cooking time: 0 d 00 h 00 min 30 s", "Cook"), cooking.Texts);
         Assert.True(cooking.CookEnabled);
 
         // The count field: 0 and below read 1, more than cookable reads cookable, text that is no number resets.
@@ -143,7 +143,7 @@ public sealed class DanYaoRoadTests
         Assert.True(cooking.Area[0]!.CookingShown);
         Assert.False(cooking.CookEnabled);
         Assert.True(cooking.CookGrey);
-        Assert.StartsWith("Time left: 0 days 00 h 00 min ", cooking.Texts.Time);
+        Assert.StartsWith("Time left: 0 d 00 h 00 min ", cooking.Texts.Time);
         Assert.True(DanYaoDataMgr.Instance.TimerRunning);
 
         // Half a minute on the batch is done: the watch timer lights the list's mark and the tab, the timer stops.
