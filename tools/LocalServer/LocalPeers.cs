@@ -54,7 +54,7 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.
         PlayModes = new PlayModesPeer(login, null, Items);
         PlayModes.Attach(Level);
-        // A finished city defence pushes the chapter records.
+        // A finished city defence pushes the chapter records, with its attempts and best stage.
         PlayModes.RecordChanged += (session, role) => Progression.Progress(session, role);
         // A rank line shows the role's sect (the sect peer is made later).
         Ranks = new RankPeer(login, sectOf: SectOf);
@@ -352,7 +352,7 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         => JingMai.Detail(roleId, Progression.Reached(roleId).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
 
     // Hooks a peer made earlier reads of one made later, only when a request runs.
-    private IEnumerable<(int Chapter, int Difficult, int Daily)> DailyBattlesOf(ulong role) => PlayModes.DailyBattles(role);
+    private IEnumerable<(int Chapter, int Difficult, int Daily, int Best)> DailyBattlesOf(ulong role) => PlayModes.DailyBattles(role);
 
     private uint SectOf(ulong role) => Sect.State(role).MenPaiId;
 

@@ -81,11 +81,15 @@ public sealed partial class PlayModesPeer
     /// <summary>A mode's chapter record changed (its battles of the day): the chapter records are pushed again.</summary>
     public event Action<PeerSession, ulong>? RecordChanged;
 
-    /// <summary>The role's city-defence battles of the day, as the chapter records carry them.</summary>
-    public IEnumerable<(int Chapter, int Difficult, int Daily)> DailyBattles(ulong roleId)
+    /// <summary>
+    /// The role's city-defence battles of the day and best stage, as the chapter records carry them. MEND: the best
+    /// went only to the ranking, so the window read no best after a finished defence; the attempts are not rolled
+    /// over by day, so the day's best is the best.
+    /// </summary>
+    public IEnumerable<(int Chapter, int Difficult, int Daily, int Best)> DailyBattles(ulong roleId)
     {
-        int fought = Role(roleId).XyFought;
-        if (fought > 0) yield return (ChapterXy, 1, fought);
+        RoleModes r = Role(roleId);
+        if (r.XyFought > 0 || r.XyBest > 0) yield return (ChapterXy, 1, r.XyFought, r.XyBest);
     }
 
     private int StartCheck(ulong roleId, int chapter, int difficult) => chapter switch
@@ -110,7 +114,14 @@ public sealed partial class PlayModesPeer
 
     private void StageEvents(ulong roleId, LevelProgress p, CSFinStagePlayerData entry)
     {
-        if (p.Chapter == ChapterXy) XyRankNotice(roleId, p.Stage + 1);
+        if (p.Chapter == ChapterXy)
+        {
+            XyRankNotice(roleId, p.Stage + 1);
+            // MEND: each stage passed is the defence's best, so a run lost or left later keeps the stages it passed,
+            // as its result counts them; only a finished defence counted before.
+            SetXyBest(roleId, Math.Max(Role(roleId).XyBest, p.Stage + 1));
+        }
+
         int type = OfferType(p.Chapter);
         if (type == 0 || p.Stage != 0 || entry.EventCount >= entry.EventList.Length) return;
         ChangeRole(roleId, r => r.ModeAccepted = false);

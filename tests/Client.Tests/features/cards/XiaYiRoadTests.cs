@@ -93,6 +93,21 @@ public sealed class XiaYiRoadTests
         Assert.Equal("4-20", awards.Items[2]!.BandText);
         Tap(rig, ui, "m_rectRoot/m_btnClose");
         rig.Until(() => rig.Window<XiaYiUI>() is null, "the window closed");
+
+        // The claimed points are the season pass's stamina: 150 take level 1's 100 and leave 50 on level 2.
+        XiaKeXingDataMgr pass = XiaKeXingDataMgr.Instance;
+        rig.Until(() => pass.GetSelfXiaKeXingLv() == 2 && pass.GetXiaKeStma() == 50, "the pass at level 2 with 50 stamina");
+        GameEvent.Get<IXiaKeXingUI>()!.ShowXiaKeXingMainUI();
+        rig.Until(() => rig.Window<XiaKeXingMainUI>() is not null, "the pass window");
+        XiaKeXingMainUI passUi = rig.Window<XiaKeXingMainUI>()!;
+        Assert.Equal(("2", "Stamina 50/100"), (passUi.LevelText, passUi.ProgressLabel));
+
+        // 100 stamina spent completes task 301; its 50 points raise the open pass window to level 3 at once, before any restart.
+        tasks.Advance(Session(rig), role, 301, 100);
+        rig.Until(() => data.CanGetTaskReward(301), "task 301 completed");
+        XiaYiNetMgr.Instance.DrawnXiaYiTaskAwardReq(301);
+        rig.Until(() => passUi.LevelText == "3", "the open pass window moved by task 301's points");
+        Assert.Equal("Stamina 0/120", passUi.ProgressLabel);
     }
 
     [Fact]

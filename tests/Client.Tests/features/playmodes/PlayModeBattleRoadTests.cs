@@ -113,9 +113,48 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(2, rig.Peers.PlayModes.XyRecord(role).Best);
         rig.LeaveResult(rig.Window<BattleResultUI>()!);
 
-        // The entry again: one attempt of the three used.
+        // The entry again, before any restart: one attempt of the three used, and the stage reached is the best and today's.
         Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
         rig.Until(() => rig.Window<XiangYangMainUI>()?.CountTexts.Left == "2/3", "the city-defence window with an attempt used");
+        var counts = rig.Window<XiangYangMainUI>()!.CountTexts;
+        Assert.Equal(("2", "2"), (counts.MyTop, counts.MyTodayTop));
+    }
+
+    [Fact]
+    public void A_city_defence_left_from_pause_after_its_first_stage_reads_that_stage_as_the_best_in_its_window()
+        => ProcessStart.Run(CityDefenceLeft);
+
+    internal static void CityDefenceLeft()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        rig.ReachSignedIn("defender", "pw");
+        rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
+        Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
+        rig.Until(() => rig.Window<XiangYangMainUI>() is not null, "the city-defence window");
+        XiangYangMainUI main = rig.Window<XiangYangMainUI>()!;
+        Assert.Equal(("None", "None"), (main.CountTexts.MyTop, main.CountTexts.MyTodayTop));
+        ulong role = BattleSys.LoggedInRoleId;
+
+        Tap(rig, main, "m_btnFight");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
+        Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
+        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+
+        // Home from Pause in the second stage: the run failed there, having passed the first.
+        GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowPauseUI();
+        rig.Until(() => rig.Window<PauseUI>() is not null, "the pause window");
+        rig.Window<PauseUI>()!.OnClickHomeBtn();
+        rig.Until(() => rig.Window<BattleResultUI>() is not null, "the result");
+        Assert.Equal((1, 1), rig.Peers!.PlayModes.XyRecord(role));
+        rig.LeaveResult(rig.Window<BattleResultUI>()!);
+
+        // Before any restart the window reads the stage passed as the best and today's best.
+        Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
+        rig.Until(() => rig.Window<XiangYangMainUI>()?.CountTexts.Left == "1/2", "the city-defence window with an attempt used");
+        var counts = rig.Window<XiangYangMainUI>()!.CountTexts;
+        Assert.Equal(("1", "1"), (counts.MyTop, counts.MyTodayTop));
     }
 
     private static uint Diamonds(ChapterRoadRig rig, ulong role) => rig.Peers!.Items.Bags.Read(role, b => b.Wallet()).Diamond;
