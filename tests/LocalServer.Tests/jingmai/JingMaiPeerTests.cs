@@ -127,6 +127,25 @@ public sealed class JingMaiPeerTests : IDisposable
         Assert.Equal($"{mailuo} {gold}g 1:1:0:0 s0", Held());
     }
 
+    [Theory]
+    [InlineData(1, 10u, 5u, false, 0, "0 0g 1:1:0:5 s0")]
+    [InlineData(99, 500u, 100u, true, 0, "490 100g 1:1:0:0,2:1:0:5 s0")]
+    [InlineData(98, 500u, 100u, true, PeerResults.JingMaiLevelTooLow, "500 100g 1:1:0:0,2:1:0:0 s0")]
+    public void An_opening_is_made_with_exactly_its_energy_gold_and_role_level(int roleLevel, uint mailuo, uint gold, bool second, int code, string held)
+    {
+        LogIn();
+        Assert.True(m_rig.Peer.Login.Store.Update(m_rig.Role, r =>
+        {
+            r.Level = (ushort)roleLevel;
+            return true;
+        }));
+        if (second) m_rig.Peer.Side.SetMeridian(m_rig.Role, new CSJingMaiEntry { JingMaiID = 2, JingMaiLv = 1 });
+        m_rig.Peer.Side.SetMaiLuo(m_rig.Role, mailuo);
+        SetGold(gold);
+        Assert.Equal("6702 ret " + code, Open(1)[^1]);
+        Assert.Equal(held, Held());
+    }
+
     [Fact]
     public void A_cultivation_short_of_pearls_or_gold_is_refused_and_takes_neither()
     {
