@@ -30,12 +30,12 @@ public sealed class JingMaiPeerTests : IDisposable
     /// <summary>
     /// Meridian 1: level 1 (gains 5 of 10) and its last level 2 (gains 10 of 10), each for 10 energy and 5 gold, scoring
     /// 1 and 2; extra levels 1 (a pearl and 10 gold, score 5) and 2 (two pearls). Meridian 2: level 1 from role level 99,
-    /// then its last level with nothing to fill, the end of the chain.
+    /// then its last level with nothing to fill, the end of the chain (before a meridian 3 of no levels).
     /// </summary>
     private static JingMaiRules Rules()
     {
         var t = new MemoryTables();
-        t.Add(ResTableFile.Write(new[] { new JingMaiBaseConfig { ID = 1 }, new JingMaiBaseConfig { ID = 2 } }), "JingMaiBaseConfig");
+        t.Add(ResTableFile.Write(new[] { new JingMaiBaseConfig { ID = 1 }, new JingMaiBaseConfig { ID = 2 }, new JingMaiBaseConfig { ID = 3 } }), "JingMaiBaseConfig");
         t.Add(ResTableFile.Write(new[]
         {
             new JingMaiLevelConfig { JingMaiID = 1, JingMaiLv = 1, FullExp = 10, AddExp = 5, CostMaiLuo = 10, CostMoneyType = Gold, CostMoneyCnt = 5, Score = 1 },
@@ -125,6 +125,34 @@ public sealed class JingMaiPeerTests : IDisposable
         SetGold(gold);
         Assert.Equal(["6702 ret " + PeerResults.JingMaiCannotPay], Open(5));
         Assert.Equal($"{mailuo} {gold}g 1:1:0:0 s0", Held());
+    }
+
+    [Theory]
+    [InlineData(1, 10u, 5u, "", 0, "0 0g 1:1:0:5 s0")]
+    [InlineData(99, 500u, 100u, "2:1:0", 0, "490 100g 1:1:0:0,2:1:0:5 s0")]
+    [InlineData(98, 500u, 100u, "2:1:0", PeerResults.JingMaiLevelTooLow, "500 100g 1:1:0:0,2:1:0:0 s0")]
+    // Experience past a level's fill is kept into the next level.
+    [InlineData(1, 500u, 100u, "1:1:8", 0, "490 95g 1:2:0:3 s1")]
+    // A last level with nothing to fill ends the chain though a next meridian exists.
+    [InlineData(99, 500u, 100u, "2:2:0", PeerResults.JingMaiChainEnd, "500 100g 1:1:0:0,2:2:0:0 s0")]
+    public void An_opening_is_made_with_exactly_its_energy_gold_and_role_level(int roleLevel, uint mailuo, uint gold, string meridian, int code, string held)
+    {
+        LogIn();
+        Assert.True(m_rig.Peer.Login.Store.Update(m_rig.Role, r =>
+        {
+            r.Level = (ushort)roleLevel;
+            return true;
+        }));
+        if (meridian.Length > 0)
+        {
+            uint[] m = meridian.Split(':').Select(uint.Parse).ToArray();
+            m_rig.Peer.Side.SetMeridian(m_rig.Role, new CSJingMaiEntry { JingMaiID = m[0], JingMaiLv = m[1], JingMaiExp = m[2] });
+        }
+
+        m_rig.Peer.Side.SetMaiLuo(m_rig.Role, mailuo);
+        SetGold(gold);
+        Assert.Equal("6702 ret " + code, Open(1)[^1]);
+        Assert.Equal(held, Held());
     }
 
     [Fact]

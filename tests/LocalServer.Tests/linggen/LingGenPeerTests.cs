@@ -135,6 +135,34 @@ public sealed class LingGenPeerTests : IDisposable
         Assert.Equal("2 25 1:3,2:1", S(m_rig.Peer.Side.State(m_rig.Role)));
     }
 
+    [Theory]
+    [InlineData(10u, 0, "1 0 1:2,2:1")]
+    [InlineData(9u, PeerResults.LingGenCannotPay, "1 9 1:1,2:1")]
+    public void An_element_step_is_paid_with_exactly_its_energy(uint energy, int code, string root)
+    {
+        LogIn();
+        m_rig.Peer.Side.SetEnergy(m_rig.Role, energy, T(0));
+        Assert.Equal("5805 ret " + code, Element(1)[^1]);
+        Assert.Equal(root, S(m_rig.Peer.Side.State(m_rig.Role)));
+    }
+
+    [Theory]
+    [InlineData(30, 0, 3)]
+    [InlineData(29, PeerResults.LingChiRoleTooLow, 2)]
+    public void The_pool_rises_from_exactly_its_role_level(int roleLevel, int code, int level)
+    {
+        LogIn();
+        Assert.True(m_rig.Peer.Login.Store.Update(m_rig.Role, r =>
+        {
+            r.Level = (ushort)roleLevel;
+            return true;
+        }));
+        m_rig.Peer.Side.SetPool(m_rig.Role, 2);
+        Give(Stone, 4);
+        Assert.Equal("5803 ret " + code, Pool()[^1]);
+        Assert.Equal(level, m_rig.Peer.Side.State(m_rig.Role).Level);
+    }
+
     private static string S(LingGenState s) => $"{s.Level} {s.LingQi} " + string.Join(",", s.Elements.Select(e => e.FiveEleType + ":" + e.FiveEleLevel));
 
     [Fact]

@@ -35,6 +35,12 @@ public sealed partial class LongHunForgePeerTests
         "inlay metal 1" => (CSLongHunEquipInlayReq.CmdId, b => (b.LongHunEquipInlayReq!.ItemGID, b.LongHunEquipInlayReq.StoneGID, b.LongHunEquipInlayReq.HoleID) = (Horn, Stone(MetalStone), 1)),
         "inlay wood 1" => (CSLongHunEquipInlayReq.CmdId, b => (b.LongHunEquipInlayReq!.ItemGID, b.LongHunEquipInlayReq.StoneGID, b.LongHunEquipInlayReq.HoleID) = (Horn, Stone(WoodStone), 1)),
         "inlay wood 2" => (CSLongHunEquipInlayReq.CmdId, b => (b.LongHunEquipInlayReq!.ItemGID, b.LongHunEquipInlayReq.StoneGID, b.LongHunEquipInlayReq.HoleID) = (Horn, Stone(WoodStone), 2)),
+        "reforge bag armour" => (CSLongHunEquipReforgeReq.CmdId, b => b.LongHunEquipReforgeReq!.ItemGID = 100_003),
+        "inlay wood 2 level 9" => (CSLongHunEquipInlayReq.CmdId, b => (b.LongHunEquipInlayReq!.ItemGID, b.LongHunEquipInlayReq.StoneGID, b.LongHunEquipInlayReq.HoleID) = (Horn, Stone(WoodStone), 2)),
+        "remove stone 2" => (CSLongHunEquipRemoveStoneReq.CmdId, b => (b.LongHunEquipRemoveStoneReq!.ItemGID, b.LongHunEquipRemoveStoneReq.EquipHoleID) = (Horn, 2)),
+        "wear claw" => (CSWearLongHunEquipReq.CmdId, b => b.WearLongHunEquipReq!.ItemGID = 100_006),
+        "rise" => (CSUpLongHunLevelReq.CmdId, _ => { }),
+        "rise auto" => (CSUpLongHunLevelReq.CmdId, b => b.UpLongHunLevelReq!.IsAuto = 1),
         "remove stone 1" => (CSLongHunEquipRemoveStoneReq.CmdId, b => (b.LongHunEquipRemoveStoneReq!.ItemGID, b.LongHunEquipRemoveStoneReq.EquipHoleID) = (Horn, 1)),
         "engrave bell" => (CSLongHunEquipMingKeReq.CmdId, b => b.LongHunEquipMingKeReq!.ItemGID = Bell),
         "engrave horn" => (CSLongHunEquipMingKeReq.CmdId, b => b.LongHunEquipMingKeReq!.ItemGID = Horn),
@@ -53,7 +59,8 @@ public sealed partial class LongHunForgePeerTests
     }
 
     // What the role holds before a case: "longshi" 100 LongShi, "stones" both stones, "shard" one shard, "inlaid" the
-    // metal stone in the horn's first hole.
+    // metal stone in the horn's first hole ("inlaid-wood" the wood stone in its second), "level9"/"level1" that
+    // dragon-soul level, "gold50" 50 gold, "essence2"/"essence5" that many essences.
     private void Hold(string holds)
     {
         foreach (string h in holds.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -65,6 +72,12 @@ public sealed partial class LongHunForgePeerTests
                 case "shard": LongHun.GrantGoods(Role, Shard, 1); break;
                 case "jades": LongHun.GrantGoods(Role, Jade, 3); break;
                 case "inlaid": Assert.Contains("6909 ret 0", Ask("inlay metal 1")); break;
+                case "level9": LongHun.SetLongHunLevel(Role, 9); break;
+                case "level1": LongHun.SetLongHunLevel(Role, 1); break;
+                case "inlaid-wood": Assert.Contains("6909 ret 0", Ask("inlay wood 2 level 9")); break;
+                case "gold50": SetGold(50); break;
+                case "essence2": LongHun.GrantGoods(Role, Essence, 2); break;
+                case "essence5": LongHun.GrantGoods(Role, Essence, 5); break;
                 default: throw new ArgumentException(h);
             }
         }
@@ -81,6 +94,8 @@ public sealed partial class LongHunForgePeerTests
     [InlineData("inlay wood 2", "stones", PeerResults.HoleClosed)]
     [InlineData("inlay metal 1", "stones inlaid stones", PeerResults.HoleTaken)]
     [InlineData("remove stone 1", "stones", PeerResults.HoleEmpty)]
+    [InlineData("remove stone 2", "stones inlaid", PeerResults.HoleEmpty)]
+    [InlineData("wear claw", "", PeerResults.EquipLevelTooLow)]
     [InlineData("engrave bell", "", PeerResults.EquipCannotPay)]
     [InlineData("engrave horn", "jades", PeerResults.EquipNotFound)]
     [InlineData("lock unknown", "", PeerResults.EquipNotFound)]
@@ -93,6 +108,46 @@ public sealed partial class LongHunForgePeerTests
         Assert.Equal([Request(request).Cmd + 1 + " ret " + code], Ask(request));
         Assert.Equal(before, State());
     }
+
+    private void SetGold(uint gold) => m_rig.Peer.Features.Items.Bags.Change(Role, bag =>
+    {
+        bag.SetWallet(bag.Wallet() with { Gold = gold });
+        return 0;
+    });
+
+    /// <summary>Accepted requests at their rules' edges, with everything each pushes before its reply.</summary>
+    public static TheoryData<string, string, int[], string[]> Accepted => new()
+    {
+        // The re-roll row's 50 gold, paid with exactly that; each value drawn within its range, top and bottom.
+        { "re-roll armour", "", [0, 25, 0, 26], ["6901 worn 100008:L1Q2P1S0W0 rolled 2=30,2=5 gone ", "2021 gold 950", "6917 ret 0"] },
+        { "re-roll armour", "gold50", [1, 19, 2, 250], ["6901 worn 100008:L1Q2P1S0W0 rolled 5=23,1=300 gone ", "2021 gold 0", "6917 ret 0"] },
+        // A step without a re-forge row is free: no LongShi paid or pushed.
+        { "reforge bag armour", "", [], ["6900 bag 100003:L5Q3P3S0W0 gone ", "6913 ret 0"] },
+        // A hole opening at exactly the dragon-soul level; removing one stone keeps the other.
+        { "inlay wood 2 level 9", "stones level9", [], ["6901 worn 100001:L3Q2P1S0W0 stones 2=7182 gone ", "2021 bag 7182x0", "6909 ret 0"] },
+        { "remove stone 1", "stones level9 inlaid inlaid-wood", [], ["6901 worn 100001:L3Q2P1S0W0 stones 2=7182 gone ", "2021 bag 7181x1", "6935 ret 0"] },
+        // One dragon-soul step; the automatic rise goes up to the next break, or as far as the essences go.
+        { "rise", "level1 essence5", [], ["6932 level 2", "2021 bag 7161x4 gold 900", "6931 ret 0"] },
+        { "rise auto", "level1 essence5", [], ["6932 level 5", "2021 bag 7161x1 gold 600", "6931 ret 0"] },
+        { "rise auto", "level1 essence2", [], ["6932 level 3", "2021 bag 7161x0 gold 800", "6931 ret 0"] },
+        { "rise auto", "essence5", [], ["6932 level 6", "2021 bag 7161x4 gold 900", "6931 ret 0"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void An_accepted_forge_request_at_its_rules_edges_pushes_what_it_changed(string request, string holds, int[] draws, string[] pushed)
+    {
+        Hold(holds);
+        if (draws.Length > 0) LongHun.ForceDraws(draws);
+        Assert.Equal(pushed, Ask(request));
+    }
+
+    [Theory]
+    [InlineData(2, 1, 2, 2)]
+    [InlineData(2, 3, 2, 4)]
+    [InlineData(2, 4, 3, 1)]
+    public void A_reforge_steps_the_prefix_up_to_4_then_the_next_quality(int quality, int prefix, int nextQuality, int nextPrefix)
+        => Assert.Equal((nextQuality, nextPrefix), LongHunRules.NextStep(quality, prefix));
 
     [Theory]
     [InlineData("reforge armour", "longshi", new int[0])]

@@ -33,7 +33,7 @@ public sealed partial class LongHunForgePeerTests : IDisposable
 
     /// <summary>
     /// Pieces 7101 to 7105 at positions 1 to 5 (hole 1 takes metal stones from level 1, hole 2 wood from level 9; the
-    /// bell in engraving suit 1 of types 1 and 2), strengthen steps of 10 LongShi a level, dragon-soul levels 1 to 7
+    /// bell in engraving suit 1 of types 1 and 2; 7105 worn from role level 2), strengthen steps of 10 LongShi a level, dragon-soul levels 1 to 7
     /// (a break after 5; rising from 6 asks a role above 5), stars 0 to 7 for position 4 at 100 gold with the shard at 30 %
     /// and 20 wish of 50, and prefixes of qualities 2 and 3.
     /// </summary>
@@ -42,7 +42,7 @@ public sealed partial class LongHunForgePeerTests : IDisposable
         var source = new MemoryTables();
         source.Add(ResTableFile.Write(Enumerable.Range(1, 5).Select(p =>
         {
-            var row = new LongHunEquipConfig { ItemID = (uint)(7100 + p), Type = p, PinJie = 1, MingKeSuitID = p == 3 ? 1 : 0 };
+            var row = new LongHunEquipConfig { ItemID = (uint)(7100 + p), Type = p, PinJie = 1, MingKeSuitID = p == 3 ? 1 : 0, WearMinLv = p == 5 ? 2 : 0 };
             row.OpenHoleList[0] = new LongHunEquipOpenHoleConfig { OpenLevel = 1, StoneType = 1 };
             row.OpenHoleList[1] = new LongHunEquipOpenHoleConfig { OpenLevel = 9, StoneType = 2 };
             return row;
