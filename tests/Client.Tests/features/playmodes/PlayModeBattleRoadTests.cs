@@ -61,11 +61,7 @@ public sealed class PlayModeBattleRoadTests
     {
         using var peer = new TempFolder();
         using ChapterRoadRig rig = Rig(peer.Path);
-        rig.ReachSignedIn("defender", "pw");
-        rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
-        Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
-        rig.Until(() => rig.Window<XiangYangMainUI>() is not null, "the city-defence window");
-        XiangYangMainUI main = rig.Window<XiangYangMainUI>()!;
+        XiangYangMainUI main = OpenCityDefence(rig);
         Assert.Equal("2/2", main.CountTexts.Left);
         ulong role = BattleSys.LoggedInRoleId;
         uint before = Diamonds(rig, role);
@@ -124,15 +120,21 @@ public sealed class PlayModeBattleRoadTests
     public void A_city_defence_left_from_pause_after_its_first_stage_reads_that_stage_as_the_best_in_its_window()
         => ProcessStart.Run(CityDefenceLeft);
 
-    internal static void CityDefenceLeft()
+    // A new role signed in, the city-defence window opened from its entry.
+    private static XiangYangMainUI OpenCityDefence(ChapterRoadRig rig)
     {
-        using var peer = new TempFolder();
-        using ChapterRoadRig rig = Rig(peer.Path);
         rig.ReachSignedIn("defender", "pw");
         rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
         Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
         rig.Until(() => rig.Window<XiangYangMainUI>() is not null, "the city-defence window");
-        XiangYangMainUI main = rig.Window<XiangYangMainUI>()!;
+        return rig.Window<XiangYangMainUI>()!;
+    }
+
+    internal static void CityDefenceLeft()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        XiangYangMainUI main = OpenCityDefence(rig);
         Assert.Equal(("None", "None"), (main.CountTexts.MyTop, main.CountTexts.MyTodayTop));
         ulong role = BattleSys.LoggedInRoleId;
 
