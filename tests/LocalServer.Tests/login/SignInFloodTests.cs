@@ -99,7 +99,8 @@ public sealed class SignInFloodTests : IDisposable
         // The next turn goes to the address holding the fewest.
         turns.Leave(x1);
         Assert.Equal(0, await owner.WaitAsync(Guard));
-        // Its turn, given back before its answer, went to one flood's sign-in.
+        // Its turn, given back before its answer, went to one flood's sign-in (whose wait ends on the pool's thread).
+        await Task.WhenAny(waiting.Where(w => w != gave)).WaitAsync(Guard);
         Assert.Equal(1, waiting.Count(w => w != gave && w.IsCompleted));
     }
 }
