@@ -25,7 +25,7 @@ public sealed class BattleResultLayoutTests
     private static readonly (string, byte[])[] Rows =
     [
         ("PlayerExpConfig", Tables.File(new PlayerExpConfig { Level = 1, Exp = 100 }, new PlayerExpConfig { Level = 60, Exp = 6000 })),
-        ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" })),
+        ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" }, new ChapterConfig { ChapterID = 10, Difficult = 1, ChapterType = 2, Name = "City Defence" })),
     ];
 
     [Theory]
@@ -82,6 +82,34 @@ public sealed class BattleResultLayoutTests
             Assert.Equal(0f, bar.Intersect(ink).Width * bar.Intersect(ink).Height);
             Assert.Equal(0f, bar.Intersect(captionInk).Width * bar.Intersect(captionInk).Height);
         }
+    }
+
+    [Fact]
+    public void A_city_defence_result_names_its_chapter_clear_of_the_stage_reached()
+        => ProcessStart.Run(CityDefence);
+
+    internal static void CityDefence()
+    {
+        var conn = new ScriptedGameConnection();
+        using PlayModeWorld world = PlayModeWorld.Start(conn, new Dictionary<int, string>(), windowTexts: true, Rows);
+        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
+        {
+            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
+            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 60, IsFinGuide = 1 };
+        });
+        world.Step();
+        world.Host.Engine.Time.TimeScale = 0f;
+        var res = new CSFinChapterRes { Stage = 2, PlayerCount = 1, IsFinChapter = 0 };
+        (res.Chapter.ChapterID, res.Chapter.Difficult) = (10, 1);
+        GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
+        world.Host.StepSeconds(0.5);
+
+        DrawCommand[] frame = world.Host.Backend.LastFrame.Commands.ToArray();
+        RectF stage = Ink(Drawn(frame, "m_textStage", DrawKind.Text)), name = Ink(Drawn(frame, "m_textXyChapter", DrawKind.Text));
+        // "City Defence" drawn whole: its eleven letters.
+        Assert.Equal(11, Drawn(frame, "m_textXyChapter", DrawKind.Text).TextLayout!.Glyphs.Count(static g => g.Codepoint != 0x20));
+        RectF both = stage.Intersect(name);
+        Assert.True(both.Width * both.Height == 0f, $"the chapter name {name} over the stage {stage}");
     }
 
     private static DrawCommand Drawn(DrawCommand[] frame, string name, DrawKind kind)
