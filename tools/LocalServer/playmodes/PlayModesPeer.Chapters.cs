@@ -94,7 +94,7 @@ public sealed partial class PlayModesPeer
 
     private int StartCheck(ulong roleId, int chapter, int difficult) => chapter switch
     {
-        ChapterXy => Role(roleId).XyFought >= 2 + Role(roleId).XyBought ? XyNoAttempt : 0,
+        ChapterXy => Role(roleId) is var r && r.XyFought >= 2 + r.XyBought ? XyNoAttempt : 0,
         ChapterWorldBoss => WorldBossStartCheck(roleId),
         ChapterCustomBoss => CustomBossOpen() ? 0 : ActivityClosed,
         ChapterCellar => CellarStartCheck(roleId),
@@ -219,14 +219,16 @@ public sealed partial class PlayModesPeer
             case ChapterWorldBoss:
                 int before = Role(roleId).WbDamage;
                 WorldBossFought(session, roleId, won ? FightDamage : FightDamage / 10, name);
-                res.PlayerStatDataList[0].TotalDamage = Role(roleId).WbDamage - before;
-                res.WorldBossTotalDamage = Role(roleId).WbDamage;
+                int after = Role(roleId).WbDamage;
+                res.PlayerStatDataList[0].TotalDamage = after - before;
+                res.WorldBossTotalDamage = after;
                 res.DefeatGlobal = 1;
                 break;
             case ChapterCustomBoss:
                 res.CustomBossHardPoint = (int)CustomBossHardPoint(roleId);
-                if (won && res.CustomBossHardPoint > Role(roleId).BestHardPoint) SetBestHardPoint(session, roleId, (uint)res.CustomBossHardPoint);
-                res.CustomBossBestHardPoint = (int)Role(roleId).BestHardPoint;
+                uint best = Role(roleId).BestHardPoint;
+                if (won && res.CustomBossHardPoint > best) SetBestHardPoint(session, roleId, best = (uint)res.CustomBossHardPoint);
+                res.CustomBossBestHardPoint = (int)best;
                 break;
             case ChapterCellar:
                 res.PlayerStatDataList[0].TotalDamage = FightDamage;
