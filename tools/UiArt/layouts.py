@@ -32,6 +32,14 @@ def dot(color="#E03C31"):
     """A red point: the round sprite in the marker colour, never a click target."""
     return {"type": "Image", "sprite": "ui/images/disc.png", "color": color, "raycastTarget": False}
 
+def up_arrow(color="#7FD67F"):
+    """A 'can go up now' mark: the up-arrow sprite, never a click target."""
+    return {"type": "Image", "sprite": "ui/images/arrow_up.png", "color": color, "raycastTarget": False}
+
+def right_arrow(color="#7FD67F"):
+    """The arrow between a value now and its next value."""
+    return {"type": "Image", "sprite": "ui/images/arrow.png", "color": color, "raycastTarget": False}
+
 def text_comp(text="", size=22, color="#E8E8E8", align="MiddleCenter", wrap=False):
     c = {"type": "Text", "text": text, "fontSize": size, "color": color, "alignment": align}
     if wrap:

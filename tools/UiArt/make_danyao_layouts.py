@@ -3,7 +3,7 @@
 the cooking page with its list and cooking area, and the pill icon both pages use."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import dot, node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
+from layouts import dot, up_arrow, node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1A2330"
 
@@ -57,7 +57,7 @@ def danyao_item():
         hidden(node("m_imgMaxLv", rect((1, 1), (-20, -14), (40, 24)), [solid("#A0A0A0", False)], [text("Label", (0, 0), (40, 24), 13, "#10161E", "满 Max")])),
         hidden(node("m_imgCooking", rect((0.5, 0.5), (0, 0), (90, 28)), [solid("#C0701E", False)], [text("Label", (0, 0), (90, 28), 14, "#FFFFFF", "炼制 Cooking")])),
         rich("m_textNum", (-50, 16), (92, 24), 16, "#FFFFFF", "MiddleRight", anchor=(1, 0)),
-        hidden(node("m_goCanLvUp", rect((0.5, 0.5), (41, 35), (20, 24)), [solid("#7FD67F", False)])),
+        hidden(node("m_goCanLvUp", rect((0.5, 0.5), (41, 35), (20, 24)), [up_arrow()])),
         hidden(node("m_imgSelect", rect((0.5, 0.5), (0, 0), (108, 108)), [{"type": "Image", "color": "#F5D76E80", "raycastTarget": False}])),
     ])
 

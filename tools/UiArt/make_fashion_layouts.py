@@ -2,7 +2,7 @@
 """Writes the fashion window layouts of content/ui (the star row, the list, the tips, the bond and up-star windows)."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import dot, node, rect, full, image, text, panel, button, window, scroll, write, rich  # noqa: E402
+from layouts import dot, up_arrow, node, rect, full, image, text, panel, button, window, scroll, write, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, BROWN = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#7F5538"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -164,7 +164,7 @@ def yuanfen_ui():
 def fashion_sub_item():
     return node("FashionSubItem", rect((0.5, 0.5), (0, 0), (100, 100)), None, [
         # Shown in the file so the layout draws on its own; the item hides it until a fashion can rise.
-        node("m_goCanLvUp", rect((0.5, 0.5), (41, 35), (24, 30)), [image("#58D68D", None)]),
+        node("m_goCanLvUp", rect((0.5, 0.5), (41, 35), (24, 30)), [up_arrow("#58D68D")]),
     ])
 
 def fashion_item():

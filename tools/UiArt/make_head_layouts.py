@@ -25,7 +25,9 @@ def cell(name="HeadSettingItem"):
 def page(name):
     grid = {"type": "GridLayoutGroup", "cellSize": [120, 140], "spacing": [14, 14], "columns": 4}
     upload = node("m_btnUpload", rect((0.5, 0.5), (0, 0), (120, 140)), [image("#3A4656"), {"type": "Button"}], [
-        node("m_imgUpload", rect((0.5, 0.5), (0, 10), (60, 60)), [image("#9AA4B0", None, raycast=False)]),
+        node("m_imgUpload", rect((0.5, 0.5), (0, 10), (60, 60)), [image("#9AA4B0", raycast=False)], [
+            text("Plus", (0, 2), (60, 60), 44, "#3A4656", "+"),
+        ]),
         text("Label", (0, -50), (110, 28), 16, DIM, "上传 Upload"),
     ])
     template = cell("m_goHeadItem")

@@ -3,7 +3,7 @@
 the point detail window, and the rule window with its tab and its two pages."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import dot, node, rect, full, image, text, text_comp, button, window, write, rich  # noqa: E402
+from layouts import dot, right_arrow, node, rect, full, image, text, text_comp, button, window, write, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 POINTS = 16
@@ -57,7 +57,7 @@ def attr_line():
     return node("m_itemAtr", rect((0.5, 1), (0, -20), (560, 36)), None, [
         text("m_textTitle", (-180, 0), (200, 34), 20, DIM, align="MiddleLeft"),
         text("m_textValue", (20, 0), (140, 34), 20, "#FFFFFF"),
-        node("m_goNext", rect((0.5, 0.5), (110, 0), (30, 20)), [solid("#7FD67F", False)]),
+        node("m_goNext", rect((0.5, 0.5), (110, 0), (30, 20)), [right_arrow()]),
         text("m_textUpValue", (200, 0), (140, 34), 20, "#7FD67F"),
     ])
 

@@ -3,7 +3,7 @@
 elements, the element breakthrough tip and the soul page with its item template."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import dot, node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
+from layouts import dot, up_arrow, node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1A2330"
 # Metal, wood, water, fire, earth.
@@ -48,7 +48,7 @@ def element(i, name, color):
     a = math.pi / 2 - i * 2 * math.pi / 5
     pos = (round(200 * math.cos(a)), round(200 * math.sin(a)))
     line = node("Line", rect((0.5, 1), (0, 0), (170, 22)), [dict(text_comp("", 15, "#E8E8E8"), richText=True)])
-    up = node("Up", rect((0.5, 0.5), (40, 40), (22, 22)), [solid("#7FD67F", False)])
+    up = node("Up", rect((0.5, 0.5), (40, 40), (22, 22)), [up_arrow()])
     up["active"] = False
     return node(name, rect((0.5, 0.5), pos, (110, 110)), [image(color), {"type": "Button"}], [
         node("Effect", rect((0.5, 0.5), (0, 0), (10, 10))),

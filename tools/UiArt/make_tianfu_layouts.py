@@ -3,7 +3,7 @@
 cell, the tips window with its body, and the slot choice window."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import dot, node, rect, full, image, text, panel, button, window, write  # noqa: E402
+from layouts import dot, up_arrow, node, rect, full, image, text, panel, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 
@@ -60,7 +60,7 @@ def slot_cell():
             node("m_goHasEquip", full(), None, [
                 node("m_imgIcon", rect((0.5, 0.5), (0, 0), (70, 70)), [solid("#FFFFFF", False)]),
                 text("m_textCurLv", (0, -34), (90, 24), 18, "#FFFFFF"),
-                node("m_imgCanUp", rect((0.5, 0.5), (25, 20), (24, 24)), [solid("#FFFFFF", False)]),
+                node("m_imgCanUp", rect((0.5, 0.5), (25, 20), (24, 24)), [up_arrow()]),
             ]),
             node("m_goCanEquip", full(), None, [text("Plus", (0, 0), (60, 60), 40, "#7FD67F", "+")]),
         ]),
