@@ -216,5 +216,11 @@ public sealed partial class OffersPeerTests
 
         m_now = m_now.AddDays(1);
         Assert.Equal(daily ? 0 : PeerResults.ShopLimitReached, m_peers.Shop.CheckCharge(m_roleId, goods));
+        // The session's first package of the new day brings the record with today's count back to 0.
+        int from = m_seen.Count;
+        Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { });
+        CSPkg pushed = m_seen.Skip(from).Last(p => p.Head.Cmd == CSChargeDataRes.CmdId);
+        record = pushed.Body.ChargeDataRes!.ChargeData.Take(pushed.Body.ChargeDataRes.DataNum).Single(e => e.GoodID == goods);
+        Assert.Equal((0, limit), (record.TodayBuyNum, record.BuyNum));
     }
 }
