@@ -151,6 +151,8 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Spring.OnPaid(session, role, goods, FestivalBooty(goods.BootyID));
+        // MEND: the charge record went out only at login, so a daily gift bought yesterday stayed off an open shop all day.
+        Offers.DayChanged += Shop.PushChargeData;
         ledger.Spent += Offers.OnSpent;
         Items.WalletSpent += Offers.OnSpent;
         Offers.AttachSpendRanking(Ranks);

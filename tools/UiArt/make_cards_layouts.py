@@ -507,7 +507,8 @@ def xiayi_rank_row(name):
 
 def xiayi_rank_page():
     return node("XiaYiRankPage", full(), None, [
-        loop_scroll("m_scrollRank", (0, 50), (560, 600), xiayi_rank_row("m_goItem"), padding=6),
+        # Six whole rows of 100 with their gaps of 6 at rest: the next row starts at the list's bottom edge.
+        loop_scroll("m_scrollRank", (0, 65), (560, 630), xiayi_rank_row("m_goItem"), padding=6),
         xiayi_rank_row("m_goSelfItem"),
         node("m_tfSelf", rect((0.5, 0), (0, 60), (560, 100))),
     ])

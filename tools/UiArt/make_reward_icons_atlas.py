@@ -2,7 +2,7 @@
 """Writes the reward-icons atlas of content/config/SpriteConfig: the card-chip, QiHun, merit, SuiJiaoYin and treasure
 currencies, the sharing
 activity's banners and icons, the carnival's day tabs and reward boxes, the pet compound's success title and the hero
-road's token, and the spring festival's function icons. No other atlas is touched."""
+road's token, the spring festival's function icons and the sweep ticket. No other atlas is touched."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from atlas import badge, banner, box, cover, write_grid_atlas  # noqa: E402
@@ -77,6 +77,17 @@ def ticket(x, y):
     return (0, 0, 0, 0)
 
 
+def sweep_ticket(x, y):
+    """A sweep ticket: a pale blue slip with a notch on either side and a dark sword across it."""
+    if not (6 <= x <= 57 and 16 <= y <= 47) or math.hypot(x - 6, y - 31.5) <= 6 or math.hypot(x - 57, y - 31.5) <= 6:
+        return (0, 0, 0, 0)
+    # The blade from lower left to upper right, its hilt a short cross bar near the lower end.
+    along, across = (x - 31.5) * 0.8 - (y - 31.5) * 0.6, (x - 31.5) * 0.6 + (y - 31.5) * 0.8
+    if abs(across) < 2.2 and -17 < along < 17 or abs(along + 10) < 1.8 and abs(across) < 6:
+        return (40, 50, 90, 255)
+    return (150, 195, 240, 255)
+
+
 def title(x, y):
     """A title plate: a gold bar with darker ends."""
     if 4 <= x <= 59 and 22 <= y <= 41:
@@ -119,6 +130,7 @@ entries.append(("func_icon_349", lantern))
 entries.append(("func_open_349", badge((200, 50, 45), "fist")))
 # The pet compound's higher result title, beside the plain one.
 entries.append(("lc_txt_yjjj", super_title))
+entries.append(("sweep_ticket", sweep_ticket))
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 write_grid_atlas(out, "rewardicons", entries, 8)

@@ -193,4 +193,34 @@ public sealed partial class OffersPeerTests
         Assert.Equal(PeerResults.OfferClosed, ConsumeClaim(1));
         Assert.Equal(PeerResults.OfferClosed, BuyGift(1));
     }
+
+    // The shop's gift bags by their limits: the daily gift once a day and again the next day, the starter gift twice
+    // in all; the charge record says how many were bought today and in all.
+    [Theory]
+    [InlineData(2001u, 1, true)]
+    [InlineData(2002u, 2, false)]
+    public void A_gift_bag_is_bought_up_to_its_limit_and_a_daily_one_again_the_next_day(uint goods, int limit, bool daily)
+    {
+        SignIn();
+        for (int i = 0; i < limit; i++)
+        {
+            Assert.Equal(0, m_peers.Shop.CheckCharge(m_roleId, goods));
+            Pay(goods);
+        }
+
+        Assert.Equal(PeerResults.ShopLimitReached, m_peers.Shop.CheckCharge(m_roleId, goods));
+        Assert.Null(m_peers.Shop.CreateOrder(m_roleId, goods));
+        CSChargeDataRes data = Last(CSChargeDataRes.CmdId, b => b.ChargeDataRes);
+        CSChargeDataEntry record = data.ChargeData.Take(data.DataNum).Single(e => e.GoodID == goods);
+        Assert.Equal((limit, limit), (record.TodayBuyNum, record.BuyNum));
+
+        m_now = m_now.AddDays(1);
+        Assert.Equal(daily ? 0 : PeerResults.ShopLimitReached, m_peers.Shop.CheckCharge(m_roleId, goods));
+        // The session's first package of the new day brings the record with today's count back to 0.
+        int from = m_seen.Count;
+        Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { });
+        CSPkg pushed = m_seen.Skip(from).Last(p => p.Head.Cmd == CSChargeDataRes.CmdId);
+        record = pushed.Body.ChargeDataRes!.ChargeData.Take(pushed.Body.ChargeDataRes.DataNum).Single(e => e.GoodID == goods);
+        Assert.Equal((0, limit), (record.TodayBuyNum, record.BuyNum));
+    }
 }

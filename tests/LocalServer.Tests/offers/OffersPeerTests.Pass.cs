@@ -39,4 +39,23 @@ public sealed partial class OffersPeerTests
         Assert.False(m_peers.Offers.HasPassToken(other!.RoleId));
         Assert.True(m_peers.Offers.HasPassToken(m_roleId));
     }
+
+    // The holder's name is drawn in the token's colours wherever another player's line shows it: the base record
+    // carries the token, and so does the holder's line of a ranking, beside a line without it.
+    [Fact]
+    public void The_token_holders_base_record_and_ranking_line_say_the_token_is_held_and_another_roles_do_not()
+    {
+        SignIn();
+        Assert.True(m_login.Store.SignIn("other", "pw", out uint uin, out _));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "other", 1, 1, out PeerRole? other));
+        PeerRole self = m_login.Store.GetRoleById(m_roleId)!;
+        Assert.Equal(0, m_login.BaseDataOf(self).IsBuyXaiKeLing);
+        Pay(3001);
+        Assert.Equal((1, 0), (m_login.BaseDataOf(self).IsBuyXaiKeLing, m_login.BaseDataOf(other!).IsBuyXaiKeLing));
+
+        CSGetPlayerRankRes rank = Ask(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId,
+            p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = ((int)CSRankIDCommonList.RANKID_PLAYER_LEVEL, 50))[^1].Body.GetPlayerRankRes!;
+        var lines = rank.RankList.Take(rank.RankCnt).ToDictionary(l => l.BaseData.RoleID, l => l.BaseData.IsBuyXaiKeLing);
+        Assert.Equal((1, 0), (lines[m_roleId], lines[other!.RoleId]));
+    }
 }

@@ -33,6 +33,9 @@ public sealed partial class OffersPeer
     private void AttachPass()
     {
         Store.Database.Define("role_pass_tokens", "role_id INTEGER NOT NULL, round INTEGER NOT NULL, buy_time INTEGER NOT NULL, PRIMARY KEY (role_id, round)");
+        // MEND: the base record never said the token was held, so every line copied from it (rankings, chat, friends)
+        // drew the holder's name white.
+        m_login.BaseDataParts.Add((roleId, data) => data.IsBuyXaiKeLing = (byte)(HasPassToken(roleId) ? 1 : 0));
         m_login.RoleLoggedIn += (session, role) =>
         {
             if (!m_sources.KeepsPass) PushPass(session, role.RoleId);

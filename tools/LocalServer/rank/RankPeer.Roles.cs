@@ -89,6 +89,7 @@ public sealed partial class RankPeer
         entry.BaseData.HeadSex = b.HeadSex;
         entry.BaseData.HeadFrame = b.HeadFrame;
         entry.BaseData.HeadURL = b.HeadURL;
+        entry.BaseData.IsBuyXaiKeLing = b.IsBuyXaiKeLing;
         entry.BaseData.MenPaiID = SectOf(role.RoleId);
         return entry;
     }

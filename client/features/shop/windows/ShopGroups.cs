@@ -59,6 +59,8 @@ public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
 
     public bool GreatShown => m_goGreat.ActiveSelf;
 
+    public string GreatText => m_textGreat.Value;
+
     public IReadOnlyList<ShopGiftBagUIItem?> Entries => m_items;
 
     public int SplitsShown => m_splitItems.FindAll(static s => s.ActiveSelf).Count;

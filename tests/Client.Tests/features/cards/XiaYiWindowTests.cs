@@ -157,7 +157,7 @@ public sealed class XiaYiWindowTests
     {
         using var rig = new CardWindowRig();
         // The ranking's configuration shows three places.
-        VurGame.Shared.Seams.Ranks = new ThreePlaces(VurGame.Shared.Seams.Ranks);
+        VurGame.Shared.Seams.Ranks = new Places(VurGame.Shared.Seams.Ranks, 3);
         XiaYiUI ui = Open(rig);
         XiaYiRankPage page = Page<XiaYiRankPage>(ui, XiaYiUI.RankTab, rig);
         page.RefreshRankData(Ranking(0, (7, "Ann", 300), (8, "Bo", 200)));
@@ -215,6 +215,38 @@ public sealed class XiaYiWindowTests
 
     private static readonly int[] Ids = [20620001, 20620002, 20620003, 20620004, 20460015, 20260003, 20010059, 20220005, 20220006, 20250011, 20250012, 20010003];
 
+    // At rest the list shows whole rows only: the four rivals, the player and the placeholder of the sample all fit,
+    // and a longer list starts its next row at the list's bottom edge, not half under it.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void At_rest_the_ranking_shows_each_row_whole_or_not_at_all(int ranked)
+        => ProcessStart.Run(() => WholeRows(ranked));
+
+    internal static void WholeRows(int ranked)
+    {
+        using var rig = new CardWindowRig();
+        VurGame.Shared.Seams.Ranks = new Places(VurGame.Shared.Seams.Ranks, 20);
+        XiaYiUI ui = Open(rig);
+        XiaYiRankPage page = Page<XiaYiRankPage>(ui, XiaYiUI.RankTab, rig);
+        page.RefreshRankData(Ranking(0, Enumerable.Range(1, ranked).Select(i => ((ulong)i, "P" + i, 600 - i)).ToArray()));
+        rig.Host.Step(5);
+        RectF view = page.RootObject!.Find("m_scrollRank/Viewport")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var cut = new System.Collections.Generic.List<string>();
+        int whole = 0;
+        foreach (XiaYiRankItem item in page.List!.GetItemList().Where(i => i.RootObject!.ActiveInHierarchy))
+        {
+            RectF r = item.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            bool inside = r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f, outside = r.Y >= view.YMax - 0.5f || r.YMax <= view.Y + 0.5f;
+            if (inside) whole++;
+            else if (!outside) cut.Add($"row {item.Index} {r} in {view}");
+        }
+
+        Assert.True(cut.Count == 0, string.Join("; ", cut));
+        Assert.Equal(System.Math.Min(ranked + 1, 6), whole);
+    }
+
     [Theory]
     [InlineData(LocalAreaType.US, ResLanguageType.RES_LANGUAGE_TYPE_EN)]
     [InlineData(LocalAreaType.VN, ResLanguageType.RES_LANGUAGE_TYPE_VN)]
@@ -236,7 +268,7 @@ public sealed class XiaYiWindowTests
         bands.ConfigList[0] = new CSXiaYiRankAwardEntry { MinRank = 1, MaxRank = 1 };
         bands.ConfigList[1] = new CSXiaYiRankAwardEntry { MinRank = 4, MaxRank = 20 };
         data.UpdateXiaYiRankReward(bands);
-        VurGame.Shared.Seams.Ranks = new ThreePlaces(VurGame.Shared.Seams.Ranks);
+        VurGame.Shared.Seams.Ranks = new Places(VurGame.Shared.Seams.Ranks, 3);
         XiaYiUI ui = Open(rig);
 
         // The tabs and the countdown in the edition's words.
@@ -285,8 +317,8 @@ public sealed class XiaYiWindowTests
         Assert.True(faults.Count == 0, what + ": " + string.Join("; ", faults));
     }
 
-    /// <summary>The rankings with the task-points ranking (115) configured to show three places.</summary>
-    private sealed class ThreePlaces(VurGame.Shared.IRankAnswers ranks) : VurGame.Shared.IRankAnswers
+    /// <summary>The rankings with the task-points ranking (115) configured to show a number of places.</summary>
+    private sealed class Places(VurGame.Shared.IRankAnswers ranks, int shown) : VurGame.Shared.IRankAnswers
     {
         public CSSelfInfo? GetCurTypeSelfInfo(CSRankIDCommonList rankId) => ranks.GetCurTypeSelfInfo(rankId);
 
@@ -294,6 +326,6 @@ public sealed class XiaYiWindowTests
 
         public void RequestXiangYangData() => ranks.RequestXiangYangData();
 
-        public int GetRankMaxShow(uint rankId) => rankId == 115 ? 3 : 0;
+        public int GetRankMaxShow(uint rankId) => rankId == 115 ? shown : 0;
     }
 }

@@ -249,6 +249,48 @@ public sealed class ShopPageRoadTests
         game.Until(() => game.Window<ShopOpenBoxUI>() is null && chest.BuyShown && !chest.KeyShown, "the chest offered for diamonds");
     }
 
+    [Fact]
+    public void The_gift_bags_leave_the_page_at_their_limits_while_the_value_badge_stays_as_it_was()
+        => ShopRoads.OneStart(typeof(ShopPageRoadTests), "shop-page-gifts", nameof(GiftLimits));
+
+    // The gift bags shown, from the top: their names and value badges.
+    private static string[] Gifts(ShopPage page) => page.ShownInOrder().OfType<ShopGroupGiftBagUI>().Select(g => g.TitleText + " " + g.GreatText).ToArray();
+
+    private static ShopGroupGiftBagUI Gift(ShopPage page, uint goodsId)
+        => page.ShownInOrder().OfType<ShopGroupGiftBagUI>().Single(g => g.Data.GoodsID == goodsId);
+
+    internal static void GiftLimits(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true);
+        HookWiringTests.ReachHome(game);
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        ShopPage page = OpenPage(game);
+        game.Until(() => Gifts(page).Length == 2, "the gift bags of a new role");
+        // The badge is the gift's value (its discount rate), not a count of purchases left: the starter gift's 3 stays.
+        Assert.Equal(["Daily Gift x5", "Starter Gift x3"], Gifts(page));
+
+        // The starter gift twice in all: after the first it is still offered, as it was.
+        PressOnPage(game, page, Gift(page, 2002).RootObject!);
+        game.Until(() => ShopDataMgr.Instance.GetChargeDataEntry(2002)?.BuyNum == 1, "the starter gift bought once");
+        DismissReward(game);
+        Assert.Equal(["Daily Gift x5", "Starter Gift x3"], Gifts(page));
+        // A charge check goes at most once in two seconds of the engine's real time.
+        game.Host.StepSeconds(2.5);
+        PressOnPage(game, page, Gift(page, 2002).RootObject!);
+        game.Until(() => ShopDataMgr.Instance.GetChargeDataEntry(2002)?.BuyNum == 2, "the starter gift bought twice");
+        DismissReward(game);
+        game.Until(() => Gifts(page).Length == 1, "the starter gift gone at its limit");
+
+        // The daily gift once a day: its gold, then it leaves the page for today.
+        uint gold = player.Gold;
+        game.Host.StepSeconds(2.5);
+        PressOnPage(game, page, Gift(page, 2001).RootObject!);
+        game.Until(() => player.Gold == gold + 2000, "the daily gift's gold");
+        DismissReward(game);
+        game.Until(() => Gifts(page).Length == 0, "the daily gift gone for today");
+        Assert.Equal((1, 1), (ShopDataMgr.Instance.GetChargeDataEntry(2001)!.TodayBuyNum, ShopDataMgr.Instance.GetChargeDataEntry(2001)!.BuyNum));
+    }
+
     private const uint KeyItem = 8102;
 
     // The level and chapter reached stand their notices over the level page (functions, the next chapter, the offers

@@ -179,6 +179,20 @@ public sealed partial class ShippedSpriteTests
         Assert.True(without.Length == 0, table + " rows without " + field + ": " + string.Join(", ", without));
     }
 
+    // An item's picture is never one of the windows' own marks: a tick reads as "done", a cross as "close", the
+    // spinner as "busy" (the sweep ticket drawn as a green tick read as a feat already taken).
+    [Fact]
+    public void No_goods_row_draws_a_windows_own_mark_as_its_picture()
+    {
+        string[] marks = ["tick", "close", "spinner"];
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var doc = JsonDocument.Parse(File.ReadAllText(Content("tables", "GoodsConfig.json")), options);
+        string[] marked = doc.RootElement.EnumerateArray()
+            .Where(r => r.TryGetProperty("IconName_Man", out JsonElement v) && marks.Contains(v.GetString(), StringComparer.Ordinal))
+            .Select(r => r.GetProperty("ItemID") + " " + r.GetProperty("Name")).ToArray();
+        Assert.True(marked.Length == 0, "goods drawn as a mark: " + string.Join(", ", marked));
+    }
+
     // The new-chapter window draws a story chapter's picture over its description: a picture of chapters (not a
     // function's badge, which reads as a blank disc there) and a description that names the chapter.
     [Fact]
