@@ -99,6 +99,7 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Sect = new SectPeer(login, Items, ledger, options.Sect,
             unlockedChapterOf: role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0);
         Gm.AddCommand("qiyu", "role id [seconds]", (_, args) => Sect.QiYuCommand(args));
+        Gm.AddCommand("haogan", "npc level", Sect.FavourCommand);
         // The offers' login pushes go before the shop's, as every feature's do: the shop's last push ends a role login.
         // The offers read the schedule, the shop's catalogue and the pass (both made later) through this house.
         Offers = new OffersPeer(login, ledger, sources: this);

@@ -83,17 +83,23 @@ def badge_like(base, text):
 
 
 def swords(x, y):
-    # Two crossed blades: the matching tip's pulled-in state.
-    d1 = abs((x - 31.5) - (y - 31.5)) / math.sqrt(2)
-    d2 = abs((x - 31.5) + (y - 31.5)) / math.sqrt(2)
-    inside = max(abs(x - 31.5), abs(y - 31.5)) < 24
-    a = max(cover(d1 - 3), cover(d2 - 3)) if inside else 0
-    return (240, 220, 170, int(255 * a))
+    # Two crossed blades with their guards and grips at the lower ends: the matching tip's pulled-in state.
+    dx, dy = x - 31.5, y - 31.5
+    for along, across in (((dx + dy) / math.sqrt(2), abs(dx - dy) / math.sqrt(2)), ((dy - dx) / math.sqrt(2), abs(dx + dy) / math.sqrt(2))):
+        if abs(along - 12) < 2 and across < 7:
+            return (232, 184, 48, 255)
+        if 12 <= along < 21 and across < 2.2:
+            return (150, 90, 50, 255)
+        if -24 < along < 12:
+            a = cover(across - 2.5 - (along + 24) / 36 * 0.8)
+            if a > 0:
+                return (240, 220, 170, int(255 * a))
+    return (0, 0, 0, 0)
 
 
 def chevron(x, y):
     # A chevron pointing right: the tip pulls back in.
-    d = abs(abs(y - 31.5) - (x - 20)) / math.sqrt(2)
+    d = abs(abs(y - 31.5) - (46 - x)) / math.sqrt(2)
     inside = 20 <= x <= 46 and abs(y - 31.5) < 24
     a = cover(d - 3.5) if inside else 0
     return (240, 220, 170, int(255 * a))

@@ -246,7 +246,8 @@ xialv_main = N("XiaLvMainUI", R(**STRETCH), CANVAS, [
         tab("m_btnTab0", (-110,480), (200,56), "红颜 Companions"),
         tab("m_btnTab1", (110,480), (200,56), "双修 Dual"),
         N("m_rectPages", R(pos=(0,-20), size=(620,920))),
-        button("m_btnBack", (-40,-30), (70,50), "X", "#922B21", anchor=(1,1)),
+        # Inside the panel's corner, clear of its rounded edge.
+        button("m_btnBack", (-58,-46), (64,48), "X", "#922B21", anchor=(1,1)),
     ]),
 ])
 
@@ -266,6 +267,10 @@ def npc_cell():
         N("NotMet", R((1,0.5), pos=(-60,0), size=(100,40)), [txt("未结识 Not met", 16, "#9AA4B0")]),
     ], active=False)
 
+FEED_HINT = ("结识弟子：在门派页点一位本门弟子，与其交谈、请安或赠礼以提升好感；好感到挚友后可在其交谈页结为侠侣，每日双修。\n"
+             "Meet a disciple on the Sect page: tap one of your sect's disciples to talk, greet or give a gift. "
+             "At Close friend, ask them on their talk page to be your companion and cultivate together once a day.")
+
 # The four tabs end short of the page's right side, where the rules button stands (it stood on the last tab).
 xialv_page = N("XiaLvPage", R((0,0),(1,1),(0,0),(0,0)), None, [
     tab("Tab0", (-212,420), (120,50), "全部 All"),
@@ -273,10 +278,11 @@ xialv_page = N("XiaLvPage", R((0,0),(1,1),(0,0),(0,0)), None, [
     tab("Tab2", (44,420), (120,50), ""),
     tab("Tab3", (172,420), (120,50), ""),
     N("m_rectList", R(pos=(0,60), size=(580,640)), [{"type": "VerticalLayoutGroup", "spacing": 8}], [npc_cell()]),
-    N("m_scrollFeed", R(pos=(0,-340), size=(580,200)), [img("#141820"), {"type": "ScrollView", "content": "Viewport/m_rectFeed", "viewport": "Viewport", "horizontal": False, "inertia": False}], [
+    # The feed starts with where disciples are met; the first companion events take its place.
+    N("m_scrollFeed", R(pos=(0,-352), size=(580,180)), [img("#141820"), {"type": "ScrollView", "content": "Viewport/m_rectFeed", "viewport": "Viewport", "horizontal": False, "inertia": False}], [
         N("Viewport", R(**STRETCH), [{"type": "RectMask"}], [
-            N("m_rectFeed", R((0,1),(1,1),(0,0),(0,0),(0.5,1)), None, [
-                N("m_textFeed", R((0,1),(1,1),(0,0),(-16,0),(0.5,1)), [txt("", 17, "#E6E0D2", "UpperLeft", wrap=True)]),
+            N("m_rectFeed", R((0,1),(1,1),(0,0),(0,150),(0.5,1)), None, [
+                N("m_textFeed", R((0,1),(1,1),(0,-10),(-24,150),(0.5,1)), [txt(FEED_HINT, 17, "#E6E0D2", "UpperLeft", wrap=True)]),
             ]),
         ]),
     ]),

@@ -311,7 +311,8 @@ public sealed class GmPeerTests : IDisposable
         string reply = Gm("help").Reply;
         Assert.StartsWith("server commands:", reply, StringComparison.Ordinal);
         Assert.Equal("server commands: " + string.Join("; ", m_peers.Gm.Usages), reply);
-        Assert.Equal(30, m_peers.Gm.Usages.Count());
+        Assert.Equal(31, m_peers.Gm.Usages.Count());
+        Assert.Contains("haogan npc level", reply, StringComparison.Ordinal);
         Assert.Contains("xiayi task count", reply, StringComparison.Ordinal);
         Assert.Contains("sysmsg text", reply, StringComparison.Ordinal);
         Assert.Contains("mail role item count", reply, StringComparison.Ordinal);

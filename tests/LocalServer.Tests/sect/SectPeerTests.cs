@@ -355,6 +355,27 @@ public sealed class SectPeerTests : IDisposable
     }
 
     [Fact]
+    public void The_developer_favour_text_sets_a_level_of_an_npc_of_the_roles_sect_pushed_at_once_and_the_companion_follows()
+    {
+        LogIn();
+        PeerSession session = m_rig.Peer.Server.Sessions.Single(s => m_rig.Peer.Login.RoleOf(s) == m_rig.Role);
+        string Haogan(params string[] args) => m_rig.Peer.Sect.FavourCommand(session, args);
+        Assert.Equal("haogan: join a sect first", Haogan("12", "1"));
+        Join(1);
+        Assert.Equal("usage: haogan <npc> <level>", Haogan("12"));
+        Assert.Equal("usage: haogan <npc> <level>", Haogan("x", "1"));
+        Assert.Equal("haogan: 21 is no NPC of the role's sect", Haogan("21", "1"));
+        Assert.Equal("haogan: no favour level 3", Haogan("12", "3"));
+        var pushed = new List<string>();
+        m_rig.Client.Inspect = p => { if (Describe(p) is { } l) pushed.Add(l); };
+        Assert.StartsWith("favour of 12 set to level 2", Haogan("12", "2"), StringComparison.Ordinal);
+        m_rig.Client.PumpUntil(() => pushed.Count > 0, "favour push");
+        Assert.Equal(["4800 npcs 11:0/0,12:2/0 talk 0 qingan 0 shuangxiu 0"], pushed);
+        m_rig.Client.Inspect = null;
+        Assert.Equal("4827 ret 0", Send(CSMakeXiaLvReq.CmdId, b => b.MakeXiaLvReq!.MenPaiNpcID = 12)[^1]);
+    }
+
+    [Fact]
     public void An_offered_encounter_is_answered_once_paid_and_an_expired_one_is_refused()
     {
         LogIn();

@@ -212,4 +212,23 @@ public sealed partial class SectPeer
         if (m_login.Store.GetRoleById(role) is null) return "no role " + args[0];
         return OfferEncounter(role, id, seconds) ? "encounter " + id + " offered" : "no encounter " + args[1];
     }
+
+    /// <summary>
+    /// The developer text "haogan &lt;npc&gt; &lt;level&gt;": sets the signed-in role's favour with an NPC of its sect to a
+    /// level (points 0) and pushes the NPCs, so that the companion request and dual cultivation can be reached at once.
+    /// </summary>
+    public string FavourCommand(PeerSession session, string[] args)
+    {
+        const string usage = "usage: haogan <npc> <level>";
+        if (args.Length != 2 || !uint.TryParse(args[0], out uint npcId) || !uint.TryParse(args[1], out uint level)) return usage;
+        ulong roleId = m_login.RoleOf(session);
+        if (roleId == 0) return "haogan: no role is logged in on this connection";
+        if (State(roleId).MenPaiId == 0) return "haogan: join a sect first";
+        if (SectNpc(roleId, npcId) is null) return "haogan: " + args[0] + " is no NPC of the role's sect";
+        // A level L is described by the favour row L + 1; the last row is the top level.
+        if (Rules.Favour(level + 1) is null) return "haogan: no favour level " + args[1];
+        m_store.Change(rows => SaveFavour(rows, roleId, npcId, new NpcFavour(level, 0)));
+        PushData(session, roleId, SectParts.Npcs);
+        return "favour of " + args[0] + " set to level " + args[1] + " (" + Rules.Favour(level + 1)!.HaoGanName + ")";
+    }
 }

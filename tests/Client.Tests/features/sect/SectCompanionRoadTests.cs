@@ -4,6 +4,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Features.Sect;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Sect;
@@ -58,7 +59,7 @@ public sealed class SectCompanionRoadTests
         Assert.All(list.Items.Skip(1), i => Assert.False(i!.VisitShown));
         Assert.All(list.Items, i => Assert.Equal(male ? 1u : 2u, MenPaiCfgMgr.Instance.GetNpcCfg(i!.NpcId)!.XiaLvType));
         // Level 3 lists on the second page: the line names the level that opens the talent.
-        Assert.Equal(("Opens at Confidant", "2/200"), (first.DescText, first.BarText));
+        Assert.Equal(("Talent revealed at Confidant", "2/200"), (first.DescText, first.BarText));
 
         // The dual-cultivation tab: the companion selected, one left today; the start plays the scene.
         road.Click(window, "m_imgBg/m_btnTab1");
@@ -103,5 +104,68 @@ public sealed class SectCompanionRoadTests
         road.Rig.Until(() => MenPaiDataMgr.Instance.GetXiaLvList().Count == 0, "the companion sent away");
         Assert.Empty(road.Sect.Companions(road.RoleId));
         road.Rig.Until(() => window.CurTab == XiaLvMainTabType.xialvType, "back on the companions");
+    }
+
+    [Fact]
+    public void At_the_last_level_the_locked_dual_tab_says_how_and_the_developer_favour_leads_by_clicks_to_a_dual_cultivation()
+        => ProcessStart.Run(DeveloperRoad);
+
+    internal static void DeveloperRoad()
+    {
+        using var road = new SectRoadTests.Road(level: 60);
+        road.Rig.Gm.Options.Enabled = true;
+        road.Rig.Gm.AddCommand("haogan", "npc level", road.Sect.FavourCommand);
+        // Every NPC that can be a companion offers the companion button in its talk window.
+        Assert.All(road.Sect.Rules.Npcs.Where(static n => n.XiaLvType != 0), static n => Assert.Contains(8u, n.FuncBtn));
+        MenPaiMainUI main = road.JoinFirst();
+        road.Rig.Host.StepSeconds(3.5);
+        bool male = DataCenterSys.Instance.CurPlayerData!.BodyType == net.RoleBodyType.ROLE_BODY_MALE;
+        (uint npc, string slot) = male ? (103u, "m_goNpcs/Npc3") : (104u, "m_goNpcs/Npc4");
+
+        // No companion yet: the dual tab answers with how to get one and stays on the companions; the feed box says
+        // where disciples are met; the unmet cells name the level that reveals their talent.
+        XiaLvMainUI window = road.OpenCompanions();
+        // The close button sits inside the panel, clear of its corner.
+        Engine.Rendering.RectF panel = window.RootObject!.Find("m_imgBg")!.GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+        Engine.Rendering.RectF close = window.RootObject.Find("m_imgBg/m_btnBack")!.GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+        Assert.True(close.X >= panel.X + 12 && close.XMax <= panel.XMax - 12 && close.Y >= panel.Y + 12 && close.YMax <= panel.YMax - 12, close + " in " + panel);
+        road.Rig.Tips.Clear();
+        road.Click(window, "m_imgBg/m_btnTab1");
+        Assert.Equal(XiaLvMainTabType.xialvType, window.CurTab);
+        Assert.Equal(["No companion yet: raise a disciple's favour in your sect, then ask them on their talk page"], road.Rig.Tips);
+        Assert.Contains("Meet a disciple on the Sect page", window.CompanionPage!.FeedText, System.StringComparison.Ordinal);
+        Assert.All(window.CompanionPage.Items, i => Assert.Equal(("Talent revealed at Confidant", false), (i!.DescText, i.VisitShown)));
+        road.Click(window, "m_imgBg/m_btnBack");
+
+        // The development panel's text raises the favour to the companion level; the NPC's talk window makes it one.
+        ClientGm.ExcuteGM("haogan " + npc + " 3");
+        road.Rig.Until(() => MenPaiDataMgr.Instance.GetNcpData(npc) is { HaoGanDuLv: 3 }, "the raised favour");
+        main = road.OpenPage().MainPage!;
+        road.Click(main, slot);
+        MenPaiNpcTalkUI talk = road.Rig.Window<MenPaiNpcTalkUI>()!;
+        road.Click(talk, talk.FuncPath(8)!);
+        road.Rig.Until(() => road.Rig.Tips.Contains("You are companions now"), "the companion's tip");
+        road.Rig.Until(() => MenPaiDataMgr.Instance.GetXiaLvList().Count == 1, "the companion pushed");
+        road.Click(talk, "bkg/m_btnClose");
+
+        // Back in the companions window (its rules seen): the dual tab opens on the companion and plays to its rewards.
+        road.Rig.Click(road.Home, GameMainButtons.PathOf(GameMainButton.BtnJiangHu));
+        road.Rig.Host.StepSeconds(1.0);
+        var world = (JiangHuPage)road.Home.GetChildPage(GameMainButton.BtnJiangHu)!;
+        road.Click(world.Items.Single(i => i.GetFuncType() == ResDef.FuncType.FUNC_TYPE_HONGYAN));
+        window = road.Rig.Window<XiaLvMainUI>()!;
+        Assert.Null(road.Rig.Window<CommonRuleUI>());
+        Assert.True(window.CompanionPage!.Items.Single(i => i!.NpcId == npc)!.VisitShown);
+        road.Click(window, "m_imgBg/m_btnTab1");
+        ShuangXiuPage dual = window.DualPage!;
+        Assert.Equal((XiaLvMainTabType.shuangxiuType, npc, true), (window.CurTab, dual.CurNpcId, dual.StartShown));
+        road.Click(dual, "m_goSelectPanel/m_btnStart");
+        road.Rig.Until(() => dual.SceneShown, "the scene");
+        road.Rig.Host.StepSeconds(3.0 + (0.2 * dual.Rewards.Count) + 0.2);
+        Assert.True(dual.Rewards.Count > 0);
+        Assert.Equal(dual.Rewards.Count, dual.Revealed);
+        Assert.Equal(1u, road.Sect.Daily(road.RoleId, "shuangxiu"));
+        road.Click(dual, "m_goScenePanel/m_btnFinish");
+        Assert.Equal(("0", false, "No dual cultivation left today"), (dual.LeftText, dual.StartShown, dual.ReasonText));
     }
 }

@@ -408,7 +408,10 @@ internal static class SampleOpeners
         {
             // As a successful start-match reply shows it.
             VurGame.App.GameEvent.Get<VurGame.Features.PlayModes.IPvpUI>()?.ShowPvpMatchTipUI(true);
-            return mgr.GetUIWindowByType(nameof(PvpMatchTipUI));
+            // Read where it is pulled out to: pushed in it waits past the screen's edge by design.
+            if (mgr.GetUIWindowByType(nameof(PvpMatchTipUI)) is not { RootObject: { } root } tip) return null;
+            root.Find("Root/m_tfMatchingNode")!.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(PvpMatchTipUI.ShownX - PvpMatchTipUI.AnchorX, 0f);
+            return tip;
         },
         [nameof(ExchangeMainUI)] = static mgr =>
         {

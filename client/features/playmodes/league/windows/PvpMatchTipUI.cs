@@ -5,8 +5,9 @@ using VurGame.UI;
 namespace VurGame.Features.PlayModes.League;
 
 /// <summary>
-/// The matching tip: a small top panel while the player matches, with the matching time and a cancel button; the
-/// state button slides it out (x 155) and back (x 320).
+/// The matching tip: a small top panel while the player matches, with the matching time and a cancel button. It waits
+/// just past the screen's right edge with only its state button showing; the button slides it out (x 155) and back
+/// (x 320), both measured from the screen's middle.
 /// </summary>
 [UILayout("ui/PvpMatchTipUI.json")]
 public sealed partial class PvpMatchTipUI : UIWindow
@@ -14,6 +15,9 @@ public sealed partial class PvpMatchTipUI : UIWindow
     public const float ShownX = 155f;
     public const float HiddenX = 320f;
     public const float SlideSeconds = 0.15f;
+
+    /// <summary>The panel's anchor, the screen's right edge, from the screen's middle (half the 640 canvas).</summary>
+    public const float AnchorX = 320f;
     public const string IconHidden = "zb_icon_zhanji";
     public const string IconShown = "zb_img_yincang";
 
@@ -25,6 +29,9 @@ public sealed partial class PvpMatchTipUI : UIWindow
 
     /// <summary>The state button's icon.</summary>
     public string StateIcon => m_stateIcon;
+
+    /// <summary>The panel's x from the screen's middle: <see cref="AnchorX"/> at its anchored origin, off the screen.</summary>
+    public float LocalX => m_tfMatchingNode.AnchoredPosition.X + AnchorX;
 
     /// <summary>The matching time shown.</summary>
     public string TimeText => m_textPvpMatchTime.Value;
@@ -45,7 +52,8 @@ public sealed partial class PvpMatchTipUI : UIWindow
     private void OnClickShowStateBtn()
     {
         m_isShow = !m_isShow;
-        UIMgr?.Engine.Tweens.MoveLocalX(m_tfMatchingNode.Object, m_isShow ? ShownX : HiddenX, SlideSeconds);
+        // The tween moves the anchored x, which starts at the right edge.
+        UIMgr?.Engine.Tweens.MoveLocalX(m_tfMatchingNode.Object, (m_isShow ? ShownX : HiddenX) - AnchorX, SlideSeconds);
         SetIcon(m_isShow ? IconShown : IconHidden);
     }
 

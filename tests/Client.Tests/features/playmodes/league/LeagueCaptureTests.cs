@@ -141,12 +141,16 @@ public sealed class LeagueCaptureTests
         }, 2);
         Login.LoginWindowCaptureTests.Keep(shots[1], "league-tip-pulled-out.png");
 
-        // The panel's colour: present in both pictures, its middle moved right to x 155 by the slide.
-        Color32 panel = new(0x1E, 0x28, 0x36, 255);
-        (int hiddenCount, double hiddenX) = Find(shots[0], panel, 10);
-        (int shownCount, double shownX) = Find(shots[1], panel, 10);
-        Assert.True(hiddenCount > 500 && shownCount > 500, hiddenCount + " / " + shownCount);
-        Assert.True(shownX - hiddenX > 60, hiddenX + " -> " + shownX);
+        // Pushed in, only the blue state button shows, on the screen's right edge; pulled out, the panel's colour fills
+        // the right edge's band beside the champion panel.
+        Color32 panel = new(0x1E, 0x28, 0x36, 255), state = new(0x3B, 0x6E, 0xA5, 255);
+        (int X0, int Y0, int X1, int Y1) band = (420, 340, 576, 480), edge = (540, 340, 576, 480);
+        (int hiddenPanel, _) = Find(shots[0], panel, 4, band);
+        (int shownPanel, double shownX) = Find(shots[1], panel, 4, band);
+        (int hiddenState, double stateX) = Find(shots[0], state, 6, edge);
+        Assert.True(shownPanel - hiddenPanel > 8_000, hiddenPanel + " -> " + shownPanel);
+        Assert.True(shownX > 470, "panel middle " + shownX);
+        Assert.True(hiddenState > 1_500 && stateX > 550, "state button " + hiddenState + " at " + stateX);
     }
 
     [Fact]

@@ -173,30 +173,78 @@ public sealed class LeagueListWindowTests
         => Assert.Equal(title, LeagueRewards.DailyTitle(name, 2, 3));
 
     [Fact]
-    public void The_tip_slides_out_and_back_and_its_cancel_keeps_it_open_until_matching_stops()
+    public void The_tip_waits_off_the_screen_counts_only_pulled_out_and_its_cancel_keeps_it_until_matching_stops()
         => ProcessStart.Run(Tip);
 
     internal static void Tip()
     {
         var conn = new ScriptedGameConnection();
         using var world = PlayModeWorld.Start(conn, LeagueWindowTests.Texts, LeagueWindowTests.LeagueTables());
+        WuLinMengZhuMainUI league = world.Mgr.ShowWindow<WuLinMengZhuMainUI>()!;
         conn.Deliver(CSNotifyMatchPlayerStatus.CmdId, 0, p => p.Body.NotifyMatchPlayerStatus!.Status = 1);
         PvpMatchTipUI tip = world.Window<PvpMatchTipUI>();
-        world.Click(tip, "Root/m_tfMatchingNode/m_btnShowState");
-        world.Host.StepSeconds(1.1);
-        Assert.Equal((true, PvpMatchTipUI.IconShown), (tip.IsShow, tip.StateIcon));
-        Assert.Equal(PvpMatchTipUI.ShownX, tip.RootObject!.Find("Root/m_tfMatchingNode")!.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X, 1);
-        Assert.Equal("00 : 01", tip.TimeText);
+        world.Host.StepSeconds(3.3);
+        Engine.Rendering.RectF screen = Rect(tip, null), champion = Rect(league, "m_tfContent/Champion");
+
+        // Pushed in: past the right edge, only the state button in the margin beside the league's panels; its time is
+        // not kept up while nobody can read it.
+        Assert.Equal((false, PvpMatchTipUI.IconHidden, "00 : 00"), (tip.IsShow, tip.StateIcon, tip.TimeText));
+        Assert.Equal(PvpMatchTipUI.HiddenX, tip.LocalX, 1);
+        Assert.True(Rect(tip, "Root/m_tfMatchingNode").X >= screen.XMax - 0.5f, "the panel is off the screen");
+        Engine.Rendering.RectF state = Rect(tip, "Root/m_tfMatchingNode/m_btnShowState");
+        Assert.True(state.X >= champion.XMax && state.XMax <= screen.XMax + 0.5f, "the state button in the margin: " + state + " / " + champion);
+
+        // Pulled out: on the screen, clear of the champion's name and the vacant seat's text, counting at once.
         world.Click(tip, "Root/m_tfMatchingNode/m_btnShowState");
         world.Host.StepSeconds(0.3);
-        Assert.Equal((false, PvpMatchTipUI.IconHidden), (tip.IsShow, tip.StateIcon));
-        Assert.Equal(PvpMatchTipUI.HiddenX, tip.RootObject!.Find("Root/m_tfMatchingNode")!.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X, 1);
+        Assert.Equal((true, PvpMatchTipUI.IconShown), (tip.IsShow, tip.StateIcon));
+        Assert.Equal(PvpMatchTipUI.ShownX, tip.LocalX, 1);
+        Engine.Rendering.RectF panel = Rect(tip, "Root/m_tfMatchingNode");
+        Assert.True(panel.X > screen.X && panel.XMax <= screen.XMax, "the panel on the screen: " + panel);
+        foreach (string text in new[] { "m_tfContent/Champion/TopTitle", "m_tfContent/Champion/m_textTopName", "m_tfContent/Champion/m_goNoPlayer/NoneText", "m_tfContent/m_textTitle", "m_tfContent/m_textLeftTime" })
+        {
+            Assert.False(Meet(panel, Rect(league, text)), "the pulled-out tip over " + text);
+        }
+
+        Assert.Equal("00 : 03", tip.TimeText);
+        world.Host.StepSeconds(2);
+        Assert.Equal("00 : 05", tip.TimeText);
+
+        // Pushed in again, it keeps the last time it showed.
+        world.Click(tip, "Root/m_tfMatchingNode/m_btnShowState");
+        world.Host.StepSeconds(2);
+        Assert.Equal((false, PvpMatchTipUI.IconHidden, "00 : 05"), (tip.IsShow, tip.StateIcon, tip.TimeText));
+        Assert.Equal(PvpMatchTipUI.HiddenX, tip.LocalX, 1);
+
         world.Click(tip, "Root/m_tfMatchingNode/m_btnCancelMatch");
         Assert.Equal(1, conn.Sent.Count(p => p.Head.Cmd == CSPvpCancelMatchReq.CmdId));
         Assert.NotNull(world.Mgr.GetWindow<PvpMatchTipUI>());
         conn.Deliver(CSNotifyMatchPlayerStatus.CmdId, 0, p => p.Body.NotifyMatchPlayerStatus!.Status = 3);
         Assert.Null(world.Mgr.GetWindow<PvpMatchTipUI>());
     }
+
+    [Fact]
+    public void The_award_buttons_red_dot_lies_inside_it_clear_of_the_zone_button()
+        => ProcessStart.Run(AwardDot);
+
+    internal static void AwardDot()
+    {
+        using var world = PlayModeWorld.Start(LeagueWindowTests.Texts, LeagueWindowTests.LeagueTables());
+        WuLinMengZhuMainUI league = world.Mgr.ShowWindow<WuLinMengZhuMainUI>()!;
+        league.RootObject!.Find("m_tfContent/m_btnAward/m_tfAwardPoint")!.SetActive(true);
+        world.Step();
+        Engine.Rendering.RectF dot = Rect(league, "m_tfContent/m_btnAward/m_tfAwardPoint"), award = Rect(league, "m_tfContent/m_btnAward");
+        Assert.True(dot.X >= award.X && dot.XMax <= award.XMax && dot.Y >= award.Y && dot.YMax <= award.YMax, dot + " in " + award);
+        foreach (string other in new[] { "m_tfContent/m_btnMatchZone", "m_tfContent/m_btnFightHis" })
+        {
+            Assert.False(Meet(dot, Rect(league, other)), "the red dot over " + other);
+        }
+    }
+
+    private static bool Meet(Engine.Rendering.RectF a, Engine.Rendering.RectF b) => a.Intersect(b) is { Width: > 0.5f, Height: > 0.5f };
+
+    private static Engine.Rendering.RectF Rect(VurGame.UI.UIWindowBase window, string? path)
+        => (path is null ? window.RootObject! : window.RootObject!.Find(path)!).GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
 
     private static void Rewards(CSBootyAwardList list, params (ResDef.BootyItemType Type, int Count)[] items)
     {
