@@ -329,10 +329,15 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(10, report.MiJingMaxWave);
         Assert.True(report.MiJingScore > 0);
 
+        // The battle's end: the result and the record read the score the battle's page showed last, not one of the peer's own.
+        BattleMiJingPage page = rig.Window<BattleMainUI>()!.MiJingPage!;
         rig.Fight(() => rig.Window<MiJingResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         MiJingResultUI result = rig.Window<MiJingResultUI>()!;
+        string shown = page.ScoreText;
+        Assert.True(int.Parse(shown, System.Globalization.CultureInfo.InvariantCulture) >= report.MiJingScore);
+        Assert.Equal(shown, result.ScoreText);
         TapResult(rig, result);
         rig.Until(() => rig.Window<GameMainUI>() is not null && rig.Window<MiJingResultUI>() is null, "home");
-        Assert.Equal(1, rig.Peers.PlayModes.MiJingRecord(role).Fought);
+        Assert.Equal((1, uint.Parse(shown, System.Globalization.CultureInfo.InvariantCulture)), rig.Peers.PlayModes.MiJingRecord(role));
     }
 }
