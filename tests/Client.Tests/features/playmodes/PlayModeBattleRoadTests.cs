@@ -323,6 +323,22 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "the realm loaded");
         Assert.Equal(LevelCfgMgr.Instance.MiJingChapterID, BattleSys.Instance.CurrChapter);
 
+        // The stage's start count reads as the secret realm's.
+        NextStageCountDownUI count = rig.Window<NextStageCountDownUI>()!;
+        Assert.Equal((false, false, true), count.Captions);
+
+        // Paused before any skill is learned: no caption over an empty list.
+        rig.Until(() => rig.Window<LevelTransitionUI>() is null, "the stage's cover gone");
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        Tap(rig, hud, "m_btnPause");
+        rig.Until(() => rig.Window<PauseUI>() is not null, "the pause window");
+        Assert.Equal((0, false), (rig.Window<PauseUI>()!.SkillIds.Count, rig.Window<PauseUI>()!.SkillCaptionShown));
+        Tap(rig, rig.Window<PauseUI>()!, "m_btnContinue");
+        rig.Until(() => rig.Window<PauseUI>() is null, "the pause window closed");
+
+        // The count goes by itself once counted.
+        rig.Fight(() => rig.Window<NextStageCountDownUI>() is null, "the start count gone", System.TimeSpan.FromSeconds(30));
+
         ulong role = BattleSys.LoggedInRoleId;
         rig.Fight(() => rig.Peers!.PlayModes.LastMiJingReport(role) is not null, "the wave report", System.TimeSpan.FromSeconds(60));
         net.MiJingBattleResult report = rig.Peers!.PlayModes.LastMiJingReport(role)!;
