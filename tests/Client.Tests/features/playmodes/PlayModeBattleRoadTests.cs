@@ -144,6 +144,22 @@ public sealed class PlayModeBattleRoadTests
         Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
         rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
 
+        // Paused by the HUD's button in the second stage, once its monsters walk: frames go by, and no actor moves,
+        // no timer of the battle or its HUD changes, until Continue.
+        rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1 && Monsters().Length > 0, "the second stage's monsters");
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        Tap(rig, hud, "m_btnPause");
+        rig.Until(() => rig.Window<PauseUI>() is not null, "the pause window");
+        Assert.NotEmpty(rig.Window<PauseUI>()!.SkillIds);
+        Assert.True(rig.Window<PauseUI>()!.SkillCaptionShown);
+        string before = Frozen(hud);
+        rig.Host.Step(90);
+        Assert.Equal(before, Frozen(hud));
+        Tap(rig, rig.Window<PauseUI>()!, "m_btnContinue");
+        rig.Until(() => rig.Window<PauseUI>() is null, "the pause window closed");
+        rig.Host.Step(30);
+        Assert.NotEqual(before, Frozen(hud));
+
         // Home from Pause in the second stage: the run failed there, having passed the first.
         GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowPauseUI();
         rig.Until(() => rig.Window<PauseUI>() is not null, "the pause window");
@@ -157,6 +173,17 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<XiangYangMainUI>()?.CountTexts.Left == "1/2", "the city-defence window with an attempt used");
         var counts = rig.Window<XiangYangMainUI>()!.CountTexts;
         Assert.Equal(("1", "1"), (counts.MyTop, counts.MyTodayTop));
+    }
+
+    private static BattleCore.ActorEntity[] Monsters() => BattleCoreSys.Instance.CurrBattle?.Context.actorMgr.AllActors
+        .Where(static a => a.ActorType == BattleCore.ActorEntityType.eMonster && !a.IsDied).ToArray() ?? [];
+
+    /// <summary>What a running battle changes from frame to frame: its frame and time, every actor's place and health, the HUD's timers.</summary>
+    private static string Frozen(BattleMainUI hud)
+    {
+        var actors = BattleCoreSys.Instance.CurrBattle!.Context.actorMgr.AllActors.Select(static a => a.ActorID + "@" + a.Position + " hp " + a.ActorData.HP);
+        return $"frame {BattleCoreSys.Instance.GetFrameID()} time {BattleSys.Instance.GetBattleTime()} wave {hud.WaveText} {hud.WaveCountDownText} limit {hud.TimeText}\n"
+            + string.Join("\n", actors);
     }
 
     private static uint Diamonds(ChapterRoadRig rig, ulong role) => rig.Peers!.Items.Bags.Read(role, b => b.Wallet()).Diamond;
