@@ -332,9 +332,9 @@ def mijing_main():
                 node("m_textFight", full(), [{"type": "Text", "text": "", "fontSize": 28, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
             ]),
             button("m_btnBack", (50, -40), (80, 56), "返回 Back", RED, 18, anchor=(0, 1)),
-            button("m_btnRule", (-60, -40), (90, 50), "规则 Rules", GREEN, 18, anchor=(1, 1)),
-            button("m_btnRank", (-60, -100), (90, 50), "排行 Ranking", GREEN, 18, anchor=(1, 1)),
-            button("m_btnAward", (-60, -160), (90, 50), "奖励 Rewards", GREEN, 18, anchor=(1, 1)),
+            button("m_btnRule", (-77, -40), (124, 50), "规则 Rules", GREEN, 18, anchor=(1, 1)),
+            button("m_btnRank", (-77, -100), (124, 50), "排行 Ranking", GREEN, 18, anchor=(1, 1)),
+            button("m_btnAward", (-77, -160), (124, 50), "奖励 Rewards", GREEN, 18, anchor=(1, 1)),
         ]),
     ])
 

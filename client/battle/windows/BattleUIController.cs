@@ -17,6 +17,9 @@ public sealed class BattleUIController : IUiController
 
     public void RegUIMessage()
     {
+        // MEND: nothing answered the count-down's question, so a secret-realm stage's start count showed the ordinary
+        // caption and stayed up the whole fight on its last digit.
+        App.GameAppContext.Current?.Ui?.Mgr?.Services.Set<IBattleModeQuery>(BattleModeQuery.Instance);
         GameEvent.AddListener(IBattleUI_Event.ShowBattleMainUI, ShowBattleMainUI);
         GameEvent.AddListener(IBattleUI_Event.PrepareLevelWindows, PrepareLevelWindows);
         GameEvent.AddListener(IBattleUI_Event.ShowPauseUI, ShowPauseUI);

@@ -14,19 +14,33 @@ public sealed partial class LevelPeer
     // Each role's damage by stage of the running chapter, as the last report of that stage gave it.
     private readonly ConcurrentDictionary<ulong, ConcurrentDictionary<int, int>> m_stageDamage = new();
 
-    // A stage report's damage of the reporter and its level mates (a report names nobody else's).
+    // Each role's secret-realm score of the running chapter, as its last stage report gave it.
+    private readonly ConcurrentDictionary<ulong, int> m_runScore = new();
+
+    // A stage report's damage of the reporter and its level mates (a report names nobody else's), and the reporter's score.
     private void RecordStageDamage(ulong role, int stage, CSBattlePlayerRunCheckData run)
     {
         int count = Math.Clamp(run.PlayerCount, 0, run.PlayerRunData.Length);
         for (int i = 0; i < count; i++)
         {
             CSBattlePlayerRunData d = run.PlayerRunData[i];
+            if (d.RoleID == role) m_runScore[role] = Math.Max(0, d.MiJingData.MiJingScore);
             if (d.RoleID != role && Array.IndexOf(m_relayMates.TryGetValue(role, out ulong[]? mates) ? mates : [], d.RoleID) < 0) continue;
             m_stageDamage.GetOrAdd(d.RoleID, _ => new ConcurrentDictionary<int, int>())[stage] = Math.Max(0, d.Damage);
         }
     }
 
-    private void ForgetStageDamage(ulong role) => m_stageDamage.TryRemove(role, out _);
+    private void ForgetStageDamage(ulong role)
+    {
+        m_stageDamage.TryRemove(role, out _);
+        m_runScore.TryRemove(role, out _);
+    }
+
+    /// <summary>
+    /// The run's score as the battle counted it: the secret-realm total of the role's last stage report (a stage
+    /// finished or given up carries the battle's own record), 0 without one.
+    /// </summary>
+    private int RunScore(ulong role) => m_runScore.TryGetValue(role, out int score) ? score : 0;
 
     private int ChapterDamage(ulong role)
     {

@@ -480,6 +480,8 @@ public sealed partial class LevelPeer
         uint exp = won ? GrantWin(session, role, p.Chapter, p.Difficult, res.BootyAwardList) : 0;
         // MEND: a team's result lists every player of its relay level, so each member gets the multi-player window.
         FillResultPlayers(role, res);
+        // MEND: the score is the battle's, from its reports; the reply made one up, so the result read another figure than the battle.
+        res.MiJingScore = RunScore(role);
         ChapterFinished?.Invoke(session, role, p, res, won);
         // MEND: the other members went on in a battle nobody told them had ended, until they walked through the gate too.
         if (won) EndRelayBattle(role, p);

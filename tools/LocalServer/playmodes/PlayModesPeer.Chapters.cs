@@ -42,9 +42,6 @@ public sealed partial class PlayModesPeer
     /// <summary>Damage a won boss fight deals, per stage (the world boss's and the cellar's).</summary>
     public int FightDamage { get; set; } = 3500;
 
-    /// <summary>The secret realm's score of a won battle.</summary>
-    public int MiJingWinScore { get; set; } = 1234;
-
     /// <summary>Re-rolls and confirmations seen, per role (tests).</summary>
     public int Rerolls(ulong roleId, uint gid) => m_modeOffers.TryGetValue((roleId, gid), out var o) ? o.Rerolls : -1;
 
@@ -237,7 +234,6 @@ public sealed partial class PlayModesPeer
                 if (won) CellarBossBeaten(session, roleId, name);
                 break;
             case ChapterMiJing:
-                res.MiJingScore = won ? MiJingWinScore : MiJingWinScore / 10;
                 MiJingFought(session, roleId, res.MiJingScore);
                 break;
         }

@@ -29,6 +29,8 @@ public sealed partial class PauseUI : UIWindow
 
     public bool MapIdShown => m_textMapId.Object.ActiveSelf;
 
+    public bool SkillCaptionShown => m_goSkillCaption.ActiveSelf;
+
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     private static SystemSaveData Settings => ClientSaveData.Instance.GetSaveData<SystemSaveData>();
@@ -69,6 +71,8 @@ public sealed partial class PauseUI : UIWindow
         }
 
         AdjustIconNum(m_skillItemList, m_skillIdList.Count, m_tfSkills, m_goSkillTemplate);
+        // MEND: the list's caption stood over nothing before a skill was learned; it shows with the list only.
+        m_goSkillCaption.SetActive(m_skillIdList.Count > 0);
         var lost = new List<uint>(m_pvpLostSkillList);
         for (int i = 0; i < m_skillIdList.Count; i++)
         {

@@ -1,5 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
 using BattleCore;
 using Client.Tests.Features.Items;
 using Client.Tests.Support;
@@ -82,6 +86,33 @@ public sealed class MiJingPageTests
         page.ShowMonsterWaveInfo(99, 33, 5f, false);
         Assert.Equal((false, true), (page.BossShown, page.CountDownShown));
     });
+
+    [Fact]
+    public void The_count_down_stands_a_space_after_its_title_on_one_line()
+        => ProcessStart.Run(CountDownRoom);
+
+    internal static void CountDownRoom() => With(MiJingChapter, 0, (f, page, _) =>
+    {
+        page.ShowMonsterWaveInfo(99, 1, 6f, false);
+        f.Frame(2);
+        DrawList frame = f.Host.Backend.LastFrame;
+        Assert.DoesNotContain(Client.Tests.UI.LayoutCheck.WindowReading.Read(frame, page.RootObject!, 576, 1024),
+            static x => x.Kind == Client.Tests.UI.LayoutCheck.FindingKind.RunTogether);
+        (float titleLeft, float titleRight) = Ink(frame, page.RootObject!.FindDeep("m_goMjCdTitle")!);
+        (float countLeft, float countRight) = Ink(frame, page.RootObject!.FindDeep("m_textMjCd")!);
+        // About a space of the title's size between them, and both inside the wave panel.
+        Assert.InRange(countLeft - titleRight, 4f, 16f);
+        RectF panel = page.RootObject!.FindDeep("m_goMjWave")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(titleLeft >= panel.X && countRight <= panel.XMax, $"{titleLeft}..{countRight} in {panel}");
+    });
+
+    // The left and right of a label's drawn glyphs.
+    private static (float Left, float Right) Ink(DrawList frame, SceneObject owner)
+    {
+        DrawCommand drawn = frame.Commands.ToArray().Last(c => c.Owner == owner && c.Kind == DrawKind.Text);
+        Engine.Text.TextLayout layout = drawn.TextLayout!;
+        return (drawn.Rect.X + layout.Glyphs.Min(static g => g.X), layout.Glyphs.Max(g => drawn.Rect.X + g.X + drawn.Font!.Advance(g.Codepoint, layout.Size)));
+    }
 
     [Fact]
     public void A_wave_outside_a_secret_realm_chapter_changes_nothing()

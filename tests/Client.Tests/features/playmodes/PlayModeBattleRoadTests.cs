@@ -144,6 +144,22 @@ public sealed class PlayModeBattleRoadTests
         Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
         rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
 
+        // Paused by the HUD's button in the second stage, once its monsters walk: frames go by, and no actor moves,
+        // no timer of the battle or its HUD changes, until Continue.
+        rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1 && Monsters().Length > 0, "the second stage's monsters");
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        Tap(rig, hud, "m_btnPause");
+        rig.Until(() => rig.Window<PauseUI>() is not null, "the pause window");
+        Assert.NotEmpty(rig.Window<PauseUI>()!.SkillIds);
+        Assert.True(rig.Window<PauseUI>()!.SkillCaptionShown);
+        string before = Frozen(hud);
+        rig.Host.Step(90);
+        Assert.Equal(before, Frozen(hud));
+        Tap(rig, rig.Window<PauseUI>()!, "m_btnContinue");
+        rig.Until(() => rig.Window<PauseUI>() is null, "the pause window closed");
+        rig.Host.Step(30);
+        Assert.NotEqual(before, Frozen(hud));
+
         // Home from Pause in the second stage: the run failed there, having passed the first.
         GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowPauseUI();
         rig.Until(() => rig.Window<PauseUI>() is not null, "the pause window");
@@ -157,6 +173,17 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<XiangYangMainUI>()?.CountTexts.Left == "1/2", "the city-defence window with an attempt used");
         var counts = rig.Window<XiangYangMainUI>()!.CountTexts;
         Assert.Equal(("1", "1"), (counts.MyTop, counts.MyTodayTop));
+    }
+
+    private static BattleCore.ActorEntity[] Monsters() => BattleCoreSys.Instance.CurrBattle?.Context.actorMgr.AllActors
+        .Where(static a => a.ActorType == BattleCore.ActorEntityType.eMonster && !a.IsDied).ToArray() ?? [];
+
+    /// <summary>What a running battle changes from frame to frame: its frame and time, every actor's place and health, the HUD's timers.</summary>
+    private static string Frozen(BattleMainUI hud)
+    {
+        var actors = BattleCoreSys.Instance.CurrBattle!.Context.actorMgr.AllActors.Select(static a => a.ActorID + "@" + a.Position + " hp " + a.ActorData.HP);
+        return $"frame {BattleCoreSys.Instance.GetFrameID()} time {BattleSys.Instance.GetBattleTime()} wave {hud.WaveText} {hud.WaveCountDownText} limit {hud.TimeText}\n"
+            + string.Join("\n", actors);
     }
 
     private static uint Diamonds(ChapterRoadRig rig, ulong role) => rig.Peers!.Items.Bags.Read(role, b => b.Wallet()).Diamond;
@@ -323,16 +350,37 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "the realm loaded");
         Assert.Equal(LevelCfgMgr.Instance.MiJingChapterID, BattleSys.Instance.CurrChapter);
 
+        // The stage's start count reads as the secret realm's.
+        NextStageCountDownUI count = rig.Window<NextStageCountDownUI>()!;
+        Assert.Equal((false, false, true), count.Captions);
+
+        // Paused before any skill is learned: no caption over an empty list.
+        rig.Until(() => rig.Window<LevelTransitionUI>() is null, "the stage's cover gone");
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        Tap(rig, hud, "m_btnPause");
+        rig.Until(() => rig.Window<PauseUI>() is not null, "the pause window");
+        Assert.Equal((0, false), (rig.Window<PauseUI>()!.SkillIds.Count, rig.Window<PauseUI>()!.SkillCaptionShown));
+        Tap(rig, rig.Window<PauseUI>()!, "m_btnContinue");
+        rig.Until(() => rig.Window<PauseUI>() is null, "the pause window closed");
+
+        // The count goes by itself once counted.
+        rig.Fight(() => rig.Window<NextStageCountDownUI>() is null, "the start count gone", System.TimeSpan.FromSeconds(30));
+
         ulong role = BattleSys.LoggedInRoleId;
         rig.Fight(() => rig.Peers!.PlayModes.LastMiJingReport(role) is not null, "the wave report", System.TimeSpan.FromSeconds(60));
         net.MiJingBattleResult report = rig.Peers!.PlayModes.LastMiJingReport(role)!;
         Assert.Equal(10, report.MiJingMaxWave);
         Assert.True(report.MiJingScore > 0);
 
+        // The battle's end: the result and the record read the score the battle's page showed last, not one of the peer's own.
+        BattleMiJingPage page = rig.Window<BattleMainUI>()!.MiJingPage!;
         rig.Fight(() => rig.Window<MiJingResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         MiJingResultUI result = rig.Window<MiJingResultUI>()!;
+        string shown = page.ScoreText;
+        Assert.True(int.Parse(shown, System.Globalization.CultureInfo.InvariantCulture) >= report.MiJingScore);
+        Assert.Equal(shown, result.ScoreText);
         TapResult(rig, result);
         rig.Until(() => rig.Window<GameMainUI>() is not null && rig.Window<MiJingResultUI>() is null, "home");
-        Assert.Equal(1, rig.Peers.PlayModes.MiJingRecord(role).Fought);
+        Assert.Equal((1, uint.Parse(shown, System.Globalization.CultureInfo.InvariantCulture)), rig.Peers.PlayModes.MiJingRecord(role));
     }
 }

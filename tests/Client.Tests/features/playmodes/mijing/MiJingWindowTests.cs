@@ -69,6 +69,25 @@ public sealed class MiJingWindowTests
     }
 
     [Fact]
+    public void The_corner_buttons_read_their_names_on_one_line()
+        => ProcessStart.Run(CornerButtons);
+
+    internal static void CornerButtons()
+    {
+        using PlayModeWorld w = Start(funcOpen: true, endTime: Now + 90_061);
+        GameEvent.Get<IBattleUI>()!.ShowMiJingMainUI();
+        MiJingMainUI main = w.Window<MiJingMainUI>();
+        w.Step(2);
+        Engine.Rendering.DrawCommand[] drawn = w.Host.Backend.LastFrame.Commands.ToArray();
+        foreach (string button in new[] { "m_btnRule", "m_btnRank", "m_btnAward" })
+        {
+            Engine.Core.SceneObject label = main.RootObject!.FindDeep(button)!.Children.First(static c => c.GetComponent<Engine.UI.Text>() is not null);
+            Engine.Text.TextLayout layout = drawn.Last(c => c.Owner == label && c.Kind == Engine.Rendering.DrawKind.Text).TextLayout!;
+            Assert.True(layout.Glyphs.Select(static g => g.Y).Distinct().Count() == 1, button + " wraps: " + label.GetComponent<Engine.UI.Text>()!.Value);
+        }
+    }
+
+    [Fact]
     public void The_count_down_passing_zero_shows_its_end_text_and_stops()
         => ProcessStart.Run(Ends);
 
