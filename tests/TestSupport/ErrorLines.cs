@@ -13,6 +13,7 @@ public static class ErrorLines
         (new(@"\|\[BattleResultUI\]\. beginLv:\d+\. beginVal:[\d.]+\. endVal[\d.]+\. addExp\d+$"), "the chapter result logs its experience bar's start and end at error level"),
         (new(@"\|play skill faield: \d+, curr play skill: \d+$"), "a skill played while another plays, not by a button (a level-up choice's attached skill), is refused at error level"),
         (new(@"\|play skill faield: \d+, wait player other skill: \d+$"), "a skill played while a pressed one waits its turn is refused at error level"),
+        (new(@"\|Target Actor is died, SKillId: \d+$"), "a chain locked on a target that died before its volley fires nothing, at error level"),
         (new(@"\|client not ready, refuse frame data$"), "a relay client drops frame data that comes before it is ready"),
         (new(@"\|not ready, send failed, status: \w+$"), "a relay client refuses a send before it is ready, at most once in five seconds"),
         (new(@"\|close battle connect, peerClose: \w+, ConnId\[\d+\] IsConnected\[\w+\]$"), "a relay client's close is logged at error level"),
