@@ -19,6 +19,9 @@ public sealed partial class PlayModesPeer
     public const int ChapterCellar = 13;
     public const int ChapterMiJing = 30;
 
+    /// <summary>A chapter of a play mode: its battles count in the mode's own records, never as a pass of the story chapters.</summary>
+    public static bool IsModeChapter(int chapter) => chapter is ChapterXy or ChapterWorldBoss or ChapterCustomBoss or ChapterCellar or ChapterMiJing;
+
     /// <summary>The secret realm's stage: its waves are the level's rows of the secret-realm monster table.</summary>
     public const uint MiJingLevel = 3001;
 
