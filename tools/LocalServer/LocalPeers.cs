@@ -353,7 +353,7 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         => JingMai.Detail(roleId, Progression.Reached(roleId).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
 
     // Hooks a peer made earlier reads of one made later, only when a request runs.
-    private IEnumerable<(int Chapter, int Difficult, int Daily, int Best)> DailyBattlesOf(ulong role) => PlayModes.DailyBattles(role);
+    private IEnumerable<(int Chapter, int Difficult, int Daily, int Best, int BestToday)> DailyBattlesOf(ulong role) => PlayModes.DailyBattles(role);
 
     private uint SectOf(ulong role) => Sect.State(role).MenPaiId;
 
