@@ -31,9 +31,10 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty, ledger);
         TargetGifts = new TargetGiftPeer(login, Progression, Progression.Options.TargetGifts);
         // A won chapter changes the store before its reply; the role's new level and experience are pushed after it.
+        // MEND: a won play mode (city defence is chapter 10) passed that story chapter and unlocked the elite ones.
         Level.ChapterWon += (session, role, chapter, difficult, exp) =>
         {
-            Progression.Progress(null, role, passed: (chapter, difficult), exp: exp);
+            Progression.Progress(null, role, passed: PlayModesPeer.IsModeChapter(chapter) ? null : (chapter, difficult), exp: exp);
             Achieve.Push(session, role, full: false);
         };
         // The target gifts the new level and chapter reach follow the functions they open: the level page shows an offer
@@ -355,7 +356,7 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         => JingMai.Detail(roleId, Progression.Reached(roleId).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
 
     // Hooks a peer made earlier reads of one made later, only when a request runs.
-    private IEnumerable<(int Chapter, int Difficult, int Daily, int Best)> DailyBattlesOf(ulong role) => PlayModes.DailyBattles(role);
+    private IEnumerable<(int Chapter, int Difficult, int Daily, int Best, int BestToday)> DailyBattlesOf(ulong role) => PlayModes.DailyBattles(role);
 
     private uint SectOf(ulong role) => Sect.State(role).MenPaiId;
 

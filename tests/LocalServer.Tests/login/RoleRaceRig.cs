@@ -120,6 +120,10 @@ public sealed class RoleRaceRig : IDisposable
 
             // Each connection has its requests run, or is ended by a later login.
             PumpAll(clients, c => Closed(c) || c.Packages.Contains(CSHeatBeatRes.CmdId), "the requests at once");
+            // A connection whose requests ran before a later login ended it may not have read its close yet (the close
+            // follows that login's commit, which the last heartbeat's answer follows): a second heartbeat on each reads
+            // either its answer, on the connection holding the role, or that close.
+            foreach (LoopbackClient c in clients) Barrier(c);
             // The connection whose login came last holds the role.
             LoopbackClient holder = Assert.Single(clients, c => !Closed(c));
             replies = replyCmd == 0 ? 0 : holder.Packages.Count(p => p == replyCmd);

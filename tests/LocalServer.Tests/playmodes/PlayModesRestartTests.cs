@@ -45,7 +45,8 @@ public sealed class PlayModesRestartTests : IDisposable
         public void Dispose() => Server.Dispose();
     }
 
-    private static string? Describe(CSPkg pkg)
+    /// <summary>The play modes' pushes and replies as lines (others none).</summary>
+    internal static string? Describe(CSPkg pkg)
     {
         CSPkgBody b = pkg.Body;
         switch (pkg.Head.Cmd)

@@ -6,7 +6,7 @@ using static LocalServer.TableRows;
 namespace LocalServer;
 
 /// <summary>
-/// The play modes' prices and counts as the sample tables give them: the ladder rows that the parameters name (city
+/// The play modes' prices, counts and day start as the sample tables give them: the day-reset parameter 1, the ladder rows that the parameters name (city
 /// defence's re-roll 62, purchase 206 and token 149, the world boss's purchase 165 and re-roll 177, the custom boss's re-roll 13
 /// of its own table, the cellar's re-roll 11 of its own) and the cellar's explore items (1 a floor, 16 bought for 15
 /// diamonds); a missing table keeps the defaults, which are the sample's.
@@ -35,6 +35,7 @@ public static class PlayModeRows
         if (Ladder(common, 165) is { } wbBuy) modes.WorldBoss.BuyPrices = wbBuy;
         if (Ladder(common, 206) is { } xyBuy) modes.XyBuyPrices = xyBuy;
         if (common.TryGetValue(149, out int token) && token > 0) modes.XyTokenId = (uint)token;
+        if (common.TryGetValue(1, out int dayStart) && dayStart is >= 0 and < 86_400) modes.DayResetTime = dayStart;
         if (cellar.TryGetValue(1, out int initItems)) modes.Cellar.InitItems = initItems;
         if (cellar.TryGetValue(16, out int buyItems)) modes.Cellar.BuyItems = buyItems;
         if (cellar.TryGetValue(15, out int buyPrice)) modes.Cellar.BuyDiamonds = (uint)System.Math.Max(0, buyPrice);

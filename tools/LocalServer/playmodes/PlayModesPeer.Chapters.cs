@@ -19,6 +19,9 @@ public sealed partial class PlayModesPeer
     public const int ChapterCellar = 13;
     public const int ChapterMiJing = 30;
 
+    /// <summary>A chapter of a play mode: its battles count in the mode's own records, never as a pass of the story chapters.</summary>
+    public static bool IsModeChapter(int chapter) => chapter is ChapterXy or ChapterWorldBoss or ChapterCustomBoss or ChapterCellar or ChapterMiJing;
+
     /// <summary>The secret realm's stage: its waves are the level's rows of the secret-realm monster table.</summary>
     public const uint MiJingLevel = 3001;
 
@@ -79,14 +82,13 @@ public sealed partial class PlayModesPeer
     public event Action<PeerSession, ulong>? RecordChanged;
 
     /// <summary>
-    /// The role's city-defence battles of the day and best stage, as the chapter records carry them. MEND: the best
-    /// went only to the ranking, so the window read no best after a finished defence; the attempts are not rolled
-    /// over by day, so the day's best is the best.
+    /// The role's city-defence battles of the day, best stage and best stage of the day, as the chapter records carry
+    /// them. MEND: the best went only to the ranking, so the window read no best after a finished defence.
     /// </summary>
-    public IEnumerable<(int Chapter, int Difficult, int Daily, int Best)> DailyBattles(ulong roleId)
+    public IEnumerable<(int Chapter, int Difficult, int Daily, int Best, int BestToday)> DailyBattles(ulong roleId)
     {
         RoleModes r = Role(roleId);
-        if (r.XyFought > 0 || r.XyBest > 0) yield return (ChapterXy, 1, r.XyFought, r.XyBest);
+        if (r.XyFought > 0 || r.XyBest > 0) yield return (ChapterXy, 1, r.XyFought, r.XyBest, r.XyBestToday);
     }
 
     private int StartCheck(ulong roleId, int chapter, int difficult) => chapter switch
@@ -116,7 +118,7 @@ public sealed partial class PlayModesPeer
             XyRankNotice(roleId, p.Stage + 1);
             // MEND: each stage passed is the defence's best, so a run lost or left later keeps the stages it passed,
             // as its result counts them; only a finished defence counted before.
-            SetXyBest(roleId, Math.Max(Role(roleId).XyBest, p.Stage + 1));
+            ChangeRole(roleId, r => Reached(r, p.Stage + 1));
         }
 
         int type = OfferType(p.Chapter);
@@ -126,6 +128,13 @@ public sealed partial class PlayModesPeer
         for (int i = 0; i < 3; i++) offer.SkillList[i] = OfferSkills[i % OfferSkills.Length];
         m_modeOffers[(roleId, offer.EventGID)] = (offer, 0, p.Chapter);
         entry.EventList[entry.EventCount++] = offer;
+    }
+
+    // A defence reached this stage: the best of all time and of the day.
+    private static void Reached(RoleModes r, int stage)
+    {
+        r.XyBest = Math.Max(r.XyBest, stage);
+        r.XyBestToday = Math.Max(r.XyBestToday, stage);
     }
 
     /// <summary>
@@ -209,7 +218,7 @@ public sealed partial class PlayModesPeer
                 ChangeRole(roleId, r =>
                 {
                     r.XyFought++;
-                    if (won) r.XyBest = Math.Max(r.XyBest, p.Stage + 1);
+                    if (won) Reached(r, p.Stage + 1);
                 });
                 RecordChanged?.Invoke(session, roleId);
                 break;

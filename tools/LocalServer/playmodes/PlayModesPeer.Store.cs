@@ -10,19 +10,25 @@ namespace LocalServer;
 /// <summary>
 /// The play modes' rows in the peer's store: each role's counts, bests and claims, its cellar floor, the world boss's
 /// stages. MEND: they were kept in memory only, so a restart of the peer gave back used attempts and lost every best.
-/// Inside a request each change joins the request's transaction, beside its payment.
+/// Inside a request each change joins the request's transaction, beside its payment. Each record carries the day
+/// it was last changed on; read on a later day, its counts and bests of the day are back at 0.
 /// </summary>
 public sealed partial class PlayModesPeer
 {
-    private const string ModeColumns = "xy_bought, xy_best, best_hard_point, claimed, buffs, boss, wb_bought, wb_fought, wb_damage, xy_fought, mode_accepted, mj_fought, mj_best_today, mj_best";
+    private const string ModeColumns = "xy_bought, xy_best, best_hard_point, claimed, buffs, boss, wb_bought, wb_fought, wb_damage, xy_fought, mode_accepted, mj_fought, mj_best_today, mj_best, day, xy_best_today";
     private const string CellarColumns = "floor, items, exploring, boss_state, final_awarded, open, buffs";
+
+    private const string DayColumns = "day INTEGER NOT NULL DEFAULT 0, xy_best_today INTEGER NOT NULL DEFAULT 0";
 
     private void DefineTables()
     {
         m_login.Database
             .Define("role_play_modes", "role_id INTEGER NOT NULL PRIMARY KEY, xy_bought INTEGER NOT NULL, xy_best INTEGER NOT NULL, best_hard_point INTEGER NOT NULL, "
                 + "claimed TEXT NOT NULL, buffs TEXT NOT NULL, boss INTEGER NOT NULL, wb_bought INTEGER NOT NULL, wb_fought INTEGER NOT NULL, wb_damage INTEGER NOT NULL, "
-                + "xy_fought INTEGER NOT NULL, mode_accepted INTEGER NOT NULL, mj_fought INTEGER NOT NULL, mj_best_today INTEGER NOT NULL, mj_best INTEGER NOT NULL")
+                + "xy_fought INTEGER NOT NULL, mode_accepted INTEGER NOT NULL, mj_fought INTEGER NOT NULL, mj_best_today INTEGER NOT NULL, mj_best INTEGER NOT NULL, "
+                + DayColumns)
+            // A store made before the records kept their day (a record of no day is of an earlier day).
+            .AddColumns("role_play_modes", DayColumns.Split(", "))
             .Define("role_cellar", "role_id INTEGER NOT NULL PRIMARY KEY, floor INTEGER NOT NULL, items INTEGER NOT NULL, exploring INTEGER NOT NULL, "
                 + "boss_state INTEGER NOT NULL, final_awarded INTEGER NOT NULL, open TEXT NOT NULL, buffs TEXT NOT NULL", "floor")
             .Define("cellar_records", "id INTEGER PRIMARY KEY AUTOINCREMENT, role_id INTEGER NOT NULL, role_name TEXT NOT NULL, defeat_time INTEGER NOT NULL")
@@ -37,11 +43,30 @@ public sealed partial class PlayModesPeer
 
     /// <summary>The role's play-mode record; a role never seen has the empty one.</summary>
     private RoleModes Role(ulong roleId) =>
-        m_login.Database.Read(rows => rows.First("SELECT " + ModeColumns + " FROM role_play_modes WHERE role_id = $r", ReadModes, RoleArg(roleId))) ?? new RoleModes();
+        OfToday(m_login.Database.Read(rows => rows.First("SELECT " + ModeColumns + " FROM role_play_modes WHERE role_id = $r", ReadModes, RoleArg(roleId))) ?? new RoleModes());
 
     /// <summary>Every role's play-mode record, by role id.</summary>
     private List<(ulong Role, RoleModes Modes)> AllRoles() => m_login.Database.Read(rows =>
-        rows.List("SELECT role_id, " + ModeColumns + " FROM role_play_modes ORDER BY role_id", r => ((ulong)r.GetInt64(0), ReadModes(r, 1))));
+        rows.List("SELECT role_id, " + ModeColumns + " FROM role_play_modes ORDER BY role_id", r => ((ulong)r.GetInt64(0), OfToday(ReadModes(r, 1)))));
+
+    /// <summary>
+    /// The record as of today: one of an earlier day starts the day afresh, with no attempts fought or bought (city
+    /// defence, world boss), no secret-realm battles, and no best of the day (city defence, secret realm, the custom
+    /// boss, whose claimed rewards are the day's too). The bests of all time and the world boss's damage are kept.
+    /// </summary>
+    private RoleModes OfToday(RoleModes m)
+    {
+        long today = Today();
+        if (m.Day == today) return m;
+        m.Day = today;
+        m.XyBought = m.XyFought = m.XyBestToday = 0;
+        m.BestHardPoint = 0;
+        m.Claimed.Clear();
+        m.WbBought = m.WbFought = 0;
+        m.MjFought = 0;
+        m.MjBestToday = 0;
+        return m;
+    }
 
     private static RoleModes ReadModes(SqliteDataReader r) => ReadModes(r, 0);
 
@@ -61,6 +86,8 @@ public sealed partial class PlayModesPeer
             MjFought = r.GetInt32(at + 11),
             MjBestToday = (uint)r.GetInt64(at + 12),
             MjBest = (uint)r.GetInt64(at + 13),
+            Day = r.GetInt64(at + 14),
+            XyBestToday = r.GetInt32(at + 15),
         };
         m.Claimed.AddRange(Split(r.GetString(at + 3)).Select(v => (uint)v));
         m.Buffs.AddRange(Split(r.GetString(at + 4)).Select(v => (uint)v));
@@ -70,13 +97,13 @@ public sealed partial class PlayModesPeer
     /// <summary>Changes the role's record and writes it back, in one change of the store; what the change answers.</summary>
     private T ChangeRole<T>(ulong roleId, Func<RoleModes, T> change) => m_login.Database.Change(rows =>
     {
-        RoleModes m = rows.First("SELECT " + ModeColumns + " FROM role_play_modes WHERE role_id = $r", ReadModes, RoleArg(roleId)) ?? new RoleModes();
+        RoleModes m = OfToday(rows.First("SELECT " + ModeColumns + " FROM role_play_modes WHERE role_id = $r", ReadModes, RoleArg(roleId)) ?? new RoleModes());
         T result = change(m);
         rows.Execute(
-            "INSERT OR REPLACE INTO role_play_modes (role_id, " + ModeColumns + ") VALUES ($r, $xb, $xs, $bh, $cl, $bf, $bo, $wb, $wf, $wd, $xf, $ma, $mf, $mt, $mb)",
+            "INSERT OR REPLACE INTO role_play_modes (role_id, " + ModeColumns + ") VALUES ($r, $xb, $xs, $bh, $cl, $bf, $bo, $wb, $wf, $wd, $xf, $ma, $mf, $mt, $mb, $dy, $xt)",
             RoleArg(roleId), ("$xb", m.XyBought), ("$xs", m.XyBest), ("$bh", (long)m.BestHardPoint), ("$cl", Joined(m.Claimed)), ("$bf", Joined(m.Buffs)),
             ("$bo", (long)m.Boss), ("$wb", m.WbBought), ("$wf", m.WbFought), ("$wd", m.WbDamage), ("$xf", m.XyFought), ("$ma", m.ModeAccepted ? 1 : 0),
-            ("$mf", m.MjFought), ("$mt", (long)m.MjBestToday), ("$mb", (long)m.MjBest));
+            ("$mf", m.MjFought), ("$mt", (long)m.MjBestToday), ("$mb", (long)m.MjBest), ("$dy", m.Day), ("$xt", m.XyBestToday));
         return result;
     });
 

@@ -54,6 +54,7 @@ public sealed partial class PlayModesPeer
     private readonly LoginPeer m_login;
     private readonly DateTimeOffset m_start;
     private readonly ConcurrentDictionary<int, string> m_pushedPhase = new();
+    private readonly ConcurrentDictionary<int, long> m_pushedDay = new();
     private readonly ItemPeer? m_items;
 
     private sealed class RoleModes
@@ -72,6 +73,8 @@ public sealed partial class PlayModesPeer
         public int MjFought;
         public uint MjBestToday;
         public uint MjBest;
+        public long Day;
+        public int XyBestToday;
     }
 
     public PlayModesPeer(LoginPeer login, PlayModesPeerOptions? options = null, ItemPeer? items = null)
@@ -93,9 +96,14 @@ public sealed partial class PlayModesPeer
         RegMiJing(login.Server);
         // Modes, the cellar and reports in memory beside the rows: a request never runs twice.
         login.Server.Handlers.ExclusiveSince(mark);
-        login.Server.SessionClosed += session => m_pushedPhase.TryRemove(session.Id, out _);
+        login.Server.SessionClosed += session =>
+        {
+            m_pushedPhase.TryRemove(session.Id, out _);
+            m_pushedDay.TryRemove(session.Id, out _);
+        };
         login.RoleLoggedIn += (session, role) =>
         {
+            m_pushedDay[session.Id] = Today();
             PushActivities(session);
             PushXy(session, role.RoleId);
             PushCustomBosses(session);
@@ -131,6 +139,13 @@ public sealed partial class PlayModesPeer
         return (r.XyFought, r.XyBest);
     }
 
+    /// <summary>The role's counts of today and bests, of every mode (tests).</summary>
+    public (int XyFought, int XyBought, int XyBestToday, int XyBest, int WbFought, int WbBought, int MjFought, uint MjBestToday, uint MjBest, uint HardPointToday, int Claimed) DayRecord(ulong roleId)
+    {
+        RoleModes r = Role(roleId);
+        return (r.XyFought, r.XyBought, r.XyBestToday, r.XyBest, r.WbFought, r.WbBought, r.MjFought, r.MjBestToday, r.MjBest, r.BestHardPoint, r.Claimed.Count);
+    }
+
     /// <summary>The role's secret-realm battles and best score (tests).</summary>
     public (int Fought, uint Best) MiJingRecord(ulong roleId)
     {
@@ -142,6 +157,12 @@ public sealed partial class PlayModesPeer
     public void SetXyBest(ulong roleId, int stage) => ChangeRole(roleId, r => r.XyBest = stage);
 
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
+
+    /// <summary>Seconds after server-local midnight at which the modes' day starts (the day-reset parameter); 0 counts midnights.</summary>
+    public int DayResetTime { get; set; }
+
+    /// <summary>The modes' day now on the peer's clock.</summary>
+    private long Today() => PeerDays.Of(Now(), m_login.Server.Options.ZoneOffset, DayResetTime);
 
     /// <summary>
     /// The second the schedule counts from: the first start of the store, kept in "schedule_start".
@@ -172,16 +193,20 @@ public sealed partial class PlayModesPeer
 
     /// <summary>
     /// Pushes the open-activity list again to every signed-in session whose last list was sent before the clock
-    /// crossed a row's opening, end or lingering end; the count of sessions pushed.
+    /// crossed a row's opening, end or lingering end; the count of sessions pushed. A session signed in over the
+    /// day's start gets the modes' counts of the new day.
     /// </summary>
     public int Tick()
     {
         string phase = Phase();
+        long today = Today();
         int pushed = 0;
         foreach (PeerSession session in m_login.Server.Sessions)
         {
             ulong role = m_login.RoleOf(session);
-            if (role == 0 || (m_pushedPhase.TryGetValue(session.Id, out string? last) && last == phase)) continue;
+            if (role == 0) continue;
+            if (m_pushedDay.TryGetValue(session.Id, out long day) && day != today) PushNewDay(session, role, today);
+            if (m_pushedPhase.TryGetValue(session.Id, out string? last) && last == phase) continue;
             PushActivities(session);
             ListPushedAgain?.Invoke(session, role);
             pushed++;
@@ -192,6 +217,17 @@ public sealed partial class PlayModesPeer
 
     /// <summary>After a signed-in session's list was pushed again: the activities that opened meanwhile push their own data.</summary>
     public event Action<PeerSession, ulong>? ListPushedAgain;
+
+    // The counts and bests of the day in each mode's push, the city defence's in the chapter records.
+    private void PushNewDay(PeerSession session, ulong roleId, long today)
+    {
+        m_pushedDay[session.Id] = today;
+        PushXy(session, roleId);
+        PushCustomBossPlayer(session, roleId);
+        PushWorldBossPlayer(session, roleId);
+        PushMiJing(session, roleId);
+        RecordChanged?.Invoke(session, roleId);
+    }
 
     private void PushActivities(PeerSession session)
     {

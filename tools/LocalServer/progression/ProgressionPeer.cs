@@ -82,9 +82,9 @@ public sealed partial class ProgressionPeer
     private readonly LoginPeer m_login;
 
     /// <param name="ledger">The bag and wallet that sweeps are charged to and credited in; without one a sweep only answers.</param>
-    /// <param name="dailyBattles">The role's battles of today and best stage per chapter that another peer counts; none counts none.</param>
+    /// <param name="dailyBattles">The role's battles of today, best stage and best stage of today per chapter that another peer counts; none counts none.</param>
     public ProgressionPeer(LoginPeer login, ProgressionPeerOptions? options = null, RoleLedger? ledger = null,
-        Func<ulong, IEnumerable<(int Chapter, int Difficult, int Daily, int Best)>>? dailyBattles = null)
+        Func<ulong, IEnumerable<(int Chapter, int Difficult, int Daily, int Best, int BestToday)>>? dailyBattles = null)
     {
         m_login = login;
         Ledger = ledger;
@@ -279,10 +279,10 @@ public sealed partial class ProgressionPeer
 
         level.UnlockCount = u;
         int c = 0;
-        var battles = new Dictionary<(int, int), (int Daily, int Best)>();
-        foreach ((int chapter, int difficult, int daily, int best) in DailyBattles?.Invoke(roleId) ?? [])
+        var battles = new Dictionary<(int, int), (int Daily, int Best, int BestToday)>();
+        foreach ((int chapter, int difficult, int daily, int best, int bestToday) in DailyBattles?.Invoke(roleId) ?? [])
         {
-            battles[(chapter, difficult)] = (daily, best);
+            battles[(chapter, difficult)] = (daily, best, bestToday);
         }
 
         foreach ((int chapter, int difficult, int stage) in Store.Stages(roleId))
@@ -300,12 +300,12 @@ public sealed partial class ProgressionPeer
                 MaxPassStage = counted ? mode.Best : stage,
                 PassCount = stage >= Options.StagesOf(chapter, difficult) ? 1 : 0,
                 DailyBattleCount = mode.Daily,
-                DailyMaxStage = mode.Best,
+                DailyMaxStage = mode.BestToday,
             };
         }
 
         // Chapters the other peer counts and the progression never passed.
-        foreach (((int chapter, int difficult), (int daily, int best)) in battles)
+        foreach (((int chapter, int difficult), (int daily, int best, int bestToday)) in battles)
         {
             if (c >= level.ChapterDataList.Length)
             {
@@ -317,7 +317,7 @@ public sealed partial class ProgressionPeer
                 Chapter = new ChapterInfo { ChapterID = chapter, Difficult = difficult },
                 DailyBattleCount = daily,
                 MaxPassStage = best,
-                DailyMaxStage = best,
+                DailyMaxStage = bestToday,
             };
         }
 
@@ -339,8 +339,8 @@ public sealed partial class ProgressionPeer
         return (level, (uint)System.Math.Min(exp, uint.MaxValue));
     }
 
-    /// <summary>The role's battles of today and best stage per chapter that another peer counts (chapter, difficulty, battles, best); none counts none.</summary>
-    public Func<ulong, IEnumerable<(int Chapter, int Difficult, int Daily, int Best)>>? DailyBattles { get; }
+    /// <summary>The role's battles of today and best stages per chapter that another peer counts (chapter, difficulty, battles, best, best today); none counts none.</summary>
+    public Func<ulong, IEnumerable<(int Chapter, int Difficult, int Daily, int Best, int BestToday)>>? DailyBattles { get; }
 
     /// <summary>
     /// Moves a role on (experience gained, level, a passed chapter) as a finished battle would, and pushes what changed

@@ -63,7 +63,7 @@ public sealed partial class SectPeer
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
 
     /// <summary>The sect day of a server second: days since the epoch in server-local time, starting at the day start.</summary>
-    public long DayOf(uint seconds) => ((long)seconds + m_login.Server.Options.ZoneOffset - Rules.DayResetTime) / 86_400;
+    public long DayOf(uint seconds) => PeerDays.Of(seconds, m_login.Server.Options.ZoneOffset, Rules.DayResetTime);
 
     private long Today() => DayOf(Now());
 

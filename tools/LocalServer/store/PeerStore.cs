@@ -175,6 +175,26 @@ public sealed partial class PeerStore : IDisposable
     }
 
     /// <summary>
+    /// Adds the columns a table made by an earlier peer lacks: each is "name declaration", the declaration with a
+    /// default, as SQLite asks of an added column. Columns already there are left as they are.
+    /// </summary>
+    public PeerStore AddColumns(string table, params string[] columns)
+    {
+        if (!PlainName().IsMatch(table)) throw new ArgumentException("table names are lower-case words: " + table, nameof(table));
+        Change(rows =>
+        {
+            var held = new HashSet<string>(rows.List("SELECT name FROM pragma_table_info($t)", r => r.GetString(0), ("$t", table)), StringComparer.Ordinal);
+            foreach (string column in columns)
+            {
+                string name = column.Split(' ', 2)[0];
+                if (!PlainName().IsMatch(name)) throw new ArgumentException("column names are lower-case words: " + name, nameof(columns));
+                if (!held.Contains(name)) rows.Execute("ALTER TABLE " + table + " ADD COLUMN " + column);
+            }
+        });
+        return this;
+    }
+
+    /// <summary>
     /// Reads the store: inside a request or a change on the transaction of it (it sees the change), else on a connection
     /// of its own, beside any writer (no transaction of its own).
     /// </summary>

@@ -41,6 +41,9 @@ public sealed class FirstBattleRoadTests
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
         ((SteppedWindowBackend)rig.Host.WindowBackend!).Drawing = false;
+        // The clock stands while the level's held requests are out: a loaded peer's late answer would otherwise run out
+        // the request's time-out, and the answer to its resend opened the result again on the record just raised.
+        rig.HoldForStageRequests = true;
         rig.EnterStageOne("novice");
         BattleMainUI hud = rig.Window<BattleMainUI>()!;
 
@@ -107,7 +110,7 @@ public sealed class FirstBattleRoadTests
         // The result of a first win: both record marks drawn with their words, none an empty red box.
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "the result window", TimeSpan.FromSeconds(120));
         BattleResultUI result = rig.Window<BattleResultUI>()!;
-        Assert.True(result.NewRecordShown);
+        Assert.True(result.NewRecordShown, "no new-record mark" + rig.Diagnostics);
         shot = Shot(rig, "first-battle-result.png");
         foreach (string mark in new[] { "Frame/m_goNewRecord/m_textNewRecord", "Frame/m_goNewRecord2/Badge" })
         {

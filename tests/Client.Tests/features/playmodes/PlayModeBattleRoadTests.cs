@@ -117,6 +117,42 @@ public sealed class PlayModeBattleRoadTests
     }
 
     [Fact]
+    public void A_won_city_defence_run_leaves_the_story_chapters_as_they_were()
+        => ProcessStart.Run(CityDefenceWonKeepsChapters);
+
+    internal static void CityDefenceWonKeepsChapters()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        XiangYangMainUI main = OpenCityDefence(rig);
+        ulong role = BattleSys.LoggedInRoleId;
+        LocalServer.ProgressionStore store = rig.Peers!.Progression.Store;
+        int[] unlocked = store.Progress(role).Unlocked.ToArray();
+        var stages = store.Stages(role).ToArray();
+        int[] seen = ClientUnlocked();
+
+        Tap(rig, main, "m_btnFight");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
+        Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
+        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+        rig.Fight(() => rig.Window<BattleResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
+        rig.LeaveResult(rig.Window<BattleResultUI>()!);
+        rig.Settle("the chapter records pushed");
+
+        // Both stages passed: the run was won. It is the mode's: its record moved, the story chapters (the elite ones included) did not, here or in the store.
+        Assert.Equal((1, 2), rig.Peers.PlayModes.XyRecord(role));
+        Assert.Equal(unlocked, store.Progress(role).Unlocked);
+        Assert.Equal(stages, store.Stages(role).ToArray());
+        Assert.Equal(seen, ClientUnlocked());
+        Assert.Equal(0, seen[1]);
+    }
+
+    // The highest unlocked story chapter of each difficulty as the client holds it.
+    private static int[] ClientUnlocked()
+        => [.. new[] { 1, 2, 3 }.Select(d => ActorHelper.GetCurUnlockChapterID(d, (int)ResDef.ChapterType.CHAPTER_TYPE_NORMAL))];
+
+    [Fact]
     public void A_city_defence_left_from_pause_after_its_first_stage_reads_that_stage_as_the_best_in_its_window()
         => ProcessStart.Run(CityDefenceLeft);
 
