@@ -138,6 +138,31 @@ public sealed class CompanionWindowShotTests
         BianShenUI form = Open<BianShenUI>(rig, EquipBtnType.BianShen);
         rig.Rig.Host.Step(2);
         AssertMaterialClear(form.RootObject!);
+        // The form's long material name stands on one line beside the gold.
+        Engine.UI.Text essence = RowChecks.Named(form.RootObject!, "m_textMatName")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("Transformation essence：", essence.Value);
+        Assert.True(essence.PreferredWidth <= essence.Rect!.Size.X, $"the name needs {essence.PreferredWidth} of {essence.Rect.Size.X}");
+
+        // The break page: each stone's cell clear of its name and count, the star's lines clear of both stone panels.
+        rig.ClickWidget(form.Pages!.GetTab(BianShenUI.BreakTab)!);
+        var breakPage = (BianShenBreakPageUI)form.Pages.GetChildPageByName(nameof(BianShenBreakPageUI))!;
+        rig.Rig.Until(() => breakPage.Shown?.BianShenType == 1u, "the guard's break page");
+        rig.Rig.Host.Step(2);
+        Engine.Core.SceneObject page = breakPage.RootObject!;
+        Engine.Core.SceneObject[] panels = [page.Find("m_tfSpecItem")!, page.Find("m_tfNormalItem")!];
+        foreach (Engine.Core.SceneObject panel in panels)
+        {
+            Engine.Core.SceneObject[] cell = panel.Children.Where(static c => c.Name.EndsWith("Mat", System.StringComparison.Ordinal)).SelectMany(static c => c.Children).ToArray();
+            Assert.NotEmpty(cell);
+            Assert.Empty(RowChecks.Spilling(panel, null, cell));
+            Engine.Core.SceneObject[] texts = panel.Children.Where(static c => c.Name.StartsWith("m_text", System.StringComparison.Ordinal)).ToArray();
+            Assert.Equal(2, texts.Length);
+            Assert.Empty(RowChecks.Covering(cell, texts));
+        }
+
+        Engine.Core.SceneObject[] lines = [.. page.Find("m_vlayAttr")!.Children.Where(static l => l.ActiveSelf), breakPage.TimeLine!.RootObject!];
+        Assert.Equal(3, lines.Length);
+        Assert.Empty(RowChecks.Covering(panels, lines));
     }
 
     private static void AssertMaterialClear(Engine.Core.SceneObject window)
