@@ -19,17 +19,17 @@ def red(name):
 
 def skill_page():
     return node("BianShenSkillPageUI", full(), None, [
-        node("m_vlayItems", rect((0.5, 1), (0, -8), (580, 320), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 4, "childAlignment": "UpperCenter"}]),
+        node("m_vlayItems", rect((0.5, 1), (0, -6), (580, 306), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 3, "childAlignment": "UpperCenter"}]),
     ])
 
 def skill_item():
-    return node("BianShenSkillItem", rect((0.5, 0.5), (0, 0), (580, 60)), [image("#2A3442"), {"type": "Button"}], [
-        node("m_hlayName", rect((0, 0.5), (200, 12), (380, 30)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"}], [
-            text("m_textName", (0, 0), (220, 30), 20, GOLD, "", "MiddleLeft"),
-            text("m_textLevel", (0, 0), (120, 30), 18, "#FFFFFF", "", "MiddleLeft"),
+    return node("BianShenSkillItem", rect((0.5, 0.5), (0, 0), (580, 58)), [image("#2A3442"), {"type": "Button"}], [
+        node("m_hlayName", rect((0, 0.5), (200, 14), (380, 28)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"}], [
+            text("m_textName", (0, 0), (220, 28), 20, GOLD, "", "MiddleLeft"),
+            text("m_textLevel", (0, 0), (120, 28), 18, "#FFFFFF", "", "MiddleLeft"),
         ]),
-        text("m_textDes", (-90, -14), (380, 26), 15, DIM, "", "MiddleLeft"),
-        node("m_btnLevelUp", rect((1, 0.5), (-85, 0), (150, 54)), [image(GREEN), {"type": "Button"}], [
+        text("m_textDes", (-76, -13), (408, 32), 14, DIM, "", "MiddleLeft"),
+        node("m_btnLevelUp", rect((1, 0.5), (-85, 0), (150, 52)), [image(GREEN), {"type": "Button"}], [
             text("Caption", (0, 12), (150, 24), 16, "#FFFFFF", "升级 Level up"),
             node("m_imgNeedIcon", rect((0.5, 0.5), (-44, -12), (22, 22)), [image("#FFFFFF", None, False)]),
             rich(text("m_textNeedNum", (22, -12), (100, 22), 14, "#FFFFFF", "", "MiddleLeft")),

@@ -51,4 +51,11 @@ public sealed class BianShenConfigMgr : Singleton<BianShenConfigMgr>
 
     public BianShenSkillLvUpConfig? GetBianShenSkillLvUpConfig(uint skillLv, uint type, uint skillPos)
         => Find(m_skillLvUp, ResBinUtil.MakeStringKey(skillLv, type, skillPos), true);
+
+    /// <summary>
+    /// An art's row at the level after its current one, where none may stand (the last level): no miss line. MEND: the
+    /// red points asked it at every refresh and logged each miss.
+    /// </summary>
+    public BianShenSkillLvUpConfig? FindBianShenSkillLvUpConfig(uint skillLv, uint type, uint skillPos)
+        => Find(m_skillLvUp, ResBinUtil.MakeStringKey(skillLv, type, skillPos));
 }

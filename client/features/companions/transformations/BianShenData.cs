@@ -130,7 +130,7 @@ public sealed class BianShenData
         if (info is not { IsActive: true } || skillPos == 0 || !CheckBianShenSkillActive(info, skillPos)) return false;
         uint lv = GetBianShenSkillLv(info, skillPos);
         BianShenConfigMgr cfg = BianShenConfigMgr.Instance;
-        if (cfg.GetBianShenSkillLvUpConfig(lv + 1, info.BianShenType, skillPos) is not { } next || info.Level < next.NeedBianShenLv) return false;
+        if (cfg.FindBianShenSkillLvUpConfig(lv + 1, info.BianShenType, skillPos) is not { } next || info.Level < next.NeedBianShenLv) return false;
         return cfg.GetBianShenSkillLvUpConfig(lv, info.BianShenType, skillPos) is { } cur && ActorHelper.GetItemNum(cur.NeedItemID) >= cur.NeedItemCnt;
     }
 

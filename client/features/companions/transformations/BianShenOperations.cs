@@ -29,7 +29,7 @@ public static class BianShenOperations
         System.ArgumentNullException.ThrowIfNull(info);
         uint lv = BianShenData.GetBianShenSkillLv(info, skillPos);
         BianShenConfigMgr cfg = BianShenConfigMgr.Instance;
-        if (cfg.GetBianShenSkillLvUpConfig(lv + 1, info.BianShenType, skillPos) is not { } next)
+        if (cfg.FindBianShenSkillLvUpConfig(lv + 1, info.BianShenType, skillPos) is not { } next)
         {
             GameTips.Show(TextDefine.ID_TIPS_DAN_YAO_MAX_LV);
             return;

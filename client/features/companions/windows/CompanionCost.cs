@@ -15,6 +15,14 @@ public static class CompanionCost
     /// <summary>The item widget of a cost, made in its node at the node's origin.</summary>
     public static EquipItem? CreateItem(UIWindowBase owner, Engine.UI.RectTransform? node) => CreateWidgetAt<EquipItem>(owner, node);
 
+    /// <summary>The item widget of a cost, made in its node and sized to it (a panel lower than the widget's own size).</summary>
+    public static EquipItem? CreateFittedItem(UIWindowBase owner, Engine.UI.RectTransform? node)
+    {
+        EquipItem? item = CreateItem(owner, node);
+        if (item?.transform is { } rt && node is not null) rt.SizeDelta = node.SizeDelta;
+        return item;
+    }
+
     /// <summary>A widget of its own layout made in a node at the node's origin.</summary>
     public static T? CreateWidgetAt<T>(UIWindowBase owner, Engine.UI.RectTransform? node)
         where T : UIWindowWidget, new()

@@ -296,6 +296,17 @@ public sealed class WindowLayoutTests
             ("skills", static w => ((VurGame.Features.Companions.FaBaoUI)w).Pages?.GetTab(VurGame.Features.Companions.FaBaoUI.SkillTab)?.RootObject),
             ("wishes", static w => ((VurGame.Features.Companions.FaBaoUI)w).Pages?.GetTab(VurGame.Features.Companions.FaBaoUI.QiHunTab)?.RootObject),
         ],
+        ["BianShenUI"] =
+        [
+            ("skills", static w => ((VurGame.Features.Companions.BianShenUI)w).Pages?.GetTab(VurGame.Features.Companions.BianShenUI.SkillTab)?.RootObject),
+            ("break", static w => ((VurGame.Features.Companions.BianShenUI)w).Pages?.GetTab(VurGame.Features.Companions.BianShenUI.BreakTab)?.RootObject),
+        ],
+        ["SpiritUI"] =
+        [
+            ("break", static w => ((VurGame.Features.Companions.SpiritUI)w).Pages?.GetTab(VurGame.Features.Companions.SpiritUI.BreakTab)?.RootObject),
+            ("skills", static w => ((VurGame.Features.Companions.SpiritUI)w).Pages?.GetTab(VurGame.Features.Companions.SpiritUI.SkillTab)?.RootObject),
+            ("formations", static w => ((VurGame.Features.Companions.SpiritUI)w).Pages?.GetTab(VurGame.Features.Companions.SpiritUI.FormatTab)?.RootObject),
+        ],
         ["LingGenSysUI"] = [("souls", static w => ((VurGame.Features.Cultivation.LingGenSysUI)w).Pages?.GetTab(VurGame.Features.Cultivation.LingGenSysUI.SoulTab)?.RootObject)],
         ["XiaLvMainUI"] = [("dual", static w => w.RootObject?.Find("m_imgBg/m_btnTab1"))],
         ["WelfareUI"] =

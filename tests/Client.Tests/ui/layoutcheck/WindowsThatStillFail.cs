@@ -24,6 +24,7 @@ internal static class WindowsThatStillFail
         ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself, kept for the same reason
         ["MiJingMainUI"] = "twice", // twice "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "None" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday): kept, a score of 0 reads "None" as asked, each under its caption ("历史最高 Best", "今日最高 Today"), which the check does not read
         ["XiangYangMainUI"] = "twice", // twice "None" (Counts/m_textMyTop) and "None" (Counts/m_textMyTodayTop): kept, a score of 0 reads "None" as asked, each under its caption ("最高关卡 Best", "今日最高 Best Today"), which the check does not read
+        ["SpiritUI/formations"] = "label-under-icon", // label-under-icon "+" (SpiritFormatCondiItem/m_imgAdd/Text) under a filled place's spirit icon: kept, the place's add ground is never changed by the place, so a spirit's icon covers it whole and the "+" shows on the empty places only
         ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101": kept, the map-id label is asked for on desktop in exactly this form
     };
 

@@ -45,8 +45,8 @@ public sealed partial class BianShenBreakPageUI : ChildPageBase
     protected override void OnCreate()
     {
         m_timeProTipItem = CreateWidgetByType<EquipProTipItem>(m_tfTimeTip);
-        m_materialSpecItem = CompanionCost.CreateItem(this, m_tfSpecMat);
-        m_materialNormalItem = CompanionCost.CreateItem(this, m_tfNormalMat);
+        m_materialSpecItem = CompanionCost.CreateFittedItem(this, m_tfSpecMat);
+        m_materialNormalItem = CompanionCost.CreateFittedItem(this, m_tfNormalMat);
     }
 
     protected override void RegisterEvent()

@@ -17,7 +17,7 @@ public sealed partial class BianShenSkillDetailUI : UIWindow
         if (param is null || cfg.GetBianShenSkillLvUpConfig(param.m_skillLv, param.m_bianShenType, param.m_skillPos) is not { } row) return;
         m_textName.Value = row.SKillName + (GameAppContext.Current?.GetText(BianShenSkillItem.LevelText, param.m_skillLv) ?? string.Empty);
         m_textCur.Value = row.SKillDesc ?? string.Empty;
-        ResDef.BianShenSkillLvUpConfig? next = cfg.GetBianShenSkillLvUpConfig(param.m_skillLv + 1, param.m_bianShenType, param.m_skillPos);
+        ResDef.BianShenSkillLvUpConfig? next = cfg.FindBianShenSkillLvUpConfig(param.m_skillLv + 1, param.m_bianShenType, param.m_skillPos);
         m_textMaxLv.Object.SetActive(next is null);
         m_goNext.SetActive(next is not null);
         if (next is not null) m_textNext.Value = next.SKillDesc ?? string.Empty;

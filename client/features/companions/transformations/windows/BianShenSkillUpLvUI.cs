@@ -62,7 +62,7 @@ public sealed partial class BianShenSkillUpLvUI : UIWindow
         if (cfg.GetBianShenSkillLvUpConfig(p.m_skillLv, p.m_bianShenType, p.m_skillPos) is not { } row) return;
         m_textTitle.Value = (row.SKillName ?? string.Empty) + (GameAppContext.Current?.GetText(BianShenSkillItem.LevelText, p.m_skillLv) ?? string.Empty);
         m_textCur.Value = row.SKillDesc ?? string.Empty;
-        m_textNext.Value = cfg.GetBianShenSkillLvUpConfig(p.m_skillLv + 1, p.m_bianShenType, p.m_skillPos) is { } next
+        m_textNext.Value = cfg.FindBianShenSkillLvUpConfig(p.m_skillLv + 1, p.m_bianShenType, p.m_skillPos) is { } next
             ? next.SKillDesc ?? string.Empty
             : GameAppContext.Current?.GetText(MaxSkillLvText) ?? string.Empty;
         m_materialItem?.RefreshDataByItemId(row.NeedItemID, 0);

@@ -121,21 +121,21 @@ public sealed class BianShenWindowTests
         rig.Rig.Until(() => skills.Shown?.BianShenType == 1u, "the guard's skills");
         Assert.Equal([true, true, true, true, true], skills.Items.Select(i => i!.RootObject!.ActiveSelf));
         BianShenSkillItem second = skills.Items[1]!;
-        Assert.Equal(("Spirit guard art 2", " Lv.1", true, "Level 1 of the art"), second.Texts);
+        Assert.Equal(("Spirit guard art 2", " Lv.1", true, Art2Level1), second.Texts);
         Assert.Equal([(false, false), (true, false), (false, true)], skills.Items.Take(3).Select(i => i!.Shown));
         Assert.Equal("Opens at 2 stars", skills.Items[2]!.NeedStar);
         Assert.Equal("<color=#0AE600>5</color>/1", second.CostText);
         rig.Rig.Host.Step(1);
         CostCountChecks.CountClearOfIcon(rig, second.RootObject!);
         ShownTexts.AssertNoRawTags(skills.RootObject!);
-        // Level 2 of the art needs the form at level 2: no red point yet.
+        // The art's level 2 needs the form at level 2: no red point yet.
         Assert.False(second.RedShown);
 
         // Its level-up window: this level and the next; the form's level is short, so only the tip.
         Press(rig, second, "m_btnLevelUp");
         rig.Rig.Until(() => rig.Window<BianShenSkillUpLvUI>() is not null, "the skill level-up window");
         BianShenSkillUpLvUI up = rig.Window<BianShenSkillUpLvUI>()!;
-        Assert.Equal(("Level 1 of the art", "Level 2 of the art", "Skill page", "<color=#0AE600>5</color>/1"), up.Texts);
+        Assert.Equal((Art2Level1, Art2Level2, "Skill page", "<color=#0AE600>5</color>/1"), up.Texts);
         rig.Rig.Tips.Clear();
         rig.Click(up, "m_rectRoot/m_btnUpLv");
         rig.Rig.Host.Step(2);
@@ -159,8 +159,8 @@ public sealed class BianShenWindowTests
         up = rig.Window<BianShenSkillUpLvUI>()!;
         rig.Click(up, "m_rectRoot/m_btnUpLv");
         rig.Rig.Until(() => BianShenData.GetBianShenSkillLv(BianShenData.Current!.GetBianShenInfo(1), 2) == 2, "the art at level 2");
-        rig.Rig.Until(() => up.Texts.Cur == "Level 2 of the art", "the window at level 2");
-        Assert.Equal(("Level 2 of the art", "Level 3 of the art", "Skill page", "<color=#0AE600>4</color>/1"), up.Texts);
+        rig.Rig.Until(() => up.Texts.Cur == Art2Level2, "the window at level 2");
+        Assert.Equal((Art2Level2, Art2Level3, "Skill page", "<color=#0AE600>4</color>/1"), up.Texts);
         Assert.Same(up, rig.Window<BianShenSkillUpLvUI>());
         rig.Click(up, "m_rectRoot/m_btnClose");
         rig.Rig.Until(() => rig.Window<BianShenSkillUpLvUI>() is null, "the level-up window closed again");
@@ -172,10 +172,22 @@ public sealed class BianShenWindowTests
         rig.ClickWidget(skills.Items[1]!);
         rig.Rig.Until(() => rig.Window<BianShenSkillDetailUI>() is not null, "the detail window");
         BianShenSkillDetailUI detail = rig.Window<BianShenSkillDetailUI>()!;
-        Assert.Equal(("Spirit guard art 2 Lv.2", "Level 2 of the art", "Level 3 of the art"), detail.Texts);
+        Assert.Equal(("Spirit guard art 2 Lv.2", Art2Level2, Art2Level3), detail.Texts);
         Assert.Equal((false, true), detail.Shown);
+        rig.Click(detail, "m_rectRoot/m_btnClose");
+        rig.Rig.Until(() => rig.Window<BianShenSkillDetailUI>() is null, "the detail window closed");
+        // The form's own art has one level: its detail shows the last-level mark, the reason it has no level-up.
+        rig.ClickWidget(skills.Items[0]!);
+        rig.Rig.Until(() => rig.Window<BianShenSkillDetailUI>() is not null, "the own art's detail");
+        detail = rig.Window<BianShenSkillDetailUI>()!;
+        Assert.Equal(("Spirit guard art 1 Lv.1", "Comes with the form: while transformed you take 10% less damage."), (detail.Texts.Name, detail.Texts.Cur));
+        Assert.Equal((true, false), detail.Shown);
         Assert.Equal("1.1 2.2", string.Join(" ", companions!.BianShen(rig.RoleId).Single(b => b.BianShenType == 1).BianShenSkillList.Take(2).Select(k => k.SkillPos + "." + k.Level)));
     }
+
+    private static readonly string Art2Level1 = Art2(1), Art2Level2 = Art2(2), Art2Level3 = Art2(3);
+
+    private static string Art2(int level) => $"While transformed, each hit you land heals you for {level}% of your health.";
 
     private static void Press(EquipRoadRig rig, VurGame.UI.UIWindowBase item, string child)
     {

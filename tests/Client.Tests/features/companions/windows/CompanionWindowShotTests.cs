@@ -62,6 +62,11 @@ public sealed class CompanionWindowShotTests
         Assert.True(green > 200, $"the gourd's green on the model view: {green}");
         int violet = ShotChecks.CountIn(shot, view, Violet);
         Assert.True(violet > 150, $"the gourd's violet glow on the model view: {violet}");
+        // The gourd stands whole in the middle of its panel, clear of the bottom edge.
+        var foot = new RectF(view.X, view.YMax - view.Height * 0.2f, view.Width, view.Height * 0.2f);
+        var middle = new RectF(view.X, view.Y + view.Height * 0.3f, view.Width, view.Height * 0.4f);
+        Assert.Equal(0, ShotChecks.CountIn(shot, foot, Green));
+        Assert.True(ShotChecks.CountIn(shot, middle, Green) > green / 2, "the gourd's green mostly in the panel's middle");
         // Made once: the window stops retrying.
         Assert.Same(aura, Assert.Single(Particles(treasure)));
         AssertNoRawTags(treasure.RootObject!);
@@ -138,6 +143,66 @@ public sealed class CompanionWindowShotTests
         BianShenUI form = Open<BianShenUI>(rig, EquipBtnType.BianShen);
         rig.Rig.Host.Step(2);
         AssertMaterialClear(form.RootObject!);
+        // The form's long material name stands on one line beside the gold.
+        Engine.UI.Text essence = RowChecks.Named(form.RootObject!, "m_textMatName")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("Transformation essence：", essence.Value);
+        Assert.True(essence.PreferredWidth <= essence.Rect!.Size.X, $"the name needs {essence.PreferredWidth} of {essence.Rect.Size.X}");
+
+        // The break page: each stone's cell clear of its name and count, the star's lines clear of both stone panels.
+        rig.ClickWidget(form.Pages!.GetTab(BianShenUI.BreakTab)!);
+        var breakPage = (BianShenBreakPageUI)form.Pages.GetChildPageByName(nameof(BianShenBreakPageUI))!;
+        rig.Rig.Until(() => breakPage.Shown?.BianShenType == 1u, "the guard's break page");
+        rig.Rig.Host.Step(2);
+        Engine.Core.SceneObject page = breakPage.RootObject!;
+        Engine.Core.SceneObject[] panels = [page.Find("m_tfSpecItem")!, page.Find("m_tfNormalItem")!];
+        foreach (Engine.Core.SceneObject panel in panels)
+        {
+            Engine.Core.SceneObject[] cell = panel.Children.Where(static c => c.Name.EndsWith("Mat", System.StringComparison.Ordinal)).SelectMany(static c => c.Children).ToArray();
+            Assert.NotEmpty(cell);
+            Assert.Empty(RowChecks.Spilling(panel, null, cell));
+            Engine.Core.SceneObject[] texts = panel.Children.Where(static c => c.Name.StartsWith("m_text", System.StringComparison.Ordinal)).ToArray();
+            Assert.Equal(2, texts.Length);
+            Assert.Empty(RowChecks.Covering(cell, texts));
+        }
+
+        Engine.Core.SceneObject[] lines = [.. page.Find("m_vlayAttr")!.Children.Where(static l => l.ActiveSelf), breakPage.TimeLine!.RootObject!];
+        Assert.Equal(3, lines.Length);
+        Assert.Empty(RowChecks.Covering(panels, lines));
+    }
+
+    [Fact]
+    public void Every_skill_row_of_a_treasure_and_a_form_stands_whole_in_its_page()
+        => ProcessStart.Run(SkillRows);
+
+    internal static void SkillRows()
+    {
+        using var rig = new EquipRoadRig(attach: (r, source) => _ = new CompanionPeer(r.Login, r.Items, new RoleLedger(r.Items), new CompanionRules(source)));
+        rig.Rig.Until(() => FaBaoData.Current?.GetFaBaoInfos().Count == 5, "the treasures");
+        FaBaoUI treasure = Open<FaBaoUI>(rig, EquipBtnType.FaBao);
+        rig.ClickWidget(treasure.Pages!.GetTab(FaBaoUI.SkillTab)!);
+        var skills = (FaBaoSkillPageUI)treasure.Pages.GetChildPageByName(nameof(FaBaoSkillPageUI))!;
+        rig.Rig.Until(() => skills.Shown is not null, "the treasure's skills");
+        rig.Rig.Host.Step(2);
+        Engine.Core.SceneObject[] rows = skills.Items.Where(static i => i?.RootObject is { ActiveSelf: true }).Select(static i => i!.RootObject!).ToArray();
+        Assert.Equal(4, rows.Length);
+        Assert.Empty(RowChecks.Spilling(skills.RootObject!.Find("Scroll View/Viewport")!, null, rows));
+        rig.Click(treasure, "m_rectContainer/m_btnClose");
+        rig.Rig.Until(() => rig.Window<FaBaoUI>() is null, "the treasure window closed");
+
+        BianShenUI form = Open<BianShenUI>(rig, EquipBtnType.BianShen);
+        rig.ClickWidget(form.Pages!.GetTab(BianShenUI.SkillTab)!);
+        var arts = (BianShenSkillPageUI)form.Pages.GetChildPageByName(nameof(BianShenSkillPageUI))!;
+        rig.Rig.Until(() => arts.Shown is not null, "the form's arts");
+        rig.Rig.Host.Step(2);
+        rows = arts.Items.Where(static i => i?.RootObject is { ActiveSelf: true }).Select(static i => i!.RootObject!).ToArray();
+        Assert.Equal(5, rows.Length);
+        Assert.Empty(RowChecks.Spilling(arts.RootObject!, null, rows));
+        // Each art's text stands inside its row, on two lines at most.
+        foreach (Engine.Core.SceneObject row in rows)
+        {
+            Engine.UI.Text des = row.Find("m_textDes")!.GetComponent<Engine.UI.Text>()!;
+            Assert.True(des.PreferredHeight <= des.Rect!.Size.Y + 1f, $"{des.Value}: {des.PreferredHeight} of {des.Rect.Size.Y}");
+        }
     }
 
     private static void AssertMaterialClear(Engine.Core.SceneObject window)
