@@ -28,6 +28,10 @@ public sealed partial class LevelPeer
 
     private void ForgetStageDamage(ulong role) => m_stageDamage.TryRemove(role, out _);
 
+    /// <summary>The damage the role's last report of that stage of its running chapter gave it; 0 without one.</summary>
+    public int StageDamage(ulong role, int stage)
+        => m_stageDamage.TryGetValue(role, out ConcurrentDictionary<int, int>? stages) && stages.TryGetValue(stage, out int d) ? d : 0;
+
     private int ChapterDamage(ulong role)
     {
         if (!m_stageDamage.TryGetValue(role, out ConcurrentDictionary<int, int>? stages)) return 0;

@@ -186,6 +186,18 @@ public sealed partial class PlayModesPeer
         PushWorldBossPlayer(session, roleId);
     }
 
+    /// <summary>The role's place by its damage of the world boss: one more than the roles that dealt more.</summary>
+    public int WorldBossRank(ulong roleId)
+    {
+        int mine = Role(roleId).WbDamage, ahead = 0;
+        foreach ((ulong id, RoleModes modes) in AllRoles())
+        {
+            if (id != roleId && modes.WbDamage > mine) ahead++;
+        }
+
+        return ahead + 1;
+    }
+
     /// <summary>Whether the role may start a world-boss fight: open, not over, a battle left.</summary>
     public int WorldBossStartCheck(ulong roleId)
     {

@@ -238,8 +238,10 @@ public sealed class PlayModeBattleRoadTests
         int left = main.LeftBattleCount;
         Tap(rig, main, "m_btnFight");
 
-        WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeWorldBoss));
         ulong role = BattleSys.LoggedInRoleId;
+        WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeWorldBoss));
+        // The counter follows every blow of the stage, not only those on a boss: its report says the same.
+        Assert.Equal(rig.Peers!.Level.StageDamage(role, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Window<BattleMainUI>()!.WorldBossDamageText);
         int[] offered = offer.Skills.ToArray();
         Tap(rig, offer, "m_btnRerandom");
         Paid(rig, () => !offer.Skills.SequenceEqual(offered), "the re-rolled skills");
@@ -252,9 +254,18 @@ public sealed class PlayModeBattleRoadTests
 
         rig.Fight(() => rig.Window<WorldBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         WorldBossResultUI result = rig.Window<WorldBossResultUI>()!;
-        Assert.Equal(rig.Peers.PlayModes.FightDamage.ToString(System.Globalization.CultureInfo.InvariantCulture), result.Texts.Cur);
+        // The result's damage is the battle's own counter, the ranking's too.
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        string dealt = hud.WorldBossDamageText;
+        Assert.NotEqual("0", dealt);
+        Assert.Equal((dealt, "1", dealt), result.Texts);
+        Assert.Equal(int.Parse(dealt, System.Globalization.CultureInfo.InvariantCulture), rig.Peers.PlayModes.WorldBossCounts(role).Damage);
         TapResult(rig, result);
         rig.Until(() => rig.Window<WorldBossMainUI>() is not null && rig.Window<WorldBossMainUI>()!.LeftBattleCount == left - 1, "the boss window again, one battle fewer");
+        main = rig.Window<WorldBossMainUI>()!;
+        Tap(rig, main, "m_btnRank");
+        rig.Until(() => rig.Window<VurGame.Features.Social.PlayerRankUI>() is { SelfValueText.Length: > 0 }, "the ranking");
+        Assert.Equal(dealt, rig.Window<VurGame.Features.Social.PlayerRankUI>()!.SelfValueText);
     }
 
     [Fact]
