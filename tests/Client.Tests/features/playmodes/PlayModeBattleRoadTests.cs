@@ -255,7 +255,7 @@ public sealed class PlayModeBattleRoadTests
 
         rig.Fight(() => rig.Window<WorldBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         WorldBossResultUI result = rig.Window<WorldBossResultUI>()!;
-        // The result's damage is the battle's own counter, the ranking's too; the drops picked up are paid.
+        // The result's damage is the battle's own counter, the ranking's and the news' too; the drops picked up are paid.
         BattleMainUI hud = rig.Window<BattleMainUI>()!;
         string dealt = hud.WorldBossDamageText;
         int picked = int.Parse(hud.GoldText, System.Globalization.CultureInfo.InvariantCulture);
@@ -272,6 +272,7 @@ public sealed class PlayModeBattleRoadTests
         TapResult(rig, result);
         rig.Until(() => rig.Window<WorldBossMainUI>() is not null && rig.Window<WorldBossMainUI>()!.LeftBattleCount == left - 1, "the boss window again, one battle fewer");
         main = rig.Window<WorldBossMainUI>()!;
+        Assert.Equal(DataCenterSys.Instance.CurPlayerData!.roleName + " dealt " + dealt + " damage to the world boss and ranks 1", main.Lines[0]!.Text);
         rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Gold == goldBefore + paid, "the paid gold pushed");
         Tap(rig, main, "m_btnRank");
         rig.Until(() => rig.Window<VurGame.Features.Social.PlayerRankUI>() is { SelfValueText.Length: > 0 }, "the ranking");
