@@ -225,6 +225,12 @@ def slider(name, pos, size, fill="#C0392B", anchor=(0.5, 0.5)):
     return node(name, rect(anchor, pos, size), [image("#0D141C", None, False), {"type": "Slider", "minValue": 0, "maxValue": 1, "value": 1, "interactable": False, "fillRect": "FillArea/Fill"}],
                 [node("FillArea", full(2), None, [node("Fill", rect((0, 0), (0, 0), (0, 0), (0, 1)), [image(fill, None, False)])])])
 
+def side_button(name, y, label):
+    """A side button of the world boss window: its caption with room on both sides."""
+    b = button(name, (-64, y), (108, 50), label, GREEN, 16, anchor=(1, 1))
+    b["children"][0]["rect"]["size"] = [-16, 0]
+    return b
+
 def world_boss_main():
     line = node("m_goLineTemplate", rect((0, 1), (0, 0), (520, 36)), None, [
         node("m_textInfo", full(), [{"type": "Text", "text": "", "fontSize": 18, "color": "#FFE9A8", "alignment": "UpperLeft", "wrap": True}]),
@@ -233,7 +239,7 @@ def world_boss_main():
         node("Background", full(), [image("#1B2230", None)]),
         node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [image("#000000", None)]),
         node("m_rectContainer", full(), None, [
-            text("m_textTitle", (0, -50), (460, 50), 30, GOLD, anchor=(0.5, 1)),
+            text("m_textTitle", (0, -50), (400, 50), 30, GOLD, anchor=(0.5, 1)),
             text("m_textTime", (0, -100), (520, 34), 20, "#9FD3FF", anchor=(0.5, 1)),
             # Clear of the column of buttons at the right.
             slider("m_sliderBossHp", (-20, -140), (400, 22), anchor=(0.5, 1)),
@@ -253,10 +259,10 @@ def world_boss_main():
                 node("m_textFight", full(), [{"type": "Text", "text": "", "fontSize": 28, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
             ]),
             button("m_btnBack", (50, -40), (80, 56), "返回 Back", RED, 18, anchor=(0, 1)),
-            button("m_btnRule", (-60, -40), (90, 50), "规则 Rules", GREEN, 18, anchor=(1, 1)),
-            button("m_btnRank", (-60, -100), (90, 50), "排行 Ranking", GREEN, 18, anchor=(1, 1)),
-            button("m_btnAward", (-60, -160), (90, 50), "奖励 Rewards", GREEN, 18, anchor=(1, 1)),
-            button("m_btnChange", (-60, -220), (90, 50), "兑换 Shop", GREEN, 18, anchor=(1, 1)),
+            side_button("m_btnRule", -40, "规则 Rules"),
+            side_button("m_btnRank", -100, "排行 Ranking"),
+            side_button("m_btnAward", -160, "奖励 Rewards"),
+            side_button("m_btnChange", -220, "兑换 Shop"),
         ]),
     ])
 

@@ -17,14 +17,23 @@ public sealed partial class LevelPeer
     // Each role's secret-realm score of the running chapter, as its last stage report gave it.
     private readonly ConcurrentDictionary<ulong, int> m_runScore = new();
 
-    // A stage report's damage of the reporter and its level mates (a report names nobody else's), and the reporter's score.
+    // Each role's drops by stage of the running chapter, as the role's own last report of that stage gave them.
+    private readonly ConcurrentDictionary<ulong, ConcurrentDictionary<int, (int Kind, int ItemId, int Count)[]>> m_stageLoot = new();
+
+    // A stage report's damage of the reporter and its level mates (a report names nobody else's); the score and the drops
+    // of the reporter alone.
     private void RecordStageDamage(ulong role, int stage, CSBattlePlayerRunCheckData run)
     {
         int count = Math.Clamp(run.PlayerCount, 0, run.PlayerRunData.Length);
         for (int i = 0; i < count; i++)
         {
             CSBattlePlayerRunData d = run.PlayerRunData[i];
-            if (d.RoleID == role) m_runScore[role] = Math.Max(0, d.MiJingData.MiJingScore);
+            if (d.RoleID == role)
+            {
+                m_runScore[role] = Math.Max(0, d.MiJingData.MiJingScore);
+                m_stageLoot.GetOrAdd(role, _ => new ConcurrentDictionary<int, (int, int, int)[]>())[stage] = Loot(d.BootyAwardList);
+            }
+
             if (d.RoleID != role && Array.IndexOf(m_relayMates.TryGetValue(role, out ulong[]? mates) ? mates : [], d.RoleID) < 0) continue;
             m_stageDamage.GetOrAdd(d.RoleID, _ => new ConcurrentDictionary<int, int>())[stage] = Math.Max(0, d.Damage);
         }
@@ -34,6 +43,7 @@ public sealed partial class LevelPeer
     {
         m_stageDamage.TryRemove(role, out _);
         m_runScore.TryRemove(role, out _);
+        m_stageLoot.TryRemove(role, out _);
     }
 
     /// <summary>
@@ -41,6 +51,84 @@ public sealed partial class LevelPeer
     /// finished or given up carries the battle's own record), 0 without one.
     /// </summary>
     private int RunScore(ulong role) => m_runScore.TryGetValue(role, out int score) ? score : 0;
+
+    /// <summary>The damage the role's last report of that stage of its running chapter gave it; 0 without one.</summary>
+    public int StageDamage(ulong role, int stage)
+        => m_stageDamage.TryGetValue(role, out ConcurrentDictionary<int, int>? stages) && stages.TryGetValue(stage, out int d) ? d : 0;
+
+    private static (int Kind, int ItemId, int Count)[] Loot(CSBootyAwardList list)
+    {
+        int n = Math.Clamp(list.AwardItemCnt, 0, list.AwardItem.Length);
+        var loot = new List<(int, int, int)>(n);
+        for (int i = 0; i < n; i++)
+        {
+            if (list.AwardItem[i] is { AwardItemCnt: > 0 } item) loot.Add((item.AwardItemType, item.AwardItemID, item.AwardItemCnt));
+        }
+
+        return loot.ToArray();
+    }
+
+    /// <summary>
+    /// MEND: the drops a role picked up went unpaid (the stage reports carry them, and only the chapter's own gold was
+    /// granted, and only for a won chapter). Each stage's drops, as its last report gave them, go into the store, won or
+    /// lost, and into the result's list, a line of the same kind and id adding to the line already there.
+    /// </summary>
+    private void PayStageLoot(PeerSession session, ulong role, CSBootyAwardList awards)
+    {
+        if (!m_stageLoot.TryGetValue(role, out var stages)) return;
+        var sums = new Dictionary<(int Kind, int ItemId), long>();
+        var order = new List<(int Kind, int ItemId)>();
+        foreach (int stage in new SortedSet<int>(stages.Keys))
+        {
+            foreach ((int kind, int itemId, int count) in stages[stage])
+            {
+                if (!sums.TryAdd((kind, itemId), count)) sums[(kind, itemId)] += count;
+                else order.Add((kind, itemId));
+            }
+        }
+
+        var gains = new List<(int Kind, uint ItemId, uint Count)>();
+        foreach ((int kind, int itemId) in order)
+        {
+            int count = (int)Math.Min(sums[(kind, itemId)], int.MaxValue);
+            if (AddAward(awards, kind, itemId, count)) gains.Add((kind, unchecked((uint)itemId), (uint)count));
+        }
+
+        if (gains.Count > 0) Items?.Trade(session, role, ResDef.CurrencyType.CURRENCY_GOLD, 0, gains.ToArray());
+    }
+
+    /// <summary>The gold the role picked up in the stages of its running chapter before this one (a stage's fighter starts with it).</summary>
+    private int LootGoldBefore(ulong role, int stage)
+    {
+        if (!m_stageLoot.TryGetValue(role, out var stages)) return 0;
+        long gold = 0;
+        foreach ((int at, (int Kind, int ItemId, int Count)[] loot) in stages)
+        {
+            if (at >= stage) continue;
+            foreach ((int kind, _, int count) in loot)
+            {
+                if (kind == (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD) gold += count;
+            }
+        }
+
+        return (int)Math.Min(gold, int.MaxValue);
+    }
+
+    // Adds to the list's line of that kind and id, or a new line while the list has room; false when it had none.
+    private static bool AddAward(CSBootyAwardList awards, int kind, int itemId, int count)
+    {
+        for (int i = 0; i < awards.AwardItemCnt; i++)
+        {
+            CSBootyAwardItem line = awards.AwardItem[i];
+            if (line.AwardItemType != kind || line.AwardItemID != itemId) continue;
+            line.AwardItemCnt = (int)Math.Min((long)line.AwardItemCnt + count, int.MaxValue);
+            return true;
+        }
+
+        if (awards.AwardItemCnt >= awards.AwardItem.Length) return false;
+        awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = kind, AwardItemID = itemId, AwardItemCnt = count };
+        return true;
+    }
 
     private int ChapterDamage(ulong role)
     {

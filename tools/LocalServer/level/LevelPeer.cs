@@ -279,10 +279,11 @@ public sealed partial class LevelPeer
         session.Send(push);
     }
 
-    /// <summary>The role's fighter: the sample sword, the three skills, health and mana, and its level and experience of the chapter.</summary>
+    /// <summary>The role's fighter: the sample sword, the three skills, health and mana, its level, experience and gold of the chapter.</summary>
     public CSActorBattleData BattleDataOf(PeerRole? role, LevelProgress p)
     {
-        var d = new CSActorBattleData { ActorLevel = 1 + p.Stage, ActorExp = p.Exp, ReliveCnt = p.Relives };
+        // The gold of the chapter so far: the heads-up display counts on from it.
+        var d = new CSActorBattleData { ActorLevel = 1 + p.Stage, ActorExp = p.Exp, ReliveCnt = p.Relives, Gold = LootGoldBefore(p.RoleId, p.Stage) };
         CSLevelActorBaseData b = d.PlayerData.BaseData;
         b.RoleID = p.RoleId;
         b.RoleName = role?.Name ?? string.Empty;
@@ -478,6 +479,7 @@ public sealed partial class LevelPeer
         bool won = Progress.CheckedStages(role, p.Chapter) >= Options.Chapters[(p.Chapter, p.Difficult)].Length;
         res.IsFinChapter = (byte)(won ? 1 : 0);
         uint exp = won ? GrantWin(session, role, p.Chapter, p.Difficult, res.BootyAwardList) : 0;
+        PayStageLoot(session, role, res.BootyAwardList);
         // MEND: a team's result lists every player of its relay level, so each member gets the multi-player window.
         FillResultPlayers(role, res);
         // MEND: the score is the battle's, from its reports; the reply made one up, so the result read another figure than the battle.

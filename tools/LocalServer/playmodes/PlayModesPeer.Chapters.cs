@@ -223,12 +223,13 @@ public sealed partial class PlayModesPeer
                 RecordChanged?.Invoke(session, roleId);
                 break;
             case ChapterWorldBoss:
-                int before = Role(roleId).WbDamage;
-                WorldBossFought(session, roleId, won ? FightDamage : FightDamage / 10, name);
-                int after = Role(roleId).WbDamage;
-                res.PlayerStatDataList[0].TotalDamage = after - before;
-                res.WorldBossTotalDamage = after;
-                res.DefeatGlobal = 1;
+                // MEND: the fight counted a fixed figure (3500 won, 350 lost) whatever the battle reported, so the
+                // result and the ranking disagreed with the battle's own counter. It counts the damage its stage
+                // reports gave, the figure the level side put in the result's own entry.
+                int dealt = OwnDamage(roleId, res);
+                WorldBossFought(session, roleId, dealt, name);
+                res.WorldBossTotalDamage = Role(roleId).WbDamage;
+                res.DefeatGlobal = WorldBossRank(roleId);
                 break;
             case ChapterCustomBoss:
                 res.CustomBossHardPoint = (int)CustomBossHardPoint(roleId);
@@ -246,6 +247,17 @@ public sealed partial class PlayModesPeer
                 MiJingFought(session, roleId, res.MiJingScore);
                 break;
         }
+    }
+
+    // The damage of the role's own entry of the result's players; 0 when it has none.
+    private static int OwnDamage(ulong roleId, CSFinChapterRes res)
+    {
+        for (int i = 0; i < Math.Min(res.PlayerCount, res.PlayerStatDataList.Length); i++)
+        {
+            if (res.PlayerStatDataList[i] is { } e && e.RoleID == roleId) return Math.Max(0, e.TotalDamage);
+        }
+
+        return 0;
     }
 
     /// <summary>The hard points of the role's chosen boss and buffs (the sample's: boss 100 or 60, each buff adding 20, 30, 50).</summary>

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using net;
 
 namespace LocalServer;
@@ -170,20 +171,60 @@ public sealed partial class PlayModesPeer
             SaveBossStages(stage, hp);
         });
 
-        foreach (int stage in fallen)
+        // MEND: only a felled stage made news, and only to the fighter, so an attempt left the battle news empty. Each
+        // attempt that dealt damage is news with its rank, and the news and the boss's new state go to every role signed in.
+        var news = new List<string[]>();
+        if (damage > 0)
         {
-            CSPkg push = session.NewPackage(CSBroadcastNotifyRes.CmdId);
-            CSBroadcastNotifyRes b = push.Body.BroadcastNotifyRes!;
-            b.Type = 4;
-            b.Msg = "{0} felled stage {1} of the world boss";
-            b.FormatMsg.ParamCnt = 2;
-            b.FormatMsg.Params[0] = roleName;
-            b.FormatMsg.Params[1] = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            session.Send(push);
+            news.Add([AttemptNews, roleName, damage.ToString(CultureInfo.InvariantCulture), WorldBossRank(roleId).ToString(CultureInfo.InvariantCulture)]);
         }
 
-        PushWorldBoss(session);
+        foreach (int stage in fallen) news.Add([StageNews, roleName, stage.ToString(CultureInfo.InvariantCulture)]);
+        foreach (PeerSession other in Online(session))
+        {
+            foreach (string[] line in news) SendNews(other, line);
+            PushWorldBoss(other);
+        }
+
         PushWorldBossPlayer(session, roleId);
+    }
+
+    public const string AttemptNews = "{0} dealt {1} damage to the world boss and ranks {2}";
+
+    public const string StageNews = "{0} felled stage {1} of the world boss";
+
+    /// <summary>The role's place by its damage of the world boss: one more than the roles that dealt more.</summary>
+    public int WorldBossRank(ulong roleId)
+    {
+        int mine = Role(roleId).WbDamage, ahead = 0;
+        foreach ((ulong id, RoleModes modes) in AllRoles())
+        {
+            if (id != roleId && modes.WbDamage > mine) ahead++;
+        }
+
+        return ahead + 1;
+    }
+
+    // The fighter's session first (open or not, as the caller gave it), then every other signed-in one.
+    private IEnumerable<PeerSession> Online(PeerSession first)
+    {
+        yield return first;
+        foreach (PeerSession s in m_login.Server.Sessions)
+        {
+            if (s != first && s.IsOpen && m_login.RoleOf(s) != 0) yield return s;
+        }
+    }
+
+    // A world-boss broadcast (type 4): the format first, then its arguments.
+    private static void SendNews(PeerSession session, string[] line)
+    {
+        CSPkg push = session.NewPackage(CSBroadcastNotifyRes.CmdId);
+        CSBroadcastNotifyRes b = push.Body.BroadcastNotifyRes!;
+        b.Type = 4;
+        b.Msg = line[0];
+        b.FormatMsg.ParamCnt = (byte)(line.Length - 1);
+        for (int i = 1; i < line.Length; i++) b.FormatMsg.Params[i - 1] = line[i];
+        session.Send(push);
     }
 
     /// <summary>Whether the role may start a world-boss fight: open, not over, a battle left.</summary>

@@ -598,6 +598,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
     public void ShowBossHpBar(GameActor actor, DamageInfo info)
     {
+        // MEND: the world-boss total was read on a boss's hits only, so the damage dealt after the last of them (a
+        // minion felled) was missing from the counter while the stage's report, and so the result, carried it.
+        if (m_curChapterType == 3 && actor != null && !(actor.IsBoss || actor.IsWorldBoss)) ShowWorldBossAllAtk();
         if (actor == null || !(actor.IsBoss || actor.IsWorldBoss)) return;
         ActorEntity? entity = actor.BindEntity;
         (int, int, bool)? real = entity is null ? null : (entity.ActorData.HP, entity.ActorData.AttrData.MaxHP, entity.IsDied);

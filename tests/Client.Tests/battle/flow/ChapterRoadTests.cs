@@ -87,17 +87,20 @@ public sealed class ChapterRoadTests
         Assert.Equal(("2", "0/200", 0, 0f), (result.LevelText, result.ExpText, (int)result.BarAnimeId, result.BarWidth));
         Assert.Equal("2", rig.Window<LevelUpUI>()!.LevelValue);
         Assert.Equal((2u, 0u), (DataCenterSys.Instance.CurPlayerData!.Level, DataCenterSys.Instance.CurPlayerData.Exp));
+        // The gold picked up in both stages: the second starts with the first one's.
+        uint picked = BattleSys.Instance.GetRunData(0)!.Gold;
+        Assert.True(picked > 0, "gold picked up");
         rig.LeaveResult(result);
         Assert.Null(rig.Peers.Level.Progress.Get(VurGame.Battle.Flow.BattleSys.LoggedInRoleId));
 
-        // Relives for diamonds, merchant purchases and the chapter's gold went into the store, each pushed before its
+        // Relives for diamonds, merchant purchases, the chapter's gold and the gold picked up went into the store, each pushed before its
         // reply: the client's wallet is the store's.
         ulong me = BattleSys.LoggedInRoleId;
         LocalServer.PeerWallet wallet = rig.Peers.Items.Bags.Read(me, b => b.Wallet());
         uint reliveDiamonds = 0;
         for (int n = 1; n <= rig.Relives; n++) reliveDiamonds += rig.Peers.Items.Rules.ReliveDiamond(n);
         Assert.Equal(LocalServer.SampleBag.Wallet.Diamond - reliveDiamonds, wallet.Diamond);
-        uint gold = LocalServer.SampleBag.Wallet.Gold + (uint)rig.Peers.Level.Options.ChapterGold - 300u * (uint)rig.MerchantTaps;
+        uint gold = LocalServer.SampleBag.Wallet.Gold + (uint)rig.Peers.Level.Options.ChapterGold + picked - 300u * (uint)rig.MerchantTaps;
         Assert.True(gold == wallet.Gold, $"gold {wallet.Gold}, expected {gold} after {rig.MerchantTaps} purchases; tips: {string.Join(" | ", rig.Tips)}");
         rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Gold == wallet.Gold && DataCenterSys.Instance.CurPlayerData.Diamond == wallet.Diamond, "the pushed wallet");
 

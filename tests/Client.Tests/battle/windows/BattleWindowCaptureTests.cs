@@ -82,6 +82,12 @@ public sealed class BattleWindowCaptureTests
             $"the boss bar at {bossRect}, fill {hud.BossFill}");
         Drawn(shot, hud.RootObject.Find("m_rectContainer/m_goWave/m_textWave")!.GetComponent<Text>()!, 8, "the wave line");
         Assert.Equal("1/2", hud.WaveText);
+        // The wave line sits in the top strip beside the gold, off the field where monsters' bars are, clear of the boss's name.
+        RectF wave = RectOf(hud, "m_rectContainer/m_goWave");
+        RectF gold = RectOf(hud, "m_rectContainer/m_goGold");
+        RectF bossName = RectOf(hud, "m_rectContainer/m_goBoss/BossName");
+        Assert.True(wave.Y >= gold.Y - 1 && wave.YMax <= gold.YMax + 1 && wave.X >= gold.XMax, $"the wave line at {wave}, the gold at {gold}");
+        Assert.True(wave.Intersect(bossName).Height < 1 && wave.Intersect(bossRect).Height < 1, $"the wave line at {wave}, the boss's name at {bossName}");
 
         // The result window while the bar fills with the reply's experience (a new role's 0 of 100 plus the chapter's 100
         // runs it once round): the green part reaches as far as the bar's width and no further.

@@ -301,8 +301,11 @@ public sealed class PlayModeBattleRoadTests
         int left = main.LeftBattleCount;
         Tap(rig, main, "m_btnFight");
 
-        WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeWorldBoss));
         ulong role = BattleSys.LoggedInRoleId;
+        uint goldBefore = rig.Peers!.Items.Bags.Read(role, b => b.Wallet()).Gold;
+        WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeWorldBoss));
+        // The counter follows every blow of the stage, not only those on a boss: its report says the same.
+        Assert.Equal(rig.Peers!.Level.StageDamage(role, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Window<BattleMainUI>()!.WorldBossDamageText);
         int[] offered = offer.Skills.ToArray();
         Tap(rig, offer, "m_btnRerandom");
         Paid(rig, () => !offer.Skills.SequenceEqual(offered), "the re-rolled skills");
@@ -315,9 +318,28 @@ public sealed class PlayModeBattleRoadTests
 
         rig.Fight(() => rig.Window<WorldBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         WorldBossResultUI result = rig.Window<WorldBossResultUI>()!;
-        Assert.Equal(rig.Peers.PlayModes.FightDamage.ToString(System.Globalization.CultureInfo.InvariantCulture), result.Texts.Cur);
+        // The result's damage is the battle's own counter, the ranking's and the news' too; the drops picked up are paid.
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        string dealt = hud.WorldBossDamageText;
+        int picked = int.Parse(hud.GoldText, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.NotEqual("0", dealt);
+        Assert.True(picked > 0, "gold picked up");
+        Assert.Equal((dealt, "1", dealt), result.Texts);
+        Assert.Equal(int.Parse(dealt, System.Globalization.CultureInfo.InvariantCulture), rig.Peers.PlayModes.WorldBossCounts(role).Damage);
+        // The chapter's own gold line takes the gold picked up; the chapter's reward rows follow; the store got them all.
+        uint[] golds = result.Rewards.Where(r => r is { RootObject.ActiveSelf: true } && r.NameText.Contains(">Gold<", System.StringComparison.Ordinal))
+            .Select(r => uint.Parse(r!.NumText.TrimStart('x'), System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal((uint)(rig.Peers.Level.Options.ChapterGold + picked), golds[0]);
+        uint paid = (uint)golds.Sum(g => g);
+        Assert.Equal(goldBefore + paid, rig.Peers.Items.Bags.Read(role, b => b.Wallet()).Gold);
         TapResult(rig, result);
         rig.Until(() => rig.Window<WorldBossMainUI>() is not null && rig.Window<WorldBossMainUI>()!.LeftBattleCount == left - 1, "the boss window again, one battle fewer");
+        main = rig.Window<WorldBossMainUI>()!;
+        Assert.Equal(DataCenterSys.Instance.CurPlayerData!.roleName + " dealt " + dealt + " damage to the world boss and ranks 1", main.Lines[0]!.Text);
+        rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Gold == goldBefore + paid, "the paid gold pushed");
+        Tap(rig, main, "m_btnRank");
+        rig.Until(() => rig.Window<VurGame.Features.Social.PlayerRankUI>() is { SelfValueText.Length: > 0 }, "the ranking");
+        Assert.Equal(dealt, rig.Window<VurGame.Features.Social.PlayerRankUI>()!.SelfValueText);
     }
 
     [Fact]

@@ -41,5 +41,17 @@ public sealed class WorldBossModelShotTests
         RectF area = main.Model!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
         int drawn = ShotChecks.DrawnOverGround(shot, area);
         Assert.True(drawn > area.Width * area.Height / 10, $"{drawn} model pixels drawn in {area}");
+        // The side buttons' captions each on one line with room to both sides; the title clear of them.
+        RectF title = main.RootObject!.Find("m_rectContainer/m_textTitle")!.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (string button in new[] { "m_btnRule", "m_btnRank", "m_btnAward", "m_btnChange" })
+        {
+            SceneObject b = main.RootObject.Find("m_rectContainer/" + button)!;
+            Text caption = b.Find("Text")!.GetComponent<Text>()!;
+            RectF box = b.GetComponent<RectTransform>()!.ScreenRect;
+            float room = b.GetComponent<RectTransform>()!.SizeDelta.X - caption.PreferredWidth;
+            Assert.True(room >= 16f, $"{button} \"{caption.Value}\": {caption.PreferredWidth} wide in {b.GetComponent<RectTransform>()!.SizeDelta.X}");
+            Assert.True(caption.PreferredHeight < caption.FontSize * 2f, $"{button} \"{caption.Value}\" wraps: {caption.PreferredHeight}");
+            Assert.True(title.Intersect(box).Width < 1, $"the title at {title}, {button} at {box}");
+        }
     }
 }

@@ -56,8 +56,8 @@ public sealed class WorldBossRoadTests
             Assert.Equal(1, modes.WorldBossCounts(role).Bought);
 
             modes.WorldBossFought(rig.Server.Sessions.Single(s => s.IsOpen), role, 3500, "slayer");
-            rig.Until(() => main.Texts.Title == "Bronze Giant LV2" && main.Lines.Count == 1 && main.LeftBattleCount == 3, "the fallen stage");
-            Assert.Equal("slayer felled stage 1 of the world boss", main.Lines[0]!.Text);
+            rig.Until(() => main.Texts.Title == "Bronze Giant LV2" && main.Lines.Count == 2 && main.LeftBattleCount == 3, "the fallen stage");
+            Assert.Equal(new[] { "slayer dealt 3500 damage to the world boss and ranks 1", "slayer felled stage 1 of the world boss" }, main.Lines.Select(l => l!.Text));
             Assert.EndsWith(" 3/4", main.Texts.Left, System.StringComparison.Ordinal);
             Assert.Equal(0.875f, main.HpValue, 3);
         }
