@@ -58,12 +58,24 @@ public sealed class PersonSettingLookTests
             }
         }
 
-        PlayerHeadItem head = window.HeadItem!;
-        RectF edge = Box(head.RootObject!.Find("m_imgFrame")!);
-        RectF level = Ink(rig.Host.Backend.LastFrame, head.RootObject!.Find("m_textLv")!);
-        // The frame's border is about seven points wide: the level is wholly inside it or wholly below it.
-        bool inside = level.YMax <= edge.YMax - 6, below = level.Y >= edge.YMax;
-        Assert.True(inside || below, $"{head.Level.Item1} at {level} across the frame's bottom edge at {edge.YMax}");
+        Assert.Equal("", LevelOnBadge(rig.Host.Backend.LastFrame, window.HeadItem!));
+    }
+
+    /// <summary>
+    /// Empty when a portrait's level is drawn on its dark badge, laid over the frame's bottom edge before the figures
+    /// (across the bare edge the level read as struck through); else what is wrong.
+    /// </summary>
+    internal static string LevelOnBadge(DrawList frame, PlayerHeadItem head)
+    {
+        SceneObject root = head.RootObject!;
+        DrawCommand[] drawn = frame.Commands.ToArray();
+        int edge = System.Array.FindLastIndex(drawn, c => c.Owner == root.Find("m_imgFrame"));
+        int badge = System.Array.FindLastIndex(drawn, c => c.Owner == root.Find("LvBg"));
+        int text = System.Array.FindLastIndex(drawn, c => c.Owner == root.Find("m_textLv") && c.Kind == DrawKind.Text);
+        if (text < 0) return "no level drawn";
+        if (badge < 0 || badge < edge || badge > text) return $"the badge is drawn at {badge}, the frame at {edge}, the level at {text}";
+        RectF ink = TextCover.Ink(drawn[text]), box = drawn[badge].Rect;
+        return ink.X >= box.X - 0.5f && ink.XMax <= box.XMax + 0.5f && ink.Y >= box.Y - 3f && ink.YMax <= box.YMax + 3f ? "" : $"{head.Level.Item1} at {ink} past its badge {box}";
     }
 
     private static RectF Box(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;

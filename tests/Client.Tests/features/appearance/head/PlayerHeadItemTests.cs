@@ -130,7 +130,7 @@ public sealed class PlayerHeadItemTests
     });
 
     [Fact]
-    public void The_level_stands_centred_just_below_the_frame_off_its_rim_and_the_button_face()
+    public void The_level_stands_on_the_frame_rim_on_its_own_badge_and_off_the_button_face()
         => ProcessStart.Run(LevelBelow);
 
     internal static void LevelBelow() => With((f, owner, _) =>
@@ -141,14 +141,15 @@ public sealed class PlayerHeadItemTests
         List<Client.Tests.UI.LayoutCheck.Finding> findings = Client.Tests.UI.LayoutCheck.WindowReading.Read(f.Host.Backend.LastFrame, item.RootObject!, 4000, 4000);
         Assert.DoesNotContain(findings, static x => x.Kind == Client.Tests.UI.LayoutCheck.FindingKind.OnButton);
 
-        // The level's line is centred under the icon, just below the frame: across the frame's bottom edge it read as struck through.
+        // The level's line is centred under the icon and reaches into the frame, so it reads as the portrait's.
         SceneObject lv = item.RootObject!.FindDeep("m_textLv")!;
         DrawCommand drawn = f.Host.Backend.LastFrame.Commands.ToArray().Last(c => c.Owner == lv && c.Kind == DrawKind.Text);
         Engine.Text.TextLayout layout = drawn.TextLayout!;
         float x0 = drawn.Rect.X + layout.Glyphs.Min(static g => g.X), top = drawn.Rect.Y + layout.Glyphs.Min(static g => g.Y);
         float x1 = layout.Glyphs.Max(g => drawn.Rect.X + g.X + drawn.Font!.Advance(g.Codepoint, layout.Size));
         RectF icon = Rect(item.RootObject!.FindDeep("m_btnIcon")!).ScreenRect, frame = Rect(item.RootObject!.FindDeep("m_imgFrame")!).ScreenRect;
-        Assert.True(top >= frame.YMax && top < frame.YMax + 8, $"the level's top {top} stands just below the frame's bottom {frame.YMax}");
+        Assert.True(top >= icon.YMax - 2 && top < frame.YMax, $"the level's top {top} stands off the icon's bottom {icon.YMax} and above the frame's {frame.YMax}");
+        Assert.Equal("", Client.Tests.Features.Settings.PersonSettingLookTests.LevelOnBadge(f.Host.Backend.LastFrame, item));
         Assert.InRange((x0 + x1) / 2 - (icon.X + icon.Width / 2), -3f, 3f);
     });
 
