@@ -175,18 +175,22 @@ def fashion_item():
         ]),
         node("m_btnExchange", rect((1, 0.5), (-80, 0), (120, 56)), [image(BLUE), {"type": "Button"}], [
             text("m_textExchange", (0, 12), (120, 24), 16, "#FFFFFF"),
-            node("m_imgCost", rect((0.5, 0.5), (-30, -12), (22, 22)), [image("#FFFFFF", None)]),
-            text("m_textCost", (14, -12), (70, 24), 16, "#FFFFFF", "", "MiddleLeft"),
+            # The coin ends before the price's first figure.
+            node("m_imgCost", rect((0.5, 0.5), (-34, -12), (22, 22)), [image("#FFFFFF", None)]),
+            text("m_textCost", (18, -12), (70, 24), 16, "#FFFFFF", "", "MiddleLeft"),
         ]),
         button("m_btnWear", (-80, 0), (120, 56), "穿戴 Wear", GREEN, 20, anchor=(1, 0.5)),
-        text("m_textDes", (-80, 0), (150, 80), 14, DIM, "", "MiddleCenter", anchor=(1, 0.5), wrap=True),
+        # Dark on the item's beige: the grey of the dark windows fades into it.
+        text("m_textDes", (-80, 0), (150, 80), 14, "#5E4A3A", "", "MiddleCenter", anchor=(1, 0.5), wrap=True),
     ])
     return node("FashionItem", rect((0.5, 1), (0, 0), (600, 150)), [image("#D9C8A9")], [
         hidden(node("m_imgChoose", full(), [image("#F4D03F60", None, False)])),
-        node("m_goFashionNode", rect((0, 0.5), (70, 0), (100, 100))),
+        # The icon ends a step left of the name, which the item puts at (-70, 44) or (-70, 0).
+        node("m_goFashionNode", rect((0, 0.5), (58, 0), (100, 100))),
         text("m_textProName", (-70, 44), (220, 30), 22, BROWN, "", "MiddleLeft"),
-        node("m_goStarNode", rect((0.5, 0.5), (-70, 12), (220, 30))),
-        node("m_vlayProperty", rect((0.5, 0.5), (-70, -4), (220, 80), pivot=(0.5, 1)), [vlay(0, "UpperLeft")]),
+        # The star discs stand a little taller than their row: row and lines sit low enough to clear the name.
+        node("m_goStarNode", rect((0.5, 0.5), (-70, 8), (220, 30))),
+        node("m_vlayProperty", rect((0.5, 0.5), (-70, -10), (220, 80), pivot=(0.5, 1)), [vlay(0, "UpperLeft")]),
         button("m_btnUnWear", (-80, 0), (120, 56), "卸下 Take off", RED, 20, anchor=(1, 0.5)),
         not_wear,
     ])
@@ -227,7 +231,7 @@ def fashion_ui():
     ])
 
 def main():
-    for tree in (star_node(), up_star_ui(), fashion_active_ui(), prop_line("FashionActiveProperty"), des_item(),
+    for tree in (star_node(), up_star_ui(), fashion_active_ui(), prop_line("FashionActiveProperty", color="#EDE3D1"), des_item(),
                  fashion_item_tips_ui(), yuanfen_ui(), fashion_sub_item(), fashion_item(), prop_line("FashionItemProperty", 220),
                  fashion_tap(), fashion_ui()):
         write(OUT, tree)

@@ -55,7 +55,8 @@ def pet_item():
         mark("m_goVariation", (0, 0), (22, 12), (44, 22), "#8E44AD", "Var."),
         # The rare kind's mark is a star: "Rare" is also the third prefix's name, shown on the same cell.
         star(mark("m_goRare", (0, 0), (22, 12), (44, 22), "#D68910", "★")),
-        mark("m_goLock", (1, 0), (-22, 12), (44, 22), "#566573", "Lock"),
+        # The lock sits where the fighting mark would (the cell never shows both), clear of the level at the foot.
+        mark("m_goLock", (1, 1), (-20, -12), (40, 22), "#566573", "Lock"),
     ])
 
 def pet_fight_item():

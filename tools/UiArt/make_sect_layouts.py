@@ -198,7 +198,8 @@ xiulian = N("MenPaiXiuLianUI", R(**STRETCH), CANVAS, [
         N("m_btnSelf", R(pos=(-120,-320), size=(200,70)), [img("#3C6E47"), BTN], [
             N("Caption", R((0,1),(1,1),(0,-16),(0,30)), [txt("独自修炼 Alone", 18, "#F4F4F4")]),
             # A rich text sizes itself to its content: it stands on a point, centred under the caption.
-            N("m_richSelfPrice", R((0.5,0),(0.5,0),(0,18),(180,30)), [{"type": "RichTextItem", "fontSize": 20, "fontColor": "#FFE38A", "iconSize": 26, "pivot": "Center"}]),
+            # The coin moved a little left: laid edge to edge with the figure it read as covering the "0".
+            N("m_richSelfPrice", R((0.5,0),(0.5,0),(0,18),(180,30)), [{"type": "RichTextItem", "fontSize": 20, "fontColor": "#FFE38A", "iconSize": 26, "pivot": "Center", "iconOffset": [-5, 0]}]),
         ]),
         button("m_btnShiFu", (120,-320), (200,70), "师父传功 Master", "#2E86C1"),
         button("m_btnGet", (0,-320), (220,70), "领取 Claim", "#B9770E"),

@@ -136,16 +136,19 @@ for name, rgb in (("tx_bk_red", (176, 48, 40)), ("tx_bk_blue", (40, 92, 168))):
     borders[name] = [14, 14, 14, 14]
 atlas_dir = os.path.join(out, "..", "..", "config", "SpriteConfig")
 os.makedirs(atlas_dir, exist_ok=True)
-W = sum(n for _, n, _ in entries)
+# PAD texels each side of an entry repeat its edge column: a sprite drawn scaled with bilinear filtering then samples
+# its own edge, not the neighbour's (a grey frame's border bled as a line beside a star disc).
+PAD = 2
+W = sum(n + 2 * PAD for _, n, _ in entries)
 H = 64
 rects, x0 = [], 0
 for name, n, _ in entries:
-    rects.append((name, x0, n))
-    x0 += n
+    rects.append((name, x0 + PAD, n))
+    x0 += n + 2 * PAD
 def atlas_px(x, y):
     for (name, ox, n), (_, _, fn) in zip(rects, entries):
-        if ox <= x < ox + n:
-            return fn(x - ox, y) if y < n else (0, 0, 0, 0)
+        if ox - PAD <= x < ox + n + PAD:
+            return fn(min(n - 1, max(0, x - ox)), y) if y < n else (0, 0, 0, 0)
     return (0, 0, 0, 0)
 png(os.path.join(atlas_dir, "common.png"), W, H, atlas_px)
 write_json(os.path.join(atlas_dir, "common.json"),

@@ -21,6 +21,8 @@ namespace VurGame.Shared;
 [UILayout("ui/PlayerHeadItem.json")]
 public sealed partial class PlayerHeadItem : UIWindowWidget
 {
+    private Engine.Core.SceneObject? m_goLvBg;
+
     /// <summary>Head number of the default head; its sex is the player's body type.</summary>
     public const int DefaultHeadId = 1001;
 
@@ -113,7 +115,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
         }
 
         SetFrame(info.HeadFrameiD);
-        m_textLv.Object.SetActive(false);
+        ShowLevel(false);
     }
 
     /// <summary>Shows a head number (0 for the uploaded photo) of a sex, a frame and a photo address.</summary>
@@ -210,7 +212,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     /// <summary>Shows "Lv.{level}", or hides the level for 0.</summary>
     public void SetLV(uint level)
     {
-        m_textLv.Object.SetActive(level != 0);
+        ShowLevel(level != 0);
         if (level != 0)
         {
             m_textLv.Value = LevelText(level);
@@ -224,7 +226,14 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
         ? s_levelTexts[level] ??= string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level)
         : string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level);
 
-    public void SetLvActive(bool active) => m_textLv.Object.SetActive(active);
+    public void SetLvActive(bool active) => ShowLevel(active);
+
+    // The level's dark badge hides the frame's bottom edge behind the figures; it shows and hides with them.
+    private void ShowLevel(bool shown)
+    {
+        m_textLv.Object.SetActive(shown);
+        (m_goLvBg ??= FindChildObject("LvBg"))?.SetActive(shown);
+    }
 
     public void SetName(string name) => m_textName.Value = name;
 
@@ -255,7 +264,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     /// <summary>Hides the level and forgets the player shown and the pending photo.</summary>
     public void Clear()
     {
-        m_textLv.Object.SetActive(false);
+        ShowLevel(false);
         m_baseData = null;
         callbackShell?.Dispose();
         callbackShell = null;
@@ -325,7 +334,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
         }
         else
         {
-            m_textLv.Object.SetActive(false);
+            ShowLevel(false);
         }
     }
 

@@ -34,7 +34,15 @@ public sealed partial class HeadSettingItem : UIWindowWidget
     /// <summary>The mask and the lock show.</summary>
     public (bool Mask, bool Lock) Dimmed => (m_imgMask.Object.ActiveSelf, m_goLock.ActiveSelf);
 
-    protected override void OnCreate() => m_goSelect.SetActive(false);
+    /// <summary>The padlock drawn on the mask of a choice not owned.</summary>
+    public const string LockSprite = "sy_img_lock";
+
+    protected override void OnCreate()
+    {
+        m_goSelect.SetActive(false);
+        // The lock node is an image without a picture of its own: a bare square reads as a placeholder, not a lock.
+        if (m_goLock.GetComponent<Engine.UI.Image>() is { } lockImage) UICommonCfg.SetSprite(lockImage, LockSprite);
+    }
 
     protected override void RegisterEvent()
     {

@@ -64,6 +64,13 @@ public sealed class SectCultivationRoadTests
         Assert.Equal(250f, xiulian.Model!.CurScale);
         Assert.Equal(("1", "Gain: 300 cultivation"), (xiulian.LeftText, xiulian.GainLine));
         Assert.Equal((true, true, false, false), (xiulian.SelfShown, xiulian.ShiFuShown, xiulian.GetShown, xiulian.BarShown));
+        // The alone price's coin ends a little before its figure: touching, the "0" read as part of the coin.
+        road.Rig.Host.Step(1);
+        Engine.Core.SceneObject price = xiulian.RootObject!.Find("bkg/m_btnSelf/m_richSelfPrice")!;
+        Engine.Rendering.DrawCommand[] drawn = road.Rig.Host.Backend.LastFrame.Commands.ToArray();
+        Engine.Rendering.RectF coin = drawn.Last(c => c.Owner?.Parent == price && c.Kind != Engine.Rendering.DrawKind.Text).Rect;
+        Engine.Rendering.RectF figure = TextCover.Ink(drawn.Last(c => c.Owner?.Parent == price && c.Kind == Engine.Rendering.DrawKind.Text && c.TextLayout is { Glyphs.Count: > 0 }));
+        Assert.True(coin.XMax + 2 <= figure.X, $"the coin ends at {coin.XMax}, the price starts at {figure.X}");
         road.Click(xiulian, "bkg/m_btnSelf");
         road.Rig.Until(() => xiulian.BarShown, "the running cultivation");
         Assert.Equal((false, false, false, "0"), (xiulian.SelfShown, xiulian.ShiFuShown, xiulian.GetShown, xiulian.LeftText));

@@ -182,6 +182,17 @@ public sealed class SectRoadTests
         // The locked sect is never listed; both open ones are.
         Assert.Equal([1u, 2u], join.Cards.Select(c => c!.MenPaiId));
         Assert.All(join.Cards, c => Assert.False(c!.LockShown));
+        // Each sect's name stands clear of its emblem, which keeps its square shape.
+        road.Rig.Host.Step(1);
+        foreach (MenPaiJoinUIItem? card in join.Cards)
+        {
+            Engine.Rendering.DrawList frame = road.Rig.Host.Backend.LastFrame;
+            Engine.Rendering.DrawCommand name = frame.Commands.ToArray().Last(c => c.Owner == card!.RootObject!.Find("Name") && c.Kind == Engine.Rendering.DrawKind.Text);
+            Engine.Rendering.RectF emblem = card!.RootObject!.Find("Bg")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(TextCover.Ink(name).Intersect(emblem) is not { Width: > 0, Height: > 0 }, card.NameText + " over its emblem");
+            Assert.Equal(emblem.Width, emblem.Height, 1f);
+        }
+
         road.Click(join.Cards[0]!);
         road.Rig.Until(() => road.Rig.Window<MenPaiEnterTipsUI>() is not null, "the enter tips");
         road.Rig.Until(() => page.MainPage is { } main && main.RootObject!.ActiveSelf, "the main page");

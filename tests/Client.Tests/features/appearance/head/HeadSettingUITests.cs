@@ -154,8 +154,9 @@ public sealed class HeadSettingUITests
         Assert.Equal(((true, false), true, "Under review"), (Cell(page.Items, 77).Dimmed, Cell(page.Items, 77).Label.Shown, Cell(page.Items, 77).Label.Text));
         Assert.Equal(((true, false), "Not accepted"), (Cell(page.Items, 79).Dimmed, Cell(page.Items, 79).Label.Text));
         Assert.Equal(((false, false), false), (Cell(page.Items, 78).Dimmed, Cell(page.Items, 78).Label.Shown));
-        // A head not owned is dimmed and locked.
+        // A head not owned is dimmed and locked; the lock is a padlock picture, not a bare square.
         Assert.Equal((true, true), Cell(page.Items, Key(1004, 0)).Dimmed);
+        Assert.Equal(HeadSettingItem.LockSprite, Cell(page.Items, Key(1004, 0)).RootObject!.Find("m_imgMask/m_goLock")!.GetComponent<Engine.UI.Image>()!.Sprite?.Name);
 
         // Clicking a cell marks it alone and previews it.
         w.Select(Cell(page.Items, 78));

@@ -130,7 +130,7 @@ public sealed class PlayerHeadItemTests
     });
 
     [Fact]
-    public void The_level_stands_below_the_portrait_on_the_frame_rim_and_off_the_button_face()
+    public void The_level_stands_on_the_frame_rim_on_its_own_badge_and_off_the_button_face()
         => ProcessStart.Run(LevelBelow);
 
     internal static void LevelBelow() => With((f, owner, _) =>
@@ -149,6 +149,7 @@ public sealed class PlayerHeadItemTests
         float x1 = layout.Glyphs.Max(g => drawn.Rect.X + g.X + drawn.Font!.Advance(g.Codepoint, layout.Size));
         RectF icon = Rect(item.RootObject!.FindDeep("m_btnIcon")!).ScreenRect, frame = Rect(item.RootObject!.FindDeep("m_imgFrame")!).ScreenRect;
         Assert.True(top >= icon.YMax - 2 && top < frame.YMax, $"the level's top {top} stands off the icon's bottom {icon.YMax} and above the frame's {frame.YMax}");
+        Assert.Equal("", Client.Tests.Features.Settings.PersonSettingLookTests.LevelOnBadge(f.Host.Backend.LastFrame, item));
         Assert.InRange((x0 + x1) / 2 - (icon.X + icon.Width / 2), -3f, 3f);
     });
 

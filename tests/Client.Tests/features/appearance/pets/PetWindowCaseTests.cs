@@ -139,6 +139,9 @@ public sealed class PetWindowCaseTests
         Assert.Equal(marks, new[] { p, f, v, r, l });
         Assert.Equal(prefixText, cell.PrefixText);
         Assert.Equal("Lv.1", cell.Slot!.NumText);
+        // No mark is laid over the level or the prefix.
+        rig.Rig.Rig.Host.Step(2);
+        Assert.True(TextCover.Covered(rig.Rig.Rig.Host.Backend.LastFrame, cell.RootObject!) is [], kase + ": " + string.Join("; ", TextCover.Covered(rig.Rig.Rig.Host.Backend.LastFrame, cell.RootObject!)));
     }
 
     private static readonly string[] TipOutlined =
