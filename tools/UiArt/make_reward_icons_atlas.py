@@ -2,7 +2,8 @@
 """Writes the reward-icons atlas of content/config/SpriteConfig: the card-chip, QiHun, merit, SuiJiaoYin and treasure
 currencies, the sharing
 activity's banners and icons, the carnival's day tabs and reward boxes, the pet compound's success title and the hero
-road's token, the spring festival's function icons and the sweep ticket. No other atlas is touched."""
+road's token, the spring festival's function icons, the sweep ticket, the chapter key and the pass token's chips
+privilege. No other atlas is touched."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from atlas import badge, banner, box, cover, write_grid_atlas  # noqa: E402
@@ -95,6 +96,29 @@ def title(x, y):
     return (0, 0, 0, 0)
 
 
+def chapter_key(x, y):
+    """A chapter key: a gold key lying across, a ring with a blue gem on the left and two teeth on the right."""
+    r = math.hypot(x - 18, y - 31.5)
+    if r <= 4.5:
+        return (70, 130, 220, 255)
+    if r <= 12:
+        return (235, 190, 70, int(255 * cover(r - 11)))
+    if 28 <= x <= 57 and 28 <= y <= 35:
+        return (235, 190, 70, 255)
+    if (44 <= x <= 48 or 52 <= x <= 56) and 35 < y <= 43:
+        return (200, 150, 45, 255)
+    return (0, 0, 0, 0)
+
+
+def chip_bonus(x, y):
+    """More card chips: the card chips with a green plus at the upper right."""
+    if (abs(x - 49) <= 2.5 and 4 <= y <= 20) or (abs(y - 12) <= 2.5 and 41 <= x <= 57):
+        return (60, 190, 90, 255)
+    if math.hypot(x - 49, y - 12) <= 11:
+        return (245, 250, 245, 255)
+    return chip(x - 4, y + 4) if 0 <= x - 4 and y + 4 <= 63 else (0, 0, 0, 0)
+
+
 def super_title(x, y):
     """The higher title plate: a red bar with gold ends."""
     if 4 <= x <= 59 and 20 <= y <= 43:
@@ -131,6 +155,9 @@ entries.append(("func_open_349", badge((200, 50, 45), "fist")))
 # The pet compound's higher result title, beside the plain one.
 entries.append(("lc_txt_yjjj", super_title))
 entries.append(("sweep_ticket", sweep_ticket))
+entries.append(("chapter_key", chapter_key))
+# The pass token's privilege of more chips from hero-card draws.
+entries.append(("xkx_privilege_chips", chip_bonus))
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 write_grid_atlas(out, "rewardicons", entries, 8)

@@ -7,7 +7,7 @@ using net;
 namespace LocalServer.Tests.League;
 
 /// <summary>The league on the peer: pairing, confirmation and its deadline, one outcome for both players, claims, ranking 110.</summary>
-public sealed class LeaguePeerTests : IDisposable
+public sealed partial class LeaguePeerTests : IDisposable
 {
     private const string Key = "league-key";
     private readonly DataFolder m_folder = new();
@@ -17,12 +17,14 @@ public sealed class LeaguePeerTests : IDisposable
     private LocalPeers m_peers = null!;
     // The peer's clock of its time-outs and deadlines, moved by the tests alone.
     private long m_ticks;
+    // The server's clock, moved by the tests alone: 2026-03-15 10:00 UTC.
+    private DateTimeOffset m_now = new(2026, 3, 15, 10, 0, 0, TimeSpan.Zero);
 
     public LeaguePeerTests() => Start();
 
     private void Start()
     {
-        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Ticks = () => System.Threading.Interlocked.Read(ref m_ticks) }).Start();
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Ticks = () => System.Threading.Interlocked.Read(ref m_ticks), Clock = () => m_now }).Start();
         m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         m_peers = LocalPeers.Attach(m_server, m_login);
         m_peers.League.Options.Seed = static () => 777;

@@ -183,8 +183,10 @@ public sealed partial class OffersPeerTests : IDisposable
         // The next day: the cards come again, claimable, before the answer to the next request.
         m_now = m_now.AddDays(1);
         Assert.Equal(0, ClaimCard(out seen));
-        Assert.Equal(CSNotifyTeQuanCardActData.CmdId, Cmds(seen)[0]);
-        CSTeQuanCardActDataEntry fresh = seen[0].Body.NotifyTeQuanCardActData!.DataList[0];
+        // (The other features' pushes of the new day may come first.)
+        CSPkg pushed = seen.First(p => p.Head.Cmd == CSNotifyTeQuanCardActData.CmdId);
+        Assert.True(seen.IndexOf(pushed) < seen.FindIndex(p => p.Head.Cmd == CSTeQuanActAwardRes.CmdId));
+        CSTeQuanCardActDataEntry fresh = pushed.Body.NotifyTeQuanCardActData!.DataList[0];
         Assert.Equal((119u, (byte)0), (fresh.LeftDays, fresh.IsAwardDaily));
     }
 

@@ -48,6 +48,7 @@ public sealed partial class LeaguePeer : IDisposable
         login.RoleLoggedIn += OnRoleLoggedIn;
         login.Server.SessionClosed += OnSessionClosed;
         login.Server.TimesChecked += OnTimesChecked;
+        login.Server.Received += OnReceived;
         login.Server.Own(this);
     }
 
@@ -76,7 +77,9 @@ public sealed partial class LeaguePeer : IDisposable
     {
         lock (m_lock)
         {
-            return m_roles.TryGetValue(role, out LeagueRole? d) ? (d.Score, d.Division, d.BestDivision, d.DailyBattles, d.SeasonBattles) : null;
+            if (!m_roles.ContainsKey(role)) return null;
+            LeagueRole d = RoleData(role);
+            return (d.Score, d.Division, d.BestDivision, d.DailyBattles, d.SeasonBattles);
         }
     }
 
@@ -85,6 +88,7 @@ public sealed partial class LeaguePeer : IDisposable
         lock (m_lock)
         {
             m_login.Server.TimesChecked -= OnTimesChecked;
+            m_login.Server.Received -= OnReceived;
             foreach (LeagueTeam team in m_teams.Values) team.Deadline = null;
             m_teams.Clear();
         }
@@ -287,18 +291,45 @@ public sealed partial class LeaguePeer : IDisposable
         return role;
     }
 
-    // Under the lock.
+    // Under the lock: the role's standing as of today.
     private LeagueRole RoleData(ulong role)
     {
+        long today = m_login.ResetDay();
         if (!m_roles.TryGetValue(role, out LeagueRole? data))
         {
-            data = new LeagueRole { Score = Options.StartScore };
+            data = new LeagueRole { Score = Options.StartScore, Day = today };
             data.Division = data.BestDivision = DivisionOf(data.Score, 0);
             m_roles.Add(role, data);
             Persist(role);
         }
+        else if (data.Day != today)
+        {
+            // MEND: the day's battles, damage, kills, assists and claimed daily awards were never reset.
+            data.Day = today;
+            (data.DailyBattles, data.DailyDamage, data.DailyKills, data.DailyAssists) = (0, 0u, 0, 0);
+            data.ClaimedDaily.Clear();
+            Persist(role);
+        }
 
         return data;
+    }
+
+    // A signed-in role's first package on a new day: its award data of the new day before what it asked.
+    private void OnReceived(PeerSession session, CSPkg pkg)
+    {
+        ulong role = m_login.RoleOf(session);
+        if (role == 0) return;
+        lock (m_lock)
+        {
+            if (!m_roles.TryGetValue(role, out LeagueRole? data) || data.Day == m_login.ResetDay()) return;
+        }
+
+        m_login.Server.RunWork(() => NewDay(role));
+    }
+
+    private void NewDay(ulong role)
+    {
+        lock (m_lock) PushAwardData(role);
     }
 
     // Under the lock: the roles' standing written to the store before any answer tells of it.

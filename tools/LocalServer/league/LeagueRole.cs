@@ -5,6 +5,8 @@ namespace LocalServer;
 /// <summary>One role's league standing on the peer (kept in the store by <see cref="LeagueStore"/>; the battle fields for the run only).</summary>
 internal sealed class LeagueRole
 {
+    /// <summary>The daily rules' day the daily counts and claims are of (<see cref="LoginPeer.ResetDay"/>).</summary>
+    public long Day;
     public int Score;
     public int Division;
     public int BestDivision;

@@ -11,7 +11,8 @@ internal sealed class LeagueStore
 {
     private const string SeasonKey = "league_season_end";
     private const string RoleColumns = "role_id, score, division, best_division, daily_battles, daily_damage, daily_kills, daily_assists, "
-        + "season_battles, rank_first, wins, kills, max_cumu_win, cumu_win";
+        + "season_battles, rank_first, wins, kills, max_cumu_win, cumu_win, day";
+    private const string DayColumn = "day INTEGER NOT NULL DEFAULT 0";
 
     private const byte ClaimDaily = 1;
     private const byte ClaimDivision = 2;
@@ -25,7 +26,9 @@ internal sealed class LeagueStore
         store.Define("league_roles", "role_id INTEGER PRIMARY KEY, score INTEGER NOT NULL, division INTEGER NOT NULL, best_division INTEGER NOT NULL, "
             + "daily_battles INTEGER NOT NULL, daily_damage INTEGER NOT NULL, daily_kills INTEGER NOT NULL, daily_assists INTEGER NOT NULL, "
             + "season_battles INTEGER NOT NULL, rank_first INTEGER NOT NULL, wins INTEGER NOT NULL, kills INTEGER NOT NULL, "
-            + "max_cumu_win INTEGER NOT NULL, cumu_win INTEGER NOT NULL");
+            + "max_cumu_win INTEGER NOT NULL, cumu_win INTEGER NOT NULL, " + DayColumn)
+            // A store made before the standing kept its day (a standing of no day is of an earlier day).
+            .AddColumns("league_roles", DayColumn);
         store.Define("league_claims", "role_id INTEGER NOT NULL, kind INTEGER NOT NULL, param INTEGER NOT NULL, value INTEGER NOT NULL, "
             + "PRIMARY KEY (role_id, kind, param, value)");
         store.Define("league_history", "role_id INTEGER NOT NULL, place INTEGER NOT NULL, kills INTEGER NOT NULL, died INTEGER NOT NULL, "
@@ -83,6 +86,7 @@ internal sealed class LeagueStore
         Kills = (uint)r.GetInt64(11),
         MaxCumuWin = (uint)r.GetInt64(12),
         CumuWin = (uint)r.GetInt64(13),
+        Day = r.GetInt64(14),
     });
 
     /// <summary>Writes the roles' standing, claims and history whole, in one transaction.</summary>
@@ -91,10 +95,10 @@ internal sealed class LeagueStore
         foreach ((ulong id, LeagueRole d) in roles)
         {
             var r = ("$r", (object?)(long)id);
-            rows.Execute("INSERT OR REPLACE INTO league_roles (" + RoleColumns + ") VALUES ($r, $s, $d, $bd, $db, $dd, $dk, $da, $sb, $r1, $w, $k, $mc, $cw)",
+            rows.Execute("INSERT OR REPLACE INTO league_roles (" + RoleColumns + ") VALUES ($r, $s, $d, $bd, $db, $dd, $dk, $da, $sb, $r1, $w, $k, $mc, $cw, $day)",
                 r, ("$s", d.Score), ("$d", d.Division), ("$bd", d.BestDivision), ("$db", d.DailyBattles), ("$dd", (long)d.DailyDamage),
                 ("$dk", d.DailyKills), ("$da", d.DailyAssists), ("$sb", d.SeasonBattles), ("$r1", (long)d.Rank1st), ("$w", (long)d.Wins),
-                ("$k", (long)d.Kills), ("$mc", (long)d.MaxCumuWin), ("$cw", (long)d.CumuWin));
+                ("$k", (long)d.Kills), ("$mc", (long)d.MaxCumuWin), ("$cw", (long)d.CumuWin), ("$day", d.Day));
             rows.Execute("DELETE FROM league_claims WHERE role_id = $r", r);
             foreach ((uint f, uint v) in d.ClaimedDaily) Claim(rows, id, ClaimDaily, f, v);
             foreach (uint p in d.ClaimedDivisions) Claim(rows, id, ClaimDivision, p, 0);

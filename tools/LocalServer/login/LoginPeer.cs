@@ -368,8 +368,17 @@ public sealed class LoginPeer
         RoleChanged?.Invoke(session, role);
     }
 
-    /// <summary>Days since 1970 by the server's clock.</summary>
-    public long Today() => Now() / 86_400;
+    /// <summary>Calendar days by the server's clock, server-local midnight to midnight (the welfare offers' days).</summary>
+    public long Today() => PeerDays.Of(Now(), Server.Options.ZoneOffset, 0);
+
+    /// <summary>Seconds after server-local midnight at which the daily rules' day starts (the day-reset parameter); 0 counts midnights.</summary>
+    public int DayResetTime { get; set; }
+
+    /// <summary>The daily rules' day now: server-local, starting <see cref="DayResetTime"/> after midnight.</summary>
+    public long ResetDay() => ResetDayOf(Now());
+
+    /// <summary>The daily rules' day of a second since 1970 (UTC).</summary>
+    public long ResetDayOf(long utcSeconds) => PeerDays.Of(utcSeconds, Server.Options.ZoneOffset, DayResetTime);
 
     private void OnLogout(PeerSession session, CSPkg request)
     {

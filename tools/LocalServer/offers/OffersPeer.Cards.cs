@@ -3,7 +3,10 @@ using net;
 
 namespace LocalServer;
 
-/// <summary>The privilege cards, the lifelong cards and the super-VIP service.</summary>
+/// <summary>
+/// The privilege cards, the lifelong cards and the super-VIP service. The cards' days start at the day-reset hour
+/// (<see cref="LoginPeer.ResetDay"/>), as the daily rules count days; the welfare families keep calendar days.
+/// </summary>
 public sealed partial class OffersPeer
 {
     private void PushCardCfg(PeerSession session)
@@ -27,7 +30,7 @@ public sealed partial class OffersPeer
     /// <summary>The role's cards (10121): days left today and whether today's award is claimed.</summary>
     public void PushCards(PeerSession session, ulong roleId)
     {
-        long today = m_login.Today();
+        long today = m_login.ResetDay();
         CSPkg push = session.NewPackage(CSNotifyTeQuanCardActData.CmdId);
         CSNotifyTeQuanCardActData data = push.Body.NotifyTeQuanCardActData!;
         foreach (CardRow card in Store.Database.Read(rows => Store.Cards(rows, roleId)).Take(data.DataList.Length))
@@ -49,7 +52,7 @@ public sealed partial class OffersPeer
         if (Options.Cards.FirstOrDefault(c => c.Type == type) is not PrivilegeCardRow row) return;
         var found = row.Terms.FirstOrDefault(t => t.Term == term);
         if (found.Direct is null) return;
-        long today = m_login.Today();
+        long today = m_login.ResetDay();
         Store.Database.Change(rows =>
         {
             CardRow held = Store.Cards(rows, roleId).FirstOrDefault(c => c.Type == type);
@@ -66,7 +69,7 @@ public sealed partial class OffersPeer
         uint type = request.Body.TeQuanActAwardReq!.TeQuanType;
         CSPkg reply = session.NewReply(request, CSTeQuanActAwardRes.CmdId);
         CSTeQuanActAwardRes res = reply.Body.TeQuanActAwardRes!;
-        long today = m_login.Today();
+        long today = m_login.ResetDay();
         CardRow card = roleId == 0 ? default : Store.Database.Read(rows => Store.Cards(rows, roleId)).FirstOrDefault(c => c.Type == type);
         PrivilegeCardRow? row = Options.Cards.FirstOrDefault(c => c.Type == type);
         int code = roleId == 0 ? PeerResults.NotLoggedIn
@@ -108,7 +111,7 @@ public sealed partial class OffersPeer
     /// </summary>
     public void PushLifelong(PeerSession session, ulong roleId)
     {
-        long today = m_login.Today();
+        long today = m_login.ResetDay();
         var held = Store.Database.Read(rows => Store.Lifelong(rows, roleId)).ToDictionary(c => c.Type);
         CSPkg push = session.NewPackage(CSNotifyLifeLongCardActData.CmdId);
         CSNotifyLifeLongCardActData data = push.Body.NotifyLifeLongCardActData!;
@@ -129,7 +132,8 @@ public sealed partial class OffersPeer
     }
 
     // MEND: the daily award was paid on the buying day too, while the card says it starts the day after buying.
-    private static bool DailyDue(LifelongRow card, long today) => card.ClaimDay != today && card.ActiveTime / 86_400 < today;
+    // MEND: its day is the day-reset hour's, as the card's next-day test counts it, not the calendar's.
+    private bool DailyDue(LifelongRow card, long today) => card.ClaimDay != today && m_login.ResetDayOf(card.ActiveTime) < today;
 
     // One claim takes what the card has pending: the award for buying once, today's award once a day from the day after buying.
     private void OnLifelongAward(PeerSession session, CSPkg request)
@@ -138,7 +142,7 @@ public sealed partial class OffersPeer
         uint type = request.Body.LifeLongActAwardReq!.CardType;
         CSPkg reply = session.NewReply(request, CSLifeLongActAwardRes.CmdId);
         CSLifeLongActAwardRes res = reply.Body.LifeLongActAwardRes!;
-        long today = m_login.Today();
+        long today = m_login.ResetDay();
         LifelongCardRow? row = Options.Lifelong.FirstOrDefault(c => c.Type == type);
         LifelongRow card = roleId == 0 ? default : Store.Database.Read(rows => Store.Lifelong(rows, roleId)).FirstOrDefault(c => c.Type == type);
         int code = roleId == 0 ? PeerResults.NotLoggedIn

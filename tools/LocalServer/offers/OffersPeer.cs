@@ -20,7 +20,7 @@ public sealed partial class OffersPeer
     private readonly LoginPeer m_login;
     private readonly RoleLedger m_ledger;
     private readonly IOfferSources m_sources;
-    private readonly ConcurrentDictionary<int, long> m_pushedDay = new();
+    private readonly ConcurrentDictionary<int, (long Calendar, long Reset)> m_pushedDay = new();
 
     public OffersPeer(LoginPeer login, RoleLedger ledger, OffersPeerOptions? options = null, IOfferSources? sources = null)
     {
@@ -36,7 +36,7 @@ public sealed partial class OffersPeer
             .Set(CSLifeLongActAwardReq.CmdId, OnLifelongAward);
         login.RoleLoggedIn += (session, role) =>
         {
-            m_pushedDay[session.Id] = m_login.Today();
+            m_pushedDay[session.Id] = Days();
             PushFundCfg(session);
             PushFund(session, role.RoleId);
             PushCardCfg(session);
@@ -58,11 +58,14 @@ public sealed partial class OffersPeer
 
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
 
-    // A new day on the peer's clock: the daily claims are open again and the cards are pushed before what the session asked.
+    // The two days the offers count: the welfare families' calendar day (midnight) and the cards' day (the day-reset hour).
+    private (long Calendar, long Reset) Days() => (m_login.Today(), m_login.ResetDay());
+
+    // A new day of either count on the peer's clock: the daily claims are open again and the cards are pushed before what the session asked.
     private void OnReceived(PeerSession session, CSPkg pkg)
     {
-        if (!m_pushedDay.TryGetValue(session.Id, out long day)) return;
-        long today = m_login.Today();
+        if (!m_pushedDay.TryGetValue(session.Id, out var day)) return;
+        var today = Days();
         if (day == today) return;
         // MEND: the day was marked before its pushes committed; a request rolled back and run again lost them.
         RequestScope.AfterCommit(() => m_pushedDay[session.Id] = today);
@@ -80,7 +83,7 @@ public sealed partial class OffersPeer
         DayChanged?.Invoke(session, roleId);
     });
 
-    /// <summary>A logged-in session's first package on a new day of the peer's clock, after the cards' pushes.</summary>
+    /// <summary>A logged-in session's first package on a new calendar or day-reset day of the peer's clock, after the cards' pushes.</summary>
     public event Action<PeerSession, ulong>? DayChanged;
 
     internal static CSBootyAwardList Awards(IEnumerable<OfferAward> awards)

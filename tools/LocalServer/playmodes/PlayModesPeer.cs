@@ -158,11 +158,15 @@ public sealed partial class PlayModesPeer
 
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
 
-    /// <summary>Seconds after server-local midnight at which the modes' day starts (the day-reset parameter); 0 counts midnights.</summary>
-    public int DayResetTime { get; set; }
+    /// <summary>Seconds after server-local midnight at which the modes' day starts: the daily rules' one (<see cref="LoginPeer.DayResetTime"/>).</summary>
+    public int DayResetTime
+    {
+        get => m_login.DayResetTime;
+        set => m_login.DayResetTime = value;
+    }
 
     /// <summary>The modes' day now on the peer's clock.</summary>
-    private long Today() => PeerDays.Of(Now(), m_login.Server.Options.ZoneOffset, DayResetTime);
+    private long Today() => m_login.ResetDay();
 
     /// <summary>
     /// The second the schedule counts from: the first start of the store, kept in "schedule_start".

@@ -44,6 +44,8 @@ public partial class BattleResultUI : UIWindow
     private uint m_shownRow;
     private bool m_expFollowsBar;
     private ResultExp m_exp;
+    // Whether the language shows the small caption beside the chapter number.
+    private bool m_captionShown = true;
     private Func<uint, uint?>? m_rowExp;
 
     public float BarWidth => m_imgExp.Rect?.SizeDelta.X ?? 0f;
@@ -57,6 +59,9 @@ public partial class BattleResultUI : UIWindow
     public string ExpText => m_textExp.Value;
 
     public string StageText => m_textStage.Value;
+
+    /// <summary>The chapter number with its caption, and the city defence's chapter name, as shown.</summary>
+    public (bool Number, bool Caption, string XyName) ChapterShown => (m_textChapter.Object.ActiveSelf, m_goChapterCaption.ActiveSelf, m_textXyChapter.Object.ActiveSelf ? m_textXyChapter.Value : string.Empty);
 
     public string DefeatText => m_textDefeat.Value;
 
@@ -91,7 +96,8 @@ public partial class BattleResultUI : UIWindow
     {
         m_barMaxWidth = m_imgExp.Rect?.SizeDelta.X ?? 0f;
         Config.ResLanguageType? lang = UIMgr?.Services.Get<Config.LocalizationManager>()?.CurrentLanguageType;
-        if (lang is Config.ResLanguageType.RES_LANGUAGE_TYPE_EN or Config.ResLanguageType.RES_LANGUAGE_TYPE_VN) m_goChapterCaption.SetActive(false);
+        m_captionShown = lang is not (Config.ResLanguageType.RES_LANGUAGE_TYPE_EN or Config.ResLanguageType.RES_LANGUAGE_TYPE_VN);
+        m_goChapterCaption.SetActive(m_captionShown);
     }
 
     protected override void OnCreate()
@@ -167,6 +173,8 @@ public partial class BattleResultUI : UIWindow
         m_goExpGroup.SetActive(!xy);
         m_goDefeatGroup.SetActive(!xy);
         m_textChapter.Object.SetActive(!xy);
+        // MEND: the caption beside the chapter number stayed when city defence hid the number ("章 Ch." alone).
+        m_goChapterCaption.SetActive(m_captionShown && !xy);
         m_goRankGroup.SetActive(xy);
         m_textXyChapter.Object.SetActive(xy);
         if (xy)

@@ -27,7 +27,8 @@ public sealed class BattleResultWindowTests
     private static readonly (string, byte[])[] Rows =
     [
         ("PlayerExpConfig", Tables.File(new PlayerExpConfig { Level = 1, Exp = 100 }, new PlayerExpConfig { Level = 2, Exp = 200 }, new PlayerExpConfig { Level = 3, Exp = 300 })),
-        ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" })),
+        ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" },
+            new ChapterConfig { ChapterID = 2001, Difficult = 1, ChapterType = 2, Name = "Xiangyang" })),
     ];
 
     private static void Record(ScriptedGameConnection conn, int cmd, int level, int exp) => conn.Deliver(cmd, 0, p =>
@@ -204,6 +205,33 @@ public sealed class BattleResultWindowTests
             Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
             Assert.Null(world.Mgr.GetWindow<LevelUpUI>());
         }
+    }
+
+    [Theory]
+    // chapter → the stage reached, the chapter number and its caption, the city defence's chapter name
+    [InlineData(1, "2", true, "")]
+    [InlineData(2001, "2", false, "Xiangyang")]
+    public void A_normal_result_shows_the_chapter_number_with_its_caption_a_city_defence_result_its_name_alone(int chapter, string stage, bool number, string name)
+        => ProcessStart.Run(() => Chapter(chapter, stage, number, name));
+
+    internal static void Chapter(int chapter, string stage, bool number, string name)
+    {
+        var conn = new ScriptedGameConnection();
+        using PlayModeWorld world = PlayModeWorld.Start(conn, Texts, windowTexts: true, Rows);
+        Record(conn, CSRoleLoginRes.CmdId, 1, 0);
+        world.Step();
+        // The kept window opened for the other kind first: each opening sets the groups anew.
+        foreach (int id in new[] { chapter == 1 ? 2001 : 1, chapter })
+        {
+            var res = new CSFinChapterRes { Stage = 2, PlayerCount = 1, IsFinChapter = 1 };
+            (res.Chapter.ChapterID, res.Chapter.Difficult) = (id, 1);
+            GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
+            world.Step();
+        }
+
+        BattleResultUI result = world.Window<BattleResultUI>();
+        Assert.Equal(stage, result.StageText);
+        Assert.Equal((number, number, name), result.ChapterShown);
     }
 
     [Theory]

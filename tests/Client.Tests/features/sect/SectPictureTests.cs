@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.UI;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Features.Sect;
 using VurGame.UI;
@@ -16,7 +17,7 @@ namespace Client.Tests.Features.Sect;
 /// <summary>
 /// The sect's windows in the real window under Xvfb, reached by clicks against the peer and checked by their pixels:
 /// the cultivation window's meditating model, the main page's three red marks and its sect name clear of the home
-/// currency bar, and the dual-cultivation scene's verse with its rewards revealed one by one.
+/// currency bar, and the dual-cultivation scene's verse with its rewards revealed one by one inside its box.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class SectPictureTests
@@ -28,6 +29,8 @@ public sealed class SectPictureTests
     private static bool Panel(Color32 c) => Math.Abs(c.R - 0x2A) < 14 && Math.Abs(c.G - 0x34) < 14 && Math.Abs(c.B - 0x42) < 14;
 
     private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static bool Inside(RectF inner, RectF outer) => inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 
     private static Texture Shot(SectRoadTests.Road road, string name)
     {
@@ -153,5 +156,16 @@ public sealed class SectPictureTests
         int[] drawn = dual.Rewards.Select(r => RectOf(r!.RootObject!)).Select(r => (int)(r.Width * r.Height) - ShotChecks.CountIn(shot, r, Panel)).ToArray();
         Assert.True(drawn[0] > 800 && drawn[1] > 800, $"the first two rewards drawn: {string.Join(", ", drawn)}");
         Assert.True(drawn[2] < drawn[0] / 4, $"the third reward not yet: {string.Join(", ", drawn)}");
+
+        // Every reward's cell and name sit inside the scene's box, none across its edge.
+        road.Rig.Host.StepSeconds(0.5);
+        Assert.Equal(3, dual.Revealed);
+        Shot(road, "sect-dual-scene-all.png");
+        RectF box = RectOf(dual.Effect!);
+        foreach (RewardItem? reward in dual.Rewards)
+        {
+            RectF cell = RectOf(reward!.RootObject!), name = RectOf(reward.RootObject!.FindDeep("m_textName")!);
+            Assert.True(Inside(cell, box) && Inside(name, box), $"{reward.NameText}: cell {cell}, name {name} inside the scene {box}");
+        }
     }
 }

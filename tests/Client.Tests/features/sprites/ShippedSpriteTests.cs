@@ -179,18 +179,22 @@ public sealed partial class ShippedSpriteTests
         Assert.True(without.Length == 0, table + " rows without " + field + ": " + string.Join(", ", without));
     }
 
-    // An item's picture is never one of the windows' own marks: a tick reads as "done", a cross as "close", the
-    // spinner as "busy" (the sweep ticket drawn as a green tick read as a feat already taken).
-    [Fact]
-    public void No_goods_row_draws_a_windows_own_mark_as_its_picture()
+    // An item's or a privilege's picture is never one of the windows' own marks: a tick reads as "done", a cross as
+    // "close", the spinner as "busy" (the sweep ticket drawn as a green tick read as a feat already taken, the pass
+    // token's third privilege as one already held); nor a bare quality frame, which reads as an empty cell.
+    [Theory]
+    [InlineData("GoodsConfig.json", "ItemID", "IconName_Man")]
+    [InlineData("XiaKeXingPrivilegeConfig.json", "Type", "Icon")]
+    public void No_item_or_privilege_row_draws_a_windows_own_mark_or_a_bare_frame_as_its_picture(string table, string key, string field)
     {
         string[] marks = ["tick", "close", "spinner"];
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-        using var doc = JsonDocument.Parse(File.ReadAllText(Content("tables", "GoodsConfig.json")), options);
+        using var doc = JsonDocument.Parse(File.ReadAllText(Content("tables", table)), options);
         string[] marked = doc.RootElement.EnumerateArray()
-            .Where(r => r.TryGetProperty("IconName_Man", out JsonElement v) && marks.Contains(v.GetString(), StringComparer.Ordinal))
-            .Select(r => r.GetProperty("ItemID") + " " + r.GetProperty("Name")).ToArray();
-        Assert.True(marked.Length == 0, "goods drawn as a mark: " + string.Join(", ", marked));
+            .Where(r => r.TryGetProperty(field, out JsonElement v) && v.GetString() is { } name
+                && (marks.Contains(name, StringComparer.Ordinal) || name.StartsWith("quality_", StringComparison.Ordinal)))
+            .Select(r => r.GetProperty(key) + " " + r.GetProperty(field)).ToArray();
+        Assert.True(marked.Length == 0, table + " rows drawn as a mark or a frame: " + string.Join(", ", marked));
     }
 
     // The new-chapter window draws a story chapter's picture over its description: a picture of chapters (not a
