@@ -118,4 +118,15 @@ public class ActorEntityMgrTests
         Assert.Equal(selectable, ActorEntityHelper.CanBeSelectAsTarget(kind == "none" ? null : actor));
         Assert.False(ActorEntityHelper.IsPlayerActor(kind == "none" ? null : actor));
     }
+
+    [Fact]
+    public void The_nearest_search_measures_from_its_centre_and_an_actor_on_it_wins()
+    {
+        var world = new ActorWorld();
+        var near = world.Add(pos: new FixedVector3(12, 0, 0));
+        world.Add(pos: new FixedVector3(-1, 0, 0));
+        var side = new ActorEntitySideFilter(ActorEntitySide.SideDef, false);
+        Assert.Same(near, world.Actors.FindNearActor(new FixedVector3(10, 0, 0), side, 0, null));
+        Assert.Same(near, world.Actors.FindNearActor(new FixedVector3(12, 0, 0), side, 0, null));
+    }
 }
