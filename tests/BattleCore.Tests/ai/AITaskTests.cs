@@ -287,4 +287,31 @@ public class AITaskTests
         move.Update();
         Assert.Equal(moving, move.TaskStatus == AITaskStatus.RunningStatus);
     }
+
+    [Theory]
+    // time since the last order, in raw steps off one second → a new order to where the target stands now
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void A_follower_orders_a_new_walk_to_its_target_each_second(long raw, bool again)
+    {
+        PublishAI();
+        var w = new ActorWorld();
+        var actor = w.Add(ActorEntitySide.SideAtk);
+        var target = w.Add(ActorEntitySide.SideDef, new FixedVector3(5, 0, 0));
+        actor.Target = target;
+        var orders = new List<(FixedVector3 Pos, FixedNum Stop)>();
+        actor.Event.AddEventListener((int)ActorEntityEventType.CtrlMoveToPos,
+            new System.Action<FixedVector3, FixedNum>((p, d) => orders.Add((p, d))), this);
+        var follow = Leaf(actor, 4, 2);
+        w.Context.time = 3;
+        follow.Enter();
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Move, null);
+        target.Position = new FixedVector3(7, 0, 1);
+        w.Context.time = FixedNum.FromRaw(((FixedNum)4).RawValue + raw);
+        follow.Update();
+        var expected = new List<(FixedVector3, FixedNum)> { (new FixedVector3(5, 0, 0), 2) };
+        if (again) expected.Add((new FixedVector3(7, 0, 1), 2));
+        Assert.Equal(expected, orders);
+        Assert.Equal(AITaskStatus.RunningStatus, follow.TaskStatus);
+    }
 }
