@@ -70,6 +70,25 @@ public class PlayerCombatCmptTests
         Assert.True(booty.NoRecoveryItem);
     }
 
+    [Theory]
+    // raw steps off one second after the kill → still pending
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    public void Recovery_pickups_are_taken_at_exactly_one_second_after_the_kill(long raw, bool pending)
+    {
+        using var world = new PlayersWorld();
+        var player = world.Player()!;
+        var booty = player.GetBootyMgr()!;
+        world.Frame();
+        FixedNum killedAt = world.Context.time;
+        Kill(world.Monster());
+
+        world.Context.time = FixedNum.FromRaw((killedAt + FixedNum.One).RawValue + raw);
+        world.Context.actorMgr.CallFrameTick();
+
+        Assert.Equal(pending, !booty.NoRecoveryItem);
+    }
+
     [Fact]
     public void Every_player_rolls_a_kill_for_itself_in_creation_order()
     {
