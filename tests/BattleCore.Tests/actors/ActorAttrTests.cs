@@ -153,4 +153,24 @@ public class ActorAttrTests
         Assert.Equal(2, mgr.listEffect.Count);
         Assert.Equal((FixedNum)5, mgr.listEffect[0].m_value);
     }
+
+    [Fact]
+    public void A_set_refreshed_twice_and_rebuilt_after_a_clear_applies_each_impact_once()
+    {
+        var mgr = Set((ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 5), (ActorAttrDataType.Damage, ActorAttrAddType.SUM_PERCENT_VAL, Half));
+        var first = new ActorAttrData { Damage = 10 };
+        mgr.RefreshFinalAttr(first);
+        var again = new ActorAttrData { Damage = 10 };
+        mgr.RefreshFinalAttr(again);
+        Assert.Equal((FixedNum)22 + Half, first.Damage);
+        Assert.Equal(first.Damage, again.Damage);
+
+        mgr.ClearImpact();
+        mgr.AddAttrImpact(ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 1);
+        mgr.AddAttrImpact(ActorAttrDataType.MoveSpeed, ActorAttrAddType.ABSOLUTE_VAL, 2);
+        var rebuilt = new ActorAttrData { Damage = 10 };
+        mgr.RefreshFinalAttr(rebuilt);
+        Assert.Equal((FixedNum)11, rebuilt.Damage);
+        Assert.Equal((FixedNum)2, rebuilt.MoveSpeed);
+    }
 }

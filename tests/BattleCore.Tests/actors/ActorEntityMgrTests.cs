@@ -92,6 +92,41 @@ public class ActorEntityMgrTests
         actor.ActorData.HP = 70;
         ActorEntityHelper.DirectAddHp(actor, 50);
         ActorEntityHelper.DirectAddHp(actor, -20);
-        Assert.Equal([(-30, SkillImpactType.ADD_HP), (20, SkillImpactType.IMPACT_NONE)], damages);
+        ActorEntityHelper.DirectAddHp(actor, 1);
+        Assert.Equal([(-30, SkillImpactType.ADD_HP), (20, SkillImpactType.IMPACT_NONE), (-1, SkillImpactType.ADD_HP)], damages);
+    }
+
+    [Theory]
+    // what the candidate is → selectable as a target
+    [InlineData("live", true)]
+    [InlineData("dead", false)]
+    [InlineData("pet", false)]
+    [InlineData("shadow", false)]
+    [InlineData("no collider", false)]
+    [InlineData("none", false)]
+    public void Only_a_live_fighter_with_its_collider_on_can_be_a_target(string kind, bool selectable)
+    {
+        var world = new ActorWorld();
+        var actor = world.Add(setup: t => t.Type = kind switch
+        {
+            "pet" => ActorEntityType.ePet,
+            "shadow" => ActorEntityType.eShadowPlayer,
+            _ => ActorEntityType.eMonster,
+        });
+        if (kind == "dead") ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Die, null);
+        if (kind == "no collider") actor.ColliderEnable = false;
+        Assert.Equal(selectable, ActorEntityHelper.CanBeSelectAsTarget(kind == "none" ? null : actor));
+        Assert.False(ActorEntityHelper.IsPlayerActor(kind == "none" ? null : actor));
+    }
+
+    [Fact]
+    public void The_nearest_search_measures_from_its_centre_and_an_actor_on_it_wins()
+    {
+        var world = new ActorWorld();
+        var near = world.Add(pos: new FixedVector3(12, 0, 0));
+        world.Add(pos: new FixedVector3(-1, 0, 0));
+        var side = new ActorEntitySideFilter(ActorEntitySide.SideDef, false);
+        Assert.Same(near, world.Actors.FindNearActor(new FixedVector3(10, 0, 0), side, 0, null));
+        Assert.Same(near, world.Actors.FindNearActor(new FixedVector3(12, 0, 0), side, 0, null));
     }
 }

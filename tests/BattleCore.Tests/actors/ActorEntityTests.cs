@@ -229,6 +229,19 @@ public class ActorEntityTests
     }
 
     [Fact]
+    public void A_live_actor_equals_neither_null_nor_another_and_is_no_boss_nor_transformed()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        var other = world.Add();
+        Assert.False(actor.Equals(null));
+        Assert.False(actor.Equals(other));
+        Assert.True(actor.Equals(actor));
+        Assert.False(actor.IsBoss());
+        Assert.False(actor.IsBianShenState());
+    }
+
+    [Fact]
     public void A_destroyed_actor_equals_null_and_takes_no_components()
     {
         var world = new ActorWorld();

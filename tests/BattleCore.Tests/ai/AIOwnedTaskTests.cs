@@ -15,6 +15,7 @@ public class AIOwnedTaskTests
     [Theory]
     // pet distance from owner, leash, owner dead → still running
     [InlineData(3, 4, false, true)]
+    [InlineData(4, 4, false, true)]     // exactly on the leash
     [InlineData(5, 4, false, false)]
     [InlineData(5, 4, true, true)]      // nothing happens while the owner is dead
     public void A_pet_attack_runs_while_the_pet_stays_on_its_leash(int distance, int leash, bool ownerDead, bool running)

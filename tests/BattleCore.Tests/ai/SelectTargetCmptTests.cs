@@ -57,4 +57,24 @@ public class SelectTargetCmptTests
         w.Frame();
         Assert.Same(far, hunter.Target);
     }
+
+    [Theory]
+    // time passes, the target is walled off, a nearer enemy comes → the target kept
+    [InlineData(true, true, false, false)]    // the check is due and the target is hidden: the visible one wins
+    [InlineData(false, true, false, true)]    // hidden, but no time since the last check
+    [InlineData(true, false, true, true)]     // an idle hunter keeps a visible target though a nearer enemy comes
+    public void An_idle_hunter_checks_its_target_again_only_when_the_interval_passed_and_the_target_is_hidden(
+        bool timePasses, bool walled, bool nearerComes, bool kept)
+    {
+        var (w, hunter, _) = Hunter();
+        var target = w.Add(ActorEntitySide.SideDef, new FixedVector3(4, 0, 0));
+        var other = w.Add(ActorEntitySide.SideDef, new FixedVector3(0, 0, 6));
+        w.Frame();
+        Assert.Same(target, hunter.Target);
+        if (walled) Box(w, 2, 0);
+        if (nearerComes) w.Add(ActorEntitySide.SideDef, new FixedVector3(0, 0, 1));
+        if (timePasses) w.Context.time += 100;
+        w.Actors.CallFrameTick();
+        Assert.Same(kept ? target : other, hunter.Target);
+    }
 }

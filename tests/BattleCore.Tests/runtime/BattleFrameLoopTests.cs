@@ -40,16 +40,20 @@ public class BattleFrameLoopTests
         Assert.False(battle.IsStartBattle());
     }
 
-    [Fact]
-    public void A_level_whose_logic_fails_to_start_leaves_the_battle_unstarted()
+    [Theory]
+    // the logic's init, start → calls made
+    [InlineData(true, false, "init start")]
+    [InlineData(false, true, "init")]
+    public void A_level_whose_logic_fails_to_start_leaves_the_battle_unstarted(bool init, bool start, string calls)
     {
         BattleCoreMgr.RegDriver(TestBattle.Driver);
         BattleContext ctx = BattleCoreMgr.CreateContext(30, 1, 0);
         Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
-        var logic = new ScriptedLogic(ctx) { StartResult = false };
+        var logic = new ScriptedLogic(ctx) { InitResult = init, StartResult = start };
         Assert.False(battle.StartLevel(new StartLevelParam { LevelType = 2 }, new NoInput(), new BattleStep(), logic));
         Assert.False(battle.IsStartBattle());
         Assert.Null(ctx.logic);
+        Assert.Equal(calls, string.Join(" ", logic.Calls));
     }
 
     [Fact]
@@ -109,8 +113,15 @@ public class BattleFrameLoopTests
         var (battle, logic, _) = TestBattle.Start();
         FMemPool<EntityVisualEventNode> nodes = battle.Context.pools.Get<EntityVisualEventNode>();
         nodes.Free(new EntityVisualEventNode());
+        var actors = battle.Context.actorMgr;
+        var data = new ActorEntityCreateData { m_side = ActorEntitySide.SideDef, m_actorType = ActorEntityType.eMonster };
+        var actor = actors.CreateActorEntity(new Actors.TestActor(battle.Context), data, false)!;
         BattleCoreMgr.DestroyBattle(battle);
         Assert.Contains("destroy", logic.Calls);
+        Assert.True(actor.IsDestroyed);
+        Assert.Empty(actors.AllActors);
+        Assert.Null(actors.GetActorById(actor.ActorID));
+        Assert.Empty(actors.GetAllActorsBySide(ActorEntitySide.SideDef));
         Assert.Empty(battle.Systems);
         Assert.Equal(0, nodes.FreeCount);
     }

@@ -54,6 +54,113 @@ public class ActorDataTests
         Assert.Equal((FixedNum)130, actor.ActorData.AttrData.Damage);
     }
 
+    [Theory]
+    // hp before, after → the change's decreased flag and the presentation's decrease event
+    [InlineData(100, 60, true)]
+    [InlineData(60, 100, false)]
+    [InlineData(60, 59, true)]
+    public void An_hp_change_says_whether_it_fell_and_only_a_fall_shows_the_decrease(int from, int to, bool fell)
+    {
+        var world = new ActorWorld(withVisuals: true);
+        var actor = world.Add();
+        actor.ActorData.HP = from;
+        world.Frame();
+        var visual = world.Visuals[0];
+        visual.Events.Clear();
+        var flags = new List<bool>();
+        actor.Event.AddEventListener((int)ActorEntityEventType.ActorHpChg, new System.Action<FixedNum, bool>((p, d) => flags.Add(d)), this);
+        actor.ActorData.HP = to;
+        actor.FlushVisualEvent();
+        Assert.Equal([fell], flags);
+        Assert.Equal(fell, visual.Events.Contains((int)EntityVisualEvent.PLAYER_ENTITY_DECREASE_HP));
+    }
+
+    [Theory]
+    // which value, set twice to the same → events
+    [InlineData("shield")]
+    [InlineData("nodeath")]
+    public void Setting_a_shield_or_no_death_count_to_its_value_again_sends_nothing(string which)
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        var sent = new List<(int Old, int New)>();
+        var type = which == "shield" ? ActorEntityEventType.ActorShiledChanged : ActorEntityEventType.ActorNoDeathCountChange;
+        actor.Event.AddEventListener((int)type, new System.Action<int, int>((o, n) => sent.Add((o, n))), this);
+        for (int i = 0; i < 2; i++)
+        {
+            if (which == "shield") actor.ActorData.Shield = 30;
+            else actor.ActorData.NoDeathCount = 2;
+        }
+        Assert.Equal([(0, which == "shield" ? 30 : 2)], sent);
+    }
+
+    [Theory]
+    // new move speed → move speed events
+    [InlineData(5, 0)]
+    [InlineData(7, 1)]
+    public void A_refresh_announces_the_move_speed_only_when_it_changed(int speed, int events)
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        actor.ActorData.m_baseData.MoveSpeed = 5;
+        actor.ActorData.MarkBaseImpactDirty();
+        int sent = 0;
+        actor.Event.AddEventListener((int)ActorEntityEventType.ActorMoveSpeedChanged, new System.Action(() => sent++), this);
+        actor.ActorData.m_baseData.MoveSpeed = speed;
+        actor.ActorData.MarkBaseImpactDirty();
+        Assert.Equal(events, sent);
+    }
+
+    [Theory]
+    // bonus kind at 40 of 100 hp (three fifths lost, half of it a bonus): the value before → after
+    [InlineData("speed", 10, 13)]
+    [InlineData("recovery", 10, 13)]
+    [InlineData("dodge", 10, 13)]
+    [InlineData("damage", 100, 130)]
+    public void Each_hp_percent_bonus_grows_its_attribute_by_its_share_of_the_lost_hp(string kind, int before, int after)
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        var b = actor.ActorData.m_baseData;
+        FixedNum half = FixedNum.One / 2;
+        switch (kind)
+        {
+            case "speed": b.AttackSpeed = before; b.HPPercentAddAtkSpeed = half; break;
+            case "recovery": b.RecoveryHpVal = before; b.RecoveryHpPercent = before; b.HPPercentAddRecoveryHp = half; break;
+            case "dodge": b.DodgeRatio = before; b.HPPercentAddDogeRatio = half; break;
+            default: b.Damage = before; b.HPPercentAddAtkDamage = half; break;
+        }
+        actor.ActorData.MarkBaseImpactDirty();
+        // A second change starts again from the values before the bonus.
+        actor.ActorData.HP = 80;
+        actor.ActorData.HP = 40;
+        var a = actor.ActorData.AttrData;
+        FixedNum got = kind switch { "speed" => a.AttackSpeed, "recovery" => a.RecoveryHpVal, "dodge" => a.DodgeRatio, _ => a.Damage };
+        Assert.True(FixedNum.Abs(got - after) < FixedNum.Tenth / 1000, $"{kind}: {got}");
+        if (kind == "recovery") Assert.True(FixedNum.Abs(a.RecoveryHpPercent - after) < FixedNum.Tenth / 1000, $"percent: {a.RecoveryHpPercent}");
+    }
+
+    [Theory]
+    // hp, new maximum → damage sent
+    [InlineData(50, 50, null)]    // lowered to exactly the hp: nothing
+    [InlineData(50, 60, null)]
+    [InlineData(50, 30, 20)]
+    public void Lowering_max_hp_hurts_only_by_the_hp_above_it(int hp, int max, int? damage)
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        actor.ActorData.HP = hp;
+        var sent = new List<int>();
+        actor.Event.AddEventListener((int)ActorEntityEventType.SkillImpacted,
+            new System.Action<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>((c, d, i, s) => sent.Add(d.damage)), this);
+        var set = new ActorAttrImpactMgr("test");
+        actor.ActorData.RegAttrImpact(set);
+        set.AddAttrImpact(ActorAttrDataType.MaxHp, ActorAttrAddType.ABSOLUTE_VAL, max - 100);
+        set.SetDirty();
+        Assert.Equal(max, actor.ActorData.AttrData.MaxHP);
+        Assert.Equal(damage is { } d ? [d] : [], sent);
+    }
+
     [Fact]
     public void Raising_max_hp_heals_by_the_amount_raised_and_lowering_it_hurts_by_the_excess()
     {

@@ -92,6 +92,7 @@ public class MonsterEntityTests
 
     [Theory]
     [InlineData(0, true)]
+    [InlineData(1, false)]
     [InlineData(5000, false)]
     public void A_world_boss_starts_with_the_bosss_current_hp_and_dies_next_frame_at_zero(int currHp, bool diesNextFrame)
     {
@@ -107,5 +108,17 @@ public class MonsterEntityTests
         Assert.False(monster.IsDied);
         world.Battle.TickFrame(1);
         Assert.Equal(diesNextFrame, monster.IsDied);
+    }
+
+    [Theory]
+    // monster → boss, world boss
+    [InlineData(KindsWorld.Grunt, false, false)]
+    [InlineData(KindsWorld.WorldBoss, true, true)]
+    public void A_monster_is_a_boss_or_a_world_boss_as_its_table_says(uint id, bool boss, bool worldBoss)
+    {
+        var world = new KindsWorld();
+        var monster = world.Monster(id)!;
+        Assert.Equal(boss, monster.IsBoss());
+        Assert.Equal(worldBoss, monster.IsWorldBoss());
     }
 }

@@ -70,6 +70,25 @@ public class PlayerCombatCmptTests
         Assert.True(booty.NoRecoveryItem);
     }
 
+    [Theory]
+    // raw steps off one second after the kill → still pending
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    public void Recovery_pickups_are_taken_at_exactly_one_second_after_the_kill(long raw, bool pending)
+    {
+        using var world = new PlayersWorld();
+        var player = world.Player()!;
+        var booty = player.GetBootyMgr()!;
+        world.Frame();
+        FixedNum killedAt = world.Context.time;
+        Kill(world.Monster());
+
+        world.Context.time = FixedNum.FromRaw((killedAt + FixedNum.One).RawValue + raw);
+        world.Context.actorMgr.CallFrameTick();
+
+        Assert.Equal(pending, !booty.NoRecoveryItem);
+    }
+
     [Fact]
     public void Every_player_rolls_a_kill_for_itself_in_creation_order()
     {
@@ -117,13 +136,15 @@ public class PlayerCombatCmptTests
 
     // Radii 0.5 + 0.5: a touch at exactly 1 counts.
     [Theory]
-    [InlineData(1, 0, true)]
-    [InlineData(0, 1, true)]
-    [InlineData(1, 1, false)]
-    public void Contact_damage_hurts_within_the_sum_of_the_radii_on_the_plane(int dx, int dz, bool hurt)
+    [InlineData(1, 0, 0, true)]
+    [InlineData(0, 1, 0, true)]
+    [InlineData(1, 1, 0, false)]
+    [InlineData(11, 0, 10, true)]   // measured from the player, wherever it stands
+    [InlineData(9, 1, 10, false)]
+    public void Contact_damage_hurts_within_the_sum_of_the_radii_on_the_plane(int dx, int dz, int px, bool hurt)
     {
         using var world = new PlayersWorld();
-        var player = world.Player()!;
+        var player = world.Player(pos: new FixedVector3(px, 0, 0))!;
         var hits = ImpactsOf(player);
         var spiky = world.Monster(PlayersWorld.Spiky, pos: new FixedVector3(dx, 5, dz));
 
@@ -147,6 +168,26 @@ public class PlayerCombatCmptTests
         for (int f = 0; f < 30; f++) world.Frame();
 
         Assert.Equal(new ActorEntity[] { low, low }, hits);
+    }
+
+    [Theory]
+    // the player dead, the touching enemy dead → hurt
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Contact_damage_needs_a_living_player_and_a_living_enemy(bool playerDead, bool enemyDead, bool hurt)
+    {
+        using var world = new PlayersWorld();
+        var player = world.Player()!;
+        var hits = ImpactsOf(player);
+        var spiky = world.Monster(PlayersWorld.Spiky, pos: new FixedVector3(1, 0, 0));
+        spiky.ConfigData.m_diedDestroyTime = 100;
+        if (playerDead) Kill(player);
+        if (enemyDead) Kill(spiky);
+
+        for (int f = 0; f < 15; f++) world.Frame();
+
+        Assert.Equal(hurt ? new ActorEntity[] { spiky } : Array.Empty<ActorEntity>(), hits);
     }
 
     [Fact]

@@ -151,4 +151,31 @@ public class ActorStateMachineTests
         // The die state's entry runs the manager's die callback before the actor's state changes.
         Assert.Equal([ActorStateID.Idle, ActorStateID.Die], seen);
     }
+
+    [Theory]
+    // removal delay → the removal time set at death (time 2)
+    [InlineData(5, 7)]
+    [InlineData(0, 0)]
+    public void Death_sets_a_removal_time_only_for_a_positive_delay(int delay, int at)
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        actor.ConfigData.m_diedDestroyTime = delay;
+        world.Context.time = 2;
+        Send(actor, ActorStateEvent.Actor_Die);
+        Assert.Equal((FixedNum)at, actor.m_waitDestroyTime);
+    }
+
+    [Fact]
+    public void A_state_keeps_its_first_output_for_an_event_and_ignores_empty_ids()
+    {
+        var state = new ActorIdleState();
+        state.InitializeState();
+        state.AddTransition((int)ActorStateEvent.Actor_Move, (int)ActorStateID.Stun);
+        state.AddTransition(SMBaseState.NullTransitionID, (int)ActorStateID.Skill);
+        state.AddTransition((int)ActorStateEvent.Actor_Relive, SMBaseState.NullStateId);
+        Assert.Equal((int)ActorStateID.Move, state.GetOutputState((int)ActorStateEvent.Actor_Move));
+        Assert.Equal(SMBaseState.NullStateId, state.GetOutputState(SMBaseState.NullTransitionID));
+        Assert.Equal(SMBaseState.NullStateId, state.GetOutputState((int)ActorStateEvent.Actor_Relive));
+    }
 }
