@@ -83,6 +83,7 @@ public sealed class LongHunRedPointTests
     [InlineData("H3 E1 L10 " + AllWorn, "-----", false)]
     [InlineData("H7 E1 W 7101@7 7102@7 7103@7 7104@7 7105@7", "-----", false)]
     [InlineData("H3 W 7101@2 7102@3 7103@3 7104@3 7105@3", "--S--", true)]
+    [InlineData("H3 W 7101@3 7102@3 7103@3 7104@3 7105@2", "--S--", true)]
     [InlineData("H3 G9 W 7101@2 7102@3 7103@3 7104@3 7105@3", "-----", false)]
     [InlineData("H9 W 7101@9 7102@9 7103@9 7104@9 7105@9", "-----", false)]
     [InlineData("H3 W 7101@3 7102@3 7103@3 7104@3 B 7105@1", "---PX", true)]

@@ -152,6 +152,9 @@ public sealed class LongHunRulesTests
         d.UpdateEquipData(Worn(Entry(1, 7101, level: 5)));
         LongHunInfo worn = d.GetEquipLongHunInfoByPos(1)!;
         Assert.Equal(60f, d.GetFightByInfo(worn, 0));
+        // A bag piece of the same fight value is no better.
+        d.UpdateBagItemData(Bag(Entry(9, 7101, level: 5)));
+        Assert.False(d.CheckCanChangeEquippingEquip(d.GetLongHunBagInfoByGid(9, false)));
         // Quality 4 prefix 1 has the re-forge factor 0.5: at level 1, 2 × (1.5 × 30 + 1) = 92.
         d.UpdateBagItemData(Bag(Entry(10, 7111, level: 1, quality: 4), Entry(11, 7111, level: 1, quality: 2), Entry(12, 7112, level: 1)));
         LongHunInfo strong = d.GetLongHunBagInfoByGid(10, false)!, weak = d.GetLongHunBagInfoByGid(11, false)!, locked = d.GetLongHunBagInfoByGid(12, false)!;

@@ -111,6 +111,13 @@ public sealed class PlayerLongHunDataTests
         Assert.Equal(new uint[] { 20, 11 }, d.GetAllEquipDatas(true).Select(e => e.ItemGID));
         Assert.Equal((1, 2), (d.GetItemNum(7101, true), d.GetItemNum(7102, true) + d.GetItemNum(7101, false)));
         Assert.Equal(1u, d.GetLongHunLevel());
+
+        // A whole set replaces every slot: the one it leaves out is emptied; an item number 0 finds no slot.
+        d.UpdateEquipData(Worn(true, [Entry(30, 7101)], 45));
+        Assert.Equal(new uint[] { 0, 30, 0, 0, 0, 0 }, d.GetEquipLongHunInfos().Select(e => e.ItemGID));
+        Assert.Null(d.GetEquipLongHunInfoByGid(0));
+        Assert.Equal((20u, 30u), (d.GetLongHunBagInfoByGid(20, true)!.ItemGID, d.GetLongHunBagInfoByGid(30, true)!.ItemGID));
+        Assert.Null(d.GetLongHunBagInfoByGid(30, false));
     });
 
     [Theory]

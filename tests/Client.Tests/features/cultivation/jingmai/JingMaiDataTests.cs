@@ -55,6 +55,7 @@ public sealed class JingMaiDataTests
         { "energy and gold for five", [], 50, 500, 10, 5, 0, true, true, false },
         { "gold for four only", [], 50, 400, 10, 5, 0, true, false, false },
         { "a role level below the level row's", [E(1, 3), E(2, 1)], 500, 5000, 10, 5, 0, false, false, false },
+        { "a role level exactly the level row's", [E(1, 3), E(2, 1)], 500, 5000, 12, 5, 0, true, true, false },
         { "the last meridian, whatever is held", [E(1, 3), E(2, 3), E(3, 1)], 500, 5000, 30, 5, 9, false, false, true },
         { "param 0 leaves the role level test alone", [], 0, 0, 10, 0, 0, false, true, false },
         { "a 64-bit product of energy", [], 50, 5000, 10, 429496730, 0, true, false, false },

@@ -21,7 +21,8 @@ public sealed class LingGenDataTests
     /// <summary>
     /// Pool levels 1 (from role level 10, two stones) and 2 (the top); element 1: 1 → 2 ordinary for 10, 2 → 3 a
     /// breakthrough for 20 and one crystal, 3 → 4 ordinary for 0; element 2: 1 → 2 a breakthrough for 0 and one crystal;
-    /// element 3: 1 → 2 a breakthrough without item; element 4: 1 → 2 from pool level 2.
+    /// element 3: 1 → 2 a breakthrough without item; element 4: 1 → 2 from pool level 2; element 5: 1 → 2 a
+    /// breakthrough asking 0 of its item; element 7: 1 → 2 a breakthrough for 20 and one crystal from pool level 2.
     /// </summary>
     private static ResBinUtil Reader()
     {
@@ -34,8 +35,8 @@ public sealed class LingGenDataTests
             return row;
         }
 
-        static FiveElemLevelConfig E(int type, int level, int tupo, int cost, uint item = 0, int min = 1)
-            => new() { Type = type, Level = level, TuPoLevel = tupo, ConsumeLingQi = cost, TupoItemID = item, TupoItemNum = item == 0 ? 0 : 1, LingChiLevelMin = min, LevelName = $"E{type}.{level}" };
+        static FiveElemLevelConfig E(int type, int level, int tupo, int cost, uint item = 0, int min = 1, int? num = null)
+            => new() { Type = type, Level = level, TuPoLevel = tupo, ConsumeLingQi = cost, TupoItemID = item, TupoItemNum = num ?? (item == 0 ? 0 : 1), LingChiLevelMin = min, LevelName = $"E{type}.{level}" };
         var (util, _, _) = Tables.Reader(
             ("LingChiLevelConfig", Tables.File(P(1, 10, 2), P(2, 30, 0))),
             ("LingGenParamConfig", Tables.File(new LingGenParamConfig { GenLingQiTime = 120 })),
@@ -43,7 +44,9 @@ public sealed class LingGenDataTests
                 E(1, 1, 1, 10), E(1, 2, 1, 20, Crystal), E(1, 3, 2, 0), E(1, 4, 2, 5),
                 E(2, 1, 1, 0, Crystal), E(2, 2, 2, 0),
                 E(3, 1, 1, 10), E(3, 2, 2, 10),
-                E(4, 1, 1, 10, min: 2), E(4, 2, 1, 10))),
+                E(4, 1, 1, 10, min: 2), E(4, 2, 1, 10),
+                E(5, 1, 1, 10, Crystal, num: 0), E(5, 2, 2, 10),
+                E(7, 1, 1, 20, Crystal, min: 2), E(7, 2, 2, 10))),
             ("GoodsConfig", Tables.File(new GoodsConfig { ItemID = (int)Stone, Name = "stone", MaxStack = 999 }, new GoodsConfig { ItemID = (int)Crystal, Name = "crystal", MaxStack = 999 })));
         return util;
     }
@@ -95,6 +98,9 @@ public sealed class LingGenDataTests
         { "a breakthrough without item is neither", 1, 50, 1, 3, 1, false, false, false },
         { "a step below its pool level", 1, 50, 0, 4, 1, false, false, false },
         { "the same step at its pool level", 2, 50, 0, 4, 1, true, false, false },
+        { "a breakthrough asking none of its item is neither", 1, 50, 1, 5, 1, false, false, false },
+        { "a breakthrough below its pool level", 1, 50, 1, 7, 1, false, false, false },
+        { "the same breakthrough at its pool level", 2, 50, 1, 7, 1, false, true, true },
         { "the top level", 1, 50, 1, 1, 4, false, false, false },
         { "no row", 1, 50, 1, 6, 1, false, false, false },
     };
@@ -115,6 +121,7 @@ public sealed class LingGenDataTests
     [Theory]
     [InlineData("materials and role level", 1, 20, 2, true)]
     [InlineData("a role level below the row's", 1, 9, 2, false)]
+    [InlineData("exactly the row's role level", 1, 10, 2, true)]
     [InlineData("one stone short", 1, 20, 1, false)]
     [InlineData("the top level, whatever is held", 2, 40, 9, false)]
     [InlineData("no row", 5, 40, 9, false)]

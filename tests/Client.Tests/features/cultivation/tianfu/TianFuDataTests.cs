@@ -131,11 +131,28 @@ public sealed class TianFuDataTests
         player.UpdateQiHunZhenQi(99);
         Assert.Equal(40u, Data.GetAllUpLvNeedQiHun());
         Assert.Equal(1u, Data.UpLvQiHunData.m_upLvTimes);
+        // Exactly the first two levels' cost takes both.
+        player.UpdateQiHunZhenQi(100);
+        Assert.Equal(100u, Data.GetAllUpLvNeedQiHun());
+        Assert.Equal(2u, Data.UpLvQiHunData.m_upLvTimes);
 
         Data.UpdateQiHunBagData(QiHunPush(true, [H(20, 31, level: 1)]));
         Assert.Equal(0u, Data.GetAllUpLvNeedQiHun());
         Assert.Equal((0u, 0u), (Data.UpLvQiHunData.m_tianFuGID, Data.UpLvQiHunData.m_upLvTimes));
     });
+
+    // Slots 1 to 3 open from level 1, slot 4 from 30, the rest from 40; nothing worn, every open QiYuan slot is free.
+    [Theory]
+    [InlineData(29, "1,2,3", "2,3")]
+    [InlineData(30, "1,2,3,4", "2,3,4")]
+    [InlineData(40, "1,2,3,4,5,6,7,8,9,10,11,12,13", "2,3,4,5,6,7,8,9,10,11,12,13")]
+    public void A_slot_opens_at_exactly_its_opening_level(int level, string open, string free)
+        => ProcessStart.Run(() => Signed((ushort)level, (_, _) =>
+        {
+            Assert.Equal(open, string.Join(",", Enumerable.Range(1, 13).Where(p => Data.CheckOpen((uint)p))));
+            Assert.Equal(free, string.Join(",", Data.GetRemainPosList()));
+            Assert.False(Data.CheckEquipPosIsMax());
+        }));
 
     [Fact]
     public void Slots_follow_the_opening_levels_and_each_type_s_wear_limit_and_the_reds_ask_no_gate()
