@@ -364,6 +364,8 @@ public sealed class LeaguePeerTests : IDisposable
     {
         using Player a = SignIn("mu");
         Player b = SignIn("nu");
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        Assert.Equal(PeerResults.LeagueNoTeam, a.Wait(CSPvpConfirmMatchRes.CmdId).Body.PvpConfirmMatchRes!.Result.Ret);
         a.Send(CSContinuePvpBattleReq.CmdId);
         Assert.Equal(PeerResults.LeagueNoBattle, a.Wait(CSContinuePvpBattleRes.CmdId).Body.ContinuePvpBattleRes!.Result.Ret);
         a.Send(CSPvpReliveReq.CmdId);
@@ -412,6 +414,26 @@ public sealed class LeaguePeerTests : IDisposable
         a.Client.PumpUntil(() => m_server.Sessions.Count == 1, "the closed connection gone");
         using Player back = SignIn("psi");
         back.Wait(CSNotifyUnfinishPvpBattleData.CmdId);
+    }
+
+    [Fact]
+    public void After_a_deadline_the_confirmed_go_back_to_the_queue_s_front_in_team_order_and_pair_again()
+    {
+        m_peers.League.Options.MatchPlayerCount = 3;
+        using Player a = SignIn("alef"), b = SignIn("bet"), c = SignIn("gimel"), d = SignIn("dalet");
+        foreach (Player p in new[] { a, b, c }) p.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Wait(CSPvpConfirmMatchRes.CmdId);
+        d.Send(CSPvpStartMatchReq.CmdId);
+        d.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        System.Threading.Interlocked.Add(ref m_ticks, m_peers.League.Options.ConfirmSeconds * 1000L);
+        m_server.CheckTimes();
+        MatchTeamData team = d.Wait(CSPvpNotifyMatchSucc.CmdId).Body.PvpNotifyMatchSucc!.TeamData;
+        Assert.Equal([a.Role, b.Role, d.Role], team.PlayerData.Take(team.PlayerCount).Select(p => p.PlayerData.RoleBaseShowData.RoleID));
+        c.Client.PumpUntil(() => c.States().Count == 3, "free");
+        Assert.Equal(3, c.States()[^1]);
     }
 
     [Fact]
