@@ -119,6 +119,16 @@ public sealed class ChatPeerTests : IDisposable
         (req.ChatType, req.Text, req.ToRoleID) = ((byte)type, text, to);
     });
 
+    private static int SpeakVoice(Role r, CS_CHAT_TYPE type, ulong to = 0) => Exchange(r, CSChatSpeakReq.CmdId, CSChatSpeakRes.CmdId, p =>
+    {
+        CSChatSpeakReq req = p.Body.ChatSpeakReq!;
+        (req.ChatType, req.Text, req.ToRoleID, req.VoiceID, req.VoiceUrl, req.VoiceTime) = ((byte)type, "voice", to, "v-1", "https://voice.example.com/v-1.amr", 3);
+    });
+
+    private static (string?, string?, int) Voice(CSChatItemData line) => (line.VoiceID, line.VoiceUrl, line.VoiceTime);
+
+    private static readonly (string?, string?, int) SpokenVoice = ("v-1", "https://voice.example.com/v-1.amr", 3);
+
     /// <summary>Pumps the listed roles until each holds the given number of lines.</summary>
     private static void Lines(params (Role R, int Count)[] want)
     {
@@ -189,6 +199,10 @@ public sealed class ChatPeerTests : IDisposable
         { "a relative address", "12", "/x/12.amr", 2, PeerResults.ChatBadVoice },
         { "a space in the address", "12", "https://voice.example.com/a b", 2, PeerResults.ChatBadVoice },
         { "credentials in the address", "12", "https://me:pw@voice.example.com/12", 2, PeerResults.ChatBadVoice },
+        { "dashes and underscores in the id", "a-b_c", "", 0, 0 },
+        { "a tilde in the address", "12", "https://voice.example.com/~me/12.amr", 1, 0 },
+        { "another scheme with a host", "12", "ftp://voice.example.com/12", 1, PeerResults.ChatBadVoice },
+        { "an address without a host", "12", "https:///12", 1, PeerResults.ChatBadVoice },
     };
 
     [Theory]
@@ -290,10 +304,41 @@ public sealed class ChatPeerTests : IDisposable
         Assert.Equal((1, (byte)2, alice.Id, "hello world"), (own.IsSender, own.ChatType, own.RoleBaseData.RoleID, own.Text));
         Assert.Equal((0, (byte)2, alice.Id, "alice"), (seen.IsSender, seen.ChatType, seen.RoleBaseData.RoleID, seen.RoleBaseData.RoleName));
         Assert.Equal(own.Time, seen.Time);
+        Assert.Equal((0, 0), (own.IsRead, seen.IsRead));
 
-        // Carol's own lines still reach the others.
+        // A voice line carries its voice; a connection signed in without a role hears nothing.
+        var bare = new LoopbackClient(Key);
+        int bareLines = 0;
+        try
+        {
+            bare.Inspect = pkg => bareLines += pkg.Head.Cmd == CSChatNotifySpeak.CmdId ? 1 : 0;
+            bare.ConnectTo(m_server);
+            Assert.True(m_login.Store.SignIn("dave", "pw", out uint daveUin, out string daveKey));
+            PeerClients.SendLogin(bare, daveUin, daveKey);
+            bare.PumpUntil(() => bare.Packages.Contains(CSActLoginRes.CmdId), "account login");
+            Assert.Equal(0, SpeakVoice(alice, CS_CHAT_TYPE.CS_CHAT_WORLD));
+            Lines((alice, 2), (bob, 2));
+            Assert.Equal(SpokenVoice, Voice(bob.Lines[1]));
+            for (int i = 0; i < 30; i++) bare.Frame();
+            Assert.Equal(0, bareLines);
+        }
+        finally
+        {
+            bare.Dispose();
+        }
+
+        Offline("carol");
+        Online("carol");
+
+        // Her login's history leaves the black-listed speaker's lines out; her own lines still reach the others and her history.
+        Settle();
+        Assert.Empty(carol.Lines);
         Assert.Equal(0, Speak(carol, CS_CHAT_TYPE.CS_CHAT_WORLD, "me too"));
-        Lines((alice, 2), (bob, 2), (carol, 1));
+        Lines((alice, 3), (bob, 3), (carol, 1));
+        Online("carol");
+        Lines((carol, 1));
+        Settle();
+        Assert.Equal(["me too"], carol.Lines.Select(l => l.Text));
     }
 
     [Fact]
@@ -302,7 +347,7 @@ public sealed class ChatPeerTests : IDisposable
         Role alice = Online("alice"), bob = Online("bob");
         Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_PRIATE, "psst", bob.Id));
         Lines((alice, 1), (bob, 1));
-        Assert.Equal((1, bob.Id, (byte)3), (alice.Lines[0].IsSender, alice.Lines[0].RoleBaseData.RoleID, alice.Lines[0].ChatType));
+        Assert.Equal((1, bob.Id, (byte)3, (byte)1), (alice.Lines[0].IsSender, alice.Lines[0].RoleBaseData.RoleID, alice.Lines[0].ChatType, alice.Lines[0].IsRead));
         Assert.Equal((0, alice.Id, (byte)0), (bob.Lines[0].IsSender, bob.Lines[0].RoleBaseData.RoleID, bob.Lines[0].IsRead));
 
         // Bob goes away; twelve lines wait for him and come in pushes of at most ten after his login, in order.
@@ -359,6 +404,18 @@ public sealed class ChatPeerTests : IDisposable
     }
 
     [Fact]
+    public void A_login_brings_voice_lines_again_with_their_voice()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(0, SpeakVoice(alice, CS_CHAT_TYPE.CS_CHAT_WORLD));
+        Assert.Equal(0, SpeakVoice(alice, CS_CHAT_TYPE.CS_CHAT_PRIATE, bob.Id));
+        Lines((bob, 2));
+        Online("bob");
+        Lines((bob, 2));
+        Assert.All(bob.Lines, l => Assert.Equal(SpokenVoice, Voice(l)));
+    }
+
+    [Fact]
     public void A_deleted_conversation_is_gone_from_the_requester_s_side_only()
     {
         Role alice = Online("alice"), bob = Online("bob");
@@ -366,10 +423,14 @@ public sealed class ChatPeerTests : IDisposable
         Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_PRIATE, "before", bob.Id));
         Online("bob");
         Lines((bob, 1));
+        Assert.Equal(0, Speak(bob, CS_CHAT_TYPE.CS_CHAT_PRIATE, "reply", alice.Id));
+        Lines((bob, 2));
         Assert.Equal(0, Exchange(bob, CSChatDelReq.CmdId, CSChatDelRes.CmdId, p => p.Body.ChatDelReq!.RoleID = alice.Id));
         Online("bob");
         Settle();
         Assert.Empty(bob.Lines);
+        // Nothing kept for him: no push at all.
+        Assert.Empty(bob.Pushes);
         Assert.Equal(1L, m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM chat_private WHERE sender_deleted = 0")));
     }
 
@@ -392,10 +453,16 @@ public sealed class ChatPeerTests : IDisposable
         Assert.Equal(2, m_peers.Chat.SendSystemLine("maintenance at noon"));
         Lines((alice, 1), (bob, 1));
         Assert.Equal(((byte)1, "maintenance at noon", 0UL), (bob.Lines[0].ChatType, bob.Lines[0].Text, bob.Lines[0].RoleBaseData.RoleID));
+        Assert.Equal((0, (byte)0, string.Empty, string.Empty), (bob.Lines[0].IsSender, bob.Lines[0].IsRead, bob.Lines[0].VoiceID ?? string.Empty, bob.Lines[0].VoiceUrl ?? string.Empty));
+        Assert.Equal((string.Empty, string.Empty), (bob.Lines[0].RoleBaseData.RoleName ?? string.Empty, bob.Lines[0].RoleBaseData.HeadURL ?? string.Empty));
         Assert.Equal(0, Exchange(alice, CSGMReq.CmdId, CSGMRes.CmdId, p => p.Body.GMReq!.input = "sysmsg server restarts soon"));
         Lines((alice, 2), (bob, 2));
         Assert.Equal("server restarts soon", bob.Lines[1].Text);
         Assert.StartsWith("usage", m_peers.Chat.SysMsgCommand([]), StringComparison.Ordinal);
+        const string TooLong = "sysmsg: the text is longer than 255 bytes or holds a control character";
+        Assert.Equal("sysmsg: sent to 2 roles", m_peers.Chat.SysMsgCommand([new string('字', 85)]));
+        Assert.Equal(TooLong, m_peers.Chat.SysMsgCommand([new string('字', 86)]));
+        Assert.Equal(TooLong, m_peers.Chat.SysMsgCommand(["bell"]));
     }
 
     [Fact]
@@ -407,15 +474,20 @@ public sealed class ChatPeerTests : IDisposable
         Assert.Equal(((byte)2, "welcome", m_peers.Chat.Options.SpeakerRoleId), (alice.Lines[0].ChatType, alice.Lines[0].Text, alice.Lines[0].RoleBaseData.RoleID));
         int? ret = null;
         string? name = null;
-        uint fight = 0;
+        uint fight = 0, number = 0;
+        string? head = null, sign = null;
         alice.Client!.Inspect += pkg =>
         {
-            if (pkg.Head.Cmd == CSRoleDetailRes.CmdId) (ret, name, fight) = (pkg.Body.RoleDetailRes!.Result.Ret, pkg.Body.RoleDetailRes.RoleData.BaseData.RoleName, pkg.Body.RoleDetailRes.RoleData.BaseData.FightVal);
+            if (pkg.Head.Cmd != CSRoleDetailRes.CmdId) return;
+            CSRoleBaseData d = pkg.Body.RoleDetailRes!.RoleData.BaseData;
+            (number, head, sign) = (d.RoleNO, d.HeadURL, d.Sign);
+            (ret, name, fight) = (pkg.Body.RoleDetailRes!.Result.Ret, d.RoleName, d.FightVal);
         };
         Assert.True(alice.Client.Send(CSRoleDetailReq.CmdId, fill: p => p.Body.RoleDetailReq!.RoleID = m_peers.Chat.Options.SpeakerRoleId));
         alice.Client.PumpUntil(() => ret is not null, "detail");
         // His detail's fight value is that of the attributes it shows, not 0 over a figure with 10000 HP; his chat line says the same.
         Assert.Equal((0, m_peers.Chat.Options.SpeakerName, 2510u, 2510u), (ret, name, fight, alice.Lines[0].RoleBaseData.FightVal));
+        Assert.Equal(((uint)(m_peers.Chat.Options.SpeakerRoleId % 1_000_000), string.Empty, string.Empty), (number, head ?? string.Empty, sign ?? string.Empty));
     }
 
     [Fact]

@@ -254,6 +254,8 @@ public sealed partial class LeaguePeerTests : IDisposable
         MatchTeamData team = b.Wait(CSPvpNotifyMatchSucc.CmdId).Body.PvpNotifyMatchSucc!.TeamData;
         Assert.Equal([a.Role, b.Role], team.PlayerData.Take(team.PlayerCount).Select(p => p.PlayerData.RoleBaseShowData.RoleID));
         Assert.Equal("alpha", team.PlayerData[0].PlayerData.RoleBaseShowData.RoleName);
+        Assert.Equal((1000, 2, 0), (team.PlayerData[0].PlayerData.Score, team.PlayerData[0].PlayerData.DivisionID, team.PlayerData[0].PlayerData.CumuWinNum));
+        Assert.True(a.Wait(CSPvpNotifyAreaInfo.CmdId).Body.PvpNotifyAreaInfo!.EndTime > (uint)m_server.Options.Clock().ToUnixTimeSeconds(), "the season ends after now");
         // The fighter brings its moves; the learned-skill list (library ids) starts empty for a new role.
         Assert.True(team.PlayerData[0].PlayerData.BattlePlayData.BaseData.ZhaoShiSkillCount > 0);
         Assert.Equal(0, team.PlayerData[0].PlayerData.BattlePlayData.SkillCount);
@@ -268,6 +270,7 @@ public sealed partial class LeaguePeerTests : IDisposable
         CSPvpNotifyEnterBattle eb = b.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!;
         Assert.Equal((777, 2, a.Role, b.Role), (ea.RandSeed, ea.PlayerCnt, ea.PlayerData[0].RoleBaseShowData.RoleID, ea.PlayerData[1].RoleBaseShowData.RoleID));
         Assert.Equal((ea.RandSeed, ea.RelayRoomInfo.RoomID, ea.MapID), (eb.RandSeed, eb.RelayRoomInfo.RoomID, eb.MapID));
+        Assert.Equal(1u, ea.RelayRoomInfo.RoomID);
         Assert.Equal([1, 2], a.States());
 
         // Beta's record arrives first and fixes the outcome; alpha's differing record changes nothing.
@@ -308,8 +311,14 @@ public sealed partial class LeaguePeerTests : IDisposable
         a.Wait(CSPvpNotifyMatchSucc.CmdId);
         a.Send(CSPvpConfirmMatchReq.CmdId);
         a.Wait(CSPvpConfirmMatchRes.CmdId);
-        // The deadline runs on the peer's clock: a second on, the team is cancelled, however late the confirmation came.
-        System.Threading.Interlocked.Add(ref m_ticks, 1000);
+        // The deadline runs on the peer's clock: a tick short of the second the team stands; a second on, it is
+        // cancelled, however late the confirmation came.
+        System.Threading.Interlocked.Add(ref m_ticks, 999);
+        m_server.CheckTimes();
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpConfirmMatchRes.CmdId, 2);
+        Assert.Equal(0, a.Count(CSPvpNotifyMatchTeamCancel.CmdId));
+        System.Threading.Interlocked.Add(ref m_ticks, 1);
         m_server.CheckTimes();
         a.Wait(CSPvpNotifyMatchTeamCancel.CmdId);
         b.Wait(CSPvpNotifyMatchTeamCancel.CmdId);
@@ -350,6 +359,194 @@ public sealed partial class LeaguePeerTests : IDisposable
         Assert.Equal(PeerResults.LeagueAwardNotReady, a.Wait(CSPvpGetAwardRes.CmdId, 2).Body.PvpGetAwardRes!.Result.Ret);
         a.Send(CSPvpGetAwardReq.CmdId, p => (p.Body.PvpGetAwardReq!.AwardType, p.Body.PvpGetAwardReq.AwardParam) = (3, 1));
         Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId, 3).Body.PvpGetAwardRes!.Result.Ret);
+    }
+
+    [Fact]
+    public void A_player_whose_connection_closed_mid_battle_continues_it_once_and_a_continue_or_relive_without_a_battle_is_refused()
+    {
+        using Player a = SignIn("mu");
+        Player b = SignIn("nu");
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        Assert.Equal(PeerResults.LeagueNoTeam, a.Wait(CSPvpConfirmMatchRes.CmdId).Body.PvpConfirmMatchRes!.Result.Ret);
+        a.Send(CSContinuePvpBattleReq.CmdId);
+        Assert.Equal(PeerResults.LeagueNoBattle, a.Wait(CSContinuePvpBattleRes.CmdId).Body.ContinuePvpBattleRes!.Result.Ret);
+        a.Send(CSPvpReliveReq.CmdId);
+        Assert.Equal(PeerResults.LeagueNoBattle, a.Wait(CSPvpReliveRes.CmdId).Body.PvpReliveRes!.Result.Ret);
+        uint room = EnterBattle(a, b).RelayRoomInfo.RoomID;
+        b.Dispose();
+        a.Client.PumpUntil(() => m_server.Sessions.Count == 1, "the closed connection gone");
+
+        using Player back = SignIn("nu");
+        back.Send(CSContinuePvpBattleReq.CmdId);
+        Assert.Equal(0, back.Wait(CSContinuePvpBattleRes.CmdId).Body.ContinuePvpBattleRes!.Result.Ret);
+        Assert.Equal(room, back.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!.RelayRoomInfo.RoomID);
+        back.Send(CSContinuePvpBattleReq.CmdId);
+        Assert.Equal(PeerResults.LeagueNoBattle, back.Wait(CSContinuePvpBattleRes.CmdId, 2).Body.ContinuePvpBattleRes!.Result.Ret);
+
+        // Leaving is answered and frees the player.
+        back.Send(CSPvpBattleLeaveReq.CmdId);
+        Assert.Equal(0, back.Wait(CSPvpBattleLeaveRes.CmdId).Body.PvpBattleLeaveRes!.Result.Ret);
+        back.Client.PumpUntil(() => back.States().Count > 0 && back.States()[^1] == 3, "free");
+    }
+
+    [Fact]
+    public void A_closed_connection_leaves_the_queue_and_its_team_and_a_new_login_is_told_of_its_unfinished_battle()
+    {
+        using Player a = SignIn("chi");
+        Player q = SignIn("psi");
+        q.Send(CSPvpStartMatchReq.CmdId);
+        q.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        Assert.Equal(1, m_peers.League.Queued);
+        q.Dispose();
+        a.Client.PumpUntil(() => m_peers.League.Queued == 0, "the closed connection out of the queue");
+
+        Player b = SignIn("psi");
+        a.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId);
+        b.Dispose();
+        a.Wait(CSPvpNotifyMatchTeamCancel.CmdId);
+        a.Client.PumpUntil(() => a.States().Count == 3, "free");
+        Assert.Equal([1, 2, 3], a.States());
+
+        Player c = SignIn("psi");
+        EnterBattle(a, c);
+        c.Dispose();
+        a.Client.PumpUntil(() => m_server.Sessions.Count == 1, "the closed connection gone");
+        using Player back = SignIn("psi");
+        back.Wait(CSNotifyUnfinishPvpBattleData.CmdId);
+    }
+
+    [Fact]
+    public void After_a_deadline_the_confirmed_go_back_to_the_queue_s_front_in_team_order_and_pair_again()
+    {
+        m_peers.League.Options.MatchPlayerCount = 3;
+        using Player a = SignIn("alef"), b = SignIn("bet"), c = SignIn("gimel"), d = SignIn("dalet");
+        foreach (Player p in new[] { a, b, c }) p.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Wait(CSPvpConfirmMatchRes.CmdId);
+        d.Send(CSPvpStartMatchReq.CmdId);
+        d.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        System.Threading.Interlocked.Add(ref m_ticks, m_peers.League.Options.ConfirmSeconds * 1000L);
+        m_server.CheckTimes();
+        MatchTeamData team = d.Wait(CSPvpNotifyMatchSucc.CmdId).Body.PvpNotifyMatchSucc!.TeamData;
+        Assert.Equal([a.Role, b.Role, d.Role], team.PlayerData.Take(team.PlayerCount).Select(p => p.PlayerData.RoleBaseShowData.RoleID));
+        c.Client.PumpUntil(() => c.States().Count == 3, "free");
+        Assert.Equal(3, c.States()[^1]);
+    }
+
+    [Fact]
+    public void A_team_or_battle_refuses_a_new_match_a_battle_refuses_a_cancel_and_a_cancel_in_a_team_sends_the_confirmed_back()
+    {
+        using Player a = SignIn("xi"), b = SignIn("omicron");
+        a.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId);
+        a.Send(CSPvpStartMatchReq.CmdId);
+        Assert.Equal(PeerResults.LeagueBusy, a.Wait(CSPvpStartMatchRes.CmdId, 2).Body.PvpStartMatchRes!.Result.Ret);
+
+        // The confirmed goes back to matching, the one who cancelled is free.
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpConfirmMatchRes.CmdId);
+        b.Send(CSPvpCancelMatchReq.CmdId);
+        Assert.Equal(0, b.Wait(CSPvpCancelMatchRes.CmdId).Body.PvpCancelMatchRes!.Result.Ret);
+        a.Wait(CSPvpNotifyMatchTeamCancel.CmdId);
+        b.Client.PumpUntil(() => b.States().Count == 3, "free");
+        a.Client.PumpUntil(() => a.States().Count == 3, "matching");
+        Assert.Equal([1, 2, 1], a.States());
+        Assert.Equal([1, 2, 3], b.States());
+        Assert.Equal(1, m_peers.League.Queued);
+
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpNotifyEnterBattle.CmdId);
+        a.Send(CSPvpCancelMatchReq.CmdId);
+        Assert.Equal(PeerResults.LeagueBusy, a.Wait(CSPvpCancelMatchRes.CmdId).Body.PvpCancelMatchRes!.Result.Ret);
+        a.Send(CSPvpStartMatchReq.CmdId);
+        Assert.Equal(PeerResults.LeagueBusy, a.Wait(CSPvpStartMatchRes.CmdId, 3).Body.PvpStartMatchRes!.Result.Ret);
+    }
+
+    // Divisions as "id:min-max" or "id:min-max@minRank-maxRank"; alpha (the first role, first on equal scores) wins,
+    // loses or draws by its kills.
+    [Theory]
+    [InlineData("score at a division's bounds", "1:0-1029 2:1030-1099 3:900-985", 1, 0, 2, 3)]
+    [InlineData("the first place's division", "1:0-99999 3:0-99999@0-1", 1, 0, 3, 1)]
+    [InlineData("the second place's division", "1:0-99999 2:0-99999@2-2", 1, 0, 1, 2)]
+    [InlineData("equal scores: the first role first", "1:0-99999 2:0-99999@1-1", 0, 0, 2, 1)]
+    public void A_battle_s_players_take_the_highest_division_their_score_and_place_hold(string why, string divisions, int aKills, int bKills, int aDivision, int bDivision)
+    {
+        m_peers.League.Options.Divisions.Clear();
+        foreach (string d in divisions.Split(' '))
+        {
+            string[] idRest = d.Split(':'), scoreRank = idRest[1].Split('@'), score = scoreRank[0].Split('-');
+            string[] rank = scoreRank.Length > 1 ? scoreRank[1].Split('-') : ["0", "0"];
+            m_peers.League.Options.Divisions.Add(new PeerDivision(int.Parse(idRest[0]), int.Parse(score[0]), int.Parse(score[1]), int.Parse(rank[0]), int.Parse(rank[1])));
+        }
+
+        using Player a = SignIn("pi"), b = SignIn("rho");
+        EnterBattle(a, b);
+        Finish(a, (a.Role, aKills, 0), (b.Role, bKills, 0));
+        CSPvpNotifyAwardData da = a.Wait(CSPvpNotifyAwardData.CmdId, 2).Body.PvpNotifyAwardData!;
+        b.Send(CSPvpBattleFinReq.CmdId, p => p.Body.PvpBattleFinReq!.BattleResult.PlayerCount = 0);
+        CSPvpNotifyAwardData db = b.Wait(CSPvpNotifyAwardData.CmdId, 2).Body.PvpNotifyAwardData!;
+        Assert.True((aDivision, bDivision) == (da.DivisionID, db.DivisionID), why + ": " + da.DivisionID + "," + db.DivisionID);
+        // The best division reached stays the higher one.
+        Assert.True(da.BestDivisionID >= da.DivisionID && db.BestDivisionID >= db.DivisionID, da.BestDivisionID + "," + db.BestDivisionID);
+    }
+
+    [Fact]
+    public void A_record_s_outsiders_and_repeats_are_left_out_and_a_player_it_lacks_ranks_last()
+    {
+        using Player a = SignIn("sigma"), b = SignIn("tau");
+        EnterBattle(a, b);
+        Finish(a, (a.Role, 1, 0), (987_654_321, 9, 0), (a.Role, 9, 0));
+        PvpBattleStatisticResult r = a.Wait(CSPvpBattleFinRes.CmdId).Body.PvpBattleFinRes!.StatisticResult;
+        Assert.Equal(a.Role + ":1:30," + b.Role + ":2:-15", Rows(r));
+    }
+
+    [Fact]
+    public void Wins_in_a_row_count_toward_the_streak_a_loss_ends_it_and_the_day_counts_kills_assists_and_damage()
+    {
+        using Player a = SignIn("upsilon"), b = SignIn("phi");
+        for (int battle = 1; battle <= 2; battle++)
+        {
+            a.Send(CSPvpStartMatchReq.CmdId);
+            b.Send(CSPvpStartMatchReq.CmdId);
+            a.Wait(CSPvpNotifyMatchSucc.CmdId, battle);
+            b.Wait(CSPvpNotifyMatchSucc.CmdId, battle);
+            a.Send(CSPvpConfirmMatchReq.CmdId);
+            b.Send(CSPvpConfirmMatchReq.CmdId);
+            a.Wait(CSPvpNotifyEnterBattle.CmdId, battle);
+            a.Send(CSPvpBattleFinReq.CmdId, p =>
+            {
+                PvpBattleResult res = p.Body.PvpBattleFinReq!.BattleResult;
+                res.PlayerCount = 2;
+                (res.PlayerData[0].RoleID, res.PlayerData[0].KillCnt, res.PlayerData[0].AssistCnt, res.PlayerData[0].Damage) = (a.Role, 2, 3, 500);
+                (res.PlayerData[1].RoleID, res.PlayerData[1].DiedCnt) = (b.Role, 2);
+            });
+            a.Wait(CSPvpBattleFinRes.CmdId, battle);
+            b.Send(CSPvpBattleFinReq.CmdId, p => p.Body.PvpBattleFinReq!.BattleResult.PlayerCount = 0);
+            b.Wait(CSPvpBattleFinRes.CmdId, battle);
+        }
+
+        CSPvpNotifyStatisticData sa = a.Wait(CSPvpNotifyStatisticData.CmdId, 3).Body.PvpNotifyStatisticData!;
+        CSPvpNotifyStatisticData sb = b.Wait(CSPvpNotifyStatisticData.CmdId, 3).Body.PvpNotifyStatisticData!;
+        Assert.Equal((2u, 2u, 4u, 2u), (sa.Rank1stCnt, sa.WinCnt, sa.KillCnt, sa.MaxCumuWin));
+        Assert.Equal((0u, 0u, 0u, 0u), (sb.Rank1stCnt, sb.WinCnt, sb.KillCnt, sb.MaxCumuWin));
+        CSPvpNotifyAwardData da = a.Wait(CSPvpNotifyAwardData.CmdId, 3).Body.PvpNotifyAwardData!;
+        Assert.Equal((4, 6, 1000L), ((int)da.DailyKillNum, (int)da.DailyAssistNum, (long)da.DailyDamage));
+
+        // The next team shows the winner's two in a row and the loser's none.
+        a.Send(CSPvpStartMatchReq.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        MatchTeamData team = a.Wait(CSPvpNotifyMatchSucc.CmdId, 3).Body.PvpNotifyMatchSucc!.TeamData;
+        Assert.Equal([2, 0], team.PlayerData.Take(team.PlayerCount).Select(p => p.PlayerData.CumuWinNum));
     }
 
     [Fact]
@@ -412,17 +609,23 @@ public sealed partial class LeaguePeerTests : IDisposable
         m_peers.Items.EnsureBag(a.Role);
         m_peers.Items.Bags.Change(a.Role, bag =>
         {
-            bag.SetWallet(bag.Wallet() with { Diamond = 15 });
+            bag.SetWallet(bag.Wallet() with { Diamond = 75 });
             return 0;
         });
         EnterBattle(a, b);
 
-        // The first relive costs 10 of the 15; the second's 20 is not held: refused, nothing taken, not counted.
+        // The relives cost 10, 20 and 40 of the 75, and every later one the ladder's last 40: not held, refused, nothing
+        // taken, not counted.
+        uint[] left = [65, 45, 5];
+        for (int i = 0; i < left.Length; i++)
+        {
+            a.Send(CSPvpReliveReq.CmdId);
+            Assert.Equal(0, a.Wait(CSPvpReliveRes.CmdId, i + 1).Body.PvpReliveRes!.Result.Ret);
+            Assert.Equal(left[i], Wallet(a.Role).Diamond);
+        }
+
         a.Send(CSPvpReliveReq.CmdId);
-        Assert.Equal(0, a.Wait(CSPvpReliveRes.CmdId).Body.PvpReliveRes!.Result.Ret);
-        Assert.Equal(5u, Wallet(a.Role).Diamond);
-        a.Send(CSPvpReliveReq.CmdId);
-        Assert.Equal(PeerResults.CostNotHeld, a.Wait(CSPvpReliveRes.CmdId, 2).Body.PvpReliveRes!.Result.Ret);
+        Assert.Equal(PeerResults.CostNotHeld, a.Wait(CSPvpReliveRes.CmdId, 4).Body.PvpReliveRes!.Result.Ret);
         Assert.Equal(5u, Wallet(a.Role).Diamond);
 
         // A finished battle reaches the first daily award: its 100 gold land in the wallet.

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Net.Http;
 using System.Text.Json;
 using System.Threading.Tasks;
@@ -36,6 +37,17 @@ public sealed class NameRulesTests
         { "text", SixtyMarks, NameRules.Verdict.BadCharacter },
         { "text", new string('字', 43), NameRules.Verdict.TooLong },
         { "text", new string('字', 42), NameRules.Verdict.Ok },
+        { "text", new string('字', 42) + "a", NameRules.Verdict.Ok },
+        { "text", new string('字', 42) + "ab", NameRules.Verdict.TooLong },
+        { "text", new string('a', NameRules.SignMaxBytes), NameRules.Verdict.Ok },
+        { "text", "a\tb", NameRules.Verdict.BadCharacter },
+        { "text", "剑客😀", NameRules.Verdict.Ok },
+        { "text", "a" + string.Concat(Enumerable.Repeat("\U0001D167", NameRules.MaxCombiningMarks)), NameRules.Verdict.Ok },
+        { "text", "a" + string.Concat(Enumerable.Repeat("\U0001D167", NameRules.MaxCombiningMarks + 1)), NameRules.Verdict.BadCharacter },
+        { "text", "ends high\uD83D", NameRules.Verdict.BadCharacter },
+        { "tabbed", "a\tb", NameRules.Verdict.Ok },
+        { "tabbed", "a\u0301\u0301\u0301\u0301\t\u0301\u0301\u0301\u0301", NameRules.Verdict.Ok },
+        { "tabbed", "line\nfeed", NameRules.Verdict.BadCharacter },
     };
 
     [Theory]
@@ -46,6 +58,7 @@ public sealed class NameRulesTests
         {
             "account" => NameRules.CheckAccountName(text),
             "role" => NameRules.CheckRoleName(text),
+            "tabbed" => NameRules.IsCleanText(text, tabs: true) ? NameRules.Verdict.Ok : NameRules.Verdict.BadCharacter,
             _ => NameRules.CheckText(text, NameRules.SignMaxBytes),
         };
         Assert.Equal(verdict, got);

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 
 namespace LocalServer.Tests.Login;
 
@@ -22,6 +23,28 @@ public sealed class RandomNamesTests
         Assert.DoesNotContain(numbered, taken);
         Assert.EndsWith("2", numbered);
         taken.Add(numbered);
-        Assert.DoesNotContain(RandomNames.Next(bodyType, taken.Contains), taken);
+        // Numbers count up from 2.
+        for (int i = 0; i < 60; i++)
+        {
+            string more = RandomNames.Next(bodyType, taken.Contains);
+            Assert.True(taken.Add(more), $"offered a taken name {more}");
+            Assert.True(int.Parse(new string(more.Reverse().TakeWhile(char.IsAsciiDigit).Reverse().ToArray())) >= 2, more);
+        }
+    }
+
+    [Fact]
+    public void Each_body_type_has_its_own_given_names_and_a_first_offer_is_drawn_at_random()
+    {
+        var male = new HashSet<string>();
+        var female = new HashSet<string>();
+        for (int i = 0; i < 48; i++)
+        {
+            male.Add(RandomNames.Next(1, male.Contains));
+            female.Add(RandomNames.Next(2, female.Contains));
+        }
+
+        Assert.Empty(male.Intersect(female));
+        // Twenty offers with no name taken are not all one name (one in 48^19 would be).
+        Assert.True(Enumerable.Range(0, 20).Select(_ => RandomNames.Next(1, _ => false)).Distinct().Count() > 1);
     }
 }

@@ -126,13 +126,29 @@ public sealed class SignInGateTests
         SignInGate gate = Gate(3);
         for (int i = 0; i < 3; i++)
         {
+            // Asking whether one is left takes none.
+            Assert.True(gate.CanCreate(A));
+            Assert.True(gate.CanCreate(A));
             Assert.True(gate.MayCreate(A));
             m_now += 15_000;
         }
 
+        Assert.False(gate.CanCreate(A));
         Assert.False(gate.MayCreate(A));
         m_now += 15_000;
         Assert.True(gate.MayCreate(A));
+    }
+
+    [Fact]
+    public void An_account_knows_its_newest_eight_addresses_and_a_refused_try_keeps_the_address_s_share()
+    {
+        var gate = new SignInGate(new SignInLimits { FailedSignInsPerMinute = 1, StrangerTries = 1, Clock = () => m_now });
+        for (int i = 1; i <= 9; i++) gate.SignedIn(At(1, i), "owner");
+        Assert.True(gate.TryBegin(At(2, 1), "owner"), "the account's own share");
+        Assert.True(gate.TryBegin(At(2, 2), "owner"), "the strangers' one try");
+        Assert.False(gate.TryBegin(At(1, 1), "owner"), "the oldest of nine is a stranger again");
+        Assert.True(gate.TryBegin(At(1, 2), "owner"), "the eight newest keep their try");
+        Assert.True(gate.TryBegin(At(1, 1), "another"), "the refused address's failure was not kept");
     }
 
     [Fact]

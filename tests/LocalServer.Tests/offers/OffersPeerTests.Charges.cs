@@ -26,7 +26,8 @@ public sealed partial class OffersPeerTests
         int[] login = Cmds(m_seen);
         Assert.Equal([CSNotifyFirstChargeActCfg.CmdId, CSNotifySecondChargeActCfg.CmdId, CSNotifyFirstChargeActData.CmdId, CSNotifySecondChargeActData.CmdId],
             login.Where(c => c is CSNotifyFirstChargeActCfg.CmdId or CSNotifySecondChargeActCfg.CmdId or CSNotifyFirstChargeActData.CmdId or CSNotifySecondChargeActData.CmdId));
-        Assert.Equal(6.5f, Last(CSNotifySecondChargeActCfg.CmdId, b => b.NotifySecondChargeActCfg).RequiredRmb);
+        Assert.Equal((6.5f, "Second charge"), (Last(CSNotifySecondChargeActCfg.CmdId, b => b.NotifySecondChargeActCfg).RequiredRmb, Last(CSNotifySecondChargeActCfg.CmdId, b => b.NotifySecondChargeActCfg).Title));
+        Assert.Equal("First charge", Last(CSNotifyFirstChargeActCfg.CmdId, b => b.NotifyFirstChargeActCfg).Title);
         Assert.Equal(PeerResults.OfferNotReached, FirstClaim(out _));
 
         int from = m_seen.Count;
@@ -35,13 +36,20 @@ public sealed partial class OffersPeerTests
         Assert.Contains(CSNotifyFirstChargeActData.CmdId, paid);
         Assert.DoesNotContain(CSNotifySecondChargeActData.CmdId, paid);
         Assert.Equal((uint)m_now.ToUnixTimeSeconds(), Last(CSNotifyFirstChargeActData.CmdId, b => b.NotifyFirstChargeActData).LastChargeTime);
-        // Before the first claim a charge does not count toward the second gift.
+        // Before the first claim a charge does not count toward the second gift, nor pushes either gift.
         Assert.Equal(PeerResults.OfferNotReached, SecondClaim());
+        from = m_seen.Count;
+        Pay(1001);
+        Assert.DoesNotContain(Cmds(m_seen.Skip(from)), c => c is CSNotifyFirstChargeActData.CmdId or CSNotifySecondChargeActData.CmdId);
+        Assert.Equal(0f, Last(CSNotifySecondChargeActData.CmdId, b => b.NotifySecondChargeActData).ChargeRmb);
 
         Assert.Equal(0, FirstClaim(out List<CSPkg> seen));
+        CSBootyAwardList firstGift = seen[^1].Body.FirstChargeGiftAwardRes!.BootyAwardList;
+        Assert.Equal((3, 100), (firstGift.AwardItemCnt, firstGift.AwardItem[0].AwardItemCnt));
         Assert.Equal([CSNotifyFirstChargeActData.CmdId, CSFirstChargeGiftAwardRes.CmdId], Cmds(seen).Where(c => c is CSNotifyFirstChargeActData.CmdId or CSFirstChargeGiftAwardRes.CmdId));
         Assert.NotEqual(0u, Last(CSNotifyFirstChargeActData.CmdId, b => b.NotifyFirstChargeActData).AwardTime);
-        Assert.Equal(PeerResults.OfferClaimed, FirstClaim(out _));
+        Assert.Equal(PeerResults.OfferClaimed, FirstClaim(out seen));
+        Assert.Equal(0, seen[^1].Body.FirstChargeGiftAwardRes!.BootyAwardList.AwardItemCnt);
 
         from = m_seen.Count;
         Pay(1001);
@@ -50,8 +58,35 @@ public sealed partial class OffersPeerTests
         Assert.Equal(PeerResults.OfferNotReached, SecondClaim());
         Pay(1002);
         Assert.Equal(36f, Last(CSNotifySecondChargeActData.CmdId, b => b.NotifySecondChargeActData).ChargeRmb);
-        Assert.Equal(0, SecondClaim());
+        List<CSPkg> second = Ask(CSSecondChargeGiftAwardReq.CmdId, CSSecondChargeGiftAwardRes.CmdId, _ => { });
+        Assert.Equal((0, 2, 200), (second[^1].Body.SecondChargeGiftAwardRes!.Result.Ret, second[^1].Body.SecondChargeGiftAwardRes!.BootyAwardList.AwardItemCnt,
+            second[^1].Body.SecondChargeGiftAwardRes!.BootyAwardList.AwardItem[0].AwardItemCnt));
         Assert.Equal(PeerResults.OfferClaimed, SecondClaim());
+    }
+
+    [Fact]
+    public void The_second_gift_opens_at_exactly_its_required_amount()
+    {
+        m_peers.Offers.Options.SecondChargeRequiredRmb = 6;
+        SignIn();
+        Pay(1001);
+        Assert.Equal(0, FirstClaim(out _));
+        Pay(1001);
+        Assert.Equal(6f, Last(CSNotifySecondChargeActData.CmdId, b => b.NotifySecondChargeActData).ChargeRmb);
+        Assert.Equal(0, SecondClaim());
+    }
+
+    [Theory]
+    [InlineData(OffersPeer.SecondChargeActivity, false, 0)]
+    [InlineData(OffersPeer.FirstChargeActivity, false, PeerResults.OfferClosed)]
+    [InlineData(OffersPeer.FirstChargeActivity, true, PeerResults.OfferNotReached)]
+    [InlineData(OffersPeer.SecondChargeActivity, true, PeerResults.OfferClosed)]
+    public void Each_charge_gift_s_claim_asks_its_own_activity(int closed, bool second, int result)
+    {
+        SignIn();
+        Pay(1001);
+        m_peers.PlayModes.Options.Activities = m_peers.PlayModes.Options.Activities.Where(a => a.ActivityType != closed).ToList();
+        Assert.Equal(result, second ? SecondClaim() : FirstClaim(out _));
     }
 
     private int LianXuClaim(bool daily, int day, int diamond) => Reply(CSGetLianXuChargeAwardReq.CmdId, CSGetLianXuChargeAwardRes.CmdId, p =>

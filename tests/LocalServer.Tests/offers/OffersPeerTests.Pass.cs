@@ -23,6 +23,12 @@ public sealed partial class OffersPeerTests
         Assert.Equal(1, Last(CSNotifyXiaKeXingData.CmdId, b => b.NotifyXiaKeXingData).IsCurrRoundBought);
         Assert.True(m_peers.Offers.HasPassToken(m_roleId));
 
+        // The round's end stands however late the next push comes.
+        uint end = Last(CSNotifyXiaKeXingData.CmdId, b => b.NotifyXiaKeXingData).CurrRoundEndTime;
+        m_now = m_now.AddDays(1);
+        Pay(3001);
+        Assert.Equal(end, Last(CSNotifyXiaKeXingData.CmdId, b => b.NotifyXiaKeXingData).CurrRoundEndTime);
+
         // Another goods leaves the pass alone.
         from = m_seen.Count;
         Pay(50601);

@@ -110,6 +110,14 @@ public sealed partial class OffersPeerTests : IDisposable
         Assert.Equal(0, Last(CSNotifyLvUpFundData.CmdId, b => b.NotifyLvUpFundData).FundGoodBuyTime);
         CSNotifyVipServiceCfg vip = Last(CSNotifyVipServiceCfg.CmdId, b => b.NotifyVipServiceCfg);
         Assert.Equal((800316u, 2), (vip.MessengerContact, vip.NoticeCnt));
+        Assert.Equal(("Exclusive service", "A personal assistant answers your questions every day."), (vip.NoticeList[0].Title, vip.NoticeList[0].ShowText));
+        // The card types with their daily awards, terms and direct awards.
+        CSNotifyTeQuanCardActCfg cardCfg = Last(CSNotifyTeQuanCardActCfg.CmdId, b => b.NotifyTeQuanCardActCfg);
+        CSTeQuanCardActCfgEntry month = cardCfg.CfgList[0];
+        Assert.Equal((1, 1u, 2, 2), (cardCfg.CfgCnt, month.TeQuanType, month.BootyList.AwardItemCnt, month.SubCfgCnt));
+        Assert.Equal((2u, 2, 200), (month.SubCfgList[1].TeQuanSubType, month.SubCfgList[1].DirectBootyList.AwardItemCnt, month.SubCfgList[1].DirectBootyList.AwardItem[0].AwardItemCnt));
+        CSNotifyLifeLongCardActCfg lifelongCfg = Last(CSNotifyLifeLongCardActCfg.CmdId, b => b.NotifyLifeLongCardActCfg);
+        Assert.Equal((2, 2u, 2, 3), (lifelongCfg.CfgCnt, lifelongCfg.CfgList[1].CardType, lifelongCfg.CfgList[1].BootyList.AwardItemCnt, lifelongCfg.CfgList[1].DirectBootyList.AwardItemCnt));
         CSNotifyLifeLongCardActData cards = Last(CSNotifyLifeLongCardActData.CmdId, b => b.NotifyLifeLongCardActData);
         Assert.Equal([(1u, 0, 1), (2u, 0, 1)], cards.DataList.Take(cards.DataCnt).Select(c => (c.CardType, (int)c.IsActive, (int)c.IsAward)));
 
@@ -137,6 +145,8 @@ public sealed partial class OffersPeerTests : IDisposable
         {
             Pay(50601);
             Assert.Equal((int)m_now.ToUnixTimeSeconds(), Last(CSNotifyLvUpFundData.CmdId, b => b.NotifyLvUpFundData).FundGoodBuyTime);
+            // Claimed a second after buying.
+            m_now = m_now.AddSeconds(1);
         }
 
         Assert.Equal(result, ClaimFund(claim, out List<CSPkg> seen));
@@ -152,13 +162,15 @@ public sealed partial class OffersPeerTests : IDisposable
         Assert.Equal([CSLvUpFundAwardRes.CmdId], Cmds(seen).Skip(Cmds(seen).Length - 1));
         Assert.Contains(CSNotifyLvUpFundData.CmdId, Cmds(seen));
         Assert.Equal([claim], claimed);
+        CSNotifyLvUpFundData fund = Last(CSNotifyLvUpFundData.CmdId, b => b.NotifyLvUpFundData);
+        Assert.Equal([claim], fund.LvUpFundRecordList.Take(fund.RecordCnt));
         Assert.Equal(50, seen[^1].Body.LvUpFundAwardRes!.BootyList.AwardItem[0].AwardItemCnt);
         Assert.Equal(PeerResults.OfferClaimed, ClaimFund(claim, out _));
     }
 
-    private int ClaimCard(out List<CSPkg> seen)
+    private int ClaimCard(out List<CSPkg> seen, uint type = 1)
     {
-        seen = Ask(CSTeQuanActAwardReq.CmdId, CSTeQuanActAwardRes.CmdId, p => p.Body.TeQuanActAwardReq!.TeQuanType = 1);
+        seen = Ask(CSTeQuanActAwardReq.CmdId, CSTeQuanActAwardRes.CmdId, p => p.Body.TeQuanActAwardReq!.TeQuanType = type);
         return seen[^1].Body.TeQuanActAwardRes!.Result.Ret;
     }
 
@@ -169,16 +181,21 @@ public sealed partial class OffersPeerTests : IDisposable
     {
         SignIn();
         Assert.Equal(PeerResults.OfferNotBought, ClaimCard(out _));
+        Assert.Equal(PeerResults.OfferUnknown, ClaimCard(out _, type: 7));
+        long held = new RoleLedger(m_peers.Items).Held(m_roleId, 3002);
         Pay(50701);
         Assert.Equal((1u, 30u, (byte)0), (Card().TeQuanType, Card().LeftDays, Card().IsAwardDaily));
+        // The month term's direct award comes with the purchase.
+        Assert.Equal(held + 1, new RoleLedger(m_peers.Items).Held(m_roleId, 3002));
         Assert.Equal(0, ClaimCard(out List<CSPkg> seen));
         Assert.Equal(CSNotifyTeQuanCardActData.CmdId, Cmds(seen)[^2]);
         Assert.Equal((byte)1, Card().IsAwardDaily);
         Assert.Equal(PeerResults.OfferClaimed, ClaimCard(out _));
 
-        // The season term adds its days to what is left.
+        // The season term adds its days to what is left, and today's claim stays taken.
         Pay(50702);
-        Assert.Equal(120u, Card().LeftDays);
+        Assert.Equal((120u, (byte)1), (Card().LeftDays, Card().IsAwardDaily));
+        Assert.Equal(PeerResults.OfferClaimed, ClaimCard(out _));
 
         // The next day: the cards come again, claimable, before the answer to the next request.
         m_now = m_now.AddDays(1);
@@ -188,6 +205,21 @@ public sealed partial class OffersPeerTests : IDisposable
         Assert.True(seen.IndexOf(pushed) < seen.FindIndex(p => p.Head.Cmd == CSTeQuanActAwardRes.CmdId));
         CSTeQuanCardActDataEntry fresh = pushed.Body.NotifyTeQuanCardActData!.DataList[0];
         Assert.Equal((119u, (byte)0), (fresh.LeftDays, fresh.IsAwardDaily));
+        // The day's cards went once: the next request of the day brings none.
+        Assert.DoesNotContain(CSNotifyTeQuanCardActData.CmdId, Cmds(Ask(CSTeQuanActAwardReq.CmdId, CSTeQuanActAwardRes.CmdId, p => p.Body.TeQuanActAwardReq!.TeQuanType = 7)));
+    }
+
+    [Theory]
+    [InlineData(29, 1u, 0)]
+    [InlineData(30, 0u, PeerResults.OfferNotBought)]
+    public void A_month_card_is_claimed_until_its_last_day(int daysOn, uint left, int result)
+    {
+        SignIn();
+        Pay(50701);
+        m_now = m_now.AddDays(daysOn);
+        Assert.Equal(result, ClaimCard(out List<CSPkg> seen));
+        CSTeQuanCardActDataEntry pushed = seen.First(p => p.Head.Cmd == CSNotifyTeQuanCardActData.CmdId).Body.NotifyTeQuanCardActData!.DataList[0];
+        Assert.Equal(left, pushed.LeftDays);
     }
 
     private CSLifeLongCardActDataEntry Lifelong(uint type)
@@ -219,6 +251,9 @@ public sealed partial class OffersPeerTests : IDisposable
         Assert.Equal((1, 1), ((int)Lifelong(1).IsAward, (int)Lifelong(1).IsAwardDaily));
         Assert.Equal(PeerResults.OfferClaimed, ClaimLifelong(1, out _));
         m_now = m_now.AddDays(1);
+        // The day's first request brings the cards again, today's award pending.
+        ClaimCard(out _);
+        Assert.Equal((1, 1, 0), ((int)Lifelong(1).IsActive, (int)Lifelong(1).IsAward, (int)Lifelong(1).IsAwardDaily));
         Assert.Equal(0, ClaimLifelong(1, out CSBootyAwardList daily));
         Assert.Equal(2, daily.AwardItemCnt);
         Assert.Equal(PeerResults.OfferClaimed, ClaimLifelong(1, out _));

@@ -46,7 +46,9 @@ public sealed partial class LeaguePeer : IDisposable
         login.Server.Handlers.ExclusiveSince(mark);
         ranks.Set(CSRankIDCommonList.RANKID_PVP_SCORE, FillRanking);
         login.RoleLoggedIn += OnRoleLoggedIn;
-        login.Server.SessionClosed += OnSessionClosed;
+        // MEND: a close handler of its own ran after the login side had ended the session's role, so it found no role: a
+        // closed connection kept its queue place and its team, and its unfinished battle could not be continued.
+        login.RoleLoggedOut += OnRoleLoggedOut;
         login.Server.TimesChecked += OnTimesChecked;
         login.Server.Received += OnReceived;
         login.Server.Own(this);
@@ -365,10 +367,10 @@ public sealed partial class LeaguePeer : IDisposable
         session.Send(push);
     }
 
-    private void OnSessionClosed(PeerSession session)
+    // A role's login ended (its connection closed, a logout, another login): out of the queue and its team; a battle it
+    // had not finished waits to be continued.
+    private void OnRoleLoggedOut(ulong role)
     {
-        ulong role = m_login.RoleOf(session);
-        if (role == 0) return;
         lock (m_lock)
         {
             m_queue.Remove(role);

@@ -39,6 +39,14 @@ public sealed class LeagueProcessRoadTests
         using var rig = new LeagueProcesses(400);
         // After the first battle a team needs three: queued again, the two wait and read their windows.
         rig.Peers.League.BattleStarted += _ => rig.Peers.League.Options.MatchPlayerCount = 3;
+        // The start requests after the battle: each player queued again.
+        int queuedAgain = 0;
+        bool fought = false;
+        rig.Peers.League.BattleStarted += _ => System.Threading.Volatile.Write(ref fought, true);
+        rig.Login.Server.Received += (_, pkg) =>
+        {
+            if (pkg.Head.Cmd == net.CSPvpStartMatchReq.CmdId && System.Threading.Volatile.Read(ref fought)) System.Threading.Interlocked.Increment(ref queuedAgain);
+        };
 
         string[] users = ["north", "south"];
         (int Code, string Output)[] ran = await Task.WhenAll(users.Select(user =>
@@ -53,8 +61,10 @@ public sealed class LeagueProcessRoadTests
 
         Dictionary<string, string>[] said = ran.Select(r => Said(r.Output)).ToArray();
         Assert.Single(rig.Battles);
-        // Both queued again after the battle and wait for a third player.
-        Assert.Equal(2, rig.Peers.League.Queued);
+        // Both queued again after the battle and waited for a third player; their games quit, and a closed connection
+        // holds no place in the queue.
+        Assert.Equal(2, queuedAgain);
+        Assert.Equal(0, rig.Peers.League.Queued);
 
         // Both landed blows; the outcome follows the fight: the one with the kill first with +30, the one killed second with -15.
         net.PvpBattleStatisticResult outcome = Assert.Single(rig.Outcomes);
