@@ -171,6 +171,36 @@ public sealed class LeaguePeerTests : IDisposable
         Assert.Equal(first == "alpha" && firstDelta > 0 ? 1u : 0u, stats.WinCnt);
     }
 
+    // A champion stands alone and has won: a first battle drawn names none (the watcher is told nothing, a new sign-in
+    // reads none), and the win after it names the winner in the next push.
+    [Fact]
+    public void A_drawn_battle_names_no_champion_and_the_next_win_names_the_winner()
+    {
+        using Player a = SignIn("alpha"), b = SignIn("beta"), watcher = SignIn("gamma");
+        Assert.Equal(0, watcher.Wait(CSPvpNotifyAreaInfo.CmdId).Body.PvpNotifyAreaInfo!.HasWuliZhiZun);
+        EnterBattle(a, b);
+        Finish(a, (a.Role, 0, 0), (b.Role, 0, 0));
+        Finish(b, (a.Role, 0, 0), (b.Role, 0, 0));
+        a.Wait(CSPvpBattleFinRes.CmdId);
+        b.Wait(CSPvpBattleFinRes.CmdId);
+        using (Player late = SignIn("delta"))
+        {
+            Assert.Equal(0, late.Wait(CSPvpNotifyAreaInfo.CmdId).Body.PvpNotifyAreaInfo!.HasWuliZhiZun);
+        }
+
+        a.Send(CSPvpStartMatchReq.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+        b.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpNotifyEnterBattle.CmdId, 2);
+        Finish(a, (a.Role, 0, 1), (b.Role, 1, 0));
+        a.Wait(CSPvpBattleFinRes.CmdId, 2);
+        CSPvpNotifyAreaInfo area = watcher.Wait(CSPvpNotifyAreaInfo.CmdId, 2).Body.PvpNotifyAreaInfo!;
+        Assert.Equal((1, b.Role), (area.HasWuliZhiZun, area.WuliZhiZunPlayer.BaseData.RoleID));
+    }
+
     [Fact]
     public void A_draw_ranks_both_first_listed_by_standing_and_a_new_champion_reaches_every_online_role_at_once()
     {
