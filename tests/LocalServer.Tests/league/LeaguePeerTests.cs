@@ -169,6 +169,8 @@ public sealed class LeaguePeerTests : IDisposable
         Assert.Equal(winner + ":1:" + firstDelta + "," + other + ":" + secondRank + ":" + secondDelta, Rows(r));
         CSPvpNotifyStatisticData stats = a.Wait(CSPvpNotifyStatisticData.CmdId, 2).Body.PvpNotifyStatisticData!;
         Assert.Equal(first == "alpha" && firstDelta > 0 ? 1u : 0u, stats.WinCnt);
+        // Alpha's first places follow its history row's rank: a draw ranks it first too.
+        Assert.Equal((first == "alpha" ? 1u : 0u, first == "alpha" ? 1 : secondRank), (stats.Rank1stCnt, stats.HisBattleDataList[0].Rank));
     }
 
     // A champion stands alone and has won: a first battle drawn names none (the watcher is told nothing, a new sign-in
