@@ -173,6 +173,23 @@ public sealed class LeaguePeerTests : IDisposable
         Assert.Equal((first == "alpha" ? 1u : 0u, first == "alpha" ? 1 : secondRank), (stats.Rank1stCnt, stats.HisBattleDataList[0].Rank));
     }
 
+    // A daily award's title names its target; the count stands beside it in the progress "count/target", so the title
+    // does not repeat it ("Fight 1/1 battles" over "1/1").
+    [Fact]
+    public void The_daily_award_titles_name_the_target_and_leave_the_count_to_the_progress()
+    {
+        using Player a = SignIn("alpha");
+        CSPvpNotifyAwardCfg cfg = a.Wait(CSPvpNotifyAwardCfg.CmdId).Body.PvpNotifyAwardCfg!;
+        Assert.True(cfg.DailyCfgCnt > 0);
+        Assert.All(cfg.DailyCfgList.Take(cfg.DailyCfgCnt), d =>
+        {
+            string name = d!.FuncName ?? string.Empty;
+            Assert.Equal(name.Replace("{1}", d.FuncVal.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal),
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, name, 7, d.FuncVal));
+            Assert.Contains("{1}", name, StringComparison.Ordinal);
+        });
+    }
+
     // A champion stands alone and has won: a first battle drawn names none (the watcher is told nothing, a new sign-in
     // reads none), and the win after it names the winner in the next push.
     [Fact]
