@@ -171,6 +171,55 @@ public sealed partial class LeaguePeerTests : IDisposable
         Assert.Equal(winner + ":1:" + firstDelta + "," + other + ":" + secondRank + ":" + secondDelta, Rows(r));
         CSPvpNotifyStatisticData stats = a.Wait(CSPvpNotifyStatisticData.CmdId, 2).Body.PvpNotifyStatisticData!;
         Assert.Equal(first == "alpha" && firstDelta > 0 ? 1u : 0u, stats.WinCnt);
+        // Alpha's first places follow its history row's rank: a draw ranks it first too.
+        Assert.Equal((first == "alpha" ? 1u : 0u, first == "alpha" ? 1 : secondRank), (stats.Rank1stCnt, stats.HisBattleDataList[0].Rank));
+    }
+
+    // A daily award's title names its target; the count stands beside it in the progress "count/target", so the title
+    // does not repeat it ("Fight 1/1 battles" over "1/1").
+    [Fact]
+    public void The_daily_award_titles_name_the_target_and_leave_the_count_to_the_progress()
+    {
+        using Player a = SignIn("alpha");
+        CSPvpNotifyAwardCfg cfg = a.Wait(CSPvpNotifyAwardCfg.CmdId).Body.PvpNotifyAwardCfg!;
+        Assert.True(cfg.DailyCfgCnt > 0);
+        Assert.All(cfg.DailyCfgList.Take(cfg.DailyCfgCnt), d =>
+        {
+            string name = d!.FuncName ?? string.Empty;
+            Assert.Equal(name.Replace("{1}", d.FuncVal.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal),
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, name, 7, d.FuncVal));
+            Assert.Contains("{1}", name, StringComparison.Ordinal);
+        });
+    }
+
+    // A champion stands alone and has won: a first battle drawn names none (the watcher is told nothing, a new sign-in
+    // reads none), and the win after it names the winner in the next push.
+    [Fact]
+    public void A_drawn_battle_names_no_champion_and_the_next_win_names_the_winner()
+    {
+        using Player a = SignIn("alpha"), b = SignIn("beta"), watcher = SignIn("gamma");
+        Assert.Equal(0, watcher.Wait(CSPvpNotifyAreaInfo.CmdId).Body.PvpNotifyAreaInfo!.HasWuliZhiZun);
+        EnterBattle(a, b);
+        Finish(a, (a.Role, 0, 0), (b.Role, 0, 0));
+        Finish(b, (a.Role, 0, 0), (b.Role, 0, 0));
+        a.Wait(CSPvpBattleFinRes.CmdId);
+        b.Wait(CSPvpBattleFinRes.CmdId);
+        using (Player late = SignIn("delta"))
+        {
+            Assert.Equal(0, late.Wait(CSPvpNotifyAreaInfo.CmdId).Body.PvpNotifyAreaInfo!.HasWuliZhiZun);
+        }
+
+        a.Send(CSPvpStartMatchReq.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+        b.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpNotifyEnterBattle.CmdId, 2);
+        Finish(a, (a.Role, 0, 1), (b.Role, 1, 0));
+        a.Wait(CSPvpBattleFinRes.CmdId, 2);
+        CSPvpNotifyAreaInfo area = watcher.Wait(CSPvpNotifyAreaInfo.CmdId, 2).Body.PvpNotifyAreaInfo!;
+        Assert.Equal((1, b.Role), (area.HasWuliZhiZun, area.WuliZhiZunPlayer.BaseData.RoleID));
     }
 
     [Fact]

@@ -123,15 +123,20 @@ public sealed partial class LeaguePeer
     }
 
     // Under the lock: the area's champion, the best score of the league among roles that fought this season; 0 for none.
+    // MEND: a champion stands alone and has won: after a draw (or any tie on the best score) the area has none, where
+    // the lower role id used to be named champion of a battle nobody won.
     private ulong Champion()
     {
         ulong champion = 0;
+        bool shared = false;
         foreach ((ulong r, LeagueRole d) in m_roles)
         {
-            if (d.SeasonBattles > 0 && (champion == 0 || PlaceOf(r) == 1)) champion = r;
+            if (d.SeasonBattles == 0) continue;
+            if (champion == 0 || d.Score > m_roles[champion].Score) (champion, shared) = (r, false);
+            else if (d.Score == m_roles[champion].Score) shared = true;
         }
 
-        return champion;
+        return champion == 0 || shared || m_roles[champion].Wins == 0 ? 0 : champion;
     }
 
     // Under the lock. MEND: a new champion reaches every online role at once; the area went out only at role login, so the

@@ -100,7 +100,8 @@ public sealed partial class LeaguePeer
             data.DailyDamage = unchecked(data.DailyDamage + p.Damage);
             data.Kills += (uint)Math.Max(0, p.KillCnt);
             bool won = rank == 1 && !draw;
-            data.Rank1st += won ? 1u : 0u;
+            // MEND: first places count every battle the history lists at rank 1, a draw too; wins count only battles won.
+            data.Rank1st += rank == 1 ? 1u : 0u;
             data.Wins += won ? 1u : 0u;
             data.CumuWin = won ? data.CumuWin + 1 : 0;
             data.MaxCumuWin = Math.Max(data.MaxCumuWin, data.CumuWin);

@@ -42,6 +42,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     private long m_oldDamage;
     private int m_levelTimeLimit;
     private bool m_haveShowLeftTime;
+    private bool m_haveShowEndCount;
     private float m_waveCountDown;
     private GameTimer? m_cdTimer;
     private GameTimer? m_timer;
@@ -282,6 +283,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_leftTimeTimer = null;
         m_levelTimeLimit = LevelTimeLimitNow();
         m_haveShowLeftTime = false;
+        m_haveShowEndCount = false;
         RefreshLeftTime();
         m_leftTimeTimer = GameTimerMgr.Instance.CreateLoopTimer("m_leftTimeTimer", 1f, RefreshLeftTime);
         RefreshBianShenPage();
@@ -323,7 +325,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         if (!LevelTimeRule.Counts(Battle.GetLevelMgr().Status, BattleCoreSys.Instance.IsCurrBattleFinish)) return;
         float remaining = m_levelTimeLimit - Battle.GetBattleTime();
         int showTimer = GameAppContext.Current?.GetIntParam(Config.FuncIdDef.LevelShowTimerTime) ?? 0;
-        switch (LevelTimeRule.Step(remaining, showTimer, m_curChapterType, m_haveShowLeftTime, EndCountdown()))
+        switch (LevelTimeRule.Step(remaining, showTimer, m_curChapterType, m_haveShowLeftTime, EndCountdown(), m_haveShowEndCount))
         {
             case LevelTimeRule.Act.Wait:
                 return;
@@ -341,8 +343,11 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
                 }
 
                 m_textTime.Value = TimeUtil.GetFormatTimeAuto(remaining);
-                if (LevelTimeRule.Step(remaining, showTimer, m_curChapterType, true, EndCountdown()) == LevelTimeRule.Act.ShowAndEndCount)
+                if (LevelTimeRule.Step(remaining, showTimer, m_curChapterType, true, EndCountdown(), m_haveShowEndCount) == LevelTimeRule.Act.ShowAndEndCount)
+                {
+                    m_haveShowEndCount = true;
                     GameEvent.Get<IBattleUI>()?.OnEnterStageLeftTime((uint)(int)remaining, true);
+                }
                 return;
         }
     }

@@ -30,11 +30,16 @@ public static class LevelTimeRule
         => status is not (Battle.Flow.LevelStatus.StatusWaitFinStage or Battle.Flow.LevelStatus.StatusFinStage or Battle.Flow.LevelStatus.StatusWaitGoNext
             or Battle.Flow.LevelStatus.StatusWaitExitHome) && !(status == Battle.Flow.LevelStatus.StatusLoaded && battleFinished);
 
-    public static Act Step(float remaining, int showTimerTime, int chapterType, bool shown, int endCountdown)
+    /// <remarks>
+    /// MEND: the end count-down fires once, at the first tick whose whole seconds are at or below it (<paramref name="endCounted"/>
+    /// says it fired). A relay battle's time moves in steps of the frames that came, so a once-a-second tick may skip
+    /// the second that equals it (no count-down on that game) or see it twice (two count-downs).
+    /// </remarks>
+    public static Act Step(float remaining, int showTimerTime, int chapterType, bool shown, int endCountdown, bool endCounted = false)
     {
         if (!shown && (int)(remaining - showTimerTime) >= 1 && chapterType is not (3 or 4 or 5 or 6)) return Act.Wait;
         if (remaining <= 0f) return Act.TimeUp;
-        return chapterType is 4 or 5 && (int)remaining == endCountdown ? Act.ShowAndEndCount : Act.Show;
+        return chapterType is 4 or 5 && !endCounted && (int)remaining <= endCountdown && (int)remaining > 0 ? Act.ShowAndEndCount : Act.Show;
     }
 }
 

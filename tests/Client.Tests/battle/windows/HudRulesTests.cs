@@ -36,13 +36,28 @@ public sealed class HudRulesTests
     public void The_time_limit_counts_only_while_the_stage_is_fought(LevelStatus status, bool finished, bool counts)
         => Assert.Equal(counts, LevelTimeRule.Counts(status, finished));
 
-    [Fact]
-    public void The_end_count_down_fires_once_on_equality_of_whole_seconds()
+    // The end count-down of 10 s fires once, at the first tick at or below it: ticks a second apart, a tick that
+    // skips the tenth second (a relay battle's time moving by the frames that came), ticks that stall on it.
+    [Theory]
+    [InlineData(new[] { 12.4f, 11.4f, 10.4f, 9.4f, 8.4f }, 10.4f)]
+    [InlineData(new[] { 12.4f, 11.02f, 9.98f, 8.9f, 7.9f }, 9.98f)]
+    [InlineData(new[] { 11.4f, 10.6f, 10.3f, 10.1f, 9.1f }, 10.6f)]
+    [InlineData(new[] { 30f, 20f, 15f, 1.5f, 0.5f }, 1.5f)]
+    public void The_end_count_down_fires_once_at_the_first_tick_at_or_below_it(float[] ticks, float fires)
     {
-        float[] ticks = { 12.4f, 11.4f, 10.4f, 9.4f, 8.4f };
-        var fired = ticks.Where(t => LevelTimeRule.Step(t, 60, 5, true, 10) == LevelTimeRule.Act.ShowAndEndCount).ToArray();
-        Assert.Equal(new[] { 10.4f }, fired);
+        bool counted = false;
+        var fired = new System.Collections.Generic.List<float>();
+        foreach (float t in ticks)
+        {
+            if (LevelTimeRule.Step(t, 60, 5, true, 10, counted) != LevelTimeRule.Act.ShowAndEndCount) continue;
+            fired.Add(t);
+            counted = true;
+        }
+
+        Assert.Equal(new[] { fires }, fired);
         Assert.Equal(LevelTimeRule.Act.Show, LevelTimeRule.Step(10.4f, 60, 1, true, 10));
+        Assert.Equal(LevelTimeRule.Act.Show, LevelTimeRule.Step(0.5f, 60, 4, true, 10, true));
+        Assert.Equal(LevelTimeRule.Act.Show, LevelTimeRule.Step(0.4f, 60, 4, true, 10));
     }
 
     [Theory]
