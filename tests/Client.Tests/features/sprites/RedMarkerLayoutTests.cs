@@ -67,10 +67,7 @@ public sealed partial class RedMarkerLayoutTests
     [Fact]
     public void Every_red_marker_image_names_a_sprite()
     {
-        string dir = Path.Combine(RepositoryPaths.Content, "ui");
-        var square = Directory.GetFiles(dir, "*.json")
-            .SelectMany(f => SquareMarkers(JsonDocument.Parse(File.ReadAllText(f)).RootElement, Path.GetFileName(f)))
-            .ToList();
+        var square = ShippedLayouts.Find((root, file) => SquareMarkers(root, file));
         Assert.True(square.Count == 0, "red markers drawn as squares (give them the round sprite, in the layout script where one writes the layout): " + string.Join(", ", square));
     }
 

@@ -40,10 +40,7 @@ public sealed partial class UpMarkLayoutTests
     [Fact]
     public void Every_up_mark_and_value_arrow_names_a_sprite()
     {
-        string dir = Path.Combine(RepositoryPaths.Content, "ui");
-        var bare = Directory.GetFiles(dir, "*.json")
-            .SelectMany(f => BareMarks(JsonDocument.Parse(File.ReadAllText(f)).RootElement, Path.GetFileName(f)))
-            .ToList();
+        var bare = ShippedLayouts.Find(BareMarks);
         Assert.True(bare.Count == 0, "up marks drawn as bare squares (give them an arrow sprite, in the layout script where one writes the layout): " + string.Join(", ", bare));
     }
 
