@@ -139,6 +139,18 @@ public sealed partial class LeaguePeerTests : IDisposable
         return a.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!;
     }
 
+    /// <summary>After a first battle: both queue again, are paired, confirm and the first gets its second enter push.</summary>
+    private static void EnterSecondBattle(Player a, Player b)
+    {
+        a.Send(CSPvpStartMatchReq.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+        b.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpNotifyEnterBattle.CmdId, 2);
+    }
+
     private static void Finish(Player player, params (ulong Role, int Kills, int Died)[] rows) =>
         Finish(player, rows.Select(r => (r.Role, r.Kills, r.Died, 0u)).ToArray());
 
@@ -209,13 +221,7 @@ public sealed partial class LeaguePeerTests : IDisposable
             Assert.Equal(0, late.Wait(CSPvpNotifyAreaInfo.CmdId).Body.PvpNotifyAreaInfo!.HasWuliZhiZun);
         }
 
-        a.Send(CSPvpStartMatchReq.CmdId);
-        b.Send(CSPvpStartMatchReq.CmdId);
-        a.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
-        b.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
-        a.Send(CSPvpConfirmMatchReq.CmdId);
-        b.Send(CSPvpConfirmMatchReq.CmdId);
-        a.Wait(CSPvpNotifyEnterBattle.CmdId, 2);
+        EnterSecondBattle(a, b);
         Finish(a, (a.Role, 0, 1), (b.Role, 1, 0));
         a.Wait(CSPvpBattleFinRes.CmdId, 2);
         CSPvpNotifyAreaInfo area = watcher.Wait(CSPvpNotifyAreaInfo.CmdId, 2).Body.PvpNotifyAreaInfo!;
@@ -239,13 +245,7 @@ public sealed partial class LeaguePeerTests : IDisposable
 
         // A 0:0 draw: both rank first, beta (higher in the standing) listed first whichever order the record gives; no
         // score moves, the champion stays and nobody is told again.
-        a.Send(CSPvpStartMatchReq.CmdId);
-        b.Send(CSPvpStartMatchReq.CmdId);
-        a.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
-        b.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
-        a.Send(CSPvpConfirmMatchReq.CmdId);
-        b.Send(CSPvpConfirmMatchReq.CmdId);
-        a.Wait(CSPvpNotifyEnterBattle.CmdId, 2);
+        EnterSecondBattle(a, b);
         Finish(a, (a.Role, 0, 0), (b.Role, 0, 0));
         PvpBattleStatisticResult r = a.Wait(CSPvpBattleFinRes.CmdId, 2).Body.PvpBattleFinRes!.StatisticResult;
         Assert.Equal(b.Role + ":1:0," + a.Role + ":1:0", Rows(r));
