@@ -161,6 +161,9 @@ public class Text : Graphic
     /// </summary>
     public float PreferredHeight => Measure(Wrap && Rect is { } r ? WrapWidth(r) : float.PositiveInfinity).PreferredHeight;
 
+    /// <summary>Height the text needs wrapped at a width, in canvas units (a row not laid out yet).</summary>
+    public float PreferredHeightAt(float width) => Measure(Wrap ? width : float.PositiveInfinity).PreferredHeight;
+
     private static float WrapWidth(RectTransform r)
     {
         float w = r.Size.X;

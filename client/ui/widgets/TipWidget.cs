@@ -56,7 +56,9 @@ public sealed partial class TipTextItem : UIWindowWidget
     {
         m_textSort.Value = string.Format(CultureInfo.InvariantCulture, "{0}、", sort);
         m_textValue.Value = text;
-        float height = m_textValue.PreferredHeight;
+        // A line made for this text is not laid out yet: it wraps at the line's own width less its number.
+        float width = (RootObject?.GetComponent<Engine.UI.RectTransform>()?.SizeDelta.X ?? 0f) + (m_textValue.Rect?.SizeDelta.X ?? 0f);
+        float height = width > 0f ? m_textValue.PreferredHeightAt(width) : m_textValue.PreferredHeight;
         m_textValue.Rect?.SetSizeWithCurrentAnchors(1, height);
         RootObject?.GetComponent<Engine.UI.RectTransform>()?.SetSizeWithCurrentAnchors(1, height);
     }

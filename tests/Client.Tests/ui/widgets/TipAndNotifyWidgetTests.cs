@@ -40,6 +40,30 @@ public sealed class TipAndNotifyWidgetTests
     }
 
     [Fact]
+    public void Each_line_wraps_across_the_panel_and_a_four_line_help_fits_it()
+    {
+        // The column lays its lines out at their own width: a line stretched to the column would be given none and
+        // break after every letter.
+        using UIFixture f = TestLayouts.Fixture();
+        TipWidget tip = Make<TipWidget>(f);
+        f.Frame();
+        string sentence = "Each practice spends cultivation points and gains the experience of the current state.";
+        tip.Init("Help", string.Join("|", sentence, sentence, sentence, sentence));
+        f.Frame();
+        RectF panel = tip.RootObject!.GetComponent<RectTransform>()!.ScreenRect;
+        RectF view = tip.RootObject!.Find("ScrollView/Viewport")!.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (TipTextItem? line in tip.Lines)
+        {
+            RectF text = line!.RootObject!.Find("m_textValue")!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(text.Width > panel.Width * 0.75f, $"text {text.Width} wide in a panel of {panel.Width}");
+            Assert.True(text.X >= panel.X && text.XMax <= panel.XMax, $"text {text.X}..{text.XMax}, panel {panel.X}..{panel.XMax}");
+        }
+
+        RectF last = tip.Lines[^1]!.RootObject!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(last.YMax <= view.YMax, $"last line ends at {last.YMax}, the view at {view.YMax}");
+    }
+
+    [Fact]
     public void Closing_the_help_panel_closes_the_page_hides_the_panel_and_runs_its_callback_once()
         => ProcessStart.Run(CloseOnce);
 
