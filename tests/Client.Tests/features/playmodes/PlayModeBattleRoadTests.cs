@@ -171,7 +171,7 @@ public sealed class PlayModeBattleRoadTests
         using var peer = new TempFolder();
         using ChapterRoadRig rig = Rig(peer.Path);
         XiangYangMainUI main = OpenCityDefence(rig);
-        Assert.Equal(("None", "None"), (main.CountTexts.MyTop, main.CountTexts.MyTodayTop));
+        Assert.Equal(("Not yet", "Not yet"), (main.CountTexts.MyTop, main.CountTexts.MyTodayTop));
         ulong role = BattleSys.LoggedInRoleId;
 
         Tap(rig, main, "m_btnFight");
