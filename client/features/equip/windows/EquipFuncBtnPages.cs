@@ -35,12 +35,17 @@ public static class EquipFuncBtnPages
     /// <summary>The right arrow's red: not on the last page and a red type from 6 below n.</summary>
     public static bool RightRed(int page, int maxPage, int shown, Func<int, bool> red) => page != maxPage && AnyRed(PageSize, shown, red);
 
-    /// <summary>The scrollbar value after an arrow click (the page already turned).</summary>
-    public static float ScrollValue(int page, int shown, bool left)
+    /// <summary>
+    /// The scrollbar value after an arrow click either way (the page already turned): the page's first button at the left edge,
+    /// the last page at the end. The value runs over the n − 6 buttons the row can scroll by, as <see cref="RedsAt"/> reads it.
+    /// </summary>
+    public static float ScrollValue(int page, int shown)
     {
-        float m = Math.Max(1, shown);
-        float v = left ? PageSize * (page - 1) / m : PageSize * page / m;
-        return Math.Min(1f, v);
+        // MEND: the value was the page's share of all n buttons (6 × page / n after a right click), which past two
+        // pages scrolled beyond the page turned to: with 18 buttons the first right click hid Wings and Pills.
+        int scrollable = shown - PageSize;
+        if (scrollable <= 0) return 0f;
+        return Math.Min(1f, PageSize * Math.Max(0, page - 1) / (float)scrollable);
     }
 
     /// <summary>The arrow reds when the scrollbar stands at v.</summary>

@@ -414,22 +414,22 @@ public sealed partial class EquipPage : HomeChildPage
     private void OnClickLeftBtn()
     {
         m_curBtnsPageIdx = Math.Max(1, m_curBtnsPageIdx - 1);
-        RefreshFuncBtns(true);
+        RefreshFuncBtns();
     }
 
     private void OnClickRightBtn()
     {
         m_curBtnsPageIdx = Math.Min(m_maxBtnPageNum, m_curBtnsPageIdx + 1);
-        RefreshFuncBtns(false);
+        RefreshFuncBtns();
     }
 
-    private void RefreshFuncBtns(bool left)
+    private void RefreshFuncBtns()
     {
         int shown = ShownButtons();
         m_maxBtnPageNum = EquipFuncBtnPages.PageCount(shown);
         m_btnLeft.Object.SetActive(EquipFuncBtnPages.ArrowsShown(Math.Max(1, shown)));
         m_btnRight.Object.SetActive(EquipFuncBtnPages.ArrowsShown(Math.Max(1, shown)));
-        m_sliderFunc.Value = EquipFuncBtnPages.ScrollValue(m_curBtnsPageIdx, shown, left);
+        m_sliderFunc.Value = EquipFuncBtnPages.ScrollValue(m_curBtnsPageIdx, shown);
         RefreshArrowReds(shown);
     }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using VurGame.Features.Equip;
 
@@ -20,14 +21,22 @@ public sealed class EquipFuncBtnPagesTests
     }
 
     [Theory]
-    // With all sixteen shown: right from page 1 to 2, left from page 3 to 2.
-    [InlineData(2, 16, false, 0.75f)]
-    [InlineData(2, 16, true, 0.375f)]
-    [InlineData(3, 16, false, 1f)]
-    [InlineData(1, 16, true, 0f)]
-    [InlineData(1, 0, false, 1f)]
-    public void An_arrow_click_sets_the_scrollbar_by_the_page_it_turned_to(int page, int shown, bool left, float value)
-        => Assert.Equal(value, EquipFuncBtnPages.ScrollValue(page, shown, left));
+    // A page turned to, by either arrow, starts at its first button: with sixteen shown, page 2 starts at button 6.
+    [InlineData(2, 16, 0.6f, 6)]
+    [InlineData(3, 16, 1f, 10)]
+    [InlineData(1, 16, 0f, 0)]
+    // Eighteen: page 2 starts at Wings (button 6), page 3 shows the last six.
+    [InlineData(2, 18, 0.5f, 6)]
+    [InlineData(3, 18, 1f, 12)]
+    [InlineData(2, 12, 1f, 6)]
+    [InlineData(1, 6, 0f, 0)]
+    [InlineData(1, 0, 0f, 0)]
+    public void An_arrow_click_scrolls_the_page_it_turned_to_into_view(int page, int shown, float value, int first)
+    {
+        float v = EquipFuncBtnPages.ScrollValue(page, shown);
+        Assert.Equal(value, v, 5);
+        Assert.Equal(first, (int)Math.Round(v * Math.Max(0, shown - EquipFuncBtnPages.PageSize)));
+    }
 
     [Theory]
     // Reds over type indices: a red type below n - 6 lights the left arrow off page 1, one from 6 below n the right arrow off the last page.
