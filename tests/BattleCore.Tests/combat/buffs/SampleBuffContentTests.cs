@@ -45,6 +45,24 @@ public class SampleBuffContentTests : BuffTablesTest
     }
 
     [Fact]
+    public void Every_death_streak_buff_of_the_arena_has_its_row_at_its_stack_count()
+    {
+        UseSampleTables();
+        PvpConfigMgr.Instance.Clear();
+        int streaks = 0;
+        for (int dieCnt = 1; dieCnt <= 20; dieCnt++)
+        {
+            if (PvpConfigMgr.Instance.GetPvpDieBuffCfg(dieCnt) is not { } streak) continue;
+            streaks++;
+            BuffConfigClient? buff = BuffConfigMgr.Instance.GetBuffConfig(streak.buffID);
+            Assert.True(buff != null, $"the streak of {dieCnt} falls names buff {streak.buffID}, which has no row");
+            Assert.Contains(buff!.listAttrConfig, r => r.StackNum == streak.buffStackNum);
+        }
+
+        Assert.True(streaks > 0);
+    }
+
+    [Fact]
     public void Every_sample_buff_can_be_added_and_removed_on_an_actor()
     {
         UseSampleTables();
