@@ -47,7 +47,7 @@ public sealed class PassRoadTests
         game.Until(() => pass.GetSelfXiaKeXingLv() == 3 && pass.GetXiaKeStma() == 30, "level 3 with 30 stamina");
         XiaKeXingMainUI ui = PassRoads.OpenPass(game);
         Assert.Equal("3", ui.LevelText);
-        Assert.Equal("Stamina 30/120", ui.ProgressLabel);
+        Assert.Equal("Pass points 30/120", ui.ProgressLabel);
         Assert.Equal(ui.Bar.Full * 30 / 120, ui.Bar.Fill, 2);
         Assert.Equal((true, false), ui.GetAll);
 

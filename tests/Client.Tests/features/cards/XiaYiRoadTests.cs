@@ -100,14 +100,14 @@ public sealed class XiaYiRoadTests
         GameEvent.Get<IXiaKeXingUI>()!.ShowXiaKeXingMainUI();
         rig.Until(() => rig.Window<XiaKeXingMainUI>() is not null, "the pass window");
         XiaKeXingMainUI passUi = rig.Window<XiaKeXingMainUI>()!;
-        Assert.Equal(("2", "Stamina 50/100"), (passUi.LevelText, passUi.ProgressLabel));
+        Assert.Equal(("2", "Pass points 50/100"), (passUi.LevelText, passUi.ProgressLabel));
 
         // 100 stamina spent completes task 301; its 50 points raise the open pass window to level 3 at once, before any restart.
         tasks.Advance(Session(rig), role, 301, 100);
         rig.Until(() => data.CanGetTaskReward(301), "task 301 completed");
         XiaYiNetMgr.Instance.DrawnXiaYiTaskAwardReq(301);
         rig.Until(() => passUi.LevelText == "3", "the open pass window moved by task 301's points");
-        Assert.Equal("Stamina 0/120", passUi.ProgressLabel);
+        Assert.Equal("Pass points 0/120", passUi.ProgressLabel);
     }
 
     [Fact]
