@@ -17,6 +17,8 @@ public sealed class FaBaoSkillRowsTests
     private static List<JsonElement> Rows(string table)
         => JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "tables", table + ".json")), Options).RootElement.EnumerateArray().ToList();
 
+    private static int I(JsonElement row, string name) => row.TryGetProperty(name, out JsonElement v) ? v.GetInt32() : 0;
+
     private static uint U(JsonElement row, string name) => row.TryGetProperty(name, out JsonElement v) ? v.GetUInt32() : 0u;
 
     [Fact]
@@ -38,5 +40,24 @@ public sealed class FaBaoSkillRowsTests
 
         Assert.True(positions >= types.Length * 4, "every treasure opens its four positions");
         Assert.Empty(gaps);
+    }
+
+    [Fact]
+    public void Every_treasure_skill_level_names_a_skill_the_battle_plays_and_the_windows_name_the_same()
+    {
+        Dictionary<uint, JsonElement> battle = Rows("core/RandomSkillLibraryConfig").ToDictionary(r => U(r, "ID"));
+        Dictionary<uint, JsonElement> windows = Rows("RandomSkillLibraryConfig").ToDictionary(r => U(r, "ID"));
+        Dictionary<uint, uint> displays = Rows("core/SkillBaseConfg").ToDictionary(r => U(r, "SkillID"), r => U(r, "SkillDispID"));
+        var faults = new List<string>();
+        foreach (uint lib in Rows("FaBaoSkillLvUpConfig").Select(r => U(r, "SkillLibraryID")).Distinct())
+        {
+            // An attached skill, played as the hero enters a stage, with its definition file.
+            if (!battle.TryGetValue(lib, out JsonElement core) || I(core, "Type") != 1) faults.Add($"{lib}: no attached skill in the battle's library");
+            else if (!displays.TryGetValue((uint)I(core, "SkillID"), out uint disp) || !File.Exists(Path.Combine(RepositoryPaths.Content, "skills", disp + ".json")))
+                faults.Add($"{lib}: skill {I(core, "SkillID")} has no row or no definition");
+            else if (!windows.TryGetValue(lib, out JsonElement shown) || I(shown, "SkillID") != I(core, "SkillID")) faults.Add($"{lib}: the windows' row names another skill");
+        }
+
+        Assert.Empty(faults);
     }
 }
