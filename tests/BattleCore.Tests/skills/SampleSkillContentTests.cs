@@ -24,7 +24,11 @@ public class SampleSkillContentTests
         var back = SkillDispReader.ReadPacked(packed, out error);
         Assert.True(back != null, error);
         Assert.Equal(packed, SkillDispReader.WritePacked(back!));
-        // An active skill's first animation is the active kind and carries its duration.
+        // An active skill's first animation is the active kind and carries its duration; an attached one's may have none.
+        uint disp = uint.Parse(Path.GetFileNameWithoutExtension(file), System.Globalization.CultureInfo.InvariantCulture);
+        bool active = SampleContent.Rows<SkillBaseConfg>().Exists(r => r.SkillDispID == disp && r.SkillType == 0);
+        Assert.True(active || SampleContent.Rows<SkillBaseConfg>().Exists(r => r.SkillDispID == disp), "a skill row plays " + file);
+        if (!active) return;
         var first = Assert.IsType<SkillElemAnimation>(back!.m_allElemAnimation![0]);
         Assert.Equal(SkillDispType.SKILL_ACTIVE, first.m_dispType);
         Assert.True(first.m_animatorTime!.m_durTime > FixedNum.Zero);

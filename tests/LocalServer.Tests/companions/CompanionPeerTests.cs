@@ -370,6 +370,33 @@ public sealed class CompanionPeerTests : IDisposable
         CSLevelActorRunData run = d.PlayerData.ActorRunData;
         Assert.Equal([1], run.BianShenList.Take(run.BianShenCount).Select(e => e.BianShenType));
         Assert.Equal([1u, 2u], b.WearFaBaoList.Take(b.WearFaBaoCount));
+        // The open transformation skill's level row names its skill ids, the zeros left out.
+        Assert.Equal([[501u, 502u], []], b.BianShenList.Take(b.BianShenCount).Select(e => e.BianShenSkillList.Take(e.BianShenSkillCount).ToArray()));
+    }
+
+    public static TheoryData<string, Action<CompanionPeerTests>, uint[]> TreasureSkillRows => new()
+    {
+        { "the bell worn, its first skill at level 1", static _ => { }, [1011u] },
+        { "the bell taken off", static t => t.Send(CSUnWearFaBaoReq.CmdId, CSUnWearFaBaoRes.CmdId, b => b.UnWearFaBaoReq!.FaBaoType = 1), [] },
+        {
+            "the bell's first skill at level 2", static t => t.Send(CSFaBaoSkillUpLvReq.CmdId, CSFaBaoSkillUpLvRes.CmdId,
+                b => (b.FaBaoSkillUpLvReq!.FaBaoType, b.FaBaoSkillUpLvReq.SkillPos) = (1, 1)), [1012u]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(TreasureSkillRows))]
+    public void A_chapter_fighter_learns_the_library_skills_of_its_worn_treasures_open_positions(string because, Action<CompanionPeerTests> step, uint[] treasureSkills)
+    {
+        LogIn();
+        step(this);
+        LevelPeer level = m_rig.Peer.Features.Level;
+        CSBattleLevelPlayData bare = level.BattleDataOf(m_rig.Peer.Login.Store.GetRoleById(m_rig.Role), new LevelProgress(m_rig.Role, 1, 1, 0, 0)).PlayerData;
+        uint[] chosen = bare.SkillList.Take(bare.SkillCount).ToArray();
+        uint[] others = level.Options.Skills;
+
+        Assert.True(chosen.Take(others.Length).SequenceEqual(others), because);
+        Assert.Equal(treasureSkills, chosen.Skip(others.Length));
     }
 
     [Fact]

@@ -42,8 +42,8 @@ internal static class CompanionTables
         }), "FaBaoSkillActivateConfig");
         t.Add(ResTableFile.Write(new[]
         {
-            new FaBaoSkillLvUpConfig { FaBaoType = 1, SkillPos = 1, SkillLv = 1, NeedFaBaoLv = 1, NeedItemID = Scroll, NeedItemCnt = 2 },
-            new FaBaoSkillLvUpConfig { FaBaoType = 1, SkillPos = 1, SkillLv = 2, NeedFaBaoLv = 3, NeedItemID = Scroll, NeedItemCnt = 2 },
+            new FaBaoSkillLvUpConfig { FaBaoType = 1, SkillPos = 1, SkillLv = 1, NeedFaBaoLv = 1, NeedItemID = Scroll, NeedItemCnt = 2, SkillLibraryID = 1011 },
+            new FaBaoSkillLvUpConfig { FaBaoType = 1, SkillPos = 1, SkillLv = 2, NeedFaBaoLv = 3, NeedItemID = Scroll, NeedItemCnt = 2, SkillLibraryID = 1012 },
             new FaBaoSkillLvUpConfig { FaBaoType = 1, SkillPos = 1, SkillLv = 3, NeedFaBaoLv = 4 },
         }), "FaBaoSkillLvUpConfig");
         t.Add(ResTableFile.Write(Enumerable.Range(1, 3).Select(q => new FaBaoSpiritConfig { ID = 100 + q, Type = 1, Quality = q, ItemID = (uint)(9640 + q), LevelMax = 3, EchoAttrCntMin = 1, EchoAttrCntMax = 2, ExclusiveAttrCntMax = 1 }).ToArray()), "FaBaoSpiritConfig");
@@ -102,8 +102,8 @@ internal static class CompanionTables
         }), "BianShenSkillActivateConfig");
         t.Add(ResTableFile.Write(new[]
         {
-            new BianShenSkillLvUpConfig { BianShenType = 1, SkillPos = 1, SkillLv = 1, NeedBianShenLv = 1, NeedItemID = Page, NeedItemCnt = 1 },
-            new BianShenSkillLvUpConfig { BianShenType = 1, SkillPos = 1, SkillLv = 2, NeedBianShenLv = 2 },
+            new BianShenSkillLvUpConfig { BianShenType = 1, SkillPos = 1, SkillLv = 1, NeedBianShenLv = 1, NeedItemID = Page, NeedItemCnt = 1, BianShenSkillList = [501, 0, 502, 0] },
+            new BianShenSkillLvUpConfig { BianShenType = 1, SkillPos = 1, SkillLv = 2, NeedBianShenLv = 2, BianShenSkillList = [511, 0, 0, 0] },
         }), "BianShenSkillLvUpConfig");
         return new CompanionRules(t);
     }

@@ -324,16 +324,30 @@ public sealed partial class LevelPeer
         CSLevelActorRunData run = d.PlayerData.ActorRunData;
         if (m_sources.Companions(p.RoleId) is { } c)
         {
-            // The role's own: every owned transformation, the worn ones fighting; worn treasures; the fighting spirit.
-            foreach ((int type, uint star, bool worn) in c.BianShen)
+            // The role's own: every owned transformation with its open skills, the worn ones fighting; worn treasures,
+            // their open skills learnt as chosen skills; the fighting spirit.
+            for (int t = 0; t < c.BianShen.Count; t++)
             {
-                if (b.BianShenCount < b.BianShenList.Length) b.BianShenList[b.BianShenCount++] = new CSBianShenBaseEntry { BianShenType = type, StarLevel = star };
+                (int type, uint star, bool worn) = c.BianShen[t];
+                if (b.BianShenCount < b.BianShenList.Length)
+                {
+                    var owned = new CSBianShenBaseEntry { BianShenType = type, StarLevel = star };
+                    IReadOnlyList<uint> skills = t < c.BianShenSkills.Count ? c.BianShenSkills[t] : [];
+                    for (int k = 0; k < skills.Count && owned.BianShenSkillCount < owned.BianShenSkillList.Length; k++) owned.BianShenSkillList[owned.BianShenSkillCount++] = skills[k];
+                    b.BianShenList[b.BianShenCount++] = owned;
+                }
+
                 if (worn && run.BianShenCount < run.BianShenList.Length) run.BianShenList[run.BianShenCount++] = new CSBianShenDataEntry { BianShenType = type, LeftBianShenCount = Options.BianShenUses };
             }
 
             foreach (uint type in c.WornFaBao)
             {
                 if (b.WearFaBaoCount < b.WearFaBaoList.Length) b.WearFaBaoList[b.WearFaBaoCount++] = type;
+            }
+
+            foreach (uint skill in c.FaBaoSkills)
+            {
+                if (d.PlayerData.SkillCount < d.PlayerData.SkillList.Length) d.PlayerData.SkillList[d.PlayerData.SkillCount++] = skill;
             }
 
             b.SpiritData = c.Spirit;

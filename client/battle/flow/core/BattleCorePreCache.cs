@@ -29,6 +29,14 @@ public sealed class BattleCorePreCache
                 WuXueLevelUpConfig? cfg = SkillConfigMgr.Instance.GetWuXueLevelUpCfg((uint)z.m_id, (uint)z.m_level);
                 if (cfg is not null) BattleCacheHelper.CollectSkillMeta(meta, (uint)cfg.SkillID);
             }
+
+            // MEND: the attached skills of the chosen library skills (a worn treasure's, say) play from the first frame;
+            // their effects are loaded here with the moves', not in a logic frame.
+            foreach (uint chosen in p.SelectSkillList)
+            {
+                if (SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(chosen) is { Type: (byte)RandomSkillType.AttachSkillIDType } lib)
+                    BattleCacheHelper.CollectSkillMeta(meta, unchecked((uint)lib.SkillID));
+            }
         }
 
         BattleCacheHelper.EndCollect();

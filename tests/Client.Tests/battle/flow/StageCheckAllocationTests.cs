@@ -28,13 +28,16 @@ public sealed class StageCheckAllocationTests
         CSLevelFinStageClientData stored = StoredStageCheckTests.StageOneRecord(rig, "warm");
 
         uint before = BLogger.Level;
+        uint clientBefore = VurGame.App.DLogger.Level;
         var console = new EngineConsole { WriteToStandardStreams = false };
         string file = Path.Combine(peer.Path, "logs", "console.log");
         using var sink = new LogFileSink(file);
         console.AddSink(sink);
-        // The game's process-wide handler at a release build's level (warnings and worse).
+        // The game's process-wide handler at a release build's level (warnings and worse), the client's lines too (a
+        // chosen skill's debug line while the start data is read).
         BLogger.SetLogHandler(new EngineLogHandler(console));
         BLogger.SetLevel((uint)(BLogLevel.WARNING | BLogLevel.FATAL));
+        VurGame.App.DLogger.SetLevel((uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL));
         try
         {
             var (cold, warm, bytes, written) = FreshThread.Run(() =>
@@ -65,6 +68,7 @@ public sealed class StageCheckAllocationTests
         finally
         {
             BLogger.SetLevel(before);
+            VurGame.App.DLogger.SetLevel(clientBefore);
             BLogger.SetLogHandler(new EngineLogHandler(rig.Host.Engine.Console));
         }
     }

@@ -187,7 +187,7 @@ public sealed class BianShenWindowTests
 
     private static readonly string Art2Level1 = Art2(1), Art2Level2 = Art2(2), Art2Level3 = Art2(3);
 
-    private static string Art2(int level) => $"While transformed, each hit you land heals you for {level}% of your health.";
+    private static string Art2(int level) => $"While transformed, you heal {level}% of your health every 2 seconds.";
 
     private static void Press(EquipRoadRig rig, VurGame.UI.UIWindowBase item, string child)
     {

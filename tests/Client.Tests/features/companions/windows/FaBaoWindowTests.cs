@@ -102,7 +102,7 @@ public sealed class FaBaoWindowTests
         rig.Rig.Until(() => skills.Shown?.FaBaoType == 3u, "the mirror's skills");
         Assert.Equal([true, true, true, true], skills.Items.Select(i => i!.RootObject!.ActiveSelf));
         FaBaoSkillItem first = skills.Items[0]!;
-        Assert.Equal(("Thunder toll", false, "Treasure skill: strikes the nearest foe with thunder for 10% of your attack."), (first.Texts.Name, first.Texts.LevelShown, first.Texts.Desc));
+        Assert.Equal(("Thunder toll", false, "Treasure skill: every 3 seconds, thunder strikes the nearest foe for 10% of your attack."), (first.Texts.Name, first.Texts.LevelShown, first.Texts.Desc));
         Assert.Equal((false, true), first.Buttons);
         Assert.Equal((false, true), first.Reds);
         Assert.False(skills.Items[1]!.CanActive);
@@ -115,7 +115,7 @@ public sealed class FaBaoWindowTests
         ClickIn(rig, first, "m_btnActive");
         rig.Rig.Until(() => rig.Window<FaBaoSkillActiveUI>() is not null, "the activation window");
         FaBaoSkillActiveUI activate = rig.Window<FaBaoSkillActiveUI>()!;
-        Assert.Equal(("Treasure skill: strikes the nearest foe with thunder for 10% of your attack.", "Skill scroll", "<color=#0AE600>5</color>/1"), activate.Texts);
+        Assert.Equal(("Treasure skill: every 3 seconds, thunder strikes the nearest foe for 10% of your attack.", "Skill scroll", "<color=#0AE600>5</color>/1"), activate.Texts);
         rig.Click(activate, "m_rectRoot/m_btnActive");
         rig.Rig.Until(() => FaBaoData.CheckFaBaoSkillActive(FaBaoData.Current!.GetFaBaoInfo(3), 1), "position 1 active");
         Assert.Null(rig.Window<FaBaoSkillActiveUI>());
@@ -141,7 +141,7 @@ public sealed class FaBaoWindowTests
         rig.ClickWidget(first);
         rig.Rig.Until(() => rig.Window<FaBaoSkillDetailUI>() is not null, "the detail window");
         FaBaoSkillDetailUI detail = rig.Window<FaBaoSkillDetailUI>()!;
-        Assert.Equal(("Thunder toll Lv.2", "Treasure skill: strikes the nearest foe with thunder for 20% of your attack.", "Treasure skill: strikes the nearest foe with thunder for 30% of your attack."), detail.Texts);
+        Assert.Equal(("Thunder toll Lv.2", "Treasure skill: every 3 seconds, thunder strikes the nearest foe for 20% of your attack.", "Treasure skill: every 3 seconds, thunder strikes the nearest foe for 30% of your attack."), detail.Texts);
         Assert.Equal((false, true), detail.Shown);
         Assert.Equal("3:2:1.2", string.Join(" ", companions.FaBao(rig.RoleId).Where(f => f.FaBaoType == 3).Select(f => f.FaBaoType + ":" + f.Level + ":" + string.Join(",", f.FaBaoSkillList.Take(f.FaBaoSkillCnt).Select(k => k.SkillPos + "." + k.Level)))));
     }
