@@ -1,7 +1,9 @@
 using System.Linq;
 using Client.Tests.Support;
+using LocalServer;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Progression;
 using VurGame.Features.Sect;
 using VurGame.Shared;
@@ -93,6 +95,8 @@ public sealed class SectCompanionRoadTests
         ShuangXiuRecordUI records = road.Rig.Window<ShuangXiuRecordUI>()!;
         Assert.False(records.EmptyShown);
         Assert.Equal("Cultivated with " + name + ": +150 cultivation", records.RecordText);
+        // The record's cultivation is the realm's: its record reads the 150 more.
+        Assert.Equal(SampleHeroState.XiuWei + 150, HeroSateData.Instance.Data?.XiuWei);
         road.Click(records, "bkg/m_btnClose");
 
         // Sent away after the confirmation: the tab empties back to the companions.
