@@ -41,6 +41,14 @@ public sealed class SectCompanionRoadTests
         road.Rig.Tips.Clear();
         road.Click(talk, talk.FuncPath(8)!);
         road.Rig.Until(() => road.Rig.Tips.Contains("You are companions now"), "the companion's tip");
+        // KEPT: the first tap's answer is the tip, drawn over the talk window for its one second, then gone.
+        TipUI tip = road.Rig.Window<TipUI>()!;
+        road.Rig.Host.Step(1);
+        Assert.True(tip.SortingOrder > talk.SortingOrder, $"tip {tip.SortingOrder} under the talk window {talk.SortingOrder}");
+        Assert.Contains(road.Rig.Host.Backend.LastFrame.Commands.ToArray(), c => c.Kind == Engine.Rendering.DrawKind.Text
+            && c.Owner?.GetComponent<Engine.UI.Text>()?.Value == "You are companions now" && c.Owner.Path.StartsWith(tip.RootObject!.Path + "/", System.StringComparison.Ordinal));
+        road.Rig.Host.StepSeconds(TipUI.ShowSeconds + 0.1);
+        Assert.NotEqual("You are companions now", road.Rig.Window<TipUI>()?.CurrentText ?? string.Empty);
         road.Rig.Until(() => MenPaiDataMgr.Instance.GetXiaLvList().Count == 1, "the companion pushed");
         road.Click(talk, "bkg/m_btnClose");
 
