@@ -81,7 +81,11 @@ def eating_page_item():
 
 def eating_page():
     quick = node("m_btnQuickGet", rect((0.5, 0), (0, 80), (240, 72)), [solid("#00000001"), {"type": "Button"}], [
-        node("m_imgQuickGetBtn", full(), [image(GREEN, raycast=False)], [node("Text", full(), [text_comp("一键服用 Eat all", 22, "#F4F4F4")])]),
+        # The quick eat takes the pills of every type, not only the open tab's: its second line says so.
+        node("m_imgQuickGetBtn", full(), [image(GREEN, raycast=False)], [
+            node("Text", rect((0.5, 0.5), (0, 12), (230, 34)), [text_comp("一键服用 Eat all", 22, "#F4F4F4")]),
+            node("AllTypes", rect((0.5, 0.5), (0, -16), (230, 22)), [text_comp("所有类型 every type", 15, "#D5E8D4")]),
+        ]),
     ])
     return node("DanYaoEatingPageUI", full(), None, [
         node("m_tfTabNode", rect((0.5, 1), (0, -10), (540, 50), pivot=(0.5, 1)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),

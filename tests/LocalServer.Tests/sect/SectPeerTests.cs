@@ -162,6 +162,7 @@ public sealed class SectPeerTests : IDisposable
         }
 
         if (cmd == CSNotifyMenPaiGongXian.CmdId) return "4821 " + b.NotifyMenPaiGongXian!.GongXian;
+        if (cmd == CSJingJieDataNotify.CmdId) return "12300 xiuwei " + b.JingJieDataNotify!.XiuWei;
         if (cmd == CSNotifyMenPaiQiYu.CmdId) return "4832 " + string.Join(",", b.NotifyMenPaiQiYu!.QiYuList.Take((int)b.NotifyMenPaiQiYu.QiYuCnt).Select(q => q.QiYuID + "@" + q.ExpiredTime));
         if (cmd == CSNotifyRoleDataDirty.CmdId)
         {
@@ -215,6 +216,21 @@ public sealed class SectPeerTests : IDisposable
         List<string> seen = m_rig.LogIn(s => s.Any(l => l.StartsWith("4832", StringComparison.Ordinal)));
         Assert.Contains("4800 base 0/1; donate ; xiulian 0 t0 n0; fenglu 0; task 0; npcs  talk 0 qingan 0 shuangxiu 0; events ; records ", seen);
         Assert.Contains("4832 ", seen);
+    }
+
+    [Fact]
+    public void Cultivation_a_store_from_before_kept_with_the_sect_goes_to_the_realm_once_at_the_next_login()
+    {
+        LogIn();
+        Join(1);
+        m_rig.Peer.Login.Database.Change(rows => rows.Execute("UPDATE sect_roles SET xiuwei = 350 WHERE role_id = $r", ("$r", (long)m_rig.Role)));
+        for (int login = 0; login < 2; login++)
+        {
+            m_rig.Restart();
+            List<string> seen = m_rig.LogIn(s => s.Any(l => l.StartsWith("4832", StringComparison.Ordinal)));
+            Assert.Equal("12300 xiuwei " + (SampleHeroState.XiuWei + 350), seen.FindLast(l => l.StartsWith("12300", StringComparison.Ordinal)));
+            Assert.Equal((0u, SampleHeroState.XiuWei + 350), (m_rig.Peer.Sect.State(m_rig.Role).XiuWei, m_rig.Peer.Features.HeroState.State(m_rig.Role).XiuWei));
+        }
     }
 
     [Fact]
@@ -305,8 +321,9 @@ public sealed class SectPeerTests : IDisposable
         s_now = Start + 3599;
         Assert.Equal(["4814 ret " + PeerResults.SectNotReady], Send(CSMenPaiFinishXiuLianReq.CmdId));
         s_now = Start + 3600;
-        Assert.Equal(["4800 xiulian 0 t2 n1", "4814 ret 0"], Send(CSMenPaiFinishXiuLianReq.CmdId));
-        Assert.Equal(20u, m_rig.Peer.Sect.State(m_rig.Role).XiuWei);
+        // The taught gain (20) is the realm's cultivation points, the count a practice spends, pushed with the realm.
+        Assert.Equal(["12300 xiuwei " + (SampleHeroState.XiuWei + 20), "4800 xiulian 0 t2 n1", "4814 ret 0"], Send(CSMenPaiFinishXiuLianReq.CmdId));
+        Assert.Equal((0u, SampleHeroState.XiuWei + 20), (m_rig.Peer.Sect.State(m_rig.Role).XiuWei, m_rig.Peer.Features.HeroState.State(m_rig.Role).XiuWei));
         Assert.Equal(["4812 ret " + PeerResults.SectDailyUsed], StartXl(1));
         // The task needs office 2 and 60 seconds.
         List<string> StartTask() => Send(CSMenPaiStartTaskReq.CmdId, b => b.MenPaiStartTaskReq!.TaskID = 31);
@@ -348,7 +365,8 @@ public sealed class SectPeerTests : IDisposable
         Assert.Equal(["4827 ret " + PeerResults.SectCompanionRefused], Make(11));
         Assert.Equal(["4800 npcs 11:0/7,12:1/2x g2 s talk 2 qingan 1 shuangxiu 0", "4827 ret 0"], Make(12));
         List<string> Dual() => Send(CSXiaLvShuangXiuReq.CmdId, b => b.XiaLvShuangXiuReq!.MenPaiNpcID = 12);
-        Assert.Equal(["2021 gold 1002 diamond 102", "4800 npcs 11:0/7,12:1/2x g2 talk 2 qingan 1 shuangxiu 1; records 12:9", "4829 ret 0"], Dual());
+        // The talent's gold and diamonds, and the dual gain (9) in the realm's count that the record names.
+        Assert.Equal(["2021 gold 1002 diamond 102", "12300 xiuwei " + (SampleHeroState.XiuWei + 9), "4800 npcs 11:0/7,12:1/2x g2 talk 2 qingan 1 shuangxiu 1; records 12:9", "4829 ret 0"], Dual());
         Assert.Equal(["4829 ret " + PeerResults.SectDailyUsed], Dual());
         Assert.Equal(["4800 npcs 11:0/7,12:0/0 g2 talk 2 qingan 1 shuangxiu 1", "4831 ret 0"], Send(CSXiaLvRmvReq.CmdId, b => b.XiaLvRmvReq!.MenPaiNpcID = 12));
         Assert.Equal(["4829 ret " + PeerResults.SectCompanionRefused], Dual());

@@ -127,14 +127,13 @@ public sealed partial class SectPeer
         if (!Companions(roleId).Contains(npcId)) return PeerResults.SectCompanionRefused;
         if (Daily(roleId, "shuangxiu") >= Rules.Params.DailyShuangXiuCnt || Daily(roleId, "shuangxiu", npcId) > 0) return PeerResults.SectDailyUsed;
         CSBootyAwardList rewards = BootyList(Rules.Talent(npc.ShuangXiuTianFu)?.BootyID ?? 0);
-        int code = m_ledger.Settle(session, roleId, NoCost, rewards);
-        if (code != 0) return code;
         uint level = m_login.Store.GetRoleById(roleId)?.Level ?? 1;
         uint gain = Rules.Levels.TryGetValue(level, out PlayerExpConfig? row) ? row.ShuangXiuXiuWei : 0;
-        SectState s = State(roleId);
+        // The talent's rewards and the cultivation in one change; the reply and the record name the cultivation apart.
+        int code = m_ledger.Settle(session, roleId, NoCost, WithXiuWei(rewards, gain));
+        if (code != 0) return code;
         m_store.Change(rows =>
         {
-            Save(rows, roleId, s with { XiuWei = s.XiuWei + gain });
             rows.Execute("UPDATE sect_companions SET last_shuangxiu = $t WHERE role_id = $r AND npc_id = $n", Role(roleId), ("$n", (long)npcId), ("$t", (long)Now()));
             Count(rows, roleId, "shuangxiu");
             Count(rows, roleId, "shuangxiu", npcId);

@@ -159,7 +159,14 @@ public sealed partial class SectPeer
         if (s.MenPaiId == 0) return PeerResults.SectNotMember;
         if (s.XiuLianStart == 0 || (long)s.XiuLianStart + Rules.Params.XiuLianTime > Now()) return PeerResults.SectNotReady;
         uint gain = Rules.Levels.TryGetValue(s.XiuLianLevel, out PlayerExpConfig? row) ? (s.XiuLianType == 2 ? row.TeachXiuLianAddXiuWei : row.SelfXiuLianAddXiuWei) : 0;
-        m_store.Change(rows => Save(rows, roleId, s with { XiuLianStart = 0, XiuWei = s.XiuWei + gain }));
+        m_items.EnsureBag(roleId);
+        int code = PaidChange.Run(m_items, m_store, roleId, (bag, c, rows) =>
+        {
+            if (gain > 0) m_items.Grant(bag, c, XiuWeiKind, 0, gain);
+            Save(rows, roleId, s with { XiuLianStart = 0 });
+        }, out BagChange? gained);
+        if (code != 0) return code;
+        if (gained is not null) m_items.Push(session, roleId, gained);
         PushData(session, roleId, SectParts.XiuLian);
         return 0;
     }

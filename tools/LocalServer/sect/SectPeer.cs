@@ -43,6 +43,7 @@ public sealed partial class SectPeer
             .Define("sect_qiyu", "role_id INTEGER NOT NULL, qiyu_id INTEGER NOT NULL, expired INTEGER NOT NULL, answered INTEGER NOT NULL, PRIMARY KEY (role_id, qiyu_id)");
         login.RoleLoggedIn += (session, role) =>
         {
+            MoveKeptXiuWei(session, role.RoleId);
             PushData(session, role.RoleId, SectParts.All);
             PushEncounters(session, role.RoleId);
         };
@@ -54,7 +55,7 @@ public sealed partial class SectPeer
     /// <summary>The role's unlocked normal chapter (the joining gate); every sect opens without it.</summary>
     public Func<ulong, int>? UnlockedChapterOf { get; }
 
-    /// <summary>One role's sect record as the store holds it.</summary>
+    /// <summary>One role's sect record as the store holds it; <c>XiuWei</c> is cultivation a store from before kept here, moved to the realm at login.</summary>
     public readonly record struct SectState(uint MenPaiId, uint Office, uint XiuLianStart, byte XiuLianType, uint XiuLianLevel, uint TaskId, uint TaskStart, uint XiuWei);
 
     /// <summary>A role's favour with one NPC.</summary>

@@ -21,6 +21,7 @@ public sealed partial class ChargeMgr
         }
 
         ShopDataMgr.Instance.m_chargeReturn = true;
+        TipSimulated(push);
         IAppHostBridge? bridge = Context?.Bridge;
         if (ShopDataMgr.Instance.GetGoodInfo(push.GoodID) is not CSGoodsInfoEntry goods || bridge is null || !bridge.IsSDKVersion) return;
 

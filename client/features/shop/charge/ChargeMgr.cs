@@ -144,6 +144,7 @@ public sealed partial class ChargeMgr
             return;
         }
 
+        KeepSimulated(orderId);
         var url = new HttpRequestUrl(payUrl);
         url.AddParam("order_id", Guid.NewGuid().ToString("D"));
         url.AddParam("app_order_id", orderId);

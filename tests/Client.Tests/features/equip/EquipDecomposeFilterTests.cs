@@ -3,6 +3,8 @@ using Client.Tests.Support;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
+using VurGame.Features.Items;
 using VurGame.Features.Equip;
 
 namespace Client.Tests.Features.Equip;
@@ -42,6 +44,43 @@ public sealed class EquipDecomposeFilterTests
             }).ToArray();
             Assert.Contains(beside, t => t.PlainText.Contains(caption, System.StringComparison.Ordinal));
         }
+    }
+
+    [Theory]
+    [InlineData("m_ddPinJie", 21, "Grade 1 and below", 1, "Grade 20 and below")]
+    [InlineData("m_ddQuality", 7, "White and below", 2, "Red and below")]
+    public void A_filter_opens_its_choices_over_the_list_and_the_one_clicked_reads_in_its_caption_and_selects(
+        string dropDown, int count, string second, int pick, string last)
+        => ProcessStart.Run(() => Choices(dropDown, count, second, pick, last));
+
+    internal static void Choices(string dropDown, int count, string second, int pick, string last)
+    {
+        using var rig = new EquipRoadRig(level: 1);
+        EquipDecomposeUI window = rig.OpenDecompose();
+        rig.CloseRules();
+        rig.Rig.Host.Step(2);
+        SceneObject dd = window.RootObject!.FindDeep(dropDown)!;
+        Dropdown control = dd.GetComponent<Dropdown>()!;
+        Assert.Empty(window.Selection);
+
+        // The click shows every choice, each in a row of its own that takes the pointer (nothing drawn over it).
+        rig.Rig.Host.Click(dd);
+        Assert.True(control.IsExpanded);
+        SceneObject[] rows = Enumerable.Range(0, count).Select(i => dd.FindDeep("Item " + i)!).ToArray();
+        string[] texts = rows.Select(static r => r.GetComponentInChildren<Text>()!.PlainText).ToArray();
+        Assert.Equal(("None", second, last), (texts[0], texts[1], texts[^1]));
+        RectF screen = Screen(window.RootObject!);
+        Assert.All(rows, r => Assert.True(Screen(r).YMax <= screen.YMax && Screen(r).Y >= screen.Y, r.Name + " off the screen"));
+
+        rig.Rig.Host.Click(rows[pick]);
+        rig.Rig.Host.Step(1);
+        Assert.False(control.IsExpanded);
+        Assert.Equal(texts[pick], dd.GetComponentInChildren<Text>()!.PlainText);
+        GoodsInfo[] matches = dropDown == "m_ddPinJie"
+            ? window.Entries.Where(e => e.ConfigData?.EquipCfg?.PinJie <= pick).ToArray()
+            : window.Entries.Where(e => e.EquipQuality <= pick).ToArray();
+        Assert.NotEmpty(matches);
+        Assert.Equal(matches, window.Selection);
     }
 
     private static RectF Screen(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;

@@ -1,7 +1,9 @@
 using System.Linq;
 using Client.Tests.Support;
+using LocalServer;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Progression;
 using VurGame.Features.Sect;
 using VurGame.Shared;
@@ -39,6 +41,14 @@ public sealed class SectCompanionRoadTests
         road.Rig.Tips.Clear();
         road.Click(talk, talk.FuncPath(8)!);
         road.Rig.Until(() => road.Rig.Tips.Contains("You are companions now"), "the companion's tip");
+        // KEPT: the first tap's answer is the tip, drawn over the talk window for its one second, then gone.
+        TipUI tip = road.Rig.Window<TipUI>()!;
+        road.Rig.Host.Step(1);
+        Assert.True(tip.SortingOrder > talk.SortingOrder, $"tip {tip.SortingOrder} under the talk window {talk.SortingOrder}");
+        Assert.Contains(road.Rig.Host.Backend.LastFrame.Commands.ToArray(), c => c.Kind == Engine.Rendering.DrawKind.Text
+            && c.Owner?.GetComponent<Engine.UI.Text>()?.Value == "You are companions now" && c.Owner.Path.StartsWith(tip.RootObject!.Path + "/", System.StringComparison.Ordinal));
+        road.Rig.Host.StepSeconds(TipUI.ShowSeconds + 0.1);
+        Assert.NotEqual("You are companions now", road.Rig.Window<TipUI>()?.CurrentText ?? string.Empty);
         road.Rig.Until(() => MenPaiDataMgr.Instance.GetXiaLvList().Count == 1, "the companion pushed");
         road.Click(talk, "bkg/m_btnClose");
 
@@ -93,6 +103,8 @@ public sealed class SectCompanionRoadTests
         ShuangXiuRecordUI records = road.Rig.Window<ShuangXiuRecordUI>()!;
         Assert.False(records.EmptyShown);
         Assert.Equal("Cultivated with " + name + ": +150 cultivation", records.RecordText);
+        // The record's cultivation is the realm's: its record reads the 150 more.
+        Assert.Equal(SampleHeroState.XiuWei + 150, HeroSateData.Instance.Data?.XiuWei);
         road.Click(records, "bkg/m_btnClose");
 
         // Sent away after the confirmation: the tab empties back to the companions.

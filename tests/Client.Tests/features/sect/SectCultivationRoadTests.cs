@@ -3,6 +3,7 @@ using Client.Tests.Support;
 using LocalServer;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
 using VurGame.Features.Sect;
 using VurGame.UI;
@@ -89,7 +90,9 @@ public sealed class SectCultivationRoadTests
         road.Rig.Until(() => main.XiulianRedShown, "the cultivation mark");
         road.Click(xiulian, "bkg/m_btnGet");
         road.Rig.Until(() => xiulian.SelfShown && !xiulian.GetShown, "the claimed cultivation");
-        Assert.Equal(300u, road.Sect.State(road.RoleId).XiuWei);
+        // The gain is the realm's cultivation points: the realm's record reads it.
+        road.Rig.Until(() => HeroSateData.Instance.Data?.XiuWei == SampleHeroState.XiuWei + 300, "the realm's cultivation points");
+        Assert.Equal(SampleHeroState.XiuWei + 300, road.HeroState.State(road.RoleId).XiuWei);
         road.Rig.Until(() => !main.XiulianRedShown, "the mark gone");
 
         // The day's one cultivation used: both kinds only tip.
@@ -126,7 +129,7 @@ public sealed class SectCultivationRoadTests
         road.Rig.Until(() => xiulian.GetShown, "the finished taught cultivation");
         road.Click(xiulian, "bkg/m_btnGet");
         road.Rig.Until(() => xiulian.SelfShown, "the claimed taught cultivation");
-        Assert.Equal(900u, road.Sect.State(road.RoleId).XiuWei);
+        road.Rig.Until(() => HeroSateData.Instance.Data?.XiuWei == SampleHeroState.XiuWei + 900, "the realm's cultivation points");
         road.Click(xiulian, "bkg/m_btnClose");
 
         // Tasks: both of the sect's, each with its office; the sweep runs to its claim.

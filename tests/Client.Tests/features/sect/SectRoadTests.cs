@@ -41,6 +41,8 @@ public sealed class SectRoadTests
             Sect = new SectPeer(Rig.Login, Rig.Items, new RoleLedger(Rig.Items), new SectRules(source),
                 unlockedChapterOf: role => Rig.Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0);
             WuXue = new WuXuePeer(Rig.Login, Rig.Items, new WuXueRules(source), Sect.WuXueGate);
+            // The realm keeps the cultivation points the sect's cultivations give.
+            HeroState = new HeroStatePeer(Rig.Login, Rig.Items);
             UICommonCfg.Init(new UISpriteHelper(Rig.Host.Engine), Rig.Context.Ui!.Mgr.Texts);
             Rig.Context.Ui!.Mgr.Services.Set(new CommonEffectConfigMgr(util));
             Rig.Context.Tables = util;
@@ -62,6 +64,8 @@ public sealed class SectRoadTests
         public SectPeer Sect { get; }
 
         public WuXuePeer WuXue { get; }
+
+        public HeroStatePeer HeroState { get; }
 
         public ulong RoleId { get; }
 

@@ -262,6 +262,8 @@ public sealed class ShopPageRoadTests
     internal static void GiftLimits(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true);
+        var tips = new System.Collections.Generic.List<string>();
+        GameTips.Shown += tips.Add;
         HookWiringTests.ReachHome(game);
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         ShopPage page = OpenPage(game);
@@ -269,9 +271,13 @@ public sealed class ShopPageRoadTests
         // The badge is the gift's value (its discount rate), not a count of purchases left: the starter gift's 3 stays.
         Assert.Equal(["Daily Gift x5", "Starter Gift x3"], Gifts(page));
 
-        // The starter gift twice in all: after the first it is still offered, as it was.
+        // The starter gift twice in all: after the first it is still offered, as it was. Its ten pills reach the bag
+        // by the peer's push, and the simulated payment's tip names the gift and what it brought.
+        uint pills = player.GetItemNum(HealingPill);
         PressOnPage(game, page, Gift(page, 2002).RootObject!);
         game.Until(() => ShopDataMgr.Instance.GetChargeDataEntry(2002)?.BuyNum == 1, "the starter gift bought once");
+        game.Until(() => player.GetItemNum(HealingPill) == pills + 10, "the starter gift's ten pills in the bag");
+        game.Until(() => tips.Contains("Starter Gift bought: Healing Pill x10"), "the purchase's tip");
         DismissReward(game);
         Assert.Equal(["Daily Gift x5", "Starter Gift x3"], Gifts(page));
         // A charge check goes at most once in two seconds of the engine's real time.
@@ -286,12 +292,14 @@ public sealed class ShopPageRoadTests
         game.Host.StepSeconds(2.5);
         PressOnPage(game, page, Gift(page, 2001).RootObject!);
         game.Until(() => player.Gold == gold + 2000, "the daily gift's gold");
+        game.Until(() => tips.Contains("Daily Gift bought: Gold x2000, Treasure Key x3"), "the daily gift's tip");
         DismissReward(game);
         game.Until(() => Gifts(page).Length == 0, "the daily gift gone for today");
         Assert.Equal((1, 1), (ShopDataMgr.Instance.GetChargeDataEntry(2001)!.TodayBuyNum, ShopDataMgr.Instance.GetChargeDataEntry(2001)!.BuyNum));
     }
 
     private const uint KeyItem = 8102;
+    private const uint HealingPill = 2002;
 
     // The level and chapter reached stand their notices over the level page (functions, the next chapter, the offers
     // that popped up): each closed by its own button until none comes for a second.

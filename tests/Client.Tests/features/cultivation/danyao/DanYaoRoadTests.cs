@@ -197,11 +197,13 @@ public sealed class DanYaoRoadTests
         Assert.False(road.Button.IsRed);
     }
 
-    [Fact]
-    public void At_the_last_level_the_rows_read_its_cap_and_quick_eat_eats_the_held_pills()
-        => ProcessStart.Run(LastLevel);
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void At_the_last_level_the_rows_read_its_cap_and_quick_eat_from_either_tab_eats_the_held_pills_of_every_type(int tab)
+        => ProcessStart.Run(() => LastLevel(tab));
 
-    internal static void LastLevel()
+    internal static void LastLevel(int tab)
     {
         using var road = new Road(level: 60);
         EquipRoadRig rig = road.Rig;
@@ -210,12 +212,25 @@ public sealed class DanYaoRoadTests
         DanYaoEatingPageUI eating = Road.Eating(window);
         Assert.Equal(new[] { Vigour, Swift }, eating.Items.Select(i => i!.Config!.DanYaoItemID));
         Assert.Equal(new[] { "0/10", "0/10" }, eating.Items.Select(i => i!.Shown.Process));
+        if (tab != eating.CurType)
+        {
+            rig.ClickWidget(eating.Tabs[tab - 1]!);
+            rig.Rig.Host.Step(2);
+        }
+
+        Assert.Equal(tab, eating.CurType);
+        // The button says that it takes every type's pills, whichever tab is open.
+        Assert.Equal(("一键服用 Eat all", "所有类型 every type"), (Label(eating, "Text"), Label(eating, "AllTypes")));
         Assert.True(eating.QuickEnabled);
         rig.Click(eating, "m_btnQuickGet");
-        rig.Rig.Until(() => Eaten() == "2 0 1", "the held Swift and Marrow pills eaten");
+        rig.Rig.Until(() => Eaten() == "2 0 1", "the held Swift (body) and Marrow (bone) pills eaten");
         road.Settle();
         Assert.Equal((2u, 1u), (road.Peer.Eaten(rig.RoleId, Swift), road.Peer.Eaten(rig.RoleId, Marrow)));
-        Assert.Equal((0.2f, "2/10"), (eating.Items[1]!.Shown.Slider, eating.Items[1]!.Shown.Process));
+        if (tab == 1) Assert.Equal((0.2f, "2/10"), (eating.Items[1]!.Shown.Slider, eating.Items[1]!.Shown.Process));
         Assert.False(eating.QuickEnabled);
+        Assert.All(eating.Tabs, t => Assert.False(t!.RedShown()));
     }
+
+    private static string Label(DanYaoEatingPageUI page, string name)
+        => page.RootObject!.Find("m_btnQuickGet/m_imgQuickGetBtn/" + name)!.GetComponent<Engine.UI.Text>()!.Value;
 }
