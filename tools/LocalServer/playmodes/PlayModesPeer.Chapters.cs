@@ -42,9 +42,6 @@ public sealed partial class PlayModesPeer
     /// <summary>The skills a mode's offer draws from.</summary>
     public int[] OfferSkills { get; set; } = { 5, 1, 2, 3, 4 };
 
-    /// <summary>Damage a won boss fight deals, per stage (the world boss's and the cellar's).</summary>
-    public int FightDamage { get; set; } = 3500;
-
     /// <summary>Re-rolls and confirmations seen, per role (tests).</summary>
     public int Rerolls(ulong roleId, uint gid) => m_modeOffers.TryGetValue((roleId, gid), out var o) ? o.Rerolls : -1;
 
@@ -238,9 +235,12 @@ public sealed partial class PlayModesPeer
                 res.CustomBossBestHardPoint = (int)best;
                 break;
             case ChapterCellar:
-                res.PlayerStatDataList[0].TotalDamage = FightDamage;
-                res.WorldBossTotalDamage = FightDamage;
-                res.DefeatGlobal = 1;
+                // MEND: the fight counted a fixed 3500 whatever the battle reported, in the player's entry and the total
+                // alike. It counts its stage reports' damage, as the world boss does: the player's entry is the level
+                // side's, the total is the role's over every cellar fight, the rank its place by that total.
+                int hit = OwnDamage(roleId, res);
+                res.WorldBossTotalDamage = ChangeRole(roleId, r => r.WxDamage = (int)Math.Min((long)r.WxDamage + hit, int.MaxValue));
+                res.DefeatGlobal = Place(roleId, static r => r.WxDamage);
                 if (won) CellarBossBeaten(session, roleId, name);
                 break;
             case ChapterMiJing:

@@ -75,6 +75,7 @@ public sealed partial class PlayModesPeer
         public uint MjBest;
         public long Day;
         public int XyBestToday;
+        public int WxDamage;
     }
 
     public PlayModesPeer(LoginPeer login, PlayModesPeerOptions? options = null, ItemPeer? items = null)
