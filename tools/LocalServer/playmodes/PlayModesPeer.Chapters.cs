@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Linq;
 using net;
 
 namespace LocalServer;
@@ -19,8 +20,11 @@ public sealed partial class PlayModesPeer
     public const int ChapterCellar = 13;
     public const int ChapterMiJing = 30;
 
+    /// <summary>The chapters of the play modes.</summary>
+    public static IReadOnlyList<int> ModeChapters { get; } = [ChapterXy, ChapterWorldBoss, ChapterCustomBoss, ChapterCellar, ChapterMiJing];
+
     /// <summary>A chapter of a play mode: its battles count in the mode's own records, never as a pass of the story chapters.</summary>
-    public static bool IsModeChapter(int chapter) => chapter is ChapterXy or ChapterWorldBoss or ChapterCustomBoss or ChapterCellar or ChapterMiJing;
+    public static bool IsModeChapter(int chapter) => ModeChapters.Contains(chapter);
 
     /// <summary>The secret realm's stage: its waves are the level's rows of the secret-realm monster table.</summary>
     public const uint MiJingLevel = 3001;
