@@ -31,7 +31,9 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty, ledger);
         TargetGifts = new TargetGiftPeer(login, Progression, Progression.Options.TargetGifts);
         // A won chapter changes the store before its reply; the role's new level and experience are pushed after it.
-        // MEND: a won play mode (city defence is chapter 10) passed that story chapter and unlocked the elite ones.
+        // MEND: a won play mode (city defence is chapter 10) passed that story chapter and unlocked the elite ones; a
+        // store kept from then loses those passes and the elite they alone opened.
+        Progression.Store.ForgetPasses(PlayModesPeer.ModeChapters);
         Level.ChapterWon += (session, role, chapter, difficult, exp) =>
         {
             Progression.Progress(null, role, passed: PlayModesPeer.IsModeChapter(chapter) ? null : (chapter, difficult), exp: exp);

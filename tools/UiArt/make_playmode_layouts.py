@@ -198,11 +198,12 @@ def custom_boss_history():
     ])
     return window("CustomBossHistoryUI", [root])
 
-def mode_result(name, extra):
-    root = panel("m_rectRoot", (0, 0), (540, 640), "#2A3442", [
+# The won and lost marks only where the window chooses one (the custom boss); the other results tell no outcome.
+def mode_result(name, extra, marks=False):
+    root = panel("m_rectRoot", (0, 0), (540, 640), "#2A3442", ([
         node("m_goWin", rect((0.5, 1), (0, -70), (300, 80)), [image("#C9A227")], [text("Text", (0, 0), (280, 70), 40, "#FFFFFF", "胜利 Victory")]),
         node("m_goFail", rect((0.5, 1), (0, -70), (300, 80)), [image("#555A66")], [text("Text", (0, 0), (280, 70), 40, "#FFFFFF", "失败 Defeat")]),
-    ] + extra + [
+    ] if marks else []) + extra + [
         node("m_scrollReward", rect((0.5, 0), (0, 200), (500, 140)), [image("#1E2733"), {"type": "ScrollView", "content": "Viewport/m_rectRewards", "viewport": "Viewport"}], [
             node("Viewport", full(), [{"type": "RectMask"}], [
                 node("m_rectRewards", rect((0, 1), (0, 0), (0, 130), (1, 1), (0.5, 1)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
@@ -218,7 +219,7 @@ def custom_boss_result():
         text("m_textCurNandu", (100, 90), (160, 34), 26, GOLD),
         text("TodayCaption", (-100, 40), (200, 34), 22, DIM, "今日最高 Best Today"),
         text("m_textTodayMax", (100, 40), (160, 34), 26, GOLD),
-    ])
+    ], marks=True)
 
 
 def slider(name, pos, size, fill="#C0392B", anchor=(0.5, 0.5)):

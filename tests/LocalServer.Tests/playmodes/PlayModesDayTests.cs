@@ -196,6 +196,7 @@ public sealed class PlayModesDayTests : IDisposable
         var modes = new PlayModesPeer(new LoginPeer(again, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path }));
         Assert.Equal((0, 0, 0, 4, 0, 0, 0, 0u, 90u, 0u, 0), modes.DayRecord(7));
         Assert.Equal(900, modes.WorldBossCounts(7).Damage);
+        Assert.Equal(0, modes.CellarDamage(7));
         modes.SetXyBest(7, 5);
         Assert.Equal((0, 5), modes.XyRecord(7));
     }

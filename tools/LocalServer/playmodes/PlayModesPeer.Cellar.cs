@@ -122,6 +122,9 @@ public sealed partial class PlayModesPeer
         lock (c) return (c.Floor, c.Items, c.Exploring, c.BossState, c.Open.Count(o => o));
     }
 
+    /// <summary>The role's damage of the cellar's bosses over all its fights, as the store keeps it (tests).</summary>
+    public int CellarDamage(ulong roleId) => Role(roleId).WxDamage;
+
     /// <summary>The card index of a kind on the role's floor, -1 when none.</summary>
     public int CellarCardOf(ulong roleId, WXDungeonEventTypeGroup kind)
     {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Linq;
 using net;
 
 namespace LocalServer;
@@ -19,8 +20,11 @@ public sealed partial class PlayModesPeer
     public const int ChapterCellar = 13;
     public const int ChapterMiJing = 30;
 
+    /// <summary>The chapters of the play modes.</summary>
+    public static IReadOnlyList<int> ModeChapters { get; } = [ChapterXy, ChapterWorldBoss, ChapterCustomBoss, ChapterCellar, ChapterMiJing];
+
     /// <summary>A chapter of a play mode: its battles count in the mode's own records, never as a pass of the story chapters.</summary>
-    public static bool IsModeChapter(int chapter) => chapter is ChapterXy or ChapterWorldBoss or ChapterCustomBoss or ChapterCellar or ChapterMiJing;
+    public static bool IsModeChapter(int chapter) => ModeChapters.Contains(chapter);
 
     /// <summary>The secret realm's stage: its waves are the level's rows of the secret-realm monster table.</summary>
     public const uint MiJingLevel = 3001;
@@ -41,9 +45,6 @@ public sealed partial class PlayModesPeer
 
     /// <summary>The skills a mode's offer draws from.</summary>
     public int[] OfferSkills { get; set; } = { 5, 1, 2, 3, 4 };
-
-    /// <summary>Damage a won boss fight deals, per stage (the world boss's and the cellar's).</summary>
-    public int FightDamage { get; set; } = 3500;
 
     /// <summary>Re-rolls and confirmations seen, per role (tests).</summary>
     public int Rerolls(ulong roleId, uint gid) => m_modeOffers.TryGetValue((roleId, gid), out var o) ? o.Rerolls : -1;
@@ -238,9 +239,12 @@ public sealed partial class PlayModesPeer
                 res.CustomBossBestHardPoint = (int)best;
                 break;
             case ChapterCellar:
-                res.PlayerStatDataList[0].TotalDamage = FightDamage;
-                res.WorldBossTotalDamage = FightDamage;
-                res.DefeatGlobal = 1;
+                // MEND: the fight counted a fixed 3500 whatever the battle reported, in the player's entry and the total
+                // alike. It counts its stage reports' damage, as the world boss does: the player's entry is the level
+                // side's, the total is the role's over every cellar fight, the rank its place by that total.
+                int hit = OwnDamage(roleId, res);
+                res.WorldBossTotalDamage = ChangeRole(roleId, r => r.WxDamage = (int)Math.Min((long)r.WxDamage + hit, int.MaxValue));
+                res.DefeatGlobal = Place(roleId, static r => r.WxDamage);
                 if (won) CellarBossBeaten(session, roleId, name);
                 break;
             case ChapterMiJing:

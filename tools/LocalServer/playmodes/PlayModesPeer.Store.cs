@@ -15,10 +15,11 @@ namespace LocalServer;
 /// </summary>
 public sealed partial class PlayModesPeer
 {
-    private const string ModeColumns = "xy_bought, xy_best, best_hard_point, claimed, buffs, boss, wb_bought, wb_fought, wb_damage, xy_fought, mode_accepted, mj_fought, mj_best_today, mj_best, day, xy_best_today";
+    private const string ModeColumns = "xy_bought, xy_best, best_hard_point, claimed, buffs, boss, wb_bought, wb_fought, wb_damage, xy_fought, mode_accepted, mj_fought, mj_best_today, mj_best, day, xy_best_today, wx_damage";
     private const string CellarColumns = "floor, items, exploring, boss_state, final_awarded, open, buffs";
 
     private const string DayColumns = "day INTEGER NOT NULL DEFAULT 0, xy_best_today INTEGER NOT NULL DEFAULT 0";
+    private const string CellarDamageColumn = "wx_damage INTEGER NOT NULL DEFAULT 0";
 
     private void DefineTables()
     {
@@ -26,9 +27,9 @@ public sealed partial class PlayModesPeer
             .Define("role_play_modes", "role_id INTEGER NOT NULL PRIMARY KEY, xy_bought INTEGER NOT NULL, xy_best INTEGER NOT NULL, best_hard_point INTEGER NOT NULL, "
                 + "claimed TEXT NOT NULL, buffs TEXT NOT NULL, boss INTEGER NOT NULL, wb_bought INTEGER NOT NULL, wb_fought INTEGER NOT NULL, wb_damage INTEGER NOT NULL, "
                 + "xy_fought INTEGER NOT NULL, mode_accepted INTEGER NOT NULL, mj_fought INTEGER NOT NULL, mj_best_today INTEGER NOT NULL, mj_best INTEGER NOT NULL, "
-                + DayColumns)
-            // A store made before the records kept their day (a record of no day is of an earlier day).
-            .AddColumns("role_play_modes", DayColumns.Split(", "))
+                + DayColumns + ", " + CellarDamageColumn)
+            // A store made before the records kept their day (a record of no day is of an earlier day), or the cellar's damage.
+            .AddColumns("role_play_modes", [.. DayColumns.Split(", "), CellarDamageColumn])
             .Define("role_cellar", "role_id INTEGER NOT NULL PRIMARY KEY, floor INTEGER NOT NULL, items INTEGER NOT NULL, exploring INTEGER NOT NULL, "
                 + "boss_state INTEGER NOT NULL, final_awarded INTEGER NOT NULL, open TEXT NOT NULL, buffs TEXT NOT NULL", "floor")
             .Define("cellar_records", "id INTEGER PRIMARY KEY AUTOINCREMENT, role_id INTEGER NOT NULL, role_name TEXT NOT NULL, defeat_time INTEGER NOT NULL")
@@ -88,6 +89,7 @@ public sealed partial class PlayModesPeer
             MjBest = (uint)r.GetInt64(at + 13),
             Day = r.GetInt64(at + 14),
             XyBestToday = r.GetInt32(at + 15),
+            WxDamage = r.GetInt32(at + 16),
         };
         m.Claimed.AddRange(Split(r.GetString(at + 3)).Select(v => (uint)v));
         m.Buffs.AddRange(Split(r.GetString(at + 4)).Select(v => (uint)v));
@@ -100,10 +102,10 @@ public sealed partial class PlayModesPeer
         RoleModes m = OfToday(rows.First("SELECT " + ModeColumns + " FROM role_play_modes WHERE role_id = $r", ReadModes, RoleArg(roleId)) ?? new RoleModes());
         T result = change(m);
         rows.Execute(
-            "INSERT OR REPLACE INTO role_play_modes (role_id, " + ModeColumns + ") VALUES ($r, $xb, $xs, $bh, $cl, $bf, $bo, $wb, $wf, $wd, $xf, $ma, $mf, $mt, $mb, $dy, $xt)",
+            "INSERT OR REPLACE INTO role_play_modes (role_id, " + ModeColumns + ") VALUES ($r, $xb, $xs, $bh, $cl, $bf, $bo, $wb, $wf, $wd, $xf, $ma, $mf, $mt, $mb, $dy, $xt, $wx)",
             RoleArg(roleId), ("$xb", m.XyBought), ("$xs", m.XyBest), ("$bh", (long)m.BestHardPoint), ("$cl", Joined(m.Claimed)), ("$bf", Joined(m.Buffs)),
             ("$bo", (long)m.Boss), ("$wb", m.WbBought), ("$wf", m.WbFought), ("$wd", m.WbDamage), ("$xf", m.XyFought), ("$ma", m.ModeAccepted ? 1 : 0),
-            ("$mf", m.MjFought), ("$mt", (long)m.MjBestToday), ("$mb", (long)m.MjBest), ("$dy", m.Day), ("$xt", m.XyBestToday));
+            ("$mf", m.MjFought), ("$mt", (long)m.MjBestToday), ("$mb", (long)m.MjBest), ("$dy", m.Day), ("$xt", m.XyBestToday), ("$wx", m.WxDamage));
         return result;
     });
 

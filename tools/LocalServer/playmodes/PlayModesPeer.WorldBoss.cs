@@ -193,13 +193,17 @@ public sealed partial class PlayModesPeer
 
     public const string StageNews = "{0} felled stage {1} of the world boss";
 
-    /// <summary>The role's place by its damage of the world boss: one more than the roles that dealt more.</summary>
-    public int WorldBossRank(ulong roleId)
+    /// <summary>The role's place by its damage of the world boss.</summary>
+    public int WorldBossRank(ulong roleId) => Place(roleId, static r => r.WbDamage);
+
+    // A role's place by a measure: one more than the roles that have more, or as much with a lower role id.
+    private int Place(ulong roleId, Func<RoleModes, int> measure)
     {
-        int mine = Role(roleId).WbDamage, ahead = 0;
+        int mine = measure(Role(roleId)), ahead = 0;
         foreach ((ulong id, RoleModes modes) in AllRoles())
         {
-            if (id != roleId && modes.WbDamage > mine) ahead++;
+            int theirs = measure(modes);
+            if (id != roleId && (theirs > mine || (theirs == mine && theirs > 0 && id < roleId))) ahead++;
         }
 
         return ahead + 1;

@@ -75,6 +75,7 @@ public sealed partial class PlayModesPeer
         public uint MjBest;
         public long Day;
         public int XyBestToday;
+        public int WxDamage;
     }
 
     public PlayModesPeer(LoginPeer login, PlayModesPeerOptions? options = null, ItemPeer? items = null)
@@ -296,17 +297,21 @@ public sealed partial class PlayModesPeer
     /// </summary>
     public Func<PeerRole, int[], CSPlayerRankData>? RankEntry { get; set; }
 
-    private static CSPlayerRankData BareEntry(PeerRole role, int value)
+    private static CSPlayerRankData BareEntry(PeerRole role, int[] values)
     {
-        var entry = new CSPlayerRankData { SpecParamCnt = 1 };
-        entry.SpecParam[0] = value;
+        var entry = new CSPlayerRankData { SpecParamCnt = values.Length };
+        for (int v = 0; v < values.Length; v++) entry.SpecParam[v] = values[v];
         entry.BaseData.RoleID = role.RoleId;
         entry.BaseData.RoleName = role.Name;
         entry.BaseData.Level = role.Level;
         return entry;
     }
 
-    /// <summary>A ranking of the signed-in role alone: its city-defence stage (106), world-boss damage (108) or realm score (116).</summary>
+    /// <summary>
+    /// The rankings of the world's roles by their city-defence stage (106) and world-boss damage (108), as every other
+    /// ranking lists them. MEND: they listed the asking role alone, so nobody saw who else attacked the boss or led the
+    /// defence; any other id answers an empty list.
+    /// </summary>
     private void OnRank(PeerSession session, CSPkg request)
     {
         ulong roleId = m_login.RoleOf(session);
@@ -321,20 +326,19 @@ public sealed partial class PlayModesPeer
             return;
         }
 
-        int value = req.RankTypeID switch
+        Func<RoleModes, int>? measure = req.RankTypeID switch
         {
-            (int)CSRankIDCommonList.RANKID_PLAYER_XY => Role(roleId).XyBest,
-            (int)CSRankIDCommonList.RANKID_WORLD_BOSS => Role(roleId).WbDamage,
-            _ => 0,
+            (int)CSRankIDCommonList.RANKID_PLAYER_XY => static r => r.XyBest,
+            (int)CSRankIDCommonList.RANKID_WORLD_BOSS => static r => r.WbDamage,
+            _ => null,
         };
-        if (value > 0 && req.TopCnt > 0 && m_login.Store.GetRoleById(roleId) is PeerRole role)
+        if (measure is not null)
         {
-            CSPlayerRankData entry = RankEntry?.Invoke(role, [value]) ?? BareEntry(role, value);
-            res.RankCnt = 1;
-            res.RankList[0] = entry;
-            res.SelfData.Ranking = 1;
-            res.SelfData.SpecParamCnt = 1;
-            res.SelfData.SpecParam[0] = value;
+            RankLines.Fill(m_login.Store.RolesOfWorld(m_login.Options.WorldId), roleId, Math.Clamp(req.TopCnt, 0, res.RankList.Length), res, role =>
+            {
+                int value = measure(Role(role.RoleId));
+                return ((uint)Math.Max(0, value), [value]);
+            }, RankEntry ?? BareEntry);
         }
 
         session.Send(reply);

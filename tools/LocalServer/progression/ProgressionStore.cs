@@ -87,6 +87,28 @@ public sealed class ProgressionStore
     public List<(int Chapter, int Difficult, int Stage)> Stages(ulong roleId) =>
         m_store.Read(rows => rows.List("SELECT chapter, difficult, stage FROM role_stages WHERE role_id = $r ORDER BY rowid", r => (r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)), R(roleId)));
 
+    /// <summary>
+    /// MEND: an earlier peer recorded a won play mode as a pass of its chapter, and that pass opened the elite chapters.
+    /// Those chapters' rows go (nothing records them now), and the elite goes shut again where they alone opened it: a
+    /// role at elite chapter 1 with no other normal chapter passed and no elite chapter passed. An elite played since is
+    /// the role's own record and stays. Answers the roles whose elite was shut; a second run finds nothing.
+    /// </summary>
+    public int ForgetPasses(IReadOnlyCollection<int> chapters)
+    {
+        if (chapters.Count == 0) return 0;
+        string list = string.Join(",", System.Linq.Enumerable.Select(chapters, c => c.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return m_store.Change(rows =>
+        {
+            int shut = rows.Execute(
+                "UPDATE role_progress SET unlock_elite = 0 WHERE unlock_elite = 1"
+                + " AND EXISTS (SELECT 1 FROM role_stages s WHERE s.role_id = role_progress.role_id AND s.difficult = 1 AND s.chapter IN (" + list + "))"
+                + " AND NOT EXISTS (SELECT 1 FROM role_stages s WHERE s.role_id = role_progress.role_id AND s.difficult = 1 AND s.chapter NOT IN (" + list + "))"
+                + " AND NOT EXISTS (SELECT 1 FROM role_stages s WHERE s.role_id = role_progress.role_id AND s.difficult = 2)");
+            rows.Execute("DELETE FROM role_stages WHERE chapter IN (" + list + ")");
+            return shut;
+        });
+    }
+
     public void SetStage(ulong roleId, int chapter, int difficult, int stage) =>
         m_store.Change(rows => rows.Execute(
             "INSERT INTO role_stages (role_id, chapter, difficult, stage) VALUES ($r, $c, $d, $s) ON CONFLICT (role_id, chapter, difficult) DO UPDATE SET stage = MAX(stage, $s)",

@@ -50,29 +50,9 @@ public sealed partial class RankPeer
         m_login.RoleLoggedIn += PushConsumeTiers;
     }
 
-    // The ranked roles: a measure above 0, higher first, ties by role id; the own entry carries its place (0 when unranked).
+    // The ranked roles of the world: a measure above 0, higher first, ties by role id; the own entry carries its place (0 when unranked).
     internal void Fill(ulong self, int top, CSGetPlayerRankRes res, Func<PeerRole, (uint Measure, int[] Values)> measure)
-    {
-        var ranked = m_login.Store.RolesOfWorld(m_login.Options.WorldId)
-            .Select(r => (Role: r, M: measure(r)))
-            .Where(x => x.M.Measure > 0)
-            .OrderByDescending(x => x.M.Measure).ThenBy(x => x.Role.RoleId)
-            .ToList();
-        for (int i = 0; i < ranked.Count && i < top; i++)
-        {
-            (PeerRole role, (uint _, int[] values)) = ranked[i];
-            res.RankList[res.RankCnt++] = Entry(role, values);
-        }
-
-        int place = ranked.FindIndex(x => x.Role.RoleId == self);
-        res.SelfData.Ranking = (ushort)(place < 0 ? 0 : place + 1);
-        if (place >= 0)
-        {
-            int[] own = ranked[place].M.Values;
-            res.SelfData.SpecParamCnt = own.Length;
-            for (int v = 0; v < own.Length; v++) res.SelfData.SpecParam[v] = own[v];
-        }
-    }
+        => RankLines.Fill(m_login.Store.RolesOfWorld(m_login.Options.WorldId), self, top, res, measure, Entry);
 
     /// <summary>A role's line of a ranking: its shown data, its sect and the ranking's values.</summary>
     internal CSPlayerRankData Entry(PeerRole role, int[] values)

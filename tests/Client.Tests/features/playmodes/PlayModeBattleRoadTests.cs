@@ -373,7 +373,15 @@ public sealed class PlayModeBattleRoadTests
         Tap(rig, offer, "m_btnStart");
         rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted");
         rig.Fight(() => rig.Window<FiveElementCellarBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
-        TapResult(rig, rig.Window<FiveElementCellarBossResultUI>()!);
+        // The result reads the damage the battle's stage reports gave, not a figure of the peer's own; the role's
+        // total over its cellar fights (this first one) and its place by it; the store keeps that total.
+        FiveElementCellarBossResultUI result = rig.Window<FiveElementCellarBossResultUI>()!;
+        int dealt = rig.Peers.Level.StageDamage(role, 0) + rig.Peers.Level.StageDamage(role, 1);
+        Assert.True(dealt > 0, "damage reported");
+        string shown = dealt.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((shown, "1", shown), (result.Texts.Cur, result.Texts.Rank, result.Texts.Total));
+        Assert.Equal(dealt, rig.Peers.PlayModes.CellarDamage(role));
+        TapResult(rig, result);
         rig.Until(() => rig.Window<FiveElementCellarUI>() is not null && info.BossState == net.WXDungeonBossStateGroup.WX_DUNGEON_BOSS_STATE_DEFEAT, "the cellar again, its boss beaten");
 
         cellar = rig.Window<FiveElementCellarUI>()!;

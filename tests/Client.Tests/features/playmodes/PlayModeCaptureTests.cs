@@ -103,6 +103,35 @@ public sealed class PlayModeCaptureTests
         Assert.True(Count(shot, new Color32(0x55, 0x5A, 0x66, 255)) < 500, "no defeat mark");
     }
 
+    // The world boss, secret realm and cellar results tell no won fight from a lost one: a won fight's window draws no
+    // defeat mark (their templates had both marks and nothing chose one, so "Defeat" lay over "Victory").
+    [Theory]
+    [InlineData("world boss")]
+    [InlineData("secret realm")]
+    [InlineData("cellar")]
+    public void A_mode_result_window_that_tells_no_outcome_draws_no_defeat_mark_after_a_won_fight(string mode)
+        => ProcessStart.Run(() => NoOutcomeMark(mode));
+
+    internal static void NoOutcomeMark(string mode)
+    {
+        Texture shot = Keep(WindowCapture.Capture(engine =>
+        {
+            Start(engine);
+            var res = new CSFinChapterRes { PlayerCount = 1, IsFinChapter = 1 };
+            UIManager ui = GameAppContext.Current!.Ui!.Mgr;
+            PlayModeResultUI window = mode switch
+            {
+                "world boss" => ui.ShowWindow<VurGame.Features.PlayModes.WorldBoss.WorldBossResultUI>()!,
+                "secret realm" => ui.ShowWindow<VurGame.Features.PlayModes.MiJing.MiJingResultUI>()!,
+                _ => ui.ShowWindow<VurGame.Features.PlayModes.FiveElementCellar.FiveElementCellarBossResultUI>()!,
+            };
+            window.InitUI(res);
+            engine.Time.TimeScale = 0f;
+        }, frames: 20), "result-" + mode.Replace(' ', '-') + ".png");
+
+        Assert.True(Count(shot, new Color32(0x55, 0x5A, 0x66, 255)) < 500, "no defeat mark");
+    }
+
     private const string RuleText = "Defend the city stage by stage. Each day brings a number of attempts; guardian tokens or diamonds buy more. "
         + "The best stage of the day ranks you, and the ranking pays its rewards daily.";
 
