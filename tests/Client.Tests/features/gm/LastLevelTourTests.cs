@@ -106,6 +106,13 @@ public sealed class LastLevelTourTests
                 .SelectMany(c => panel.RootObject!.Find(c)!.Children.Where(static b => b.ActiveSelf).Select(b => (c, b)))
                 .Where(p => p.b.Find("Text")!.GetComponent<Engine.UI.Text>()!.Value.StartsWith(label, StringComparison.Ordinal))
                 .Select(static p => p.c + "/" + p.b.Name).First();
+            // The chapters the last button opened announce themselves over the panel, later or sooner as the frames go.
+            if (game.Window<UnlockNewChapterUI>() is { } chapter)
+            {
+                game.Click(chapter, "Frame/m_btnClose");
+                game.Host.Step(2);
+            }
+
             game.Click(panel, button);
             game.Host.Step(2);
             game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), label + "'s replies");
