@@ -49,7 +49,8 @@ def award_slot(name, size=96):
 
 
 def pass_row():
-    return hidden(node("m_goItem", rect((0.5, 1), (0, 0), (520, 120), pivot=(0.5, 1)), [image(DARK)], [
+    # 102 high every 110: the list below holds five whole rows at rest.
+    return hidden(node("m_goItem", rect((0.5, 1), (0, 0), (520, 102), pivot=(0.5, 1)), [image(DARK)], [
         node("m_goLight", full(), [image("#3B4A5E", None, False)]),
         node("m_tfLeft", rect((0.5, 0.5), (-170, 0), (96, 96))),
         node("m_imgLevel", rect((0.5, 0.5), (0, 0), (90, 90)), [image(BLUE)]),
@@ -88,7 +89,7 @@ def pass_window():
     root = panel("m_rectRoot", (0, 0), (560, 980), "#2A3442", [
         text("Title", (0, -36), (400, 50), 30, "#FFE9A8", "侠客行 Season Pass", anchor=(0.5, 1)),
         head, titles,
-        loop_scroll("m_scrollView", (0, -85), (530, 550), pass_row()),
+        loop_scroll("m_scrollView", (0, -81), (530, 542), pass_row()),
         button("m_btnGetAll", (100, -420), (200, 64), "一键领取 Claim all", GREEN, 22),
         button("m_btnRule", (-160, -420), (120, 56), "规则 Rules", BLUE, 22),
         close_btn(),

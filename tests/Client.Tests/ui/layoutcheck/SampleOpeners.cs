@@ -203,6 +203,19 @@ internal static class SampleOpeners
 
     private static WuXueInfo? SampleWuXue() => VurGame.App.DataCenterSys.Instance.CurPlayerData?.WuXueData.DictWuXueInfoMaps.Values.FirstOrDefault();
 
+    // A ranking reply of that many players, the first the highest.
+    private static net.CSGetPlayerRankRes SampleRanking(net.CSRankIDCommonList type, int players)
+    {
+        var res = new net.CSGetPlayerRankRes { RankTypeID = (int)type, RankCnt = (byte)players };
+        for (int i = 0; i < players; i++)
+        {
+            net.CSRoleBaseShowData b = res.RankList[i].BaseData;
+            (b.RoleID, b.RoleName, b.Level, b.BodyType) = (9_200_000_001UL + (ulong)i, "Player " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), (uint)(60 - i), (byte)(1 + (i % 2)));
+        }
+
+        return res;
+    }
+
     private static LongHunInfo SampleLongHunInfo()
     {
         var piece = new LongHunInfo();
@@ -226,6 +239,13 @@ internal static class SampleOpeners
             // On a worn piece: the worn set's slots include the empty ones, GID 0.
             if (PlayerLongHunData.Current?.GetEquipLongHunInfos().FirstOrDefault(static p => p.ItemGID != 0) is { } worn) result?.Init(worn.ItemGID);
             return result;
+        },
+        // As a world with more players than the sample peer's answers the first tab: five players, then the open place.
+        ["PlayerRankUI"] = static mgr =>
+        {
+            VurGame.Features.Social.PlayerRankUI? ranks = mgr.ShowWindow<VurGame.Features.Social.PlayerRankUI>();
+            if (ranks is not null) VurGame.Features.Social.PlayerRankDataMgr.Instance.UpdataRankInfo(SampleRanking(ranks.CurType, 5));
+            return ranks;
         },
         // As the function entry opens it: the ranking's reply opens the window with its first player and the reward cells.
         ["XiangYangMainUI"] = static mgr =>

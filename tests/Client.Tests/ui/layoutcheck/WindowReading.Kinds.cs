@@ -131,7 +131,7 @@ internal static partial class WindowReading
         return start + lead + (offset - lead) / middle * source;
     }
 
-    /// <summary>Rows and cells cut by their list's leading or side edges at rest, texts past their row's frame (in a list or a stack of rows), and lists laid over a title or the currency bar.</summary>
+    /// <summary>Rows and cells cut by any edge of their list at rest, texts past their row's frame (in a list or a stack of rows), and lists laid over a title or the currency bar.</summary>
     private static IEnumerable<Finding> Lists(SceneObject root, List<Drawn> drawn, List<TextDrawn> texts, RectF? bar)
     {
         foreach (ScrollView list in root.GetComponentsInChildren<ScrollView>())
@@ -143,9 +143,9 @@ internal static partial class WindowReading
             foreach (SceneObject row in content.Object.Children)
             {
                 if (!row.ActiveInHierarchy || Extent(row, drawn, texts) is not { } cell || !Shares(cell, view)) continue;
-                bool lead = cell.Y < view.Y - Touch || cell.X < view.X - Touch;
-                bool side = list.Horizontal && !list.Vertical ? cell.YMax > view.YMax + Touch : cell.XMax > view.XMax + Touch;
-                if (lead || side) yield return new Finding(FindingKind.CutByList, Path(row) + " " + Box(cell) + " in " + what);
+                // A list at rest shows whole rows: one it draws in part, past any edge (its last past the far one too), is cut.
+                bool cut = cell.Y < view.Y - Touch || cell.X < view.X - Touch || cell.XMax > view.XMax + Touch || cell.YMax > view.YMax + Touch;
+                if (cut) yield return new Finding(FindingKind.CutByList, Path(row) + " " + Box(cell) + " in " + what);
                 if (OutOfFrame(row, drawn, texts) is { } spill) yield return new Finding(FindingKind.OutsideRow, spill + " past " + Path(row));
             }
 

@@ -44,6 +44,9 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("cut-by-list", "first row above top", true)]
     [InlineData("cut-by-list", "rows wider than list", true)]
     [InlineData("cut-by-list", "rows inside", false)]
+    // A list at rest with its last shown row past its bottom edge, and one whose next row starts below that edge.
+    [InlineData("cut-by-list", "last row past the bottom", true)]
+    [InlineData("cut-by-list", "whole rows, the next below the bottom", false)]
     // A row drawing its own frame with a cell's name below that frame (under the next row), and one with the name inside.
     [InlineData("outside-row", "name past its row's frame", true)]
     [InlineData("outside-row", "name inside its row's frame", false)]
@@ -198,6 +201,12 @@ public sealed class WindowReadingTests : IDisposable
             case "rows wider than list":
                 Rows(List(-100, 300, 400), width: 320, firstY: -10);
                 break;
+            case "last row past the bottom":
+                Rows(List(-100, 300, 400), width: 280, firstY: -10, count: 5);
+                break;
+            case "whole rows, the next below the bottom":
+                Rows(List(-100, 300, 350), width: 280, firstY: 0, count: 5);
+                break;
             case "name past its row's frame":
                 FramedRows(List(-100, 300, 400), nameY: -50);
                 break;
@@ -305,11 +314,11 @@ public sealed class WindowReadingTests : IDisposable
         return content.GetComponent<RectTransform>()!;
     }
 
-    // Three rows of 80, the first one's top at firstY from the content's top (up is positive).
-    private void Rows(RectTransform content, float width, float firstY)
+    // Rows of 80 every 90 (three unless told), the first one's top at firstY from the content's top (up is positive).
+    private void Rows(RectTransform content, float width, float firstY, int count = 3)
     {
         float top = content.SizeDelta.Y / 2;
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < count; i++)
         {
             SceneObject row = Node(content.Object, "Row", 0, top + firstY - 40 - i * 90, width, 80);
             Icon(row, "m_imgBg", 0, 0, width, 80, sprite: "row");

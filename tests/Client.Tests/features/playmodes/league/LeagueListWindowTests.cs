@@ -298,6 +298,59 @@ public sealed class LeagueListWindowTests
     }
 
     [Fact]
+    public void Each_claim_button_and_claimed_mark_reads_on_one_line_in_both_award_windows()
+        => ProcessStart.Run(ClaimLabels);
+
+    internal static void ClaimLabels()
+    {
+        // The shipped words of the button's two states.
+        var texts = new System.Collections.Generic.Dictionary<int, string>(LeagueWindowTests.Texts)
+        {
+            [20220005] = ShippedText(20220005), [20220006] = ShippedText(20220006),
+        };
+        using var world = PlayModeWorld.Start(null, texts, windowTexts: true, LeagueWindowTests.LeagueTables());
+        var cfg = new CSPvpNotifyAwardCfg { SeasonBattleCfgCnt = 3, DailyCfgCnt = 3 };
+        for (int i = 0; i < 3; i++)
+        {
+            cfg.SeasonBattleCfgList[i].SeasonBattleNum = (uint)(i + 1) * 10;
+            (cfg.DailyCfgList[i].PvpDailyFuncID, cfg.DailyCfgList[i].FuncVal, cfg.DailyCfgList[i].FuncName) = (1, (uint)(i + 1), "Fight {0}/{1}");
+        }
+
+        PvpDataMgr.Instance.HandPvpAwardRes(cfg);
+        // Claimed, claimable and not reached, in both windows.
+        var data = new CSPvpNotifyAwardData { SeasonBattleNum = 20, DailyBattleNum = 2, SeasonBattleDataCnt = 1, DailyDataCnt = 1 };
+        data.SeasonBattleDataList[0].SeasonBattleNum = 10;
+        (data.DailyDataList[0].FuncID, data.DailyDataList[0].FuncValue) = (1, 1);
+        PvpDataMgr.Instance.HandPvpAwarGetInfo(data);
+        PvpAwardUI award = world.Mgr.ShowWindow<PvpAwardUI>()!;
+        world.Mgr.ShowWindow<PvpDailyAwardUI>();
+        world.Step();
+        var faults = new System.Collections.Generic.List<string>();
+        var states = new System.Collections.Generic.HashSet<string>();
+        foreach (VurGame.UI.UIWindowWidget item in award.Items.Concat<VurGame.UI.UIWindowWidget?>(world.Window<PvpDailyAwardUI>().Items).OfType<VurGame.UI.UIWindowWidget>())
+        {
+            foreach (string path in new[] { "m_btnGet/m_textGet", "m_goAwarded" })
+            {
+                Engine.UI.Text? label = item.RootObject!.Find(path)?.GetComponent<Engine.UI.Text>();
+                if (label is null || !label.Object.ActiveInHierarchy) continue;
+                states.Add(label.Value);
+                float room = label.Rect!.Size.X;
+                if (label.PreferredWidth > room + 0.5f) faults.Add($"{item.RootObject!.Path}/{path} \"{label.Value}\" {label.PreferredWidth:0} wide in {room:0}");
+            }
+        }
+
+        Assert.Equal(3, states.Count);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A text of the shipped English table.
+    private static string ShippedText(int id)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllText(System.IO.Path.Combine(TestSupport.RepositoryPaths.Content, "tables", "lang", "en", "TextConfig.json")));
+        return doc.RootElement.EnumerateArray().First(r => r.GetProperty("ID").GetInt32() == id).GetProperty("Content").GetString()!;
+    }
+
+    [Fact]
     public void The_award_window_switches_its_two_pages_by_achievement_tabs_and_claim_all_is_disabled_with_nothing_to_claim()
         => ProcessStart.Run(AwardTabs);
 
