@@ -15,7 +15,11 @@ public class PlayerMainSkillTests
         BattleCoreMgr.RegDriver(TestBattle.Driver);
         foreach (uint skill in new[] { PlayersWorld.SaberSkill, FormMain, PetMain })
         {
-            var disp = new SkillDispData { m_allElemBullet = [new SkillElemBullet { m_impactData = { m_shootId = 1 } }] };
+            var disp = new SkillDispData
+            {
+                m_allElemAnimation = [SkillTestTables.Animation(FixedNum.One)],
+                m_allElemBullet = [new SkillElemBullet { m_impactData = { m_shootId = 1 } }],
+            };
             SkillTestTables.AddDisp(Disp(skill), disp);
             SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = skill, SkillDispID = unchecked((uint)Disp(skill)) });
         }
@@ -72,5 +76,24 @@ public class PlayerMainSkillTests
         Assert.Same(Merged(PetMain, null, (4506, 1)), pet.SkillCaster!.SubSkillMgr!.MainSkillDisp);
         // The star's skill at level 1: sub-skill 4505.
         Assert.Same(Merged(PlayersWorld.SaberSkill, "", (4505, 1)), shadow.SkillCaster!.SubSkillMgr!.MainSkillDisp);
+    }
+
+    [Fact]
+    public void A_shadow_replays_its_owners_destination_cast_with_its_own_main_skill_toward_that_place()
+    {
+        using var world = new PlayersWorld();
+        AddSkills();
+        var player = world.Player(PlayersWorld.NewParam(weapon: PlayersWorld.Saber))!;
+        ShadowPlayerEntity shadow = world.Shadow(player)!;
+        var dest = new FixedVector3(4, 0, 6);
+
+        player.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, PlayersWorld.SaberSkill, new UseActiveSkillEventParam { haveDest = true, destPos = dest });
+        for (int f = 0; f < 4; f++) world.Frame();
+        shadow.ActionCtrlCmpt!.CheckAction(FixedNum.Tenth);
+
+        SkillPlayData? play = shadow.SkillCaster!.CurrPlayData;
+        Assert.NotNull(play);
+        Assert.Equal((PlayersWorld.SaberSkill, dest), (play!.m_skillId, play.m_destPos));
+        Assert.Equal(ActorStateID.Skill, shadow.CurrState);
     }
 }
