@@ -96,4 +96,17 @@ public class PlayerMainSkillTests
         Assert.Equal((PlayersWorld.SaberSkill, dest), (play!.m_skillId, play.m_destPos));
         Assert.Equal(ActorStateID.Skill, shadow.CurrState);
     }
+
+    [Fact]
+    public void A_chosen_library_entry_of_the_playing_kind_casts_its_skill_when_the_player_is_made()
+    {
+        using var world = new PlayersWorld();
+        AddSkills();
+        var p = PlayersWorld.NewParam(weapon: PlayersWorld.Saber);
+        p.AddSkill(PlayersWorld.LibPlay);
+
+        var player = world.Player(p)!;
+
+        Assert.Equal(FormMain, player.SkillCaster!.CurrPlayData?.m_skillId);
+    }
 }

@@ -36,7 +36,7 @@ internal sealed class PlayersWorld : IDisposable
     public const int SpiritBuff = 953;
     public const int StarBuff = 954;
 
-    // Library entries: 301..305 sub-skills, 306 a pet sub-skill, 307 a plain buff, 308 a buff function.
+    // Library entries: 301..305 sub-skills, 306 a pet sub-skill, 307 a plain buff, 308 a buff function, 309 a spirit sub-skill, 310 a skill played.
     public const uint LibSub = 301;
     public const uint LibStart = 302;
     public const uint LibDuring = 303;
@@ -46,6 +46,8 @@ internal sealed class PlayersWorld : IDisposable
     public const uint LibBuff = 307;
     public const uint LibBuffFunc = 308;
     public const uint LibSpirit = 309;
+    /// <summary>A library entry that plays skill 1092 (its rows are the main-skill tests' own).</summary>
+    public const uint LibPlay = 310;
 
     private static readonly string[] TableNames =
     {
@@ -81,7 +83,7 @@ internal sealed class PlayersWorld : IDisposable
             ("RandomSkillLibraryConfig", TableBytes.Of(
                 Lib(LibSub, 2, skill: 4501), Lib(LibStart, 2, skill: 4502), Lib(LibDuring, 2, skill: 4503), Lib(LibEnd, 2, skill: 4504),
                 Lib(LibFight, 2, skill: 4505), Lib(LibPet, 2, skill: 4506, pet: true), Lib(LibBuff, 4, buff: PlainBuff),
-                Lib(LibBuffFunc, 4, buff: FuncBuff, buffFunc: true), Lib(LibSpirit, 2, skill: 4509))),
+                Lib(LibBuffFunc, 4, buff: FuncBuff, buffFunc: true), Lib(LibSpirit, 2, skill: 4509), Lib(LibPlay, 1, skill: 1092))),
             ("FashionUpQualityConfig", TableBytes.Of(
                 new FashionUpQualityConfig { FashionID = Horse, FashionStar = 2, PassiveSkillID = new[] { 5, 7, 0 } },
                 new FashionUpQualityConfig { FashionID = Horse, FashionStar = 3, PassiveSkillID = new[] { 5, 7, 8 } },
