@@ -47,6 +47,19 @@ public class EntityTransformEventTests
         Assert.Equal((atOnce, atFlush), (sent, Names(visual)));
     }
 
+    [Fact]
+    public void A_start_place_set_again_moves_the_actors_place_in_its_sides_agent_list()
+    {
+        using var world = new Players.PlayersWorld();
+        MonsterEntity monster = world.Monster(pos: new FixedVector3(1, 0, 1));
+        MoveAgentList side = world.Context.agentMgr.FindListBySide(monster.ActorEntitySide)!;
+        int at = side.m_listAgent.IndexOf(monster.MoveCmpt!.Agent);
+
+        monster.transform.SetInitPos(new FixedVector3(6, 0, -2), FixedVector3.forward);
+
+        Assert.Equal((FixedNum.FromInt(6), FixedNum.FromInt(-2)), (side.m_spots[at].x, side.m_spots[at].z));
+    }
+
     private static string Names(RecordingVisual visual) =>
         string.Join(",", visual.Events.Where(e => e == Change || e == InitPos).Select(e => e == Change ? "change" : "init"));
 }
