@@ -73,6 +73,7 @@ public class ShadowPlayerTests
         Assert.Null(world.Actors.CreateActorEntity(data, false));
 
         Assert.True(log.Has(BLogLevel.ERROR, logged) || log.Has(BLogLevel.WARNING, logged));
+        Assert.Equal(weapon == 0, log.Has(BLogLevel.ERROR, "Invalid weaponId"));
     }
 
     // Spirit 40: star 1 gives skill 71 (effect 82 at level 1: sub-skill 4505; effect 81 at level 3: 4509 and a buff),
