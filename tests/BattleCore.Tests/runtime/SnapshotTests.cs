@@ -59,6 +59,7 @@ public class SnapshotTests
         for (int i = 0; i < 7; i++) players.Add(CommandTestActor.Add(battle));
         CommandTestActor alive = CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
         CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
+        CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
         CommandTestActor dead = CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
         dead.CurrState = ActorStateID.Die;
         CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.ePet);
@@ -67,7 +68,7 @@ public class SnapshotTests
         Assert.Equal(6, snap.m_playerCount);
         Assert.Equal(players[5].ActorID, snap.m_playerData[5].m_actorID);
         Assert.Equal(0, snap.m_playerData[2].m_HP);
-        Assert.Equal(2, snap.m_monsterCount);
+        Assert.Equal(3, snap.m_monsterCount);
         Assert.True(snap.m_playerData[0].HaveBianShenExtraData);
         Assert.False(snap.m_playerData[0].HavePvpExtraData);
         Assert.Equal(0, snap.m_playerData[0].GetBootyCnt());
