@@ -19,7 +19,7 @@ internal sealed partial class ScriptedDriver : IBattleCoreDriver
 
     public int GetLayerIdByName(string name)
     {
-        LayerRequests.Add(name);
+        lock (LayerRequests) LayerRequests.Add(name);
         // The engine's ids: the core caches the first answer for the whole test process.
         return VurGame.Battle.Flow.BattleLayerTable.GetLayerIdByName(name);
     }

@@ -142,6 +142,27 @@ public class BattleFrameLoopTests
         Assert.Single(attrs.m_listAttr);
     }
 
+    // Added after two frames: a lasting time of exactly three frames ends in the third frame after, and one of zero or
+    // less never ends.
+    [Theory]
+    [InlineData(3, 2, true)]
+    [InlineData(3, 3, false)]
+    [InlineData(0, 30, true)]
+    [InlineData(-1, 30, true)]
+    public void A_global_attribute_added_later_lasts_its_time_from_then(int frames, int framesAfter, bool kept)
+    {
+        var (battle, _, step) = TestBattle.Start();
+        BattleContextGlobalAttr attrs = battle.Context.globalAttr;
+        step.StepNext();
+        step.StepNext();
+        attrs.AddAttrData(BattleContextAttrType.ContextAttrBulletSpeed, FixedNum.FromInt(2), battle.Context.deltaTime * frames);
+
+        for (int i = 0; i < framesAfter; i++) step.StepNext();
+
+        Assert.Equal(kept ? FixedNum.FromInt(2) : FixedNum.Zero, attrs.m_attrData.m_bulletDecSpeed);
+        Assert.Equal(kept ? 1 : 0, attrs.m_listAttr.Count);
+    }
+
     [Fact]
     public void A_gm_text_splits_into_a_word_and_its_parameters()
     {

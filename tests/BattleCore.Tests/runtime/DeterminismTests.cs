@@ -81,6 +81,11 @@ public class DeterminismTests
         ReplayCheckResult check = BattleReplayCheck.Run(replay, step, ListOf(a.StateTrace.Hashes, (int)Frames));
         Assert.True(check.Matches, check.Report);
         Assert.Equal(Frames, check.FramesRun);
+        Assert.Equal("no frame differs", check.Report);
+        // Against more hashes than the record has frames, the check ends where the replay stops.
+        var (longer, longerStep) = ReplayBattle(11, recordA);
+        ReplayCheckResult past = BattleReplayCheck.Run(longer, longerStep, a.StateTrace.Hashes);
+        Assert.Equal((true, Frames), (past.Matches, past.FramesRun));
         // The outcome snapshots, frozen at the finish, are equal field by field.
         Assert.True(VurObjectCompare.Compare(a.GetCurrSnap(), b.GetCurrSnap(), null, out string error), error);
         Assert.True(VurObjectCompare.Compare(a.GetCurrSnap(), replay.GetCurrSnap(), null, out error), error);

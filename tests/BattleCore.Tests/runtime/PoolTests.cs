@@ -42,6 +42,9 @@ public class PoolTests
         var multi = new FMultiList<int>();
         Assert.Equal(0, multi.Count);
         Assert.True(multi.IsEmpty);
+        multi.AddList(new List<int> { 1 });
+        Assert.False(multi.IsEmpty);
+        multi.Clear();
         multi.AddList(new List<int> { 1, 2 });
         multi.AddList(new List<int>());
         multi.AddList(new List<int> { 3, 4, 5 });
@@ -58,13 +61,16 @@ public class PoolTests
     public void Removing_the_only_node_of_a_linked_list_empties_it()
     {
         var list = new FLinkList<Node>();
+        Assert.True(list.IsEmpty);
         var a = new Node();
         var b = new Node();
         list.AddTail(a);
         list.AddTail(b);
         list.Remove(a);
         Assert.Same(b, list.m_head);
+        Assert.False(list.IsEmpty);
         list.Remove(b);
+        Assert.True(list.IsEmpty);
         Assert.Null(list.m_head);
         Assert.Null(list.m_tail);
         Assert.Null(b.m_prev);
@@ -75,7 +81,11 @@ public class PoolTests
     {
         var pool = new FDataPool<List<int>>();
         var r = new List<int>();
+        var q = new List<int>();
         pool.Free(r);
+        pool.Free(q);
+        Assert.Same(q, pool.Alloc());
         Assert.Same(r, pool.Alloc());
+        Assert.NotSame(r, pool.Alloc());
     }
 }

@@ -58,6 +58,8 @@ public class SnapshotTests
         var players = new List<CommandTestActor>();
         for (int i = 0; i < 7; i++) players.Add(CommandTestActor.Add(battle));
         CommandTestActor alive = CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
+        CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
+        CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
         CommandTestActor dead = CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
         dead.CurrState = ActorStateID.Die;
         CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.ePet);
@@ -66,7 +68,7 @@ public class SnapshotTests
         Assert.Equal(6, snap.m_playerCount);
         Assert.Equal(players[5].ActorID, snap.m_playerData[5].m_actorID);
         Assert.Equal(0, snap.m_playerData[2].m_HP);
-        Assert.Equal(1, snap.m_monsterCount);
+        Assert.Equal(3, snap.m_monsterCount);
         Assert.True(snap.m_playerData[0].HaveBianShenExtraData);
         Assert.False(snap.m_playerData[0].HavePvpExtraData);
         Assert.Equal(0, snap.m_playerData[0].GetBootyCnt());
@@ -108,6 +110,37 @@ public class SnapshotTests
         Assert.Equal(BattleDebugerCheckResult.ActorMgrActorCnt, BattleDebugerCheck.CheckBattleSync(a, b));
     }
 
+    // The second of two actors differs in one thing; a dead pair compares no further than its side.
+    [Theory]
+    [InlineData("none", BattleDebugerCheckResult.CheckOK)]
+    [InlineData("position", BattleDebugerCheckResult.ActorPos)]
+    [InlineData("hp", BattleDebugerCheckResult.ActorHP)]
+    [InlineData("max hp", BattleDebugerCheckResult.ActorMaxHP)]
+    [InlineData("dead", BattleDebugerCheckResult.ActorDieState)]
+    [InlineData("both dead, moved", BattleDebugerCheckResult.CheckOK)]
+    public void The_check_compares_every_actor_in_order_until_one_differs(string differs, BattleDebugerCheckResult expected)
+    {
+        using var log = new LogCapture();
+        var (a, _, _) = Start();
+        var (b, _, _) = Start();
+        foreach (Battle battle in new[] { a, b })
+        {
+            CommandTestActor.Add(battle);
+            CommandTestActor.Add(battle);
+        }
+        ActorEntity x = a.Context.actorMgr.AllActors[1], y = b.Context.actorMgr.AllActors[1];
+        switch (differs)
+        {
+            case "position": y.Position = new FixedVector3(0, 0, 2); break;
+            case "hp": y.ActorData.HP = x.ActorData.HP - 1; break;
+            case "max hp": y.ActorData.AttrData.MaxHP = x.ActorData.AttrData.MaxHP + 5; break;
+            case "dead": y.CurrState = ActorStateID.Die; break;
+            case "both dead, moved": x.CurrState = y.CurrState = ActorStateID.Die; y.Position = new FixedVector3(0, 0, 2); break;
+        }
+
+        Assert.Equal(expected, BattleDebugerCheck.CheckBattleSync(a, b));
+    }
+
     private sealed class Params
     {
         public int Level;
@@ -122,6 +155,19 @@ public class SnapshotTests
         var a = new Params { Level = 3, Name = "x", Points = { new FixedVector3(1, 2, 3), FixedVector3.zero } };
         var b = new Params { Level = 3, Name = new string('x', 1), Points = { new FixedVector3(1, 2, 3), FixedVector3.zero } };
         Assert.True(VurObjectCompare.Compare(a, b, null, out string error), error);
+        Assert.Equal("", error);
+        b.Slots = new int[3];
+        Assert.False(VurObjectCompare.Compare(a, b, null, out error));
+        Assert.Equal("array len compare: 2,3", error);
+        b.Slots = new[] { 0, 5 };
+        Assert.False(VurObjectCompare.Compare(a, b, null, out error));
+        Assert.Equal("value compare: 0, 5", error);
+        // The first field in declaration order that differs is named.
+        b.Level = 4;
+        Assert.False(VurObjectCompare.Compare(a, b, null, out error));
+        Assert.Equal("value compare: 3, 4", error);
+        b.Level = 3;
+        b.Slots = new int[2];
         b.Points[1] = FixedVector3.one;
         Assert.False(VurObjectCompare.Compare(a, b, null, out error));
         Assert.StartsWith("value compare: ", error, System.StringComparison.Ordinal);

@@ -90,6 +90,35 @@ public class VisualBridgeTests
     }
 
     [Fact]
+    public void A_merge_takes_only_the_first_queued_event_of_its_id()
+    {
+        var (e, v, _, _) = WithVisual();
+        const int wave = (int)EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE;
+        var kept = new WaveParam { Wave = 1 };
+        var second = new WaveParam { Wave = 2 };
+        var newest = new WaveParam { Wave = 3 };
+        e.Cache.SendVisualEvent(wave, kept, false, false);
+        e.Cache.SendVisualEvent(wave, second, false, false);
+        e.Cache.SendVisualEvent(wave, newest, true, false);
+        e.Cache.Flush();
+        Assert.Equal(new object?[] { newest, second }, v.Seen.ConvertAll(s => s.Param));
+        Assert.Null(e.EventParam.GetCurrentParam(wave));
+    }
+
+    [Fact]
+    public void A_visual_freed_during_a_delivery_hears_nothing_more_and_the_queue_empties()
+    {
+        var (e, v, _, _) = WithVisual();
+        v.OnEvent = _ => e.visual = null;
+        e.Cache.SendVisualEvent(1, null, true, false);
+        e.Cache.SendVisualEvent(102, null, true, false);
+        e.Cache.Flush();
+        Assert.Equal(new[] { 1 }, v.Seen.ConvertAll(s => s.Id));
+        Assert.Equal(0, e.Cache.Count);
+        Assert.Equal(2, e.Pools.Get<EntityVisualEventNode>().FreeCount);
+    }
+
+    [Fact]
     public void A_merge_carries_the_newest_parameter_and_returns_the_old_one_to_its_pool()
     {
         var (e, v, _, _) = WithVisual();
@@ -135,14 +164,15 @@ public class VisualBridgeTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_send_now_event_raised_during_a_delivery_is_delivered_once_after_it_and_every_node_returns_once(bool merge)
+    [InlineData(false, 102)]
+    [InlineData(true, 102)]
+    [InlineData(false, 1)]
+    public void A_send_now_event_raised_during_a_delivery_is_delivered_once_after_it_and_every_node_returns_once(bool merge, int raisedBy)
     {
         var (e, v, _, _) = WithVisual();
         v.OnEvent = id =>
         {
-            if (id == 102) e.Cache.SendVisualEvent(2, null, merge, true);
+            if (id == raisedBy) e.Cache.SendVisualEvent(2, null, merge, true);
             if (id == 2) e.Cache.SendVisualEvent(106, null, merge, true);
         };
         e.Cache.SendVisualEvent(1, null, true, false);

@@ -60,6 +60,20 @@ public class PlayerEntityTests
         Assert.Same(player.Param.m_zhaoShiList, ((IPlayerAttackSource)player).m_zhaoShiList);
         Assert.True(player.MoveCmpt!.Agent.m_needFlockWithEnemy);
         Assert.Equal(FixedNum.One / 2, player.MoveCmpt.Agent.m_pushOtherEnemyScale);
+        // It pushes monsters and blocks others, and keeps no distance from its own side.
+        Assert.Equal((true, true, false), (player.MoveCmpt.Agent.m_canPushOtherEnemy, player.MoveCmpt.Agent.m_canBlockOther, player.MoveCmpt.Agent.m_needFlockWithSelfSide));
+    }
+
+    [Theory]
+    [InlineData(PlayersWorld.Sword, PlayersWorld.SwordSkill, PlayersWorld.SwordBullet)]
+    [InlineData(PlayersWorld.Saber, PlayersWorld.SaberSkill, "")]
+    public void A_weapon_whose_model_has_no_row_attacks_without_a_bullet(uint weapon, uint skill, string bullet)
+    {
+        using var world = new PlayersWorld();
+
+        var player = world.Player(PlayersWorld.NewParam(weapon: weapon))!;
+
+        Assert.Equal((skill, bullet, bullet), (player.m_attackID, player.m_mainBulletPath, player.m_weaponBulletPath));
     }
 
     [Theory]
@@ -145,20 +159,26 @@ public class PlayerEntityTests
         Assert.Null(player.ActorData.GetBianShenEntry(6));
     }
 
-    [Fact]
-    public void Horse_passive_skills_play_up_to_the_first_zero()
+    [Theory]
+    [InlineData(PlayersWorld.Horse, 2, "5,7")]
+    [InlineData(PlayersWorld.Horse, 3, "5,7,8")]
+    [InlineData(0u, 2, "")]
+    [InlineData(PlayersWorld.Horse, 0, "")]
+    [InlineData(PlayersWorld.Horse, 1, "")]
+    public void Horse_passive_skills_play_up_to_the_first_zero_for_a_ridden_horse_with_a_quality_row(uint horse, byte star, string skills)
     {
         using var world = new PlayersWorld();
         using var log = new LogCapture();
         var p = PlayersWorld.NewParam();
-        p.horse.HorseID = PlayersWorld.Horse;
-        p.horse.FashionStar = 2;
+        p.horse.HorseID = horse;
+        p.horse.FashionStar = star;
 
         world.Player(p);
 
-        Assert.True(log.Has(BLogLevel.INFO, "start learn horse skill, horseId:30, fashionStar:2, Skill:5"));
-        Assert.True(log.Has(BLogLevel.INFO, "start learn horse skill, horseId:30, fashionStar:2, Skill:7"));
-        Assert.False(log.Has(BLogLevel.INFO, "Skill:0"));
+        string prefix = $"start learn horse skill, horseId:{horse}, fashionStar:{star}, Skill:";
+        var learnt = log.Lines.Where(l => l.Level == BLogLevel.INFO && l.Message.Contains(prefix, System.StringComparison.Ordinal))
+            .Select(l => l.Message[(l.Message.IndexOf(prefix, System.StringComparison.Ordinal) + prefix.Length)..]);
+        Assert.Equal(skills, string.Join(",", learnt));
     }
 
     [Fact]
@@ -201,6 +221,10 @@ public class PlayerEntityTests
         player.RefreshPetSkill();
         Assert.Equal(new uint[] { 4506 }, PlayersWorld.SubSkills(pet).Distinct());
         Assert.Equal(1, pet.SkillCaster!.SubSkillMgr!.SubSkills[0].m_stackNum);
+
+        // A pet entry learnt later reaches the pets already bound.
+        player.LearnSkill(PlayersWorld.LibPet);
+        Assert.Equal(2, pet.SkillCaster.SubSkillMgr.SubSkills[0].m_stackNum);
     }
 
     [Theory]

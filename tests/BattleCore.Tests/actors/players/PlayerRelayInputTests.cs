@@ -63,23 +63,30 @@ public class PlayerRelayInputTests
     }
 
     [Theory]
-    [InlineData(PlayersWorld.SwordSkill, 1)]
-    [InlineData(1201u, 1)]
-    [InlineData(1202u, 1)]
-    [InlineData(4242u, 0)]
-    [InlineData(0u, 0)]
-    public void A_relayed_skill_runs_only_when_it_is_the_players_own(uint skillId, int queued)
+    [InlineData(PlayersWorld.SwordSkill, false, 1)]
+    [InlineData(1201u, false, 1)]
+    [InlineData(1202u, false, 1)]
+    [InlineData(4242u, false, 0)]
+    [InlineData(0u, false, 0)]
+    // A transformed player's main skill and its weapon's skill are both its own.
+    [InlineData(PlayersWorld.FormSkill, true, 1)]
+    [InlineData(PlayersWorld.SwordSkill, true, 1)]
+    [InlineData(PlayersWorld.FormSkill, false, 0)]
+    public void A_relayed_skill_runs_only_when_it_is_the_players_own(uint skillId, bool mainChanged, int queued)
     {
         using var relay = new RelayWorld();
+        if (mainChanged) relay.Player.ChangeMainSkill(PlayersWorld.FormSkill, "");
 
         Assert.Equal(queued, relay.Relay(1, Skill(skillId)));
     }
 
     [Theory]
-    [InlineData(false, false, 0)]
-    [InlineData(true, false, 1)]
-    [InlineData(false, true, 1)]
-    public void A_relayed_skill_of_a_move_the_mode_put_in_the_players_slots_runs(bool pvp, bool miJing, int queued)
+    [InlineData(false, false, 1301u, 0)]
+    [InlineData(true, false, 1301u, 1)]
+    [InlineData(false, true, 1301u, 1)]
+    [InlineData(true, false, 4242u, 0)]
+    [InlineData(false, true, 4242u, 0)]
+    public void A_relayed_skill_of_a_move_the_mode_put_in_the_players_slots_runs(bool pvp, bool miJing, uint skillId, int queued)
     {
         using var relay = new RelayWorld();
         BattleLogicData data = relay.World.Logic.GetBattleLogicData();
@@ -98,7 +105,7 @@ public class PlayerRelayInputTests
             data.m_battleMiJingLevelData.BattleMiJingPlayerInfo = info;
         }
 
-        Assert.Equal(queued, relay.Relay(1, Skill(1301)));
+        Assert.Equal(queued, relay.Relay(1, Skill(skillId)));
     }
 
     [Theory]

@@ -39,6 +39,11 @@ public class PlayerSnapshotTests
         Assert.Equal(3, data.GetBootyCnt());
         Assert.True(data.GetBootyInfo(1, out int item, out int count, out int type, out _));
         Assert.Equal((12, 2, 11), (item, count, type));
+        Assert.True(data.GetBootyInfo(0, out item, out _, out _, out _));
+        Assert.Equal(11, item);
+        Assert.False(data.GetBootyInfo(3, out item, out _, out _, out int[]? param));
+        Assert.Equal((0, null), (item, param));
+        Assert.False(data.GetBootyInfo(-1, out _, out _, out _, out _));
         // KEPT: the same list, so a later drop shows in the snapshot already taken.
         ActorEntityHelper.SendStateEvent(world.Monster(), ActorStateEvent.Actor_Die, null);
         Assert.Equal(6, data.GetBootyCnt());
@@ -64,5 +69,68 @@ public class PlayerSnapshotTests
         BattleBianShenExtraData extra = data.m_bianShenExtraDatas[0]!;
         Assert.Equal((PlayersWorld.Form, 2, 1), (extra.BianShenType, extra.LeftBianShenCount, extra.AddBianShenCount));
         Assert.Equal(new uint[] { PlayersWorld.LibStart }, data.LearnBianShenSkillIdList);
+    }
+
+    // Only an arena battle (logic 3) with arena data holding the role reports its arena figures.
+    [Theory]
+    [InlineData(3, true, true, "kill4 died2 lv6 assist3 last1500")]
+    [InlineData(3, true, false, "none")]
+    [InlineData(3, false, true, "none")]
+    [InlineData(2, true, true, "none")]
+    public void The_arena_figures_of_the_players_role_are_reported_in_an_arena_battle(int logicType, bool haveData, bool withInfo, string expected)
+    {
+        using var world = new PlayersWorld(levelType: logicType);
+        world.Player(PlayersWorld.NewParam(roleId: 31));
+        BattleLogicData logicData = world.Logic.GetBattleLogicData();
+        logicData.HavePvpLevelData = haveData;
+        if (withInfo)
+        {
+            var info = new BattlePvpPlayerInfo(31, 6);
+            info.BattleRecore.KillCnt = 4;
+            info.BattleRecore.DiedCnt = 2;
+            info.BattleRecore.AssistKillCnt = 3;
+            info.BattleRecore.LastKillTime = FixedNum.FromInt(3) / 2;
+            logicData.m_battlePvpLevelData.PlayerBattleInfos.Add(info);
+        }
+
+        BattlePlayRuntimeData data = world.Battle.GetCurrSnap().m_playerData[0];
+
+        BattlePlayRuntimePvpExtraData x = data.m_pvpExtraData;
+        Assert.Equal(expected, data.HavePvpExtraData ? $"kill{x.KillCnt} died{x.DiedCnt} lv{x.Level} assist{x.AssistCnt} last{x.LastKillTime}" : "none");
+    }
+
+    // Only a secret-realm battle (logic 4) with realm data and its player's record reports the realm's figures; empty
+    // move slots, items of id 0 and skills 0 are left out, and a second refresh writes the lists anew.
+    [Theory]
+    [InlineData(4, true, true, "lv5 cur30 score90 wave7 moves 12/2/1201 items 31 skills 41,42")]
+    [InlineData(4, true, false, "none")]
+    [InlineData(4, false, true, "none")]
+    [InlineData(2, true, true, "none")]
+    public void The_realm_figures_of_the_player_are_reported_in_a_secret_realm_battle(int logicType, bool haveData, bool withInfo, string expected)
+    {
+        using var world = new PlayersWorld(levelType: logicType);
+        world.Player();
+        BattleLogicData logicData = world.Logic.GetBattleLogicData();
+        logicData.HaveMiJingLevelData = haveData;
+        if (withInfo)
+        {
+            var info = new BattleMiJingPlayerInfo(new PlayerMiJingData()) { Level = 5, Exp = 30, TotalExp = 90, MaxWave = 7 };
+            info.CurEquipZhaoShi[1].m_id = 12;
+            info.CurEquipZhaoShi[1].m_level = 2;
+            info.CurEquipZhaoShi[1].m_skillID = 1201;
+            info.CollectItemRecore.Add(new PlayerCollectItemRecore(0, 1));
+            info.CollectItemRecore.Add(new PlayerCollectItemRecore(31, 2));
+            info.SkillList.AddRange(new[] { 0, 41, 42 });
+            logicData.m_battleMiJingLevelData.BattleMiJingPlayerInfo = info;
+        }
+
+        world.Battle.GetCurrSnap();
+        BattlePlayRuntimeData data = world.Battle.GetCurrSnap().m_playerData[0];
+
+        BattleMiJingExtraData x = data.m_miJingExtraData;
+        string moves = string.Join(",", x.CurEquipZhaoShi.Take(x.ZhaoShiSkillCount).Select(z => $"{z!.m_id}/{z.m_level}/{z.m_skillID}"));
+        Assert.Equal(expected, data.HaveMiJingleExtraData
+            ? $"lv{x.MiJingPlayerLevel} cur{x.MiJingCurScore} score{x.MiJingScore} wave{x.MiJingMaxWave} moves {moves} items {string.Join(",", x.CollectItemRecord.Select(r => r.ItemId))} skills {string.Join(",", x.SkillList)}"
+            : "none");
     }
 }

@@ -13,6 +13,9 @@ internal sealed class PlayersWorld : IDisposable
 {
     public const uint Sword = 5001;
     public const uint BadTypeWeapon = 5002;
+    /// <summary>A weapon of its own kind whose model has no row: its attack skill has no bullet.</summary>
+    public const uint Saber = 5003;
+    public const uint SaberSkill = 1091;
     public const uint SwordSkill = 1001;
     public const string SwordBullet = "bullets/sword";
     public const uint MaleBody = 8801;
@@ -31,8 +34,9 @@ internal sealed class PlayersWorld : IDisposable
     public const int EquipBuffA = 951;
     public const int EquipBuffB = 952;
     public const int SpiritBuff = 953;
+    public const int StarBuff = 954;
 
-    // Library entries: 301..305 sub-skills, 306 a pet sub-skill, 307 a plain buff, 308 a buff function.
+    // Library entries: 301..305 sub-skills, 306 a pet sub-skill, 307 a plain buff, 308 a buff function, 309 a spirit sub-skill, 310 a skill played.
     public const uint LibSub = 301;
     public const uint LibStart = 302;
     public const uint LibDuring = 303;
@@ -42,6 +46,8 @@ internal sealed class PlayersWorld : IDisposable
     public const uint LibBuff = 307;
     public const uint LibBuffFunc = 308;
     public const uint LibSpirit = 309;
+    /// <summary>A library entry that plays skill 1092 (its rows are the main-skill tests' own).</summary>
+    public const uint LibPlay = 310;
 
     private static readonly string[] TableNames =
     {
@@ -66,8 +72,10 @@ internal sealed class PlayersWorld : IDisposable
                 Param(FuncIdDef.RecoverBuffId, RecoverBuff))),
             ("EquipConfig", TableBytes.Of(
                 new EquipConfig { ItemID = Sword, EquipModelID = 6001, WeaponType = 1 },
-                new EquipConfig { ItemID = BadTypeWeapon, EquipModelID = 6001, WeaponType = 3 })),
-            ("WeaponConfig", TableBytes.Of(new WeaponConfig { WeaponType = 1, AttackSkillID = SwordSkill })),
+                new EquipConfig { ItemID = BadTypeWeapon, EquipModelID = 6001, WeaponType = 3 },
+                new EquipConfig { ItemID = Saber, EquipModelID = 6002, WeaponType = 2 })),
+            ("WeaponConfig", TableBytes.Of(
+                new WeaponConfig { WeaponType = 1, AttackSkillID = SwordSkill }, new WeaponConfig { WeaponType = 2, AttackSkillID = SaberSkill })),
             ("WeaponClothModelConfig", TableBytes.Of(new WeaponClothModelConfig { ModelID = 6001, WeaponBullet = SwordBullet })),
             ("ModelConfig", TableBytes.Of(
                 new ModelConfig { ModelID = MaleBody, BaseMoveSpeed = 3, CapsuleRadius = FixedNum.One / 2 },
@@ -75,8 +83,13 @@ internal sealed class PlayersWorld : IDisposable
             ("RandomSkillLibraryConfig", TableBytes.Of(
                 Lib(LibSub, 2, skill: 4501), Lib(LibStart, 2, skill: 4502), Lib(LibDuring, 2, skill: 4503), Lib(LibEnd, 2, skill: 4504),
                 Lib(LibFight, 2, skill: 4505), Lib(LibPet, 2, skill: 4506, pet: true), Lib(LibBuff, 4, buff: PlainBuff),
-                Lib(LibBuffFunc, 4, buff: FuncBuff, buffFunc: true), Lib(LibSpirit, 2, skill: 4509))),
-            ("FashionUpQualityConfig", TableBytes.Of(new FashionUpQualityConfig { FashionID = Horse, FashionStar = 2, PassiveSkillID = new[] { 5, 7, 0 } })),
+                Lib(LibBuffFunc, 4, buff: FuncBuff, buffFunc: true), Lib(LibSpirit, 2, skill: 4509), Lib(LibPlay, 1, skill: 1092))),
+            ("FashionUpQualityConfig", TableBytes.Of(
+                new FashionUpQualityConfig { FashionID = Horse, FashionStar = 2, PassiveSkillID = new[] { 5, 7, 0 } },
+                new FashionUpQualityConfig { FashionID = Horse, FashionStar = 3, PassiveSkillID = new[] { 5, 7, 8 } },
+                // Rows no ridden, raised horse has: a horse of id 0 and an unraised one.
+                new FashionUpQualityConfig { FashionID = 0, FashionStar = 2, PassiveSkillID = new[] { 9, 0, 0 } },
+                new FashionUpQualityConfig { FashionID = Horse, FashionStar = 0, PassiveSkillID = new[] { 9, 0, 0 } })),
             ("BianShenParamConfig", TableBytes.Of(new BianShenParamConfig { BianShenFuncID = (int)BianShenFuncID.BianShenUnDeadBuffID, FuncVal = UnDeadBuff })),
             ("BianShenBaseConfig", TableBytes.Of(new BianShenBaseConfig { BianShenType = Form, SkillID = FormSkill, BianShenTime = formTime ?? 10 })),
             ("BianShenSkillIDConfig", TableBytes.Of(
@@ -85,8 +98,11 @@ internal sealed class PlayersWorld : IDisposable
                 new BianShenSkillIDConfig { BianShenSkillID = 403, BianShenSkillTriggerType = 3, SkillLibraryID = LibEnd },
                 new BianShenSkillIDConfig { BianShenSkillID = 404, BianShenSkillTriggerType = 1, SkillLibraryID = LibFight })),
             ("BianShenUpStarLvConfig", TableBytes.Of(new BianShenUpStarLvConfig { BianShenType = Form, StarLv = 2, BianShenAddTime = formAddTime ?? 5 })),
-            ("SpiritUpStarLvConfig", TableBytes.Of(new SpiritUpStarLvConfig { SpiritID = Spirit, StarLv = 1, SkillID = 71 })),
+            ("SpiritUpStarLvConfig", TableBytes.Of(
+                new SpiritUpStarLvConfig { SpiritID = Spirit, StarLv = 1, SkillID = 71 },
+                new SpiritUpStarLvConfig { SpiritID = Spirit, StarLv = 3, SpecialBuffID = StarBuff })),
             ("SpiritSkillLvUpConfig", TableBytes.Of(
+                new SpiritSkillLvUpConfig { SkillID = 71, SkillLv = 1, EffectID = 82 },
                 new SpiritSkillLvUpConfig { SkillID = 71, SkillLv = 3, EffectID = 81 },
                 new SpiritSkillLvUpConfig { SkillID = 72, SkillLv = 1, EffectID = 82, ReferSkillID = LibSub })),
             ("SpiritSkillEffectConfig", TableBytes.Of(
@@ -137,7 +153,7 @@ internal sealed class PlayersWorld : IDisposable
     // Every buff these actors get: permanent ones, and the recovery buff of two seconds.
     private static void InstallBuffs()
     {
-        int[] permanent = { PlainBuff, FuncBuff, EquipBuffA, EquipBuffB, SpiritBuff, UnDeadBuff, ShadowPlayerEntity.ShadowBuffId };
+        int[] permanent = { PlainBuff, FuncBuff, EquipBuffA, EquipBuffB, SpiritBuff, UnDeadBuff, ShadowPlayerEntity.ShadowBuffId, StarBuff };
         var configs = permanent.Select(id => (ProtoBaseStruct)new BuffConfig { BuffID = id, TimeType = 1 }).ToList();
         // The undying buff also marks the transformed state.
         ((BuffConfig)configs[5]).State.StateID = (ushort)BuffStateID.BUFF_STATE_BIANSHENS;

@@ -40,6 +40,8 @@ public class ShadowPlayerTests
         Assert.Same(player, shadow.GetOwnerEntity());
         Assert.Same(shadow, player.GetShadowPlayerByIdx(0));
         Assert.False(ActorEntityHelper.CanBeSelectAsTarget(shadow));
+        // It neither pushes nor blocks anyone, and keeps no distance from its own side.
+        Assert.Equal((false, false, false), (shadow.MoveCmpt!.Agent.m_canPushOtherEnemy, shadow.MoveCmpt.Agent.m_canBlockOther, shadow.MoveCmpt.Agent.m_needFlockWithSelfSide));
         // The star level's skill, at the level the spirit owns (3), and not the skill that refers to an unchosen one.
         Assert.Equal(new uint[] { 4509 }, PlayersWorld.SubSkills(shadow));
     }
@@ -58,17 +60,42 @@ public class ShadowPlayerTests
         Assert.Equal(new uint[] { 4505 }, PlayersWorld.SubSkills(shadow));
     }
 
-    [Fact]
-    public void A_shadow_of_a_player_without_a_weapon_is_not_created()
+    [Theory]
+    [InlineData(0u, "invalid weaponId[0]")]
+    [InlineData(9999u, "Invalid weapon equip config: 9999")]
+    [InlineData(PlayersWorld.BadTypeWeapon, "invalid weapon confg, weapon type: 3, WeaponId:5002")]
+    public void A_shadow_of_a_player_without_a_known_weapon_is_not_created(uint weapon, string logged)
     {
         using var world = new PlayersWorld();
         using var log = new LogCapture();
-        var data = ActorEntityCreateData.CreateShadowPlayerCreateData(PlayersWorld.NewParam(weapon: 0), ActorEntitySide.SideAtk);
+        var data = ActorEntityCreateData.CreateShadowPlayerCreateData(PlayersWorld.NewParam(weapon: weapon), ActorEntitySide.SideAtk);
 
         Assert.Null(world.Actors.CreateActorEntity(data, false));
 
-        Assert.True(log.Has(BLogLevel.ERROR, "Invalid weaponId"));
-        Assert.True(log.Has(BLogLevel.ERROR, "invalid weaponId[0]"));
+        Assert.True(log.Has(BLogLevel.ERROR, logged) || log.Has(BLogLevel.WARNING, logged));
+        Assert.Equal(weapon == 0, log.Has(BLogLevel.ERROR, "Invalid weaponId"));
+    }
+
+    // Spirit 40: star 1 gives skill 71 (effect 82 at level 1: sub-skill 4505; effect 81 at level 3: 4509 and a buff),
+    // star 3 a special buff and no skill.
+    [Theory]
+    [InlineData(1u, 0u, "4505x1", false)]
+    [InlineData(1u, 3u, "4509x2", false)]
+    [InlineData(2u, 3u, "4509x1", false)]
+    [InlineData(3u, 0u, "", true)]
+    public void The_spirits_star_skill_is_taken_at_the_level_the_spirit_owns_or_at_one(uint star, uint ownedLevel, string subSkills, bool starBuff)
+    {
+        using var world = new PlayersWorld();
+        var p = PlayersWorld.NewParam();
+        p.ShadowData.CurShadowEntry.SpiritID = PlayersWorld.Spirit;
+        p.ShadowData.CurShadowEntry.StarLevel = star;
+        if (ownedLevel != 0) p.ShadowData.SkillList.Add(new ShadowSkillEntry { SkillID = 71, SkillLevel = ownedLevel });
+        var player = world.Player(p)!;
+
+        var shadow = world.Shadow(player)!;
+
+        Assert.Equal(subSkills, string.Join(",", shadow.SkillCaster!.SubSkillMgr!.SubSkills.Select(s => s.m_subSkillId + "x" + s.m_stackNum)));
+        Assert.Equal(starBuff, PlayersWorld.HasBuff(shadow, PlayersWorld.StarBuff));
     }
 
     [Theory]
@@ -83,6 +110,7 @@ public class ShadowPlayerTests
         var ctrl = shadow.ActionCtrlCmpt!;
         player.Position = new FixedVector3(3, 0, 4);
 
+        player.Forward = new FixedVector3(1, 0, 0);
         world.Frame();
         ShadowActionData first = ctrl.Actions[0];
         Assert.Equal(ShadowActionType.Trans, first.actionType);
@@ -94,7 +122,7 @@ public class ShadowPlayerTests
             ctrl.CheckAction(gap);
             bool replayed = !ctrl.Actions.Contains(first);
             Assert.Equal(f == replayFrame, replayed);
-            if (replayed) Assert.Equal(new FixedVector3(3, 0, 4), shadow.Position);
+            if (replayed) Assert.Equal((new FixedVector3(3, 0, 4), player.Forward), (shadow.Position, shadow.Forward));
         }
     }
 
@@ -144,6 +172,23 @@ public class ShadowPlayerTests
         Assert.Equal(dest, record.SkillParam!.destPosition);
         Assert.Null(record.TransParam);
         Assert.True(record.CheckValid());
+    }
+
+    [Fact]
+    public void A_check_after_the_owner_stopped_recording_replays_the_whole_queue()
+    {
+        var (world, player, shadow) = Make();
+        using var _ = world;
+        var ctrl = shadow.ActionCtrlCmpt!;
+        for (int f = 0; f < 3; f++) world.Frame();
+        player.Position = new FixedVector3(2, 0, 5);
+        world.Frame();
+
+        world.Context.time += FixedNum.One;
+        ctrl.CheckAction(FixedNum.Tenth);
+
+        Assert.Empty(ctrl.Actions);
+        Assert.Equal(new FixedVector3(2, 0, 5), shadow.Position);
     }
 
     [Fact]

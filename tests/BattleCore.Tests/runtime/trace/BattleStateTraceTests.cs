@@ -103,24 +103,85 @@ public class BattleStateTraceTests
     }
 
     [Theory]
-    [InlineData(1, 4)]
-    [InlineData(4, 4)]
-    [InlineData(7, 8)]
-    [InlineData(0, 7)]
-    public void Two_runs_differ_first_where_a_frame_does_though_nobody_read_their_hashes(int differsAt, int frames)
+    [InlineData(1, 4, 4)]
+    [InlineData(4, 4, 4)]
+    [InlineData(7, 8, 8)]
+    [InlineData(0, 7, 7)]
+    // One run a prefix of the other, whichever is longer.
+    [InlineData(6, 4, 7)]
+    [InlineData(6, 7, 4)]
+    [InlineData(3, 7, 4)]
+    public void Two_runs_differ_first_where_a_frame_does_though_nobody_read_their_hashes(int differsAt, int frames, int framesB)
     {
         var a = new BattleStateTrace();
         var b = new BattleStateTrace();
-        for (uint f = 1; f <= frames; f++)
+        for (uint f = 1; f <= System.Math.Max(frames, framesB); f++)
         {
             foreach (BattleStateTrace t in new[] { a, b })
             {
+                if (f > (ReferenceEquals(t, a) ? frames : framesB)) continue;
                 t.BeginFrame(f);
                 t.Add("v", ReferenceEquals(t, b) && f == differsAt ? 2 : 1);
                 t.EndFrame();
             }
         }
-        Assert.Equal((uint)differsAt, BattleStateTrace.FirstDifference(a, b));
+        Assert.Equal(differsAt > System.Math.Min(frames, framesB) ? 0u : (uint)differsAt, BattleStateTrace.FirstDifference(a, b));
+    }
+
+    // Frames 1 to 9 run: frame 9 took frame 1's kept slot.
+    [Theory]
+    [InlineData(0u, false)]
+    [InlineData(1u, false)]
+    [InlineData(2u, true)]
+    [InlineData(9u, true)]
+    [InlineData(10u, false)]
+    [InlineData(17u, false)]
+    public void Only_the_last_kept_frames_have_their_values(uint frame, bool kept)
+    {
+        var trace = new BattleStateTrace();
+        for (uint f = 1; f <= 9; f++)
+        {
+            trace.BeginFrame(f);
+            trace.EndFrame();
+        }
+
+        Assert.Equal(kept, trace.ValuesOf(frame) != null);
+    }
+
+    [Theory]
+    [InlineData(3, 3, "1,2,3")]
+    [InlineData(8, 8, "1,2,3,4,5,6,7,8")]
+    [InlineData(10, 10, "3,4,5,6,7,8,9,10")]
+    [InlineData(10, 9, "3,4,5,6,7,8,9")]
+    [InlineData(3, 5, "1,2,3")]
+    public void A_report_lists_the_kept_frames_up_to_one_a_line_each(int frames, uint upTo, string listed)
+    {
+        var trace = new BattleStateTrace();
+        for (uint f = 1; f <= frames; f++)
+        {
+            trace.BeginFrame(f);
+            trace.Add("v", f * 10);
+            trace.EndFrame();
+        }
+
+        string report = trace.Describe(upTo);
+
+        string[] lines = report.Split('\n');
+        Assert.Equal("", lines[^1]);
+        Assert.Equal(listed, string.Join(",", lines[..^1].Select(l => l[6..l.IndexOf(':')])));
+        Assert.All(lines[..^1], l => Assert.EndsWith($" frame={l[6..l.IndexOf(':')]} v={l[6..l.IndexOf(':')]}0", l));
+    }
+
+    [Fact]
+    public void A_kept_frame_refuses_an_index_past_its_own_values_though_an_earlier_frame_held_more()
+    {
+        var trace = new BattleStateTrace();
+        Frame(trace, 1, "t");
+        Frame(trace, 1 + BattleStateTrace.KeptFrames, "s");
+        var values = trace.ValuesOf(1 + BattleStateTrace.KeptFrames)!;
+
+        Assert.Equal(2, values.Count);
+        Assert.Throws<System.ArgumentOutOfRangeException>(() => values[2]);
     }
 
     [Fact]
