@@ -12,7 +12,7 @@ namespace LocalServer.Tests.Companions;
 /// family's acceptance with its pushes before the reply, refusals that change nothing, the points of a quality raise,
 /// the drawn wishes, the battle record of the level side and a state that outlives a restart.
 /// </summary>
-public sealed class CompanionPeerTests : IDisposable
+public sealed partial class CompanionPeerTests : IDisposable
 {
     private const string Key = "companion-key";
 

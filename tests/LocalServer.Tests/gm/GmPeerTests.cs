@@ -12,7 +12,7 @@ namespace LocalServer.Tests.Gm;
 /// The developer commands against a loopback client: each changes the role's store and pushes what changed before
 /// its one reply line; with developer commands off (the default, a release game) every text is refused and nothing changes.
 /// </summary>
-public sealed class GmPeerTests : IDisposable
+public sealed partial class GmPeerTests : IDisposable
 {
     private const string Key = "gm-key";
     private const uint Pill = 2001, Key8002 = 8002, Sword = 5001, GoldItem = 1001, XiuWeiItem = 1006, StaminaItem = 1003, ExpItem = 1004,
@@ -159,6 +159,28 @@ public sealed class GmPeerTests : IDisposable
     [InlineData("finchapter 99", "finchapter: the last chapter is 5")]
     [InlineData("flyaway 3", "unknown command: flyaway (help lists the commands)")]
     [InlineData("   ", "empty command (help lists the commands)")]
+    [InlineData("addd 4294967295", "addd: the amount would pass the most a value holds; nothing changed")]
+    [InlineData("addmoney 8 4294967295", "addmoney: the amount would pass the most a value holds; nothing changed")]
+    [InlineData("addd", "usage: addd count")]
+    [InlineData("addyin", "usage: addyin count")]
+    [InlineData("addmoney", "usage: addmoney kind count")]
+    [InlineData("addexp", "usage: addexp count")]
+    [InlineData("addexp 0", "usage: addexp count")]
+    [InlineData("additem 0", "usage: additem item-id [count]")]
+    [InlineData("additem 2001 0", "usage: additem item-id [count]")]
+    [InlineData("additem 5001 101", "additem: at most 100 pieces of equipment at once")]
+    [InlineData("sl 0", "usage: sl level")]
+    [InlineData("finchapter 0", "usage: finchapter chapter-id [difficulty]")]
+    [InlineData("finchapter 1 0", "usage: finchapter chapter-id [difficulty]")]
+    [InlineData("finchapter 1 4", "usage: finchapter chapter-id [difficulty]")]
+    [InlineData("learnskill 5", "learnskill: this peer keeps no skills")]
+    [InlineData("addcountrymoney 1", "addcountrymoney: this peer keeps no such currency (it keeps gold, diamonds, QiHun and SuiJiaoYin)")]
+    [InlineData("addwarmerit 1", "addwarmerit: this peer keeps no such currency (it keeps gold, diamonds, QiHun and SuiJiaoYin)")]
+    [InlineData("addbinddiamond 1", "addbinddiamond: this peer keeps no such currency (it keeps gold, diamonds, QiHun and SuiJiaoYin)")]
+    [InlineData("addexploit 1", "addexploit: this peer keeps no such currency (it keeps gold, diamonds, QiHun and SuiJiaoYin)")]
+    [InlineData("addguildmoney 1", "addguildmoney: this peer keeps no such currency (it keeps gold, diamonds, QiHun and SuiJiaoYin)")]
+    [InlineData("addguildcontribute 1", "addguildcontribute: this peer keeps no such currency (it keeps gold, diamonds, QiHun and SuiJiaoYin)")]
+    [InlineData("adddouqi 1", "adddouqi: this peer keeps no such currency (it keeps gold, diamonds, QiHun and SuiJiaoYin)")]
     public void A_bad_command_is_answered_and_changes_nothing(string text, string expected)
     {
         PeerWallet before = Wallet;

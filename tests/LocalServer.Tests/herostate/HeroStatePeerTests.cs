@@ -13,7 +13,7 @@ namespace LocalServer.Tests.HeroState;
 /// roll-over of a practice-only level, the breakthroughs with their item, role-level and chapter rules, refusals that
 /// change nothing, and a realm that outlives a restart.
 /// </summary>
-public sealed class HeroStatePeerTests : IDisposable
+public sealed partial class HeroStatePeerTests : IDisposable
 {
     private const string Key = "herostate-key";
     private const uint Pill = 811;
@@ -100,6 +100,9 @@ public sealed class HeroStatePeerTests : IDisposable
     [InlineData(3, 0.85, 1)]
     [InlineData(2, 0.95, 2)]
     [InlineData(9, 0.5, 9)]
+    [InlineData(2, (double)0.5f + (double)0.2f, 1)]
+    [InlineData(3, (double)0.5f + (double)0.2f + (double)0.1f, 1)]
+    [InlineData(2, (double)0.5f + (double)0.2f + (double)0.1f + (double)0.1f, 2)]
     public void The_next_state_is_drawn_from_stay_up_down_and_empty_in_order_and_keeps_within_the_rows(int cur, double roll, int next)
         => Assert.Equal(next, Rules().NextState(1, cur, roll));
 

@@ -135,4 +135,25 @@ public sealed class AchievePeerTests : IDisposable
         Assert.Equal(new[] { $"role gold {gold + 500}", "change 1:1/1t", "reply 0 4/0x500" }, m_seen);
         Assert.Equal(gold + 500, m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet()).Gold);
     }
+
+    [Theory]
+    // chapter:difficulty:stages passed (all, or one short) → the chapters counted as passed
+    [InlineData("1:1:all", 1)]
+    [InlineData("1:1:short", 0)]
+    [InlineData("1:2:all", 0)]
+    [InlineData("1:1:all,2:1:all,3:3:all", 2)]
+    public void Only_every_stage_of_a_normal_chapter_counts_it_passed(string stages, int passed)
+    {
+        LogIn();
+        foreach (string s in stages.Split(','))
+        {
+            string[] f = s.Split(':');
+            (int chapter, int difficult) = (int.Parse(f[0]), int.Parse(f[1]));
+            int all = m_peers.Progression.Options.StagesOf(chapter, difficult);
+            m_peers.Progression.Store.SetStage(m_roleId, chapter, difficult, f[2] == "all" ? all : all - 1);
+        }
+
+        m_peers.Achieve.Push(null, m_roleId, full: false);
+        Assert.Equal(passed, m_peers.Achieve.Entries(m_roleId)[1].Progress);
+    }
 }

@@ -31,6 +31,8 @@ public sealed class RoleStaminaTests : IDisposable
     [InlineData(48u, 1, 1000u, 50u, 1000u)]
     [InlineData(60u, 1, 100_000u, 60u, 0u)]
     [InlineData(60u, 2, 600u, 62u, 600u)]
+    [InlineData(48u, 1, 700u, 50u, 700u)]
+    [InlineData(50u, 1, 1000u, 50u, 0u)]
     public void Stamina_below_the_limit_comes_back_a_point_per_interval(uint held, int level, uint later, uint stma, uint lastAfter)
     {
         m_stamina.Set(1, held, T0);
@@ -47,5 +49,31 @@ public sealed class RoleStaminaTests : IDisposable
         // Above the limit the clock stood; taken below it, it starts again from the take.
         Assert.Equal((40u, T0 + 10), m_stamina.Read(7, 1, T0 + 10));
         Assert.Equal((41u, T0 + 310), m_stamina.Read(7, 1, T0 + 310));
+    }
+
+    [Theory]
+    // held at T0, read again seconds later → stamina, seconds of the last regained point: a read before the last point's
+    // time (a clock set back) regains nothing, and a fill to the limit keeps the time it was filled
+    [InlineData(10u, 100u, 200u, 10u, 200u)]
+    [InlineData(48u, 1000u, 1100u, 50u, 1000u)]
+    public void A_second_read_goes_on_from_what_the_first_stored(uint held, uint first, uint second, uint stma, uint lastAfter)
+    {
+        m_stamina.Set(1, held, T0 + 200);
+        m_stamina.Read(1, 1, T0 + first);
+        Assert.Equal((stma, T0 + lastAfter), m_stamina.Read(1, 1, T0 + second));
+    }
+
+    [Theory]
+    // held at T0, a cost taken seconds later, read seconds later → stamina and the last regained point's seconds:
+    // the clock starts again only when a take from the limit or above leaves less than the limit (50)
+    [InlineData(40u, 200u, 10u, 300u, 31u, 300u)]
+    [InlineData(50u, 1000u, 10u, 1300u, 41u, 1300u)]
+    [InlineData(60u, 1000u, 10u, 1300u, 50u, 0u)]
+    [InlineData(60u, 1000u, 11u, 1300u, 50u, 1300u)]
+    public void A_take_restarts_the_clock_only_from_the_limit_down_below_it(uint held, uint at, uint cost, uint read, uint stma, uint lastAfter)
+    {
+        m_stamina.Set(1, held, T0);
+        Assert.True(m_stamina.TryTake(1, 1, T0 + at, cost));
+        Assert.Equal((stma, T0 + lastAfter), m_stamina.Read(1, 1, T0 + read));
     }
 }

@@ -15,7 +15,7 @@ namespace LocalServer.Tests.Sect;
 /// talks raising favour, companions and dual cultivation, encounters, each change pushed before its reply, and a
 /// restart that keeps it all.
 /// </summary>
-public sealed class SectPeerTests : IDisposable
+public sealed partial class SectPeerTests : IDisposable
 {
     private const string Key = "sect-key";
     private const uint Start = 1_800_000_000;
@@ -32,10 +32,11 @@ public sealed class SectPeerTests : IDisposable
     public void Dispose() => m_rig.Dispose();
 
     /// <summary>
-    /// Sect 1 (offices 1 to 3, rises cost 0, 10, 20; leaving 15) and a locked sect 2; NPCs 11 (leader), 12 (a male
-    /// companion, talent 7) and 21 of sect 2; donation 1 (100 gold for 10, twice a day), 2 (10 diamonds for 5, no limit);
-    /// task 31 (60 s, office 2); favour levels 1 (10), 2 (10), 3 (top); talk lines of weight 0 and 5; gift 2001 (6 favour);
-    /// the sect art 101 taught from office 2.
+    /// Sect 1 (offices 1 to 3, rises cost 0, 10, 20; leaving 15), a locked sect 2, sect 3 of offices 3 and 2 and sect 4
+    /// without offices; NPCs 11 (leader), 12 (a male companion, talent 7) and 21 of sect 2; donation 1 (100 gold for 10,
+    /// twice a day), 2 (10 diamonds for 5, no limit); cultivation at office 1 by oneself for 5 gold, taught for 10 diamonds;
+    /// tasks 31 (60 s, office 2) and 32 (60 s); favour levels 1 (10), 2 (10), 3 (top); talk lines of weight 0 and 5; gifts
+    /// 2001 (6 favour), 2002, 3001 and 4001 (the fourth row, not givable); the sect art 101 taught from office 2.
     /// </summary>
     private static SectRules Rules()
     {
@@ -44,6 +45,8 @@ public sealed class SectPeerTests : IDisposable
         {
             new MenPaiBaseConfig { MenPaiID = 1, Name = "one", NeedGongXian = 15 },
             new MenPaiBaseConfig { MenPaiID = 2, Name = "two", IsLocked = 1 },
+            new MenPaiBaseConfig { MenPaiID = 3, Name = "three" },
+            new MenPaiBaseConfig { MenPaiID = 4, Name = "four" },
         }), "MenPaiBaseConfig");
         t.Add(ResTableFile.Write(new[]
         {
@@ -58,9 +61,11 @@ public sealed class SectPeerTests : IDisposable
         }), "MenPaiDonateConfig");
         t.Add(ResTableFile.Write(new[]
         {
-            new MenPaiOfficeConfig { MenPaiID = 1, OfficeLevel = 1, NeedGongXian = 0, DailyFengLuBootyID = 901, DailyXiuLianCnt = 1, SelfXiuLianMoneyType = 2, TeachXiuLianMoneyType = 3, TeachXiuLianMoneyCnt = 10 },
+            new MenPaiOfficeConfig { MenPaiID = 1, OfficeLevel = 1, NeedGongXian = 0, DailyFengLuBootyID = 901, DailyXiuLianCnt = 1, SelfXiuLianMoneyType = 2, SelfXiuLianMoneyCnt = 5, TeachXiuLianMoneyType = 3, TeachXiuLianMoneyCnt = 10 },
             new MenPaiOfficeConfig { MenPaiID = 1, OfficeLevel = 2, NeedGongXian = 10, DailyFengLuBootyID = 901, DailyXiuLianCnt = 2, SelfXiuLianMoneyType = 2 },
             new MenPaiOfficeConfig { MenPaiID = 1, OfficeLevel = 3, NeedGongXian = 20, DailyFengLuBootyID = 901, DailyXiuLianCnt = 2, SelfXiuLianMoneyType = 2 },
+            new MenPaiOfficeConfig { MenPaiID = 3, OfficeLevel = 3 },
+            new MenPaiOfficeConfig { MenPaiID = 3, OfficeLevel = 2 },
         }), "MenPaiOfficeConfig");
         t.Add(ResTableFile.Write(new[] { new MenPaiTaskConfig { TaskID = 31, MenPaiID = 1, MinOffice = 2, TaskTime = 60, BootyID = 902 }, new MenPaiTaskConfig { TaskID = 32, MenPaiID = 1, MinOffice = 1, TaskTime = 60, BootyID = 902 } }), "MenPaiTaskConfig");
         t.Add(ResTableFile.Write(new[]
@@ -75,7 +80,11 @@ public sealed class SectPeerTests : IDisposable
             new MenPaiTalkConfig { TalkID = 2, MenPaiNpcID = 11, FuncType = 1, Weight = 5, Text = "hello", HaoGanDu = 3 },
             new MenPaiTalkConfig { TalkID = 3, MenPaiNpcID = 11, FuncType = 2, Weight = 5, Text = "bow", HaoGanDu = 1 },
         }), "MenPaiTalkConfig");
-        t.Add(ResTableFile.Write(new[] { new MenPaiNpcGiftConfig { ItemID = 2001, HaoGanDu = 6, BootyID = 903 } }), "MenPaiNpcGiftConfig");
+        t.Add(ResTableFile.Write(new[]
+        {
+            new MenPaiNpcGiftConfig { ItemID = 2001, HaoGanDu = 6, BootyID = 903 }, new MenPaiNpcGiftConfig { ItemID = 2002, HaoGanDu = 1 },
+            new MenPaiNpcGiftConfig { ItemID = 3001, HaoGanDu = 1 }, new MenPaiNpcGiftConfig { ItemID = 4001, HaoGanDu = 1 },
+        }), "MenPaiNpcGiftConfig");
         t.Add(ResTableFile.Write(new[] { new MenPaiWuXueConfig { WuXueID = 101, MenPaiID = 1, NeedOffice = 2 } }), "MenPaiWuXueConfig");
         t.Add(ResTableFile.Write(new[] { new MenPaiNpcTianFuConfig { TianFuID = 7, BootyID = 904 } }), "MenPaiNpcTianFuConfig");
         var option = new MenPaiQiYuOption { NeedMoneyType = 2, NeedMoneyCnt = 50, HaoGanDu = 4, BootyID = 903 };
@@ -104,6 +113,8 @@ public sealed class SectPeerTests : IDisposable
             new BootyConfig { BootyID = 902, ItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, ItemID = 2002, ItemCnt = 1 },
             new BootyConfig { BootyID = 903, ItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, ItemCnt = 1 },
             new BootyConfig { BootyID = 904, ItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, ItemCnt = 2 },
+            new BootyConfig { BootyID = 905, ItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, ItemID = 2002, ItemCnt = 0 },
+            new BootyConfig { BootyID = 905, ItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, ItemCnt = 3 },
         }), "BootyConfig");
         return new ItemRules(t);
     }
