@@ -54,7 +54,7 @@ public sealed partial class SectPeerTests
         Assert.Equal(paid, Send(CSMenPaiStartXiuLianReq.CmdId, b => b.MenPaiStartXiuLianReq!.XiuLianType = kind)[0]);
         s_now += 3600;
         Assert.Equal("4814 ret 0", Send(CSMenPaiFinishXiuLianReq.CmdId)[^1]);
-        Assert.Equal(xiuwei, m_rig.Peer.Sect.State(m_rig.Role).XiuWei);
+        Assert.Equal(SampleHeroState.XiuWei + xiuwei, m_rig.Peer.Features.HeroState.State(m_rig.Role).XiuWei);
     }
 
     [Theory]
@@ -199,7 +199,7 @@ public sealed partial class SectPeerTests
         m_rig.Peer.Sect.SetCompanion(m_rig.Role, 12, true);
         List<string> Dual(uint npc) => Send(CSXiaLvShuangXiuReq.CmdId, b => b.XiaLvShuangXiuReq!.MenPaiNpcID = npc);
         Assert.Equal("4829 ret 0", Dual(12)[^1]);
-        Assert.Equal((s_now, 9u), (NpcEntry(12).LastShuangXiuTime, m_rig.Peer.Sect.State(m_rig.Role).XiuWei));
+        Assert.Equal((s_now, SampleHeroState.XiuWei + 9), (NpcEntry(12).LastShuangXiuTime, m_rig.Peer.Features.HeroState.State(m_rig.Role).XiuWei));
         var msg = new CSNotifyMenPaiData();
         m_rig.Peer.Sect.Fill(msg, m_rig.Role, SectParts.Records);
         CSBootyAwardList booty = msg.ShuangXiuRecordData.ShuangXiuRecordList[0].BootyList;
