@@ -47,9 +47,9 @@ public sealed class WuXingLingWindowShotTests
         for (int i = 0; i < 5; i++)
         {
             RectF name = Rect(window.Elements[i]!.RootObject!.Find("m_textElemName")!);
-            RectF select = Rect(window.Elements[i]!.RootObject!.Find("m_goSelect")!);
+            RectF icon = Rect(window.Elements[i]!.RootObject!.Find("m_imgIcon")!);
             Assert.True(name.YMax <= fight.Y, $"element {i + 1}'s name {name} over the power line {fight}");
-            Assert.True(select.Y >= Rect(window.RootObject!.Find("m_rectContainer/Title")!).YMax, $"element {i + 1} {select} under the title");
+            Assert.True(icon.Y >= Rect(window.RootObject!.Find("m_rectContainer/Title")!).YMax, $"element {i + 1} {icon} under the title");
         }
 
         WuXingLingUIBasePage page = Road(window);
