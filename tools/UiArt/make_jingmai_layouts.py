@@ -81,12 +81,13 @@ def jingmai_ui():
             text("m_textLevel", (140, -120), (240, 40), 24, GOLD, anchor=(0.5, 1)),
             node("m_rectLineNode", rect((0.5, 1), (0, -480), (700, 520)), None, [line(i) for i in range(POINTS - 1)] + [node("Line%d" % POINTS, rect((0.5, 0.5), spot(POINTS - 1), (0, 0)), None, [slider("Progress", (0, 0), (0, 0))])]),
             node("m_rectStateNode", rect((0.5, 1), (0, -480), (700, 520)), None, [point(i) for i in range(POINTS)]),
-            slider("m_sliderExperience", (0, -780), (560, 24), "#3AA0E8", anchor=(0.5, 1)),
-            text("m_textExperienceValue", (0, -780), (300, 24), 18, "#FFFFFF", anchor=(0.5, 1)),
+            # The figures stand beside the bar, clear of its fill's edge.
+            slider("m_sliderExperience", (-50, -780), (460, 24), "#3AA0E8", anchor=(0.5, 1)),
+            text("m_textExperienceValue", (230, -780), (90, 24), 18, "#FFFFFF", anchor=(0.5, 1)),
             text("m_goMaxLevel", (0, -780), (300, 30), 22, GOLD, "已圆满 Complete", anchor=(0.5, 1)),
             node("m_tfInfoPanel", rect((0.5, 1), (0, -820), (560, 200)), [{"type": "VerticalLayoutGroup", "spacing": 4}], [attr_line()]),
             node("m_goCostNode", rect((0.5, 0), (0, 170), (560, 40)), None, [
-                node("m_imgCost", rect((0.5, 0.5), (-150, 0), (30, 30)), [solid("#8E6BD8", False)]),
+                node("m_imgCost", rect((0.5, 0.5), (-150, 0), (30, 30)), [dot("#8E6BD8")]),
                 text("m_textCostName", (-70, 0), (120, 34), 20, DIM, "脉络 Energy"),
                 text("m_textCostValue", (60, 0), (160, 34), 22, "#FFFFFF"),
                 text("m_textTip", (0, -30), (400, 24), 16, DIM),

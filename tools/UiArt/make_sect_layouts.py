@@ -67,7 +67,7 @@ def main_button(name, pos, label, color=BROWN, red=None):
 def main_npc(i, x):
     return N("Npc%d" % i, R(pos=(x,0), size=(110,150)), [img("#2E3B4E"), BTN], [
         N("Icon", R(pos=(0,15), size=(90,90)), [{"type": "Image", "color": "#FFFFFF", "raycastTarget": False}]),
-        N("Name", R(pos=(0,-55), size=(110,30)), [{"type": "Text", "text": "", "fontSize": 18, "color": "#FFE38A", "alignment": "MiddleCenter"}]),
+        N("Name", R(pos=(0,-55), size=(110,30)), [{"type": "Text", "text": "", "fontSize": 16, "color": "#FFE38A", "alignment": "MiddleCenter"}]),
     ])
 
 # The sect page's main page inside the home carousel: the header sits below the home currency bar (about 90 units
@@ -80,7 +80,8 @@ main_page = N("MenPaiMainUI", R(**STRETCH), None, [
     N("GongXianCaption", R((0.5,1), pos=(-200,HEADER-52), size=(200,36)), [{"type": "Text", "text": "门派贡献 Contribution", "fontSize": 18, "color": "#A0A8B0", "alignment": "MiddleCenter"}]),
     N("m_textGongXian", R((0.5,1), pos=(-40,HEADER-52), size=(160,36)), [{"type": "Text", "text": "0", "fontSize": 22, "color": "#FFFFFF", "alignment": "MiddleLeft"}]),
     N("m_goNpcs", R((0.5,1), pos=(0,HEADER-162), size=(600,160)), None, [main_npc(1, 0), main_npc(2, -240), main_npc(3, 240), main_npc(4, -120), main_npc(5, 120)]),
-    feed("m_scrollFeed", "m_rectFeed", R(pos=(0,-35), size=(580,240))),
+    # The chat box ends above the row of actions.
+    feed("m_scrollFeed", "m_rectFeed", R(pos=(0,-23), size=(580,216))),
     line(),
     main_button("m_btnDonate", (-225,330), "捐献 Donate"),
     main_button("m_btnTask", (-75,330), "任务 Tasks", red="m_goTaskRed"),

@@ -127,6 +127,8 @@ def numbers_window(name, title, with_points):
     children = [text("Title", (0, -34), (400, 36), 24, "#FFE9A8", title, anchor=(0.5, 1)), close()]
     if with_points:
         children.append(text("m_textPoint", (0, -78), (440, 28), 20, GOLD, "", anchor=(0.5, 1)))
+        # The entry's numbers are the player's: named over their grid.
+        children.append(text("NumsCaption", (0, -106), (440, 24), 18, "#C8D2DC", "我的号码 My numbers", anchor=(0.5, 1)))
     children.append(node("m_goBottom", rect((0.5, 0.5), (0, -30), (480, 420)), None, [
         scroll("m_scrollNums", (0, 0), (480, 420), "m_rectNums", (0, 420), layout=grid((120, 44), 3, (30, 10)))]))
     return window(name, [mask(), panel("bkg", (0, 0), (520, 600), "#2A3442", children)])

@@ -101,10 +101,12 @@ def qiyuan_page():
     spots = [(-240, 0), (-120, 0), (0, 0), (120, 0), (240, 0), (-90, -150), (90, -150)]
     anchors = []
     for i, (x, y) in enumerate(spots):
-        anchors.append(node("m_pos%d" % (i + 1), rect((0.5, 0.5), (x, y), (90, 90)), None, [
+        # The last star of each ladder (5 and 7) has no line after it.
+        lines = [] if i + 1 in (5, 7) else [
             node("lineGray", rect((0.5, 0.5), (60, 0), (40, 6)), [solid("#4A5263", False)]),
             node("lineLight", rect((0.5, 0.5), (60, 0), (40, 6)), [solid("#7FB8FF", False)]),
-        ]))
+        ]
+        anchors.append(node("m_pos%d" % (i + 1), rect((0.5, 0.5), (x, y), (90, 90)), None, lines or None))
     option = node("Item", rect((0.5, 1), (0, -22), (320, 44)), [solid("#34495E")], [
         node("Label", full(), [{"type": "Text", "text": "", "fontSize": 20, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
     ])

@@ -54,15 +54,15 @@ def wuxingling_ui():
             text("Title", (0, -125), (300, 50), 32, GOLD, "五行灵 Tokens", anchor=(0.5, 1)),
             button("m_btnClose", (-40, -125), (56, 56), "X", RED, 26, anchor=(1, 1)),
             button("m_btnTip", (40, -125), (56, 56), "?", BLUE, 26, anchor=(0, 1)),
-            node("m_tfEquipPos", rect((0.5, 1), (0, -380), (10, 10)), None, spots),
+            node("m_tfEquipPos", rect((0.5, 1), (0, -370), (10, 10)), None, spots),
             elem,
-            node("m_rectFightLayout", rect((0.5, 1), (0, -570), (300, 34)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleCenter"}], [
+            node("m_rectFightLayout", rect((0.5, 1), (0, -582), (300, 34)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleCenter"}], [
                 text("FightLabel", (0, 0), (90, 34), 20, DIM, "战力 Fight"),
                 text("m_textFight", (0, 0), (100, 34), 22, "#FFFFFF"),
             ]),
-            text("m_textCurGongMingGrade", (0, -605), (300, 30), 20, GOLD, anchor=(0.5, 1)),
-            text("m_textAttrUp", (0, -635), (300, 26), 18, "#7FD67F", anchor=(0.5, 1)),
-            node("m_tfTabNode", rect((0.5, 1), (0, -675), (360, 60)), [{"type": "HorizontalLayoutGroup", "spacing": 12}]),
+            text("m_textCurGongMingGrade", (0, -615), (300, 30), 20, GOLD, anchor=(0.5, 1)),
+            text("m_textAttrUp", (0, -643), (300, 26), 18, "#7FD67F", anchor=(0.5, 1)),
+            node("m_tfTabNode", rect((0.5, 1), (0, -685), (360, 60)), [{"type": "HorizontalLayoutGroup", "spacing": 12}]),
             node("m_tfScrollViewRoot", rect((0, 0), (0, 0), (0, 400), (1, 0), (0.5, 0))),
         ]),
     ])

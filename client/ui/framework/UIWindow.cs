@@ -32,6 +32,9 @@ public abstract class UIWindow : UIWindowBase
     /// <summary>Whether this window keeps its place above a window of its stack opened after it.</summary>
     public virtual bool StaysAbove(UIWindow opened) => false;
 
+    /// <summary>A pop-up that lives in the top stack to show over the dialog that raised it; tips, busy and guide windows stay over it.</summary>
+    public virtual bool IsRaisedPopup => false;
+
     /// <summary>Asked for full-screen windows; nothing acts on the answer.</summary>
     public virtual bool NeedBlurCamera => false;
 

@@ -34,6 +34,9 @@ public sealed partial class GameWorldTip : UIWindow
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     /// <inheritdoc />
+    public override bool StaysAbove(UIWindow opened) => opened.IsRaisedPopup;
+
+    /// <inheritdoc />
     public override ModalType GetModalType() => ModalType.NoneType;
 
     /// <inheritdoc />

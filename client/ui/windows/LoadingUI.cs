@@ -21,6 +21,9 @@ public sealed partial class LoadingUI : UIWindowTpl<LoadingUI>
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     /// <inheritdoc />
+    public override bool StaysAbove(UIWindow opened) => opened.IsRaisedPopup;
+
+    /// <inheritdoc />
     public override bool IsFixedUI() => true;
 
     /// <summary>Keeps the action and runs it once, 0.2 s (unscaled) later; a null action starts nothing.</summary>

@@ -50,6 +50,9 @@ public sealed partial class TipUI : UIWindow
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     /// <inheritdoc />
+    public override bool StaysAbove(UIWindow opened) => opened.IsRaisedPopup;
+
+    /// <inheritdoc />
     public override ModalType GetModalType() => ModalType.NoneType;
 
     /// <summary>Queues a line; a line equal to one already waiting is dropped.</summary>

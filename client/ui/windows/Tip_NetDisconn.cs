@@ -23,8 +23,8 @@ public sealed partial class Tip_NetDisconn : UIWindow
     /// <inheritdoc />
     public override ModalType GetModalType() => ModalType.NormalType;
 
-    /// <summary>Tips and busy overlays raised while the dialog is open go under it: it is the one window of the lost connection.</summary>
-    public override bool StaysAbove(UIWindow opened) => opened is TipUI or WaitingUI;
+    /// <summary>Tips, busy overlays and reward pop-ups raised while the dialog is open go under it: it is the one window of the lost connection.</summary>
+    public override bool StaysAbove(UIWindow opened) => opened is TipUI or WaitingUI || opened.IsRaisedPopup;
 
     /// <summary>Receives the disconnect reason.</summary>
     public void SetErrCode(int code) => m_errCode = code;

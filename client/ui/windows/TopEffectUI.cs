@@ -32,6 +32,9 @@ public sealed class TopEffectUI : UIWindow
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
+    /// <inheritdoc />
+    public override bool StaysAbove(UIWindow opened) => opened.IsRaisedPopup;
+
     public override ModalType GetModalType() => ModalType.NoneType;
 
     private float Now => UIMgr?.Engine.Time.UnscaledTime ?? 0f;

@@ -44,6 +44,9 @@ public sealed partial class WaitingUI : UIWindow
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     /// <inheritdoc />
+    public override bool StaysAbove(UIWindow opened) => opened.IsRaisedPopup;
+
+    /// <inheritdoc />
     public override ModalType GetModalType() => ModalType.TransparentType;
 
     /// <inheritdoc />

@@ -150,6 +150,7 @@ public sealed partial class LevelBootyObjMgr
             SetPos(d, new Vector3(d.originPos.X + (d.targetPos.X - d.originPos.X) * k, p.Y, d.originPos.Z + (d.targetPos.Z - d.originPos.Z) * k));
         }
 
+        // KEPT: coins lie where they fell until the level's clear gathers them; the gold strip counts each as it arrives.
         bool sweep = m_isLevelClear && m_droppingObjDatas.Count == 0 && m_delayBootyObjDatas.Count == 0;
         for (int i = m_doneObjDatas.Count - 1; i >= 0; i--)
         {

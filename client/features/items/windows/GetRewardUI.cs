@@ -38,6 +38,12 @@ public sealed class GetRewardUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
+    // MEND: a normal window would open under the buy or claim dialog (a top window) that raised it, hidden until that closed.
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    /// <inheritdoc />
+    public override bool IsRaisedPopup => true;
+
     protected override void BindMemberProperty()
     {
         m_goRoot1 = FindChildObject("m_goRoot1");

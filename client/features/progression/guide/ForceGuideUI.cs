@@ -29,6 +29,9 @@ public sealed partial class ForceGuideUI : UIWindow
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
+    /// <inheritdoc />
+    public override bool StaysAbove(UIWindow opened) => opened.IsRaisedPopup;
+
     public override ModalType GetModalType() => ModalType.TransparentType;
 
     public SceneObject? Clone => m_tempDispObj;

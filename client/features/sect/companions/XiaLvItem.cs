@@ -42,6 +42,8 @@ public sealed class XiaLvItem : UIWindowWidget
 
     public bool VisitShown => m_goVisit?.ActiveSelf ?? false;
 
+    public string LevelText => m_textLv?.Value ?? string.Empty;
+
     protected override void BindMemberProperty()
     {
         m_imgIcon = FindChildComponent<Image>("Icon");
@@ -94,6 +96,7 @@ public sealed class XiaLvItem : UIWindowWidget
             if (m_textBar is not null) m_textBar.Value = data.HaoGanDu.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + row.NeedHaoGanDu.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
+        // KEPT: a companion's cell reads as any other NPC's (favour, bar, visit); the companions are listed on the dual tab.
         bool known = XiaLvPage.IsKnown(data);
         m_goVisit?.SetActive(known);
         m_goNotMet?.SetActive(!known);

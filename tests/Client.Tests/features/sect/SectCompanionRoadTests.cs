@@ -167,7 +167,11 @@ public sealed class SectCompanionRoadTests
         road.Click(world.Items.Single(i => i.GetFuncType() == ResDef.FuncType.FUNC_TYPE_HONGYAN));
         window = road.Rig.Window<XiaLvMainUI>()!;
         Assert.Null(road.Rig.Window<CommonRuleUI>());
-        Assert.True(window.CompanionPage!.Items.Single(i => i!.NpcId == npc)!.VisitShown);
+        // The companion's cell reads its favour as the push gave it: the companion level, its points toward the next.
+        XiaLvItem made = window.CompanionPage!.Items.Single(i => i!.NpcId == npc)!;
+        net.CSMenPaiNpcEntry pushed = MenPaiDataMgr.Instance.GetNcpData(npc)!;
+        Assert.Equal(1, pushed.IsXiaLv);
+        Assert.Equal(("Close friend", pushed.HaoGanDu + "/200", true), (made.LevelText, made.BarText, made.VisitShown));
         road.Click(window, "m_imgBg/m_btnTab1");
         ShuangXiuPage dual = window.DualPage!;
         Assert.Equal((XiaLvMainTabType.shuangxiuType, npc, true), (window.CurTab, dual.CurNpcId, dual.StartShown));

@@ -50,6 +50,21 @@ public sealed class SectPictureTests
         // PERF: the road to the sect's main page reaches no window; what the test looks at is drawn from here on.
         ((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Drawing = true;
 
+        // The chat box ends above the row of actions; each disciple's name fits its cell with room at both ends.
+        Shot(road, "sect-main-page.png");
+        RectF feed = RectOf(main.RootObject!.Find("m_scrollFeed")!);
+        foreach (string button in new[] { "m_btnDonate", "m_btnTask", "m_btnFenglu", "m_btnXiulian" })
+        {
+            Assert.True(feed.YMax <= RectOf(main.RootObject.Find(button)!).Y, $"{button} over the chat box's bottom {feed}");
+        }
+
+        foreach (SceneObject npc in main.RootObject.Find("m_goNpcs")!.Children.Where(static n => n.ActiveInHierarchy))
+        {
+            Engine.UI.Text label = npc.Find("Name")!.GetComponent<Engine.UI.Text>()!;
+            float scale = RectOf(npc).Width / npc.GetComponent<Engine.UI.RectTransform>()!.SizeDelta.X;
+            Assert.True(label.PreferredWidth * scale <= RectOf(npc).Width - (8 * scale), $"\"{label.Value}\" {label.PreferredWidth * scale} wide in its cell {RectOf(npc)}");
+        }
+
         // A cultivation alone: the player meditating over the window's panel.
         road.Click(main, "m_btnXiulian");
         MenPaiXiuLianUI xiulian = road.Rig.Window<MenPaiXiuLianUI>()!;

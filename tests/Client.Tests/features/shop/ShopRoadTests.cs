@@ -33,12 +33,29 @@ public sealed class ShopRoadTests
         return game.Window<ShopUI>()!;
     }
 
-    // The purchase's reward window stands over the shop until it is dismissed.
+    // The purchase's reward window stands over the shop and the buy window: its first reward is what a tap there
+    // reaches, and a tap on its mask near the screen's corner dismisses it.
     private static void DismissReward(GameRestartRoadTests.GameRun game)
     {
-        game.Until(() => game.Window<VurGame.Features.Items.GetRewardUI>() is not null, "the reward window");
-        game.Window<VurGame.Features.Items.GetRewardUI>()!.Close();
+        game.Until(() => game.Window<VurGame.Features.Items.GetRewardUI>() is { ShownItems.Count: > 0 }, "the reward window");
+        VurGame.Features.Items.GetRewardUI reward = game.Window<VurGame.Features.Items.GetRewardUI>()!;
         game.Host.Step(2);
+        Assert.True(Reaches(game, reward.ShownItems[0]!.RootObject!, out _, out _), "the reward is under another window");
+        game.Host.Backend.TouchBegin(0, 4, 4);
+        game.Host.Step();
+        game.Host.Backend.TouchEnd(0, 4, 4);
+        game.Until(() => game.Window<VurGame.Features.Items.GetRewardUI>() is null, "the reward window dismissed by its mask");
+    }
+
+    private static bool Reaches(GameRestartRoadTests.GameRun game, Engine.Core.SceneObject target, out float x, out float y)
+    {
+        (x, y) = HeadlessHost.ScreenCenter(target);
+        for (Engine.Core.SceneObject? o = game.Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
+        {
+            if (o == target) return true;
+        }
+
+        return false;
     }
 
     private static ShopUIItem Cell(ShopUI ui, uint shopId) => ui.ShownRows.SelectMany(r => r.Cells).First(c => c.RootObject!.ActiveSelf && c.Data.ShopID == shopId);

@@ -79,10 +79,20 @@ public sealed class SnatchTreasureRoadTests
         TreasureResultUI result = rig.Window<TreasureResultUI>()!;
         Assert.Equal("Snatch points earned: 5", result.PointText);
         Assert.Equal(["10001", "10002", "10003", "10004", "10005"], result.Numbers.Select(n => n!.Number));
+        // The numbers are named: a caption under the points and over the grid's first row.
+        Engine.Core.SceneObject caption = result.RootObject!.Find("bkg/NumsCaption")!;
+        Assert.Equal("我的号码 My numbers", caption.GetComponent<Engine.UI.Text>()!.Value);
+        rig.Host.Step();
+        Engine.Rendering.RectF named = caption.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Engine.Rendering.RectF points = result.RootObject.Find("bkg/m_textPoint")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Engine.Rendering.RectF first = result.Numbers[0]!.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.True(points.YMax <= named.Y && named.YMax <= first.Y, points + " / " + named + " / " + first);
         rig.Until(() => window.Counts == ("45", "5", "0") && cell.ProgressText == "5/20", "the pushes after the entry");
         // The entry window follows its cell: holding five, the least is one.
         Assert.Equal((1u, 1u, 15u), (enter.BuyNum, enter.MinNum, enter.MaxNum));
         result.Close();
+        // The entry window stays open behind the result for another entry.
+        Assert.Same(enter, rig.Window<TreasureEnterUI>());
 
         // The peer's clock runs on: simulated roles fill the round and the player's third number wins.
         rig.Peers!.Snatch.Draws.ForceNext(0, SnatchTreasurePeer.DrawKindOf(2), 2);

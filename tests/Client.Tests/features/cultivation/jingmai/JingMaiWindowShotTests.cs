@@ -63,6 +63,17 @@ public sealed class JingMaiWindowShotTests
         Assert.True(ShotChecks.CountIn(shot, rest, Orange) < rest.Width * rest.Height * 0.1, "the rest of the line empty");
         Assert.False(window.RootObject!.Find("m_rectContainer/m_rectLineNode/Line3")!.ActiveSelf, "no line past the last meridian");
 
+        // The experience figures stand beside their bar, clear of its fill's edge.
+        RectF bar = Rect(window.RootObject!.Find("m_rectContainer/m_sliderExperience")!);
+        RectF figures = Rect(window.RootObject!.Find("m_rectContainer/m_textExperienceValue")!);
+        Assert.True(figures.X >= bar.XMax && figures.XMax <= Rect(window.RootObject!).XMax, figures + " beside " + bar);
+
+        // The energy's icon is a round token in its purple, its corners the ground: no bare square.
+        RectF energy = Rect(window.RootObject!.Find("m_rectContainer/m_goCostNode/m_imgCost")!);
+        static bool Purple(Color32 c) => Math.Abs(c.R - 0x8E) < 30 && Math.Abs(c.G - 0x6B) < 30 && Math.Abs(c.B - 0xD8) < 30;
+        Assert.True(ShotChecks.CountIn(shot, energy with { X = energy.CenterX - 4, Y = energy.CenterY - 4, Width = 8, Height = 8 }, Purple) > 40, "the energy icon's middle purple");
+        Assert.Equal(0, ShotChecks.CountIn(shot, energy with { Width = 4, Height = 4 }, Purple));
+
         foreach (string cost in new[] { "m_btnDatong/m_imgDatongCost", "m_btnDatongTen/m_imgDatongTenCost" })
         {
             RectF coin = Rect(window.RootObject!.Find("m_rectContainer/" + cost)!);

@@ -49,6 +49,14 @@ public sealed class TianFuWindowShotTests
         ShotChecks.AssertShown(page, root.Find("m_rectPos/m_pos1/lineLight")!, 0.6);
         ShotChecks.AssertShown(page, root.Find("m_rectPos/m_pos2/lineLight")!, 0.6);
         Assert.False(root.Find("m_rectPos/m_pos3/lineLight")!.ActiveSelf);
+        // Each ladder ends on its last star: no line after it, and every part drawn clear of the window's edges.
+        Assert.All(new[] { "m_pos5", "m_pos7" }, p => Assert.Null(root.Find("m_rectPos/" + p + "/lineGray")));
+        RectF screen = window.RootObject!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.All(root.Find("m_rectPos")!.GetComponentsInChildren<Engine.UI.Image>().Where(static i => i.Object.ActiveInHierarchy), i =>
+        {
+            RectF at = i.Object.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(at.X >= screen.X + 12 && at.XMax <= screen.XMax - 12, i.Object.Path + " " + at + " at the edge of " + screen);
+        });
         ShotChecks.AssertShown(page, root.Find("m_btnOne")!, 0.4);
         Assert.Equal("<color=#ffffff>10</color>/1", collect.OneCostText);
 

@@ -42,6 +42,16 @@ public sealed class WuXingLingWindowShotTests
             Assert.True(i == 0 ? gold > frame.Width * frame.Height * 0.05 : gold <= frame.Width * frame.Height * 0.01, $"element {i + 1}'s frame shows {gold} gold pixels");
         }
 
+        // The power line below the lowest tokens' names, the title above the top token: nothing drawn over another.
+        RectF fight = Rect(window.RootObject!.Find("m_rectContainer/m_rectFightLayout")!);
+        for (int i = 0; i < 5; i++)
+        {
+            RectF name = Rect(window.Elements[i]!.RootObject!.Find("m_textElemName")!);
+            RectF icon = Rect(window.Elements[i]!.RootObject!.Find("m_imgIcon")!);
+            Assert.True(name.YMax <= fight.Y, $"element {i + 1}'s name {name} over the power line {fight}");
+            Assert.True(icon.Y >= Rect(window.RootObject!.Find("m_rectContainer/Title")!).YMax, $"element {i + 1} {icon} under the title");
+        }
+
         WuXingLingUIBasePage page = Road(window);
         ShotChecks.AssertShown(shot, page.RootObject!.Find("m_btnUpLevel")!, 0.3);
 

@@ -41,6 +41,38 @@ public sealed class GetRewardUITests
 
     private static (BootyItemType, int, int) Goods(int id) => (BootyItemType.BOOTY_ITEM_TYPE_GOODS, id, 1);
 
+    public static TheoryData<string> Dialogs => new() { nameof(VurGame.Features.Shop.ShopBuyGoodsUI), nameof(VurGame.Features.Shop.QuickBuyUI), nameof(MessageBoxUI) };
+
+    [Theory]
+    [MemberData(nameof(Dialogs))]
+    public void Rewards_raised_from_a_dialog_show_over_it_and_take_the_tap_while_tips_stay_over_them(string dialog)
+        => ProcessStart.Run(() => OverDialog(dialog));
+
+    internal static void OverDialog(string dialog) => With((f, controller) =>
+    {
+        UIWindow below = dialog switch
+        {
+            nameof(VurGame.Features.Shop.ShopBuyGoodsUI) => f.Mgr.ShowWindow<VurGame.Features.Shop.ShopBuyGoodsUI>()!,
+            nameof(VurGame.Features.Shop.QuickBuyUI) => f.Mgr.ShowWindow<VurGame.Features.Shop.QuickBuyUI>()!,
+            _ => f.Mgr.ShowWindow<MessageBoxUI>()!,
+        };
+        TipUI tip = f.Mgr.ShowWindow<TipUI>()!;
+        controller.ShowGetRewardUI(Awards(Goods(White)), false);
+        GetRewardUI window = f.Mgr.GetWindow<GetRewardUI>()!;
+        Assert.True(below.SortingOrder < window.SortingOrder, below.SortingOrder + " under " + window.SortingOrder);
+        Assert.True(window.SortingOrder < tip.SortingOrder, window.SortingOrder + " under the tip's " + tip.SortingOrder);
+
+        f.Host.Step();
+        (float x, float y) = TestSupport.HeadlessHost.ScreenCenter(window.ShownItems[0]!.RootObject!);
+        Engine.Core.SceneObject? hit = f.Host.Engine.Ui.Events.Raycast(x, y);
+        Assert.Equal(window.RootObject, Ancestors(hit).LastOrDefault(o => o.Name == nameof(GetRewardUI)));
+    });
+
+    private static System.Collections.Generic.IEnumerable<Engine.Core.SceneObject> Ancestors(Engine.Core.SceneObject? o)
+    {
+        for (; o is not null; o = o.Parent) yield return o;
+    }
+
     [Fact]
     public void Experience_alone_opens_nothing_unless_experience_is_to_be_shown()
         => ProcessStart.Run(ExperienceOnly);
