@@ -431,13 +431,18 @@ def xiayi_window():
     ])
 
 
+def point_mark():
+    """The task points' mark, beside the point total and on every task row."""
+    return image(GOLD, None, False)
+
+
 def xiayi_road_page():
     # The strip spans the whole panel: with fewer than six boxes it starts 20 left of it and its last box ends at 576.
     strip = node("Strip", rect((0.5, 0.5), (0, -40), (580, 110)), [solid("#00000001"), {"type": "RectMask"}], [
         node("m_tfBoxContent", rect((0, 0.5), (80, 0), (0, 100), pivot=(0, 0.5)), [hlay(0, "MiddleLeft")]),
     ])
     boxes = panel("BoxPanel", (0, -130), (580, 220), DARK, [
-        node("m_imgPoint", rect((0, 1), (40, -30), (36, 36)), [image(GOLD, None, False)]),
+        node("m_imgPoint", rect((0, 1), (40, -30), (36, 36)), [point_mark()]),
         text("m_textPoint", (110, -30), (100, 36), 24, GOLD, "", "MiddleLeft", anchor=(0, 1)),
         slider("m_sliderProgress", (0, 30), (520, 18)),
         strip,
@@ -456,8 +461,8 @@ def xiayi_road_item():
     ])
     return node("XiaYiRoadItem", rect((0.5, 1), (0, 0), (560, 110)), [image(DARK)], [
         node("m_imgQuality", rect((0, 0.5), (50, 0), (80, 80)), [image(PURPLE, None, False)]),
-        # The task points' own mark: a gold coin.
-        node("m_imgIcon", rect((0, 0.5), (50, 0), (64, 64)), [{"type": "Image", "color": "#F5C542", "sprite": "ui/images/disc.png", "raycastTarget": False}]),
+        # The points the task gives, in the point total's own mark (a gold coin read as the task's gold).
+        node("m_imgIcon", rect((0, 0.5), (50, 0), (48, 48)), [point_mark()]),
         text("m_textDesc", (220, 24), (220, 34), 20, "#FFFFFF", "", "MiddleLeft", anchor=(0, 0.5)),
         text("m_textProgress", (375, 24), (90, 30), 18, "#E8E8E8", "", anchor=(0, 0.5)),
         text("m_textPoint", (150, -22), (70, 30), 20, GOLD, "", "MiddleLeft", anchor=(0, 0.5)),

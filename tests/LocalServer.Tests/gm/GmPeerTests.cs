@@ -146,6 +146,18 @@ public sealed partial class GmPeerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_panels_money_commands_credit_the_wallet_and_count_as_no_spending()
+    {
+        foreach (string text in new[] { "addg 9999999", "addd 9999999", "addyin 9999999", "addmoney 8 9999999", "addmoney 3 980", "addmoney 2 50" })
+        {
+            Gm(text);
+        }
+
+        Assert.Equal(new PeerWallet(10_001_049, 10_001_079, 10_000_049, 9_999_999), Wallet);
+        Assert.Empty(m_peers.Offers.Families.Database.Read(rows => m_peers.Offers.Families.Spend(rows, m_role)));
+    }
+
     [Theory]
     [InlineData("addg", "usage: addg count")]
     [InlineData("addg -5", "usage: addg count")]

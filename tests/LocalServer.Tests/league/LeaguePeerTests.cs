@@ -258,6 +258,24 @@ public sealed partial class LeaguePeerTests : IDisposable
     }
 
     [Fact]
+    public void A_role_that_fought_no_battle_keeps_its_starting_standing_but_holds_no_place_in_the_ranking()
+    {
+        using Player a = SignIn("alpha"), b = SignIn("beta"), idle = SignIn("gamma");
+        EnterBattle(a, b);
+        Finish(a, (a.Role, 0, 1), (b.Role, 1, 0));
+        a.Wait(CSPvpBattleFinRes.CmdId);
+
+        // Gamma's 1000 would stand above alpha's 985: the list and the places count the two who fought.
+        idle.Send(CSGetPlayerRankReq.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (110, 50));
+        CSGetPlayerRankRes rank = idle.Wait(CSGetPlayerRankRes.CmdId).Body.GetPlayerRankRes!;
+        Assert.Equal([b.Role, a.Role], rank.RankList.Take(rank.RankCnt).Select(r => r.BaseData.RoleID));
+        Assert.Equal((ushort)0, rank.SelfData.Ranking);
+        Assert.Equal(1000, idle.Wait(CSPvpNotifyAwardData.CmdId).Body.PvpNotifyAwardData!.Score);
+        a.Send(CSGetPlayerRankReq.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (110, 50));
+        Assert.Equal((ushort)2, a.Wait(CSGetPlayerRankRes.CmdId).Body.GetPlayerRankRes!.SelfData.Ranking);
+    }
+
+    [Fact]
     public void A_restarted_peer_keeps_each_roles_score_division_daily_and_season_counts_claims_history_and_the_season_end()
     {
         uint seasonEnd;

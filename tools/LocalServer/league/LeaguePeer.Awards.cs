@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using net;
 
 namespace LocalServer;
@@ -166,11 +167,11 @@ public sealed partial class LeaguePeer
     {
         lock (m_lock)
         {
-            var ordered = new List<ulong>(m_roles.Keys);
+            var ordered = m_roles.Keys.Where(r => PlaceOf(r) > 0).ToList();
             ordered.Sort((a, b) => PlaceOf(a).CompareTo(PlaceOf(b)));
             res.RankCnt = (byte)Math.Min(Math.Min(top, ordered.Count), res.RankList.Length);
             for (int i = 0; i < res.RankCnt; i++) FillRankEntry(res.RankList[i], ordered[i]);
-            res.SelfData.Ranking = (ushort)(m_roles.ContainsKey(role) ? PlaceOf(role) : 0);
+            res.SelfData.Ranking = (ushort)PlaceOf(role);
             if (res.SelfData.Ranking == 0) return;
             // The own line shows the score and the world, as a row does.
             res.SelfData.SpecParamCnt = 2;

@@ -136,14 +136,16 @@ public sealed partial class LeaguePeer
         return best;
     }
 
-    // Under the lock: the role's place by score among the league's roles (1 first), 0 when unknown.
+    // Under the lock: the role's place by score among the roles that fought this season (1 first), 0 when unknown or
+    // without a battle. MEND: every role that ever signed in held a place with the starting score, above players who
+    // had lost.
     private int PlaceOf(ulong role)
     {
-        if (!m_roles.TryGetValue(role, out LeagueRole? data)) return 0;
+        if (!m_roles.TryGetValue(role, out LeagueRole? data) || data.SeasonBattles == 0) return 0;
         int place = 1;
         foreach ((ulong other, LeagueRole o) in m_roles)
         {
-            if (other != role && (o.Score > data.Score || o.Score == data.Score && other < role)) place++;
+            if (other != role && o.SeasonBattles > 0 && (o.Score > data.Score || o.Score == data.Score && other < role)) place++;
         }
 
         return place;

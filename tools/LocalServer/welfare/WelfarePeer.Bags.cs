@@ -41,7 +41,9 @@ public sealed partial class WelfarePeer
         "SELECT at FROM welfare_bag_buys WHERE role_id = $r AND edition = $e AND bag_id = $b ORDER BY at, rowid",
         x => (uint)x.GetInt64(0), Role(roleId), Edition(edition), ("$b", (long)bagId)));
 
-    private void PushBags(PeerSession session)
+    // MEND: a login pushed the bags without the role's purchases, which the game asks for at login only when it already
+    // knows the activity open: after a restart a bought free bag read as free again and lit the red points.
+    private void PushBags(PeerSession session, ulong roleId)
     {
         if (BagsOpen(BagEdition.Personal) && Rules.PersonalBags.Count > 0)
         {
@@ -68,6 +70,7 @@ public sealed partial class WelfarePeer
             }
 
             session.Send(push);
+            PushBagData(session, roleId, BagEdition.Personal);
         }
 
         if (BagsOpen(BagEdition.Permanent) && Rules.PermanentBags.Count > 0)
@@ -95,6 +98,7 @@ public sealed partial class WelfarePeer
             }
 
             session.Send(push);
+            PushBagData(session, roleId, BagEdition.Permanent);
         }
     }
 

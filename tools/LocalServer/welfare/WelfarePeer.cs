@@ -52,7 +52,7 @@ public sealed partial class WelfarePeer
             PushDailyGift(session, role.RoleId);
             PushMoneyExchange(session, role.RoleId);
             PushReturn(session, role.RoleId);
-            PushBags(session);
+            PushBags(session, role.RoleId);
         };
         login.Server.Handlers.Set(CSGetDailySignActDataReq.CmdId, OnSignInData);
         login.Server.Handlers.Set(CSDailySignActSignReq.CmdId, OnSignDaily);

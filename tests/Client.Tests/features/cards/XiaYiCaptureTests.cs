@@ -1,6 +1,7 @@
 using System;
 using System.Linq;
 using Client.Tests.Support;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using TestSupport;
@@ -12,7 +13,7 @@ using static Client.Tests.Features.Login.LoginWindowCaptureTests;
 
 namespace Client.Tests.Features.Cards;
 
-/// <summary>The task road in the real window: the point bar at its share, a reached box's red node, the road tab alone red, a box's content tip.</summary>
+/// <summary>The task road in the real window: the point bar at its share, the rows' points in the total's mark, a reached box's red node, the road tab alone red, a box's content tip.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class XiaYiCaptureTests
 {
@@ -56,6 +57,17 @@ public sealed class XiaYiCaptureTests
         Assert.True(ShotChecks.Covered(shot, reached.RootObject!.Find("m_goRed")!) > 0.6, "the reached box's red node");
         XiaYiUI ui = GameAppContext.Current!.Ui!.Mgr.GetWindow<XiaYiUI>()!;
         Assert.Equal([true, false, false], new[] { XiaYiUI.RoadTab, XiaYiUI.RankTab, XiaYiUI.RewardTab }.Select(t => ShotChecks.Covered(shot, ui.Pages!.GetTab(t)!.RootObject!.Find("m_goRedNote")!) > 0.6));
+        // Each row's points are drawn in the point total's mark, filling its square (a round gold coin read as gold).
+        SceneObject total = road.RootObject.Find("BoxPanel/m_imgPoint")!;
+        Color32 mark = ShotChecks.Drawn(total.GetComponent<Image>()!);
+        double own = ShotChecks.Covered(shot, total, mark);
+        Assert.True(own > 0.9, $"the total's mark covers {own:P0}");
+        foreach (XiaYiRoadItem row in road.Rows.Take(2).Select(r => r!))
+        {
+            double covered = ShotChecks.Covered(shot, row.RootObject!.Find("m_imgIcon")!, mark);
+            Assert.True(covered > 0.95, $"a row's points mark covers {covered:P0} of its square in the total's colour");
+        }
+
         // The tip's panel drawn in its own dark colour, its arrow over it.
         XiaYiBoxTip tip = road.Tip!;
         Assert.True(tip.RootObject!.ActiveSelf);

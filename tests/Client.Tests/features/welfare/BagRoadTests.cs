@@ -115,7 +115,7 @@ public sealed class BagRoadTests
         game.Host.Step(2);
     }
 
-    private static void Permanent(GameRestartRoadTests.GameRun game, List<string> tips)
+    internal static void Permanent(GameRestartRoadTests.GameRun game, List<string> tips)
     {
         VurGame.Features.Progression.MainLevelPage level = game.LevelPage();
         WelfareDataMgr data = WelfareDataMgr.Instance;
