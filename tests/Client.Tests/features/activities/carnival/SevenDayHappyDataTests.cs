@@ -166,6 +166,7 @@ public sealed class SevenDayHappyDataTests
         Assert.Empty(Data.GetTaskCntAwardDic());
         Assert.Empty(Data.GetTaskIDListByDay(3));
         Assert.Null(Data.GetSubTaskCfgEntry(31, 1));
+        Assert.Null(Data.GetTaskCfg(31));
         Assert.Equal(string.Empty, Data.GetDayAwardIcon(1));
         Assert.DoesNotContain(Enumerable.Range(1, 7), Data.CheckDayTaskRed);
     }
