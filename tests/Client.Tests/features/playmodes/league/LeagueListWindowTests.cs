@@ -102,6 +102,37 @@ public sealed class LeagueListWindowTests
         Assert.Contains("12", ui.Items[0]!.Head!.Level.Text, System.StringComparison.Ordinal);
     }
 
+    // The row's division is the one of the enter push (when the battle began), even when the award push of the new
+    // standing (another division) came first.
+    [Theory]
+    [InlineData(1000, 2, -15, 1, "Silver")]
+    [InlineData(1000, 2, 30, 2, "Silver")]
+    [InlineData(1090, 2, 30, 3, "Silver")]
+    [InlineData(1000, 1, 0, 1, "Bronze")]
+    public void A_result_row_shows_the_standing_when_the_battle_began(int score, int division, int delta, int divisionAfter, string shown)
+        => ProcessStart.Run(() => Standing(score, division, delta, divisionAfter, shown));
+
+    internal static void Standing(int score, int division, int delta, int divisionAfter, string shown)
+    {
+        var conn = new ScriptedGameConnection();
+        (int Id, string Name, int Min, int Max)[] divisions = [(1, "Bronze", 0, 999), (2, "Silver", 1000, 1099), (3, "Gold", 1100, 1199)];
+        using var world = PlayModeWorld.Start(conn, LeagueWindowTests.Texts, [("PvpDivisionConfig", Tables.File(divisions
+            .Select(d => new PvpDivisionConfig { DivisionID = d.Id, Name = d.Name, MinScore = d.Min, MaxScore = d.Max }).ToArray()))]);
+        conn.Deliver(CSPvpNotifyEnterBattle.CmdId, 0, p =>
+        {
+            CSPvpNotifyEnterBattle m = p.Body.PvpNotifyEnterBattle!;
+            m.PlayerCnt = 1;
+            (m.PlayerData[0].RoleBaseShowData.RoleID, m.PlayerData[0].Score, m.PlayerData[0].DivisionID) = (21, score, division);
+        });
+        PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { Score = score + delta, DivisionID = divisionAfter });
+        var res = new CSPvpBattleFinRes();
+        res.StatisticResult.PlayerCount = 1;
+        (res.StatisticResult.PlayerData[0].RoleID, res.StatisticResult.PlayerData[0].Rank, res.StatisticResult.PlayerData[0].ScoreDelta) = (21, 1, delta);
+        GameEvent.Get<IPvpUI>()!.ShowBattleResultUIPvp(res);
+        PvpBattleResultUIItem row = world.Window<PvpBattleResultUI>().Items[0]!;
+        Assert.Equal(shown, row.Division);
+    }
+
     [Fact]
     public void A_full_team_of_result_rows_holds_each_portrait_name_and_figures_inside_its_row_above_the_buttons()
         => ProcessStart.Run(FullResult);
