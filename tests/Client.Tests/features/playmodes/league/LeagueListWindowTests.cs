@@ -102,17 +102,17 @@ public sealed class LeagueListWindowTests
         Assert.Contains("12", ui.Items[0]!.Head!.Level.Text, System.StringComparison.Ordinal);
     }
 
-    // The row's division is the one of the enter push (when the battle began), even when the award push of the new
-    // standing (another division) came first.
+    // The row reads the standing of the enter push (score and division when the battle began) with the change, even
+    // when the award push of the new standing came first.
     [Theory]
-    [InlineData(1000, 2, -15, 1, "Silver")]
-    [InlineData(1000, 2, 30, 2, "Silver")]
-    [InlineData(1090, 2, 30, 3, "Silver")]
-    [InlineData(1000, 1, 0, 1, "Bronze")]
-    public void A_result_row_shows_the_standing_when_the_battle_began(int score, int division, int delta, int divisionAfter, string shown)
-        => ProcessStart.Run(() => Standing(score, division, delta, divisionAfter, shown));
+    [InlineData(1000, 2, -15, 1, "1000 (-15)", "Silver")]
+    [InlineData(1000, 2, 30, 2, "1000 (<color=#30AB6D>+30</color>)", "Silver")]
+    [InlineData(1090, 2, 30, 3, "1090 (<color=#30AB6D>+30</color>)", "Silver")]
+    [InlineData(1000, 1, 0, 1, "1000 (0)", "Bronze")]
+    public void A_result_row_shows_the_standing_when_the_battle_began(int score, int division, int delta, int divisionAfter, string scoreText, string shown)
+        => ProcessStart.Run(() => Standing(score, division, delta, divisionAfter, scoreText, shown));
 
-    internal static void Standing(int score, int division, int delta, int divisionAfter, string shown)
+    internal static void Standing(int score, int division, int delta, int divisionAfter, string scoreText, string shown)
     {
         var conn = new ScriptedGameConnection();
         (int Id, string Name, int Min, int Max)[] divisions = [(1, "Bronze", 0, 999), (2, "Silver", 1000, 1099), (3, "Gold", 1100, 1199)];
@@ -130,7 +130,7 @@ public sealed class LeagueListWindowTests
         (res.StatisticResult.PlayerData[0].RoleID, res.StatisticResult.PlayerData[0].Rank, res.StatisticResult.PlayerData[0].ScoreDelta) = (21, 1, delta);
         GameEvent.Get<IPvpUI>()!.ShowBattleResultUIPvp(res);
         PvpBattleResultUIItem row = world.Window<PvpBattleResultUI>().Items[0]!;
-        Assert.Equal(shown, row.Division);
+        Assert.Equal((scoreText, shown), (row.ScoreText, row.Division));
     }
 
     [Fact]
