@@ -34,7 +34,7 @@ public sealed class LeagueListWindowTests
     }
 
     [Fact]
-    public void History_rows_show_the_medal_or_place_and_the_score_before_with_its_change()
+    public void History_rows_show_the_medal_or_place_and_the_score_before_with_its_change_under_headings()
         => ProcessStart.Run(History);
 
     internal static void History()
@@ -48,7 +48,23 @@ public sealed class LeagueListWindowTests
         Assert.False(ui.NoData);
         Assert.Equal((true, "", "1200 (<color=#30AB6D>+30</color>)"), (ui.Items[0]!.Medal, ui.Items[0]!.Place, ui.Items[0]!.ScoreText));
         Assert.Equal((false, "5", "1200 (-15)"), (ui.Items[1]!.Medal, ui.Items[1]!.Place, ui.Items[1]!.ScoreText));
+
+        // A heading stands over each column of the rows, above the first row and clear of the totals.
+        world.Host.Step(2);
+        Engine.Core.SceneObject frame = ui.RootObject!.Find("Frame")!, row = ui.Items[0]!.RootObject!;
+        Engine.Rendering.RectF first = Box(row), totals = Box(frame.Find("Stats")!);
+        foreach ((string heading, string column) in new[] { ("RankHeading", "m_imgRankQs"), ("KillHeading", "m_textSkillCount"),
+            ("DeathHeading", "m_textDiedCount"), ("ScoreHeading", "m_textJiFen") })
+        {
+            Engine.Core.SceneObject h = frame.Find("Header/" + heading)!;
+            Engine.Rendering.RectF top = Box(h), cell = Box(row.Find(column)!);
+            Assert.NotEqual(string.Empty, h.GetComponent<Engine.UI.Text>()!.Value);
+            Assert.Equal(cell.CenterX, top.CenterX, 1f);
+            Assert.True(top.YMax <= first.Y && top.Y >= totals.YMax, $"{heading} between the totals and the first row");
+        }
     }
+
+    private static Engine.Rendering.RectF Box(Engine.Core.SceneObject o) => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
 
     [Theory]
     [InlineData(0, 0, "score 100-199")]
