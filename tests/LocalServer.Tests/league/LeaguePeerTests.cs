@@ -543,6 +543,7 @@ public sealed partial class LeaguePeerTests : IDisposable
     // loses or draws by its kills.
     [Theory]
     [InlineData("score at a division's bounds", "1:0-1029 2:1030-1099 3:900-985", 1, 0, 2, 3)]
+    [InlineData("from 1000: the loser's 985 falls below the second division", "1:0-999 2:1000-1099 3:1100-1199", 1, 0, 2, 1)]
     [InlineData("the first place's division", "1:0-99999 3:0-99999@0-1", 1, 0, 3, 1)]
     [InlineData("the second place's division", "1:0-99999 2:0-99999@2-2", 1, 0, 1, 2)]
     [InlineData("equal scores: the first role first", "1:0-99999 2:0-99999@1-1", 0, 0, 2, 1)]

@@ -182,6 +182,8 @@ public sealed partial class PvpBattleResultUIItem : UIWindowWidget
             names[i].Object.SetActive(i == style);
         }
 
+        // KEPT: the division of the enter push, as the score: the standing when the battle began; the new one reaches
+        // the league window by its award push.
         if (row.baseInfo is not null && PvpConfigMgr.Instance.GetPvpDivisionCfgById(row.baseInfo.SvrData.DivisionID) is { } division)
         {
             m_textPlayerDuanWei.Value = division.Name ?? string.Empty;

@@ -33,6 +33,23 @@ public sealed class HpBarTests
         Assert.False(bar.m_barUI.m_imgLvGo!.ActiveSelf);
     }
 
+    // Each bar stands at its actor's position raised by its bar height, with no offset of its own: two heroes on one
+    // spot share one point, and only the own hero's bar shows a number there.
+    [Theory]
+    [InlineData(0f, 0f, 1.8f)]
+    [InlineData(2f, -1f, 1.8f)]
+    [InlineData(0f, 0f, 2.5f)]
+    public void A_bar_stands_over_its_actor_at_the_bar_height(float otherX, float otherY, float otherHeight)
+    {
+        using var w = new HudWorld();
+        var own = new HudActor(w.Host.Engine, Vector3.Zero) { IsPlayerEntity = true, RoleId = 42, CurHp = 1050 };
+        var other = new HudActor(w.Host.Engine, new Vector3(otherX, otherY, 0f)) { IsPlayerEntity = true, RoleId = 7, CurHp = 3000, HpBarHeight = otherHeight };
+        HpBar ownBar = Bar(own), otherBar = Bar(other);
+        Assert.Equal(w.Ctx.ConvertToUISpace(new Vector3(0f, 0f, 1.8f)), HudContext.PlacedAt(ownBar.m_barUI!.m_go!));
+        Assert.Equal(w.Ctx.ConvertToUISpace(new Vector3(otherX, otherY, otherHeight)), HudContext.PlacedAt(otherBar.m_barUI!.m_go!));
+        Assert.Equal((true, false), (ownBar.m_barUI.m_textHp!.Enabled, otherBar.m_barUI.m_textHp!.Enabled));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

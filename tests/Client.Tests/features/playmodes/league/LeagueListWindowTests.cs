@@ -34,7 +34,7 @@ public sealed class LeagueListWindowTests
     }
 
     [Fact]
-    public void History_rows_show_the_medal_or_place_and_the_score_before_with_its_change()
+    public void History_rows_show_the_medal_or_place_and_the_score_before_with_its_change_under_headings()
         => ProcessStart.Run(History);
 
     internal static void History()
@@ -48,7 +48,23 @@ public sealed class LeagueListWindowTests
         Assert.False(ui.NoData);
         Assert.Equal((true, "", "1200 (<color=#30AB6D>+30</color>)"), (ui.Items[0]!.Medal, ui.Items[0]!.Place, ui.Items[0]!.ScoreText));
         Assert.Equal((false, "5", "1200 (-15)"), (ui.Items[1]!.Medal, ui.Items[1]!.Place, ui.Items[1]!.ScoreText));
+
+        // A heading stands over each column of the rows, above the first row and clear of the totals.
+        world.Host.Step(2);
+        Engine.Core.SceneObject frame = ui.RootObject!.Find("Frame")!, row = ui.Items[0]!.RootObject!;
+        Engine.Rendering.RectF first = Box(row), totals = Box(frame.Find("Stats")!);
+        foreach ((string heading, string column) in new[] { ("RankHeading", "m_imgRankQs"), ("KillHeading", "m_textSkillCount"),
+            ("DeathHeading", "m_textDiedCount"), ("ScoreHeading", "m_textJiFen") })
+        {
+            Engine.Core.SceneObject h = frame.Find("Header/" + heading)!;
+            Engine.Rendering.RectF top = Box(h), cell = Box(row.Find(column)!);
+            Assert.NotEqual(string.Empty, h.GetComponent<Engine.UI.Text>()!.Value);
+            Assert.Equal(cell.CenterX, top.CenterX, 1f);
+            Assert.True(top.YMax <= first.Y && top.Y >= totals.YMax, $"{heading} between the totals and the first row");
+        }
     }
+
+    private static Engine.Rendering.RectF Box(Engine.Core.SceneObject o) => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
 
     [Theory]
     [InlineData(0, 0, "score 100-199")]
@@ -100,6 +116,37 @@ public sealed class LeagueListWindowTests
         // Heads: made on each row's holder; the role of the enter push shows with its level.
         Assert.All(ui.Items, i => Assert.Same(i!.RootObject!.Find("m_itemPlayerHead"), i.Head!.RootObject!.Parent));
         Assert.Contains("12", ui.Items[0]!.Head!.Level.Text, System.StringComparison.Ordinal);
+    }
+
+    // The row reads the standing of the enter push (score and division when the battle began) with the change, even
+    // when the award push of the new standing came first.
+    [Theory]
+    [InlineData(1000, 2, -15, 1, "1000 (-15)", "Silver")]
+    [InlineData(1000, 2, 30, 2, "1000 (<color=#30AB6D>+30</color>)", "Silver")]
+    [InlineData(1090, 2, 30, 3, "1090 (<color=#30AB6D>+30</color>)", "Silver")]
+    [InlineData(1000, 1, 0, 1, "1000 (0)", "Bronze")]
+    public void A_result_row_shows_the_standing_when_the_battle_began(int score, int division, int delta, int divisionAfter, string scoreText, string shown)
+        => ProcessStart.Run(() => Standing(score, division, delta, divisionAfter, scoreText, shown));
+
+    internal static void Standing(int score, int division, int delta, int divisionAfter, string scoreText, string shown)
+    {
+        var conn = new ScriptedGameConnection();
+        (int Id, string Name, int Min, int Max)[] divisions = [(1, "Bronze", 0, 999), (2, "Silver", 1000, 1099), (3, "Gold", 1100, 1199)];
+        using var world = PlayModeWorld.Start(conn, LeagueWindowTests.Texts, [("PvpDivisionConfig", Tables.File(divisions
+            .Select(d => new PvpDivisionConfig { DivisionID = d.Id, Name = d.Name, MinScore = d.Min, MaxScore = d.Max }).ToArray()))]);
+        conn.Deliver(CSPvpNotifyEnterBattle.CmdId, 0, p =>
+        {
+            CSPvpNotifyEnterBattle m = p.Body.PvpNotifyEnterBattle!;
+            m.PlayerCnt = 1;
+            (m.PlayerData[0].RoleBaseShowData.RoleID, m.PlayerData[0].Score, m.PlayerData[0].DivisionID) = (21, score, division);
+        });
+        PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { Score = score + delta, DivisionID = divisionAfter });
+        var res = new CSPvpBattleFinRes();
+        res.StatisticResult.PlayerCount = 1;
+        (res.StatisticResult.PlayerData[0].RoleID, res.StatisticResult.PlayerData[0].Rank, res.StatisticResult.PlayerData[0].ScoreDelta) = (21, 1, delta);
+        GameEvent.Get<IPvpUI>()!.ShowBattleResultUIPvp(res);
+        PvpBattleResultUIItem row = world.Window<PvpBattleResultUI>().Items[0]!;
+        Assert.Equal((scoreText, shown), (row.ScoreText, row.Division));
     }
 
     [Fact]
