@@ -26,7 +26,6 @@ internal static class WindowsThatStillFail
         ["XiangYangMainUI"] = "twice", // twice "Not yet" (Counts/m_textMyTop) and "Not yet" (Counts/m_textMyTodayTop): kept, a score of 0 reads "Not yet" as asked, each under its caption ("最高关卡 Best", "今日最高 Best Today"), which the check does not read
         ["SpiritUI/formations"] = "label-under-icon", // label-under-icon "+" (SpiritFormatCondiItem/m_imgAdd/Text) under a filled place's spirit icon: kept, the place's add ground is never changed by the place, so a spirit's icon covers it whole and the "+" shows on the empty places only
         // Rows these lists draw in part at their far edge at rest, found since the check reads that edge too; not mended yet.
-        ["GameMainUI/role"] = "cut-by-list", // cut-by-list the bag's third m_goBagRow past the bottom of m_goBagScroll
         ["PlayerDetailUI"] = "cut-by-list", // cut-by-list the equipment page, taller than the rest of m_scrollView, past its bottom
         ["SelectChapterUI"] = "cut-by-list", // cut-by-list the next m_itemChapter past the right edge of the chapter carousel
         ["WelfareUI/daily-charge"] = "cut-by-list", // cut-by-list the fifth LianXuChargeItem row past the bottom of m_scrollList
