@@ -28,7 +28,6 @@ internal static class WindowsThatStillFail
         // Rows these lists draw in part at their far edge at rest, found since the check reads that edge too; not mended yet.
         ["PlayerDetailUI"] = "cut-by-list", // cut-by-list the equipment page, taller than the rest of m_scrollView, past its bottom
         ["SelectChapterUI"] = "cut-by-list", // cut-by-list the next m_itemChapter past the right edge of the chapter carousel
-        ["ZhongShenCardUI"] = "cut-by-list", // cut-by-list the second card, taller than the rest of m_scrollRect, past its bottom
         ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101": kept, the map-id label is asked for on desktop in exactly this form
     };
 
