@@ -140,7 +140,8 @@ def yuanfen_ui():
         node("m_goDontActive", rect((1, 0), (-60, 40), (100, 56)), [image("#5D6D7E")], [text("m_textDontActive", (0, 0), (100, 56), 18, DIM)]),
         node("m_goMaxTip", rect((1, 0), (-60, 40), (100, 56)), None, [text("MaxText", (0, 0), (100, 56), 18, GOLD, "满级 Top")]),
     ]))
-    scroll_rect = node("m_goScrollRect", rect((0.5, 0), (0, 30), (620, 860), pivot=(0.5, 0)),
+    # Three whole entries of 330 every 338 at rest, the list's top just below the totals.
+    scroll_rect = node("m_goScrollRect", rect((0.5, 0), (0, 24), (620, 1006), pivot=(0.5, 0)),
                        [{"type": "ScrollView", "content": "Mask/m_tfItemRoot", "viewport": "Mask", "movementType": "Clamped", "inertia": False},
                         {"type": "LoopListView", "itemPadding": 8}],
                        [node("Mask", full(), [image("#00000001", None), {"type": "RectMask"}],
@@ -222,8 +223,8 @@ def fashion_ui():
              [node("Viewport", full(), [image("#00000001", None), {"type": "RectMask"}],
                    [node("m_rectContent", rect((0, 1), (0, 0), (0, 0), (1, 1), (0.5, 1)), [vlay(8)])])]),
     ])
-    # The list sits below the tabs: the scroll view fills the lower part of the container.
-    container["children"][-1]["rect"] = {"anchorMin": [0, 0], "anchorMax": [1, 1], "position": [0, -330], "size": [-40, -700]}
+    # The list sits below the tabs, three whole rows of 150 every 158 tall: none is cut at its bottom at rest.
+    container["children"][-1]["rect"] = {"anchorMin": [0, 1], "anchorMax": [1, 1], "position": [0, -660], "size": [-40, 466], "pivot": [0.5, 1]}
     return window("FashionUI", [
         node("Background", full(), [image("#1E2733", None)]),
         hidden(node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [image("#000000", None)])),

@@ -57,7 +57,8 @@ def xiangyang_award():
     ])
     root = panel("m_rectRoot", (0, 0), (540, 820), "#2A3442", [
         text("Title", (0, -40), (400, 50), 30, GOLD, "排名奖励 Rank Rewards", anchor=(0.5, 1)),
-        scroll("Scroll", (0, 20), (500, 620), "m_rectList", (0, 1200), [item], layout={"type": "VerticalLayoutGroup", "spacing": 8}),
+        # Four whole rows of 150 every 158 at rest.
+        scroll("Scroll", (0, 18), (500, 624), "m_rectList", (0, 1200), [item], layout={"type": "VerticalLayoutGroup", "spacing": 8}),
         text("MyRankCaption", (-80, 60), (200, 36), 22, DIM, "我的排名 My Rank", anchor=(0.5, 0)),
         text("m_textRank", (80, 60), (200, 36), 24, GOLD, anchor=(0.5, 0)),
         close_btn(),
@@ -354,7 +355,8 @@ def mijing_award():
     ])
     root = panel("m_rectRoot", (0, 0), (540, 820), "#2A3442", [
         text("Title", (0, -40), (400, 50), 30, GOLD, "排名奖励 Rank Rewards", anchor=(0.5, 1)),
-        scroll("Scroll", (0, 20), (500, 620), "m_rectList", (0, 1200), [item], layout={"type": "VerticalLayoutGroup", "spacing": 8}),
+        # Four whole rows of 150 every 158 at rest.
+        scroll("Scroll", (0, 18), (500, 624), "m_rectList", (0, 1200), [item], layout={"type": "VerticalLayoutGroup", "spacing": 8}),
         text("MyRankCaption", (-80, 60), (200, 36), 22, DIM, "我的排名 My Rank", anchor=(0.5, 0)),
         text("m_textRank", (80, 60), (200, 36), 24, GOLD, anchor=(0.5, 0)),
         close_btn(),

@@ -25,15 +25,7 @@ internal static class WindowsThatStillFail
         ["MiJingMainUI"] = "twice", // twice "Not yet" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "Not yet" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday): kept, a score of 0 reads "Not yet" as asked, each under its caption ("历史最高 Best", "今日最高 Today"), which the check does not read
         ["XiangYangMainUI"] = "twice", // twice "Not yet" (Counts/m_textMyTop) and "Not yet" (Counts/m_textMyTodayTop): kept, a score of 0 reads "Not yet" as asked, each under its caption ("最高关卡 Best", "今日最高 Best Today"), which the check does not read
         ["SpiritUI/formations"] = "label-under-icon", // label-under-icon "+" (SpiritFormatCondiItem/m_imgAdd/Text) under a filled place's spirit icon: kept, the place's add ground is never changed by the place, so a spirit's icon covers it whole and the "+" shows on the empty places only
-        // Rows these lists draw in part at their far edge at rest, found since the check reads that edge too; not mended yet.
-        ["FashionUI"] = "cut-by-list", // cut-by-list the second FashionItem row past the bottom of m_scrollFashion
-        ["FashionYuanFenUI"] = "cut-by-list", // cut-by-list the third m_goItemTask row past the bottom of m_goScrollRect
-        ["GameMainUI/role"] = "cut-by-list", // cut-by-list the bag's third m_goBagRow past the bottom of m_goBagScroll
-        ["PlayerDetailUI"] = "cut-by-list", // cut-by-list the equipment page, taller than the rest of m_scrollView, past its bottom
-        ["SelectChapterUI"] = "cut-by-list", // cut-by-list the next m_itemChapter past the right edge of the chapter carousel
-        ["WelfareUI/daily-charge"] = "cut-by-list", // cut-by-list the fifth LianXuChargeItem row past the bottom of m_scrollList
-        ["XiangYangAwardUI"] = "cut-by-list", // cut-by-list the fourth reward row past the bottom of the list
-        ["ZhongShenCardUI"] = "cut-by-list", // cut-by-list the second card, taller than the rest of m_scrollRect, past its bottom
+        ["SelectChapterUI"] = "cut-by-list", // cut-by-list the next m_itemChapter past the right edge of the chapter carousel: kept, the cards shrink with their distance from the centre down to half size one card width away, so the neighbours beside the centred card are meant to show in part
         ["PauseUI"] = "run-together", // run-together "地图id101" (Canvas/PauseUI/Frame/m_textMapId) at "地图id101": kept, the map-id label is asked for on desktop in exactly this form
     };
 
