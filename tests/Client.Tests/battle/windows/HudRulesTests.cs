@@ -87,6 +87,9 @@ public sealed class HudRulesTests
     // The boss dies: the bar empties and goes, at 0 HP or once dead.
     [InlineData(900, 1000, 100, 0, 3000, false, 0, 3000, 0f, true)]
     [InlineData(900, 1000, 100, 5, 3000, true, 5, 3000, 1f / 600, true)]
+    // One HP left keeps the bar, with or without the entity.
+    [InlineData(900, 1000, 100, 1, 3000, false, 1, 3000, 1f / 3000, false)]
+    [InlineData(401, 1000, 400, -1, 0, false, 1, 1000, 0.001f, false)]
     // Without a battle entity the shown damage comes off what the bar holds.
     [InlineData(1000, 1000, 400, -1, 0, false, 600, 1000, 0.6f, false)]
     [InlineData(300, 1000, 400, -1, 0, false, -100, 1000, 0f, true)]
