@@ -45,7 +45,7 @@ public sealed class LeaguePeerOptions
     /// <summary>Daily awards: function id, threshold, name and the gold granted.</summary>
     public List<(int FuncId, uint Val, string Name, int Gold)> DailyAwards { get; } = new()
     {
-        (1, 1, "Fight {1} battles", 100), (1, 3, "Fight {1} battles", 200), (3, 5, "Defeat {1} heroes", 150),
+        (1, 1, "Fight {1} battle", 100), (1, 3, "Fight {1} battles", 200), (3, 5, "Defeat {1} heroes", 150),
     };
 
     /// <summary>Division awards by division id and gold.</summary>
