@@ -225,6 +225,25 @@ public sealed class LevelPageButtonTests
         Assert.Equal(consume, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CONSUM_SNATCH_TREASURE).Rule.Shown(true));
     }
 
+    [Theory]
+    // fund bought, a new day since the button's last tap, a reward claimable → the growth-fund button's red point
+    [InlineData(false, true, false, true)]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, true, true)]
+    public void The_growth_fund_is_lit_once_a_day_before_the_buy_and_by_its_claims_after(bool bought, bool newDay, bool claimable, bool red)
+        => ProcessStart.Run(() => GrowthFund(bought, newDay, claimable, red));
+
+    internal static void GrowthFund(bool bought, bool newDay, bool claimable, bool red)
+    {
+        var yes = new HashSet<string>();
+        if (bought) yes.Add(nameof(IOfferAnswers.CheckIsBuyGrowthFund));
+        if (newDay) yes.Add(nameof(IOfferAnswers.FirstClickBtnShowRed));
+        if (claimable) yes.Add(nameof(IOfferAnswers.GrowthFundIsNeedRed));
+        new ScriptedAnswers { Says = yes.Contains }.Install();
+        Assert.Equal(red, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_TYPE_GROWTH_FUND).Rule.Red!());
+    }
+
     // A home screen whose level page has the advert, daily-gift and link-page functions open, the server clock at a time.
     private static (TestSupport.HeadlessHost Host, MainLevelPage Page) Page(uint now, VurGame.Config.LocalAreaType area = VurGame.Config.LocalAreaType.CN)
     {

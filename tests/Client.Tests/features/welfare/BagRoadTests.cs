@@ -52,11 +52,12 @@ public sealed class BagRoadTests
         WelfareDataMgr data = WelfareDataMgr.Instance;
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         game.Until(() => level.Buttons.TryGetValue(FuncType.FUNC_TYPE_PERSONAL_DIY, out var b) && b.Shown, "the custom-bag button");
-        Assert.True(data.IsNeedPersonalGiftRed());
+        // Both bags cost money: the home button is lit only until the bags are seen once.
+        Assert.True(data.IsNeedPersonalGiftRed() && level.Buttons[FuncType.FUNC_TYPE_PERSONAL_DIY].RedShown);
         game.Press(level.Buttons[FuncType.FUNC_TYPE_PERSONAL_DIY].RootObject!);
         game.Until(() => game.Window<PersonalDiyUI>() is { Rows.Count: 2 }, "the two personal bags");
         PersonalDiyUI window = game.Window<PersonalDiyUI>()!;
-        Assert.False(data.IsNeedPersonalGiftRed());
+        Assert.False(data.IsNeedPersonalGiftRed() || level.Buttons[FuncType.FUNC_TYPE_PERSONAL_DIY].RedShown);
         // The activity ends in about three days: the count-down runs.
         Assert.True(window.CountDown!.Running);
         Assert.InRange(window.CountDown.Remaining, 259_000, 259_200);

@@ -39,6 +39,23 @@ public sealed class SevenDayHappyRedTests
         Assert.Equal(red, got);
     }
 
+    [Theory]
+    // current day, gifts of gift 52 bought → day 2's and day 4's red points (each day has one free gift, limit 1)
+    [InlineData(3u, 0u, true, false)]
+    [InlineData(3u, 1u, false, false)]
+    [InlineData(4u, 0u, true, true)]
+    [InlineData(1u, 0u, false, false)]
+    public void A_days_red_point_is_a_free_gift_left_on_a_day_reached(uint today, uint bought, bool dayTwo, bool dayFour)
+        => ProcessStart.Run(() => DayRed(today, bought, dayTwo, dayFour));
+
+    internal static void DayRed(uint today, uint bought, bool dayTwo, bool dayFour)
+    {
+        Data.UpdateTaskCfg(Tasks((21, 2), (41, 4)));
+        Data.UpdateSubTaskCfg(Rows(Objective(21, 1), Gift(21, 2, 52, 0, 1), Objective(41, 1), Gift(41, 2, 54, 0, 1)));
+        Data.UpdateTaskData(Progress(1, today, 0, [Record(21, 1), Record(41, 1)], [(52, bought)]));
+        Assert.Equal((dayTwo, dayFour), (Data.CheckDayTaskRed(2), Data.CheckDayTaskRed(4)));
+    }
+
     [Fact]
     public void An_icon_past_the_pushs_count_is_not_read_and_a_missing_name_reads_blank()
         => ProcessStart.Run(static () =>

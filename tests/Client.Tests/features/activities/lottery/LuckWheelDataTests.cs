@@ -115,12 +115,18 @@ public sealed class LuckWheelDataTests
         Settings(1, interval);
         Assert.False(Data.IsFreeTurnWheelbyType(1));
         Data.HandTurnTableCellList(Cells((1, 11)));
-        var push = new CSNotifyTurnTableTurnData { Total = 1, TurnTableTypeCnt = 1 };
-        push.TurnTableList[0] = new CSTurnTableEntry { TurnTableType = 1, LastFreeTime = (uint)(100_000 - elapsed) };
-        Data.HandTurnTableData(push);
+        Data.HandTurnTableData(OneWheel(new CSTurnTableEntry { TurnTableType = 1, LastFreeTime = (uint)(100_000 - elapsed) }));
         Assert.Equal(elapsed, Data.FreeElapsed(1));
         Assert.Equal(free, Data.IsFreeTurnWheelbyType(1));
         Assert.Equal(free, Data.IsFreeTurnWheel());
+    }
+
+    /// <summary>A whole draw-count push of one wheel.</summary>
+    internal static CSNotifyTurnTableTurnData OneWheel(CSTurnTableEntry wheel)
+    {
+        var push = new CSNotifyTurnTableTurnData { Total = 1, TurnTableTypeCnt = 1 };
+        push.TurnTableList[0] = wheel;
+        return push;
     }
 
     internal static void Settings(uint type, int interval, uint multi = 10)
@@ -165,6 +171,25 @@ public sealed class LuckWheelDataTests
         Assert.Equal((0u, 0u), (Data.GetCurChargeWheelCount(), Data.CurChargeDiamond));
     }
 
+    [Theory]
+    // diamonds charged, charge-wheel turns drawn → its tab's red point (350 earns 2 turns on the ladder)
+    [InlineData(350u, 0u, true)]
+    [InlineData(350u, 1u, true)]
+    [InlineData(350u, 2u, false)]
+    [InlineData(50u, 0u, false)]
+    public void The_charge_wheel_is_lit_while_an_earned_turn_is_not_drawn(uint charged, uint drawn, bool red)
+        => ProcessStart.Run(() => ChargeRed(charged, drawn, red));
+
+    internal static void ChargeRed(uint charged, uint drawn, bool red)
+    {
+        Data.HandChargeTurnTableCfg(Ladder(200));
+        Data.HandTurnTableBuyDiamond(new CSNotifyTurnTableBuyDiamond { ActBuyDiamond = charged });
+        Settings(3, 0);
+        Data.HandTurnTableCellList(Cells((3, 31)));
+        Data.HandTurnTableData(OneWheel(new CSTurnTableEntry { TurnTableType = 3, TotalTurnCnt = drawn }));
+        Assert.Equal(red, Data.CheckBoxCanGetByType(3) || Data.IsFreeTurnWheelbyType(3));
+    }
+
     [Fact]
     public void A_box_is_ready_once_reached_and_not_claimed_on_a_wheel_with_cells()
         => ProcessStart.Run(BoxReady);
@@ -176,9 +201,7 @@ public sealed class LuckWheelDataTests
         boxes.TurnTableBoxBootyCfgList[0] = new CSTurnTableBoxBootyCfgEntry { TurnTableType = 1, NeedTurnCnt = 10 };
         boxes.TurnTableBoxBootyCfgList[1] = new CSTurnTableBoxBootyCfgEntry { TurnTableType = 1, NeedTurnCnt = 30 };
         Data.HandTurnTableBoxList(boxes);
-        var push = new CSNotifyTurnTableTurnData { Total = 1, TurnTableTypeCnt = 1 };
-        push.TurnTableList[0] = new CSTurnTableEntry { TurnTableType = 1, TotalTurnCnt = 12 };
-        Data.HandTurnTableData(push);
+        Data.HandTurnTableData(OneWheel(new CSTurnTableEntry { TurnTableType = 1, TotalTurnCnt = 12 }));
         // Settings but no cells: nothing.
         Assert.False(Data.CheckBoxCanGetByType(1));
         Data.HandTurnTableCellList(Cells((1, 11)));

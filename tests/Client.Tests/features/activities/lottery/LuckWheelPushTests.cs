@@ -90,12 +90,7 @@ public sealed class LuckWheelPushTests
         Assert.Single(Data.GetCurBoxBootyCfgList(2)!);
     }
 
-    private static CSNotifyTurnTableTurnData Turns(uint type, uint total)
-    {
-        var push = new CSNotifyTurnTableTurnData { Total = 1, TurnTableTypeCnt = 1 };
-        push.TurnTableList[0] = new CSTurnTableEntry { TurnTableType = type, TotalTurnCnt = total };
-        return push;
-    }
+    private static CSNotifyTurnTableTurnData Turns(uint type, uint total) => LuckWheelDataTests.OneWheel(new CSTurnTableEntry { TurnTableType = type, TotalTurnCnt = total });
 
     private static CSNotifyTurnTableBoxCfg Boxes(params (uint Type, uint Need)[] boxes)
     {

@@ -59,6 +59,9 @@ public sealed class LifelongCardDataTests
         { [], true, Midnight - 86_400, true },
         { [], false, Midnight - 86_400, false },
         { [], true, Midnight + 60, false },
+        // Neither card bought, as the peer sends them: the first sign-in (no logout yet) shows the hint until the tap.
+        { [(1, 0, 1, 0, 0), (2, 0, 1, 0, 0)], true, 0, true },
+        { [(1, 0, 1, 0, 0), (2, 0, 1, 0, 0)], false, 0, false },
     };
 
     [Theory]

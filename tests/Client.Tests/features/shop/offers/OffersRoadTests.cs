@@ -49,6 +49,8 @@ public sealed class OffersRoadTests
         game.Press(fund.RootObject!);
         game.Until(() => game.Window<GrowthFundUI>() is { Items.Count: 3 } ui && ui.CostLabel.Length > 0, "the fund window with its price");
         GrowthFundUI fundUi = game.Window<GrowthFundUI>()!;
+        // Not bought, the tap's day is today: the button is no longer lit.
+        Assert.False(fund.RedShown);
         // Real-money prices carry the yuan sign, as the shop's charge cells write them.
         Assert.Equal(("Buy ¥98", "98"), (fundUi.CostLabel, fundUi.TipPrice));
         Assert.Equal(new[] { 10, 20, 40 }, fundUi.Items.Select(i => i!.Entry!.Level));
@@ -96,10 +98,13 @@ public sealed class OffersRoadTests
         game.Click(game.Window<PrivilegeCardUI>()!, "m_rectRoot/m_btnClose");
 
         // The lifelong card: bought, then one claim takes the award for buying; its daily award starts the next day.
+        // Neither card bought: lit by the hint of a first sign-in (no logout yet) until the button is tapped.
         MainLevelPageBtnBase lifelong = OfferRoads.Button(game, FuncType.FUNC_TYPE_LIFELONG_CARD);
+        Assert.True(lifelong.RedShown);
         game.Press(lifelong.RootObject!);
         game.Until(() => game.Window<ZhongShenCardUI>()?.Card1 is { } c && c.CostLabel.Length > 0, "the lifelong window with its price");
         ZhongShenCardUI zs = game.Window<ZhongShenCardUI>()!;
+        Assert.False(lifelong.RedShown);
         Assert.Equal((true, true, false, "Buy ¥68"), (zs.Card1!.Look.NotBought, zs.Card1.Look.Buy, zs.Card1.Look.Get, zs.Card1.CostLabel));
         game.Host.StepSeconds(2.5);
         game.Press(zs.Card1.RootObject!.Find("m_btnBuy")!);
