@@ -87,7 +87,7 @@ def jingmai_ui():
             text("m_goMaxLevel", (0, -780), (300, 30), 22, GOLD, "已圆满 Complete", anchor=(0.5, 1)),
             node("m_tfInfoPanel", rect((0.5, 1), (0, -820), (560, 200)), [{"type": "VerticalLayoutGroup", "spacing": 4}], [attr_line()]),
             node("m_goCostNode", rect((0.5, 0), (0, 170), (560, 40)), None, [
-                node("m_imgCost", rect((0.5, 0.5), (-150, 0), (30, 30)), [dot("#8E6BD8")]),
+                node("m_imgCost", rect((0.5, 0.5), (-150, 0), (34, 34)), [{"type": "Image", "sprite": "ui/images/mailuo.png", "color": "#FFFFFF", "raycastTarget": False}]),
                 text("m_textCostName", (-70, 0), (120, 34), 20, DIM, "脉络 Energy"),
                 text("m_textCostValue", (60, 0), (160, 34), 22, "#FFFFFF"),
                 text("m_textTip", (0, -30), (400, 24), 16, DIM),

@@ -68,10 +68,13 @@ public sealed class JingMaiWindowShotTests
         RectF figures = Rect(window.RootObject!.Find("m_rectContainer/m_textExperienceValue")!);
         Assert.True(figures.X >= bar.XMax && figures.XMax <= Rect(window.RootObject!).XMax, figures + " beside " + bar);
 
-        // The energy's icon is a round token in its purple, its corners the ground: no bare square.
+        // The energy's icon is a round token in its purple with its name's character in white, its corners the
+        // ground: no bare square.
         RectF energy = Rect(window.RootObject!.Find("m_rectContainer/m_goCostNode/m_imgCost")!);
         static bool Purple(Color32 c) => Math.Abs(c.R - 0x8E) < 30 && Math.Abs(c.G - 0x6B) < 30 && Math.Abs(c.B - 0xD8) < 30;
-        Assert.True(ShotChecks.CountIn(shot, energy with { X = energy.CenterX - 4, Y = energy.CenterY - 4, Width = 8, Height = 8 }, Purple) > 40, "the energy icon's middle purple");
+        Assert.True(ShotChecks.CountIn(shot, energy, Purple) > energy.Width * energy.Height * 0.3, "the energy icon purple");
+        RectF middle = energy with { X = energy.CenterX - (energy.Width / 4), Y = energy.CenterY - (energy.Height / 4), Width = energy.Width / 2, Height = energy.Height / 2 };
+        Assert.True(ShotChecks.CountIn(shot, middle, c => c.R > 200 && c.G > 200 && c.B > 200) > middle.Width * middle.Height * 0.1, "the energy icon's character");
         Assert.Equal(0, ShotChecks.CountIn(shot, energy with { Width = 4, Height = 4 }, Purple));
 
         foreach (string cost in new[] { "m_btnDatong/m_imgDatongCost", "m_btnDatongTen/m_imgDatongTenCost" })
