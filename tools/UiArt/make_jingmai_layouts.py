@@ -6,6 +6,7 @@ sys.path.insert(0, os.path.dirname(__file__))
 from layouts import dot, right_arrow, node, rect, full, image, text, text_comp, button, window, write, rich  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
+# One point per meridian of the sample, in a snake of four rows of four.
 POINTS = 16
 
 
@@ -48,7 +49,11 @@ def line(i):
     (x1, y1), (x2, y2) = spot(i), spot(i + 1)
     horizontal = y1 == y2
     cx, cy = (x1 + x2) / 2, (y1 + y2) / 2 + 12
-    size = (96, 8) if horizontal else (8, 56)
+    size = (96, 8)
+    if not horizontal:
+        # A turn of the snake runs up from the lower ring's top to the upper point's name, clear of both.
+        low, high = min(y1, y2) + 12 + 32, max(y1, y2) - 38 - 13
+        cy, size = (low + high) / 2, (8, high - low - 4)
     # A line runs from its meridian towards the next; a line going left or down fills from its far end.
     return node("Line%d" % (i + 1), rect((0.5, 0.5), (cx, cy), size), None, [slider("Progress", (0, 0), size, "#E8A33B")])
 
@@ -79,15 +84,16 @@ def jingmai_ui():
             text("Title", (0, -60), (300, 50), 32, GOLD, "经脉 Meridians", anchor=(0.5, 1)),
             text("m_textName", (-60, -120), (300, 40), 28, "#FFFFFF", anchor=(0.5, 1)),
             text("m_textLevel", (140, -120), (240, 40), 24, GOLD, anchor=(0.5, 1)),
-            node("m_rectLineNode", rect((0.5, 1), (0, -480), (700, 520)), None, [line(i) for i in range(POINTS - 1)] + [node("Line%d" % POINTS, rect((0.5, 0.5), spot(POINTS - 1), (0, 0)), None, [slider("Progress", (0, 0), (0, 0))])]),
-            node("m_rectStateNode", rect((0.5, 1), (0, -480), (700, 520)), None, [point(i) for i in range(POINTS)]),
+            # The chain's area ends above the attribute lines: its lowest names stand clear of the first line.
+            node("m_rectLineNode", rect((0.5, 1), (0, -465), (700, 520)), None, [line(i) for i in range(POINTS - 1)] + [node("Line%d" % POINTS, rect((0.5, 0.5), spot(POINTS - 1), (0, 0)), None, [slider("Progress", (0, 0), (0, 0))])]),
+            node("m_rectStateNode", rect((0.5, 1), (0, -465), (700, 520)), None, [point(i) for i in range(POINTS)]),
             # The figures stand beside the bar, clear of its fill's edge.
             slider("m_sliderExperience", (-50, -780), (460, 24), "#3AA0E8", anchor=(0.5, 1)),
             text("m_textExperienceValue", (230, -780), (90, 24), 18, "#FFFFFF", anchor=(0.5, 1)),
             text("m_goMaxLevel", (0, -780), (300, 30), 22, GOLD, "已圆满 Complete", anchor=(0.5, 1)),
             node("m_tfInfoPanel", rect((0.5, 1), (0, -820), (560, 200)), [{"type": "VerticalLayoutGroup", "spacing": 4}], [attr_line()]),
             node("m_goCostNode", rect((0.5, 0), (0, 170), (560, 40)), None, [
-                node("m_imgCost", rect((0.5, 0.5), (-150, 0), (30, 30)), [dot("#8E6BD8")]),
+                node("m_imgCost", rect((0.5, 0.5), (-150, 0), (34, 34)), [{"type": "Image", "sprite": "ui/images/mailuo.png", "color": "#FFFFFF", "raycastTarget": False}]),
                 text("m_textCostName", (-70, 0), (120, 34), 20, DIM, "脉络 Energy"),
                 text("m_textCostValue", (60, 0), (160, 34), 22, "#FFFFFF"),
                 text("m_textTip", (0, -30), (400, 24), 16, DIM),

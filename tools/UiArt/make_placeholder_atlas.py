@@ -4,6 +4,7 @@ icons, the latency indicator's pictures, the function icons the home atlas lacks
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from atlas import badge, cover, write_grid_atlas  # noqa: E402
+from glyph import with_glyph  # noqa: E402
 
 
 def landscape(sky, hill, sun):
@@ -107,10 +108,10 @@ goods = {6101: ("ring", (150, 150, 160)), 9006: ("fist", (230, 230, 240)), 9016:
          7031: ("wave", (200, 190, 160)), 90002: ("ring", (90, 190, 130)), 90101: ("star", (120, 200, 220))}
 for gid, (mark, rgb) in goods.items():
     entries.append(("item_%d" % gid, badge(rgb, mark)))
-# The spirit crystal currency: a pale blue diamond.
-entries.append(("spirit_crystal", lambda x, y: (150, 210, 245, int(255 * cover(abs(x - 31.5) * 1.3 + abs(y - 31.5) - 27)))))
-# The LongShi currency, the dragon-soul stone: an amber hexagon.
-entries.append(("longshi", lambda x, y: (235, 150, 60, int(255 * cover(max(abs(x - 31.5) * 0.866 + abs(y - 31.5) * 0.5, abs(y - 31.5)) - 25)))))
+# The spirit crystal currency: a pale blue diamond with 晶 (crystal) on it, unlike the diamond currency's orb.
+entries.append(("spirit_crystal", with_glyph(lambda x, y: (150, 210, 245, int(255 * cover(abs(x - 31.5) * 1.1 + abs(y - 31.5) * 0.9 - 29))), "晶", (20, 40, 80), 28)))
+# The LongShi currency, the dragon-soul stone: an amber hexagon with 龙 (dragon) on it.
+entries.append(("longshi", with_glyph(lambda x, y: (235, 150, 60, int(255 * cover(max(abs(x - 31.5) * 0.866 + abs(y - 31.5) * 0.5, abs(y - 31.5)) - 28))), "龙", (60, 25, 0), 32)))
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 write_grid_atlas(out, "placeholders", entries, 8)

@@ -71,7 +71,7 @@ def main_npc(i, x):
     ])
 
 # The sect page's main page inside the home carousel: the header sits below the home currency bar (about 90 units
-# high at the top of the screen), the five NPCs by sort order with the leader in the middle, the feed, the buttons.
+# high at the top of the screen), the five NPCs in sort order from the left, the feed, the buttons.
 HEADER = -130
 main_page = N("MenPaiMainUI", R(**STRETCH), None, [
     N("m_textName", R((0.5,1), pos=(0,HEADER), size=(400,56)), [{"type": "Text", "text": "", "fontSize": 34, "color": "#FFE38A", "alignment": "MiddleCenter"}]),
@@ -79,7 +79,7 @@ main_page = N("MenPaiMainUI", R(**STRETCH), None, [
         N("Text", R(**STRETCH), [{"type": "Text", "text": "i", "fontSize": 22, "color": CREAM, "alignment": "MiddleCenter"}])]),
     N("GongXianCaption", R((0.5,1), pos=(-200,HEADER-52), size=(200,36)), [{"type": "Text", "text": "门派贡献 Contribution", "fontSize": 18, "color": "#A0A8B0", "alignment": "MiddleCenter"}]),
     N("m_textGongXian", R((0.5,1), pos=(-40,HEADER-52), size=(160,36)), [{"type": "Text", "text": "0", "fontSize": 22, "color": "#FFFFFF", "alignment": "MiddleLeft"}]),
-    N("m_goNpcs", R((0.5,1), pos=(0,HEADER-162), size=(600,160)), None, [main_npc(1, 0), main_npc(2, -240), main_npc(3, 240), main_npc(4, -120), main_npc(5, 120)]),
+    N("m_goNpcs", R((0.5,1), pos=(0,HEADER-162), size=(600,160)), None, [main_npc(i, -240 + 120 * (i - 1)) for i in range(1, 6)]),
     # The chat box ends above the row of actions.
     feed("m_scrollFeed", "m_rectFeed", R(pos=(0,-23), size=(580,216))),
     line(),

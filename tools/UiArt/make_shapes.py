@@ -3,6 +3,7 @@
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from atlas import cover, png, update_sprite_map, write_json  # noqa: E402
+from glyph import with_glyph  # noqa: E402
 
 def ring(x, y, n=64, r0=20, r1=28):
     """A ring between two radii whose alpha grows round the turn (a spinner)."""
@@ -67,6 +68,8 @@ png(os.path.join(out, "arrow_up.png"), 32, 32, arrow_up)
 png(os.path.join(out, "arrow_rise.png"), 32, 32, arrow_rise)
 for n in (1, 2, 3):
     png(os.path.join(out, "wave%d.png" % n), 48, 96, wave(n))
+# The meridians' energy (脉络): a violet orb with its first character, the icon beside its held/needed figure.
+png(os.path.join(out, "mailuo.png"), 64, 64, with_glyph(lambda x, y: (142, 107, 216, disc(x, y)[3]), "脉", (255, 255, 255)))
 
 # The common atlas: the shapes above packed side by side, coloured, with the map of sprite names to the atlas.
 def tinted(fn, n, rgb):
@@ -117,9 +120,10 @@ entries.append(("exp", 64, tinted(disc, 64, (110, 210, 110))))
 entries.append(("stamina", 64, tinted(disc, 64, (240, 110, 70))))
 # The sect contribution: a bronze orb.
 entries.append(("menpai_gongxian", 64, tinted(disc, 64, (200, 140, 80))))
-# The talents' two true energies: a violet and a teal orb.
-entries.append(("qiyuan_zhenqi", 64, tinted(disc, 64, (170, 110, 240))))
-entries.append(("qihun_zhenqi", 64, tinted(disc, 64, (70, 200, 190))))
+# The talents' two true energies: a violet and a teal orb, each with the first character of its name (奇 QiYuan,
+# 魂 QiHun) so the bar's bare figures say which is which.
+entries.append(("qiyuan_zhenqi", 64, with_glyph(tinted(disc, 64, (170, 110, 240)), "奇", (255, 255, 255))))
+entries.append(("qihun_zhenqi", 64, with_glyph(tinted(disc, 64, (70, 200, 190)), "魂", (20, 50, 50))))
 # Label backgrounds (the head cells' state tags): a rounded pill, dark enough under white text, drawn sliced.
 def pill(rgb, n=48, r=12):
     def px(x, y):

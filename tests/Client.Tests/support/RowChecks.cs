@@ -56,6 +56,15 @@ internal static class RowChecks
         return found;
     }
 
+    /// <summary>The height a list's view leaves empty under its last shown row, in screen units (the whole view without rows).</summary>
+    public static float EmptyUnder(SceneObject view, SceneObject content)
+    {
+        RectF box = RectOf(view);
+        float last = Enumerable.Range(0, content.ChildCount).Select(content.GetChild).Where(static r => r.ActiveSelf)
+            .Select(static r => RectOf(r).YMax).DefaultIfEmpty(box.Y).Max();
+        return box.YMax - last;
+    }
+
     /// <summary>The first object of that name under the root, depth first.</summary>
     public static SceneObject? Named(SceneObject root, string name)
     {

@@ -16,10 +16,14 @@ public sealed partial class QuickBuyUI : UIWindow
     public const string DiamondTemplate = "m_goFrame/m_itemShopDiamond";
 
     private readonly List<ShopDiamondUIItem?> m_items = new();
+    private UIListFrameFit? m_fit;
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public IReadOnlyList<ShopDiamondUIItem?> Items => m_items;
+
+    /// <summary>The window's frame, sized to its rows of packs.</summary>
+    public Engine.UI.RectTransform Frame => m_goFrame.GetComponent<Engine.UI.RectTransform>()!;
 
     public int ShownCount => m_items.FindAll(static i => i?.RootObject?.ActiveSelf == true).Count;
 
@@ -58,7 +62,9 @@ public sealed partial class QuickBuyUI : UIWindow
             m_items[i]?.SetTipsText(i == recommend ? ShopTexts.T((int)TextDefine.ID_LABEL_SHOP_RECOMMEND) : string.Empty);
         }
 
-        LayoutGroup.ForceRebuildLayoutImmediate(m_rectShopItemRoot);
+        // MEND: the window ends under its last row of packs; two packs left a tall empty band.
+        m_fit ??= new UIListFrameFit(Frame, m_scrollView.Object.GetComponent<Engine.UI.RectTransform>()!, m_rectShopItemRoot);
+        m_fit.Fit();
     }
 
     private void OnClickCloseBtn() => Close();

@@ -204,6 +204,12 @@ public sealed class SectRoadTests
         Assert.False(join.RootObject!.ActiveSelf);
         Assert.Equal("Azure Peak", mainPage.SectName);
         Assert.Equal(5, mainPage.Npcs.Count(n => n!.NpcId != 0));
+        // The NPC row reads from the left in the sect's order: its five lowest places, the leader first.
+        road.Rig.Host.Step(1);
+        string[] byPlace = road.Sect.Rules.Npcs.Where(static n => n.MenPaiID == 1).OrderBy(static n => n.SortID).Select(static n => n.Name!).ToArray();
+        Assert.True(byPlace.Length > MenPaiMainUI.NpcSlots, "the sample sect has more NPCs than slots");
+        string[] leftToRight = mainPage.Npcs.OrderBy(static n => n!.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.X).Select(static n => n!.NameText).ToArray();
+        Assert.Equal(byPlace.Take(MenPaiMainUI.NpcSlots), leftToRight);
         Assert.NotEmpty(mainPage.Lines);
         road.Rig.Until(() => mainPage.FengluRedShown, "the salary mark");
         Assert.True(road.Home.RedShown(GameMainButton.BtnMenPai));

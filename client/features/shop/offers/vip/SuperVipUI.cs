@@ -15,10 +15,14 @@ public sealed partial class SuperVipUI : UIWindow
 
     private readonly List<SuperVipUIItem?> m_items = new();
     private CSNotifyVipServiceCfg? m_cfg;
+    private UIListFrameFit? m_fit;
 
     public IReadOnlyList<SuperVipUIItem?> Items => m_items;
 
     public string ContactText => m_textContact.Value;
+
+    /// <summary>The window's frame, sized to its notices.</summary>
+    public Engine.UI.RectTransform Frame => m_rectRoot;
 
     public void Init()
     {
@@ -31,6 +35,9 @@ public sealed partial class SuperVipUI : UIWindow
 
         m_textContact.Value = m_cfg.MessengerContact.ToString(CultureInfo.InvariantCulture);
         SuperVipNotices.Fill(this, m_items, m_cfg, m_tfContent);
+        // MEND: the window ends under its last notice; two notices left a tall empty band.
+        m_fit ??= new UIListFrameFit(m_rectRoot, m_scrollNotice.Object.GetComponent<Engine.UI.RectTransform>()!, m_tfContent);
+        m_fit.Fit();
     }
 
     private void OnClickCopyBtn()

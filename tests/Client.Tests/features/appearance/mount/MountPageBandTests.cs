@@ -7,7 +7,10 @@ using VurGame.Features.Equip;
 
 namespace Client.Tests.Features.Appearance.Mounts;
 
-/// <summary>The mount and wing windows' pages start just below their tab row: no tall empty band between the two.</summary>
+/// <summary>
+/// The mount and wing windows' pages start just below their tab row: no tall empty band between the two; the
+/// wing's page fills its three attribute lines.
+/// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class MountPageBandTests
 {
@@ -29,6 +32,17 @@ public sealed class MountPageBandTests
             Assert.InRange(gap, 4f, 40f);
             // The page still ends on the screen.
             Assert.True(page.YMax <= rig.Rig.Host.Backend.ScreenHeight, $"the page ends at {page.YMax}");
+            // The wing's levels give one attribute per line of its page: no band of hidden lines under the first.
+            if (!horse)
+            {
+                rig.Rig.Host.Step(1);
+                // The base page is the one with the wear button.
+                Engine.Core.SceneObject basics = Named(ui.RootObject!.Find("m_rectContainer/m_rectPageRoot")!, "m_btnRideOn")!;
+                while (basics.Parent is { } up && Named(basics, "m_itemAttr1") is null) basics = up;
+                // Each line's widget sits under its node.
+                for (int i = 1; i <= 3; i++) Assert.True(Named(basics, "m_itemAttr" + i) is { } node && System.Linq.Enumerable.Any(node.Children, static c => c.ActiveInHierarchy), "wing attribute line " + i + " shown");
+            }
+
             // The mount's speed bonus ("+8%") is told by a caption before it; the wing has no speed and shows neither.
             Engine.Core.SceneObject speed = Named(ui.RootObject!.Find("m_rectContainer/m_rectPageRoot")!, "m_textSpeed")!;
             Assert.Equal(horse, speed.ActiveInHierarchy);

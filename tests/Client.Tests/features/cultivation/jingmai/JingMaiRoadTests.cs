@@ -150,7 +150,7 @@ public sealed class JingMaiRoadTests
         JingMaiRuleUI rules = rig.Window<JingMaiRuleUI>()!;
         Assert.Equal("70", rules.ScoreText);
         var page = (JingMaiScorePage)rules.Pages!.GetChildPageByName(nameof(JingMaiScorePage))!;
-        Assert.Equal(new[] { ("Open Channels", "Score 0-99"), ("Flowing Qi", "Score 100-299"), ("Boundless Sea", "Score 300-999") },
+        Assert.Equal(new[] { ("Open Channels", "Score 0-99"), ("Flowing Qi", "Score 100-299"), ("Boundless Sea", "Score 300-999"), ("Heavenly Circuit", "Score 1000-99999") },
             page.Items.Select(i => i!.Texts).ToArray());
         rig.Click(rules, "bkg/m_btnClose");
         rig.Click(window, "m_rectContainer/m_btnBack");

@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using Client.Tests.Features.Login;
 using Client.Tests.Support;
 using Engine.Rendering;
@@ -9,9 +10,9 @@ using VurGame.Features.Cultivation;
 namespace Client.Tests.Features.Cultivation.JingMai;
 
 /// <summary>
-/// The meridian window in the real window under Xvfb, reached by clicks: the opened first point lit, the next two
-/// empty rings, the point nodes past the sample's three meridians not drawn, the first line a third filled and the
-/// gold coins of both opening costs, checked by their pixels.
+/// The meridian window in the real window under Xvfb, reached by clicks: the opened first point lit, the sample's
+/// other meridians empty rings filling the chain's area, the first line a third filled and the gold coins of both
+/// opening costs, checked by their pixels.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class JingMaiWindowShotTests
@@ -25,7 +26,7 @@ public sealed class JingMaiWindowShotTests
     private static bool Orange(Color32 c) => Math.Abs(c.R - 0xE8) < 30 && Math.Abs(c.G - 0xA3) < 30 && Math.Abs(c.B - 0x3B) < 40;
 
     [Fact]
-    public void The_meridian_window_draws_its_lit_and_empty_points_hides_the_unused_ones_and_shows_the_gold_cost()
+    public void The_meridian_window_draws_its_lit_and_empty_points_fills_the_chain_and_shows_the_gold_cost()
         => ProcessStart.Run(Shot);
 
     internal static void Shot()
@@ -40,38 +41,56 @@ public sealed class JingMaiWindowShotTests
         Engine.Core.SceneObject points = window.RootObject!.Find("m_rectContainer/m_rectStateNode")!;
         RectF lit = Rect(points.Find("Point1/State")!);
         Assert.True(ShotChecks.CountIn(shot, lit, Yellow) > lit.Width * lit.Height * 0.25, "the opened first point lit yellow");
-        for (int i = 2; i <= 3; i++)
-        {
-            RectF ring = Rect(points.Find("Point" + i + "/State")!);
-            Assert.True(ShotChecks.CountIn(shot, ring, c => c.R > 120 && Math.Abs(c.R - c.B) < 30 && Math.Abs(c.R - c.G) < 30) > 60, $"point {i} an empty grey ring");
-            Assert.Equal(0, ShotChecks.CountIn(shot, ring, Yellow));
-        }
-
-        // Points 4 to 16 have no meridian: the ground shows where they lie, not white squares.
-        for (int i = 4; i <= 16; i++)
+        // Every node of the chain is a meridian of the sample: the not yet opened ones empty grey rings, none hidden,
+        // so the chain fills its area.
+        int nodes = points.ChildCount;
+        Assert.Equal(JingMaiCfgMgr.Instance.GetJingMaiBaseCfg().Count(), nodes);
+        for (int i = 2; i <= nodes; i++)
         {
             Engine.Core.SceneObject node = points.Find("Point" + i)!;
-            Assert.False(node.ActiveSelf, $"point {i} hidden");
-            RectF spot = Rect(node.Find("State")!);
-            Assert.True(ShotChecks.CountIn(shot, spot, White) < 10, $"point {i} draws no white square");
+            Assert.True(node.ActiveSelf, $"point {i} shown");
+            RectF ring = Rect(node.Find("State")!);
+            Assert.True(ShotChecks.CountIn(shot, ring, c => c.R > 120 && Math.Abs(c.R - c.B) < 30 && Math.Abs(c.R - c.G) < 30) > 60, $"point {i} an empty grey ring");
+            Assert.Equal(0, ShotChecks.CountIn(shot, ring, Yellow));
+            Assert.True(ShotChecks.CountIn(shot, ring, White) < 10, $"point {i} draws no white square");
         }
+
+        // The chain's rows fill the area between the level's name and the experience bar.
+        RectF area = Rect(window.RootObject!.Find("m_rectContainer/m_rectStateNode")!);
+        float top = Enumerable.Range(1, nodes).Min(i => Rect(points.Find("Point" + i)!).Y), bottom = Enumerable.Range(1, nodes).Max(i => Rect(points.Find("Point" + i)!).YMax);
+        Assert.True(bottom - top > area.Height * 0.8f, $"the chain spans {bottom - top} of {area.Height}");
+        // No line runs over a meridian's name, and the attribute lines start under the lowest names.
+        RectF[] names = Enumerable.Range(1, nodes).Select(i => Rect(points.Find("Point" + i + "/StateName")!)).ToArray();
+        Engine.Core.SceneObject lines = window.RootObject!.Find("m_rectContainer/m_rectLineNode")!;
+        foreach (Engine.Core.SceneObject l in Enumerable.Range(0, lines.ChildCount).Select(lines.GetChild).Where(static l => l.ActiveSelf))
+        {
+            RectF box = Rect(l);
+            Assert.All(names, n => Assert.False(n.Intersect(box) is { Width: > 0, Height: > 0 }, l.Name + " over a name at " + n));
+        }
+
+        RectF firstAttr = Rect(window.Infos[0]!.RootObject!);
+        Assert.True(firstAttr.Y >= names.Max(static n => n.YMax), $"the first attribute line at {firstAttr.Y} under the names");
 
         // The first line a third filled, toward the second point.
         RectF line = Rect(window.RootObject!.Find("m_rectContainer/m_rectLineNode/Line1")!);
         RectF first = line with { Width = line.Width / 3 - 2 }, rest = line with { X = line.X + (line.Width / 2), Width = line.Width / 2 };
         Assert.True(ShotChecks.CountIn(shot, first, Orange) > first.Width * first.Height * 0.2, "the first third of the line filled");
         Assert.True(ShotChecks.CountIn(shot, rest, Orange) < rest.Width * rest.Height * 0.1, "the rest of the line empty");
-        Assert.False(window.RootObject!.Find("m_rectContainer/m_rectLineNode/Line3")!.ActiveSelf, "no line past the last meridian");
+        Assert.True(window.RootObject!.Find("m_rectContainer/m_rectLineNode/Line" + (nodes - 1))!.ActiveSelf, "the line to the last meridian");
+        Assert.False(window.RootObject!.Find("m_rectContainer/m_rectLineNode/Line" + nodes)!.ActiveSelf, "no line past the last meridian");
 
         // The experience figures stand beside their bar, clear of its fill's edge.
         RectF bar = Rect(window.RootObject!.Find("m_rectContainer/m_sliderExperience")!);
         RectF figures = Rect(window.RootObject!.Find("m_rectContainer/m_textExperienceValue")!);
         Assert.True(figures.X >= bar.XMax && figures.XMax <= Rect(window.RootObject!).XMax, figures + " beside " + bar);
 
-        // The energy's icon is a round token in its purple, its corners the ground: no bare square.
+        // The energy's icon is a round token in its purple with its name's character in white, its corners the
+        // ground: no bare square.
         RectF energy = Rect(window.RootObject!.Find("m_rectContainer/m_goCostNode/m_imgCost")!);
         static bool Purple(Color32 c) => Math.Abs(c.R - 0x8E) < 30 && Math.Abs(c.G - 0x6B) < 30 && Math.Abs(c.B - 0xD8) < 30;
-        Assert.True(ShotChecks.CountIn(shot, energy with { X = energy.CenterX - 4, Y = energy.CenterY - 4, Width = 8, Height = 8 }, Purple) > 40, "the energy icon's middle purple");
+        Assert.True(ShotChecks.CountIn(shot, energy, Purple) > energy.Width * energy.Height * 0.3, "the energy icon purple");
+        RectF middle = energy with { X = energy.CenterX - (energy.Width / 4), Y = energy.CenterY - (energy.Height / 4), Width = energy.Width / 2, Height = energy.Height / 2 };
+        Assert.True(ShotChecks.CountIn(shot, middle, c => c.R > 200 && c.G > 200 && c.B > 200) > middle.Width * middle.Height * 0.1, "the energy icon's character");
         Assert.Equal(0, ShotChecks.CountIn(shot, energy with { Width = 4, Height = 4 }, Purple));
 
         foreach (string cost in new[] { "m_btnDatong/m_imgDatongCost", "m_btnDatongTen/m_imgDatongTenCost" })

@@ -45,6 +45,9 @@ public sealed class FirstChargeRoadTests
         game.Host.StepSeconds(1.0);
         QuickBuyUI quick = game.Window<QuickBuyUI>()!;
         var packs = quick.Items.Where(i => i?.RootObject?.ActiveInHierarchy == true).ToList();
+        // The window ends under its last row of packs.
+        Engine.Core.SceneObject view = quick.RootObject!.Find("m_goFrame/m_scrollView")!;
+        Assert.InRange(RowChecks.EmptyUnder(view, view.Find("Viewport/m_rectShopItemRoot")!), 0f, 10f);
         game.Press((dearest ? packs[^1] : packs[0])!.RootObject!);
     }
 

@@ -90,6 +90,9 @@ public sealed class OfferPictureTests
         ShotChecks.AssertShown(cardShot, card.RootObject!.Find("m_btnYueka")!, 0.3);
         ShotChecks.AssertShown(cardShot, card.RootObject!.Find("m_btnJika")!, 0.3);
         AssertInside(cardShot, cards.RootObject!.Find("m_rectRoot")!);
+        // The window ends under its one card, not under an empty band.
+        Engine.Core.SceneObject cardList = cards.RootObject!.Find("m_rectRoot/m_scrollList")!;
+        Assert.InRange(RowChecks.EmptyUnder(cardList, cardList.Find("Viewport/m_tfContent")!), 0f, 10f);
         game.Click(cards, "m_rectRoot/m_btnClose");
 
         // The lifelong cards: the purchase awards of purple quality glow around their cells.

@@ -51,6 +51,9 @@ public sealed class SuperVipWindowTests
         Assert.Equal("4000000123", ui.ContactText);
         Assert.Equal(notices, ui.Items.Count);
         if (notices > 0) Assert.Equal(("title 2", "text 2"), (ui.Items[2]!.TitleText, ui.Items[2]!.InfoText));
+        // The window ends under its last notice: the list's view keeps only the layout's margin under the rows.
+        Engine.Core.SceneObject view = ui.RootObject!.Find("m_rectRoot/m_scrollNotice")!;
+        Assert.InRange(Support.RowChecks.EmptyUnder(view, view.Find("Viewport/m_tfContent")!), 0f, 10f);
         Push(5);
         rig.Host.Step(1);
         Assert.Equal(notices, ui.Items.Count);
