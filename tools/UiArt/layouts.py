@@ -40,6 +40,14 @@ def right_arrow(color="#7FD67F"):
     """The arrow between a value now and its next value."""
     return {"type": "Image", "sprite": "ui/images/arrow.png", "color": color, "raycastTarget": False}
 
+def check_box(name, r, mark="#F5D76E", children=(), edge="#B0B8C0", inside="#1B2631"):
+    """A toggle drawn as a box whether on or off: a light edge round a dark inside, a tick over it when on."""
+    return node(name, r, [{"type": "Image", "color": edge}, {"type": "Toggle", "isOn": False, "checkmark": "Checkmark"}], [
+        node("Inner", full(3), [image(inside, None, False)]),
+        node("Checkmark", full(5), [{"type": "Image", "sprite": "ui/images/tick.png", "color": mark, "raycastTarget": False}]),
+        *children,
+    ])
+
 def text_comp(text="", size=22, color="#E8E8E8", align="MiddleCenter", wrap=False):
     c = {"type": "Text", "text": text, "fontSize": size, "color": color, "alignment": align}
     if wrap:

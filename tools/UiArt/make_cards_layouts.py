@@ -2,7 +2,7 @@
 """Writes the card collection's, the season pass's and the task points' layouts of content/ui that this script owns."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import dot, node, rect, full, image, text_comp, text, panel, button, window, write  # noqa: E402
+from layouts import check_box, dot, node, rect, full, image, text_comp, text, panel, button, window, write  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 PURPLE, ORANGE = "#6C3483", "#B9770E"
@@ -336,10 +336,7 @@ def wine_page():
         counters,
         draw_block("Normal", -230, "侠客酒 Common wine", GREEN),
         draw_block("High", -490, "英雄酒 Fine wine", PURPLE),
-        node("m_toggleJumpAnim", rect((0, 0), (60, 60), (44, 44)), [solid("#1E2733"), {"type": "Toggle", "isOn": False, "checkmark": "Checkmark"}], [
-            node("Checkmark", full(6), [solid(GOLD, False)]),
-            text("Label", (110, 0), (160, 30), 18, "#E8E8E8", "跳过动画 Skip"),
-        ]),
+        check_box("m_toggleJumpAnim", rect((0, 0), (60, 60), (44, 44)), GOLD, [text("Label", (110, 0), (160, 30), 18, "#E8E8E8", "跳过动画 Skip")]),
         node("m_btnBuyXiakeLing", rect((1, 0), (-140, 60), (240, 60)), [image(ORANGE), {"type": "Button"}], [text("m_textXiaKeLing", (0, 0), (230, 56), 18, "#FFFFFF")]),
     ])
 

@@ -44,6 +44,19 @@ public static class TextCover
         return found;
     }
 
+    /// <summary>The screen box of the glyphs an object's text drew last in a frame; fails when it drew none.</summary>
+    public static RectF InkOf(DrawList frame, SceneObject text)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(text);
+        for (int i = frame.Commands.Length - 1; i >= 0; i--)
+        {
+            if (frame.Commands[i] is { Kind: DrawKind.Text, TextLayout.Glyphs.Count: > 0 } c && c.Owner == text) return Ink(c);
+        }
+
+        throw new Xunit.Sdk.XunitException(text.Name + " drew no text");
+    }
+
     /// <summary>The screen box of a text command's glyphs.</summary>
     public static RectF Ink(in DrawCommand c)
     {

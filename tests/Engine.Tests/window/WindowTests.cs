@@ -49,13 +49,12 @@ public sealed class WindowTests : IDisposable
         Near(new Color32(0x1E, 0x2A, 0x3A, 255), shot.GetPixel(10, 10));
         // Start button: left part of the button, clear of its label (bottom-anchored, 300 up, 360 wide).
         Near(new Color32(0xC0, 0x39, 0x2B, 255), shot.GetPixel((int)(288 - 160 * s), (int)(1024 - 300 * s)));
-        // Logo: the packaged release picture at its own size (320 x 180, top-anchored, 220 down) in the plate's tint;
-        // the bar across its middle, clear of the title.
-        Near(new Color32(0xB8, 0x86, 0x0B, 255), shot.GetPixel((int)(288 - 120 * s), (int)(220 * s)));
-        // Outside the picture the background shows where the laid-out plate was.
-        Near(new Color32(0x1E, 0x2A, 0x3A, 255), shot.GetPixel((int)(288 - 190 * s), (int)(220 * s)));
+        // Logo: the packaged release picture at its own size (240 x 140, top-anchored, 95 down) in its own colours:
+        // the gold ring left of its middle, and the bare ground in its clear corner.
+        Near(new Color32(0xD4, 0xA5, 0x37, 255), shot.GetPixel((int)(288 - 57 * s), (int)(95 * s)));
+        Near(new Color32(0x1E, 0x2A, 0x3A, 255), shot.GetPixel((int)(288 - 90 * s), (int)(55 * s)));
 
-        // Title: light text pixels inside the logo plate.
+        // Title: light text pixels below the logo.
         int light = 0;
         for (int y = (int)(160 * s); y < (int)(280 * s); y++)
         {

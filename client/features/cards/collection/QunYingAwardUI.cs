@@ -58,6 +58,7 @@ public sealed partial class QunYingAwardUI : UIWindow
     {
         m_goItem.SetActive(false);
         m_animationMgr = new CommonUIAnimationMgr(this, null);
+        if (FindChildComponent<Engine.UI.Image>("m_goChip/Icon") is { } chip) UICommonCfg.SetCurrencyIcon(chip, CurrencyType.CURRENCY_CARDCHIP);
     }
 
     protected override void RegisterEvent() => AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, SetAgainCost);

@@ -63,6 +63,30 @@ public sealed class CardRoadTests
         rig.Until(() => rig.Window<QunYingAwardUI>() is null, "the result collected");
     }
 
+    // A check box reads as a box: a light edge round a dark inside, a tick sprite over it only when ticked.
+    private static void AssertCheckBox(Engine.Rendering.DrawList frame, Engine.Core.SceneObject box, bool ticked)
+    {
+        Engine.Rendering.DrawCommand? Last(Engine.Core.SceneObject? o)
+        {
+            for (int i = frame.Commands.Length - 1; i >= 0; i--)
+            {
+                if (frame.Commands[i].Owner == o && o is not null) return frame.Commands[i];
+            }
+
+            return null;
+        }
+
+        static bool Light(Engine.Rendering.Color32 c) => c.R > 160 && c.G > 160 && c.B > 160;
+        static bool Dark(Engine.Rendering.Color32 c) => c.R < 70 && c.G < 70 && c.B < 70;
+        Engine.Rendering.DrawCommand edge = Last(box) ?? throw new Xunit.Sdk.XunitException("no box drawn");
+        Engine.Rendering.DrawCommand inside = Last(box.Find("Inner")) ?? throw new Xunit.Sdk.XunitException("the box is one flat square: no inside drawn");
+        Assert.True(Light(edge.Color) && Dark(inside.Color), $"the edge {edge.Color} light, the inside {inside.Color} dark");
+        Assert.True(inside.Rect.X >= edge.Rect.X + 2 && inside.Rect.XMax <= edge.Rect.XMax - 2 && inside.Rect.Y >= edge.Rect.Y + 2 && inside.Rect.YMax <= edge.Rect.YMax - 2, "the edge shows round the inside");
+        Engine.Rendering.DrawCommand? tick = Last(box.Find("Checkmark"));
+        Assert.Equal(ticked, tick is not null);
+        if (tick is { } t) Assert.True(t.Texture is not null, "the tick a drawn mark, not a plain square");
+    }
+
     [Fact]
     public void With_results_skipped_a_draw_opens_no_result_window_and_the_page_and_collection_still_change()
         => ProcessStart.Run(Skipped);
@@ -82,8 +106,12 @@ public sealed class CardRoadTests
         rig.Until(() => rig.Window<WinePropertyDetailUI>() is null, "the rules closed");
         var wine = (QunYingWineUI)rig.Window<QunYingLuUI>()!.Pages!.GetChildPageByName(nameof(QunYingWineUI))!;
         rig.Until(() => wine.Records.Low is not null && wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).Free, "the free common draw");
+        rig.Host.Step(1);
+        AssertCheckBox(rig.Host.Backend.LastFrame, wine.SkipToggle.Object, ticked: false);
         Tap(rig, wine.SkipToggle.Object);
         Assert.True(wine.SkipToggle.IsOn);
+        rig.Host.Step(1);
+        AssertCheckBox(rig.Host.Backend.LastFrame, wine.SkipToggle.Object, ticked: true);
 
         rig.Peers.Draws.ForceNext(role, Low, 0);
         Tap(rig, wine.RootObject!.Find("NormalBlock/m_btnDrinkOne_Normal")!);
@@ -135,7 +163,9 @@ public sealed class CardRoadTests
         Tap(rig, wine.RootObject!.Find("NormalBlock/m_btnDrinkOne_Normal")!);
         QunYingAwardUI one = Award(rig, 1);
         Assert.Equal(new System.Numerics.Vector2(0, -150), one.ChipsPosition);
+        // KEPT: the chips line reads "X {0}" as given; its icon is the chips' own.
         Assert.Equal("X 2", one.ChipsText);
+        Assert.Equal("card_chip", one.RootObject!.Find("m_goChip/Icon")!.GetComponent<Engine.UI.Image>()!.Sprite?.Name);
         Collect(rig);
         rig.Until(() => data.GetCardEntryById(1)!.HadNum == 1 && data.CardChipNum == 2, "card 1 and its chips");
         Assert.Equal(gold, player.Gold);

@@ -35,10 +35,7 @@ public sealed class LastLevelTourTests
     private static readonly string[] s_notOpened = ["BattleMainUI", "PauseUI", "ReliveUIPvp", nameof(GMPanel)];
 
     /// <summary>What the walk finds by the game's own rules, each with its reason.</summary>
-    private static (string Line, string Reason)[] Expected() =>
-    [
-        ("white square UIRoot/Canvas/MainLoginUI/userPrivcy/m_toggle", "the agreement's check box: a white frame behind its green mark"),
-    ];
+    private static (string Line, string Reason)[] Expected() => [];
 
     [Fact]
     public void A_role_raised_to_the_last_level_opens_every_window_and_tip_and_logs_no_error()

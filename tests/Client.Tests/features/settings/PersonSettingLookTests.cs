@@ -41,7 +41,7 @@ public sealed class PersonSettingLookTests
             RectF bar = Box(root.Find(slider)!);
             SceneObject? label = root.Find("goMusic")!.Children.FirstOrDefault(c => c.GetComponent<Text>()?.Value == caption);
             Assert.True(label is not null, slider + " has no caption " + caption);
-            RectF ink = Ink(frame, label);
+            RectF ink = TextCover.InkOf(frame, label);
             Assert.True(ink.XMax <= bar.X && ink.YMax > bar.Y && ink.Y < bar.YMax, $"{caption} at {ink} beside {slider} at {bar}");
         }
 
@@ -90,13 +90,4 @@ public sealed class PersonSettingLookTests
         return false;
     }
 
-    private static RectF Ink(DrawList frame, SceneObject text)
-    {
-        for (int i = frame.Commands.Length - 1; i >= 0; i--)
-        {
-            if (frame.Commands[i] is { Kind: DrawKind.Text, TextLayout.Glyphs.Count: > 0 } c && c.Owner == text) return TextCover.Ink(c);
-        }
-
-        throw new Xunit.Sdk.XunitException(text.Name + " drew no text");
-    }
 }

@@ -57,7 +57,7 @@ public sealed class ReleasePictureTests
         File.Delete(Path.Combine(streaming, "logo.png"));
         Assert.True(UIReleaseTextureHelper.SetReleaseLogo(image, "logo", false));
         Assert.Equal((0.5f, 0.5f), (image.Sprite!.PivotX, image.Sprite.PivotY));
-        Assert.Equal((320f, 180f), (image.Sprite.Rect.Width, image.Sprite.Rect.Height));
+        Assert.Equal((240f, 140f), (image.Sprite.Rect.Width, image.Sprite.Rect.Height));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class ReleasePictureTests
         Image background = root.Find("Background1")!.GetComponent<Image>()!;
 
         Assert.Equal("logo", logo.Sprite!.Name);
-        Assert.Equal(new Vector2(320, 180), logo.Rect!.SizeDelta);
+        Assert.Equal(new Vector2(240, 140), logo.Rect!.SizeDelta);
         Assert.Equal("start", background.Sprite!.Name);
         Assert.Equal(Vector2.Zero, background.Rect!.SizeDelta);
     }
@@ -113,13 +113,14 @@ public sealed class ReleasePictureTests
             Image logo = login.FindChildComponent<Image>("m_imgLogo")!;
             Image background = login.FindChildComponent<Image>("ImgBg/m_imgBg")!;
 
-            Assert.Equal(packaged ? "logo" : null, logo.Sprite?.Name);
+            // Unpackaged, the layout's own emblem stays.
+            Assert.Equal(packaged ? 240f : 160f, logo.Sprite!.Rect.Width);
             Assert.Equal(packaged ? "login" : null, background.Sprite?.Name);
             Assert.True(logo.Object.ActiveSelf);
             Assert.Equal(!packaged, login.LogoEffect!.ActiveSelf);
             Assert.Equal(2, login.BackgroundEffects.Count);
             Assert.All(login.BackgroundEffects, e => Assert.Equal(!packaged, e.ActiveSelf));
-            Assert.Equal(packaged ? new Vector2(320, 180) : new Vector2(420, 160), logo.Rect!.SizeDelta);
+            Assert.Equal(packaged ? new Vector2(240, 140) : new Vector2(130, 130), logo.Rect!.SizeDelta);
         }
     }
 }

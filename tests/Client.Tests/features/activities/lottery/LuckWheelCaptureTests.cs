@@ -111,6 +111,43 @@ public sealed class LuckWheelCaptureTests
     }
 
     [Fact]
+    public void The_walk_stops_on_the_won_cell_and_its_last_flash_lights_it_alone()
+        => ProcessStart.Run(Stop);
+
+    internal static void Stop()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
+        rig.ReachSignedIn("stopper", "pw");
+        LuckWheelDataMgr data = LuckWheelDataMgr.Instance;
+        rig.Until(() => data.GetCurTableCellList(1) is { Count: 8 } && data.ChargeLadder is not null, "the wheels");
+        LuckWheelUI window = LuckWheelRoadTests.Open(rig);
+        LuckWheelPanelBase page = window.CurrentPage!;
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        // The upper-left cell: clear of a currency gain flying up from the middle.
+        const int won = 7;
+        rig.Peers!.Draws.ForceNext(role, LuckWheelPeer.DrawKind, won);
+        using (PickCells(static _ => 3))
+        {
+            LuckWheelRoadTests.Tap(rig, window, "bkg/Draws/m_btnOne");
+            rig.Until(() => page.IsTurning && page.m_walk.m_pieceList.Count > 0 && page.m_walk.m_playIdx == page.m_walk.m_pieceList.Count, "the walk's last flash");
+        }
+
+        Texture shot = Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "lucky-wheel-stop.png");
+        Assert.True(page.IsTurning);
+        Assert.Equal(won, page.m_walk.m_targetIndex);
+        Assert.All(page.m_walk.m_pieceList.TakeLast(HighlightWalk.Flashes), s => Assert.Equal(won, s.index));
+        LuckWheelItem lit = page.Cells[won]!;
+        Assert.True(lit.SelectAlpha > 0.9f, "the won cell lit by the last flash: " + lit.SelectAlpha);
+        LuckWheelItem dark = page.Cells.Where((c, i) => i != won).MinBy(c => c!.SelectAlpha)!;
+        AssertLit(shot, lit, dark);
+        Assert.True(page.Cells.Where((c, i) => i != won).All(c => c!.SelectAlpha < 0.5f), "no other cell lit as brightly at the stop");
+
+        // The frame after the last flash the walk ends and the won reward shows.
+        rig.Until(() => !page.IsTurning && rig.Window<VurGame.Features.Items.GetRewardUI>() is not null, "the reward after the stop");
+    }
+
+    [Fact]
     public void The_Japan_wheel_mid_spin_shows_its_cells_turned_round_the_disc_and_the_drawn_reward_in_the_middle()
         => ProcessStart.Run(JapanMidSpin);
 

@@ -38,12 +38,12 @@ public sealed class FashionLookTests
         {
             wrong.AddRange(TextCover.Covered(frame, item.RootObject!).Select(c => item.NameText + ": " + c));
             RectF icon = Drawn(frame, item.RootObject!.Find("m_goFashionNode")!);
-            RectF name = InkOf(frame, item.RootObject!.Find("m_textProName")!);
+            RectF name = TextCover.InkOf(frame, item.RootObject!.Find("m_textProName")!);
             if (name.X < icon.XMax + 6) wrong.Add($"{item.NameText}: the name starts {name.X - icon.XMax:0.0} px after the icon's frame");
             if (item.Shows("exchange"))
             {
                 RectF coin = Drawn(frame, item.RootObject!.Find("m_goNotWear/m_btnExchange/m_imgCost")!);
-                RectF price = InkOf(frame, item.RootObject!.Find("m_goNotWear/m_btnExchange/m_textCost")!);
+                RectF price = TextCover.InkOf(frame, item.RootObject!.Find("m_goNotWear/m_btnExchange/m_textCost")!);
                 if (coin.XMax > price.X) wrong.Add($"{item.NameText}: the coin reaches {coin.XMax - price.X:0.0} px into the price {item.CostText}");
             }
 
@@ -78,15 +78,6 @@ public sealed class FashionLookTests
         return all ?? throw new Xunit.Sdk.XunitException("nothing drawn under " + root.Name);
     }
 
-    private static RectF InkOf(DrawList frame, SceneObject text)
-    {
-        for (int i = frame.Commands.Length - 1; i >= 0; i--)
-        {
-            if (frame.Commands[i] is { Kind: DrawKind.Text, TextLayout.Glyphs.Count: > 0 } c && c.Owner == text) return TextCover.Ink(c);
-        }
-
-        throw new Xunit.Sdk.XunitException(text.Name + " drew no text");
-    }
 
     private static bool Under(SceneObject o, SceneObject root)
     {

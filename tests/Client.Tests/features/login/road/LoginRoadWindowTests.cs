@@ -122,10 +122,14 @@ public sealed class LoginRoadWindowTests
 
             // The login window: background, logo, the selected server's button and the start button.
             Texture loginShot = Shot(rig, "road-login.png");
-            foreach ((string path, double share) in new[] { ("ImgBg/m_imgBg", 0.5), ("m_imgLogo", 0.5), ("m_btnSelectSrv", 0.4), ("m_btnStart", 0.5) })
+            foreach ((string path, double share) in new[] { ("ImgBg/m_imgBg", 0.5), ("m_btnSelectSrv", 0.4), ("m_btnStart", 0.5) })
             {
                 AssertShown(loginShot, login.RootObject!, path, share);
             }
+
+            // The logo, a picture of its own colours on the bare ground.
+            RectF logo = login.RootObject!.Find("m_imgLogo")!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(ShotChecks.DrawnOverGround(loginShot, logo) > logo.Width * logo.Height * 0.3f, "the logo drawn");
 
             // The server list: its panel, the peer's world as the selected (gold) row, the close button.
             rig.Click(login, "m_btnSelectSrv");
