@@ -3,6 +3,7 @@ using System.IO;
 using System.Linq;
 using System.Text.Json;
 using TestSupport;
+using static Client.Tests.Features.Companions.ShippedRows;
 
 namespace Client.Tests.Features.Companions;
 
@@ -13,15 +14,6 @@ namespace Client.Tests.Features.Companions;
 /// </summary>
 public sealed class FaBaoSkillRowsTests
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    private static List<JsonElement> Rows(string table)
-        => JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "tables", table + ".json")), Options).RootElement.EnumerateArray().ToList();
-
-    private static int I(JsonElement row, string name) => row.TryGetProperty(name, out JsonElement v) ? v.GetInt32() : 0;
-
-    private static uint U(JsonElement row, string name) => row.TryGetProperty(name, out JsonElement v) ? v.GetUInt32() : 0u;
-
     [Fact]
     public void Every_activatable_position_of_every_treasure_has_its_levels_from_one_without_a_gap()
     {
