@@ -211,6 +211,29 @@ public sealed partial class SectPeerTests
         Assert.Equal("4829 ret 0", Dual(11)[^1]);
     }
 
+    [Fact]
+    public void A_dual_cultivation_whose_marks_fail_keeps_neither_its_rewards_nor_its_days_count()
+    {
+        LogIn();
+        Join(1);
+        m_rig.Peer.Sect.SetCompanion(m_rig.Role, 12, true);
+        PeerStore store = m_rig.Peer.Login.Database;
+        // The companion's row refuses its mark, after the rewards were credited.
+        store.Change(rows => rows.Execute("CREATE TRIGGER refuse_mark BEFORE UPDATE ON sect_companions BEGIN SELECT RAISE(ABORT, 'mark refused'); END"));
+        PeerSession session = m_rig.Peer.Server.Sessions.Single(s => m_rig.Peer.Login.RoleOf(s) == m_rig.Role);
+        CSPkg request = session.NewPackage(CSXiaLvShuangXiuReq.CmdId);
+        request.Body.XiaLvShuangXiuReq!.MenPaiNpcID = 12;
+        // Run as the handler stands, outside a request's own transaction.
+        Assert.ThrowsAny<Exception>(() => m_rig.Peer.Server.Handlers.Get(CSXiaLvShuangXiuReq.CmdId)!(session, request));
+
+        (uint Diamonds, uint XiuWei, uint Today) Held() => (m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.Wallet()).Diamond,
+            m_rig.Peer.Features.HeroState.State(m_rig.Role).XiuWei, m_rig.Peer.Sect.Daily(m_rig.Role, "shuangxiu"));
+        Assert.Equal((100u, SampleHeroState.XiuWei, 0u), Held());
+        store.Change(rows => rows.Execute("DROP TRIGGER refuse_mark"));
+        Assert.Equal("4829 ret 0", Send(CSXiaLvShuangXiuReq.CmdId, b => b.XiaLvShuangXiuReq!.MenPaiNpcID = 12)[^1]);
+        Assert.Equal((102u, SampleHeroState.XiuWei + 9, 1u), Held());
+    }
+
     [Theory]
     // the parameter row's fallback level, the companion's level and favour → its level and favour once sent away
     [InlineData(1u, 1u, 4u, 0u, 0u)]

@@ -124,21 +124,26 @@ public sealed partial class SectPeer
     {
         uint npcId = request.Body.XiaLvShuangXiuReq!.MenPaiNpcID;
         if (SectNpc(roleId, npcId) is not { } npc) return PeerResults.SectNotMember;
-        if (!Companions(roleId).Contains(npcId)) return PeerResults.SectCompanionRefused;
-        if (Daily(roleId, "shuangxiu") >= Rules.Params.DailyShuangXiuCnt || Daily(roleId, "shuangxiu", npcId) > 0) return PeerResults.SectDailyUsed;
         CSBootyAwardList rewards = BootyList(Rules.Talent(npc.ShuangXiuTianFu)?.BootyID ?? 0);
         uint level = m_login.Store.GetRoleById(roleId)?.Level ?? 1;
         uint gain = Rules.Levels.TryGetValue(level, out PlayerExpConfig? row) ? row.ShuangXiuXiuWei : 0;
-        // The talent's rewards and the cultivation in one change; the reply and the record name the cultivation apart.
-        int code = m_ledger.Settle(session, roleId, NoCost, WithXiuWei(rewards, gain));
-        if (code != 0) return code;
-        m_store.Change(rows =>
+        // MEND: the rewards were settled in one transaction and the day's marks made in another, so a failure between
+        // them kept the rewards with the day unmarked; the checks, the rewards and the marks now commit together.
+        int code = m_store.Change(rows =>
         {
+            if (!CompanionsOf(rows, roleId).Contains(npcId)) return PeerResults.SectCompanionRefused;
+            long day = Today();
+            if (DailyOf(rows, roleId, "shuangxiu", 0, day) >= Rules.Params.DailyShuangXiuCnt || DailyOf(rows, roleId, "shuangxiu", npcId, day) > 0) return PeerResults.SectDailyUsed;
+            // The talent's rewards and the cultivation in one change; the reply and the record name the cultivation apart.
+            int settled = m_ledger.Settle(session, roleId, NoCost, WithXiuWei(rewards, gain));
+            if (settled != 0) return settled;
             rows.Execute("UPDATE sect_companions SET last_shuangxiu = $t WHERE role_id = $r AND npc_id = $n", Role(roleId), ("$n", (long)npcId), ("$t", (long)Now()));
             Count(rows, roleId, "shuangxiu");
             Count(rows, roleId, "shuangxiu", npcId);
             AddEvent(rows, roleId, 1, 0, npcId, gain, rewards);
+            return 0;
         });
+        if (code != 0) return code;
         PushData(session, roleId, SectParts.Npcs | SectParts.Records);
         reply.XiaLvShuangXiuRes!.BootyList = rewards;
         return 0;

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using Xunit;
 
@@ -6,17 +7,19 @@ namespace BattleCore.Tests.Actors.Players;
 
 /// <summary>
 /// The transformation arts of content/tables/core, carried in the owned form's skill ids: each does what its text says
-/// while transformed, as the form starts or as it ends, and a form without it has none of it.
+/// while transformed, as the form starts or as it ends (a stun or a blast on the foes around, bolts on a foe nearby),
+/// and a form without it has none of it.
 /// </summary>
 public sealed class TransformationArtBattleTests : IDisposable
 {
     private static readonly string[] Tables =
     {
         "BianShenParamConfig", "BianShenBaseConfig", "BianShenSkillIDConfig", "BianShenUpStarLvConfig", "RandomSkillLibraryConfig",
-        "BuffConfig", "BuffAttrConfig",
+        "BuffConfig", "BuffAttrConfig", "SkillBaseConfg", "BuffStateForbidRule",
     };
 
     private readonly PlayersWorld m_world = new();
+    private readonly Dictionary<string, SkillDispData> m_skillsBefore = new(TestBattle.Driver.SkillDisp);
     private uint m_frame;
 
     public TransformationArtBattleTests()
@@ -25,11 +28,14 @@ public sealed class TransformationArtBattleTests : IDisposable
         BuffConfigMgr.Instance.Reload();
         SkillConfigMgr.Instance.Clear();
         BianShenCfgMgr.Instance.Clear();
+        SampleContent.LoadSkillDefinitions(5001, 5002, 5003);
     }
 
     public void Dispose()
     {
         TableBytes.Remove(Tables);
+        TestBattle.Driver.SkillDisp.Clear();
+        foreach (var (name, disp) in m_skillsBefore) TestBattle.Driver.SkillDisp[name] = disp;
         m_world.Dispose();
     }
 
@@ -70,13 +76,7 @@ public sealed class TransformationArtBattleTests : IDisposable
     public void A_transformation_art_does_what_its_text_says_while_the_form_lasts_or_as_it_starts_or_ends(
         int form, uint art, int reduce, int damage, int crit, int speed, int shield, int hp, int reduceAfter, int shieldAfter, int hpAfter)
     {
-        PlayerCreateParam p = PlayersWorld.NewParam();
-        p.m_baseAttrData.Damage = 100;
-        p.m_baseAttrData.AttackSpeed = 1;
-        var owned = new BianShenEntry { m_bianShenType = form, m_isFighting = true, m_bianShenStarLv = 1, m_leftBianShenCount = 1 };
-        if (art != 0) owned.AddSkillId(art);
-        p.AddBianShenData(owned);
-        PlayerEntity hero = m_world.Player(p)!;
+        PlayerEntity hero = Hero(form, art, 100);
 
         hero.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)form);
         Frames(61);
@@ -87,5 +87,63 @@ public sealed class TransformationArtBattleTests : IDisposable
 
         Assert.Equal((reduce, damage, crit, speed, shield, hp), during);
         Assert.Equal((reduceAfter, 100, 0, 100, shieldAfter, hpAfter), after);
+    }
+
+    private PlayerEntity Hero(int form, uint art, int attack)
+    {
+        PlayerCreateParam p = PlayersWorld.NewParam();
+        p.m_baseAttrData.Damage = attack;
+        p.m_baseAttrData.AttackSpeed = 1;
+        var owned = new BianShenEntry { m_bianShenType = form, m_isFighting = true, m_bianShenStarLv = 1, m_leftBianShenCount = 1 };
+        if (art != 0) owned.AddSkillId(art);
+        p.AddBianShenData(owned);
+        return m_world.Player(p)!;
+    }
+
+    private static bool Stunned(ActorEntity foe) => foe.CurrState == ActorStateID.Stun && !foe.BuffMgr!.CanMove() && !foe.BuffMgr.CanSkill();
+
+    // The hero of 101 attack (a share's product floored never sits on a whole point, as 20% of 100 packed a hair under
+    // 0.2 would) with a foe three steps away and one six away (out of the blasts' and stuns' reach of 4, in the bolts' of
+    // 8), each of 1,000 health. Read a third of a second and 1.2 s into the form, at 5 s (the bolts of 2 and
+    // 4 s), just after its end at 5 s, and three seconds later.
+    [Theory]
+    // form, art → near foe stunned at 0.33 s and at 1.2 s, far foe stunned, health the foes lost by 5 s, by just after the end, three seconds on
+    [InlineData(2, 0u, false, false, false, 0, 0, 0)]
+    [InlineData(2, 231u, true, false, false, 0, 0, 0)]
+    [InlineData(2, 235u, true, true, false, 0, 0, 0)]
+    [InlineData(3, 331u, true, false, false, 0, 0, 0)]
+    [InlineData(3, 334u, true, true, false, 0, 0, 0)]
+    [InlineData(5, 531u, false, false, false, 20, 20, 20)]
+    [InlineData(5, 535u, false, false, false, 101, 101, 101)]
+    [InlineData(2, 251u, false, false, false, 0, 30, 30)]
+    [InlineData(2, 255u, false, false, false, 0, 151, 151)]
+    [InlineData(3, 355u, false, false, false, 0, 126, 126)]
+    [InlineData(4, 451u, false, false, false, 0, 20, 20)]
+    [InlineData(4, 455u, false, false, false, 0, 101, 101)]
+    [InlineData(2, 221u, false, false, false, 20, 20, 20)]
+    [InlineData(2, 225u, false, false, false, 100, 100, 100)]
+    public void A_stun_blast_or_bolt_art_strikes_the_foes_as_its_text_says(
+        int form, uint art, bool stunned, bool stillStunned, bool farStunned, int lostDuring, int lostAtEnd, int lostLater)
+    {
+        PlayerEntity hero = Hero(form, art, 101);
+        MonsterEntity near = m_world.Monster(PlayersWorld.Grunt, pos: new FixedVector3(FixedNum.FromInt(3), FixedNum.Zero, FixedNum.Zero));
+        MonsterEntity far = m_world.Monster(PlayersWorld.Grunt, pos: new FixedVector3(FixedNum.Zero, FixedNum.Zero, FixedNum.FromInt(6)));
+        int Lost() => 2000 - near.ActorData.HP - far.ActorData.HP;
+
+        hero.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)form);
+        Frames(10);
+        Assert.Equal((stunned, farStunned), (Stunned(near), Stunned(far)));
+        Frames(26);
+        Assert.Equal(stillStunned, Stunned(near));
+        Frames(114);
+        Assert.Equal((uint)form, hero.GetCmpt<BianShenCmpt>()!.BianShenType);
+        int during = Lost();
+        hero.Event.SendEvent((int)ActorEntityEventType.ActorBianShenEnd);
+        Frames(10);
+        int atEnd = Lost();
+        Frames(90);
+
+        Assert.Equal((lostDuring, lostAtEnd, lostLater), (during, atEnd, Lost()));
+        Assert.False(Stunned(near) || Stunned(far));
     }
 }

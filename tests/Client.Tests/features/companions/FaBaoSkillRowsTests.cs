@@ -3,6 +3,7 @@ using System.IO;
 using System.Linq;
 using System.Text.Json;
 using TestSupport;
+using static Client.Tests.Features.Companions.ShippedRows;
 
 namespace Client.Tests.Features.Companions;
 
@@ -13,15 +14,6 @@ namespace Client.Tests.Features.Companions;
 /// </summary>
 public sealed class FaBaoSkillRowsTests
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    private static List<JsonElement> Rows(string table)
-        => JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "tables", table + ".json")), Options).RootElement.EnumerateArray().ToList();
-
-    private static int I(JsonElement row, string name) => row.TryGetProperty(name, out JsonElement v) ? v.GetInt32() : 0;
-
-    private static uint U(JsonElement row, string name) => row.TryGetProperty(name, out JsonElement v) ? v.GetUInt32() : 0u;
-
     [Fact]
     public void Every_activatable_position_of_every_treasure_has_its_levels_from_one_without_a_gap()
     {
@@ -67,15 +59,29 @@ public sealed class FaBaoSkillRowsTests
     {
         var battle = Rows("core/BianShenSkillIDConfig").ToDictionary(r => U(r, "BianShenSkillID"));
         uint[] forms = Rows("core/BianShenBaseConfig").Select(r => U(r, "BianShenType")).ToArray();
+        var library = Rows("core/RandomSkillLibraryConfig").ToDictionary(r => U(r, "ID"));
+        var skills = Rows("core/SkillBaseConfg").ToDictionary(r => U(r, "SkillID"));
+        var buffs = Rows("core/BuffConfig").Select(r => U(r, "BuffID")).ToHashSet();
+
+        // An attached skill with its definition (so it plays whatever the hero is casting), and the buffs its row names.
+        bool Plays(uint skill) => skills.TryGetValue(skill, out JsonElement cfg) && I(cfg, "SkillType") == 1
+            && File.Exists(Path.Combine(RepositoryPaths.Content, "skills", U(cfg, "SkillDispID") + ".json"))
+            && (!cfg.TryGetProperty("BuffID", out JsonElement held) || held.EnumerateArray().All(b => buffs.Contains(b.GetUInt32())));
+        bool Gives(uint lib) => library.TryGetValue(lib, out JsonElement e)
+            && (I(e, "Type") == 1 ? Plays(U(e, "SkillID")) : I(e, "Type") == 4 && buffs.Contains(U(e, "BuffID")));
+
         var faults = new List<string>();
         foreach (JsonElement row in Rows("BianShenSkillLvUpConfig"))
         {
             (uint type, uint pos, uint lv) = (U(row, "BianShenType"), U(row, "SkillPos"), U(row, "SkillLv"));
             uint[] ids = row.GetProperty("BianShenSkillList").EnumerateArray().Select(static v => v.GetUInt32()).Where(static v => v != 0).ToArray();
             if (!forms.Contains(type)) faults.Add($"{type}: the battle has no such form");
-            // One skill a level, with a moment and something to give.
+            // One skill a level, with a moment and something to give that the battle has.
             if (ids.Length != 1 || !battle.TryGetValue(ids[0], out JsonElement art) || U(art, "BianShenSkillTriggerType") is 0 or > 5
-                || U(art, "SkillLibraryID") + U(art, "BuffID") == 0)
+                || U(art, "SkillLibraryID") + U(art, "BuffID") + U(art, "ActiveSkillID") == 0
+                || (U(art, "SkillLibraryID") is not 0 and uint lib && !Gives(lib))
+                || (U(art, "BuffID") is not 0 and uint buff && !buffs.Contains(buff))
+                || (U(art, "ActiveSkillID") is not 0 and uint cast && !Plays(cast)))
                 faults.Add($"{type}/{pos}/{lv}: [{string.Join(",", ids)}]");
         }
 
