@@ -19,7 +19,7 @@ namespace Client.Tests.Features.Appearance;
 public sealed class FashionRulesTests
 {
     // Sets the bag's stack of each item (one entry per item, by a fixed GID per item id); 0 removes it.
-    private static void Hold(PlayerData player, params (uint Item, uint Count)[] stacks)
+    internal static void Hold(PlayerData player, params (uint Item, uint Count)[] stacks)
     {
         var bag = new CSBagData { ItemCnt = stacks.Length };
         for (int i = 0; i < stacks.Length; i++)
@@ -44,7 +44,7 @@ public sealed class FashionRulesTests
         return record;
     }
 
-    private static void With(Action<LoopbackLoginRoadTests.Rig, PlayerData, PlayerFashionData> body)
+    internal static void With(Action<LoopbackLoginRoadTests.Rig, PlayerData, PlayerFashionData> body)
     {
         using var peer = new TempFolder();
         using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
