@@ -66,15 +66,17 @@ public abstract class ChancePeerRig : IDisposable
         Connect();
     }
 
+    private static Action<CSPkg> Into(List<CSPkg> seen) => pkg =>
+    {
+        byte[] bytes = PeerSession.Pack(pkg);
+        var copy = new CSPkg();
+        Assert.Equal(0, copy.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
+        seen.Add(copy);
+    };
+
     protected void Connect()
     {
-        m_client.Inspect = pkg =>
-        {
-            byte[] bytes = PeerSession.Pack(pkg);
-            var copy = new CSPkg();
-            Assert.Equal(0, copy.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
-            m_seen.Add(copy);
-        };
+        m_client.Inspect = Into(m_seen);
         m_client.ConnectTo(m_server);
         PeerClients.SendLogin(m_client, m_uin, m_key);
         m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
@@ -102,6 +104,21 @@ public abstract class ChancePeerRig : IDisposable
         Assert.True(m_client.Send(cmd, fill: fill));
         m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == reply), "reply " + reply);
         return m_seen.Skip(from).ToList();
+    }
+
+    /// <summary>A request of an account signed in on a connection of its own that has logged no role in; what came back.</summary>
+    protected List<CSPkg> AskBeforeRoleLogin(int cmd, int reply, Action<CSPkg> fill)
+    {
+        Assert.True(m_login.Store.SignIn("no-role-yet", "pw", out uint uin, out string key));
+        var seen = new List<CSPkg>();
+        using var client = new LoopbackClient(Key) { Inspect = Into(seen) };
+        client.ConnectTo(m_server);
+        PeerClients.SendLogin(client, uin, key);
+        client.PumpUntil(() => seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
+        seen.Clear();
+        Assert.True(client.Send(cmd, fill: fill));
+        client.PumpUntil(() => seen.Any(p => p.Head.Cmd == reply), "reply " + reply);
+        return seen;
     }
 
     protected static int[] Cmds(IEnumerable<CSPkg> seen) => seen.Select(p => (int)p.Head.Cmd).ToArray();

@@ -15,19 +15,12 @@ namespace LocalServer.Tests.LingGen;
 /// </summary>
 public sealed class LingGenPeerTests : IDisposable
 {
-    private const string Key = "linggen-key";
-    private const uint Stone = 901;
-    private const uint Crystal = 902;
-    private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeSeconds(1_800_000_000);
-
     private readonly RolePeerRig<ItemSidePeer<LingGenPeer>> m_rig;
     private long m_seconds;
 
-    public LingGenPeerTests() => m_rig = new(Key, "root", folder => new ItemSidePeer<LingGenPeer>(Key, folder, ItemSideLines.Goods(Stone, Crystal), (login, items) => new LingGenPeer(login, items, Rules()), () => Start.AddSeconds(m_seconds)), Describe);
+    public LingGenPeerTests() => m_rig = LingGenRig.Make("root", Rules, () => m_seconds);
 
     public void Dispose() => m_rig.Dispose();
-
-    private static uint T(long seconds) => (uint)Start.AddSeconds(seconds).ToUnixTimeSeconds();
 
     /// <summary>
     /// Pool levels 1 (two stones, capacity 25, 10 a generation), 2 (from role level 30, four stones) and 3 (the top);
@@ -37,56 +30,27 @@ public sealed class LingGenPeerTests : IDisposable
     private static LingGenRules Rules()
     {
         var t = new MemoryTables();
-        static LingChiLevelConfig P(int level, int role, uint stones, uint max, uint gen)
-        {
-            var row = new LingChiLevelConfig { Level = level, RoleLevel = role, MaxLingQi = max, GenLingQi = gen };
-            row.ConsumeItemList[0] = new LingChiLevelUpItemInfo { ID = stones == 0 ? 0 : Stone, Num = stones };
-            row.ConsumeItemList[1] = new LingChiLevelUpItemInfo();
-            row.ConsumeItemList[2] = new LingChiLevelUpItemInfo();
-            return row;
-        }
-
-        t.Add(ResTableFile.Write(new[] { P(1, 1, 2, 25, 10), P(2, 30, 4, 50, 20), P(3, 40, 0, 100, 40) }), "LingChiLevelConfig");
+        t.Add(ResTableFile.Write(new[] { LingGenRig.PoolRow(1, 1, 2, 25, 10), LingGenRig.PoolRow(2, 30, 4, 50, 20), LingGenRig.PoolRow(3, 40, 0, 100, 40) }), "LingChiLevelConfig");
         t.Add(ResTableFile.Write(new[] { new LingGenParamConfig { GenLingQiTime = 60 } }), "LingGenParamConfig");
         t.Add(ResTableFile.Write((from type in new[] { 1, 2 }
                                   from level in new[] { 1, 2, 3 }
                                   select new FiveElemLevelConfig
                                   {
                                       Type = type, Level = level, LingChiLevelMin = level == 2 ? 2 : 1, TuPoLevel = level <= 2 ? 1 : 2,
-                                      ConsumeLingQi = level == 1 ? 10 : 5, TupoItemID = level == 2 ? Crystal : 0, TupoItemNum = level == 2 ? 1 : 0,
+                                      ConsumeLingQi = level == 1 ? 10 : 5, TupoItemID = level == 2 ? LingGenRig.Crystal : 0, TupoItemNum = level == 2 ? 1 : 0,
                                   }).ToArray()), "FiveElemLevelConfig");
         return new LingGenRules(t);
     }
 
+    private static uint T(long seconds) => LingGenRig.T(seconds);
 
+    private List<string> LogIn() => m_rig.RootLogIn();
 
-    private static string? Describe(CSPkg pkg)
-    {
-        CSPkgBody b = pkg.Body;
-        return pkg.Head.Cmd switch
-        {
-            CSNotifyPlayerLingChiData.CmdId => $"5800 {b.NotifyPlayerLingChiData!.Level} {b.NotifyPlayerLingChiData.LingQi} "
-                + string.Join(",", b.NotifyPlayerLingChiData.FiveEleList.Take((int)b.NotifyPlayerLingChiData.FiveEleCnt).Select(e => e.FiveEleType + ":" + e.FiveEleLevel)),
-            CSNotifyPlayerLingQiData.CmdId => $"5801 {b.NotifyPlayerLingQiData!.LingQi} +{b.NotifyPlayerLingQiData.GenLingQi} @{b.NotifyPlayerLingQiData.LastGenLingQiTime - T(0)}",
-            CSPlayerUpLingChiRes.CmdId => "5803 ret " + b.PlayerUpLingChiRes!.Result.Ret,
-            CSPlayerUpLingChiFiveEleRes.CmdId => "5805 ret " + b.PlayerUpLingChiFiveEleRes!.Result.Ret,
-            _ => ItemSideLines.Bag(pkg),
-        };
-    }
+    private List<string> Pool() => m_rig.Pool();
 
-    private List<string> LogIn() => m_rig.LogIn(seen => seen.Any(l => l.StartsWith("5801", StringComparison.Ordinal)), "spiritual-root login pushes")
-        .Where(l => l.StartsWith("580", StringComparison.Ordinal)).ToList();
+    private List<string> Element(int type) => m_rig.Element(type);
 
-    private List<string> Pool() => m_rig.Exchange(CSPlayerUpLingChiReq.CmdId, CSPlayerUpLingChiRes.CmdId);
-
-    private List<string> Element(int type) => m_rig.Exchange(CSPlayerUpLingChiFiveEleReq.CmdId, CSPlayerUpLingChiFiveEleRes.CmdId, p => p.Body.PlayerUpLingChiFiveEleReq!.FiveEleType = type);
-
-    private void Give(uint item, uint count) => m_rig.Peer.Items.Bags.Change(m_rig.Role, bag =>
-    {
-        var c = new BagChange(bag.Wallet());
-        m_rig.Peer.Items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
-        return c;
-    });
+    private void Give(uint item, uint count) => m_rig.Give(item, count);
 
     [Fact]
     public void A_role_login_pushes_the_new_root_whole_then_its_energy_and_generations_come_by_whole_intervals_and_a_full_pool_pushes_none()
@@ -129,8 +93,8 @@ public sealed class LingGenPeerTests : IDisposable
         Assert.Equal(["5805 ret " + PeerResults.LingGenPoolTooLow], Element(1));
         m_rig.Peer.Side.SetPool(m_rig.Role, 2);
         Assert.Equal(["5805 ret " + PeerResults.LingGenCannotPay], Element(1));
-        Give(Crystal, 1);
-        Assert.Equal(["2021 bag " + Crystal + "x0", "5800 2 25 1:3,2:1", "5805 ret 0"], Element(1));
+        Give(LingGenRig.Crystal, 1);
+        Assert.Equal(["2021 bag " + LingGenRig.Crystal + "x0", "5800 2 25 1:3,2:1", "5805 ret 0"], Element(1));
         Assert.Equal(["5805 ret " + PeerResults.LingGenElementTop], Element(1));
         Assert.Equal("2 25 1:3,2:1", S(m_rig.Peer.Side.State(m_rig.Role)));
     }
@@ -158,7 +122,7 @@ public sealed class LingGenPeerTests : IDisposable
             return true;
         }));
         m_rig.Peer.Side.SetPool(m_rig.Role, 2);
-        Give(Stone, 4);
+        Give(LingGenRig.Stone, 4);
         Assert.Equal("5803 ret " + code, Pool()[^1]);
         Assert.Equal(level, m_rig.Peer.Side.State(m_rig.Role).Level);
     }
@@ -169,8 +133,8 @@ public sealed class LingGenPeerTests : IDisposable
     public void The_pool_rises_for_its_stones_at_its_role_level_stops_at_its_top_and_the_root_outlives_a_restart()
     {
         LogIn();
-        Give(Stone, 7);
-        Assert.Equal(["2021 bag " + Stone + "x5", "5800 2 " + SampleLingGen.LingQi + " 1:1,2:1", "5803 ret 0"], Pool());
+        Give(LingGenRig.Stone, 7);
+        Assert.Equal(["2021 bag " + LingGenRig.Stone + "x5", "5800 2 " + SampleLingGen.LingQi + " 1:1,2:1", "5803 ret 0"], Pool());
         // Level 2 asks role level 30.
         Assert.Equal(["5803 ret " + PeerResults.LingChiRoleTooLow], Pool());
         m_rig.Peer.Side.SetPool(m_rig.Role, 3);
