@@ -142,7 +142,7 @@ public sealed partial class CompanionPeerTests : IDisposable
         Assert.Equal(["6800 total 0 3:1w[]() fight 62", "6804 ret 0"], Send(CSWearFaBaoReq.CmdId, CSWearFaBaoRes.CmdId, b => b.WearFaBaoReq!.FaBaoType = 3));
 
         // Level 3 to 4: row 3's two ores and 100 gold; level 4's row needs role level 5.
-        Assert.Equal(["2021 bag 9602x18 gold 900", "6800 total 0 1:4w[1.1](1,2) fight 72", "6808 ret 0"], Send(CSFaBaoUpLvReq.CmdId, CSFaBaoUpLvRes.CmdId, b => b.FaBaoUpLvReq!.FaBaoType = 1));
+        Assert.Equal(["2021 bag 9602x18 gold 900", "6800 total 0 1:4w[1.1](1,2) fight 72", "2021 gold 900", "6808 ret 0"], Send(CSFaBaoUpLvReq.CmdId, CSFaBaoUpLvRes.CmdId, b => b.FaBaoUpLvReq!.FaBaoType = 1));
         Assert.Equal(["6808 ret " + N(PeerResults.CompanionAtTop)], Send(CSFaBaoUpLvReq.CmdId, CSFaBaoUpLvRes.CmdId, b => b.FaBaoUpLvReq!.FaBaoType = 1));
 
         // Skill position 2 opens at treasure level 4; skill 1 rises paying row 1 and needing row 2's level 3.
@@ -216,7 +216,7 @@ public sealed partial class CompanionPeerTests : IDisposable
         Assert.Equal(["6815 ret " + N(PeerResults.CompanionAtTop)], Send(CSFaBaoSpiritUpLvReq.CmdId, CSFaBaoSpiritUpLvRes.CmdId, b => b.FaBaoSpiritUpLvReq!.GID = 3));
         // A bag soul spirit rises in the bag; a worn one in its treasure's record; the crystal goes first.
         Assert.Equal(["6813 crystal 1900 total 0 up 3:101:2 gone ", "6815 ret 0"], Send(CSFaBaoSpiritUpLvReq.CmdId, CSFaBaoSpiritUpLvRes.CmdId, b => b.FaBaoSpiritUpLvReq!.GID = 3));
-        Assert.Equal(["6813 crystal 1800 total 0 up  gone ", "6800 total 0 1:3w[1.1](1,2) fight 73", "6815 ret 0"], Send(CSFaBaoSpiritUpLvReq.CmdId, CSFaBaoSpiritUpLvRes.CmdId, b => b.FaBaoSpiritUpLvReq!.GID = 2));
+        Assert.Equal(["6813 crystal 1800 total 0 up  gone ", "6800 total 0 1:3w[1.1](1,2) fight 73", "2021 gold 1000", "6815 ret 0"], Send(CSFaBaoSpiritUpLvReq.CmdId, CSFaBaoSpiritUpLvRes.CmdId, b => b.FaBaoSpiritUpLvReq!.GID = 2));
         m_rig.Peer.Companions.SetCrystal(m_rig.Role, 99);
         Assert.Equal(["6815 ret " + N(PeerResults.CostNotHeld)], Send(CSFaBaoSpiritUpLvReq.CmdId, CSFaBaoSpiritUpLvRes.CmdId, b => b.FaBaoSpiritUpLvReq!.GID = 3));
     }
@@ -252,11 +252,11 @@ public sealed partial class CompanionPeerTests : IDisposable
     public void Soul_spirits_move_between_the_bag_and_a_treasure_within_its_places()
     {
         LogIn();
-        Assert.Equal(["6813 crystal 2000 total 0 up  gone 3", "6800 total 0 1:3w[1.1](1,2,3) fight 72", "6819 ret 0"],
+        Assert.Equal(["6813 crystal 2000 total 0 up  gone 3", "6800 total 0 1:3w[1.1](1,2,3) fight 72", "2021 gold 1000", "6819 ret 0"],
             Send(CSFaBaoSpiritWearReq.CmdId, CSFaBaoSpiritWearRes.CmdId, b => (b.FaBaoSpiritWearReq!.FaBaoType, b.FaBaoSpiritWearReq.FaBaoSpiritGID) = (1, 3)));
         Assert.Equal(["6819 ret " + N(PeerResults.CompanionPlaceFull)],
             Send(CSFaBaoSpiritWearReq.CmdId, CSFaBaoSpiritWearRes.CmdId, b => (b.FaBaoSpiritWearReq!.FaBaoType, b.FaBaoSpiritWearReq.FaBaoSpiritGID) = (1, 4)));
-        Assert.Equal(["6813 crystal 2000 total 0 up 1:103:2 gone ", "6800 total 0 1:3w[1.1](2,3) fight 50", "6821 ret 0"],
+        Assert.Equal(["6813 crystal 2000 total 0 up 1:103:2 gone ", "6800 total 0 1:3w[1.1](2,3) fight 50", "2021 gold 1000", "6821 ret 0"],
             Send(CSFaBaoSpiritUnWearReq.CmdId, CSFaBaoSpiritUnWearRes.CmdId, b => (b.FaBaoSpiritUnWearReq!.FaBaoType, b.FaBaoSpiritUnWearReq.FaBaoSpiritGID) = (1, 1)));
     }
 

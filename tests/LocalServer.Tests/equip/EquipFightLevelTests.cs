@@ -6,8 +6,8 @@ using VurGame.Config;
 namespace LocalServer.Tests.Equip;
 
 /// <summary>
-/// The role's fight value is its worn pieces' scores: the role's level adds nothing (the level table gives a level no
-/// attributes), so the same worn set scores the same at the first and the last level, in the base record too.
+/// The worn equipment's fight value is its pieces' scores: the role's level adds nothing (the level table gives a level
+/// no attributes), so the same worn set scores the same at the first and the last level.
 /// </summary>
 public sealed class EquipFightLevelTests : System.IDisposable
 {
@@ -44,7 +44,8 @@ public sealed class EquipFightLevelTests : System.IDisposable
             return true;
         });
         uint fight = m_peers.Equip.FightOf(roleId);
-        Assert.Equal(fight, m_login.BaseDataOf(m_login.Store.GetRoleById(roleId)!).FightVal);
+        // The worn set is one part of the base record's value; the other systems stand still here.
+        Assert.Equal(m_login.Fight.Of(roleId), m_login.BaseDataOf(m_login.Store.GetRoleById(roleId)!).FightVal);
         return fight;
     }
 

@@ -15,8 +15,8 @@ namespace LocalServer.Tests.Horse;
 /// </summary>
 public sealed class MountPeerRulesTests : IDisposable
 {
-    private const string Key = "mount-rules-key";
-    private const uint LevelGoods = 6313, WakeGoods = 6314;
+    internal const string Key = "mount-rules-key";
+    internal const uint LevelGoods = 6313, WakeGoods = 6314;
 
     private readonly RolePeerRig<Peer> m_rig = new(Key, "groom", folder => new Peer(folder), Describe);
 
@@ -40,7 +40,7 @@ public sealed class MountPeerRulesTests : IDisposable
         return source;
     }
 
-    private sealed class Peer : IRolePeer
+    internal sealed class Peer : IRolePeer
     {
         public Peer(string folder)
         {

@@ -71,7 +71,7 @@ public sealed class PetPeerTests : IDisposable
         {
             CSPetDataRes.CmdId => "12402 slots " + b.PetDataRes!.FirstFightPetGID + "," + b.PetDataRes.SecondFightPetGID + " pets " + string.Join(" ", b.PetDataRes.PetList.Take(b.PetDataRes.PetCnt).Select(Pet)),
             CSPetEntryDataNotify.CmdId => "12403 " + Pet(b.PetEntryDataNotify!.PetEntry),
-            CSNotifyRoleDataDirty.CmdId => "2021",
+            CSNotifyRoleDataDirty.CmdId => b.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1 ? "2021 fight " + b.NotifyRoleDataDirty.RoleData.BaseData.FightVal : "2021",
             CSPetFightRes.CmdId => "12405 ret " + b.PetFightRes!.Result.Ret + " slots " + b.PetFightRes.FirstFightPetGID + "," + b.PetFightRes.SecondFightPetGID,
             CSPetLvUpRes.CmdId => "12411 ret " + b.PetLvUpRes!.Result.Ret,
             CSPetResetRes.CmdId => "12409 ret " + b.PetResetRes!.Result.Ret + " award" + string.Concat(b.PetResetRes.BootyAwardList.AwardItem.Take(b.PetResetRes.BootyAwardList.AwardItemCnt).Select(a => " " + a.AwardItemID + "x" + a.AwardItemCnt)),
@@ -135,7 +135,7 @@ public sealed class PetPeerTests : IDisposable
 
         // The slot opened (the role's level reached it), the sample is not made again: the slots stay as the player sets them.
         m_rig.Peer.Features.Pets.Reached = _ => [(uint)FuncType.FUNC_TYPE_PET_FIRST_POS];
-        Assert.Equal(["12405 ret 0 slots 2,0"], m_rig.Exchange(CSPetFightReq.CmdId, CSPetFightRes.CmdId, p => (p.Body.PetFightReq!.PetGID, p.Body.PetFightReq.Slot) = (2, 1)));
+        Assert.Equal(["2021 fight 530", "12405 ret 0 slots 2,0"], m_rig.Exchange(CSPetFightReq.CmdId, CSPetFightRes.CmdId, p => (p.Body.PetFightReq!.PetGID, p.Body.PetFightReq.Slot) = (2, 1)));
         m_rig.Restart();
         m_rig.Peer.Features.Pets.Reached = _ => [(uint)FuncType.FUNC_TYPE_PET_FIRST_POS];
         Assert.Contains("12402 slots 2,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked", LogIn());
@@ -148,22 +148,22 @@ public sealed class PetPeerTests : IDisposable
     [Theory]
     [InlineData("lv 3;lv 3", "2021 | 12403 3:3003@1,1 L2 | 12411 ret 0 | 12411 ret 1244")]
     [InlineData("lv 2", "2021 | 12403 2:3002@2,4 L4 | 12411 ret 0")]
-    [InlineData("reset 1", "2021 | 12403 1:3001@3,2 L1 | 12409 ret 0 award 6401x2")]
+    [InlineData("reset 1", "2021 | 12403 1:3001@3,2 L1 | 2021 fight 560 | 12409 ret 0 award 6401x2")]
     [InlineData("lv 3;reset 3", "2021 | 12403 3:3003@1,1 L2 | 12411 ret 0 | 12403 3:3003@1,1 L1 | 12409 ret 0 award")]
     [InlineData("reset 3", "12409 ret 1243 award")]
     [InlineData("reset 4", "12409 ret 1242 award")]
-    [InlineData("fight 2 1", "12405 ret 0 slots 2,0")]
+    [InlineData("fight 2 1", "2021 fight 530 | 12405 ret 0 slots 2,0")]
     [InlineData("open;fight 1 2", "12405 ret 0 slots 0,1")]
-    [InlineData("open;fight 2 2;fight 2 1", "12405 ret 0 slots 1,2 | 12405 ret 0 slots 2,0")]
-    [InlineData("rest 1", "12407 ret 0 slots 0,0")]
-    [InlineData("open;fight 2 2;rest 2", "12405 ret 0 slots 1,2 | 12407 ret 0 slots 1,0")]
+    [InlineData("open;fight 2 2;fight 2 1", "2021 fight 930 | 12405 ret 0 slots 1,2 | 2021 fight 530 | 12405 ret 0 slots 2,0")]
+    [InlineData("rest 1", "2021 fight 200 | 12407 ret 0 slots 0,0")]
+    [InlineData("open;fight 2 2;rest 2", "2021 fight 930 | 12405 ret 0 slots 1,2 | 2021 fight 600 | 12407 ret 0 slots 1,0")]
     [InlineData("lock 3;unlock 4", "12403 3:3003@1,1 L1 locked | 12417 ret 0 | 12403 4:3003@1,2 L1 | 12419 ret 0")]
-    [InlineData("swallow 2 1", "12402 slots 0,0 pets 2:3002@3,1 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@3,1 L3")]
-    [InlineData("super;swallow 2 1", "12402 slots 0,0 pets 2:3002@3,2 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 12415 ret 0 up 2 2:3002@3,2 L3")]
+    [InlineData("swallow 2 1", "12402 slots 0,0 pets 2:3002@3,1 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 2021 fight 200 | 12415 ret 0 up 1 2:3002@3,1 L3")]
+    [InlineData("super;swallow 2 1", "12402 slots 0,0 pets 2:3002@3,2 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 2021 fight 200 | 12415 ret 0 up 2 2:3002@3,2 L3")]
     [InlineData("add 1,1,60;swallow 2 5", "12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@3,1 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@3,1 L3")]
     [InlineData("add 1,1,58;swallow 2 5", "12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@2,4 L3")]
     [InlineData("add 7,4,0;swallow 5 3", "12415 ret 1247 up 0 0:0@0,0 L0")]
-    [InlineData("open;fight 3 2;swallow 2 3", "12405 ret 0 slots 1,3 | 12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@2,4 L3")]
+    [InlineData("open;fight 3 2;swallow 2 3", "2021 fight 735 | 12405 ret 0 slots 1,3 | 12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 4:3003@1,2 L1 locked | 2021 fight 600 | 12415 ret 0 up 1 2:3002@2,4 L3")]
     public void Each_pet_request_answers_by_its_rule(string steps, string expected)
     {
         LogIn();

@@ -145,6 +145,12 @@ public sealed partial class CompanionPeer
         return fight;
     }
 
+    // The treasures' part of the role's fight value; a role without rows yet has the sample's (nothing is made here).
+    private uint FaBaoFightOf(ulong roleId) => FaBaoFight(m_store.Read(rows =>
+        rows.Scalar<long>("SELECT COUNT(*) FROM role_companions WHERE role_id = $r", ("$r", (long)roleId)) > 0
+            ? CompanionState.Load(rows, roleId)
+            : SampleCompanions.For(Rules)));
+
     private uint HunLingFight(CSFaBaoSpiritEntry e)
     {
         if (Rules.HunLingLevel(e.Level)?.AttrList is not { } attrs) return 0;

@@ -38,6 +38,7 @@ public sealed partial class CompanionPeer
         // Spirit crystal a reward gives (or its currency's item) goes onto the role's crystal.
         items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_SPIRIT_CRYSTAL, new RewardKeeper(AddCrystal,
             (session, roleId) => PushBag(session, Read(roleId), new List<CSFaBaoSpiritEntry>(), Array.Empty<uint>(), whole: false)));
+        login.Fight.Add(FaBaoFightOf);
         MessageHandlers h = login.Server.Handlers;
         SetFaBao(h);
         SetHunLing(h);
@@ -194,8 +195,10 @@ public sealed partial class CompanionPeer
             ulong roleId = m_login.RoleOf(session);
             int code = roleId == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(request.Head.Cmd);
             Op? op = null;
+            uint fight = 0;
             if (code == 0)
             {
+                fight = m_login.Fight.Of(roleId);
                 op = new Op(Read(roleId), roleId);
                 code = apply(op, reply.Body);
                 if (code == 0 && op.Costs.Count > 0) code = m_ledger.Settle(session, roleId, op.Costs, new CSBootyAwardList());
@@ -203,7 +206,12 @@ public sealed partial class CompanionPeer
             }
 
             resultOf(reply.Body).Ret = code;
-            if (code == 0 && op is not null) PushChanges(session, op);
+            if (code == 0 && op is not null)
+            {
+                PushChanges(session, op);
+                m_login.Fight.PushIfMoved(session, roleId, fight);
+            }
+
             session.Send(reply);
         }
     }

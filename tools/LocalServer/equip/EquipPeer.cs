@@ -39,7 +39,7 @@ public sealed partial class EquipPeer
         {
             if (data.EquipData is { } worn) worn.DailyQiHunNum = DailyQiHun(role);
         });
-        login.BaseDataParts.Add((role, data) => data.FightVal = FightOf(role));
+        login.Fight.Add(FightOf);
         GameServer server = login.Server;
         server.Handlers.Set(CSWearEquipReq.CmdId, (s, r) => Handle(s, r, CSWearEquipRes.CmdId, b => b.WearEquipRes!.Result, (bag, c, res) => Wear(bag, c, r.Body.WearEquipReq!.ItemGID, res.Body.WearEquipRes!)));
         server.Handlers.Set(CSUnWearEquipReq.CmdId, (s, r) => Handle(s, r, CSUnWearEquipRes.CmdId, b => b.UnWearEquipRes!.Result, (bag, c, res) => TakeOff(bag, c, r.Body.UnWearEquipReq!.ItemGID, res.Body.UnWearEquipRes!)));
@@ -129,7 +129,7 @@ public sealed partial class EquipPeer
             CSRoleData data = push.Body.NotifyRoleDataDirty!.RoleData;
             data.HaveEquipData = 1;
             data.EquipData = WornRecord(change.RoleId);
-            // The worn set decides the fight value: the base record goes with it.
+            // The worn set is a part of the role's fight value: the base record goes with it.
             if (m_login.Store.GetRoleById(change.RoleId) is { } role)
             {
                 data.HaveBaseData = 1;

@@ -41,6 +41,7 @@ public sealed class MountPeer
             PushData(session, s);
             PushWorn(session, s);
         };
+        login.Fight.Add(Fight);
         MessageHandlers h = login.Server.Handlers;
         h.Set(kind.LevelUp, (s, p) => Handle(s, p, kind.LevelUp + 1, LevelUp));
         h.Set(kind.WakeUp, (s, p) => Handle(s, p, kind.WakeUp + 1, WakeUp));
@@ -64,6 +65,14 @@ public sealed class MountPeer
         Put(rows, roleId, seed);
         return seed;
     });
+
+    /// <summary>A role's fight value in this kind, its seed's before the first use (read only: nothing is seeded).</summary>
+    public uint Fight(ulong roleId)
+    {
+        List<long> kept = m_store.Read(rows => rows.List("SELECT fight FROM role_mounts WHERE role_id = $r AND kind = $k",
+            r => r.GetInt64(0), ("$r", (long)roleId), ("$k", m_kind.Id)));
+        return (uint)Math.Max(0, kept.Count > 0 ? kept[0] : FightOf(Seed));
+    }
 
     /// <summary>Sets a role's state (for tests).</summary>
     public void SetState(ulong roleId, MountState state) => m_store.Change(rows => Put(rows, roleId, state));
@@ -112,6 +121,7 @@ public sealed class MountPeer
             if (code == 0)
             {
                 MountState before = State(roleId);
+                uint fight = m_login.Fight.Of(roleId);
                 try
                 {
                     MountState after = change(session, roleId, before);
@@ -121,6 +131,7 @@ public sealed class MountPeer
                         m_store.Change(rows => Put(rows, roleId, after));
                         if (after.Worn != before.Worn) PushWorn(session, after);
                         else PushData(session, after);
+                        m_login.Fight.PushIfMoved(session, roleId, fight);
                     }
                 }
                 catch (Refused r)

@@ -65,6 +65,8 @@ public sealed class LoginPeer
         // A connection that never logs in is closed after the login time-out: it holds no place of a player.
         server.RequiresLogin = true;
         Store = new AccountStore(Database, options.PasswordRounds);
+        Fight = new RoleFight(this);
+        BaseDataParts.Add((roleId, data) => data.FightVal = Fight.Of(roleId));
         server.SessionClosed += s =>
         {
             m_sessionUin.TryRemove(s.Id, out _);
@@ -99,6 +101,9 @@ public sealed class LoginPeer
 
     /// <summary>Further parts of the role record of a role login, filled by the feature sides of the peer (set up before serving).</summary>
     public List<Action<ulong, CSRoleData>> RoleLoginParts { get; } = new();
+
+    /// <summary>A role's fight value: the parts the feature sides add, summed into its base record.</summary>
+    public RoleFight Fight { get; }
 
     /// <summary>Further fields of a role's base record, filled by the feature sides that keep them (the wallet).</summary>
     public List<Action<ulong, CSRoleBaseData>> BaseDataParts { get; } = new();

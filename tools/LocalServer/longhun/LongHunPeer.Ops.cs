@@ -125,10 +125,12 @@ public sealed partial class LongHunPeer
         CSPkg reply = session.NewReply(request, replyCmd);
         int code = roleId == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(request.Head.Cmd);
         Op? op = null;
+        uint fight = 0;
         if (code == 0)
         {
             m_items.EnsureBag(roleId);
             Ensure(roleId);
+            fight = m_login.Fight.Of(roleId);
             try
             {
                 // A refusal throws, so the whole change rolls back.
@@ -157,7 +159,12 @@ public sealed partial class LongHunPeer
         }
 
         resultOf(reply.Body).Ret = code;
-        if (code == 0 && op is not null) PushChanges(session, op);
+        if (code == 0 && op is not null)
+        {
+            PushChanges(session, op);
+            m_login.Fight.PushIfMoved(session, roleId, fight);
+        }
+
         if (roleId != 0)
         {
             if (m_answers.Count >= MaxAnswers) m_answers.Clear();

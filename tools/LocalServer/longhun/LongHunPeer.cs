@@ -32,6 +32,8 @@ public sealed partial class LongHunPeer
             .Define("longhun_items", "role_id INTEGER NOT NULL, gid INTEGER NOT NULL, slot INTEGER NOT NULL, record BLOB NOT NULL, PRIMARY KEY (role_id, gid)")
             .Define("longhun_levels", "role_id INTEGER PRIMARY KEY, level INTEGER NOT NULL");
         login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        // The worn pieces and the level are both parts of the role's fight value.
+        login.Fight.Add(roleId => checked(WornFight(roleId) + LevelFight(LongHunLevel(roleId))));
         // LongShi a reward gives (or its currency's item) goes onto the balance, outside the decomposition's daily cap.
         items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_LONGSHI, new RewardKeeper(AddLongShi, PushLongShi));
         login.Server.Handlers.Set(CSLongHunEquipDecomposeReq.CmdId, OnDecompose);

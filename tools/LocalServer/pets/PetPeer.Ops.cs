@@ -57,9 +57,11 @@ public sealed partial class PetPeer
             if (code == 0)
             {
                 Ensure(roleId);
+                uint fight = m_login.Fight.Of(roleId);
                 try
                 {
                     change(roleId, reply);
+                    m_login.Fight.PushIfMoved(session, roleId, fight);
                 }
                 catch (Refused r)
                 {

@@ -47,6 +47,7 @@ public sealed partial class PetPeer
 
             session.Send(WholeSet(session, null, role.RoleId));
         };
+        login.Fight.Add(FightingPets);
         SetHandlers(login.Server.Handlers);
     }
 
@@ -70,6 +71,30 @@ public sealed partial class PetPeer
     {
         Ensure(roleId);
         return m_store.Read(rows => SlotsOf(rows, roleId));
+    }
+
+    /// <summary>The fight values of a role's pets in the two fight slots, summed.</summary>
+    public uint FightingPets(ulong roleId)
+    {
+        // Read only: a role's pets are made at its login, with their goods, so a role not made yet counts the sample's
+        // fighter as it will be made.
+        if (!m_store.Read(rows => Made(rows, roleId)))
+        {
+            if (!Reached(roleId).Contains((uint)ResDef.FuncType.FUNC_TYPE_PET_FIRST_POS)) return 0;
+            return PetRules.Fight(SamplePets.Pets()[SamplePets.FightingIndex]);
+        }
+
+        (uint first, uint second) = m_store.Read(rows => SlotsOf(rows, roleId));
+        return m_store.Read(rows =>
+        {
+            ulong sum = 0;
+            foreach (uint gid in new[] { first, second })
+            {
+                if (gid != 0 && PetOf(rows, roleId, gid) is { } pet) sum += pet.Fight;
+            }
+
+            return (uint)Math.Min(sum, uint.MaxValue);
+        });
     }
 
     /// <summary>Adds a pet with the next GID (for tests and the development panel); its GID.</summary>

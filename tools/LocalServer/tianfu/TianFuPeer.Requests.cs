@@ -89,9 +89,11 @@ public sealed partial class TianFuPeer
         lock (m_gate)
         {
             var pending = new Pending();
+            uint fight = 0;
             if (code == 0)
             {
                 Ensure(roleId);
+                fight = m_login.Fight.Of(roleId);
                 try
                 {
                     m_store.Change(rows => change(roleId, rows, pending));
@@ -107,6 +109,7 @@ public sealed partial class TianFuPeer
             {
                 fill?.Invoke(reply);
                 SendPending(session, roleId, pending);
+                m_login.Fight.PushIfMoved(session, roleId, fight);
             }
 
             session.Send(reply);

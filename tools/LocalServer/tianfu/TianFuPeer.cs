@@ -56,8 +56,15 @@ public sealed partial class TianFuPeer
             (rows, roleId, count) => AddToPurse(rows, roleId, count, 0), (session, roleId) => PushPurse(session, roleId, qiYuan: true, qiHun: false)));
         items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_QIHUN_ZHENQI, new RewardKeeper(
             (rows, roleId, count) => AddToPurse(rows, roleId, 0, count), (session, roleId) => PushPurse(session, roleId, qiYuan: false, qiHun: true)));
+        login.Fight.Add(WornFight);
         RegisterRequests(login.Server.Handlers);
     }
+
+    /// <summary>The worn talent items' fight value; a role not made yet has the sample's (made at its login, with goods).</summary>
+    public uint WornFight(ulong roleId) => m_store.Read(rows =>
+        rows.Scalar<long>("SELECT COUNT(*) FROM tianfu_gids WHERE role_id = $r", Role(roleId)) > 0
+            ? Rules.WornFight(ItemsOf<CSQiYuanEntry>(rows, roleId, KindQiYuan), ItemsOf<CSQiHunEntry>(rows, roleId, KindQiHun))
+            : Rules.WornFight(SampleTianFu.QiYuan(), SampleTianFu.QiHun()));
 
     public TianFuRules Rules { get; }
 

@@ -29,6 +29,7 @@ public sealed class WuXingLingPeer
             .Define("wuxingling_tokens", "role_id INTEGER NOT NULL, type INTEGER NOT NULL, level INTEGER NOT NULL, PRIMARY KEY (role_id, type)")
             .Define("wuxingling_resonance", "role_id INTEGER PRIMARY KEY, level INTEGER NOT NULL, fight INTEGER NOT NULL");
         login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        login.Fight.Add(roleId => Resonance(roleId).Fight);
         login.Server.Handlers.Set(CSFiveElemTokenUpLevelReq.CmdId, OnUpLevel);
     }
 
@@ -102,6 +103,7 @@ public sealed class WuXingLingPeer
         {
             int code = PaidChange.Gate(m_login, m_items, session, CSFiveElemTokenUpLevelReq.CmdId, id => Ensure(id), out ulong roleId);
             BagChange? paid = null;
+            uint fight = code == 0 ? m_login.Fight.Of(roleId) : 0;
             if (code == 0)
             {
                 code = PaidChange.Run(m_items, m_store, roleId, (bag, c, rows) =>
@@ -122,6 +124,7 @@ public sealed class WuXingLingPeer
             {
                 if (paid is not null) m_items.Push(session, roleId, paid);
                 Push(session, roleId, false, type);
+                m_login.Fight.PushIfMoved(session, roleId, fight);
             }
 
             session.Send(reply);

@@ -177,6 +177,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         return item;
     }
 
+    /// <summary>Where the developer button stands: from the top-left corner, in the layout's units.</summary>
+    public static readonly System.Numerics.Vector2 GmButtonPlace = new(50f, -500f);
+
     /// <summary>The developer button's colour, unlike the pause button's.</summary>
     public static readonly Engine.Rendering.Color32 GmButtonColor = new(123, 36, 28, 255);
 
@@ -188,8 +191,11 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         copy.Name = "GmButton";
         if (copy.GetComponent<RectTransform>() is { } rt && src.GetComponent<RectTransform>() is { } srt)
         {
+            // At the left edge between the top bar and the move pad: under the pause button it covered the league's
+            // ranking, and every other place of the top right holds a part of some mode's display.
             rt.Scale = srt.Scale;
-            rt.AnchoredPosition = srt.AnchoredPosition - new System.Numerics.Vector2(0f, 100f);
+            rt.AnchorMin = rt.AnchorMax = new System.Numerics.Vector2(0f, 1f);
+            rt.AnchoredPosition = GmButtonPlace;
         }
 
         // The copy says what it opens, so it is not taken for a second pause button.

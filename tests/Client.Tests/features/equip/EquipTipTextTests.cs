@@ -116,7 +116,7 @@ public sealed class EquipTipTextTests
     }
 
     [Fact]
-    public void The_power_box_shows_the_worn_pieces_scores_and_follows_a_wear()
+    public void The_power_box_shows_the_role_s_power_which_a_wear_moves_by_the_worn_pieces_change()
         => ProcessStart.Run(Power);
 
     private static uint WornScore(EquipRoadRig rig)
@@ -136,8 +136,10 @@ public sealed class EquipTipTextTests
         EquipPage page = rig.Page;
         uint before = WornScore(rig);
         Assert.True(before > 0, "six pieces score");
-        Assert.Equal(before, rig.Player.FightVal);
-        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), page.FightText);
+        // The worn set is one part of the role's power; the mount, wings and the other systems give the rest.
+        uint power = rig.Player.FightVal;
+        Assert.True(power >= before, power + " holds the worn pieces' " + before);
+        Assert.Equal(power.ToString(System.Globalization.CultureInfo.InvariantCulture), page.FightText);
 
         // Wearing the spare robe changes the worn set: the peer's new value reaches the box.
         GoodsInfo robe = rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).First(i => i.ItemID == 5002);
@@ -146,7 +148,8 @@ public sealed class EquipTipTextTests
         rig.Rig.Until(() => rig.Window<EquipPropertyTipsUI>() is null, "tip closed by the wear reply");
         uint after = WornScore(rig);
         Assert.NotEqual(before, after);
-        rig.Rig.Until(() => rig.Player.FightVal == after, "fight value pushed");
-        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), page.FightText);
+        uint moved = power - before + after;
+        rig.Rig.Until(() => rig.Player.FightVal == moved, "fight value pushed");
+        Assert.Equal(moved.ToString(System.Globalization.CultureInfo.InvariantCulture), page.FightText);
     }
 }

@@ -1,6 +1,10 @@
 using System.Collections.Generic;
 using System.Linq;
 using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
 using net;
 using ResDef;
 using VurGame.App;
@@ -52,11 +56,14 @@ public sealed class LeagueBattleWidgetTests
 
     /// <summary>A signed-in role in a PvP battle of three (own first); the relay start fails at once, the players stay.</summary>
     private static PlayModeWorld InBattle(bool ladder = true, params (string, byte[])[] more)
+        => InBattle([(Own, "Me"), (Rival, "Rival"), (Third, "Third")], ladder, more);
+
+    /// <summary>A signed-in role in a PvP battle of the given players (own first).</summary>
+    private static PlayModeWorld InBattle((ulong Id, string Name)[] players, bool ladder = true, params (string, byte[])[] more)
     {
         PlayModeWorld world = SignedIn(new ScriptedGameConnection(), Own, Texts, [.. BattleTables(ladder), .. more]);
         world.Host.ExpectError("relay");
-        var enter = new CSPvpNotifyEnterBattle { RandSeed = 5, MapID = 201, PlayerCnt = 3 };
-        (ulong Id, string Name)[] players = [(Own, "Me"), (Rival, "Rival"), (Third, "Third")];
+        var enter = new CSPvpNotifyEnterBattle { RandSeed = 5, MapID = 201, PlayerCnt = (byte)players.Length };
         for (int i = 0; i < players.Length; i++)
         {
             var player = new MatchPlayerData();
@@ -66,7 +73,7 @@ public sealed class LeagueBattleWidgetTests
         }
 
         BattleSys.Instance.StartPvp(enter);
-        Assert.Equal(3, BattleSys.Instance.GetPlayerCnt());
+        Assert.Equal(players.Length, BattleSys.Instance.GetPlayerCnt());
         return world;
     }
 
@@ -139,6 +146,57 @@ public sealed class LeagueBattleWidgetTests
         var a = new BattlePvpPlayer { KillCnt = killsA, Time = timeA };
         var b = new BattlePvpPlayer { KillCnt = killsB, Time = timeB };
         Assert.Equal(sign, System.Math.Sign(BattlePvpPlayer.ByKillsThenTime.Instance.Compare(a, b)));
+    }
+
+    [Fact]
+    public void Two_fighters_with_a_kill_each_list_two_rows_once_the_ranking_is_tapped_and_the_developer_button_covers_none()
+        => ProcessStart.Run(TwoFighters);
+
+    internal static void TwoFighters()
+    {
+        using PlayModeWorld world = InBattle([(Own, "Me"), (Rival, "Rival")]);
+        GameAppContext.Current!.DevelopmentBuild = true;
+        BattleMainUI hud = world.Mgr.ShowWindow<BattleMainUI>()!;
+        var pvp = Assert.IsType<BattleMainPvpWidget>(hud.PvpWidget);
+        pvp.OnSendBattlePvpPlayerInfo(Record(Rival, 1, 1));
+        pvp.OnSendBattlePvpPlayerInfo(Record(Own, 1, 1));
+        // The battle's map never loads here: its loading screen goes as at a loaded map.
+        world.Mgr.CloseWindow<VurGame.UI.LoadingUI>();
+        world.Mgr.CloseWindow<VurGame.UI.WaitingUI>();
+        world.Step();
+
+        // Collapsed, the leader (the earlier kill); a tap through the event system lists both, each with its kill.
+        SceneObject ranking = pvp.RootObject!.Find("m_tfBattleRank")!;
+        Assert.Equal(["Rival"], pvp.RankItems.Select(r => r!.NameText));
+        world.Host.Click(ranking);
+        Assert.True(pvp.IsOpen);
+        Assert.Equal([("1", "Rival", "1"), ("2", "Me", "1")], pvp.RankItems.Select(r => (r!.RankText, r.NameText, r.KillText)));
+        world.Host.Click(ranking);
+        Assert.Single(pvp.RankItems);
+
+        // Expanded again, the developer button overlaps no drawn part of the display.
+        pvp.OnClickPanel();
+        world.Step();
+        Assert.True(hud.GmShown);
+        SceneObject gm = hud.RootObject!.Find("m_rectContainer/GmButton")!;
+        RectF gmRect = gm.GetComponent<RectTransform>()!.ScreenRect;
+        var covered = new List<string>();
+        void Walk(SceneObject o)
+        {
+            if (o == gm || !o.ActiveInHierarchy) return;
+            if (o.GetComponent<RectTransform>() is { } rt && (o.GetComponent<Image>() is not null || o.GetComponent<Text>() is { Value.Length: > 0 }))
+            {
+                RectF r = rt.ScreenRect;
+                // The window's own modal ground spans the screen, under everything.
+                bool wholeScreen = r.Width >= world.Host.Backend.ScreenWidth && r.Height >= world.Host.Backend.ScreenHeight;
+                if (!wholeScreen && r.X < gmRect.XMax && gmRect.X < r.XMax && r.Y < gmRect.YMax && gmRect.Y < r.YMax) covered.Add(o.Path);
+            }
+
+            foreach (SceneObject c in o.Children) Walk(c);
+        }
+
+        Walk(hud.RootObject);
+        Assert.True(covered.Count == 0, "the developer button covers " + string.Join(", ", covered));
     }
 
     [Fact]
