@@ -32,7 +32,7 @@ public sealed class EquipDecomposeFilterTests
         {
             SceneObject dd = root.FindDeep(dropDown)!;
             RectF box = Screen(dd);
-            Assert.Equal("None", dd.GetComponentInChildren<Text>()!.PlainText);
+            Assert.Equal("—", dd.GetComponentInChildren<Text>()!.PlainText);
             Assert.True(box.Y >= tabs.YMax - 1, $"{dropDown} at {box.Y} reaches into the tabs ending at {tabs.YMax}");
 
             // The caption is the text drawn on the drop-down's line just left of it.
@@ -68,7 +68,7 @@ public sealed class EquipDecomposeFilterTests
         Assert.True(control.IsExpanded);
         SceneObject[] rows = Enumerable.Range(0, count).Select(i => dd.FindDeep("Item " + i)!).ToArray();
         string[] texts = rows.Select(static r => r.GetComponentInChildren<Text>()!.PlainText).ToArray();
-        Assert.Equal(("None", second, last), (texts[0], texts[1], texts[^1]));
+        Assert.Equal(("—", second, last), (texts[0], texts[1], texts[^1]));
         RectF screen = Screen(window.RootObject!);
         Assert.All(rows, r => Assert.True(Screen(r).YMax <= screen.YMax && Screen(r).Y >= screen.Y, r.Name + " off the screen"));
 

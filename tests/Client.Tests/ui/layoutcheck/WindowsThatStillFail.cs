@@ -20,8 +20,6 @@ internal static class WindowsThatStillFail
     /// <summary>Windows that still show something wrongly: the kinds, space-separated.</summary>
     public static readonly IReadOnlyDictionary<string, string> Expected = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["EquipDecomposeUI"] = "twice", // twice "None" (m_rectContainer/m_goChoose/m_ddPinJie/Label) and "None" (m_rectContainer/m_goChoose/m_ddQuality/m_textQuality): kept, both filters open on their "None" option as asked, each told apart by its caption beside it ("品阶 Grade", "品质 Quality"), which the check does not read
-        ["EquipDecomposeUI/after"] = "twice", // twice: as the window itself, kept for the same reason
         ["MiJingMainUI"] = "twice", // twice "Not yet" (MiJingMainUI/m_rectContainer/Scores/m_textBestHis) and "Not yet" (MiJingMainUI/m_rectContainer/Scores/m_textBestToday): kept, a score of 0 reads "Not yet" as asked, each under its caption ("历史最高 Best", "今日最高 Today"), which the check does not read
         ["XiangYangMainUI"] = "twice", // twice "Not yet" (Counts/m_textMyTop) and "Not yet" (Counts/m_textMyTodayTop): kept, a score of 0 reads "Not yet" as asked, each under its caption ("最高关卡 Best", "今日最高 Best Today"), which the check does not read
         ["SpiritUI/formations"] = "label-under-icon", // label-under-icon "+" (SpiritFormatCondiItem/m_imgAdd/Text) under a filled place's spirit icon: kept, the place's add ground is never changed by the place, so a spirit's icon covers it whole and the "+" shows on the empty places only

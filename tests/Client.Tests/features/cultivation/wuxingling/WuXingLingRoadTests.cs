@@ -116,7 +116,7 @@ public sealed class WuXingLingRoadTests
         rig.Click(page, "m_btnXiangQing");
         rig.Rig.Until(() => rig.Window<WuXingLingGongMingInfoUI>() is not null, "the resonance window");
         WuXingLingGongMingInfoUI info = rig.Window<WuXingLingGongMingInfoUI>()!;
-        Assert.Equal(("None", "", "Resonance 1: every token at level 1", "All five tokens at level 1: attack +5% \nTwo spirits guard you and strike nearby foes."), info.Texts);
+        Assert.Equal(("—", "", "Resonance 1: every token at level 1", "All five tokens at level 1: attack +5% \nTwo spirits guard you and strike nearby foes."), info.Texts);
         rig.Click(info, "Panel/m_btnClose");
         rig.Rig.Host.Step(2);
 
