@@ -1,0 +1,83 @@
+using System.Linq;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Support;
+using VurGame.App;
+using VurGame.Config;
+
+namespace Client.Tests.App.Account;
+
+/// <summary>The directory's rules that need a running client: areas by the group span, the login world's notices, the selection's event, the staged release.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class WorldDirRuleTests
+{
+    private static string W(int id) => "{\"world_id\":" + id + ",\"world_name\":\"w" + id + "\",\"state\":\"open|run\"}";
+
+    private static void With(System.Action<LoopbackLoginRoadTests.Rig, WorldDirMgr> body, string extra = "", int span = 10)
+    {
+        using var peer = new TempFolder();
+        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+        var (util, _, _) = Tables.Reader(("FuncParamConfig", Tables.File(new ResDef.FuncParamConfig { FuncID = (int)FuncIdDef.SelectSvrGroupSpan, FuncVal = span })));
+        rig.Context.Params = new ParamConfigMgr(util);
+        var dir = new WorldDirMgr();
+        Assert.True(dir.Parse("{\"world_list\":[" + string.Join(",", new[] { 0, 1, 10, 11, 20, 21 }.Select(W)) + "]" + extra + "}"));
+        body(rig, dir);
+    }
+
+    // World n is in area (n - 1) / span + 1: the span's own number closes an area; world 0, or no span, is area 1.
+    [Theory]
+    [InlineData(10, "1:0,1,10 2:11,20 3:21")]
+    [InlineData(11, "1:0,1,10,11 2:20,21")]
+    [InlineData(0, "1:0,1,10,11,20,21")]
+    public void Worlds_are_grouped_in_areas_of_the_span(int span, string areas)
+        => ProcessStart.Run(() => With((_, dir) =>
+        {
+            string shown = string.Join(" ", dir.GetServerAreaList().Select(a => a.AreaIdx + ":" + string.Join(",", a.ListServer.Select(w => w.world_id).Order())));
+            Assert.Equal(areas, shown);
+            Assert.True(dir.GetSvrAreaData(1)!.IsWorldInArea(1));
+            Assert.False(dir.GetSvrAreaData(1)!.IsWorldInArea(21) && span > 0);
+        }, span: span));
+
+    [Fact]
+    public void The_login_world_is_told_to_the_platform_once_and_only_for_a_listed_world()
+        => ProcessStart.Run(() => With((rig, dir) =>
+        {
+            rig.Bridge.Notices.Clear();
+
+            dir.LoginWorldId = 11;
+            dir.LoginWorldId = 11;
+            dir.LoginWorldId = 5;
+
+            Assert.Equal(11, dir.LoginWorldId);
+            Assert.Equal(new[] { (1, "11"), (2, "w11") }, rig.Bridge.Notices.Where(n => n.Code is 1 or 2).ToArray());
+        }));
+
+    [Fact]
+    public void A_new_selection_raises_its_event_and_the_same_one_does_not()
+        => ProcessStart.Run(() => With((_, dir) =>
+        {
+            int changes = 0;
+            GameEvent.AddListener(ILoginUI_Event.OnCurrDirChanged, () => changes++);
+            dir.SelectWorldId = 10;
+            Assert.Equal(1, changes);
+
+            dir.SelectWorldId = 10;
+            Assert.Equal((10, 1), (dir.SelectWorldId, changes));
+
+            dir.SelectWorldId = 21;
+            Assert.Equal((21, 2), (dir.SelectWorldId, changes));
+        }));
+
+    // Only a listed world needs the staged release; its download asks for the record's address as an asset update,
+    // whatever update the record names.
+    [Fact]
+    public void A_staged_world_gets_the_record_and_its_download_is_an_asset_update()
+        => ProcessStart.Run(() => With((_, dir) =>
+        {
+            Assert.Null(dir.CheckNeedGrayUpdate(10));
+            GrayVerInfo staged = dir.CheckNeedGrayUpdate(11)!;
+            Assert.Equal(("g", "http://a/", "1.2", GrayVerInfo.ProgramUpdate, "e"), (staged.name, staged.asseturl, staged.version, staged.update, staged.err));
+
+            GrayVerInfo down = dir.GetCurrGrayDownVerInfo();
+            Assert.Equal(("http://a/", GrayVerInfo.AssetUpdate), (down.asseturl, down.update));
+        }, ",\"gray_world\":[11,20],\"gray_update\":{\"name\":\"g\",\"asseturl\":\"http://a/\",\"version\":\"1.2\",\"update\":2,\"err\":\"e\"}"));
+}
