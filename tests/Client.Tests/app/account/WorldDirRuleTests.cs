@@ -80,4 +80,32 @@ public sealed class WorldDirRuleTests
             GrayVerInfo down = dir.GetCurrGrayDownVerInfo();
             Assert.Equal(("http://a/", GrayVerInfo.AssetUpdate), (down.asseturl, down.update));
         }, ",\"gray_world\":[11,20],\"gray_update\":{\"name\":\"g\",\"asseturl\":\"http://a/\",\"version\":\"1.2\",\"update\":2,\"err\":\"e\"}"));
+
+    // The directory is asked with the channel, the signed-in account and the platform flag, in that order.
+    [Fact]
+    public void The_directory_request_carries_the_channel_and_the_account()
+        => ProcessStart.Run(() =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            rig.ReachSignedIn("dir", "pw");
+            var asked = new RecordedRequests();
+            VurGame.Host.DHttpRequest.RegistImp(asked);
+            var dir = new WorldDirMgr();
+
+            dir.LoadDir(true);
+
+            PlatformConfigMgr cfg = PlatformConfigMgr.Instance;
+            uint uin = DataCenterSys.Instance.AuthMgr.CurrAuthAccount!.uin;
+            Assert.NotEqual(0u, uin);
+            Assert.Equal(new[] { cfg.DirUrlPath + "?channelname=" + cfg.DirChannelName + "&uin=" + uin + "&IOS=0" }, asked.Urls);
+            Assert.Equal(DirState.LOADING, dir.State);
+        });
+
+    private sealed class RecordedRequests : VurGame.Host.IHttpRequest
+    {
+        public System.Collections.Generic.List<string> Urls { get; } = new();
+
+        public void Request(string url, Engine.Net.WebForm? form, VurGame.Host.DHttpRequest.CallBack? callback, float timeout, bool recordLog) => Urls.Add(url);
+    }
 }
