@@ -31,11 +31,7 @@ public sealed class AuthAnswerTests
             auth.HandleAuthRes(result, body);
 
             Assert.Equal(signedIn, auth.IsAuthSuccess);
-            Assert.Equal(new[] { notice }, rig.Bridge.Notices.Where(n => n.Code is 20 or 23).Select(n => n.Code));
-            if (notice == 20)
-            {
-                Assert.Equal(body, rig.Bridge.Notices.Single(n => n.Code == 20).Text);
-            }
+            Assert.Equal(new[] { (notice, notice == 20 ? body! : string.Empty) }, rig.Bridge.Notices.Where(n => n.Code is 20 or 23).ToArray());
 
             Assert.Equal(tip is null ? System.Array.Empty<string>() : new[] { tip }, rig.Tips);
         });
@@ -55,14 +51,93 @@ public sealed class AuthAnswerTests
                 rig.ReachSignedIn("leaver", "pw");
             }
 
-            int logouts = 0;
+            int logouts = 0, sent = 0;
             GameEvent.AddListener(ILoginUI_Event.OnAuthLogout, () => logouts++);
+            rig.Server.Received += (_, pkg) =>
+            {
+                if (pkg.Head.Cmd == 2007) System.Threading.Interlocked.Increment(ref sent);
+            };
             AccountAuthMgr auth = DataCenterSys.Instance.AuthMgr;
 
             Assert.Equal(signedIn, auth.IsAuthSuccess);
 
             auth.OnPlatformLogout();
             rig.Host.StepSeconds(0.7);
-            Assert.Equal((false, signedIn ? 1 : 0), (auth.IsAuthSuccess, logouts));
+            Assert.Equal((false, signedIn ? 1 : 0, signedIn ? 1 : 0), (auth.IsAuthSuccess, logouts, System.Threading.Volatile.Read(ref sent)));
+            Assert.False(GameClient.Instance.IsEntered);
+        });
+
+    // The SDK's sign-in asks the sign-in address with every key of the SDK's message, then the device's three.
+    [Fact]
+    public void An_sdk_sign_in_asks_with_the_message_keys_then_the_device_ones()
+        => ProcessStart.Run(() =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            var asked = new RecordedRequests();
+            VurGame.Host.DHttpRequest.RegistImp(asked);
+            VurGame.Host.DJsonData message = VurGame.Host.DJson.Deserialize("{\"uid\":\"u 1\",\"token\":\"t\"}")!;
+
+            DataCenterSys.Instance.AuthMgr.RequestAuth(message);
+
+            Assert.Equal(new[] { (PlatformConfigMgr.Instance.AuthUrl + "?uid=u+1&token=t&device_id=device-1&channel_type=dev&statistics_name=stats", false) },
+                asked.Sent);
+        });
+
+    private sealed class RecordedRequests : VurGame.Host.IHttpRequest
+    {
+        public System.Collections.Generic.List<(string Url, bool RecordLog)> Sent { get; } = new();
+
+        public void Request(string url, Engine.Net.WebForm? form, VurGame.Host.DHttpRequest.CallBack? callback, float timeout, bool recordLog) => Sent.Add((url, recordLog));
+    }
+}
+
+/// <summary>A sign-in reply's edge members and the code texts' range.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class AuthReplyEdgeTests
+{
+    public AuthReplyEdgeTests() => JsonSetup.Ensure();
+
+    private const string Keys = "\"ret\":0,\"info\":\"\",\"uin\":1,\"authtime\":1,\"channeltype\":1";
+
+    // A member present but null reads as an empty text; a member of the wrong kind makes the reply malformed (-2).
+    [Theory]
+    [InlineData("{" + Keys + ",\"loginkey\":null,\"channelname\":\"c\"}", 0, "", "c")]
+    [InlineData("{" + Keys + ",\"loginkey\":\"k\",\"channelname\":null}", 0, "k", "")]
+    [InlineData("{\"ret\":\"x\",\"info\":\"\"}", -2, "", "")]
+    [InlineData("{\"ret\":0,\"info\":\"\",\"uin\":{},\"authtime\":1,\"loginkey\":\"k\",\"channelname\":\"c\",\"channeltype\":1}", -2, "", "")]
+    public void Null_members_read_empty_and_a_wrong_kind_is_malformed(string body, int ret, string loginkey, string channel)
+    {
+        using var log = new LogCapture();
+
+        AuthAccountObject a = AccountAuthMgr.ParseAuthResult(body)!;
+
+        Assert.Equal((ret, loginkey, channel), (a.ret, a.loginkey, a.channelname));
+    }
+
+    // Codes 1 to 999 show their own text where the table has one; 1000 and negative codes always show the generic one.
+    [Theory]
+    [InlineData(999, "nine nine nine")]
+    [InlineData(1, "one")]
+    [InlineData(1000, "Sign-in error 1000")]
+    [InlineData(-1, "Sign-in error -1")]
+    [InlineData(77, "Sign-in error 77")]
+    public void A_code_shows_its_own_text_only_from_1_to_999(int code, string tip)
+        => ProcessStart.Run(() =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            var (util, _, _) = Tables.Reader(("TextConfig", Tables.File(
+                new ResDef.TextConfig { ID = AccountAuthMgr.SignInCodeTextBase + 999, Content = "nine nine nine" },
+                new ResDef.TextConfig { ID = AccountAuthMgr.SignInCodeTextBase + 1, Content = "one" },
+                new ResDef.TextConfig { ID = AccountAuthMgr.SignInCodeTextBase + 1000, Content = "thousand" },
+                new ResDef.TextConfig { ID = AccountAuthMgr.SignInCodeTextBase - 1, Content = "minus one" },
+                new ResDef.TextConfig { ID = 20080027, ArgNum = 1, Content = "Sign-in error {0}" })));
+            rig.Context.Texts = new VurGame.Config.TextConfigMgr(util, new VurGame.Config.LocalizationManager(util, VurGame.Config.LocalAreaType.CN));
+            rig.Tips.Clear();
+
+            AccountAuthMgr.ShowAuthResultError(new AuthAccountObject { ret = code });
+
+            Assert.Equal(new[] { tip }, rig.Tips);
         });
 }
