@@ -102,6 +102,41 @@ public sealed class WorldDirRuleTests
             Assert.Equal(DirState.LOADING, dir.State);
         });
 
+    // A player with roles gets the saved last server when the list has it, else (none saved) the last visited one;
+    // a saved server not listed falls to the first new world, here (none new) the last of the sorted list.
+    [Theory]
+    [InlineData(20, 20)]
+    [InlineData(-1, 10)]
+    [InlineData(7, 21)]
+    public void A_player_with_roles_gets_the_saved_server_first(int saved, int selected)
+        => ProcessStart.Run(() =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginSvrId = saved;
+            var dir = new WorldDirMgr();
+
+            dir.OnDirLoad(CSMsgResult.NoError, "{\"world_list\":[" + string.Join(",", new[] { 1, 10, 20, 21 }.Select(W)) + "],"
+                + "\"last_vist_worlds\":[\"10\"],\"role_world_ids\":[{\"world_id\":\"1\",\"level\":\"3\",\"role_name\":\"r\"}]}");
+
+            Assert.Equal(selected, dir.SelectWorldId);
+        });
+
+    // A world's state words give its shown text and, for one that cannot be entered, the tip saying why.
+    [Theory]
+    [InlineData("open|run", true, "", "id:20080007")]
+    [InlineData("open", false, "id:20080017", "id:20080006")]
+    [InlineData("run", false, "id:20080018", "id:20080005")]
+    public void A_world_state_gives_its_text_and_entry_tip(string state, bool enters, string tip, string text)
+        => ProcessStart.Run(() =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            var world = new WorldInfo { state = WorldInfo.ParseState(state) };
+
+            Assert.Equal((enters, tip, text), (world.CanEnter(out string shown), shown, world.StateText));
+        });
+
     private sealed class RecordedRequests : VurGame.Host.IHttpRequest
     {
         public System.Collections.Generic.List<string> Urls { get; } = new();

@@ -63,14 +63,14 @@ public sealed class PlatformEntryTests
     }
 
     [Theory]
-    [InlineData("not json", "load platform json error!")]
-    [InlineData("{\"EncKey\":\"k\",\"Platform\":null}", "no platform")]
-    public void An_unreadable_file_or_a_null_list_gives_no_addresses_and_logs_why(string text, string error)
+    [InlineData("not json", "load platform json error!", "")]
+    [InlineData("{\"EncKey\":\"k\",\"Platform\":null}", "no platform", "k")]
+    public void An_unreadable_file_or_a_null_list_gives_no_addresses_and_logs_why(string text, string error, string key)
     {
         using var log = new LogCapture();
         var cfg = new PlatformConfigMgr(text, "dev");
 
-        Assert.Equal((0, (string?)null), (cfg.PlatformCount, cfg.AuthUrl));
+        Assert.Equal((0, (string?)null, key), (cfg.PlatformCount, cfg.AuthUrl, cfg.EncryptKey));
         Assert.Contains(error, log.At(DLogLevel.ERROR));
     }
 
