@@ -62,7 +62,15 @@ public sealed class AuthAnswerTests
             Assert.Equal(signedIn, auth.IsAuthSuccess);
 
             auth.OnPlatformLogout();
+            if (signedIn)
+            {
+                // The peer takes the request on its own thread: its arrival is awaited in short frames, before the
+                // half second is up, not assumed after it.
+                rig.Until(() => System.Threading.Volatile.Read(ref sent) == 1, "2007 at the peer");
+            }
+
             rig.Host.StepSeconds(0.7);
+
             Assert.Equal((false, signedIn ? 1 : 0, signedIn ? 1 : 0), (auth.IsAuthSuccess, logouts, System.Threading.Volatile.Read(ref sent)));
             Assert.False(GameClient.Instance.IsEntered);
         });

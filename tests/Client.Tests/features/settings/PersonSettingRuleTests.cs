@@ -54,7 +54,14 @@ public sealed class PersonSettingRuleTests
     private static void Feedback(LocalAreaType area, bool window, bool startLine) => With(rig =>
     {
         rig.Click(rig.OpenPersonSettings(), "bottomNode/m_tfbtnNode/m_btnFeedback");
-        rig.Host.Step(2);
+        if (window)
+        {
+            rig.Until(() => rig.Window<FeedBackUI>() is not null, "the feedback window");
+        }
+        else
+        {
+            rig.Host.Step(2);
+        }
 
         FeedBackUI? shown = rig.Window<FeedBackUI>();
         Assert.Equal(window, shown is not null);
