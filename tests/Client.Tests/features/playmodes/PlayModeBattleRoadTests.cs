@@ -461,6 +461,10 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(shown, result.ScoreText);
         TapResult(rig, result);
         rig.Until(() => rig.Window<GameMainUI>() is not null && rig.Window<MiJingResultUI>() is null, "home");
+        // KEPT: leaving reopens the play-mode windows of the world boss, league, custom boss and cellar only; a secret
+        // realm battle is left to the home screen, its window not opened again.
+        rig.Host.Step(5);
+        Assert.Null(rig.Window<MiJingMainUI>());
         Assert.Equal((1, uint.Parse(shown, System.Globalization.CultureInfo.InvariantCulture)), rig.Peers.PlayModes.MiJingRecord(role));
     }
 }
