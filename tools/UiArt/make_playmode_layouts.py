@@ -200,11 +200,14 @@ def custom_boss_history():
     return window("CustomBossHistoryUI", [root])
 
 # The won and lost marks only where the window chooses one (the custom boss); the other results tell no outcome.
-def mode_result(name, extra, marks=False):
+def mode_result(name, extra, marks=False, title=None):
+    """A mode's result panel: the win and fail marks, or a band with the mode's name, over its lines and rewards."""
     root = panel("m_rectRoot", (0, 0), (540, 640), "#2A3442", ([
         node("m_goWin", rect((0.5, 1), (0, -70), (300, 80)), [image("#C9A227")], [text("Text", (0, 0), (280, 70), 40, "#FFFFFF", "胜利 Victory")]),
         node("m_goFail", rect((0.5, 1), (0, -70), (300, 80)), [image("#555A66")], [text("Text", (0, 0), (280, 70), 40, "#FFFFFF", "失败 Defeat")]),
-    ] if marks else []) + extra + [
+    ] if marks else []) + ([
+        node("Title", rect((0.5, 1), (0, -70), (360, 80)), [image("#3D6A8E")], [text("Text", (0, 0), (340, 70), 36, "#FFFFFF", title)]),
+    ] if title else []) + extra + [
         node("m_scrollReward", rect((0.5, 0), (0, 200), (500, 140)), [image("#1E2733"), {"type": "ScrollView", "content": "Viewport/m_rectRewards", "viewport": "Viewport"}], [
             node("Viewport", full(), [{"type": "RectMask"}], [
                 node("m_rectRewards", rect((0, 1), (0, 0), (0, 130), (1, 1), (0.5, 1)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
@@ -317,7 +320,7 @@ def world_boss_result():
         text("m_textCurRank", (100, 90), (160, 34), 26, GOLD),
         text("TotalCaption", (-100, 40), (200, 34), 22, DIM, "总伤害 Total"),
         text("m_textTotalAtk", (100, 40), (160, 34), 26, GOLD),
-    ])
+    ], title="试剑谷 Sword Valley")
 
 def mijing_main():
     return window("MiJingMainUI", [
@@ -367,7 +370,7 @@ def mijing_result():
     return mode_result("MiJingResultUI", [
         text("ScoreCaption", (-100, 90), (200, 34), 22, DIM, "本次积分 Score"),
         text("m_textScore", (100, 90), (160, 34), 26, GOLD),
-    ])
+    ], title="秘境 Secret Realm")
 
 def cellar_card():
     front = node("m_imgContent", full(4), [image("#F2E6C9")], [

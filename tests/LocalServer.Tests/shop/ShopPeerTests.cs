@@ -461,6 +461,23 @@ public sealed class ShopPeerTests : IDisposable
     }
 
     [Fact]
+    public void The_merit_exchange_lists_its_goods_priced_in_merit_and_refuses_a_role_without_merit()
+    {
+        Session s = SignIn();
+        CSQueryExchangeShopRes list = s.Ask(CSQueryExchangeShopReq.CmdId, CSQueryExchangeShopRes.CmdId, p => p.Body.QueryExchangeShopReq!.Type = 3)[^1].Body.QueryExchangeShopRes!;
+        CSExchangeShopAllItemData items = list.ExchangeShopData.AllItemData;
+        Assert.Equal(3, list.Type);
+        Assert.Equal(
+            [(8u, 2002u, 2u, 11, 20u, 5u), (9u, 8001u, 5u, 11, 30u, 3u), (10u, 3002u, 1u, 11, 100u, 2u)],
+            items.ExchangeShopItemData.Take(items.ExchangeShopItemCnt).Select(i => (i.ExchangeShopItemNO, i.ItemID, i.ItemCnt, (int)i.CurrencyType, i.CurrencyCount, i.BuyLimitCnt)));
+
+        List<CSPkg> seen = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (8, 3));
+        Assert.Equal((PeerResults.CostNotHeld, 1), (Ret(seen[^1]), seen.Count));
+        CSQueryExchangeShopRes after = s.Ask(CSQueryExchangeShopReq.CmdId, CSQueryExchangeShopRes.CmdId, p => p.Body.QueryExchangeShopReq!.Type = 3)[^1].Body.QueryExchangeShopRes!;
+        Assert.Equal(0u, after.ExchangeShopData.AllItemData.ExchangeShopItemData[0].BuyCnt);
+    }
+
+    [Fact]
     public void A_card_exchange_refresh_costs_the_row_of_the_refreshes_already_made_which_the_page_shows_before_it()
     {
         ShopRules rules = m_peers.Shop.Options.Rules;

@@ -275,6 +275,7 @@ public sealed partial class LevelPeer
         n.PlayerCnt = 1;
         n.PlayerData[0] = BattleDataOf(m_login.Store.GetRoleById(p.RoleId), p);
         n.StartTime = (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
+        EnterStageFill?.Invoke(p, n);
         Progress.Save(p with { Map = stage.MapId, Status = (int)BattleStatus.BATTLE_STATUS_START_STAGE });
         session.Send(push);
     }

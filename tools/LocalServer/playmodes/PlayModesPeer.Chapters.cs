@@ -57,13 +57,14 @@ public sealed partial class PlayModesPeer
         foreach (int chapter in new[] { ChapterXy, ChapterWorldBoss, ChapterCustomBoss, ChapterCellar })
         {
             uint first = (uint)(chapter * 100 + 11);
-            level.Options.Chapters[(chapter, 1)] = new[] { new PeerStage(first, 101), new PeerStage(first + 1, 102) };
+            level.Options.Chapters[(chapter, 1)] = new[] { new PeerStage(first, 101), new PeerStage(first + 1, chapter == ChapterWorldBoss ? WorldBossMap : 102) };
         }
 
         level.Options.Chapters[(ChapterMiJing, 1)] = new[] { new PeerStage(MiJingLevel, 101) };
 
         level.StartCheck = StartCheck;
         level.StageEvents = StageEvents;
+        level.EnterStageFill = FillWorldBoss;
         level.ChapterFinished = ChapterFinished;
         int mark = m_login.Server.Handlers.Mark;
         m_login.Server.Handlers

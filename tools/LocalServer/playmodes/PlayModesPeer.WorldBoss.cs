@@ -17,6 +17,9 @@ public sealed class WorldBossPeerOptions
 
     public int BuyMax { get; set; } = 2;
 
+    /// <summary>The boss's blow (its attack attribute in the fight).</summary>
+    public int Damage { get; set; } = 60;
+
     /// <summary>The diamonds of the n-th bought battle (the sample's ladder price 165); above the last, the last.</summary>
     public uint[] BuyPrices { get; set; } = { 30, 60 };
 }
@@ -241,4 +244,31 @@ public sealed partial class PlayModesPeer
     }
 
     public const int WorldBossNoBattle = 20390009;
+
+    /// <summary>The map of the world boss's fight: the boss monster alone.</summary>
+    public const int WorldBossMap = 111;
+
+    /// <summary>
+    /// The fight stage of a world-boss battle enters with the boss's current stage: its hit points left, its full hit
+    /// points and its attributes, which the level's world-boss monster takes.
+    /// </summary>
+    private void FillWorldBoss(LevelProgress p, CSLevelNotifyEnterStage n)
+    {
+        if (p.Chapter != ChapterWorldBoss || p.Stage != 1) return;
+        (int stage, int[] hp) = BossStages();
+        int at = Math.Clamp(stage, 1, hp.Length) - 1;
+        int full = WorldBoss.StageHp[at];
+        n.HasWorldBossData = 1;
+        CSBattleLevelWorldBossData boss = n.WorldBossData;
+        boss.HP = hp[at];
+        boss.MaxHP = full;
+        boss.Damage = WorldBoss.Damage;
+        CSActorBattleAttrData a = boss.AttrData;
+        a.MaxHP = full;
+        a.Damage = (long)WorldBoss.Damage << 32;
+        a.AttackSpeed = 1L << 32;
+        a.MoveSpeed = 2L << 32;
+        a.CritAtkMulti = 3L << 31;
+        a.MagicPoisonRatio = a.MagicFireRatio = a.MagicThunderRatio = a.MagicIceRatio = 1L << 32;
+    }
 }

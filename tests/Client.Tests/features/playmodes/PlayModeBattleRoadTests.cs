@@ -316,6 +316,16 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted by time");
         Assert.True(rig.Peers.PlayModes.Accepted(role));
 
+        // The fight stage: the boss the window names, alone on its map, with the full hit points the peer gives its
+        // stage (the stage was the chapter's storm lord and its wolves before).
+        ResDef.WorldBossRandLibConfig boss = WorldBossCfgMgr.Instance.GetBossCfg(BattleSys.Instance.CurWorldBossID)!;
+        rig.Fight(() => Monsters().Length > 0 && BattleSys.Instance.GetLevelMgr().CurrMapCfg?.MapID == 111, "the boss in its stage");
+        BattleCore.ActorEntity giant = Assert.Single(Monsters());
+        Assert.Equal(((uint)boss.MonsterID, true), (giant.CreateData.m_monsterID, giant.IsWorldBoss()));
+        Assert.Equal(BattleSys.Instance.CurWorldBossData!.BossMaxHp, giant.ActorData.AttrData.MaxHP);
+        Assert.Equal(BattleSys.Instance.CurWorldBossData!.BossHp, giant.ActorData.HP);
+        int bossHpBefore = BattleSys.Instance.WorldBossDataList.Sum(static e => e.BossHp);
+
         rig.Fight(() => rig.Window<WorldBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         WorldBossResultUI result = rig.Window<WorldBossResultUI>()!;
         // The result's damage is the battle's own counter, the ranking's and the news' too; the drops picked up are paid.
@@ -326,10 +336,14 @@ public sealed class PlayModeBattleRoadTests
         Assert.True(picked > 0, "gold picked up");
         Assert.Equal((dealt, "1", dealt), result.Texts);
         Assert.Equal(int.Parse(dealt, System.Globalization.CultureInfo.InvariantCulture), rig.Peers.PlayModes.WorldBossCounts(role).Damage);
-        // The chapter's own gold line takes the gold picked up; the chapter's reward rows follow; the store got them all.
+        // The damage came off the boss's stages the peer keeps and pushes to every window.
+        int bossHpAfter = System.Math.Max(0, bossHpBefore - int.Parse(dealt, System.Globalization.CultureInfo.InvariantCulture));
+        rig.Until(() => BattleSys.Instance.WorldBossDataList.Sum(static e => e.BossHp) == bossHpAfter, "the boss's hit points lowered");
+        // The boss fight ends on its time limit, not as a won chapter: the gold line is the gold picked up, without the
+        // chapter's own; the chapter's reward rows follow; the store got them all.
         uint[] golds = result.Rewards.Where(r => r is { RootObject.ActiveSelf: true } && r.NameText.Contains(">Gold<", System.StringComparison.Ordinal))
             .Select(r => uint.Parse(r!.NumText.TrimStart('x'), System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        Assert.Equal((uint)(rig.Peers.Level.Options.ChapterGold + picked), golds[0]);
+        Assert.Equal((uint)picked, golds[0]);
         uint paid = (uint)golds.Sum(g => g);
         Assert.Equal(goldBefore + paid, rig.Peers.Items.Bags.Read(role, b => b.Wallet()).Gold);
         TapResult(rig, result);
@@ -447,6 +461,10 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(shown, result.ScoreText);
         TapResult(rig, result);
         rig.Until(() => rig.Window<GameMainUI>() is not null && rig.Window<MiJingResultUI>() is null, "home");
+        // KEPT: leaving reopens the play-mode windows of the world boss, league, custom boss and cellar only; a secret
+        // realm battle is left to the home screen, its window not opened again.
+        rig.Host.Step(5);
+        Assert.Null(rig.Window<MiJingMainUI>());
         Assert.Equal((1, uint.Parse(shown, System.Globalization.CultureInfo.InvariantCulture)), rig.Peers.PlayModes.MiJingRecord(role));
     }
 }

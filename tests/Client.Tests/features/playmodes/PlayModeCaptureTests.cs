@@ -132,6 +132,35 @@ public sealed class PlayModeCaptureTests
         Assert.True(Count(shot, new Color32(0x55, 0x5A, 0x66, 255)) < 500, "no defeat mark");
     }
 
+    // The world boss and secret realm results are headed by their mode's name on a band (their fill sets no title,
+    // so the panel's top was a blank band with nothing saying what had ended).
+    [Theory]
+    [InlineData("world boss", "试剑谷 Sword Valley")]
+    [InlineData("secret realm", "秘境 Secret Realm")]
+    public void A_boss_or_realm_result_window_draws_its_mode_title_band(string mode, string title)
+        => ProcessStart.Run(() => TitleBand(mode, title));
+
+    internal static void TitleBand(string mode, string title)
+    {
+        string shown = string.Empty;
+        Texture shot = Keep(WindowCapture.Capture(engine =>
+        {
+            Start(engine);
+            var res = new CSFinChapterRes { PlayerCount = 1 };
+            UIManager ui = GameAppContext.Current!.Ui!.Mgr;
+            PlayModeResultUI window = mode == "world boss"
+                ? ui.ShowWindow<VurGame.Features.PlayModes.WorldBoss.WorldBossResultUI>()!
+                : ui.ShowWindow<VurGame.Features.PlayModes.MiJing.MiJingResultUI>()!;
+            window.InitUI(res);
+            shown = window.RootObject!.Find("m_rectRoot/Title/Text")?.GetComponent<Engine.UI.Text>()?.Value ?? string.Empty;
+            engine.Time.TimeScale = 0f;
+        }, frames: 20), "result-title-" + mode.Replace(' ', '-') + ".png");
+
+        Assert.Equal(title, shown);
+        Assert.True(Count(shot, new Color32(0x3D, 0x6A, 0x8E, 255)) > 10_000, "title band");
+        Assert.True(Count(shot, new Color32(0xFF, 0xFF, 0xFF, 255), 40) > 300, "title letters");
+    }
+
     private const string RuleText = "Defend the city stage by stage. Each day brings a number of attempts; guardian tokens or diamonds buy more. "
         + "The best stage of the day ranks you, and the ranking pays its rewards daily.";
 
