@@ -34,6 +34,7 @@ public sealed class LongHunQueriesTests
                 })),
             ("AttrDataConfig", Tables.File(new AttrDataConfig { AttrID = 2, FightValWeight = 2f }, new AttrDataConfig { AttrID = 5, FightValWeight = 3f })),
             ("LongHunEquipPrefixParamConfig", Tables.File(new LongHunEquipPrefixParamConfig { Quality = 4, Prefix = 1, ReforgeParam = 0.5f })),
+            ("LongHunEquipReforgeConfig", Tables.File(new LongHunEquipReforgeConfig { EquipPinJie = 0, Quality = 3, Prefix = 1, XiLianMoneyType = 7, XiLianMoneyNum = 450 })),
             // Position 1: stars 1 to 3 in stage 0, 4 and 5 in stage 1; position 2: star 1 in stage 0.
             ("LongHunEquipUpStarLvConfig", Tables.File(
                 new LongHunEquipUpStarLvConfig { EquipType = 1, StarLv = 1, WakeUpLv = 0 },
@@ -139,5 +140,45 @@ public sealed class LongHunQueriesTests
         push.LongHunItemList[3] = new CSLongHunItemEntry { ItemGID = 13, ItemID = 7101 };
         d.UpdateBagItemData(push);
         Assert.Equal(new uint?[] { 12, 10, null, null }, new[] { 1, 2, 3, 0 }.Select(p => d.GetLongHunBagInfoByPos(p)?.ItemGID));
+    });
+
+    [Theory]
+    // The re-forge row of quality 3 asks its own currency and amount; a piece without a row asks gold 0.
+    [InlineData(3, 7, 450u)]
+    [InlineData(2, (int)CurrencyType.CURRENCY_GOLD, 0u)]
+    public void A_re_roll_costs_its_re_forge_row_s_currency_and_amount(byte quality, int currency, uint amount)
+        => ProcessStart.Run(() => ReRollCost(quality, currency, amount));
+
+    internal static void ReRollCost(byte quality, int currency, uint amount) => With(() =>
+    {
+        Assert.Equal(((CurrencyType)currency, amount), LongHunCost.ReRoll(Piece(7102, quality: quality)));
+    });
+
+    [Theory]
+    // The chosen material is the next row's entry of its item, else the row's first; the rate reads in percent.
+    [InlineData(7172u, 1, "30%")]
+    [InlineData(7171u, 0, "25%")]
+    [InlineData(9999u, 0, "25%")]
+    [InlineData(0u, 0, "25%")]
+    public void The_refine_page_marks_the_chosen_material_of_the_row_and_shows_its_rate(uint chosen, int marked, string rate)
+    {
+        LongHunEquipUpStarCostItemCfg[] entries = [new() { ItemID = 7171, SuccRate = 2500 }, new() { ItemID = 7172, SuccRate = 3000 }];
+        (LongHunEquipUpStarCostItemCfg? c, int m) = LongHunStarMaterials.Choose(chosen == 0 ? null : new LongHunEquipUpStarCostItemCfg { ItemID = chosen }, entries);
+        Assert.Equal((entries[marked], marked, rate), (c!, m, LongHunStarMaterials.RateText(c)));
+        Assert.Equal("0%", LongHunStarMaterials.RateText(null));
+    }
+
+    [Fact]
+    public void A_position_reads_as_worn_only_while_its_slot_holds_a_piece()
+        => ProcessStart.Run(WornPositions);
+
+    internal static void WornPositions() => With(() =>
+    {
+        var d = new PlayerLongHunData();
+        var push = new CSNotifyLongHunEquipData { Total = 1, LongHunEquipCnt = 2 };
+        push.LongHunEquipList[0] = new CSLongHunItemEntry { ItemGID = 1, ItemID = 7101 };
+        push.LongHunEquipList[1] = new CSLongHunItemEntry { ItemGID = 2, ItemID = 7102 };
+        d.UpdateEquipData(push);
+        Assert.Equal(new[] { true, true, false, false }, new[] { 1, 2, 3, 5 }.Select(d.CheckHasSameEquipEquippedByPos));
     });
 }
