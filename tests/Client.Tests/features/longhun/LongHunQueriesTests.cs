@@ -21,6 +21,9 @@ public sealed class LongHunQueriesTests
             ("LongHunEquipConfig", Tables.File(
                 new LongHunEquipConfig { ItemID = 7101, Type = 1, ImpactData = { [0] = new ResAttrLvImpactData { DataType = 2, Value = 20, LvAddValue = 2 } } },
                 new LongHunEquipConfig { ItemID = 7102, Type = 2 },
+                new LongHunEquipConfig { ItemID = 7104, Type = 3 },
+                new LongHunEquipConfig { ItemID = 7105, Type = 4 },
+                new LongHunEquipConfig { ItemID = 7106, Type = 5 },
                 // Four attributes, the last of a type without a weight row (weight 1).
                 new LongHunEquipConfig
                 {
@@ -180,5 +183,44 @@ public sealed class LongHunQueriesTests
         push.LongHunEquipList[1] = new CSLongHunItemEntry { ItemGID = 2, ItemID = 7102 };
         d.UpdateEquipData(push);
         Assert.Equal(new[] { true, true, false, false }, new[] { 1, 2, 3, 5 }.Select(d.CheckHasSameEquipEquippedByPos));
+    });
+
+    private static PlayerLongHunData Worn(params (uint ItemId, uint Level, uint Star)[] pieces)
+    {
+        var d = new PlayerLongHunData();
+        var push = new CSNotifyLongHunEquipData { Total = 1, LongHunEquipCnt = (uint)pieces.Length };
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            push.LongHunEquipList[i] = new CSLongHunItemEntry { ItemGID = (uint)(i + 1), ItemID = pieces[i].ItemId, Level = pieces[i].Level, StarLv = pieces[i].Star };
+        }
+
+        d.UpdateEquipData(push);
+        return d;
+    }
+
+    [Theory]
+    // stars of positions 1 to 5 -> the piece with the fewest
+    [InlineData(2u, 2u, 2u, 2u, 1u, 5u)]
+    [InlineData(1u, 2u, 2u, 2u, 1u, 1u)]
+    [InlineData(3u, 2u, 3u, 3u, 3u, 2u)]
+    public void The_fewest_stars_are_looked_for_in_all_five_slots(uint s1, uint s2, uint s3, uint s4, uint s5, uint gid)
+        => ProcessStart.Run(() => FewestStars(s1, s2, s3, s4, s5, gid));
+
+    internal static void FewestStars(uint s1, uint s2, uint s3, uint s4, uint s5, uint gid) => With(() =>
+    {
+        PlayerLongHunData d = Worn((7101, 1, s1), (7102, 1, s2), (7104, 1, s3), (7105, 1, s4), (7106, 1, s5));
+        Assert.Equal(gid, d.GetMinStarLvInfo().ItemGID);
+    });
+
+    [Fact]
+    public void A_worn_current_piece_takes_no_place_before_the_other_worn_pieces()
+        => ProcessStart.Run(WornCurrentSort);
+
+    internal static void WornCurrentSort() => With(() =>
+    {
+        PlayerLongHunData d = Worn((7101, 1, 0), (7102, 3, 0));
+        var list = d.GetAllEquipDatas(true);
+        d.SortListForForgeUI(list, d.GetEquipLongHunInfoByGid(1), true);
+        Assert.Equal(new uint[] { 2, 1 }, list.Select(e => e.ItemGID));
     });
 }

@@ -5,6 +5,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Items;
 using VurGame.Features.LongHun;
 
 namespace Client.Tests.Features.LongHun;
@@ -16,6 +17,12 @@ public sealed class LongHunSignedInNetTests
     // Position 1: stars 1 to 3 in stage 0, 4 and 5 in stage 1.
     private static (string, byte[])[] Rows() =>
     [
+        // Stones of type 1 (3001, 3003) and type 2 (3002).
+        ("LongHunStoneConfig", Tables.File(
+            new LongHunStoneConfig { ItemID = 3001, Type = 1 },
+            new LongHunStoneConfig { ItemID = 3002, Type = 2 },
+            new LongHunStoneConfig { ItemID = 3003, Type = 1 })),
+        ("GoodsConfig", Tables.File(new GoodsConfig { ItemID = 3001, MaxStack = 99 }, new GoodsConfig { ItemID = 3002, MaxStack = 99 }, new GoodsConfig { ItemID = 3003, MaxStack = 99 })),
         ("LongHunEquipConfig", Tables.File(new LongHunEquipConfig { ItemID = 7101, Type = 1, WearMinLv = 1 })),
         ("LongHunEquipUpStarLvConfig", Tables.File(
             new LongHunEquipUpStarLvConfig { EquipType = 1, StarLv = 1 },
@@ -102,6 +109,34 @@ public sealed class LongHunSignedInNetTests
                 res.OldStarLv = oldStar;
             });
             Assert.Equal(expected, log);
+        }
+    }
+
+    [Theory]
+    // stones held of 3001, 3002, 3003, the type asked -> the rows offered
+    [InlineData(new uint[] { 1, 1, 1 }, 1, new uint[] { 3001, 3003 })]
+    [InlineData(new uint[] { 0, 1, 2 }, 1, new uint[] { 3003 })]
+    [InlineData(new uint[] { 5, 0, 0 }, 2, new uint[0])]
+    [InlineData(new uint[] { 0, 1, 0 }, 2, new uint[] { 3002 })]
+    public void The_stone_choice_offers_the_rows_of_the_type_whose_stone_is_held(uint[] held, int type, uint[] offered)
+        => ProcessStart.Run(() => Stones(held, type, offered));
+
+    internal static void Stones(uint[] held, int type, uint[] offered)
+    {
+        var (world, _, _) = SignIn();
+        using (world)
+        {
+            var bag = new CSBagData();
+            for (int i = 0; i < held.Length; i++)
+            {
+                if (held[i] == 0) continue;
+                bag.ItemData[bag.ItemCnt] = new CSItemData { ItemGID = (uint)(900 + i), ItemID = (uint)(3001 + i), StackCnt = held[i], ItemType = 1 };
+                bag.ItemData[bag.ItemCnt].create();
+                bag.ItemCnt++;
+            }
+
+            DataCenterSys.Instance.CurPlayerData!.UpdateBagItemData(bag, true);
+            Assert.Equal(offered, PlayerLongHunData.Current!.GetStoneConfigsByStoneType(type).ConvertAll(r => r.ItemID));
         }
     }
 }
