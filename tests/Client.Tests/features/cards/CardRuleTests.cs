@@ -56,6 +56,8 @@ public sealed class CardRuleTests
     [InlineData(1, 12.7f, false, "12")]
     [InlineData(1, -0.5f, false, "-1")]
     [InlineData(2, 0.125f, true, "12.5%")]
+    // 0.135 × 100 in single precision is 13.500001: seven digits show 13.5.
+    [InlineData(2, 0.135f, true, "13.5%")]
     public void An_attribute_shows_whole_numbers_floored_and_rates_as_percentages(byte addType, float value, bool percent, string text)
         => Assert.Equal(text, CardTexts.AttrValue(new ResAttrImpactData { DataType = 5, AddType = addType, Value = value }, percent));
 
