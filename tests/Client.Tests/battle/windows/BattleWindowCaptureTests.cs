@@ -69,6 +69,22 @@ public sealed class BattleWindowCaptureTests
             Drawn(shot, entry.RootObject!.Find("m_textEntryName")!.GetComponent<Text>()!, 10, "entry " + i);
         }
 
+        // At rest the list's mask holds the three offered cards whole and none of the fourth.
+        RectF mask = RectOf(choice, "Frame/m_rectScroll");
+        for (int i = 0; i < 4; i++)
+        {
+            RectF card = RectOf(choice.Items[i]!.RootObject!);
+            bool inside = card.Y >= mask.Y - 1 && card.YMax <= mask.YMax + 1;
+            bool below = card.Y >= mask.YMax - 1;
+            Assert.True(i < 3 ? inside : below, $"card {i} at {card} in the list's mask at {mask}");
+        }
+
+        // The frame hides what lies behind it: between the prompt and the list it is its own colour, nothing showing through.
+        RectF prompt = RectOf(choice, "Frame/Prompt");
+        var gap = new RectF(frameRect.X + (frameRect.Width * 0.2f), prompt.YMax + 2, frameRect.Width * 0.6f, mask.Y - prompt.YMax - 4);
+        int own = Count(shot, gap, c => WindowCapture.Near(frame.Color, c, 2));
+        Assert.True(own >= gap.Width * gap.Height * 0.98f, $"{own} px of the frame's own colour in {gap}");
+
         rig.HoldChoice = false;
 
         // The boss stage's HUD: the boss bar in its red over its width, and the wave line.
