@@ -12,6 +12,7 @@ public sealed class CommonRuleUI : UIWindow
     private Text? m_textTitle;
     private Text? m_textContent;
     private Button? m_btnClose;
+    private RulePanelFit? m_fit;
 
     public string Title => m_textTitle?.Value ?? string.Empty;
 
@@ -24,7 +25,11 @@ public sealed class CommonRuleUI : UIWindow
         m_textContent = FindChildComponent<Text>("m_rectRoot/Scroll View/Viewport/Content/m_textContent");
         m_btnClose = FindChildComponent<Button>("m_rectRoot/m_btnClose");
         m_btnClose?.OnClick.AddListener(OnClickClose);
+        m_fit = RulePanelFit.Of(m_rectRoot, FindChildComponent<ScrollView>("m_rectRoot/Scroll View"), m_textContent);
     }
+
+    /// <summary>The panel's fit to its text.</summary>
+    public RulePanelFit? Fit => m_fit;
 
     /// <summary>Title and content from their text ids, and the callback the close runs once.</summary>
     public void InitInfo(int TitleID, int contentID, Action? closeCB)
@@ -46,6 +51,7 @@ public sealed class CommonRuleUI : UIWindow
     public void SetContent(string text)
     {
         if (m_textContent is not null) m_textContent.Value = text;
+        m_fit?.Fit();
     }
 
     public void SetCloseCB(Action? closeCB) => m_closeCB = closeCB;

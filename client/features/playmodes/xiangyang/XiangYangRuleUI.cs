@@ -1,4 +1,3 @@
-using System.Numerics;
 using VurGame.App;
 using VurGame.UI;
 
@@ -17,6 +16,9 @@ public sealed partial class XiangYangRuleUI : UIWindow
     public string Content => m_textContent.Value;
 
     public float ContentHeight => m_textContent.Rect?.SizeDelta.Y ?? 0f;
+
+    /// <summary>The panel's fit to its text.</summary>
+    public RulePanelFit? Fit { get; private set; }
 
     protected override void OnCreate()
     {
@@ -42,10 +44,14 @@ public sealed partial class XiangYangRuleUI : UIWindow
         InitContent(content);
     }
 
-    /// <summary>The content takes its preferred height, so its scroll view scrolls over the whole text.</summary>
+    /// <summary>
+    /// The content takes its preferred height, so its scroll view scrolls over the whole text; the panel is as tall as
+    /// the text up to its layout's height.
+    /// </summary>
     private void FitHeight()
     {
-        if (m_textContent.Rect is { } r) r.SizeDelta = new Vector2(r.SizeDelta.X, m_textContent.PreferredHeight);
+        Fit ??= RulePanelFit.Of(FindChild("m_rectRoot"), FindChildComponent<Engine.UI.Controls.ScrollView>("m_rectRoot/Scroll"), m_textContent);
+        Fit?.Fit();
     }
 
     private void OnClickCloseBtn() => Close();

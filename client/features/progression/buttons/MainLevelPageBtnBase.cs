@@ -90,9 +90,21 @@ public abstract class MainLevelPageBtnBase : UIEventItem<MainLevelPageBtnBase>
             return;
         }
 
-        UIMgr?.Effects.CreateUIEffectGoById(GlowEffect, m_tfEffect.Object);
+        SceneObject? glow = UIMgr?.Effects.CreateUIEffectGoById(GlowEffect, m_tfEffect.Object);
+        FitGlow(glow?.GetComponent<RectTransform>());
         m_effectSortingLayer = m_tfEffect.Object.GetOrAddComponent<UIEffectSortingLayer>();
         m_effectSortingLayer.SortOrder = 1;
+    }
+
+    // MEND: the shared highlight is made for the chapter picture; on a button it reached over the neighbouring cells
+    // and their captions, so the anchor scales it down to its own box (the icon's place in the cell).
+    private void FitGlow(RectTransform? glow)
+    {
+        if (glow is null || m_tfEffect is null) return;
+        float size = System.MathF.Max(glow.SizeDelta.X * glow.Scale.X, glow.SizeDelta.Y * glow.Scale.Y);
+        float room = System.MathF.Min(m_tfEffect.SizeDelta.X, m_tfEffect.SizeDelta.Y);
+        float k = size > room && size > 0f ? room / size : 1f;
+        m_tfEffect.Scale = new System.Numerics.Vector2(k, k);
     }
 
     protected override void OnSortingOrderChg() => m_effectSortingLayer?.ResetLayer();
