@@ -600,7 +600,7 @@ public static class PeerResults
     /// <summary>No cultivation runs, no task runs or another one, or its time has not passed yet.</summary>
     public const int SectNotReady = 4857;
 
-    /// <summary>The NPC cannot be (or is not) the role's companion: body type, favour, or already one.</summary>
+    /// <summary>The NPC cannot be (or is not) the role's companion: body type or favour.</summary>
     public const int SectCompanionRefused = 4858;
 
     /// <summary>The encounter is not open for the role (answered, expired, never offered), or the option is not 1 or 2.</summary>
@@ -608,6 +608,9 @@ public static class PeerResults
 
     /// <summary>A sect's martial art asked for outside that sect or below the office it needs.</summary>
     public const int SectWuXueOffice = 4860;
+
+    /// <summary>The NPC asked to become the role's companion is its companion already.</summary>
+    public const int SectAlreadyCompanion = 4861;
 
     /// <summary>The role spoke more lines than a minute allows.</summary>
     public const int ChatTooOften = 776;
@@ -648,7 +651,7 @@ public static class PeerResults
         PetUnknown, PetSlotClosed, PetLocked, PetAtFirstLevel, PetLevelTop, PetCannotPay, PetNothingToSwallow, PetGradeTop, PetBadMaterial,
         CompanionUnknown, CompanionOwned, CompanionNotOwned, CompanionAtTop, CompanionRoleTooLow, CompanionLevelTooLow, CompanionFightFull,
         CompanionNotWorn, CompanionPlaceFull, CompanionStarTooLow, CompanionNothingChosen, CompanionSlotLocked, CompanionQualityTooLow,
-        SectNotMember, SectAlreadyMember, SectUnknown, SectLocked, SectDailyUsed, SectOfficeStep, SectBusy, SectNotReady, SectCompanionRefused, SectEncounterClosed, SectWuXueOffice,
+        SectNotMember, SectAlreadyMember, SectUnknown, SectLocked, SectDailyUsed, SectOfficeStep, SectBusy, SectNotReady, SectCompanionRefused, SectEncounterClosed, SectWuXueOffice, SectAlreadyCompanion,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -177,17 +177,34 @@ public sealed partial class SectPeerTests
     }
 
     [Theory]
-    // NPC, its favour level → the companion request's answer; NPC 11 takes no companion of the role's body type
-    [InlineData(11u, 1u, PeerResults.SectCompanionRefused)]
-    [InlineData(12u, 0u, PeerResults.SectCompanionRefused)]
-    [InlineData(12u, 1u, 0)]
-    [InlineData(12u, 2u, 0)]
-    public void A_companion_needs_the_roles_body_type_and_the_favour_level(uint npc, uint level, int code)
+    // NPC, its favour level, a companion already → the companion request's answer; NPC 11 takes no companion of the
+    // role's body type
+    [InlineData(11u, 1u, false, PeerResults.SectCompanionRefused)]
+    [InlineData(12u, 0u, false, PeerResults.SectCompanionRefused)]
+    [InlineData(12u, 1u, false, 0)]
+    [InlineData(12u, 2u, false, 0)]
+    [InlineData(12u, 1u, true, PeerResults.SectAlreadyCompanion)]
+    [InlineData(12u, 0u, true, PeerResults.SectAlreadyCompanion)]
+    public void A_companion_needs_the_roles_body_type_and_the_favour_level(uint npc, uint level, bool already, int code)
     {
         LogIn();
         Join(1);
         m_rig.Peer.Sect.SetFavour(m_rig.Role, npc, level, 0);
+        if (already) m_rig.Peer.Sect.SetCompanion(m_rig.Role, npc, true);
         Assert.Equal("4827 ret " + code, Send(CSMakeXiaLvReq.CmdId, b => b.MakeXiaLvReq!.MenPaiNpcID = npc)[^1]);
+        Assert.Equal(code == 0 || already ? [npc] : Array.Empty<uint>(), m_rig.Peer.Sect.Companions(m_rig.Role));
+    }
+
+    [Fact]
+    public void Asking_again_for_ones_own_companion_answers_she_is_one_already_and_changes_nothing()
+    {
+        LogIn();
+        Join(1);
+        m_rig.Peer.Sect.SetFavour(m_rig.Role, 12, 1, 0);
+        List<string> Make() => Send(CSMakeXiaLvReq.CmdId, b => b.MakeXiaLvReq!.MenPaiNpcID = 12);
+        Assert.Equal("4827 ret 0", Make()[^1]);
+        Assert.Equal(["4827 ret " + PeerResults.SectAlreadyCompanion], Make());
+        Assert.Equal([12u], m_rig.Peer.Sect.Companions(m_rig.Role));
     }
 
     [Fact]

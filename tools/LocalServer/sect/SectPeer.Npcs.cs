@@ -114,7 +114,9 @@ public sealed partial class SectPeer
         uint npcId = request.Body.MakeXiaLvReq!.MenPaiNpcID;
         if (SectNpc(roleId, npcId) is not { } npc) return PeerResults.SectNotMember;
         byte body = m_login.Store.GetRoleById(roleId)?.BodyType ?? 0;
-        if (npc.XiaLvType != body || Favour(roleId, npcId).Level < Rules.Params.XiaLvMinHaoGanLevel || Companions(roleId).Contains(npcId)) return PeerResults.SectCompanionRefused;
+        // MEND: asking again for one's own companion says so, not that she cannot be one.
+        if (Companions(roleId).Contains(npcId)) return PeerResults.SectAlreadyCompanion;
+        if (npc.XiaLvType != body || Favour(roleId, npcId).Level < Rules.Params.XiaLvMinHaoGanLevel) return PeerResults.SectCompanionRefused;
         m_store.Change(rows => rows.Execute("INSERT INTO sect_companions (role_id, npc_id, last_shuangxiu) VALUES ($r, $n, 0)", Role(roleId), ("$n", (long)npcId)));
         PushData(session, roleId, SectParts.Npcs);
         return 0;

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using net;
 using VurGame.App;
+using VurGame.Config;
 using VurGame.Features.Items;
 using BootyItemType = ResDef.BootyItemType;
 
@@ -19,6 +20,22 @@ public sealed partial class ChargeMgr
 
     /// <summary>Tip of a simulated purchase with its contents.</summary>
     public const int SimulatedBoughtWithText = 20090012;
+
+    /// <summary>The simulated pay sheet's question: the price, then the goods.</summary>
+    public const int SimulatedPayAskText = 20090013;
+
+    // MEND: a platform's pay sheet asks before it pays; the simulated payment paid on the tap. It asks now: OK pays
+    // once; Cancel pays nothing and, as after a platform's cancelled payment, nothing comes back (the order stays unpaid).
+    private void AskSimulatedPay(CSGoodsInfoEntry goods, string orderId)
+    {
+        GameAppContext? ctx = Context;
+        if (ctx is null) return;
+        float price = goods.Price;
+        string ask = ctx.GetText(SimulatedPayAskText, goods.Price.ToString(CultureInfo.InvariantCulture), goods.Name ?? string.Empty);
+        ctx.Dialogs.ShowTipTitleConfirm(ctx.GetText(TextDefine.ID_LABEL_COMM_TIP), ask, false,
+            new DialogButton("ty_btn01_orange", ctx.GetText(TextDefine.ID_LABEL_COMM_CANCEL), null),
+            new DialogButton("button_erji_lv", ctx.GetText(TextDefine.ID_LABEL_COMM_CONFIRM), () => SimulatorPay(price, orderId)));
+    }
 
     // The orders the simulated payment paid and whose success has not come yet, the newest last.
     private const int SimulatedKept = 16;

@@ -102,7 +102,7 @@ public sealed partial class ChargeMgr
             if (Context?.DevelopmentBuild == true)
             {
                 DLogger.Warning("simulated payment of goods {0}: development build", goods.GoodsID);
-                SimulatorPay(goods.Price, order.OrderId);
+                AskSimulatedPay(goods, order.OrderId);
             }
             else
             {

@@ -85,6 +85,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             PlatformName = "dev",
         });
         Context.UserDataFolder = Host.UserDataFolder;
+        // Purchases pay on the simulated payment's sheet at once.
+        Context.Dialogs = new Client.Tests.Features.Shop.PayingDialogs(Context.Dialogs);
         GameTips.Shown += Tips.Add;
         LogicDriver.Start(Host.Engine, Context);
         QuietFirstChargePopup();

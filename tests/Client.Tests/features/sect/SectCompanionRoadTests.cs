@@ -50,6 +50,12 @@ public sealed class SectCompanionRoadTests
         road.Rig.Host.StepSeconds(TipUI.ShowSeconds + 0.1);
         Assert.NotEqual("You are companions now", road.Rig.Window<TipUI>()?.CurrentText ?? string.Empty);
         road.Rig.Until(() => MenPaiDataMgr.Instance.GetXiaLvList().Count == 1, "the companion pushed");
+        // A second tap asks for her again: the answer says she is one already, and she stays the only companion.
+        road.Rig.Tips.Clear();
+        road.Click(talk, talk.FuncPath(8)!);
+        road.Rig.Until(() => road.Rig.Tips.Count > 0, "the second answer");
+        Assert.Equal(["That disciple is your companion already"], road.Rig.Tips);
+        Assert.Equal([npc], road.Sect.Companions(road.RoleId));
         road.Click(talk, "bkg/m_btnClose");
 
         // The world page's companions place: the companion tab, the rules first, the met NPC on top.

@@ -134,18 +134,45 @@ public sealed class ChargeRoadTests
     }
 
     [Theory]
-    [InlineData(false, false, "tip purchases unavailable")]
-    [InlineData(true, false, null)]
-    [InlineData(true, true, null)]
-    public void A_desktop_build_pays_by_simulation_only_in_a_development_build(bool development, bool noPayAddress, string? tip)
-        => ProcessStart.Run(() => Desktop(development, noPayAddress, tip));
+    // development build, no pay address, the pay sheet's button pressed (none: no sheet) -> the tip
+    [InlineData(false, false, null, "tip purchases unavailable")]
+    [InlineData(true, false, "OK", null)]
+    [InlineData(true, false, "Cancel", null)]
+    [InlineData(true, true, "OK", null)]
+    public void A_desktop_build_pays_by_simulation_only_in_a_development_build_and_only_after_its_sheet_asks(bool development, bool noPayAddress, string? press, string? tip)
+        => ProcessStart.Run(() => Desktop(development, noPayAddress, press, tip));
 
-    internal static void Desktop(bool development, bool noPayAddress, string? tip)
+    internal static void Desktop(bool development, bool noPayAddress, string? press, string? tip)
     {
         using var world = new ShopWorld(development: development, withPayAddress: !noPayAddress);
         if (noPayAddress) world.Expect("platform pay url is null");
         OrderAnswer(world, 0, "{\"ret\":0,\"OrderID\":\"O-1\",\"goodid\":1001,\"newItemID\":\"\"}");
         Check(world);
+        Assert.Equal(tip is null ? [] : [tip], world.Log);
+        Assert.Empty(world.Bridge.Payments);
+        if (!development)
+        {
+            // Nothing but the order left the client: no sheet, no pay address asked.
+            Assert.Empty(world.Sheets.Shown);
+            Assert.Single(world.Http.Requests);
+            return;
+        }
+
+        // The sheet asks before anything is paid.
+        Assert.Equal(["Pay ¥6 for Pack?"], world.Sheets.Shown.Select(d => d.Content));
+        Assert.Equal(["Cancel", "OK"], world.Sheets.Shown[0].Buttons.Select(b => b.Text));
+        Assert.Single(world.Http.Requests);
+        world.Sheets.Press(press!);
+        world.Host.Step(2);
+        Assert.Empty(world.Sheets.Shown);
+        if (press == "Cancel")
+        {
+            // A cancelled payment pays nothing and nothing comes back.
+            Assert.Single(world.Http.Requests);
+            Assert.Empty(world.Log);
+            return;
+        }
+
         if (noPayAddress)
         {
             Assert.Contains(world.Errors, e => e.Contains("platform pay url is null", System.StringComparison.Ordinal));
@@ -153,16 +180,8 @@ public sealed class ChargeRoadTests
             return;
         }
 
-        Assert.Equal(tip is null ? [] : [tip], world.Log);
-        Assert.Empty(world.Bridge.Payments);
-        if (!development)
-        {
-            // Nothing but the order left the client: no pay address was asked.
-            Assert.Single(world.Http.Requests);
-            return;
-        }
-
         Assert.Contains(world.Warnings, w => w.Contains("simulated payment of goods 1001", System.StringComparison.Ordinal));
+        Assert.Equal(2, world.Http.Requests.Count);
         string pay = world.Http.Requests[1].Url;
         Assert.StartsWith(ShopWorld.PayUrl + "?order_id=", pay, System.StringComparison.Ordinal);
         string guid = pay.Split('&')[0].Split('=')[1];

@@ -59,6 +59,9 @@ internal sealed class ShopWorld : IDisposable
                 new TextConfig { ID = 20090005, ArgNum = 1, Content = "no goods {0}" },
                 new TextConfig { ID = ChargeMgr.PurchaseUnavailableText, Content = "purchases unavailable" },
                 new TextConfig { ID = ChargeMgr.LinkUnavailableText, Content = "link unavailable" },
+                new TextConfig { ID = ChargeMgr.SimulatedPayAskText, ArgNum = 2, Content = "Pay ¥{0} for {1}?" },
+                new TextConfig { ID = 20010001, Content = "OK" },
+                new TextConfig { ID = 20010002, Content = "Cancel" },
                 new TextConfig { ID = 77, Content = "refused" })));
         Bridge = new TestBridge();
         GameAppContext.Current = new GameAppContext(m_host.Engine, Bridge)
@@ -75,6 +78,7 @@ internal sealed class ShopWorld : IDisposable
                     + (withAddresses && withPayAddress ? ",\"PayPath\":\"" + PayUrl + "\"" : string.Empty) + "}]}"
                 : null,
             PlatformName = "dev",
+            Dialogs = Sheets,
         };
         GameClient.Instance.Status = GameClientStatus.StatusEnter;
         ShopDataMgr.Instance.Init();
@@ -122,6 +126,9 @@ internal sealed class ShopWorld : IDisposable
     public TestBridge Bridge { get; }
 
     public HeadlessHost Host => m_host;
+
+    /// <summary>The dialogs asked, each held until the test presses one of its buttons.</summary>
+    public AnsweredDialogs Sheets { get; } = new();
 
     /// <summary>The real-time clock the charge guard reads.</summary>
     public float Clock { get; set; } = 100f;
@@ -172,5 +179,31 @@ internal sealed class ShopWorld : IDisposable
         {
             if (!m_expected.Exists(e => error.Contains(e, StringComparison.Ordinal))) throw new InvalidOperationException("unexpected error logged: " + error);
         }
+    }
+}
+
+/// <summary>Dialogs that wait for the test: each shown one is kept with its buttons; <see cref="Press"/> answers the last.</summary>
+public sealed class AnsweredDialogs : IAppDialogs
+{
+    public List<(string Content, DialogButton[] Buttons)> Shown { get; } = new();
+
+    public void ShowConfirm(string title, string content, string button, Action? confirm) => Shown.Add((content, [new DialogButton(string.Empty, button, confirm)]));
+
+    public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons) => Shown.Add((content, buttons));
+
+    public void ShowNetDisconnect(int reason, Action reconnect, Action relogin)
+    {
+    }
+
+    public void ShowLogUI(string text)
+    {
+    }
+
+    /// <summary>Presses the button of that caption on the last dialog shown, which closes it.</summary>
+    public void Press(string caption)
+    {
+        (string _, DialogButton[] buttons) = Shown[^1];
+        Shown.RemoveAt(Shown.Count - 1);
+        Array.Find(buttons, b => b.Text == caption).Action?.Invoke();
     }
 }

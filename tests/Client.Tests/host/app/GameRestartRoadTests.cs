@@ -101,7 +101,7 @@ public sealed class GameRestartRoadTests
         /// <param name="server">The login services of a peer started elsewhere ("host:port"), with its <paramref name="serverKey"/>; none starts the embedded peer.</param>
         /// <param name="window">Draws the frames in a real window too (a <see cref="SteppedWindowBackend"/>), for pictures.</param>
         public GameRun(string userData, bool development = false, bool firstChargePopup = false, string? server = null, string? serverKey = null,
-            Func<Engine.Backends.Headless.HeadlessBackend, Engine.Backends.IEngineBackend>? window = null)
+            Func<Engine.Backends.Headless.HeadlessBackend, Engine.Backends.IEngineBackend>? window = null, bool askToPay = false)
             : base(new HeadlessHost(userDataFolder: userData, contentFolder: Path.Combine(RepositoryPaths.BuiltGame, "content"), developmentBuild: development, window: window))
         {
             // This start's game and client are its own copies, not those of the test runner or of an earlier start.
@@ -113,6 +113,8 @@ public sealed class GameRestartRoadTests
             m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData, Development = development, Server = server, ServerKey = serverKey, PasswordRounds = TestPeer.PasswordRounds }, RepositoryPaths.BuiltGame);
             Assert.True(Host.Engine.Scenes.Load(m_session.FirstScene));
             Until(() => Window<MainLoginUI>() is not null, "the login window");
+            // Purchases pay on the simulated payment's sheet at once; a test of the sheet answers it itself.
+            if (!askToPay && GameAppContext.Current is { } context) context.Dialogs = new Client.Tests.Features.Shop.PayingDialogs(context.Dialogs);
             if (!firstChargePopup) QuietFirstChargePopup();
             else QuietDailyGiftPopup();
         }

@@ -124,6 +124,18 @@ internal abstract class LoginRoadRig
         Host.Click(w.RootObject!.Path + "/" + path);
     }
 
+    /// <summary>Waits for the simulated payment's sheet ("Pay ¥… for …?") and clicks its button of that caption; the sheet's text.</summary>
+    public string AnswerPaySheet(string caption = "OK")
+    {
+        Until(() => Window<ButtonTipTitleConfirmUI>()?.Param?.m_content?.StartsWith("Pay ", StringComparison.Ordinal) == true, "the pay sheet");
+        ButtonTipTitleConfirmUI sheet = Window<ButtonTipTitleConfirmUI>()!;
+        string asked = sheet.Param!.m_content ?? string.Empty;
+        int at = Array.IndexOf(sheet.Param.m_arrBtnName, caption);
+        Assert.True(at >= 0, "no button " + caption + " on the pay sheet");
+        Host.Click(sheet.Buttons[at].Object.Path);
+        return asked;
+    }
+
     /// <summary>Steps until the condition holds; fails past <paramref name="limit"/> of real time, a last guard (5 minutes unless given).</summary>
     public void Until(Func<bool> condition, string what, TimeSpan? limit = null)
     {

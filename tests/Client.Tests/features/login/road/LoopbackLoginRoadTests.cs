@@ -92,7 +92,7 @@ public sealed class LoopbackLoginRoadTests
                 ShowFps = showFps,
                 Texts = texts,
             };
-            Context.Dialogs = new UiAppDialogs(ui);
+            Context.Dialogs = new Client.Tests.Features.Shop.PayingDialogs(new UiAppDialogs(ui));
             GameTips.Shown += Tips.Add;
             LogicDriver.Start(Host.Engine, Context);
             Log = new LogCapture();

@@ -47,6 +47,46 @@ public sealed class MailRestartRoadTests
         return UnreadLit(game);
     }
 
+    [Fact]
+    public void The_unread_welcome_mail_keeps_the_mail_buttons_red_point_over_a_raise_to_the_last_level()
+    {
+        string userData = Path.Combine(Path.GetTempPath(), "mail-raise-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal("1 lit", FreshContext.Run(typeof(MailRestartRoadTests), nameof(RaiseToLast), FreshContext.OwnAssembly, userData));
+            Assert.Equal("1 lit", FreshContext.Run(typeof(MailRestartRoadTests), nameof(AgainAtLast), FreshContext.OwnAssembly, userData));
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
+    internal static string RaiseToLast(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true, firstChargePopup: true);
+        HookWiringTests.ReachHome(game, "raiser");
+        UnreadLit(game);
+        uint before = VurGame.App.DataCenterSys.Instance.CurPlayerData!.Level;
+        VurGame.App.ClientGm.ExcuteGM("sl 60");
+        game.Until(() => VurGame.App.DataCenterSys.Instance.CurPlayerData!.Level == 60, "the raise to the last level");
+        Assert.Equal(1u, before);
+        game.Host.StepSeconds(10);
+        MainLevelPage level = game.LevelPage();
+        MainLevelPageBtnBase mail = level.Buttons[FuncType.FUNC_TYPE_MAIL];
+        return MailDataMgr.Instance.GetUnReadMailCnt() + (mail.Shown && mail.RedShown ? " lit" : " dark");
+    }
+
+    internal static string AgainAtLast(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true, firstChargePopup: true);
+        HookWiringTests.ReachHomeAgain(game);
+        game.Host.StepSeconds(10);
+        MainLevelPage level = game.LevelPage();
+        MainLevelPageBtnBase mail = level.Buttons[FuncType.FUNC_TYPE_MAIL];
+        return MailDataMgr.Instance.GetUnReadMailCnt() + (mail.Shown && mail.RedShown ? " lit" : " dark");
+    }
+
     // Waits past the level page's mail query for the red point; answers the unread count it stands for.
     private static int UnreadLit(GameRestartRoadTests.GameRun game)
     {
