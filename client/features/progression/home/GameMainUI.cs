@@ -283,10 +283,15 @@ public sealed partial class GameMainUI : UIWindow
     {
         foreach ((GameMainButton type, Image icon) in m_btnImgDic)
         {
-            string name = GameMainButtons.GetBtnLockStateByType(type) ? "sy_img_lock" : GameMainButtons.IconOf(type);
+            bool locked = GameMainButtons.GetBtnLockStateByType(type);
+            string name = locked ? "sy_img_lock" : GameMainButtons.IconOf(type);
+            // MEND: the open scale was set at creation only, so a button that opened later kept its icon's native size
+            // (twice the others); a button that opens now takes the open scale (it cannot be the raised current one).
+            bool opensNow = !locked && m_iconNames.TryGetValue(type, out string? was) && was == "sy_img_lock";
             m_iconNames[type] = name;
             UICommonCfg.SetSprite(icon, name);
             icon.SetNativeSize();
+            if (opensNow && type != GameMainButton.BtnChallenge) icon.Rect!.Scale = new Vector2(OpenScale, OpenScale);
         }
     }
 
