@@ -39,6 +39,8 @@ public sealed partial class GmPeerTests
     {
         using var other = new LoopbackClient(Key);
         other.ConnectTo(m_server);
+        // The client's connect can complete before the server's accept has made its session.
+        other.PumpUntil(() => m_server.Sessions.Any(s => m_login.RoleOf(s) == 0), "the server's session of the connection");
         PeerSession session = m_server.Sessions.Single(s => m_login.RoleOf(s) == 0);
         Assert.Equal(text.Split(' ')[0] + ": no role is logged in on this connection", m_peers.Gm.Answer(session, text));
     }
