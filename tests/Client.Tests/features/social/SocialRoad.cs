@@ -5,8 +5,10 @@ using System.Linq;
 using System.Threading;
 using Client.Tests.Battle.Flow;
 using Engine.Core;
+using LocalServer;
 using TestSupport;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.Shared;
@@ -50,6 +52,23 @@ internal static class SocialRoad
 
         foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
+    }
+
+    /// <summary>The peers of a social road: levels, progression by the sample tables and the built game's item rules.</summary>
+    public static LocalPeers Attach(GameServer server, LoginPeer login, string tables) => LocalPeers.Attach(server, login, new LocalPeersOptions
+    {
+        Level = new LevelPeerOptions(),
+        Progression = ProgressionTables.Load(tables),
+        Items = new ItemPeerOptions { Rules = new ItemRules(new VurGame.Config.FolderConfigSource(RepositoryPaths.BuiltGame)) },
+    });
+
+    /// <summary>The peer raises a signed-in role to a level and tells it its base data and the functions opened.</summary>
+    public static void Raise(LocalPeers peers, LoginPeer login, ulong role, ushort level)
+    {
+        PeerSession session = login.SessionOf(role)!;
+        peers.Progression.Progress(session, role, level);
+        login.PushBaseData(session, login.Store.GetRoleById(role)!);
+        peers.Progression.PushNewFunctions(session, role);
     }
 
     public static void Until(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, Func<bool> condition, string what)

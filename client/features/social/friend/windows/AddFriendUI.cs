@@ -27,7 +27,13 @@ public sealed partial class AddFriendUI : UIWindow
         AddUIEvent(IFriendUI_Event.UpdateRecommonFriend, Init);
     }
 
-    protected override void OnCreate() => Init();
+    // MEND: the held recommendations date from the login, when others' online state and level may have been other;
+    // they show at once and the list is asked for again, whose reply redraws them.
+    protected override void OnCreate()
+    {
+        Init();
+        FriendNetMsgMgr.Instance.FriendReCommendReq();
+    }
 
     /// <summary>The friend count and one row per recommendation.</summary>
     public void Init()

@@ -43,7 +43,7 @@ public sealed class FriendMailRoadTests
         using (var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = "loop-key" })).Start())
         {
             var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
-            LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = new LevelPeerOptions(), Progression = ProgressionTables.Load(tables), Items = new ItemPeerOptions { Rules = new ItemRules(new VurGame.Config.FolderConfigSource(RepositoryPaths.BuiltGame)) } });
+            LocalPeers peers = SocialRoad.Attach(server, login, tables);
             SocialSample.Apply(peers.Social, login, tables);
             // Nobody's mailbox fills by itself here: the only mail is the peer's own.
             peers.Social.Welcome = null;
@@ -58,11 +58,7 @@ public sealed class FriendMailRoadTests
                 {
                     if (board.TryGetValue(who + ":role", out string? id) && done.Add(who + ":level"))
                     {
-                        ulong role = ulong.Parse(id, CultureInfo.InvariantCulture);
-                        PeerSession session = login.SessionOf(role)!;
-                        peers.Progression.Progress(session, role, 10);
-                        login.PushBaseData(session, login.Store.GetRoleById(role)!);
-                        peers.Progression.PushNewFunctions(session, role);
+                        Raise(peers, login, ulong.Parse(id, CultureInfo.InvariantCulture), 10);
                         board[who + ":level"] = "1";
                     }
                 }
