@@ -55,9 +55,10 @@ tab = N("m_goTab", R((0,0.5), pos=(75,0), size=(140,60)), [img("#00000000", rayc
 
 friend = N("FriendUI", R(**STRETCH), CANVAS, [
     N("m_btnMask", R(**STRETCH), [img("#00000000", raycast=True), BTN]),
-    N("Panel", R(pos=(0,-20), size=(640,1120)), [img("#1B222B", raycast=True)], [
+    # The panel fits the upright screen; the close button is the corner X of the other windows.
+    N("Panel", R(pos=(0,-10), size=(640,1100)), [img("#1B222B", raycast=True)], [
         N("m_textTitle", R((0.5,1), pos=(0,-40), size=(400,50)), [txt("", 30, "#FFE9A8")]),
-        button("m_btnClose", (-50,-40), (80,56), "关闭 Close", "#922B21", anchor=(1,1)),
+        button("m_btnClose", (-30,-30), (50,50), "X", "#922B21", anchor=(1,1), font=24),
         N("m_rectTabs", R((0,1),(1,1),(0,-100),(-20,60)), None, [tab]),
         page("m_goMyFriendPage", [
             N("m_textSendLeft", R((0,0.5), pos=(130,18), size=(240,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
@@ -87,7 +88,7 @@ add = N("AddFriendUI", R(**STRETCH), CANVAS, [
     N("m_btnMask", R(**STRETCH), [img("#000000B0", raycast=True), BTN]),
     N("Panel", R(pos=(0,0), size=(660,960)), [img("#1B222B", raycast=True)], [
         N("m_textTitle", R((0.5,1), pos=(0,-40), size=(400,50)), [txt("", 30, "#FFE9A8")]),
-        button("m_btnClose", (-50,-40), (80,56), "关闭 Close", "#922B21", anchor=(1,1)),
+        button("m_btnClose", (-30,-30), (50,50), "X", "#922B21", anchor=(1,1), font=24),
         N("m_inputName", R((0,1), pos=(220,-120), size=(380,60)), [img("#0F141A", raycast=True),
             {"type": "InputField", "textComponent": "Text", "placeholder": "Placeholder"}], [
             N("Placeholder", R(**STRETCH), [txt("输入名字 Name", 20, "#6B7785", "MiddleLeft")]),
@@ -96,7 +97,7 @@ add = N("AddFriendUI", R(**STRETCH), CANVAS, [
         button("m_btnFind", (-150,-120), (120,60), "查找 Find", "#2E86C1", anchor=(1,1)),
         button("m_btnRefresh", (-90,-200), (150,56), "换一批 Refresh", "#5D6D7E", anchor=(1,1)),
         N("m_textFriendCnt", R((0,1), pos=(170,-200), size=(300,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
-        N("m_rectRows", R((0,1),(1,1),(0,-250),(-20,0),(0.5,1)), [{"type": "VerticalLayoutGroup", "spacing": 6}], [row("m_goItem", 110, add_friend=True)]),
+        N("m_rectRows", R((0,1),(1,1),(0,-250),(-20,0),(0.5,1)), [{"type": "VerticalLayoutGroup", "spacing": 6, "childAlignment": "UpperCenter"}], [row("m_goItem", 110, add_friend=True)]),
     ]),
 ])
 save(OUT + "/AddFriendUI.json", add)

@@ -109,6 +109,64 @@ public sealed class FriendMailCaptureTests
         Assert.True(tabs.Skip(1).All(t => Near(shot, t, OtherTab) > tabArea / 3), "the other tabs plain");
     }
 
+    // Pixels each side of the close button kept clear of its label.
+    private const float LabelMargin = 10f;
+
+    [Theory]
+    [InlineData(nameof(FriendUI))]
+    [InlineData(nameof(AddFriendUI))]
+    public void A_friend_window_lies_on_the_screen_with_its_close_button_in_the_panel_corner_its_label_clear_of_the_edges_and_its_rows_centred(string window)
+        => FreshClient.Run(typeof(FriendMailCaptureTests), nameof(CloseCorner), window);
+
+    internal static void CloseCorner(string window)
+    {
+        RectF panel = default, close = default, below = default, row = default;
+        Texture shot = Keep(WindowCapture.Capture(Start, frames: 30, eachFrame: _ =>
+        {
+            UIWindow? ui = window == nameof(FriendUI) ? GameAppContext.Current!.Ui!.Mgr.GetWindow<FriendUI>() : GameAppContext.Current!.Ui!.Mgr.GetWindow<AddFriendUI>();
+            if (ui is null)
+            {
+                if (DataCenterSys.Instance.CurPlayerData is null) return;
+                TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
+                if (window == nameof(FriendUI))
+                {
+                    FriendMgr.Instance.UpdateFriendData(FriendRows.Friends(true, 0, 0, FriendRows.One(10)));
+                    GameEvent.Get<IFriendUI>()!.ShowFriendUI(FriendUITabType.MyFriend);
+                }
+                else
+                {
+                    var recommended = new CSFriendRecommendRes { PlayerCnt = 1 };
+                    recommended.RecommendFriendList[0] = FriendRows.One(10);
+                    FriendMgr.Instance.UpdateFriendReCommend(recommended);
+                    GameAppContext.Current.Ui.Mgr.ShowWindow<AddFriendUI>();
+                }
+
+                return;
+            }
+
+            panel = RectOf(ui.RootObject!.Find("Panel")!);
+            close = RectOf(ui.RootObject!.Find("Panel/m_btnClose")!);
+            // What stands under the corner: the tab row, or the find button.
+            below = RectOf(ui.RootObject!.Find(window == nameof(FriendUI) ? "Panel/m_rectTabs" : "Panel/m_btnFind")!);
+            SceneObject? first = ui is FriendUI f ? f.ShownRows.FirstOrDefault()?.RootObject : ((AddFriendUI)ui).Rows.FirstOrDefault(r => r is { IsVisible: true })?.RootObject;
+            if (first is not null) row = RectOf(first);
+        }), "friend-close-" + window + ".png");
+
+        Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.XMax <= shot.Width && panel.YMax <= shot.Height, $"the panel {panel} on the {shot.Width}x{shot.Height} screen");
+        Assert.True(close.X > panel.X + panel.Width / 2 && close.XMax <= panel.XMax - 4 && close.Y >= panel.Y + 4, $"the close button {close} in the top-right corner of {panel}");
+        Assert.True(close.YMax <= below.Y, $"the close button {close} above {below}");
+        // The contact row in the middle of the panel.
+        Assert.True(row.Width > panel.Width / 2, "a contact row " + row);
+        Assert.InRange(row.X - panel.X - (panel.XMax - row.XMax), -3f, 3f);
+        // The label: drawn in the middle, none of its light ink in the strips along the button's left and right edges
+        // (the button's red has little green or blue).
+        var left = new RectF(close.X, close.Y, LabelMargin, close.Height);
+        var right = new RectF(close.XMax - LabelMargin, close.Y, LabelMargin, close.Height);
+        static bool Ink(Color32 c) => c.G > 150 && c.B > 150;
+        Assert.True(CountIn(shot, close, Ink) > 20, "the close button's label " + close);
+        Assert.Equal((0, 0), (CountIn(shot, left, Ink), CountIn(shot, right, Ink)));
+    }
+
     [Fact]
     public void A_mail_with_rewards_draws_one_cell_per_reward_in_its_reward_block_and_the_claim_button()
         => FreshClient.Run(typeof(FriendMailCaptureTests), nameof(MailWithRewards));
