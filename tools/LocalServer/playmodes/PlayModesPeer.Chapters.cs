@@ -230,6 +230,7 @@ public sealed partial class PlayModesPeer
                 // reports gave, the figure the level side put in the result's own entry.
                 int dealt = OwnDamage(roleId, res);
                 WorldBossFought(session, roleId, dealt, name);
+                PayWorldBossDrops(session, roleId, res.BootyAwardList);
                 res.WorldBossTotalDamage = Role(roleId).WbDamage;
                 res.DefeatGlobal = WorldBossRank(roleId);
                 break;

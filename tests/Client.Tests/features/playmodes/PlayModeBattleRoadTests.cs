@@ -346,6 +346,9 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal((uint)picked, golds[0]);
         uint paid = (uint)golds.Sum(g => g);
         Assert.Equal(goldBefore + paid, rig.Peers.Items.Bags.Read(role, b => b.Wallet()).Gold);
+        // The fight's drop list pays the merit the boss's exchange takes; the role's record brings it.
+        Assert.Contains(result.Rewards, r => r is { RootObject.ActiveSelf: true } && r.NameText.Contains("Merit", System.StringComparison.Ordinal) && r.NumText == "x30");
+        rig.Until(() => DataCenterSys.Instance.CurPlayerData!.GongXun == 30, "the merit pushed");
         TapResult(rig, result);
         rig.Until(() => rig.Window<WorldBossMainUI>() is not null && rig.Window<WorldBossMainUI>()!.LeftBattleCount == left - 1, "the boss window again, one battle fewer");
         main = rig.Window<WorldBossMainUI>()!;
