@@ -101,15 +101,15 @@ public sealed class PlayModesDayTests : IDisposable
     // A city defence fought through both its stages to its won end.
     private void Defend()
     {
-        Assert.Equal(new[] { "start ret 0", "enter 101" }, m_rig.Exchange(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
+        Assert.Equal(new[] { "start ret 0", "enter " + PlayModesPeer.XyGateMap }, m_rig.Exchange(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
             p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (PlayModesPeer.ChapterXy, 1)).Where(l => !l.StartsWith("xy record", StringComparison.Ordinal)));
-        Assert.Equal("stage ret 0", Ask(CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = 101));
+        Assert.Equal("stage ret 0", Ask(CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = PlayModesPeer.XyGateMap));
         var entered = new List<string>();
         m_rig.Client.Inspect = pkg => entered.Add(Describe(pkg) ?? string.Empty);
         Assert.True(m_rig.Client.Send(CSLevelOpenNextStageReq.CmdId));
-        m_rig.Client.PumpUntil(() => entered.Contains("enter 102"), "the second stage");
+        m_rig.Client.PumpUntil(() => entered.Contains("enter " + PlayModesPeer.XyWallMap), "the second stage");
         m_rig.Client.Inspect = null;
-        Assert.Equal("stage ret 0", Ask(CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = 102));
+        Assert.Equal("stage ret 0", Ask(CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = PlayModesPeer.XyWallMap));
         Assert.Contains("finished 1", m_rig.Exchange(CSFinChapterReq.CmdId, CSFinChapterRes.CmdId));
     }
 

@@ -16,5 +16,6 @@ public sealed partial class ItemPeer
 
     /// <summary>Whether a reward kind is kept: in the wallet, on a counter, or by another peer.</summary>
     public bool Keeps(int kind) => m_keepers.ContainsKey(kind) || (BootyItemType)kind is BootyItemType.BOOTY_ITEM_TYPE_GOLD
-        or BootyItemType.BOOTY_ITEM_TYPE_DIAMOND or BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN or BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP;
+        or BootyItemType.BOOTY_ITEM_TYPE_DIAMOND or BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN or BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP
+        or BootyItemType.BOOTY_ITEM_TYPE_MERIT;
 }

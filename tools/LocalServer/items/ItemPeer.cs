@@ -40,9 +40,10 @@ public sealed partial class ItemPeer
         login.BaseDataParts.Add((role, data) =>
         {
             EnsureBag(role);
-            PeerWallet w = Bags.Read(role, bag => bag.Wallet());
+            (PeerWallet w, uint merit) = Bags.Read(role, bag => (bag.Wallet(), bag.Currency(PeerCurrencies.Merit)));
             data.Gold = w.Gold;
             data.Diamond = w.Diamond;
+            data.Merit = merit;
         });
         login.Server.Handlers.Set(CSItemUseReq.CmdId, OnItemUse);
     }
@@ -226,7 +227,7 @@ public sealed partial class ItemPeer
     }
 
     // Keeps one reward: goods onto the stacks of their id then new entries, equipment as new pieces, gold and diamonds in
-    // the wallet, sect contribution and card chips on their counters, a kind another peer keeps by its keeper. The item
+    // the wallet, sect contribution, card chips and merit on their counters, a kind another peer keeps by its keeper. The item
     // that stands for a currency the peer keeps, given as goods, gives the currency. Kinds the peer does not keep are
     // left out of the reply.
     public bool Grant(BagRows bag, BagChange change, int kind, uint itemId, uint count)
@@ -276,6 +277,7 @@ public sealed partial class ItemPeer
                 return true;
             case BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN:
             case BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP:
+            case BootyItemType.BOOTY_ITEM_TYPE_MERIT:
                 int currency = PeerCurrencies.OfReward(kind);
                 uint held = change.Currencies.TryGetValue(currency, out uint now) ? now : bag.Currency(currency);
                 change.Currencies[currency] = checked(held + count);
@@ -320,7 +322,9 @@ public sealed partial class ItemPeer
             }
         }
 
-        if (change.Wallet != change.Before && m_login.Store.GetRoleById(roleId) is { } role)
+        bool baseCurrency = false;
+        foreach (int currency in change.Currencies.Keys) baseCurrency |= PeerCurrencies.InBaseData(currency);
+        if ((change.Wallet != change.Before || baseCurrency) && m_login.Store.GetRoleById(roleId) is { } role)
         {
             data.HaveBaseData = 1;
             data.BaseData = m_login.BaseDataOf(role);

@@ -6,25 +6,31 @@ namespace LocalServer;
 
 /// <summary>
 /// The currencies the peer counts beside the wallet, each with the push that tells the client its new count: sect
-/// contribution (type 5, push 4821) and card chips (type 7, push 14011). Costs name them by currency type.
+/// contribution (type 5, push 4821), card chips (type 7, push 14011) and merit (type 11, which the role's base record
+/// carries, pushed with it). Costs name them by currency type.
 /// </summary>
 public static class PeerCurrencies
 {
     public const int SectContribution = (int)CurrencyType.CURRENCY_MENPAI_GONGXIAN;
     public const int CardChips = (int)CurrencyType.CURRENCY_CARDCHIP;
+    public const int Merit = (int)CurrencyType.CURRENCY_MERIT;
 
     /// <summary>Whether the currency type is one of the counted ones.</summary>
-    public static bool IsCounted(int currencyType) => currencyType is SectContribution or CardChips;
+    public static bool IsCounted(int currencyType) => currencyType is SectContribution or CardChips or Merit;
 
     /// <summary>The counted currency a reward kind adds to, or 0.</summary>
     public static int OfReward(int bootyKind) => (BootyItemType)bootyKind switch
     {
         BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN => SectContribution,
         BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP => CardChips,
+        BootyItemType.BOOTY_ITEM_TYPE_MERIT => Merit,
         _ => 0,
     };
 
-    /// <summary>The push of a counted currency's new count.</summary>
+    /// <summary>Whether a currency's count rides in the role's base record rather than in a push of its own.</summary>
+    public static bool InBaseData(int currencyType) => currencyType == Merit;
+
+    /// <summary>The push of a counted currency's new count (none for one the base record carries).</summary>
     public static void Push(PeerSession session, int currencyType, uint count)
     {
         if (currencyType == SectContribution)

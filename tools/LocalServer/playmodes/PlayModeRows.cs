@@ -8,8 +8,9 @@ namespace LocalServer;
 /// <summary>
 /// The play modes' prices, counts and day start as the sample tables give them: the day-reset parameter 1, the ladder rows that the parameters name (city
 /// defence's re-roll 62, purchase 206 and token 149, the world boss's purchase 165 and re-roll 177, the custom boss's re-roll 13
-/// of its own table, the cellar's re-roll 11 of its own) and the cellar's explore items (1 a floor, 16 bought for 15
-/// diamonds); a missing table keeps the defaults, which are the sample's.
+/// of its own table, the cellar's re-roll 11 of its own), the cellar's explore items (1 a floor, 16 bought for 15
+/// diamonds) and the world-boss fight's drop list (its levels' world-boss reward rows); a missing table keeps the
+/// defaults, which are the sample's.
 /// </summary>
 public static class PlayModeRows
 {
@@ -39,6 +40,12 @@ public static class PlayModeRows
         if (cellar.TryGetValue(1, out int initItems)) modes.Cellar.InitItems = initItems;
         if (cellar.TryGetValue(16, out int buyItems)) modes.Cellar.BuyItems = buyItems;
         if (cellar.TryGetValue(15, out int buyPrice)) modes.Cellar.BuyDiamonds = (uint)System.Math.Max(0, buyPrice);
+
+        var dropIds = Read(Path.Combine(tablesFolder, "LevelBaseConfig.json")).Where(r => Int(r, "ChapterID") == PlayModesPeer.ChapterWorldBoss)
+            .Select(r => (uint)Int(r, "WorldBossBootyID")).Where(id => id != 0).ToHashSet();
+        (int, uint, uint)[] drops = Read(Path.Combine(tablesFolder, "BootyConfig.json")).Where(b => dropIds.Contains((uint)Int(b, "BootyID")) && Count(b, "ItemCnt") > 0)
+            .Select(b => (Int(b, "ItemType"), unchecked((uint)Int(b, "ItemID")), Count(b, "ItemCnt"))).ToArray();
+        if (drops.Length > 0) modes.WorldBoss.FightDrops = drops;
     }
 
     private static Dictionary<int, int> Params(string folder, string file)

@@ -26,6 +26,10 @@ public sealed partial class PlayModesPeer
     /// <summary>A chapter of a play mode: its battles count in the mode's own records, never as a pass of the story chapters.</summary>
     public static bool IsModeChapter(int chapter) => ModeChapters.Contains(chapter);
 
+    /// <summary>City defence's maps: the city's gate, then its wall against the invaders' general.</summary>
+    public const int XyGateMap = 110;
+    public const int XyWallMap = 112;
+
     /// <summary>The secret realm's stage: its waves are the level's rows of the secret-realm monster table.</summary>
     public const uint MiJingLevel = 3001;
 
@@ -57,7 +61,13 @@ public sealed partial class PlayModesPeer
         foreach (int chapter in new[] { ChapterXy, ChapterWorldBoss, ChapterCustomBoss, ChapterCellar })
         {
             uint first = (uint)(chapter * 100 + 11);
-            level.Options.Chapters[(chapter, 1)] = new[] { new PeerStage(first, 101), new PeerStage(first + 1, chapter == ChapterWorldBoss ? WorldBossMap : 102) };
+            (int a, int b) = chapter switch
+            {
+                ChapterXy => (XyGateMap, XyWallMap),
+                ChapterWorldBoss => (101, WorldBossMap),
+                _ => (101, 102),
+            };
+            level.Options.Chapters[(chapter, 1)] = new[] { new PeerStage(first, a), new PeerStage(first + 1, b) };
         }
 
         level.Options.Chapters[(ChapterMiJing, 1)] = new[] { new PeerStage(MiJingLevel, 101) };
@@ -230,6 +240,7 @@ public sealed partial class PlayModesPeer
                 // reports gave, the figure the level side put in the result's own entry.
                 int dealt = OwnDamage(roleId, res);
                 WorldBossFought(session, roleId, dealt, name);
+                PayWorldBossDrops(session, roleId, res.BootyAwardList);
                 res.WorldBossTotalDamage = Role(roleId).WbDamage;
                 res.DefeatGlobal = WorldBossRank(roleId);
                 break;

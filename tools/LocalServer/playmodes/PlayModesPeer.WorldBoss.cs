@@ -22,6 +22,9 @@ public sealed class WorldBossPeerOptions
 
     /// <summary>The diamonds of the n-th bought battle (the sample's ladder price 165); above the last, the last.</summary>
     public uint[] BuyPrices { get; set; } = { 30, 60 };
+
+    /// <summary>The fight's drop list (the world-boss level's), paid at the end of every fight: the sample's 30 merit.</summary>
+    public (int Kind, uint ItemId, uint Count)[] FightDrops { get; set; } = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_MERIT, 0, 30)];
 }
 
 /// <summary>The world boss: 4183, 5500 and 5508 at login; 5501 buys a battle (5500 before the reply); a fight's damage lowers the stage.</summary>
@@ -146,6 +149,21 @@ public sealed partial class PlayModesPeer
     }
 
     /// <summary>A world-boss fight ended with this damage: counts, the stage's hit points, a broadcast for each stage that fell.</summary>
+    /// <summary>Pays the fight's drop list into the store (pushed) and into the result's lines.</summary>
+    private void PayWorldBossDrops(PeerSession session, ulong roleId, CSBootyAwardList awards)
+    {
+        if (m_items is null || WorldBoss.FightDrops.Length == 0) return;
+        var paid = new List<(int Kind, uint ItemId, uint Count)>();
+        foreach ((int kind, uint itemId, uint count) in WorldBoss.FightDrops)
+        {
+            if (awards.AwardItemCnt >= awards.AwardItem.Length) break;
+            awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = kind, AwardItemID = unchecked((int)itemId), AwardItemCnt = (int)Math.Min(count, int.MaxValue) };
+            paid.Add((kind, itemId, count));
+        }
+
+        m_items.Trade(session, roleId, ResDef.CurrencyType.CURRENCY_GOLD, 0, paid.ToArray());
+    }
+
     public void WorldBossFought(PeerSession session, ulong roleId, int damage, string roleName)
     {
         ChangeRole(roleId, r =>

@@ -80,7 +80,18 @@ public sealed class PlayModeBattleRoadTests
         Tap(rig, main, "m_btnFight");
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
         Assert.Equal(LevelCfgMgr.Instance.XYChapterID, BattleSys.Instance.CurrChapter);
-        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
+        // The defence is the city's own: its gate's map, then its wall's, and the invaders of the city alone on them,
+        // their general on the wall (a story chapter's map and its bandits before).
+        var maps = new System.Collections.Generic.List<int>();
+        var foes = new System.Collections.Generic.HashSet<uint>();
+        bool Watch(bool done)
+        {
+            if (BattleSys.Instance.GetLevelMgr().CurrMapCfg?.MapID is uint map && (maps.Count == 0 || maps[^1] != (int)map)) maps.Add((int)map);
+            foreach (BattleCore.ActorEntity m in Monsters()) foes.Add(m.CreateData.m_monsterID);
+            return done;
+        }
+
+        rig.Fight(() => Watch(rig.Window<XYQuickLearnSkillUI>() is not null), "the quick learning");
         XYQuickLearnSkillUI learn = rig.Window<XYQuickLearnSkillUI>()!;
         Assert.True(BattleSys.Instance.IsPause);
         Assert.Null(rig.Window<XYRankChgInfoUI>());
@@ -100,11 +111,13 @@ public sealed class PlayModeBattleRoadTests
         Assert.True(rig.Peers.PlayModes.Accepted(role));
         Assert.Equal(learned, BattleSys.Instance.XYSkillList);
 
-        rig.Fight(() => rig.Window<XYRankChgInfoUI>() is not null, "the rank-change notice", System.TimeSpan.FromSeconds(60));
+        rig.Fight(() => Watch(rig.Window<XYRankChgInfoUI>() is not null), "the rank-change notice", System.TimeSpan.FromSeconds(60));
         XYRankChgInfoUI notice = rig.Window<XYRankChgInfoUI>()!;
         Assert.True(notice.OverShown);
         Assert.Contains("Rival", notice.OverText, System.StringComparison.Ordinal);
-        rig.Fight(() => rig.Window<BattleResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
+        rig.Fight(() => Watch(rig.Window<BattleResultUI>() is not null), "the result", System.TimeSpan.FromSeconds(60));
+        Assert.Equal(new[] { LocalServer.PlayModesPeer.XyGateMap, LocalServer.PlayModesPeer.XyWallMap }, maps);
+        Assert.Equal(new uint[] { 2003, 2004, 2102 }, foes.Order());
         Assert.Equal(1, rig.Peers.PlayModes.XyRecord(role).Fought);
         Assert.Equal(2, rig.Peers.PlayModes.XyRecord(role).Best);
         rig.LeaveResult(rig.Window<BattleResultUI>()!);
@@ -346,6 +359,9 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal((uint)picked, golds[0]);
         uint paid = (uint)golds.Sum(g => g);
         Assert.Equal(goldBefore + paid, rig.Peers.Items.Bags.Read(role, b => b.Wallet()).Gold);
+        // The fight's drop list pays the merit the boss's exchange takes; the role's record brings it.
+        Assert.Contains(result.Rewards, r => r is { RootObject.ActiveSelf: true } && r.NameText.Contains("Merit", System.StringComparison.Ordinal) && r.NumText == "x30");
+        rig.Until(() => DataCenterSys.Instance.CurPlayerData!.GongXun == 30, "the merit pushed");
         TapResult(rig, result);
         rig.Until(() => rig.Window<WorldBossMainUI>() is not null && rig.Window<WorldBossMainUI>()!.LeftBattleCount == left - 1, "the boss window again, one battle fewer");
         main = rig.Window<WorldBossMainUI>()!;
