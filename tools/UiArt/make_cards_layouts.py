@@ -429,8 +429,8 @@ def xiayi_window():
 
 
 def point_mark():
-    """The task points' mark, beside the point total and on every task row."""
-    return image(GOLD, None, False)
+    """The task points' mark, beside the point total and on every task row: a yellow square with their character."""
+    return {"type": "Image", "color": "#FFFFFF", "sprite": "ui/images/xiayi_point.png", "raycastTarget": False}
 
 
 def xiayi_road_page():

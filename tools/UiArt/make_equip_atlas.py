@@ -77,6 +77,19 @@ box = layered(rounded((170, 110, 50), 6, 26, 22), poly([(6, 28), (58, 28), (58, 
 card = layered(rounded((230, 230, 210), 6, 18, 26), poly([(22, 24), (42, 24), (42, 28), (22, 28)], (120, 120, 120)))
 package = layered(disc((150, 120, 80), 24), poly([(26, 6), (38, 6), (36, 16), (28, 16)], (120, 90, 60)))
 
+def padlock(rgb, shut):
+    """A padlock: a body with a keyhole and a shackle, shut or raised open on its right leg."""
+    cy = 26 if shut else 17
+    def shackle(x, y):
+        d = math.hypot(x + 0.5 - C, y + 0.5 - cy)
+        arc = y + 0.5 <= cy and 8 <= d <= 13
+        left = 19 <= x + 0.5 <= 24 and cy < y + 0.5 <= (30 if shut else cy + 3)
+        right = 40 <= x + 0.5 <= 45 and cy < y + 0.5 <= 30
+        return (*rgb, 255 if arc or left or right else 0)
+    body = poly([(14, 30), (50, 30), (50, 56), (14, 56)], rgb)
+    hole = layered(disc((30, 34, 40), 4, C, 40), poly([(30, 40), (34, 40), (35, 50), (29, 50)], (30, 34, 40)))
+    return layered(shackle, body, hole)
+
 def faint(shape):
     def px(x, y):
         r, g, b, a = shape(x, y)
@@ -91,8 +104,9 @@ entries = [
     # The empty slots of the role page show a faint piece of their position.
     ("zb_img_wyqi", faint(sword)), ("zb_img_shangyi", faint(robe)), ("zb_img_kuzi", faint(trousers)),
     ("zb_img_xiezi", faint(shoes)), ("zb_img_yupei", faint(necklace)), ("zb_img_jiezhi", faint(bracelet)),
-    ("zb_img_lockpic", layered(rounded((90, 90, 100), 6, 16, 12), ring((90, 90, 100), 8, 12))),
-    ("zb_img_unlock", rounded((60, 150, 90), 6, 16, 12)),
+    # The lock control: shut grey when the piece is locked, open green when it is not.
+    ("zb_img_lockpic", padlock((150, 155, 165), True)),
+    ("zb_img_unlock", padlock((70, 175, 105), False)),
     ("zb_weixiangqian", ring((120, 120, 130), 14, 18)),
     ("zb_sj_icon_bk", star((80, 80, 90))), ("zb_sj_icon_mu", star((110, 200, 90))), ("zb_sj_icon_shui", star((80, 160, 240))),
     ("zb_sj_icon_huo", star((240, 100, 60))), ("zb_sj_icon_tu", star((190, 150, 80))), ("zb_sj_icon_jin", star((250, 210, 70))),

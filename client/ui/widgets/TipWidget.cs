@@ -11,6 +11,7 @@ public sealed partial class TipWidget : UIWindowWidget
 {
     private readonly List<TipTextItem?> m_tipTextItems = new();
     private Action? m_closeCG;
+    private RulePanelFit? m_fit;
 
     /// <summary>The lines in order, hidden ones included.</summary>
     public IReadOnlyList<TipTextItem?> Lines => m_tipTextItems;
@@ -18,14 +19,25 @@ public sealed partial class TipWidget : UIWindowWidget
     /// <summary>The title shown.</summary>
     public string Title => m_textTitle.Value;
 
-    /// <summary>Shows the title and, when the text holds a "|", one numbered line per part.</summary>
+    /// <summary>The panel's fit to its lines.</summary>
+    public RulePanelFit? Fit => m_fit;
+
+    protected override void BindMemberProperty()
+        => m_fit = RulePanelFit.Of(RootObject?.GetComponent<Engine.UI.RectTransform>(), FindChildComponent<Engine.UI.Controls.ScrollView>("ScrollView"));
+
+    /// <summary>Shows the title and, when the text holds a "|", one numbered line per part; the panel ends under the last line.</summary>
     public void Init(string title, string contentUrl)
     {
         m_textTitle.Value = title;
-        if (string.IsNullOrEmpty(contentUrl) || !contentUrl.Contains('|', StringComparison.Ordinal)) return;
-        string[] parts = contentUrl.Split('|');
-        AdjustIconNum(m_tipTextItems, parts.Length, m_tfContent, m_goTextItem);
-        for (int i = 0; i < parts.Length; i++) m_tipTextItems[i]?.SetValue(i + 1, parts[i]);
+        if (!string.IsNullOrEmpty(contentUrl) && contentUrl.Contains('|', StringComparison.Ordinal))
+        {
+            string[] parts = contentUrl.Split('|');
+            AdjustIconNum(m_tipTextItems, parts.Length, m_tfContent, m_goTextItem);
+            for (int i = 0; i < parts.Length; i++) m_tipTextItems[i]?.SetValue(i + 1, parts[i]);
+        }
+
+        Engine.UI.Layout.LayoutGroup.ForceRebuildLayoutImmediate(m_tfContent);
+        if (m_tfContent.Object.GetComponent<Engine.UI.Layout.VerticalLayoutGroup>() is { } lines) m_fit?.FitTo(lines.ContentSize.Y);
     }
 
     /// <summary>Stores the callback that the next close runs once.</summary>

@@ -2,26 +2,6 @@ using Engine.UI;
 
 namespace VurGame.UI;
 
-/// <summary>One panel of an item tips window: placed by the window, with its slot's count and its lock control.</summary>
-public abstract class TipsPanelWidget : UIWindowWidget
-{
-    public float PosX => transform?.AnchoredPosition.X ?? 0f;
-
-    public void SetPosX(float x)
-    {
-        if (transform is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { X = x };
-    }
-
-    public void SetPosY(float y)
-    {
-        if (transform is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { Y = y };
-    }
-
-    public abstract void SetIconNumActive(bool show);
-
-    public abstract void SetLockState(bool show);
-}
-
 /// <summary>
 /// The panels of an item tips window under their holder: the item's and, when a worn piece is compared, the worn
 /// piece's at x −320, the holder then shifted so both fit the 640-wide window.

@@ -176,7 +176,16 @@ public sealed partial class EquipPropertyTipsWidget : TipsPanelWidget
             ShowDescription(info);
         }
 
-        Engine.UI.Layout.LayoutGroup.ForceRebuildLayoutImmediate(transform);
+        FitDescription();
+        FitToColumn();
+    }
+
+    // The description is as tall as its wrapped text; an empty one takes no room.
+    private void FitDescription()
+    {
+        if (m_textGoodDes.Rect is not { } rt) return;
+        float height = m_textGoodDes.Value.Length == 0 ? 0f : m_textGoodDes.PreferredHeightAt(rt.SizeDelta.X);
+        rt.SizeDelta = rt.SizeDelta with { Y = height };
     }
 
     private void ShowTop(GoodsInfo info)

@@ -57,15 +57,18 @@ public sealed class XiaYiCaptureTests
         Assert.True(ShotChecks.Covered(shot, reached.RootObject!.Find("m_goRed")!) > 0.6, "the reached box's red node");
         XiaYiUI ui = GameAppContext.Current!.Ui!.Mgr.GetWindow<XiaYiUI>()!;
         Assert.Equal([true, false, false], new[] { XiaYiUI.RoadTab, XiaYiUI.RankTab, XiaYiUI.RewardTab }.Select(t => ShotChecks.Covered(shot, ui.Pages!.GetTab(t)!.RootObject!.Find("m_goRedNote")!) > 0.6));
-        // Each row's points are drawn in the point total's mark, filling its square (a round gold coin read as gold).
+        // Each row's points are drawn in the point total's mark: a yellow square (no coin, read as gold) filled but for
+        // the character of the points' name.
         SceneObject total = road.RootObject.Find("BoxPanel/m_imgPoint")!;
-        Color32 mark = ShotChecks.Drawn(total.GetComponent<Image>()!);
-        double own = ShotChecks.Covered(shot, total, mark);
-        Assert.True(own > 0.9, $"the total's mark covers {own:P0}");
+        var ground = new Color32(245, 215, 110, 255);
+        double own = ShotChecks.Covered(shot, total, ground);
+        Assert.True(own is > 0.5 and < 0.93, $"the total's ground covers {own:P0}");
         foreach (XiaYiRoadItem row in road.Rows.Take(2).Select(r => r!))
         {
-            double covered = ShotChecks.Covered(shot, row.RootObject!.Find("m_imgIcon")!, mark);
-            Assert.True(covered > 0.95, $"a row's points mark covers {covered:P0} of its square in the total's colour");
+            SceneObject icon = row.RootObject!.Find("m_imgIcon")!;
+            Assert.Equal(total.GetComponent<Image>()!.Sprite?.Name, icon.GetComponent<Image>()!.Sprite?.Name);
+            double covered = ShotChecks.Covered(shot, icon, ground);
+            Assert.True(Math.Abs(covered - own) < 0.1, $"a row's points mark covers {covered:P0} of its square in the total's colour, the total {own:P0}");
         }
 
         // The tip's panel drawn in its own dark colour, its arrow over it.

@@ -64,6 +64,7 @@ public sealed class CurrencyIconMarkTests
         { "the magic treasures' spirit crystal", "spirit_crystal" },
         { "the dragon soul's and tokens' LongShi", "longshi" },
         { "the meridians' energy", "ui/images/mailuo.png" },
+        { "the task points", "ui/images/xiayi_point.png" },
     };
 
     [Theory]
@@ -87,10 +88,13 @@ public sealed class CurrencyIconMarkTests
         Assert.True(shared.Length == 0, "drawn alike: " + string.Join("; ", shared));
     }
 
-    [Fact]
-    public void The_meridian_windows_energy_figure_stands_beside_the_energy_icon()
+    [Theory]
+    [InlineData("JingMaiSysUI.json", "m_imgCost", "ui/images/mailuo.png")] // the meridians' energy figure
+    [InlineData("XiaYiRoadItem.json", "m_imgIcon", "ui/images/xiayi_point.png")] // a task's points
+    [InlineData("XiaYiRoadPage.json", "m_imgPoint", "ui/images/xiayi_point.png")] // the points total
+    public void A_bare_figure_stands_beside_the_icon_of_what_it_counts(string file, string node, string expected)
     {
-        using var layout = JsonDocument.Parse(File.ReadAllText(Content("ui", "JingMaiSysUI.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        using var layout = JsonDocument.Parse(File.ReadAllText(Content("ui", file)), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
         static IEnumerable<JsonElement> Nodes(JsonElement n)
         {
             yield return n;
@@ -103,8 +107,9 @@ public sealed class CurrencyIconMarkTests
             }
         }
 
-        JsonElement icon = Nodes(layout.RootElement).Single(static n => n.TryGetProperty("name", out JsonElement v) && v.GetString() == "m_imgCost");
-        string? sprite = icon.GetProperty("components").EnumerateArray().Single(static c => c.GetProperty("type").GetString() == "Image").GetProperty("sprite").GetString();
-        Assert.Equal("ui/images/mailuo.png", sprite);
+        JsonElement icon = Nodes(layout.RootElement).Single(n => n.TryGetProperty("name", out JsonElement v) && v.GetString() == node);
+        JsonElement image = icon.GetProperty("components").EnumerateArray().Single(static c => c.GetProperty("type").GetString() == "Image");
+        Assert.Equal(expected, image.GetProperty("sprite").GetString());
+        Assert.Equal("#FFFFFF", image.GetProperty("color").GetString());
     }
 }

@@ -92,4 +92,48 @@ public sealed class RulePanelFitTests
         Assert.Equal(RulePanelFit.MinViewHeight, fit.ViewHeight);
         Assert.Equal(FullPanel - (580f - RulePanelFit.MinViewHeight), panel.SizeDelta.Y);
     }
+
+    // The realm's help (four parts) and its title.
+    private const int RealmHelp = 20210012;
+
+    private static (RectTransform Panel, ScrollView Scroll, TipWidget Tip) OpenHelp(UIFixture f, string content)
+    {
+        CommonRuleUI host = f.Mgr.ShowWindow<CommonRuleUI>()!;
+        TipWidget tip = host.CreateWidgetByType<TipWidget>(host.RootObject!.GetComponent<RectTransform>())!;
+        tip.Init("Realm", string.Join("|", Enumerable.Repeat("a first line, replaced", 30)));
+        tip.Init("Realm", content);
+        f.Frame(2);
+        return (tip.RootObject!.GetComponent<RectTransform>()!, tip.FindChildComponent<ScrollView>("ScrollView")!, tip);
+    }
+
+    [Fact]
+    public void A_help_panel_of_a_few_lines_ends_a_margin_under_its_last_line_and_stays_centred()
+    {
+        using var f = new UIFixture();
+        var (panel, scroll, tip) = OpenHelp(f, Shipped(RealmHelp));
+        Assert.Equal(4, tip.Lines.Count(l => l?.RootObject?.ActiveSelf == true));
+        float scale = panel.LossyScale;
+        float lastLine = tip.Lines.Where(l => l?.RootObject?.ActiveSelf == true).Min(l => l!.RootObject!.GetComponent<RectTransform>()!.CanvasRect.Y);
+        float gap = (lastLine - panel.CanvasRect.Y) / scale;
+        Assert.True(gap is > 20f and < 90f, $"{gap} under the last line");
+        Assert.True(panel.SizeDelta.Y < 640f - 200f, $"panel {panel.SizeDelta.Y}");
+        RectF screen = panel.Object.Parent!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.Equal(screen.CenterY, panel.CanvasRect.CenterY, 1f);
+        RectF view = scroll.Viewport!.CanvasRect;
+        Assert.True(lastLine >= view.Y - 0.5f, "the last line is in view");
+    }
+
+    [Fact]
+    public void A_help_longer_than_its_panel_keeps_the_full_height_and_scrolls_to_its_last_line()
+    {
+        using var f = new UIFixture();
+        var (panel, scroll, tip) = OpenHelp(f, string.Join("|", Enumerable.Range(1, 30).Select(i => "help line " + i)));
+        Assert.Equal(640f, panel.SizeDelta.Y);
+        RectTransform last = tip.Lines[29]!.RootObject!.GetComponent<RectTransform>()!;
+        RectF view = scroll.Viewport!.CanvasRect;
+        Assert.True(last.CanvasRect.Y < view.Y, "the last line starts below the view");
+        scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 0f);
+        f.Frame(2);
+        Assert.InRange(last.CanvasRect.Y, view.Y - 0.5f, view.Y + 40f);
+    }
 }
