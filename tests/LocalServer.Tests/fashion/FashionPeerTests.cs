@@ -31,7 +31,7 @@ public sealed class FashionPeerTests : IDisposable
     /// Cloth 10 for 300 gold, cloth 11 from two of goods 901 (star 1 costs one 901 or three 906, star 2 is the top),
     /// sword 12 lent by a held 902 for 50 diamonds, sword 13 for 100 gold (star 1 costs one 901); bond 1 demands 11 at
     /// star 1 and 13 at star 2. Wings 15 are free, star 1 costs one 901, star 2 three 907 (stacks of two), star 3 five
-    /// 901 with no star 4 above it.
+    /// 901 with no star 4 above it. Mount 16 is sold for 980 diamonds.
     /// </summary>
     private static FashionRules Rules()
     {
@@ -44,6 +44,7 @@ public sealed class FashionPeerTests : IDisposable
             Fashion(13, 1, FashionActiveType.MoneyActiveType, 2, 100),
             Fashion(14, 99, FashionActiveType.MoneyActiveType, 2, 1000),
             Fashion(15, 2, FashionActiveType.MoneyActiveType, 2, 0),
+            Fashion(16, 98, FashionActiveType.MoneyActiveType, 3, 980),
         }), "FashionConfig");
         source.Add(ResTableFile.Write(new[]
         {
@@ -171,6 +172,36 @@ public sealed class FashionPeerTests : IDisposable
         (PeerWallet w, long left) = m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => (bag.Wallet(), bag.GoodsOf(901).Sum(s => (long)s.StackCnt)));
         seen.Add("gold " + w.Gold + " diamond " + w.Diamond + " goods " + left);
         Assert.True(expected == string.Join("|", seen), why + ": " + string.Join("|", seen));
+    }
+
+    // "result|diamonds held|spending" after activating the fashions in turn from 1000 gold and 100 diamonds, with
+    // the diamonds granted first (as the developer panel grants a mount's price before its activation).
+    [Theory]
+    [InlineData("a mount for diamonds, its price granted first", 980u, new[] { 16 }, "0|100|diamonds 980")]
+    [InlineData("the same mount again is refused and counted once", 980u, new[] { 16, 16 }, "0,6|100|diamonds 980")]
+    [InlineData("a mount one diamond short", 879u, new[] { 16 }, "670|979|")]
+    [InlineData("a sword lent for diamonds", 0u, new[] { 12 }, "0|50|diamonds 50")]
+    [InlineData("a cloth for gold", 0u, new[] { 10 }, "0|100|gold 300")]
+    [InlineData("a cloth for goods", 0u, new[] { 11 }, "0|100|")]
+    [InlineData("free wings", 0u, new[] { 15 }, "0|100|")]
+    public void An_activation_counts_as_spending_exactly_what_it_took(string why, uint granted, int[] ids, string expected)
+    {
+        LogIn();
+        LocalPeers peers = m_rig.Peer.Features;
+        Give(901, 2);
+        Give(902, 1);
+        peers.Items.Bags.Change(m_rig.Role, bag =>
+        {
+            bag.SetWallet(bag.Wallet() with { Diamond = bag.Wallet().Diamond + granted });
+            return 0;
+        });
+        var codes = new List<string>();
+        foreach (int id in ids) codes.Add(Last(Activate(id)).Split(' ')[1]);
+        uint diamonds = peers.Items.Bags.Read(m_rig.Role, bag => bag.Wallet().Diamond);
+        var spent = peers.Offers.Families.Database.Read(rows => peers.Offers.Families.Spend(rows, m_rig.Role));
+        string spending = string.Join(",", spent.Select(s => (s.Currency == OffersPeer.CurrencyDiamond ? "diamonds " : "gold ") + s.Amount));
+        string seen = string.Join(",", codes) + "|" + diamonds + "|" + spending;
+        Assert.True(expected == seen, why + ": " + seen);
     }
 
     [Fact]

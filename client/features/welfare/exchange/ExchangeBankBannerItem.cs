@@ -15,6 +15,7 @@ namespace VurGame.Features.Welfare;
 public sealed partial class ExchangeBankBannerItem : UIWindowWidget
 {
     public const int TimeText = 20750005;
+    public const int EnterText = 20750004;
     public const int EndedText = 20260003;
     public const uint RedEffect = 30;
 
@@ -38,6 +39,10 @@ public sealed partial class ExchangeBankBannerItem : UIWindowWidget
     public bool TimeShown => m_textTime.Object.ActiveSelf;
 
     public bool RedShown => m_goRed.ActiveSelf;
+
+    public bool EnterShown => m_goEnter.ActiveSelf;
+
+    public string EnterLabel => m_textEnter.Value;
 
     public bool TimerRunning => m_timer is not null;
 
@@ -79,6 +84,9 @@ public sealed partial class ExchangeBankBannerItem : UIWindowWidget
         AdjustIconNum(m_currencies, entry.ExchangeIconList.Count, m_rectCurrency);
         for (int i = 0; i < entry.ExchangeIconList.Count; i++) m_currencies[i]?.Init(entry.ExchangeIconList[i]);
         m_rectCurrency.AnchoredPosition = new Vector2(95f, CurrencyY(entry.BannerId, onWindow));
+        // MEND: the plain banner art names nothing; on the bank page the banner says it opens the exchange.
+        m_textEnter.Value = WelfareText.Of(EnterText);
+        m_goEnter.SetActive(!onWindow);
         if (onWindow)
         {
             m_textTime.Object.SetActive(false);

@@ -153,6 +153,17 @@ public sealed class SectCompanionRoadTests
         Assert.Equal(["No companion yet: raise a disciple's favour in your sect, then ask them on their talk page"], road.Rig.Tips);
         Assert.Contains("Meet a disciple on the Sect page", window.CompanionPage!.FeedText, System.StringComparison.Ordinal);
         Assert.All(window.CompanionPage.Items, i => Assert.Equal(("Talent revealed at Confidant", false), (i!.DescText, i.VisitShown)));
+        // The NPC tabs: the strangers are on Acquainted, which takes the mark; an empty tab answers and keeps it.
+        Assert.Equal("Tab0", Marked(window.CompanionPage));
+        int all = window.CompanionPage.Items.Count;
+        road.Click(window.CompanionPage, "Tab1");
+        Assert.Equal((XiaLvNpcTabType.swmmType, all, "Tab1"), (window.CompanionPage.CurTab, window.CompanionPage.Items.Count, Marked(window.CompanionPage)));
+        road.Rig.Tips.Clear();
+        road.Click(window.CompanionPage, "Tab3");
+        Assert.Equal(["No disciple on this page"], road.Rig.Tips);
+        Assert.Equal((XiaLvNpcTabType.swmmType, "Tab1"), (window.CompanionPage.CurTab, Marked(window.CompanionPage)));
+        road.Click(window.CompanionPage, "Tab0");
+        Assert.Equal((XiaLvNpcTabType.all, "Tab0"), (window.CompanionPage.CurTab, Marked(window.CompanionPage)));
         road.Click(window, "m_imgBg/m_btnBack");
 
         // The development panel's text raises the favour to the companion level; the NPC's talk window makes it one.
@@ -190,4 +201,8 @@ public sealed class SectCompanionRoadTests
         road.Click(dual, "m_goScenePanel/m_btnFinish");
         Assert.Equal(("0", false, "No dual cultivation left today"), (dual.LeftText, dual.StartShown, dual.ReasonText));
     }
+
+    // The NPC tabs whose selection mark shows.
+    private static string Marked(XiaLvPage page)
+        => string.Join(",", Enumerable.Range(0, XiaLvPage.Tabs).Select(i => "Tab" + i).Where(t => page.RootObject!.Find(t + "/Select")!.ActiveSelf));
 }

@@ -61,9 +61,22 @@ public sealed class ExchangeBankTests
         using var game = new GameRestartRoadTests.GameRun(userData);
         HookWiringTests.ReachHome(game, "trader");
         ExchangeBankUI bank = OpenBank(game);
-        bank.Rows[0]!.OnClickBanner();
+        // Each banner says what it opens, clear of its amounts and its count-down; a tap on the word opens it.
+        foreach (ExchangeBankBannerItem? banner in bank.Rows)
+        {
+            Assert.Equal((true, "Exchange"), (banner!.EnterShown, banner.EnterLabel));
+            Engine.Rendering.RectF enter = RectOf(banner.RootObject!, "m_goEnter");
+            Engine.Rendering.RectF whole = RectOf(banner.RootObject!, "");
+            Assert.True(enter.X >= whole.X && enter.Y >= whole.Y && enter.XMax <= whole.XMax && enter.YMax <= whole.YMax, enter + " in " + whole);
+            Assert.False(Overlap(enter, RectOf(banner.RootObject!, "m_textTime")), "the word over the count-down");
+            Assert.All(banner.Currencies, c => Assert.False(Overlap(enter, c!.RootObject!.GetComponent<RectTransform>()!.CanvasRect), "the word over an amount"));
+        }
+
+        game.Until(() => game.Window<LoadingUI>() is not { RootObject.ActiveInHierarchy: true }, "the loading screen gone");
+        game.Host.Click(bank.Rows[0]!.RootObject!.Find("m_goEnter")!);
         game.Until(() => game.Window<ExchangeMainUI>() is { Rows.Count: 2 }, "the exchange window");
         game.Host.Step(2);
+        Assert.False(game.Window<ExchangeMainUI>()!.Banner!.EnterShown, "the window's own banner offers itself");
         foreach (ExchangeItem? row in game.Window<ExchangeMainUI>()!.Rows)
         {
             net.CSMoneyExchangeCfgEntry offer = row!.Offer!;
@@ -80,6 +93,12 @@ public sealed class ExchangeBankTests
             Assert.False(cell.FindDeep("m_textName") is { ActiveInHierarchy: true }, "the cell's own name is hidden");
         }
     }
+
+    private static bool Overlap(Engine.Rendering.RectF a, Engine.Rendering.RectF b)
+        => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static Engine.Rendering.RectF RectOf(SceneObject root, string path)
+        => (path.Length == 0 ? root : root.Find(path)!).GetComponent<RectTransform>()!.CanvasRect;
 
     private static string? SpriteOf(SceneObject cell, string name)
         => cell.FindDeep(name)?.GetComponent<Image>() is { Object.ActiveInHierarchy: true } image ? image.Sprite?.Name : null;
