@@ -19,9 +19,9 @@ public sealed class JsonEdgeTests
     [InlineData(257, false)]
     public void A_text_reads_up_to_256_levels_deep(int levels, bool reads) => Assert.Equal(reads, Json.Deserialize(Nested(levels)) is not null);
 
-    private static DJsonData Chain(int levels)
+    private static DJsonData Chain(int levels, string innermost)
     {
-        var node = new DJsonData(JsonText.Read("[1]"));
+        var node = new DJsonData(JsonText.Read(innermost));
         for (int i = 1; i < levels; i++)
         {
             var outer = new DJsonData(JsonText.Read("[]"));
@@ -32,13 +32,14 @@ public sealed class JsonEdgeTests
         return node;
     }
 
+    // Each list is two steps below the one holding it (the node, then its element), the outer list at step 0.
     [Theory]
-    [InlineData(128, true)]
-    [InlineData(129, false)]
-    public void A_built_tree_writes_while_its_deepest_value_is_at_most_256_steps_down(int levels, bool writes)
+    [InlineData(129, "[]", true)]
+    [InlineData(129, "[1]", false)]
+    public void A_built_tree_writes_while_its_deepest_value_is_at_most_256_steps_down(int levels, string innermost, bool writes)
     {
-        DJsonData tree = Chain(levels);
-        if (writes) Assert.Equal(new string('[', levels) + "1" + new string(']', levels), Json.Serialize(tree));
+        DJsonData tree = Chain(levels, innermost);
+        if (writes) Assert.Equal(new string('[', levels - 1) + innermost + new string(']', levels - 1), Json.Serialize(tree));
         else Assert.Throws<InvalidOperationException>(() => Json.Serialize(tree));
     }
 
