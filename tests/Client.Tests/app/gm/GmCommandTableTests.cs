@@ -88,6 +88,8 @@ public sealed class GmCommandTableTests
             return level;
         }
 
+        ClientGm.ExcuteGM("$tp 0");
+        Assert.Equal(0, Sampled());
         ClientGm.ExcuteGM("$tp 1");
         Assert.Equal(1, Sampled());
         ClientGm.ExcuteGM("$tp x");
