@@ -24,6 +24,7 @@ public sealed class ClientGmTests
     [InlineData("gc", "gc", new string[0])]
     [InlineData("  bt   5  ", "bt", new[] { "5" })]
     [InlineData("bt 1 2", "bt", new[] { "1", "2" })]
+    [InlineData("bt 1 \t 2", "bt", new[] { "1", "2" })]
     [InlineData("bt\t7", null, null)]
     [InlineData("GC", null, null)]
     [InlineData("", null, null)]

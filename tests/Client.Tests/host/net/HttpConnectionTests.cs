@@ -168,4 +168,12 @@ public sealed class HttpRequestParamTests
 
     [Fact]
     public void An_empty_set_gives_the_empty_text() => Assert.Equal("", new HttpRequestParam().ToString());
+
+    [Fact]
+    public void A_parameter_without_a_value_is_written_with_an_empty_one()
+    {
+        var param = new HttpRequestParam();
+        param.AddParam("a", null!);
+        Assert.Equal("?a=", param.ToString());
+    }
 }

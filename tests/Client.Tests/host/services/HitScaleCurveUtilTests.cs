@@ -27,6 +27,7 @@ public sealed class HitScaleCurveUtilTests
     [InlineData("[]", "the root is not an object")]
     [InlineData("{\"m_curve\":3}", "m_curve is not a list of keys")]
     [InlineData("{\"m_curve\":[{\"value\":1}]}", "key 0 needs")]
+    [InlineData("{\"m_curve\":[{\"time\":0}]}", "key 0 needs")]
     [InlineData("{\"m_curve\":[{\"time\":0,\"value\":1},{\"time\":\"1\",\"value\":1}]}", "key 1 needs")]
     [InlineData("{\"m_curve\":[{\"time\":0,\"value\":1,\"inTangent\":null}]}", "key 0 needs")]
     [InlineData("{\"m_curve\":[{\"time\":1e39,\"value\":1}]}", "key 0 needs")]

@@ -9,6 +9,7 @@ public sealed class TextUtilityTests
     [InlineData("UI/a.b.c", "UI/a.b.c")]
     [InlineData("x/Resources/y/Resources/z.txt", "y/Resources/z")]
     [InlineData("Resources/noext", "noext")]
+    [InlineData("Resources/.cfg", "")]
     [InlineData("", "")]
     [InlineData(null, "")]
     public void Resource_paths_become_resource_keys(string? path, string key)
@@ -21,6 +22,7 @@ public sealed class TextUtilityTests
     [InlineData(new byte[] { 0x61, 0x62, 0, 0x63, 0x64 }, 2, "ab")]
     [InlineData(new byte[] { 0x61, 0xC3, 0xA9 }, 3, "a\u00e9")]
     [InlineData(new byte[0], 0, "")]
+    [InlineData(new byte[] { 0, 0x61 }, 0, "")]
     public void Zero_terminated_bytes_decode_up_to_the_first_zero(byte[] bytes, int length, string text)
     {
         Assert.Equal(length, StringUtility.strlen(bytes));
