@@ -56,6 +56,8 @@ public sealed class TimeTextRowsTests : IDisposable
     [InlineData(63u, "2024y3m7d09h05i01s")]
     public void A_date_in_figures_writes_its_masked_parts_alone(uint mask, string expected)
     {
+        // A server zone that the UTC form leaves out.
+        TimeUtil.SetServerTime(0, 3600);
         DateFormatParam param = Units(mask);
 
         Assert.Equal(expected, TimeUtil.GetDateFormat(Moment, param, false));
