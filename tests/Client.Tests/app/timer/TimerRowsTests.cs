@@ -42,20 +42,22 @@ public sealed class TimerRowsTests
         Assert.Equal(0, m_mgr.RunningCount);
     }
 
-    [Fact]
-    public void After_the_middle_and_then_the_last_timer_are_destroyed_a_later_one_still_fires()
+    [Theory]
+    [InlineData(false, new[] { "a", "c", "d" })]
+    [InlineData(true, new[] { "a", "d" })]
+    public void After_the_middle_timer_is_destroyed_the_rest_fire_and_are_counted(bool lastToo, string[] expected)
     {
         m_mgr.CreateOnceTimer("a", 1f, Note("a"));
         GameTimer b = m_mgr.CreateOnceTimer("b", 2f, Note("b"));
         GameTimer c = m_mgr.CreateOnceTimer("c", 3f, Note("c"));
 
         m_mgr.DestroyTimer(b);
-        m_mgr.DestroyTimer(c);
+        if (lastToo) m_mgr.DestroyTimer(c);
         m_mgr.CreateOnceTimer("d", 4f, Note("d"));
-        Assert.Equal(2, m_mgr.RunningCount);
+        Assert.Equal(expected.Length, m_mgr.RunningCount);
 
         Frame(5f);
-        Assert.Equal(new[] { "a", "d" }, m_calls);
+        Assert.Equal(expected, m_calls);
         Assert.Equal(0, m_mgr.RunningCount);
     }
 
