@@ -116,6 +116,36 @@ public sealed class AudioRowsTests
     }
 
     [Fact]
+    public void A_loop_starts_its_next_row_only_past_its_pause()
+    {
+        using var f = new AudioFixture(new[] { Row(300, SoundPlayMode.SOUND_PLAY_LOOP_SEQ, "a", pause: 0.5f) });
+        uint gid = f.Mgr.PlayUISoundEffect((SysEffectSoundID)300);
+        f.Assets.AnswerAll();
+        f.Device.EndVoices("a.wav");
+        f.Frame(0.5f);
+        Assert.Equal(AudioPlayStatus.WaitNextLoop, f.Mgr.m_dictPlayData[gid].m_status);
+
+        f.Frame(0.5f);
+        Assert.Empty(f.Assets.Loads);
+        f.Frame(0.25f);
+        Assert.Single(f.Assets.Loads);
+    }
+
+    [Fact]
+    public void A_pause_of_a_thousandth_of_a_second_is_no_pause()
+    {
+        using var f = new AudioFixture(new[] { Row(300, SoundPlayMode.SOUND_PLAY_LOOP_SEQ, "a", pause: 0.001f) });
+        uint gid = f.Mgr.PlayUISoundEffect((SysEffectSoundID)300);
+        f.Assets.AnswerAll();
+        f.Device.EndVoices("a.wav");
+
+        f.Frame();
+
+        Assert.Equal(AudioPlayStatus.Loading, f.Mgr.m_dictPlayData[gid].m_status);
+        Assert.Single(f.Assets.Loads);
+    }
+
+    [Fact]
     public void Mixer_types_outside_the_table_are_ungrouped_without_asking_the_mixer()
     {
         using var f = new AudioFixture(s_rows);
