@@ -33,4 +33,28 @@ public sealed class UIButtonSoundTests
             UIButtonSound.RemovePlaySoundAction(Hear);
         }
     }
+
+    [Fact]
+    public void A_removed_sound_action_hears_no_later_click()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("default font missing");
+        var heard = new List<int>();
+        void Hear(int type) => heard.Add(type);
+        UIButtonSound.AddPlaySoundAction(Hear);
+        UIButtonSound.RemovePlaySoundAction(Hear);
+        try
+        {
+            var obj = host.Engine.CreateObject("btn");
+            Button button = obj.AddComponent<Button>();
+            obj.AddComponent<UIButtonSound>();
+            host.Step();
+            button.OnClick.Invoke();
+            Assert.Empty(heard);
+        }
+        finally
+        {
+            UIButtonSound.RemovePlaySoundAction(Hear);
+        }
+    }
 }

@@ -28,5 +28,16 @@ public sealed class ActorHelperItemTests
         Assert.False(ActorHelper.CheckItemEnough(2001, 1, true, false));
         Assert.Equal(new[] { (2001, false) }, opened);
         GameEvent.RemoveListener(IShopUI_Event.ShowShopBuyGoodsUIById, open);
+
+        // The other shortcuts' answers without a role; a rename is refused, with its tip when asked.
+        Assert.Equal((1, 1, 0, false, ""), (ActorHelper.GetMaxPassStage(1, 1), ActorHelper.GetCurUnlockChapterID(1, 1),
+            ActorHelper.GetLeadStudentBootyCount(), ActorHelper.IsSelfRoleId(0), ActorHelper.GetSelfName()));
+        var tips = new List<string>();
+        GameTips.Shown += tips.Add;
+        Assert.False(ActorHelper.CheckCanChangeName(false));
+        Assert.Empty(tips);
+        Assert.False(ActorHelper.CheckCanChangeName(true));
+        Assert.Single(tips);
+        GameTips.Shown -= tips.Add;
     }
 }

@@ -171,6 +171,14 @@ public sealed class PlayerCurrencyTests
         Assert.False(player.CheckCurrencyEnough(CurrencyType.CURRENCY_GOLD, player.Gold + 100_000, true));
         offer.m_confirmCallback!();
         Assert.Equal(new[] { "gold offer 5", "gold offer 500", "quick buy" }, events);
+
+        // A cost of exactly the diamonds held buys.
+        uint held = player.Diamond;
+        Assert.False(player.CheckCurrencyEnough(CurrencyType.CURRENCY_GOLD, player.Gold + (held * 200), true));
+        Assert.Equal((int)held, offer.m_cost);
+        offer.m_confirmCallback!();
+        rig.Until(() => { lock (bought) return bought.Count == 2; }, "quick gold purchase of every diamond held");
+        Assert.Equal(new[] { 5, (int)held }, bought);
     }, signIn: true);
 
     internal static void DiamondConfirmation() => With((rig, events) =>

@@ -59,6 +59,8 @@ public sealed class PlayerLevelDataTests
             Assert.Empty(levels.GetChapterGroupInfo(2, type)!.AllChapterInfos);
         }
 
+        VurGame.App.ChapterInfo nine = levels.GetChapterGroupInfo(3, 2)!.GetChapterInfo(9)!;
+        Assert.Equal((3, 9), (nine.DifficultType, nine.ChapterID));
         Assert.Null(levels.GetChapterGroupInfo(4, 1));
         Assert.Same(levels.GetChapterGroupInfo(3, 1), levels.GetChapterGroupInfo(3, 5));
     }
@@ -92,6 +94,7 @@ public sealed class PlayerLevelDataTests
     [InlineData(1, 10, 4u, 4u)]
     [InlineData(5, 10, 3u, null)]
     [InlineData(0, 0, 3u, null)]
+    [InlineData(0, 3, 0u, 0u)]
     public void A_missing_level_row_falls_back_to_the_highest_lower_level(int from, int to, uint level, uint? found)
     {
         var rows = Enumerable.Range(from, to == 0 ? 0 : to - from + 1).Select(l => new PlayerExpConfig { Level = (uint)l }).ToList();
@@ -103,7 +106,9 @@ public sealed class PlayerLevelDataTests
     public void A_missing_level_row_is_logged_by_the_plain_lookup()
     {
         using var log = new LogCapture();
-        Assert.Null(new PlayerExpConfigMgr(new[] { new PlayerExpConfig { Level = 1 } }).GetPlayerExpConfig(2));
+        var table = new PlayerExpConfigMgr(new[] { new PlayerExpConfig { Level = 1 } });
+        Assert.Equal(1u, table.GetPlayerExpConfig(1)?.Level);
+        Assert.Null(table.GetPlayerExpConfig(2));
         Assert.Contains("get player exp config failed, lv 2", log.At(DLogLevel.ERROR));
     }
 }

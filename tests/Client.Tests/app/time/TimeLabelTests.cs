@@ -41,6 +41,23 @@ public sealed class TimeLabelTests
         Assert.Equal(expected ?? TimeUtil.GetFormatTimeAuto(seconds), label.Value);
     }
 
+    [Theory]
+    [InlineData(93_784u, "d", "1d02h03m04s")]
+    [InlineData(59u, "d", "59s")]
+    // Longer than the label's own characters: the string form's text.
+    [InlineData(93_784u, "dddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddddd", null)]
+    public void A_label_shows_the_remaining_time_s_text(uint left, string dayUnit, string? expected)
+    {
+        using var host = new HeadlessHost();
+        Engine.UI.Text label = host.Engine.CreateObject("Time").AddComponent<Engine.UI.Text>();
+        var param = new DateFormatParam { mask = 60, strDay = dayUnit, strHour = "h", strMin = "m", strSec = "s" };
+
+        TimeLabel.SetTimeLeftFormat(label, left, param, true);
+
+        Assert.Equal(expected ?? "1" + dayUnit + "02h03m04s", label.Value);
+        Assert.Equal(TimeUtil.GetTimeLeftFormat(left, param, null, true), label.Value);
+    }
+
     [Fact]
     public void Count_down_ticks_allocate_nothing()
     {

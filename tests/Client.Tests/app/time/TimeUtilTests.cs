@@ -117,7 +117,14 @@ public sealed class TimeUtilTests : IDisposable
     [InlineData(86_400f, "1d 00:00")]
     [InlineData(90_061f, "1d 01:01")]
     public void Automatic_durations_choose_their_layout_by_length(float seconds, string expected)
-        => Assert.Equal(expected, TimeUtil.GetFormatTimeAuto(seconds));
+    {
+        Assert.Equal(expected, TimeUtil.GetFormatTimeAuto(seconds));
+        // The characters' form takes the same layout; the day layout has words and is refused.
+        Span<char> chars = stackalloc char[64];
+        bool written = TimeUtil.TryWriteFormatTimeAuto(chars, seconds, out int n);
+        Assert.Equal(seconds < 86_400f, written);
+        if (written) Assert.Equal(expected, new string(chars[..n]));
+    }
 
     [Theory]
     [InlineData(1.234, FormatTimeType.SecMillType, ":", "01:23")]
@@ -156,6 +163,9 @@ public sealed class TimeUtilTests : IDisposable
     [InlineData(93_784u, 60u, false, "[{0}]", "[1]d[02]h[03]m[04]s")]
     [InlineData(3_601u, 56u, true, "<{0}>", "<01>h<00>m<01>s")]
     [InlineData(61u, 24u, false, "{1}", "{1}h{1}m")]
+    [InlineData(59u, 60u, false, "", "0d00h00m59s")]
+    [InlineData(93_784u, 60u, true, "", "1d02h03m04s")]
+    [InlineData(86_459u, 60u, true, "", "1d00h00m59s")]
     public void Remaining_time_carries_hidden_parts_into_the_next_smaller(uint left, uint mask, bool ignoreFirstZero, string format, string expected)
     {
         var param = new DateFormatParam { mask = mask, strDay = "d", strHour = "h", strMin = "m", strSec = "s" };
@@ -165,8 +175,11 @@ public sealed class TimeUtilTests : IDisposable
         Span<char> chars = stackalloc char[32];
         Assert.True(TimeUtil.TryWriteTimeLeftFormat(chars, left, param, format, ignoreFirstZero, out int n));
         Assert.Equal(expected, new string(chars[..n]));
+        Assert.True(TimeUtil.TryWriteTimeLeftFormat(chars[..expected.Length], left, param, format, ignoreFirstZero, out n));
+        Assert.Equal(expected.Length, n);
         Assert.False(TimeUtil.TryWriteTimeLeftFormat(chars[..(expected.Length - 1)], left, param, format, ignoreFirstZero, out n));
         Assert.Equal(0, n);
+        Assert.False(TimeUtil.TryWriteTimeLeftFormat(chars[..1], left, param, format, ignoreFirstZero, out n));
         if (format.Length > 0) return;
         Assert.True(TimeUtil.TryWriteTimeLeftFormat(chars, left, param, ignoreFirstZero, out n));
         Assert.Equal(expected, new string(chars[..n]));

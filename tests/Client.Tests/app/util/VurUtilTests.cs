@@ -28,6 +28,8 @@ public sealed class VurUtilTests
     [InlineData(new uint[] { 0, 5 }, 3u, true, new[] { 0, 4, 2 }, new[] { 1, 1, 1 })]
     [InlineData(new uint[] { 2, 3 }, 3u, false, new[] { 4, 0 }, new[] { 1, 0 })]
     [InlineData(new uint[] { 0, 0 }, 2u, false, new[] { 0, 0 }, new int[0])]
+    // The totals after a taken item go down by its weight.
+    [InlineData(new uint[] { 1, 2, 3 }, 2u, false, new[] { 0, 2 }, new[] { 0, 2 })]
     public void A_weighted_draw_follows_the_running_totals_and_takes_items_out_without_put_back(uint[] weights, uint count, bool putBack, int[] draws, int[] expected)
     {
         int[] items = Enumerable.Range(0, weights.Length).ToArray();
