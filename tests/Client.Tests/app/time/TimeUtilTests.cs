@@ -213,4 +213,20 @@ public sealed class TimeUtilTests : IDisposable
 
         Assert.Equal("2h 2 ago", TimeUtil.GetSpanTimeFormat(1_000_000 - 7_300, true));
     }
+    // The detail's second value is the hours again (modulo 60): the shipped text shows the hours alone, so a mail
+    // sent 2 h 30 min ago never reads "2 h 2 min ago".
+    [Theory]
+    [InlineData("en", "2 h ago")]
+    [InlineData("cn", "2小时前")]
+    public void The_shipped_hour_detail_text_reads_whole_hours_only(string lang, string expected)
+    {
+        string path = System.IO.Path.Combine(TestSupport.RepositoryPaths.Content, "tables", "lang", lang, "TextConfig.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllText(path));
+        string shipped = System.Linq.Enumerable.Single(doc.RootElement.EnumerateArray(), e => e.GetProperty("ID").GetInt32() == 20140003).GetProperty("Content").GetString()!;
+        var (util, _, _) = Tables.Reader(("TextConfig", Tables.File(new[] { Text(20140003, 2, shipped) })));
+        TimeUtil.Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
+        TimeUtil.SetServerTime(1_000_000, 0);
+
+        Assert.Equal(expected, TimeUtil.GetSpanTimeFormat(1_000_000 - 9_000, true));
+    }
 }
