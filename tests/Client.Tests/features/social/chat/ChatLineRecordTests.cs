@@ -77,4 +77,21 @@ public sealed class ChatLineRecordTests
         Assert.Equal((rig.Self.HeadInfo.HeadID, rig.Self.HeadInfo.ChatFrameID), (own.HeadID, own.ChatFrameId));
         Assert.Equal((44u, 0u), (d.senderData.roleNo, d.receiverData.roleNo));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void A_line_is_voice_from_a_length_of_one_second(int seconds, bool voice)
+        => Assert.Equal(voice, new ChatData { voiceTime = seconds }.IsVoice);
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("hello", true)]
+    public void Only_a_translation_with_text_is_taken(string text, bool taken)
+    {
+        var line = new ChatData { chatText = "hola", translateText = string.Empty };
+        line.OnTranslate(text);
+        Assert.Equal((taken, taken ? text : string.Empty), (line.IsTranslated, line.translateText));
+    }
 }
