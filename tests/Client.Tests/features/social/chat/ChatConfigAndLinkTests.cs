@@ -81,5 +81,8 @@ public sealed class ChatConfigAndLinkTests
         link.InitParam(ChatLinkParam.BuildGoodsLink("Iron Sword", 17, 3, owner));
         Assert.Equal(UICommonCfg.GetColorDesc("[Iron Sword]", 3), link.GetText());
         Assert.StartsWith("<color=#", link.GetText(), System.StringComparison.Ordinal);
+        link.InitParam(ChatLinkParam.BuildGoodsLink("Iron Sword", 17, 2, owner));
+        Assert.Equal(UICommonCfg.GetColorDesc("[Iron Sword]", 2), link.GetText());
+        Assert.StartsWith("<color=#", link.GetText(), System.StringComparison.Ordinal);
     }
 }

@@ -111,16 +111,20 @@ public sealed class ChatInputTests
         Assert.Equal(("Sword", sword), (input.Text, input.GetInputInfo()));
     }
 
-    [Fact]
-    public void Keyboard_emoji_and_pasted_control_characters_other_than_tab_leave_the_input_as_typed()
-        => ProcessStart.Run(Cleaning);
+    [Theory]
+    [InlineData("a\ud83d\ude00b\u0001c\td\n", "abc\td")]
+    [InlineData("a\u0001b\nc", "abc")]
+    [InlineData("a\ud83d\ude00b", "ab")]
+    [InlineData("a\tb", "a\tb")]
+    public void Keyboard_emoji_and_pasted_control_characters_other_than_tab_leave_the_input_as_typed(string typed, string kept)
+        => ProcessStart.Run(() => Cleaning(typed, kept));
 
-    internal static void Cleaning()
+    internal static void Cleaning(string typed, string kept)
     {
         using var rig = new ChatRig();
         ChatInputWidget bar = Bar(rig, english: false);
-        bar.InputMgr.SetInpute("a\ud83d\ude00b\u0001c\td\n");
-        Assert.Equal("abc\td", bar.InputMgr.Text);
+        bar.InputMgr.SetInpute(typed);
+        Assert.Equal(kept, bar.InputMgr.Text);
     }
 
     [Fact]

@@ -189,6 +189,32 @@ public sealed class ChatSysTests
     }
 
     [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_speak_request_carries_its_shout_flag_and_removing_a_conversation_asks_the_server_to_delete_it(bool useMoney, byte shout)
+        => ProcessStart.Run(() => Requests(useMoney, shout));
+
+    internal static void Requests(bool useMoney, byte shout)
+    {
+        using var rig = new ChatRig();
+        var sent = new List<string>();
+        rig.Rig.Server.Received += (_, pkg) =>
+        {
+            string? line = pkg.Head.Cmd switch
+            {
+                CSChatSpeakReq.CmdId => "speak " + pkg.Body.ChatSpeakReq!.ShoutUseJin,
+                CSChatDelReq.CmdId => "delete " + pkg.Body.ChatDelReq!.RoleID,
+                _ => null,
+            };
+            if (line is not null) lock (sent) sent.Add(line);
+        };
+        Sys.SendChatMsgReq(new ChatMsgParam(CS_CHAT_TYPE.CS_CHAT_WORLD, "hey") { useMoney = useMoney });
+        Sys.RemovePrivateChatChannal(P1);
+        rig.Rig.Until(() => { lock (sent) return sent.Count == 2; }, "both requests at the peer");
+        lock (sent) Assert.Equal(["speak " + shout, "delete " + P1], sent);
+    }
+
+    [Theory]
     [InlineData(ChatInputType.Chat, "<color=#FF0000>red</color> line", "red line")]
     [InlineData(ChatInputType.None, "<color=#FF0000>red</color> line", "<color=#FF0000>red</color> line")]
     public void Typed_lines_lose_their_colour_markup_and_voice_lines_keep_it(ChatInputType input, string text, string relayed)

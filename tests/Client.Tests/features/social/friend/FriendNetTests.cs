@@ -85,6 +85,8 @@ public sealed class FriendNetTests
         { "send", FriendWorld.Refused, new[] { "tip refused" } },
         { "apply", 0, new[] { "tip id:20200017" } },
         { "apply", FriendWorld.Refused, new[] { "tip refused" } },
+        { "apply then", 0, new[] { "tip id:20200017", "sent" } },
+        { "apply then", FriendWorld.Refused, new[] { "tip refused" } },
         { "take one", 0, new[] { "friends", "apply red True", "tili red False", "home red True", "entry FUNC_TYPE_FIREND", "tip id:20200019" } },
         { "take all", 0, new[] { "tip id:20200019" } },
         { "take one", FriendWorld.Refused, new[] { "tip refused" } },
@@ -94,6 +96,8 @@ public sealed class FriendNetTests
         { "accept all", 0, Array.Empty<string>() },
         { "black", 0, Array.Empty<string>() },
         { "black", FriendWorld.Refused, new[] { "tip refused" } },
+        { "unblack", 0, Array.Empty<string>() },
+        { "unblack", FriendWorld.Refused, new[] { "tip refused" } },
         { "search", 0, new[] { "found 42" } },
         { "search", FriendWorld.Refused, new[] { "tip refused" } },
     };
@@ -140,6 +144,14 @@ public sealed class FriendNetTests
                     p.Body.FriendApplyProcRes!.Result.Ret = ret;
                     p.Body.FriendApplyProcRes.RoleID = id;
                 });
+                break;
+            case "apply then":
+                n.FriendAddReq(3, () => w.Log.Add("sent"));
+                w.Deliver(CSFriendApplyRes.CmdId, p => p.Body.FriendApplyRes!.Result.Ret = ret);
+                break;
+            case "unblack":
+                n.FriendDelBlackReq(3);
+                w.Deliver(CSDelBlackListRes.CmdId, p => p.Body.DelBlackListRes!.Result.Ret = ret);
                 break;
             case "black":
                 n.SetFriendBlackReq(3);
@@ -211,6 +223,20 @@ public sealed class FriendNetTests
             p.Body.QueryBlackListDataRes.BlackList[0] = One(8);
         }, push: true);
         Assert.True(FriendWorld.Mgr.IsBlack(8));
+        w.Deliver(CSFriendTiLiListRes.CmdId, p =>
+        {
+            p.Body.FriendTiLiListRes!.IsAll = 1;
+            p.Body.FriendTiLiListRes.PlayerCnt = 1;
+            p.Body.FriendTiLiListRes.FriendList[0] = TiLi(21, 1);
+        }, push: true);
+        Assert.Equal(21u, Assert.Single(FriendWorld.Mgr.GetFriendData(FriendUITabType.GetTili)).roleId);
+        w.Deliver(CSFriendApplyListRes.CmdId, p =>
+        {
+            p.Body.FriendApplyListRes!.IsAll = 1;
+            p.Body.FriendApplyListRes.ApplyCnt = 1;
+            p.Body.FriendApplyListRes.ApplyList[0] = One(22);
+        }, push: true);
+        Assert.Equal(22u, Assert.Single(FriendWorld.Mgr.GetFriendData(FriendUITabType.ApplyList)).roleId);
         // Recommendations apply whatever their result.
         w.Deliver(CSFriendRecommendRes.CmdId, p =>
         {
