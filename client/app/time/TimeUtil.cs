@@ -386,7 +386,8 @@ public static class TimeUtil
         if (elapsed <= 86399)
         {
             long hours = elapsed / 3600;
-            return showHourMin ? Text(TextSpanHourMin, hours, hours % 60) : Text(TextSpanHours, hours);
+            // MEND: the detail's second value was the hours again (hours % 60), so 2 h 30 min read "2 h 2 min".
+            return showHourMin ? Text(TextSpanHourMin, hours, elapsed % 3600 / 60) : Text(TextSpanHours, hours);
         }
 
         return Text(TextSpanDays, elapsed / 86400);

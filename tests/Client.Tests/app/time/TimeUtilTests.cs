@@ -211,14 +211,14 @@ public sealed class TimeUtilTests : IDisposable
     {
         TimeUtil.SetServerTime(1_000_000, 0);
 
-        Assert.Equal("2h 2 ago", TimeUtil.GetSpanTimeFormat(1_000_000 - 7_300, true));
+        Assert.Equal("2h 1 ago", TimeUtil.GetSpanTimeFormat(1_000_000 - 7_300, true));
     }
-    // The detail's second value is the hours again (modulo 60): the shipped text shows the hours alone, so a mail
-    // sent 2 h 30 min ago never reads "2 h 2 min ago".
+
+    // The detail's minutes are those past the whole hours: a mail sent 2 h 30 min ago reads "2 h 30 min ago".
     [Theory]
-    [InlineData("en", "2 h ago")]
-    [InlineData("cn", "2小时前")]
-    public void The_shipped_hour_detail_text_reads_whole_hours_only(string lang, string expected)
+    [InlineData("en", "2 h 30 min ago")]
+    [InlineData("cn", "2小时30分钟前")]
+    public void The_shipped_hour_detail_text_reads_the_minutes_past_the_hours(string lang, string expected)
     {
         string path = System.IO.Path.Combine(TestSupport.RepositoryPaths.Content, "tables", "lang", lang, "TextConfig.json");
         using var doc = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllText(path));
