@@ -382,6 +382,10 @@ public sealed partial class CompanionPeerTests : IDisposable
             "the bell's first skill at level 2", static t => t.Send(CSFaBaoSkillUpLvReq.CmdId, CSFaBaoSkillUpLvRes.CmdId,
                 b => (b.FaBaoSkillUpLvReq!.FaBaoType, b.FaBaoSkillUpLvReq.SkillPos) = (1, 1)), [1012u]
         },
+        {
+            "both worn treasures' first skills naming one row: learnt once", static t => t.Send(CSActivateFaBaoSkillReq.CmdId, CSActivateFaBaoSkillRes.CmdId,
+                b => (b.ActivateFaBaoSkillReq!.FaBaoType, b.ActivateFaBaoSkillReq.SkillPos) = (2, 1)), [1011u]
+        },
     };
 
     [Theory]

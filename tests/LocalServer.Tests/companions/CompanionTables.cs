@@ -45,6 +45,8 @@ internal static class CompanionTables
             new FaBaoSkillLvUpConfig { FaBaoType = 1, SkillPos = 1, SkillLv = 1, NeedFaBaoLv = 1, NeedItemID = Scroll, NeedItemCnt = 2, SkillLibraryID = 1011 },
             new FaBaoSkillLvUpConfig { FaBaoType = 1, SkillPos = 1, SkillLv = 2, NeedFaBaoLv = 3, NeedItemID = Scroll, NeedItemCnt = 2, SkillLibraryID = 1012 },
             new FaBaoSkillLvUpConfig { FaBaoType = 1, SkillPos = 1, SkillLv = 3, NeedFaBaoLv = 4 },
+            // As the shipped rows: every treasure's first position names the same library row.
+            new FaBaoSkillLvUpConfig { FaBaoType = 2, SkillPos = 1, SkillLv = 1, NeedFaBaoLv = 1, NeedItemID = Scroll, NeedItemCnt = 2, SkillLibraryID = 1011 },
         }), "FaBaoSkillLvUpConfig");
         t.Add(ResTableFile.Write(Enumerable.Range(1, 3).Select(q => new FaBaoSpiritConfig { ID = 100 + q, Type = 1, Quality = q, ItemID = (uint)(9640 + q), LevelMax = 3, EchoAttrCntMin = 1, EchoAttrCntMax = 2, ExclusiveAttrCntMax = 1 }).ToArray()), "FaBaoSpiritConfig");
         t.Add(ResTableFile.Write(Enumerable.Range(1, 4).Select(l => new FaBaoSpiritLevelConfig { Level = l, NeedMoneyType = 23, NeedMoneyCnt = 100, AttrList = Attrs(10 * l) }).ToArray()), "FaBaoSpiritLevelConfig");

@@ -346,9 +346,12 @@ public sealed partial class LevelPeer
                 if (b.WearFaBaoCount < b.WearFaBaoList.Length) b.WearFaBaoList[b.WearFaBaoCount++] = type;
             }
 
+            // MEND: treasures whose open positions name the same library row give it once; the battle side would
+            // play an attach skill twice and stack its repeat.
             foreach (uint skill in c.FaBaoSkills)
             {
-                if (d.PlayerData.SkillCount < d.PlayerData.SkillList.Length) d.PlayerData.SkillList[d.PlayerData.SkillCount++] = skill;
+                if (d.PlayerData.SkillCount < d.PlayerData.SkillList.Length && Array.IndexOf(d.PlayerData.SkillList, skill, 0, d.PlayerData.SkillCount) < 0)
+                    d.PlayerData.SkillList[d.PlayerData.SkillCount++] = skill;
             }
 
             b.SpiritData = c.Spirit;
