@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the talent window layouts of content/ui: the window and its tab, the talent and collect pages, the slot
 cell, the tips window with its body, and the slot choice window."""
-import math, os, sys
+import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from layouts import dot, up_arrow, node, rect, full, image, text, panel, button, window, write  # noqa: E402
 
@@ -66,27 +66,40 @@ def slot_cell():
         ]),
         node("m_goLock", full(), None, [
             node("m_imgLock", rect((0.5, 0.5), (0, 8), (36, 36)), [solid("#5D6D7E", False)]),
-            node("m_textOpenLv", rect((0.5, 0.5), (0, -24), (80, 24)), [{"type": "Text", "text": "", "fontSize": 18, "color": "#E8E8E8", "alignment": "MiddleCenter"}],
-                 [node("text", rect((0.5, 0.5), (99.3, -2.5), (40, 20)), [{"type": "Text", "text": "Lv", "fontSize": 14, "color": DIM, "alignment": "MiddleLeft"}])]),
+            # The code places the "Lv" label at (99.3, -2.5) from the level's left edge: its right edge there, just
+            # before the level, which ends right of the cell's centre.
+            node("m_textOpenLv", rect((0.5, 0.5), (-41.65, -24), (127.3, 24)), [{"type": "Text", "text": "", "fontSize": 18, "color": "#E8E8E8", "alignment": "MiddleRight"}],
+                 [node("text", rect((0, 0.5), (99.3, -2.5), (32, 20), pivot=(1, 0.5)), [{"type": "Text", "text": "Lv", "fontSize": 14, "color": DIM, "alignment": "MiddleRight"}])]),
         ]),
         node("m_goLockState", rect((0.5, 0.5), (-30, 30), (22, 22)), [solid("#C8A85A", False)]),
     ])
 
 
+# A list at rest shows whole rows: two bag rows (116 high, 4 apart) and not the third.
+BAG_TWO_ROWS = 236
+
+
+def ring_spots():
+    # The twelve slots on the edge of a four-by-four square round the core, clockwise from the top: 378 units a side,
+    # so the ring, the power row and two bag rows fit above the buttons on the shortest screen (1008 units).
+    edge = [(-0.5, 1.5), (0.5, 1.5), (1.5, 1.5), (1.5, 0.5), (1.5, -0.5), (1.5, -1.5),
+            (0.5, -1.5), (-0.5, -1.5), (-1.5, -1.5), (-1.5, -0.5), (-1.5, 0.5), (-1.5, 1.5)]
+    return [(round(x * 96), round(y * 96)) for x, y in edge]
+
+
 def tianfu_page():
     anchors = [node("m_pos1", rect((0.5, 0.5), (0, 0), (135, 135)))]
-    for i in range(12):
-        a = math.pi / 2 - i * 2 * math.pi / 12
-        anchors.append(node("m_pos%d" % (i + 2), rect((0.5, 0.5), (round(230 * math.cos(a)), round(230 * math.sin(a))), (90, 90))))
+    for i, spot in enumerate(ring_spots()):
+        anchors.append(node("m_pos%d" % (i + 2), rect((0.5, 0.5), spot, (90, 90))))
     return node("TianFuPageUI", full(), None, [
-        node("m_rectPos", rect((0.5, 1), (0, -290), (600, 560)), None, anchors),
-        node("m_rectFght", rect((0.5, 1), (0, -600), (420, 50)), [{"type": "HorizontalLayoutGroup", "spacing": 10}], [
+        node("m_rectPos", rect((0.5, 1), (0, -193), (400, 400)), None, anchors),
+        node("m_rectFght", rect((0.5, 1), (0, -410), (420, 44)), [{"type": "HorizontalLayoutGroup", "spacing": 10}], [
             text("FightLabel", (0, 0), (120, 44), 24, DIM, "战力 Power"),
             text("m_textFight", (0, 0), (160, 44), 28, GOLD),
             button("m_btnTip", (0, 0), (56, 44), "i", BLUE, 22),
         ]),
-        loop_scroll("m_scrollView", (0, 280), (660, 380), bag_row(), anchor=(0.5, 0)),
-        text("m_goEmpty", (0, 470), (400, 40), 22, DIM, "背包为空 The bag is empty", anchor=(0.5, 0)),
+        loop_scroll("m_scrollView", (0, 96 + BAG_TWO_ROWS // 2), (620, BAG_TWO_ROWS), bag_row(), anchor=(0.5, 0)),
+        text("m_goEmpty", (0, 96 + BAG_TWO_ROWS // 2), (400, 40), 22, DIM, "背包为空 The bag is empty", anchor=(0.5, 0)),
         button("m_btnAll", (-170, 50), (260, 72), "一键升级 Level all", GREEN, 24, anchor=(0.5, 0)),
         button("m_btnTiLian", (170, 50), (260, 72), "一键提炼 Refine", BLUE, 24, anchor=(0.5, 0)),
     ])
@@ -110,7 +123,7 @@ def qiyuan_page():
     option = node("Item", rect((0.5, 1), (0, -22), (320, 44)), [solid("#34495E")], [
         node("Label", full(), [{"type": "Text", "text": "", "fontSize": 20, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
     ])
-    dd = node("m_ddAutoCollect", rect((0.5, 1), (0, -470), (320, 50)), [image("#2E4053"), {"type": "Dropdown", "captionText": "m_textQuality", "template": "Template"}], [
+    dd = node("m_ddAutoCollect", rect((0.5, 1), (0, -400), (320, 50)), [image("#2E4053"), {"type": "Dropdown", "captionText": "m_textQuality", "template": "Template"}], [
         node("m_textQuality", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
         node("m_imgArrowQuality", rect((1, 0.5), (-20, 0), (20, 20)), [{"type": "Image", "color": "#B8C0CC", "raycastTarget": False, "sprite": "ui/images/arrow.png"}]),
         node("Template", rect((0.5, 0), (0, 0), (320, 308), pivot=(0.5, 1)), [solid("#1B2631")], [option]),
@@ -127,7 +140,7 @@ def qiyuan_page():
     return node("QiYuanPageUI", full(), None, [
         star,
         node("m_rectPos", rect((0.5, 1), (0, -160), (640, 340)), None, anchors),
-        loop_scroll("m_scrollView", (0, 180), (660, 420), bag_row(), anchor=(0.5, 0)),
+        loop_scroll("m_scrollView", (0, 107 + BAG_TWO_ROWS // 2), (620, BAG_TWO_ROWS), bag_row(), anchor=(0.5, 0)),
         draw_btn("m_btnOne", (-225, 50), "抽一次 Draw", "One"),
         draw_btn("m_btnTen", (0, 50), "抽十次 Draw x10", None),
         draw_btn("m_btnHighLv", (225, 50), "高级 High draw", "HighLv"),

@@ -20,13 +20,17 @@ public sealed class TianFuWindowShotTests
         return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)road.Rig.Rig.Host.WindowBackend!).Screenshot(), name);
     }
 
-    [Fact]
-    public void The_collect_page_lights_the_stars_up_to_its_position_and_the_talent_page_draws_its_slots_and_bag()
-        => ProcessStart.Run(Shots);
+    // The tall screen and the shortest the window is laid out for (the canvas 640 wide, 1006 high).
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(700, 1100)]
+    public void The_collect_page_lights_the_stars_up_to_its_position_and_the_talent_page_draws_its_slots_and_bag(int width, int height)
+        => ProcessStart.Run(() => Shots(width, height));
 
-    internal static void Shots()
+    private static void Shots(int width, int height)
     {
-        using var road = new TianFuRoadTests.Road(new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        using var road = new TianFuRoadTests.Road(new HeadlessHost(width, height, window: b => new SteppedWindowBackend(b)));
+        string size = width == 576 ? "" : "-" + width;
         TianFuUI window = road.Open();
         var collect = (QiYuanPageUI)window.Pages!.GetChildPageByName(nameof(QiYuanPageUI))!;
 
@@ -39,7 +43,7 @@ public sealed class TianFuWindowShotTests
         road.Rig.Click(collect, "m_btnOne");
         road.Rig.Rig.Until(() => TianFuDataMgr.Instance.GetCollectData().CurQiYuanPos == 3 && collect.Stars[2].Lit, "star 3");
         road.Settle();
-        Texture page = Shot(road, "tianfu-collect-page.png");
+        Texture page = Shot(road, "tianfu-collect-page" + size + ".png");
         SceneObject root = collect.RootObject!;
         for (int i = 0; i < 2; i++) ShotChecks.AssertShown(page, collect.Stars[i].RootObject!.Find("m_imgSelect")!, 0.2);
         // The current star's glow (common effect 20) lies over its lit picture.
@@ -64,7 +68,7 @@ public sealed class TianFuWindowShotTests
         road.Rig.ClickWidget(window.Pages.GetTab((int)TianFuPageType.TianFuType)!);
         var talents = (TianFuPageUI)window.Pages.GetChildPageByName(nameof(TianFuPageUI))!;
         road.Rig.Rig.Until(() => talents.Slots.Count == 13, "the slots");
-        Texture slots = Shot(road, "tianfu-talent-page.png");
+        Texture slots = Shot(road, "tianfu-talent-page" + size + ".png");
         ShotChecks.AssertShown(slots, talents.Slots[0].RootObject!.Find("m_imgBg")!, 0.3);
         ShotChecks.AssertShown(slots, talents.Slots[1].RootObject!.Find("m_goOpen/m_goHasEquip/m_imgIcon")!, 0.2);
         Assert.True(talents.Slots[12].LockShown);
@@ -72,5 +76,35 @@ public sealed class TianFuWindowShotTests
         ShotChecks.AssertShown(slots, talents.RootObject!.Find("m_btnAll")!, 0.4);
         Assert.Equal(TianFuDataMgr.Instance.GetEquipFight().ToString(System.Globalization.CultureInfo.InvariantCulture), talents.FightText);
         Assert.Contains(talents.Rows, r => r.RootObject?.ActiveSelf == true);
+        AssertClearOfTheBag(talents.RootObject!, screen);
+        // A closed slot's "Lv" and opening level lie inside its cell.
+        Assert.All(talents.Slots.Where(static s => s.LockShown), s =>
+        {
+            RectF cell = s.RootObject!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.All(new[] { "m_goLock/m_textOpenLv/text" }, p =>
+            {
+                RectF at = s.RootObject.Find(p)!.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.True(at.X >= cell.X && at.XMax <= cell.XMax && at.Y >= cell.Y && at.YMax <= cell.YMax, p + " " + at + " outside its cell " + cell);
+            });
+        });
+        // The collect page's list lies between the auto-refine choice and the draw buttons.
+        RectF Of(string path) => root.Find(path)!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(Of("m_ddAutoCollect").YMax <= Of("m_scrollView").Y && Of("m_scrollView").YMax <= Of("m_btnOne").Y, Of("m_scrollView").ToString());
+    }
+
+    // Every slot of the ring and the power row lie above the bag list and clear of the screen's sides; the list's
+    // bottom clears the two buttons below it.
+    private static void AssertClearOfTheBag(SceneObject page, RectF screen)
+    {
+        RectF Rect(string path) => page.Find(path)!.GetComponent<RectTransform>()!.ScreenRect;
+        RectF list = Rect("m_scrollView");
+        var parts = page.Find("m_rectPos")!.Children.Select(static c => c.GetComponent<RectTransform>()!.ScreenRect).Append(Rect("m_rectFght")).ToList();
+        Assert.Equal(14, parts.Count);
+        Assert.All(parts, at =>
+        {
+            Assert.True(at.YMax <= list.Y, at + " over the bag list " + list);
+            Assert.True(at.X >= screen.X + 12 && at.XMax <= screen.XMax - 12, at + " at the edge of " + screen);
+        });
+        Assert.All(new[] { "m_btnAll", "m_btnTiLian" }, b => Assert.True(list.YMax <= Rect(b).Y, b + " " + Rect(b) + " under the bag list " + list));
     }
 }
