@@ -130,5 +130,13 @@ claw = layered(poly([(10, 52), (20, 10), (28, 52)], (200, 80, 70)), poly([(26, 5
 claw_r = layered(poly([(20, 52), (28, 14), (38, 52)], (90, 110, 210)), poly([(36, 52), (44, 10), (54, 52)], (90, 110, 210)))
 entries += [("lh_icon_jiaoci", horn), ("lh_icon_jia", scale), ("lh_icon_ling", bell), ("lh_icon_zhua_l", claw), ("lh_icon_zhua_r", claw_r)]
 
+# The treasure key: a ring bow on the left, its shaft with two teeth to the right.
+def key_bow(x, y):
+    d = math.hypot(x - 19, y - C)
+    return (230, 190, 80, int(255 * min(cover(d - 13), 1 - cover(d - 6))))
+key = layered(key_bow, poly([(30, 28), (58, 28), (58, 35), (30, 35)], (230, 190, 80)),
+              poly([(46, 35), (51, 35), (51, 45), (46, 45)], (230, 190, 80)), poly([(53, 35), (58, 35), (58, 42), (53, 42)], (230, 190, 80)))
+entries += [("item_key", key)]
+
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 write_grid_atlas(out, "equip", entries, 8)

@@ -179,6 +179,20 @@ public sealed partial class ShippedSpriteTests
         Assert.True(without.Length == 0, table + " rows without " + field + ": " + string.Join(", ", without));
     }
 
+    // A key is drawn as a key: the daily gift's three treasure keys, drawn with the boxes' chest, read as three chests.
+    [Fact]
+    public void The_treasure_key_draws_a_key_of_its_own_not_a_box()
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var doc = JsonDocument.Parse(File.ReadAllText(Content("tables", "GoodsConfig.json")), options);
+        var rows = doc.RootElement.EnumerateArray().Select(static r => (Id: r.GetProperty("ItemID").GetInt32(), Name: r.GetProperty("Name").GetString() ?? "",
+            Icon: r.TryGetProperty("IconName_Man", out JsonElement v) ? v.GetString() ?? "" : "")).ToArray();
+        var key = rows.Single(static r => r.Id == 8102);
+        Assert.Equal(("Treasure Key", "item_key"), (key.Name, key.Icon));
+        Assert.Contains("item_key", SpriteMap());
+        Assert.All(rows.Where(static r => r.Icon == "item_key"), r => Assert.EndsWith("Key", r.Name, StringComparison.Ordinal));
+    }
+
     // An item's or a privilege's picture is never one of the windows' own marks: a tick reads as "done", a cross as
     // "close", the spinner as "busy" (the sweep ticket drawn as a green tick read as a feat already taken, the pass
     // token's third privilege as one already held); nor a bare quality frame, which reads as an empty cell.
