@@ -366,6 +366,10 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<WorldBossMainUI>() is not null && rig.Window<WorldBossMainUI>()!.LeftBattleCount == left - 1, "the boss window again, one battle fewer");
         main = rig.Window<WorldBossMainUI>()!;
         Assert.Equal(DataCenterSys.Instance.CurPlayerData!.roleName + " dealt " + dealt + " damage to the world boss and ranks 1", main.Lines[0]!.Text);
+        // The boss's bar reads the hit points left after the fight, drawn as far as its value.
+        net.CSWorldBossDataEntry now = BattleSys.Instance.CurWorldBossData!;
+        Assert.True(now.BossHp < now.BossMaxHp, now.BossHp + "/" + now.BossMaxHp);
+        Assert.Equal((float)now.BossHp / now.BossMaxHp, main.HpValue, 3);
         rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Gold == goldBefore + paid, "the paid gold pushed");
         Tap(rig, main, "m_btnRank");
         rig.Until(() => rig.Window<VurGame.Features.Social.PlayerRankUI>() is { SelfValueText.Length: > 0 }, "the ranking");
