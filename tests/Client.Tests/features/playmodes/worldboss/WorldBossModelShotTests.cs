@@ -9,6 +9,7 @@ using VurGame.Battle.Flow;
 using VurGame.Battle.Presentation.Models;
 using VurGame.Shared;
 using VurGame.Features.PlayModes.WorldBoss;
+using VurGame.UI;
 
 namespace Client.Tests.Features.PlayModes.WorldBoss;
 
@@ -22,6 +23,41 @@ public sealed class WorldBossModelShotTests
     [InlineData(true)]
     public void The_world_boss_window_draws_the_boss_between_its_bar_and_the_attempts(bool afterBattle)
         => ProcessStart.Run(() => Shot(afterBattle));
+
+    // The world boss's news scroll in the announcement band as the window comes back after a fight: the band lies in
+    // the gap between the reward row and the fight button, clear of every control, on the tall and the short screen.
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(700, 1100)]
+    public void The_announcement_band_runs_clear_of_the_world_boss_windows_controls(int width, int height)
+        => ProcessStart.Run(() => Band(width, height));
+
+    private static void Band(int width, int height)
+    {
+        using var peer = new TempFolder();
+        using var rig = new Battle.Flow.ChapterRoadRig(peer.Path, host: new HeadlessHost(width, height, window: b => new SteppedWindowBackend(b)));
+        rig.ReachSignedIn("newsreader", "pw");
+        rig.Until(() => ActivityDataMgr.Instance.IsActivtyOpen(WorldBossDataMgr.ActivityWorldBoss) && BattleSys.Instance.WorldBossDataList.Count > 0, "the boss pushes");
+        GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowWorldBossMainUI(true);
+        rig.Until(() => rig.Window<WorldBossMainUI>() is not null, "the world-boss window");
+        GameEvent.Get<ICommUI>()!.ShowGameWorldTip(new net.CSBroadcastNotifyRes { Type = 4, Msg = "newsreader dealt 960 damage to the world boss and ranks 1" });
+        rig.Until(() => rig.Window<GameWorldTip>() is { IsScrolling: true }, "the band scrolling");
+        // The line comes in from the band's right, past its edge: some seconds on, it is half across.
+        rig.Host.Step(360);
+        Login.LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "world-boss-news-band-" + width + ".png");
+        RectF band = rig.Window<GameWorldTip>()!.RootObject!.Find("TipPanel")!.GetComponent<RectTransform>()!.ScreenRect;
+        SceneObject main = rig.Window<WorldBossMainUI>()!.RootObject!;
+        string[] controls = ["m_textTitle", "m_textTime", "m_sliderBossHp", "m_goModel", "m_goCounts", "EventPanel", "m_rectAward", "m_btnFight",
+            "m_btnBack", "m_btnRule", "m_btnRank", "m_btnAward", "m_btnChange"];
+        Assert.All(controls, c =>
+        {
+            RectF at = main.Find("m_rectContainer/" + c)!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(band.Intersect(at).Height < 1 || band.Intersect(at).Width < 1, c + " " + at + " under the band " + band);
+        });
+        // The reward cells' names hang below the row; they stay above the band too.
+        Assert.All(main.Find("m_rectContainer/m_rectAward")!.GetComponentsInChildren<Text>().Where(static t => t.Object.ActiveInHierarchy && t.Value.Length > 0), t =>
+            Assert.True(t.Object.GetComponent<RectTransform>()!.ScreenRect.YMax <= band.Y, t.Value + " " + t.Object.GetComponent<RectTransform>()!.ScreenRect + " under the band " + band));
+    }
 
     internal static void Shot(bool afterBattle)
     {
