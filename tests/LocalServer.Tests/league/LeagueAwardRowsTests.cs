@@ -174,4 +174,23 @@ public sealed class LeagueAwardRowsTests : IDisposable
         Assert.Equal(PeerResults.NotLoggedIn, seen.Single(p => p.Head.Cmd == CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
         Assert.Equal(PeerResults.NotLoggedIn, seen.Single(p => p.Head.Cmd == CSPvpAllAwardRes.CmdId).Body.PvpAllAwardRes!.Result.Ret);
     }
+
+    [Fact]
+    public void The_store_reads_back_each_kind_of_claim_and_a_rewrite_drops_the_claims_no_longer_held()
+    {
+        var store = new LeagueStore(m_login.Database);
+        var standing = new LeagueRole { Score = 1200, Division = 4, BestDivision = 4, SeasonBattles = 5 };
+        standing.ClaimedDaily.Add((1, 3));
+        standing.ClaimedDivisions.AddRange([2, 3]);
+        standing.ClaimedSeason.Add(5);
+        store.Save([(7, standing)]);
+        LeagueRole read = store.LoadAll()[7];
+        Assert.Equal(("1:3", "2,3", "5"), (string.Join(",", read.ClaimedDaily.Select(c => c.FuncId + ":" + c.Val)), string.Join(",", read.ClaimedDivisions), string.Join(",", read.ClaimedSeason)));
+
+        // A new day's standing holds no daily claim: written again, the stored one is gone.
+        standing.ClaimedDaily.Clear();
+        store.Save([(7, standing)]);
+        read = store.LoadAll()[7];
+        Assert.Equal((0, 2, 1), (read.ClaimedDaily.Count, read.ClaimedDivisions.Count, read.ClaimedSeason.Count));
+    }
 }

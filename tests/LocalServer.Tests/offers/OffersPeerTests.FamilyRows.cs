@@ -122,4 +122,14 @@ public sealed partial class OffersPeerTests
         Assert.Equal((300u, 5u), m_peers.Items.Bags.Read(m_roleId, bag => (bag.Wallet().Gold, bag.Wallet().Diamond)));
         Assert.Equal("2:700", string.Join(" ", Families.Database.Read(rows => Families.Spend(rows, m_roleId)).Select(s => s.Currency + ":" + s.Amount)));
     }
+
+    [Fact]
+    public void A_super_gift_of_no_tier_is_refused_as_unknown_and_takes_nothing()
+    {
+        SignIn();
+        Pay(1002);
+        uint diamonds = m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet().Diamond);
+        Assert.Equal(PeerResults.OfferUnknown, BuyGift(99));
+        Assert.Equal(diamonds, m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet().Diamond));
+    }
 }
