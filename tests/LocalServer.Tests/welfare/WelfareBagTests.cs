@@ -35,6 +35,13 @@ public sealed class WelfareBagTests : ChancePeerRig
 
     private static int ChangeRet(List<CSPkg> seen) => seen[^1].Body.ChangeCustomBagRes?.Result.Ret ?? seen[^1].Body.ChangePermanentCustomBagRes!.Result.Ret;
 
+    /// <summary>Both picked boxes of 8001 chosen: 22 (five of 2002) and 32 (one of 4001).</summary>
+    private void ChooseHerosBag()
+    {
+        Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 2, 22)));
+        Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 3, 32)));
+    }
+
     private void Buy(Edition edition, uint bagId, int times)
     {
         int goodsType = edition == Edition.Personal ? WelfarePeer.PersonalBagGoodsType : WelfarePeer.PermanentBagGoodsType;
@@ -90,8 +97,7 @@ public sealed class WelfareBagTests : ChancePeerRig
     public void A_refused_choice_keeps_the_old_one_and_pushes_nothing(uint bag, uint box, uint booty, int bought)
     {
         SignIn();
-        Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 2, 22)));
-        Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 3, 32)));
+        ChooseHerosBag();
         Buy(Edition.Personal, 8001, bought);
         List<CSPkg> seen = ChoosePersonal(bag, box, booty);
         Assert.Equal(PeerResults.WelfareNotClaimable, ChangeRet(seen));
@@ -103,8 +109,7 @@ public sealed class WelfareBagTests : ChancePeerRig
     public void A_choice_is_taken_while_one_purchase_is_left()
     {
         SignIn();
-        Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 2, 22)));
-        Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 3, 32)));
+        ChooseHerosBag();
         Buy(Edition.Personal, 8001, 1);
         Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 2, 21)));
     }
@@ -116,8 +121,7 @@ public sealed class WelfareBagTests : ChancePeerRig
         int pills = Goods(2002), keys = Goods(4001);
         Buy(Edition.Personal, 8001, 1);
         Assert.Empty(Welfare.BagBuys(m_roleId, Edition.Personal, 8001));
-        Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 2, 22)));
-        Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 3, 32)));
+        ChooseHerosBag();
         Buy(Edition.Personal, 8001, 3);
         Assert.Equal(2, Welfare.BagBuys(m_roleId, Edition.Personal, 8001).Count);
         Assert.Equal((pills + 10, keys + 2), (Goods(2002), Goods(4001)));
@@ -127,8 +131,7 @@ public sealed class WelfareBagTests : ChancePeerRig
     public void A_paid_bags_award_is_pushed_with_its_refusal_at_the_limit()
     {
         SignIn();
-        Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 2, 22)));
-        Assert.Equal(0, ChangeRet(ChoosePersonal(8001, 3, 32)));
+        ChooseHerosBag();
         Buy(Edition.Personal, 8001, 2);
         m_seen.Clear();
         Welfare.OnBagPaid(m_login.SessionOf(m_roleId), m_roleId, WelfarePeer.PersonalBagGoodsType, 8001);
