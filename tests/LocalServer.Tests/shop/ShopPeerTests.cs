@@ -578,4 +578,16 @@ public sealed class ShopPeerTests : IDisposable
         Assert.Equal(PeerResults.CostNotHeld, Ret(s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 1)[^1]));
         Assert.Equal(10u, Counted(s.RoleId, PeerCurrencies.SectContribution));
     }
+
+    [Fact]
+    public void An_exchange_good_bought_up_to_its_limit_is_refused_and_charges_nothing()
+    {
+        Session s = SignIn();
+        Give(s.RoleId, PeerCurrencies.CardChips, 25);
+        // Card no. 3 sells once for 10 chips.
+        Assert.Equal(0, Ret(s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2))[^1]));
+        List<CSPkg> again = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2));
+        Assert.Equal((PeerResults.ShopLimitReached, 1), (Ret(again[^1]), again.Count));
+        Assert.Equal(15u, Counted(s.RoleId, PeerCurrencies.CardChips));
+    }
 }
