@@ -38,6 +38,9 @@ public sealed partial class MenPaiExchangeUI : UIWindow
     {
         AddUIEvent<CSQueryExchangeShopRes>(Shop.IShopLogicEvent_Event.OnExchangeShopChange, OnExchangeShopChange);
         AddUIEvent(IMenPaiLogic_Event.OnMenPaiGongXianChange, OnGongXianChange);
+        // MEND: merit and SuiJiaoYin have change events of their own; the line read the amount held at opening.
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerGongXunCntChange, OnGongXianChange);
+        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerSuiJiaoYinChange, (_, _) => OnGongXianChange());
         AddUIEvent<CurrencyType, uint, uint>(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => RefreshGongXian());
     }
 
