@@ -301,6 +301,10 @@ public sealed class SectRoadTests
         shop.Items[1]!.OnClickExchangeBtn();
         shop.Items[2]!.OnClickExchangeBtn();
         Assert.Equal(["query EXCHANGE_SHOP_FENJIE", "buy 3 EXCHANGE_SHOP_FENJIE"], asked);
+        // The currency line follows its own currency's change event while the window stays open.
+        VurGame.App.DataCenterSys.Instance.CurPlayerData!.UpdateSuiJiaoYin(77);
+        road.Rig.Host.Step(1);
+        Assert.Equal("77", shop.CurrencyText);
     }
 
     /// <summary>An exchange shop that records what it is asked.</summary>
