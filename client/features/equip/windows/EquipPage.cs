@@ -73,6 +73,8 @@ public sealed partial class EquipPage : HomeChildPage
 
     public string BagCountText => m_textBagCnt.Value;
 
+    public Engine.UI.Text BagCountLabel => m_textBagCnt;
+
     public bool EmptyShown => m_goEmpty.ActiveSelf;
 
     public bool LeftArrowShown => m_btnLeft.Object.ActiveSelf;

@@ -18,6 +18,8 @@ public sealed partial class EquipPageTapItem : UIEventItem<EquipPageTapItem>
 
     public string NameText => m_textName.Value;
 
+    public Engine.UI.Text NameLabel => m_textName;
+
     public bool IsMarked => m_goSelect.ActiveSelf;
 
     public void Init(EquipPageTapType type, string name)
