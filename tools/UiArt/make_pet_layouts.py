@@ -49,14 +49,15 @@ def star(n):
 def pet_item():
     """The pet cell: the item slot goes in first; prefix, fighting, variant, rare and lock marks over it."""
     return node("PetItem", rect((0.5, 0.5), (0, 0), (100, 100)), None, [
-        hidden(node("m_goPrefix", rect((0, 1), (30, -12), (56, 22)), [image("#1C2833C0", None, False)],
-                    [text("m_textPrefix", (0, 0), (56, 22), 14, "#FFFFFF")])),
-        mark("m_goFighting", (1, 1), (-22, -12), (44, 22), "#C0392B", "Fight"),
+        # The prefix keeps the cell's left side and the fighting or lock mark its right, a gap between them.
+        hidden(node("m_goPrefix", rect((0, 1), (29, -12), (54, 22)), [image("#1C2833C0", None, False)],
+                    [text("m_textPrefix", (0, 0), (54, 22), 14, "#FFFFFF")])),
+        mark("m_goFighting", (1, 1), (-20, -12), (36, 22), "#C0392B", "Fight"),
         mark("m_goVariation", (0, 0), (22, 12), (44, 22), "#8E44AD", "Var."),
         # The rare kind's mark is a star: "Rare" is also the third prefix's name, shown on the same cell.
         star(mark("m_goRare", (0, 0), (22, 12), (44, 22), "#D68910", "★")),
         # The lock sits where the fighting mark would (the cell never shows both), clear of the level at the foot.
-        mark("m_goLock", (1, 1), (-20, -12), (40, 22), "#566573", "Lock"),
+        mark("m_goLock", (1, 1), (-20, -12), (36, 22), "#566573", "Lock"),
     ])
 
 def pet_fight_item():

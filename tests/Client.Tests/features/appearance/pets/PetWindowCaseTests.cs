@@ -98,6 +98,31 @@ public sealed class PetWindowCaseTests
         Assert.Null(rig.Rig.Window<PetTipUI>());
     }
 
+    public static TheoryData<string, uint, uint, uint, uint, uint> ModelCases => new()
+    {
+        // GIDs: 1 the fox (model 21), 2 the crane (22), 3 a tortoise (23).
+        { "no pet fighting: the role alone, whichever cell is picked", 0, 0, 2, 0, 0 },
+        { "the fox in slot 1: the fox at the left, not the picked crane", 1, 0, 2, 21, 0 },
+        { "the crane in slot 2: the crane at the right, not the picked tortoise", 0, 2, 3, 0, 22 },
+        { "both slots taken: their pets, not the picked tortoise", 1, 2, 3, 21, 22 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ModelCases))]
+    public void The_model_panel_shows_the_role_and_the_fighting_pets_not_the_picked_cell(string kase, uint first, uint second, uint picked, uint left, uint right)
+        => ProcessStart.Run(() => Models(kase, first, second, picked, left, right));
+
+    internal static void Models(string kase, uint first, uint second, uint picked, uint left, uint right)
+    {
+        using var rig = new PetCaseRig();
+        rig.Push(first, second, PetCaseRig.Pet(1, SamplePets.Fox), PetCaseRig.Pet(2, SamplePets.Crane), PetCaseRig.Pet(3, SamplePets.Tortoise));
+        PetUI ui = rig.Open();
+        PetTipUI tip = rig.Tip(PetRoadTests.Cell(ui, picked));
+        Assert.Equal(picked, tip.Pet!.PetGID);
+        Assert.True(ui.Models.Main?.ModelImage is not null, kase + ": the role's model");
+        Assert.Equal((left, right), ui.PetModelIds);
+    }
+
     public enum Place
     {
         Grid,
@@ -142,7 +167,21 @@ public sealed class PetWindowCaseTests
         // No mark is laid over the level or the prefix.
         rig.Rig.Rig.Host.Step(2);
         Assert.True(TextCover.Covered(rig.Rig.Rig.Host.Backend.LastFrame, cell.RootObject!) is [], kase + ": " + string.Join("; ", TextCover.Covered(rig.Rig.Rig.Host.Backend.LastFrame, cell.RootObject!)));
+        // The shown marks keep a gap between them, so each reads as its own tag.
+        var tags = MarkNames.Select(n => (n, o: cell.RootObject!.Find(n)!)).Where(t => t.o.ActiveSelf).Select(t => (t.n, r: t.o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect)).ToList();
+        foreach (var a in tags)
+        {
+            foreach (var b in tags.Where(b => string.CompareOrdinal(a.n, b.n) < 0))
+            {
+                float gap = System.MathF.Max(System.MathF.Max(b.r.X - a.r.XMax, a.r.X - b.r.XMax), System.MathF.Max(b.r.Y - a.r.YMax, a.r.Y - b.r.YMax));
+                Assert.True(gap >= MarkGap, $"{kase}: {a.n} and {b.n} {gap:0.#} apart");
+            }
+        }
     }
+
+    private const float MarkGap = 4f;
+
+    private static readonly string[] MarkNames = ["m_goPrefix", "m_goFighting", "m_goVariation", "m_goRare", "m_goLock"];
 
     private static readonly string[] TipOutlined =
     [
