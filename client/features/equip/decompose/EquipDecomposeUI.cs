@@ -653,10 +653,22 @@ public sealed partial class EquipDecomposeItem : UIWindowWidget
     {
         Icon = icon;
         UICommonCfg.SetSprite(m_imgIcon, icon);
+        // MEND: the layout's placeholder tint no longer colours the icon (the soul's purple drop drawn brown).
+        m_imgIcon.Color = Engine.Rendering.Color32.White;
         m_textNum.Value = GameAppContext.Current?.Texts?.GetThousandFormatStr((ulong)Math.Max(0L, amount)) ?? amount.ToString(CultureInfo.InvariantCulture);
         m_textReturn.Value = returnText;
-        m_textReturn.Object.SetActive(returnAmount > 0);
+        bool returns = returnAmount > 0;
+        m_textReturn.Object.SetActive(returns);
+        // The amount stands level with its icon; it moves up only to make room for the return line under it.
+        if (m_textNum.Object.GetComponent<RectTransform>() is { } num) num.AnchoredPosition = new System.Numerics.Vector2(num.AnchoredPosition.X, returns ? NumRaised : 0f);
     }
+
+    /// <summary>How far the amount rises over its icon's middle when a return line shows under it.</summary>
+    public const float NumRaised = 6f;
+
+    public Image IconImage => m_imgIcon;
+
+    public Text NumLabel => m_textNum;
 }
 
 /// <summary>A decomposition list row: its cells from "itemRoot".</summary>

@@ -44,6 +44,10 @@ public sealed class EquipDecomposeFilterTests
             }).ToArray();
             Assert.Contains(beside, t => t.PlainText.Contains(caption, System.StringComparison.Ordinal));
         }
+
+        // The base effect glows under the whole yield panel, not as a dot at its middle.
+        RectF panel = Screen(root.FindDeep("YieldNode")!), glow = Screen(window.BaseEffect!);
+        Assert.True(glow.Width >= panel.Width * 0.9f && glow.Height >= panel.Height * 0.8f, $"the base effect {glow.Width:0}x{glow.Height:0} under the panel's {panel.Width:0}x{panel.Height:0}");
     }
 
     [Theory]

@@ -50,6 +50,13 @@ public sealed class EquipLongHunRoadTests
         // Half of the 40 the armour's re-forging spent comes back.
         Assert.True(longShi.ReturnShown);
         Assert.Contains("20", longShi.ReturnText, System.StringComparison.Ordinal);
+        // An amount stands level with its icon; it rises over the icon's middle only where a return line shows under it.
+        rig.Rig.Host.Step(1);
+        foreach (EquipDecomposeItem line in window.YieldLines.Take(3).Select(l => l!))
+        {
+            float rise = MidY(line.IconImage.Object) - MidY(line.NumLabel.Object);
+            Assert.True(line.ReturnShown ? rise > 2f : System.MathF.Abs(rise) < 1f, $"\"{line.NumText}\" {rise:0.#} over its icon's middle");
+        }
 
         // Past the cap the question comes first, under the dragon-soul tab's own tag.
         uint gold = rig.Player.Gold;
@@ -93,5 +100,11 @@ public sealed class EquipLongHunRoadTests
         rig.Rig.Until(() => rig.Window<EquipDecomposeTipUI>() is null, "the preview closes on the success");
         Assert.Null(souls.GetLongHunBagInfoByGid(bell.ItemGID, true));
         rig.Rig.Until(() => rig.Player.LongShi == 70, "LongShi gained");
+    }
+
+    private static float MidY(Engine.Core.SceneObject o)
+    {
+        Engine.Rendering.RectF r = o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        return r.Y + (r.Height / 2f);
     }
 }

@@ -302,6 +302,13 @@ internal static class SampleOpeners
             if (PetCompoundUI.DefaultPet() is { } pet) result?.Init(pet, net.PET_QUALITY_UP_RET.PET_QUALITY_UP_RET_SUCC, pet);
             return result;
         },
+        [nameof(EquipDecomposeUI)] = static mgr =>
+        {
+            EquipDecomposeUI? decompose = mgr.ShowWindow<EquipDecomposeUI>();
+            // A piece chosen, so the yield lines show with their currencies' icons.
+            if (decompose is { Entries.Count: > 0 }) decompose.OnClickEntry(0);
+            return decompose;
+        },
         [nameof(StoneCompoundResultUI)] = static mgr =>
         {
             StoneCompoundResultUI? result = mgr.ShowWindow<StoneCompoundResultUI>();
