@@ -77,6 +77,8 @@ public sealed class EquipStoneRoadTests
         // A unit per stone: three attack stones (compoundable, first) and two guard stones.
         Assert.Equal(new uint[] { 3001, 3001, 3001, 3101, 3101 }, window.Units.Select(u => u.ItemID));
         Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_CHOOSE_WANT_TO_COMBOUND_EQUIP), window.TipText);
+        // The first hint names how many stones a compound takes.
+        Assert.Contains(window.MaxSelectStoneCnt.ToString(System.Globalization.CultureInfo.InvariantCulture), window.TipText, System.StringComparison.Ordinal);
         Assert.False(window.CompoundShown);
         // The empty slots show their sockets: how many stones a compound takes is read before the first is picked.
         Assert.All(window.SlotIcons, slot => Assert.True(slot!.RootObject!.Parent!.GetComponent<Engine.UI.Image>() is { Color.A: > 0 }));
@@ -91,6 +93,17 @@ public sealed class EquipStoneRoadTests
         Assert.Equal(new uint[] { 0, 1, 2 }, window.Selection);
         Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_CLICK_COMBOUND_EQUIP), window.TipText);
         Assert.True(window.CompoundShown);
+        // A chosen cell wears a tick in its corner and keeps its stone's own colours; a stone that cannot join is veiled.
+        rig.Rig.Host.Step(1);
+        var marks = Marks(window.RootObject!).ToList();
+        Assert.Equal(3, marks.Count(m => m.Name == "Select"));
+        Assert.Equal(2, marks.Count(m => m.Name == "Lock"));
+        foreach (Engine.Core.SceneObject tick in marks.Where(m => m.Name == "Select"))
+        {
+            Engine.Rendering.RectF cell = Screen(tick.Parent!), mark = Screen(tick);
+            Assert.True(mark.Width * mark.Height <= cell.Width * cell.Height / 8f, $"the tick {mark} in its cell {cell}");
+            Assert.False(mark.Contains(cell.X + (cell.Width / 2f), cell.Y + (cell.Height / 2f)), "the tick clear of the stone's middle");
+        }
 
         rig.Click(window, "m_rectContainer/m_btnCompound");
         rig.Rig.Until(() => rig.Window<StoneCompoundResultUI>() is not null, "result window");
@@ -114,5 +127,17 @@ public sealed class EquipStoneRoadTests
         Assert.Equal(new[] { ("攻击 Attack", " +35", " +80"), ("暴击 Critical", " +8%", " +12%") }, result.Lines_.Select(l => l!.Texts));
         rig.Click(result, "m_rectRoot/m_btnClose");
         Assert.Null(rig.Window<StoneCompoundResultUI>());
+    }
+
+    private static Engine.Rendering.RectF Screen(Engine.Core.SceneObject o) => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+
+    // The shown selection and lock marks of the compounding list's cells.
+    private static System.Collections.Generic.IEnumerable<Engine.Core.SceneObject> Marks(Engine.Core.SceneObject o)
+    {
+        foreach (Engine.Core.SceneObject c in o.Children)
+        {
+            if (c.Name is "Select" or "Lock" && c.ActiveInHierarchy && c.Parent?.Name.StartsWith("cell", System.StringComparison.Ordinal) == true) yield return c;
+            foreach (Engine.Core.SceneObject d in Marks(c)) yield return d;
+        }
     }
 }
