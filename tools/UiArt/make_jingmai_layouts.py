@@ -28,7 +28,7 @@ def spot(i):
     row, col = divmod(i, 4)
     if row % 2 == 1:
         col = 3 - col
-    return (-240 + col * 160, -190 + row * 120)
+    return (-240 + col * 160, -225 + row * 150)
 
 
 def hidden(n):
@@ -85,18 +85,21 @@ def jingmai_ui():
             text("m_textName", (-60, -120), (300, 40), 28, "#FFFFFF", anchor=(0.5, 1)),
             text("m_textLevel", (140, -120), (240, 40), 24, GOLD, anchor=(0.5, 1)),
             # The chain's area ends above the attribute lines: its lowest names stand clear of the first line.
-            node("m_rectLineNode", rect((0.5, 1), (0, -465), (700, 520)), None, [line(i) for i in range(POINTS - 1)] + [node("Line%d" % POINTS, rect((0.5, 0.5), spot(POINTS - 1), (0, 0)), None, [slider("Progress", (0, 0), (0, 0))])]),
-            node("m_rectStateNode", rect((0.5, 1), (0, -465), (700, 520)), None, [point(i) for i in range(POINTS)]),
+            # Heading, chain, bar, attributes and costs follow one another down the window without an empty band.
+            node("m_rectLineNode", rect((0.5, 1), (0, -455), (700, 600)), None, [line(i) for i in range(POINTS - 1)] + [node("Line%d" % POINTS, rect((0.5, 0.5), spot(POINTS - 1), (0, 0)), None, [slider("Progress", (0, 0), (0, 0))])]),
+            node("m_rectStateNode", rect((0.5, 1), (0, -455), (700, 600)), None, [point(i) for i in range(POINTS)]),
             # The figures stand beside the bar, clear of its fill's edge.
-            slider("m_sliderExperience", (-50, -780), (460, 24), "#3AA0E8", anchor=(0.5, 1)),
-            text("m_textExperienceValue", (230, -780), (90, 24), 18, "#FFFFFF", anchor=(0.5, 1)),
-            text("m_goMaxLevel", (0, -780), (300, 30), 22, GOLD, "已圆满 Complete", anchor=(0.5, 1)),
-            node("m_tfInfoPanel", rect((0.5, 1), (0, -820), (560, 200)), [{"type": "VerticalLayoutGroup", "spacing": 4}], [attr_line()]),
-            node("m_goCostNode", rect((0.5, 0), (0, 170), (560, 40)), None, [
+            slider("m_sliderExperience", (-50, -775), (460, 24), "#3AA0E8", anchor=(0.5, 1)),
+            text("m_textExperienceValue", (230, -775), (90, 24), 18, "#FFFFFF", anchor=(0.5, 1)),
+            text("m_goMaxLevel", (0, -775), (300, 30), 22, GOLD, "已圆满 Complete", anchor=(0.5, 1)),
+            # The attribute lines start under the bar (two at most: health and attack).
+            node("m_tfInfoPanel", rect((0.5, 1), (0, -905), (560, 200)), [{"type": "VerticalLayoutGroup", "spacing": 4}], [attr_line()]),
+            node("m_goCostNode", rect((0.5, 0), (0, 195), (560, 40)), None, [
                 node("m_imgCost", rect((0.5, 0.5), (-150, 0), (34, 34)), [{"type": "Image", "sprite": "ui/images/mailuo.png", "color": "#FFFFFF", "raycastTarget": False}]),
                 text("m_textCostName", (-70, 0), (120, 34), 20, DIM, "脉络 Energy"),
                 text("m_textCostValue", (60, 0), (160, 34), 22, "#FFFFFF"),
-                text("m_textTip", (0, -30), (400, 24), 16, DIM),
+                # What the two figures are: the energy held, then what one opening takes.
+                text("m_textTip", (0, -30), (400, 24), 16, DIM, "持有/每次 Held / per opening"),
                 node("m_goMostTip", rect((0.5, 0.5), (0, 0), (1, 1))),
             ]),
             cost_button("m_btnDatong", "打通 Open", "Datong"),

@@ -19,6 +19,15 @@ public sealed class JingMaiWindowShotTests
 {
     private static RectF Rect(Engine.Core.SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
+    // The most a window's blocks stand apart before the space between reads as an empty band.
+    private const float Band = 100f;
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        float x = Math.Min(a.X, b.X), y = Math.Min(a.Y, b.Y);
+        return new RectF(x, y, Math.Max(a.XMax, b.XMax) - x, Math.Max(a.YMax, b.YMax) - y);
+    }
+
     private static bool Yellow(Color32 c) => c.R > 200 && c.G > 160 && c.B < 120;
 
     private static bool White(Color32 c) => c.R > 245 && c.G > 245 && c.B > 245;
@@ -83,6 +92,27 @@ public sealed class JingMaiWindowShotTests
         RectF bar = Rect(window.RootObject!.Find("m_rectContainer/m_sliderExperience")!);
         RectF figures = Rect(window.RootObject!.Find("m_rectContainer/m_textExperienceValue")!);
         Assert.True(figures.X >= bar.XMax && figures.XMax <= Rect(window.RootObject!).XMax, figures + " beside " + bar);
+
+        // Heading, chain, bar, attribute lines, energy and buttons follow one another with no empty band between.
+        Engine.Core.SceneObject container = window.RootObject!.Find("m_rectContainer")!;
+        RectF chain = names.Aggregate(Rect(points.Find("Point1/State")!), static (a, b) => Union(a, b));
+        chain = Enumerable.Range(1, nodes).Select(i => Rect(points.Find("Point" + i + "/State")!)).Aggregate(chain, Union);
+        RectF[] attrs = window.Infos.Where(static i => i?.RootObject?.ActiveSelf == true).Select(i => Rect(i!.RootObject!)).ToArray();
+        Assert.All(attrs, a => Assert.True(a.Y >= bar.YMax, $"an attribute line at {a.Y} under the bar ending at {bar.YMax}"));
+        RectF[] blocks =
+        [
+            Rect(container.Find("m_textName")!), chain, bar, attrs.Aggregate(Union),
+            Union(Rect(container.Find("m_goCostNode/m_textCostValue")!), Rect(container.Find("m_goCostNode/m_textTip")!)), Rect(container.Find("m_btnDatong")!),
+        ];
+        for (int b = 1; b < blocks.Length; b++)
+        {
+            float gap = blocks[b].Y - blocks[b - 1].YMax;
+            Assert.True(gap is >= 0 and <= Band, $"block {b} starts {gap:0} under block {b - 1}");
+        }
+
+        // The energy's figures are told: the held energy, then what one opening takes.
+        Text tip = container.Find("m_goCostNode/m_textTip")!.GetComponent<Text>()!;
+        Assert.True(tip.Object.ActiveInHierarchy && tip.PlainText.Contains('/', StringComparison.Ordinal), "the energy figures' caption: " + tip.PlainText);
 
         // The energy's icon is a round token in its purple with its name's character in white, its corners the
         // ground: no bare square.
