@@ -46,6 +46,9 @@ public sealed class PetWindowShotTests
             int blue = ShotChecks.CountIn(shot, Rect(right!.ModelImage!.Object), Blue);
             int role = ShotChecks.CountIn(shot, Rect(main!.ModelImage!.Object), NotPanel);
             Assert.True(orange > 300, $"the fox's orange on the left: {orange}");
+            // The fox faces the viewer with its pale chest and snout: a face, not a plain orange shape.
+            int pale = ShotChecks.CountIn(shot, Rect(left.ModelImage.Object), static c => c.R > 215 && c.G > 200 && c.B > 180);
+            Assert.True(pale > 150, $"the fox's chest and snout: {pale}");
             Assert.True(blue > 300, $"the crane's blue on the right: {blue}");
             Assert.True(role > 800, $"the role in the middle: {role}");
             Assert.True(ShotChecks.CountIn(shot, Rect(right.ModelImage.Object), Orange) < 50);
