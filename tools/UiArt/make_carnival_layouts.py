@@ -49,8 +49,8 @@ def carnival_window():
         list_view,
         bar,
         node("m_rectTaskRewards", rect((0.5, 1), (BAR_LEFT, BAR_Y + 8), (BAR_WIDTH, 80), pivot=(0, 0.5))),
-        node("CompleteLabel", rect((0, 1), (20, BAR_Y - 60), (110, 30), pivot=(0, 0.5)), [text_comp("完成 Done", 18, DIM, "MiddleLeft")]),
-        node("m_textCompleteCnt", rect((0, 1), (130, BAR_Y - 60), (60, 30), pivot=(0, 0.5)), [text_comp("0", 22, GOLD, "MiddleLeft")]),
+        node("CompleteLabel", rect((0, 1), (20, BAR_Y - 60), (190, 30), pivot=(0, 0.5)), [text_comp("已完成目标 Goals done", 18, DIM, "MiddleLeft")]),
+        node("m_textCompleteCnt", rect((0, 1), (215, BAR_Y - 60), (60, 30), pivot=(0, 0.5)), [text_comp("0", 22, GOLD, "MiddleLeft")]),
         text("m_textTime", (0, BAR_Y - 98), (INNER, 30), 20, "#E8E8E8", "", anchor=(0.5, 1)),
         node("m_rectPreviewRoot", full()),
     ])
@@ -68,7 +68,7 @@ def day_item():
             text("m_textSelectDay", (0, 16), (DAY_W, 26), 20, "#FFE9A8", "", anchor=(0.5, 0)),
         ]),
         node("m_imgIcon", rect((0.5, 0.5), (0, 12), (48, 48)), [sprite_img("#F5D76E")]),
-        node("m_goRedNote", rect((1, 1), (-10, -10), (16, 16)), [sprite_img("#E04040")]),
+        node("m_goRedNote", rect((1, 1), (-15, -15), (16, 16)), [sprite_img("#E04040")]),
     ])
 
 
@@ -76,7 +76,7 @@ def tab_item():
     return node("SevenDayHappyUITabItem", rect((0.5, 0.5), (0, 0), (170, 48)), [image("#33404F")], [
         node("SelectNode", full(), [image("#4E6A8A")], [node("SelectText", full(), [text_comp("", 20, "#FFE9A8")])]),
         node("NoSelectNode", full(), [image("#33404F")], [node("NoSelectText", full(), [text_comp("", 20, "#C8C8C8")])]),
-        node("m_goRedNote", rect((1, 1), (-10, -10), (16, 16)), [sprite_img("#E04040")]),
+        node("m_goRedNote", rect((1, 1), (-15, -15), (16, 16)), [sprite_img("#E04040")]),
     ])
 
 

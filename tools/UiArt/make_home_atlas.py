@@ -23,10 +23,12 @@ def lock(x, y):
     return (200, 200, 200, 255 if body or shackle else 0)
 
 def video(x, y):
-    """The advert button's mark: a light screen with a dark play triangle in its middle."""
-    screen = rounded((240, 240, 240), 10)(x, y)
-    inside = x >= 24 and abs(y - 31.5) <= (x - 24) * 0.6 and x <= 44
-    return (60, 60, 70, screen[3]) if inside else screen
+    """The advert button's mark: a white ring round a white play triangle pointing right, open to the button's colour."""
+    r = math.hypot(x - 31.5, y - 31.5)
+    ring = cover(abs(r - 27) - 2.5)
+    # The triangle: apex to the right, its centre of mass at the ring's centre.
+    d = max(22 - x, (x - 22) * 0.55 + abs(y - 31.5) - 14)
+    return (255, 255, 255, int(255 * max(ring, cover(d))))
 
 def shade(rgb):
     return lambda x, y: (*rgb, 150 + int(80 * y / 63))

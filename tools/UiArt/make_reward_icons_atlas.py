@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the reward-icons atlas of content/config/SpriteConfig: the card-chip, QiHun, merit, SuiJiaoYin and treasure
 currencies, the sharing
-activity's banners and icons, the carnival's day tabs and reward boxes, the pet compound's success title and the hero
+activity's banners and icons, the carnival's day gifts and reward boxes, the pet compound's success title and the hero
 road's token, the spring festival's function icons, the sweep ticket, the chapter key and the pass token's chips
 privilege. No other atlas is touched."""
 import math, os, sys
@@ -28,18 +28,20 @@ def flame(rgb):
     return px
 
 
-def day(n, rgb):
-    """A carnival day tab: a disc with n light pips round its centre."""
+def day(rgb):
+    """A carnival day tab: the day's gift, a wrapped box in the day's colour with a gold ribbon and bow."""
     def px(x, y):
-        dx, dy = x - 31.5, y - 31.5
-        r = math.hypot(dx, dy)
-        if r > 29:
-            return (0, 0, 0, 0)
-        for i in range(n):
-            a = 2 * math.pi * i / n - math.pi / 2
-            if math.hypot(dx - 16 * math.cos(a), dy - 16 * math.sin(a)) < 4.5:
-                return (250, 245, 230, 255)
-        return (*rgb, int(255 * cover(r - 28)))
+        lo = tuple(int(c * 0.72) for c in rgb)
+        if 30 <= x <= 33 and 22 <= y <= 56:
+            return (245, 215, 110, 255)
+        bow = math.hypot((x - 24) / 7.0, (y - 15) / 5.0) <= 1 or math.hypot((x - 39) / 7.0, (y - 15) / 5.0) <= 1
+        if bow and y <= 21:
+            return (245, 215, 110, 255)
+        if 6 <= x <= 57 and 20 <= y <= 29:
+            return (*rgb, 255)
+        if 9 <= x <= 54 and 29 < y <= 56:
+            return (*lo, 255) if x <= 11 or x >= 52 or y >= 54 else (*rgb, 255)
+        return (0, 0, 0, 0)
     return px
 
 
@@ -147,7 +149,7 @@ for name, body, lid in (("cjbs", (140, 90, 50), (170, 115, 65)), ("cscp", (60, 1
     entries.append(("icon_bx_" + name, box(body, lid)))
 palette = [(200, 90, 70), (220, 150, 60), (190, 180, 60), (90, 170, 90), (60, 160, 180), (80, 110, 210), (150, 90, 200)]
 for n in range(1, 8):
-    entries.append(("icon_carnival_day%d" % n, day(n, palette[n - 1])))
+    entries.append(("icon_carnival_day%d" % n, day(palette[n - 1])))
 entries.append(("lc_txt_jjcg", title))
 entries.append(("xkl_icon_item1", badge((200, 60, 60), "rhomb")))
 entries.append(("func_icon_349", lantern))

@@ -318,7 +318,7 @@ shuangxiu_page = N("ShuangXiuPage", R((0,0),(1,1),(0,0),(0,0)), None, [
         N("Line2", R(pos=(0,250), size=(540,44)), [txt("", 26, "#FFE38A")]),
         N("Line3", R(pos=(0,200), size=(540,44)), [txt("", 26, "#FFE38A")]),
         N("Line4", R(pos=(0,150), size=(540,44)), [txt("", 26, "#FFE38A")]),
-        N("m_goEffect", R(pos=(0,-50), size=(400,200))),
+        N("m_goEffect", R(pos=(0,-120), size=(390,100))),
         N("m_rectRewards", R(pos=(0,-120), size=(560,130)), [{"type": "HorizontalLayoutGroup", "spacing": 10, "childAlignment": "MiddleCenter"}]),
         button("m_btnFinish", (0,-340), (220,64), "完成 Done"),
     ], active=False),

@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using Client.Tests.Support;
 using Engine.Core;
 using Engine.Rendering;
@@ -69,6 +70,40 @@ public sealed class WindowScreenshotTests
         // Outside the panel the normal mask darkens the black screen further: still black.
         Assert.True(WindowCapture.Near(Color32.Black, shot.GetPixel(10, 10), 4));
         Assert.True(WindowCapture.Near(new Color32(0x2A, 0x34, 0x42, 255), shot.GetPixel(288 - 240, 512), 8), "panel " + shot.GetPixel(288 - 240, 512));
+    }
+
+    [Fact]
+    public void The_advert_confirmation_draws_its_skip_box_as_a_framed_square_and_its_play_mark_as_a_ring()
+    {
+        UISys? ui = null;
+        Texture shot = Shot(s =>
+        {
+            var p = new ButtonTipTitleConfirmUIParam { m_btnNum = 1, m_title = "Notice", m_content = "Watch an advert", m_showOnceTag = "advert-look", m_showOnceText = "Do not ask again today" };
+            p.m_arrBtnIcon[0] = "ty_btn02_orange";
+            p.m_arrBtnName[0] = UICommonCfg.GetRichIconName("ty_btn_video") + "Watch";
+            p.m_arrBtnRichIconSize[0] = 40;
+            p.m_arrBtnWidth[0] = 170f;
+            new ConfirmUIContrller(s.Mgr).ShowTipTitleConfirmUI(p);
+            ui = s;
+        });
+        SceneObject root = ui!.Mgr.GetWindow<ButtonTipTitleConfirmUI>()!.RootObject!;
+
+        // The skip box: a light frame round a dark inside, so it reads as a box to tick (off: no tick in it).
+        RectF box = root.FindDeep("SelectSkip")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        int frame = Count(shot, (int)box.X, (int)box.Y, (int)box.XMax, (int)box.YMax, c => WindowCapture.Near(new Color32(0xB0, 0xB8, 0xC0, 255), c, 12));
+        Assert.True(frame > box.Width * 4, "the box's frame pixels: " + frame);
+        Color32 inside = shot.GetPixel((int)box.CenterX, (int)box.CenterY);
+        Assert.True(WindowCapture.Near(new Color32(0x1B, 0x26, 0x31, 255), inside, 12), "the box's inside " + inside);
+
+        // The play mark: white ring and triangle over the button's colour, not a white square.
+        Engine.UI.Image mark = root.FindDeep("Btn0")!.GetComponentsInChildren<Engine.UI.Image>()
+            .First(i => i.Object.Name != "Btn0" && i.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Width is > 20 and < 60);
+        RectF m = mark.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        int all = (int)(m.Width * m.Height), white = Count(shot, (int)m.X, (int)m.Y, (int)m.XMax, (int)m.YMax, c => c.R > 230 && c.G > 230 && c.B > 230);
+        Assert.InRange(white, all / 8, all / 2);
+        // The triangle points right: its white runs from the left of the centre to the right of it along the middle row.
+        int mid = (int)m.CenterY;
+        Assert.True(Count(shot, (int)m.CenterX - 2, mid - 1, (int)m.CenterX + 3, mid + 2, c => c.R > 230 && c.G > 230 && c.B > 230) > 10, "the triangle at the mark's centre");
     }
 
     [Fact]

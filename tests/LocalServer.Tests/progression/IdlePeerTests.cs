@@ -44,8 +44,9 @@ public sealed class IdlePeerTests : IDisposable
     public void A_collection_credits_the_gathered_gold_restarts_the_clock_and_a_second_one_waits_for_the_interval()
     {
         Assert.True(m_login.Store.SignIn("idler", "pw", out uint uin, out string loginKey));
-        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "挂机", 1, 1, out PeerRole? role));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "挂机", 1, Seconds(), out PeerRole? role));
         ulong roleId = role!.RoleId;
+        m_now = m_now.AddHours(1);
         m_client.ConnectTo(m_server);
         PeerClients.SendLogin(m_client, uin, loginKey);
         CSGuaJiData? atLogin = null;
@@ -55,7 +56,7 @@ public sealed class IdlePeerTests : IDisposable
         };
         Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = roleId));
         m_client.PumpUntil(() => atLogin is not null, "role login");
-        uint now = (uint)m_now.ToUnixTimeSeconds();
+        uint now = Seconds();
         Assert.Equal((now - 3600, 1, 120), (atLogin!.LastFetchTime, atLogin.BootyList.AwardItemCnt, atLogin.BootyList.AwardItem[0].AwardItemCnt));
         uint gold = m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold;
 
@@ -75,8 +76,9 @@ public sealed class IdlePeerTests : IDisposable
     {
         m_peers.Progression.Options.RefreshIdle = true;
         Assert.True(m_login.Store.SignIn("waiter", "pw", out uint uin, out string loginKey));
-        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "久等", 1, 1, out PeerRole? role));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "久等", 1, Seconds(), out PeerRole? role));
         ulong roleId = role!.RoleId;
+        m_now = m_now.AddHours(1);
         m_client.ConnectTo(m_server);
         PeerClients.SendLogin(m_client, uin, loginKey);
         var shown = new List<CSGuaJiData>();
@@ -99,6 +101,33 @@ public sealed class IdlePeerTests : IDisposable
         Assert.Equal("4501 0 x1", Fetch()[^1]);
         Assert.Equal(gold + 224, m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold);
     }
+
+    // The idle clock of a new role starts when it was made: its first record shows only the time it has lived.
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(59, 0, 0)]
+    [InlineData(20 * 60, 1, 40)]
+    [InlineData(80 * 60 + 13, 1, 160)]
+    public void A_new_roles_idle_time_counts_from_when_it_was_made(int secondsLived, int lists, int gold)
+    {
+        Assert.True(m_login.Store.SignIn("newcomer", "pw", out uint uin, out string loginKey));
+        uint made = Seconds();
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "新人", 1, made, out PeerRole? role));
+        m_now = m_now.AddSeconds(secondsLived);
+        m_client.ConnectTo(m_server);
+        PeerClients.SendLogin(m_client, uin, loginKey);
+        CSGuaJiData? atLogin = null;
+        m_client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSRoleLoginRes.CmdId) atLogin = pkg.Body.RoleLoginRes!.RoleData.GuaJiData;
+        };
+        Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = role!.RoleId));
+        m_client.PumpUntil(() => atLogin is not null, "role login");
+        int shown = atLogin!.BootyList.AwardItemCnt == 0 ? 0 : atLogin.BootyList.AwardItem[0].AwardItemCnt;
+        Assert.Equal((made, lists, gold), (atLogin.LastFetchTime, (int)atLogin.BootyList.AwardItemCnt, shown));
+    }
+
+    private uint Seconds() => (uint)m_now.ToUnixTimeSeconds();
 
     private List<string> Fetch()
     {

@@ -15,8 +15,9 @@ public sealed class IdleRateTests : ChancePeerRig
     {
         SignIn();
         m_peers.Progression.Store.SetUnlocked(m_roleId, [chapter, 1, 1]);
-        // Two hours idle: the hour before the first login and one after it.
-        m_now = m_now.AddHours(1);
+        // Two hours idle since the last collection.
+        m_peers.Progression.Store.SetIdleLastFetch(m_roleId, (uint)m_now.ToUnixTimeSeconds());
+        m_now = m_now.AddHours(2);
         CSPkg reply = Ask(CSFetchGuaJiAwardReq.CmdId, CSFetchGuaJiAwardRes.CmdId, _ => { }).Single(p => p.Head.Cmd == CSFetchGuaJiAwardRes.CmdId);
         CSFetchGuaJiAwardRes res = reply.Body.FetchGuaJiAwardRes!;
         Assert.Equal((0, 1, gold), (res.Result.Ret, res.BootyList.AwardItemCnt, res.BootyList.AwardItem[0].AwardItemCnt));

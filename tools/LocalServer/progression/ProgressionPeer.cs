@@ -422,7 +422,7 @@ public sealed partial class ProgressionPeer
         return grown;
     }
 
-    /// <summary>Idle rewards are open for every role: gold gathered since the last collection (an hour before the first login).</summary>
+    /// <summary>Idle rewards are open for every role: gold gathered since the last collection (since the role was made, before the first).</summary>
     private void FillIdleData(ulong roleId, CSRoleData data)
     {
         data.HaveGuaJiData = 1;
@@ -432,7 +432,7 @@ public sealed partial class ProgressionPeer
     private CSGuaJiData IdleDataOf(ulong roleId)
     {
         uint now = Now();
-        uint last = Store.IdleLastFetch(roleId, now - 3600);
+        uint last = Store.IdleLastFetch(roleId, IdleStartOf(roleId, now));
         var idle = new CSGuaJiData { IsOpen = 1, LastFetchTime = last };
         uint gold = IdleGold(now > last ? now - last : 0, IdleGoldPerMinute(roleId));
         if (gold > 0)
@@ -443,6 +443,10 @@ public sealed partial class ProgressionPeer
 
         return idle;
     }
+
+    // MEND: a role's idle clock starts when the role was made, not an hour before it (the first preview paid for time never lived).
+    private uint IdleStartOf(ulong roleId, uint now)
+        => m_login.Store.GetRoleById(roleId) is PeerRole role && role.CreateTime <= now ? role.CreateTime : now;
 
     /// <summary>The gold of some idle seconds: whole minutes, counted up to the most idle time.</summary>
     public uint IdleGold(uint seconds, uint perMinute) => System.Math.Min(seconds, Options.IdleMaxTime) / 60 * perMinute;

@@ -136,7 +136,7 @@ public sealed partial class SectPeer
             if (!CompanionsOf(rows, roleId).Contains(npcId)) return PeerResults.SectCompanionRefused;
             long day = Today();
             if (DailyOf(rows, roleId, "shuangxiu", 0, day) >= Rules.Params.DailyShuangXiuCnt || DailyOf(rows, roleId, "shuangxiu", npcId, day) > 0) return PeerResults.SectDailyUsed;
-            // The talent's rewards and the cultivation in one change; the reply and the record name the cultivation apart.
+            // The talent's rewards and the cultivation in one change; the record names the cultivation apart.
             int settled = m_ledger.Settle(session, roleId, NoCost, WithXiuWei(rewards, gain));
             if (settled != 0) return settled;
             rows.Execute("UPDATE sect_companions SET last_shuangxiu = $t WHERE role_id = $r AND npc_id = $n", Role(roleId), ("$n", (long)npcId), ("$t", (long)Now()));
@@ -147,7 +147,8 @@ public sealed partial class SectPeer
         });
         if (code != 0) return code;
         PushData(session, roleId, SectParts.Npcs | SectParts.Records);
-        reply.XiaLvShuangXiuRes!.BootyList = rewards;
+        // MEND: the reply left the cultivation out, so the scene that reveals the reply's rewards never said what it gave.
+        reply.XiaLvShuangXiuRes!.BootyList = WithXiuWei(rewards, gain);
         return 0;
     }
 

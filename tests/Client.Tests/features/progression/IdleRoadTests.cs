@@ -24,6 +24,9 @@ public sealed class IdleRoadTests
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
         rig.Until(() => level.IdleShown, "the idle button");
+        // The last collection an hour back: the window lists that hour's gold.
+        uint start = rig.Peers.Progression.Store.IdleLastFetch(player.roleid, 0);
+        rig.Peers.Progression.Store.SetIdleLastFetch(player.roleid, start - 3600);
         LuckWheelRoadTests.Tap(rig, level.RootObject!.FindDeep("m_btnIdleReward")!);
         rig.Until(() => rig.Window<GuaJiAwardUI>() is { Rewards.Count: 1 }, "the idle window");
         GuaJiAwardUI idle = rig.Window<GuaJiAwardUI>()!;
@@ -34,7 +37,8 @@ public sealed class IdleRoadTests
         rig.Until(() => idle.Rewards[0]!.NumText == "x224", "the gathered gold listed");
         uint gold = player.Gold;
         LuckWheelRoadTests.Tap(rig, idle, "bkg/m_btnCollect");
-        rig.Until(() => player.Gold == gold + 224, "the listed gold in the purse");
+        rig.Until(() => player.Gold != gold, "the collected gold in the purse");
+        Assert.Equal(gold + 224, player.Gold);
         Assert.Equal(gold + 224, rig.Peers.Items.Bags.Read(player.roleid, bag => bag.Wallet().Gold));
     }
 }

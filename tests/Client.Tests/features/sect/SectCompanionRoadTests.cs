@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using Client.Tests.Support;
 using LocalServer;
@@ -85,7 +86,10 @@ public sealed class SectCompanionRoadTests
         Assert.Equal("Companions 1/2", dual.CapacityLine);
         road.Click(dual, "m_goSelectPanel/m_btnStart");
         road.Rig.Until(() => dual.SceneShown, "the scene");
-        Assert.Equal(3, dual.Rewards.Count);
+        // The talent's three rewards and, last, the cultivation the session gave.
+        Assert.Equal(4, dual.Rewards.Count);
+        Assert.Equal("x150", dual.Rewards[3]!.NumText);
+        Assert.Contains("Cultivation", dual.Rewards[3]!.NameText, StringComparison.Ordinal);
         Assert.NotNull(dual.Effect);
         string[] verse = male
             ? ["Two lotus on one stem", "the pond holds the moon", "the wind does not part them", "the dawn finds them still"]
@@ -99,6 +103,8 @@ public sealed class SectCompanionRoadTests
         Assert.Equal(2, dual.Revealed);
         road.Rig.Host.StepSeconds(0.2);
         Assert.Equal(3, dual.Revealed);
+        road.Rig.Host.StepSeconds(0.2);
+        Assert.Equal(4, dual.Revealed);
         Assert.Equal(1u, road.Sect.Daily(road.RoleId, "shuangxiu"));
 
         // Done: today's count used up.

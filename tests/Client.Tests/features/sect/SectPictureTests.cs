@@ -156,7 +156,8 @@ public sealed class SectPictureTests
         road.Click(window, "m_imgBg/m_btnTab1");
         ShuangXiuPage dual = window.DualPage!;
         road.Click(dual, "m_goSelectPanel/m_btnStart");
-        road.Rig.Until(() => dual.SceneShown && dual.Rewards.Count == 3, "the scene");
+        // The talent's three rewards and the cultivation the session gave.
+        road.Rig.Until(() => dual.SceneShown && dual.Rewards.Count == 4, "the scene");
 
         // 3.25 s into the scene: the four verse lines in gold, the rewards of 3.0 and 3.2 s drawn, the third not yet.
         road.Rig.Host.StepSeconds(3.25);
@@ -174,7 +175,7 @@ public sealed class SectPictureTests
 
         // Every reward's cell and name sit inside the scene's box, none across its edge.
         road.Rig.Host.StepSeconds(0.5);
-        Assert.Equal(3, dual.Revealed);
+        Assert.Equal(4, dual.Revealed);
         Shot(road, "sect-dual-scene-all.png");
         RectF box = RectOf(dual.Effect!);
         foreach (RewardItem? reward in dual.Rewards)

@@ -202,6 +202,14 @@ public sealed class SectRoadTests
         road.Rig.Until(() => page.MainPage is { } main && main.RootObject!.ActiveSelf, "the main page");
         MenPaiMainUI mainPage = page.MainPage!;
         Assert.False(join.RootObject!.ActiveSelf);
+        // The joined banner stands clear of the disciples, their names, the feed and the page's buttons.
+        road.Rig.Host.Step(1);
+        Engine.Rendering.RectF banner = road.Rig.Window<MenPaiEnterTipsUI>()!.RootObject!.Find("Effect")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        foreach (Engine.UI.RectTransform part in mainPage.RootObject!.GetComponentsInChildren<Engine.UI.RectTransform>().Where(static r => r.Object.ActiveInHierarchy && (r.Object.GetComponent<Engine.UI.Text>() is not null || r.Object.GetComponent<Engine.UI.Controls.Button>() is not null)))
+        {
+            Assert.True(banner.Intersect(part.ScreenRect) is not { Width: > 0, Height: > 0 }, "the joined banner over " + part.Object.Path);
+        }
+
         Assert.Equal("Azure Peak", mainPage.SectName);
         Assert.Equal(5, mainPage.Npcs.Count(n => n!.NpcId != 0));
         // The NPC row reads from the left in the sect's order: its five lowest places, the leader first.

@@ -16,10 +16,12 @@ public sealed partial class ZhongShenCardUIItem : UIWindowWidget
     public const int DailyTip2 = 20700002;
     public const int CostText = 20580001;
     public const int DailyGotTip = 20610006;
+    public const int ClaimedText = 20450001;
 
     private readonly List<ZhongShenCardRewardItem?> m_dailyCells = new();
     private readonly List<ZhongShenCardRewardItem?> m_buyCells = new();
     private uint m_type;
+    private string m_claimLabel = string.Empty;
 
     public uint CardType => m_type;
 
@@ -33,9 +35,13 @@ public sealed partial class ZhongShenCardUIItem : UIWindowWidget
 
     public string NameText => m_textName.Value;
 
+    public string GetLabel => m_textGet.Value;
+
     /// <summary>What shows: the not-bought mark, the buy button, the claim button and whether it is greyed.</summary>
     public (bool NotBought, bool Buy, bool Get, bool GetGrey) Look =>
         (m_goActive.ActiveSelf, m_btnBuy.Object.ActiveSelf, m_btnGet.Object.ActiveSelf, m_btnGet.Object.GetComponent<UIImageGray>() is { Gray: true });
+
+    protected override void BindMemberProperty() => m_claimLabel = m_textGet.Value;
 
     public void InitValue(uint type, ScrollView? scroll)
     {
@@ -47,7 +53,9 @@ public sealed partial class ZhongShenCardUIItem : UIWindowWidget
         m_goActive.SetActive(!active);
         m_btnBuy.Object.SetActive(!active);
         m_btnGet.Object.SetActive(active);
-        UISpriteHelper.SetGray(m_btnGet.Object.GetComponent<Image>()!, data is { IsAwardDaily: 1, IsAward: 1 });
+        bool claimed = data is { IsAwardDaily: 1, IsAward: 1 };
+        UISpriteHelper.SetGray(m_btnGet.Object.GetComponent<Image>()!, claimed);
+        m_textGet.Value = claimed ? Text(ClaimedText) : m_claimLabel;
         bool nextDay = mgr.IsNextDay(type);
         m_textDailyTip.Value = Text(active && nextDay ? DailyTip2 : DailyTip1);
         Fill(m_dailyCells, cfg.BootyList, m_tfDailyAward, 0.55f, nextDay && active && data!.IsAwardDaily == 1, scroll);

@@ -80,6 +80,18 @@ public sealed class SevenDayHappyLayoutTests
 
                 AtDesignedSize(root, $"day {day} tab {tab}");
             }
+
+            // Every red point is drawn inside its own day or tab, clear of the neighbour's corner.
+            var marked = window.DayItems.Select(static d => d.RootObject!).Concat(window.TabItems.Select(static t => t!.RootObject!));
+            foreach (SceneObject owner in marked)
+            {
+                SceneObject red = owner.Find("m_goRedNote")!;
+                if (!red.ActiveInHierarchy) continue;
+                foreach (RectTransform drawn in red.GetComponentsInChildren<RectTransform>())
+                {
+                    Inside(drawn.ScreenRect, Screen(owner), $"day {day}: the red point of {owner.Name}");
+                }
+            }
         }
 
         foreach (SevenDayHappyUITaskRewardItem threshold in window.RewardItems)

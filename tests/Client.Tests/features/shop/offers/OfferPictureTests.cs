@@ -90,6 +90,13 @@ public sealed class OfferPictureTests
         ShotChecks.AssertShown(cardShot, card.RootObject!.Find("m_btnYueka")!, 0.3);
         ShotChecks.AssertShown(cardShot, card.RootObject!.Find("m_btnJika")!, 0.3);
         AssertInside(cardShot, cards.RootObject!.Find("m_rectRoot")!);
+        // The award for buying and the daily award each stand under their words.
+        foreach ((string words, string cells) in new[] { ("DirectAwardCaption", "m_itemGetAward1"), ("DailyAwardCaption", "m_tfDailyAward") })
+        {
+            RectF over = RectOf(card.RootObject!.Find(words)!), under = RectOf(card.RootObject!.Find(cells)!);
+            Assert.True(over.YMax <= under.Y && over.X < under.XMax && under.X < over.XMax, $"{words} {over} over {cells} {under}");
+        }
+
         // The window ends under its one card, not under an empty band.
         Engine.Core.SceneObject cardList = cards.RootObject!.Find("m_rectRoot/m_scrollList")!;
         Assert.InRange(RowChecks.EmptyUnder(cardList, cardList.Find("Viewport/m_tfContent")!), 0f, 10f);
@@ -111,6 +118,18 @@ public sealed class OfferPictureTests
             RectF meet = picture.Intersect(RectOf(lifelong.Card1.RootObject!.Find(line)!));
             Assert.True(meet.Width * meet.Height == 0, line + " over the card's picture: " + meet);
         }
+
+        // Every award cell's name is drawn large enough to read, both lists scaled as they are.
+        foreach (ZhongShenCardRewardItem? cell in lifelong.Card1.DailyCells.Concat(lifelong.Card1.BuyCells))
+        {
+            RectF name = RectOf(cell!.Reward!.RootObject!.FindDeep("m_textName")!);
+            Assert.True(name.Height >= 14, cell.Reward.NameText + "'s name drawn " + name.Height + " high");
+        }
+
+        // Each award list has its words: the daily tip over the daily list, the caption over the award for buying.
+        RectF dailyTip = RectOf(lifelong.Card1.RootObject!.Find("m_textDailyTip")!), caption = RectOf(lifelong.Card1.RootObject!.Find("BuyAwardCaption")!);
+        RectF dailyList = RectOf(lifelong.Card1.RootObject!.Find("m_tfDailyAward")!), buyList = RectOf(lifelong.Card1.RootObject!.Find("m_tfBuyAward")!);
+        Assert.True(dailyTip.YMax <= dailyList.Y && dailyList.YMax <= caption.Y && caption.YMax <= buyList.Y, $"tip {dailyTip}, daily {dailyList}, caption {caption}, buy {buyList}");
 
         ZhongShenCardRewardItem glowing = lifelong.Card1.BuyCells.First(c => c!.EffectObject is { ActiveInHierarchy: true })!;
         ZhongShenCardRewardItem? plain = lifelong.Card1.BuyCells.FirstOrDefault(c => c!.EffectId == 0 && c.RootObject!.ActiveInHierarchy);

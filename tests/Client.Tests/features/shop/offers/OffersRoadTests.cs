@@ -110,9 +110,15 @@ public sealed class OffersRoadTests
         game.Press(zs.Card1.RootObject!.Find("m_btnBuy")!);
         game.Until(() => zs.Card1.Look is (false, false, true, false), "the bought card's claim button");
         Assert.Contains(zs.Card1.BuyCells, c => c!.EffectId == 79);
+        Assert.Equal("领取 Claim", zs.Card1.GetLabel);
+        uint beforeClaim = player.Diamond;
         game.Press(zs.Card1.RootObject!.Find("m_btnGet")!);
         OfferRoads.DismissReward(game);
         game.Until(() => zs.Card1.Look.GetGrey && zs.Card1.BuyCells.All(c => c!.AwardedShown), "the award for buying claimed, nothing left today");
+        // The buying day pays the award for buying alone (its hundred diamonds, not the daily twenty); the grey claim says so.
+        game.Until(() => player.Diamond != beforeClaim, "the claim's diamonds");
+        Assert.Equal((beforeClaim + 100, "Claimed"), (player.Diamond, zs.Card1.GetLabel));
+        Assert.DoesNotContain(zs.Card1.DailyCells, c => c!.AwardedShown);
         game.Click(zs, "m_rectRoot/m_btnClose");
 
         // The super-VIP number goes to the clipboard with its tip.
@@ -135,5 +141,18 @@ public sealed class OffersRoadTests
         game.Press(cards.RootObject!);
         game.Until(() => game.Window<PrivilegeCardUI>() is { Items.Count: 1 } ui && ui.Items[0]!.Look.Get && !ui.Items[0]!.Look.GetGrey, "the card's new day claimable");
         Assert.Equal("领取 Claim", game.Window<PrivilegeCardUI>()!.Items[0]!.GetLabel);
+        game.Click(game.Window<PrivilegeCardUI>()!, "m_rectRoot/m_btnClose");
+
+        // The lifelong card's first daily award, the day after buying.
+        game.Press(lifelong.RootObject!);
+        game.Until(() => game.Window<ZhongShenCardUI>()?.Card1 is { Look: (false, false, true, false) }, "the lifelong card's new day claimable");
+        zs = game.Window<ZhongShenCardUI>()!;
+        Assert.Equal("领取 Claim", zs.Card1!.GetLabel);
+        beforeClaim = player.Diamond;
+        game.Press(zs.Card1.RootObject!.Find("m_btnGet")!);
+        OfferRoads.DismissReward(game);
+        game.Until(() => zs.Card1.Look.GetGrey, "the daily award claimed");
+        game.Until(() => player.Diamond != beforeClaim, "the daily diamonds");
+        Assert.Equal((beforeClaim + 20, "Claimed"), (player.Diamond, zs.Card1.GetLabel));
     }
 }
