@@ -381,7 +381,7 @@ public sealed class PlayModeBattleRoadTests
         Tap(rig, main, "m_btnChange");
         rig.Until(() => rig.Window<MenPaiExchangeUI>() is { Items.Count: > 0 }, "the merit shop's goods");
         MenPaiExchangeUI shop = rig.Window<MenPaiExchangeUI>()!;
-        Assert.Equal("30", shop.CurrencyText);
+        Assert.Equal(("Merit", "30"), (shop.CurrencyNameText, shop.CurrencyText));
         MenPaiExchangeUIItem tickets = shop.Items.Single(i => i!.NameText.Contains("Sweep Ticket", System.StringComparison.Ordinal))!;
         string leftLine = tickets.LeftLine;
         rig.Host.Click(Named(tickets.RootObject!, "Exchange")!);
