@@ -138,5 +138,11 @@ key = layered(key_bow, poly([(30, 28), (58, 28), (58, 35), (30, 35)], (230, 190,
               poly([(46, 35), (51, 35), (51, 45), (46, 45)], (230, 190, 80)), poly([(53, 35), (58, 35), (58, 42), (53, 42)], (230, 190, 80)))
 entries += [("item_key", key)]
 
+# The treasure compass: a gold rim round a dark face, its needle red to the north and pale to the south.
+compass = layered(disc((230, 190, 80), 27), disc((40, 50, 70), 22),
+                  poly([(31.5, 9), (37, 31.5), (26, 31.5)], (220, 60, 50)), poly([(31.5, 54), (37, 31.5), (26, 31.5)], (225, 225, 215)),
+                  disc((230, 190, 80), 3))
+entries += [("item_compass", compass)]
+
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 write_grid_atlas(out, "equip", entries, 8)

@@ -20,7 +20,9 @@ def cell(name, pos=(0, 0), big=False):
         node("m_imgSelect", full(), [{"type": "Image", "color": "#FFFFFF00", "sprite": "ui/images/panel.png", "border": [12, 12, 12, 12], "imageType": "Sliced", "raycastTarget": False}]),
     ]
     if big:
-        frame = node("m_tfBigAward", full(-4), [{"type": "Image", "color": GOLD, "sprite": "ui/images/panel.png", "border": [12, 12, 12, 12], "imageType": "Sliced", "raycastTarget": False}])
+        # The frame rises 4 past the cell's top and sides but stops above the reward's bottom edge, where its name
+        # begins, with room for the gold glow that reaches 6 past it: the name stays on the cell's dark colour.
+        frame = node("m_tfBigAward", rect((0, 0), (0, 10), (8, -12), (1, 1)), [{"type": "Image", "color": GOLD, "sprite": "ui/images/panel.png", "border": [12, 12, 12, 12], "imageType": "Sliced", "raycastTarget": False}])
         frame["active"] = False
         children.insert(0, frame)
     return node(name, rect((0.5, 0.5), pos, (CELL, CELL)), [image("#485A74")], children)

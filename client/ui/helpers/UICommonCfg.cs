@@ -13,6 +13,7 @@ public static partial class UICommonCfg
     private static ISpriteTool? s_sprites;
     private static IUITextSource? s_texts;
     private static Func<CurrencyType, string?>? s_currencyIcon;
+    private static ICurrencyGoodsNames? s_goodsNames;
 
     /// <summary>Registers the sprite source (also as the rich-text sprite tool), the texts and the icon prefix.</summary>
     public static void Init(ISpriteTool? sprites, IUITextSource? texts)
@@ -25,6 +26,9 @@ public static partial class UICommonCfg
 
     /// <summary>Registers the look-up of a currency's icon name (the icon of the item that stands for it).</summary>
     public static void SetCurrencyIconLookup(Func<CurrencyType, string?>? lookup) => s_currencyIcon = lookup;
+
+    /// <summary>Registers the look-up of the name of the item that stands for a currency.</summary>
+    public static void SetCurrencyGoodsNames(ICurrencyGoodsNames? names) => s_goodsNames = names;
 
     /// <summary>Sets an image's sprite by name.</summary>
     public static void SetSprite(Image image, string spriteName)
@@ -75,6 +79,8 @@ public static partial class UICommonCfg
         17 => Text(20570026),
         20 => Text(20660013),
         21 => Text(20660014),
+        // Merit has no text of its own: the name of the item that stands for it.
+        11 => s_goodsNames?.GetCurrencyGoodsName(currencyType) ?? string.Empty,
         _ => string.Empty,
     };
 

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using LocalServer;
 using net;
+using ResDef;
 
 namespace LocalServer.Tests.Activities;
 
@@ -31,13 +32,19 @@ public sealed class MysticalTreasurePeerTests : ChancePeerRig
         Assert.Equal((250u, 0u, 0u), (data.TreasureScore, data.TreasureCompass, data.PurchasedCnt));
     }
 
+    // What a role holds that a find may touch: gold, diamonds, and every goods by id.
+    private (uint Gold, uint Diamond, Dictionary<uint, long> Goods) Holdings() => m_peers.Items.Bags.Read(m_roleId, bag =>
+        (bag.Wallet().Gold, bag.Wallet().Diamond, bag.Bag().GroupBy(i => i.ItemID).ToDictionary(g => g.Key, g => g.Sum(i => (long)i.StackCnt))));
+
     [Fact]
     public void Finds_take_a_compass_and_their_price_draw_an_unfound_cell_and_push_the_data_before_the_reply()
     {
         SignIn();
-        Assert.Equal([10185, 10181], Cmds(Exchange()));
+        // The compass goods reach the bag before the data that counts them.
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, 10185, 10181], Cmds(Exchange()).Where(c => c is 2021 or 10185 or 10181));
         Assert.Equal(0, Ret(Exchange()));
         Assert.Equal((50u, 2u), Treasure.State(m_roleId));
+        Assert.Equal(2, m_peers.Progression.Ledger!.Held(m_roleId, Treasure.Rules.CompassItem));
         // Too little score for a third compass.
         List<CSPkg> refused = Exchange();
         Assert.Equal([10181], Cmds(refused));
@@ -70,17 +77,59 @@ public sealed class MysticalTreasurePeerTests : ChancePeerRig
         Assert.Equal((2, diamonds), (Treasure.Found(m_roleId).Count, Diamonds()));
     }
 
+    // The find button shows the two parts of the pushed price and nothing else: each find of the ten takes exactly
+    // those (its diamonds and its compass goods), leaves the score, and adds only the reward of the cell it found.
+    [Fact]
+    public void Every_find_takes_exactly_the_two_parts_of_the_pushed_price_and_nothing_else()
+    {
+        SignIn(diamonds: 2000);
+        Treasure.AddScore(null, m_roleId, 1000);
+        for (int i = 0; i < 10; i++) Assert.Equal(0, Ret(Exchange()));
+        CSNotifyJiangHuActCfg cfg = m_seen.First(p => p.Head.Cmd == 10184).Body.NotifyJiangHuActCfg!;
+        Treasure.Draws.SetSeed(m_roleId, MysticalTreasurePeer.DrawKind, 7);
+        uint score = Treasure.State(m_roleId).Score;
+        for (uint find = 1; find <= 10; find++)
+        {
+            CSJiangHuActConsumeEntry price = cfg.ConsumeList.Take((int)cfg.ConsumeCnt).Single(c => c!.FindCnt == find)!;
+            Assert.Equal(((uint)CurrencyType.CURRENCY_DIAMOND, Treasure.Rules.CompassItem, 1u), (price.MoneyType, price.ItemID, price.ItemCnt));
+            var before = Holdings();
+            List<CSPkg> seen = Find();
+            Assert.Equal(0, Ret(seen));
+            var after = Holdings();
+            CSBootyAwardItem won = seen[^1].Body.JiangHuActFindRes!.BootyAwardList.AwardItem[0];
+            long Won(int kind, uint item = 0) => won.AwardItemType == kind && (kind != 1 || (uint)won.AwardItemID == item) ? won.AwardItemCnt : 0;
+            Assert.Equal((long)before.Diamond - price.MoneyCnt + Won(3), after.Diamond);
+            Assert.Equal(before.Gold + Won(4), after.Gold);
+            foreach (uint item in before.Goods.Keys.Union(after.Goods.Keys))
+            {
+                long cost = item == price.ItemID ? price.ItemCnt : 0;
+                Assert.Equal(before.Goods.GetValueOrDefault(item) - cost + Won(1, item), after.Goods.GetValueOrDefault(item));
+            }
+
+            CSNotifyJiangHuActData data = seen.Single(p => p.Head.Cmd == 10185).Body.NotifyJiangHuActData!;
+            Assert.Equal((score, 10u - find, find), (data.TreasureScore, data.TreasureCompass, data.PurchasedCnt));
+        }
+    }
+
+    // A store of an older peer counted compasses in the state row: at the next login they become compass goods, once.
+    [Fact]
+    public void Compasses_an_older_store_counted_apart_move_into_the_bag_at_login_once()
+    {
+        SignIn();
+        m_login.Database.Change(rows => rows.Execute("INSERT OR REPLACE INTO treasure_state (role_id, score, compass) VALUES ($r, 150, 2)", ("$r", (long)m_roleId)));
+        Restart();
+        Assert.Equal((150u, 2u), Treasure.State(m_roleId));
+        Assert.Equal(2u, m_seen.Single(p => p.Head.Cmd == 10185).Body.NotifyJiangHuActData!.TreasureCompass);
+        Restart();
+        Assert.Equal(2, m_peers.Progression.Ledger!.Held(m_roleId, Treasure.Rules.CompassItem));
+    }
+
     [Fact]
     public void Ten_finds_find_every_cell_once_and_an_eleventh_is_refused()
     {
         SignIn(diamonds: 2000);
         Treasure.AddScore(null, m_roleId, 1000);
         for (int i = 0; i < 11; i++) Assert.Equal(0, Ret(Exchange()));
-        m_peers.Items.Bags.Change(m_roleId, bag =>
-        {
-            bag.Put(SampleBag.Item(bag.NextGid(), 2001, 20, ItemType.ITEM_GOODS));
-            return 0;
-        });
         Treasure.Draws.SetSeed(m_roleId, MysticalTreasurePeer.DrawKind, 7);
         for (int i = 0; i < 10; i++) Assert.Equal(0, Ret(Find()));
         Assert.Equal(Enumerable.Range(1, 10).Select(i => (uint)i), Treasure.Found(m_roleId).Order());

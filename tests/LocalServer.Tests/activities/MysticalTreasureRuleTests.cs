@@ -8,12 +8,10 @@ namespace LocalServer.Tests.Activities;
 
 /// <summary>
 /// The mystical treasure board's rules beside its roads: a compass at exactly its score, a pick that falls on a found
-/// cell, the goods a find's number costs, the weighted draw from a seed and a request before the role login.
+/// cell, the diamonds and compass a find costs, the weighted draw from a seed and a request before the role login.
 /// </summary>
 public sealed class MysticalTreasureRuleTests : ChancePeerRig
 {
-    private const uint PriceGoods = 2001;
-
     private MysticalTreasurePeer Treasure => m_peers.Treasure;
 
     private int Exchange() => Ask(CSJiangHuActExchangeReq.CmdId, CSJiangHuActExchangeRes.CmdId, p => p.Body.JiangHuActExchangeReq!.Reserve = 0)[^1].Body.JiangHuActExchangeRes!.Result.Ret;
@@ -54,26 +52,22 @@ public sealed class MysticalTreasureRuleTests : ChancePeerRig
         Assert.Equal([1u, 2u, 3u], Treasure.Found(m_roleId));
     }
 
-    // Finds 1 to 3 cost diamonds alone; the fourth 40 diamonds and one of the price goods.
+    // The first find's price: 10 diamonds and one compass, both taken or neither; short of a compass the refusal says
+    // how to make one, short of diamonds it is the price's.
     [Theory]
-    [InlineData(0u, PeerResults.CostNotHeld, 0u)]
-    [InlineData(1u, 0, 0u)]
-    [InlineData(2u, 0, 1u)]
-    public void The_fourth_find_takes_its_goods_beside_its_diamonds(uint held, int code, uint left)
+    [InlineData(0u, 1000u, PeerResults.TreasureNoCompass, 0u, 1000u)]
+    [InlineData(1u, 9u, PeerResults.CostNotHeld, 1u, 9u)]
+    [InlineData(1u, 10u, 0, 0u, 0u)]
+    [InlineData(2u, 10u, 0, 1u, 0u)]
+    public void The_first_find_takes_its_ten_diamonds_and_one_compass_or_nothing(uint compasses, uint diamonds, int code, uint compassesLeft, uint diamondsLeft)
     {
-        SignIn();
-        Treasure.AddScore(null, m_roleId, 200);
-        for (int i = 0; i < 4; i++) Exchange();
-        // Cells 1, 3, 4 and 6 give gold or diamonds, none of the price goods.
-        Treasure.Draws.ForceNext(m_roleId, MysticalTreasurePeer.DrawKind, 0, 2, 3, 5);
-        for (int i = 0; i < 3; i++) Assert.Equal(0, Find());
-        Assert.Equal(1000u - 60 + 10, Diamonds());
-        uint start = Held(PriceGoods);
-        m_peers.Items.Bags.Change(m_roleId, bag => BagTake.Goods(bag, new BagChange(bag.Wallet()), PriceGoods, start));
-        if (held > 0) Give(PriceGoods, held);
+        SignIn(diamonds: diamonds);
+        if (compasses > 0) Give(Treasure.Rules.CompassItem, compasses);
+        // Cell 1 gives gold alone.
+        Treasure.Draws.ForceNext(m_roleId, MysticalTreasurePeer.DrawKind, 0);
         Assert.Equal(code, Find());
-        Assert.Equal((left, code == 0 ? 4 : 3), (Held(PriceGoods), Treasure.Found(m_roleId).Count));
-        Assert.Equal(code == 0 ? 1000u - 60 + 10 - 40 : 1000u - 60 + 10, Diamonds());
+        Assert.Equal((compassesLeft, diamondsLeft, code == 0 ? 1 : 0), (Held(Treasure.Rules.CompassItem), Diamonds(), Treasure.Found(m_roleId).Count));
+        Assert.Equal((250u, compassesLeft), Treasure.State(m_roleId));
     }
 
     [Fact]
@@ -82,7 +76,6 @@ public sealed class MysticalTreasureRuleTests : ChancePeerRig
         SignIn(diamonds: 5000);
         Treasure.AddScore(null, m_roleId, 1000);
         for (int i = 0; i < 5; i++) Exchange();
-        Give(PriceGoods, 10);
         Treasure.Draws.SetSeed(m_roleId, MysticalTreasurePeer.DrawKind, 11);
         for (int i = 0; i < 5; i++) Assert.Equal(0, Find());
         Assert.Equal([1u, 7u, 5u, 2u, 6u], Treasure.Found(m_roleId));

@@ -5,7 +5,10 @@ using net;
 
 namespace LocalServer;
 
-/// <summary>The sample mystical treasure board of data/MysticalTreasure.json: its cells with their weights, the prices, the rates.</summary>
+/// <summary>
+/// The sample mystical treasure board of data/MysticalTreasure.json: its cells with their weights, the prices, the rates
+/// and the goods that stand for a compass.
+/// </summary>
 public sealed class MysticalTreasureRules
 {
     public static string RulesFile => Path.Combine(PeerFiles.Root, "localserver", "MysticalTreasure.json");
@@ -20,6 +23,9 @@ public sealed class MysticalTreasureRules
 
     public uint StartScore { get; set; }
 
+    /// <summary>The goods an exchange gives and a find's price names; the role's compasses are their bag count.</summary>
+    public uint CompassItem { get; set; }
+
     public CSJiangHuActConsumeEntry? PriceOf(uint find) => Prices.Find(p => p.FindCnt == find);
 
     public static MysticalTreasureRules Load(string? file = null)
@@ -32,6 +38,7 @@ public sealed class MysticalTreasureRules
         rules.RmbToScore = root.GetProperty("RmbToScore").GetUInt32();
         rules.ScoreToCompass = root.GetProperty("ScoreToCompass").GetUInt32();
         rules.StartScore = root.GetProperty("StartScore").GetUInt32();
+        rules.CompassItem = root.GetProperty("CompassItem").GetUInt32();
         foreach (JsonElement c in root.GetProperty("Cells").EnumerateArray())
         {
             var cell = new CSJiangHuActCellEntry { CellID = c.GetProperty("CellID").GetUInt32(), BootyAwardList = WelfareRules.Award(c.GetProperty("Award")) };

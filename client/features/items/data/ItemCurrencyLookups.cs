@@ -12,6 +12,7 @@ public sealed class ItemCurrencyLookups : ICurrencyGoodsNames
         var lookups = new ItemCurrencyLookups();
         services.Set<ICurrencyGoodsNames>(lookups);
         UICommonCfg.SetCurrencyIconLookup(lookups.GetCurrencyIconName);
+        UICommonCfg.SetCurrencyGoodsNames(lookups);
     }
 
     /// <summary>The icon of the currency's item view; none without one.</summary>

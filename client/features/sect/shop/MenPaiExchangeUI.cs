@@ -26,6 +26,8 @@ public sealed partial class MenPaiExchangeUI : UIWindow
 
     public string CurrencyText => m_textCurrency.Value;
 
+    public string CurrencyNameText => m_textCurrencyName.Value;
+
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
     protected override void BindMemberProperty()

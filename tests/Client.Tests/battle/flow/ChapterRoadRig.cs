@@ -48,19 +48,22 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 {
     private readonly string m_peerFolder;
     private readonly bool m_martialArts;
+    private readonly bool m_shopTables;
     private LevelPeerOptions m_levelOptions;
 
     /// <param name="peerHttpBase">The login address of a peer started elsewhere; none starts the rig's own.</param>
     /// <param name="martialArts">The rig's own peer reads the martial-art tables, so chapters start with the role's slotted moves.</param>
+    /// <param name="shopTables">The rig's own peer reads the shop's tables, so its exchange shops serve their goods.</param>
     /// <summary>A rig whose 576x1024 window steps its frames with the silent audio device, as the frame-allocation tests count them.</summary>
     public static ChapterRoadRig InSteppedWindow(string peerFolder)
         => new(peerFolder, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice())));
 
-    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null, bool development = false, HeadlessHost? host = null, string? peerHttpBase = null, bool martialArts = false)
+    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null, bool development = false, HeadlessHost? host = null, string? peerHttpBase = null, bool martialArts = false, bool shopTables = false)
         : base(host ?? new HeadlessHost(developmentBuild: development))
     {
         m_peerFolder = peerFolder;
         m_martialArts = martialArts;
+        m_shopTables = shopTables;
         HoldClockForReplies = true;
         Host.ExpectError("|");
         Host.ExpectError("Client closed");
@@ -149,7 +152,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Server = new GameServer(PeerOptions()).Start();
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Level = m_levelOptions, Progression = PeerProgression(), Items = PeerItems(), TianFu = PeerTianFu(), WuXue = m_martialArts ? new WuXueRules(new BuiltTables()) : null, Companions = PeerCompanions() });
+        Peers = LocalPeers.Attach(Server, Login, PeersOptions());
         Http ??= Peers.AddServices(new HttpHost()).Start();
     }
 
@@ -161,8 +164,15 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         level?.Invoke(m_levelOptions);
         Server = new GameServer(PeerOptions()).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Level = m_levelOptions, Progression = PeerProgression(), Items = PeerItems(), TianFu = PeerTianFu(), WuXue = m_martialArts ? new WuXueRules(new BuiltTables()) : null, Companions = PeerCompanions() });
+        Peers = LocalPeers.Attach(Server, Login, PeersOptions());
     }
+
+    private LocalPeersOptions PeersOptions() => new()
+    {
+        Level = m_levelOptions, Progression = PeerProgression(), Items = PeerItems(), TianFu = PeerTianFu(), WuXue = m_martialArts ? new WuXueRules(new BuiltTables()) : null, Companions = PeerCompanions(),
+        // Without the shop's tables its exchange shops serve no goods.
+        Shop = m_shopTables ? new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables")) } : null,
+    };
 
     // The role's treasures, spirits and transformations by the game's tables, so chapters fight with its own forms.
     private static CompanionRules PeerCompanions() => new(new BuiltTables());

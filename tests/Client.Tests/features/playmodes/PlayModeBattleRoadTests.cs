@@ -14,6 +14,7 @@ using VurGame.Features.PlayModes.WorldBoss;
 using VurGame.Features.PlayModes.XiangYang;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Features.Sect;
 using VurGame.UI;
 
 namespace Client.Tests.Features.PlayModes;
@@ -23,7 +24,7 @@ namespace Client.Tests.Features.PlayModes;
 public sealed class PlayModeBattleRoadTests
 {
     /// <summary>The chapter road's rig with blows that fell a monster at once, so a stage is walked more than fought.</summary>
-    private static ChapterRoadRig Rig(string folder) => new(folder, o => o.Damage = 1_000_000);
+    private static ChapterRoadRig Rig(string folder, bool shopTables = false) => new(folder, o => o.Damage = 1_000_000, shopTables: shopTables);
 
     /// <summary>Taps the first active object of that name under the window, through the real event system.</summary>
     private static void Tap(ChapterRoadRig rig, UIWindowBase w, string name)
@@ -300,13 +301,13 @@ public sealed class PlayModeBattleRoadTests
     }
 
     [Fact]
-    public void A_world_boss_battle_re_rolls_its_offer_accepts_it_when_the_time_runs_out_and_returns_to_the_boss()
+    public void A_world_boss_battle_re_rolls_its_offer_accepts_it_when_the_time_runs_out_and_its_merit_buys_in_the_bosss_shop()
         => ProcessStart.Run(WorldBoss);
 
     internal static void WorldBoss()
     {
         using var peer = new TempFolder();
-        using ChapterRoadRig rig = Rig(peer.Path);
+        using ChapterRoadRig rig = Rig(peer.Path, shopTables: true);
         rig.ReachSignedIn("slayer", "pw");
         rig.Until(() => rig.Window<GameMainUI>() is not null && BattleSys.Instance.WorldBossDataList.Count > 0 && BattleSys.Instance.IsEnterWorldBoss, "home and the boss pushes");
         Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_SJG));
@@ -374,6 +375,19 @@ public sealed class PlayModeBattleRoadTests
         Tap(rig, main, "m_btnRank");
         rig.Until(() => rig.Window<VurGame.Features.Social.PlayerRankUI>() is { SelfValueText.Length: > 0 }, "the ranking");
         Assert.Equal(dealt, rig.Window<VurGame.Features.Social.PlayerRankUI>()!.SelfValueText);
+        rig.Window<VurGame.Features.Social.PlayerRankUI>()!.Close();
+
+        // The boss's shop: the merit the fight paid buys the sweep tickets, and the held merit reads what is left.
+        Tap(rig, main, "m_btnChange");
+        rig.Until(() => rig.Window<MenPaiExchangeUI>() is { Items.Count: > 0 }, "the merit shop's goods");
+        MenPaiExchangeUI shop = rig.Window<MenPaiExchangeUI>()!;
+        Assert.Equal(("Merit", "30"), (shop.CurrencyNameText, shop.CurrencyText));
+        MenPaiExchangeUIItem tickets = shop.Items.Single(i => i!.NameText.Contains("Sweep Ticket", System.StringComparison.Ordinal))!;
+        string leftLine = tickets.LeftLine;
+        rig.Host.Click(Named(tickets.RootObject!, "Exchange")!);
+        rig.Until(() => tickets.LeftLine != leftLine && rig.Window<GetRewardUI>() is not null, "the tickets bought");
+        rig.Host.Step(2);
+        Assert.Equal(("0", 0u), (shop.CurrencyText, rig.Peers.Items.Bags.Read(role, b => b.Currency((int)ResDef.CurrencyType.CURRENCY_MERIT))));
     }
 
     [Fact]

@@ -39,6 +39,11 @@ public sealed class MysticalTreasureRoadTests
         return rig.Window<MysticalTreasureMainUI>()!;
     }
 
+    private static readonly Engine.Rendering.Color32 Red = new(255, 0, 0, 255);
+    private static readonly Engine.Rendering.Color32 White = new(255, 255, 255, 255);
+
+    private static (string, Engine.Rendering.Color32) Price(MysticalTreasureMainUI board, int part) => (board.Prices[part]!.Text, board.Prices[part]!.TextColor);
+
     [Fact]
     public void An_exchange_and_two_finds_walk_to_the_peers_cells_and_show_each_reward_once()
         => ProcessStart.Run(Finds);
@@ -60,12 +65,15 @@ public sealed class MysticalTreasureRoadTests
         Assert.False(board.Cells[8]!.BigAwardShown);
         Assert.True(board.ExchangeRedShown);
         Assert.Equal(("250", "0", "Find 1"), (board.ScoreText, board.CompassText, board.FindCountText));
+        // The find's whole price: 10 diamonds (held) and one compass, red while none is held.
         Assert.Equal(2, board.Prices.Count);
-        Assert.Equal("X10", board.Prices[0]!.Text);
+        Assert.Equal((("X10", White), ("X1", Red)), (Price(board, 0), Price(board, 1)));
 
         // Two exchanges: 50 score left, two compasses, no red point.
         LuckWheelRoadTests.Tap(rig, board, "bkg/m_btnExchange");
         rig.Until(() => board.CompassText == "1", "the first compass");
+        rig.Until(() => Price(board, 1) == ("X1", White), "the compass price held");
+        Assert.Equal(("X10", White), Price(board, 0));
         LuckWheelRoadTests.Tap(rig, board, "bkg/m_btnExchange");
         rig.Until(() => board.CompassText == "2" && board.ScoreText == "50", "the second compass");
         Assert.False(board.ExchangeRedShown);
@@ -86,7 +94,10 @@ public sealed class MysticalTreasureRoadTests
         rig.Window<GetRewardUI>()!.Close();
         Assert.True(board.Cells[5]!.AwardedShown);
         Assert.Equal(("Find 2", "1"), (board.FindCountText, board.CompassText));
+        // The first find took what its button showed: 10 diamonds and one of the two compasses, nothing else.
         Assert.Equal(before - 10, DataCenterSys.Instance.CurPlayerData!.Diamond);
+        Assert.Equal(1u, DataCenterSys.Instance.CurPlayerData!.GetItemNum(rig.Peers.Treasure.Rules.CompassItem));
+        Assert.Equal((("X20", White), ("X1", White)), (Price(board, 0), Price(board, 1)));
 
         // The second find, with its reply before its push: the walk runs to the cell found before, as the client knows it.
         rig.Peers.Treasure.ReplyBeforePush = true;

@@ -192,6 +192,10 @@ public sealed class MysticalTreasureWindowTests
         RectF edge = big with { Height = 6 };
         int gold = ShotChecks.CountIn(shot, edge, c => WindowCapture.Near(new Color32(0xF5, 0xD7, 0x6E, 255), c, 40));
         Assert.True(gold > edge.Width, $"the gold frame: {gold} of {edge.Width * edge.Height}");
+        // The big prize's name reads on the board's own dark colour: neither the frame nor its glow reaches under it.
+        RectF name = RectOf(board.Cells[9]!.Reward!.RootObject!.FindDeep("m_textName")!);
+        int golden = ShotChecks.CountIn(shot, name, static c => c.R > 150 && c.G > 120 && c.B < 120);
+        Assert.True(golden == 0, $"gold under the big prize's name: {golden} of {name.Width * name.Height}");
         RectF plain = cells[0] with { Height = 6 };
         Assert.True(ShotChecks.CountIn(shot, plain, c => WindowCapture.Near(new Color32(0xF5, 0xD7, 0x6E, 255), c, 40)) < plain.Width / 4, "no gold frame round the first cell");
         // The price's two parts lie inside the find button.

@@ -32,6 +32,37 @@ public sealed class WorldBossModelShotTests
     public void The_announcement_band_runs_clear_of_the_world_boss_windows_controls(int width, int height)
         => ProcessStart.Run(() => Band(width, height));
 
+    // The band is the game's announcement band on the top stack, over every window: over the boss's exchange window
+    // opened from its page it still runs below the window's held-merit line, its title and its goods.
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(700, 1100)]
+    public void The_announcement_band_over_the_bosss_exchange_window_hides_none_of_its_lines_or_goods(int width, int height)
+        => ProcessStart.Run(() => BandOverShop(width, height));
+
+    private static void BandOverShop(int width, int height)
+    {
+        using var peer = new TempFolder();
+        using var rig = new Battle.Flow.ChapterRoadRig(peer.Path, host: new HeadlessHost(width, height, window: b => new SteppedWindowBackend(b)), shopTables: true);
+        rig.ReachSignedIn("shopper", "pw");
+        rig.Until(() => ActivityDataMgr.Instance.IsActivtyOpen(WorldBossDataMgr.ActivityWorldBoss) && BattleSys.Instance.WorldBossDataList.Count > 0, "the boss pushes");
+        GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowWorldBossMainUI(true);
+        rig.Until(() => rig.Window<WorldBossMainUI>() is not null, "the world-boss window");
+        rig.Until(() => rig.Window<LoadingUI>() is null && rig.Window<WaitingUI>() is null, "the page loaded");
+        rig.Host.Click(Login.Road.HomeRoads.ButtonNamed(rig.Window<WorldBossMainUI>()!.RootObject!, "m_btnChange"));
+        rig.Until(() => rig.Window<VurGame.Features.Sect.MenPaiExchangeUI>() is { Items.Count: > 0 }, "the exchange window's goods");
+        GameEvent.Get<ICommUI>()!.ShowGameWorldTip(new net.CSBroadcastNotifyRes { Type = 4, Msg = "shopper dealt 960 damage to the world boss and ranks 1" });
+        rig.Until(() => rig.Window<GameWorldTip>() is { IsScrolling: true }, "the band scrolling");
+        rig.Host.Step(360);
+        Login.LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "world-boss-shop-news-band-" + width + ".png");
+        RectF band = rig.Window<GameWorldTip>()!.RootObject!.Find("TipPanel")!.GetComponent<RectTransform>()!.ScreenRect;
+        VurGame.Features.Sect.MenPaiExchangeUI shop = rig.Window<VurGame.Features.Sect.MenPaiExchangeUI>()!;
+        var parts = new[] { "bkg/Title", "bkg/m_imgCurrency", "bkg/m_textCurrencyName", "bkg/m_textCurrency", "bkg/m_btnClose" }
+            .Select(n => (n, shop.RootObject!.Find(n)!.GetComponent<RectTransform>()!.ScreenRect))
+            .Concat(shop.Items.Select((g, i) => ("goods " + i, g!.RootObject!.GetComponent<RectTransform>()!.ScreenRect)));
+        Assert.All(parts, p => Assert.True(band.Intersect(p.Item2).Height < 1 || band.Intersect(p.Item2).Width < 1, p.Item1 + " " + p.Item2 + " under the band " + band));
+    }
+
     private static void Band(int width, int height)
     {
         using var peer = new TempFolder();
