@@ -19,6 +19,9 @@ def pvp_widget():
     row["active"] = False
     ranking = node("m_tfBattleRank", rect((1, 1), (-130, -150), (240, 44), pivot=(0.5, 1)),
                    [image("#10151FA0"), {"type": "Button"}, {"type": "VerticalLayoutGroup", "spacing": 4}], [row])
+    # The folded ranking's tab: says how many fighters a tap lists; the widget keeps it under the leader.
+    fold = node("m_btnFold", rect((1, 1), (-130, -198), (150, 30), pivot=(0.5, 1)), [image("#10151FA0"), {"type": "Button"}],
+                [node("m_textFold", full(), [text_comp("", 16, "#C8D0E0")])])
     totals = panel("Totals", (120, -150), (200, 44), "#10151FA0", [
         text("KillLabel", (-70, 0), (50, 36), 18, "#FF7A6A", "K"),
         text("m_textKillCount", (-30, 0), (40, 36), 22, "#FFFFFF", "0"),
@@ -28,7 +31,7 @@ def pvp_widget():
     broadcast = node("m_goPvpBroadcast", rect((0.5, 1), (0, -300), (520, 56)), [image("#4A1A1AD0", raycast=False)],
                      [node("m_textPvpBroadcast", full(), [text_comp("", 26, "#FFE08A")])])
     broadcast["active"] = False
-    return node("BattleMainPvpWidget", full(), None, [totals, ranking, broadcast])
+    return node("BattleMainPvpWidget", full(), None, [totals, ranking, fold, broadcast])
 
 def relive_pvp():
     frame = panel("Frame", (0, 0), (480, 420), "#1C2333F0", [

@@ -112,7 +112,7 @@ public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
         if (second != m_cdShownSecond)
         {
             m_cdShownSecond = second;
-            m_textCd.Value = SecondsText(second);
+            m_textCd.Value = CdLabel(m_cdLeftTime);
         }
 
         m_imgCd.FillAmount = m_cfg is { SkillCD: > 0 } c ? m_cdLeftTime / c.SkillCD : 0f;
@@ -126,6 +126,10 @@ public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
         int last = Math.Min(s_cdTexts.Length - 1, (int)MathF.Ceiling(cooldown));
         for (int i = 0; i <= last; i++) SecondsText(i);
     }
+
+    /// <summary>The cool-down label for the seconds left: "9S", none in the last second.</summary>
+    // MEND: truncated, the last second read "0S" over a skill about to be ready; it shows the sweep alone.
+    public static string CdLabel(float secondsLeft) => secondsLeft >= 1f ? SecondsText((int)secondsLeft) : string.Empty;
 
     /// <summary>Whole seconds left as the button shows them ("9S").</summary>
     public static string SecondsText(int second)

@@ -104,6 +104,13 @@ public sealed class BattleWindowCaptureTests
         RectF bossName = RectOf(hud, "m_rectContainer/m_goBoss/BossName");
         Assert.True(wave.Y >= gold.Y - 1 && wave.YMax <= gold.YMax + 1 && wave.X >= gold.XMax, $"the wave line at {wave}, the gold at {gold}");
         Assert.True(wave.Intersect(bossName).Height < 1 && wave.Intersect(bossRect).Height < 1, $"the wave line at {wave}, the boss's name at {bossName}");
+        // The pause button hides the field under it (a monster's bar passing under it does not show through); the boss
+        // battles' leave button in its place is drawn alike.
+        Image pause = hud.RootObject.Find("m_rectContainer/m_btnPause")!.GetComponent<Image>()!;
+        RectF pauseRect = RectOf(pause.Object);
+        int opaque = Count(shot, pauseRect, c => WindowCapture.Near(pause.Color, c, 6));
+        Assert.True(opaque > pauseRect.Width * pauseRect.Height * 0.8f, $"{opaque} px of the pause button's own colour in {pauseRect}");
+        Assert.Equal(pause.Color, hud.RootObject.Find("m_rectContainer/m_btnBack")!.GetComponent<Image>()!.Color);
 
         // The result window while the bar fills with the reply's experience (a new role's 0 of 100 plus the chapter's 100
         // runs it once round): the green part reaches as far as the bar's width and no further.

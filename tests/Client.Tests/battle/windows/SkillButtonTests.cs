@@ -1,5 +1,9 @@
+using Client.Tests.Battle.Flow;
 using Client.Tests.Features.Items;
 using Client.Tests.Support;
+using TestSupport;
+using System.Collections.Generic;
+using System.Linq;
 using ResDef;
 using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
@@ -7,7 +11,7 @@ using LevelBaseConfig = ResDef.LevelBaseConfig;
 
 namespace Client.Tests.Battle.Windows;
 
-/// <summary>A HUD skill button's MP state: its cost shown, grey while the MP is short, neither in PvP.</summary>
+/// <summary>A HUD skill button's MP state (its cost shown, grey while the MP is short, neither in PvP) and its cool-down label.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class SkillButtonTests
 {
@@ -46,4 +50,50 @@ public sealed class SkillButtonTests
             button.RefreshState(Skill, 100);
             Assert.False(button.IconGray);
         });
+
+    [Theory]
+    // seconds left → label
+    [InlineData(0f, "")]
+    [InlineData(0.01f, "")]
+    [InlineData(0.99f, "")]
+    [InlineData(1f, "1S")]
+    [InlineData(5.7f, "5S")]
+    [InlineData(12f, "12S")]
+    [InlineData(150f, "150S")]
+    public void The_cool_down_label_counts_whole_seconds_and_shows_none_in_the_last(float left, string label)
+        => Assert.Equal(label, BattleSkillItem.CdLabel(left));
+
+    [Fact]
+    public void A_cast_move_counts_down_in_whole_seconds_and_shows_no_count_once_ready()
+        => ProcessStart.Run(CoolDown);
+
+    internal static void CoolDown()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.EnterStageOne("cooling");
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        BattleSkillItem? cooling = null;
+        rig.Fight(() => (cooling = new[] { hud.LeftSkill!, hud.RightSkill! }.FirstOrDefault(static b => b.CdShown && b.CdLeftTime > 2f)) is not null,
+            "a move cooling down");
+
+        // Each frame the label names the whole seconds left, none in the last; once the battle has the move ready the
+        // count is gone by the next frame.
+        var labels = new List<string>();
+        int readyShown = 0;
+        var hero = BattleSys.Instance.GetMainPlayerEntity()!;
+        for (int frame = 0; frame < 60 * 60 && cooling!.CdShown; frame++)
+        {
+            if (labels.Count == 0 || labels[^1] != cooling.CdText) labels.Add(cooling.CdText);
+            Assert.Equal(BattleSkillItem.CdLabel(cooling.CdLeftTime), cooling.CdText);
+            readyShown = hero.IsSkillInCD((uint)cooling.SkillId) ? 0 : readyShown + 1;
+            Assert.True(readyShown < 2, "a ready move still counting: " + cooling.CdText);
+            rig.StepFrame();
+        }
+
+        Assert.False(cooling!.CdShown);
+        Assert.Equal("1S", labels[^2]);
+        Assert.Equal(string.Empty, labels[^1]);
+        Assert.DoesNotContain("0S", labels);
+    }
 }

@@ -236,6 +236,11 @@ public sealed class WelfareRoadTests
         var whole = privilege.Rows.Where(r => r!.RootObject!.ActiveSelf && !r.BaseText.EndsWith('%')).Select(r => (Base: long.Parse(r!.BaseText, CultureInfo.InvariantCulture), Raised: long.Parse(r.RaisedText, CultureInfo.InvariantCulture))).ToArray();
         Assert.NotEmpty(whole);
         Assert.All(whole, r => Assert.InRange(r.Raised, (long)(r.Base * 1.2) - 1, (long)((r.Base + 1) * 1.2)));
+        // The figures are the player's shown attributes (the worn pieces' totals the server sends), not the battle's:
+        // the health row reads the shown health, whatever the battle record holds.
+        int hp = player.AttrImpactMgr.listEffect.FindIndex(static e => e.m_dataType == ActorAttrDataType.MaxHp);
+        Assert.True(hp >= 0 && privilege.Rows[hp]!.RootObject!.ActiveSelf, "a health row");
+        Assert.Equal(((long)player.AttrImpactMgr.listEffect[hp].m_value).ToString(CultureInfo.InvariantCulture), privilege.Rows[hp]!.BaseText);
     }
 
     internal static void SecondRole(string userData)

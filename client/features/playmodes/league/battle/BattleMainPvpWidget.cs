@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using BattleCore;
 using Engine.Core;
+using Engine.UI;
 using Engine.UI.Controls;
 using VurGame.App;
 using VurGame.Battle;
@@ -18,6 +19,9 @@ public sealed partial class BattleMainPvpWidget : UIWindowWidget
 {
     public const float BroadcastSeconds = 3f;
     public const float RowHeight = 44f;
+
+    /// <summary>The folded ranking's tab: how many fighters a tap lists.</summary>
+    public const string FoldedText = "全部 All {0}";
 
     private readonly List<BattlePvpPlayer> m_battlePvpPlayerInfos = new();
     private readonly Dictionary<ulong, BattlePvpPlayer> m_BattlePvpPlayerOldData = new();
@@ -42,6 +46,9 @@ public sealed partial class BattleMainPvpWidget : UIWindowWidget
 
     public bool BroadcastShown => m_goPvpBroadcast.ActiveSelf;
 
+    /// <summary>The tab under the folded ranking, when there is more than its leader to list.</summary>
+    public string? FoldText => m_btnFold.Object.ActiveSelf ? m_textFold.Value : null;
+
     public string BroadcastText => m_textPvpBroadcast.Value;
 
     /// <summary>The streak record of a player, if any.</summary>
@@ -52,6 +59,8 @@ public sealed partial class BattleMainPvpWidget : UIWindowWidget
         m_itemRank = FindChildObject("m_tfBattleRank/m_itemRank");
         m_btnClickPanel = m_tfBattleRank.Object.GetComponent<Button>();
         m_btnClickPanel?.OnClick.AddListener(OnClickPanel);
+        m_btnFold.OnClick.AddListener(OnClickPanel);
+        m_btnFold.Object.SetActive(false);
     }
 
     protected override void RegisterEvent()
@@ -167,6 +176,13 @@ public sealed partial class BattleMainPvpWidget : UIWindowWidget
         AdjustIconNum(m_battleMainPvpRankItems, shown, m_tfBattleRank, m_itemRank);
         for (int i = 0; i < m_battleMainPvpRankItems.Count; i++) m_battleMainPvpRankItems[i]?.SetValue(i + 1, m_battlePvpPlayerInfos[i]);
         m_tfBattleRank.SizeDelta = new System.Numerics.Vector2(m_tfBattleRank.SizeDelta.X, RowHeight * shown);
+        // MEND: folded, the ranking shows its leader alone and nothing said a tap lists the rest: a tab under it says how many.
+        bool folded = !m_isOpen && count > 1;
+        m_btnFold.Object.SetActive(folded);
+        if (!folded) return;
+        m_textFold.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, FoldedText, count);
+        RectTransform tab = m_btnFold.Object.GetComponent<RectTransform>()!;
+        tab.AnchoredPosition = new System.Numerics.Vector2(tab.AnchoredPosition.X, m_tfBattleRank.AnchoredPosition.Y - RowHeight * shown - 4f);
     }
 
     // PERF: an insertion sort (stable, at most ten rows) allocates nothing, unlike a sort through a comparer.

@@ -96,9 +96,11 @@ public sealed class LeagueBattleWidgetTests
         var pvp = Assert.IsType<BattleMainPvpWidget>(hud.PvpWidget);
         Assert.Equal(("0", "0", false), (pvp.KillText, pvp.DieText, pvp.BroadcastShown));
         Assert.Single(pvp.RankItems);
+        Assert.Equal("全部 All 3", pvp.FoldText);
 
         // Expanded, every player in the style of its rank; a touch move collapses it to the leader.
         pvp.OnClickPanel();
+        Assert.Null(pvp.FoldText);
         Assert.Equal([1, 2, 3], pvp.RankItems.Select(r => r!.Rank));
         Assert.Equal([1, 2, 3], pvp.RankItems.Select(r => r!.Style));
         pvp.OnSendBattlePvpPlayerInfo(Record(Third, 2, 0));
@@ -106,6 +108,7 @@ public sealed class LeagueBattleWidgetTests
         GameEvent.Get<IBattleLogic>()!.StartTouchMove();
         Assert.False(pvp.IsOpen);
         Assert.Single(pvp.RankItems);
+        Assert.Equal("全部 All 3", pvp.FoldText);
 
         // Own record: the totals; a streak of 3 broadcasts, hidden after 3 s of real time.
         pvp.OnSendBattlePvpPlayerInfo(Record(Own, 1, 0));

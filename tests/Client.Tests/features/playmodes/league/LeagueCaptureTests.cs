@@ -238,6 +238,32 @@ public sealed class LeagueCaptureTests
     }
 
     [Fact]
+    public void The_folded_HUD_ranking_draws_a_tab_under_its_leader_that_counts_both_fighters()
+        => ProcessStart.Run(FoldedHud);
+
+    internal static void FoldedHud()
+    {
+        Engine.UI.RectTransform? rowRect = null, tabRect = null;
+        Texture shot = Login.LoginWindowCaptureTests.Keep(WindowCapture.Capture(engine =>
+        {
+            Client(engine, new ScriptedGameConnection());
+            UntilHome(engine);
+            BattleSys.Instance.StartPvp(Enter());
+            BattleMainUI hud = GameAppContext.Current!.Ui!.Mgr.ShowWindow<BattleMainUI>()!;
+            var pvp = (BattleMainPvpWidget)hud.PvpWidget!;
+            Assert.Equal("全部 All 2", pvp.FoldText);
+            rowRect = pvp.RankItems[0]!.RootObject!.GetComponent<Engine.UI.RectTransform>()!;
+            tabRect = pvp.RootObject!.Find("m_btnFold")!.GetComponent<Engine.UI.RectTransform>()!;
+        }, frames: 8), "league-hud-ranking-folded.png");
+        RectF row = rowRect!.ScreenRect, tab = tabRect!.ScreenRect;
+
+        // The tab stands under the leader's row, clear of it, and its words are drawn.
+        Assert.True(row.Height > 30 && tab.Height > 20 && tab.Y >= row.YMax && tab.Y - row.YMax < 20, $"tab {tab} under row {row}");
+        (int words, _) = Find(shot, new Color32(0xC8, 0xD0, 0xE0, 255), 90, ((int)tab.X, (int)tab.Y, (int)tab.XMax, (int)tab.YMax));
+        Assert.True(words > 40, $"tab words {words} in {tab}, row {row}");
+    }
+
+    [Fact]
     public void Over_the_game_content_the_league_window_draws_its_champions_model()
         => ProcessStart.Run(Champion);
 

@@ -15,6 +15,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
 using VurGame.Features.PlayModes.League;
 using VurGame.UI;
 
@@ -98,6 +99,17 @@ public sealed class LeagueRoadTests
         Assert.Equal(["2", "-15", "0/1"], [loser[0], loser[2], loser[3]]);
         Assert.Equal(roles.Order(), new[] { ulong.Parse(winner[1], CultureInfo.InvariantCulture), ulong.Parse(loser[1], CultureInfo.InvariantCulture) }.Order());
 
+        // Each HUD ranking listed both fighters once tapped, the leader alone before.
+        foreach (string u in users)
+        {
+            Assert.Single(results[u + ":collapsed"].Split(','));
+            Assert.Equal(string.Format(CultureInfo.InvariantCulture, BattleMainPvpWidget.FoldedText, 2), results[u + ":tab"]);
+            string[] listed = results[u + ":expanded"].Split(',');
+            Assert.Equal(["1", "2"], listed.Select(static l => l.Split(' ')[0]));
+            Assert.Equal(users.Select(static n => "hero " + n).Order(), listed.Select(static l => l.Split(' ')[1] + " " + l.Split(' ')[2]).Order());
+            Assert.All(listed, static l => Assert.EndsWith(" 0", l, StringComparison.Ordinal));
+        }
+
         // The two battles ran the same frames.
         Dictionary<string, string> a = PvpRelayRoadTests.Frames(results["north:hashes"]), b = PvpRelayRoadTests.Frames(results["south:hashes"]);
         string[] common = a.Keys.Intersect(b.Keys).ToArray();
@@ -143,6 +155,21 @@ public sealed class LeagueRoadTests
         BattleCore.Battle battle = BattleCoreSys.Instance.CurrBattle!;
         BattleCoreSys.Instance.Step!.SetLateStepAction(frame => hashes[frame] = PvpRelayRoadTests.Hash(battle));
         Until(rig, () => BattleSys.Instance.IsPvp && rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle, "relay battle entered");
+
+        // The HUD's ranking: the leader alone over a tab that counts both; a tap on the tab lists both fighters by name,
+        // a tap on the list folds it again.
+        Until(rig, () => rig.Window<BattleMainUI>() is { PvpWidget: BattleMainPvpWidget } && rig.Window<LoadingUI>() is null && rig.Window<WaitingUI>() is null
+            && rig.Window<WaitOtherUI>() is null && rig.Window<LevelTransitionUI>() is null, "the league HUD uncovered");
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        var ranking = (BattleMainPvpWidget)hud.PvpWidget!;
+        results[user + ":collapsed"] = string.Join(",", ranking.RankItems.Select(static r => r!.RankText + " " + r.NameText));
+        results[user + ":tab"] = ranking.FoldText ?? "none";
+        rig.Host.Click(ranking.RootObject!.Find("m_btnFold")!);
+        results[user + ":expanded"] = string.Join(",", ranking.RankItems.Select(static r => r!.RankText + " " + r.NameText + " " + r.KillText));
+        Assert.Null(ranking.FoldText);
+        rig.Host.Click(ranking.RootObject.Find("m_tfBattleRank")!);
+        Assert.Single(ranking.RankItems);
+        Assert.NotNull(ranking.FoldText);
 
         // North runs at south, who stands; both strike by themselves when near. The first kill reaches the kill limit and ends the battle.
         Func<bool> over = () => rig.Window<PvpBattleResultUI>() is not null || RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayBattleFinish;
