@@ -41,13 +41,7 @@ public abstract class CardsPeerRig : IDisposable
         Assert.True(m_login.Store.SignIn(account, "pw", out uint uin, out string key));
         Assert.Equal(0, m_login.Store.CreateRole(uin, 1, account, 1, 1, out PeerRole? role));
         m_roleId = role!.RoleId;
-        m_client.Inspect = pkg =>
-        {
-            byte[] bytes = PeerSession.Pack(pkg);
-            var copy = new CSPkg();
-            Assert.Equal(0, copy.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
-            m_seen.Add(copy);
-        };
+        Watch();
         m_client.ConnectTo(m_server);
         PeerClients.SendLogin(m_client, uin, key);
         m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
@@ -57,6 +51,15 @@ public abstract class CardsPeerRig : IDisposable
         Assert.True(m_client.Send(CSTakeCardDataReq.CmdId));
         m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSTakeCardDataRes.CmdId), "the pushes after the login");
     }
+
+    // Keeps a copy of each package the client reads (it reads every one into one object).
+    protected void Watch() => m_client.Inspect = pkg =>
+    {
+        byte[] bytes = PeerSession.Pack(pkg);
+        var copy = new CSPkg();
+        Assert.Equal(0, copy.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
+        m_seen.Add(copy);
+    };
 
     // Sends a request and pumps until its reply: the commands received meanwhile, the reply last.
     protected List<CSPkg> Ask(int cmd, int reply, Action<CSPkg> fill)

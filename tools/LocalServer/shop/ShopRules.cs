@@ -106,7 +106,10 @@ public sealed class ShopRules
         return null;
     }
 
-    /// <summary>The cost of a refresh number of a shop; beyond the table the last row's.</summary>
+    /// <summary>
+    /// The cost of a refresh number of a shop; beyond the table the last row's. KEPT: the table's last row, of whichever
+    /// shop, as the client prices the refresh it shows.
+    /// </summary>
     public RefreshRow? RefreshOf(int shopType, uint refreshNum)
     {
         foreach (RefreshRow row in Refreshes)
