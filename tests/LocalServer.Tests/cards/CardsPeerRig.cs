@@ -52,6 +52,16 @@ public abstract class CardsPeerRig : IDisposable
         m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSTakeCardDataRes.CmdId), "the pushes after the login");
     }
 
+    // An account signed in on the client with no role logged in.
+    protected void SignInAccount(string account)
+    {
+        Assert.True(m_login.Store.SignIn(account, "pw", out uint uin, out string key));
+        Watch();
+        m_client.ConnectTo(m_server);
+        PeerClients.SendLogin(m_client, uin, key);
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
+    }
+
     // Keeps a copy of each package the client reads (it reads every one into one object).
     protected void Watch() => m_client.Inspect = pkg =>
     {

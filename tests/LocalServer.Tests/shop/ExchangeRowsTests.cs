@@ -28,23 +28,13 @@ public sealed class ExchangeRowsTests : CardsPeerRig
         return 0;
     });
 
-    // The account signed in, no role logged in.
-    private void SignInWithoutRole()
-    {
-        Assert.True(m_login.Store.SignIn("stranger", "pw", out uint uin, out string key));
-        Watch();
-        m_client.ConnectTo(m_server);
-        PeerClients.SendLogin(m_client, uin, key);
-        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
-    }
-
     [Theory]
     [InlineData(CSExchangeShopBuyReq.CmdId)]
     [InlineData(CSExchangeShopRefreshReq.CmdId)]
     [InlineData(CSQueryExchangeShopReq.CmdId)]
     public void Before_a_role_is_logged_in_a_purchase_and_a_refresh_are_refused_and_a_page_goes_unanswered(int cmd)
     {
-        SignInWithoutRole();
+        SignInAccount("stranger");
         switch (cmd)
         {
             case CSExchangeShopBuyReq.CmdId:

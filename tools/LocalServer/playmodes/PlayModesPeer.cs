@@ -424,32 +424,42 @@ public sealed partial class PlayModesPeer
         session.Send(reply);
     }
 
-    /// <summary>Claims one reached award, or all reached ones; the claimed list is pushed before the reply.</summary>
+    /// <summary>
+    /// Claims one reached award, or all reached ones; the diamonds and the claimed list are pushed before the reply.
+    /// MEND: the reply listed the diamonds but the wallet never got them; a wallet that cannot take them claims nothing.
+    /// </summary>
     private void OnCustomBossAward(PeerSession session, CSPkg request)
     {
         ulong roleId = m_login.RoleOf(session);
         CSCustomBossAwardReq req = request.Body.CustomBossAwardReq!;
         CSPkg reply = session.NewReply(request, CSCustomBossAwardRes.CmdId);
         CSCustomBossAwardRes res = reply.Body.CustomBossAwardRes!;
-        List<uint> granted = roleId == 0 ? new List<uint>() : ChangeRole(roleId, r =>
+        var found = new List<uint>();
+        if (roleId != 0)
         {
-            var found = new List<uint>();
+            RoleModes r = Role(roleId);
             foreach (uint threshold in CustomBossThresholds)
             {
                 bool wanted = req.IsAll == 1 || threshold == req.HardPoint;
                 if (wanted && threshold <= r.BestHardPoint && !r.Claimed.Contains(threshold)) found.Add(threshold);
             }
+        }
 
-            r.Claimed.AddRange(found);
-            return found;
-        });
-
-        res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : granted.Count == 0 ? AwardNotReady : 0;
+        res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : found.Count == 0 ? AwardNotReady : 0;
         if (res.Result.Ret == 0)
         {
             res.BootyAwardList.AwardItemCnt = 1;
-            res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 1002, AwardItemCnt = 50 * granted.Count };
-            PushCustomBossPlayer(session, roleId);
+            res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 1002, AwardItemCnt = 50 * found.Count };
+            if (GrantAwards(session, roleId, res.BootyAwardList))
+            {
+                ChangeRole(roleId, r => r.Claimed.AddRange(found));
+                PushCustomBossPlayer(session, roleId);
+            }
+            else
+            {
+                res.Result.Ret = PeerResults.BagFull;
+                res.BootyAwardList = new CSBootyAwardList();
+            }
         }
 
         session.Send(reply);

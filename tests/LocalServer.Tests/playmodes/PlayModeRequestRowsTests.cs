@@ -1,0 +1,209 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using LocalServer.Tests.Cards;
+using net;
+
+namespace LocalServer.Tests.PlayModes;
+
+/// <summary>
+/// The play modes' requests beside their roads, with the sample schedule's first week open: the world boss's and the
+/// city defence's purchases at their prices and caps, the world boss's start check, the custom boss's awards at their
+/// thresholds, its choice and its records, and every request of a connection with no role logged in.
+/// </summary>
+public sealed class PlayModeRequestRowsTests : CardsPeerRig
+{
+    private PlayModesPeer Modes => m_peers.PlayModes;
+
+    private PeerSession Session => m_server.Sessions.Single(s => m_login.RoleOf(s) == m_roleId);
+
+    private uint Diamonds
+    {
+        get => m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet()).Diamond;
+        set => m_peers.Items.Bags.Change(m_roleId, bag =>
+        {
+            bag.SetWallet(bag.Wallet() with { Diamond = value });
+            return 0;
+        });
+    }
+
+    private int BuyBoss() => Ask(CSBuyBossBattleCountReq.CmdId, CSBuyBossBattleCountRes.CmdId, _ => { })[^1].Body.BuyBossBattleCountRes!.Result.Ret;
+
+    private int BuyXy() => Ask(CSBuyChallengeXyNumReq.CmdId, CSBuyChallengeXyNumRes.CmdId, p => p.Body.BuyChallengeXyNumReq!.Type = 2)[^1].Body.BuyChallengeXyNumRes!.Result.Ret;
+
+    // Purchases made beforehand with diamonds to spare, then the wallet as given.
+    private void Bought(Func<int> buy, int count, uint diamonds)
+    {
+        Diamonds = 10_000;
+        for (int i = 0; i < count; i++) Assert.Equal(0, buy());
+        Diamonds = diamonds;
+    }
+
+    // "open", "closed" (no schedule row runs) or "over" (every stage fell).
+    private void Boss(string state)
+    {
+        if (state == "closed") Modes.Options.Activities = [];
+        if (state == "over") Modes.WorldBossFought(Session, m_roleId, Modes.WorldBoss.StageHp.Sum(), "pilgrim");
+    }
+
+    [Theory]
+    // The boss, battles bought before and the diamonds held; the result, the battles bought and diamonds after.
+    [InlineData("open", 0, 30u, 0, 1, 0u)]
+    [InlineData("open", 0, 29u, PeerResults.CostNotHeld, 0, 29u)]
+    [InlineData("open", 1, 60u, 0, 2, 0u)]
+    [InlineData("open", 2, 1000u, PlayModesPeer.WorldBossNoBuy, 2, 1000u)]
+    [InlineData("closed", 0, 1000u, PlayModesPeer.ActivityClosed, 0, 1000u)]
+    [InlineData("over", 0, 1000u, PlayModesPeer.WorldBossOver, 0, 1000u)]
+    public void A_world_boss_battle_is_bought_at_its_ladder_price_up_to_the_days_cap_while_the_boss_runs(string state, int before, uint diamonds, int result, int bought, uint after)
+    {
+        SignIn();
+        Bought(BuyBoss, before, diamonds);
+        Boss(state);
+        Assert.Equal(result, BuyBoss());
+        Assert.Equal((bought, after), (Modes.WorldBossCounts(m_roleId).Bought, Diamonds));
+    }
+
+    [Theory]
+    // Battles bought and fought (three free a day); the start check.
+    [InlineData(0, 2, 0)]
+    [InlineData(0, 3, PlayModesPeer.WorldBossNoBattle)]
+    [InlineData(1, 3, 0)]
+    [InlineData(1, 4, PlayModesPeer.WorldBossNoBattle)]
+    public void A_world_boss_fight_starts_while_a_free_or_bought_battle_is_left(int bought, int fought, int result)
+    {
+        SignIn();
+        Bought(BuyBoss, bought, 0);
+        for (int i = 0; i < fought; i++) Modes.WorldBossFought(Session, m_roleId, 0, "pilgrim");
+        Assert.Equal(result, Modes.WorldBossStartCheck(m_roleId));
+    }
+
+    [Theory]
+    [InlineData("closed", PlayModesPeer.ActivityClosed)]
+    [InlineData("over", PlayModesPeer.WorldBossOver)]
+    public void A_world_boss_fight_waits_for_the_boss_to_run(string state, int result)
+    {
+        SignIn();
+        Boss(state);
+        Assert.Equal(result, Modes.WorldBossStartCheck(m_roleId));
+    }
+
+    [Theory]
+    // City-defence attempts bought before (five a day) and the diamonds held; the result and diamonds after.
+    [InlineData(0, 19u, PeerResults.CostNotHeld, 19u)]
+    [InlineData(2, 80u, 0, 0u)]
+    [InlineData(3, 80u, 0, 0u)]
+    [InlineData(4, 80u, 0, 0u)]
+    [InlineData(5, 1000u, PlayModesPeer.XyBuyMax, 1000u)]
+    public void A_city_defence_attempt_costs_its_ladder_step_the_last_step_past_it_up_to_the_days_cap(int before, uint diamonds, int result, uint after)
+    {
+        SignIn();
+        Bought(BuyXy, before, diamonds);
+        Assert.Equal((result, after), (BuyXy(), Diamonds));
+        Assert.Equal(before + (result == 0 ? 1 : 0), Modes.XyBought(m_roleId));
+    }
+
+    [Theory]
+    // The day's best hard point, a claim made first (0: none) and the claim asked (0: all); the result, the diamonds
+    // it gives and the thresholds claimed after. The sample's thresholds are 100, 150 and 200, 50 diamonds each.
+    [InlineData(150u, 0u, 150u, 0, 50u, 1)]
+    [InlineData(149u, 0u, 150u, PlayModesPeer.AwardNotReady, 0u, 0)]
+    [InlineData(200u, 0u, 0u, 0, 150u, 3)]
+    [InlineData(199u, 0u, 0u, 0, 100u, 2)]
+    [InlineData(200u, 150u, 0u, 0, 100u, 3)]
+    [InlineData(150u, 100u, 100u, PlayModesPeer.AwardNotReady, 0u, 1)]
+    [InlineData(99u, 0u, 0u, PlayModesPeer.AwardNotReady, 0u, 0)]
+    public void A_custom_boss_award_is_claimed_once_from_its_threshold_one_or_all_and_its_diamonds_kept(uint best, uint first, uint asked, int result, uint gained, int claimed)
+    {
+        SignIn();
+        Modes.SetBestHardPoint(Session, m_roleId, best);
+        if (first != 0) Assert.Equal(0, Claim(first));
+        uint before = Diamonds;
+        List<CSPkg> seen = Ask(CSCustomBossAwardReq.CmdId, CSCustomBossAwardRes.CmdId, p => (p.Body.CustomBossAwardReq!.HardPoint, p.Body.CustomBossAwardReq.IsAll) = (asked, (byte)(asked == 0 ? 1 : 0)));
+        CSCustomBossAwardRes res = seen[^1].Body.CustomBossAwardRes!;
+        Assert.Equal((result, gained), (res.Result.Ret, res.BootyAwardList.AwardItemCnt == 0 ? 0u : (uint)res.BootyAwardList.AwardItem[0].AwardItemCnt));
+        Assert.Equal((before + gained, claimed), (Diamonds, Modes.DayRecord(m_roleId).Claimed));
+        // A claim pushes the diamonds and the claimed thresholds before its reply.
+        if (result == 0)
+        {
+            Assert.Contains(seen, p => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId && p.Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond == before + gained);
+            CSNotifyCustomBossPlayerData data = seen.Last(p => p.Head.Cmd == CSNotifyCustomBossPlayerData.CmdId).Body.NotifyCustomBossPlayerData!;
+            Assert.Equal(claimed, data.AwardCnt);
+        }
+    }
+
+    private int Claim(uint hardPoint) => Ask(CSCustomBossAwardReq.CmdId, CSCustomBossAwardRes.CmdId, p => p.Body.CustomBossAwardReq!.HardPoint = hardPoint)[^1].Body.CustomBossAwardRes!.Result.Ret;
+
+    [Fact]
+    public void A_custom_boss_award_the_wallet_cannot_take_claims_nothing()
+    {
+        SignIn();
+        Modes.SetBestHardPoint(Session, m_roleId, 100);
+        Diamonds = uint.MaxValue;
+        Assert.Equal(PeerResults.BagFull, Claim(100));
+        Assert.Equal((uint.MaxValue, 0), (Diamonds, Modes.DayRecord(m_roleId).Claimed));
+    }
+
+    [Theory]
+    // The schedule open or not, the buffs counted and sent; the result and the buffs kept.
+    [InlineData(true, 2, new uint[] { 11, 13 }, 0, new uint[] { 11, 13 })]
+    [InlineData(true, 1, new uint[] { 11, 13 }, 0, new uint[] { 11 })]
+    [InlineData(false, 1, new uint[] { 12 }, PlayModesPeer.ActivityClosed, new uint[0])]
+    public void A_custom_boss_is_chosen_with_its_counted_buffs_while_it_runs(bool open, int count, uint[] buffs, int result, uint[] kept)
+    {
+        SignIn();
+        if (!open) Modes.Options.Activities = [];
+        int ret = Ask(CSCustomBossCustomReq.CmdId, CSCustomBossCustomRes.CmdId, p =>
+        {
+            CSCustomBossCustomReq req = p.Body.CustomBossCustomReq!;
+            (req.BossID, req.BuffCnt) = (2, (ushort)count);
+            for (int i = 0; i < buffs.Length; i++) req.BuffList[i] = buffs[i];
+        })[^1].Body.CustomBossCustomRes!.Result.Ret;
+        Assert.Equal(result, ret);
+        (uint boss, IReadOnlyList<uint> chosen) = Modes.CustomBossChoice(m_roleId);
+        Assert.Equal(result == 0 ? 2u : 0u, boss);
+        Assert.Equal(kept, chosen);
+    }
+
+    [Fact]
+    public void The_custom_boss_records_list_the_roles_with_a_best_each_by_its_chosen_boss_the_first_without_one()
+    {
+        SignIn();
+        Assert.Equal(0, Ask(CSCustomBossCustomReq.CmdId, CSCustomBossCustomRes.CmdId, p => p.Body.CustomBossCustomReq!.BossID = 2)[^1].Body.CustomBossCustomRes!.Result.Ret);
+        Modes.SetBestHardPoint(Session, m_roleId, 120);
+        ulong Other(string name)
+        {
+            Assert.True(m_login.Store.SignIn(name, "pw", out uint uin, out _));
+            Assert.Equal(0, m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? role));
+            return role!.RoleId;
+        }
+
+        // A best without a chosen boss; a record of the modes without a best.
+        ulong second = Other("second");
+        Modes.SetBestHardPoint(Session, second, 80);
+        Modes.SetXyBest(Other("third"), 3);
+
+        CSGetCustomBossRecordRes res = Ask(CSGetCustomBossRecordReq.CmdId, CSGetCustomBossRecordRes.CmdId, _ => { })[^1].Body.GetCustomBossRecordRes!;
+        Assert.Equal([(m_roleId, "pilgrim", 2u), (second, "second", 1u)], res.RecordList.Take((int)res.RecordCnt).Select(r => (r.RoleID, r.RoleName, r.BossID)));
+    }
+
+    [Theory]
+    [InlineData(CSGetPlayerRankReq.CmdId)]
+    [InlineData(CSBuyChallengeXyNumReq.CmdId)]
+    [InlineData(CSBuyBossBattleCountReq.CmdId)]
+    [InlineData(CSCustomBossCustomReq.CmdId)]
+    [InlineData(CSCustomBossAwardReq.CmdId)]
+    public void Before_a_role_is_logged_in_every_mode_request_is_refused(int cmd)
+    {
+        SignInAccount("stranger");
+        int ret = cmd switch
+        {
+            CSGetPlayerRankReq.CmdId => Ask(cmd, CSGetPlayerRankRes.CmdId, p => p.Body.GetPlayerRankReq!.RankTypeID = (int)CSRankIDCommonList.RANKID_WORLD_BOSS)[^1].Body.GetPlayerRankRes!.Result.Ret,
+            CSBuyChallengeXyNumReq.CmdId => BuyXy(),
+            CSBuyBossBattleCountReq.CmdId => BuyBoss(),
+            CSCustomBossCustomReq.CmdId => Ask(cmd, CSCustomBossCustomRes.CmdId, p => p.Body.CustomBossCustomReq!.BossID = 1)[^1].Body.CustomBossCustomRes!.Result.Ret,
+            _ => Ask(cmd, CSCustomBossAwardRes.CmdId, p => p.Body.CustomBossAwardReq!.IsAll = 1)[^1].Body.CustomBossAwardRes!.Result.Ret,
+        };
+        Assert.Equal(PeerResults.NotLoggedIn, ret);
+    }
+}
