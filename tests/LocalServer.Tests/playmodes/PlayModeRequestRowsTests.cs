@@ -193,6 +193,7 @@ public sealed class PlayModeRequestRowsTests : CardsPeerRig
     [InlineData(CSBuyBossBattleCountReq.CmdId)]
     [InlineData(CSCustomBossCustomReq.CmdId)]
     [InlineData(CSCustomBossAwardReq.CmdId)]
+    [InlineData(CSBossReRandSkillReq.CmdId)]
     public void Before_a_role_is_logged_in_every_mode_request_is_refused(int cmd)
     {
         SignInAccount("stranger");
@@ -202,8 +203,62 @@ public sealed class PlayModeRequestRowsTests : CardsPeerRig
             CSBuyChallengeXyNumReq.CmdId => BuyXy(),
             CSBuyBossBattleCountReq.CmdId => BuyBoss(),
             CSCustomBossCustomReq.CmdId => Ask(cmd, CSCustomBossCustomRes.CmdId, p => p.Body.CustomBossCustomReq!.BossID = 1)[^1].Body.CustomBossCustomRes!.Result.Ret,
+            CSBossReRandSkillReq.CmdId => Reroll(911).Result.Ret,
             _ => Ask(cmd, CSCustomBossAwardRes.CmdId, p => p.Body.CustomBossAwardReq!.IsAll = 1)[^1].Body.CustomBossAwardRes!.Result.Ret,
         };
         Assert.Equal(PeerResults.NotLoggedIn, ret);
+    }
+
+    // A mode's way in passed: the fight's skill offer (event 900 + chapter) is held; the offer the stage's reply carries.
+    private CSLevelEventData Offered(int chapter, int map)
+    {
+        CSStartChapterRes start = Ask(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
+            p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (chapter, 1)).Last(p => p.Head.Cmd == CSStartChapterRes.CmdId).Body.StartChapterRes!;
+        Assert.Equal(0, start.Result.Ret);
+        CSLevelFinStageRes fin = Ask(CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = (uint)map).Last(p => p.Head.Cmd == CSLevelFinStageRes.CmdId).Body.LevelFinStageRes!;
+        Assert.Equal(0, fin.Result.Ret);
+        CSFinStagePlayerData entry = fin.PlayerList[0];
+        return Assert.Single(entry.EventList.Take(entry.EventCount), e => e.EventGID == 900u + (uint)chapter);
+    }
+
+    private CSBossReRandSkillRes Reroll(uint gid) =>
+        Ask(CSBossReRandSkillReq.CmdId, CSBossReRandSkillRes.CmdId, p => p.Body.BossReRandSkillReq!.EventGID = gid)[^1].Body.BossReRandSkillRes!;
+
+    [Theory]
+    // The mode's chapter, re-rolls made before and the diamonds then held; the result, diamonds after and the
+    // offer's first skill (the sample draws from 5, 1, 2, 3, 4, one place on each re-roll).
+    [InlineData(PlayModesPeer.ChapterXy, 0, 10u, 0, 0u, 1)]
+    [InlineData(PlayModesPeer.ChapterXy, 0, 9u, PeerResults.CostNotHeld, 9u, 5)]
+    [InlineData(PlayModesPeer.ChapterXy, 2, 40u, 0, 0u, 3)]
+    [InlineData(PlayModesPeer.ChapterXy, 3, 40u, 0, 0u, 4)]
+    [InlineData(PlayModesPeer.ChapterCustomBoss, 2, 30u, 0, 0u, 3)]
+    [InlineData(PlayModesPeer.ChapterCustomBoss, 3, 30u, 0, 0u, 4)]
+    [InlineData(PlayModesPeer.ChapterWorldBoss, 1, 20u, 0, 0u, 2)]
+    public void A_modes_skill_offer_is_drawn_again_at_its_chapters_ladder_price_the_last_past_its_end(int chapter, int before, uint diamonds, int result, uint after, int first)
+    {
+        SignIn();
+        CSLevelEventData offer = Offered(chapter, chapter == PlayModesPeer.ChapterXy ? PlayModesPeer.XyGateMap : 101);
+        Assert.Equal((3, 5, 1, 2), (offer.SkillCount, offer.SkillList[0], offer.SkillList[1], offer.SkillList[2]));
+        Bought(() => Reroll(offer.EventGID).Result.Ret, before, diamonds);
+        CSBossReRandSkillRes res = Reroll(offer.EventGID);
+        int made = before + (result == 0 ? 1 : 0);
+        Assert.Equal((result, after, made), (res.Result.Ret, Diamonds, Modes.Rerolls(m_roleId, offer.EventGID)));
+        if (result == 0) Assert.Equal((made, offer.EventGID, first), (res.ReRandNum, res.EventData.EventGID, res.EventData.SkillList[0]));
+    }
+
+    [Fact]
+    public void An_offer_is_accepted_with_its_last_drawn_skills_and_one_never_offered_is_refused()
+    {
+        SignIn();
+        Assert.Equal(PeerResults.LevelEventNotOffered, Reroll(911).Result.Ret);
+        CSLevelEventData offer = Offered(PlayModesPeer.ChapterWorldBoss, 101);
+        Assert.False(Modes.Accepted(m_roleId));
+        Diamonds = 10;
+        Assert.Equal(0, Reroll(offer.EventGID).Result.Ret);
+        CSBossConfirmSelectSkillRes res = Ask(CSBossConfirmSelectSkillReq.CmdId, CSBossConfirmSelectSkillRes.CmdId, p => p.Body.BossConfirmSelectSkillReq!.EventGID = offer.EventGID)[^1].Body.BossConfirmSelectSkillRes!;
+        Assert.Equal((0, 3), (res.Result.Ret, (int)res.SkillCount));
+        Assert.Equal([1, 2, 3], res.SkillList.Take(3));
+        Assert.True(Modes.Accepted(m_roleId));
+        Assert.Equal(PeerResults.LevelEventNotOffered, Ask(CSBossConfirmSelectSkillReq.CmdId, CSBossConfirmSelectSkillRes.CmdId, p => p.Body.BossConfirmSelectSkillReq!.EventGID = 912)[^1].Body.BossConfirmSelectSkillRes!.Result.Ret);
     }
 }
