@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
 using LocalServer;
-using LocalServer.Tests.Cards;
 using net;
 
 namespace LocalServer.Tests.PlayModes;
@@ -11,12 +10,8 @@ namespace LocalServer.Tests.PlayModes;
 /// points and best by its choice and the fight's end, the world boss's fight stage entered with the boss's current
 /// stage, and the city defence's notice of a passed role.
 /// </summary>
-public sealed class PlayModeFightRowsTests : CardsPeerRig
+public sealed class PlayModeFightRowsTests : PlayModesRig
 {
-    private PlayModesPeer Modes => m_peers.PlayModes;
-
-    private PeerSession Session => m_server.Sessions.Single(s => m_login.RoleOf(s) == m_roleId);
-
     private static T Reply<T>(List<CSPkg> seen, int cmd, System.Func<CSPkgBody, T?> body) where T : class => body(seen.Last(p => p.Head.Cmd == cmd).Body)!;
 
     // A mode's chapter fought: its way in passed, its fight stage entered (the entry notice answered) and won or lost;
@@ -52,12 +47,7 @@ public sealed class PlayModeFightRowsTests : CardsPeerRig
     {
         SignIn();
         if (best != 0) Modes.SetBestHardPoint(Session, m_roleId, best);
-        Assert.Equal(0, Ask(CSCustomBossCustomReq.CmdId, CSCustomBossCustomRes.CmdId, p =>
-        {
-            CSCustomBossCustomReq req = p.Body.CustomBossCustomReq!;
-            (req.BossID, req.BuffCnt) = (boss, (ushort)buffs.Length);
-            for (int i = 0; i < buffs.Length; i++) req.BuffList[i] = buffs[i];
-        })[^1].Body.CustomBossCustomRes!.Result.Ret);
+        Assert.Equal(0, Choose(boss, buffs, buffs.Length));
         CSFinChapterRes res = Fight(PlayModesPeer.ChapterCustomBoss, won).Finish;
         Assert.Equal((hard, (int)bestAfter, bestAfter), (res.CustomBossHardPoint, res.CustomBossBestHardPoint, Modes.DayRecord(m_roleId).HardPointToday));
     }

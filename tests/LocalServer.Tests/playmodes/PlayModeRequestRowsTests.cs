@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using LocalServer;
-using LocalServer.Tests.Cards;
 using net;
 
 namespace LocalServer.Tests.PlayModes;
@@ -12,22 +11,8 @@ namespace LocalServer.Tests.PlayModes;
 /// city defence's purchases at their prices and caps, the world boss's start check, the custom boss's awards at their
 /// thresholds, its choice and its records, and every request of a connection with no role logged in.
 /// </summary>
-public sealed class PlayModeRequestRowsTests : CardsPeerRig
+public sealed class PlayModeRequestRowsTests : PlayModesRig
 {
-    private PlayModesPeer Modes => m_peers.PlayModes;
-
-    private PeerSession Session => m_server.Sessions.Single(s => m_login.RoleOf(s) == m_roleId);
-
-    private uint Diamonds
-    {
-        get => m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet()).Diamond;
-        set => m_peers.Items.Bags.Change(m_roleId, bag =>
-        {
-            bag.SetWallet(bag.Wallet() with { Diamond = value });
-            return 0;
-        });
-    }
-
     private int BuyBoss() => Ask(CSBuyBossBattleCountReq.CmdId, CSBuyBossBattleCountRes.CmdId, _ => { })[^1].Body.BuyBossBattleCountRes!.Result.Ret;
 
     private int BuyXy() => Ask(CSBuyChallengeXyNumReq.CmdId, CSBuyChallengeXyNumRes.CmdId, p => p.Body.BuyChallengeXyNumReq!.Type = 2)[^1].Body.BuyChallengeXyNumRes!.Result.Ret;
@@ -153,12 +138,7 @@ public sealed class PlayModeRequestRowsTests : CardsPeerRig
     {
         SignIn();
         if (!open) Modes.Options.Activities = [];
-        int ret = Ask(CSCustomBossCustomReq.CmdId, CSCustomBossCustomRes.CmdId, p =>
-        {
-            CSCustomBossCustomReq req = p.Body.CustomBossCustomReq!;
-            (req.BossID, req.BuffCnt) = (2, (ushort)count);
-            for (int i = 0; i < buffs.Length; i++) req.BuffList[i] = buffs[i];
-        })[^1].Body.CustomBossCustomRes!.Result.Ret;
+        int ret = Choose(2, buffs, count);
         Assert.Equal(result, ret);
         (uint boss, IReadOnlyList<uint> chosen) = Modes.CustomBossChoice(m_roleId);
         Assert.Equal(result == 0 ? 2u : 0u, boss);
@@ -169,7 +149,7 @@ public sealed class PlayModeRequestRowsTests : CardsPeerRig
     public void The_custom_boss_records_list_the_roles_with_a_best_each_by_its_chosen_boss_the_first_without_one()
     {
         SignIn();
-        Assert.Equal(0, Ask(CSCustomBossCustomReq.CmdId, CSCustomBossCustomRes.CmdId, p => p.Body.CustomBossCustomReq!.BossID = 2)[^1].Body.CustomBossCustomRes!.Result.Ret);
+        Assert.Equal(0, Choose(2, [], 0));
         Modes.SetBestHardPoint(Session, m_roleId, 120);
         ulong Other(string name)
         {
@@ -202,7 +182,7 @@ public sealed class PlayModeRequestRowsTests : CardsPeerRig
             CSGetPlayerRankReq.CmdId => Ask(cmd, CSGetPlayerRankRes.CmdId, p => p.Body.GetPlayerRankReq!.RankTypeID = (int)CSRankIDCommonList.RANKID_WORLD_BOSS)[^1].Body.GetPlayerRankRes!.Result.Ret,
             CSBuyChallengeXyNumReq.CmdId => BuyXy(),
             CSBuyBossBattleCountReq.CmdId => BuyBoss(),
-            CSCustomBossCustomReq.CmdId => Ask(cmd, CSCustomBossCustomRes.CmdId, p => p.Body.CustomBossCustomReq!.BossID = 1)[^1].Body.CustomBossCustomRes!.Result.Ret,
+            CSCustomBossCustomReq.CmdId => Choose(1, [], 0),
             CSBossReRandSkillReq.CmdId => Reroll(911).Result.Ret,
             _ => Ask(cmd, CSCustomBossAwardRes.CmdId, p => p.Body.CustomBossAwardReq!.IsAll = 1)[^1].Body.CustomBossAwardRes!.Result.Ret,
         };
