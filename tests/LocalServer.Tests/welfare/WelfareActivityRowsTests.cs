@@ -1,0 +1,229 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using LocalServer.Tests.Activities;
+using net;
+
+namespace LocalServer.Tests.Welfare;
+
+/// <summary>
+/// The welfare activities of the sample beside the client's roads, in the schedule's first turn: the festival days by
+/// the role's days of the event, the festival exchange's tiers up to their counts, the returning period's days and
+/// free gift, the island's draws on their ladder, and the daily gift bought with its day's goods.
+/// </summary>
+public sealed class WelfareActivityRowsTests : ChancePeerRig
+{
+    private const int Gold = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD;
+
+    // A festival day's state once signed.
+    private const byte Signed = 1;
+
+    public WelfareActivityRowsTests()
+        : base(turn: 1)
+    {
+    }
+
+    private WelfarePeer Welfare => m_peers.Welfare;
+
+    private int Held(uint item) => m_peers.Items.Bags.Read(m_roleId, bag => bag.GoodsOf(item).Sum(g => (int)g.StackCnt));
+
+    private uint Coins
+    {
+        get => m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet().Gold);
+        set => m_peers.Items.Bags.Change(m_roleId, bag =>
+        {
+            bag.SetWallet(bag.Wallet() with { Gold = value });
+            return 0;
+        });
+    }
+
+    private void Give(uint item, uint count) => Assert.Equal(0, new RoleLedger(m_peers.Items).Settle(null, m_roleId, [], Award((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count)));
+
+    private static CSBootyAwardList Award(int kind, uint item, uint count)
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = 1 };
+        list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = kind, AwardItemID = (int)item, AwardItemCnt = (int)count };
+        return list;
+    }
+
+    private int Sign(int day) => Ask(CSFestivalSignActSignReq.CmdId, CSFestivalSignActSignRes.CmdId, p => p.Body.FestivalSignActSignReq!.SignDay = day)[^1].Body.FestivalSignActSignRes!.Result.Ret;
+
+    private List<CSPkg> Exchange(uint tier) => Ask(CSFestivalExchangeExchangeReq.CmdId, CSFestivalExchangeExchangeRes.CmdId, p => p.Body.FestivalExchangeExchangeReq!.DangWei = tier);
+
+    private int ReturnDay(uint day) => Ask(CSReturnActFetchDailyBootyReq.CmdId, CSReturnActFetchDailyBootyRes.CmdId, p => p.Body.ReturnActFetchDailyBootyReq!.Days = (ushort)day)[^1].Body.ReturnActFetchDailyBootyRes!.Result.Ret;
+
+    private int ReturnFree() => Ask(CSReturnActFetchFreeBootyReq.CmdId, CSReturnActFetchFreeBootyRes.CmdId, _ => { })[^1].Body.ReturnActFetchFreeBootyRes!.Result.Ret;
+
+    private List<CSPkg> Draw() => Ask(CSIslandGiftDrawReq.CmdId, CSIslandGiftDrawRes.CmdId, _ => { });
+
+    [Theory]
+    // Days since the role's first look at the event, the day signed first (0: none) and the day asked; the result.
+    [InlineData(0, 0, 1, 0)]
+    [InlineData(0, 0, 2, PeerResults.WelfareNotClaimable)]
+    [InlineData(1, 0, 2, 0)]
+    [InlineData(1, 0, 3, PeerResults.WelfareNotClaimable)]
+    [InlineData(5, 0, 3, 0)]
+    [InlineData(0, 1, 1, PeerResults.WelfareNotClaimable)]
+    [InlineData(1, 1, 2, 0)]
+    [InlineData(0, 0, 0, PeerResults.WelfareNotClaimable)]
+    [InlineData(5, 0, 4, PeerResults.WelfareNotClaimable)]
+    public void A_festival_day_is_signed_once_from_the_roles_day_of_the_event_that_reaches_it(int days, int first, int day, int result)
+    {
+        SignIn();
+        m_now = m_now.AddDays(days);
+        if (first != 0) Assert.Equal(0, Sign(first));
+        int pills = Held(2801);
+        Assert.Equal(result, Sign(day));
+        // Day 1 gives two 2801 and a 2802, day 2 three 2801.
+        int gained = result != 0 ? 0 : day switch { 1 => 2, 2 => 3, _ => 0 };
+        Assert.Equal(pills + gained, Held(2801));
+        if (result == 0) Assert.Equal(Signed, Welfare.FestivalDayState(m_roleId, (uint)day));
+    }
+
+    [Theory]
+    // The tier, its exchanges made before, and the 2801 and 2802 held; the result and the exchanges made after. Tier 1
+    // takes two 2801 and a 2802 for 3000 gold, once; tier 2 five 2801 for 50 diamonds, twice.
+    [InlineData(1u, 0, 2u, 1u, 0, 1u)]
+    [InlineData(1u, 0, 1u, 1u, PeerResults.CostNotHeld, 0u)]
+    [InlineData(1u, 0, 2u, 0u, PeerResults.CostNotHeld, 0u)]
+    [InlineData(1u, 1, 4u, 2u, PeerResults.WelfareNotClaimable, 1u)]
+    [InlineData(2u, 1, 10u, 0u, 0, 2u)]
+    [InlineData(2u, 2, 15u, 0u, PeerResults.WelfareNotClaimable, 2u)]
+    [InlineData(3u, 0, 10u, 10u, PeerResults.WelfareNotClaimable, 0u)]
+    public void A_festival_exchange_takes_its_tiers_items_for_its_award_up_to_its_count(uint tier, int before, uint pills, uint tokens, int result, uint after)
+    {
+        SignIn();
+        if (pills > 0) Give(2801, pills);
+        if (tokens > 0) Give(2802, tokens);
+        for (int i = 0; i < before; i++) Assert.Equal(0, Exchange(tier)[^1].Body.FestivalExchangeExchangeRes!.Result.Ret);
+        uint gold = Coins, diamonds = Diamonds();
+        int held = Held(2801);
+        List<CSPkg> seen = Exchange(tier);
+        Assert.Equal((result, after), (seen[^1].Body.FestivalExchangeExchangeRes!.Result.Ret, Welfare.ExchangesDone(m_roleId, tier)));
+        (int pillsTaken, uint goldGiven, uint diamondsGiven) = result != 0 ? (0, 0u, 0u) : tier == 1 ? (2, 3000u, 0u) : (5, 0u, 50u);
+        Assert.Equal((held - pillsTaken, gold + goldGiven, diamonds + diamondsGiven), (Held(2801), Coins, Diamonds()));
+        if (result == 0)
+        {
+            CSNotifyFestivalExchangeData data = seen.Last(p => p.Head.Cmd == CSNotifyFestivalExchangeData.CmdId).Body.NotifyFestivalExchangeData!;
+            Assert.Equal(after, data.GiftList.Take(data.GiftCnt).Single(e => e.DangWei == tier).ExchangeCnt);
+        }
+    }
+
+    [Theory]
+    // Seconds since the period opened at the login (10:00; a day is a peer day from midnight), a day claimed first (0: none) and the day asked; the result. The
+    // sample's period runs a week; its days 1 to 3 give 2000 gold, 20 diamonds and a stone.
+    [InlineData(0, 0u, 1u, 0)]
+    [InlineData(0, 0u, 2u, PeerResults.WelfareNotClaimable)]
+    [InlineData(50_399, 0u, 2u, PeerResults.WelfareNotClaimable)]
+    [InlineData(50_400, 0u, 2u, 0)]
+    [InlineData(5 * 86_400, 0u, 3u, 0)]
+    [InlineData(5 * 86_400, 0u, 4u, PeerResults.WelfareNotClaimable)]
+    [InlineData(0, 1u, 1u, PeerResults.WelfareNotClaimable)]
+    [InlineData(86_400, 1u, 2u, 0)]
+    [InlineData(7 * 86_400 - 1, 0u, 1u, 0)]
+    [InlineData(7 * 86_400, 0u, 1u, PeerResults.WelfareClosed)]
+    public void A_returning_day_is_claimed_once_reached_within_the_period(int later, uint first, uint day, int result)
+    {
+        SignIn();
+        if (first != 0) Assert.Equal(0, ReturnDay(first));
+        m_now = m_now.AddSeconds(later);
+        uint gold = Coins;
+        Assert.Equal(result, ReturnDay(day));
+        Assert.Equal(gold + (result == 0 && day == 1 ? 2000u : 0u), Coins);
+        CSNotifyReturnActData? data = Welfare.ReturnData(m_roleId);
+        if (result == 0) Assert.NotEqual(0u, data!.LoginAwardTimeList[day - 1]);
+    }
+
+    [Fact]
+    public void The_returning_free_gift_is_claimed_once_a_period_and_a_later_period_gives_it_again()
+    {
+        SignIn();
+        uint gold = Coins;
+        Assert.Equal(0, ReturnFree());
+        Assert.Equal(gold + 1000, Coins);
+        Assert.Equal(PeerResults.WelfareNotClaimable, ReturnFree());
+
+        // Past the week the period is over; the next login opens another, its days and gift unclaimed.
+        m_now = m_now.AddDays(7);
+        Assert.Equal(PeerResults.WelfareClosed, ReturnFree());
+        Assert.Null(Welfare.ReturnData(m_roleId));
+        Assert.True(Welfare.OpenReturn(m_roleId));
+        Assert.Equal((0u, 1u), (Welfare.ReturnData(m_roleId)!.AwardBootyTime, Welfare.ReturnData(m_roleId)!.ReturnDays));
+        Assert.Equal(0, ReturnFree());
+        Assert.Equal(0, ReturnDay(1));
+    }
+
+    [Theory]
+    // Draws made before and the gold then held; the result, the gold after and the cells won. The ladder's steps cost
+    // 100, 200 and 400 gold, the last past its end; the board has eight cells.
+    [InlineData(0, 100u, 0, 0u, 1)]
+    [InlineData(0, 99u, PeerResults.CostNotHeld, 99u, 0)]
+    [InlineData(1, 200u, 0, 0u, 2)]
+    [InlineData(2, 400u, 0, 0u, 3)]
+    [InlineData(3, 400u, 0, 0u, 4)]
+    [InlineData(7, 400u, 0, 0u, 8)]
+    [InlineData(8, 10_000u, PeerResults.IslandDrawsUsed, 10_000u, 8)]
+    public void An_island_draw_costs_its_ladder_step_and_wins_a_cell_not_won_yet_until_the_board_is_empty(int before, uint gold, int result, uint after, int won)
+    {
+        SignIn();
+        Coins = 100_000;
+        for (int i = 0; i < before; i++) Assert.Equal(0, Draw()[^1].Body.IslandGiftDrawRes!.Result.Ret);
+        Coins = gold;
+        List<CSPkg> seen = Draw();
+        CSIslandGiftDrawRes res = seen[^1].Body.IslandGiftDrawRes!;
+        List<uint> cells = Welfare.IslandWon(m_roleId);
+        Assert.Equal((result, won), (res.Result.Ret, cells.Count));
+        Assert.Equal(cells.Count, cells.Distinct().Count());
+        if (result != 0) return;
+        Assert.Equal(cells[^1], res.HitCellID);
+        // The cell's award is kept with the draw; a gold cell's gold is on top of what was left.
+        CSIslandGiftCellCfgEntry cell = Welfare.Rules.IslandCells.Single(c => c.CellID == res.HitCellID);
+        CSBootyAwardItem award = cell.BootyList.AwardItem[0];
+        Assert.Equal(after + (award.AwardItemType == Gold ? (uint)award.AwardItemCnt : 0u), Coins);
+        Assert.Equal((uint)won, seen.Last(p => p.Head.Cmd == CSNotifyIslandGiftData.CmdId).Body.NotifyIslandGiftData!.TotalDrawCnt);
+    }
+
+    [Theory]
+    // The goods paid for and days later; whether today's gift is bought.
+    [InlineData(52001, 0, true)]
+    [InlineData(52002, 0, false)]
+    [InlineData(52001, 4, false)]
+    public void The_daily_gift_is_bought_by_paying_its_days_goods_while_the_gift_runs(int goods, int days, bool bought)
+    {
+        SignIn();
+        m_now = m_now.AddDays(days);
+        Welfare.OnPaid(null, m_roleId, goods);
+        Assert.Equal(bought, Welfare.DailyGiftBought(m_roleId));
+        // The next day's gift is not bought yet.
+        m_now = m_now.AddDays(1);
+        Assert.False(Welfare.DailyGiftBought(m_roleId));
+    }
+
+    [Theory]
+    [InlineData(CSFestivalSignActSignReq.CmdId)]
+    [InlineData(CSFestivalExchangeExchangeReq.CmdId)]
+    [InlineData(CSReturnActFetchDailyBootyReq.CmdId)]
+    [InlineData(CSReturnActFetchFreeBootyReq.CmdId)]
+    [InlineData(CSIslandGiftDrawReq.CmdId)]
+    public void Before_a_role_is_logged_in_and_while_closed_every_welfare_activity_refuses(int cmd)
+    {
+        int reply = cmd + 1;
+        int Ret(CSPkg p) => p.Body.FestivalSignActSignRes?.Result.Ret ?? p.Body.FestivalExchangeExchangeRes?.Result.Ret ?? p.Body.ReturnActFetchDailyBootyRes?.Result.Ret
+            ?? p.Body.ReturnActFetchFreeBootyRes?.Result.Ret ?? p.Body.IslandGiftDrawRes!.Result.Ret;
+        Action<CSPkg> fill = p =>
+        {
+            if (p.Body.FestivalSignActSignReq is { } s) s.SignDay = 1;
+            if (p.Body.FestivalExchangeExchangeReq is { } e) e.DangWei = 1;
+            if (p.Body.ReturnActFetchDailyBootyReq is { } d) d.Days = 1;
+        };
+        SignIn();
+        Give(2801, 2);
+        Give(2802, 1);
+        Assert.Equal(PeerResults.NotLoggedIn, Ret(AskBeforeRoleLogin(cmd, reply, fill)[^1]));
+        m_peers.PlayModes.Options.Activities = [];
+        uint gold = Coins;
+        Assert.Equal(PeerResults.WelfareClosed, Ret(Ask(cmd, reply, fill)[^1]));
+        Assert.Equal((gold, 2), (Coins, Held(2801)));
+    }
+}
