@@ -29,4 +29,13 @@ public abstract class PlayModesRig : CardsPeerRig
         (req.BossID, req.BuffCnt) = (boss, (ushort)count);
         for (int i = 0; i < buffs.Length; i++) req.BuffList[i] = buffs[i];
     })[^1].Body.CustomBossCustomRes!.Result.Ret;
+
+    /// <summary>The role's cellar as stored: its floor, items, exploring, the boss's state, the final reward and the open cards ('1' each).</summary>
+    protected void StoreCellar(int floor, int items, bool exploring, int boss, bool final = false, string open = "")
+    {
+        _ = Modes.CellarView(m_roleId);
+        m_login.Database.Change(rows => rows.Execute(
+            "UPDATE role_cellar SET floor = $f, items = $i, exploring = $e, boss_state = $b, final_awarded = $a, open = $o WHERE role_id = $r",
+            ("$r", (long)m_roleId), ("$f", floor), ("$i", items), ("$e", exploring ? 1 : 0), ("$b", boss), ("$a", final ? 1 : 0), ("$o", open)));
+    }
 }
