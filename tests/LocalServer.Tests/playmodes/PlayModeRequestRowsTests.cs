@@ -187,6 +187,96 @@ public sealed class PlayModeRequestRowsTests : PlayModesRig
             _ => Ask(cmd, CSCustomBossAwardRes.CmdId, p => p.Body.CustomBossAwardReq!.IsAll = 1)[^1].Body.CustomBossAwardRes!.Result.Ret,
         };
         Assert.Equal(PeerResults.NotLoggedIn, ret);
+        // One answer each: a cellar request's answer follows it.
+        int reply = m_seen[^1].Head.Cmd;
+        Assert.Equal(PeerResults.NotLoggedIn, Ask(CSWXDungeonBeginExploreReq.CmdId, CSWXDungeonBeginExploreRes.CmdId, _ => { })[^1].Body.WXDungeonBeginExploreRes!.Result.Ret);
+        Assert.Single(m_seen, p => p.Head.Cmd == reply);
+    }
+
+    [Fact]
+    public void A_login_lists_the_custom_bosses_the_weakened_one_until_half_an_hour_on_and_a_new_best_is_pushed()
+    {
+        SignIn();
+        CSNotifyCustomBossData list = Last(CSNotifyCustomBossData.CmdId, b => b.NotifyCustomBossData);
+        uint now = (uint)m_now.ToUnixTimeSeconds();
+        Assert.Equal(1, list.IsTotal);
+        Assert.Equal([(1u, 0, 0u), (2u, 1, now + 1800)], list.BossList.Take((int)list.BossCnt).Select(b => (b.BossID, (int)b.IsWeak, b.WeakEndTime)));
+
+        Modes.SetBestHardPoint(Session, m_roleId, 130);
+        Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { });
+        Assert.Equal(130u, Last(CSNotifyCustomBossPlayerData.CmdId, b => b.NotifyCustomBossPlayerData).BestHardPointToday);
+    }
+
+    [Fact]
+    public void A_second_custom_boss_choice_replaces_the_first_and_its_buffs()
+    {
+        SignIn();
+        Assert.Equal(0, Choose(1, [11, 13], 2));
+        Assert.Equal(0, Choose(2, [12], 1));
+        (uint boss, IReadOnlyList<uint> buffs) = Modes.CustomBossChoice(m_roleId);
+        Assert.Equal(2u, boss);
+        Assert.Equal([12u], buffs);
+    }
+
+    [Theory]
+    // Rows of the custom boss (open, end and lingering after the end, seconds from now); whether it runs, whether it
+    // lingers, and the opening second told (from now): an open row first, else the first lingering one, else the first.
+    [InlineData(new[] { 100, 200, 0, -200, -100, 1000, -300, -50, 1000 }, false, true, -200)]
+    [InlineData(new[] { -300, -200, 0, -100, -50, 0 }, false, false, -300)]
+    [InlineData(new[] { -200, -100, 1000, -50, 50, 0 }, true, false, -50)]
+    [InlineData(new int[0], false, false, 0)]
+    public void An_activity_s_times_are_its_open_row_s_else_its_first_lingering_row_s_else_its_first_row_s(int[] rows, bool open, bool lingering, int start)
+    {
+        SignIn();
+        Modes.Options.Activities = Enumerable.Range(0, rows.Length / 3).Select(i => new ActivityRow(36, rows[3 * i], rows[3 * i + 1], (uint)rows[3 * i + 2])).ToList();
+        uint now = (uint)m_now.ToUnixTimeSeconds();
+        Assert.Equal((open, lingering), (Modes.IsActivityOpen(36), Modes.IsActivityLingering(36)));
+        Assert.Equal(rows.Length == 0 ? 0u : (uint)(now + start), Modes.ActivityStart(36));
+    }
+
+    [Fact]
+    public void The_schedule_s_tick_pushes_no_connection_without_a_role()
+    {
+        SignInAccount("stranger");
+        int pushed = -1;
+        m_server.RunWork(() => pushed = Modes.Tick());
+        Assert.Equal(0, pushed);
+    }
+
+    [Fact]
+    public void A_mode_s_ranking_line_carries_the_role_s_shown_data()
+    {
+        SignIn();
+        Modes.WorldBossFought(Session, m_roleId, 500, "pilgrim");
+        CSGetPlayerRankRes res = Ask(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = ((int)CSRankIDCommonList.RANKID_WORLD_BOSS, 10))[^1].Body.GetPlayerRankRes!;
+        CSRoleBaseData shown = m_login.BaseDataOf(m_login.Store.GetRoleById(m_roleId)!);
+        CSPlayerRankData line = Assert.Single(res.RankList.Take(res.RankCnt));
+        Assert.Equal((m_roleId, (int)shown.BodyType, (int)shown.Head, 500), (line.BaseData.RoleID, (int)line.BaseData.BodyType, (int)line.BaseData.Head, line.SpecParam[0]));
+        Assert.NotEqual(0, line.BaseData.BodyType);
+    }
+
+    [Theory]
+    // The developer command's arguments in the sample's schedule of two turns; its answer.
+    [InlineData("turn 2", "schedule turn 2 of 2 runs")]
+    [InlineData("turn 1", "schedule turn 1 of 2 runs")]
+    [InlineData("turn", "schedule turn 2 of 2 runs")]
+    [InlineData("turn 0", "usage: turn [1-2]")]
+    [InlineData("turn 3", "usage: turn [1-2]")]
+    [InlineData("turn x", "usage: turn [1-2]")]
+    public void The_turn_command_moves_to_a_turn_of_the_schedule_and_tells_the_clock(string input, string answer)
+    {
+        SignIn();
+        int from = m_seen.Count;
+        Assert.Equal(answer, Gm(input));
+        if (answer.StartsWith("schedule", System.StringComparison.Ordinal)) Assert.Contains(m_seen.Skip(from), p => p.Head.Cmd == CSNotifySvrTime.CmdId);
+    }
+
+    [Fact]
+    public void The_turn_command_of_a_schedule_without_turns_says_so()
+    {
+        SignIn();
+        Modes.Options.Activities = [new ActivityRow(36, 0, 100, 0)];
+        Assert.Equal("turn: the schedule has no turns", Gm("turn"));
     }
 
     // A mode's way in passed: the fight's skill offer (event 900 + chapter) is held; the offer the stage's reply carries.
