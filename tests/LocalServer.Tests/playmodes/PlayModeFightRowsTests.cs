@@ -48,8 +48,10 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         SignIn();
         if (best != 0) Modes.SetBestHardPoint(Session, m_roleId, best);
         Assert.Equal(0, Choose(boss, buffs, buffs.Length));
-        CSFinChapterRes res = Fight(PlayModesPeer.ChapterCustomBoss, won).Finish;
+        (CSLevelNotifyEnterStage fight, CSFinChapterRes res) = Fight(PlayModesPeer.ChapterCustomBoss, won);
         Assert.Equal((hard, (int)bestAfter, bestAfter), (res.CustomBossHardPoint, res.CustomBossBestHardPoint, Modes.DayRecord(m_roleId).HardPointToday));
+        // Only the world boss's fight carries the boss's stage.
+        Assert.Equal(0, fight.HasWorldBossData);
     }
 
     [Theory]
@@ -62,8 +64,42 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
     {
         SignIn();
         if (dealt > 0) Modes.WorldBossFought(Session, m_roleId, dealt, "pilgrim");
+        int from = m_seen.Count;
         CSLevelNotifyEnterStage fight = Fight(PlayModesPeer.ChapterWorldBoss, false).Fight;
         Assert.Equal((1, hp, full, full), (fight.HasWorldBossData, fight.WorldBossData.HP, fight.WorldBossData.MaxHP, (int)fight.WorldBossData.AttrData.MaxHP));
+        // The boss's blow of 60 and its rates, in 32.32 fixed point: speeds 1 and 2, critical blows 1.5 times, each magic 1.
+        CSActorBattleAttrData a = fight.WorldBossData.AttrData;
+        Assert.Equal((60, 60L << 32, 1L << 32, 2L << 32, 3L << 31), (fight.WorldBossData.Damage, (long)a.Damage, (long)a.AttackSpeed, (long)a.MoveSpeed, (long)a.CritAtkMulti));
+        Assert.Equal([1L << 32, 1L << 32, 1L << 32, 1L << 32], new[] { (long)a.MagicPoisonRatio, (long)a.MagicFireRatio, (long)a.MagicThunderRatio, (long)a.MagicIceRatio });
+        // The fight counts, and its counts are pushed.
+        Assert.Equal(dealt > 0 ? 2 : 1, Modes.WorldBossCounts(m_roleId).Fought);
+        Assert.Equal(dealt > 0 ? 2 : 1, m_seen.Skip(from).Last(p => p.Head.Cmd == CSNotifyPlayerWorldBossData.CmdId).Body.NotifyPlayerWorldBossData!.BattleCount);
+    }
+
+    [Theory]
+    // This role's best before, the bests of the rivals (in the order they were made) and the stages its defence
+    // passes; the notices' ranks and the rival each names (its place in the list).
+    [InlineData(0, new[] { 5, 1 }, 2, new[] { 2 }, new[] { 1 })]
+    [InlineData(3, new[] { 1 }, 2, new int[0], new int[0])]
+    [InlineData(0, new[] { 1, 1 }, 2, new[] { 1 }, new[] { 0 })]
+    public void A_defence_names_the_first_role_it_passes_and_the_rank_behind_those_still_ahead(int mine, int[] rivals, int passed, int[] ranks, int[] named)
+    {
+        SignIn();
+        if (mine > 0) Modes.SetXyBest(m_roleId, mine);
+        var ids = new List<ulong>();
+        for (int i = 0; i < rivals.Length; i++)
+        {
+            Assert.True(m_login.Store.SignIn("rival" + i, "pw", out uint uin, out _));
+            Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "rival" + i, 1, 1, out PeerRole? role));
+            ids.Add(role!.RoleId);
+            Modes.SetXyBest(role.RoleId, rivals[i]);
+        }
+
+        int from = m_seen.Count;
+        Fight(PlayModesPeer.ChapterXy, won: passed == 2);
+        List<CSNotifyXyRankChangeEvent> notices = m_seen.Skip(from).Where(p => p.Head.Cmd == CSNotifyXyRankChangeEvent.CmdId).Select(p => p.Body.NotifyXyRankChangeEvent!).ToList();
+        Assert.Equal(ranks, notices.Select(n => n.Rank));
+        Assert.Equal(named.Select(i => ids[i]), notices.Select(n => n.OverRole.RoleID));
     }
 
     [Theory]
@@ -91,5 +127,29 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         Assert.Equal(ranks, notices.Select(n => n.Rank));
         Assert.All(notices, n => Assert.Equal((1u, rival, "rival"), (n.EventType, n.OverRole.RoleID, n.OverRole.RoleName)));
         Assert.Equal(passed, Modes.XyRecord(m_roleId).Best);
+    }
+
+    [Fact]
+    public void A_custom_boss_fight_waits_for_its_activity()
+    {
+        SignIn();
+        Modes.Options.Activities = [];
+        List<CSPkg> start = Ask(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId, p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (PlayModesPeer.ChapterCustomBoss, 1));
+        Assert.Equal(PlayModesPeer.ActivityClosed, Reply(start, CSStartChapterRes.CmdId, b => b.StartChapterRes).Result.Ret);
+    }
+
+    [Fact]
+    public void Equal_world_boss_damage_ranks_the_earlier_role_first_and_no_damage_ranks_nobody_ahead()
+    {
+        SignIn();
+        ulong first = m_roleId;
+        Assert.True(m_login.Store.SignIn("second", "pw", out uint uin, out _));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "second", 1, 1, out PeerRole? second));
+        Modes.SetXyBest(second!.RoleId, 1);
+        Modes.SetXyBest(first, 1);
+        Assert.Equal((1, 1), (Modes.WorldBossRank(first), Modes.WorldBossRank(second.RoleId)));
+        Modes.WorldBossFought(Session, first, 500, "pilgrim");
+        Modes.WorldBossFought(Session, second.RoleId, 500, "second");
+        Assert.Equal((1, 2), (Modes.WorldBossRank(first), Modes.WorldBossRank(second.RoleId)));
     }
 }

@@ -86,4 +86,9 @@ public sealed class PlayModeRowsEdgeTests : System.IDisposable
         PlayModeRows.Apply(m_modes, m_tables.Path);
         Assert.Equal([(1, 2001u, 2u)], m_modes.WorldBoss.FightDrops);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(new uint[0])]
+    public void A_mode_without_a_ladder_charges_nothing(uint[]? prices) => Assert.Equal(0u, PlayModesPeer.LadderPrice(prices, 1));
 }
