@@ -6,8 +6,11 @@ using net;
 
 namespace LocalServer;
 
-/// <summary>One stage of a chapter the peer serves: its level and map.</summary>
-public readonly record struct PeerStage(uint LevelId, int MapId);
+/// <summary>
+/// One stage of a chapter the peer serves: its level and map, and whether it counts as cleared without its monsters
+/// (an opening stage whose end brings a mode's choice).
+/// </summary>
+public readonly record struct PeerStage(uint LevelId, int MapId, bool AutoFin = false);
 
 /// <summary>The chapters the level side serves, the role's battle data and the check of finished stages.</summary>
 public sealed class LevelPeerOptions
@@ -270,6 +273,9 @@ public sealed partial class LevelPeer
         n.Stage = p.Stage;
         n.MapID = stage.MapId;
         n.LevelID = (int)stage.LevelId;
+        // Set on every notice: a package used again keeps the last one's flag, and a boss stage after an opening one
+        // would finish itself.
+        n.IsCurrStageAutoFin = (byte)(stage.AutoFin ? 1 : 0);
         n.RandSeed = Options.Seed();
         n.BattleStatus = (int)BattleStatus.BATTLE_STATUS_START_STAGE;
         n.PlayerCnt = 1;

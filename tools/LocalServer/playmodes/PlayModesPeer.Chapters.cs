@@ -30,6 +30,11 @@ public sealed partial class PlayModesPeer
     public const int XyGateMap = 110;
     public const int XyWallMap = 112;
 
+    /// <summary>The world boss's opening ground, Sword Valley's mouth; the custom boss's, the Iron Ox's stockade, and its fight.</summary>
+    public const int WorldBossOpeningMap = 113;
+    public const int CustomBossOpeningMap = 114;
+    public const int CustomBossMap = 115;
+
     /// <summary>The secret realm's stage: its waves are the level's rows of the secret-realm monster table.</summary>
     public const uint MiJingLevel = 3001;
 
@@ -61,13 +66,16 @@ public sealed partial class PlayModesPeer
         foreach (int chapter in new[] { ChapterXy, ChapterWorldBoss, ChapterCustomBoss, ChapterCellar })
         {
             uint first = (uint)(chapter * 100 + 11);
-            (int a, int b) = chapter switch
+            // The boss modes open on their boss's own ground with a stage that finishes itself: its end brings the
+            // boss's skill choice, and its gate, under the hero's feet, the boss at once.
+            (int a, int b, bool opening) = chapter switch
             {
-                ChapterXy => (XyGateMap, XyWallMap),
-                ChapterWorldBoss => (101, WorldBossMap),
-                _ => (101, 102),
+                ChapterXy => (XyGateMap, XyWallMap, false),
+                ChapterWorldBoss => (WorldBossOpeningMap, WorldBossMap, true),
+                ChapterCustomBoss => (CustomBossOpeningMap, CustomBossMap, true),
+                _ => (101, 102, false),
             };
-            level.Options.Chapters[(chapter, 1)] = new[] { new PeerStage(first, a), new PeerStage(first + 1, b) };
+            level.Options.Chapters[(chapter, 1)] = new[] { new PeerStage(first, a, opening), new PeerStage(first + 1, b) };
         }
 
         level.Options.Chapters[(ChapterMiJing, 1)] = new[] { new PeerStage(MiJingLevel, 101) };

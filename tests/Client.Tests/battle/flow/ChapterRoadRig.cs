@@ -316,7 +316,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                     TransformTaps++;
                 }
 
-                System.Numerics.Vector2? dir = main is null ? null : Steer();
+                // A press made under the next stage's cover never reaches the stick, and one held on stays unheard.
+                System.Numerics.Vector2? dir = main is null || Window<LevelTransitionUI>() is not null ? null : Steer();
                 if (dir is { } d && main is not null)
                 {
                     if (!pressed)
@@ -467,6 +468,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     private int m_frames;
     private WalkGrid? m_walk;
     private BattleCore.Battle? m_walkBattle;
+    private uint? m_walkMap;
     private System.Numerics.Vector2? m_waypoint;
 
     /// <summary>Taps one of the heads-up display's two skill buttons, in turn.</summary>
@@ -602,9 +604,12 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             if ((target - at).magnitude < FixedNum.FromInt(2)) return null;
         }
 
-        if (!ReferenceEquals(m_walkBattle, battle))
+        // A battle is used again for the next stage: its walls are the map's, so a new map takes a new grid.
+        uint? map = Level.CurrMapCfg?.MapID;
+        if (!ReferenceEquals(m_walkBattle, battle) || m_walkMap != map)
         {
             m_walkBattle = battle;
+            m_walkMap = map;
             m_walk = WalkGrid.Of(battle, hero.ConfigData.m_walkRadius.ToFloat());
             m_waypoint = null;
         }

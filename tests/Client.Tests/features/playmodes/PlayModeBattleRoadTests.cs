@@ -255,6 +255,34 @@ public sealed class PlayModeBattleRoadTests
         return rig.Window<WorldBossLearnSkillUI>()!;
     }
 
+    /// <summary>
+    /// From the accepted offer into the boss's stage with no hand on the stick: the opening ground had no foe, its gate
+    /// opened under the hero where it was born, and the boss stands alone on its own map.
+    /// </summary>
+    private static BattleCore.ActorEntity ToBoss(ChapterRoadRig rig, int openingMap, int bossMap, uint monster)
+    {
+        Assert.Equal(((uint?)openingMap, 0, 0), (BattleSys.Instance.GetLevelMgr().CurrMapCfg?.MapID, BattleSys.Instance.GetCurProcess(), Monsters().Length));
+        BattleCore.FixedVector3 born = BattleCoreSys.Instance.GetCurrCtrlEntity()!.Position;
+        // The stage's level-up choice, when offered, is taken once its list rests.
+        bool Onward()
+        {
+            if (rig.Window<NewLevelUpRandomSkillUI>() is { Spinning: false, Chosen: false, Items: [{ } first, ..] } choice) choice.OnClickSkill(first);
+            return BattleSys.Instance.GetCurProcess() == 1 || rig.Level.IsGateOpen && BattleCoreSys.Instance.GetCurrCtrlEntity()?.Position != born;
+        }
+
+        rig.Until(Onward, "the boss's stage", System.TimeSpan.FromSeconds(60));
+        Assert.Equal(1, BattleSys.Instance.GetCurProcess());
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && Monsters().Length > 0, "the boss in its stage", System.TimeSpan.FromSeconds(60));
+        Assert.Equal((uint?)bossMap, BattleSys.Instance.GetLevelMgr().CurrMapCfg?.MapID);
+        BattleCore.ActorEntity boss = Assert.Single(Monsters());
+        Assert.Equal(monster, boss.CreateData.m_monsterID);
+        return boss;
+    }
+
+    // The model file a monster is drawn with, by its look row.
+    private static string? ModelFile(BattleCore.ActorEntity monster)
+        => VurGame.Battle.Presentation.Models.ActorLookTables.Current.GetMonsterCfg(monster.CreateData.m_monsterID) is { } look ? VurGame.Battle.Presentation.Models.ActorLookTables.Current.Models.GetModelConfig((uint)look.ModelID)?.ModelFile : null;
+
     [Fact]
     public void A_custom_boss_with_two_buffs_is_fought_to_its_result_and_back_and_its_reached_awards_are_claimed()
         => ProcessStart.Run(CustomBoss);
@@ -283,6 +311,10 @@ public sealed class PlayModeBattleRoadTests
         Tap(rig, offer, "m_btnStart");
         rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted");
         Assert.True(rig.Peers.PlayModes.Accepted(role));
+        // The chosen boss is fought: the Iron Ox on its stockade's field (chapter 1's storm lord and wolves before),
+        // the model its window shows.
+        BattleCore.ActorEntity ox = ToBoss(rig, LocalServer.PlayModesPeer.CustomBossOpeningMap, LocalServer.PlayModesPeer.CustomBossMap, main.Boss.MonsterID);
+        Assert.Equal("models/monster_iron_ox", ModelFile(ox));
         rig.Fight(() => rig.Window<CustomBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         CustomBossResultUI result = rig.Window<CustomBossResultUI>()!;
         Assert.Equal((true, false), result.Marks);
@@ -330,12 +362,12 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted by time");
         Assert.True(rig.Peers.PlayModes.Accepted(role));
 
-        // The fight stage: the boss the window names, alone on its map, with the full hit points the peer gives its
-        // stage (the stage was the chapter's storm lord and its wolves before).
+        // The fight stage: the boss the window names, alone on its map in Sword Valley, with the full hit points the
+        // peer gives its stage (chapter 1's bandits came first, then its storm lord and wolves, before).
         ResDef.WorldBossRandLibConfig boss = WorldBossCfgMgr.Instance.GetBossCfg(BattleSys.Instance.CurWorldBossID)!;
-        rig.Fight(() => Monsters().Length > 0 && BattleSys.Instance.GetLevelMgr().CurrMapCfg?.MapID == 111, "the boss in its stage");
-        BattleCore.ActorEntity giant = Assert.Single(Monsters());
-        Assert.Equal(((uint)boss.MonsterID, true), (giant.CreateData.m_monsterID, giant.IsWorldBoss()));
+        BattleCore.ActorEntity giant = ToBoss(rig, LocalServer.PlayModesPeer.WorldBossOpeningMap, LocalServer.PlayModesPeer.WorldBossMap, (uint)boss.MonsterID);
+        Assert.True(giant.IsWorldBoss());
+        Assert.Equal(((uint)boss.ModelID, "models/monster_bronze_giant"), (VurGame.Battle.Presentation.Models.ActorLookTables.Current.GetMonsterCfg(giant.CreateData.m_monsterID)!.ModelID, ModelFile(giant)));
         Assert.Equal(BattleSys.Instance.CurWorldBossData!.BossMaxHp, giant.ActorData.AttrData.MaxHP);
         Assert.Equal(BattleSys.Instance.CurWorldBossData!.BossHp, giant.ActorData.HP);
         int bossHpBefore = BattleSys.Instance.WorldBossDataList.Sum(static e => e.BossHp);
@@ -353,11 +385,12 @@ public sealed class PlayModeBattleRoadTests
         // The damage came off the boss's stages the peer keeps and pushes to every window.
         int bossHpAfter = System.Math.Max(0, bossHpBefore - int.Parse(dealt, System.Globalization.CultureInfo.InvariantCulture));
         rig.Until(() => BattleSys.Instance.WorldBossDataList.Sum(static e => e.BossHp) == bossHpAfter, "the boss's hit points lowered");
-        // The boss fight ends on its time limit, not as a won chapter: the gold line is the gold picked up, without the
-        // chapter's own; the chapter's reward rows follow; the store got them all.
+        // The giant fell: the chapter was won, so the gold line is the chapter's own and the gold picked up; the
+        // chapter's reward rows follow; the store got them all.
+        Assert.True(giant.IsDied);
         uint[] golds = result.Rewards.Where(r => r is { RootObject.ActiveSelf: true } && r.NameText.Contains(">Gold<", System.StringComparison.Ordinal))
             .Select(r => uint.Parse(r!.NumText.TrimStart('x'), System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        Assert.Equal((uint)picked, golds[0]);
+        Assert.Equal((uint)(picked + rig.Peers.Level.Options.ChapterGold), golds[0]);
         uint paid = (uint)golds.Sum(g => g);
         Assert.Equal(goldBefore + paid, rig.Peers.Items.Bags.Read(role, b => b.Wallet()).Gold);
         // The fight's drop list pays the merit the boss's exchange takes; the role's record brings it.
@@ -367,9 +400,10 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<WorldBossMainUI>() is not null && rig.Window<WorldBossMainUI>()!.LeftBattleCount == left - 1, "the boss window again, one battle fewer");
         main = rig.Window<WorldBossMainUI>()!;
         Assert.Equal(DataCenterSys.Instance.CurPlayerData!.roleName + " dealt " + dealt + " damage to the world boss and ranks 1", main.Lines[0]!.Text);
-        // The boss's bar reads the hit points left after the fight, drawn as far as its value.
+        // The giant's first stage fell with it: the window reads its next stage, the bar as far as that stage's value.
         net.CSWorldBossDataEntry now = BattleSys.Instance.CurWorldBossData!;
-        Assert.True(now.BossHp < now.BossMaxHp, now.BossHp + "/" + now.BossMaxHp);
+        Assert.Equal((2, 0), (BattleSys.Instance.CurWorldBossStage, BattleSys.Instance.WorldBossDataList[0].BossHp));
+        Assert.EndsWith(" LV2", main.Texts.Title, System.StringComparison.Ordinal);
         Assert.Equal((float)now.BossHp / now.BossMaxHp, main.HpValue, 3);
         rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Gold == goldBefore + paid, "the paid gold pushed");
         Tap(rig, main, "m_btnRank");
