@@ -27,7 +27,7 @@ public sealed class PlayModeBattleRoadTests
     private static ChapterRoadRig Rig(string folder, bool shopTables = false) => new(folder, o => o.Damage = 1_000_000, shopTables: shopTables);
 
     /// <summary>Taps the first active object of that name under the window, through the real event system.</summary>
-    private static void Tap(ChapterRoadRig rig, UIWindowBase w, string name)
+    internal static void Tap(ChapterRoadRig rig, UIWindowBase w, string name)
     {
         rig.Until(() => rig.Window<WaitingUI>() is null && rig.Window<LoadingUI>() is null, "busy overlay gone before tapping " + name);
         SceneObject target = Named(w.RootObject!, name) ?? throw new Xunit.Sdk.XunitException("no active " + name + " in " + w.GetType().Name);
@@ -246,7 +246,7 @@ public sealed class PlayModeBattleRoadTests
     }
 
     /// <summary>Fights stage 1 to the boss modes' skill offer.</summary>
-    private static WorldBossLearnSkillUI ToSkillOffer(ChapterRoadRig rig, int chapter)
+    internal static WorldBossLearnSkillUI ToSkillOffer(ChapterRoadRig rig, int chapter)
     {
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
         Assert.Equal(chapter, BattleSys.Instance.CurrChapter);
@@ -259,7 +259,7 @@ public sealed class PlayModeBattleRoadTests
     /// From the accepted offer into the boss's stage with no hand on the stick: the opening ground had no foe, its gate
     /// opened under the hero where it was born, and the boss stands alone on its own map.
     /// </summary>
-    private static BattleCore.ActorEntity ToBoss(ChapterRoadRig rig, int openingMap, int bossMap, uint monster)
+    internal static BattleCore.ActorEntity ToBoss(ChapterRoadRig rig, int openingMap, int bossMap, uint monster)
     {
         Assert.Equal(((uint?)openingMap, 0, 0), (BattleSys.Instance.GetLevelMgr().CurrMapCfg?.MapID, BattleSys.Instance.GetCurProcess(), Monsters().Length));
         BattleCore.FixedVector3 born = BattleCoreSys.Instance.GetCurrCtrlEntity()!.Position;

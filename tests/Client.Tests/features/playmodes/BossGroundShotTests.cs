@@ -1,0 +1,75 @@
+using System;
+using System.Linq;
+using System.Numerics;
+using Client.Tests.Battle.Flow;
+using Client.Tests.Features.Login;
+using Client.Tests.Support;
+using Engine.Rendering;
+using Engine.Rendering3D;
+using TestSupport;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.Battle.Windows;
+using VurGame.Features.PlayModes.BossSkill;
+using VurGame.Features.PlayModes.CustomBoss;
+using VurGame.Features.Progression;
+using VurGame.UI;
+using VurGame.App;
+using VurGame.Features.PlayModes;
+
+namespace Client.Tests.Features.PlayModes;
+
+/// <summary>The boss modes' fights in the real window: the boss drawn in its own model on its own ground (its map pinned by the road).</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class BossGroundShotTests
+{
+    // Per mode: the colour of the boss model's body (the giant's torso, the ox's flanks).
+    [Theory]
+    [InlineData("world boss", 0xB0, 0x70, 0x3A)]
+    [InlineData("custom boss", 0x5E, 0x66, 0x70)]
+    public void A_boss_fight_draws_its_boss_in_its_own_model(string mode, int br, int bg, int bb)
+        => ProcessStart.Run(() => Shot(mode, new Color32((byte)br, (byte)bg, (byte)bb, 255)));
+
+    private static void Shot(string mode, Color32 bodyColour)
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, o => o.Damage = 1, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        var window = (SteppedWindowBackend)rig.Host.WindowBackend!;
+        window.Drawing = false;
+        rig.ReachSignedIn("ground", "pw");
+        bool world = mode == "world boss";
+        if (world)
+        {
+            rig.Until(() => rig.Window<GameMainUI>() is not null && BattleSys.Instance.IsEnterWorldBoss, "home and the boss pushes");
+            Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_SJG));
+            PlayModeBattleRoadTests.Tap(rig, rig.Window<VurGame.Features.PlayModes.WorldBoss.WorldBossMainUI>()!, "m_btnFight");
+        }
+        else
+        {
+            rig.Until(() => rig.Window<GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(1) is not null, "home and the boss states");
+            GameEvent.Get<ICustomBossUI>()!.ShowCustomBossUI();
+            rig.Until(() => rig.Window<CustomBossMainUI>() is not null, "the custom-boss window");
+            PlayModeBattleRoadTests.Tap(rig, rig.Window<CustomBossMainUI>()!, "m_btnFight");
+        }
+
+        int chapter = LevelCfgMgr.Instance.SpecialChapterId(world ? LevelCfgMgr.ChapterTypeWorldBoss : LevelCfgMgr.ChapterTypeCustomBoss);
+        WorldBossLearnSkillUI offer = PlayModeBattleRoadTests.ToSkillOffer(rig, chapter);
+        rig.Until(() => rig.Window<LevelTransitionUI>() is null, "the stage's cover gone");
+        PlayModeBattleRoadTests.Tap(rig, offer, "m_btnStart");
+        rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted");
+        PlayModeBattleRoadTests.ToBoss(rig, world ? LocalServer.PlayModesPeer.WorldBossOpeningMap : LocalServer.PlayModesPeer.CustomBossOpeningMap,
+            world ? LocalServer.PlayModesPeer.WorldBossMap : LocalServer.PlayModesPeer.CustomBossMap, world ? 2201u : 2103u);
+
+        Camera cam = BattleSys.Instance.GetCameraMgr()!.Camera!;
+        bool InView() => rig.Window<LevelTransitionUI>() is null && ActorManager.Instance.GetAllActors().FirstOrDefault(a => a.IsBoss) is { } b
+            && cam.WorldToScreenPoint(b.Position) is var p && p.X > 60 && p.X < rig.Host.Engine.Screen.Width - 60 && p.Y > 300 && p.Y < rig.Host.Engine.Screen.Height - 300;
+        rig.Fight(InView, "the boss in view");
+        window.Drawing = true;
+        rig.Host.Step(3);
+        Texture shot = LoginWindowCaptureTests.Keep(window.Screenshot(), (world ? "sword-valley" : "iron-ox") + "-boss.png");
+        GameActor boss = ActorManager.Instance.GetAllActors().First(a => a.IsBoss);
+        Vector3 at = cam.WorldToScreenPoint(boss.Position + new Vector3(0, 1.2f, 0));
+        // The boss is drawn in its own model (the spirit guard's cyan figure stood for the ox before).
+        Assert.True(ChapterPicturesTests.Count(shot, at, 30, c => WindowCapture.Near(bodyColour, c, 50)) > 40, "the boss's body at " + at);
+    }
+}
