@@ -54,8 +54,9 @@ public sealed class BossGroundShotTests
 
         int chapter = LevelCfgMgr.Instance.SpecialChapterId(world ? LevelCfgMgr.ChapterTypeWorldBoss : LevelCfgMgr.ChapterTypeCustomBoss);
         WorldBossLearnSkillUI offer = PlayModeBattleRoadTests.ToSkillOffer(rig, chapter);
-        rig.Until(() => rig.Window<LevelTransitionUI>() is null, "the stage's cover gone");
-        PlayModeBattleRoadTests.Tap(rig, offer, "m_btnStart");
+        // The start button under the stage's cover is tapped once the cover goes, unless the count-down took the offer first.
+        rig.Until(() => rig.Window<LevelTransitionUI>() is null || rig.Window<WorldBossLearnSkillUI>() is null, "the stage's cover gone");
+        if (rig.Window<WorldBossLearnSkillUI>() is not null) PlayModeBattleRoadTests.Tap(rig, offer, "m_btnStart");
         rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted");
         PlayModeBattleRoadTests.ToBoss(rig, world ? LocalServer.PlayModesPeer.WorldBossOpeningMap : LocalServer.PlayModesPeer.CustomBossOpeningMap,
             world ? LocalServer.PlayModesPeer.WorldBossMap : LocalServer.PlayModesPeer.CustomBossMap, world ? 2201u : 2103u);
