@@ -136,7 +136,7 @@ public sealed class HpBar
         if (m_barUI is null || m_entity is not { } e) return;
         HudContext ctx = HudContext.Current;
         // KEPT: the bar has no offset of its own, so the bars of actors on one spot are drawn over each other.
-        if (m_goHpBarVisible) m_barUI.Place(ctx.ConvertToUISpace(HudContext.Anchor(e)));
+        if (m_goHpBarVisible && ctx.ConvertToUISpace(HudContext.Anchor(e)) is var at) m_barUI.Place(ctx.BelowTopStrip(at) ? at : HudContext.s_farawayPos);
         // MEND: a MaxHP of 0 (or below) shows an empty bar instead of a fill of NaN.
         float ratio = e.MaxHp > 0 ? Math.Clamp((float)e.CurHp / e.MaxHp, 0f, 1f) : 0f;
         m_barUI.SetHpFillAmount(ratio);

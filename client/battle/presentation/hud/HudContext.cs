@@ -77,11 +77,32 @@ public sealed class HudContext
         if (BattleCamera() is not { } cam) return s_farawayPos;
         Vector3 s = cam.WorldToScreenPoint(world);
         if (float.IsNaN(s.X) || float.IsNaN(s.Y)) return s_farawayPos;
-        RectTransform? canvas = CanvasTrans();
-        float scale = canvas?.Object.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
-        if (scale <= 0f) scale = 1f;
+        float scale = CanvasScale();
         float w = cam.Object.Engine.Screen.Width, h = cam.Object.Engine.Screen.Height;
         return new Vector3((s.X - w * 0.5f) / scale, (h * 0.5f - s.Y) / scale, 0f);
+    }
+
+    private float CanvasScale()
+    {
+        float scale = CanvasTrans()?.Object.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
+        return scale <= 0f ? 1f : scale;
+    }
+
+    /// <summary>Where the battle window's top strip (its coin counter, boss bar, pause button) ends: screen pixels from the top, 0 for none.</summary>
+    public float TopStripBottom { get; set; }
+
+    /// <summary>How far a bar's texts reach over its point, in the root canvas's units.</summary>
+    public const float BarReach = 30f;
+
+    /// <summary>
+    /// MEND: whether a bar placed at that point of the root canvas stands below the top strip. A fighter up at the
+    /// screen's top had its bar and figures drawn through the coin counter and against the boss bar's caption.
+    /// </summary>
+    public bool BelowTopStrip(Vector3 ui)
+    {
+        if (TopStripBottom <= 0f || BattleCamera() is not { } cam) return true;
+        float line = (cam.Object.Engine.Screen.Height * 0.5f - TopStripBottom) / CanvasScale();
+        return ui.Y + BarReach <= line;
     }
 
     /// <summary>The shared root of a kind of part: made once under the root canvas, anchored at zero with scale one; made again when destroyed.</summary>

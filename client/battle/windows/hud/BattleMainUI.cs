@@ -269,8 +269,23 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_goSkill.SetActive(BattleWindowGates.IsFuncOpen(BattleWindowGates.FuncBattleSkill) || m_curChapterType == 4);
     }
 
+    // The lowest edge of the top strip's shown parts, in screen pixels from the top.
+    private float TopStripBottom()
+    {
+        float bottom = 0f;
+        foreach (SceneObject? part in (ReadOnlySpan<SceneObject?>)[m_goGold, m_goBoss, m_btnPause.Object])
+        {
+            if (part is not { ActiveInHierarchy: true } || part.GetComponent<RectTransform>() is not { } rt) continue;
+            Engine.Rendering.RectF r = rt.ScreenRect;
+            bottom = System.MathF.Max(bottom, r.Y + r.Height);
+        }
+
+        return bottom;
+    }
+
     protected override void OnDestroy()
     {
+        VurGame.Battle.Presentation.Hud.HudContext.Current.TopStripBottom = 0f;
         GameTimerMgr.Instance.DestroyTimer(m_cdTimer);
         GameTimerMgr.Instance.DestroyTimer(m_timer);
         GameTimerMgr.Instance.DestroyTimer(m_leftTimeTimer);
@@ -368,6 +383,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     private void TimerAction()
     {
         m_touchView?.OnUpdate();
+        VurGame.Battle.Presentation.Hud.HudContext.Current.TopStripBottom = TopStripBottom();
         if (m_goldDrity)
         {
             // PERF: the gold's figure is written into the label's characters (each pick-up changes it), no string made.

@@ -72,5 +72,12 @@ public sealed class BossGroundShotTests
         Vector3 at = cam.WorldToScreenPoint(boss.Position + new Vector3(0, 1.2f, 0));
         // The boss is drawn in its own model (the spirit guard's cyan figure stood for the ox before).
         Assert.True(ChapterPicturesTests.Count(shot, at, 30, c => WindowCapture.Near(bodyColour, c, 50)) > 40, "the boss's body at " + at);
+        // The top strip ends at the boss bar's foot, its lowest part: the bars over the fighters keep below it.
+        Engine.Rendering.RectF bar = rig.Window<BattleMainUI>()!.RootObject!.Find("m_rectContainer/m_goBoss")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.Equal(bar.Y + bar.Height, VurGame.Battle.Presentation.Hud.HudContext.Current.TopStripBottom, 1);
+        // The coin counter's panel hides the ground under it (a map item showed through it, brighter than the figure).
+        Engine.Rendering.RectF coins = rig.Window<BattleMainUI>()!.RootObject!.Find("m_rectContainer/m_goGold")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Color32 panel = shot.GetPixel((int)(coins.X + coins.Width - 6), (int)(coins.Y + coins.Height / 2));
+        Assert.True(panel.R < 0x40 && panel.G < 0x40 && panel.B < 0x40, "the coin panel " + panel);
     }
 }

@@ -94,6 +94,27 @@ public sealed class HpBarTests
         Assert.False(float.IsNaN(bar.m_barUI.m_imgChg!.FillAmount));
     }
 
+    // The strip's end given as the canvas line it draws at, by how far it stands over the bar's point (the bar's
+    // texts reach 30 units up): a bar reaching into the strip is parked, one ending at its edge or lower is placed;
+    // without a strip every bar is placed.
+    [Theory]
+    [InlineData(true, 30f, true)]
+    [InlineData(true, 29f, false)]
+    [InlineData(true, -200f, false)]
+    [InlineData(true, 80f, true)]
+    [InlineData(false, 0f, true)]
+    public void A_bar_reaching_into_the_top_strip_is_parked(bool strip, float lineOverPoint, bool placed)
+    {
+        using var w = new HudWorld();
+        var monster = new HudActor(w.Host.Engine, new Vector3(1, 0, 1));
+        HpBar bar = Bar(monster);
+        Vector3 at = w.Ctx.ConvertToUISpace(new Vector3(1, 0, 1) + new Vector3(0f, 0f, 1.8f));
+        float scale = w.Ctx.CanvasTrans()!.Object.GetComponent<Engine.UI.Canvas>()!.ScaleFactor is var f && f > 0f ? f : 1f;
+        w.Ctx.TopStripBottom = strip ? w.Host.Engine.Screen.Height * 0.5f - (at.Y + lineOverPoint) * scale : 0f;
+        bar.OnCmptLateFrame();
+        Assert.Equal(placed ? at : HudContext.s_farawayPos, HudContext.PlacedAt(bar.m_barUI!.m_go!));
+    }
+
     [Fact]
     public void A_dead_or_invisible_monsters_bar_is_parked_and_a_heros_never_is()
     {
