@@ -316,8 +316,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                     TransformTaps++;
                 }
 
-                // A press made under the next stage's cover never reaches the stick, and one held on stays unheard.
-                System.Numerics.Vector2? dir = main is null || Window<LevelTransitionUI>() is not null ? null : Steer();
+                System.Numerics.Vector2? dir = main is null ? null : Steer();
                 if (dir is { } d && main is not null)
                 {
                     if (!pressed)

@@ -6,6 +6,7 @@ using Client.Tests.Features.Login;
 using Client.Tests.Support;
 using Engine.Rendering;
 using Engine.Rendering3D;
+using Engine.Core;
 using TestSupport;
 using VurGame.Battle.Flow;
 using VurGame.Battle.Presentation.Actors;
@@ -75,6 +76,9 @@ public sealed class BossGroundShotTests
         // The top strip ends at the boss bar's foot, its lowest part: the bars over the fighters keep below it.
         Engine.Rendering.RectF bar = rig.Window<BattleMainUI>()!.RootObject!.Find("m_rectContainer/m_goBoss")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
         Assert.Equal(bar.Y + bar.Height, VurGame.Battle.Presentation.Hud.HudContext.Current.TopStripBottom, 1);
+        // The hero's bar, well below it, is drawn over the hero.
+        SceneObject heroBar = ActorManager.Instance.CtrlActor!.GetCmpt<VurGame.Battle.Presentation.Visuals.HpBarCmpt>()!.Bar.m_barUI!.m_go!;
+        Assert.Equal(VurGame.Battle.Presentation.Hud.HudContext.Current.ConvertToUISpace(VurGame.Battle.Presentation.Hud.HudContext.Anchor(ActorManager.Instance.CtrlActor!)), VurGame.Battle.Presentation.Hud.HudContext.PlacedAt(heroBar));
         // The coin counter's panel hides the ground under it (a map item showed through it, brighter than the figure).
         Engine.Rendering.RectF coins = rig.Window<BattleMainUI>()!.RootObject!.Find("m_rectContainer/m_goGold")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
         Color32 panel = shot.GetPixel((int)(coins.X + coins.Width - 6), (int)(coins.Y + coins.Height / 2));

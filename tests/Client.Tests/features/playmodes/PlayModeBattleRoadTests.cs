@@ -272,7 +272,8 @@ public sealed class PlayModeBattleRoadTests
 
         rig.Until(Onward, "the boss's stage", System.TimeSpan.FromSeconds(60));
         Assert.Equal(1, BattleSys.Instance.GetCurProcess());
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && Monsters().Length > 0, "the boss in its stage", System.TimeSpan.FromSeconds(60));
+        // Once the stage's cover is gone: a press on the stick under it is never heard.
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && Monsters().Length > 0 && rig.Window<LevelTransitionUI>() is null, "the boss in its stage", System.TimeSpan.FromSeconds(60));
         Assert.Equal((uint?)bossMap, BattleSys.Instance.GetLevelMgr().CurrMapCfg?.MapID);
         BattleCore.ActorEntity boss = Assert.Single(Monsters());
         Assert.Equal(monster, boss.CreateData.m_monsterID);
