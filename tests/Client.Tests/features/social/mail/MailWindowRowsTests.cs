@@ -1,0 +1,91 @@
+using System.Linq;
+using Client.Tests.Features.Social.Team;
+using Client.Tests.Support;
+using net;
+using VurGame.App;
+using VurGame.Features.Social;
+using static Client.Tests.Features.Social.Mail.MailDataTests;
+
+namespace Client.Tests.Features.Social.Mail;
+
+/// <summary>What the mail windows show of the held headers and of one mail: list or background, claim-all, a row's look, the reward block.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class MailWindowRowsTests
+{
+    // Headers as "r" (read) or "u" (unread), then "p" with a prize unclaimed or "c" claimed, or "-" without one.
+    private static CSMailListData[] Heads(string heads) => heads.Length == 0
+        ? []
+        : heads.Split(' ').Select((h, i) => Head((ulong)(i + 1), (uint)(100 - i), attach: h[1] != '-', read: h[0] == 'r' ? 5u : 0u, fetched: (byte)(h[1] == 'c' ? 1 : 0))).ToArray();
+
+    private static void Answer(params CSMailListData[] heads)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSMailQueryListRes.CmdId);
+        pkg.Body.MailQueryListRes!.MailCount = heads.Length;
+        for (int i = 0; i < heads.Length; i++) pkg.Body.MailQueryListRes.MailListData[i] = heads[i];
+        MailDataMgr.Instance.OnQueryMailList(CSMsgResult.NoError, pkg);
+    }
+
+    public static TheoryData<string, bool, bool, string[]> Lists => new()
+    {
+        // headers, list shown, claim-all shown, each row's background and icon
+        { "", false, false, [] },
+        { "u-", true, false, ["xj_bk_weidu xj_icon_weidu"] },
+        { "up", true, true, ["xj_bk_weidu xj_icon_weidu_jiangpin"] },
+        { "rp rp", true, true, ["xj_bk_yidu xj_icon_weidu_jiangpin", "xj_bk_yidu xj_icon_weidu_jiangpin"] },
+        { "rc r-", true, false, ["xj_bk_yidu xj_icon_yiyue", "xj_bk_yidu xj_icon_yiyue"] },
+        { "uc", true, false, ["xj_bk_weidu xj_icon_weidu_jiangpin"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void The_mail_window_lists_the_headers_or_its_background_and_offers_claim_all_while_a_prize_waits(string heads, bool list, bool claimAll, string[] looks)
+        => ProcessStart.Run(() => MailList(heads, list, claimAll, looks));
+
+    internal static void MailList(string heads, bool list, bool claimAll, string[] looks)
+    {
+        using var rig = new TeamRig();
+        rig.AnswerLogin();
+        MailUI ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailUI>()!;
+        rig.World.Step(2);
+        // A list with a prize first, so what the headers asked for is shown over an earlier state.
+        Answer(Head(90, 1, attach: true));
+        MailDataMgr.Instance.OnRoleLogout();
+        Answer(Heads(heads));
+        ui.RefreshMailList();
+        rig.World.Step(2);
+        Assert.Equal((list, !list, claimAll), (ui.ListShown, ui.NoMailShown, ui.GetAllShown));
+        Assert.Equal(looks, ui.Rows.Take(looks.Length).Select(r => r!.Look.Background + " " + r.Look.Icon));
+    }
+
+    public static TheoryData<int, byte, bool, bool, float> Mails => new()
+    {
+        // rewards, claimed, reward block shown, claim button shown, scroll height
+        { 2, 0, true, true, VurGame.Features.Social.MailContentUI.HeightWithRewards },
+        { 2, 1, true, false, VurGame.Features.Social.MailContentUI.HeightWithRewards },
+        { 0, 0, false, false, VurGame.Features.Social.MailContentUI.HeightWithout },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mails))]
+    public void A_mail_shows_its_reward_block_with_the_claim_button_until_claimed(int rewards, byte claimed, bool block, bool button, float height)
+        => ProcessStart.Run(() => OneMail(rewards, claimed, block, button, height));
+
+    internal static void OneMail(int rewards, byte claimed, bool block, bool button, float height)
+    {
+        using var rig = new TeamRig();
+        rig.AnswerLogin();
+        MailContentUI ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailContentUI>()!;
+        rig.World.Step(2);
+        // The window shown first with an unclaimed mail of rewards, then refilled.
+        ui.RefreshData(Full(9, 10, 11, 0, 2001));
+        ui.RefreshData(Full(1, 10, 11, claimed, Enumerable.Repeat(2001, rewards).ToArray()));
+        rig.World.Step(2);
+        Assert.Equal((block, button, block, height), (ui.RewardShown, ui.GetShown, ui.HasReward, ui.ScrollHeight));
+
+        // The claim of another mail leaves it open; its own closes it.
+        GameEvent.Get<IMailUI>()!.GetReward(9);
+        Assert.True(ui.IsVisible);
+        GameEvent.Get<IMailUI>()!.GetReward(1);
+        Assert.False(ui.GetShown);
+    }
+}
