@@ -21,7 +21,8 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         (uint way, uint fight) = chapter switch
         {
             PlayModesPeer.ChapterXy => ((uint)PlayModesPeer.XyGateMap, (uint)PlayModesPeer.XyWallMap),
-            PlayModesPeer.ChapterWorldBoss => (101u, (uint)PlayModesPeer.WorldBossMap),
+            PlayModesPeer.ChapterWorldBoss => ((uint)PlayModesPeer.WorldBossOpeningMap, (uint)PlayModesPeer.WorldBossMap),
+            PlayModesPeer.ChapterCustomBoss => ((uint)PlayModesPeer.CustomBossOpeningMap, (uint)PlayModesPeer.CustomBossMap),
             _ => (101u, 102u),
         };
         List<CSPkg> start = Ask(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId, p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (chapter, 1));

@@ -280,6 +280,15 @@ public sealed class PlayModeRequestRowsTests : PlayModesRig
     }
 
     // A mode's way in passed: the fight's skill offer (event 900 + chapter) is held; the offer the stage's reply carries.
+    // The ground of a mode's first stage, whose end brings its skill offer.
+    private static int OpeningMap(int chapter) => chapter switch
+    {
+        PlayModesPeer.ChapterXy => PlayModesPeer.XyGateMap,
+        PlayModesPeer.ChapterWorldBoss => PlayModesPeer.WorldBossOpeningMap,
+        PlayModesPeer.ChapterCustomBoss => PlayModesPeer.CustomBossOpeningMap,
+        _ => 101,
+    };
+
     private CSLevelEventData Offered(int chapter, int map)
     {
         CSStartChapterRes start = Ask(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
@@ -307,7 +316,7 @@ public sealed class PlayModeRequestRowsTests : PlayModesRig
     public void A_modes_skill_offer_is_drawn_again_at_its_chapters_ladder_price_the_last_past_its_end(int chapter, int before, uint diamonds, int result, uint after, int first)
     {
         SignIn();
-        CSLevelEventData offer = Offered(chapter, chapter == PlayModesPeer.ChapterXy ? PlayModesPeer.XyGateMap : 101);
+        CSLevelEventData offer = Offered(chapter, OpeningMap(chapter));
         Assert.Equal((3, 5, 1, 2), (offer.SkillCount, offer.SkillList[0], offer.SkillList[1], offer.SkillList[2]));
         Bought(() => Reroll(offer.EventGID).Result.Ret, before, diamonds);
         CSBossReRandSkillRes res = Reroll(offer.EventGID);
@@ -321,7 +330,7 @@ public sealed class PlayModeRequestRowsTests : PlayModesRig
     {
         SignIn();
         Assert.Equal(PeerResults.LevelEventNotOffered, Reroll(911).Result.Ret);
-        CSLevelEventData offer = Offered(PlayModesPeer.ChapterWorldBoss, 101);
+        CSLevelEventData offer = Offered(PlayModesPeer.ChapterWorldBoss, PlayModesPeer.WorldBossOpeningMap);
         Assert.False(Modes.Accepted(m_roleId));
         Diamonds = 10;
         Assert.Equal(0, Reroll(offer.EventGID).Result.Ret);
