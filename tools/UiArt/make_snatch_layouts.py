@@ -161,10 +161,11 @@ def record_row():
         text("AwardLabel", (-60, 14), (120, 24), 16, DIM, "中奖号 Number", "MiddleLeft"),
         text("m_textAwardNum", (60, 14), (120, 24), 18, GOLD, "", "MiddleLeft"),
         text("m_textWinner", (0, -12), (260, 24), 16, "#FFFFFF", "", "MiddleLeft")])
-    return node("TreasureRecordPageItem", rect((0.5, 1), (0, 0), (530, 140), pivot=(0.5, 1)), [image("#3A4656")], [
-        text("m_textRound", (-120, 48), (260, 26), 18, "#FFFFFF", "", "MiddleLeft"),
-        text("m_textState", (120, 48), (260, 26), 18, GOLD, "", "MiddleLeft"),
-        node("m_rectRewards", rect((0.5, 0.5), (-130, -24), (260, 84)), [hlay(4)]),
+    # A prize cell is 100 high with its 120-wide name 22 below it: the row holds both under the round's line.
+    return node("TreasureRecordPageItem", rect((0.5, 1), (0, 0), (530, 180), pivot=(0.5, 1)), [image("#3A4656")], [
+        text("m_textRound", (-120, 62), (260, 26), 18, "#FFFFFF", "", "MiddleLeft"),
+        text("m_textState", (120, 62), (260, 26), 18, GOLD, "", "MiddleLeft"),
+        node("m_rectRewards", rect((0.5, 0.5), (-120, -12), (260, 100)), [hlay(4)]),
         button("m_btnMyNum", (170, -30), (150, 48), "我的号码 Numbers", BLUE, 16),
         prize])
 
