@@ -157,14 +157,18 @@ def record_page():
 
 
 def record_row():
-    prize = node("m_goPrize", rect((0.5, 0.5), (120, -30), (260, 56)), None, [
+    prize = node("m_goPrize", rect((0.5, 0.5), (130, -30), (260, 56)), None, [
         text("AwardLabel", (-60, 14), (120, 24), 16, DIM, "中奖号 Number", "MiddleLeft"),
         text("m_textAwardNum", (60, 14), (120, 24), 18, GOLD, "", "MiddleLeft"),
         text("m_textWinner", (0, -12), (260, 24), 16, "#FFFFFF", "", "MiddleLeft")])
-    return node("TreasureRecordPageItem", rect((0.5, 1), (0, 0), (530, 140), pivot=(0.5, 1)), [image("#3A4656")], [
-        text("m_textRound", (-120, 48), (260, 26), 18, "#FFFFFF", "", "MiddleLeft"),
-        text("m_textState", (120, 48), (260, 26), 18, GOLD, "", "MiddleLeft"),
-        node("m_rectRewards", rect((0.5, 0.5), (-130, -24), (260, 84)), [hlay(4)]),
+    # A prize cell is 100 high with its 120-wide name 22 below it: at four fifths, three of them stand under the
+    # round's line, left of the winner, inside the row.
+    rewards = rect((0.5, 0.5), (-127, -12), (320, 100))
+    rewards["scale"] = [0.8, 0.8]
+    return node("TreasureRecordPageItem", rect((0.5, 1), (0, 0), (530, 180), pivot=(0.5, 1)), [image("#3A4656")], [
+        text("m_textRound", (-120, 62), (260, 26), 18, "#FFFFFF", "", "MiddleLeft"),
+        text("m_textState", (120, 62), (260, 26), 18, GOLD, "", "MiddleLeft"),
+        node("m_rectRewards", rewards, [hlay(4)]),
         button("m_btnMyNum", (170, -30), (150, 48), "我的号码 Numbers", BLUE, 16),
         prize])
 

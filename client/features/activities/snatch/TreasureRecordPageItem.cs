@@ -43,6 +43,7 @@ public sealed partial class TreasureRecordPageItem : UIWindowWidget
         if (e.IsAward != 0)
         {
             m_btnMyNum.Object.SetActive(false);
+            // KEPT: a drawn round the player lost reads "Drawn" alone; its winner is on the winners' tab.
             m_textState.Value = SnatchTreasureText.Of(e.IsPlayerAward != 0 ? SnatchTreasureText.Won : SnatchTreasureText.Drawn);
             return;
         }

@@ -24,6 +24,9 @@ public sealed partial class ChargeMgr
     /// <summary>The simulated pay sheet's question: the price, then the goods.</summary>
     public const int SimulatedPayAskText = 20090013;
 
+    /// <summary>Tip of a simulated payment the pay service refused or never answered: the transport result.</summary>
+    public const int SimulatedPayFailedText = 20090014;
+
     // MEND: a platform's pay sheet asks before it pays; the simulated payment paid on the tap. It asks now: OK pays
     // once; Cancel pays nothing and, as after a platform's cancelled payment, nothing comes back (the order stays unpaid).
     private void AskSimulatedPay(CSGoodsInfoEntry goods, string orderId)
@@ -45,6 +48,15 @@ public sealed partial class ChargeMgr
     {
         if (m_simulatedOrders.Count >= SimulatedKept) m_simulatedOrders.RemoveAt(0);
         m_simulatedOrders.Add(orderId);
+    }
+
+    // MEND: the pay service's answer was ignored, so a refused payment closed the sheet and said nothing. A refusal
+    // (any status but success) or no answer now tips, and the order is no longer awaited.
+    private void OnSimulatedPay(CSMsgResult result, string orderId)
+    {
+        if (result == CSMsgResult.NoError) return;
+        m_simulatedOrders.Remove(orderId);
+        GameTips.Show(SimulatedPayFailedText, result.ToString());
     }
 
     // The tip of a success whose order the simulated payment paid; nothing for another order.

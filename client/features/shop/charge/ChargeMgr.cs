@@ -134,7 +134,7 @@ public sealed partial class ChargeMgr
         return DJson.Serialize(json) ?? string.Empty;
     }
 
-    /// <summary>The desktop payment: a GET of the pay address with a new order id, the order and the amount; its answer is ignored.</summary>
+    /// <summary>The desktop payment: a GET of the pay address with a new order id, the order and the amount.</summary>
     public void SimulatorPay(float price, string orderId)
     {
         string? payUrl = PlatformConfigMgr.Instance.PayUrl;
@@ -149,7 +149,7 @@ public sealed partial class ChargeMgr
         url.AddParam("order_id", Guid.NewGuid().ToString("D"));
         url.AddParam("app_order_id", orderId);
         url.AddParam("amount", price.ToString("G7", CultureInfo.InvariantCulture));
-        DHttpRequest.Request(url.UrlFullPath, null, 0f, false);
+        DHttpRequest.Request(url.UrlFullPath, (result, _) => OnSimulatedPay((CSMsgResult)result, orderId), 0f, false);
     }
 
     // The page opens only over https on a host of the web-payment list; a desktop has no other way to pay there.

@@ -98,6 +98,42 @@ public class LevelTableContentTests
     }
 
     /// <summary>
+    /// The realm's boss takes its three furious buffs three times each, and its monsters their born buffs and the marks of
+    /// a level of many waves: each of those buffs has its row, and a row at every stack count the boss reaches.
+    /// A missing one logged a failed add at each furious round.
+    /// </summary>
+    [Fact]
+    public void Every_buff_the_secret_realm_adds_has_its_rows()
+    {
+        HashSet<int> buffs = SampleContent.Rows<BuffConfig>().Select(b => b.BuffID).ToHashSet();
+        List<BuffAttrConfig> rows = SampleContent.Rows<BuffAttrConfig>();
+        Dictionary<uint, MonsterCfg> monsters = SampleContent.Rows<MonsterCfg>().ToDictionary(m => m.MonsterID);
+        var named = new List<(int Id, int Stacks, string From)> { (90001, 1, "the wave marks"), (90002, 1, "the wave marks") };
+        foreach (MiJingMonsterConfig wave in SampleContent.Rows<MiJingMonsterConfig>())
+        {
+            if (wave.IsBoss == 1)
+            {
+                Assert.Equal(3, wave.FuriousBuffID.Count(id => id != 0));
+                named.AddRange(wave.FuriousBuffID.Select(id => (id, 3, $"wave {wave.WaveID}'s fury")));
+            }
+        }
+        foreach (MiJingMonsterLibraryConfig entry in SampleContent.Rows<MiJingMonsterLibraryConfig>())
+        {
+            Assert.True(monsters.TryGetValue(entry.MonsterID, out MonsterCfg? monster), $"library {entry.MonsterLibraryID} names monster {entry.MonsterID}");
+            named.AddRange(monster!.BornBuffID.Where(id => id != 0).Select(id => ((int)id, 1, $"monster {entry.MonsterID}'s birth")));
+        }
+        Assert.Contains(named, n => n.Stacks == 3);
+        Assert.All(named, n =>
+        {
+            Assert.True(buffs.Contains(n.Id), $"{n.From} names buff {n.Id}, which has no row");
+            for (int stack = 1; stack <= n.Stacks; stack++)
+            {
+                Assert.True(rows.Exists(r => r.BuffID == n.Id && r.StackNum == stack), $"buff {n.Id} has no row at {stack} stacks");
+            }
+        });
+    }
+
+    /// <summary>
     /// The client's run data takes a chapter's pool of random skills from the core's table, and the level-up choice spins
     /// through that pool: each chapter the windows' table lists has the same skills there, in the same order.
     /// </summary>

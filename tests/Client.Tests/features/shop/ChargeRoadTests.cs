@@ -134,21 +134,25 @@ public sealed class ChargeRoadTests
     }
 
     [Theory]
-    // development build, no pay address, the pay sheet's button pressed (none: no sheet) -> the tip
-    [InlineData(false, false, null, "tip purchases unavailable")]
-    [InlineData(true, false, "OK", null)]
-    [InlineData(true, false, "Cancel", null)]
-    [InlineData(true, true, "OK", null)]
-    public void A_desktop_build_pays_by_simulation_only_in_a_development_build_and_only_after_its_sheet_asks(bool development, bool noPayAddress, string? press, string? tip)
-        => ProcessStart.Run(() => Desktop(development, noPayAddress, press, tip));
+    // development build, no pay address, the pay sheet's button pressed (none: no sheet), the pay service's transport
+    // result -> the tip
+    [InlineData(false, false, null, 0, "tip purchases unavailable")]
+    [InlineData(true, false, "OK", 0, null)]
+    [InlineData(true, false, "Cancel", 0, null)]
+    [InlineData(true, true, "OK", 0, null)]
+    [InlineData(true, false, "OK", 1, "tip payment failed NetworkError")]
+    [InlineData(true, false, "OK", 4, "tip payment failed PingTimeOut")]
+    public void A_desktop_build_pays_by_simulation_only_in_a_development_build_and_only_after_its_sheet_asks(bool development, bool noPayAddress, string? press, int payResult, string? tip)
+        => ProcessStart.Run(() => Desktop(development, noPayAddress, press, payResult, tip));
 
-    internal static void Desktop(bool development, bool noPayAddress, string? press, string? tip)
+    internal static void Desktop(bool development, bool noPayAddress, string? press, int payResult, string? tip)
     {
         using var world = new ShopWorld(development: development, withPayAddress: !noPayAddress);
         if (noPayAddress) world.Expect("platform pay url is null");
         OrderAnswer(world, 0, "{\"ret\":0,\"OrderID\":\"O-1\",\"goodid\":1001,\"newItemID\":\"\"}");
+        world.Http.Route("/shop/pay", (_, _) => (payResult, payResult == 0 ? "{\"ret\":0}" : null));
         Check(world);
-        Assert.Equal(tip is null ? [] : [tip], world.Log);
+        Assert.Equal(development || tip is null ? [] : [tip], world.Log);
         Assert.Empty(world.Bridge.Payments);
         if (!development)
         {
@@ -187,6 +191,8 @@ public sealed class ChargeRoadTests
         string guid = pay.Split('&')[0].Split('=')[1];
         Assert.True(System.Guid.TryParseExact(guid, "D", out _));
         Assert.EndsWith("&app_order_id=O-1&amount=6", pay, System.StringComparison.Ordinal);
+        // A refused or unanswered payment says so; a paid one waits for the server's success push.
+        Assert.Equal(tip is null ? [] : [tip], world.Log);
     }
 
     [Fact]

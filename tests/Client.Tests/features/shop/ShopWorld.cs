@@ -60,6 +60,7 @@ internal sealed class ShopWorld : IDisposable
                 new TextConfig { ID = ChargeMgr.PurchaseUnavailableText, Content = "purchases unavailable" },
                 new TextConfig { ID = ChargeMgr.LinkUnavailableText, Content = "link unavailable" },
                 new TextConfig { ID = ChargeMgr.SimulatedPayAskText, ArgNum = 2, Content = "Pay ¥{0} for {1}?" },
+                new TextConfig { ID = ChargeMgr.SimulatedPayFailedText, ArgNum = 1, Content = "payment failed {0}" },
                 new TextConfig { ID = 20010001, Content = "OK" },
                 new TextConfig { ID = 20010002, Content = "Cancel" },
                 new TextConfig { ID = 77, Content = "refused" })));

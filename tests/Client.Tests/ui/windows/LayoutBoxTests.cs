@@ -99,15 +99,17 @@ public sealed class LayoutBoxTests
         }
     }
 
-    [Fact]
-    public void A_hero_chapters_name_stands_right_of_its_icon()
+    [Theory]
+    [InlineData("QunYingChapterUI.json", "m_goChapterItem", "m_textName")]
+    [InlineData("PrivilegeCardUIItem.json", "PrivilegeCardUIItem", "m_textName")]
+    [InlineData("PrivilegeCardUIItem.json", "PrivilegeCardUIItem", "m_textTime")]
+    public void A_cells_text_stands_right_of_its_icon(string layout, string cellName, string textName)
     {
-        JsonNode page = Load("ui", "QunYingChapterUI.json");
-        JsonNode chapter = Find(page, "m_goChapterItem")!;
-        float w = At(chapter, "size", 0);
-        (_, float iconRight) = Across(Child(chapter, "m_imgIcon"), w);
-        (float nameLeft, float nameRight) = Across(Child(chapter, "m_textName"), w);
-        Assert.True(nameLeft >= iconRight && nameRight <= w, $"the name from {nameLeft} to {nameRight}, the icon's right edge at {iconRight}, the cell {w} wide");
+        JsonNode cell = Find(Load("ui", layout), cellName)!;
+        float w = At(cell, "size", 0);
+        (_, float iconRight) = Across(Child(cell, "m_imgIcon"), w);
+        (float textLeft, float textRight) = Across(Child(cell, textName), w);
+        Assert.True(textLeft >= iconRight && textRight <= w, $"{textName} from {textLeft} to {textRight}, the icon's right edge at {iconRight}, the cell {w} wide");
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using net;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Activities;
+using VurGame.Features.Items;
 using VurGame.Shared;
 using static Client.Tests.Features.Activities.SnatchFixture;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
@@ -187,7 +188,7 @@ public sealed class SnatchTreasureWindowTests
         using var peer = new TempFolder();
         using ChapterRoadRig rig = SnatchTreasureRoadTests.SignedIn(peer.Path);
         SnatchTreasureRoadTests.Open(rig);
-        Data.UpdateActCfg(CellSettings(Cell(2, rewards: 2, round: 3, total: 20)));
+        Data.UpdateActCfg(CellSettings(Cell(2, rewards: 3, round: 3, total: 20)));
         CsDuoBaoPlayerRecordEntry open = Round(2, false, 4, false, 101, 102, 103);
         open.AwardNum = 102;
         open.TotalTicketNum = 12;
@@ -196,7 +197,9 @@ public sealed class SnatchTreasureWindowTests
         rig.Until(() => rig.Window<TreasureRecordUI>() is not null, "the records");
         TreasureRecordPageUI page = rig.Window<TreasureRecordUI>()!.Page!;
         Assert.Equal([("Round 1 (2 left)", "12/20", true), ("Round 3 (0 left)", "Won", false)], page.Rows.Select(r => (r!.Texts.Round, r.Texts.State, r.MyNumShown)));
-        Assert.All(page.Rows, r => Assert.Equal(2, r!.Rewards.Count));
+        Assert.All(page.Rows, r => Assert.Equal(3, r!.Rewards.Count));
+        rig.Host.Step(2);
+        AssertCellsInsideRows(page);
         page.Rows[0]!.ClickMyNum();
         rig.Until(() => rig.Window<MyTreasureNumUI>() is not null, "the numbers");
         Assert.Equal([("101", false), ("102", true), ("103", false)], rig.Window<MyTreasureNumUI>()!.Numbers.Select(n => (n!.Number, n.PrizeShown)));
@@ -205,6 +208,28 @@ public sealed class SnatchTreasureWindowTests
         TreasureRecordPageItem winner = Assert.Single(page.Rows)!;
         Assert.Equal(("Round 3 (0 left)", "Drawn", "10007", "[本地 Local] Long"), winner.Texts);
         Assert.True(winner.PrizeShown && !winner.MyNumShown);
+        rig.Host.Step(2);
+        AssertCellsInsideRows(page);
+    }
+
+    // Each prize cell and the name under it lie inside their own row, so no row covers the next row's texts, and left
+    // of the winner's texts and the numbers button.
+    private static void AssertCellsInsideRows(TreasureRecordPageUI page)
+    {
+        foreach (TreasureRecordPageItem? row in page.Rows)
+        {
+            RectF box = RectOf(row!.RootObject!);
+            SceneObject[] right = [row.RootObject!.Find("m_goPrize/AwardLabel")!, row.RootObject!.Find("m_goPrize/m_textWinner")!, row.RootObject!.Find("m_btnMyNum")!];
+            foreach (RewardItemEx? cell in row.Rewards)
+            {
+                foreach (SceneObject part in new[] { cell!.RootObject!, cell.RootObject!.Find("ani/m_textName")! })
+                {
+                    RectF r = RectOf(part);
+                    Assert.True(r.Y >= box.Y && r.YMax <= box.YMax && r.X >= box.X && r.XMax <= box.XMax, $"{part.Name} {r} outside its row {box}");
+                    Assert.All(right.Where(static o => o.ActiveInHierarchy), o => Assert.True(r.XMax <= RectOf(o).X, $"{part.Name} {r} over {o.Name} {RectOf(o)}"));
+                }
+            }
+        }
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class BuyXiaKeLingCaptureTests
 {
     private static bool Saturated(Color32 c) => ShotChecks.Saturated(c, 30);
 
+    private static readonly Color32 GoldCoin = new(0xF5, 0xD7, 0x6E, 255), Red = new(0xC0, 0x39, 0x2B, 255);
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -27,7 +29,7 @@ public sealed class BuyXiaKeLingCaptureTests
 
     internal static void Shot(bool bought)
     {
-        SceneObject? button = null, row = null, close = null;
+        SceneObject? button = null, row = null, close = null, price = null;
         Texture shot = Keep(WindowCapture.Capture(engine => ShopWindowRig.Build(engine), frames: 20, eachFrame: _ =>
         {
             if (GameAppContext.Current!.Ui!.Mgr.GetWindow<BuyXiaKeLingUI>() is { } ui)
@@ -35,6 +37,7 @@ public sealed class BuyXiaKeLingCaptureTests
                 button = ui.RootObject!.Find("m_rectRoot/m_btnBuy");
                 row = ui.Items[0]!.RootObject;
                 close = ui.RootObject!.Find("m_rectRoot/m_btnClose");
+                price = ui.RootObject!.Find("m_rectRoot/m_btnBuy/m_rectPrice/m_imgPrice");
                 return;
             }
 
@@ -56,7 +59,17 @@ public sealed class BuyXiaKeLingCaptureTests
         Assert.True(area > 1000, "the buy button's rectangle " + r);
         int coloured = ShotChecks.CountIn(shot, r, Saturated);
         if (bought) Assert.True(coloured < area / 10, $"the held token's button grey: {coloured} of {area}");
-        else Assert.True(ShotChecks.Covered(shot, button) > 0.4, "the buy button in its green " + ShotChecks.Covered(shot, button));
+        else
+        {
+            Assert.True(ShotChecks.Covered(shot, button) > 0.4, "the buy button in its green " + ShotChecks.Covered(shot, button));
+            // The real-money price's icon is no gold coin: a red mark with a white yuan sign.
+            RectF p = price!.GetComponent<RectTransform>()!.ScreenRect;
+            float pArea = p.Width * p.Height;
+            Assert.True(ShotChecks.CountIn(shot, p, c => WindowCapture.Near(GoldCoin, c, 60)) < pArea / 20, "the price icon drawn as a gold coin");
+            Assert.True(ShotChecks.CountIn(shot, p, c => WindowCapture.Near(Red, c, 40)) > pArea / 5, "the price icon's red");
+            Assert.True(ShotChecks.CountIn(shot, p, ShotChecks.NearWhite) > pArea / 150, "the price icon's yuan sign");
+        }
+
         // The window fits the upright screen: its close button lies inside it, drawn in its red.
         RectF c = close!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(c.X >= 0 && c.XMax <= shot.Width, "the close button inside the screen " + c);
