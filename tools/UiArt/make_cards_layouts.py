@@ -42,7 +42,9 @@ def award_slot(name, size=96):
         node("m_textNum", rect((1, 0), (-4, 4), (size - 8, 24), pivot=(1, 0)), [text_comp("", 16, "#FFFFFF", "LowerRight"), {"type": "Outline", "color": "#000000"}]),
         node("m_goCanGet", rect((1, 1), (-10, -10), (22, 22)), [dot("#E74C3C")]),
         node("m_goGot", full(), [image("#000000A0", None, False)], [node("Text", full(), [text_comp("已领 Taken", 16, "#0AE600")])]),
-        node("m_goLock", rect((0, 1), (14, -14), (26, 26)), [image("#5D6D7E", None, False)]),
+        # A band across the slot's top that says it, not a bare corner square: without the token every token slot wears it.
+        node("m_goLock", rect((0.5, 1), (0, 0), (size, 26), pivot=(0.5, 1)), [image("#1B2631E0", None, False)],
+             [node("Text", full(), [text_comp("锁 Locked", 15, "#F4D03F")])]),
         node("m_tfEffect", rect((0.5, 0.5), (0, 0), (size, size))),
         node("m_tfEffectRoot", rect((0.5, 0.5), (0, 0), (size, size))),
     ])

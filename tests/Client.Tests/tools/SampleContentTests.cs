@@ -302,6 +302,20 @@ public sealed class SampleContentTests : IDisposable
         Assert.Empty(log.Problems);
     }
 
+    /// <summary>
+    /// An id with an equipment row is counted as pieces, not as a stack: a goods id the equipment table also holds (a
+    /// fashion's look) reads one held for a stack of five.
+    /// </summary>
+    [Fact]
+    public void No_goods_id_has_an_equipment_row()
+    {
+        var (util, log) = Reader(m_en);
+        var equips = util.ReadResBin<EquipConfig>()!.Select(e => e.ItemID).ToHashSet();
+        Assert.Contains(8001u, util.ReadResBin<GoodsConfig>()!.Select(g => g.ItemID));
+        Assert.Empty(util.ReadResBin<GoodsConfig>()!.Where(g => equips.Contains(g.ItemID)).Select(g => g.ItemID + " " + g.Name));
+        Assert.Empty(log.Problems);
+    }
+
     /// <summary>A rate shown as a percent is a fraction (0.05 is 5 %) wherever a table adds it as an amount.</summary>
     [Fact]
     public void Every_attribute_amount_of_a_rate_shown_as_a_percent_is_a_fraction_below_one()

@@ -25,7 +25,7 @@ namespace Client.Tests.Features.Appearance;
 [Collection(ProcessStateCollection.Name)]
 public sealed class AppearanceTwoClientRoadTests
 {
-    private const uint Robe = 8001, GoldFrame = 2003;
+    private const uint Robe = 8005, GoldFrame = 2003;
     private const string Line = "look at my robe";
 
     [Fact]

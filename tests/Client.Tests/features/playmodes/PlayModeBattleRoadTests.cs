@@ -419,10 +419,14 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(("Merit", "30"), (shop.CurrencyNameText, shop.CurrencyText));
         MenPaiExchangeUIItem tickets = shop.Items.Single(i => i!.NameText.Contains("Sweep Ticket", System.StringComparison.Ordinal))!;
         string leftLine = tickets.LeftLine;
+        uint ticketsHeld = ActorHelper.GetItemNum(8001);
         rig.Host.Click(Named(tickets.RootObject!, "Exchange")!);
         rig.Until(() => tickets.LeftLine != leftLine && rig.Window<GetRewardUI>() is not null, "the tickets bought");
         rig.Host.Step(2);
         Assert.Equal(("0", 0u), (shop.CurrencyText, rig.Peers.Items.Bags.Read(role, b => b.Currency((int)ResDef.CurrencyType.CURRENCY_MERIT))));
+        // The five tickets paid for are five more held, in the store and in the client's count.
+        Assert.Equal(ticketsHeld + 5, rig.Peers.Items.Bags.Read(role, b => (uint)b.GoodsOf(8001).Sum(static g => g.StackCnt)));
+        Assert.Equal(ticketsHeld + 5, ActorHelper.GetItemNum(8001));
     }
 
     [Fact]

@@ -38,14 +38,14 @@ public sealed partial class ShippedSpriteTests
 
         rig.ClickWidget(fashion.Taps[0]!);
         rig.Rig.Host.Step(2);
-        FashionItem scholar = fashion.Items.First(i => i?.Info?.FashionID == 8001)!;
+        FashionItem scholar = fashion.Items.First(i => i?.Info?.FashionID == 8005)!;
         rig.Rig.Host.Click(scholar.RootObject!.Find("m_goNotWear/m_btnExchange")!);
         rig.Rig.Until(() => rig.Window<FashionActiveUI>() is not null, "the activation window");
         rig.Rig.Host.Step(2);
         rig.Click(rig.Window<FashionActiveUI>()!, "m_btnMask");
         rig.Rig.Until(() => rig.Window<FashionActiveUI>() is null, "the activation window closed");
 
-        GameEvent.Get<IFashionUI>()!.ShowFashionUpStarUI(8001);
+        GameEvent.Get<IFashionUI>()!.ShowFashionUpStarUI(8005);
         rig.Rig.Until(() => rig.Window<UpStarUI>() is not null, "the up-star window");
         rig.Rig.Host.Step(2);
         ui.CloseWindow<UpStarUI>();

@@ -55,8 +55,8 @@ public sealed class FashionLookTests
 
         // The scholar robe bought: its lines on the activation window's dark panel.
         rig.Rig.Until(() => rig.Window<VurGame.UI.WaitingUI>() is null, "busy overlay gone");
-        rig.Rig.Host.Click(FashionRoadTests.Item(ui, 8001).RootObject!.Find("m_goNotWear/m_btnExchange")!);
-        rig.Rig.Until(() => rig.Window<FashionActiveUI>()?.Fashion?.FashionID == 8001, "the activation window");
+        rig.Rig.Host.Click(FashionRoadTests.Item(ui, 8005).RootObject!.Find("m_goNotWear/m_btnExchange")!);
+        rig.Rig.Until(() => rig.Window<FashionActiveUI>()?.Fashion?.FashionID == 8005, "the activation window");
         FashionActiveUI active = rig.Window<FashionActiveUI>()!;
         Color32 panel = active.RootObject!.Find("m_imgBg")!.GetComponent<Image>()!.Color;
         foreach (FashionActiveProperty? line in active.Lines.Where(static l => l?.RootObject is { ActiveInHierarchy: true }))

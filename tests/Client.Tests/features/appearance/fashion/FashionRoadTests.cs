@@ -98,16 +98,16 @@ public sealed class FashionRoadTests
         Assert.InRange(ui.ModelYaw, yaw - 60f, yaw - 30f);
 
         // By gold: the scholar robe's price, the activation window with its sounds, the robe worn after the record.
-        FashionItem scholar = Item(ui, 8001);
+        FashionItem scholar = Item(ui, 8005);
         Assert.True(scholar.Shows("exchange"));
         Assert.Equal("5000", scholar.CostText);
         Press(rig, scholar, "m_goNotWear/m_btnExchange");
-        FashionActiveUI active = Celebrated(rig, 8001);
+        FashionActiveUI active = Celebrated(rig, 8005);
         // The line reads its attribute, the amount and that it is new, in that order.
         Assert.EndsWith(" +50 (new)", active.Lines[0]!.Value);
         Assert.Equal(15000u, rig.Player.Gold);
         Assert.False(ui.ModelNodeShown);
-        Assert.Equal((0u, 8001u, 0u), active.ModelParts);
+        Assert.Equal((0u, 8005u, 0u), active.ModelParts);
         rig.Click(active, "m_btnMask");
         rig.Rig.Until(() => rig.Window<FashionActiveUI>() is null, "the activation window closed");
         Assert.True(ui.ModelNodeShown);
@@ -128,22 +128,22 @@ public sealed class FashionRoadTests
         Assert.Equal(1u, rig.Player.GetItemNum(7001));
 
         // Wearing the scholar robe: the record marks it and the window shows it on the model.
-        rig.Rig.Until(() => Item(ui, 8001).Shows("wear"), "the wear button");
-        Press(rig, Item(ui, 8001), "m_goNotWear/m_btnWear");
-        rig.Rig.Until(() => rig.Player.FashionData.GetWearingClothFashion() == 8001, "the robe worn");
-        rig.Rig.Until(() => Item(ui, 8001).Shows("unwear"), "the take-off button");
-        rig.Rig.Until(() => ui.ChooseModelInfo?.FashionID == 8001, "the worn robe chosen on the model");
+        rig.Rig.Until(() => Item(ui, 8005).Shows("wear"), "the wear button");
+        Press(rig, Item(ui, 8005), "m_goNotWear/m_btnWear");
+        rig.Rig.Until(() => rig.Player.FashionData.GetWearingClothFashion() == 8005, "the robe worn");
+        rig.Rig.Until(() => Item(ui, 8005).Shows("unwear"), "the take-off button");
+        rig.Rig.Until(() => ui.ChooseModelInfo?.FashionID == 8005, "the worn robe chosen on the model");
 
         // An unreal sword from the held phantom sword: no price, the activate button; no stars.
         Give(rig, 7004, 1);
         rig.ClickWidget(ui.Taps[1]!);
         rig.Rig.Until(() => ui.Taps[1]!.Chosen, "the sword tab");
-        FashionItem phantom = Item(ui, 8103);
+        FashionItem phantom = Item(ui, 8106);
         rig.Rig.Until(() => phantom.Shows("active"), "the phantom sword can be taken");
         Assert.False(phantom.Shows("stars"));
         Press(rig, phantom, "m_goNotWear/m_btnActive");
-        active = Celebrated(rig, 8103);
-        Assert.Equal((8103u, 0u, 0u), active.ModelParts);
+        active = Celebrated(rig, 8106);
+        Assert.Equal((8106u, 0u, 0u), active.ModelParts);
         rig.Click(active, "m_btnMask");
         rig.Rig.Until(() => rig.Window<FashionActiveUI>() is null, "the activation window closed");
         Assert.Equal(1u, rig.Player.GetItemNum(7004));
@@ -152,7 +152,7 @@ public sealed class FashionRoadTests
         rig.ClickWidget(ui.Taps[2]!);
         rig.Rig.Until(() => ui.Taps[2]!.Chosen, "the bow tab");
         rig.ClickWidget(Item(ui, 8401));
-        Assert.Equal((8401u, 8001u), ui.ModelParts);
+        Assert.Equal((8401u, 8005u), ui.ModelParts);
         Assert.True(Item(ui, 8401).Shows("chosen"));
 
         // A star of the crane robe in the up-star window, which shows the new star without reopening.

@@ -38,7 +38,7 @@ public sealed class FashionWidgetTests
 
     public static TheoryData<string, int, string> Requests => new()
     {
-        { "activate", 4900, "00001F41" },
+        { "activate", 4900, "00001F45" },
         { "wear", 4902, "00001F44" },
         { "take off", 4904, "00001F43" },
         { "raise star", 4906, "000020D1" },
@@ -55,7 +55,7 @@ public sealed class FashionWidgetTests
         FashionNetMgr net = FashionNetMgr.Instance;
         Action send = request switch
         {
-            "activate" => () => net.ActiveFashionReq(8001),
+            "activate" => () => net.ActiveFashionReq(8005),
             "wear" => () => net.WearFashionReq(8004),
             "take off" => () => net.UnWearFashionReq(8003),
             "raise star" => () => net.UpQualityFashionReq(8401),

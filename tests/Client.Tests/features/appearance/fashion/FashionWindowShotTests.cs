@@ -62,7 +62,7 @@ public sealed class FashionWindowShotTests
         using var rig = new EquipRoadRig(level: 20, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
         FashionUI ui = FashionRoadTests.Open(rig);
         Texture shot = rig.Shot("fashion-window-stars.png");
-        StarItem star = FashionRoadTests.Item(ui, 8001).StarNode!.DefaultItems[^1]!;
+        StarItem star = FashionRoadTests.Item(ui, 8005).StarNode!.DefaultItems[^1]!;
         RectF r = star.Image!.Rect!.ScreenRect;
         Assert.InRange(r.Width, 40f, 56f);
         float hw = r.Width / 2, hh = r.Height / 2, k = r.Width / 8;
