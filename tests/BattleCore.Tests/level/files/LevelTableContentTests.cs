@@ -98,17 +98,20 @@ public class LevelTableContentTests
     }
 
     /// <summary>
-    /// The realm's boss takes its three furious buffs three times each, and its monsters their born buffs and the marks of
-    /// a level of many waves: each of those buffs has its row, and a row at every stack count the boss reaches.
+    /// The realm's boss takes its three furious buffs three times each, its monsters their born buffs and the marks of
+    /// a level of many waves, and a boss battle's player its buff: each of those buffs has its row, and a row at every stack count the boss reaches.
     /// A missing one logged a failed add at each furious round.
     /// </summary>
     [Fact]
-    public void Every_buff_the_secret_realm_adds_has_its_rows()
+    public void Every_buff_the_secret_realm_and_the_boss_battles_add_has_its_rows()
     {
         HashSet<int> buffs = SampleContent.Rows<BuffConfig>().Select(b => b.BuffID).ToHashSet();
         List<BuffAttrConfig> rows = SampleContent.Rows<BuffAttrConfig>();
         Dictionary<uint, MonsterCfg> monsters = SampleContent.Rows<MonsterCfg>().ToDictionary(m => m.MonsterID);
         var named = new List<(int Id, int Stacks, string From)> { (90001, 1, "the wave marks"), (90002, 1, "the wave marks") };
+        // Every boss battle (world boss, cellar, custom boss) gives the player the parameter's buff; 0 logged an error.
+        FuncParamConfig boss = SampleContent.Rows<FuncParamConfig>().Single(p => p.FuncID == (int)FuncIdDef.WorldBossAddPlayerBuff);
+        named.Add((boss.FuncVal.AsInt(), 1, "the boss battles' player buff"));
         foreach (MiJingMonsterConfig wave in SampleContent.Rows<MiJingMonsterConfig>())
         {
             if (wave.IsBoss == 1)
