@@ -92,6 +92,11 @@ public sealed class PanelButtonRowsTests
             rig.ReachSignedIn("history", "pw");
             GMPanel panel = Open(rig);
             rig.Host.Step(1);
+
+            // Without a history the key leaves what was typed.
+            rig.Host.Type("typed");
+            rig.Host.Press(Key.Up);
+            Assert.Equal("typed", panel.InputText);
             panel.ShowText("earlier");
             panel.OnEndEditor("$bt 3");
             Assert.Equal((string.Empty, "\r\ncurr: 3"), (panel.InputText, panel.ResultText));
