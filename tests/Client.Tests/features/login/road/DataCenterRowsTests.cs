@@ -22,7 +22,29 @@ public sealed class DataCenterRowsTests
     {
         new() { ID = Refused, Content = "The sign-in is no longer valid" },
         new() { ID = (int)VurGame.Config.TextDefine.ID_ERR_RECONNECT_SUCC, Content = "Reconnected" },
+        new() { ID = (int)VurGame.Config.TextDefine.ID_ERR_KICKOUT_CODE_BEG, Content = "Signed out" },
+        new() { ID = (int)VurGame.Config.TextDefine.ID_ERR_KICKOUT_CODE_BEG + 3, Content = "Signed in elsewhere" },
     };
+
+    /// <summary>The server's logout with its reason: the text of reason n, the server's own text for reason 0, the first text without one; reason 6 shows nothing.</summary>
+    [Theory]
+    [InlineData(3, "ignored", "Signed in elsewhere")]
+    [InlineData(0, "Maintenance", "Maintenance")]
+    [InlineData(0, "", "Signed out")]
+    [InlineData(6, "quiet", null)]
+    public void The_server_s_logout_explains_itself_by_its_reason(int reason, string text, string? shown)
+        => ProcessStart.Run(() => With((host, conn, _, _) =>
+        {
+            SignInRoadCaseTests.ReachSignedIn(host, conn);
+            conn.Deliver(2008, 0, p =>
+            {
+                p.Body.ActLogoutRes!.GameReason = reason;
+                p.Body.ActLogoutRes.GameReasonStr = text;
+            });
+            host.Step(2);
+            VurGame.UI.NotEnoughConfirmUI? dialog = GameAppContext.Current!.Ui!.Mgr.GetWindow<VurGame.UI.NotEnoughConfirmUI>();
+            Assert.Equal(shown, dialog?.RootObject!.Find("m_contentBg/m_textContent")!.GetComponent<Engine.UI.Text>()!.Value);
+        }));
 
     [Fact]
     public void The_first_role_login_tells_the_platform_the_world_the_role_and_the_pay_address()
