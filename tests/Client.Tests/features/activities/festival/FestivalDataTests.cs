@@ -263,6 +263,8 @@ public sealed class FestivalDataTests
     [InlineData(0L, "2026-12-29", true, false, true)]
     [InlineData(1798520400L, "2026-12-29", true, false, false)]
     [InlineData(1798434000L, "2026-12-29", true, false, true)]
+    [InlineData(1795928400L, "2026-12-29", true, false, true)]
+    [InlineData(1766984400L, "2026-12-29", true, false, true)]
     [InlineData(1798434000L, "2026-12-29", false, false, false)]
     [InlineData(1798434000L, "2026-12-29", true, true, false)]
     public void The_limited_gift_reminder_shows_on_a_new_server_day_until_the_page_is_opened(long lastLogout, string today, bool open, bool opened, bool red)

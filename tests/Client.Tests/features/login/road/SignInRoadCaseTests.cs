@@ -106,7 +106,7 @@ public sealed class SignInRoadCaseTests
     }
 
     // Signs in, enters the world and logs the role in: the home screen is all the player has.
-    private static void ReachSignedIn(HeadlessHost host, ScriptedGameConnection conn)
+    internal static void ReachSignedIn(HeadlessHost host, ScriptedGameConnection conn)
     {
         SignIn(host, "alice", "good");
         host.Click(PathOf(Window<UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
