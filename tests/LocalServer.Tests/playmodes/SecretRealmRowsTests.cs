@@ -11,6 +11,16 @@ public sealed class SecretRealmRowsTests : PlayModesRig
     private void Report(int wave, int score) => Assert.True(m_client.Send(CSMiJingReportBattle.CmdId, fill: p =>
         (p.Body.MiJingReportBattle!.BattleResult.MiJingMaxWave, p.Body.MiJingReportBattle.BattleResult.MiJingScore) = (wave, score)));
 
+    private void Kept(int wave, int score)
+    {
+        System.DateTime end = System.DateTime.UtcNow + System.TimeSpan.FromSeconds(30);
+        while (Modes.LastMiJingReport(m_roleId) is not { } r || (r.MiJingMaxWave, r.MiJingScore) != (wave, score))
+        {
+            if (System.DateTime.UtcNow > end) throw new Xunit.Sdk.XunitException($"the report ({wave}, {score}) was not kept");
+            System.Threading.Thread.Sleep(1);
+        }
+    }
+
     // The realm's data asked: its push.
     private CSNotifyPlayerMiJingData Data() =>
         Ask(CSPlayerMiJingDataReq.CmdId, CSNotifyPlayerMiJingData.CmdId, _ => { }).Last(p => p.Head.Cmd == CSNotifyPlayerMiJingData.CmdId).Body.NotifyPlayerMiJingData!;
@@ -35,9 +45,13 @@ public sealed class SecretRealmRowsTests : PlayModesRig
         CSNotifyPlayerMiJingData data = Data();
         Assert.Equal((1, 70u, 70u, 1), (data.BattleCount, data.BestScoreToday, data.BestScoreHis, (int)data.Ranking));
 
+        // A report has no answer and goes out with the next request; the peer may answer that one first: each is awaited.
         Report(4, 120);
+        Data();
+        Kept(4, 120);
         Report(6, 90);
         Data();
+        Kept(6, 90);
         MiJingBattleResult kept = Modes.LastMiJingReport(m_roleId)!;
         Assert.Equal((6, 90), (kept.MiJingMaxWave, kept.MiJingScore));
     }
