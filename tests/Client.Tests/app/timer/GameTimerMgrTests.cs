@@ -6,25 +6,8 @@ using VurGame.App;
 namespace Client.Tests.App.Timer;
 
 [Collection(ProcessStatics.Name)]
-public sealed class GameTimerMgrTests
+public sealed class GameTimerMgrTests : TimerMgrRig
 {
-    private readonly List<string> m_calls = new();
-    private float m_time;
-    private float m_unscaled;
-    private readonly GameTimerMgr m_mgr;
-
-    public GameTimerMgrTests() => m_mgr = new GameTimerMgr(() => m_time, () => m_unscaled);
-
-    private void Frame(float time, float? unscaled = null)
-    {
-        m_time = time;
-        m_unscaled = unscaled ?? time;
-        m_mgr.UpdatePass();
-        m_mgr.LatePass();
-    }
-
-    private Action Note(string name) => () => m_calls.Add(name);
-
     [Fact]
     public void Equal_trigger_times_fire_last_inserted_first()
     {

@@ -7,25 +7,8 @@ namespace Client.Tests.App.Timer;
 
 /// <summary>The timer lists' middle insertions and removals, own-callback removals, re-arming, the ticker's edges and the frame snapshot.</summary>
 [Collection(ProcessStatics.Name)]
-public sealed class TimerRowsTests
+public sealed class TimerRowsTests : TimerMgrRig
 {
-    private readonly List<string> m_calls = new();
-    private float m_time;
-    private float m_unscaled;
-    private readonly GameTimerMgr m_mgr;
-
-    public TimerRowsTests() => m_mgr = new GameTimerMgr(() => m_time, () => m_unscaled);
-
-    private void Frame(float time, float? unscaled = null)
-    {
-        m_time = time;
-        m_unscaled = unscaled ?? time;
-        m_mgr.UpdatePass();
-        m_mgr.LatePass();
-    }
-
-    private Action Note(string name) => () => m_calls.Add(name);
-
     [Fact]
     public void A_timer_set_between_two_others_fires_between_them_and_is_counted()
     {
