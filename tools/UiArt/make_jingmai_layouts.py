@@ -82,8 +82,9 @@ def jingmai_ui():
         node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [solid("#000000")]),
         node("m_rectContainer", full(), None, [
             text("Title", (0, -60), (300, 50), 32, GOLD, "经脉 Meridians", anchor=(0.5, 1)),
-            text("m_textName", (-60, -120), (300, 40), 28, "#FFFFFF", anchor=(0.5, 1)),
-            text("m_textLevel", (140, -120), (240, 40), 24, GOLD, anchor=(0.5, 1)),
+            # The point's name ends where its title begins, so a long name never runs into the title.
+            text("m_textName", (-110, -120), (300, 40), 28, "#FFFFFF", anchor=(0.5, 1), align="MiddleRight"),
+            text("m_textLevel", (150, -120), (196, 40), 24, GOLD, anchor=(0.5, 1), align="MiddleLeft"),
             # The chain's area ends above the attribute lines: its lowest names stand clear of the first line.
             # Heading, chain, bar, attributes and costs follow one another down the window without an empty band.
             node("m_rectLineNode", rect((0.5, 1), (0, -455), (700, 600)), None, [line(i) for i in range(POINTS - 1)] + [node("Line%d" % POINTS, rect((0.5, 0.5), spot(POINTS - 1), (0, 0)), None, [slider("Progress", (0, 0), (0, 0))])]),

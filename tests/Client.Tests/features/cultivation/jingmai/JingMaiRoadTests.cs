@@ -5,6 +5,7 @@ using Client.Tests.Features.Equip;
 using Client.Tests.Support;
 using LocalServer;
 using net;
+using ResDef;
 using VurGame.App;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Equip;
@@ -61,6 +62,24 @@ public sealed class JingMaiRoadTests
 
     private static string Entries() => string.Join(" ", JingMaiSys.Instance.GetJingMaiList().Select(e => $"{e.JingMaiID}:{e.JingMaiLv}:{e.JingMaiExtraLv}:{e.JingMaiExp}"));
 
+    /// <summary>The header and the detail name a point by its level rows, the chain by the meridian's row: every level
+    /// and cultivation name starts with its meridian's name, so one channel reads the same in every window.</summary>
+    private static void AssertPointsNamedByTheirMeridian()
+    {
+        JingMaiCfgMgr cfg = JingMaiCfgMgr.Instance;
+        var strays = new List<string>();
+        foreach (JingMaiBaseConfig meridian in cfg.GetJingMaiBaseCfg())
+        {
+            string prefix = meridian.Name + ": ";
+            for (uint lv = 1; cfg.FindJingMaiLevelCfg(meridian.ID, lv) is { } row; lv++)
+                if (row.Name is not { } name || !name.StartsWith(prefix, StringComparison.Ordinal)) strays.Add($"{meridian.ID}:{lv} {row.Name}");
+            foreach (JingMaiExtraLevelConfig extra in cfg.GetJingMaiExtraLevelCfgList(meridian.ID) ?? new List<JingMaiExtraLevelConfig>())
+                if (extra.Name is not { } name || !name.StartsWith(prefix, StringComparison.Ordinal)) strays.Add($"{meridian.ID}+{extra.JingMaiExtraLv} {extra.Name}");
+        }
+
+        Assert.Empty(strays);
+    }
+
     [Fact]
     public void From_the_role_page_open_once_and_five_times_cultivate_a_full_meridian_and_read_the_titles_against_the_peer()
         => ProcessStart.Run(Meridians);
@@ -72,7 +91,9 @@ public sealed class JingMaiRoadTests
         Assert.Equal("Open Channels", rig.Page.JingMaiTitle);
         Assert.True(road.Button.IsRed);
         JingMaiSysUI window = road.Open();
-        Assert.Equal(("Lung Gate", "(Open Channels)", "0/20", "500/10", "100", "500"), window.Texts);
+        Assert.Equal(("Lung Channel: Gate", "(Open Channels)", "0/20", "500/10", "100", "500"), window.Texts);
+        Assert.Equal("Lung Channel", window.Points[0]!.NameText!.Value);
+        AssertPointsNamedByTheirMeridian();
         Assert.Equal((true, true), window.Reds);
         Assert.Equal("jm_img_yellowpoint", window.Points[0]!.Sprite);
         Assert.Equal("jm_img_emptypoint", window.Points[1]!.Sprite);
@@ -95,19 +116,19 @@ public sealed class JingMaiRoadTests
         Assert.Equal(40u, JingMaiSys.Instance.CurJingMaiScore);
         Assert.Equal(440u, JingMaiSys.Instance.CurMaiLuo);
         Assert.Equal(9_400u, rig.Player.Gold);
-        Assert.Equal(("Heart Gate", "(Open Channels)", "0/30", "440/20", "200", "1000"), window.Texts);
+        Assert.Equal(("Heart Channel: Gate", "(Open Channels)", "0/30", "440/20", "200", "1000"), window.Texts);
         Assert.Equal(1f, window.Lines[0]!.Value);
         Assert.Equal("jm_img_yellowpoint", window.Points[1]!.Sprite);
         // The full meridian's cultivation is held: its point is red.
         Assert.True(window.Points[0]!.RedShown);
-        // HP of Heart Gate 150 plus the whole Lung Channel's 300.
+        // HP of the Heart Channel's Gate 150 plus the whole Lung Channel's 300.
         Assert.Equal(("生命 HP", "450", "600"), window.Infos[0]!.Texts);
 
         // The first point's detail, and its cultivation.
         rig.ClickWidget(window.Points[0]!);
         rig.Rig.Until(() => rig.Window<JingMaiTipsUI>() is not null, "the point detail");
         JingMaiTipsUI tips = rig.Window<JingMaiTipsUI>()!;
-        Assert.Equal(("Lung Sea", "3/1"), (tips.NameText, tips.CostText));
+        Assert.Equal(("Lung Channel: Sea", "3/1"), (tips.NameText, tips.CostText));
         Assert.True(tips.Extra1!.RootObject!.ActiveSelf);
         Assert.False(tips.Extra2!.RootObject!.ActiveSelf);
         rig.Rig.Tips.Clear();
@@ -115,11 +136,11 @@ public sealed class JingMaiRoadTests
         rig.Rig.Until(() => Entries() == "1:3:1:0 2:1:0:0" && rig.Rig.Tips.Count == 1, "the cultivation");
         road.Settle();
         Assert.Equal("Meridian cultivated", rig.Rig.Tips[0]);
-        Assert.Equal(("Lung Perfected", "2/2"), (tips.NameText, tips.CostText));
+        Assert.Equal(("Lung Channel: Perfected", "2/2"), (tips.NameText, tips.CostText));
         Assert.Equal("jm_img_orangepoint", window.Points[0]!.Sprite);
         Assert.Equal(70u, JingMaiSys.Instance.CurJingMaiScore);
         Assert.Equal(2u, rig.Bag.GetItemCountByItemId(Road.Pearl));
-        // Grown by a tenth: the Lung Channel's 300 HP counts 330 below the Heart Gate.
+        // Grown by a tenth: the Lung Channel's 300 HP counts 330 below the Heart Channel's Gate.
         Assert.Equal(("生命 HP", "480", "630"), window.Infos[0]!.Texts);
         rig.Click(tips, "bkg/m_btnClose");
         rig.Rig.Until(() => rig.Window<JingMaiTipsUI>() is null, "the detail closed");
@@ -127,6 +148,7 @@ public sealed class JingMaiRoadTests
         rig.ClickWidget(window.Points[2]!);
         rig.Rig.Until(() => rig.Window<JingMaiTipsUI>() is not null, "the third point's detail");
         tips = rig.Window<JingMaiTipsUI>()!;
+        Assert.Equal("Kidney Channel", tips.NameText);
         Assert.Equal("<color=#" + JingMaiTipsUI.ShortColor + ">2</color>/3", tips.CostText);
         ShownTexts.AssertNoRawTags(tips.RootObject!);
         rig.Click(tips, "bkg/m_btnClose");

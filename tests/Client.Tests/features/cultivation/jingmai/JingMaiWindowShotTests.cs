@@ -128,5 +128,39 @@ public sealed class JingMaiWindowShotTests
             RectF coin = Rect(window.RootObject!.Find("m_rectContainer/" + cost)!);
             Assert.True(ShotChecks.CountIn(shot, coin, c => Math.Abs(c.R - 255) < 40 && Math.Abs(c.G - 200) < 40 && Math.Abs(c.B - 40) < 40) > coin.Width * coin.Height * 0.4, cost + " shows the gold coin");
         }
+
+        HeadingClearOfTitle(road, container);
+    }
+
+    // The longest point name of the sample beside the longest title: the white name ends left of the gold title.
+    private static void HeadingClearOfTitle(JingMaiRoadTests.Road road, Engine.Core.SceneObject container)
+    {
+        JingMaiCfgMgr cfg = JingMaiCfgMgr.Instance;
+        string longest = cfg.GetJingMaiBaseCfg()
+            .SelectMany(m => Enumerable.Range(1, 9).Select(lv => cfg.FindJingMaiLevelCfg(m.ID, (uint)lv)?.Name).OfType<string>())
+            .MaxBy(static n => n.Length)!;
+        string title = "(" + cfg.GetCurChengHaoList().Select(static c => c.ChengHaoName ?? string.Empty).MaxBy(static n => n.Length) + ")";
+        Text name = container.Find("m_textName")!.GetComponent<Text>()!, level = container.Find("m_textLevel")!.GetComponent<Text>()!;
+        name.Value = longest;
+        level.Value = title;
+        road.Rig.Rig.Host.Step(2);
+        Texture shot = LoginWindowCaptureTests.Keep(((SteppedWindowBackend)road.Rig.Rig.Host.WindowBackend!).Screenshot(), "jingmai-heading.png");
+
+        RectF a = Rect(name.Object), b = Rect(level.Object);
+        float top = Math.Min(a.Y, b.Y), bottom = Math.Max(a.YMax, b.YMax);
+        RectF row = new(0, top, shot.Width, bottom - top);
+        static bool Gold(Color32 c) => c.R > 220 && c.G > 190 && c.B is > 70 and < 150;
+        int lastWhite = -1, firstGold = int.MaxValue;
+        for (int x = 0; x < shot.Width; x++)
+        {
+            RectF column = row with { X = x, Width = 1 };
+            if (ShotChecks.CountIn(shot, column, White) > 0) lastWhite = x;
+            if (firstGold == int.MaxValue && ShotChecks.CountIn(shot, column, Gold) > 0) firstGold = x;
+        }
+
+        Assert.True(lastWhite > 0 && firstGold < int.MaxValue, $"both drawn: name to {lastWhite}, title from {firstGold}");
+        Assert.True(lastWhite < firstGold, $"\"{longest}\" ends at {lastWhite}, \"{title}\" starts at {firstGold}");
+        Assert.True(name.PreferredWidth <= a.Width && level.PreferredWidth <= b.Width, "both texts within their boxes");
+        Assert.True(a.X >= Rect(road.Rig.Window<JingMaiSysUI>()!.RootObject!).X, "the name within the window");
     }
 }
