@@ -237,7 +237,7 @@ def strengthen_page():
         # The cost's icon shows once a piece's cost is drawn.
         act("m_btnLevelUpOne", (-130, 60), "Level up", [hidden(node("m_imgCost", rect((0.5, 0.5), (-40, -20), (28, 28)), [solid("#FFFFFF", False)])),
                                                        text("m_textCost", (26, -20), (100, 26), 20, "#FFFFFF", "", "MiddleLeft")]),
-        act("m_btnLevelUpTen", (130, 60), "Level up ×10"),
+        act("m_btnLevelUpTen", (130, 60), "Level up x10"),
     ])
 
 
