@@ -115,7 +115,7 @@ def compose_ui():
     return window("WuXingLingStoneComposeUI", [
         node("Mask", full(), [solid("#000000A0")]),
         node("Panel", rect((0.5, 0.5), (0, 0), (480, 460)), [image("#2A3442")], [
-            text("m_textTitle", (0, -36), (400, 44), 26, GOLD, "合成 Compose", anchor=(0.5, 1)),
+            text("m_textTitle", (0, -36), (400, 44), 26, GOLD, "合成 Compound", anchor=(0.5, 1)),
             button("m_btnClose", (-34, -34), (50, 50), "X", RED, 24, anchor=(1, 1)),
             node("m_itemChip", rect((0.5, 1), (-100, -150), (96, 96))),
             text("Arrow", (0, -150), (60, 40), 30, GOLD, "→", anchor=(0.5, 1)),
@@ -127,7 +127,7 @@ def compose_ui():
             ]),
             node("m_dbtnAdd", rect((0.5, 1), (110, -270), (56, 56)), [image(BLUE), {"type": "VurButton"}], [node("Text", full(), [text_comp("+", 26, "#FFFFFF")])]),
             button("m_btnMax", (190, -270), (70, 48), "最大 Max", "#5D6D7E", 16, anchor=(0.5, 1)),
-            button("m_btnUse", (0, 60), (200, 64), "合成 Compose", GREEN, 22, anchor=(0.5, 0)),
+            button("m_btnUse", (0, 60), (200, 64), "合成 Compound", GREEN, 22, anchor=(0.5, 0)),
         ]),
     ])
 

@@ -63,6 +63,7 @@ public sealed partial class SampleTextsTests
     [InlineData("Consumption ranking", "Spending ranking")]
     [InlineData("relive", "revive")]
     [InlineData("Lung Gate", "Lung Channel: Gate")]
+    [InlineData("compose", "compound")]
     public void One_thing_has_one_name_in_the_sample(string other, string name)
     {
         var word = new Regex(@"\b" + Regex.Escape(other) + @"(s|d)?\b", RegexOptions.IgnoreCase);
