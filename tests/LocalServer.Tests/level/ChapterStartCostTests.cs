@@ -22,14 +22,25 @@ public sealed class ChapterStartCostTests : IDisposable
     public ChapterStartCostTests()
     {
         m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds });
-        var progression = new ProgressionPeerOptions { Booty = [new BootyRow(9110, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys, 2)] };
+        var progression = new ProgressionPeerOptions
+        {
+            Booty =
+            [
+                new BootyRow(9110, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys, 2),
+                // A chapter whose own reward holds gold as well, as city defence's does.
+                new BootyRow(9130, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 500),
+                new BootyRow(9130, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys, 1),
+            ],
+        };
         progression.SweepCosts[(1, 1)] = new SweepCost(0, 0, 0, 0, StartCostStma: 6);
         progression.SweepCosts[(2, 1)] = new SweepCost(Keys, 5, 0, 0);
         // Stamina and an item: only the stamina is taken.
         progression.SweepCosts[(1, 2)] = new SweepCost(Keys, 5, 0, 0, StartCostStma: 5);
         progression.ChapterBootyIds[(1, 1)] = 9110;
+        progression.ChapterBootyIds[(3, 1)] = 9130;
         var level = new LevelPeerOptions { Checker = new Accepting(), MerchantEventId = 0 };
         level.Chapters[(1, 1)] = new[] { new PeerStage(1001, 101) };
+        level.Chapters[(3, 1)] = new[] { new PeerStage(1041, 101) };
         m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Level = level, Progression = progression });
     }
 
@@ -75,8 +86,11 @@ public sealed class ChapterStartCostTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_won_chapter_grants_its_booty_lines_after_its_gold()
+    // The result shows a cell a line: gold of the chapter's own reward adds to the chapter's gold line.
+    [Theory]
+    [InlineData(1, 120, 2u, 5u)]
+    [InlineData(3, 620, 1u, 4u)]
+    public void A_won_chapter_grants_its_booty_lines_after_its_gold(int chapter, int gold, uint keysWon, uint keysAfter)
     {
         (ulong roleId, LoopbackClient client, List<string> seen) = LogIn(25, 3);
         using (client)
@@ -88,7 +102,7 @@ public sealed class ChapterStartCostTests : IDisposable
                 inspect?.Invoke(pkg);
                 if (pkg.Head.Cmd == CSFinChapterRes.CmdId) awards = ProtoCopy(pkg.Body.FinChapterRes!.BootyAwardList);
             };
-            Assert.True(client.Send(CSStartChapterReq.CmdId, fill: p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 1)));
+            Assert.True(client.Send(CSStartChapterReq.CmdId, fill: p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (chapter, 1)));
             client.PumpUntil(() => seen.Contains("4122"), "stage entered");
             Assert.True(client.Send(CSLevelFinStageReq.CmdId, fill: p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = 101));
             client.PumpUntil(() => seen.Contains("4118"), "stage accepted");
@@ -96,9 +110,9 @@ public sealed class ChapterStartCostTests : IDisposable
             client.PumpUntil(() => awards is not null, "chapter reply");
 
             Assert.Equal(
-                [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 120), ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys, 2)],
+                [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, gold), ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys, (int)keysWon)],
                 awards!.AwardItem.Take(awards.AwardItemCnt).Select(a => (a.AwardItemType, a.AwardItemID, a.AwardItemCnt)));
-            Assert.Equal(5u, KeysOf(roleId));
+            Assert.Equal(keysAfter, KeysOf(roleId));
         }
     }
 

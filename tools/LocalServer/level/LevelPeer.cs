@@ -539,11 +539,11 @@ public sealed partial class LevelPeer
         awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = Options.ChapterGold };
         if (exp > 0) awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = (int)System.Math.Min(exp, int.MaxValue) };
         // The chapter's own reward lines follow; all go into the store and are pushed before the reply.
+        // MEND: a line of a kind and id already listed (the reward's gold) adds to it: the result showed two gold cells.
         var gains = new List<(int Kind, uint ItemId, uint Count)> { ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0u, (uint)Options.ChapterGold) };
         foreach ((int kind, uint itemId, uint count) in m_sources.ChapterBooty(chapter, difficult))
         {
-            if (awards.AwardItemCnt >= awards.AwardItem.Length) break;
-            awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = kind, AwardItemID = unchecked((int)itemId), AwardItemCnt = (int)System.Math.Min(count, int.MaxValue) };
+            if (!AddAward(awards, kind, unchecked((int)itemId), (int)System.Math.Min(count, int.MaxValue))) break;
             gains.Add((kind, itemId, count));
         }
 

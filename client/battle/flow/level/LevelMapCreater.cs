@@ -21,6 +21,9 @@ public sealed class LevelMapCreater
     public static readonly Color32 GateClosedColor = new(150, 90, 40, 255);
     public static readonly Color32 GateOpenColor = new(90, 230, 255, 255);
 
+    /// <summary>How far past the map's foot and top the drawn ground reaches: the battle camera sees that far beyond its hero.</summary>
+    public const float GroundVerge = 15f;
+
     public ResDef.MapConfig? CurMapCfg { get; private set; }
 
     public int[,]? ObsInfo { get; private set; }
@@ -113,7 +116,7 @@ public sealed class LevelMapCreater
         {
             DLogger.Warning("map background {0} missing: drawn from the collider set", path);
             float width = CurMapCfg.Width, depth = CurMapCfg.Height * 1.23f;
-            Box(engine, "Ground", mapBase, new Vector3(0, -0.05f, 0), new Vector3(width + 2, 0.1f, depth + 2), GroundColor);
+            Box(engine, "Ground", mapBase, new Vector3(0, -0.05f, 0), new Vector3(width + 2, 0.1f, depth + 2 * GroundVerge), GroundColor);
         }
 
         BindMapObject(mapBase, bShowBossIcon, bShowLevelNum, bShowTongGuan, lvStr);

@@ -269,11 +269,12 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_goSkill.SetActive(BattleWindowGates.IsFuncOpen(BattleWindowGates.FuncBattleSkill) || m_curChapterType == 4);
     }
 
-    // The lowest edge of the top strip's shown parts, in screen pixels from the top.
+    // The lowest edge of the top strip's shown parts, in screen pixels from the top. MEND: the level's timer box, under
+    // the boss bar, counts while shown: a boss up at the screen's top had its bar and name drawn under the box.
     private float TopStripBottom()
     {
         float bottom = 0f;
-        foreach (SceneObject? part in (ReadOnlySpan<SceneObject?>)[m_goGold, m_goBoss, m_btnPause.Object])
+        foreach (SceneObject? part in (ReadOnlySpan<SceneObject?>)[m_goGold, m_goBoss, m_btnPause.Object, m_goTime])
         {
             if (part is not { ActiveInHierarchy: true } || part.GetComponent<RectTransform>() is not { } rt) continue;
             Engine.Rendering.RectF r = rt.ScreenRect;

@@ -22,7 +22,71 @@ public sealed class MapDrawingTests
     public void The_chapter_maps_draw_their_gates_and_walls_on_their_colliders()
         => ProcessStart.Run(Draws);
 
+    [Fact]
+    public void Every_map_has_ground_under_the_whole_view_from_its_foot_to_past_its_gate()
+        => ProcessStart.Run(GroundCoversView);
+
     private const float Near = 0.01f;
+
+    // The design window; a hero stands no lower than the bottom boundary's face and walks past the top gate.
+    private const float Aspect = 576f / 1024f;
+    private const float Foot = -19f, PastGate = 19.5f;
+
+    private static void GroundCoversView()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        SceneObject root = BattleSys.Instance.SceneRoot!;
+        CameraMgr cameras = BattleSys.Instance.CameraMgr!;
+        Engine.Rendering3D.Camera cam = cameras.Camera!;
+        cam.AspectOverride = Aspect;
+        cam.OrthographicSize = 11f * 0.56239015f / Aspect;
+        var wrong = new List<string>();
+        int[] maps = Enumerable.Range(100, 200).Where(id => VurGame.Battle.Flow.LevelCfgMgr.Instance.GetMapCfg((uint)id) is not null).ToArray();
+        Assert.NotEmpty(maps);
+        foreach (int map in maps)
+        {
+            LevelMapCreater creater = rig.Level.MapCreater;
+            Assert.True(creater.BuildMapGridInfo(map));
+            float side = System.Math.Max(0f, (creater.CurMapCfg!.Width - 11f) * 0.5f);
+            for (int variant = 0; variant < 3; variant++)
+            {
+                Assert.True(creater.CreateMapObj(variant, root, false, true, false, "1"));
+                SceneObject ground = creater.GoMapBase!.Find("Ground")!;
+                Vector3 c = ground.Transform.Position, half = LevelMapCreater.WorldScale(ground) / 2f;
+                foreach (float z in new[] { Foot, PastGate })
+                {
+                    foreach (float x in new[] { -side, side })
+                    {
+                        cameras.Rig!.Transform.Position = new Vector3(x, 0f, z);
+                        foreach (Vector2 seen in Footprint(cam))
+                        {
+                            if (System.Math.Abs(seen.X - c.X) > half.X || System.Math.Abs(seen.Y - c.Z) > half.Z)
+                            {
+                                wrong.Add($"map {map} variant {variant}: camera over ({x}, {z}) sees {seen} past the ground");
+                            }
+                        }
+                    }
+                }
+
+                creater.SafeDestroy();
+            }
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    // Where the screen's corners meet the battle plane.
+    private static IEnumerable<Vector2> Footprint(Engine.Rendering3D.Camera cam)
+    {
+        Engine.Rendering.RectF r = cam.PixelRect;
+        foreach (Vector2 corner in new[] { new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height) })
+        {
+            (Vector3 o, Vector3 d) = cam.ScreenPointToRay(corner);
+            Vector3 p = o + d * (-o.Y / d.Y);
+            yield return new Vector2(p.X, p.Z);
+        }
+    }
 
     internal static void Draws()
     {

@@ -73,9 +73,14 @@ public sealed class BossGroundShotTests
         Vector3 at = cam.WorldToScreenPoint(boss.Position + new Vector3(0, 1.2f, 0));
         // The boss is drawn in its own model (the spirit guard's cyan figure stood for the ox before).
         Assert.True(ChapterPicturesTests.Count(shot, at, 30, c => WindowCapture.Near(bodyColour, c, 50)) > 40, "the boss's body at " + at);
-        // The top strip ends at the boss bar's foot, its lowest part: the bars over the fighters keep below it.
-        Engine.Rendering.RectF bar = rig.Window<BattleMainUI>()!.RootObject!.Find("m_rectContainer/m_goBoss")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
-        Assert.Equal(bar.Y + bar.Height, VurGame.Battle.Presentation.Hud.HudContext.Current.TopStripBottom, 1);
+        // The top strip ends at the foot of its lowest part, the level's timer box under the boss bar while it shows:
+        // the bars over the fighters keep below it.
+        SceneObject hudRoot = rig.Window<BattleMainUI>()!.RootObject!;
+        Engine.Rendering.RectF bar = hudRoot.Find("m_rectContainer/m_goBoss")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        SceneObject timer = hudRoot.Find("m_rectContainer/m_goTime")!;
+        Engine.Rendering.RectF box = timer.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        float foot = timer.ActiveInHierarchy ? Math.Max(bar.Y + bar.Height, box.Y + box.Height) : bar.Y + bar.Height;
+        Assert.Equal(foot, VurGame.Battle.Presentation.Hud.HudContext.Current.TopStripBottom, 1);
         // The hero's bar, well below it, is drawn over the hero.
         SceneObject heroBar = ActorManager.Instance.CtrlActor!.GetCmpt<VurGame.Battle.Presentation.Visuals.HpBarCmpt>()!.Bar.m_barUI!.m_go!;
         Assert.Equal(VurGame.Battle.Presentation.Hud.HudContext.Current.ConvertToUISpace(VurGame.Battle.Presentation.Hud.HudContext.Anchor(ActorManager.Instance.CtrlActor!)), VurGame.Battle.Presentation.Hud.HudContext.PlacedAt(heroBar));
