@@ -111,6 +111,17 @@ public sealed class DeveloperToolsTests
         Assert.Contains("21: value: DM_MAX", rig.Log.At(DLogLevel.ERROR));
     });
 
+    // The novice guide's finished reports (2024) as the peer receives them.
+    private static System.Collections.Generic.List<int> FinGuideSent(LoopbackLoginRoadTests.Rig rig)
+    {
+        var sent = new System.Collections.Generic.List<int>();
+        rig.Server.Received += (_, pkg) =>
+        {
+            if (pkg.Head.Cmd == net.CSFinGuideReq.CmdId) lock (sent) sent.Add(pkg.Head.Cmd);
+        };
+        return sent;
+    }
+
     [Fact]
     public void The_guide_command_starts_a_guide_without_its_tests_and_the_skip_button_reports_the_novice_guide()
         => ProcessStart.Run(GuideCommands);
@@ -118,11 +129,7 @@ public sealed class DeveloperToolsTests
     internal static void GuideCommands() => With(true, rig =>
     {
         rig.ReachSignedIn("guider", "pw");
-        var sent = new System.Collections.Generic.List<int>();
-        rig.Server.Received += (_, pkg) =>
-        {
-            if (pkg.Head.Cmd == net.CSFinGuideReq.CmdId) lock (sent) sent.Add(pkg.Head.Cmd);
-        };
+        System.Collections.Generic.List<int> sent = FinGuideSent(rig);
 
         GameEvent.Get<ICommUI>()!.ShowGmPannel();
         GMPanel panel = rig.Window<GMPanel>()!;
@@ -154,11 +161,7 @@ public sealed class DeveloperToolsTests
     internal static void PanelOverGuide() => With(true, rig =>
     {
         rig.ReachSignedIn("guided", "pw");
-        var sent = new System.Collections.Generic.List<int>();
-        rig.Server.Received += (_, pkg) =>
-        {
-            if (pkg.Head.Cmd == net.CSFinGuideReq.CmdId) lock (sent) sent.Add(pkg.Head.Cmd);
-        };
+        System.Collections.Generic.List<int> sent = FinGuideSent(rig);
 
         // A guide that starts while the panel is open (chapters unlocked from it, say) goes under the panel.
         GameEvent.Get<ICommUI>()!.ShowGmPannel();
