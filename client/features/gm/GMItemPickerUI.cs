@@ -36,6 +36,9 @@ public abstract class GMItemPickerUI<TCfg, TItem> : UIWindow
     /// <summary>Every record of the table in table order (a new list).</summary>
     protected abstract List<TCfg> AllRecords();
 
+    /// <summary>On the developer panel's stack, over the panel that opens it.</summary>
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
     protected override void BindMemberProperty()
     {
         m_btnClose = BindComponent<Button>("bkg/m_btnClose");

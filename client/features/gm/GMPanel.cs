@@ -73,6 +73,13 @@ public sealed partial class GMPanel : UIWindow
 
     private static Engine.Storage.Preferences? Prefs => GameAppContext.Current?.Engine.Prefs;
 
+    // The console sits over the game's windows: a forced guide started from it (or running when it opens) stays
+    // under it, so its mask never takes the console's taps. Its pickers share the stack and open over it.
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    /// <inheritdoc />
+    public override bool StaysAbove(UIWindow opened) => opened is VurGame.Features.Progression.ForceGuideUI;
+
     protected override void BindMemberProperty()
     {
         m_input = BindComponent<InputField>("center/InputText");

@@ -19,6 +19,9 @@ public sealed partial class GMServerSelectorUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
+    /// <summary>On the developer panel's stack, over the panel whose command opens it.</summary>
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
     /// <summary>The current server's label.</summary>
     public string CurrentServerText => m_textCurSrv.Value;
 

@@ -32,8 +32,9 @@ public sealed partial class ShuangXiuRecordUI : UIWindow
         foreach (CSShuangXiuRecordEntry r in records)
         {
             if (MenPaiCfgMgr.Instance.GetNpcCfg(r.MenPaiNpcID) is not { } npc) continue;
-            if (r.XiuWei != 0) sb.Append(context?.GetText(LineText, npc.Name, r.XiuWei));
-            else if (r.BootyList.AwardItemCnt > 0) AppendItems(sb, npc.Name ?? string.Empty, r.BootyList);
+            // MEND: a line with cultivation named only the cultivation, though the session paid the talent's items too.
+            if (r.XiuWei != 0) AppendItems(sb.Append(context?.GetText(LineText, npc.Name, r.XiuWei)), " ", r.BootyList);
+            else if (r.BootyList.AwardItemCnt > 0) AppendItems(sb.Append(npc.Name).Append(':'), string.Empty, r.BootyList);
             sb.Append('\n');
         }
 
@@ -46,13 +47,20 @@ public sealed partial class ShuangXiuRecordUI : UIWindow
         m_scrollRecord.NormalizedPosition = new Vector2(m_scrollRecord.NormalizedPosition.X, 0f);
     }
 
-    // A record without cultivation: the companion's name and "[item]" for each award item with a configuration.
-    private static void AppendItems(StringBuilder sb, string name, CSBootyAwardList list)
+    // The lead, then "[name]" for each award the reward widgets can name (items and currencies alike); nothing at all when none has a name.
+    private static void AppendItems(StringBuilder sb, string lead, CSBootyAwardList list)
     {
-        sb.Append(name).Append(':');
-        for (int i = 0; i < list.AwardItemCnt; i++)
+        int n = System.Math.Min(list.AwardItemCnt, list.AwardItem.Length);
+        bool led = false;
+        var shown = new BootyBaseShowData();
+        for (int i = 0; i < n; i++)
         {
-            if (ItemConfigDataMgr.Instance.GetItemConfig((uint)list.AwardItem[i].AwardItemID) is { } item) sb.Append('[').Append(item.ItemName).Append(']');
+            shown.Reset();
+            shown.GenData(list.AwardItem[i]);
+            if (shown.ItemName.Length == 0) continue;
+            if (!led) sb.Append(lead);
+            led = true;
+            sb.Append('[').Append(shown.ItemName).Append(']');
         }
     }
 

@@ -111,6 +111,17 @@ public sealed class DeveloperToolsTests
         Assert.Contains("21: value: DM_MAX", rig.Log.At(DLogLevel.ERROR));
     });
 
+    // The novice guide's finished reports (2024) as the peer receives them.
+    private static System.Collections.Generic.List<int> FinGuideSent(LoopbackLoginRoadTests.Rig rig)
+    {
+        var sent = new System.Collections.Generic.List<int>();
+        rig.Server.Received += (_, pkg) =>
+        {
+            if (pkg.Head.Cmd == net.CSFinGuideReq.CmdId) lock (sent) sent.Add(pkg.Head.Cmd);
+        };
+        return sent;
+    }
+
     [Fact]
     public void The_guide_command_starts_a_guide_without_its_tests_and_the_skip_button_reports_the_novice_guide()
         => ProcessStart.Run(GuideCommands);
@@ -118,11 +129,7 @@ public sealed class DeveloperToolsTests
     internal static void GuideCommands() => With(true, rig =>
     {
         rig.ReachSignedIn("guider", "pw");
-        var sent = new System.Collections.Generic.List<int>();
-        rig.Server.Received += (_, pkg) =>
-        {
-            if (pkg.Head.Cmd == net.CSFinGuideReq.CmdId) lock (sent) sent.Add(pkg.Head.Cmd);
-        };
+        System.Collections.Generic.List<int> sent = FinGuideSent(rig);
 
         GameEvent.Get<ICommUI>()!.ShowGmPannel();
         GMPanel panel = rig.Window<GMPanel>()!;
@@ -145,6 +152,47 @@ public sealed class DeveloperToolsTests
         rig.Host.Step(1);
         rig.Click(panel, "center/RightQuickList/Button5");
         rig.Until(() => sent.Count == 1, "2024 sent");
+    });
+
+    [Fact]
+    public void The_panel_stays_over_a_forced_guide_so_its_buttons_answer_and_its_pickers_show_over_it()
+        => ProcessStart.Run(PanelOverGuide);
+
+    internal static void PanelOverGuide() => With(true, rig =>
+    {
+        rig.ReachSignedIn("guided", "pw");
+        System.Collections.Generic.List<int> sent = FinGuideSent(rig);
+
+        // A guide that starts while the panel is open (chapters unlocked from it, say) goes under the panel.
+        GameEvent.Get<ICommUI>()!.ShowGmPannel();
+        GMPanel panel = rig.Window<GMPanel>()!;
+        VurGame.Features.Progression.ForceGuideSys.Instance.StartForceGuideForGM(ResDef.ForceGuideType.FORCE_GUIDE_ELITE_DIFF);
+        rig.Host.Step(2);
+        VurGame.Features.Progression.ForceGuideUI guide = rig.Window<VurGame.Features.Progression.ForceGuideUI>()!;
+        Assert.True(panel.SortingOrder > guide.SortingOrder, $"guide {guide.SortingOrder} over the panel {panel.SortingOrder}");
+
+        // The guide's mask does not take the panel's taps: the skip button reports the novice guide.
+        rig.Click(panel, "center/RightQuickList/Button5");
+        rig.Until(() => sent.Count == 1, "2024 sent");
+
+        // A picker the panel opens shows over the panel.
+        rig.Click(panel, "center/LeftQuickList/Button6");
+        GMGoodsUI goods = rig.Window<GMGoodsUI>()!;
+        Assert.True(goods.SortingOrder > panel.SortingOrder, $"picker {goods.SortingOrder} under the panel {panel.SortingOrder}");
+        goods.Close();
+
+        // Opened again over the running guide, the panel is on top again; closed, the guide is back for the player.
+        panel.Close();
+        rig.Host.Step(1);
+        GameEvent.Get<ICommUI>()!.ShowGmPannel();
+        panel = rig.Window<GMPanel>()!;
+        rig.Host.Step(1);
+        Assert.True(panel.SortingOrder > guide.SortingOrder, $"guide {guide.SortingOrder} over the reopened panel {panel.SortingOrder}");
+        rig.Click(panel, "center/RightQuickList/Button5");
+        rig.Until(() => sent.Count == 2, "2024 sent again");
+        panel.Close();
+        rig.Host.Step(1);
+        Assert.Same(guide, rig.Window<VurGame.Features.Progression.ForceGuideUI>());
     });
 
     [Fact]

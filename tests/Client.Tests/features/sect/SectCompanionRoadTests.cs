@@ -107,6 +107,8 @@ public sealed class SectCompanionRoadTests
         Assert.Equal(4, dual.Revealed);
         Assert.Equal(1u, road.Sect.Daily(road.RoleId, "shuangxiu"));
 
+        string paid = string.Concat(dual.Rewards.Take(3).Select(r => "[" + System.Text.RegularExpressions.Regex.Replace(r!.NameText, "<[^>]*>", string.Empty) + "]"));
+
         // Done: today's count used up.
         road.Click(dual, "m_goScenePanel/m_btnFinish");
         Assert.False(dual.SceneShown);
@@ -114,7 +116,8 @@ public sealed class SectCompanionRoadTests
         road.Click(dual, "m_goSelectPanel/m_btnRecord");
         ShuangXiuRecordUI records = road.Rig.Window<ShuangXiuRecordUI>()!;
         Assert.False(records.EmptyShown);
-        Assert.Equal("Cultivated with " + name + ": +150 cultivation", records.RecordText);
+        // The line reads all the session paid: the cultivation, then the talent's items.
+        Assert.Equal("Cultivated with " + name + ": +150 cultivation " + paid, records.RecordText);
         // The record's cultivation is the realm's: its record reads the 150 more.
         Assert.Equal(SampleHeroState.XiuWei + 150, HeroSateData.Instance.Data?.XiuWei);
         road.Click(records, "bkg/m_btnClose");
