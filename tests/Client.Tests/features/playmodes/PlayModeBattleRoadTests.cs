@@ -162,6 +162,40 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(0, seen[1]);
     }
 
+    [Fact]
+    public void With_the_games_own_blows_the_wall_stage_ends_once_its_general_and_every_invader_fell()
+        => ProcessStart.Run(CityDefenceWallEnds);
+
+    internal static void CityDefenceWallEnds()
+    {
+        using var peer = new TempFolder();
+        // The embedded peer's blows and a hero who outlasts the fight: every foe is fought, none felled at a touch.
+        using var rig = new ChapterRoadRig(peer.Path, o => { o.Damage = 150; o.MaxHp = 100_000; });
+        XiangYangMainUI main = OpenCityDefence(rig);
+        ulong role = BattleSys.LoggedInRoleId;
+        Tap(rig, main, "m_btnFight");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
+        Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
+        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+
+        // On the wall: the stage finishes with no invader standing, after its general came, and the result follows.
+        bool general = false;
+        rig.Fight(() =>
+        {
+            if (BattleSys.Instance.GetCurProcess() == 1 && BattleCoreSys.Instance.CurrBattle is { } b)
+            {
+                general |= b.Context.actorMgr.AllActors.Any(static a => a.ActorType == BattleCore.ActorEntityType.eMonster && a.CreateData.m_monsterID == 2102);
+                if (BattleCoreSys.Instance.IsCurrBattleFinish) Assert.Empty(Monsters());
+            }
+
+            return rig.Window<BattleResultUI>() is not null;
+        }, "the result after the wall stage", System.TimeSpan.FromMinutes(2));
+        Assert.True(general, "the general came on the wall");
+        Assert.Equal((uint?)LocalServer.PlayModesPeer.XyWallMap, rig.Level.CurrMapCfg?.MapID);
+        Assert.Equal((1, 2), rig.Peers!.PlayModes.XyRecord(role));
+    }
+
     // The highest unlocked story chapter of each difficulty as the client holds it.
     private static int[] ClientUnlocked()
         => [.. new[] { 1, 2, 3 }.Select(d => ActorHelper.GetCurUnlockChapterID(d, (int)ResDef.ChapterType.CHAPTER_TYPE_NORMAL))];
