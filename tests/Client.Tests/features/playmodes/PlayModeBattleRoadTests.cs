@@ -145,11 +145,7 @@ public sealed class PlayModeBattleRoadTests
         var stages = store.Stages(role).ToArray();
         int[] seen = ClientUnlocked();
 
-        Tap(rig, main, "m_btnFight");
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
-        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
-        Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
-        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+        PassTheGate(rig, main);
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         rig.LeaveResult(rig.Window<BattleResultUI>()!);
         rig.Settle("the chapter records pushed");
@@ -173,11 +169,7 @@ public sealed class PlayModeBattleRoadTests
         using var rig = new ChapterRoadRig(peer.Path, o => { o.Damage = 150; o.MaxHp = 100_000; });
         XiangYangMainUI main = OpenCityDefence(rig);
         ulong role = BattleSys.LoggedInRoleId;
-        Tap(rig, main, "m_btnFight");
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
-        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
-        Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
-        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+        PassTheGate(rig, main);
 
         // On the wall: the stage finishes with no invader standing, after its general came, and the result follows.
         bool general = false;
@@ -204,6 +196,16 @@ public sealed class PlayModeBattleRoadTests
     public void A_city_defence_left_from_pause_after_its_first_stage_reads_that_stage_as_the_best_in_its_window()
         => ProcessStart.Run(CityDefenceLeft);
 
+    // From the window's fight button through the gate's stage to its quick learning, accepted as offered.
+    private static void PassTheGate(ChapterRoadRig rig, XiangYangMainUI main)
+    {
+        Tap(rig, main, "m_btnFight");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
+        Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
+        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+    }
+
     // A new role signed in, the city-defence window opened from its entry.
     private static XiangYangMainUI OpenCityDefence(ChapterRoadRig rig)
     {
@@ -222,11 +224,7 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(("Not yet", "Not yet"), (main.CountTexts.MyTop, main.CountTexts.MyTodayTop));
         ulong role = BattleSys.LoggedInRoleId;
 
-        Tap(rig, main, "m_btnFight");
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
-        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
-        Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
-        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+        PassTheGate(rig, main);
 
         // Paused by the HUD's button in the second stage, once its monsters walk: frames go by, and no actor moves,
         // no timer of the battle or its HUD changes, until Continue.
