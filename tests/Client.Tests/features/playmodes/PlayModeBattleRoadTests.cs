@@ -145,11 +145,7 @@ public sealed class PlayModeBattleRoadTests
         var stages = store.Stages(role).ToArray();
         int[] seen = ClientUnlocked();
 
-        Tap(rig, main, "m_btnFight");
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
-        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
-        Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
-        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+        PassTheGate(rig, main);
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         rig.LeaveResult(rig.Window<BattleResultUI>()!);
         rig.Settle("the chapter records pushed");
@@ -162,6 +158,36 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(0, seen[1]);
     }
 
+    [Fact]
+    public void With_the_games_own_blows_the_wall_stage_ends_once_its_general_and_every_invader_fell()
+        => ProcessStart.Run(CityDefenceWallEnds);
+
+    internal static void CityDefenceWallEnds()
+    {
+        using var peer = new TempFolder();
+        // The embedded peer's blows and a hero who outlasts the fight: every foe is fought, none felled at a touch.
+        using var rig = new ChapterRoadRig(peer.Path, o => { o.Damage = 150; o.MaxHp = 100_000; });
+        XiangYangMainUI main = OpenCityDefence(rig);
+        ulong role = BattleSys.LoggedInRoleId;
+        PassTheGate(rig, main);
+
+        // On the wall: the stage finishes with no invader standing, after its general came, and the result follows.
+        bool general = false;
+        rig.Fight(() =>
+        {
+            if (BattleSys.Instance.GetCurProcess() == 1 && BattleCoreSys.Instance.CurrBattle is { } b)
+            {
+                general |= b.Context.actorMgr.AllActors.Any(static a => a.ActorType == BattleCore.ActorEntityType.eMonster && a.CreateData.m_monsterID == 2102);
+                if (BattleCoreSys.Instance.IsCurrBattleFinish) Assert.Empty(Monsters());
+            }
+
+            return rig.Window<BattleResultUI>() is not null;
+        }, "the result after the wall stage", System.TimeSpan.FromMinutes(2));
+        Assert.True(general, "the general came on the wall");
+        Assert.Equal((uint?)LocalServer.PlayModesPeer.XyWallMap, rig.Level.CurrMapCfg?.MapID);
+        Assert.Equal((1, 2), rig.Peers!.PlayModes.XyRecord(role));
+    }
+
     // The highest unlocked story chapter of each difficulty as the client holds it.
     private static int[] ClientUnlocked()
         => [.. new[] { 1, 2, 3 }.Select(d => ActorHelper.GetCurUnlockChapterID(d, (int)ResDef.ChapterType.CHAPTER_TYPE_NORMAL))];
@@ -169,6 +195,16 @@ public sealed class PlayModeBattleRoadTests
     [Fact]
     public void A_city_defence_left_from_pause_after_its_first_stage_reads_that_stage_as_the_best_in_its_window()
         => ProcessStart.Run(CityDefenceLeft);
+
+    // From the window's fight button through the gate's stage to its quick learning, accepted as offered.
+    private static void PassTheGate(ChapterRoadRig rig, XiangYangMainUI main)
+    {
+        Tap(rig, main, "m_btnFight");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
+        Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
+        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+    }
 
     // A new role signed in, the city-defence window opened from its entry.
     private static XiangYangMainUI OpenCityDefence(ChapterRoadRig rig)
@@ -188,11 +224,7 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(("Not yet", "Not yet"), (main.CountTexts.MyTop, main.CountTexts.MyTodayTop));
         ulong role = BattleSys.LoggedInRoleId;
 
-        Tap(rig, main, "m_btnFight");
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
-        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
-        Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
-        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+        PassTheGate(rig, main);
 
         // Paused by the HUD's button in the second stage, once its monsters walk: frames go by, and no actor moves,
         // no timer of the battle or its HUD changes, until Continue.
