@@ -9,6 +9,7 @@ using ResDef;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Items;
+using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
 using VurGame.UI;
 
@@ -38,8 +39,9 @@ public sealed class DailyGiftRoadTests
 
     internal static void Road(string userData)
     {
-        using var game = new GameRestartRoadTests.GameRun(userData, development: true);
-        // The purchase's reply comes only as the client's clock moves: no wait on replies.
+        // The order and the payment go over HTTP, awaited on the client's clock: the waits keep that clock near the
+        // wall's (no hold on socket replies), and no request times out while a loaded machine holds the peer back.
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true, holdForReplies: true);
         game.HoldClockForReplies = false;
         var tips = new List<string>();
         GameTips.Shown += tips.Add;
@@ -62,6 +64,9 @@ public sealed class DailyGiftRoadTests
             Assert.StartsWith(GameAppContext.Current!.GetText(FestivalActivityGiftUI.DaysText, "").TrimEnd(), gift.TimeText, StringComparison.Ordinal);
 
             uint diamonds = DataCenterSys.Instance.CurPlayerData!.Diamond;
+            // The purchase road ignores a press within two seconds of the client's clock since the start; a slow
+            // sign-in moves that clock less.
+            game.Until(() => ShopNetMsgMgr.RealTime() - ShopNetMsgMgr.Instance.m_lastRequestTime >= ShopNetMsgMgr.ChargeCheckInterval, "the purchase road open");
             game.Click(gift, "bkg/m_btnBuy");
             game.Until(() => game.Window<GetRewardUI>() is not null, "the gift's rewards");
             game.Until(() => game.Window<FestivalActivityGiftUI>() is null, "the window closed after the purchase");
