@@ -9,7 +9,6 @@ using ResDef;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Items;
-using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
 using VurGame.UI;
 
@@ -64,9 +63,7 @@ public sealed class DailyGiftRoadTests
             Assert.StartsWith(GameAppContext.Current!.GetText(FestivalActivityGiftUI.DaysText, "").TrimEnd(), gift.TimeText, StringComparison.Ordinal);
 
             uint diamonds = DataCenterSys.Instance.CurPlayerData!.Diamond;
-            // The purchase road ignores a press within two seconds of the client's clock since the start; a slow
-            // sign-in moves that clock less.
-            game.Until(() => ShopNetMsgMgr.RealTime() - ShopNetMsgMgr.Instance.m_lastRequestTime >= ShopNetMsgMgr.ChargeCheckInterval, "the purchase road open");
+            game.UntilChargeOpen();
             game.Click(gift, "bkg/m_btnBuy");
             game.Until(() => game.Window<GetRewardUI>() is not null, "the gift's rewards");
             game.Until(() => game.Window<FestivalActivityGiftUI>() is null, "the window closed after the purchase");
