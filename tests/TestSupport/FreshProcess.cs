@@ -102,7 +102,9 @@ public static class FreshProcess
             }
             catch (TargetInvocationException ex) when (ex.InnerException is not null)
             {
-                throw ex.InnerException;
+                // Thrown on with its own stack: the report names the failed line, not this one.
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+                throw;
             }
         }
         catch (Exception ex)

@@ -424,45 +424,13 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     public bool HoldForStageRequests { get; set; }
 
     /// <summary>Whether the client waits on the peer: a reply in an echo slot, or the level's held request when held for.</summary>
-    public bool Waiting()
+    public override bool Waiting()
     {
         if (AwaitingReply()) return true;
         if (!HoldForStageRequests || !BattleSys.HasInstance || !BattleSys.Instance.IsInBattle || !GameClient.Instance.IsEntered) return false;
         // The next stage's opening is not held: its transition runs on the game clock before the level leaves that status.
         return Level.Status == LevelStatus.StatusWaitFinStage;
     }
-
-    /// <summary>
-    /// Frames that move no game time until every reply asked for has come and the client has handled all the peer sent
-    /// before it answered a heartbeat the rig sends: a measured stretch then starts on what came before it, however
-    /// long a loaded machine held the peer's threads back.
-    /// </summary>
-    public void Settle(string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        void Hold(Func<bool> until)
-        {
-            while (!until())
-            {
-                if (watch.Elapsed > SettleGuard) throw new StepLimitException(what + ": the peer's replies not in" + WaitDiagnostics);
-                HeldFrame();
-            }
-        }
-
-        Hold(() => !Waiting());
-        bool echoed = false;
-        CSPkg ping = ProtoUtil.BuildCSMsg(CSHeatBeatReq.CmdId);
-        while (!GameClient.Instance.SendCSMsg(ping, CSHeatBeatRes.CmdId, (r, _) => echoed = r == CSMsgResult.NoError, needShowWaitUI: false))
-        {
-            if (watch.Elapsed > SettleGuard) throw new StepLimitException(what + ": the heartbeat not sent, client " + GameClient.Instance.Status + WaitDiagnostics);
-            HeldFrame();
-        }
-
-        Hold(() => echoed && !Waiting());
-    }
-
-    // A last guard: the peer's replies come at the pace a loaded machine gives its threads.
-    private static readonly TimeSpan SettleGuard = TimeSpan.FromMinutes(5);
 
     private int m_frames;
     private WalkGrid? m_walk;

@@ -72,9 +72,10 @@ public sealed class LastLevelTourTests
         Shops(game, mgr, sprites, found);
         HomePages(game, sprites, "first turn", found);
         logged = game.Host.Log.Count;
+        // A developer command awaits no reply: what it brought is in once the peer has answered a later request.
         ClientGm.ExcuteGM("turn");
+        game.Settle("the next turn");
         game.Host.StepSeconds(1.0);
-        game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), "the next turn");
         Notices(game, sprites, found);
         HomePages(game, sprites, "second turn", found);
         Collect(game, logged, "second turn", found);
@@ -97,27 +98,23 @@ public sealed class LastLevelTourTests
         game.Host.Press(Key.F1);
         GMPanel panel = game.Window<GMPanel>()!;
         game.Host.Step(2);
+        var under = new HashSet<UIWindow>(GameAppContext.Current!.Ui!.Mgr.GetAllWindowList());
         foreach (string label in s_raise)
         {
             string button = new[] { "center/LeftQuickList", "center/RightQuickList" }
                 .SelectMany(c => panel.RootObject!.Find(c)!.Children.Where(static b => b.ActiveSelf).Select(b => (c, b)))
                 .Where(p => p.b.Find("Text")!.GetComponent<Engine.UI.Text>()!.Value.StartsWith(label, StringComparison.Ordinal))
                 .Select(static p => p.c + "/" + p.b.Name).First();
-            // The chapters the last button opened announce themselves over the panel, later or sooner as the frames go.
-            if (game.Window<UnlockNewChapterUI>() is { } chapter)
-            {
-                game.Click(chapter, "Frame/m_btnClose");
-                game.Host.Step(2);
-            }
-
+            Clear(game, under, sprites, found);
             game.Click(panel, button);
             game.Host.Step(2);
-            game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), label + "'s replies");
+            game.Settle(label + "'s commands");
         }
 
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         uint last = Tables.ReadResBin<ResDef.PlayerExpConfig>()!.Max(static r => r.Level);
         game.Until(() => player.Level == last, "the last level");
+        Clear(game, under, sprites, found);
         panel.CloseGM();
         game.Host.StepSeconds(1.0);
         Notices(game, sprites, found);
@@ -125,7 +122,7 @@ public sealed class LastLevelTourTests
         // The mount and the wings to their last levels on the goods of their level-ups.
         ClientGm.ExcuteGM("additem " + HorseGoods + " 10");
         ClientGm.ExcuteGM("additem " + WingGoods + " 10");
-        game.Until(static () => !GameRestartRoadTests.GameRun.AwaitingReply(), "the level-up goods");
+        game.Settle("the level-up goods");
         uint horseLast = Tables.ReadResBin<ResDef.HorseLevelConfig>()!.Max(static r => r.Level), wingLast = Tables.ReadResBin<ResDef.WingLevelConfig>()!.Max(static r => r.Level);
         for (int i = 0; i <= horseLast + wingLast && (HorseSys.Instance.GetDataMgr().GetHorseLv() < horseLast || WingDataMgr.Instance.CurWingLevel < wingLast); i++)
         {
@@ -136,7 +133,26 @@ public sealed class LastLevelTourTests
         }
 
         Assert.Equal((horseLast, wingLast), (HorseSys.Instance.GetDataMgr().GetHorseLv(), WingDataMgr.Instance.CurWingLevel));
-        Notices(game, sprites, found);
+        under.Remove(panel);
+        Clear(game, under, sprites, found);
+    }
+
+    /// <summary>
+    /// What the raise brought announces itself over the panel and the home, one after another: the notices of the
+    /// functions opened, each looked at, then the new chapters' windows and the offers' popups closed (the walk opens
+    /// each of those windows itself).
+    /// </summary>
+    private static void Clear(GameRestartRoadTests.GameRun game, HashSet<UIWindow> under, UISpriteHelper sprites, SortedDictionary<string, string> found)
+    {
+        UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
+        for (int i = 0; i < 200; i++)
+        {
+            Notices(game, sprites, found);
+            UIWindow[] over = mgr.GetAllWindowList().Where(w => !under.Contains(w) && w is not WaitingUI).ToArray();
+            if (over.Length == 0) return;
+            foreach (UIWindow w in over) mgr.CloseWindow(w);
+            game.Host.Step(2);
+        }
     }
 
     /// <summary>The notices of the functions the new levels opened, each looked at and closed by its tap.</summary>

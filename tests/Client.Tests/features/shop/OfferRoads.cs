@@ -20,6 +20,8 @@ internal static class OfferRoads
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         ClientGm.ExcuteGM("sl " + level);
         game.Until(() => player.Level == level, "level " + level);
+        // The command awaits no reply: the level's later pushes (functions, offers) are in once a later request is answered.
+        game.Settle("level " + level + "'s pushes");
         game.Host.StepSeconds(1.0);
         for (int i = 0; i < 200 && game.Window<FuncOpenUI>() is { } notice; i++)
         {

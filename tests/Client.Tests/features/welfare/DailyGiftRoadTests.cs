@@ -38,8 +38,9 @@ public sealed class DailyGiftRoadTests
 
     internal static void Road(string userData)
     {
-        using var game = new GameRestartRoadTests.GameRun(userData, development: true);
-        // The purchase's reply comes only as the client's clock moves: no wait on replies.
+        // The order and the payment go over HTTP, awaited on the client's clock: the waits keep that clock near the
+        // wall's (no hold on socket replies), and no request times out while a loaded machine holds the peer back.
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true, holdForReplies: true);
         game.HoldClockForReplies = false;
         var tips = new List<string>();
         GameTips.Shown += tips.Add;
@@ -62,6 +63,7 @@ public sealed class DailyGiftRoadTests
             Assert.StartsWith(GameAppContext.Current!.GetText(FestivalActivityGiftUI.DaysText, "").TrimEnd(), gift.TimeText, StringComparison.Ordinal);
 
             uint diamonds = DataCenterSys.Instance.CurPlayerData!.Diamond;
+            game.UntilChargeOpen();
             game.Click(gift, "bkg/m_btnBuy");
             game.Until(() => game.Window<GetRewardUI>() is not null, "the gift's rewards");
             game.Until(() => game.Window<FestivalActivityGiftUI>() is null, "the window closed after the purchase");

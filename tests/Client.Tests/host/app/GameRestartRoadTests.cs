@@ -100,8 +100,10 @@ public sealed class GameRestartRoadTests
 
         /// <param name="server">The login services of a peer started elsewhere ("host:port"), with its <paramref name="serverKey"/>; none starts the embedded peer.</param>
         /// <param name="window">Draws the frames in a real window too (a <see cref="SteppedWindowBackend"/>), for pictures.</param>
+        /// <param name="holdForReplies">A development build's requests, over the socket and over HTTP alike, wait for their
+        /// replies instead of timing out, as in the game processes of test runs.</param>
         public GameRun(string userData, bool development = false, bool firstChargePopup = false, string? server = null, string? serverKey = null,
-            Func<Engine.Backends.Headless.HeadlessBackend, Engine.Backends.IEngineBackend>? window = null, bool askToPay = false)
+            Func<Engine.Backends.Headless.HeadlessBackend, Engine.Backends.IEngineBackend>? window = null, bool askToPay = false, bool holdForReplies = false)
             : base(new HeadlessHost(userDataFolder: userData, contentFolder: Path.Combine(RepositoryPaths.BuiltGame, "content"), developmentBuild: development, window: window))
         {
             // This start's game and client are its own copies, not those of the test runner or of an earlier start.
@@ -110,7 +112,7 @@ public sealed class GameRestartRoadTests
 
             // The game's logger writes every level as an error line "LEVEL|…"; the engine's own errors still fail the run.
             Host.ExpectError("|");
-            m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData, Development = development, Server = server, ServerKey = serverKey, PasswordRounds = TestPeer.PasswordRounds }, RepositoryPaths.BuiltGame);
+            m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData, Development = development, Server = server, ServerKey = serverKey, PasswordRounds = TestPeer.PasswordRounds, HoldForReplies = holdForReplies }, RepositoryPaths.BuiltGame);
             Assert.True(Host.Engine.Scenes.Load(m_session.FirstScene));
             Until(() => Window<MainLoginUI>() is not null, "the login window");
             // Purchases pay on the simulated payment's sheet at once; a test of the sheet answers it itself.

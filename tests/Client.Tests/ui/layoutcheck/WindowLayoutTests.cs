@@ -130,6 +130,8 @@ public sealed class WindowLayoutTests
         int last = LocalServer.TableRows.MaxLevel(Path.Combine(RepositoryPaths.Content, "tables", "PlayerExpConfig.json"));
         VurGame.App.ClientGm.ExcuteGM("sl 9999");
         game.Until(() => player.Level >= last && !GameRestartRoadTests.GameRun.AwaitingReply(), "the last level", TimeSpan.FromSeconds(60));
+        // The command awaits no reply: the level's later pushes (functions, offers) are in once a later request is answered.
+        game.Settle("the last level's pushes");
         game.Host.StepSeconds(1.0);
         game.CloseFunctionNotices();
         game.Host.Step(10);

@@ -1,5 +1,6 @@
 using System;
 using System.Linq;
+using net;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Login;
@@ -209,6 +210,46 @@ internal abstract class LoginRoadRig
         }
 
         Host.PeerTurn();
+    }
+
+    /// <summary>
+    /// Steps until the purchase road takes a press: it drops one within two seconds of its last check, or of the start,
+    /// on the client's clock, which a slow road moves less.
+    /// </summary>
+    public void UntilChargeOpen() => Until(static () => VurGame.Features.Shop.ShopNetMsgMgr.RealTime() - VurGame.Features.Shop.ShopNetMsgMgr.Instance.m_lastRequestTime
+        >= VurGame.Features.Shop.ShopNetMsgMgr.ChargeCheckInterval, "the purchase road open");
+
+    /// <summary>Whether the client waits on the peer: a reply in an echo slot.</summary>
+    public virtual bool Waiting() => AwaitingReply();
+
+    /// <summary>
+    /// Frames that move no game time until every reply asked for has come and the client has handled all the peer sent
+    /// before it answered a heartbeat the rig sends: what a request that awaits no reply (a developer command, say)
+    /// brought is in, and a measured stretch starts on what came before it, however long a loaded machine held the
+    /// peer's threads back.
+    /// </summary>
+    public void Settle(string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        void Hold(Func<bool> until)
+        {
+            while (!until())
+            {
+                if (watch.Elapsed > Limit) throw new StepLimitException(what + ": the peer's replies not in" + WaitDiagnostics);
+                HeldFrame();
+            }
+        }
+
+        Hold(() => !Waiting());
+        bool echoed = false;
+        CSPkg ping = ProtoUtil.BuildCSMsg(CSHeatBeatReq.CmdId);
+        while (!GameClient.Instance.SendCSMsg(ping, CSHeatBeatRes.CmdId, (r, _) => echoed = r == CSMsgResult.NoError, needShowWaitUI: false))
+        {
+            if (watch.Elapsed > Limit) throw new StepLimitException(what + ": the heartbeat not sent, client " + GameClient.Instance.Status + WaitDiagnostics);
+            HeldFrame();
+        }
+
+        Hold(() => echoed && !Waiting());
     }
 
     /// <summary>Closes the notices of the functions a new level opened, one after another; <paramref name="seen"/> looks at each before its close.</summary>

@@ -54,6 +54,7 @@ public sealed class OffersRoadTests
         // Real-money prices carry the yuan sign, as the shop's charge cells write them.
         Assert.Equal(("Buy ¥98", "98"), (fundUi.CostLabel, fundUi.TipPrice));
         Assert.Equal(new[] { 10, 20, 40 }, fundUi.Items.Select(i => i!.Entry!.Level));
+        game.UntilChargeOpen();
         // The client's copy of the clock reads behind the peer's (a wall clock's copy may, by a second), so the pushed
         // purchase lies ahead of it.
         TimeUtil.SetServerTime((ulong)(TimeUtil.GetServerSeconds() - 60), TimeUtil.ServerTimeGreenwich);

@@ -186,8 +186,12 @@ public sealed class TeamStartRoadTests
     // opens; the member walks in first and is held, the leader follows once it is; the last gate brings the result.
     private static void Fight(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string who)
     {
-        rig.PaceRelay(() => Seconds(board, "relay:ticked"), seconds => board[who + ":relay"] = seconds.ToString("R", CultureInfo.InvariantCulture));
         bool member = who == "bravo";
+        // Once the member has seen the leader in the last gate, its clock also stands while the leader, out of its battle,
+        // has its finish on the way through the peer, whose threads a loaded machine may hold back for seconds: the time
+        // the member is told in is the room's.
+        rig.PaceRelay(() => member && LeaderFinishing(board) ? double.NegativeInfinity : Seconds(board, "relay:ticked"),
+            seconds => board[who + ":relay"] = seconds.ToString("R", CultureInfo.InvariantCulture));
         int chapter = int.Parse(board["chapter"], CultureInfo.InvariantCulture);
         var stages = new List<string>();
         BattleCore.Battle? before = null;
@@ -222,7 +226,11 @@ public sealed class TeamStartRoadTests
                     float inGate = -1f;
                     Until(rig, board, () =>
                     {
-                        if (inGate < 0f && leader.HaveTriggleGate) inGate = rig.Host.Engine.Time.UnscaledTime;
+                        if (inGate < 0f && leader.HaveTriggleGate)
+                        {
+                            inGate = rig.Host.Engine.Time.UnscaledTime;
+                            board["bravo:saw the leader in the last gate"] = "1";
+                        }
                         return RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayBattleFinish && rig.Window<ButtonTipTitleConfirmUI>() is not null;
                     }, "the leader's finish told");
                     board["bravo:last gate"] = "told";
@@ -292,6 +300,10 @@ public sealed class TeamStartRoadTests
     }
 
     private static bool Failed(ConcurrentDictionary<string, string> board) => board.ContainsKey("failed");
+
+    // The member saw the leader in the last gate, and the leader, out of its battle, has no result yet: its finish is with the peer.
+    private static bool LeaderFinishing(ConcurrentDictionary<string, string> board) => board.ContainsKey("bravo:saw the leader in the last gate")
+        && double.IsPositiveInfinity(Seconds(board, "alpha:relay")) && !board.ContainsKey("alpha:result") && !Failed(board);
 
     private static BattleResultUI? Result(ChapterRoadRig rig) => rig.Window<BattleResultUIMulti>() ?? rig.Window<BattleResultUI>();
 
