@@ -5,20 +5,40 @@ sys.path.insert(0, os.path.dirname(__file__))
 from layouts import dot, node, rect, full, image, text, panel, button, window, scroll, write, hidden  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A"
+STONE = "#6B6256"
 
 def close_btn(name="m_btnClose"):
     return button(name, (-30, -30), (50, 50), "X", RED, 24, anchor=(1, 1))
 
+def city_scene():
+    """A gate of two towers on a ground line, drawn behind the model; the centre stands bare without it."""
+    def block(name, pos, size, color):
+        return node(name, rect((0.5, 0), pos, size, pivot=(0.5, 0)), [image(color, None)])
+    parts = []
+    for side, x in (("L", -160), ("R", 160)):
+        parts += [
+            block("Tower" + side, (x, 0), (76, 200), STONE),
+            block("TowerTop" + side, (x, 200), (92, 22), "#A33A2A"),
+            *[block("Merlon%s%d" % (side, i), (x + (i - 1) * 28, 222), (18, 14), STONE) for i in range(3)],
+            block("Pole" + side, (x, 236), (4, 40), "#3A2616"),
+            block("Banner" + side, (x + (12 if x > 0 else -12), 256), (22, 16), "#C8281E"),
+            block("Window" + side, (x, 120), (22, 30), "#2A2620"),
+        ]
+    parts.append(block("Ground", (0, 0), (404, 8), STONE))
+    return node("CityScene", full(), [image("#2C3B4F")], parts)
+
 def xiangyang_main():
-    top = node("m_goTodayTopNode", rect((0.5, 1), (0, -180), (420, 120)), [image("#33404F")], [
-        text("Caption", (0, 38), (400, 30), 20, DIM, "今日最强 Top Today"),
-        hidden(node("m_imgTopSex", rect((0, 0.5), (40, -10), (36, 36)), [image("#FFFFFF", None)])),
-        text("m_textTopName", (10, -10), (260, 34), 24, GOLD),
-        text("m_textTodayTop", (160, -10), (80, 34), 24, "#FFFFFF"),
+    # Narrow enough to stay clear of the corner buttons on either side.
+    top = node("m_goTodayTopNode", rect((0.5, 1), (0, -180), (300, 120)), [image("#33404F")], [
+        text("Caption", (0, 38), (280, 30), 20, DIM, "今日最强 Top Today"),
+        hidden(node("m_imgTopSex", rect((0, 0.5), (28, -10), (36, 36)), [image("#FFFFFF", None)])),
+        text("m_textTopName", (0, -10), (160, 34), 24, GOLD),
+        text("m_textTodayTop", (112, -10), (60, 34), 24, "#FFFFFF"),
     ])
     # From the top: the top player, the model, the counts panel, the reward cells with their names, the two buttons;
     # each stands clear of the next.
     centre = node("m_rectCenter", rect((0.5, 0.5), (0, 100), (420, 290)), None, [
+        city_scene(),
         node("m_goModel", rect((0.5, 0.5), (0, 0), (220, 270)), [], [node("UIModelRoot", rect((0.5, 0), (0, -10), (10, 10), pivot=(0.5, 0)))]),
     ])
     counts = panel("Counts", (0, -125), (520, 130), "#33404F", [
