@@ -383,6 +383,7 @@ public sealed class PlayModeBattleRoadTests
         ulong role = BattleSys.LoggedInRoleId;
         uint goldBefore = rig.Peers!.Items.Bags.Read(role, b => b.Wallet()).Gold;
         WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeWorldBoss));
+        (int chapter, int difficult) = (BattleSys.Instance.CurrChapter, BattleSys.Instance.CurrChapterDifficult);
         // The counter follows every blow of the stage, not only those on a boss: its report says the same.
         Assert.Equal(rig.Peers!.Level.StageDamage(role, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Window<BattleMainUI>()!.WorldBossDamageText);
         int[] offered = offer.Skills.ToArray();
@@ -418,12 +419,15 @@ public sealed class PlayModeBattleRoadTests
         // The damage came off the boss's stages the peer keeps and pushes to every window.
         int bossHpAfter = System.Math.Max(0, bossHpBefore - int.Parse(dealt, System.Globalization.CultureInfo.InvariantCulture));
         rig.Until(() => BattleSys.Instance.WorldBossDataList.Sum(static e => e.BossHp) == bossHpAfter, "the boss's hit points lowered");
-        // The giant fell: the chapter was won, so the gold line is the chapter's own and the gold picked up; the
-        // chapter's reward rows follow; the store got them all.
+        // The giant fell: the chapter was won, so its one gold line is the chapter's own, its reward's gold and the gold
+        // picked up; the chapter's other reward rows follow; the store got them all.
         Assert.True(giant.IsDied);
+        long rewardGold = rig.Peers.Progression.Options.BootyOf(chapter, difficult)
+            .Where(static b => b.Kind == (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD).Sum(static b => (long)b.Count);
+        Assert.True(rewardGold > 0, "the chapter's reward holds gold");
         uint[] golds = result.Rewards.Where(r => r is { RootObject.ActiveSelf: true } && r.NameText.Contains(">Gold<", System.StringComparison.Ordinal))
             .Select(r => uint.Parse(r!.NumText.TrimStart('x'), System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        Assert.Equal((uint)(picked + rig.Peers.Level.Options.ChapterGold), golds[0]);
+        Assert.Equal((uint)(picked + rig.Peers.Level.Options.ChapterGold + rewardGold), Assert.Single(golds));
         uint paid = (uint)golds.Sum(g => g);
         Assert.Equal(goldBefore + paid, rig.Peers.Items.Bags.Read(role, b => b.Wallet()).Gold);
         // The fight's drop list pays the merit the boss's exchange takes; the role's record brings it.
