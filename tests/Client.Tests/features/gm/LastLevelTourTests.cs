@@ -95,29 +95,31 @@ public sealed class LastLevelTourTests
 
     private static void Raise(GameRestartRoadTests.GameRun game, UISpriteHelper sprites, SortedDictionary<string, string> found)
     {
-        game.Host.Press(Key.F1);
-        GMPanel panel = game.Window<GMPanel>()!;
-        game.Host.Step(2);
         var under = new HashSet<UIWindow>(GameAppContext.Current!.Ui!.Mgr.GetAllWindowList());
         foreach (string label in s_raise)
         {
+            // The panel sits over all; what its last button brought is cleared with it shut, as a player would.
+            game.Host.Press(Key.F1);
+            GMPanel panel = game.Window<GMPanel>()!;
+            game.Host.Step(2);
             string button = new[] { "center/LeftQuickList", "center/RightQuickList" }
                 .SelectMany(c => panel.RootObject!.Find(c)!.Children.Where(static b => b.ActiveSelf).Select(b => (c, b)))
                 .Where(p => p.b.Find("Text")!.GetComponent<Engine.UI.Text>()!.Value.StartsWith(label, StringComparison.Ordinal))
                 .Select(static p => p.c + "/" + p.b.Name).First();
-            Clear(game, under, sprites, found);
             game.Click(panel, button);
             game.Host.Step(2);
             game.Settle(label + "'s commands");
+            game.Window<GMPanel>()?.CloseGM();
+            game.Host.Step(2);
+            Assert.Null(game.Window<GMPanel>());
+            Clear(game, under, sprites, found);
         }
 
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         uint last = Tables.ReadResBin<ResDef.PlayerExpConfig>()!.Max(static r => r.Level);
         game.Until(() => player.Level == last, "the last level");
-        Clear(game, under, sprites, found);
-        panel.CloseGM();
         game.Host.StepSeconds(1.0);
-        Notices(game, sprites, found);
+        Clear(game, under, sprites, found);
 
         // The mount and the wings to their last levels on the goods of their level-ups.
         ClientGm.ExcuteGM("additem " + HorseGoods + " 10");
@@ -133,7 +135,6 @@ public sealed class LastLevelTourTests
         }
 
         Assert.Equal((horseLast, wingLast), (HorseSys.Instance.GetDataMgr().GetHorseLv(), WingDataMgr.Instance.CurWingLevel));
-        under.Remove(panel);
         Clear(game, under, sprites, found);
     }
 
