@@ -334,6 +334,46 @@ public sealed class PlayModeBattleRoadTests
     }
 
     [Fact]
+    public void The_second_custom_boss_is_fought_as_itself_on_its_own_ground_and_its_hard_points_alone_count()
+        => ProcessStart.Run(SecondCustomBoss);
+
+    internal static void SecondCustomBoss()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        rig.ReachSignedIn("tracker", "pw");
+        rig.Until(() => rig.Window<GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(2) is not null, "home and the boss states");
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        rig.Until(() => level.Buttons[ResDef.FuncType.FUNC_TYPE_CUSTOM_BOSS].Shown, "the custom-boss button");
+        Tap(rig, rig.Window<GameMainUI>()!, "MainLvPageCustomBossBtn");
+        rig.Until(() => rig.Window<CustomBossMainUI>() is not null, "the custom-boss window");
+        CustomBossMainUI main = rig.Window<CustomBossMainUI>()!;
+        Tap(rig, main, "m_btnRignt");
+        Assert.Equal((2, "Plain Wolf"), (main.Boss!.BossID, main.Boss.BossName));
+        Tap(rig, main, "m_btnFight");
+        ulong role = BattleSys.LoggedInRoleId;
+        rig.Until(() => rig.Peers!.PlayModes.CustomBossChoice(role).Boss == 2, "the fight request");
+
+        WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeCustomBoss));
+        Tap(rig, offer, "m_btnStart");
+        rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted");
+        // The wolf stands alone on its plain as its own monster, drawn as a wolf (the Iron Ox at its stockade before).
+        (int opening, int fight) = LocalServer.PlayModesPeer.CustomBossGround(2);
+        Assert.NotEqual((LocalServer.PlayModesPeer.CustomBossOpeningMap, LocalServer.PlayModesPeer.CustomBossMap), (opening, fight));
+        BattleCore.ActorEntity wolf = ToBoss(rig, opening, fight, main.Boss.MonsterID);
+        Assert.Equal(("models/monster_wolf", true), (ModelFile(wolf), VurGame.Battle.Presentation.Models.ActorLookTables.Current.GetMonsterCfg(wolf.CreateData.m_monsterID)!.IsBoss != 0));
+        rig.Fight(() => rig.Window<CustomBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
+        CustomBossResultUI result = rig.Window<CustomBossResultUI>()!;
+        Assert.Equal((true, false), result.Marks);
+        Assert.Equal(("60", "60"), (result.HardTexts.Cur, result.HardTexts.Today));
+        TapResult(rig, result);
+        rig.Until(() => rig.Window<CustomBossMainUI>() is not null && CustomBossDataMgr.Instance.BestHardPointToday == 60, "the boss window again, the wolf's best");
+        // The wolf's hard points reach no award of the day.
+        Assert.False(CustomBossDataMgr.Instance.IsCanGetAll());
+        Assert.Equal(60u, rig.Peers!.PlayModes.DayRecord(role).HardPointToday);
+    }
+
+    [Fact]
     public void A_world_boss_battle_re_rolls_its_offer_accepts_it_when_the_time_runs_out_and_its_merit_buys_in_the_bosss_shop()
         => ProcessStart.Run(WorldBoss);
 
