@@ -96,7 +96,11 @@ public sealed partial class PlayModesPeer
         level.StageOf = StageOf;
         level.StartCheck = StartCheck;
         level.StageEvents = StageEvents;
-        level.EnterStageFill = FillWorldBoss;
+        level.EnterStageFill = (p, n) =>
+        {
+            FillWorldBoss(p, n);
+            FillCustomBoss(p, n);
+        };
         level.ChapterFinished = ChapterFinished;
         int mark = m_login.Server.Handlers.Mark;
         m_login.Server.Handlers
@@ -305,6 +309,23 @@ public sealed partial class PlayModesPeer
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// A custom-boss stage enters with the chosen boss, its weakened flag and the chosen buffs, which every monster of
+    /// the stage takes. MEND: the notice carried no boss, so the buffs that made the fight harder changed nothing.
+    /// </summary>
+    private void FillCustomBoss(LevelProgress p, CSLevelNotifyEnterStage n)
+    {
+        if (p.Chapter != ChapterCustomBoss) return;
+        (uint boss, IReadOnlyList<uint> buffs) = CustomBossChoice(p.RoleId);
+        CSBattleLevelCustomBossData data = n.CustomBossData;
+        n.HasCustomBossData = 1;
+        data.BossID = boss;
+        data.IsWeak = (byte)(Array.Exists(Options.CustomBosses, b => b.BossId == boss && b.Weak) ? 1 : 0);
+        data.WeakRatio = 0;
+        data.BuffCnt = (ushort)Math.Min(buffs.Count, data.BuffList.Length);
+        for (int i = 0; i < data.BuffList.Length; i++) data.BuffList[i] = i < data.BuffCnt ? buffs[i] : 0;
     }
 
     /// <summary>The hard points of the role's chosen boss and buffs (the sample's: boss 100 or 60, each buff adding 20, 30, 50).</summary>

@@ -333,6 +333,9 @@ public sealed class PlayModeBattleRoadTests
         {
             BattleCore.ActorEntity ox = ToBoss(rig, LocalServer.PlayModesPeer.CustomBossOpeningMap, LocalServer.PlayModesPeer.CustomBossMap, main.Boss.MonsterID);
             Assert.Equal("models/monster_iron_ox", ModelFile(ox));
+            // It carries the two buffs chosen, and the challenger the boss battles' resolve.
+            Assert.Equal((true, true, false), (ox.BuffMgr!.GetBuffItem(11) is not null, ox.BuffMgr.GetBuffItem(12) is not null, ox.BuffMgr.GetBuffItem(13) is not null));
+            Assert.NotNull(BattleCoreSys.Instance.GetCurrCtrlEntity()!.BuffMgr!.GetBuffItem(4301));
         });
         Assert.Equal("150", result.HardTexts.Cur);
         TapResult(rig, result);
