@@ -22,7 +22,7 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         {
             PlayModesPeer.ChapterXy => ((uint)PlayModesPeer.XyGateMap, (uint)PlayModesPeer.XyWallMap),
             PlayModesPeer.ChapterWorldBoss => ((uint)PlayModesPeer.WorldBossOpeningMap, (uint)PlayModesPeer.WorldBossMap),
-            PlayModesPeer.ChapterCustomBoss => ((uint)PlayModesPeer.CustomBossOpeningMap, (uint)PlayModesPeer.CustomBossMap),
+            PlayModesPeer.ChapterCustomBoss => PlayModesPeer.CustomBossGround(Modes.CustomBossChoice(m_roleId).Boss) is var g ? ((uint)g.Opening, (uint)g.Fight) : default,
             _ => (101u, 102u),
         };
         List<CSPkg> start = Ask(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId, p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (chapter, 1));
@@ -37,21 +37,29 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
 
     [Theory]
     // The boss and buffs chosen (boss 2 weakened: 60 points, else 100; buffs 11, 12, 13 add 20, 30, 50), the best
-    // before and the fight's end; the fight's hard points and the best after.
-    [InlineData(1u, new uint[] { 11, 13 }, 0u, true, 170, 170u)]
-    [InlineData(2u, new uint[] { 12 }, 0u, true, 90, 90u)]
-    [InlineData(1u, new uint[] { 14 }, 0u, true, 100, 100u)]
-    [InlineData(1u, new uint[0], 150u, true, 100, 150u)]
-    [InlineData(1u, new uint[] { 12, 11 }, 150u, true, 150, 150u)]
-    [InlineData(1u, new uint[] { 13 }, 0u, false, 150, 0u)]
-    public void A_custom_boss_fight_counts_its_choice_s_hard_points_and_a_won_one_above_the_best_is_the_new_best(uint boss, uint[] buffs, uint best, bool won, int hard, uint bestAfter)
+    // before and the fight's end; the fight's hard points and the best after; the map the boss stands on (the Iron Ox's
+    // stockade 115, the Plain Wolf's plain 117, an unknown boss at the first's) and whether it enters weakened.
+    [InlineData(1u, new uint[] { 11, 13 }, 0u, true, 170, 170u, 115, 0)]
+    [InlineData(2u, new uint[] { 12 }, 0u, true, 90, 90u, 117, 1)]
+    [InlineData(2u, new uint[0], 0u, false, 60, 0u, 117, 1)]
+    [InlineData(1u, new uint[] { 14 }, 0u, true, 100, 100u, 115, 0)]
+    [InlineData(1u, new uint[0], 150u, true, 100, 150u, 115, 0)]
+    [InlineData(1u, new uint[] { 12, 11 }, 150u, true, 150, 150u, 115, 0)]
+    [InlineData(1u, new uint[] { 13 }, 0u, false, 150, 0u, 115, 0)]
+    [InlineData(9u, new uint[0], 0u, true, 100, 100u, 115, 0)]
+    public void A_custom_boss_fight_counts_its_choice_s_hard_points_and_a_won_one_above_the_best_is_the_new_best(uint boss, uint[] buffs, uint best, bool won, int hard, uint bestAfter, int map, byte weak)
     {
         SignIn();
         if (best != 0) Modes.SetBestHardPoint(Session, m_roleId, best);
         Assert.Equal(0, Choose(boss, buffs, buffs.Length));
         (CSLevelNotifyEnterStage fight, CSFinChapterRes res) = Fight(PlayModesPeer.ChapterCustomBoss, won);
         Assert.Equal((hard, (int)bestAfter, bestAfter), (res.CustomBossHardPoint, res.CustomBossBestHardPoint, Modes.DayRecord(m_roleId).HardPointToday));
-        // Only the world boss's fight carries the boss's stage.
+        Assert.Equal((map, 1212), (fight.MapID, fight.LevelID));
+        // The fight enters with the chosen boss and its buffs, in the order chosen; only the world boss's carries the
+        // boss's stage.
+        CSBattleLevelCustomBossData custom = fight.CustomBossData;
+        Assert.Equal((1, boss, weak), (fight.HasCustomBossData, custom.BossID, custom.IsWeak));
+        Assert.Equal(buffs, custom.BuffList.Take(custom.BuffCnt));
         Assert.Equal(0, fight.HasWorldBossData);
     }
 
@@ -67,6 +75,7 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         if (dealt > 0) Modes.WorldBossFought(Session, m_roleId, dealt, "pilgrim");
         int from = m_seen.Count;
         CSLevelNotifyEnterStage fight = Fight(PlayModesPeer.ChapterWorldBoss, false).Fight;
+        Assert.Equal(0, fight.HasCustomBossData);
         Assert.Equal((1, hp, full, full), (fight.HasWorldBossData, fight.WorldBossData.HP, fight.WorldBossData.MaxHP, (int)fight.WorldBossData.AttrData.MaxHP));
         // The boss's blow of 60 and its rates, in 32.32 fixed point: speeds 1 and 2, critical blows 1.5 times, each magic 1.
         CSActorBattleAttrData a = fight.WorldBossData.AttrData;

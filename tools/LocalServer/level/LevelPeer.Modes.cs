@@ -12,6 +12,9 @@ public sealed partial class LevelPeer
     /// <summary>A refusal code for a chapter start (role, chapter, difficulty), 0 to let it start.</summary>
     public Func<ulong, int, int, int>? StartCheck { get; set; }
 
+    /// <summary>The stage a role plays at its place in the chapter, from the chapter's own (a mode's choice may move it to another map).</summary>
+    public Func<LevelProgress, PeerStage, PeerStage>? StageOf { get; set; }
+
     /// <summary>Fills the mode's part of a stage's enter notice (progress, notice), such as the world boss's hit points.</summary>
     public Action<LevelProgress, CSLevelNotifyEnterStage>? EnterStageFill { get; set; }
 

@@ -266,6 +266,7 @@ public sealed partial class LevelPeer
     public void SendEnterStage(PeerSession session, LevelProgress p)
     {
         PeerStage stage = Options.Chapters[(p.Chapter, p.Difficult)][p.Stage];
+        if (StageOf is not null) stage = StageOf(p, stage);
         CSPkg push = session.NewPackage(CSLevelNotifyEnterStage.CmdId);
         CSLevelNotifyEnterStage n = push.Body.LevelNotifyEnterStage!;
         n.Chapter.ChapterID = p.Chapter;

@@ -35,6 +35,19 @@ public sealed partial class PlayModesPeer
     public const int CustomBossOpeningMap = 114;
     public const int CustomBossMap = 115;
 
+    /// <summary>
+    /// Each custom boss's own ground, its opening map and the map where it stands alone: the Iron Ox at its stockade,
+    /// the Plain Wolf on its plain. A boss without a row fights at the first boss's.
+    /// </summary>
+    public static IReadOnlyDictionary<uint, (int Opening, int Fight)> CustomBossGrounds { get; } = new Dictionary<uint, (int, int)>
+    {
+        [1] = (CustomBossOpeningMap, CustomBossMap),
+        [2] = (116, 117),
+    };
+
+    /// <summary>The ground of a chosen custom boss.</summary>
+    public static (int Opening, int Fight) CustomBossGround(uint boss) => CustomBossGrounds.TryGetValue(boss, out var g) ? g : CustomBossGrounds[1];
+
     /// <summary>The secret realm's stage: its waves are the level's rows of the secret-realm monster table.</summary>
     public const uint MiJingLevel = 3001;
 
@@ -80,9 +93,14 @@ public sealed partial class PlayModesPeer
 
         level.Options.Chapters[(ChapterMiJing, 1)] = new[] { new PeerStage(MiJingLevel, 101) };
 
+        level.StageOf = StageOf;
         level.StartCheck = StartCheck;
         level.StageEvents = StageEvents;
-        level.EnterStageFill = FillWorldBoss;
+        level.EnterStageFill = (p, n) =>
+        {
+            FillWorldBoss(p, n);
+            FillCustomBoss(p, n);
+        };
         level.ChapterFinished = ChapterFinished;
         int mark = m_login.Server.Handlers.Mark;
         m_login.Server.Handlers
@@ -121,6 +139,15 @@ public sealed partial class PlayModesPeer
     };
 
     public const int XyNoAttempt = 20390009;
+
+    // MEND: the custom boss's stages stood on the Iron Ox's maps whatever boss the fight request named, so the Plain
+    // Wolf was never fought. They stand on the chosen boss's own ground.
+    private PeerStage StageOf(LevelProgress p, PeerStage stage)
+    {
+        if (p.Chapter != ChapterCustomBoss) return stage;
+        (int opening, int fight) = CustomBossGround(CustomBossChoice(p.RoleId).Boss);
+        return stage with { MapId = p.Stage == 0 ? opening : fight };
+    }
 
     private static int OfferType(int chapter) => chapter switch
     {
@@ -282,6 +309,23 @@ public sealed partial class PlayModesPeer
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// A custom-boss stage enters with the chosen boss, its weakened flag and the chosen buffs, which every monster of
+    /// the stage takes. MEND: the notice carried no boss, so the buffs that made the fight harder changed nothing.
+    /// </summary>
+    private void FillCustomBoss(LevelProgress p, CSLevelNotifyEnterStage n)
+    {
+        if (p.Chapter != ChapterCustomBoss) return;
+        (uint boss, IReadOnlyList<uint> buffs) = CustomBossChoice(p.RoleId);
+        CSBattleLevelCustomBossData data = n.CustomBossData;
+        n.HasCustomBossData = 1;
+        data.BossID = boss;
+        data.IsWeak = (byte)(Array.Exists(Options.CustomBosses, b => b.BossId == boss && b.Weak) ? 1 : 0);
+        data.WeakRatio = 0;
+        data.BuffCnt = (ushort)Math.Min(buffs.Count, data.BuffList.Length);
+        for (int i = 0; i < data.BuffList.Length; i++) data.BuffList[i] = i < data.BuffCnt ? buffs[i] : 0;
     }
 
     /// <summary>The hard points of the role's chosen boss and buffs (the sample's: boss 100 or 60, each buff adding 20, 30, 50).</summary>

@@ -58,7 +58,7 @@ public class LevelContentTests
         try
         {
             string[] colliderFiles = Directory.GetFiles(Path.Combine(outDir, "LevelCollider"));
-            Assert.Equal(new[] { "Level_101.bytes", "Level_102.bytes", "Level_110.bytes", "Level_111.bytes", "Level_112.bytes", "Level_113.bytes", "Level_114.bytes", "Level_115.bytes", "Level_201.bytes", "Level_301.bytes" },
+            Assert.Equal(new[] { "Level_101.bytes", "Level_102.bytes", "Level_110.bytes", "Level_111.bytes", "Level_112.bytes", "Level_113.bytes", "Level_114.bytes", "Level_115.bytes", "Level_116.bytes", "Level_117.bytes", "Level_201.bytes", "Level_301.bytes" },
                 colliderFiles.Select(Path.GetFileName).OrderBy(n => n, System.StringComparer.Ordinal));
             foreach (string file in colliderFiles)
             {

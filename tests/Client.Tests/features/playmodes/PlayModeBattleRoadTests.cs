@@ -316,6 +316,32 @@ public sealed class PlayModeBattleRoadTests
     private static string? ModelFile(BattleCore.ActorEntity monster)
         => VurGame.Battle.Presentation.Models.ActorLookTables.Current.GetMonsterCfg(monster.CreateData.m_monsterID) is { } look ? VurGame.Battle.Presentation.Models.ActorLookTables.Current.Models.GetModelConfig((uint)look.ModelID)?.ModelFile : null;
 
+    /// <summary>Signed in as a new role, into the custom-boss window by the level page's button, which the peer's open-activity list shows.</summary>
+    private static CustomBossMainUI ToCustomBossWindow(ChapterRoadRig rig, string name)
+    {
+        rig.ReachSignedIn(name, "pw");
+        rig.Until(() => rig.Window<GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(1) is not null, "home and the boss states");
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        rig.Until(() => level.Buttons[ResDef.FuncType.FUNC_TYPE_CUSTOM_BOSS].Shown, "the custom-boss button");
+        Tap(rig, rig.Window<GameMainUI>()!, "MainLvPageCustomBossBtn");
+        rig.Until(() => rig.Window<CustomBossMainUI>() is not null, "the custom-boss window");
+        return rig.Window<CustomBossMainUI>()!;
+    }
+
+    /// <summary>The fight's skill offer accepted, then the fight to its result.</summary>
+    private static CustomBossResultUI AcceptAndFight(ChapterRoadRig rig, System.Action toBoss)
+    {
+        WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeCustomBoss));
+        Tap(rig, offer, "m_btnStart");
+        rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted");
+        Assert.True(rig.Peers!.PlayModes.Accepted(BattleSys.LoggedInRoleId));
+        toBoss();
+        rig.Fight(() => rig.Window<CustomBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
+        CustomBossResultUI result = rig.Window<CustomBossResultUI>()!;
+        Assert.Equal((true, false), result.Marks);
+        return result;
+    }
+
     [Fact]
     public void A_custom_boss_with_two_buffs_is_fought_to_its_result_and_back_and_its_reached_awards_are_claimed()
         => ProcessStart.Run(CustomBoss);
@@ -324,14 +350,7 @@ public sealed class PlayModeBattleRoadTests
     {
         using var peer = new TempFolder();
         using ChapterRoadRig rig = Rig(peer.Path);
-        rig.ReachSignedIn("hunter", "pw");
-        rig.Until(() => rig.Window<GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(1) is not null, "home and the boss states");
-        // In by the level page's button, which the peer's open-activity list shows.
-        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
-        rig.Until(() => level.Buttons[ResDef.FuncType.FUNC_TYPE_CUSTOM_BOSS].Shown, "the custom-boss button");
-        Tap(rig, rig.Window<GameMainUI>()!, "MainLvPageCustomBossBtn");
-        rig.Until(() => rig.Window<CustomBossMainUI>() is not null, "the custom-boss window");
-        CustomBossMainUI main = rig.Window<CustomBossMainUI>()!;
+        CustomBossMainUI main = ToCustomBossWindow(rig, "hunter");
         Assert.Equal(1, main.Boss!.BossID);
         main.BuffItems[1]!.Switch(true);
         main.BuffItems[0]!.Switch(true);
@@ -340,17 +359,16 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Peers!.PlayModes.CustomBossChoice(role).Buffs.Count == 2, "the fight request");
         Assert.Equal(new uint[] { 12, 11 }, rig.Peers!.PlayModes.CustomBossChoice(role).Buffs);
 
-        WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeCustomBoss));
-        Tap(rig, offer, "m_btnStart");
-        rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted");
-        Assert.True(rig.Peers.PlayModes.Accepted(role));
         // The chosen boss is fought: the Iron Ox on its stockade's field (chapter 1's storm lord and wolves before),
         // the model its window shows.
-        BattleCore.ActorEntity ox = ToBoss(rig, LocalServer.PlayModesPeer.CustomBossOpeningMap, LocalServer.PlayModesPeer.CustomBossMap, main.Boss.MonsterID);
-        Assert.Equal("models/monster_iron_ox", ModelFile(ox));
-        rig.Fight(() => rig.Window<CustomBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
-        CustomBossResultUI result = rig.Window<CustomBossResultUI>()!;
-        Assert.Equal((true, false), result.Marks);
+        CustomBossResultUI result = AcceptAndFight(rig, () =>
+        {
+            BattleCore.ActorEntity ox = ToBoss(rig, LocalServer.PlayModesPeer.CustomBossOpeningMap, LocalServer.PlayModesPeer.CustomBossMap, main.Boss.MonsterID);
+            Assert.Equal("models/monster_iron_ox", ModelFile(ox));
+            // It carries the two buffs chosen, and the challenger the boss battles' resolve.
+            Assert.Equal((true, true, false), (ox.BuffMgr!.GetBuffItem(11) is not null, ox.BuffMgr.GetBuffItem(12) is not null, ox.BuffMgr.GetBuffItem(13) is not null));
+            Assert.NotNull(BattleCoreSys.Instance.GetCurrCtrlEntity()!.BuffMgr!.GetBuffItem(4301));
+        });
         Assert.Equal("150", result.HardTexts.Cur);
         TapResult(rig, result);
         rig.Until(() => rig.Window<CustomBossMainUI>() is not null && rig.Window<CustomBossResultUI>() is null, "the boss window again");
@@ -363,6 +381,37 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<GetRewardUI>() is not null, "the reward window");
         Assert.Equal(new uint[] { 100, 150 }, CustomBossDataMgr.Instance.ClaimedHardPoints);
         Assert.False(award.CanGetAll);
+    }
+
+    [Fact]
+    public void The_second_custom_boss_is_fought_as_itself_on_its_own_ground_and_its_hard_points_alone_count()
+        => ProcessStart.Run(SecondCustomBoss);
+
+    internal static void SecondCustomBoss()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        CustomBossMainUI main = ToCustomBossWindow(rig, "tracker");
+        Tap(rig, main, "m_btnRignt");
+        Assert.Equal((2, "Plain Wolf"), (main.Boss!.BossID, main.Boss.BossName));
+        Tap(rig, main, "m_btnFight");
+        ulong role = BattleSys.LoggedInRoleId;
+        rig.Until(() => rig.Peers!.PlayModes.CustomBossChoice(role).Boss == 2, "the fight request");
+
+        // The wolf stands alone on its plain as its own monster, drawn as a wolf (the Iron Ox at its stockade before).
+        (int opening, int fight) = LocalServer.PlayModesPeer.CustomBossGround(2);
+        Assert.NotEqual((LocalServer.PlayModesPeer.CustomBossOpeningMap, LocalServer.PlayModesPeer.CustomBossMap), (opening, fight));
+        CustomBossResultUI result = AcceptAndFight(rig, () =>
+        {
+            BattleCore.ActorEntity wolf = ToBoss(rig, opening, fight, main.Boss.MonsterID);
+            Assert.Equal(("models/monster_wolf", true), (ModelFile(wolf), VurGame.Battle.Presentation.Models.ActorLookTables.Current.GetMonsterCfg(wolf.CreateData.m_monsterID)!.IsBoss != 0));
+        });
+        Assert.Equal(("60", "60"), (result.HardTexts.Cur, result.HardTexts.Today));
+        TapResult(rig, result);
+        rig.Until(() => rig.Window<CustomBossMainUI>() is not null && CustomBossDataMgr.Instance.BestHardPointToday == 60, "the boss window again, the wolf's best");
+        // The wolf's hard points reach no award of the day.
+        Assert.False(CustomBossDataMgr.Instance.IsCanGetAll());
+        Assert.Equal(60u, rig.Peers!.PlayModes.DayRecord(role).HardPointToday);
     }
 
     [Fact]
