@@ -1,14 +1,10 @@
-using System.Linq;
 using Client.Tests.Battle.Flow;
 using Client.Tests.Features.Login;
 using Client.Tests.Support;
 using Engine.Rendering;
 using TestSupport;
-using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
 using VurGame.Features.PlayModes.XiangYang;
-using VurGame.Features.Progression;
-using VurGame.UI;
 
 namespace Client.Tests.Features.PlayModes.XiangYang;
 
@@ -23,15 +19,7 @@ public sealed class QuickLearningShotTests
     internal static void Shot()
     {
         using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, o => o.Damage = 1_000_000, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
-        var window = (SteppedWindowBackend)rig.Host.WindowBackend!;
-        window.Drawing = false;
-        rig.ReachSignedIn("learner", "pw");
-        rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
-        Assert.True(VurGame.App.FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
-        rig.Until(() => rig.Window<XiangYangMainUI>() is not null, "the city-defence window");
-        PlayModeBattleRoadTests.Tap(rig, rig.Window<XiangYangMainUI>()!, "m_btnFight");
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        using ChapterRoadRig rig = CityWallShotTests.AtTheGate(peer.Path, "learner", out SteppedWindowBackend window);
         rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
         XYQuickLearnSkillUI learn = rig.Window<XYQuickLearnSkillUI>()!;
 
