@@ -4,6 +4,7 @@ using Engine.Core;
 using ResDef;
 using VurGame.App;
 using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Features.PlayModes.CustomBoss;
@@ -25,7 +26,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
     private uint m_gid;
     private int m_levelTimeLimit = 60;
     private GameTimer? m_leftTimeTimer;
-    private readonly List<SceneObject> m_skillItemList = new();
+    private readonly List<SkillItem?> m_skillItemList = new();
     private readonly List<int> m_skills = new();
     private int m_cost;
     private int m_costType = (int)CurrencyType.CURRENCY_DIAMOND;
@@ -49,13 +50,14 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
 
     public IReadOnlyList<int> Skills => m_skills;
 
+    public IReadOnlyList<SkillItem?> Cells => m_skillItemList;
+
     public string TimeText => m_textTime.Value;
 
     public string CostText => m_textCost.Value;
 
     protected override void BindMemberProperty()
     {
-        m_goSkillTemplate.SetActive(false);
         m_currency = CreateWidgetByType<CurrencyDisplayBlock>(m_rectCurrency);
         m_currency?.SetShowType(16);
     }
@@ -73,7 +75,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
             m_leftTimeTimer = GameTimerMgr.Instance.CreateUnscaleLoopTimer("m_leftTimeTimer", 1f, OnTick);
         }
 
-        SkillCells.Fill(UIMgr!, m_goSkillTemplate, m_rectSkills.Object, m_skillItemList, m_skills, skillCnt, skillList);
+        SkillCells.Fill(this, m_rectSkills, m_skillItemList, m_skills, skillCnt, skillList);
 
         if (PriceId() is int priceId)
         {

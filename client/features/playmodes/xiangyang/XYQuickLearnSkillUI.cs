@@ -4,6 +4,7 @@ using Engine.Core;
 using ResDef;
 using VurGame.App;
 using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Shared;
@@ -21,7 +22,7 @@ public sealed partial class XYQuickLearnSkillUI : UIWindow
 
     private uint m_gid;
     private int m_cost;
-    private readonly List<SceneObject> m_skillCells = new();
+    private readonly List<SkillItem?> m_skillCells = new();
     private readonly List<int> m_skills = new();
     private CurrencyDisplayBlock? m_currency;
 
@@ -31,11 +32,12 @@ public sealed partial class XYQuickLearnSkillUI : UIWindow
 
     public IReadOnlyList<int> Skills => m_skills;
 
+    public IReadOnlyList<SkillItem?> Cells => m_skillCells;
+
     public (string Top, string Start, string Cost) Texts => (m_textTop.Value, m_textStart.Value, m_textRerandCost.Value);
 
     protected override void BindMemberProperty()
     {
-        m_goSkillTemplate.SetActive(false);
         m_currency = CreateWidgetByType<CurrencyDisplayBlock>(m_rectCurrency);
         m_currency?.SetShowType(16);
     }
@@ -44,7 +46,7 @@ public sealed partial class XYQuickLearnSkillUI : UIWindow
     {
         BattleSys.Instance.IsPause = true;
         m_gid = gid;
-        SkillCells.Fill(UIMgr!, m_goSkillTemplate, m_rectSkills.Object, m_skillCells, m_skills, skillCnt, skillList);
+        SkillCells.Fill(this, m_rectSkills, m_skillCells, m_skills, skillCnt, skillList);
 
         GameAppContext? ctx = GameAppContext.Current;
         if (XiangYangCounts.Record is ChapterInfo record)

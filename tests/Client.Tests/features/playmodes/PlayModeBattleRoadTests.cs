@@ -106,6 +106,7 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(1, rig.Peers.PlayModes.Rerolls(role, learn.Gid));
         Assert.Equal(diamonds - (uint)cost, Diamonds(rig, role));
         int[] learned = learn.Skills.ToArray();
+        Assert.Equal(learned.Select(id => BattleWindowTables.GetLibrary(id)!.Name), learn.Cells.Select(c => c!.NameText));
         Tap(rig, learn, "m_btnStart");
         rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
         Assert.False(BattleSys.Instance.IsPause);

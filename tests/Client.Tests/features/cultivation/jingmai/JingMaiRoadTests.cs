@@ -102,6 +102,22 @@ public sealed class JingMaiRoadTests
         // HP 100 at level 1, 200 after.
         Assert.Equal(("生命 HP", "100", "200"), window.Infos[0]!.Texts);
 
+        // At its first level the detail still shows the first cultivation, unreached, and its cost; the button
+        // asks the peer, which refuses and takes nothing.
+        rig.ClickWidget(window.Points[0]!);
+        rig.Rig.Until(() => rig.Window<JingMaiTipsUI>() is not null, "the first level's detail");
+        JingMaiTipsUI early = rig.Window<JingMaiTipsUI>()!;
+        Assert.Equal(("Lung Channel: Gate", "3/1"), (early.NameText, early.CostText));
+        Assert.True(early.Extra1!.RootObject!.ActiveSelf);
+        Assert.False(early.Extra1.UpShown);
+        rig.Rig.Tips.Clear();
+        rig.Click(early, "bkg/m_btnLevelUp");
+        rig.Rig.Until(() => rig.Rig.Tips.Count == 1, "the refused cultivation");
+        Assert.Equal("Only a fully opened meridian can be cultivated", rig.Rig.Tips[0]);
+        Assert.Equal(3u, rig.Bag.GetItemCountByItemId(Road.Pearl));
+        rig.Click(early, "bkg/m_btnClose");
+        rig.Rig.Until(() => rig.Window<JingMaiTipsUI>() is null, "the first level's detail closed");
+
         rig.Click(window, "m_rectContainer/m_btnDatong");
         rig.Rig.Until(() => Entries() == "1:1:0:10", "one opening");
         road.Settle();

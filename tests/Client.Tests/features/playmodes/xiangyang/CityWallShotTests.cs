@@ -27,15 +27,7 @@ public sealed class CityWallShotTests
     internal static void Shot()
     {
         using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, o => o.Damage = 1_000_000, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
-        var window = (SteppedWindowBackend)rig.Host.WindowBackend!;
-        window.Drawing = false;
-        rig.ReachSignedIn("wallborn", "pw");
-        rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
-        Assert.True(VurGame.App.FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
-        rig.Until(() => rig.Window<XiangYangMainUI>() is not null, "the city-defence window");
-        PlayModeBattleRoadTests.Tap(rig, rig.Window<XiangYangMainUI>()!, "m_btnFight");
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null && rig.Window<LoadingUI>() is null && rig.Window<LevelTransitionUI>() is null, "stage 1 loaded");
+        using ChapterRoadRig rig = AtTheGate(peer.Path, "wallborn", out SteppedWindowBackend window);
         Color32 figure = HeroColour(rig, window);
         rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
         PlayModeBattleRoadTests.Tap(rig, rig.Window<XYQuickLearnSkillUI>()!, "m_btnStart");
@@ -52,6 +44,21 @@ public sealed class CityWallShotTests
         // city's tall gate wall of the first stage stood there before and covered it, its bar alone showing).
         Assert.InRange(heroAt.Y, 200f, rig.Host.Engine.Screen.Height - 200f);
         Assert.True(ChapterPicturesTests.Count(shot, heroAt, 14, c => WindowCapture.Near(figure, c, 24)) > 15, "the hero's " + figure + " at " + heroAt);
+    }
+
+    /// <summary>A signed-in role's city defence started from its window, its first stage loaded in view, nothing drawn yet.</summary>
+    internal static ChapterRoadRig AtTheGate(string peer, string user, out SteppedWindowBackend window)
+    {
+        var rig = new ChapterRoadRig(peer, o => o.Damage = 1_000_000, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        window = (SteppedWindowBackend)rig.Host.WindowBackend!;
+        window.Drawing = false;
+        rig.ReachSignedIn(user, "pw");
+        rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
+        Assert.True(VurGame.App.FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
+        rig.Until(() => rig.Window<XiangYangMainUI>() is not null, "the city-defence window");
+        PlayModeBattleRoadTests.Tap(rig, rig.Window<XiangYangMainUI>()!, "m_btnFight");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null && rig.Window<LoadingUI>() is null && rig.Window<LevelTransitionUI>() is null, "stage 1 loaded");
+        return rig;
     }
 
     private static Vector3 HeroAt()
