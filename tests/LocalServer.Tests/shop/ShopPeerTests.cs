@@ -336,6 +336,21 @@ public sealed class ShopPeerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_scripted_order_answer_is_given_as_it_stands_once_and_every_request_is_kept_in_order()
+    {
+        Session s = SignIn();
+        using var http = new HttpClient { BaseAddress = new Uri(m_http.Base) };
+        m_peers.Charge.ScriptedOrderReplies.Enqueue("{\"ret\":7}");
+        Assert.Equal("{\"ret\":7}", await Order(http, s.Uin, s.RoleId, 1001, s.LoginKey));
+        Assert.Equal(0L, m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM role_orders")));
+        using var real = System.Text.Json.JsonDocument.Parse(await Order(http, s.Uin, s.RoleId, 1001, s.LoginKey));
+        Assert.Equal(0, real.RootElement.GetProperty("ret").GetInt32());
+        using HttpResponseMessage paid = await http.GetAsync("shop/pay?app_order_id=nope");
+        string order = "/shop/order?uin=" + s.Uin + "&goodid=1001&roleid=" + s.RoleId;
+        Assert.Equal([order, order, "/shop/pay?app_order_id=nope"], m_peers.Charge.Received);
+    }
+
+    [Fact]
     public async Task Orders_of_one_role_past_the_minute_s_share_are_refused_and_another_role_still_orders()
     {
         long now = 7_000_000;
