@@ -103,6 +103,40 @@ public sealed class BoxChargeRowsTests : ChancePeerRig
         m_now = m_now.AddDays(days);
         Assert.Equal(result, m_peers.Shop.CheckCharge(m_roleId, goods));
         Assert.Equal(result == 0, m_peers.Shop.CreateOrder(m_roleId, goods) is not null);
+        // No role, no order.
+        Assert.Null(m_peers.Shop.CreateOrder(m_roleId + 1000, goods));
+    }
+
+    [Theory]
+    // A privilege goods' type and value as the catalogue gives them; the privilege kept, null for none.
+    [InlineData(5, 2000, 5, 2000u)]
+    [InlineData(255, 1, 255, 1u)]
+    [InlineData(7, -3, 7, 0u)]
+    [InlineData(0, 10, 0, null)]
+    [InlineData(256, 10, 0, null)]
+    public void A_paid_privilege_goods_keeps_its_type_within_one_to_255_at_a_value_of_at_least_0(int type, int value, int kept, uint? held)
+    {
+        SignIn();
+        m_peers.Shop.Options.Catalogue.Goods.Add(new CatalogueGoods { GoodsID = 3999, GoodType = 3, Price = 1, Param1 = type, Param2 = value });
+        Pay(3999);
+        Assert.Equal(held, m_peers.Shop.Privilege(m_roleId, (byte)kept));
+        Assert.Equal(held is null ? 0 : 1, m_login.Database.Read(rows => m_peers.Shop.Store.Privileges(rows, m_roleId)).Count);
+    }
+
+    [Fact]
+    public void The_days_stamina_purchases_turn_over_with_the_day()
+    {
+        SignIn(diamonds: 5000);
+        int Buy() => Ask(CSBuyStmaReq.CmdId, CSBuyStmaRes.CmdId, _ => { })[^1].Body.BuyStmaRes!.Result.Ret;
+        int bought = 0;
+        while (bought < 50 && Buy() == 0) bought++;
+        Assert.InRange(bought, 1, 49);
+
+        m_now = m_now.AddDays(1);
+        List<CSPkg> seen = Ask(CSBuyStmaReq.CmdId, CSBuyStmaRes.CmdId, _ => { });
+        Assert.Equal(0, seen[^1].Body.BuyStmaRes!.Result.Ret);
+        CSRoleBaseData data = seen.Last(p => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId && p.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1).Body.NotifyRoleDataDirty!.RoleData.BaseData;
+        Assert.Equal(1, data.DailyBuyStmaCount);
     }
 
     [Fact]
