@@ -296,17 +296,37 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
         Assert.Equal((52001, (byte)1), (daily.TodayGoodID, daily.TodayBuy));
     }
 
-    [Fact]
-    public void While_closed_a_login_pushes_no_welfare_activity_and_opens_no_returning_period()
+    [Theory]
+    // Whether the activities run and the sample opens a period for every role; whether a login a week after the first
+    // (its period over) pushes the other activities and a returning period.
+    [InlineData(false, true, false, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, true, true)]
+    public void A_later_login_opens_a_returning_period_only_while_it_runs_for_every_role(bool open, bool everyRole, bool others, bool period)
     {
         SignIn();
-        m_peers.PlayModes.Options.Activities = [];
+        if (!open) m_peers.PlayModes.Options.Activities = [];
+        Welfare.Rules.ReturnForEveryRole = everyRole;
         m_now = m_now.AddDays(7);
         int[] cmds = Cmds(LoginAgain());
         int[] welfare = [CSNotifyIslandGiftCfg.CmdId, CSNotifyIslandGiftData.CmdId, CSNotifyFestivalSignActCfg.CmdId, CSNotifyFestivalSignActData.CmdId, CSNotifyFestivalExchangeCfg.CmdId,
-            CSNotifyFestivalExchangeData.CmdId, CSNotifyReturnActCfg.CmdId, CSNotifyReturnActData.CmdId, CSNotifyDailyBuyActData.CmdId];
-        Assert.Empty(cmds.Intersect(welfare));
-        Assert.Null(Welfare.ReturnData(m_roleId));
+            CSNotifyFestivalExchangeData.CmdId];
+        Assert.Equal(others ? welfare.Length : 0, cmds.Intersect(welfare).Count());
+        Assert.Equal(period ? 2 : 0, cmds.Intersect([CSNotifyReturnActCfg.CmdId, CSNotifyReturnActData.CmdId]).Count());
+        Assert.Equal(period, Welfare.ReturnData(m_roleId) is not null);
+    }
+
+    [Theory]
+    // Days since the role's first look at the event and the day asked; the day's state (2 can, 3 cannot).
+    [InlineData(61, 62u, 2)]
+    [InlineData(60, 62u, 3)]
+    [InlineData(62, 63u, 3)]
+    [InlineData(0, 0u, 3)]
+    public void A_festival_day_past_the_62nd_is_never_open(int days, uint day, byte state)
+    {
+        SignIn();
+        m_now = m_now.AddDays(days);
+        Assert.Equal(state, Welfare.FestivalDayState(m_roleId, day));
     }
 
     [Theory]
