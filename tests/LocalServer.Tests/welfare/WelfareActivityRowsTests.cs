@@ -155,6 +155,7 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
     public void The_returning_free_gift_is_claimed_once_a_period_and_a_later_period_gives_it_again()
     {
         SignIn();
+        Assert.Equal(0, ReturnDay(1));
         uint gold = Coins;
         List<CSPkg> seen = Ask(CSReturnActFetchFreeBootyReq.CmdId, CSReturnActFetchFreeBootyRes.CmdId, _ => { });
         Assert.Equal((0, 3), (seen[^1].Body.ReturnActFetchFreeBootyRes!.Result.Ret, seen[^1].Body.ReturnActFetchFreeBootyRes!.BootyList.AwardItemCnt));
@@ -167,7 +168,7 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
         Assert.Equal(PeerResults.WelfareClosed, ReturnFree());
         Assert.Null(Welfare.ReturnData(m_roleId));
         Assert.True(Welfare.OpenReturn(m_roleId));
-        Assert.Equal((0u, 1u), (Welfare.ReturnData(m_roleId)!.AwardBootyTime, Welfare.ReturnData(m_roleId)!.ReturnDays));
+        Assert.Equal((0u, 1u, 0u), (Welfare.ReturnData(m_roleId)!.AwardBootyTime, Welfare.ReturnData(m_roleId)!.ReturnDays, Welfare.ReturnData(m_roleId)!.LoginAwardTimeList[0]));
         Assert.Equal(0, ReturnFree());
         Assert.Equal(0, ReturnDay(1));
     }
@@ -236,6 +237,49 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
         Assert.Equal((52001, (byte)1), (daily.TodayGoodID, daily.TodayBuy));
     }
 
+    [Fact]
+    public void Without_daily_goods_the_daily_gift_is_none_never_bought_nor_pushed()
+    {
+        Welfare.Rules.DailyGiftGoods.Clear();
+        SignIn();
+        Assert.Equal(0, Welfare.DailyGiftToday());
+        Assert.DoesNotContain(m_seen, p => p.Head.Cmd == CSNotifyDailyBuyActData.CmdId);
+        Welfare.OnPaid(null, m_roleId, 0);
+        Assert.False(Welfare.DailyGiftBought(m_roleId));
+    }
+
+    [Theory]
+    // The board's ladder; the gold and diamonds the first draw costs. Ladder 501 is priced in gold, 402 in diamonds.
+    [InlineData(501, 100u, 0u)]
+    [InlineData(402, 0u, 100u)]
+    public void An_island_draw_pays_in_its_ladders_currency(int ladder, uint gold, uint diamonds)
+    {
+        Welfare.Rules.IslandLadderPriceId = ladder;
+        SignIn();
+        Coins = 10_000;
+        // The hit cell's own award is left aside: its gold or diamonds are on top.
+        List<CSPkg> seen = Draw();
+        CSIslandGiftDrawRes res = seen[^1].Body.IslandGiftDrawRes!;
+        Assert.Equal(0, res.Result.Ret);
+        CSBootyAwardItem award = res.BootyAwardList.AwardItem[0];
+        uint goldWon = award.AwardItemType == Gold ? (uint)award.AwardItemCnt : 0u;
+        uint diamondsWon = award.AwardItemType == (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND ? (uint)award.AwardItemCnt : 0u;
+        Assert.Equal((10_000u - gold + goldWon, 1000u - diamonds + diamondsWon), (Coins, Diamonds()));
+    }
+
+    [Fact]
+    public void The_sign_in_and_permanent_bag_data_requests_are_answered_with_the_roles_state()
+    {
+        SignIn();
+        CSGetDailySignActDataRes sign = Ask(CSGetDailySignActDataReq.CmdId, CSGetDailySignActDataRes.CmdId, _ => { })[^1].Body.GetDailySignActDataRes!;
+        // Seven days, none signed yet, the first one open.
+        Assert.Equal((3, 0, 7, (byte)2), (sign.ActivityID, sign.SignDay, sign.SignCnt, sign.SignAwardBootyList[0].State));
+        CSPermanentCustomBagDataRes bags = Ask(CSPermanentCustomBagDataReq.CmdId, CSPermanentCustomBagDataRes.CmdId, _ => { })[^1].Body.PermanentCustomBagDataRes!;
+        Assert.Equal(0, bags.Result.Ret);
+        Assert.NotEmpty(Welfare.Rules.PermanentBags);
+        Assert.Equal(Welfare.Rules.PermanentBags.Select(b => b.BagID), bags.BuyBagData.Take((int)bags.BuyBagCnt).Select(e => e.BagID));
+    }
+
     /// <summary>Logs the role in again on a connection of its own; what the login sent.</summary>
     private List<CSPkg> LoginAgain()
     {
@@ -294,6 +338,10 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
 
         CSNotifyDailyBuyActData daily = Pushed(seen, CSNotifyDailyBuyActData.CmdId, b => b.NotifyDailyBuyActData);
         Assert.Equal((52001, (byte)1), (daily.TodayGoodID, daily.TodayBuy));
+        // The free buy ends with its activity.
+        uint freeEnd = Pushed(seen, CSNotifyFreeBuyActCfg.CmdId, b => b.NotifyFreeBuyActCfg).EndTime;
+        Assert.Equal(m_peers.PlayModes.ActivityEnd(22), freeEnd);
+        Assert.True(freeEnd > (uint)m_now.ToUnixTimeSeconds(), "the free buy's end ahead");
     }
 
     [Theory]
@@ -312,6 +360,7 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
         int[] welfare = [CSNotifyIslandGiftCfg.CmdId, CSNotifyIslandGiftData.CmdId, CSNotifyFestivalSignActCfg.CmdId, CSNotifyFestivalSignActData.CmdId, CSNotifyFestivalExchangeCfg.CmdId,
             CSNotifyFestivalExchangeData.CmdId];
         Assert.Equal(others ? welfare.Length : 0, cmds.Intersect(welfare).Count());
+        if (!open) Assert.DoesNotContain(CSNotifyDailyBuyActData.CmdId, cmds);
         Assert.Equal(period ? 2 : 0, cmds.Intersect([CSNotifyReturnActCfg.CmdId, CSNotifyReturnActData.CmdId]).Count());
         Assert.Equal(period, Welfare.ReturnData(m_roleId) is not null);
     }

@@ -31,7 +31,7 @@ public sealed class WelfareRulesRowsTests : IDisposable
     {
         WelfareRules rules = WelfareRules.Load(Path.Combine(m_folder.Path, "none.json"));
         Assert.Equal((0, 0, 0, 0, 0, 0), (rules.SignDays.Count, rules.IslandCells.Count, rules.FestivalDays.Count, rules.ReturnDays.Count, rules.DailyGiftGoods.Count, rules.FreeBuys.Count));
-        Assert.Equal((30u * 86_400, 7u * 86_400, false), (rules.SignCycleSeconds, rules.ReturnSeconds, rules.ReturnForEveryRole));
+        Assert.Equal((30u * 86_400, 7u * 86_400, false, ""), (rules.SignCycleSeconds, rules.ReturnSeconds, rules.ReturnForEveryRole, rules.ReturnPrivilegeDesc));
         // A sign-in cycle without its length keeps the default.
         Assert.Equal(30u * 86_400, Read("{ \"SignIn\": { \"Days\": [[[4, 0, 1]]], \"Totals\": [] } }").SignCycleSeconds);
     }
@@ -55,6 +55,13 @@ public sealed class WelfareRulesRowsTests : IDisposable
         Assert.Equal(((ushort)type, type == 1 ? "Free" : "Paid", "d", goods, lines), (g.AwardType, g.AwardName, g.AwardDesc, g.GoodID, Lines(g.FreeBootyList)));
         Assert.Equal((2u, "3:0:20"), (rules.ReturnDays.Single().Days, Lines(rules.ReturnDays.Single().BootyList)));
         Assert.Equal(("more", 0.25f), (rules.ReturnPrivilegeDesc, rules.ReturnPrivilegeParam));
+    }
+
+    [Fact]
+    public void A_fixed_box_without_contents_holds_none()
+    {
+        Assert.Equal(0u, new BoxRule(1, 0, []).FixedContent);
+        Assert.Equal(9u, new BoxRule(1, 0, [(8u, new CSBootyAwardList()), (9u, new CSBootyAwardList())]).FixedContent);
     }
 
     [Fact]
