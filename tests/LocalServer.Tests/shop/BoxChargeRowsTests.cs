@@ -124,6 +124,40 @@ public sealed class BoxChargeRowsTests : ChancePeerRig
     }
 
     [Fact]
+    public void Before_a_role_is_logged_in_a_box_and_a_charge_check_are_refused()
+    {
+        SignIn();
+        Assert.Equal(PeerResults.NotLoggedIn, AskBeforeRoleLogin(CSBuyBoxReq.CmdId, CSBuyBoxRes.CmdId, p => (p.Body.BuyBoxReq!.BoxID, p.Body.BuyBoxReq.Type) = (101, 1))[^1].Body.BuyBoxRes!.Result.Ret);
+        Assert.Equal(PeerResults.NotLoggedIn, AskBeforeRoleLogin(CSChargeCheckReq.CmdId, CSChargeCheckRes.CmdId, p => p.Body.ChargeCheckReq!.GoodId = 1001)[^1].Body.ChargeCheckRes!.Result.Ret);
+    }
+
+    [Fact]
+    public void An_order_is_named_LO_and_sixteen_hex_digits_and_is_completed_once_an_unknown_one_never()
+    {
+        SignIn();
+        string order = m_peers.Shop.CreateOrder(m_roleId, 1001)!;
+        Assert.Matches("^LO[0-9A-F]{16}$", order);
+        Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(order));
+        uint diamonds = Diamonds();
+        Assert.Equal(ShopPeer.PayOutcome.AlreadyPaid, m_peers.Shop.CompletePayment(order));
+        Assert.Equal(ShopPeer.PayOutcome.UnknownOrder, m_peers.Shop.CompletePayment("LO0000000000000000"));
+        Assert.Equal(diamonds, Diamonds());
+        Assert.Equal(1, m_login.Database.Read(rows => m_peers.Shop.Store.Charges(rows, m_roleId, m_login.Today())).Single().BuyNum);
+    }
+
+    [Fact]
+    public void A_box_whose_key_count_is_0_is_not_opened_by_keys()
+    {
+        // A box of the keys' item but no count, free once a long while, without a ladder.
+        m_peers.Shop.Options.Rules.Boxes.Add(new BoxRow(901, 9, 1, 60, 0, 1_000_000, 7301, Keys, 0));
+        SignIn();
+        Assert.Equal(0, Box(901, 9, 0)[^1].Body.BuyBoxRes!.Result.Ret);
+        Give(Keys, 1);
+        Assert.Equal(PeerResults.BoxCannotOpen, Box(901, 9, 0)[^1].Body.BuyBoxRes!.Result.Ret);
+        Assert.Equal(1, Held(Keys));
+    }
+
+    [Fact]
     public void The_days_stamina_purchases_turn_over_with_the_day()
     {
         SignIn(diamonds: 5000);

@@ -74,6 +74,17 @@ public sealed class ShopCatalogueRowsTests
     }
 
     [Fact]
+    public void A_goods_without_texts_has_blank_ones_and_platforms_past_the_entrys_are_left()
+    {
+        CSGoodsInfoEntry blank = ShopCatalogue.Entry(new CatalogueGoods { GoodsID = 1 }, new CSBootyAwardList());
+        Assert.All(new[] { blank.Name, blank.Desc, blank.ExtraDesc, blank.FirstTimeDesc, blank.Icon, blank.BG, blank.ShowPrice1, blank.ShowPrice2 }, t => Assert.Equal("", t));
+        int room = blank.PlatformID.Length;
+        string[] many = Enumerable.Range(0, room + 2).Select(i => "p" + i).ToArray();
+        CSGoodsInfoEntry e = ShopCatalogue.Entry(new CatalogueGoods { GoodsID = 1, PlatformID = many }, new CSBootyAwardList());
+        Assert.Equal(many.Take(room), e.PlatformID);
+    }
+
+    [Fact]
     public void Missing_files_leave_the_catalogue_and_the_lists_empty()
     {
         string none = Path.Combine(Path.GetTempPath(), "no-such-" + System.Guid.NewGuid().ToString("N") + ".json");
