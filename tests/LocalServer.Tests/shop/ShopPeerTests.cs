@@ -336,6 +336,25 @@ public sealed class ShopPeerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_scripted_order_answer_is_given_as_it_stands_once_and_every_request_is_kept_in_order()
+    {
+        Session s = SignIn();
+        using var http = new HttpClient { BaseAddress = new Uri(m_http.Base) };
+        m_peers.Charge.ScriptedOrderReplies.Enqueue("{\"ret\":7}");
+        Assert.Equal("{\"ret\":7}", await Order(http, s.Uin, s.RoleId, 1001, s.LoginKey));
+        Assert.Equal(0L, m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM role_orders")));
+        using var real = System.Text.Json.JsonDocument.Parse(await Order(http, s.Uin, s.RoleId, 1001, s.LoginKey));
+        Assert.Equal(0, real.RootElement.GetProperty("ret").GetInt32());
+        using HttpResponseMessage paid = await http.GetAsync("shop/pay?app_order_id=nope");
+        Assert.Equal((404, "application/json"), ((int)paid.StatusCode, paid.Content.Headers.ContentType?.MediaType));
+        // Goods not on sale open no order.
+        using var unsold = System.Text.Json.JsonDocument.Parse(await Order(http, s.Uin, s.RoleId, 9999, s.LoginKey));
+        Assert.Equal((PeerResults.GoodsNotOnSale, ""), (unsold.RootElement.GetProperty("ret").GetInt32(), unsold.RootElement.GetProperty("OrderID").GetString()));
+        string order = "/shop/order?uin=" + s.Uin + "&goodid=1001&roleid=" + s.RoleId;
+        Assert.Equal([order, order, "/shop/pay?app_order_id=nope", "/shop/order?uin=" + s.Uin + "&goodid=9999&roleid=" + s.RoleId], m_peers.Charge.Received);
+    }
+
+    [Fact]
     public async Task Orders_of_one_role_past_the_minute_s_share_are_refused_and_another_role_still_orders()
     {
         long now = 7_000_000;
@@ -346,7 +365,9 @@ public sealed class ShopPeerTests : IDisposable
         async Task<int> Ret(Session who)
         {
             using var json = System.Text.Json.JsonDocument.Parse(await Order(http, who.Uin, who.RoleId, 1001, who.LoginKey));
-            return json.RootElement.GetProperty("ret").GetInt32();
+            int ret = json.RootElement.GetProperty("ret").GetInt32();
+            Assert.Equal(ret == 0, json.RootElement.GetProperty("OrderID").GetString()!.Length > 0);
+            return ret;
         }
 
         int[] rets = [await Ret(s), await Ret(s), await Ret(s), await Ret(s), await Ret(s)];
@@ -387,10 +408,10 @@ public sealed class ShopPeerTests : IDisposable
         Assert.Equal((6, 1, 1), (record.Rmb, record.ChargeData[0].BuyNum, record.ChargeData[0].TodayBuyNum));
 
         using HttpResponseMessage again = await http.GetAsync("shop/pay?app_order_id=" + orderId);
-        Assert.Equal(409, (int)again.StatusCode);
+        Assert.Equal((409, "{\"info\":\"the order is paid already\"}"), ((int)again.StatusCode, await again.Content.ReadAsStringAsync()));
         Assert.Equal(220u, Wallet(s.RoleId).Diamond);
         using HttpResponseMessage unknown = await http.GetAsync("shop/pay?app_order_id=nope");
-        Assert.Equal(404, (int)unknown.StatusCode);
+        Assert.Equal((404, "{\"info\":\"no such order\"}"), ((int)unknown.StatusCode, await unknown.Content.ReadAsStringAsync()));
 
         string second = m_peers.Shop.CreateOrder(s.RoleId, 1001)!;
         Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(second));
@@ -431,7 +452,7 @@ public sealed class ShopPeerTests : IDisposable
         string order = m_peers.Shop.CreateOrder(s.RoleId, 2002)!;
         using var http = new HttpClient { BaseAddress = new Uri(m_http.Base) };
         using HttpResponseMessage refused = await http.GetAsync("shop/pay?app_order_id=" + order);
-        Assert.Equal(403, (int)refused.StatusCode);
+        Assert.Equal((403, "{\"info\":\"payments are simulated only in a development build\"}"), ((int)refused.StatusCode, await refused.Content.ReadAsStringAsync()));
         Assert.Equal(ShopPeer.PayOutcome.NotAllowed, m_peers.Shop.CompletePayment(order));
 
         Session again = SignIn();

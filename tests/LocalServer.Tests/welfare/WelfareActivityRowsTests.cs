@@ -74,11 +74,22 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
         m_now = m_now.AddDays(days);
         if (first != 0) Assert.Equal(0, Sign(first));
         int pills = Held(2801);
-        Assert.Equal(result, Sign(day));
+        List<CSPkg> seen = Ask(CSFestivalSignActSignReq.CmdId, CSFestivalSignActSignRes.CmdId, p => p.Body.FestivalSignActSignReq!.SignDay = day);
+        CSFestivalSignActSignRes res = seen[^1].Body.FestivalSignActSignRes!;
+        Assert.Equal((result, day), (res.Result.Ret, res.SignDay));
         // Day 1 gives two 2801 and a 2802, day 2 three 2801.
         int gained = result != 0 ? 0 : day switch { 1 => 2, 2 => 3, _ => 0 };
         Assert.Equal(pills + gained, Held(2801));
-        if (result == 0) Assert.Equal(Signed, Welfare.FestivalDayState(m_roleId, (uint)day));
+        Assert.Equal(result == 0 ? (day == 1 ? 2 : 1) : 0, res.BootyAwardList.AwardItemCnt);
+        if (result != 0)
+        {
+            Assert.DoesNotContain(seen, p => p.Head.Cmd == CSNotifyFestivalSignActData.CmdId);
+            return;
+        }
+
+        Assert.Equal(Signed, Welfare.FestivalDayState(m_roleId, (uint)day));
+        CSNotifyFestivalSignActData data = seen.Single(p => p.Head.Cmd == CSNotifyFestivalSignActData.CmdId).Body.NotifyFestivalSignActData!;
+        Assert.Equal(Signed, data.FestivalSignActGiftList.Take(data.GiftCnt).Single(g => g.Days == (uint)day).State);
     }
 
     [Theory]
@@ -129,18 +140,26 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
         if (first != 0) Assert.Equal(0, ReturnDay(first));
         m_now = m_now.AddSeconds(later);
         uint gold = Coins;
-        Assert.Equal(result, ReturnDay(day));
+        List<CSPkg> seen = Ask(CSReturnActFetchDailyBootyReq.CmdId, CSReturnActFetchDailyBootyRes.CmdId, p => p.Body.ReturnActFetchDailyBootyReq!.Days = (ushort)day);
+        CSReturnActFetchDailyBootyRes res = seen[^1].Body.ReturnActFetchDailyBootyRes!;
+        Assert.Equal((result, result == 0 ? 1 : 0), (res.Result.Ret, res.BootyList.AwardItemCnt));
         Assert.Equal(gold + (result == 0 && day == 1 ? 2000u : 0u), Coins);
-        CSNotifyReturnActData? data = Welfare.ReturnData(m_roleId);
-        if (result == 0) Assert.NotEqual(0u, data!.LoginAwardTimeList[day - 1]);
+        if (result != 0) return;
+        Assert.NotEqual(0u, Welfare.ReturnData(m_roleId)!.LoginAwardTimeList[day - 1]);
+        // The claim is pushed before the reply.
+        CSNotifyReturnActData pushed = seen.Single(p => p.Head.Cmd == CSNotifyReturnActData.CmdId).Body.NotifyReturnActData!;
+        Assert.NotEqual(0u, pushed.LoginAwardTimeList[day - 1]);
     }
 
     [Fact]
     public void The_returning_free_gift_is_claimed_once_a_period_and_a_later_period_gives_it_again()
     {
         SignIn();
+        Assert.Equal(0, ReturnDay(1));
         uint gold = Coins;
-        Assert.Equal(0, ReturnFree());
+        List<CSPkg> seen = Ask(CSReturnActFetchFreeBootyReq.CmdId, CSReturnActFetchFreeBootyRes.CmdId, _ => { });
+        Assert.Equal((0, 3), (seen[^1].Body.ReturnActFetchFreeBootyRes!.Result.Ret, seen[^1].Body.ReturnActFetchFreeBootyRes!.BootyList.AwardItemCnt));
+        Assert.NotEqual(0u, seen.Single(p => p.Head.Cmd == CSNotifyReturnActData.CmdId).Body.NotifyReturnActData!.AwardBootyTime);
         Assert.Equal(gold + 1000, Coins);
         Assert.Equal(PeerResults.WelfareNotClaimable, ReturnFree());
 
@@ -149,14 +168,15 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
         Assert.Equal(PeerResults.WelfareClosed, ReturnFree());
         Assert.Null(Welfare.ReturnData(m_roleId));
         Assert.True(Welfare.OpenReturn(m_roleId));
-        Assert.Equal((0u, 1u), (Welfare.ReturnData(m_roleId)!.AwardBootyTime, Welfare.ReturnData(m_roleId)!.ReturnDays));
+        Assert.Equal((0u, 1u, 0u), (Welfare.ReturnData(m_roleId)!.AwardBootyTime, Welfare.ReturnData(m_roleId)!.ReturnDays, Welfare.ReturnData(m_roleId)!.LoginAwardTimeList[0]));
         Assert.Equal(0, ReturnFree());
         Assert.Equal(0, ReturnDay(1));
     }
 
     [Theory]
     // Draws made before and the gold then held; the result, the gold after and the cells won. The ladder's steps cost
-    // 100, 200 and 400 gold, the last past its end; the board has eight cells.
+    // 100, 200 and 400 gold, the last past its end; the sample's board has eight cells, a board of eleven keeps a
+    // role to its ten draws.
     [InlineData(0, 100u, 0, 0u, 1)]
     [InlineData(0, 99u, PeerResults.CostNotHeld, 99u, 0)]
     [InlineData(1, 200u, 0, 0u, 2)]
@@ -164,8 +184,11 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
     [InlineData(3, 400u, 0, 0u, 4)]
     [InlineData(7, 400u, 0, 0u, 8)]
     [InlineData(8, 10_000u, PeerResults.IslandDrawsUsed, 10_000u, 8)]
-    public void An_island_draw_costs_its_ladder_step_and_wins_a_cell_not_won_yet_until_the_board_is_empty(int before, uint gold, int result, uint after, int won)
+    [InlineData(9, 400u, 0, 0u, 10, 11)]
+    [InlineData(10, 10_000u, PeerResults.IslandDrawsUsed, 10_000u, 10, 11)]
+    public void An_island_draw_costs_its_ladder_step_and_wins_a_cell_not_won_yet_until_the_board_is_empty(int before, uint gold, int result, uint after, int won, int board = 8)
     {
+        for (uint id = 9; id <= board; id++) Welfare.Rules.IslandCells.Add(new CSIslandGiftCellCfgEntry { CellID = id, DangWei = 3, Title = "Stone", BootyList = Award((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, 3001, 1) });
         SignIn();
         Coins = 100_000;
         for (int i = 0; i < before; i++) Assert.Equal(0, Draw()[^1].Body.IslandGiftDrawRes!.Result.Ret);
@@ -180,6 +203,7 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
         // The cell's award is kept with the draw; a gold cell's gold is on top of what was left.
         CSIslandGiftCellCfgEntry cell = Welfare.Rules.IslandCells.Single(c => c.CellID == res.HitCellID);
         CSBootyAwardItem award = cell.BootyList.AwardItem[0];
+        Assert.Equal((award.AwardItemType, award.AwardItemID, award.AwardItemCnt), (res.BootyAwardList.AwardItem[0].AwardItemType, res.BootyAwardList.AwardItem[0].AwardItemID, res.BootyAwardList.AwardItem[0].AwardItemCnt));
         Assert.Equal(after + (award.AwardItemType == Gold ? (uint)award.AwardItemCnt : 0u), Coins);
         Assert.Equal((uint)won, seen.Last(p => p.Head.Cmd == CSNotifyIslandGiftData.CmdId).Body.NotifyIslandGiftData!.TotalDrawCnt);
     }
@@ -198,6 +222,160 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
         // The next day's gift is not bought yet.
         m_now = m_now.AddDays(1);
         Assert.False(Welfare.DailyGiftBought(m_roleId));
+    }
+
+    [Fact]
+    public void A_paid_daily_gift_is_pushed_bought_to_the_role_online()
+    {
+        SignIn();
+        CSNotifyDailyBuyActData login = Pushed(m_seen, CSNotifyDailyBuyActData.CmdId, b => b.NotifyDailyBuyActData);
+        Assert.Equal((52001, (byte)0), (login.TodayGoodID, login.TodayBuy));
+        int from = m_seen.Count;
+        Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(m_peers.Shop.CreateOrder(m_roleId, 52001)!));
+        m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == CSNotifyChargeSucc.CmdId), "the charge's success");
+        CSNotifyDailyBuyActData daily = Pushed(m_seen.Skip(from).ToList(), CSNotifyDailyBuyActData.CmdId, b => b.NotifyDailyBuyActData);
+        Assert.Equal((52001, (byte)1), (daily.TodayGoodID, daily.TodayBuy));
+    }
+
+    [Fact]
+    public void Without_daily_goods_the_daily_gift_is_none_never_bought_nor_pushed()
+    {
+        Welfare.Rules.DailyGiftGoods.Clear();
+        SignIn();
+        Assert.Equal(0, Welfare.DailyGiftToday());
+        Assert.DoesNotContain(m_seen, p => p.Head.Cmd == CSNotifyDailyBuyActData.CmdId);
+        Welfare.OnPaid(null, m_roleId, 0);
+        Assert.False(Welfare.DailyGiftBought(m_roleId));
+    }
+
+    [Theory]
+    // The board's ladder; the gold and diamonds the first draw costs. Ladder 501 is priced in gold, 402 in diamonds.
+    [InlineData(501, 100u, 0u)]
+    [InlineData(402, 0u, 100u)]
+    public void An_island_draw_pays_in_its_ladders_currency(int ladder, uint gold, uint diamonds)
+    {
+        Welfare.Rules.IslandLadderPriceId = ladder;
+        SignIn();
+        Coins = 10_000;
+        // The hit cell's own award is left aside: its gold or diamonds are on top.
+        List<CSPkg> seen = Draw();
+        CSIslandGiftDrawRes res = seen[^1].Body.IslandGiftDrawRes!;
+        Assert.Equal(0, res.Result.Ret);
+        CSBootyAwardItem award = res.BootyAwardList.AwardItem[0];
+        uint goldWon = award.AwardItemType == Gold ? (uint)award.AwardItemCnt : 0u;
+        uint diamondsWon = award.AwardItemType == (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND ? (uint)award.AwardItemCnt : 0u;
+        Assert.Equal((10_000u - gold + goldWon, 1000u - diamonds + diamondsWon), (Coins, Diamonds()));
+    }
+
+    [Fact]
+    public void The_sign_in_and_permanent_bag_data_requests_are_answered_with_the_roles_state()
+    {
+        SignIn();
+        CSGetDailySignActDataRes sign = Ask(CSGetDailySignActDataReq.CmdId, CSGetDailySignActDataRes.CmdId, _ => { })[^1].Body.GetDailySignActDataRes!;
+        // Seven days, none signed yet, the first one open.
+        Assert.Equal((3, 0, 7, (byte)2), (sign.ActivityID, sign.SignDay, sign.SignCnt, sign.SignAwardBootyList[0].State));
+        CSPermanentCustomBagDataRes bags = Ask(CSPermanentCustomBagDataReq.CmdId, CSPermanentCustomBagDataRes.CmdId, _ => { })[^1].Body.PermanentCustomBagDataRes!;
+        Assert.Equal(0, bags.Result.Ret);
+        Assert.NotEmpty(Welfare.Rules.PermanentBags);
+        Assert.Equal(Welfare.Rules.PermanentBags.Select(b => b.BagID), bags.BuyBagData.Take((int)bags.BuyBagCnt).Select(e => e.BagID));
+    }
+
+    /// <summary>Logs the role in again on a connection of its own; what the login sent.</summary>
+    private List<CSPkg> LoginAgain()
+    {
+        m_client.Dispose();
+        m_client = new LoopbackClient(Key);
+        m_seen.Clear();
+        Assert.True(m_login.Store.SignIn("gambler", "pw", out m_uin, out m_key));
+        Connect();
+        return m_seen.ToList();
+    }
+
+    private static T Pushed<T>(List<CSPkg> seen, int cmd, Func<CSPkgBody, T?> body)
+        where T : class => body(seen.Single(p => p.Head.Cmd == cmd).Body)!;
+
+    [Fact]
+    public void A_login_pushes_each_open_activitys_rows_then_the_roles_own_state()
+    {
+        SignIn();
+        uint end = Pushed(m_seen, CSNotifyReturnActData.CmdId, b => b.NotifyReturnActData).EndTime;
+        Give(2801, 5);
+        Coins = 100_000;
+        m_now = m_now.AddDays(1);
+        Assert.Equal(0, Sign(2));
+        Assert.Equal(0, Exchange(2)[^1].Body.FestivalExchangeExchangeRes!.Result.Ret);
+        Assert.Equal(0, Draw()[^1].Body.IslandGiftDrawRes!.Result.Ret);
+        Assert.Equal(0, Draw()[^1].Body.IslandGiftDrawRes!.Result.Ret);
+        Assert.Equal(0, ReturnDay(2));
+        Welfare.OnPaid(null, m_roleId, 52001);
+        List<CSPkg> seen = LoginAgain();
+
+        CSNotifyIslandGiftCfg island = Pushed(seen, CSNotifyIslandGiftCfg.CmdId, b => b.NotifyIslandGiftCfg);
+        Assert.Equal((501, 8u), (island.LadderPriceID, island.CellCnt));
+        Assert.Equal(Welfare.Rules.IslandCells.Select(c => (c.CellID, c.Title)), island.CellCfgList.Take((int)island.CellCnt).Select(c => (c.CellID, c.Title)));
+        CSNotifyIslandGiftData won = Pushed(seen, CSNotifyIslandGiftData.CmdId, b => b.NotifyIslandGiftData);
+        Assert.Equal(2u, won.TotalDrawCnt);
+        Assert.Equal(Welfare.IslandWon(m_roleId), won.AwardList.Take((int)won.AwardCnt).Select(a => a.CellID));
+
+        CSNotifyFestivalSignActCfg days = Pushed(seen, CSNotifyFestivalSignActCfg.CmdId, b => b.NotifyFestivalSignActCfg);
+        Assert.Equal([1u, 2u, 3u], days.ConfigList.Take(days.ConfigCnt).Select(d => d.Days));
+        CSNotifyFestivalSignActData signs = Pushed(seen, CSNotifyFestivalSignActData.CmdId, b => b.NotifyFestivalSignActData);
+        // Day 1 reached and not signed (2), day 2 signed (1), day 3 not reached yet (3).
+        Assert.Equal([(1u, (byte)2), (2u, Signed), (3u, (byte)3)], signs.FestivalSignActGiftList.Take(signs.GiftCnt).Select(g => (g.Days, g.State)));
+        CSNotifyFestivalExchangeCfg tiers = Pushed(seen, CSNotifyFestivalExchangeCfg.CmdId, b => b.NotifyFestivalExchangeCfg);
+        Assert.Equal([(1u, 1u), (2u, 2u)], tiers.ConfigList.Take(tiers.ConfigCnt).Select(t => (t.DangWei, t.ExchangeCnt)));
+        CSNotifyFestivalExchangeData made = Pushed(seen, CSNotifyFestivalExchangeData.CmdId, b => b.NotifyFestivalExchangeData);
+        Assert.Equal([(1u, 0u), (2u, 1u)], made.GiftList.Take(made.GiftCnt).Select(t => (t.DangWei, t.ExchangeCnt)));
+
+        CSNotifyReturnActCfg ret = Pushed(seen, CSNotifyReturnActCfg.CmdId, b => b.NotifyReturnActCfg);
+        Assert.Equal((3u, 1u, Welfare.Rules.ReturnPrivilegeDesc, 0.2f), (ret.LoginAwardCfgCnt, ret.AwardCfgCnt, ret.PrivilegeDesc, ret.PrivilegeParam));
+        Assert.Equal([1u, 2u, 3u], ret.LoginAwardCfgList.Take((int)ret.LoginAwardCfgCnt).Select(d => d.Days));
+        Assert.Equal((ushort)1, ret.AwardCfgList[0].AwardType);
+        // The running period is kept at the later login: its end stands, day 2 is claimed, day 1 and the gift not.
+        CSNotifyReturnActData back = Pushed(seen, CSNotifyReturnActData.CmdId, b => b.NotifyReturnActData);
+        Assert.Equal((end, 2u, 0u, 0u), (back.EndTime, back.ReturnDays, back.LoginAwardTimeList[0], back.AwardBootyTime));
+        Assert.NotEqual(0u, back.LoginAwardTimeList[1]);
+
+        CSNotifyDailyBuyActData daily = Pushed(seen, CSNotifyDailyBuyActData.CmdId, b => b.NotifyDailyBuyActData);
+        Assert.Equal((52001, (byte)1), (daily.TodayGoodID, daily.TodayBuy));
+        // The free buy ends with its activity.
+        uint freeEnd = Pushed(seen, CSNotifyFreeBuyActCfg.CmdId, b => b.NotifyFreeBuyActCfg).EndTime;
+        Assert.Equal(m_peers.PlayModes.ActivityEnd(22), freeEnd);
+        Assert.True(freeEnd > (uint)m_now.ToUnixTimeSeconds(), "the free buy's end ahead");
+    }
+
+    [Theory]
+    // Whether the activities run and the sample opens a period for every role; whether a login a week after the first
+    // (its period over) pushes the other activities and a returning period.
+    [InlineData(false, true, false, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, true, true)]
+    public void A_later_login_opens_a_returning_period_only_while_it_runs_for_every_role(bool open, bool everyRole, bool others, bool period)
+    {
+        SignIn();
+        if (!open) m_peers.PlayModes.Options.Activities = [];
+        Welfare.Rules.ReturnForEveryRole = everyRole;
+        m_now = m_now.AddDays(7);
+        int[] cmds = Cmds(LoginAgain());
+        int[] welfare = [CSNotifyIslandGiftCfg.CmdId, CSNotifyIslandGiftData.CmdId, CSNotifyFestivalSignActCfg.CmdId, CSNotifyFestivalSignActData.CmdId, CSNotifyFestivalExchangeCfg.CmdId,
+            CSNotifyFestivalExchangeData.CmdId];
+        Assert.Equal(others ? welfare.Length : 0, cmds.Intersect(welfare).Count());
+        if (!open) Assert.DoesNotContain(CSNotifyDailyBuyActData.CmdId, cmds);
+        Assert.Equal(period ? 2 : 0, cmds.Intersect([CSNotifyReturnActCfg.CmdId, CSNotifyReturnActData.CmdId]).Count());
+        Assert.Equal(period, Welfare.ReturnData(m_roleId) is not null);
+    }
+
+    [Theory]
+    // Days since the role's first look at the event and the day asked; the day's state (2 can, 3 cannot).
+    [InlineData(61, 62u, 2)]
+    [InlineData(60, 62u, 3)]
+    [InlineData(62, 63u, 3)]
+    [InlineData(0, 0u, 3)]
+    public void A_festival_day_past_the_62nd_is_never_open(int days, uint day, byte state)
+    {
+        SignIn();
+        m_now = m_now.AddDays(days);
+        Assert.Equal(state, Welfare.FestivalDayState(m_roleId, day));
     }
 
     [Theory]
