@@ -5,6 +5,8 @@ sys.path.insert(0, os.path.dirname(__file__))
 from layouts import dot, node, rect, full, image, text, panel, button, window, scroll, write, hidden  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A"
+CAPTION, VALUE = "#6E7886", "#E6EBF0"
+SKILL_ROW = {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "MiddleCenter"}
 STONE = "#6B6256"
 
 def close_btn(name="m_btnClose"):
@@ -97,14 +99,17 @@ def xiangyang_rule():
     return window("XiangYangRuleUI", [root])
 
 def xy_quick_learn():
-    skill = node("m_goSkillTemplate", rect((0.5, 0.5), (0, 0), (140, 160)), [image("#45566B")], [text("Text", (0, 0), (130, 40), 22, "#FFFFFF")])
     root = panel("m_rectRoot", (0, 0), (540, 640), "#2A3442", [
         text("Title", (0, -40), (400, 50), 30, GOLD, "快速学习 Quick Learning", anchor=(0.5, 1)),
         # The currency bar has a row of its own under the title: it grows to the left with its currencies.
         node("m_rectCurrency", rect((0.5, 1), (0, -96), (500, 50))),
-        text("m_textTop", (-130, -146), (240, 34), 22, DIM, anchor=(0.5, 1)),
-        text("m_textStart", (130, -146), (240, 34), 22, DIM, anchor=(0.5, 1)),
-        node("m_rectSkills", rect((0.5, 0.5), (0, 30), (500, 170)), [{"type": "HorizontalLayoutGroup", "spacing": 12}], [skill]),
+        # Captioned, so the best and the current stage never read as one label twice.
+        text("TopCaption", (-130, -146), (240, 34), 20, CAPTION, "最高 Best", anchor=(0.5, 1)),
+        text("m_textTop", (-130, -178), (240, 34), 22, VALUE, anchor=(0.5, 1)),
+        text("StartCaption", (130, -146), (240, 34), 20, CAPTION, "当前 Current", anchor=(0.5, 1)),
+        text("m_textStart", (130, -178), (240, 34), 22, VALUE, anchor=(0.5, 1)),
+        # The offered skills are skill items the window makes, centred in the row.
+        node("m_rectSkills", rect((0.5, 0.5), (0, 30), (500, 170)), [SKILL_ROW]),
         button("m_btnRerandom", (-170, 80), (150, 64), "换一批 Re-roll", BLUE, 22, anchor=(0.5, 0)),
         text("m_textRerandCost", (-170, 130), (150, 30), 20, GOLD, anchor=(0.5, 0)),
         button("m_btnRestart", (0, 80), (150, 64), "重新开始 Restart", RED, 22, anchor=(0.5, 0)),
@@ -123,12 +128,11 @@ def xy_rank_chg():
     return window("XYRankChgInfoUI", [root])
 
 def boss_learn_skill():
-    skill = node("m_goSkillTemplate", rect((0.5, 0.5), (0, 0), (140, 160)), [image("#45566B")], [text("Text", (0, 0), (130, 40), 22, "#FFFFFF")])
     root = panel("m_rectRoot", (0, 0), (540, 560), "#2A3442", [
         text("Title", (0, -40), (400, 50), 30, GOLD, "选择技能 Choose Skills", anchor=(0.5, 1)),
         node("m_rectCurrency", rect((0.5, 1), (0, -96), (500, 50))),
         text("m_textTime", (0, -146), (400, 34), 22, DIM, anchor=(0.5, 1)),
-        node("m_rectSkills", rect((0.5, 0.5), (0, 20), (500, 170)), [{"type": "HorizontalLayoutGroup", "spacing": 12}], [skill]),
+        node("m_rectSkills", rect((0.5, 0.5), (0, 20), (500, 170)), [SKILL_ROW]),
         node("m_btnRerandom", rect((0.5, 0), (-110, 80), (180, 64)), [image(BLUE), {"type": "Button"}], [
             node("m_imgIcon", rect((0, 0.5), (30, 0), (36, 36)), [image("#FFFFFF", None)]),
             text("m_textCost", (20, 0), (110, 40), 22, GOLD),
