@@ -144,16 +144,17 @@ public sealed class WelfareDataTests
     }
 
     [Theory]
-    // diamonds consumed, drawn levels (level 1 needs 100, level 2 300), a drawn record's currency → red
-    [InlineData(100, new int[0], 0, true)]               // a consumption equal to a target reaches it
-    [InlineData(99, new int[0], 0, false)]
-    [InlineData(100, new[] { 1 }, 0, false)]             // the reached one drawn, the other not reached
-    [InlineData(300, new[] { 1, 2 }, 0, false)]
-    [InlineData(100, new[] { 1 }, 1, true)]              // a record of another currency is not this row's
-    public void The_consumption_red_lights_for_a_reached_target_not_drawn(int consumed, int[] drawn, int otherCurrency, bool red)
-        => ProcessStart.Run(() => ConsumeCase(consumed, drawn, otherCurrency, red));
+    // diamonds consumed, drawn levels (level 1 needs 100, level 2 300), what a drawn record has of its own → red
+    [InlineData(100, new int[0], "", true)]               // a consumption equal to a target reaches it
+    [InlineData(99, new int[0], "", false)]
+    [InlineData(100, new[] { 1 }, "", false)]             // the reached one drawn, the other not reached
+    [InlineData(300, new[] { 1, 2 }, "", false)]
+    [InlineData(100, new[] { 1 }, "currency", true)]      // a record of another currency is not this row's
+    [InlineData(100, new[] { 1 }, "amount", true)]        // nor one of another amount
+    public void The_consumption_red_lights_for_a_reached_target_not_drawn(int consumed, int[] drawn, string differs, bool red)
+        => ProcessStart.Run(() => ConsumeCase(consumed, drawn, differs, red));
 
-    internal static void ConsumeCase(int consumed, int[] drawn, int otherCurrency, bool red)
+    internal static void ConsumeCase(int consumed, int[] drawn, string differs, bool red)
     {
         const byte diamond = (byte)ResDef.CurrencyType.CURRENCY_DIAMOND;
         Clock(Noon);
@@ -166,7 +167,7 @@ public sealed class WelfareDataTests
         for (int i = 0; i < drawn.Length; i++)
         {
             CSCumuConsumeActEntry row = conf.CumuConsumeActEntries[drawn[i] - 1];
-            data.CumuConsumeActAwardRecord[i] = new CSCumuConsumeActAwardRecord { CumuMoneyLevel = row.CumuMoneyLevel, CumuMoneyType = (byte)(row.CumuMoneyType + otherCurrency), CumuMoney = row.CumuMoneyNum, AwardTime = 1 };
+            data.CumuConsumeActAwardRecord[i] = new CSCumuConsumeActAwardRecord { CumuMoneyLevel = row.CumuMoneyLevel, CumuMoneyType = (byte)(row.CumuMoneyType + (differs == "currency" ? 1 : 0)), CumuMoney = row.CumuMoneyNum + (differs == "amount" ? 1 : 0), AwardTime = 1 };
         }
 
         Data.UpdateCumuConsumeData(data);
@@ -259,6 +260,8 @@ public sealed class WelfareDataTests
         Visits.m_activityType = 17;
         Assert.False(Data.CheckCanOperateIslandGift());
         Visits.m_activityType = 15;
+        Data.UpdataIslandGiftData(new CSNotifyIslandGiftData { TotalDrawCnt = 9 });
+        Assert.True(Data.CheckCanOperateIslandGift());
         Data.UpdataIslandGiftData(new CSNotifyIslandGiftData { TotalDrawCnt = 10 });
         Assert.False(Data.CheckCanOperateIslandGift());
     }
@@ -383,8 +386,11 @@ public sealed class WelfareDataTests
 
     internal static void Logout()
     {
+        ConsumeCase(100, [], "", red: true);
+        CumuChargeCase(300, [100], open: true, red: true);
+        FreeBuyCase(2, [], red: true);
         Clock(Noon);
-        Open(3, 5, 6, 7, 15, 27);
+        Open(3, 5, 6, 7, 10, 15, 27);
         Assert.False(Data.IsShowQuestionRed);
         Assert.True(Data.IsRedPersonalGift && Data.IsRePermanentGift);
         Data.UpdateSignInData(SignIn(1, (int)Noon + 3600, [1, 2], [2]));
@@ -421,6 +427,10 @@ public sealed class WelfareDataTests
         Assert.Equal(0u, Data.GetIslandGiftTotalDrawCnt());
         Assert.Empty(Data.GetIslandGiftAwardList());
         Assert.Equal(0, Data.GetDailyBuyActData().TodayGoodID);
+        // The consumption rows and spending, the cumulative charge rows, total and draws, the free-buy offers go too.
+        Assert.Equal((0, 0, 0, 0), (Data.m_limitChargeList.Count, Data.GetCostNumByCurrencyType((int)ResDef.CurrencyType.CURRENCY_DIAMOND), Data.CumuChargeActEntryList.Count, Data.CurCumuMoneyNum));
+        Assert.False(Data.GetGiftIsRwardByDangwei(100) || Data.IsHavaDoneActive() || Data.CheckIsCanGetChargeEntry() || Data.FreeBuyNeedRed());
+        Assert.Equal((0, 0f), (Data.GetFreeBuyActCfgs().Count, Data.FreeBuyActTime));
         // Kept: the configurations, the ladder id and the flags.
         Assert.NotNull(Data.GetLianXuChargeListByDiamond(60));
         Assert.Equal(501, Data.GetIslandGiftLadderPriceId());
