@@ -211,7 +211,12 @@ public sealed class WelfareDataTests
         LastLogout = Utc(logout);
         Open(7);
         Assert.Equal(red, Data.IsNeedLevelLimitGiftRed());
-        Data.m_isNeedred = false;
+        // The gift page shown: the red point goes and the home activity button is told.
+        VurGame.App.GameEvent.Init();
+        var told = new System.Collections.Generic.List<ResDef.FuncType>();
+        VurGame.App.GameEvent.AddListener<ResDef.FuncType>(VurGame.Shared.IFuncOpenLogic_Event.OnFuncOpen, told.Add);
+        Data.ClearLevelLimitRed();
+        Assert.Equal([ResDef.FuncType.FUNC_TYPE_ACTIVITY], told);
         Assert.False(Data.IsNeedLevelLimitGiftRed());
         // KEPT: the flag is not reset by a logout.
         Data.OnRoleLogout();
@@ -219,22 +224,25 @@ public sealed class WelfareDataTests
     }
 
     [Theory]
-    [InlineData(-1, true)]
-    [InlineData(0, false)]
-    [InlineData(1, false)]
-    public void A_daily_buy_entry_ending_at_the_current_second_is_over(int endFromNow, bool open)
-        => ProcessStart.Run(() => DailyBuyCase(endFromNow, open));
+    // now from the entry's end, the function open, an activity-35 entry → available
+    [InlineData(-1, true, true, true)]
+    [InlineData(0, true, true, false)]
+    [InlineData(1, true, true, false)]
+    [InlineData(-1, false, true, false)]   // the function closed
+    [InlineData(-1, true, false, false)]   // no entry of the activity
+    public void A_daily_buy_entry_ending_at_the_current_second_is_over(int endFromNow, bool func, bool entry, bool open)
+        => ProcessStart.Run(() => DailyBuyCase(endFromNow, func, entry, open));
 
-    internal static void DailyBuyCase(int nowFromEnd, bool open)
+    internal static void DailyBuyCase(int nowFromEnd, bool func, bool entry, bool open)
     {
         Clock(Noon + nowFromEnd);
         var push = new CSNotifyActivityOpenConfig { ActivityCount = 1 };
-        push.ActivityList[0] = new CSActivityOpenEntry { ActivityType = 35, OpenTime = (uint)(Noon - 3600), EndTime = (uint)Noon };
+        push.ActivityList[0] = new CSActivityOpenEntry { ActivityType = entry ? 35 : 34, OpenTime = (uint)(Noon - 3600), EndTime = (uint)Noon };
         var pkg = new CSPkg();
         pkg.Body.NotifyActivityOpenConfig = push;
         VurGame.Shared.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
         var ok = new CSGuideFuncOpenedRes { FuncOpenedCnt = 1 };
-        ok.FuncOpenedList[0] = (uint)ResDef.FuncType.FUNC_TYPE_DAILY_GIFT_BUT;
+        ok.FuncOpenedList[0] = (uint)(func ? ResDef.FuncType.FUNC_TYPE_DAILY_GIFT_BUT : ResDef.FuncType.FUNC_TYPE_TARGET_GIFT);
         VurGame.Shared.FuncOpenMgr.Instance.CheckOpenList(ok);
         Assert.Equal(open, Data.CheckDailyBuyGiftOpen());
     }
@@ -250,7 +258,11 @@ public sealed class WelfareDataTests
         Open(15);
         // Never shown on this device: red.
         Assert.True(Data.CheckCanOperateIslandGift());
+        VurGame.App.GameEvent.Init();
+        int told = 0;
+        VurGame.App.GameEvent.AddListener(IWelfareUI_Event.RefreshIslandGiftRed, () => told++);
         Data.MarkIslandViewed();
+        Assert.Equal(1, told);
         Assert.Equal((15, (int)(Noon + zone)), (Visits.m_activityType, Visits.m_lastClickTime));
         Assert.False(Data.CheckCanOperateIslandGift());
         // 06:59 server-local the next day (UTC 11:59): a new date.
@@ -282,6 +294,16 @@ public sealed class WelfareDataTests
         Data.UpdataIslandGiftData(b);
         Assert.Equal(new uint[] { 4, 7 }, Data.GetIslandGiftAwardList().Select(e => e.CellID));
         Assert.Equal(3u, Data.GetIslandGiftTotalDrawCnt());
+        Assert.Equal((7u, null), (Data.GetIslandGiftCellAwardEntry(7)!.CellID, Data.GetIslandGiftCellAwardEntry(5)));
+        // The board by tier in the order of each tier's first cell; KEPT: a draw reply is held whatever its result.
+        var board = new CSNotifyIslandGiftCfg { LadderPriceID = 3, CellCnt = 3 };
+        board.CellCfgList[0] = new CSIslandGiftCellCfgEntry { CellID = 1, DangWei = 2 };
+        board.CellCfgList[1] = new CSIslandGiftCellCfgEntry { CellID = 2, DangWei = 1 };
+        board.CellCfgList[2] = new CSIslandGiftCellCfgEntry { CellID = 3, DangWei = 2 };
+        Data.UpdataIslandGiftCfg(board);
+        Assert.Equal("2:1,3 1:2", string.Join(" ", Data.GetIslandGiftCellCfgs().Select(t => t.Key + ":" + string.Join(",", t.Value.Select(c => c.CellID)))));
+        Data.HandIslandGiftDrawRes(new CSIslandGiftDrawRes { Result = new ProtoResult { Ret = 9 }, HitCellID = 3 });
+        Assert.Equal(3u, Data.CurIslandGiftDrawRes!.HitCellID);
     }
 
     [Fact]
@@ -413,6 +435,9 @@ public sealed class WelfareDataTests
         won.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 1 };
         Data.UpdataIslandGiftData(won);
         Data.UpdateDailyBuyData(new CSNotifyDailyBuyActData { TodayGoodID = 7, TodayBuy = 1 });
+        var superValue = new CSNotifyChaoZhiLiBaoActCfg { GoodCnt = 1 };
+        superValue.GoodIDList[0] = 701;
+        Data.HandChaoZhiGifts(superValue);
         Data.ForceHideFirstTime = true;
         Assert.True(Data.IsCanSignIn(false) && Data.HaveDrawFirCharge() && Data.CheckLianXuRedNode() && Data.CheckSecondChargeRed());
 
@@ -430,7 +455,7 @@ public sealed class WelfareDataTests
         // The consumption rows and spending, the cumulative charge rows, total and draws, the free-buy offers go too.
         Assert.Equal((0, 0, 0, 0), (Data.m_limitChargeList.Count, Data.GetCostNumByCurrencyType((int)ResDef.CurrencyType.CURRENCY_DIAMOND), Data.CumuChargeActEntryList.Count, Data.CurCumuMoneyNum));
         Assert.False(Data.GetGiftIsRwardByDangwei(100) || Data.IsHavaDoneActive() || Data.CheckIsCanGetChargeEntry() || Data.FreeBuyNeedRed());
-        Assert.Equal((0, 0f), (Data.GetFreeBuyActCfgs().Count, Data.FreeBuyActTime));
+        Assert.Equal((0, 0f, 0), (Data.GetFreeBuyActCfgs().Count, Data.FreeBuyActTime, Data.GetChaozhiGiftIds().Count));
         // Kept: the configurations, the ladder id and the flags.
         Assert.NotNull(Data.GetLianXuChargeListByDiamond(60));
         Assert.Equal(501, Data.GetIslandGiftLadderPriceId());
