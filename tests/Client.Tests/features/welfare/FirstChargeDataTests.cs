@@ -79,11 +79,18 @@ public sealed class FirstChargeDataTests
 
     internal static void PopupFlagCase(int saved, bool wanted)
     {
-        var record = new ActorSaveData { IsNeedShowFirstCharge = saved };
+        JsonSetup.Ensure();
+        var record = new ActorSaveData();
+        var store = new SingleRecordStore();
+        record.Init("actor", store);
+        record.IsNeedShowFirstCharge = saved;
         WelfareSaves.Actor = () => record;
         Assert.Equal(wanted, Data.IsNeedShowFirstCharge);
         Data.IsNeedShowFirstCharge = !wanted;
-        Assert.Equal(wanted ? 0 : 1, record.IsNeedShowFirstCharge);
         Assert.Equal(!wanted, Data.IsNeedShowFirstCharge);
+        // Saved at once: a record read back from the store holds the new value.
+        var read = new ActorSaveData();
+        read.Init("actor", store);
+        Assert.Equal(wanted ? 0 : 1, read.IsNeedShowFirstCharge);
     }
 }
