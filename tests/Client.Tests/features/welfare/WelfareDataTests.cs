@@ -248,6 +248,23 @@ public sealed class WelfareDataTests
     }
 
     [Fact]
+    public void Super_value_gifts_keep_the_ids_the_catalogue_has_sorted_by_their_sort_value()
+        => ProcessStart.Run(SuperValue);
+
+    internal static void SuperValue()
+    {
+        Clock(Noon);
+        var cfg = new CSNotifyChaoZhiLiBaoActCfg { GoodCnt = 3 };
+        cfg.GoodIDList[0] = 701;
+        cfg.GoodIDList[1] = 702;
+        cfg.GoodIDList[2] = 703;
+        Data.HandChaoZhiGifts(cfg);
+        var sortValue = new System.Collections.Generic.Dictionary<string, int> { ["701"] = 5, ["703"] = 1 };
+        var list = Data.GetChaozhiGiftData<string>(id => sortValue.ContainsKey(id.ToString()) ? id.ToString() : null, v => sortValue[v]);
+        Assert.Equal(["703", "701"], list);
+    }
+
+    [Fact]
     public void The_island_red_waits_for_a_new_server_local_day_and_for_its_own_mark_and_stops_at_ten_draws()
         => ProcessStart.Run(IslandRed);
 
@@ -256,6 +273,9 @@ public sealed class WelfareDataTests
         const int zone = -5 * 3600;
         Clock(Noon, zone);
         Open(15);
+        JsonSetup.Ensure();
+        var store = new SingleRecordStore();
+        Visits.Init("activity", store);
         // Never shown on this device: red.
         Assert.True(Data.CheckCanOperateIslandGift());
         VurGame.App.GameEvent.Init();
@@ -263,6 +283,10 @@ public sealed class WelfareDataTests
         VurGame.App.GameEvent.AddListener(IWelfareUI_Event.RefreshIslandGiftRed, () => told++);
         Data.MarkIslandViewed();
         Assert.Equal(1, told);
+        // Saved at once.
+        var read = new VurGame.App.ActivitySaveData();
+        read.Init("activity", store);
+        Assert.Equal((15, (int)(Noon + zone)), (read.m_activityType, read.m_lastClickTime));
         Assert.Equal((15, (int)(Noon + zone)), (Visits.m_activityType, Visits.m_lastClickTime));
         Assert.False(Data.CheckCanOperateIslandGift());
         // 06:59 server-local the next day (UTC 11:59): a new date.
@@ -274,6 +298,9 @@ public sealed class WelfareDataTests
         Visits.m_activityType = 15;
         Data.UpdataIslandGiftData(new CSNotifyIslandGiftData { TotalDrawCnt = 9 });
         Assert.True(Data.CheckCanOperateIslandGift());
+        Open();
+        Assert.False(Data.CheckCanOperateIslandGift());
+        Open(15);
         Data.UpdataIslandGiftData(new CSNotifyIslandGiftData { TotalDrawCnt = 10 });
         Assert.False(Data.CheckCanOperateIslandGift());
     }
@@ -291,6 +318,8 @@ public sealed class WelfareDataTests
         Data.UpdataIslandGiftData(a);
         var b = new CSNotifyIslandGiftData { TotalDrawCnt = 3, AwardCnt = 1 };
         b.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 7 };
+        Data.UpdataIslandGiftData(b);
+        b.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 4 };
         Data.UpdataIslandGiftData(b);
         Assert.Equal(new uint[] { 4, 7 }, Data.GetIslandGiftAwardList().Select(e => e.CellID));
         Assert.Equal(3u, Data.GetIslandGiftTotalDrawCnt());
@@ -408,7 +437,7 @@ public sealed class WelfareDataTests
 
     internal static void Logout()
     {
-        ConsumeCase(100, [], "", red: true);
+        ConsumeCase(300, [1], "", red: true);
         CumuChargeCase(300, [100], open: true, red: true);
         FreeBuyCase(2, [], red: true);
         Clock(Noon);
@@ -456,6 +485,11 @@ public sealed class WelfareDataTests
         Assert.Equal((0, 0, 0, 0), (Data.m_limitChargeList.Count, Data.GetCostNumByCurrencyType((int)ResDef.CurrencyType.CURRENCY_DIAMOND), Data.CumuChargeActEntryList.Count, Data.CurCumuMoneyNum));
         Assert.False(Data.GetGiftIsRwardByDangwei(100) || Data.IsHavaDoneActive() || Data.CheckIsCanGetChargeEntry() || Data.FreeBuyNeedRed());
         Assert.Equal((0, 0f, 0), (Data.GetFreeBuyActCfgs().Count, Data.FreeBuyActTime, Data.GetChaozhiGiftIds().Count));
+        // The next role's consumption rows, before its data: nothing drawn.
+        var rows = new CSGetCumuConsumeConfRes { EntryNum = 1 };
+        rows.CumuConsumeActEntries[0] = new CSCumuConsumeActEntry { CumuMoneyLevel = 1, CumuMoneyType = (byte)ResDef.CurrencyType.CURRENCY_DIAMOND, CumuMoneyNum = 100 };
+        Data.UpdateLimitChargeData(rows);
+        Assert.False(Data.m_limitChargeList[0].HaveDrawn || Data.m_limitChargeList[0].IsDone);
         // Kept: the configurations, the ladder id and the flags.
         Assert.NotNull(Data.GetLianXuChargeListByDiamond(60));
         Assert.Equal(501, Data.GetIslandGiftLadderPriceId());
