@@ -117,7 +117,8 @@ public sealed class CustomBagRedTests
         permanent.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 5, Price = 6, LimitBuyCnt = 1 };
         bags.HandPermanentCfg(permanent);
         Assert.True(bags.PerosonalGiftOpen() && bags.PermanentGiftOpen());
-        // A bag pushed without a name shows none.
+        // The bag's one box and nothing past the box count; a bag pushed without a name shows none.
+        Assert.Single(bags.GetPersonalGift(1)!.GetDiyItems());
         Assert.Equal((string.Empty, string.Empty), (bags.GetPersonalGift(1)!.GoodName, bags.GetPermanentGift(5)!.GoodName));
         bags.HandShopDiyData(new CSGoodsInfoEntry { GoodsID = 81, Name = "a" });
         bags.HandShopDiyData(new CSGoodsInfoEntry { GoodsID = 81, Name = "b" });

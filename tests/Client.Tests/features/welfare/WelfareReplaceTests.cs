@@ -49,6 +49,46 @@ public sealed class WelfareReplaceTests
         Assert.Equal((1, told), (held(), raised));
     }
 
+    [Theory]
+    [InlineData("personal data")]
+    [InlineData("permanent data")]
+    [InlineData("personal goods")]
+    [InlineData("permanent goods")]
+    [InlineData("personal seen")]
+    [InlineData("permanent seen")]
+    [InlineData("personal choice")]
+    [InlineData("permanent choice")]
+    [InlineData("first data")]
+    [InlineData("second data")]
+    [InlineData("daily buy")]
+    public void Each_change_tells_its_windows_once(string change)
+        => ProcessStart.Run(() => ToldCase(change));
+
+    internal static void ToldCase(string change)
+    {
+        Clock(Noon);
+        GameEvent.Init();
+        (Action apply, int evt) = change switch
+        {
+            "personal data" => ((Action)(() => Data.HandPersonalData(new CSCustomBagDataRes())), IWelfareUI_Event.UpdatePeraonalGift),
+            "permanent data" => (() => Data.HandPermanentData(new CSPermanentCustomBagDataRes()), IWelfareUI_Event.UpdatePermanentGift),
+            "personal goods" => (() => Data.HandShopDiyData(new CSGoodsInfoEntry { GoodsID = 1 }), IWelfareUI_Event.UpdatePeraonalGift),
+            "permanent goods" => (() => Data.HandShopPermanentDiyData(new CSGoodsInfoEntry { GoodsID = 1 }), IWelfareUI_Event.UpdatePermanentGift),
+            "personal seen" => (() => Data.SetPersonalGiftRed(false), IWelfareUI_Event.UpdatePeraonalGift),
+            "permanent seen" => (() => Data.SetPermanentGiftRed(false), IWelfareUI_Event.UpdatePermanentGift),
+            "personal choice" => (() => Data.ChangeGiftBoxBooty(9, 9, 9), IWelfareUI_Event.UpdatePeraonalGift),       // even for a bag not held
+            "permanent choice" => (() => Data.ChangePermanentGiftBoxBooty(9, 9, 9), IWelfareUI_Event.UpdatePermanentGift),
+            "first data" => (() => Data.UpdataFirstChargeData(new CSNotifyFirstChargeActData()), IWelfareUI_Event.RefreshFirstCharge),
+            "second data" => (() => Data.UpdateSecondChargeData(new CSNotifySecondChargeActData()), IWelfareUI_Event.RefreshSecondCharge),
+            "daily buy" => (() => Data.UpdateDailyBuyData(new CSNotifyDailyBuyActData()), IWelfareUI_Event.DailyBuyGiftDataChange),
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+        int told = 0;
+        GameEvent.AddListener(evt, () => told++);
+        apply();
+        Assert.Equal(1, told);
+    }
+
     private static int Count(Func<int, bool> has) => Enumerable.Range(1, 2).Count(has);
 
     private static (Action<int> Push, Func<int> Held, int Event) Family(string family) => family switch
