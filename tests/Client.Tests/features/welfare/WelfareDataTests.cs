@@ -37,6 +37,46 @@ public sealed class WelfareDataTests
         Assert.Equal((days.Length, totals.Length), (Data.m_DaySignInData.Count, Data.m_TotalSignInData.Count));
     }
 
+    [Theory]
+    // day states (1 drawn, 2 drawable, 3 not yet), activity 8 open → red
+    [InlineData(new byte[] { 1, 2 }, true, true)]
+    [InlineData(new byte[] { 1, 3 }, true, false)]
+    [InlineData(new byte[] { 2 }, false, false)]
+    [InlineData(new byte[0], true, false)]
+    public void The_festival_sign_in_lights_while_open_with_a_drawable_day(byte[] states, bool open, bool red)
+        => ProcessStart.Run(() => FestivalSignCase(states, open, red));
+
+    internal static void FestivalSignCase(byte[] states, bool open, bool red)
+    {
+        Clock(Noon);
+        Open(open ? [8] : [9]);
+        var data = new CSNotifyFestivalSignActData { GiftCnt = states.Length };
+        for (int i = 0; i < states.Length; i++) data.FestivalSignActGiftList[i] = new CSFestivalSignActGiftEntry { Days = (uint)(i + 1), State = states[i] };
+        Data.UpdtaFestivalSignActData(data);
+        Assert.Equal(red, Data.IsNeedFestivalSignRed());
+        // A day without data cannot be signed yet.
+        Assert.Equal(3u, Data.GetFestivalSignStateByDay(9));
+    }
+
+    [Theory]
+    // the award mark → received
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]   // only 1 means received
+    public void The_questionnaire_holds_its_survey_and_its_award_mark_until_a_logout(byte mark, bool done)
+        => ProcessStart.Run(() => QuestionnaireCase(mark, done));
+
+    internal static void QuestionnaireCase(byte mark, bool done)
+    {
+        Clock(Noon);
+        Assert.Null(Data.GetQuestionnaireCfg());
+        Data.HandQuestionCfg(new CSQuestionnaireCfg { Title = "t", Url = "u" });
+        Data.HandQuestionData(new CSQuestionnaireData { IsAward = mark });
+        Assert.Equal(("t", "u", done), (Data.GetQuestionnaireCfg()!.Title, Data.GetQuestionnaireCfg()!.Url, Data.IsDoneQuestionAward()));
+        Data.OnRoleLogout();
+        Assert.Equal((null, false), (Data.GetQuestionnaireCfg()!.Title, Data.IsDoneQuestionAward()));
+    }
+
     [Fact]
     public void A_festival_tier_needing_2_and_3_with_5_and_2_held_is_not_red_and_an_exhausted_tier_never_is()
         => ProcessStart.Run(FestivalExchange);
