@@ -118,19 +118,19 @@ public sealed class WelfareDataTests
 
     [Theory]
     // records (day:diamond), awards daily (day:diamond), awards final, open next → per row of tier 60 days 1..3:
-    // has charge, can award, is open, is died; then can final, red
-    [InlineData("1:60,2:30", "", "", 0, "TFTT,FFTF,FFFF", false, false)]       // no award data: nothing claimable, a passed day missed
-    [InlineData("1:60,2:30", "-", "", 0, "TTTF,FFTF,FFFF", false, true)]       // award data held: day 1 claimable
-    [InlineData("1:60,2:30", "1:60", "", 1, "TFTF,FFTT,FFTF", false, false)]   // day 2 missed once the next day opens
-    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "", 0, "TFTF,TFTF,TFTF", true, true)]
-    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "3:60", 0, "TFTF,TFTF,TFTF", false, false)]
-    [InlineData("1:60,1:90,2:60", "-", "", 0, "TTTF,TTTF,FFTF", true, true)]   // a day charged twice: any record counts, and each record a day
-    public void Each_continuous_charge_predicate_follows_the_records(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red)
-        => ProcessStart.Run(() => LianXuCase(charges, daily, finals, openNext, rows, canFinal, red));
+    // has charge, can award, is open, is died; then can final, red, diamonds charged on days 1..3
+    [InlineData("1:60,2:30", "", "", 0, "TFTT,FFTF,FFFF", false, false, "60,30,0")]       // no award data: nothing claimable, a passed day missed
+    [InlineData("1:60,2:30", "-", "", 0, "TTTF,FFTF,FFFF", false, true, "60,30,0")]       // award data held: day 1 claimable
+    [InlineData("1:60,2:30", "1:60", "", 1, "TFTF,FFTT,FFTF", false, false, "60,30,0")]   // day 2 missed once the next day opens
+    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "", 0, "TFTF,TFTF,TFTF", true, true, "60,60,60")]
+    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "3:60", 0, "TFTF,TFTF,TFTF", false, false, "60,60,60")]
+    [InlineData("1:60,1:90,2:60", "-", "", 0, "TTTF,TTTF,FFTF", true, true, "60,60,0")]   // a day charged twice: any record counts, the first its value, each record a day
+    public void Each_continuous_charge_predicate_follows_the_records(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red, string charged)
+        => ProcessStart.Run(() => LianXuCase(charges, daily, finals, openNext, rows, canFinal, red, charged));
 
     private static (int Day, int Diamond)[] Pairs(string text) => text is "" or "-" ? [] : text.Split(',').Select(p => p.Split(':')).Select(p => (int.Parse(p[0]), int.Parse(p[1]))).ToArray();
 
-    internal static void LianXuCase(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red)
+    internal static void LianXuCase(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red, string charged)
     {
         Clock(Noon);
         Open(6);
@@ -157,6 +157,10 @@ public sealed class WelfareDataTests
         Assert.Equal(0, Data.GetFinalDay(300));
         Assert.False(Data.CheckCanGetFinalAward(300));
         Assert.Equal(red, Data.CheckLianXuRedNode());
+        Assert.Equal(charged, string.Join(",", Data.GetLianXuChargeListByDiamond(60)!.Select(Data.CheckDayHasChargeValue)));
+        // Tiers in the order of their first row; a tier not configured has nothing to claim.
+        Assert.Equal(new[] { 60, 300 }, Data.GetLianXuChargeCfgDic().Select(t => t.Key));
+        Assert.False(Data.CheckCanAwardByDiamond(90));
     }
 
     [Theory]
