@@ -34,6 +34,7 @@ public sealed class CustomBagRedTests
         bags.HandPersonalData(res);
         if (seen) bags.SetPersonalGiftRed(false);
         Assert.Equal(red, bags.IsNeedPersonalGiftRed());
+        Assert.Equal("a", bags.GetPersonalGift(1)!.GoodName);
     }
 
     [Theory]
@@ -53,9 +54,10 @@ public sealed class CustomBagRedTests
         LastLogout = dayBack ? Noon - 86_400 : Noon - 60;
         var bags = new WelfareCustomBags();
         var cfg = new CSNotifyPermanentCustomBagCfg { BagCnt = 2 };
-        cfg.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 1, Price = price, LimitBuyCnt = 1 };
+        cfg.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 1, GoodName = "p", Price = price, LimitBuyCnt = 1 };
         cfg.BagData[1] = new CSPermanentCustomBagDataEntry { BagID = 2, Price = 30, LimitBuyCnt = 1 };
         bags.HandPermanentCfg(cfg);
+        Assert.Equal("p", bags.GetPermanentGift(1)!.GoodName);
         var res = new CSPermanentCustomBagDataRes { BuyBagCnt = 2 };
         res.BuyBagData[0] = new CSPermanentBuyDataEntry { BagID = 1, BuyCnt = bought1 };
         res.BuyBagData[1] = new CSPermanentBuyDataEntry { BagID = 2, BuyCnt = bought2 };
@@ -112,6 +114,12 @@ public sealed class CustomBagRedTests
         Clock(Noon);
         var bags = new WelfareCustomBags();
         Assert.False(bags.PerosonalGiftOpen() || bags.PermanentGiftOpen());
+        // A repeated bag id keeps the first bag of the id.
+        CSNotifyCustomBagConfig twice = PersonalBag();
+        twice.BagCnt = 2;
+        twice.BagData[1] = new CSCustomBagDataEntry { BagID = 1, Price = 0, LimitBuyCnt = 5 };
+        bags.HandPersonalCfg(twice);
+        Assert.Equal(6u, Assert.Single(bags.GetPersonalGiftList()).Price);
         bags.HandPersonalCfg(PersonalBag());
         var permanent = new CSNotifyPermanentCustomBagCfg { BagCnt = 1 };
         permanent.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 5, Price = 6, LimitBuyCnt = 1 };
