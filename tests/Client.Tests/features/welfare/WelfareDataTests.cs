@@ -483,7 +483,7 @@ public sealed class WelfareDataTests
     {
         ConsumeCase(300, [1], "", red: true);
         CumuChargeCase(300, [100], open: true, red: true);
-        FreeBuyCase(2, [], red: true);
+        FreeBuyCase(2, [1], red: true);
         Clock(Noon);
         Open(3, 5, 6, 7, 10, 15, 27);
         Assert.False(Data.IsShowQuestionRed);
@@ -527,7 +527,7 @@ public sealed class WelfareDataTests
         Assert.Equal(0, Data.GetDailyBuyActData().TodayGoodID);
         // The consumption rows and spending, the cumulative charge rows, total and draws, the free-buy offers go too.
         Assert.Equal((0, 0, 0, 0), (Data.m_limitChargeList.Count, Data.GetCostNumByCurrencyType((int)ResDef.CurrencyType.CURRENCY_DIAMOND), Data.CumuChargeActEntryList.Count, Data.CurCumuMoneyNum));
-        Assert.False(Data.GetGiftIsRwardByDangwei(100) || Data.IsHavaDoneActive() || Data.CheckIsCanGetChargeEntry() || Data.FreeBuyNeedRed());
+        Assert.False(Data.GetGiftIsRwardByDangwei(100) || Data.IsHavaDoneActive() || Data.CheckIsCanGetChargeEntry() || Data.FreeBuyNeedRed() || Data.CheckIsBuyByID(1));
         Assert.Equal((0, 0f, 0), (Data.GetFreeBuyActCfgs().Count, Data.FreeBuyActTime, Data.GetChaozhiGiftIds().Count));
         // The next role's consumption rows, before its data: nothing drawn.
         var rows = new CSGetCumuConsumeConfRes { EntryNum = 1 };

@@ -152,7 +152,7 @@ public sealed class WelfareReplaceTests
             var m = new CSNotifyIslandGiftCfg { CellCnt = (uint)n };
             for (int i = 0; i < n; i++) m.CellCfgList[i] = new CSIslandGiftCellCfgEntry { CellID = (uint)(i + 1), DangWei = (uint)(i + 1) };
             Data.UpdataIslandGiftCfg(m);
-        }, () => Data.GetIslandGiftCellCfgs().Count(), IWelfareUI_Event.UpdateIslandGiftData),
+        }, () => Data.GetIslandGiftCellCfgs().Sum(t => t.Value.Count), IWelfareUI_Event.UpdateIslandGiftData),
         "personal bags" => (n =>
         {
             var m = new CSNotifyCustomBagConfig { BagCnt = (uint)n };
