@@ -105,4 +105,33 @@ public sealed class MoneyExchangeRulesTests
         Assert.Equal(new uint[] { 1, 2, 2 }, Data.GetExchangeListByType(Type)!.Select(e => e.ExchangeID));
         Assert.Null(Data.GetExchangeListByType(7));
     }
+
+    [Theory]
+    // data rows at the first data (id:remind), items 601 and 602 held → the type's banner red
+    [InlineData("1:1", 3u, 1u, true)]
+    [InlineData("1:0", 3u, 1u, false)]         // not reminded
+    [InlineData("1:1", 2u, 1u, false)]         // reminded but not affordable
+    [InlineData("1:1,2:1", 2u, 1u, true)]      // the second reminded one of the type is affordable
+    [InlineData("1:1,2:1", 3u, 1u, true)]      // two of one type: one banner entry, cleared together
+    public void The_banner_red_list_takes_each_type_once_for_a_reminded_affordable_exchange(string rows, uint held601, uint held602, bool red)
+        => ProcessStart.Run(() => RedListCase(rows, held601, held602, red));
+
+    internal static void RedListCase(string rows, uint held601, uint held602, bool red)
+    {
+        Clock(Noon);
+        Bag[601] = held601;
+        Bag[602] = held602;
+        VurGame.Features.Welfare.WelfareClock.HeldMoney = _ => 50;
+        Data.UpdateMoneyExchangeCfg(Cfg());
+        uint[][] parsed = rows.Split(',').Select(r => r.Split(':').Select(uint.Parse).ToArray()).ToArray();
+        var data = new CSNotifyMoneyExchangeData { ItemCnt = (uint)parsed.Length };
+        for (int i = 0; i < parsed.Length; i++) data.ItemList[i] = new CSMoneyExchangeDataEntry { ExchangeID = parsed[i][0], ExchangeType = Type, IsRemind = parsed[i][1] };
+        Data.UpdateMoneyExchangeData(data);
+        Assert.Equal((red, red), (Data.CheckExchangeBankTotalRedNode(), Data.OnBannerShowRedPoint(Type)));
+        Data.OnClickTipsBanner(Type);
+        Assert.False(Data.CheckExchangeBankTotalRedNode());
+        // A logout drops the configurations too: no banner, nothing to pay for.
+        Data.OnRoleLogout();
+        Assert.Equal((null, false), (Data.GetBannerEntries(), Data.IsExchangeConditionReach(1, Type)));
+    }
 }

@@ -105,6 +105,17 @@ public sealed class WelfareDataTests
         Assert.False(Data.CheckCanGetFestivalExchange());
         Assert.Equal(0u, Data.FestivalExchangesLeft(cfg.ConfigList[1]));
         Assert.Equal(1u, Data.FestivalExchangesLeft(cfg.ConfigList[0]));
+        // Done equal to allowed: exhausted; one of three done: two left.
+        data.GiftList[0] = new CSFestivalExchangeDataEntry { DangWei = 2, ExchangeCnt = 2 };
+        Data.UpdataFestivalExchangeData(data);
+        Assert.True(Data.IsFestivalExchangeExhausted(cfg.ConfigList[1]));
+        Assert.False(Data.CheckCanGetFestivalExchange());
+        var three = Tier(3, 3, (503, 1));
+        data.GiftList[0] = new CSFestivalExchangeDataEntry { DangWei = 3, ExchangeCnt = 1 };
+        Data.UpdataFestivalExchangeData(data);
+        Assert.Equal(2u, Data.FestivalExchangesLeft(three));
+        // The activity closed with a tier coverable: not red.
+        Bag[502] = 3;
         Open(8);
         Assert.False(Data.CheckCanGetFestivalExchange());
     }
