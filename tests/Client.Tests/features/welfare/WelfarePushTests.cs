@@ -117,4 +117,47 @@ public sealed class WelfarePushTests
 
         Assert.Equal(tips, world.Log.Count);
     }
+
+    [Theory]
+    // edition, the data reply's result → purchases shown, tips shown
+    [InlineData("personal", 0, 1, 0)]
+    [InlineData("personal", 77, 0, 1)]     // refused: its data enter nothing
+    [InlineData("permanent", 0, 1, 0)]
+    [InlineData("permanent", 77, 0, 1)]
+    public void A_refused_bag_data_reply_shows_its_tip_and_enters_nothing(string edition, int ret, int bought, int tips)
+        => ProcessStart.Run(() => BagDataReply(edition, ret, bought, tips));
+
+    internal static void BagDataReply(string edition, int ret, int bought, int tips)
+    {
+        using var world = new ScriptedNetWorld();
+        WelfareNetMgr.Instance.Init();
+        WelfareDataMgr data = WelfareDataMgr.Instance;
+        var result = new ProtoResult { Ret = ret };
+        if (edition == "personal")
+        {
+            var cfg = new CSNotifyCustomBagConfig { BagCnt = 1 };
+            cfg.BagData[0] = new CSCustomBagDataEntry { BagID = 3, Price = 6, LimitBuyCnt = 2 };
+            data.HandPersonalCfg(cfg);
+            world.Conn.Deliver(CSCustomBagDataRes.CmdId, 0, p =>
+            {
+                p.Body.CustomBagDataRes = new CSCustomBagDataRes { Result = result, BuyBagCnt = 1 };
+                p.Body.CustomBagDataRes.BuyBagData[0] = new CSBuyDataEntry { BagID = 3, BuyCnt = 1 };
+            });
+            Assert.Equal(bought, data.GetPersonalGift(3)!.BuyCnt);
+        }
+        else
+        {
+            var cfg = new CSNotifyPermanentCustomBagCfg { BagCnt = 1 };
+            cfg.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 3, Price = 6, LimitBuyCnt = 2 };
+            data.HandPermanentCfg(cfg);
+            world.Conn.Deliver(CSPermanentCustomBagDataRes.CmdId, 0, p =>
+            {
+                p.Body.PermanentCustomBagDataRes = new CSPermanentCustomBagDataRes { Result = result, BuyBagCnt = 1 };
+                p.Body.PermanentCustomBagDataRes.BuyBagData[0] = new CSPermanentBuyDataEntry { BagID = 3, BuyCnt = 1 };
+            });
+            Assert.Equal(bought, data.GetPermanentGift(3)!.BuyCnt);
+        }
+
+        Assert.Equal(tips, world.Log.Count);
+    }
 }
