@@ -1,10 +1,14 @@
 using Client.Tests.Support;
 using net;
 using VurGame.Features.Welfare;
+using static Client.Tests.Features.Welfare.WelfareFixture;
 
 namespace Client.Tests.Features.Welfare;
 
-/// <summary>The custom gift bags' home red point: a free bag with purchases left, else lit until the bags were seen once.</summary>
+/// <summary>
+/// The custom gift bags: the red points (a free bag with purchases left, else the view flag, the permanent one on a new
+/// day only), the answers to box choices, the goods records and what a logout keeps.
+/// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class CustomBagRedTests
 {
@@ -30,5 +34,117 @@ public sealed class CustomBagRedTests
         bags.HandPersonalData(res);
         if (seen) bags.SetPersonalGiftRed(false);
         Assert.Equal(red, bags.IsNeedPersonalGiftRed());
+        Assert.Equal("a", bags.GetPersonalGift(1)!.GoodName);
+    }
+
+    [Theory]
+    // price of bag 1, bought of bag 1 and of bag 2 (limit 1 each, bag 2 costs 30), bags seen, last logout a day back → red
+    [InlineData(6u, 0, 0, false, true, true)]
+    [InlineData(6u, 0, 0, false, false, false)]   // the same server-local day
+    [InlineData(6u, 0, 0, true, true, false)]     // seen
+    [InlineData(0u, 0, 0, true, false, true)]     // a free bag left lights it whatever else
+    [InlineData(0u, 1, 0, true, true, false)]
+    [InlineData(6u, 1, 1, false, true, false)]    // every bag bought up
+    public void The_permanent_red_wants_a_bag_left_and_a_free_one_or_a_new_day_before_the_bags_were_seen(uint price, int bought1, int bought2, bool seen, bool dayBack, bool red)
+        => ProcessStart.Run(() => PermanentRed(price, bought1, bought2, seen, dayBack, red));
+
+    internal static void PermanentRed(uint price, int bought1, int bought2, bool seen, bool dayBack, bool red)
+    {
+        Clock(Noon, 8 * 3600);
+        LastLogout = dayBack ? Noon - 86_400 : Noon - 60;
+        var bags = new WelfareCustomBags();
+        var cfg = new CSNotifyPermanentCustomBagCfg { BagCnt = 2 };
+        cfg.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 1, GoodName = "p", Price = price, LimitBuyCnt = 1 };
+        cfg.BagData[1] = new CSPermanentCustomBagDataEntry { BagID = 2, Price = 30, LimitBuyCnt = 1 };
+        bags.HandPermanentCfg(cfg);
+        Assert.Equal("p", bags.GetPermanentGift(1)!.GoodName);
+        var res = new CSPermanentCustomBagDataRes { BuyBagCnt = 2 };
+        res.BuyBagData[0] = new CSPermanentBuyDataEntry { BagID = 1, BuyCnt = bought1 };
+        res.BuyBagData[1] = new CSPermanentBuyDataEntry { BagID = 2, BuyCnt = bought2 };
+        bags.HandPermanentData(res);
+        if (seen) bags.SetPermanentGiftRed(false);
+        Assert.Equal(red, bags.IsNeedPermanentGiftRed());
+        // The personal flag is the personal bags' own.
+        bags.SetPersonalGiftRed(false);
+        Assert.Equal(red, bags.IsNeedPermanentGiftRed());
+    }
+
+    [Theory]
+    // answers to the two choices (11, then 12) of the same box, in order → the content shown
+    [InlineData("accept,accept", 12u)]
+    [InlineData("accept,refuse", 11u)]
+    [InlineData("refuse,refuse", 0u)]    // the second choice's own before goes with the first
+    [InlineData("other,accept", 12u)]    // another bag's answer settles none of this bag's
+    [InlineData("accept,accept,refuse", 12u)]   // a late answer with nothing pending changes nothing
+    public void A_refused_box_choice_shows_the_choice_held_before_it(string answers, uint shown)
+        => ProcessStart.Run(() => Choices(answers, shown));
+
+    internal static void Choices(string answers, uint shown)
+    {
+        Clock(Noon);
+        var bags = new WelfareCustomBags();
+        bags.HandPersonalCfg(PersonalBag());
+        bags.ChangeGiftBoxBooty(1, 1, 11);
+        bags.ChangeGiftBoxBooty(1, 1, 12);
+        foreach (string a in answers.Split(','))
+        {
+            if (a == "other") bags.OnPersonalChoiceAnswered(2, accepted: false);
+            else bags.OnPersonalChoiceAnswered(1, a == "accept");
+        }
+
+        Assert.Equal(shown, bags.GetPersonalGift(1)!.GetDiyItem(1)!.bootyID);
+    }
+
+    private static CSNotifyCustomBagConfig PersonalBag()
+    {
+        var cfg = new CSNotifyCustomBagConfig { BagCnt = 1 };
+        cfg.BagData[0] = new CSCustomBagDataEntry { BagID = 1, Price = 6, LimitBuyCnt = 1, ItemBoxCnt = 1 };
+        cfg.BagData[0].ItemBoxList[0] = new CSItemBoxEntry { ItemBoxID = 1, ItemBoxType = 1, BootyCnt = 2 };
+        cfg.BagData[0].ItemBoxList[0].BootyData[0] = new CSItemContentEntry { BootyID = 11, BootyList = Award() };
+        cfg.BagData[0].ItemBoxList[0].BootyData[1] = new CSItemContentEntry { BootyID = 12, BootyList = Award() };
+        return cfg;
+    }
+
+    [Fact]
+    public void A_logout_drops_the_bags_the_personal_goods_and_the_pending_choices_and_keeps_the_permanent_goods()
+        => ProcessStart.Run(Logout);
+
+    internal static void Logout()
+    {
+        Clock(Noon);
+        var bags = new WelfareCustomBags();
+        Assert.False(bags.PerosonalGiftOpen() || bags.PermanentGiftOpen());
+        // A repeated bag id keeps the first bag of the id.
+        CSNotifyCustomBagConfig twice = PersonalBag();
+        twice.BagCnt = 2;
+        twice.BagData[1] = new CSCustomBagDataEntry { BagID = 1, Price = 0, LimitBuyCnt = 5 };
+        bags.HandPersonalCfg(twice);
+        Assert.Equal(6u, Assert.Single(bags.GetPersonalGiftList()).Price);
+        bags.HandPersonalCfg(PersonalBag());
+        var permanent = new CSNotifyPermanentCustomBagCfg { BagCnt = 1 };
+        permanent.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 5, Price = 6, LimitBuyCnt = 1 };
+        bags.HandPermanentCfg(permanent);
+        Assert.True(bags.PerosonalGiftOpen() && bags.PermanentGiftOpen());
+        // The bag's one box and nothing past the box count; a bag pushed without a name shows none.
+        Assert.Single(bags.GetPersonalGift(1)!.GetDiyItems());
+        Assert.Equal((string.Empty, string.Empty), (bags.GetPersonalGift(1)!.GoodName, bags.GetPermanentGift(5)!.GoodName));
+        bags.HandShopDiyData(new CSGoodsInfoEntry { GoodsID = 81, Name = "a" });
+        bags.HandShopDiyData(new CSGoodsInfoEntry { GoodsID = 81, Name = "b" });
+        bags.HandShopPermanentDiyData(new CSGoodsInfoEntry { GoodsID = 82, Name = "c" });
+        Assert.Equal(("b", "c"), (bags.GetDiyShopInfoById(81)!.Name, bags.GetPermanentDiyShopInfoById(82)!.Name));
+        Assert.Null(bags.GetPermanentDiyShopInfoById(81));
+        bags.ChangeGiftBoxBooty(1, 1, 11);
+
+        bags.OnRoleLogout();
+        Assert.False(bags.PerosonalGiftOpen() || bags.PermanentGiftOpen());
+        Assert.Empty(bags.GetPersonalGiftList());
+        Assert.Null(bags.GetDiyShopInfoById(81));
+        Assert.Equal("c", bags.GetPermanentDiyShopInfoById(82)!.Name);
+        // The next role's bag: the first role's refused choice, answered late, restores nothing.
+        bags.HandPersonalCfg(PersonalBag());
+        bags.ChangeGiftBoxBooty(1, 1, 12);
+        bags.OnPersonalChoiceAnswered(1, accepted: true);
+        bags.OnPersonalChoiceAnswered(1, accepted: false);
+        Assert.Equal(12u, bags.GetPersonalGift(1)!.GetDiyItem(1)!.bootyID);
     }
 }

@@ -37,6 +37,46 @@ public sealed class WelfareDataTests
         Assert.Equal((days.Length, totals.Length), (Data.m_DaySignInData.Count, Data.m_TotalSignInData.Count));
     }
 
+    [Theory]
+    // day states (1 drawn, 2 drawable, 3 not yet), activity 8 open → red
+    [InlineData(new byte[] { 1, 2 }, true, true)]
+    [InlineData(new byte[] { 1, 3 }, true, false)]
+    [InlineData(new byte[] { 2 }, false, false)]
+    [InlineData(new byte[0], true, false)]
+    public void The_festival_sign_in_lights_while_open_with_a_drawable_day(byte[] states, bool open, bool red)
+        => ProcessStart.Run(() => FestivalSignCase(states, open, red));
+
+    internal static void FestivalSignCase(byte[] states, bool open, bool red)
+    {
+        Clock(Noon);
+        Open(open ? [8] : [9]);
+        var data = new CSNotifyFestivalSignActData { GiftCnt = states.Length };
+        for (int i = 0; i < states.Length; i++) data.FestivalSignActGiftList[i] = new CSFestivalSignActGiftEntry { Days = (uint)(i + 1), State = states[i] };
+        Data.UpdtaFestivalSignActData(data);
+        Assert.Equal(red, Data.IsNeedFestivalSignRed());
+        // A day without data cannot be signed yet.
+        Assert.Equal(3u, Data.GetFestivalSignStateByDay(9));
+    }
+
+    [Theory]
+    // the award mark → received
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]   // only 1 means received
+    public void The_questionnaire_holds_its_survey_and_its_award_mark_until_a_logout(byte mark, bool done)
+        => ProcessStart.Run(() => QuestionnaireCase(mark, done));
+
+    internal static void QuestionnaireCase(byte mark, bool done)
+    {
+        Clock(Noon);
+        Assert.Null(Data.GetQuestionnaireCfg());
+        Data.HandQuestionCfg(new CSQuestionnaireCfg { Title = "t", Url = "u" });
+        Data.HandQuestionData(new CSQuestionnaireData { IsAward = mark });
+        Assert.Equal(("t", "u", done), (Data.GetQuestionnaireCfg()!.Title, Data.GetQuestionnaireCfg()!.Url, Data.IsDoneQuestionAward()));
+        Data.OnRoleLogout();
+        Assert.Equal((null, false), (Data.GetQuestionnaireCfg()!.Title, Data.IsDoneQuestionAward()));
+    }
+
     [Fact]
     public void A_festival_tier_needing_2_and_3_with_5_and_2_held_is_not_red_and_an_exhausted_tier_never_is()
         => ProcessStart.Run(FestivalExchange);
@@ -65,6 +105,17 @@ public sealed class WelfareDataTests
         Assert.False(Data.CheckCanGetFestivalExchange());
         Assert.Equal(0u, Data.FestivalExchangesLeft(cfg.ConfigList[1]));
         Assert.Equal(1u, Data.FestivalExchangesLeft(cfg.ConfigList[0]));
+        // Done equal to allowed: exhausted; one of three done: two left.
+        data.GiftList[0] = new CSFestivalExchangeDataEntry { DangWei = 2, ExchangeCnt = 2 };
+        Data.UpdataFestivalExchangeData(data);
+        Assert.True(Data.IsFestivalExchangeExhausted(cfg.ConfigList[1]));
+        Assert.False(Data.CheckCanGetFestivalExchange());
+        var three = Tier(3, 3, (503, 1));
+        data.GiftList[0] = new CSFestivalExchangeDataEntry { DangWei = 3, ExchangeCnt = 1 };
+        Data.UpdataFestivalExchangeData(data);
+        Assert.Equal(2u, Data.FestivalExchangesLeft(three));
+        // The activity closed with a tier coverable: not red.
+        Bag[502] = 3;
         Open(8);
         Assert.False(Data.CheckCanGetFestivalExchange());
     }
@@ -78,19 +129,19 @@ public sealed class WelfareDataTests
 
     [Theory]
     // records (day:diamond), awards daily (day:diamond), awards final, open next → per row of tier 60 days 1..3:
-    // has charge, can award, is open, is died; then can final, red
-    [InlineData("1:60,2:30", "", "", 0, "TFTT,FFTF,FFFF", false, false)]       // no award data: nothing claimable, a passed day missed
-    [InlineData("1:60,2:30", "-", "", 0, "TTTF,FFTF,FFFF", false, true)]       // award data held: day 1 claimable
-    [InlineData("1:60,2:30", "1:60", "", 1, "TFTF,FFTT,FFTF", false, false)]   // day 2 missed once the next day opens
-    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "", 0, "TFTF,TFTF,TFTF", true, true)]
-    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "3:60", 0, "TFTF,TFTF,TFTF", false, false)]
-    [InlineData("1:60,1:90,2:60", "-", "", 0, "TTTF,TTTF,FFTF", true, true)]   // a day charged twice: any record counts, and each record a day
-    public void Each_continuous_charge_predicate_follows_the_records(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red)
-        => ProcessStart.Run(() => LianXuCase(charges, daily, finals, openNext, rows, canFinal, red));
+    // has charge, can award, is open, is died; then can final, red, diamonds charged on days 1..3
+    [InlineData("1:60,2:30", "", "", 0, "TFTT,FFTF,FFFF", false, false, "60,30,0")]       // no award data: nothing claimable, a passed day missed
+    [InlineData("1:60,2:30", "-", "", 0, "TTTF,FFTF,FFFF", false, true, "60,30,0")]       // award data held: day 1 claimable
+    [InlineData("1:60,2:30", "1:60", "", 1, "TFTF,FFTT,FFTF", false, false, "60,30,0")]   // day 2 missed once the next day opens
+    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "", 0, "TFTF,TFTF,TFTF", true, true, "60,60,60")]
+    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "3:60", 0, "TFTF,TFTF,TFTF", false, false, "60,60,60")]
+    [InlineData("1:60,1:90,2:60", "-", "", 0, "TTTF,TTTF,FFTF", true, true, "60,60,0")]   // a day charged twice: any record counts, the first its value, each record a day
+    public void Each_continuous_charge_predicate_follows_the_records(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red, string charged)
+        => ProcessStart.Run(() => LianXuCase(charges, daily, finals, openNext, rows, canFinal, red, charged));
 
     private static (int Day, int Diamond)[] Pairs(string text) => text is "" or "-" ? [] : text.Split(',').Select(p => p.Split(':')).Select(p => (int.Parse(p[0]), int.Parse(p[1]))).ToArray();
 
-    internal static void LianXuCase(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red)
+    internal static void LianXuCase(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red, string charged)
     {
         Clock(Noon);
         Open(6);
@@ -117,6 +168,10 @@ public sealed class WelfareDataTests
         Assert.Equal(0, Data.GetFinalDay(300));
         Assert.False(Data.CheckCanGetFinalAward(300));
         Assert.Equal(red, Data.CheckLianXuRedNode());
+        Assert.Equal(charged, string.Join(",", Data.GetLianXuChargeListByDiamond(60)!.Select(Data.CheckDayHasChargeValue)));
+        // Tiers in the order of their first row; a tier not configured has nothing to claim.
+        Assert.Equal(new[] { 60, 300 }, Data.GetLianXuChargeCfgDic().Select(t => t.Key));
+        Assert.False(Data.CheckCanAwardByDiamond(90));
     }
 
     [Theory]
@@ -144,16 +199,17 @@ public sealed class WelfareDataTests
     }
 
     [Theory]
-    // diamonds consumed, drawn levels (level 1 needs 100, level 2 300), a drawn record's currency → red
-    [InlineData(100, new int[0], 0, true)]               // a consumption equal to a target reaches it
-    [InlineData(99, new int[0], 0, false)]
-    [InlineData(100, new[] { 1 }, 0, false)]             // the reached one drawn, the other not reached
-    [InlineData(300, new[] { 1, 2 }, 0, false)]
-    [InlineData(100, new[] { 1 }, 1, true)]              // a record of another currency is not this row's
-    public void The_consumption_red_lights_for_a_reached_target_not_drawn(int consumed, int[] drawn, int otherCurrency, bool red)
-        => ProcessStart.Run(() => ConsumeCase(consumed, drawn, otherCurrency, red));
+    // diamonds consumed, drawn levels (level 1 needs 100, level 2 300), what a drawn record has of its own → red
+    [InlineData(100, new int[0], "", true)]               // a consumption equal to a target reaches it
+    [InlineData(99, new int[0], "", false)]
+    [InlineData(100, new[] { 1 }, "", false)]             // the reached one drawn, the other not reached
+    [InlineData(300, new[] { 1, 2 }, "", false)]
+    [InlineData(100, new[] { 1 }, "currency", true)]      // a record of another currency is not this row's
+    [InlineData(100, new[] { 1 }, "amount", true)]        // nor one of another amount
+    public void The_consumption_red_lights_for_a_reached_target_not_drawn(int consumed, int[] drawn, string differs, bool red)
+        => ProcessStart.Run(() => ConsumeCase(consumed, drawn, differs, red));
 
-    internal static void ConsumeCase(int consumed, int[] drawn, int otherCurrency, bool red)
+    internal static void ConsumeCase(int consumed, int[] drawn, string differs, bool red)
     {
         const byte diamond = (byte)ResDef.CurrencyType.CURRENCY_DIAMOND;
         Clock(Noon);
@@ -166,7 +222,7 @@ public sealed class WelfareDataTests
         for (int i = 0; i < drawn.Length; i++)
         {
             CSCumuConsumeActEntry row = conf.CumuConsumeActEntries[drawn[i] - 1];
-            data.CumuConsumeActAwardRecord[i] = new CSCumuConsumeActAwardRecord { CumuMoneyLevel = row.CumuMoneyLevel, CumuMoneyType = (byte)(row.CumuMoneyType + otherCurrency), CumuMoney = row.CumuMoneyNum, AwardTime = 1 };
+            data.CumuConsumeActAwardRecord[i] = new CSCumuConsumeActAwardRecord { CumuMoneyLevel = row.CumuMoneyLevel, CumuMoneyType = (byte)(row.CumuMoneyType + (differs == "currency" ? 1 : 0)), CumuMoney = row.CumuMoneyNum + (differs == "amount" ? 1 : 0), AwardTime = 1 };
         }
 
         Data.UpdateCumuConsumeData(data);
@@ -210,7 +266,12 @@ public sealed class WelfareDataTests
         LastLogout = Utc(logout);
         Open(7);
         Assert.Equal(red, Data.IsNeedLevelLimitGiftRed());
-        Data.m_isNeedred = false;
+        // The gift page shown: the red point goes and the home activity button is told.
+        VurGame.App.GameEvent.Init();
+        var told = new System.Collections.Generic.List<ResDef.FuncType>();
+        VurGame.App.GameEvent.AddListener<ResDef.FuncType>(VurGame.Shared.IFuncOpenLogic_Event.OnFuncOpen, told.Add);
+        Data.ClearLevelLimitRed();
+        Assert.Equal([ResDef.FuncType.FUNC_TYPE_ACTIVITY], told);
         Assert.False(Data.IsNeedLevelLimitGiftRed());
         // KEPT: the flag is not reset by a logout.
         Data.OnRoleLogout();
@@ -218,24 +279,44 @@ public sealed class WelfareDataTests
     }
 
     [Theory]
-    [InlineData(-1, true)]
-    [InlineData(0, false)]
-    [InlineData(1, false)]
-    public void A_daily_buy_entry_ending_at_the_current_second_is_over(int endFromNow, bool open)
-        => ProcessStart.Run(() => DailyBuyCase(endFromNow, open));
+    // now from the entry's end, the function open, an activity-35 entry → available
+    [InlineData(-1, true, true, true)]
+    [InlineData(0, true, true, false)]
+    [InlineData(1, true, true, false)]
+    [InlineData(-1, false, true, false)]   // the function closed
+    [InlineData(-1, true, false, false)]   // no entry of the activity
+    public void A_daily_buy_entry_ending_at_the_current_second_is_over(int endFromNow, bool func, bool entry, bool open)
+        => ProcessStart.Run(() => DailyBuyCase(endFromNow, func, entry, open));
 
-    internal static void DailyBuyCase(int nowFromEnd, bool open)
+    internal static void DailyBuyCase(int nowFromEnd, bool func, bool entry, bool open)
     {
         Clock(Noon + nowFromEnd);
         var push = new CSNotifyActivityOpenConfig { ActivityCount = 1 };
-        push.ActivityList[0] = new CSActivityOpenEntry { ActivityType = 35, OpenTime = (uint)(Noon - 3600), EndTime = (uint)Noon };
+        push.ActivityList[0] = new CSActivityOpenEntry { ActivityType = entry ? 35 : 34, OpenTime = (uint)(Noon - 3600), EndTime = (uint)Noon };
         var pkg = new CSPkg();
         pkg.Body.NotifyActivityOpenConfig = push;
         VurGame.Shared.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
         var ok = new CSGuideFuncOpenedRes { FuncOpenedCnt = 1 };
-        ok.FuncOpenedList[0] = (uint)ResDef.FuncType.FUNC_TYPE_DAILY_GIFT_BUT;
+        ok.FuncOpenedList[0] = (uint)(func ? ResDef.FuncType.FUNC_TYPE_DAILY_GIFT_BUT : ResDef.FuncType.FUNC_TYPE_TARGET_GIFT);
         VurGame.Shared.FuncOpenMgr.Instance.CheckOpenList(ok);
         Assert.Equal(open, Data.CheckDailyBuyGiftOpen());
+    }
+
+    [Fact]
+    public void Super_value_gifts_keep_the_ids_the_catalogue_has_sorted_by_their_sort_value()
+        => ProcessStart.Run(SuperValue);
+
+    internal static void SuperValue()
+    {
+        Clock(Noon);
+        var cfg = new CSNotifyChaoZhiLiBaoActCfg { GoodCnt = 3 };
+        cfg.GoodIDList[0] = 701;
+        cfg.GoodIDList[1] = 702;
+        cfg.GoodIDList[2] = 703;
+        Data.HandChaoZhiGifts(cfg);
+        var sortValue = new System.Collections.Generic.Dictionary<string, int> { ["701"] = 5, ["703"] = 1 };
+        var list = Data.GetChaozhiGiftData<string>(id => sortValue.ContainsKey(id.ToString()) ? id.ToString() : null, v => sortValue[v]);
+        Assert.Equal(["703", "701"], list);
     }
 
     [Fact]
@@ -247,9 +328,20 @@ public sealed class WelfareDataTests
         const int zone = -5 * 3600;
         Clock(Noon, zone);
         Open(15);
+        JsonSetup.Ensure();
+        var store = new SingleRecordStore();
+        Visits.Init("activity", store);
         // Never shown on this device: red.
         Assert.True(Data.CheckCanOperateIslandGift());
+        VurGame.App.GameEvent.Init();
+        int told = 0;
+        VurGame.App.GameEvent.AddListener(IWelfareUI_Event.RefreshIslandGiftRed, () => told++);
         Data.MarkIslandViewed();
+        Assert.Equal(1, told);
+        // Saved at once.
+        var read = new VurGame.App.ActivitySaveData();
+        read.Init("activity", store);
+        Assert.Equal((15, (int)(Noon + zone)), (read.m_activityType, read.m_lastClickTime));
         Assert.Equal((15, (int)(Noon + zone)), (Visits.m_activityType, Visits.m_lastClickTime));
         Assert.False(Data.CheckCanOperateIslandGift());
         // 06:59 server-local the next day (UTC 11:59): a new date.
@@ -259,6 +351,11 @@ public sealed class WelfareDataTests
         Visits.m_activityType = 17;
         Assert.False(Data.CheckCanOperateIslandGift());
         Visits.m_activityType = 15;
+        Data.UpdataIslandGiftData(new CSNotifyIslandGiftData { TotalDrawCnt = 9 });
+        Assert.True(Data.CheckCanOperateIslandGift());
+        Open();
+        Assert.False(Data.CheckCanOperateIslandGift());
+        Open(15);
         Data.UpdataIslandGiftData(new CSNotifyIslandGiftData { TotalDrawCnt = 10 });
         Assert.False(Data.CheckCanOperateIslandGift());
     }
@@ -277,8 +374,20 @@ public sealed class WelfareDataTests
         var b = new CSNotifyIslandGiftData { TotalDrawCnt = 3, AwardCnt = 1 };
         b.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 7 };
         Data.UpdataIslandGiftData(b);
+        b.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 4 };
+        Data.UpdataIslandGiftData(b);
         Assert.Equal(new uint[] { 4, 7 }, Data.GetIslandGiftAwardList().Select(e => e.CellID));
         Assert.Equal(3u, Data.GetIslandGiftTotalDrawCnt());
+        Assert.Equal((7u, null), (Data.GetIslandGiftCellAwardEntry(7)!.CellID, Data.GetIslandGiftCellAwardEntry(5)));
+        // The board by tier in the order of each tier's first cell; KEPT: a draw reply is held whatever its result.
+        var board = new CSNotifyIslandGiftCfg { LadderPriceID = 3, CellCnt = 3 };
+        board.CellCfgList[0] = new CSIslandGiftCellCfgEntry { CellID = 1, DangWei = 2 };
+        board.CellCfgList[1] = new CSIslandGiftCellCfgEntry { CellID = 2, DangWei = 1 };
+        board.CellCfgList[2] = new CSIslandGiftCellCfgEntry { CellID = 3, DangWei = 2 };
+        Data.UpdataIslandGiftCfg(board);
+        Assert.Equal("2:1,3 1:2", string.Join(" ", Data.GetIslandGiftCellCfgs().Select(t => t.Key + ":" + string.Join(",", t.Value.Select(c => c.CellID)))));
+        Data.HandIslandGiftDrawRes(new CSIslandGiftDrawRes { Result = new ProtoResult { Ret = 9 }, HitCellID = 3 });
+        Assert.Equal(3u, Data.CurIslandGiftDrawRes!.HitCellID);
     }
 
     [Fact]
@@ -383,8 +492,11 @@ public sealed class WelfareDataTests
 
     internal static void Logout()
     {
+        ConsumeCase(300, [1], "", red: true);
+        CumuChargeCase(300, [100], open: true, red: true);
+        FreeBuyCase(2, [1], red: true);
         Clock(Noon);
-        Open(3, 5, 6, 7, 15, 27);
+        Open(3, 5, 6, 7, 10, 15, 27);
         Assert.False(Data.IsShowQuestionRed);
         Assert.True(Data.IsRedPersonalGift && Data.IsRePermanentGift);
         Data.UpdateSignInData(SignIn(1, (int)Noon + 3600, [1, 2], [2]));
@@ -407,6 +519,9 @@ public sealed class WelfareDataTests
         won.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 1 };
         Data.UpdataIslandGiftData(won);
         Data.UpdateDailyBuyData(new CSNotifyDailyBuyActData { TodayGoodID = 7, TodayBuy = 1 });
+        var superValue = new CSNotifyChaoZhiLiBaoActCfg { GoodCnt = 1 };
+        superValue.GoodIDList[0] = 701;
+        Data.HandChaoZhiGifts(superValue);
         Data.ForceHideFirstTime = true;
         Assert.True(Data.IsCanSignIn(false) && Data.HaveDrawFirCharge() && Data.CheckLianXuRedNode() && Data.CheckSecondChargeRed());
 
@@ -421,6 +536,15 @@ public sealed class WelfareDataTests
         Assert.Equal(0u, Data.GetIslandGiftTotalDrawCnt());
         Assert.Empty(Data.GetIslandGiftAwardList());
         Assert.Equal(0, Data.GetDailyBuyActData().TodayGoodID);
+        // The consumption rows and spending, the cumulative charge rows, total and draws, the free-buy offers go too.
+        Assert.Equal((0, 0, 0, 0), (Data.m_limitChargeList.Count, Data.GetCostNumByCurrencyType((int)ResDef.CurrencyType.CURRENCY_DIAMOND), Data.CumuChargeActEntryList.Count, Data.CurCumuMoneyNum));
+        Assert.False(Data.GetGiftIsRwardByDangwei(100) || Data.IsHavaDoneActive() || Data.CheckIsCanGetChargeEntry() || Data.FreeBuyNeedRed() || Data.CheckIsBuyByID(1));
+        Assert.Equal((0, 0f, 0), (Data.GetFreeBuyActCfgs().Count, Data.FreeBuyActTime, Data.GetChaozhiGiftIds().Count));
+        // The next role's consumption rows, before its data: nothing drawn.
+        var rows = new CSGetCumuConsumeConfRes { EntryNum = 1 };
+        rows.CumuConsumeActEntries[0] = new CSCumuConsumeActEntry { CumuMoneyLevel = 1, CumuMoneyType = (byte)ResDef.CurrencyType.CURRENCY_DIAMOND, CumuMoneyNum = 100 };
+        Data.UpdateLimitChargeData(rows);
+        Assert.False(Data.m_limitChargeList[0].HaveDrawn || Data.m_limitChargeList[0].IsDone);
         // Kept: the configurations, the ladder id and the flags.
         Assert.NotNull(Data.GetLianXuChargeListByDiamond(60));
         Assert.Equal(501, Data.GetIslandGiftLadderPriceId());

@@ -63,4 +63,101 @@ public sealed class WelfarePushTests
         if (seen == "tip") Assert.DoesNotContain("awards", shown, System.StringComparison.Ordinal);
         else Assert.Equal(seen, shown);
     }
+
+    [Theory]
+    // edition, the reply's result → the choice shown after the reply, tips shown
+    [InlineData("personal", 0, 12u, 0)]
+    [InlineData("personal", 77, 11u, 1)]    // refused: the choice held before comes back
+    [InlineData("permanent", 0, 12u, 0)]
+    [InlineData("permanent", 77, 11u, 1)]
+    public void A_box_choice_sends_the_bag_box_and_content_and_a_refusal_restores_the_one_before(string edition, int ret, uint shown, int tips)
+        => ProcessStart.Run(() => ChoiceReply(edition, ret, shown, tips));
+
+    internal static void ChoiceReply(string edition, int ret, uint shown, int tips)
+    {
+        using var world = new ScriptedNetWorld();
+        WelfareNetMgr.Instance.Init();
+        WelfareDataMgr data = WelfareDataMgr.Instance;
+        if (edition == "personal")
+        {
+            var cfg = new CSNotifyCustomBagConfig { BagCnt = 1 };
+            cfg.BagData[0] = new CSCustomBagDataEntry { BagID = 3, Price = 6, LimitBuyCnt = 1, ItemBoxCnt = 1 };
+            cfg.BagData[0].ItemBoxList[0] = new CSItemBoxEntry { ItemBoxID = 2, ItemBoxType = 4, BootyCnt = 2 };
+            cfg.BagData[0].ItemBoxList[0].BootyData[0] = new CSItemContentEntry { BootyID = 11 };
+            cfg.BagData[0].ItemBoxList[0].BootyData[1] = new CSItemContentEntry { BootyID = 12 };
+            data.HandPersonalCfg(cfg);
+            var held = new CSCustomBagDataRes { BuyBagCnt = 1 };
+            held.BuyBagData[0] = new CSBuyDataEntry { BagID = 3, OptBoxCnt = 1 };
+            held.BuyBagData[0].OptBoxData[0] = new CSCustomBagBootyEntry { ItemBoxID = 2, ItemID = 11 };
+            data.HandPersonalData(held);
+            data.ChangeGiftBoxBooty(3, 2, 12);
+            CSChangeCustomBagReq req = world.LastSent.Body.ChangeCustomBagReq!;
+            Assert.Equal((3u, 2u, 12u, 4), (req.BagID, req.ItemBoxID, req.BootyID, req.ItemBoxType));
+            world.Reply(CSChangeCustomBagRes.CmdId, b => b.ChangeCustomBagRes = new CSChangeCustomBagRes { BagID = 3, Result = new ProtoResult { Ret = ret } });
+            Assert.Equal(shown, data.GetPersonalGift(3)!.GetDiyItem(2)!.bootyID);
+        }
+        else
+        {
+            var cfg = new CSNotifyPermanentCustomBagCfg { BagCnt = 1 };
+            cfg.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 3, Price = 6, LimitBuyCnt = 1, ItemBoxCnt = 1 };
+            cfg.BagData[0].ItemBoxList[0] = new CSPermanentItemBoxEntry { ItemBoxID = 2, ItemBoxType = 4, BootyCnt = 2 };
+            cfg.BagData[0].ItemBoxList[0].BootyData[0] = new CSPermanentItemContentEntry { BootyID = 11 };
+            cfg.BagData[0].ItemBoxList[0].BootyData[1] = new CSPermanentItemContentEntry { BootyID = 12 };
+            data.HandPermanentCfg(cfg);
+            var held = new CSPermanentCustomBagDataRes { BuyBagCnt = 1 };
+            held.BuyBagData[0] = new CSPermanentBuyDataEntry { BagID = 3, OptBoxCnt = 1 };
+            held.BuyBagData[0].OptBoxData[0] = new CSPermanentCustomBagBootyEntry { ItemBoxID = 2, ItemID = 11 };
+            data.HandPermanentData(held);
+            data.ChangePermanentGiftBoxBooty(3, 2, 12);
+            CSChangePermanentCustomBagReq req = world.LastSent.Body.ChangePermanentCustomBagReq!;
+            Assert.Equal((3u, 2u, 12u), (req.BagID, req.ItemBoxID, req.BootyID));
+            world.Reply(CSChangePermanentCustomBagRes.CmdId, b => b.ChangePermanentCustomBagRes = new CSChangePermanentCustomBagRes { BagID = 3, Result = new ProtoResult { Ret = ret } });
+            Assert.Equal(shown, data.GetPermanentGift(3)!.GetDiyItem(2)!.bootyID);
+        }
+
+        Assert.Equal(tips, world.Log.Count);
+    }
+
+    [Theory]
+    // edition, the data reply's result → purchases shown, tips shown
+    [InlineData("personal", 0, 1, 0)]
+    [InlineData("personal", 77, 0, 1)]     // refused: its data enter nothing
+    [InlineData("permanent", 0, 1, 0)]
+    [InlineData("permanent", 77, 0, 1)]
+    public void A_refused_bag_data_reply_shows_its_tip_and_enters_nothing(string edition, int ret, int bought, int tips)
+        => ProcessStart.Run(() => BagDataReply(edition, ret, bought, tips));
+
+    internal static void BagDataReply(string edition, int ret, int bought, int tips)
+    {
+        using var world = new ScriptedNetWorld();
+        WelfareNetMgr.Instance.Init();
+        WelfareDataMgr data = WelfareDataMgr.Instance;
+        var result = new ProtoResult { Ret = ret };
+        if (edition == "personal")
+        {
+            var cfg = new CSNotifyCustomBagConfig { BagCnt = 1 };
+            cfg.BagData[0] = new CSCustomBagDataEntry { BagID = 3, Price = 6, LimitBuyCnt = 2 };
+            data.HandPersonalCfg(cfg);
+            world.Conn.Deliver(CSCustomBagDataRes.CmdId, 0, p =>
+            {
+                p.Body.CustomBagDataRes = new CSCustomBagDataRes { Result = result, BuyBagCnt = 1 };
+                p.Body.CustomBagDataRes.BuyBagData[0] = new CSBuyDataEntry { BagID = 3, BuyCnt = 1 };
+            });
+            Assert.Equal(bought, data.GetPersonalGift(3)!.BuyCnt);
+        }
+        else
+        {
+            var cfg = new CSNotifyPermanentCustomBagCfg { BagCnt = 1 };
+            cfg.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 3, Price = 6, LimitBuyCnt = 2 };
+            data.HandPermanentCfg(cfg);
+            world.Conn.Deliver(CSPermanentCustomBagDataRes.CmdId, 0, p =>
+            {
+                p.Body.PermanentCustomBagDataRes = new CSPermanentCustomBagDataRes { Result = result, BuyBagCnt = 1 };
+                p.Body.PermanentCustomBagDataRes.BuyBagData[0] = new CSPermanentBuyDataEntry { BagID = 3, BuyCnt = 1 };
+            });
+            Assert.Equal(bought, data.GetPermanentGift(3)!.BuyCnt);
+        }
+
+        Assert.Equal(tips, world.Log.Count);
+    }
 }
