@@ -227,6 +227,20 @@ public sealed partial class SectPeerTests : IDisposable
         List<string> seen = m_rig.LogIn(s => s.Any(l => l.StartsWith("4832", StringComparison.Ordinal)));
         Assert.Contains("4800 base 0/1; donate ; xiulian 0 t0 n0; fenglu 0; task 0; npcs  talk 0 qingan 0 shuangxiu 0; events ; records ", seen);
         Assert.Contains("4832 ", seen);
+        Assert.Contains("4821 0", seen);
+    }
+
+    [Fact]
+    public void The_next_login_pushes_the_held_contribution_before_the_sect_data()
+    {
+        LogIn();
+        Join(1);
+        Donate(1);
+        Donate(2);
+        m_rig.Restart();
+        List<string> seen = m_rig.LogIn(s => s.Any(l => l.StartsWith("4832", StringComparison.Ordinal)));
+        int pushed = seen.IndexOf("4821 15");
+        Assert.InRange(pushed, 0, seen.FindIndex(l => l.StartsWith("4800", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace LocalServer;
 /// leaving, donations, offices, salary, cultivation, tasks, NPC gifts, talks and greetings, companions, dual cultivation
 /// and encounters. Kept in the tables "sect_roles", "sect_npcs", "sect_events", "sect_daily", "sect_companions" and
 /// "sect_qiyu". Every change is pushed before its reply: the sect data 4800 (whole at login, else the changed records),
-/// the contribution 4821 (through the bag's currency push) and the encounters 4832.
+/// the contribution 4821 (at login, and through the bag's currency push) and the encounters 4832.
 /// </summary>
 public sealed partial class SectPeer
 {
@@ -44,6 +44,8 @@ public sealed partial class SectPeer
         login.RoleLoggedIn += (session, role) =>
         {
             MoveKeptXiuWei(session, role.RoleId);
+            // The held contribution rides in no login record of its own: it goes out as its push.
+            PeerCurrencies.Push(session, PeerCurrencies.SectContribution, Contribution(role.RoleId));
             PushData(session, role.RoleId, SectParts.All);
             PushEncounters(session, role.RoleId);
         };
@@ -51,6 +53,13 @@ public sealed partial class SectPeer
     }
 
     public SectRules Rules { get; }
+
+    /// <summary>The role's held sect contribution.</summary>
+    public uint Contribution(ulong roleId)
+    {
+        m_items.EnsureBag(roleId);
+        return m_items.Bags.Read(roleId, bag => bag.Currency(PeerCurrencies.SectContribution));
+    }
 
     /// <summary>The role's unlocked normal chapter (the joining gate); every sect opens without it.</summary>
     public Func<ulong, int>? UnlockedChapterOf { get; }
