@@ -23,7 +23,7 @@ public sealed class SendRoadTests : IDisposable
         foreach (GameServer server in m_servers) server.Dispose();
     }
 
-    private GameServer Start(int logCapacity = 1_000)
+    private GameServer Start(int logCapacity = 1_000, Func<DateTimeOffset>? clock = null)
     {
         var server = new GameServer(new GameServerOptions
         {
@@ -31,7 +31,7 @@ public sealed class SendRoadTests : IDisposable
             LightKey = LightKey,
             PushTimeOnConnect = false,
             LogCapacity = logCapacity,
-            Clock = static () => DateTimeOffset.FromUnixTimeSeconds(1_800_000_000),
+            Clock = clock ?? (static () => DateTimeOffset.FromUnixTimeSeconds(1_800_000_000)),
         }).Start();
         m_servers.Add(server);
         return server;
@@ -173,8 +173,10 @@ public sealed class SendRoadTests : IDisposable
     public void A_handler_that_answers_and_closes_the_session_still_gets_its_answer_out_then_an_end_not_a_reset()
     {
         GameServer server = Start();
-        server.Handlers.Set(CSHeatBeatReq.CmdId, static (session, request) =>
+        int runs = 0;
+        server.Handlers.Set(CSHeatBeatReq.CmdId, (session, request) =>
         {
+            runs++;
             CSPkg reply = session.NewReply(request, CSHeatBeatRes.CmdId);
             reply.Body.HeatBeatRes!.HeatEchoTime = 42f;
             session.Send(reply);
@@ -190,6 +192,117 @@ public sealed class SendRoadTests : IDisposable
         // The second package of the read is never run, yet taken: a socket closed with bytes unread sends a reset.
         Until(() => server.Sessions.Count == 0, "the close");
         Assert.Equal(0, (int)tcp.Client.GetSocketOption(SocketOptionLevel.Socket, SocketOptionName.Error)!);
+        Assert.Equal(1, runs);
+    }
+
+    // A card list of that many entries: past 63 its package is longer than the session's first read.
+    private static byte[] Cards(ushort seq, int entries)
+    {
+        var pkg = new CSPkg();
+        pkg.Head.Cmd = CSNotifyCardActivatedData.CmdId;
+        pkg.create();
+        pkg.Head.Echo = (uint)entries;
+        CSNotifyCardActivatedData cards = pkg.Body.NotifyCardActivatedData!;
+        cards.ActivateNum = (short)entries;
+        for (int i = 0; i < entries; i++) cards.YuanfenList[i] = (uint)(i + 1);
+        return Packet(pkg, seq);
+    }
+
+    // The packages' bytes are written in parts of that many bytes (0: all at once), each read before the next goes.
+    [Theory]
+    [InlineData(new[] { 70 }, 200)]
+    [InlineData(new[] { 1200 }, 1000)]
+    [InlineData(new[] { 2, 1200 }, 0)]
+    [InlineData(new[] { 1200, 3, 900 }, 0)]
+    public void Packages_in_parts_or_in_one_write_are_taken_whole_and_each_answered_in_order(int[] entries, int part)
+    {
+        GameServer server = Start();
+        // The handler sends the package back as it came.
+        server.Handlers.Set(CSNotifyCardActivatedData.CmdId, static (session, request) => session.Send(request));
+        using TcpClient tcp = Connect(server);
+        PeerSession session = SessionOf(server);
+        NetworkStream stream = tcp.GetStream();
+        byte[] bytes = entries.SelectMany((n, i) => Cards((ushort)i, n)).ToArray();
+        for (int at = 0; at < bytes.Length;)
+        {
+            int n = part == 0 ? bytes.Length : Math.Min(part, bytes.Length - at);
+            stream.Write(bytes, at, n);
+            at += n;
+            Until(() => session.BytesReceived == at, at + " bytes read");
+        }
+
+        for (int i = 0; i < entries.Length; i++)
+        {
+            (ushort seq, CSPkg pkg) = Open(ReadPacket(stream));
+            CSNotifyCardActivatedData back = pkg.Body.NotifyCardActivatedData!;
+            Assert.Equal(((ushort)i, (uint)entries[i], (short)entries[i]), (seq, pkg.Head.Echo, back.ActivateNum));
+            Assert.Equal(Enumerable.Range(1, entries[i]).Select(v => (uint)v), back.YuanfenList.Take(entries[i]));
+        }
+    }
+
+    [Fact]
+    public void Replies_to_the_packages_of_one_read_carry_the_read_s_server_time_and_a_later_read_its_own()
+    {
+        long seconds = 1_800_000_000;
+        GameServer server = Start(clock: () => DateTimeOffset.FromUnixTimeSeconds(Interlocked.Read(ref seconds)));
+        // Each package received moves the clock on while its read is being dispatched.
+        server.Received += (_, _) => Interlocked.Add(ref seconds, 5);
+        using TcpClient tcp = Connect(server);
+        NetworkStream stream = tcp.GetStream();
+        stream.Write(Heartbeat(0, 1, 0f).Concat(Heartbeat(1, 2, 0f)).ToArray());
+        uint first = Open(ReadPacket(stream)).Pkg.Head.SvrTime, second = Open(ReadPacket(stream)).Pkg.Head.SvrTime;
+        stream.Write(Heartbeat(2, 3, 0f));
+        uint later = Open(ReadPacket(stream)).Pkg.Head.SvrTime;
+
+        Assert.Equal((1_800_000_005u, 1_800_000_005u, 1_800_000_015u), (first, second, later));
+    }
+
+    [Theory]
+    [InlineData(false, NetPacketCipher.Light)]
+    [InlineData(true, NetPacketCipher.Light)]
+    [InlineData(true, NetPacketCipher.Block)]
+    public void A_batch_goes_out_whole_in_the_cipher_it_names(bool packed, NetPacketCipher cipher)
+    {
+        GameServer server = Start();
+        using TcpClient tcp = Connect(server);
+        PeerSession session = SessionOf(server);
+        CSPkg[] batch = [.. Enumerable.Range(0, 3).Select(i =>
+        {
+            CSPkg pkg = session.NewPackage(CSNotifySvrTime.CmdId);
+            pkg.Body.NotifySvrTime!.tz_dsttime = (uint)i;
+            return pkg;
+        })];
+        if (packed) session.SendPackages([.. batch.Select(PeerSession.Pack)], cipher);
+        else session.SendBatch(batch, cipher);
+
+        for (int i = 0; i < batch.Length; i++)
+        {
+            byte[] packet = ReadPacket(tcp.GetStream());
+            (ushort seq, CSPkg pkg) = Open(packet);
+            Assert.Equal(((ushort)cipher, (ushort)i, (uint)i), ((ushort)((packet[0] << 8) | packet[1]), seq, pkg.Body.NotifySvrTime!.tz_dsttime));
+        }
+    }
+
+    [Fact]
+    public void Raw_bytes_a_handler_writes_go_out_after_the_replies_it_framed_before_them()
+    {
+        GameServer server = Start();
+        var raw = new CSPkg();
+        raw.Head.Cmd = CSNotifySvrTime.CmdId;
+        raw.create();
+        byte[] rawPacket = Packet(raw, 77);
+        server.Handlers.Set(CSHeatBeatReq.CmdId, (session, request) =>
+        {
+            session.Send(session.NewReply(request, CSHeatBeatRes.CmdId));
+            session.SendRaw(rawPacket);
+        });
+        using TcpClient tcp = Connect(server);
+        NetworkStream stream = tcp.GetStream();
+        stream.Write(Heartbeat(0, 4, 0f));
+
+        (ushort seq, CSPkg pkg) = Open(ReadPacket(stream));
+        Assert.Equal((0, CSHeatBeatRes.CmdId), (seq, (int)pkg.Head.Cmd));
+        Assert.Equal(rawPacket, ReadPacket(stream));
     }
 
     [Fact]
