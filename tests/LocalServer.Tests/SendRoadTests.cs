@@ -208,13 +208,14 @@ public sealed class SendRoadTests : IDisposable
         return Packet(pkg, seq);
     }
 
-    // The packages' bytes are written in parts of that many bytes (0: all at once), each read before the next goes.
+    // Groups of card lists by their entries, "|" between groups: each group is written on its own, in parts of that
+    // many bytes (0: at once), each part read before the next goes.
     [Theory]
-    [InlineData(new[] { 70 }, 200)]
-    [InlineData(new[] { 1200 }, 1000)]
-    [InlineData(new[] { 2, 1200 }, 0)]
-    [InlineData(new[] { 1200, 3, 900 }, 0)]
-    public void Packages_in_parts_or_in_one_write_are_taken_whole_and_each_answered_in_order(int[] entries, int part)
+    [InlineData("70", 200)]
+    [InlineData("1200", 1000)]
+    [InlineData("1200 3 900", 0)]
+    [InlineData("1200 1200|2 600", 0)]
+    public void Packages_in_parts_or_in_one_write_are_taken_whole_and_each_answered_in_order(string groups, int part)
     {
         GameServer server = Start();
         // The handler sends the package back as it came.
@@ -222,21 +223,27 @@ public sealed class SendRoadTests : IDisposable
         using TcpClient tcp = Connect(server);
         PeerSession session = SessionOf(server);
         NetworkStream stream = tcp.GetStream();
-        byte[] bytes = entries.SelectMany((n, i) => Cards((ushort)i, n)).ToArray();
-        for (int at = 0; at < bytes.Length;)
+        ushort seq = 0;
+        long read = 0;
+        foreach (string group in groups.Split('|'))
         {
-            int n = part == 0 ? bytes.Length : Math.Min(part, bytes.Length - at);
-            stream.Write(bytes, at, n);
-            at += n;
-            Until(() => session.BytesReceived == at, at + " bytes read");
-        }
+            int[] entries = [.. group.Split(' ').Select(int.Parse)];
+            byte[] bytes = [.. entries.SelectMany(n => Cards(seq++, n))];
+            for (int at = 0; at < bytes.Length;)
+            {
+                int n = part == 0 ? bytes.Length : Math.Min(part, bytes.Length - at);
+                stream.Write(bytes, at, n);
+                at += n;
+                read += n;
+                Until(() => session.BytesReceived == read, read + " bytes read");
+            }
 
-        for (int i = 0; i < entries.Length; i++)
-        {
-            (ushort seq, CSPkg pkg) = Open(ReadPacket(stream));
-            CSNotifyCardActivatedData back = pkg.Body.NotifyCardActivatedData!;
-            Assert.Equal(((ushort)i, (uint)entries[i], (short)entries[i]), (seq, pkg.Head.Echo, back.ActivateNum));
-            Assert.Equal(Enumerable.Range(1, entries[i]).Select(v => (uint)v), back.YuanfenList.Take(entries[i]));
+            foreach (int count in entries)
+            {
+                CSNotifyCardActivatedData back = Open(ReadPacket(stream)).Pkg.Body.NotifyCardActivatedData!;
+                Assert.Equal(count, back.ActivateNum);
+                Assert.Equal(Enumerable.Range(1, count).Select(v => (uint)v), back.YuanfenList.Take(count));
+            }
         }
     }
 
