@@ -11,7 +11,7 @@ using ProtoBase;
 namespace LocalServer.Tests;
 
 /// <summary>The peer's package road: replies framed into the session's buffer and written per batch, the log kept raw.</summary>
-public sealed class SendRoadTests : IDisposable
+public sealed partial class SendRoadTests : IDisposable
 {
     private const string Key = "send-road-key";
     private const uint LightKey = 0x0BADF00D;
