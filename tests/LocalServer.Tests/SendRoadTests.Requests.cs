@@ -60,11 +60,11 @@ public sealed partial class SendRoadTests
                     Assert.Throws<InvalidOperationException>(() => session.SendBatch([Tagged(session, tag), unpackable]));
                     break;
                 case 'R':
-                    byte[] list = Packet(CardList(session, 1_500), 0);
+                    byte[] list = Packet(CardList(1_500), 0);
                     session.SendRaw([.. list, .. list, .. list]);
                     break;
                 case 'L':
-                    session.Send(CardList(session, int.Parse(step[1..])));
+                    session.Send(CardList(int.Parse(step[1..])));
                     break;
                 case 'a':
                     RequestScope.AfterCommit(() => after++);
@@ -124,15 +124,6 @@ public sealed partial class SendRoadTests
     {
         CSPkg pkg = session.NewPackage(CSNotifySvrTime.CmdId);
         pkg.Body.NotifySvrTime!.tz_dsttime = tag;
-        return pkg;
-    }
-
-    private static CSPkg CardList(PeerSession session, int entries)
-    {
-        CSPkg pkg = session.NewPackage(CSNotifyCardActivatedData.CmdId);
-        CSNotifyCardActivatedData cards = pkg.Body.NotifyCardActivatedData!;
-        cards.ActivateNum = (short)entries;
-        for (int i = 0; i < entries; i++) cards.YuanfenList[i] = (uint)(i + 1);
         return pkg;
     }
 

@@ -196,16 +196,15 @@ public sealed partial class SendRoadTests : IDisposable
     }
 
     // A card list of that many entries: past 63 its package is longer than the session's first read.
-    private static byte[] Cards(ushort seq, int entries)
+    private static CSPkg CardList(int entries)
     {
         var pkg = new CSPkg();
         pkg.Head.Cmd = CSNotifyCardActivatedData.CmdId;
         pkg.create();
-        pkg.Head.Echo = (uint)entries;
         CSNotifyCardActivatedData cards = pkg.Body.NotifyCardActivatedData!;
         cards.ActivateNum = (short)entries;
         for (int i = 0; i < entries; i++) cards.YuanfenList[i] = (uint)(i + 1);
-        return Packet(pkg, seq);
+        return pkg;
     }
 
     // Groups of card lists by their entries, "|" between groups: each group is written on its own, in parts of that
@@ -228,7 +227,7 @@ public sealed partial class SendRoadTests : IDisposable
         foreach (string group in groups.Split('|'))
         {
             int[] entries = [.. group.Split(' ').Select(int.Parse)];
-            byte[] bytes = [.. entries.SelectMany(n => Cards(seq++, n))];
+            byte[] bytes = [.. entries.SelectMany(n => Packet(CardList(n), seq++))];
             for (int at = 0; at < bytes.Length;)
             {
                 int n = part == 0 ? bytes.Length : Math.Min(part, bytes.Length - at);
