@@ -96,11 +96,8 @@ public sealed class HttpConnectionsShareTests
     [InlineData("at the settled number a newcomer closes a waiting one of the address holding the most, the longest waiting on a tie", 8, 16, "A A A A A A A A B B B B B B B C D", "SSSSSSSSSSSSSSSSS closed A2")]
     [InlineData("an address holding one fewer than the most is refused there", 8, 16, "A A A A A A A A B B B B B B B B", "SSSSSSSSSSSSSSSR closed")]
     [InlineData("connections ended leave their address holding fewer", 8, 16, "A A A A A A A A B B B B B B B a a C D E", "SSSSSSSSSSSSSSSSSS closed B1")]
-    public void Connections_keep_each_address_within_its_cap_and_near_the_total_make_room(string why, int perAddress, int total, string steps, string expected)
-    {
-        SynchronizationContext? runner = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try
+    public void Connections_keep_each_address_within_its_cap_and_near_the_total_make_room(string why, int perAddress, int total, string steps, string expected) =>
+        WithoutContext(() =>
         {
             var listener = new Listener(perAddress, total);
             var made = new List<Connection>();
@@ -126,12 +123,7 @@ public sealed class HttpConnectionsShareTests
             }
 
             Assert.True(expected == seen.ToString(), why + ": " + seen);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(runner);
-        }
-    }
+        });
 
     // Each address within its cap, together past the total: at a sixteenth (40 x 8, x 7, x 6 over 256) and at the full
     // scale the standalone peer is measured at by hand (40 x 128, x 110, x 100 over 4,096, ManyAddressesLoadTests).
@@ -142,14 +134,17 @@ public sealed class HttpConnectionsShareTests
     [InlineData(128, 4096)]
     [InlineData(110, 4096)]
     [InlineData(100, 4096)]
-    public void Bodies_trickling_from_forty_addresses_past_the_total_leave_an_honest_address_its_connection_each_time(int perAddress, int total)
+    public void Bodies_trickling_from_forty_addresses_past_the_total_leave_an_honest_address_its_connection_each_time(int perAddress, int total) =>
+        WithoutContext(() => Play(perAddress, total));
+
+    // Without the runner's context a connection's end runs its release at once, in this thread, in order.
+    private static void WithoutContext(Action play)
     {
-        // Without the runner's context a connection's end runs its release at once, in this thread, in order.
         SynchronizationContext? runner = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(null);
         try
         {
-            Play(perAddress, total);
+            play();
         }
         finally
         {
