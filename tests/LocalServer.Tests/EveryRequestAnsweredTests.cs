@@ -87,7 +87,9 @@ public sealed class EveryRequestAnsweredTests : IDisposable
     [InlineData(255, 0)]
     [InlineData(256, PeerResults.TextTooLong)]
     [InlineData(4000, PeerResults.TextTooLong)]
-    public void A_chat_line_past_its_field_packed_by_hand_is_answered_as_too_long(int bytes, int ret)
+    // a package ending two bytes into the line's length does not unpack for another cause
+    [InlineData(-2, PeerResults.RequestNotServed)]
+    public void A_chat_line_that_does_not_unpack_is_answered_with_its_cause(int bytes, int ret)
     {
         m_rig.LogIn();
         byte[] package = ChatLine(bytes);
@@ -116,8 +118,9 @@ public sealed class EveryRequestAnsweredTests : IDisposable
         byte[] old = [.. Length(marker + 1), .. Enumerable.Repeat((byte)'m', marker), 0];
         int at = packed.AsSpan().IndexOf(old);
         Assert.True(at > 0);
-        byte[] line = [.. Length(bytes + 1), .. Encoding.ASCII.GetBytes(new string('a', bytes)), 0];
-        byte[] made = [.. packed[..at], .. line, .. packed[(at + old.Length)..]];
+        byte[] made = bytes < 0
+            ? packed[..(at - bytes)]
+            : [.. packed[..at], .. Length(bytes + 1), .. Encoding.ASCII.GetBytes(new string('a', bytes)), 0, .. packed[(at + old.Length)..]];
         BinaryPrimitives.WriteUInt16BigEndian(made.AsSpan(4), (ushort)made.Length);
         return made;
     }

@@ -11,7 +11,7 @@ using ProtoBase;
 namespace LocalServer.Tests;
 
 /// <summary>The peer's package road: replies framed into the session's buffer and written per batch, the log kept raw.</summary>
-public sealed class SendRoadTests : IDisposable
+public sealed partial class SendRoadTests : IDisposable
 {
     private const string Key = "send-road-key";
     private const uint LightKey = 0x0BADF00D;
@@ -23,7 +23,7 @@ public sealed class SendRoadTests : IDisposable
         foreach (GameServer server in m_servers) server.Dispose();
     }
 
-    private GameServer Start(int logCapacity = 1_000)
+    private GameServer Start(int logCapacity = 1_000, Func<DateTimeOffset>? clock = null)
     {
         var server = new GameServer(new GameServerOptions
         {
@@ -31,7 +31,7 @@ public sealed class SendRoadTests : IDisposable
             LightKey = LightKey,
             PushTimeOnConnect = false,
             LogCapacity = logCapacity,
-            Clock = static () => DateTimeOffset.FromUnixTimeSeconds(1_800_000_000),
+            Clock = clock ?? (static () => DateTimeOffset.FromUnixTimeSeconds(1_800_000_000)),
         }).Start();
         m_servers.Add(server);
         return server;
@@ -173,8 +173,10 @@ public sealed class SendRoadTests : IDisposable
     public void A_handler_that_answers_and_closes_the_session_still_gets_its_answer_out_then_an_end_not_a_reset()
     {
         GameServer server = Start();
-        server.Handlers.Set(CSHeatBeatReq.CmdId, static (session, request) =>
+        int runs = 0;
+        server.Handlers.Set(CSHeatBeatReq.CmdId, (session, request) =>
         {
+            runs++;
             CSPkg reply = session.NewReply(request, CSHeatBeatRes.CmdId);
             reply.Body.HeatBeatRes!.HeatEchoTime = 42f;
             session.Send(reply);
@@ -190,6 +192,123 @@ public sealed class SendRoadTests : IDisposable
         // The second package of the read is never run, yet taken: a socket closed with bytes unread sends a reset.
         Until(() => server.Sessions.Count == 0, "the close");
         Assert.Equal(0, (int)tcp.Client.GetSocketOption(SocketOptionLevel.Socket, SocketOptionName.Error)!);
+        Assert.Equal(1, runs);
+    }
+
+    // A card list of that many entries: past 63 its package is longer than the session's first read.
+    private static CSPkg CardList(int entries)
+    {
+        var pkg = new CSPkg();
+        pkg.Head.Cmd = CSNotifyCardActivatedData.CmdId;
+        pkg.create();
+        CSNotifyCardActivatedData cards = pkg.Body.NotifyCardActivatedData!;
+        cards.ActivateNum = (short)entries;
+        for (int i = 0; i < entries; i++) cards.YuanfenList[i] = (uint)(i + 1);
+        return pkg;
+    }
+
+    // Groups of card lists by their entries, "|" between groups: each group is written on its own, in parts of that
+    // many bytes (0: at once), each part read before the next goes.
+    [Theory]
+    [InlineData("70", 200)]
+    [InlineData("1200", 1000)]
+    [InlineData("1200 3 900", 0)]
+    [InlineData("1200 1200|2 600", 0)]
+    public void Packages_in_parts_or_in_one_write_are_taken_whole_and_each_answered_in_order(string groups, int part)
+    {
+        GameServer server = Start();
+        // The handler sends the package back as it came.
+        server.Handlers.Set(CSNotifyCardActivatedData.CmdId, static (session, request) => session.Send(request));
+        using TcpClient tcp = Connect(server);
+        PeerSession session = SessionOf(server);
+        NetworkStream stream = tcp.GetStream();
+        ushort seq = 0;
+        long read = 0;
+        foreach (string group in groups.Split('|'))
+        {
+            int[] entries = [.. group.Split(' ').Select(int.Parse)];
+            byte[] bytes = [.. entries.SelectMany(n => Packet(CardList(n), seq++))];
+            for (int at = 0; at < bytes.Length;)
+            {
+                int n = part == 0 ? bytes.Length : Math.Min(part, bytes.Length - at);
+                stream.Write(bytes, at, n);
+                at += n;
+                read += n;
+                Until(() => session.BytesReceived == read, read + " bytes read");
+            }
+
+            foreach (int count in entries)
+            {
+                CSNotifyCardActivatedData back = Open(ReadPacket(stream)).Pkg.Body.NotifyCardActivatedData!;
+                Assert.Equal(count, back.ActivateNum);
+                Assert.Equal(Enumerable.Range(1, count).Select(v => (uint)v), back.YuanfenList.Take(count));
+            }
+        }
+    }
+
+    [Fact]
+    public void Replies_to_the_packages_of_one_read_carry_the_read_s_server_time_and_a_later_read_its_own()
+    {
+        long seconds = 1_800_000_000;
+        GameServer server = Start(clock: () => DateTimeOffset.FromUnixTimeSeconds(Interlocked.Read(ref seconds)));
+        // Each package received moves the clock on while its read is being dispatched.
+        server.Received += (_, _) => Interlocked.Add(ref seconds, 5);
+        using TcpClient tcp = Connect(server);
+        NetworkStream stream = tcp.GetStream();
+        stream.Write(Heartbeat(0, 1, 0f).Concat(Heartbeat(1, 2, 0f)).ToArray());
+        uint first = Open(ReadPacket(stream)).Pkg.Head.SvrTime, second = Open(ReadPacket(stream)).Pkg.Head.SvrTime;
+        stream.Write(Heartbeat(2, 3, 0f));
+        uint later = Open(ReadPacket(stream)).Pkg.Head.SvrTime;
+
+        Assert.Equal((1_800_000_005u, 1_800_000_005u, 1_800_000_015u), (first, second, later));
+    }
+
+    [Theory]
+    [InlineData(false, NetPacketCipher.Light)]
+    [InlineData(true, NetPacketCipher.Light)]
+    [InlineData(true, NetPacketCipher.Block)]
+    public void A_batch_goes_out_whole_in_the_cipher_it_names(bool packed, NetPacketCipher cipher)
+    {
+        GameServer server = Start();
+        using TcpClient tcp = Connect(server);
+        PeerSession session = SessionOf(server);
+        CSPkg[] batch = [.. Enumerable.Range(0, 3).Select(i =>
+        {
+            CSPkg pkg = session.NewPackage(CSNotifySvrTime.CmdId);
+            pkg.Body.NotifySvrTime!.tz_dsttime = (uint)i;
+            return pkg;
+        })];
+        if (packed) session.SendPackages([.. batch.Select(PeerSession.Pack)], cipher);
+        else session.SendBatch(batch, cipher);
+
+        for (int i = 0; i < batch.Length; i++)
+        {
+            byte[] packet = ReadPacket(tcp.GetStream());
+            (ushort seq, CSPkg pkg) = Open(packet);
+            Assert.Equal(((ushort)cipher, (ushort)i, (uint)i), ((ushort)((packet[0] << 8) | packet[1]), seq, pkg.Body.NotifySvrTime!.tz_dsttime));
+        }
+    }
+
+    [Fact]
+    public void Raw_bytes_a_handler_writes_go_out_after_the_replies_it_framed_before_them()
+    {
+        GameServer server = Start();
+        var raw = new CSPkg();
+        raw.Head.Cmd = CSNotifySvrTime.CmdId;
+        raw.create();
+        byte[] rawPacket = Packet(raw, 77);
+        server.Handlers.Set(CSHeatBeatReq.CmdId, (session, request) =>
+        {
+            session.Send(session.NewReply(request, CSHeatBeatRes.CmdId));
+            session.SendRaw(rawPacket);
+        });
+        using TcpClient tcp = Connect(server);
+        NetworkStream stream = tcp.GetStream();
+        stream.Write(Heartbeat(0, 4, 0f));
+
+        (ushort seq, CSPkg pkg) = Open(ReadPacket(stream));
+        Assert.Equal((0, CSHeatBeatRes.CmdId), (seq, (int)pkg.Head.Cmd));
+        Assert.Equal(rawPacket, ReadPacket(stream));
     }
 
     [Fact]

@@ -88,6 +88,43 @@ public sealed class HttpConnectionsShareTests
         public int Held(IPAddress from) => Open.Count(c => !c.Aborted && c.From.Equals(from));
     }
 
+    // Steps: a capital connects from that address (S served, R refused), a small letter ends that address's oldest
+    // open connection; at the end, the connections closed to make room, by address.
+    [Theory]
+    [InlineData("an address takes its cap and no more", 2, 100, "A A A B", "SSRS closed")]
+    [InlineData("an ended connection gives its address's place back", 2, 100, "A A a A A", "SSSR closed")]
+    [InlineData("at the settled number a newcomer closes a waiting one of the address holding the most, the longest waiting on a tie", 8, 16, "A A A A A A A A B B B B B B B C D", "SSSSSSSSSSSSSSSSS closed A2")]
+    [InlineData("an address holding one fewer than the most is refused there", 8, 16, "A A A A A A A A B B B B B B B B", "SSSSSSSSSSSSSSSR closed")]
+    [InlineData("connections ended leave their address holding fewer", 8, 16, "A A A A A A A A B B B B B B B a a C D E", "SSSSSSSSSSSSSSSSSS closed B1")]
+    public void Connections_keep_each_address_within_its_cap_and_near_the_total_make_room(string why, int perAddress, int total, string steps, string expected) =>
+        WithoutContext(() =>
+        {
+            var listener = new Listener(perAddress, total);
+            var made = new List<Connection>();
+            var seen = new System.Text.StringBuilder();
+            foreach (string step in steps.Split(' '))
+            {
+                IPAddress from = IPAddress.Parse("127.0.1." + (char.ToUpperInvariant(step[0]) - 'A' + 1));
+                if (char.IsLower(step[0]))
+                {
+                    made.First(c => c.From.Equals(from) && c.Served && !c.Ends.IsCompleted).End();
+                    continue;
+                }
+
+                Connection c = listener.Connect(from);
+                made.Add(c);
+                seen.Append(c.Served && !c.Aborted ? 'S' : 'R');
+            }
+
+            seen.Append(" closed");
+            foreach (IGrouping<IPAddress, Connection> closed in made.Where(c => c.Served && c.Aborted).GroupBy(c => c.From).OrderBy(g => g.Key.ToString()))
+            {
+                seen.Append(" " + (char)('A' + closed.Key.GetAddressBytes()[3] - 1) + closed.Count());
+            }
+
+            Assert.True(expected == seen.ToString(), why + ": " + seen);
+        });
+
     // Each address within its cap, together past the total: at a sixteenth (40 x 8, x 7, x 6 over 256) and at the full
     // scale the standalone peer is measured at by hand (40 x 128, x 110, x 100 over 4,096, ManyAddressesLoadTests).
     [Theory]
@@ -97,14 +134,17 @@ public sealed class HttpConnectionsShareTests
     [InlineData(128, 4096)]
     [InlineData(110, 4096)]
     [InlineData(100, 4096)]
-    public void Bodies_trickling_from_forty_addresses_past_the_total_leave_an_honest_address_its_connection_each_time(int perAddress, int total)
+    public void Bodies_trickling_from_forty_addresses_past_the_total_leave_an_honest_address_its_connection_each_time(int perAddress, int total) =>
+        WithoutContext(() => Play(perAddress, total));
+
+    // Without the runner's context a connection's end runs its release at once, in this thread, in order.
+    private static void WithoutContext(Action play)
     {
-        // Without the runner's context a connection's end runs its release at once, in this thread, in order.
         SynchronizationContext? runner = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(null);
         try
         {
-            Play(perAddress, total);
+            play();
         }
         finally
         {

@@ -88,6 +88,10 @@ public sealed class HttpHostTests : IDisposable
         Assert.Equal(200, RawHttp.Status(ok));
         Assert.Contains("\"ret\":0", RawHttp.Body(ok), StringComparison.Ordinal);
 
+        // A form of just the cap is taken.
+        string full = form + "&pad=" + new string('x', (int)http.Limits.MaxRequestBodySize - form.Length - 5);
+        Assert.Equal(200, RawHttp.Status(await RawHttp.Exchange(http.Port, Form(full.Length) + full)));
+
         // 100 MiB promised, none sent: the answer comes without waiting for the body.
         Assert.Equal(413, RawHttp.Status(await RawHttp.Exchange(http.Port, Form(100 * 1024 * 1024))));
         Assert.Equal(413, RawHttp.Status(await RawHttp.Exchange(http.Port, Form((int)http.Limits.MaxRequestBodySize + 1))));

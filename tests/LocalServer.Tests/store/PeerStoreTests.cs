@@ -38,8 +38,11 @@ public sealed class PeerStoreTests : IDisposable
         Assert.Equal(["one", "two"], reopened.Read(rows => rows.List("SELECT text FROM notes ORDER BY id", r => r.GetString(0))));
     }
 
-    [Fact]
-    public async Task A_request_that_read_before_another_change_committed_runs_again_and_its_after_commit_work_runs_once()
+    // The work after the commit is marked before the request's lost read, or after its change.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_request_that_read_before_another_change_committed_runs_again_and_its_after_commit_work_runs_once(bool markedFirst)
     {
         using var store = new PeerStore(m_folder.Path).Define("notes", "id INTEGER PRIMARY KEY, text TEXT NOT NULL");
         using var read = new ManualResetEventSlim();
@@ -49,12 +52,13 @@ public sealed class PeerStoreTests : IDisposable
         Task request = Task.Run(() => RequestScope.Run(store, () =>
         {
             attempts++;
+            if (markedFirst) RequestScope.AfterCommit(() => after++);
             long count = Count(store);
             seen.Enqueue(count);
             read.Set();
             Assert.True(go.Wait(TimeSpan.FromSeconds(30)), "never let go");
             store.Change(rows => rows.Execute("INSERT INTO notes (text) VALUES ($t)", ("$t", "after " + count)));
-            RequestScope.AfterCommit(() => after++);
+            if (!markedFirst) RequestScope.AfterCommit(() => after++);
         }));
 
         Assert.True(read.Wait(TimeSpan.FromSeconds(30)), "the request never read");
