@@ -308,8 +308,8 @@ public sealed partial class EquipForgeUI : UIWindow
                 break;
             case EquipForgeType.UpStar:
                 ShowUpStarInfo();
+                // The description steps down; the name keeps its height, the header's top edge just above it.
                 if (m_textEquipDes.Rect is { } d2) d2.AnchoredPosition = new System.Numerics.Vector2(72f, -22f);
-                m_rectName.AnchoredPosition = new System.Numerics.Vector2(-150f, 70f);
                 break;
             case EquipForgeType.Inlay:
                 ShowInlayInfo();

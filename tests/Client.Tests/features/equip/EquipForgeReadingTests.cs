@@ -44,7 +44,7 @@ public sealed class EquipForgeReadingTests
     [InlineData(EquipForgeType.LevelUp)]
     [InlineData(EquipForgeType.ReForge)]
     [InlineData(EquipForgeType.UpStar)]
-    public void A_tabs_attribute_lines_stand_inside_its_panel_below_the_star_row(EquipForgeType tab)
+    public void A_tabs_name_and_attribute_lines_stand_inside_their_panels(EquipForgeType tab)
         => ProcessStart.Run(() => LinesInPanel(tab));
 
     internal static void LinesInPanel(EquipForgeType tab)
@@ -62,6 +62,13 @@ public sealed class EquipForgeReadingTests
             .Select(static l => l.GetComponent<RectTransform>()!.ScreenRect).ToArray();
         Assert.NotEmpty(lines);
         Assert.All(lines, l => Assert.True(l.Y >= top - 0.5f && l.YMax <= box.YMax, "line " + l.Y + ".." + l.YMax + " under " + top));
+
+        // The piece's name keeps off the header's top edge.
+        RectF header = forge.RootObject!.Find("m_rectContainer/Header")!.GetComponent<RectTransform>()!.ScreenRect;
+        Text name = forge.RootObject!.FindDeep("m_textEquipName")!.GetComponent<Text>()!;
+        RectF nameBox = name.Object.GetComponent<RectTransform>()!.ScreenRect;
+        float glyphTop = nameBox.CenterY - (name.PreferredHeight * name.Rect!.LossyScale / 2f);
+        Assert.True(glyphTop >= header.Y + 4f, "name from " + glyphTop + ", the header from " + header.Y);
     }
 
     // The forge of the worn weapon in the real window, its first-visit rules closed.
