@@ -3,7 +3,7 @@
 bag row, the suit window, and the item tips window with its panel."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import dot, node, rect, full, image, text, button, window, write, hidden  # noqa: E402
+from layouts import dot, node, rect, full, image, text, text_comp, button, window, write, hidden  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 
@@ -125,12 +125,16 @@ def tips_widget():
         node("m_goTop", rect((0.5, 1), (0, 0), (300, 150)), None, [
             node("m_imgTopBg", full(), [solid("#2C3E50", False)]),
             node("m_tfEquipTemp", rect((0.5, 1), (-90, -60), (100, 100))),
-            text("m_textEquipName", (55, -22), (180, 34), 22, "#FFFFFF", "", "MiddleLeft", anchor=(0.5, 1)),
-            node("m_vlaySuit", rect((0.5, 1), (55, -44), (180, 100), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup"}], [
-                text("m_textPinJie", (0, 0), (180, 24), 18, DIM, "", "MiddleLeft"),
-                text("m_textPos", (0, 0), (180, 24), 18, DIM, "", "MiddleLeft"),
-                rich_text(text("m_textNeed", (0, 0), (180, 24), 18, DIM, "", "MiddleLeft")),
-                text("m_textFight", (0, 0), (180, 24), 18, GOLD, "", "MiddleLeft"),
+            # A long name takes two lines below the top edge, above the grade line.
+            node("m_textEquipName", rect((0.5, 1), (55, -8), (180, 48), pivot=(0.5, 1)), [text_comp("", 20, "#FFFFFF", "MiddleLeft", wrap=True)]),
+            node("m_vlaySuit", rect((0.5, 1), (55, -58), (180, 88), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup"}], [
+                text("m_textPinJie", (0, 0), (180, 22), 18, DIM, "", "MiddleLeft"),
+                text("m_textPos", (0, 0), (180, 22), 18, DIM, "", "MiddleLeft"),
+                rich_text(text("m_textNeed", (0, 0), (180, 22), 18, DIM, "", "MiddleLeft")),
+                node("FightRow", rect((0.5, 0.5), (0, 0), (180, 22)), None, [
+                    text("Caption", (43, 0), (86, 22), 18, DIM, "战力 Fight", "MiddleLeft", anchor=(0, 0.5)),
+                    text("m_textFight", (135, 0), (90, 22), 18, GOLD, "", "MiddleLeft", anchor=(0, 0.5)),
+                ]),
             ]),
             node("m_btnLock", rect((0.5, 1), (122, -122), (40, 40)), [solid("#FFFFFF"), {"type": "Button"}]),
         ]),

@@ -209,7 +209,8 @@ public sealed partial class LongHunForgePeerTests : IDisposable
         // Two attributes drawn from the library: the draws pick attack 5 + 7 and health 50 + 100 (forced).
         LongHun.ForceDraws(0, 7, 2, 100);
         Assert.Equal(["6901 worn 100008:L1Q2P2S0W0 rolled 2=12,1=150 gone ", "6917 ret 0"], Ask(CSLongHunEquipXilianReq.CmdId, b => b.LongHunEquipXilianReq!.ItemGID = Armour));
-        Assert.Equal(["6901 worn 100008:L1Q2P2S0W0 extra 2=12,1=150 gone ", "6919 ret 0"], Ask(CSDealLongHunXilianResultReq.CmdId, b =>
+        // Kept, the drawn attributes raise the piece's fight value: the base record carries the role's new total.
+        Assert.Equal(["6901 worn 100008:L1Q2P2S0W0 extra 2=12,1=150 gone ", "2021 gold 1000", "6919 ret 0"], Ask(CSDealLongHunXilianResultReq.CmdId, b =>
         {
             b.DealLongHunXilianResultReq!.ItemGID = Armour;
             b.DealLongHunXilianResultReq.Agree = 1;

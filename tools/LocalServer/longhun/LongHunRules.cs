@@ -8,7 +8,7 @@ namespace LocalServer;
 
 /// <summary>
 /// What the peer reads of the game's packed tables to answer the dragon-soul requests: the pieces, strengthen and
-/// re-forge rows with their returns, the engraving costs and types, the dragon-soul levels, star rows, prefixes and
+/// re-forge rows with their returns, the engraving costs and types, the dragon-soul levels, star rows, prefixes, attribute weights and
 /// stones, the day's LongShi cap by role level and the re-forge return rate. Missing tables leave their lookups empty.
 /// </summary>
 public sealed class LongHunRules
@@ -26,6 +26,7 @@ public sealed class LongHunRules
     private readonly Dictionary<(int, int), LongHunEquipPrefixParamConfig> m_prefixes = new();
     private readonly Dictionary<uint, List<LongHunEquipMingKeSuitCfg>> m_suitTypes = new();
     private readonly Dictionary<uint, LongHunStoneConfig> m_stones = new();
+    private readonly Dictionary<int, float> m_weights = new();
 
     /// <summary>Rules over the tables of <paramref name="tables"/> (files "Config/ResBin/&lt;name&gt;").</summary>
     public LongHunRules(IConfigFileSource tables)
@@ -40,6 +41,7 @@ public sealed class LongHunRules
         foreach (LongHunEquipUpStarLvConfig r in util.ReadResBin<LongHunEquipUpStarLvConfig>() ?? new()) m_stars.TryAdd((r.EquipType, r.StarLv), r);
         foreach (LongHunEquipPrefixParamConfig r in util.ReadResBin<LongHunEquipPrefixParamConfig>() ?? new()) m_prefixes.TryAdd((r.Quality, r.Prefix), r);
         foreach (LongHunStoneConfig r in util.ReadResBin<LongHunStoneConfig>() ?? new()) m_stones.TryAdd(r.ItemID, r);
+        foreach (AttrDataConfig r in util.ReadResBin<AttrDataConfig>() ?? new()) m_weights.TryAdd(r.AttrID, r.FightValWeight);
         foreach (LongHunEquipMingKeSuitCfg r in util.ReadResBin<LongHunEquipMingKeSuitCfg>() ?? new())
         {
             if (!m_suitTypes.TryGetValue(r.MingKeSuitID, out List<LongHunEquipMingKeSuitCfg>? list)) m_suitTypes[r.MingKeSuitID] = list = new();
@@ -85,20 +87,33 @@ public sealed class LongHunRules
     /// </summary>
     public static readonly (byte AttrId, int Min, int Max)[] ReRollLibrary = { (2, 5, 30), (5, 4, 24), (1, 50, 300) };
 
-    /// <summary>A piece's fight value as the worn push reports it: each base attribute's value plus its gain per level.</summary>
+    /// <summary>
+    /// A piece's fight value as the worn push reports it, weighed as the client weighs a piece in its tip: over its
+    /// row's entries, weight × ((1 + reforge) × value + gain per level × level), plus its rolled attributes that raise
+    /// no combat move; rounded down.
+    /// </summary>
     public uint Fight(CSLongHunItemEntry piece)
     {
+        float r = Prefix(piece.Quality, piece.Prefix)?.ReforgeParam ?? 0f;
         float f = 0;
         if (Equip(piece.ItemID)?.ImpactData is { } impacts)
         {
-            foreach (ResAttrLvImpactData? a in impacts)
+            for (int i = 0; i < 4 && i < impacts.Length; i++)
             {
-                if (a is { DataType: not 0 }) f += a.Value + (a.LvAddValue * piece.Level);
+                if (impacts[i] is { DataType: not 0 } a) f += Weight(a.DataType) * (((1f + r) * a.Value) + (a.LvAddValue * piece.Level));
             }
+        }
+
+        CSExtraAttrData extra = piece.ExtraAttrData;
+        for (int i = 0; i < extra.ExtraAttrCount && i < extra.ExtraAttrList.Length; i++)
+        {
+            if (extra.ExtraAttrList[i] is { AttrValue: > 0f, ZhaoShiID: 0 } e) f += e.AttrValue * (1f + r) * Weight(e.AttrID);
         }
 
         return (uint)MathF.Floor(Math.Max(0, f));
     }
+
+    private float Weight(int attrId) => m_weights.TryGetValue(attrId, out float w) ? w : 1f;
 
     /// <summary>The day's LongShi cap from decomposition at a role level; 0 without a row.</summary>
     public uint DailyLongShi(uint level) => m_dailyLongShi.GetValueOrDefault(level);

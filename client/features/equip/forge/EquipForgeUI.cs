@@ -308,8 +308,8 @@ public sealed partial class EquipForgeUI : UIWindow
                 break;
             case EquipForgeType.UpStar:
                 ShowUpStarInfo();
+                // The description steps down; the name keeps its height, the header's top edge just above it.
                 if (m_textEquipDes.Rect is { } d2) d2.AnchoredPosition = new System.Numerics.Vector2(72f, -22f);
-                m_rectName.AnchoredPosition = new System.Numerics.Vector2(-150f, 70f);
                 break;
             case EquipForgeType.Inlay:
                 ShowInlayInfo();
@@ -363,6 +363,9 @@ public sealed partial class EquipForgeUI : UIWindow
         m_textEquipDes.Value = info.ConfigData?.Desc ?? string.Empty;
     }
 
+    // The base column's top in the panel: below its top edge, and in the star tab below the star row.
+    private const float ColumnTop = -40f, StarColumnTop = -56f;
+
     /// <summary>The attribute panel in a mode (four lines of the piece's base entries).</summary>
     public void ShowBaseProperty(EquipForgeAttrMode mode)
     {
@@ -375,8 +378,8 @@ public sealed partial class EquipForgeUI : UIWindow
         AdjustIconNum(m_baseProList, BaseLines, column);
         if (column is not null)
         {
-            float y = mode switch { EquipForgeAttrMode.LevelUp => -215f, EquipForgeAttrMode.UpStar => -163f, _ => -140f };
-            column.AnchoredPosition = new System.Numerics.Vector2(0f, y + 175f);
+            float y = mode == EquipForgeAttrMode.UpStar ? StarColumnTop : ColumnTop;
+            column.AnchoredPosition = new System.Numerics.Vector2(0f, y);
         }
 
         EquipConfig? row = info.ConfigData?.EquipCfg;

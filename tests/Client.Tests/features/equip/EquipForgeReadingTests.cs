@@ -40,6 +40,37 @@ public sealed class EquipForgeReadingTests
         Assert.True(view.YMax <= tabs.Y + 0.5f, "list ends at " + view.YMax + ", the tabs start at " + tabs.Y);
     }
 
+    [Theory]
+    [InlineData(EquipForgeType.LevelUp)]
+    [InlineData(EquipForgeType.ReForge)]
+    [InlineData(EquipForgeType.UpStar)]
+    public void A_tabs_name_and_attribute_lines_stand_inside_their_panels(EquipForgeType tab)
+        => ProcessStart.Run(() => LinesInPanel(tab));
+
+    internal static void LinesInPanel(EquipForgeType tab)
+    {
+        using var rig = new EquipRoadRig(level: 20, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        EquipForgeUI forge = OpenOnWeapon(rig);
+        forge.ShowChooseTapInfo(tab);
+        rig.Shot("equip-forge-lines-" + tab + ".png");
+        SceneObject panel = forge.RootObject!.Find("m_rectContainer/Panel")!;
+        RectF box = panel.GetComponent<RectTransform>()!.ScreenRect;
+        float top = box.Y + 8f;
+        SceneObject stars = panel.FindDeep("m_goStarNode")!;
+        if (stars.ActiveInHierarchy) top = System.Math.Max(top, stars.GetComponent<RectTransform>()!.ScreenRect.YMax);
+        RectF[] lines = panel.Find("m_vlayBasePro")!.Children.Where(static l => l.ActiveInHierarchy)
+            .Select(static l => l.GetComponent<RectTransform>()!.ScreenRect).ToArray();
+        Assert.NotEmpty(lines);
+        Assert.All(lines, l => Assert.True(l.Y >= top - 0.5f && l.YMax <= box.YMax, "line " + l.Y + ".." + l.YMax + " under " + top));
+
+        // The piece's name keeps off the header's top edge.
+        RectF header = forge.RootObject!.Find("m_rectContainer/Header")!.GetComponent<RectTransform>()!.ScreenRect;
+        Text name = forge.RootObject!.FindDeep("m_textEquipName")!.GetComponent<Text>()!;
+        RectF nameBox = name.Object.GetComponent<RectTransform>()!.ScreenRect;
+        float glyphTop = nameBox.CenterY - (name.PreferredHeight * name.Rect!.LossyScale / 2f);
+        Assert.True(glyphTop >= header.Y + 4f, "name from " + glyphTop + ", the header from " + header.Y);
+    }
+
     // The forge of the worn weapon in the real window, its first-visit rules closed.
     private static EquipForgeUI OpenOnWeapon(EquipRoadRig rig)
     {

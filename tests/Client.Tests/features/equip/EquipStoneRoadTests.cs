@@ -62,6 +62,29 @@ public sealed class EquipStoneRoadTests
     }
 
     [Fact]
+    public void The_worn_dragon_blade_inlay_tab_shows_its_holes()
+        => ProcessStart.Run(BladeHoles);
+
+    internal static void BladeHoles()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        GoodsInfo blade = rig.Bag.GetItemListByType(net.ItemType.ITEM_EQUIP).First(i => i.ItemID == 9501);
+        rig.Page.OnClickBagItem(rig.Page.ShownGoods.ToList().FindIndex(g => g.ItemGID == blade.ItemGID));
+        rig.Click(rig.Window<EquipPropertyTipsUI>()!.Current!, "m_goBtn/Row/m_btnWear");
+        rig.Rig.Until(() => rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)?.ItemGID == blade.ItemGID, "the blade worn");
+        EquipForgeUI forge = rig.OpenForge(rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!);
+        rig.CloseRules();
+        rig.ClickWidget(forge.Taps[(int)EquipForgeType.Inlay]!);
+
+        // Two open holes at level 1, then the ones that open at levels 20 and 40 (the blade is level 1).
+        EquipStoneItem[] holes = forge.StoneItems.Where(s => s!.RootObject!.ActiveSelf).Select(s => s!).ToArray();
+        Assert.Equal(4, holes.Length);
+        Assert.True(holes[0].Shows("open") && holes[1].Shows("open"));
+        Assert.True(holes[3].Shows("closed"));
+        Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_EQUIP_UNLOCK_LEVEL, 40), holes[3].OpenLevelText);
+    }
+
+    [Fact]
     public void Three_equal_stones_compound_into_the_next_and_the_result_window_compares_them()
         => ProcessStart.Run(Compound);
 

@@ -71,6 +71,51 @@ public sealed class LongHunRoadTests
     }
 
     [Fact]
+    public void The_bells_tip_captions_its_power_under_its_two_line_name_and_wearing_it_adds_that_power()
+        => ProcessStart.Run(BellPower);
+
+    internal static void BellPower()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        LongHunUI window = Open(rig);
+        rig.ClickWidget(window.Pages!.GetTab(1)!);
+        rig.Rig.Host.Step(2);
+        var bag = (LongHunBagPageUI)window.Pages.GetChildPageByName(nameof(LongHunBagPageUI))!;
+        LongHunBagItem bell = bag.Rows.SelectMany(r => r.Cells).First(c => c.RootObject!.ActiveInHierarchy && c.Info?.ItemID == 7103);
+        rig.ClickWidget(bell.Slot!);
+        rig.Rig.Until(() => rig.Window<LongHunEquipAttrTipsUI>()?.Current is not null, "the bell's tips");
+        rig.Rig.Host.Step(2);
+        LongHunAttrTipsWidget tip = rig.Window<LongHunEquipAttrTipsUI>()!.Current!;
+
+        // The power follows its caption on one row.
+        Engine.Core.SceneObject row = tip.RootObject!.FindDeep("FightRow")!;
+        Engine.UI.Text caption = row.Find("Caption")!.GetComponent<Engine.UI.Text>()!;
+        Engine.UI.Text power = row.Find("m_textFight")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("战力 Fight", caption.Value);
+        Assert.Equal(tip.FightText, power.Value);
+        Engine.Rendering.RectF Screen(Engine.Core.SceneObject o) => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.True(Screen(caption.Object).X + caption.PreferredWidth * caption.Rect!.LossyScale <= Screen(power.Object).X + 0.5f, "the caption ends before the value");
+
+        // The name's lines lie inside the top area, clear of its top edge and above the grade line.
+        Engine.UI.Text name = tip.RootObject!.FindDeep("m_textEquipName")!.GetComponent<Engine.UI.Text>()!;
+        Engine.Rendering.RectF top = Screen(tip.RootObject!.FindDeep("m_goTop")!), box = Screen(name.Object);
+        float height = name.PreferredHeight * name.Rect!.LossyScale;
+        Assert.True(height > name.FontSize * name.Rect.LossyScale * 1.5f, "the bell's long name takes two lines");
+        Assert.True(height <= box.Height + 0.5f, "the name's lines fit its box");
+        Assert.True(box.Y >= top.Y + 4f, "the name stands below the top edge");
+        Assert.True(box.YMax <= Screen(tip.RootObject!.FindDeep("m_vlaySuit")!.Find("m_textPinJie")!).Y + 0.5f, "the name ends above the grade line");
+
+        // Wearing it raises the window's fight value by the power its tip names.
+        uint before = rig.Player.LongHunData.GetTotalFight();
+        uint named = uint.Parse(tip.FightText, System.Globalization.CultureInfo.InvariantCulture);
+        rig.Click(tip, "m_goBtn/Row/m_btnWear");
+        rig.Rig.Until(() => rig.Window<LongHunEquipAttrTipsUI>() is null, "the tips close on the wear");
+        rig.Rig.Until(() => rig.Player.LongHunData.GetTotalFight() != before, "the worn fight value pushed");
+        Assert.Equal(before + named, rig.Player.LongHunData.GetTotalFight());
+        Assert.Equal(rig.Player.LongHunData.GetTotalFight().ToString(System.Globalization.CultureInfo.InvariantCulture), window.FightText);
+    }
+
+    [Fact]
     public void The_level_page_material_stands_clear_of_its_name_and_count()
         => ProcessStart.Run(MaterialRow);
 

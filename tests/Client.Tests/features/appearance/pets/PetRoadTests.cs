@@ -112,6 +112,23 @@ public sealed class PetRoadTests
     }
 
     [Fact]
+    public void A_tap_on_an_open_empty_slot_tells_the_player_to_pick_a_pet()
+        => ProcessStart.Run(EmptySlot);
+
+    internal static void EmptySlot()
+    {
+        (EquipRoadRig rig, _, _) = Start();
+        using (rig)
+        {
+            PetUI ui = Open(rig);
+            Assert.True(ui.SecondSlot!.DefaultShown && ui.SecondSlot.Pet is null);
+            rig.Rig.Tips.Clear();
+            rig.ClickWidget(ui.SecondSlot);
+            rig.Rig.Until(() => rig.Rig.Tips.Contains("No pet in this slot: pick one from your pets"), "the empty slot's tip");
+        }
+    }
+
+    [Fact]
     public void Pets_fight_change_level_reset_lock_and_compound_by_clicks_against_the_peer()
         => ProcessStart.Run(Road);
 
