@@ -5,6 +5,7 @@ using System.Numerics;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.Shared;
 using VurGame.UI;
@@ -12,13 +13,14 @@ using VurGame.UI;
 namespace VurGame.Features.Equip;
 
 /// <summary>
-/// The attribute totals with their fight value: every attribute of the player in the equipment mode (the fighting
-/// pets' power line stays hidden while the client has no pets); in the talent mode the worn talents' fight value
-/// and the lines of their attribute set.
+/// The attribute totals with their fight value: every attribute of the player in the equipment mode and, last, the
+/// fighting pets' power when it is not 0; in the talent mode the worn talents' fight value and the lines of their
+/// attribute set.
 /// </summary>
 [UILayout("ui/EquipPropertyDetailUI.json")]
 public sealed partial class EquipPropertyDetailUI : UIWindow
 {
+    private const int PetPowerText = 20300030;
     private static readonly Vector2 EnglishValuePos = new(180f, 1f);
     private readonly List<EquipDesItem?> m_proList = new();
 
@@ -86,8 +88,9 @@ public sealed partial class EquipPropertyDetailUI : UIWindow
 
         if (m_proList[list.Count] is { } pets)
         {
-            pets.Init(UIMgr?.GetText(20300030) ?? string.Empty, "0");
-            pets.Show(false);
+            uint power = player!.PetData.GetFightingPetPower();
+            pets.Init(UIMgr?.GetText(PetPowerText) ?? string.Empty, power.ToString(CultureInfo.InvariantCulture));
+            pets.Show(power != 0);
             if (English) pets.SetValuePos(EnglishValuePos);
         }
     }
