@@ -48,6 +48,20 @@ public sealed class LayoutFileTests
         Assert.True(squares.Length == 0, path + ": " + string.Join(", ", squares));
     }
 
+    [Theory]
+    [MemberData(nameof(ContentLayouts))]
+    public void Every_sliced_image_of_a_layout_keeps_its_corners(string path)
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = Instantiate(host, path);
+        // Nine slices without borders stretch the sprite's rounded corners over the whole frame: a blurred oval
+        // whose see-through corners let the window below show.
+        var stretched = root.GetComponentsInChildren<Image>(includeInactive: true)
+            .Where(static i => i.Type == ImageType.Sliced && i.Sprite is { Border.IsEmpty: true })
+            .Select(static i => i.Object.Name).ToArray();
+        Assert.True(stretched.Length == 0, path + ": " + string.Join(", ", stretched));
+    }
+
     // A layout made under a canvas of its own, with the client's controls.
     private static SceneObject Instantiate(HeadlessHost host, string path)
     {

@@ -3,6 +3,7 @@ using System.Linq;
 using Client.Tests.Support;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 using TestSupport;
 using VurGame.UI;
 
@@ -39,6 +40,35 @@ public sealed class WindowScreenshotTests
         }
 
         return n;
+    }
+
+    [Theory]
+    [InlineData("ui/BattleResultUI.json")]
+    [InlineData("ui/BattleResultUIMulti.json")]
+    public void A_result_window_over_a_bright_screen_dims_it_and_fills_its_frame_to_the_corners(string layout)
+    {
+        Texture shot = WindowCapture.Capture(e =>
+        {
+            UIControls.Register(e.Layouts.Registry);
+            SceneObject below = e.CreateObject("Below");
+            below.AddComponent<RectTransform>();
+            below.AddComponent<Canvas>();
+            SceneObject white = e.CreateObject("White", below);
+            RectTransform r = white.AddComponent<RectTransform>();
+            (r.AnchorMin, r.AnchorMax, r.SizeDelta) = (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
+            white.AddComponent<Image>();
+            SceneObject holder = e.CreateObject("Holder");
+            holder.AddComponent<RectTransform>();
+            holder.AddComponent<Canvas>().SortingOrder = 10;
+            e.Layouts.Instantiate(layout, holder);
+        });
+
+        // The screen outside the 600 x 1000 frame (540 x 900 at this height) is darkened, not left white.
+        Color32 outside = shot.GetPixel(6, 20);
+        Assert.True(outside.R < 100, "outside the frame " + outside);
+        // Just inside the frame's corner the panel colour is drawn, not a see-through fringe.
+        Color32 corner = shot.GetPixel(34, 78);
+        Assert.True(WindowCapture.Near(new Color32(0x1C, 0x23, 0x33, 255), corner, 20), "frame corner " + corner);
     }
 
     [Fact]
