@@ -198,8 +198,8 @@ def buy_box_window():
     return wish_window("SpringWishBuyBoxUI", "累计登录礼 Login gift", [
         hlist("m_rectList", (0, -110), (540, 100), anchor=(0.5, 1), align="MiddleCenter", spacing=12),
         btn("m_btnBuy", (0, 50), (220, 64), BLUE, [
-            node("m_imgCost", rect((0.5, 0.5), (-50, 0), (32, 32)), [sprite_img(GOLD)]),
-            text("m_textCost", (20, 0), (120, 40), 22, "#F4F4F4", align="MiddleLeft"),
+            node("m_imgCost", rect((0.5, 0.5), (-40, 0), (32, 32)), [sprite_img(GOLD)]),
+            text("m_textCost", (44, 0), (120, 40), 22, "#F4F4F4", align="MiddleLeft"),
         ], anchor=(0.5, 0)),
     ])
 

@@ -192,7 +192,8 @@ def pet_compound_ui():
     return window("PetCompoundUI", [node("Mask", full(), [image("#000000B4", None)]), root])
 
 def pet_compound_result_ui():
-    root = panel("m_rectRoot", (0, 0), (500, 640), "#2A3442", [
+    # Sits low enough that the fight-value band, which rises above the centre, stays clear of the title.
+    root = panel("m_rectRoot", (0, -100), (500, 640), "#2A3442", [
         node("m_imgTopBg", rect((0.5, 1), (0, -45), (320, 60)), [image("#7F5538", None, False)], [text("Text", (0, 0), (320, 60), 26, GOLD, "升品 Raised")]),
         node("m_tfPet", rect((0.5, 1), (0, -150), (100, 100))),
         node("m_vlayPro", rect((0.5, 1), (0, -230), (440, 190), pivot=(0.5, 1)), [vlay(4)]),

@@ -148,6 +148,10 @@ public sealed class EquipStoneRoadTests
         Engine.Rendering.RectF pre = Box("m_goPreEquipNode"), arrow = Box("Arrow"), cur = Box("m_goCurEquipNode");
         Assert.True(pre.XMax <= arrow.X && arrow.XMax <= cur.X, $"{pre} {arrow} {cur}");
         Assert.Equal(new[] { ("攻击 Attack", " +35", " +80"), ("暴击 Critical", " +8%", " +12%") }, result.Lines_.Select(l => l!.Texts));
+        // The OK button stands inside the panel, a clear gap from its edge and from the attribute box above it.
+        Engine.Rendering.RectF Part(string name) => Screen(result.RootObject!.Find("m_rectRoot" + name)!);
+        Engine.Rendering.RectF panel = Part(""), box = Part("/m_goBottomNode"), ok = Part("/m_btnClose");
+        Assert.True(ok.Y >= box.YMax + 8 && ok.YMax <= panel.YMax - 8, $"OK {ok} between the box {box} and the panel's edge {panel}");
         rig.Click(result, "m_rectRoot/m_btnClose");
         Assert.Null(rig.Window<StoneCompoundResultUI>());
     }

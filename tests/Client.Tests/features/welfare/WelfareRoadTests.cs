@@ -85,6 +85,10 @@ public sealed class WelfareRoadTests
         Assert.Equal(new uint[] { 1, 2 }, words.Rows.Select(r => r!.Tier));
         Assert.True(words.Rows[0]!.ButtonGrey);
         Assert.Equal("<color=#FFE064>0</color>/2", words.Rows[0]!.Needs[0]!.HaveText);
+        // The tier's box opens the preview of what the exchange gives.
+        game.Press(words.Rows[0]!.RootObject!.Find("m_btnBox")!);
+        game.Until(() => words.BoxTip is { IsVisible: true }, "the box preview");
+        Assert.Equal(new[] { ("Gold", "X3000") }, words.BoxTip!.Items.Select(i => (i!.Name, i.Count)));
 
         // The festival day 1 gives the words tier 1 needs.
         game.Press(welfare.Pages.GetTab((int)WelfareType.Welfare_ContinueLogin)!.RootObject!);

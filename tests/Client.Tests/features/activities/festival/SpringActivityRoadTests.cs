@@ -107,8 +107,12 @@ public sealed class SpringActivityRoadTests
         rig.Until(() => wish.CumuText.Length > 0, "the cumulative gift's text");
         uint diamonds = DataCenterSys.Instance.CurPlayerData!.Diamond;
         Tap(rig, wish.RootObject!.Find("Cumu/m_btnBox")!);
+        Assert.Equal("Login days for this gift: 1 (1/1)", wish.CumuText);
         rig.Until(() => rig.Window<SpringWishBuyBoxUI>() is { BuyShown: true }, "the cumulative gift");
         Assert.Equal("10", rig.Window<SpringWishBuyBoxUI>()!.CostText);
+        // The currency icon stands left of the price, clear of its first digit.
+        Engine.Rendering.RectF Box(string name) => rig.Window<SpringWishBuyBoxUI>()!.RootObject!.Find("bkg/m_btnBuy/" + name)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.True(Box("m_imgCost").XMax <= Box("m_textCost").X, $"icon {Box("m_imgCost")} clear of the price {Box("m_textCost")}");
         Tap(rig, rig.Window<SpringWishBuyBoxUI>()!.RootObject!.Find("bkg/m_btnBuy")!);
         Reward(rig, "the cumulative gift's rewards");
         Assert.Equal([1], spring.CumuBought(role));

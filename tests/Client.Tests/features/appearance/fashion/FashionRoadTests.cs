@@ -97,6 +97,12 @@ public sealed class FashionRoadTests
         rig.Rig.Host.Drag(ui.RootObject!.Path + "/m_rectContainer/m_goModelNode/m_rectMainActorModel", 60, 0);
         Assert.InRange(ui.ModelYaw, yaw - 60f, yaw - 30f);
 
+        // The phantom robe stays out of the list until its token is held; then it offers its price.
+        Assert.False(Item(ui, 8003).Shows("item"));
+        Give(rig, 7002, 1);
+        rig.Rig.Until(() => Item(ui, 8003).Shows("item") && Item(ui, 8003).Shows("exchange"), "the phantom robe for sale");
+        Assert.Equal("300", Item(ui, 8003).CostText);
+
         // By gold: the scholar robe's price, the activation window with its sounds, the robe worn after the record.
         FashionItem scholar = Item(ui, 8005);
         Assert.True(scholar.Shows("exchange"));
@@ -135,9 +141,10 @@ public sealed class FashionRoadTests
         rig.Rig.Until(() => ui.ChooseModelInfo?.FashionID == 8005, "the worn robe chosen on the model");
 
         // An unreal sword from the held phantom sword: no price, the activate button; no stars.
-        Give(rig, 7004, 1);
         rig.ClickWidget(ui.Taps[1]!);
         rig.Rig.Until(() => ui.Taps[1]!.Chosen, "the sword tab");
+        Assert.False(Item(ui, 8106).Shows("item"));
+        Give(rig, 7004, 1);
         FashionItem phantom = Item(ui, 8106);
         rig.Rig.Until(() => phantom.Shows("active"), "the phantom sword can be taken");
         Assert.False(phantom.Shows("stars"));

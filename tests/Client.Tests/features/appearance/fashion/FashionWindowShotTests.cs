@@ -35,7 +35,9 @@ public sealed class FashionWindowShotTests
         Texture plain = rig.Shot("fashion-window-plain.png");
         int purpleBefore = Count(plain, model, Purple), orangeBefore = Count(plain, model, Orange);
 
-        // The phantom robe from the cloth tab, then the hunter bow from the bow tab: both on the model at once.
+        // The phantom robe from the cloth tab (listed once its token is held), then the hunter bow from the bow tab: both on the model at once.
+        FashionRoadTests.Give(rig, 7002, 1);
+        rig.Rig.Until(() => FashionRoadTests.Item(ui, 8003).Shows("item"), "the phantom robe listed");
         rig.ClickWidget(FashionRoadTests.Item(ui, 8003));
         rig.ClickWidget(ui.Taps[2]!);
         rig.Rig.Until(() => ui.Taps[2]!.Chosen, "the bow tab");

@@ -5,6 +5,8 @@ using Engine.Rendering;
 using Engine.UI;
 using LocalServer;
 using TestSupport;
+using VurGame.App;
+using VurGame.Battle.Windows;
 using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 
@@ -12,7 +14,8 @@ namespace Client.Tests.Features.Appearance.Pets;
 
 /// <summary>
 /// The compound result in the real window under Xvfb, reached by clicks: each changed line's old value, its rising
-/// arrow and its new value side by side, the new value clear of the arrow.
+/// arrow and its new value side by side, the new value clear of the arrow; the fight-value band that a raise brings
+/// up leaves the title in sight.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class PetResultShotTests
@@ -24,6 +27,9 @@ public sealed class PetResultShotTests
 
     // The new value's colour, 00FF9C.
     private static bool Mint(Color32 c) => c.R < 90 && c.G > 180 && c.B is > 100 and < 200;
+
+    // The title's words.
+    private static bool Gold(Color32 c) => c.R > 200 && c.G > 150 && c.B < 140;
 
     private static RectF Rect(Engine.Core.SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
@@ -46,7 +52,14 @@ public sealed class PetResultShotTests
         PetCompoundResultUI result = rig.Rig.Window<PetCompoundResultUI>()!;
         EquipProTipItem[] lines = result.Lines.Where(l => l!.IsVisible).Select(l => l!).ToArray();
         Assert.NotEmpty(lines);
+        FightChangeUI band = GameAppContext.Current!.Ui!.Mgr.ShowWindow<FightChangeUI>()!;
+        band.ShowFight(2661, 2711);
+        rig.Rig.Rig.Host.Step(3);
         Texture shot = rig.Rig.Shot("pet-compound-result.png");
+        Engine.Core.SceneObject title = result.RootObject!.Find("m_rectRoot/m_imgTopBg")!;
+        RectF t = Rect(title), b = Rect(band.RootObject!.Find("m_goValue")!);
+        Assert.True(t.Y >= b.YMax || t.YMax <= b.Y, $"the power band {b} clear of the title {t}");
+        Assert.True(ShotChecks.CountIn(shot, t, Gold) > 40, "the title's words drawn");
         foreach (EquipProTipItem line in lines)
         {
             RectF arrow = Rect(line.Arrow!.Object);
