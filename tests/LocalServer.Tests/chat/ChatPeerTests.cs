@@ -490,6 +490,23 @@ public sealed class ChatPeerTests : IDisposable
         Assert.Equal(((uint)(m_peers.Chat.Options.SpeakerRoleId % 1_000_000), string.Empty, string.Empty), (number, head ?? string.Empty, sign ?? string.Empty));
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, PeerResults.UnknownRole)]
+    public void A_friend_application_to_the_world_speaker_is_kept_and_one_to_no_role_refused(bool speaker, int expected)
+    {
+        Role alice = Online("alice");
+        ulong to = speaker ? m_peers.Chat.Options.SpeakerRoleId : m_peers.Chat.Options.SpeakerRoleId + 1;
+        int? ret = null;
+        alice.Client!.Inspect += pkg =>
+        {
+            if (pkg.Head.Cmd == CSFriendApplyRes.CmdId) ret = pkg.Body.FriendApplyRes!.Result.Ret;
+        };
+        Assert.True(alice.Client.Send(CSFriendApplyReq.CmdId, fill: p => p.Body.FriendApplyReq!.ApplyRoleID = to));
+        alice.Client.PumpUntil(() => ret is not null, "apply");
+        Assert.Equal((expected, speaker), (ret, m_peers.Social.HasApplied(alice.Id, to)));
+    }
+
     [Fact]
     public void Another_role_s_detail_carries_what_its_window_shows_and_not_its_purse_or_counters()
     {

@@ -148,7 +148,8 @@ public sealed partial class SocialPeer
         CSPkg reply = session.NewReply(request, CSFriendApplyRes.CmdId);
         int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSFriendApplyReq.CmdId);
         if (code == 0 && other == self) code = PeerResults.FriendApplySelf;
-        if (code == 0 && m_login.Store.GetRoleById(other) is null) code = PeerResults.UnknownRole;
+        // MEND: the world speaker's detail is shown like a role's, so an application to him is kept, not refused as unknown.
+        if (code == 0 && m_login.Store.GetRoleById(other) is null && ExtraRoles(other) is null) code = PeerResults.UnknownRole;
         if (code == 0 && AreFriends(self, other)) code = PeerResults.FriendAlready;
         if (code == 0 && IsBlackListed(other, self)) code = PeerResults.FriendBlackListed;
         if (code == 0)
