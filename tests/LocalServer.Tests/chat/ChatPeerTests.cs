@@ -476,11 +476,14 @@ public sealed class ChatPeerTests : IDisposable
         string? name = null;
         uint fight = 0, number = 0;
         string? head = null, sign = null;
+        (int, int, int, int, int, int) levels = default;
         alice.Client!.Inspect += pkg =>
         {
             if (pkg.Head.Cmd != CSRoleDetailRes.CmdId) return;
             CSRoleBaseData d = pkg.Body.RoleDetailRes!.RoleData.BaseData;
             (number, head, sign) = (d.RoleNO, d.HeadURL, d.Sign);
+            CSLevelData l = pkg.Body.RoleDetailRes!.RoleData.LevelData;
+            levels = (l.UnlockCount, l.UnlockList[0].ChapterID, l.UnlockList[0].Difficult, l.ChapterDataCount, l.ChapterDataList[4].Chapter.ChapterID, l.ChapterDataList[4].MaxPassStage);
             (ret, name, fight) = (pkg.Body.RoleDetailRes!.Result.Ret, d.RoleName, d.FightVal);
         };
         Assert.True(alice.Client.Send(CSRoleDetailReq.CmdId, fill: p => p.Body.RoleDetailReq!.RoleID = m_peers.Chat.Options.SpeakerRoleId));
@@ -488,6 +491,8 @@ public sealed class ChatPeerTests : IDisposable
         // His detail's fight value is that of the attributes it shows, not 0 over a figure with 10000 HP; his chat line says the same.
         Assert.Equal((0, m_peers.Chat.Options.SpeakerName, 2510u, 2510u), (ret, name, fight, alice.Lines[0].RoleBaseData.FightVal));
         Assert.Equal(((uint)(m_peers.Chat.Options.SpeakerRoleId % 1_000_000), string.Empty, string.Empty), (number, head ?? string.Empty, sign ?? string.Empty));
+        // A level-30 role shows chapters cleared as far as the fifth, not the guide's first stage.
+        Assert.Equal((1, 5, 1, 5, 5, 3), levels);
     }
 
     [Theory]

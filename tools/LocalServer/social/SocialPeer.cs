@@ -37,6 +37,9 @@ public sealed partial class SocialPeer
     /// <summary>Roles no account holds that the peer still shows (the chat's world speaker); null for others.</summary>
     public Func<ulong, CSRoleBaseData?> ExtraRoles { get; set; } = static _ => null;
 
+    /// <summary>The chapter progress such a role shows; null shows none.</summary>
+    public Func<ulong, CSLevelData?> ExtraLevels { get; set; } = static _ => null;
+
     /// <summary>Whether a role has black-listed another.</summary>
     public bool IsBlackListed(ulong roleId, ulong otherId) => m_store.Read(rows => rows.Scalar<long>(
         "SELECT COUNT(*) FROM black_list WHERE role_id = $r AND other_id = $o", ("$r", (long)roleId), ("$o", (long)otherId))) > 0;
@@ -55,6 +58,7 @@ public sealed partial class SocialPeer
         {
             res.RoleData.BaseData = extra;
             res.RoleData.AttrData = DefaultAttributes();
+            if (ExtraLevels(other) is { } levels) res.RoleData.LevelData = levels;
         }
 
         if (role is not null)
