@@ -513,6 +513,33 @@ public sealed class ChatPeerTests : IDisposable
     }
 
     [Fact]
+    public void A_role_that_blocks_the_world_speaker_lists_him_and_is_not_greeted_again()
+    {
+        m_peers.Chat.Options.Greeting = "welcome";
+        Role alice = Online("alice");
+        Lines((alice, 1));
+        ulong speaker = m_peers.Chat.Options.SpeakerRoleId;
+        int? ret = null;
+        ulong[]? listed = null;
+        alice.Client!.Inspect += pkg =>
+        {
+            if (pkg.Head.Cmd == CSAddBlackListRes.CmdId) ret = pkg.Body.AddBlackListRes!.Result.Ret;
+            if (pkg.Head.Cmd != CSQueryBlackListDataRes.CmdId) return;
+            CSQueryBlackListDataRes b = pkg.Body.QueryBlackListDataRes!;
+            listed = Enumerable.Range(0, (int)b.BlackListCnt).Select(i => b.BlackList[i].RoleBaseData.RoleID).ToArray();
+        };
+        Assert.True(alice.Client.Send(CSAddBlackListReq.CmdId, fill: p => p.Body.AddBlackListReq!.RoleID = speaker));
+        alice.Client.PumpUntil(() => ret is not null && listed is not null, "block");
+        Assert.Equal(0, ret);
+        Assert.Equal([speaker], listed!);
+        Offline("alice");
+        alice = Online("alice");
+        Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_WORLD, "hi"));
+        Lines((alice, 1));
+        Assert.Equal("hi", alice.Lines[0].Text);
+    }
+
+    [Fact]
     public void Another_role_s_detail_carries_what_its_window_shows_and_not_its_purse_or_counters()
     {
         Role alice = Online("alice"), bob = Online("bob");

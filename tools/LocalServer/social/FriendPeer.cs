@@ -58,7 +58,7 @@ public sealed partial class SocialPeer
     /// <summary>A role's friend record as another role's lists carry it (null for an unknown role).</summary>
     public CSOneFriendData? FriendRecord(ulong roleId, ushort sendCnt = 0)
     {
-        if (m_login.Store.GetRoleById(roleId) is not { } role) return null;
+        if (m_login.Store.GetRoleById(roleId) is not { } role) return ExtraRecord(roleId);
         CSRoleBaseData b = m_login.BaseDataOf(role);
         bool online = m_login.SessionOf(roleId) is not null;
         return new CSOneFriendData
@@ -86,6 +86,23 @@ public sealed partial class SocialPeer
             },
         };
     }
+
+    // A role no account holds (the world speaker) as a list row: never online.
+    private CSOneFriendData? ExtraRecord(ulong roleId) => ExtraRoles(roleId) is not { } b ? null : new CSOneFriendData
+    {
+        RoleBaseData = new CSRoleBaseShowData
+        {
+            RoleID = b.RoleID,
+            RoleNO = b.RoleNO,
+            RoleName = b.RoleName,
+            Level = b.Level,
+            FightVal = b.FightVal,
+            BodyType = (byte)b.BodyType,
+            Head = unchecked((ushort)b.Head),
+            HeadSex = b.HeadSex,
+            HeadURL = b.HeadURL,
+        },
+    };
 
     // A reply whose body the fill writes for the logged-in role; a role not logged in gets the empty body.
     private void Answer(PeerSession session, CSPkg request, int replyCmd, Action<ulong, CSPkg> fill)

@@ -128,7 +128,7 @@ public sealed partial class SocialPeer
         CSPkg reply = session.NewReply(request, CSAddBlackListRes.CmdId);
         int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSAddBlackListReq.CmdId);
         if (code == 0 && other == self) code = PeerResults.BlackListSelf;
-        if (code == 0 && m_login.Store.GetRoleById(other) is null) code = PeerResults.UnknownRole;
+        if (code == 0 && m_login.Store.GetRoleById(other) is null && ExtraRoles(other) is null) code = PeerResults.UnknownRole;
         if (code == 0 && CountOf("black_list", self) >= Limits.BlackMax) code = PeerResults.BlackListFull;
         if (code == 0)
         {
@@ -152,7 +152,8 @@ public sealed partial class SocialPeer
         CSPkg reply = session.NewReply(request, CSFriendApplyRes.CmdId);
         int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSFriendApplyReq.CmdId);
         if (code == 0 && other == self) code = PeerResults.FriendApplySelf;
-        // MEND: the world speaker's detail is shown like a role's, so an application to him is kept, not refused as unknown.
+        // MEND: the world speaker's detail is shown like a role's, so an application to him is kept, not refused as unknown
+        // (as is his blocking).
         if (code == 0 && m_login.Store.GetRoleById(other) is null && ExtraRoles(other) is null) code = PeerResults.UnknownRole;
         if (code == 0 && AreFriends(self, other)) code = PeerResults.FriendAlready;
         if (code == 0 && IsBlackListed(other, self)) code = PeerResults.FriendBlackListed;
