@@ -309,24 +309,7 @@ public sealed partial class ChatPeer
     };
 
     /// <summary>A role's shown record as chat lines carry it.</summary>
-    public CSRoleBaseShowData ShowData(PeerRole role) => ShowOf(m_login.BaseDataOf(role));
-
-    private static CSRoleBaseShowData ShowOf(CSRoleBaseData b) => new()
-    {
-        RoleID = b.RoleID,
-        RoleNO = b.RoleNO,
-        RoleName = b.RoleName ?? string.Empty,
-        Sex = b.Sex,
-        Level = b.Level,
-        FightVal = b.FightVal,
-        BodyType = (byte)b.BodyType,
-        Head = unchecked((ushort)b.Head),
-        HeadSex = b.HeadSex,
-        HeadURL = b.HeadURL ?? string.Empty,
-        HeadFrame = b.HeadFrame,
-        ChatFrame = b.ChatFrame,
-        IsBuyXaiKeLing = b.IsBuyXaiKeLing,
-    };
+    public CSRoleBaseShowData ShowData(PeerRole role) => SocialPeer.ShowOf(m_login.BaseDataOf(role));
 
     private CSRoleBaseData SpeakerBase() => new()
     {
@@ -356,7 +339,7 @@ public sealed partial class ChatPeer
         return level;
     }
 
-    private CSRoleBaseShowData SpeakerShow() => ShowOf(SpeakerBase());
+    private CSRoleBaseShowData SpeakerShow() => SocialPeer.ShowOf(SpeakerBase());
 
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
 }

@@ -88,20 +88,24 @@ public sealed partial class SocialPeer
     }
 
     // A role no account holds (the world speaker) as a list row: never online.
-    private CSOneFriendData? ExtraRecord(ulong roleId) => ExtraRoles(roleId) is not { } b ? null : new CSOneFriendData
+    private CSOneFriendData? ExtraRecord(ulong roleId) => ExtraRoles(roleId) is { } b ? new CSOneFriendData { RoleBaseData = ShowOf(b) } : null;
+
+    /// <summary>A base record as the shown record that chat lines and list rows carry.</summary>
+    internal static CSRoleBaseShowData ShowOf(CSRoleBaseData b) => new()
     {
-        RoleBaseData = new CSRoleBaseShowData
-        {
-            RoleID = b.RoleID,
-            RoleNO = b.RoleNO,
-            RoleName = b.RoleName,
-            Level = b.Level,
-            FightVal = b.FightVal,
-            BodyType = (byte)b.BodyType,
-            Head = unchecked((ushort)b.Head),
-            HeadSex = b.HeadSex,
-            HeadURL = b.HeadURL,
-        },
+        RoleID = b.RoleID,
+        RoleNO = b.RoleNO,
+        RoleName = b.RoleName ?? string.Empty,
+        Sex = b.Sex,
+        Level = b.Level,
+        FightVal = b.FightVal,
+        BodyType = (byte)b.BodyType,
+        Head = unchecked((ushort)b.Head),
+        HeadSex = b.HeadSex,
+        HeadURL = b.HeadURL ?? string.Empty,
+        HeadFrame = b.HeadFrame,
+        ChatFrame = b.ChatFrame,
+        IsBuyXaiKeLing = b.IsBuyXaiKeLing,
     };
 
     // A reply whose body the fill writes for the logged-in role; a role not logged in gets the empty body.
