@@ -476,11 +476,14 @@ public sealed class ChatPeerTests : IDisposable
         string? name = null;
         uint fight = 0, number = 0;
         string? head = null, sign = null;
+        (int, int, int, int, int, int) levels = default;
         alice.Client!.Inspect += pkg =>
         {
             if (pkg.Head.Cmd != CSRoleDetailRes.CmdId) return;
             CSRoleBaseData d = pkg.Body.RoleDetailRes!.RoleData.BaseData;
             (number, head, sign) = (d.RoleNO, d.HeadURL, d.Sign);
+            CSLevelData l = pkg.Body.RoleDetailRes!.RoleData.LevelData;
+            levels = (l.UnlockCount, l.UnlockList[0].ChapterID, l.UnlockList[0].Difficult, l.ChapterDataCount, l.ChapterDataList[4].Chapter.ChapterID, l.ChapterDataList[4].MaxPassStage);
             (ret, name, fight) = (pkg.Body.RoleDetailRes!.Result.Ret, d.RoleName, d.FightVal);
         };
         Assert.True(alice.Client.Send(CSRoleDetailReq.CmdId, fill: p => p.Body.RoleDetailReq!.RoleID = m_peers.Chat.Options.SpeakerRoleId));
@@ -488,6 +491,52 @@ public sealed class ChatPeerTests : IDisposable
         // His detail's fight value is that of the attributes it shows, not 0 over a figure with 10000 HP; his chat line says the same.
         Assert.Equal((0, m_peers.Chat.Options.SpeakerName, 2510u, 2510u), (ret, name, fight, alice.Lines[0].RoleBaseData.FightVal));
         Assert.Equal(((uint)(m_peers.Chat.Options.SpeakerRoleId % 1_000_000), string.Empty, string.Empty), (number, head ?? string.Empty, sign ?? string.Empty));
+        // A level-30 role shows chapters cleared as far as the fifth, not the guide's first stage.
+        Assert.Equal((1, 5, 1, 5, 5, 3), levels);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, PeerResults.UnknownRole)]
+    public void A_friend_application_to_the_world_speaker_is_kept_and_one_to_no_role_refused(bool speaker, int expected)
+    {
+        Role alice = Online("alice");
+        ulong to = speaker ? m_peers.Chat.Options.SpeakerRoleId : m_peers.Chat.Options.SpeakerRoleId + 1;
+        int? ret = null;
+        alice.Client!.Inspect += pkg =>
+        {
+            if (pkg.Head.Cmd == CSFriendApplyRes.CmdId) ret = pkg.Body.FriendApplyRes!.Result.Ret;
+        };
+        Assert.True(alice.Client.Send(CSFriendApplyReq.CmdId, fill: p => p.Body.FriendApplyReq!.ApplyRoleID = to));
+        alice.Client.PumpUntil(() => ret is not null, "apply");
+        Assert.Equal((expected, speaker), (ret, m_peers.Social.HasApplied(alice.Id, to)));
+    }
+
+    [Fact]
+    public void A_role_that_blocks_the_world_speaker_lists_him_and_is_not_greeted_again()
+    {
+        m_peers.Chat.Options.Greeting = "welcome";
+        Role alice = Online("alice");
+        Lines((alice, 1));
+        ulong speaker = m_peers.Chat.Options.SpeakerRoleId;
+        int? ret = null;
+        ulong[]? listed = null;
+        alice.Client!.Inspect += pkg =>
+        {
+            if (pkg.Head.Cmd == CSAddBlackListRes.CmdId) ret = pkg.Body.AddBlackListRes!.Result.Ret;
+            if (pkg.Head.Cmd != CSQueryBlackListDataRes.CmdId) return;
+            CSQueryBlackListDataRes b = pkg.Body.QueryBlackListDataRes!;
+            listed = Enumerable.Range(0, (int)b.BlackListCnt).Select(i => b.BlackList[i].RoleBaseData.RoleID).ToArray();
+        };
+        Assert.True(alice.Client.Send(CSAddBlackListReq.CmdId, fill: p => p.Body.AddBlackListReq!.RoleID = speaker));
+        alice.Client.PumpUntil(() => ret is not null && listed is not null, "block");
+        Assert.Equal(0, ret);
+        Assert.Equal([speaker], listed!);
+        Offline("alice");
+        alice = Online("alice");
+        Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_WORLD, "hi"));
+        Lines((alice, 1));
+        Assert.Equal("hi", alice.Lines[0].Text);
     }
 
     [Fact]

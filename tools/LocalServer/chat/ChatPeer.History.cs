@@ -68,8 +68,8 @@ public sealed partial class ChatPeer
         }
 
         // The greeting comes before the history: a client lists lines as they come, so the kept lines keep the order
-        // they had and the last of them stays the newest line on the home strip.
-        if (Options.Greeting.Length > 0)
+        // they had and the last of them stays the newest line on the home strip. A role that blocked the speaker is not greeted.
+        if (Options.Greeting.Length > 0 && !m_social.IsBlackListed(role.RoleId, Options.SpeakerRoleId))
         {
             Push(session, [Line(CS_CHAT_TYPE.CS_CHAT_WORLD, Now(), SpeakerShow(), Options.Greeting, null, null, 0, isSender: false, isRead: false)]);
         }

@@ -46,6 +46,10 @@ public sealed partial class ChatPeer
     /// <summary>The head the speaker wears: the sample's default head, which every body type has.</summary>
     public const int PlayerHeadDefault = 1001;
 
+    /// <summary>The last normal chapter the speaker has opened, and the stages he has cleared in each.</summary>
+    public const int SpeakerChapter = 5;
+    public const int SpeakerStages = 3;
+
     private readonly LoginPeer m_login;
     private readonly ItemPeer m_items;
     private readonly SocialPeer m_social;
@@ -73,6 +77,7 @@ public sealed partial class ChatPeer
             .Set(CSItemDetailReq.CmdId, OnItemDetail);
         login.RoleLoggedIn += OnRoleLoggedIn;
         social.ExtraRoles = id => id == Options.SpeakerRoleId ? SpeakerBase() : null;
+        social.ExtraLevels = id => id == Options.SpeakerRoleId ? SpeakerLevels() : null;
     }
 
     public ChatPeerOptions Options { get; }
@@ -304,24 +309,7 @@ public sealed partial class ChatPeer
     };
 
     /// <summary>A role's shown record as chat lines carry it.</summary>
-    public CSRoleBaseShowData ShowData(PeerRole role) => ShowOf(m_login.BaseDataOf(role));
-
-    private static CSRoleBaseShowData ShowOf(CSRoleBaseData b) => new()
-    {
-        RoleID = b.RoleID,
-        RoleNO = b.RoleNO,
-        RoleName = b.RoleName ?? string.Empty,
-        Sex = b.Sex,
-        Level = b.Level,
-        FightVal = b.FightVal,
-        BodyType = (byte)b.BodyType,
-        Head = unchecked((ushort)b.Head),
-        HeadSex = b.HeadSex,
-        HeadURL = b.HeadURL ?? string.Empty,
-        HeadFrame = b.HeadFrame,
-        ChatFrame = b.ChatFrame,
-        IsBuyXaiKeLing = b.IsBuyXaiKeLing,
-    };
+    public CSRoleBaseShowData ShowData(PeerRole role) => SocialPeer.ShowOf(m_login.BaseDataOf(role));
 
     private CSRoleBaseData SpeakerBase() => new()
     {
@@ -337,7 +325,21 @@ public sealed partial class ChatPeer
         Sign = string.Empty,
     };
 
-    private CSRoleBaseShowData SpeakerShow() => ShowOf(SpeakerBase());
+    /// <summary>The speaker's chapters, as far as a level-30 role has come: normal chapters 1 to 5 cleared, the fifth open.</summary>
+    private static CSLevelData SpeakerLevels()
+    {
+        var level = new CSLevelData { UnlockCount = 1 };
+        level.UnlockList[0] = new CSUnLockChapterInfo { ChapterType = 1, Difficult = 1, ChapterID = SpeakerChapter };
+        for (int c = 1; c <= SpeakerChapter; c++)
+        {
+            level.ChapterDataList[c - 1] = new CSChapterDataEntry { Chapter = new ChapterInfo { ChapterID = c, Difficult = 1 }, MaxPassStage = SpeakerStages, PassCount = 1 };
+        }
+
+        level.ChapterDataCount = SpeakerChapter;
+        return level;
+    }
+
+    private CSRoleBaseShowData SpeakerShow() => SocialPeer.ShowOf(SpeakerBase());
 
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
 }

@@ -58,7 +58,7 @@ public sealed partial class SocialPeer
     /// <summary>A role's friend record as another role's lists carry it (null for an unknown role).</summary>
     public CSOneFriendData? FriendRecord(ulong roleId, ushort sendCnt = 0)
     {
-        if (m_login.Store.GetRoleById(roleId) is not { } role) return null;
+        if (m_login.Store.GetRoleById(roleId) is not { } role) return ExtraRecord(roleId);
         CSRoleBaseData b = m_login.BaseDataOf(role);
         bool online = m_login.SessionOf(roleId) is not null;
         return new CSOneFriendData
@@ -86,6 +86,27 @@ public sealed partial class SocialPeer
             },
         };
     }
+
+    // A role no account holds (the world speaker) as a list row: never online.
+    private CSOneFriendData? ExtraRecord(ulong roleId) => ExtraRoles(roleId) is { } b ? new CSOneFriendData { RoleBaseData = ShowOf(b) } : null;
+
+    /// <summary>A base record as the shown record that chat lines and list rows carry.</summary>
+    internal static CSRoleBaseShowData ShowOf(CSRoleBaseData b) => new()
+    {
+        RoleID = b.RoleID,
+        RoleNO = b.RoleNO,
+        RoleName = b.RoleName ?? string.Empty,
+        Sex = b.Sex,
+        Level = b.Level,
+        FightVal = b.FightVal,
+        BodyType = (byte)b.BodyType,
+        Head = unchecked((ushort)b.Head),
+        HeadSex = b.HeadSex,
+        HeadURL = b.HeadURL ?? string.Empty,
+        HeadFrame = b.HeadFrame,
+        ChatFrame = b.ChatFrame,
+        IsBuyXaiKeLing = b.IsBuyXaiKeLing,
+    };
 
     // A reply whose body the fill writes for the logged-in role; a role not logged in gets the empty body.
     private void Answer(PeerSession session, CSPkg request, int replyCmd, Action<ulong, CSPkg> fill)

@@ -37,6 +37,9 @@ public sealed partial class SocialPeer
     /// <summary>Roles no account holds that the peer still shows (the chat's world speaker); null for others.</summary>
     public Func<ulong, CSRoleBaseData?> ExtraRoles { get; set; } = static _ => null;
 
+    /// <summary>The chapter progress such a role shows; null shows none.</summary>
+    public Func<ulong, CSLevelData?> ExtraLevels { get; set; } = static _ => null;
+
     /// <summary>Whether a role has black-listed another.</summary>
     public bool IsBlackListed(ulong roleId, ulong otherId) => m_store.Read(rows => rows.Scalar<long>(
         "SELECT COUNT(*) FROM black_list WHERE role_id = $r AND other_id = $o", ("$r", (long)roleId), ("$o", (long)otherId))) > 0;
@@ -55,6 +58,7 @@ public sealed partial class SocialPeer
         {
             res.RoleData.BaseData = extra;
             res.RoleData.AttrData = DefaultAttributes();
+            if (ExtraLevels(other) is { } levels) res.RoleData.LevelData = levels;
         }
 
         if (role is not null)
@@ -124,7 +128,7 @@ public sealed partial class SocialPeer
         CSPkg reply = session.NewReply(request, CSAddBlackListRes.CmdId);
         int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSAddBlackListReq.CmdId);
         if (code == 0 && other == self) code = PeerResults.BlackListSelf;
-        if (code == 0 && m_login.Store.GetRoleById(other) is null) code = PeerResults.UnknownRole;
+        if (code == 0 && m_login.Store.GetRoleById(other) is null && ExtraRoles(other) is null) code = PeerResults.UnknownRole;
         if (code == 0 && CountOf("black_list", self) >= Limits.BlackMax) code = PeerResults.BlackListFull;
         if (code == 0)
         {
@@ -148,7 +152,9 @@ public sealed partial class SocialPeer
         CSPkg reply = session.NewReply(request, CSFriendApplyRes.CmdId);
         int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSFriendApplyReq.CmdId);
         if (code == 0 && other == self) code = PeerResults.FriendApplySelf;
-        if (code == 0 && m_login.Store.GetRoleById(other) is null) code = PeerResults.UnknownRole;
+        // MEND: the world speaker's detail is shown like a role's, so an application to him is kept, not refused as unknown
+        // (as is his blocking).
+        if (code == 0 && m_login.Store.GetRoleById(other) is null && ExtraRoles(other) is null) code = PeerResults.UnknownRole;
         if (code == 0 && AreFriends(self, other)) code = PeerResults.FriendAlready;
         if (code == 0 && IsBlackListed(other, self)) code = PeerResults.FriendBlackListed;
         if (code == 0)

@@ -100,6 +100,8 @@ public sealed partial class TreasureEnterUI : UIWindow
             PlayerData? player = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
             uint tickets = player?.GetMoney(CurrencyType.CURRENCY_DUOBAO_TICKET) ?? 0;
             if (tickets < MaxNum) MaxNum = tickets == 0 ? MinNum : tickets;
+            // MEND: others' entries lower the most; a count picked above it would send nothing, so it follows.
+            if (m_buyNum > MaxNum && MaxNum >= MinNum) m_buyNum = MaxNum;
             if (cfg.BootyList.AwardItemCnt > 0 && cfg.BootyList.AwardItem[0] is { } first)
             {
                 BootyBaseShowData show = BootyHelper.GetBaseShowData(first);

@@ -99,6 +99,27 @@ public sealed class SnatchTreasureWindowTests
     }
 
     [Fact]
+    public void A_picked_count_above_a_most_lowered_by_others_follows_it_and_is_sent()
+        => ProcessStart.Run(FollowsMost);
+
+    internal static void FollowsMost()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = SnatchTreasureRoadTests.SignedIn(peer.Path);
+        SnatchTreasureUI window = SnatchTreasureRoadTests.Open(rig);
+        TreasureEnterUI enter = Enter(rig, window, 1);
+        uint cellId = enter.Entry!.CellID;
+        enter.ClickMax();
+        Assert.Equal(20u, enter.BuyNum);
+        // Another role takes three numbers: the most falls to seventeen and the picked count with it.
+        Push(Running(cellId, tickets: 3));
+        Assert.Equal((17u, 17u, "17"), (enter.BuyNum, enter.MaxNum, enter.Texts.Buy));
+        enter.ClickEnter();
+        rig.Until(() => rig.Window<TreasureResultUI>() is not null, "the result");
+        Assert.Equal(17, rig.Peers!.Snatch.Numbers(cellId, 1).Count);
+    }
+
+    [Fact]
     public void A_full_round_tips_and_a_cell_at_its_most_refuses_the_entry_window_one_below_opens_it()
         => ProcessStart.Run(Guard);
 
