@@ -8,10 +8,11 @@ using TestSupport;
 namespace Client.Tests.Features.Welfare;
 
 /// <summary>
-/// The peer's free-buy offers, whose slots show a fight value beside the reward: each sells stones, and the value shown
-/// is the fight those stones add (count × the sum of each attribute's value by its fight weight, floored).
+/// The peer's welfare offers as shipped. Free-buy slots show a fight value beside the reward: each sells stones, and the
+/// value shown is the fight those stones add (count × the sum of each attribute's value by its fight weight, floored).
+/// The daily gift window's title and its purchase question name one offer.
 /// </summary>
-public sealed class FreeBuyOfferDataTests
+public sealed class WelfareOfferDataTests
 {
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -36,5 +37,18 @@ public sealed class FreeBuyOfferDataTests
                 .Sum(e => e.GetProperty("Value").GetDouble() * weight[e.GetProperty("DataType").GetInt32()]);
             Assert.Equal((uint)Math.Floor(count * each + 1e-6), offer.GetProperty("FightVal").GetUInt32());
         }
+    }
+
+    [Fact]
+    public void Every_daily_gift_goods_is_named_as_the_window_title()
+    {
+        string title = Read("content", "tables", "lang", "en", "TextConfig.json").EnumerateArray()
+            .Single(static t => t.GetProperty("ID").GetInt32() == VurGame.Features.Welfare.FestivalActivityGiftUI.TitleText)
+            .GetProperty("Content").GetString()!;
+        var names = Read("tools", "LocalServer", "data", "ShopCatalogue.json").EnumerateArray()
+            .ToDictionary(static g => g.GetProperty("GoodsID").GetInt32(), static g => g.GetProperty("Name").GetString());
+        JsonElement[] daily = Read("tools", "LocalServer", "data", "Welfare.json").GetProperty("DailyGift").EnumerateArray().ToArray();
+        Assert.NotEmpty(daily);
+        foreach (JsonElement id in daily) Assert.Equal(title, names[id.GetInt32()]);
     }
 }
