@@ -17,4 +17,6 @@ public static class EquipWindows
     public static void OpenQualitySuit(UIManager? ui) => ui?.ShowWindow<EquipQualitySuitUI>();
 
     public static void OpenDecompose(UIManager? ui) => ui?.ShowWindow<EquipDecomposeUI>();
+
+    public static void OpenChooseBox(UIManager? ui, GoodsInfo box, int bootyId) => ui?.ShowWindow<ChooseBoxUI>()?.Init(box, bootyId);
 }

@@ -684,9 +684,12 @@ public sealed partial class EquipPropertyTipsWidget : TipsPanelWidget
 
         switch (EquipTipUse.ActionOf(goods, Player))
         {
-            case EquipTipUse.Action.Stay or EquipTipUse.Action.ChooseBox:
-                // The choice window of a package belongs to the item windows, which have none yet.
+            case EquipTipUse.Action.Stay:
                 return;
+            case EquipTipUse.Action.ChooseBox:
+                // MEND: the box's choice window was never opened, so a box could not be used at all.
+                EquipWindows.OpenChooseBox(UIMgr, info, goods.Func?.ArrFuncParam is { Length: > 0 } param ? param[0] : 0);
+                break;
             case EquipTipUse.Action.Rename:
                 GameEvent.Get<ICommUI>()?.ShowChangeNameUI();
                 break;
@@ -695,8 +698,13 @@ public sealed partial class EquipPropertyTipsWidget : TipsPanelWidget
                 Seams.ItemUse.ItemUseReq(info.ItemGID, 1, info.ItemID, System.Array.Empty<int>());
                 return;
             case EquipTipUse.Action.BatchUse:
-                // The batch-use window belongs to the item windows; until it exists one is used.
-                Seams.ItemUse.ItemUseReq(info.ItemGID, 1, info.ItemID, System.Array.Empty<int>());
+                GameEvent.Get<IEquipUI>()?.ShowUseGoodsUI(new UseGoodsParam
+                {
+                    m_UseGoodsType = UseGoodsType.BatchUse,
+                    m_GoodsInfo = info,
+                    m_textBtnName = Text((int)TextDefine.ID_LABEL_EQUIP_USE),
+                    m_textTitle = Text((int)TextDefine.ID_LABEL_EQUIP_BATCH_USE),
+                });
                 break;
         }
 

@@ -72,10 +72,15 @@ public sealed class ItemUseRoadTests
         Action used = () => atReply.Add(bag.GetItemNum(Package) + " packages, " + player.Gold + " gold");
         GameEvent.AddListener(IShopUI_Event.UseItemSuccessRes, used);
 
+        // Three packages: the tip's Use asks how many in the use window.
         GoodsInfo stack = bag.GetBagItemByItemID(Package)![0];
-        GameEvent.Get<IEquipUI>()!.ShowUseGoodsUI(new UseGoodsParam { m_UseGoodsType = UseGoodsType.BatchUse, m_textTitle = "Use in bulk", m_textBtnName = "Use", m_GoodsInfo = stack });
+        UseFromTip(rig, stack);
+        rig.Until(() => rig.Window<UseGoodsUI>() is not null, "the use window of the packages");
+        Assert.Null(rig.Window<EquipPropertyTipsUI>());
         UseGoodsUI use = rig.Window<UseGoodsUI>()!;
-        Assert.Equal(("3", "3", "Use in bulk", "Use", false), (use.OwnText, use.InputText, use.TitleText, use.ButtonText, use.YieldShown));
+        VurGame.UI.UIManager ui = rig.Context.Ui!.Mgr;
+        string title = ui.GetText((int)TextDefine.ID_LABEL_EQUIP_BATCH_USE), button = ui.GetText((int)TextDefine.ID_LABEL_EQUIP_USE);
+        Assert.Equal(("3", "3", title, button, false), (use.OwnText, use.InputText, use.TitleText, use.ButtonText, use.YieldShown));
         rig.Click(use, "bkg/m_btnSubtract");
         Assert.Equal("2", use.InputText);
         rig.Click(use, "bkg/BtnRoot/m_btnUse");
@@ -88,9 +93,12 @@ public sealed class ItemUseRoadTests
         rig.Window<GetRewardUI>()!.Close();
 
         // The box asks for a choice first, then opens both boxes with the gold row's item as its parameter.
+        // The box's tip opens its choice window on the box's rewards.
         GoodsInfo boxes = bag.GetBagItemByItemID(Box)![0];
-        ChooseBoxUI choose = rig.Context.Ui!.Mgr.ShowWindow<ChooseBoxUI>()!;
-        choose.Init(boxes, 7101);
+        UseFromTip(rig, boxes);
+        rig.Until(() => rig.Window<ChooseBoxUI>() is not null, "the choice window of the box");
+        Assert.Null(rig.Window<EquipPropertyTipsUI>());
+        ChooseBoxUI choose = rig.Window<ChooseBoxUI>()!;
         Assert.Equal(("2", 3), (choose.InputText, choose.Rows.Count));
         Assert.Equal(new[] { "X2", "X500", "X1" }, choose.Rows.Select(r => r!.CountText));
         rig.Click(choose, "bkg/m_btnOK");
@@ -104,5 +112,11 @@ public sealed class ItemUseRoadTests
         Assert.Equal("2400", gold.ValText);
         Assert.Null(bag.GetBagItemByItemID(Box));
         GameEvent.RemoveListener(IShopUI_Event.UseItemSuccessRes, used);
+    }
+
+    private static void UseFromTip(LoopbackLoginRoadTests.Rig rig, GoodsInfo stack)
+    {
+        EquipPropertyTipsUI tip = EquipPropertyTipsUI.Open(rig.Context.Ui!.Mgr, stack, true, 0)!;
+        rig.Click(tip, "m_tfPanels/EquipPropertyTipsWidget/m_goBtn/Row/m_btnUse");
     }
 }
