@@ -5,7 +5,6 @@ using System.Numerics;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
-using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.Shared;
 using VurGame.UI;
@@ -88,7 +87,8 @@ public sealed partial class EquipPropertyDetailUI : UIWindow
 
         if (m_proList[list.Count] is { } pets)
         {
-            uint power = player!.PetData.GetFightingPetPower();
+            // The pets' data is another feature's: its power comes through the property lines' hook.
+            uint power = PlayerPropertyItems.FightingPetPower();
             pets.Init(UIMgr?.GetText(PetPowerText) ?? string.Empty, power.ToString(CultureInfo.InvariantCulture));
             pets.Show(power != 0);
             if (English) pets.SetValuePos(EnglishValuePos);
