@@ -40,6 +40,17 @@ public sealed class FirstHourTablesTests
     }
 
     [Fact]
+    public void Every_main_chapter_but_the_guide_has_reward_lines_for_its_card_and_result()
+    {
+        ProgressionPeerOptions options = ProgressionTables.Load(Tables);
+        List<JsonElement> rows = TableRows.Read(Path.Combine(Tables, "ChapterConfig.json"));
+        var main = rows.Where(r => TableRows.Int(r, "ChapterType") == 1 && TableRows.Int(r, "ChapterID") != 0)
+            .Select(r => (TableRows.Int(r, "ChapterID"), TableRows.Int(r, "Difficult"))).ToList();
+        Assert.NotEmpty(main);
+        Assert.All(main, c => Assert.True(options.BootyOf(c.Item1, c.Item2).Count > 0, $"chapter {c} shows no reward"));
+    }
+
+    [Fact]
     public void A_peer_serves_the_tables_beside_its_program()
         => Assert.Equal(LevelTables.Chapters(Tables).Keys.Order(), new LevelPeerOptions().Chapters.Keys.Order());
 

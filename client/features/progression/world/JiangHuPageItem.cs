@@ -41,6 +41,9 @@ public sealed class JiangHuPageItem : UIEventItem<JiangHuPageItem>
     /// <summary>The sprite name of the shown look's background.</summary>
     public string BkgSprite { get; private set; } = string.Empty;
 
+    /// <summary>The place name of the shown look.</summary>
+    public string NameText => (m_isEnglish ? m_textNameEn : m_textName)?.Value ?? string.Empty;
+
     public Color32 NameColor => (m_isEnglish ? m_textNameEn : m_textName)?.Color ?? default;
 
     public Color32 OutlineColor => m_outline?.EffectColor ?? default;

@@ -107,6 +107,13 @@ public sealed class JiangHuPageTests
         Assert.Equal(expected, log);
     });
 
+    [Fact]
+    public void The_friend_place_is_named_for_the_friends_it_opens()
+        => ProcessStart.Run(FriendPlaceName);
+
+    internal static void FriendPlaceName() => With([], (page, _) =>
+        Assert.Equal("好友 Friends", Item(page, FuncType.FUNC_TYPE_FIREND).NameText));
+
     public static TheoryData<FuncType, bool, string> NotBuilt => new()
     {
         { FuncType.FUNC_TYPE_CHAOTING, true, "朝廷尚未建成，敬请期待 The court is not built yet" },
