@@ -52,6 +52,21 @@ public sealed class CellarRuleTests : CardsPeerRig
     private int Card(WXDungeonEventTypeGroup kind) => Modes.CellarCardOf(m_roleId, kind);
 
     [Fact]
+    public void Exploring_deals_the_face_up_cards_again_in_another_order()
+    {
+        SignIn();
+        var kinds = new[] { WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS, WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_PORTAL, WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF };
+        int[] shown = kinds.Select(Card).ToArray();
+        Assert.Equal(0, Begin());
+        int[] dealt = kinds.Select(Card).ToArray();
+        Assert.DoesNotContain(-1, dealt);
+        Assert.NotEqual(shown, dealt);
+        // A second begin while exploring keeps the cards where they lie.
+        Assert.Equal(0, Begin());
+        Assert.Equal(dealt, kinds.Select(Card).ToArray());
+    }
+
+    [Fact]
     public void A_floor_is_explored_a_card_an_item_from_its_beginning_until_the_items_run_out()
     {
         SignIn();

@@ -77,7 +77,7 @@ public sealed partial class PlayModesPeer
         return id == 0 ? null : id;
     }
 
-    /// <summary>The floor's cards from the role's seed: the boss, the portal (the final reward on the last floor), the buffs, rewards.</summary>
+    /// <summary>The floor's cards from the role's seed: the boss, the portal (the final reward on the last floor), the buffs, rewards; face up, then reordered once exploring.</summary>
     private void Deal(ulong roleId, CellarState c)
     {
         var rng = new Random(unchecked((int)(roleId * 31 + (ulong)c.Floor)));
@@ -103,6 +103,17 @@ public sealed partial class PlayModesPeer
             c.Events.Add(e);
             c.Open.Add(false);
         }
+
+        if (c.Exploring) Shuffle(roleId, c);
+    }
+
+    /// <summary>Another order of the face-up preview, so the preview does not tell where each face-down card lies.</summary>
+    private static void Shuffle(ulong roleId, CellarState c)
+    {
+        var rng = new Random(unchecked((int)(roleId * 131 + (ulong)c.Floor * 17 + 7)));
+        List<CSWuXingDungeonEventData> dealt = c.Events.OrderBy(_ => rng.Next()).ToList();
+        c.Events.Clear();
+        c.Events.AddRange(dealt);
     }
 
     /// <summary>The sprite a card of that kind shows; a reward card shows its reward's icon instead.</summary>

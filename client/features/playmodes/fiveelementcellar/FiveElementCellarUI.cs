@@ -65,6 +65,9 @@ public sealed partial class FiveElementCellarUI : UIWindow
 
     public FiveElemBroadLED? Led => m_ledList.Count > 0 ? m_ledList[0] : null;
 
+    /// <summary>Whether the broadcast line's place shows.</summary>
+    public bool LedShown => m_rectLed.Object.ActiveInHierarchy;
+
     public UIActorWidget? Model => m_topPlayerModel;
 
     public bool TimerRuns => m_gameTimer.Runs;
@@ -252,6 +255,8 @@ public sealed partial class FiveElementCellarUI : UIWindow
         if (m_ledList.Count == 0) m_ledList.Add(CreateWidgetByTemplate<FiveElemBroadLED>(m_goLedTemplate, m_rectLed));
         var lines = new List<string>();
         for (int i = 0; i < broad.RecordCnt && i < broad.RecordList.Length; i++) lines.Add(FiveElemBroadLED.MessageOf(broad.RecordList[i]));
+        // An empty line would leave a bare dark bar under the title.
+        m_rectLed.Object.SetActive(lines.Count > 0);
         m_ledList[0]?.SetLines(lines);
         m_textPeople.Value = broad.CurrFloorPlayerCnt.ToString(CultureInfo.InvariantCulture);
     }

@@ -167,6 +167,8 @@ public sealed class CellarWindowTests
     internal static void Led()
     {
         using PlayModeWorld w = Open(out FiveElementCellarUI ui, exploring: false);
+        FiveElementCellarDataMgr.Instance.UpdateBroadData(new CSGetWXDungeonRecordRes { CurrFloorPlayerCnt = 1 });
+        Assert.False(ui.LedShown, "an empty broadcast line shows as a bare bar");
         var res = new CSGetWXDungeonRecordRes { CurrFloorPlayerCnt = 4, RecordCnt = 3 };
         res.RecordList[0] = new CSWuXingDungeonRecord { RoleName = "A", BossName = "X" };
         res.RecordList[1] = new CSWuXingDungeonRecord { RoleName = "B", BossName = "X" };
@@ -174,6 +176,7 @@ public sealed class CellarWindowTests
         FiveElementCellarDataMgr.Instance.UpdateBroadData(res);
         FiveElementCellarDataMgr.Instance.UpdateBroadData(res);
         FiveElemBroadLED led = ui.Led!;
+        Assert.True(ui.LedShown);
         Assert.Equal(3, led.Lines.Count);
         Assert.Equal("4", ui.Texts.People);
         Assert.Equal(8f, led.LineSeconds(300f), 3);

@@ -97,6 +97,10 @@ public sealed class OfferPictureTests
             Assert.True(over.YMax <= under.Y && over.X < under.XMax && under.X < over.XMax, $"{words} {over} over {cells} {under}");
         }
 
+        // The value figure carries its word on its left, on the same row.
+        RectF word = RectOf(card.RootObject!.Find("DiscountCaption")!), figure = RectOf(card.RootObject!.Find("m_textDisCount")!);
+        Assert.True(word.XMax <= figure.X + 1 && word.Y < figure.YMax && figure.Y < word.YMax, $"caption {word} beside {figure}");
+
         // The window ends under its one card, not under an empty band.
         Engine.Core.SceneObject cardList = cards.RootObject!.Find("m_rectRoot/m_scrollList")!;
         Assert.InRange(RowChecks.EmptyUnder(cardList, cardList.Find("Viewport/m_tfContent")!), 0f, 10f);
