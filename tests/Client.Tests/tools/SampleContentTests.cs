@@ -352,6 +352,28 @@ public sealed class SampleContentTests : IDisposable
         Assert.Empty(log.Problems);
     }
 
+    /// <summary>
+    /// Every piece a role can wear has stone holes, at every position, and each hole takes a kind of stone the sample
+    /// has: a piece without holes shows an empty inlay tab.
+    /// </summary>
+    [Fact]
+    public void Every_wearable_piece_has_holes_for_the_sample_stones()
+    {
+        var (util, log) = Reader(m_en);
+        var kinds = util.ReadResBin<StoneConfig>()!.Select(static s => (int)s.Type).ToHashSet();
+        EquipConfig[] wearable = util.ReadResBin<EquipConfig>()!.Where(static e => e.WearMinLv >= 1).ToArray();
+        Assert.Equal(Enumerable.Range(1, 6), wearable.Select(static e => e.Type).Distinct().Order());
+        var without = new List<string>();
+        foreach (EquipConfig piece in wearable)
+        {
+            EquipOpenHoleConfig[] holes = piece.OpenHoleList.Where(static h => h is { StoneType: not 0 }).ToArray();
+            if (holes.Length == 0 || holes.Any(h => h.OpenLevel < 1 || !kinds.Contains(h.StoneType))) without.Add(piece.ItemID + " " + piece.Name);
+        }
+
+        Assert.Empty(without);
+        Assert.Empty(log.Problems);
+    }
+
     private static int Placeholders(string? text)
         => Regex.Matches(text ?? "", @"\{(\d+)\}").Select(m => int.Parse(m.Groups[1].Value) + 1).DefaultIfEmpty(0).Max();
 }
