@@ -339,6 +339,24 @@ public sealed class PlayerEquipDataTests
         Assert.Equal(order, Gids(list));
     });
 
+    // The forge's list of worn pieces (GIDs: 1 ring 9506, 2 trousers 9503, 3 sword 9501, 4 robe 9502) opened on the
+    // ring: a worn current piece keeps its place, the weapon has none of its own; level first, then item id ascending.
+    [Theory]
+    [InlineData(1u, 1u, new uint[] { 3, 4, 2, 1 })]
+    [InlineData(1u, 2u, new uint[] { 4, 3, 2, 1 })]
+    [InlineData(3u, 2u, new uint[] { 3, 4, 2, 1 })]
+    public void The_forge_list_of_worn_pieces_orders_by_level_then_item_id(uint swordLevel, uint robeLevel, uint[] order)
+        => ProcessStart.Run(() => ForgeOrder(swordLevel, robeLevel, order));
+
+    internal static void ForgeOrder(uint swordLevel, uint robeLevel, uint[] order) => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        data.UpdateEquipData(Worn(EquipRecord(1, 9506), EquipRecord(2, 9503), EquipRecord(3, Sword, level: swordLevel), EquipRecord(4, Robe, level: robeLevel)), true);
+        List<GoodsInfo> list = data.GetEquippedData();
+        data.SortListForForgeUI(list, data.GetItemDataByGID(1, true), true);
+        Assert.Equal(order, Gids(list));
+    });
+
     [Fact]
     public void Wearing_questions_ask_only_the_first_bag_piece_and_scores_decide_a_better_piece()
         => ProcessStart.Run(Wearing);
