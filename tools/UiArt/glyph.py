@@ -167,8 +167,25 @@ def mask(ch, box, cx, cy, samples=4):
             b = (cx + (x1 - ox) * scale, cy - (y1 - oy) * scale)
             if a[1] != b[1]:
                 edges.append((a, b))
+    return _fill(edges, int(cy - box / 2) - 1, int(cy + box / 2) + 2, samples)
+
+
+def with_glyph(fn, ch, ink, box=36, n=64):
+    """The shape fn (x, y) -> RGBA with character ch drawn over its middle in the colour ink."""
+    m = mask(ch, box, (n - 1) / 2, (n - 1) / 2 + 1)
+    def px(x, y):
+        r, g, b, a = fn(x, y)
+        c = min(1.0, m.get((x, y), 0.0))
+        if not c:
+            return (r, g, b, a)
+        return (round(r + (ink[0] - r) * c), round(g + (ink[1] - g) * c), round(b + (ink[2] - b) * c), max(a, round(255 * c)))
+    return px
+
+
+def _fill(edges, top, bottom, samples):
+    """Coverage 0..1 by pixel of the rows top..bottom - 1 inside edges ((x0, y0), (x1, y1)), by the non-zero rule."""
     out = {}
-    for py in range(int(cy - box / 2) - 1, int(cy + box / 2) + 2):
+    for py in range(top, bottom):
         for sy in range(samples):
             y = py + (sy + 0.5) / samples
             crossings = []
@@ -190,13 +207,30 @@ def mask(ch, box, cx, cy, samples=4):
     return out
 
 
-def with_glyph(fn, ch, ink, box=36, n=64):
-    """The shape fn (x, y) -> RGBA with character ch drawn over its middle in the colour ink."""
-    m = mask(ch, box, (n - 1) / 2, (n - 1) / 2 + 1)
-    def px(x, y):
-        r, g, b, a = fn(x, y)
-        c = min(1.0, m.get((x, y), 0.0))
-        if not c:
-            return (r, g, b, a)
-        return (round(r + (ink[0] - r) * c), round(g + (ink[1] - g) * c), round(b + (ink[2] - b) * c), max(a, round(255 * c)))
-    return px
+def _advance(data, t, g):
+    """The glyph's advance width in font units."""
+    hhea, hmtx = t["hhea"][0], t["hmtx"][0]
+    n = struct.unpack(">H", data[hhea + 34:hhea + 36])[0]
+    i = min(g, n - 1)
+    return struct.unpack(">H", data[hmtx + 4 * i:hmtx + 4 * i + 2])[0]
+
+
+def text_width(text, size):
+    """The width in pixels of a line of text set at size pixels to the em."""
+    data, t, units, _ = _load()
+    return sum(_advance(data, t, _glyph_index(data, t, ord(ch))) for ch in text) * size / units
+
+
+def text_mask(text, size, x, baseline, samples=3):
+    """Coverage 0..1 of a line of text set at size pixels to the em from x on the baseline, as a dict {(x, y): c}."""
+    data, t, units, long_loca = _load()
+    scale = size / units
+    edges, pen = [], x
+    for ch in text:
+        g = _glyph_index(data, t, ord(ch))
+        for p in _polygons(_contours(data, t, long_loca, g)):
+            for (x0, y0), (x1, y1) in zip(p, p[1:] + p[:1]):
+                if y0 != y1:
+                    edges.append(((pen + x0 * scale, baseline - y0 * scale), (pen + x1 * scale, baseline - y1 * scale)))
+        pen += _advance(data, t, g) * scale
+    return _fill(edges, int(baseline - size) - 1, int(baseline + size / 3) + 2, samples)

@@ -51,6 +51,7 @@ public sealed class UiArtScriptsTests : IDisposable
         Run("make_fireworks_atlas.py", sprites);
         Run("make_reward_icons_atlas.py", sprites);
         Run("make_sect_atlas.py", sprites);
+        Run("make_exchange_atlas.py", sprites);
 
         string[] changed = Directory.GetFiles(sprites).Concat(Directory.GetFiles(images))
             .Where(f =>

@@ -242,6 +242,72 @@ public sealed class WelfareCaptureTests
         Assert.True(Brightness(shot, days[0]) < Brightness(shot, days[2]), "day 1 shaded");
     }
 
+    private static readonly Color32 BannerTitle = new(252, 238, 205, 255);
+
+    private static CSNotifyMoneyExchangeCfg Offers(uint type, uint currency)
+    {
+        var entry = new CSMoneyExchangeCfgEntry { ExchangeID = 1, ExchangeType = type, ItemID = 3001, ItemCnt = 1, ExchangeCnt = 3, ConsumeCurrencyCnt = 1 };
+        entry.ConsumeCurrencyList[0] = new CSMoneyExchangeCurrencyEntry { CurrencyType = currency, CurrencyCnt = 100 };
+        var cfg = new CSNotifyMoneyExchangeCfg { ExchangeType = type, ConfigCnt = 1 };
+        cfg.ConfigList[0] = entry;
+        return cfg;
+    }
+
+    [Fact]
+    public void Each_exchange_bank_banner_draws_its_titled_art_in_its_own_hue()
+        => FreshClient.Run(typeof(WelfareCaptureTests), nameof(BankBanners));
+
+    internal static void BankBanners()
+    {
+        var rows = new List<RectF>();
+        Texture shot = Keep(WindowCapture.Capture(Start, frames: 30, eachFrame: _ =>
+        {
+            var mgr = GameAppContext.Current!.Ui!.Mgr;
+            if (mgr.GetWindow<WelfareUI>()?.Pages!.GetChildPageByName("ExchangeBankUI") is not ExchangeBankUI { Rows.Count: 2 } bank)
+            {
+                if (DataCenterSys.Instance.CurPlayerData is null || mgr.GetWindow<WelfareUI>() is not null) return;
+                TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
+                OpenActivities(WelfareActivity.MoneyExchange);
+                WelfareDataMgr.Instance.UpdateMoneyExchangeCfg(Offers(1, (uint)CurrencyType.CURRENCY_GOLD));
+                WelfareDataMgr.Instance.UpdateMoneyExchangeCfg(Offers(2, (uint)CurrencyType.CURRENCY_DIAMOND));
+                GameEvent.Get<IWelfareUI>()!.ShowWelfareUI(WelfareType.Welfare_ExchangeBank);
+                return;
+            }
+
+            rows.Clear();
+            foreach (ExchangeBankBannerItem? row in bank.Rows) rows.Add(RectOf(row!.RootObject!));
+        }), "exchange-bank.png");
+
+        Assert.Equal(2, rows.Count);
+        foreach (RectF r in rows)
+        {
+            // The title between the amounts above and the time left below, clear of the exchange button on the right.
+            var title = new RectF(r.X + r.Width * 100 / 560, r.Y + r.Height * 62 / 150, r.Width * 230 / 560, r.Height * 58 / 150);
+            int ink = CountIn(shot, title, c => WindowCapture.Near(BannerTitle, c, 40));
+            Assert.True(ink > title.Width * title.Height / 20, $"a title drawn in the banner ({ink} at {title})");
+        }
+
+        // Banner 1 (the gold exchange) warm, banner 2 (the diamond exchange) cool.
+        (double red, double blue) Hue(RectF r)
+        {
+            double red = 0, blue = 0;
+            for (int y = (int)(r.Y + r.Height * 0.3f); y < (int)(r.Y + r.Height * 0.7f); y++)
+            {
+                for (int x = (int)(r.X + r.Width * 0.65f); x < (int)(r.X + r.Width * 0.72f); x++)
+                {
+                    Color32 c = shot.GetPixel(x, y);
+                    red += c.R;
+                    blue += c.B;
+                }
+            }
+
+            return (red, blue);
+        }
+
+        Assert.True(Hue(rows[0]).red > 1.5 * Hue(rows[0]).blue, "banner 1 warm " + Hue(rows[0]));
+        Assert.True(Hue(rows[1]).blue > 1.5 * Hue(rows[1]).red, "banner 2 cool " + Hue(rows[1]));
+    }
+
     private static double Brightness(Texture shot, RectF r)
     {
         double sum = 0;
