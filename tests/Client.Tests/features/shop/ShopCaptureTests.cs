@@ -76,18 +76,19 @@ public sealed class ShopCaptureTests
     }
 
     [Fact]
-    public void The_shop_page_draws_a_green_and_an_orange_gift_bag_by_their_themes()
+    public void The_shop_page_draws_a_green_and_an_orange_gift_bag_by_their_themes_with_their_value_badges()
         => ProcessStart.Run(Themes);
 
     internal static void Themes()
     {
         RectF[] lefts = [];
+        var badges = new List<(RectF Badge, RectF Label, RectF Number, RectF Title, RectF Right, string Caption, string Value)>();
         Texture shot = Client.Tests.Features.Login.LoginWindowCaptureTests.Keep(WindowCapture.CaptureSeries(engine =>
         {
             ShopWindowRig.Build(engine);
             GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>();
             var res = new CSQueryGoodsInfoRes { GoodsCount = 2 };
-            res.GoodsList[0] = new CSGoodsInfoEntry { GoodsID = 601, SortID = 1, Name = "green", Price = 6, GoodType = 2, BG = ShopGroupGiftBagUI.ThemeGreen };
+            res.GoodsList[0] = new CSGoodsInfoEntry { GoodsID = 601, SortID = 1, Name = "green", Price = 6, GoodType = 2, BG = ShopGroupGiftBagUI.ThemeGreen, DiscountRate = 5 };
             res.GoodsList[1] = new CSGoodsInfoEntry { GoodsID = 602, SortID = 2, Name = "orange", Price = 30, GoodType = 2, BG = "sc_winflag_orange" };
             ShopDataMgr.Instance.UpdateData(res);
         }, (engine, _) =>
@@ -97,9 +98,28 @@ public sealed class ShopCaptureTests
             if (engine.Time.FrameCount != 90) return false;
             lefts = engine.Scenes.FindRoot("UIRoot")!.GetComponentsInChildren<Engine.UI.Image>()
                 .Where(i => i.Object.Name == "m_imgBGLeft").Select(i => i.Rect!.ScreenRect).ToArray();
+            var page = (ShopPage)GameAppContext.Current!.Ui!.Mgr.GetWindow<GameMainUI>()!.GetChildPage(VurGame.Shared.GameMainButton.BtnShop)!;
+            foreach (ShopGroupGiftBagUI gift in page.ShownInOrder().OfType<ShopGroupGiftBagUI>())
+            {
+                Engine.Core.SceneObject bag = gift.RootObject!, great = bag.FindChild("m_goGreat")!;
+                badges.Add((Screen(great), Screen(great.FindChild("greatLabel")!), Screen(great.FindChild("m_textGreat")!), Screen(bag.FindChild("m_textTitle")!),
+                    Screen(bag.FindChild("m_imgBGRight")!), great.FindChild("greatLabel")!.GetComponent<Engine.UI.Text>()!.Value, gift.GreatText));
+            }
+
             return true;
         }, 1)[0], "shop-page.png");
         Assert.True(WindowCapture.CountNear(shot, GreenBanner) > 20_000, "the green theme's banner");
+        // The value badge names what its figure is (a value, not a count), each line clear of the other and of the title.
+        Assert.Equal(2, badges.Count);
+        Assert.Contains(badges, b => b.Value == "x5");
+        foreach (var b in badges)
+        {
+            Assert.Contains("超值", b.Caption);
+            Assert.True(Apart(b.Label, b.Number) && Apart(b.Badge, b.Title), $"badge {b.Badge}: caption {b.Label}, figure {b.Number}, title {b.Title}");
+            Assert.True(b.Badge.X >= b.Right.X && b.Badge.XMax <= b.Right.XMax && b.Badge.Y >= b.Right.Y, $"the badge {b.Badge} on its banner {b.Right}");
+            Assert.True(b.Label.Y >= b.Badge.Y && b.Number.YMax <= b.Badge.YMax + 0.5f, $"both lines inside the badge {b.Badge}");
+        }
+
         Assert.True(WindowCapture.CountNear(shot, OrangeBanner) > 20_000, "the orange theme's banner");
 
         // Where a banner's two halves meet, the columns on both sides show its own colour over its plain middle (between
