@@ -33,9 +33,9 @@ def banner(title, english, hue):
     the title over a soft shadow."""
     rim = tuple(min(255, c + 90) for c in hue)
     disc = tuple(min(255, c + 60) for c in hue)
-    ink = [text_mask(title, 30, TITLE_X, 92), text_mask(english, 17, TITLE_X + 2, 116)]
-    shadow = [text_mask(title, 30, TITLE_X + 2, 94), text_mask(english, 17, TITLE_X + 3, 117)]
-    emblem = mask("兑", 38, 50, 68)
+    ink = [text_mask(title, 30, TITLE_X, 86), text_mask(english, 17, TITLE_X + 2, 107)]
+    shadow = [text_mask(title, 30, TITLE_X + 2, 88), text_mask(english, 17, TITLE_X + 3, 108)]
+    emblem = mask("兑", 38, 50, 66)
 
     def px(x, y):
         ddx, ddy = max(0, abs(x - (W - 1) / 2) - (W / 2 - 12)), max(0, abs(y - (H - 1) / 2) - (H / 2 - 12))
@@ -47,7 +47,7 @@ def banner(title, english, hue):
             return (*rim, a)
         t = x / (W - 1)
         rgb = tuple(int(c * (1 - 0.45 * t) * (1 - 0.15 * abs(y - H / 2) / H)) for c in hue)
-        d = math.hypot(x - 50, y - 68)
+        d = math.hypot(x - 50, y - 66)
         if d < 36:
             rgb = over(rgb, disc, cover(d - 34))
             rgb = over(rgb, rim, max(0.0, 1 - abs(d - 33.5) / 1.5))
