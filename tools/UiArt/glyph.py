@@ -1,4 +1,5 @@
-"""Draws one character of the game's TrueType font as a coverage mask, for icons that carry a name's character."""
+"""Draws characters of the game's TrueType font as coverage masks: one character fitted to a square for icons that carry
+a name's character, or a line of text set from the font's advances for pictures that carry a title."""
 import os, struct
 
 FONT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "fonts", "WenQuanYiMicroHei.ttf")
