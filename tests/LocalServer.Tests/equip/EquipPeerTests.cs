@@ -153,6 +153,8 @@ public sealed class EquipPeerTests : IDisposable
                 return line;
             case CSNotifyEquipQiHun.CmdId:
                 return "4216 qihun " + b.NotifyEquipQiHun!.EquipQiHun;
+            case CSNotifyPlayerSuiJiaoYin.CmdId:
+                return "4037 silver " + b.NotifyPlayerSuiJiaoYin!.SuiJiaoYin;
             default:
                 return Result(b, pkg.Head.Cmd) is { } r ? pkg.Head.Cmd + " ret " + r.Ret : null;
         }
@@ -279,6 +281,21 @@ public sealed class EquipPeerTests : IDisposable
         // At level 5 the blade goes on.
         SetLevel(5);
         Assert.Equal("4201 ret 0", Ask(CSWearEquipReq.CmdId, b => b.WearEquipReq!.ItemGID = Blade).Last());
+    }
+
+    [Fact]
+    public void Each_login_pushes_the_held_soul_and_silver_pieces()
+    {
+        m_rig.LogIn();
+        BagStore bags = m_rig.Peer.Features.Items.Bags;
+        bags.Change(m_rig.Role, bag =>
+        {
+            bag.SetWallet(bag.Wallet() with { QiHun = 66, SuiJiaoYin = 77 });
+            return 0;
+        });
+        m_rig.Restart();
+        List<string> seen = m_rig.LogIn(s => s.Contains("4216 qihun 66") && s.Contains("4037 silver 77"));
+        Assert.Single(seen, l => l.StartsWith("4037", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace LocalServer;
 /// <summary>
 /// The equipment side of the peer: wear and take off, level-up, reforge, lock, star raise and decomposition of a
 /// logged-in role's pieces, by rules over the packed tables (<see cref="EquipRules"/>). Each change is pushed (2021 with
-/// the touched bag entries, the worn set and the wallet, and 4216 with the QiHun amount) before the reply that caused
+/// the touched bag entries, the worn set and the wallet, 4216 with the QiHun amount and 4037 with the silver pieces, also at login) before the reply that caused
 /// it. Today's QiHun from decomposition is kept in the table "role_equip_daily". Re-rolls, stones, infusion, compounding
 /// and goods decomposition are in the other parts of the class.
 /// </summary>
@@ -33,6 +33,8 @@ public sealed partial class EquipPeer
         login.RoleLoggedIn += (session, role) =>
         {
             PushQiHun(session, role.RoleId);
+            // The silver pieces ride in no login record: their push is the client's only source.
+            PushSuiJiaoYin(session, role.RoleId);
             PushWornAttributes(session, role.RoleId);
         };
         login.RoleLoginParts.Add((role, data) =>
@@ -144,6 +146,11 @@ public sealed partial class EquipPeer
         {
             PushQiHun(session, change.RoleId);
         }
+
+        if (change.Bag.Wallet.SuiJiaoYin != change.Bag.Before.SuiJiaoYin)
+        {
+            PushSuiJiaoYin(session, change.RoleId);
+        }
     }
 
     /// <summary>The worn set as the role-data record carries it.</summary>
@@ -165,6 +172,14 @@ public sealed partial class EquipPeer
         m_items.EnsureBag(roleId);
         CSPkg push = session.NewPackage(CSNotifyEquipQiHun.CmdId);
         push.Body.NotifyEquipQiHun!.EquipQiHun = m_items.Bags.Read(roleId, bag => bag.Wallet()).QiHun;
+        session.Send(push);
+    }
+
+    private void PushSuiJiaoYin(PeerSession session, ulong roleId)
+    {
+        m_items.EnsureBag(roleId);
+        CSPkg push = session.NewPackage(CSNotifyPlayerSuiJiaoYin.CmdId);
+        push.Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin = m_items.Bags.Read(roleId, bag => bag.Wallet()).SuiJiaoYin;
         session.Send(push);
     }
 
