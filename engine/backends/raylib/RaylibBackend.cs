@@ -30,7 +30,10 @@ public sealed class WindowOptions
 /// <summary>The real window: OpenGL drawing, keyboard and mouse (as finger 0), audio, through Raylib.</summary>
 public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
 {
-    private static readonly (Key Key, KeyboardKey Rl)[] KeyMap = BuildKeyMap();
+    private static readonly (Key Key, int Code)[] KeyMap = BuildKeyMap();
+    private static readonly Func<int> NextPressed = static () => (int)Rl.GetKeyPressed();
+    private static readonly Func<int, bool> IsDown = static code => Rl.IsKeyDown((KeyboardKey)code);
+    private static readonly Func<int, bool> IsReleased = static code => Rl.IsKeyReleased((KeyboardKey)code);
     private readonly SystemClock _clock = new();
     private readonly RaylibTextures _textures = new();
     private readonly RaylibFonts _fonts = new();
@@ -141,11 +144,8 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     /// <inheritdoc />
     public void PollInput(InputFrame frame)
     {
-        foreach (var (key, rl) in KeyMap)
-        {
-            if (Rl.IsKeyPressed(rl)) frame.KeysDown.Add(key);
-            if (Rl.IsKeyReleased(rl)) frame.KeysUp.Add(key);
-        }
+        // MEND: a key tapped within one frame (a quick Return) left no held state, so its press was never seen.
+        KeyTaps.Poll(frame, KeyMap, NextPressed, IsDown, IsReleased);
 
         for (int cp = Rl.GetCharPressed(); cp != 0; cp = Rl.GetCharPressed()) frame.Text.Add(cp);
         frame.Wheel = Rl.GetMouseWheelMove();
@@ -398,7 +398,9 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static (Key, KeyboardKey)[] BuildKeyMap()
+    private static (Key, int)[] BuildKeyMap() => System.Array.ConvertAll(BuildRaylibKeyMap(), static m => (m.Item1, (int)m.Item2));
+
+    private static (Key, KeyboardKey)[] BuildRaylibKeyMap()
     {
         var map = new List<(Key, KeyboardKey)>
         {

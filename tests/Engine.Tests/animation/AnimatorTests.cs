@@ -202,7 +202,7 @@ public sealed class AnimatorTests
     {
         string json = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "models", "anims", "humanoid.anim.json"));
         AnimatorController c = AnimationFile.ParseController(json, "models/anims/humanoid.anim.json");
-        Assert.Equal(["Idle", "Run", "Attack"], c.States.Select(s => s.Name));
+        Assert.Equal(["Idle", "Run", "Attack", "Die"], c.States.Select(s => s.Name));
         Assert.Equal(2, c.States[1].Clip.Events.Count);
         Assert.Equal(new ClipEvent(0.5f, 3), c.States[2].Clip.Events[0]);
     }

@@ -415,6 +415,48 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(60u, rig.Peers!.PlayModes.DayRecord(role).HardPointToday);
     }
 
+    // The boss fight ends through its gate, or left by the head-up display's back button once the boss fell.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_city_defence_after_a_custom_boss_fight_lists_no_skill_learned_in_that_fight(bool left)
+        => ProcessStart.Run(() => SkillsAfterCustomBoss(left));
+
+    internal static void SkillsAfterCustomBoss(bool left)
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        CustomBossMainUI main = ToCustomBossWindow(rig, "learner");
+        Tap(rig, main, "m_btnFight");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        uint[] born = BattleSys.Instance.GetRunData(0)!.GetSkillList().ToArray();
+        uint[] learned = [];
+        // The opening ground's level-up choice is taken on the way to the boss.
+        CustomBossResultUI result = AcceptAndFight(rig, () =>
+        {
+            ToBoss(rig, LocalServer.PlayModesPeer.CustomBossOpeningMap, LocalServer.PlayModesPeer.CustomBossMap, main.Boss!.MonsterID);
+            learned = BattleSys.Instance.GetRunData(0)!.GetSkillList().Except(born).ToArray();
+            if (!left) return;
+            rig.Fight(() => Monsters().Length == 0, "the boss felled");
+            Tap(rig, rig.Window<BattleMainUI>()!, "m_btnBack");
+            rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is not null, "the leave dialog");
+            rig.Window<ButtonTipTitleConfirmUI>()!.OnClickBtn(1);
+        });
+        Assert.NotEmpty(learned);
+        TapResult(rig, result);
+        rig.Until(() => rig.Window<CustomBossMainUI>() is not null, "the boss window again");
+
+        Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
+        rig.Until(() => rig.Window<XiangYangMainUI>() is not null, "the city-defence window");
+        Tap(rig, rig.Window<XiangYangMainUI>()!, "m_btnFight");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        Assert.Equal(LevelCfgMgr.Instance.XYChapterID, BattleSys.Instance.CurrChapter);
+        Assert.Empty(BattleSys.Instance.GetRunData(0)!.GetSkillList().Intersect(learned));
+        GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowPauseUI();
+        rig.Until(() => rig.Window<PauseUI>() is not null, "the pause window");
+        Assert.Empty(rig.Window<PauseUI>()!.SkillIds);
+    }
+
     [Fact]
     public void A_world_boss_battle_re_rolls_its_offer_accepts_it_when_the_time_runs_out_and_its_merit_buys_in_the_bosss_shop()
         => ProcessStart.Run(WorldBoss);

@@ -242,11 +242,14 @@ public sealed class PlayModeCaptureTests
         Assert.True(Count(shot, new Color32(0xF2, 0xE6, 0xC9, 255), 10) < 3_000, "no front shown mid-flip");
     }
 
-    [Fact]
-    public void Over_the_game_content_the_custom_boss_window_draws_its_boss_model_and_the_marquee()
-        => ProcessStart.Run(ModelShot);
+    /// <summary>Each boss by its eyes' colour: a face drawn toward the page, not a bare block.</summary>
+    [Theory]
+    [InlineData(1, "MonsterIronOx", 0xE0, 0x40, 0x20)]
+    [InlineData(2, "MonsterWolf", 0xF2, 0xB8, 0x2A)]
+    public void Over_the_game_content_the_custom_boss_window_draws_its_boss_model_and_the_marquee(int boss, string body, byte r, byte g, byte b)
+        => ProcessStart.Run(() => ModelShot(boss, body, new Color32(r, g, b, 255)));
 
-    internal static void ModelShot()
+    internal static void ModelShot(int boss, string body, Color32 eyes)
     {
         using var peer = new TempFolder();
         using var rig = new Battle.Flow.ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
@@ -256,9 +259,11 @@ public sealed class PlayModeCaptureTests
         rig.Peers!.PlayModes.SetBestHardPoint(rig.Server!.Sessions.Single(s => s.IsOpen), VurGame.Battle.Flow.BattleSys.LoggedInRoleId, 150);
         GameEvent.Get<ICustomBossUI>()!.ShowCustomBossUI();
         CustomBossMainUI main = rig.Window<CustomBossMainUI>()!;
-        rig.Until(() => main.Model?.GetModelGo(VurGame.Battle.Presentation.Models.ModelType.MainModelType) is not null && main.Marquee?.Lines.Count == 1, "the boss model and the record");
+        if (boss != 1) PlayModeBattleRoadTests.Tap(rig, main, "m_btnRignt");
+        Assert.Equal(boss, main.Boss!.BossID);
+        rig.Until(() => main.Model?.GetModelGo(VurGame.Battle.Presentation.Models.ModelType.MainModelType) is { } go && (go.Name == body || go.FindDeep(body) is not null) && main.Marquee?.Lines.Count == 1, "the boss model and the record");
         rig.Host.Step(10);
-        Texture shot = Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "custom-boss-model.png");
+        Texture shot = Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), $"custom-boss-model-{boss}.png");
 
         // The model's area between the switch arrows: the boss drawn over the page, in more than a tenth of it.
         RectF area = main.RootObject!.GetComponentsInChildren<Engine.UI.RectTransform>(true).First(r => r.Object.Name == "m_goModel").ScreenRect;
@@ -273,6 +278,13 @@ public sealed class PlayModeCaptureTests
         }
 
         Assert.True(all > 10_000 && drawn > all / 10, $"{drawn} of {all} model pixels drawn");
+        int eyePixels = 0;
+        for (int y = (int)area.Y; y < (int)area.YMax; y++)
+        {
+            for (int x = (int)area.X; x < (int)area.XMax; x++) eyePixels += WindowCapture.Near(eyes, shot.GetPixel(x, y), 60) ? 1 : 0;
+        }
+
+        Assert.True(eyePixels > 4, $"{eyePixels} pixels of the boss's eyes");
         Assert.True(Count(shot, new Color32(0xFF, 0xE9, 0xA8, 255), 40) > 50, "marquee text");
     }
 }
