@@ -26,8 +26,8 @@ public sealed class GiftCodePeerTests : IDisposable
         m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
         var progression = new ProgressionPeerOptions { LevelExp = static l => l < 10 ? (uint)l * 100 : 0, NewRolesFinishGuide = false };
         m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = progression });
-        m_peers.Settings.Options.GiftCodes["GOLD"] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 500);
-        m_peers.Settings.Options.GiftCodes["EXP"] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, 150);
+        m_peers.Settings.Options.GiftCodes["GOLD"] = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 500)];
+        m_peers.Settings.Options.GiftCodes["EXP"] = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, 150)];
         Assert.True(m_login.Store.SignIn("gifter", "pw", out uint uin, out string key));
         Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "gifter", 1, 1, out PeerRole? role));
         m_role = role!.RoleId;
@@ -68,6 +68,25 @@ public sealed class GiftCodePeerTests : IDisposable
     }
 
     [Fact]
+    public void The_welcome_code_credits_its_experience_and_the_diamonds_its_reward_window_shows()
+    {
+        uint diamonds = Wallet.Diamond;
+        Assert.Equal((CSGetChannelGiftRes.CmdId, 0), Redeem("WELCOME")[^1]);
+        Assert.Equal(diamonds + 100, Wallet.Diamond);
+        Assert.Equal(5, m_login.Store.GetRoleById(m_role)!.Level);
+    }
+
+    [Fact]
+    public void A_code_of_experience_and_diamonds_grants_neither_when_the_diamonds_cannot_be_credited()
+    {
+        // Experience is credited, the wallet is not: the whole code is refused.
+        var settings = new SettingsPeer(m_login, grantExp: (_, _, _) => throw new InvalidOperationException("experience granted"));
+        settings.Options.GiftCodes["MIXED"] = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, 150), ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 5)];
+        Assert.NotEqual(0, Redeem("MIXED")[^1].Ret);
+        Assert.Empty(m_login.Store.GiftCodesOf(m_role));
+    }
+
+    [Fact]
     public void A_code_whose_reward_cannot_be_credited_is_refused_and_stays_unused()
     {
         PeerWallet before = Wallet;
@@ -81,6 +100,7 @@ public sealed class GiftCodePeerTests : IDisposable
     // A code asked three times: the first answer, then the next two's, with the reward each reply lists ("-" for none).
     [Theory]
     [InlineData("GOLD", 0, "4:0x500", SettingsPeer.RetCodeUsed, "-")]
+    [InlineData("WELCOME", 0, "2:2x1000,3:0x100", SettingsPeer.RetCodeUsed, "-")]
     [InlineData("NOSUCH", SettingsPeer.RetUnknownCode, "-", SettingsPeer.RetUnknownCode, "-")]
     [InlineData("", SettingsPeer.RetUnknownCode, "-", SettingsPeer.RetUnknownCode, "-")]
     public void A_reply_lists_the_code_s_reward_only_when_it_is_credited(string code, int firstRet, string firstAward, int againRet, string againAward)

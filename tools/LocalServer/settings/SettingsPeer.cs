@@ -7,11 +7,12 @@ namespace LocalServer;
 /// <summary>What the peer's settings side accepts: the gift codes and what each grants.</summary>
 public sealed class SettingsPeerOptions
 {
-    /// <summary>Gift code to its reward: (award type, item id, count). Each role can exchange a code once.</summary>
-    public Dictionary<string, (int Type, int Id, int Count)> GiftCodes { get; } = new()
+    /// <summary>Gift code to its rewards: (award type, item id, count) each. Each role can exchange a code once.</summary>
+    /// <remarks>The reward window leaves experience out, so a code carries something it shows beside its experience.</remarks>
+    public Dictionary<string, (int Type, int Id, int Count)[]> GiftCodes { get; } = new()
     {
-        ["WELCOME"] = (2, 2, 1000),
-        ["FESTIVAL2026"] = (4, 0, 1000),
+        ["WELCOME"] = [(2, 2, 1000), (3, 0, 100)],
+        ["FESTIVAL2026"] = [(4, 0, 1000)],
     };
 
     /// <summary>Renames a role may make in one day.</summary>
@@ -64,41 +65,56 @@ public sealed class SettingsPeer
         CSPkg reply = session.NewReply(request, CSGetChannelGiftRes.CmdId);
         CSGetChannelGiftRes res = reply.Body.GetChannelGiftRes!;
         int ret = RetNoRole;
-        if (!Options.GiftCodes.TryGetValue(code, out var award))
+        if (!Options.GiftCodes.TryGetValue(code, out var awards))
         {
             ret = RetUnknownCode;
         }
         else if (m_login.RoleOf(session) is ulong roleId and not 0)
         {
-            ret = m_login.Store.UseGiftCode(roleId, code) ? Grant(session, roleId, award) : RetCodeUsed;
+            ret = m_login.Store.UseGiftCode(roleId, code) ? Grant(session, roleId, awards) : RetCodeUsed;
             // MEND: a code whose reward could not be credited stays unused, so the player can try it again.
             if (ret != 0 && ret != RetCodeUsed) m_login.Store.ReleaseGiftCode(roleId, code);
         }
 
         res.Result.Ret = ret;
-        if (ret == 0)
-        {
-            res.BootyAwardList.AwardItemCnt = 1;
-            res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = award.Type, AwardItemID = award.Id, AwardItemCnt = award.Count };
-        }
+        if (ret == 0) res.BootyAwardList = ListOf(awards!, static _ => true);
 
         session.Send(reply);
     }
 
-    // The reward goes onto the role (pushed before the reply) as the reply lists it.
-    private int Grant(PeerSession session, ulong roleId, (int Type, int Id, int Count) award)
+    // The rewards go onto the role (pushed before the reply) as the reply lists them; a code whose every line cannot be
+    // credited grants nothing.
+    private int Grant(PeerSession session, ulong roleId, (int Type, int Id, int Count)[] awards)
     {
-        if (award.Type == (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP)
+        bool hasExp = Array.Exists(awards, IsExp);
+        bool hasKept = Array.Exists(awards, a => !IsExp(a));
+        if ((hasExp && GrantExp is null) || (hasKept && Ledger is null)) return PeerResults.UnknownGiftCode;
+        if (hasKept)
         {
-            if (GrantExp is null) return PeerResults.UnknownGiftCode;
-            GrantExp(session, roleId, (uint)award.Count);
-            return 0;
+            int ret = Ledger!.Settle(session, roleId, Array.Empty<LedgerLine>(), ListOf(awards, a => !IsExp(a)));
+            if (ret != 0) return ret;
         }
 
-        if (Ledger is null) return PeerResults.UnknownGiftCode;
-        var rewards = new CSBootyAwardList { AwardItemCnt = 1 };
-        rewards.AwardItem[0] = new CSBootyAwardItem { AwardItemType = award.Type, AwardItemID = award.Id, AwardItemCnt = award.Count };
-        return Ledger.Settle(session, roleId, Array.Empty<LedgerLine>(), rewards);
+        foreach (var award in awards)
+        {
+            if (IsExp(award)) GrantExp!(session, roleId, (uint)award.Count);
+        }
+
+        return 0;
+    }
+
+    private static bool IsExp((int Type, int Id, int Count) award) => award.Type == (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP;
+
+    private static CSBootyAwardList ListOf((int Type, int Id, int Count)[] awards, Predicate<(int Type, int Id, int Count)> keep)
+    {
+        var list = new CSBootyAwardList();
+        foreach (var award in awards)
+        {
+            if (!keep(award) || list.AwardItemCnt >= list.AwardItem.Length) continue;
+            list.AwardItem[list.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = award.Type, AwardItemID = award.Id, AwardItemCnt = award.Count };
+        }
+
+        return list;
     }
 
     private void OnSetSign(PeerSession session, CSPkg request)

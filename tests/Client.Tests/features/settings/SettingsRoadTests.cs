@@ -6,7 +6,9 @@ using Client.Tests.Support;
 using LocalServer;
 using net;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.Features.Settings;
+using VurGame.Features.Welfare;
 using VurGame.UI;
 using VurGame.Config;
 
@@ -53,12 +55,21 @@ public sealed class SettingsRoadTests
         bool? showExp = null;
         GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, exp) => (granted, showExp) = (list, exp));
 
-        SettingNetMgr.Instance.ExchangeGiftReq("WELCOME");
+        // The settings show its button only while the channel-gift activity is open, which this peer has not.
+        ExChangeGiftUI window = GameAppContext.Current!.Ui!.Mgr.ShowWindow<ExChangeGiftUI>()!;
+        rig.Host.Step(1);
+        rig.Click(window, "bkg/m_inputField");
+        rig.Host.Type("WELCOME");
+        rig.Click(window, "bkg/m_btnExChange");
         rig.Until(() => granted is not null, "reward window event");
-        Assert.Equal(1, granted!.AwardItemCnt);
-        Assert.Equal((2, 2, 1000), (granted.AwardItem[0].AwardItemType, granted.AwardItem[0].AwardItemID, granted.AwardItem[0].AwardItemCnt));
+        Assert.Equal(
+            [(2, 2, 1000), (3, 0, 100)],
+            granted!.AwardItem.Take(granted.AwardItemCnt).Select(a => (a.AwardItemType, a.AwardItemID, a.AwardItemCnt)));
         Assert.False(showExp);
         Assert.Empty(rig.Tips);
+        // The window leaves the experience out and names the diamonds.
+        GetRewardUI rewards = rig.Window<GetRewardUI>()!;
+        Assert.Equal(["100"], rewards.ShownItems.Where(i => i is { RootObject.ActiveSelf: true }).Select(i => i!.NumText.TrimStart('x')));
 
         granted = null;
         SettingNetMgr.Instance.ExchangeGiftReq("WELCOME");
