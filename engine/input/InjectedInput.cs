@@ -9,6 +9,7 @@ public sealed class InjectedInput
     private readonly List<PointerEvent> _pointers = new();
     private readonly List<Key> _down = new(Keyboard.AtOnce);
     private readonly List<Key> _up = new(Keyboard.AtOnce);
+    private readonly List<Key> _repeats = new(Keyboard.AtOnce);
     private readonly List<int> _text = new();
     private readonly List<string> _dropped = new();
     private float _wheel;
@@ -18,6 +19,9 @@ public sealed class InjectedInput
 
     /// <summary>Queues a key release for the next frame.</summary>
     public void KeyUp(Key key) => _up.Add(key);
+
+    /// <summary>Queues a keyboard repeat of a held key for the next frame.</summary>
+    public void KeyRepeat(Key key) => _repeats.Add(key);
 
     /// <summary>Queues a press and a release in the next frame.</summary>
     public void KeyPress(Key key)
@@ -52,12 +56,14 @@ public sealed class InjectedInput
     {
         frame.KeysDown.AddRange(_down);
         frame.KeysUp.AddRange(_up);
+        frame.KeyRepeats.AddRange(_repeats);
         frame.Pointers.AddRange(_pointers);
         frame.Text.AddRange(_text);
         frame.DroppedFiles.AddRange(_dropped);
         frame.Wheel += _wheel;
         _down.Clear();
         _up.Clear();
+        _repeats.Clear();
         _pointers.Clear();
         _text.Clear();
         _dropped.Clear();

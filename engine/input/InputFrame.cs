@@ -9,6 +9,9 @@ public sealed class InputFrame
     /// <summary>Keys that went up, in order.</summary>
     public List<Key> KeysUp { get; } = new(Keyboard.AtOnce);
 
+    /// <summary>A key's presses after its first in the frame and the keyboard's repeats of held keys, in order.</summary>
+    public List<Key> KeyRepeats { get; } = new(Keyboard.AtOnce);
+
     /// <summary>Pointer events in order.</summary>
     public List<PointerEvent> Pointers { get; } = new();
 
@@ -26,6 +29,7 @@ public sealed class InputFrame
     {
         KeysDown.Clear();
         KeysUp.Clear();
+        KeyRepeats.Clear();
         Pointers.Clear();
         Text.Clear();
         DroppedFiles.Clear();

@@ -10,6 +10,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new(Keyboard.AtOnce, EqualityComparer<Key>.Default);
     private readonly HashSet<Key> _down = new(Keyboard.AtOnce, EqualityComparer<Key>.Default);
     private readonly HashSet<Key> _up = new(Keyboard.AtOnce, EqualityComparer<Key>.Default);
+    private readonly List<Key> _presses = new(Keyboard.AtOnce);
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, (float X, float Y)> _fingers = new();
     private readonly StringBuilder _text = new();
@@ -45,6 +46,18 @@ public sealed class InputState
     /// <summary>True only in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => _down.Contains(key);
 
+    /// <summary>How often the key went down this frame, its keyboard repeats while held included (text editing).</summary>
+    public int GetKeyPressCount(Key key)
+    {
+        int n = 0;
+        foreach (Key k in _presses)
+        {
+            if (k == key) n++;
+        }
+
+        return n;
+    }
+
     /// <summary>True only in the frame the key went up.</summary>
     public bool GetKeyUp(Key key) => _up.Contains(key);
 
@@ -72,10 +85,14 @@ public sealed class InputState
     {
         _down.Clear();
         _up.Clear();
+        _presses.Clear();
         foreach (Key k in frame.KeysDown)
         {
             if (_held.Add(k)) _down.Add(k);
+            _presses.Add(k);
         }
+
+        _presses.AddRange(frame.KeyRepeats);
 
         foreach (Key k in frame.KeysUp)
         {

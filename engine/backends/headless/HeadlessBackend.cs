@@ -108,6 +108,9 @@ public sealed class HeadlessBackend : IEngineBackend
     /// <summary>Queues a press and a release in the next frame.</summary>
     public void KeyPress(Key key) => Injected.KeyPress(key);
 
+    /// <summary>Queues a keyboard repeat of a held key for the next frame.</summary>
+    public void KeyRepeat(Key key) => Injected.KeyRepeat(key);
+
     /// <summary>Queues typed text for the next frame.</summary>
     public void TypeText(string text) => Injected.TypeText(text);
 

@@ -34,6 +34,7 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     private static readonly Func<int> NextPressed = static () => (int)Rl.GetKeyPressed();
     private static readonly Func<int, bool> IsDown = static code => Rl.IsKeyDown((KeyboardKey)code);
     private static readonly Func<int, bool> IsReleased = static code => Rl.IsKeyReleased((KeyboardKey)code);
+    private static readonly Func<int, bool> IsRepeated = static code => Rl.IsKeyPressedRepeat((KeyboardKey)code);
     private readonly SystemClock _clock = new();
     private readonly RaylibTextures _textures = new();
     private readonly RaylibFonts _fonts = new();
@@ -145,7 +146,7 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     public void PollInput(InputFrame frame)
     {
         // MEND: a key tapped within one frame (a quick Return) left no held state, so its press was never seen.
-        KeyTaps.Poll(frame, KeyMap, NextPressed, IsDown, IsReleased);
+        KeyTaps.Poll(frame, KeyMap, NextPressed, IsDown, IsReleased, IsRepeated);
 
         for (int cp = Rl.GetCharPressed(); cp != 0; cp = Rl.GetCharPressed()) frame.Text.Add(cp);
         frame.Wheel = Rl.GetMouseWheelMove();

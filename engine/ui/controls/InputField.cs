@@ -95,10 +95,17 @@ public sealed class InputField : Component, ISelectHandler
     {
         if (!IsFocused) return;
         InputState input = Engine.Input;
-        if (input.GetKeyDown(Key.Backspace) && _text.Length > 0)
+        // MEND: one erase a frame dropped quick presses and a held key's repeats.
+        int erase = input.GetKeyPressCount(Key.Backspace);
+        if (erase > 0 && _text.Length > 0)
         {
-            int cut = _text.Length - 1;
-            if (cut > 0 && char.IsLowSurrogate(_text[cut])) cut--;
+            int cut = _text.Length;
+            for (int i = 0; i < erase && cut > 0; i++)
+            {
+                cut--;
+                if (cut > 0 && char.IsLowSurrogate(_text[cut])) cut--;
+            }
+
             SetText(_text[..cut], notify: true);
         }
 

@@ -27,11 +27,13 @@ public sealed class InjectedInputTests
         input.TouchMove(0, 30, 40);
         input.TouchEnd(0, 30, 40);
         input.KeyUp(Key.A);
+        input.KeyRepeat(Key.Backspace);
 
         var frame = new InputFrame();
         backend.PollInput(frame);
         Assert.Equal([Key.A, Key.Enter], frame.KeysDown);
         Assert.Equal([Key.Enter, Key.A], frame.KeysUp);
+        Assert.Equal([Key.Backspace], frame.KeyRepeats);
         Assert.Equal(['h', 'é', 0x1F600], frame.Text);
         Assert.Equal(1.5f, frame.Wheel);
         // The window's own pointer (the hover of a mouse that is not pressed) is finger -1 and not asked for here.
@@ -43,6 +45,7 @@ public sealed class InjectedInputTests
         backend.PollInput(frame);
         Assert.Empty(frame.KeysDown);
         Assert.Empty(frame.KeysUp);
+        Assert.Empty(frame.KeyRepeats);
         Assert.Empty(frame.Text);
         Assert.Equal(0f, frame.Wheel);
         Assert.DoesNotContain(frame.Pointers, p => p.FingerId >= 0);

@@ -21,4 +21,18 @@ public sealed class KeyTapsTests
         Assert.Equal(down, frame.KeysDown);
         Assert.Equal(up, frame.KeysUp);
     }
+
+    // Codes pressed since the last poll and codes the keyboard repeats while held: the frame's presses and repeats.
+    [Theory]
+    [InlineData(new[] { 257, 257 }, new int[0], new[] { Key.Enter }, new[] { Key.Enter })]
+    [InlineData(new int[0], new[] { 65 }, new Key[0], new[] { Key.A })]
+    [InlineData(new[] { 257 }, new int[0], new[] { Key.Enter }, new Key[0])]
+    public void A_second_press_in_a_frame_and_a_held_key_s_repeat_are_its_repeats(int[] pressed, int[] repeated, Key[] down, Key[] repeats)
+    {
+        var queue = new Queue<int>(pressed);
+        var frame = new InputFrame();
+        KeyTaps.Poll(frame, Map, () => queue.Count > 0 ? queue.Dequeue() : 0, _ => false, _ => false, repeated.Contains);
+        Assert.Equal(down, frame.KeysDown);
+        Assert.Equal(repeats, frame.KeyRepeats);
+    }
 }

@@ -30,6 +30,29 @@ public sealed class TouchAndAxisTests
         Assert.Null(input.GetTouchByFingerId(7));
     }
 
+    [Fact]
+    public void A_key_goes_down_once_a_frame_but_counts_every_press_and_keyboard_repeat()
+    {
+        using var host = new HeadlessHost();
+        InputState input = host.Engine.Input;
+        // A quick press and release then a press, within one frame.
+        host.Backend.KeyDown(Key.Backspace);
+        host.Backend.KeyDown(Key.Backspace);
+        host.Step();
+        Assert.True(input.GetKeyDown(Key.Backspace));
+        Assert.Equal(2, input.GetKeyPressCount(Key.Backspace));
+        Assert.Equal(0, input.GetKeyPressCount(Key.Enter));
+
+        host.Backend.KeyRepeat(Key.Backspace);
+        host.Step();
+        Assert.False(input.GetKeyDown(Key.Backspace));
+        Assert.True(input.GetKey(Key.Backspace));
+        Assert.Equal(1, input.GetKeyPressCount(Key.Backspace));
+
+        host.Step();
+        Assert.Equal(0, input.GetKeyPressCount(Key.Backspace));
+    }
+
     [Theory]
     [InlineData(new[] { Key.Right }, 1f, 0f)]
     [InlineData(new[] { Key.A }, -1f, 0f)]

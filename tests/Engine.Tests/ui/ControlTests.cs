@@ -37,6 +37,32 @@ public sealed class ControlTests
         Assert.False(l.FindObject("Name/Hint").ActiveSelf);
     }
 
+    // Presses of Backspace in one frame, then frames of keyboard repeats while it is held: one character each.
+    [Theory]
+    [InlineData("abcdef", 2, 0, "abcd")]
+    [InlineData("abcdef", 1, 3, "ab")]
+    [InlineData("ab😀c", 2, 0, "ab")]
+    [InlineData("ab", 3, 1, "")]
+    public void Every_backspace_press_and_repeat_erases_one_character(string text, int pressesInOneFrame, int repeatFrames, string left)
+    {
+        using var host = new HeadlessHost();
+        var l = host.Engine.Layouts.InstantiateText("form", Layouts.Controls);
+        var field = l.Find<InputField>("Name");
+        host.Click("Form/Name");
+        field.Text = text;
+        for (int i = 0; i < pressesInOneFrame; i++) host.Backend.KeyDown(Key.Backspace);
+        host.Step();
+        for (int i = 0; i < repeatFrames; i++)
+        {
+            host.Backend.KeyRepeat(Key.Backspace);
+            host.Step();
+        }
+
+        host.Backend.KeyUp(Key.Backspace);
+        host.Step();
+        Assert.Equal(left, field.Text);
+    }
+
     [Fact]
     public void A_password_field_shows_one_star_per_character()
     {
