@@ -26,6 +26,13 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
 
     private WelfarePeer Welfare => m_peers.Welfare;
 
+    // A role whose returning period opens at its first login (the sample opens one at a login after days away).
+    private void SignInReturning()
+    {
+        SignIn();
+        Assert.True(Welfare.OpenReturn(m_roleId));
+    }
+
     private int Held(uint item) => m_peers.Items.Bags.Read(m_roleId, bag => bag.GoodsOf(item).Sum(g => (int)g.StackCnt));
 
     private uint Coins
@@ -136,7 +143,7 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
     [InlineData(7 * 86_400, 0u, 1u, PeerResults.WelfareClosed)]
     public void A_returning_day_is_claimed_once_reached_within_the_period(int later, uint first, uint day, int result)
     {
-        SignIn();
+        SignInReturning();
         if (first != 0) Assert.Equal(0, ReturnDay(first));
         m_now = m_now.AddSeconds(later);
         uint gold = Coins;
@@ -154,7 +161,7 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
     [Fact]
     public void The_returning_free_gift_is_claimed_once_a_period_and_a_later_period_gives_it_again()
     {
-        SignIn();
+        SignInReturning();
         Assert.Equal(0, ReturnDay(1));
         uint gold = Coins;
         List<CSPkg> seen = Ask(CSReturnActFetchFreeBootyReq.CmdId, CSReturnActFetchFreeBootyRes.CmdId, _ => { });
@@ -281,9 +288,20 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
     }
 
     /// <summary>Logs the role in again on a connection of its own; what the login sent.</summary>
-    private List<CSPkg> LoginAgain()
+    // The role logs out, is away some days (its logout kept before the clock moves on), and logs in again.
+    private List<CSPkg> LoginAgain(int daysAway = 0)
     {
+        using var loggedOut = new System.Threading.ManualResetEventSlim();
+        void Out(ulong role)
+        {
+            if (role == m_roleId) loggedOut.Set();
+        }
+
+        m_login.RoleLoggedOut += Out;
         m_client.Dispose();
+        Assert.True(loggedOut.Wait(TimeSpan.FromMinutes(1)), "the logout kept");
+        m_login.RoleLoggedOut -= Out;
+        m_now = m_now.AddDays(daysAway);
         m_client = new LoopbackClient(Key);
         m_seen.Clear();
         Assert.True(m_login.Store.SignIn("gambler", "pw", out m_uin, out m_key));
@@ -297,8 +315,8 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
     [Fact]
     public void A_login_pushes_each_open_activitys_rows_then_the_roles_own_state()
     {
-        SignIn();
-        uint end = Pushed(m_seen, CSNotifyReturnActData.CmdId, b => b.NotifyReturnActData).EndTime;
+        SignInReturning();
+        uint end = Welfare.ReturnData(m_roleId)!.EndTime;
         Give(2801, 5);
         Coins = 100_000;
         m_now = m_now.AddDays(1);
@@ -345,18 +363,21 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
     }
 
     [Theory]
-    // Whether the activities run and the sample opens a period for every role; whether a login a week after the first
-    // (its period over) pushes the other activities and a returning period.
-    [InlineData(false, true, false, false)]
-    [InlineData(true, false, true, false)]
-    [InlineData(true, true, true, true)]
-    public void A_later_login_opens_a_returning_period_only_while_it_runs_for_every_role(bool open, bool everyRole, bool others, bool period)
+    // Whether the activities run, the days away that make a role returning (-1: the peer opens no period itself) and
+    // the days the role was away; whether its next login pushes the other activities and a returning period.
+    [InlineData(false, 7, 7, false, false)]
+    [InlineData(true, -1, 7, true, false)]
+    [InlineData(true, 7, 7, true, true)]
+    [InlineData(true, 7, 6, true, false)]
+    [InlineData(true, 0, 0, true, true)]
+    public void A_login_after_days_away_opens_a_returning_period_and_a_new_role_s_first_does_not(bool open, int awayDays, int daysAway, bool others, bool period)
     {
+        Welfare.Rules.ReturnAwayDays = awayDays < 0 ? null : (uint)awayDays;
         SignIn();
+        Assert.Null(Welfare.ReturnData(m_roleId));
+        Assert.DoesNotContain(m_seen, p => p.Head.Cmd == CSNotifyReturnActData.CmdId);
         if (!open) m_peers.PlayModes.Options.Activities = [];
-        Welfare.Rules.ReturnForEveryRole = everyRole;
-        m_now = m_now.AddDays(7);
-        int[] cmds = Cmds(LoginAgain());
+        int[] cmds = Cmds(LoginAgain(daysAway));
         int[] welfare = [CSNotifyIslandGiftCfg.CmdId, CSNotifyIslandGiftData.CmdId, CSNotifyFestivalSignActCfg.CmdId, CSNotifyFestivalSignActData.CmdId, CSNotifyFestivalExchangeCfg.CmdId,
             CSNotifyFestivalExchangeData.CmdId];
         Assert.Equal(others ? welfare.Length : 0, cmds.Intersect(welfare).Count());

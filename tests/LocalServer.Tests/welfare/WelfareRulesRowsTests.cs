@@ -31,7 +31,7 @@ public sealed class WelfareRulesRowsTests : IDisposable
     {
         WelfareRules rules = WelfareRules.Load(Path.Combine(m_folder.Path, "none.json"));
         Assert.Equal((0, 0, 0, 0, 0, 0), (rules.SignDays.Count, rules.IslandCells.Count, rules.FestivalDays.Count, rules.ReturnDays.Count, rules.DailyGiftGoods.Count, rules.FreeBuys.Count));
-        Assert.Equal((30u * 86_400, 7u * 86_400, false, ""), (rules.SignCycleSeconds, rules.ReturnSeconds, rules.ReturnForEveryRole, rules.ReturnPrivilegeDesc));
+        Assert.Equal((30u * 86_400, 7u * 86_400, (uint?)null, ""), (rules.SignCycleSeconds, rules.ReturnSeconds, rules.ReturnAwayDays, rules.ReturnPrivilegeDesc));
         // A sign-in cycle without its length keeps the default.
         Assert.Equal(30u * 86_400, Read("{ \"SignIn\": { \"Days\": [[[4, 0, 1]]], \"Totals\": [] } }").SignCycleSeconds);
     }
@@ -41,16 +41,17 @@ public sealed class WelfareRulesRowsTests : IDisposable
     private const string PaidGift = "{ \"AwardType\": 2, \"Name\": \"Paid\", \"Desc\": \"d\", \"GoodID\": 61, \"Award\": [[4, 0, 10], [1, 2001, 2]] }";
 
     [Theory]
-    // The return family's optional keys and its gift; the period, whether every role gets one, the gift's type, goods
+    // The return family's optional keys and its gift; the period, the days away that make a role returning (-1: none),
+    // the gift's type, goods
     // and award lines.
-    [InlineData("", FreeGift, 7 * 86_400, false, 1, 0u, "")]
-    [InlineData(", \"EveryRole\": false, \"PeriodSeconds\": 3600", FreeGift, 3600, false, 1, 0u, "")]
-    [InlineData(", \"EveryRole\": true", PaidGift, 7 * 86_400, true, 2, 61u, "4:0:10 1:2001:2")]
-    public void A_return_family_reads_its_optional_period_every_role_switch_and_gift_goods(string keys, string gift, int period, bool everyRole, int type, uint goods, string lines)
+    [InlineData("", FreeGift, 7 * 86_400, -1, 1, 0u, "")]
+    [InlineData(", \"AwayDays\": 0, \"PeriodSeconds\": 3600", FreeGift, 3600, 0, 1, 0u, "")]
+    [InlineData(", \"AwayDays\": 7", PaidGift, 7 * 86_400, 7, 2, 61u, "4:0:10 1:2001:2")]
+    public void A_return_family_reads_its_optional_period_days_away_and_gift_goods(string keys, string gift, int period, int awayDays, int type, uint goods, string lines)
     {
         WelfareRules rules = Read("{ \"Return\": { \"Days\": [{ \"Days\": 2, \"Award\": [[3, 0, 20]] }], \"Gifts\": [" + gift + "], "
             + "\"PrivilegeDesc\": \"more\", \"PrivilegeParam\": 0.25" + keys + " } }");
-        Assert.Equal(((uint)period, everyRole), (rules.ReturnSeconds, rules.ReturnForEveryRole));
+        Assert.Equal(((uint)period, awayDays < 0 ? null : (uint?)awayDays), (rules.ReturnSeconds, rules.ReturnAwayDays));
         CSReturnActAwardCfg g = rules.ReturnGifts.Single();
         Assert.Equal(((ushort)type, type == 1 ? "Free" : "Paid", "d", goods, lines), (g.AwardType, g.AwardName, g.AwardDesc, g.GoodID, Lines(g.FreeBootyList)));
         Assert.Equal((2u, "3:0:20"), (rules.ReturnDays.Single().Days, Lines(rules.ReturnDays.Single().BootyList)));

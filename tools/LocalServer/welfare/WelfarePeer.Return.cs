@@ -4,7 +4,7 @@ using net;
 
 namespace LocalServer;
 
-// Returning players (activity 28): a period opened for a role, one login day reached a peer day from its start, each
+// Returning players (activity 28): a period opened for a role that logs in after days away, one login day reached a peer day from its start, each
 // reached day and the free gift claimed once. Kept in "return_periods" and "return_claims".
 public sealed partial class WelfarePeer
 {
@@ -42,10 +42,15 @@ public sealed partial class WelfarePeer
         return d;
     }
 
-    private void PushReturn(PeerSession session, ulong roleId)
+    // MEND: every role, one made today too, was greeted as returning; only a role back after its days away is.
+    private bool IsBack(PeerRole role)
+        => Rules.ReturnAwayDays is uint days && role.LastLogoutTime != 0 && Now() >= (long)role.LastLogoutTime + days * 86_400L;
+
+    private void PushReturn(PeerSession session, PeerRole role)
     {
+        ulong roleId = role.RoleId;
         if (!m_activityOpen(28)) return;
-        if (Rules.ReturnForEveryRole) OpenReturn(roleId);
+        if (IsBack(role)) OpenReturn(roleId);
         if (ReturnData(roleId) is null) return;
         CSPkg cfg = session.NewPackage(CSNotifyReturnActCfg.CmdId);
         CSNotifyReturnActCfg c = cfg.Body.NotifyReturnActCfg!;

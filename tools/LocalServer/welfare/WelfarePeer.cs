@@ -51,7 +51,7 @@ public sealed partial class WelfarePeer
             PushFreeBuy(session, role.RoleId);
             PushDailyGift(session, role.RoleId);
             PushMoneyExchange(session, role.RoleId);
-            PushReturn(session, role.RoleId);
+            PushReturn(session, role);
             PushBags(session, role.RoleId);
         };
         login.Server.Handlers.Set(CSGetDailySignActDataReq.CmdId, OnSignInData);

@@ -56,8 +56,8 @@ public sealed class WelfareRules
     /// <summary>How long a returning period runs.</summary>
     public uint ReturnSeconds { get; set; } = 7 * 86_400;
 
-    /// <summary>The sample opens a returning period for every role at its login.</summary>
-    public bool ReturnForEveryRole { get; set; }
+    /// <summary>Days away since its last logout after which a role's login opens a returning period; none: the peer opens none itself.</summary>
+    public uint? ReturnAwayDays { get; set; }
 
     public static WelfareRules Load(string? file = null)
     {
@@ -138,7 +138,7 @@ public sealed class WelfareRules
         rules.ReturnPrivilegeDesc = ret.GetProperty("PrivilegeDesc").GetString() ?? string.Empty;
         rules.ReturnPrivilegeParam = ret.GetProperty("PrivilegeParam").GetSingle();
         if (ret.TryGetProperty("PeriodSeconds", out JsonElement period)) rules.ReturnSeconds = period.GetUInt32();
-        rules.ReturnForEveryRole = ret.TryGetProperty("EveryRole", out JsonElement every) && every.GetBoolean();
+        rules.ReturnAwayDays = ret.TryGetProperty("AwayDays", out JsonElement away) ? away.GetUInt32() : null;
     }
 
     private static void LoadMoneyExchange(WelfareRules rules, JsonElement money)

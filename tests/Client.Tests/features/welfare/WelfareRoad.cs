@@ -10,13 +10,15 @@ namespace Client.Tests.Features.Welfare;
 /// <summary>What the welfare roads share: a first client, then a second client of its own on a copy of the peer's store; the reward window closed.</summary>
 internal static class WelfareRoad
 {
-    public static void TwoClients(Type owner, string first, string second, string prefix)
+    /// <param name="firstAgain">A later start of the first client on its own folder, before the second client's.</param>
+    public static void TwoClients(Type owner, string first, string second, string prefix, string? firstAgain = null)
     {
         string userData = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         string other = userData + "-second";
         try
         {
             FreshContext.Run(owner, first, FreshContext.OwnAssembly, userData);
+            if (firstAgain is not null) FreshContext.Run(owner, firstAgain, FreshContext.OwnAssembly, userData);
             // A second client of its own on the same peer store: a new account and role.
             string peer = Path.Combine(userData, "localserver");
             Directory.CreateDirectory(Path.Combine(other, "localserver"));
