@@ -36,8 +36,8 @@ def row(name, height, add_friend=False):
             button("BtnSend", (-80,0), (120,56), "赠送 Send", "#2E86C1", anchor=(1,0.5)),
             button("BtnTake", (-80,0), (120,56), "", "#B9770E", anchor=(1,0.5), text_name="TakeText"),
             button("BtnDelete", (-210,0), (110,56), "删除 Delete", "#922B21", anchor=(1,0.5)),
-            button("BtnRefuse", (-210,0), (110,56), "拒绝 Refuse", "#922B21", anchor=(1,0.5)),
-            button("BtnAccept", (-80,0), (110,56), "同意 Accept", "#3C6E47", anchor=(1,0.5)),
+            button("BtnRefuse", (-205,0), (110,56), "拒绝 Refuse", "#922B21", anchor=(1,0.5)),
+            button("BtnAccept", (-75,0), (110,56), "同意 Accept", "#3C6E47", anchor=(1,0.5)),
         ]
     else:
         kids += [button("BtnAdd", (-80,0), (120,56), "添加 Add", "#3C6E47", anchor=(1,0.5)),
@@ -61,19 +61,19 @@ friend = N("FriendUI", R(**STRETCH), CANVAS, [
         button("m_btnClose", (-30,-30), (50,50), "X", "#922B21", anchor=(1,1), font=24),
         N("m_rectTabs", R((0,1),(1,1),(0,-100),(-20,60)), None, [tab]),
         page("m_goMyFriendPage", [
-            N("m_textSendLeft", R((0,0.5), pos=(130,18), size=(240,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
-            N("m_textFriendCnt", R((0,0.5), pos=(130,-18), size=(240,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
-            button("m_btnToggleDelete", (-370,0), (110,56), "", "#5D6D7E", anchor=(1,0.5), text_name="m_textToggleDelete"),
-            button("m_btnAddFriend", (-245,0), (120,56), "添加好友 Add", "#3C6E47", anchor=(1,0.5)),
-            button("m_btnSendAll", (-90,0), (150,56), "一键赠送 Send all", "#2E86C1", anchor=(1,0.5)),
+            N("m_textSendLeft", R((0,0.5), pos=(110,18), size=(190,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
+            N("m_textFriendCnt", R((0,0.5), pos=(110,-18), size=(190,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
+            button("m_btnToggleDelete", (-375,0), (110,56), "", "#5D6D7E", anchor=(1,0.5), text_name="m_textToggleDelete"),
+            button("m_btnAddFriend", (-250,0), (120,56), "添加好友 Add", "#3C6E47", anchor=(1,0.5)),
+            button("m_btnSendAll", (-105,0), (150,56), "一键赠送 Send all", "#2E86C1", anchor=(1,0.5)),
         ]),
         page("m_goGetTiliPage", [
             N("m_textTakeLeft", R((0,0.5), pos=(170,0), size=(320,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
-            button("m_btnTakeAll", (-90,0), (150,56), "一键领取 Take all", "#B9770E", anchor=(1,0.5)),
+            button("m_btnTakeAll", (-105,0), (150,56), "一键领取 Take all", "#B9770E", anchor=(1,0.5)),
         ]),
         page("m_goApplyListPage", [
-            button("m_btnRefuseAll", (-245,0), (150,56), "全部拒绝 Refuse all", "#922B21", anchor=(1,0.5)),
-            button("m_btnAcceptAll", (-90,0), (150,56), "全部同意 Accept all", "#3C6E47", anchor=(1,0.5)),
+            button("m_btnRefuseAll", (-265,0), (150,56), "全部拒绝 Refuse all", "#922B21", anchor=(1,0.5)),
+            button("m_btnAcceptAll", (-105,0), (150,56), "全部同意 Accept all", "#3C6E47", anchor=(1,0.5)),
         ]),
         page("m_goBlankFriendPage", [
             N("m_textBlackCnt", R((0,0.5), pos=(170,0), size=(320,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),

@@ -17,8 +17,8 @@ public sealed partial class FriendUI : UIWindow
     public const int TitleText = 20200021;
     public const int TabTextBase = 20200000;
 
-    // Four tabs of 140 side by side across the 620 of the tab row.
-    private const float TabFirstX = 75f, TabStep = 150f;
+    // Four tabs of 140 spread across the 620 of the tab row, the outer two on the list rows' edges.
+    private const float TabFirstX = 70f, TabStep = 160f;
 
     private static readonly Dictionary<FriendUITabType, int> s_emptyTexts = new()
     {

@@ -48,6 +48,18 @@ public sealed class FriendMailCaptureTests
 
     private static int Near(Texture shot, RectF r, Color32 colour) => CountIn(shot, r, c => WindowCapture.Near(colour, c, 24));
 
+    // The friends given, one stamina gift waiting from role 10 and one application from role 12.
+    private static void FillLists(params CSOneFriendData[] friends)
+    {
+        FriendMgr.Instance.UpdateFriendData(FriendRows.Friends(true, 0, 0, friends));
+        var tiLi = new CSFriendTiLiListRes { IsAll = 1, PlayerCnt = 1 };
+        tiLi.FriendList[0] = FriendRows.TiLi(10, 1);
+        FriendMgr.Instance.UpdateFriendTiLiList(tiLi);
+        var apply = new CSFriendApplyListRes { IsAll = 1, ApplyCnt = 1 };
+        apply.ApplyList[0] = FriendRows.One(12);
+        FriendMgr.Instance.UpdateFriendApplyList(apply);
+    }
+
     [Fact]
     public void The_friend_window_marks_the_stamina_and_application_tabs_red_and_leaves_the_other_two_plain()
         => FreshClient.Run(typeof(FriendMailCaptureTests), nameof(Tabs));
@@ -64,13 +76,7 @@ public sealed class FriendMailCaptureTests
             {
                 if (DataCenterSys.Instance.CurPlayerData is null) return;
                 TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
-                FriendMgr.Instance.UpdateFriendData(FriendRows.Friends(true, 0, 0, FriendRows.One(10), FriendRows.One(11, online: false)));
-                var tiLi = new CSFriendTiLiListRes { IsAll = 1, PlayerCnt = 1 };
-                tiLi.FriendList[0] = FriendRows.TiLi(10, 1);
-                FriendMgr.Instance.UpdateFriendTiLiList(tiLi);
-                var apply = new CSFriendApplyListRes { IsAll = 1, ApplyCnt = 1 };
-                apply.ApplyList[0] = FriendRows.One(12);
-                FriendMgr.Instance.UpdateFriendApplyList(apply);
+                FillLists(FriendRows.One(10), FriendRows.One(11, online: false));
                 GameEvent.Get<IFriendUI>()!.ShowFriendUI(FriendUITabType.MyFriend);
                 return;
             }
@@ -107,6 +113,56 @@ public sealed class FriendMailCaptureTests
         float tabArea = tabs[0].Width * tabs[0].Height;
         Assert.True(Near(shot, tabs[0], SelectedTab) > tabArea / 3, "the friends tab lit " + tabs[0]);
         Assert.True(tabs.Skip(1).All(t => Near(shot, t, OtherTab) > tabArea / 3), "the other tabs plain");
+    }
+
+    // A tab with a row, its page, the row's own button; the page's buttons end where the rows' buttons end, evenly
+    // spaced, and the tab row spans the list's rows.
+    [Theory]
+    [InlineData(nameof(FriendUITabType.MyFriend), "Panel/m_goMyFriendPage", "BtnSend")]
+    [InlineData(nameof(FriendUITabType.GetTili), "Panel/m_goGetTiliPage", "BtnTake")]
+    [InlineData(nameof(FriendUITabType.ApplyList), "Panel/m_goApplyListPage", "BtnAccept")]
+    public void A_friend_tab_s_whole_list_buttons_line_up_with_its_rows_buttons_under_tabs_as_wide_as_the_rows(string tab, string page, string rowButton)
+        => FreshClient.Run(typeof(FriendMailCaptureTests), nameof(PageEdges), tab, page, rowButton);
+
+    internal static void PageEdges(string tab, string page, string rowButton)
+    {
+        FriendUITabType type = Enum.Parse<FriendUITabType>(tab);
+        var buttons = new List<RectF>();
+        var tabs = new List<RectF>();
+        RectF row = default, own = default;
+        Keep(WindowCapture.Capture(Start, frames: 30, eachFrame: _ =>
+        {
+            if (GameAppContext.Current!.Ui!.Mgr.GetWindow<FriendUI>() is not { } ui)
+            {
+                if (DataCenterSys.Instance.CurPlayerData is null) return;
+                TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
+                FillLists(FriendRows.One(10));
+                GameEvent.Get<IFriendUI>()!.ShowFriendUI(type);
+                return;
+            }
+
+            buttons.Clear();
+            foreach (Engine.UI.Controls.Button b in ui.RootObject!.Find(page)!.GetComponentsInChildren<Engine.UI.Controls.Button>())
+            {
+                buttons.Add(RectOf(b.Object));
+            }
+
+            tabs.Clear();
+            tabs.AddRange(ui.Tabs.Select(t => RectOf(t.RootObject!)));
+            if (ui.ShownRows.FirstOrDefault()?.RootObject is { } first)
+            {
+                row = RectOf(first);
+                own = RectOf(first.Find(rowButton)!);
+            }
+        }), "friend-page-" + tab + ".png");
+
+        Assert.True(row.Width > 0 && own.Width > 0, "a row with its " + rowButton);
+        buttons.Sort((a, b) => a.X.CompareTo(b.X));
+        Assert.NotEmpty(buttons);
+        Assert.InRange(buttons[^1].XMax - own.XMax, -2f, 2f);
+        for (int i = 2; i < buttons.Count; i++) Assert.InRange(buttons[i].X - buttons[i - 1].XMax - (buttons[1].X - buttons[0].XMax), -2f, 2f);
+        Assert.InRange(tabs[0].X - row.X, -2f, 2f);
+        Assert.InRange(tabs[^1].XMax - row.XMax, -2f, 2f);
     }
 
     // Pixels each side of the close button kept clear of its label.
