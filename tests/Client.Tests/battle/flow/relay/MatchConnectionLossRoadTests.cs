@@ -39,8 +39,10 @@ public sealed class MatchConnectionLossRoadTests
         (int port, uint roomId, uint roomSeq, RelayRoom room) = relay.Open([role]);
         opened = room;
         PvpRelayRoadTests.SendEnter(rig.Server!.Sessions.Single(), PvpRelayRoadTests.EnterPush(rig.Peers!.Level, rig.Login!, [role], port, roomId, roomSeq));
+        // Frames from the room: the match is under way (its window is idle before it starts too), so the link's silence
+        // below is a lost link, not a start that never came.
         rig.Until(() => BattleSys.Instance.IsPvp && rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle
-            && RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayUiIdle, "relay battle running");
+            && RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayUiIdle && BattleCoreSys.Instance.GetFrameID() > 30, "relay battle running");
 
         // The relay link goes quiet: the match asks "Try again?".
         room.Paused = true;
