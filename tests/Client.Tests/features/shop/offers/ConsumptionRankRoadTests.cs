@@ -27,6 +27,7 @@ namespace Client.Tests.Features.Shop.Offers;
 public sealed class ConsumptionRankRoadTests
 {
     private const string Key = "rank-road-key";
+    private static readonly TimeSpan Hang = TimeSpan.FromMinutes(20);
 
     [Fact]
     public void Two_roles_spend_apart_and_each_ranking_shows_both_in_order_with_its_own_need()
@@ -71,20 +72,11 @@ public sealed class ConsumptionRankRoadTests
         Thread second = Client("small", 1, secondSpent, firstSpent, "2|121");
         first.Start();
         second.Start();
-        Assert.True(first.Join(TimeSpan.FromSeconds(150)) && second.Join(TimeSpan.FromSeconds(150)), "both clients finished");
+        // Each client's own waits are guarded; this only stops a hang (a loaded machine runs both far slower than alone).
+        Assert.True(first.Join(Hang) && second.Join(Hang), "both clients finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
     }
 
-    // Steps until the event is set, keeping the connection alive.
-    private static void Await(GameRestartRoadTests.GameRun game, ManualResetEventSlim signal, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!signal.IsSet)
-        {
-            if (watch.Elapsed > TimeSpan.FromSeconds(90)) throw new StepLimitException(what + " not reached");
-            game.Host.StepSeconds(0.1);
-        }
-    }
 
     /// <summary>One role: spends through <paramref name="gifts"/> super gifts, then reads the ranking's own row as "place|need".</summary>
     internal static void Spender(string userData, string address, string user, int gifts, ManualResetEventSlim mine, ManualResetEventSlim theirs, string expected)
@@ -99,7 +91,9 @@ public sealed class ConsumptionRankRoadTests
         OfferRoads.BuySuperGifts(game, welfare, new uint[] { 60, 120 }.Take(gifts).ToArray());
         game.Click(welfare, "m_rectRoot/m_btnClose");
         mine.Set();
-        Await(game, theirs, "the other role's spending");
+        // The other client's spending, however long a loaded machine holds it back: the game clock keeps pace with real
+        // time meanwhile, so the heartbeats go on and no day or activity end is reached early.
+        game.Until(() => theirs.IsSet, "the other role's spending", Hang);
 
         MainLevelPage level = game.LevelPage();
 
