@@ -156,8 +156,12 @@ public sealed class FairShareLoadTests : IDisposable
             try
             {
                 await socket.SendAsync(Encoding.ASCII.GetBytes("GET /login/stop HTTP/1.1\r\nHost: x\r\n\r\n"), SocketFlags.None);
-                Task<bool> closed = Closed(socket, TimeSpan.FromMinutes(5));
+                // The round ends with the answer: newcomers that came while the flood's answers were still being made (a
+                // loaded machine) found no connection idle to give way.
+                bool open = await Answered(socket);
                 firstRound.TrySetResult();
+                if (!open) continue;
+                Task<bool> closed = Closed(socket, TimeSpan.FromMinutes(5));
                 await Task.WhenAny(closed, Task.Delay(Timeout.Infinite, m_stop.Token).ContinueWith(_ => false, TaskScheduler.Default));
             }
             catch (SocketException)
@@ -169,6 +173,30 @@ public sealed class FairShareLoadTests : IDisposable
                 socket.Dispose();
             }
         }
+    }
+
+    // Reads a request's whole answer: true when it came and the connection stays open, false when the peer closed it first.
+    private async Task<bool> Answered(Socket socket)
+    {
+        var reply = new MemoryStream();
+        byte[] buffer = new byte[4096];
+        // A last guard only: the peer answers or closes long before it.
+        using var guard = CancellationTokenSource.CreateLinkedTokenSource(m_stop.Token);
+        guard.CancelAfter(TimeSpan.FromMinutes(2));
+        try
+        {
+            int n;
+            while ((n = await socket.ReceiveAsync(buffer, SocketFlags.None, guard.Token)) > 0)
+            {
+                reply.Write(buffer, 0, n);
+                if (RawHttp.Complete(reply)) return true;
+            }
+        }
+        catch (Exception ex) when (ex is SocketException or OperationCanceledException)
+        {
+        }
+
+        return false;
     }
 
     // A keep-alive connection that made one ordinary request and stays open.
