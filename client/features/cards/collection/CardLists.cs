@@ -1,8 +1,6 @@
 using System.Collections.Generic;
-using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Engine.UI.Layout;
 using VurGame.UI;
 
 namespace VurGame.Features.Cards;
@@ -20,13 +18,7 @@ public static class CardLists
     }
 
     /// <summary>Lays a scrolled list out and makes its content as tall as its rows.</summary>
-    public static void FitHeight(RectTransform? content)
-    {
-        if (content?.Object.GetComponent<LayoutGroup>() is not { } group) return;
-        LayoutGroup.ForceRebuildLayoutImmediate(content);
-        float h = group.ContentSize.Y + group.Padding.Top;
-        content.SizeDelta = new Vector2(content.SizeDelta.X, h + group.Padding.Bottom);
-    }
+    public static void FitHeight(RectTransform? content) => UIContentFit.FitHeight(content);
 
     /// <summary>The items whose root is shown.</summary>
     public static IEnumerable<T> Shown<T>(List<T?> items)

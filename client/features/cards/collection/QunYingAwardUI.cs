@@ -74,7 +74,9 @@ public sealed partial class QunYingAwardUI : UIWindow
 
     public void Init(CSTakeCardTakeRes res)
     {
-        m_cruCSTakeCardBaseData = res.TakeCardBaseData;
+        // A copy: the next draw's reply, refused or not, is decoded into the same record.
+        m_cruCSTakeCardBaseData = null;
+        ProtoUtil.Copy(res.TakeCardBaseData, ref m_cruCSTakeCardBaseData);
         m_curTakeCardType = (TakeCardType)res.TakeCardType;
         SetTypeUI(res.AwardList);
         SetSuipian();

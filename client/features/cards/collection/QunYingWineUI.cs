@@ -103,10 +103,14 @@ public sealed partial class QunYingWineUI : ChildPageBase
         Refrsh();
     }
 
+    // MEND: a copy of the record: a reply's records are decoded anew into the same objects by the next reply of its
+    // command, so a kept reference would turn into the other kind's record after the next draw.
     private void Take(CSTakeCardBaseData? record)
     {
-        if (record?.TakeCardType == (byte)TakeCardType.TAKE_CARD_TYPE_LOW) m_CurNomalData = record;
-        else if (record?.TakeCardType == (byte)TakeCardType.TAKE_CARD_TYPE_HIGH) m_CurHighData = record;
+        if (record is null) return;
+        CSTakeCardBaseData? copy = null;
+        if (record.TakeCardType == (byte)TakeCardType.TAKE_CARD_TYPE_LOW) m_CurNomalData = ProtoUtil.Copy(record, ref copy);
+        else if (record.TakeCardType == (byte)TakeCardType.TAKE_CARD_TYPE_HIGH) m_CurHighData = ProtoUtil.Copy(record, ref copy);
     }
 
     public void Refrsh()

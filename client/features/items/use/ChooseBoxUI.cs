@@ -63,6 +63,9 @@ public sealed partial class ChooseBoxUI : UIWindow
             m_boxItems[i]?.RefreshChoose(i == m_curIndex);
         }
 
+        // The content grows with the rows: a box of more rewards than the view holds scrolls to its last one.
+        UIContentFit.FitHeight(m_rectContent);
+
         UpdateUseNum(itemData?.ItemNum ?? 0);
     }
 

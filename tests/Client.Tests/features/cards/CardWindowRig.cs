@@ -32,15 +32,29 @@ internal sealed class CardWindowRig : IDisposable
 
     /// <summary>A rig in a language, the given texts taking the place of the rig's own of the same ids.</summary>
     public CardWindowRig(ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, params TextConfig[] texts)
+        : this(null, language, texts)
+    {
+    }
+
+    /// <summary>A rig whose game connection is the given one: the requests the windows send are read there.</summary>
+    public CardWindowRig(IGameConnection connection)
+        : this(connection, ResLanguageType.RES_LANGUAGE_TYPE_CH, [])
+    {
+    }
+
+    private CardWindowRig(IGameConnection? connection, ResLanguageType language, TextConfig[] texts)
     {
         Host.ExpectError("|");
-        Build(Host.Engine, language, texts);
+        Build(Host.Engine, language, connection, texts);
         DLogger.SetLogHandler(m_log);
         GameTips.Shown += t => Tips.Add(t);
         Host.Step(2);
     }
 
     public static void Build(GameEngine engine, ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, params TextConfig[] own)
+        => Build(engine, language, null, own);
+
+    private static void Build(GameEngine engine, ResLanguageType language, IGameConnection? connection, TextConfig[] own)
     {
         JsonSetup.Ensure();
         TextConfig[] texts = new[]
@@ -67,6 +81,7 @@ internal sealed class CardWindowRig : IDisposable
             LoadTextResource = _ => "{\"Platform\":[{\"Name\":\"dev\"}]}",
             PlatformName = "dev",
             UserDataFolder = engine.Paths.PersistentDataPath,
+            CreateConnection = () => connection,
         };
         LogicDriver.Start(engine, context);
         context.Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));

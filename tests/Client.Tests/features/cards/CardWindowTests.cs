@@ -200,6 +200,32 @@ public sealed class CardWindowTests
         Assert.True(items[0].transform!.AnchoredPosition.Length() < 0.5f, items[0].transform!.AnchoredPosition.ToString());
     }
 
+    [Fact]
+    public void A_result_repeats_by_its_own_draw_state_after_the_next_reply_is_read_into_the_same_record()
+        => ProcessStart.Run(OwnState);
+
+    internal static void OwnState()
+    {
+        var conn = new ScriptedGameConnection();
+        using var rig = new CardWindowRig(conn);
+        GameClient.Instance.Status = GameClientStatus.StatusEnter;
+        TimeUtil.SetServerTime(100_000, TimeUtil.ServerTimeGreenwich);
+        QunYingDataMgr.Instance.UpdataCard(CardWindowRig.Cards((1, 1)));
+        var res = new CSTakeCardTakeRes { TakeCardType = 1 };
+        res.TakeCardBaseData = new CSTakeCardBaseData { TakeCardType = 1, RemainFreeCount = 2, GetTime = 1, TodayTakeCardCnt = 1 };
+        res.AwardList.AwardItem[res.AwardList.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, AwardItemID = 1, AwardItemCnt = 1 };
+        QunYingAwardUI ui = rig.Mgr.ShowWindow<QunYingAwardUI>()!;
+        ui.Init(res);
+        // A refused draw's reply lands in the same package: its record reads empty then.
+        res.TakeCardBaseData.TakeCardType = 0;
+        res.TakeCardBaseData.RemainFreeCount = 0;
+        res.TakeCardBaseData.GetTime = 0;
+        ui.OnClickAgainBtn();
+        CSPkg sent = Assert.Single(conn.Sent);
+        Assert.Equal((5103, "0100000001"), (sent.Head.Cmd, ScriptedGameConnection.BodyHex(sent)));
+        conn.Deliver(CSTakeCardTakeRes.CmdId, sent.Head.Echo, p => p.Body.TakeCardTakeRes!.Result.Ret = 9);
+    }
+
     [Theory]
     // language → the bond grid's cell and spacing, a comma after every bond name but the last
     [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_CH, 170f, 30f, 10f, 6f, false)]

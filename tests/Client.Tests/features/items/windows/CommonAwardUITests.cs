@@ -44,6 +44,30 @@ public sealed class CommonAwardUITests
         Assert.False(window.AgainShown);
     });
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(12)]
+    public void Three_rows_of_rewards_show_whole_with_their_names_above_the_buttons(int count)
+        => ProcessStart.Run(() => Rows(count));
+
+    internal static void Rows(int count) => With((f, window) =>
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = count };
+        for (int i = 0; i < count; i++) list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = 9101, AwardItemCnt = 1 };
+        window.SetValue(list);
+        window.SetCostBtn(CurrencyType.CURRENCY_DIAMOND, "180", null, "Draw 10 again", true);
+        f.Frame(2);
+        Engine.Rendering.RectF Rect(Engine.Core.SceneObject o) => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Engine.Rendering.RectF view = Rect(window.RootObject!.Find("ScrollView/Viewport")!);
+        float buttons = Rect(window.RootObject!.Find("m_tfButtonNode/m_btnAgain")!).Y;
+        Assert.True(view.YMax <= buttons, $"the list ends at {view.YMax}, under the buttons at {buttons}");
+        foreach (CommonAwardUIItem? line in window.Lines)
+        {
+            Engine.Rendering.RectF name = Rect(line!.RootObject!.Find("m_textName")!);
+            Assert.True(name.Y >= view.Y && name.YMax <= view.YMax, $"a name at {name.Y}..{name.YMax} is cut by the list {view.Y}..{view.YMax}");
+        }
+    });
+
     [Fact]
     public void Buy_again_shows_its_cost_runs_its_action_and_keeps_the_window_while_get_closes_it()
         => ProcessStart.Run(BuyAgain);
