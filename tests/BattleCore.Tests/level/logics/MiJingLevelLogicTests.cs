@@ -100,6 +100,51 @@ public class MiJingLevelLogicTests
         Assert.Equal(before + paid, info.TotalExp);
     }
 
+    [Theory]
+    // resumed after wave, frames run, the monster killed → score paid
+    [InlineData(0, 360, "wave 1 grunt", 10)]          // wave 1's rate, though wave 2 runs
+    [InlineData(0, 360, "made grunt", 15)]            // made outside the waves: the running wave's kind and rate
+    [InlineData(0, 360, "made other", 0)]             // a kind of the library that wave 2 did not spawn
+    [InlineData(0, 60, "made boss", 0)]               // a kind outside wave 1
+    [InlineData(1, 360, "wave 2 grunt", 15)]          // resumed: its own wave's key while the boss wave runs
+    [InlineData(0, 660, "boss", 245)]                 // the last wave's key; its health lost at once pays nine steps more
+    public void A_kill_pays_the_score_of_the_monsters_own_wave(int resumed, int frames, string victim, int paid)
+    {
+        var w = Realm(new PlayerMiJingData { MiJingCurWave = resumed });
+        w.Frames(frames);
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        ActorEntity Made(uint id) => w.Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(id, ActorEntitySide.SideDef), false)!;
+        ActorEntity target = victim switch
+        {
+            "wave 1 grunt" => w.Monsters.First(m => m.CreateData.m_monsterParam?.m_wave == 1 && m.CreateData.m_monsterID == 2001),
+            "wave 2 grunt" => w.Monsters.First(m => m.CreateData.m_monsterParam?.m_wave == 2 && m.CreateData.m_monsterID == 2001),
+            "made grunt" => Made(2001),
+            "made other" => Made(2002),
+            "made boss" => Made(2101),
+            _ => w.Monsters.Single(m => m.CreateData.m_monsterID == 2101),
+        };
+        int before = info.TotalExp;
+        Kill(w.Players[0], target);
+        Assert.True(target.IsDied);
+        Assert.Equal(before + paid, info.TotalExp);
+    }
+
+    [Fact]
+    public void The_remaining_monsters_are_shown_at_each_spawn_and_each_death()
+    {
+        var w = Realm();
+        w.Frames(60);
+        int Shown() => (int)w.LevelEvents.Last(e => e.Id == (int)EntityVisualEvent.LEVEL_MIJING_REMAIN_MONSTER_CNT).Param!;
+        w.Frames(1);
+        Assert.Equal(2, Shown());
+        Kill(w.Players[0], w.Monsters[0]);
+        w.Frames(1);
+        Assert.Equal(1, Shown());
+        Kill(null, w.Players[0]); // a player's death changes nothing
+        w.Frames(1);
+        Assert.Equal(1, Shown());
+    }
+
     [Fact]
     public void A_boss_losing_health_pays_per_step_and_a_cleared_boss_wave_brings_the_next_at_once()
     {
@@ -120,6 +165,8 @@ public class MiJingLevelLogicTests
         Assert.Equal(2, w.Realm301.MonsterMgr.WaveIndex);
         w.Frames(1);
         Assert.Equal(3, w.Realm301.MonsterMgr.WaveIndex);
+        // Keys were left: the score's level-up asked for no pause.
+        Assert.Empty(w.EventIds(EntityVisualEvent.LEVEL_MIJING_NEED_PASUE_IN_SELECT_SKILL_UI));
     }
 
     [Theory]
@@ -189,6 +236,9 @@ public class MiJingLevelLogicTests
             seen.Add((Stack(4201), Stack(4202), Stack(4203)));
         }
         int s0 = seen[0].Item1;
+        Assert.Equal(1, s0);
+        Assert.Equal(new object?[] { MiJingTipsType.ShowBossTipsType, MiJingTipsType.ShowBossFuriousTipsType },
+            w.LevelEvents.Where(e => e.Id == (int)EntityVisualEvent.LEVEL_MIJING_TIPS_CHANGE && !MiJingTipsType.ShowCollectItemTipsType.Equals(e.Param)).Select(e => e.Param));
         Assert.Equal(new[]
         {
             (s0, s0, s0),
