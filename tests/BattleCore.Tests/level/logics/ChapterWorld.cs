@@ -114,6 +114,10 @@ internal sealed class ChapterWorld
             ("PvpDieBuffConfig", TableBytes.Of(
                 new PvpDieBuffConfig { dieCnt = 2, buffID = 4101, buffStackNum = 1 }, new PvpDieBuffConfig { dieCnt = 3, buffID = 4102, buffStackNum = 1 })),
             ("RandomSkillLibraryConfig", TableBytes.Of(new RandomSkillLibraryConfig { ID = LibraryBuffSkill, Type = 4, BuffID = LibraryBuff })),
+            // The arena's and the realm's offers (chapters 20 and 30) hold that skill; the chapters' offer nothing.
+            ("RandomSkillConfig", TableBytes.Of(
+                new RandomSkillConfig { ID = 1, RandomSkillLibraryId = LibraryBuffSkill, ChapterID = 20, Difficult = 1, LevelUpRandomWeight = 10, FirstLevelRandomSkillWeight = 10, CanRepeatSelect = 1 },
+                new RandomSkillConfig { ID = 2, RandomSkillLibraryId = LibraryBuffSkill, ChapterID = 30, Difficult = 1, LevelUpRandomWeight = 10, FirstLevelRandomSkillWeight = 10, CanRepeatSelect = 1 })),
             ("CollectItemConfig", TableBytes.Of(
                 new CollectItemConfig { ItemID = ExpItem, FuncType = 1, FuncParam = 5, ExistTime = 20, CollectTime = FixedNum.One / 2 },
                 new CollectItemConfig { ItemID = MoveItem, FuncType = 4, FuncParam = 61, ExistTime = 30, CollectTime = FixedNum.One, CollectTimesLimit = 2 },

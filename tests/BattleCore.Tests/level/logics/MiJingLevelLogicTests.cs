@@ -318,6 +318,23 @@ public class MiJingLevelLogicTests
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)] // an offer id never made
+    public void An_answered_offer_is_learned_and_carried_on(bool sameOffer, bool learned)
+    {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(LibraryBuff).Row(FixedNum.FromInt(1000)) });
+        var w = Realm();
+        w.Frames(1);
+        w.Realm301.GetExpCalc()!.AddExp(w.Players[0], 30);
+        w.Frames(1);
+        var offer = (LevelEventParam)w.LevelEvents.Last(e => e.Id == (int)EntityVisualEvent.LEVEL_START_LEVEL_EVENT).Param!;
+        Assert.Contains(LibraryBuffSkill, offer.SkillList);
+        w.Realm301.SelectClientRandomSkill(w.Players[0], sameOffer ? offer.GID : offer.GID + 100, LibraryBuffSkill);
+        Assert.Equal(learned, w.Players[0].BuffMgr!.GetBuffItem(LibraryBuff) != null);
+        Assert.Equal(learned ? new[] { LibraryBuffSkill } : new int[0], w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!.SkillList);
+    }
+
+    [Theory]
     // who dies → a relive prompt for the player
     [InlineData(true, true)]
     [InlineData(false, false)]

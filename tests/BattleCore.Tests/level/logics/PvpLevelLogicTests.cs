@@ -242,6 +242,38 @@ public class PvpLevelLogicTests
     }
 
     [Theory]
+    // the offer answered (false: an id never made), the skill named → learned and recorded
+    [InlineData(true, LibraryBuffSkill, true)]
+    [InlineData(false, LibraryBuffSkill, false)]
+    [InlineData(true, 4999, false)] // not in the offer
+    public void An_answered_offer_is_learned_and_recorded_for_the_next_learn_level(bool sameOffer, int skill, bool learned)
+    {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(LibraryBuff).Row(FixedNum.FromInt(1000)) });
+        var w = Arena();
+        w.Frames(1);
+        ActorEntity a = w.Players[0];
+        BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!;
+        LevelEventParam LevelUp(int exp)
+        {
+            w.Arena.GetExpCalc()!.AddExp(a, exp);
+            w.Frames(1);
+            return (LevelEventParam)w.LevelEvents.Last(e => e.Id == (int)EntityVisualEvent.LEVEL_START_LEVEL_EVENT).Param!;
+        }
+        LevelEventParam offer = LevelUp(10);
+        Assert.Equal(new[] { LibraryBuffSkill }, offer.SkillList);
+
+        w.Arena.SelectClientRandomSkill(a, sameOffer ? offer.GID : offer.GID + 100, skill);
+        w.Arena.SelectClientRandomSkill(w.Players[1], offer.GID, skill); // not that player's offer
+        Assert.Equal(learned, a.BuffMgr!.GetBuffItem(LibraryBuff) != null);
+        Assert.Null(w.Players[1].BuffMgr!.GetBuffItem(LibraryBuff));
+        Assert.Equal(learned ? "4951@1" : "", string.Join(" ", info.LvUpSkillRecoreList.Select(r => $"{r.SkillID}@{r.LearnLevel}")));
+        if (!learned) return;
+        // KEPT: the learn level counts the choices made: the second answer is recorded for level 2, whatever the level.
+        w.Arena.SelectClientRandomSkill(a, LevelUp(40).GID, skill);
+        Assert.Equal("4951@1 4951@2", string.Join(" ", info.LvUpSkillRecoreList.Select(r => $"{r.SkillID}@{r.LearnLevel}")));
+    }
+
+    [Theory]
     // experience held at the death → the skill recorded for level 2 still held after the relive
     [InlineData(0, false)]
     [InlineData(3, true)]
