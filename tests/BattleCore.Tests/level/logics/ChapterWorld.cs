@@ -113,7 +113,7 @@ internal sealed class ChapterWorld
             ("PvpLevelUpConfig", TableBytes.Of(new PvpLevelUpConfig { Lv = 1, Exp = 10 }, new PvpLevelUpConfig { Lv = 2, Exp = 20 }, new PvpLevelUpConfig { Lv = 3, Exp = 40 })),
             ("PvpDieBuffConfig", TableBytes.Of(
                 new PvpDieBuffConfig { dieCnt = 2, buffID = 4101, buffStackNum = 1 }, new PvpDieBuffConfig { dieCnt = 3, buffID = 4102, buffStackNum = 1 })),
-            ("RandomSkillLibraryConfig", TableBytes.Of(new RandomSkillLibraryConfig { ID = LibraryBuffSkill, Type = 4, BuffID = LibraryBuff })),
+            ("RandomSkillLibraryConfig", TableBytes.Of(new RandomSkillLibraryConfig { ID = LibraryBuffSkill, Type = 4, BuffID = LibraryBuff, IsBuffFunc = 1 })),
             // The arena's and the realm's offers (chapters 20 and 30) hold that skill; the chapters' offer nothing.
             ("RandomSkillConfig", TableBytes.Of(
                 new RandomSkillConfig { ID = 1, RandomSkillLibraryId = LibraryBuffSkill, ChapterID = 20, Difficult = 1, LevelUpRandomWeight = 10, FirstLevelRandomSkillWeight = 10, CanRepeatSelect = 1 },

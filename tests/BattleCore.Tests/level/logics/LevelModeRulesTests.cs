@@ -85,6 +85,42 @@ public class LevelModeRulesTests
         Assert.Null(w.Players[1].BuffMgr!.GetBuffItem(LibraryBuff));
     }
 
+    [Theory]
+    // the battle, ended → the server's skill and attributes taken
+    [InlineData("chapter", false)]
+    [InlineData("chapter", true)]
+    [InlineData("arena", false)]
+    [InlineData("arena", true)]
+    [InlineData("realm", false)]
+    [InlineData("realm", true)]
+    public void The_servers_skill_and_attributes_after_a_battle_are_taken_only_once_it_has_ended(string battle, bool ended)
+    {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(LibraryBuff).Row(FixedNum.FromInt(1000)) });
+        ChapterWorld w = battle switch
+        {
+            "chapter" => new ChapterWorld(Params(1, ended, Player(101))),
+            "arena" => Arena(),
+            _ => MiJingLevelLogicTests.Realm(autoFinish: ended),
+        };
+        w.Frames(1);
+        if (battle == "arena") w.Context.IsBattleFinish = ended;
+        Assert.Equal(ended, w.Context.IsBattleFinish);
+        BattleLevelLogic logic = w.Battle.Logic!;
+        ActorEntity player = w.Players[0];
+        ulong role = battle == "realm" ? 301ul : 101ul;
+        var attrs = new ActorAttrData();
+        attrs.Set(player.ActorData.m_baseData);
+        attrs.MaxHP = 777;
+
+        logic.SyncPlayerSkill(role, LibraryBuffSkill);
+        logic.SyncPlayerEntityAttr(role, attrs);
+        logic.SyncPlayerSkill(109, LibraryBuffSkill); // no such role: nothing
+        logic.SyncPlayerEntityAttr(109, attrs);
+
+        Assert.Equal(ended, player.BuffMgr!.GetBuffItem(LibraryBuff) != null);
+        Assert.Equal(ended, player.ActorData.m_baseData.MaxHP == 777);
+    }
+
     private static ZhaoShiEntry[] Slots(int first, int second)
     {
         ZhaoShiEntry Entry(int id) => id == 0 ? new ZhaoShiEntry() : new ZhaoShiEntry { m_id = id, m_level = 1, m_skillID = (uint)(id == 61 ? 6101 : id * 100 + 1) };
