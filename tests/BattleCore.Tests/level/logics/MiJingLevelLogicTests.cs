@@ -375,6 +375,7 @@ public class MiJingLevelLogicTests
         CollectItemEntity item = w.Realm301.CollectItemMgr.CreateCollectItemEntity(MoveItem, new FixedVector2(10, 14))!;
         ActorEntity actor = who == "player" ? w.Players[0] : w.Monsters[0];
         Assert.Equal(allowed, w.Realm301.CheckActorCanCollect(actor, item));
+        Assert.False(w.Realm301.CheckActorCanCollect(actor, null!));
     }
 
     [Fact]

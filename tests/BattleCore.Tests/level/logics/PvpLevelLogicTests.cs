@@ -286,6 +286,7 @@ public class PvpLevelLogicTests
         BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(102)!;
         (info.Level, info.Exp) = (2, exp);
         info.LvUpSkillRecoreList.Add(new PlayerLvUpSkillRecore(LibraryBuffSkill, 2));
+        info.LvUpSkillRecoreList.Add(new PlayerLvUpSkillRecore(LibraryBuffSkill, 3));
         w.Arena.ClientLearnSkill(102, LibraryBuffSkill);
         Assert.NotNull(b.BuffMgr!.GetBuffItem(LibraryBuff));
 
@@ -295,6 +296,14 @@ public class PvpLevelLogicTests
         w.Frames(121);
         Assert.False(b.IsDied);
         Assert.Equal(kept, b.BuffMgr.GetBuffItem(LibraryBuff) != null);
+
+        // The loss is forgotten once: a later death that keeps the level keeps the skill.
+        if (!kept) w.Arena.ClientLearnSkill(102, LibraryBuffSkill);
+        info.Exp = 3;
+        Kill(w.Players[0], b);
+        w.Frames(121);
+        Assert.False(b.IsDied);
+        Assert.NotNull(b.BuffMgr.GetBuffItem(LibraryBuff));
     }
 
     [Theory]
