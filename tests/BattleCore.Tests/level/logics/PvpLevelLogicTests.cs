@@ -116,24 +116,7 @@ public class PvpLevelLogicTests
     }
 
     [Fact]
-    public void A_kill_counts_an_assist_for_every_player_who_struck_the_victim_the_killer_too()
-    {
-        var w = Arena(players: 3);
-        w.Frames(1);
-        ActorEntity a = w.Players[0], b = w.Players[1], c = w.Players[2];
-        var damage = new DamageInfo { damage = 1 };
-        var impact = new SkillImpactData { m_ImpactType = SkillImpactType.HIT_NO_IMPACT };
-        b.Event.SendEvent<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>((int)ActorEntityEventType.SkillImpacted, c, damage, impact, null);
-
-        Kill(a, b);
-
-        int Assists(ulong role) => w.Arena.SelfBattleData.GetPlayerBattleInfo(role)!.BattleRecore.AssistKillCnt;
-        Assert.Equal((1, 0), (Assists(101), Assists(102)));
-        Assert.Equal(1, Assists(103));
-    }
-
-    [Fact]
-    public void A_kill_shows_the_changed_records_of_the_victim_the_killer_and_each_assist_one_by_one()
+    public void A_kill_counts_an_assist_for_every_player_who_struck_the_victim_the_killer_too_and_shows_each_changed_record()
     {
         var w = Arena(players: 3);
         w.Frames(1);
@@ -146,6 +129,10 @@ public class PvpLevelLogicTests
         Kill(a, b);
         w.Frames(1);
 
+        int Assists(ulong role) => w.Arena.SelfBattleData.GetPlayerBattleInfo(role)!.BattleRecore.AssistKillCnt;
+        Assert.Equal((1, 0), (Assists(101), Assists(102)));
+        Assert.Equal(1, Assists(103));
+        // The view is told of each changed record on its own: the victim's, the killer's, and each assist's.
         var shown = w.LevelEvents.Skip(before).Where(e => e.Id == (int)EntityVisualEvent.PVP_BATTLE_PLAYER_KDDATE_CHANGE)
             .Select(e => ((BattlePvpPlayerInfo)e.Param!).RoleId).OrderBy(r => r).ToList();
         Assert.Equal(new ulong[] { 101, 101, 102, 103 }, shown);
