@@ -125,6 +125,7 @@ public class CollectItemTests
     [InlineData("arena", 1, true)]
     [InlineData("realm", 2, false)]
     [InlineData("realm", 1, true)]
+    [InlineData("realm", 0, true)]
     public void A_move_item_is_not_started_by_a_player_whose_two_slots_are_full(string battle, int filled, bool started)
     {
         ChapterWorld w;
