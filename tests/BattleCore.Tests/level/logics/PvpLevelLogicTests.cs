@@ -255,6 +255,8 @@ public class PvpLevelLogicTests
         Assert.Null(w.Players[1].BuffMgr!.GetBuffItem(LibraryBuff));
         Assert.Equal(learned ? "4951@1" : "", string.Join(" ", info.LvUpSkillRecoreList.Select(r => $"{r.SkillID}@{r.LearnLevel}")));
         if (!learned) return;
+        w.Arena.SelectClientRandomSkill(a, offer.GID, skill); // an offer is answered once
+        Assert.Single(info.LvUpSkillRecoreList);
         // KEPT: the learn level counts the choices made: the second answer is recorded for level 2, whatever the level.
         w.Arena.SelectClientRandomSkill(a, LevelUp(40).GID, skill);
         Assert.Equal("4951@1 4951@2", string.Join(" ", info.LvUpSkillRecoreList.Select(r => $"{r.SkillID}@{r.LearnLevel}")));
