@@ -82,30 +82,75 @@ public class CollectItemTests
     public void A_limited_item_is_refused_once_a_player_has_collected_it_its_limit_of_times(uint limit, uint times, bool allowed)
     {
         var w = Arena();
+        var shown = new LevelEventRecorder(w.Context, EntityTypeDefine.EntityMapCollectItem);
         BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!;
         info.CollectItemRecore.Add(new PlayerCollectItemRecore(MoveItem, limit) { CollectTimes = times });
         CollectItemEntity item = Place(w, MoveItem, 10, 14);
         Assert.Equal(allowed, w.Arena.CheckActorCanCollect(w.Players[0], item));
         Assert.True(w.Arena.CheckActorCanCollect(w.Players[1], item));
-        if (allowed) return;
         StandOn(w.Players[0], item);
-        w.Frames(60);
+        w.Frames(2);
+        // A refused player is told; an allowed one starts.
+        Assert.Equal(allowed ? new object?[0] : new object?[] { w.Players[0] },
+            shown.Events.Where(e => e.Id == (int)EntityVisualEvent.LEVEL_CANT_GET_COLLECTITEM).Select(e => e.Param).Distinct().ToArray());
+        if (allowed) return;
+        w.Frames(58);
         Assert.Equal(CollectItemState.Idle, item.ItemState);
         Assert.Null(item.CurTouchActor);
     }
 
     [Fact]
-    public void A_move_item_is_not_started_by_a_player_whose_two_slots_are_full()
+    public void An_items_state_is_shown_when_a_player_starts_and_leaves_collecting_it()
     {
         var w = Arena();
-        BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!;
-        info.CurEquipZhaoShi[0].m_id = 1;
-        info.CurEquipZhaoShi[1].m_id = 2;
-        CollectItemEntity move = Place(w, MoveItem, 10, 14);
-        CollectItemEntity exp = Place(w, ExpItem, 12, 14);
+        var shown = new LevelEventRecorder(w.Context, EntityTypeDefine.EntityMapCollectItem);
+        CollectItemEntity item = Place(w, ExpItem, 10, 14);
+        int Changes() => shown.Ids(EntityVisualEvent.LEVEL_COLLECTITEM_DATA_CHG).Count;
+        StandOn(w.Players[0], item);
+        w.Frames(2);
+        Assert.Equal(1, Changes());
+        w.Players[0].transform.SetInitPos(item.transform.position + new FixedVector3(5, 0, 0), FixedVector3.forward);
+        w.Frames(2);
+        Assert.Equal(CollectItemState.Idle, item.ItemState);
+        Assert.Equal(2, Changes());
+        StandOn(w.Players[0], item);
+        w.Frames(2);
+        Assert.Equal(CollectItemState.BeCollecting, item.ItemState);
+        Assert.Equal(3, Changes());
+    }
+
+    [Theory]
+    // the battle, move slots filled → the move item started
+    [InlineData("arena", 2, false)]
+    [InlineData("arena", 1, true)]
+    [InlineData("realm", 2, false)]
+    [InlineData("realm", 1, true)]
+    [InlineData("realm", 0, true)]
+    public void A_move_item_is_not_started_by_a_player_whose_two_slots_are_full(string battle, int filled, bool started)
+    {
+        ChapterWorld w;
+        ZhaoShiEntry[] slots;
+        BattleModeLevelLogic logic;
+        if (battle == "arena")
+        {
+            w = Arena();
+            slots = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!.CurEquipZhaoShi;
+            logic = w.Arena;
+        }
+        else
+        {
+            w = MiJingLevelLogicTests.Realm();
+            w.Frames(1);
+            slots = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!.CurEquipZhaoShi;
+            logic = w.Realm301;
+        }
+        for (int i = 0; i < filled; i++) slots[i].m_id = i + 1;
+        CollectItemEntity move = logic.CollectItemMgr.CreateCollectItemEntity(MoveItem, new FixedVector2(10, 14))!;
+        CollectItemEntity exp = logic.CollectItemMgr.CreateCollectItemEntity(ExpItem, new FixedVector2(12, 14))!;
         StandOn(w.Players[0], move);
         w.Frames(2);
-        Assert.Null(move.CurTouchActor);
+        Assert.Equal(started ? w.Players[0] : null, move.CurTouchActor);
+        if (started) return;
         StandOn(w.Players[0], exp);
         w.Frames(2);
         Assert.Same(w.Players[0], exp.CurTouchActor);

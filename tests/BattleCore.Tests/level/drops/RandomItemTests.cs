@@ -36,6 +36,21 @@ public class RandomItemTests
     }
 
     [Fact]
+    public void Without_putting_back_every_row_left_can_come_next_at_its_own_weight()
+    {
+        // Equal weights: once "a" is out, "b" and "c" share what is left evenly.
+        var rows = new List<Row> { new("a", 10), new("b", 10), new("c", 10) };
+        var seconds = new List<string>();
+        for (int seed = 1; seconds.Count < 40; seed++)
+        {
+            List<Row> picked = LevelBootyHelper.RandomItem(Context(seed), rows, 2, r => r.Weight, _ => false);
+            if (picked[0].Name == "a") seconds.Add(picked[1].Name);
+        }
+        Assert.InRange(seconds.Count(n => n == "c"), 10, 30);
+        Assert.InRange(seconds.Count(n => n == "b"), 10, 30);
+    }
+
+    [Fact]
     public void With_putting_back_a_row_can_repeat()
     {
         var rows = new List<Row> { new("only", 5), new("never", 0) };

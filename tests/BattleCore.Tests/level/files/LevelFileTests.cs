@@ -45,6 +45,7 @@ public class LevelFileTests
         Assert.Equal(new[] { "wall", "GateClose" }, back.m_collider.Select(x => x.name));
         Assert.Equal(V(N(-3, 2), N(5)), back.m_collider[0].center);
         Assert.Equal(new[] { V(0, 0), V(4, 0), V(4, 1) }, back.m_collider[0].m_listVertex);
+        Assert.Equal((10, false), (back.m_collider[0].layer, back.m_collider[0].m_loop));
         Assert.Equal((9, true), (back.m_collider[1].layer, back.m_collider[1].m_loop));
     }
 
@@ -87,6 +88,9 @@ public class LevelFileTests
     [InlineData("4C434F4C00020000000000000000", "version 2")]
     [InlineData("58585858", "does not start")]
     [InlineData("4C4C41590001000000000000000000", "after its last entry")]
+    [InlineData("4C434F4C0001000000000000" + "00", "after its last entry")]  // a collider file too
+    [InlineData("4C4C41590001000000000002" + "000000000000000000000000000000000000000000000000000000000000", "cannot hold")] // 2 × 24 in 30
+    [InlineData("4C434F4C", "ends early")]  // the magic alone
     public void Malformed_files_are_refused(string hex, string reason)
     {
         byte[] bytes = Convert.FromHexString(hex);
@@ -96,6 +100,18 @@ public class LevelFileTests
             else LevelColliderFile.Read(bytes, "f");
         });
         Assert.Contains(reason, e.Message);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(65535, true)]
+    [InlineData(65536, false)]
+    [InlineData(-1, false)]
+    public void A_16_bit_field_takes_0_to_65535_and_refuses_the_rest(int value, bool fits)
+    {
+        var w = new LevelFileWriter();
+        if (fits) w.UInt16(value);
+        else Assert.Throws<ArgumentOutOfRangeException>(() => w.UInt16(value));
     }
 
     [Fact]

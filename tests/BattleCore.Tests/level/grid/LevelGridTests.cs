@@ -227,19 +227,53 @@ public class LevelGridTests
     public void A_grid_set_up_again_after_another_map_and_its_searches_behaves_as_a_new_one(int width, int height)
     {
         (uint, int, int)[] items = { (Rock, 5, 5), (Rock, 5, 6), (Rock, 6, 5), (Water, 3, 8), (Trap, 4, 4), (Plain, 8, 2) };
-        LevelLogicInfo used = Grid(21, 30, (Water, 10, 10), (Rock, 2, 2), (Rock, 11, 12), (Rock, 12, 11), (Water, 20, 29), (Trap, 7, 7));
+        LevelLogicInfo used = Grid(21, 30, (Water, 10, 10), (Rock, 2, 2), (Rock, 11, 12), (Rock, 12, 11), (Water, 20, 29), (Trap, 7, 7),
+            (Rock, 21, 15), (Rock, 4, 30), (Rock, 9, 12));
         Observed(used, 21, 30);
         used.Init(width, height, items.Select(i => new ObstacleData(i.Item1, V(i.Item2, i.Item3))).ToList(), TypeOf);
         Assert.Equal(Observed(Grid(width, height, items), width, height), Observed(used, width, height));
     }
 
-    [Fact]
-    public void Step_costs_are_ten_straight_and_fourteen_diagonal()
+    [Theory]
+    [InlineData(1, 1, 2, 1, 10)]
+    [InlineData(1, 1, 2, 2, 14)]
+    [InlineData(1, 1, 6, 3, 14 * 2 + 10 * 3)]
+    [InlineData(1, 1, 3, 6, 14 * 2 + 10 * 3)]
+    [InlineData(6, 3, 1, 1, 14 * 2 + 10 * 3)] // back to the left and down
+    [InlineData(3, 6, 1, 1, 14 * 2 + 10 * 3)]
+    [InlineData(4, 4, 4, 4, 0)]
+    public void Step_costs_are_ten_straight_and_fourteen_diagonal(int ax, int ay, int bx, int by, int cost)
     {
-        var a = new NodeItem(1, 1, false);
-        Assert.Equal(10, FindPath.GetDistanceNodes(a, new NodeItem(2, 1, false)));
-        Assert.Equal(14, FindPath.GetDistanceNodes(a, new NodeItem(2, 2, false)));
-        Assert.Equal(14 * 2 + 10 * 3, FindPath.GetDistanceNodes(a, new NodeItem(6, 3, false)));
-        Assert.Equal(14 * 2 + 10 * 3, FindPath.GetDistanceNodes(a, new NodeItem(3, 6, false)));
+        Assert.Equal(cost, FindPath.GetDistanceNodes(new NodeItem(ax, ay, false), new NodeItem(bx, by, false)));
+    }
+
+    [Theory]
+    // a 6 × 6 map with a rock at (3, 2) to (3, 4) and water at (5, 5): start and end cells → the path's cells
+    [InlineData(3, 1, 1, 1, "(2,1) (1,1)")]
+    [InlineData(6, 6, 1, 1, "(5,6) (4,6) (3,5) (2,5) (1,2) (1,1)")]
+    [InlineData(1, 1, 6, 3, "(2,1) (3,1) (4,1) (5,3) (6,3)")]
+    [InlineData(1, 3, 6, 3, "(2,3) (2,2) (2,1) (3,1) (4,1) (5,3) (6,3)")]
+    [InlineData(6, 4, 1, 4, "(5,4) (4,4) (4,5) (3,5) (2,5) (1,5) (1,4)")]
+    [InlineData(2, 6, 6, 1, "(2,5) (3,5) (4,5) (4,4) (5,1) (6,1)")]
+    public void A_search_takes_the_cells_its_costs_and_ties_choose(int sx, int sy, int ex, int ey, string cells)
+    {
+        LevelLogicInfo info = Grid(6, 6, (Rock, 3, 2), (Rock, 3, 3), (Rock, 3, 4), (Water, 5, 5));
+        Assert.Equal(cells, string.Join(" ", Path(info, sx, sy, ex, ey).Select(c => $"({c.Item1},{c.Item2})")));
+    }
+
+    [Theory]
+    // column, row → the type stored there
+    [InlineData(1, 3, MapItemType.MapItemWater)]
+    [InlineData(5, 2, MapItemType.MapItemObstacle)]
+    [InlineData(2, 5, MapItemType.MapItemObstacle)]
+    [InlineData(3, 0, MapItemType.MapItemWater)]
+    [InlineData(0, 3, (MapItemType)0)]
+    [InlineData(6, 2, (MapItemType)0)]
+    [InlineData(2, 6, (MapItemType)0)]
+    [InlineData(3, -1, (MapItemType)0)]
+    public void A_cells_type_is_read_on_every_cell_of_the_grid_and_none_outside(int column, int row, MapItemType type)
+    {
+        LevelLogicInfo info = Grid(5, 5, (Water, 1, 3), (Rock, 5, 2), (Rock, 2, 5), (Water, 3, 0));
+        Assert.Equal((int)type, info.GetCellType(column, row));
     }
 }

@@ -182,6 +182,23 @@ public class LevelItemMgrTests
         Assert.Equal(2, w.Logic.DestroyCalls.Count);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void An_actor_under_the_no_trap_state_is_not_touched(bool guarded, int touches)
+    {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(7301, state: BuffStateID.BUFF_STATE_NO_TRAP_DAMAGE).Row(FixedNum.FromInt(1000)) });
+        var w = new World(30, true, (Mine, 10, 10));
+        TestActor actor = w.Actor(ActorEntitySide.SideAtk, w.Cell(10, 10));
+        if (guarded)
+        {
+            LevelActorCalls.AddBuff(actor, 7301, actor);
+            Assert.True(actor.BuffMgr!.IsBuffStateSet(BuffStateID.BUFF_STATE_NO_TRAP_DAMAGE));
+        }
+        w.Frames(1);
+        Assert.Equal(touches, w.Logic.DestroyCalls.Count);
+    }
+
     [Fact]
     public void A_spike_trap_touches_only_while_it_shows()
     {

@@ -90,9 +90,7 @@ internal sealed class ChapterWorld
                 new LevelBaseConfig { LevelID = 1001, ChapterID = 1, Difficult = 1, AttackAddRate = FixedNum.One / 10, TimeLimit = 300 },
                 new LevelBaseConfig { LevelID = 2001, ChapterID = 20, Difficult = 1, TimeLimit = 180 },
                 new LevelBaseConfig { LevelID = 3001, ChapterID = 30, Difficult = 1, TimeLimit = 240 })),
-            ("MiJingParamConfig", TableBytes.Of(
-                Realm(MiJingFuncID.MiJingPrepareTime, 2), Realm(MiJingFuncID.MiJingMonsterRefreshTime, 2),
-                Realm(MiJingFuncID.MiJingHpAddRate, FixedNum.One / 10))),
+            ("MiJingParamConfig", RealmParams(FixedNum.One / 10)),
             ("MiJingBornPosConfig", TableBytes.Of(
                 new MiJingBornPosConfig { PosType = 1, Column = 11, Row = 4 },
                 new MiJingBornPosConfig { PosType = 2, Column = 6, Row = 20 }, new MiJingBornPosConfig { PosType = 2, Column = 16, Row = 20 },
@@ -113,7 +111,13 @@ internal sealed class ChapterWorld
                 new PvpBornPosConfig { PosId = 1, PosX = 5, PosY = 5 }, new PvpBornPosConfig { PosId = 2, PosX = 16, PosY = 25 },
                 new PvpBornPosConfig { PosId = 3, PosX = 16, PosY = 5 })),
             ("PvpLevelUpConfig", TableBytes.Of(new PvpLevelUpConfig { Lv = 1, Exp = 10 }, new PvpLevelUpConfig { Lv = 2, Exp = 20 }, new PvpLevelUpConfig { Lv = 3, Exp = 40 })),
-            ("PvpDieBuffConfig", TableBytes.Of(new PvpDieBuffConfig { dieCnt = 2, buffID = 4101, buffStackNum = 1 })),
+            ("PvpDieBuffConfig", TableBytes.Of(
+                new PvpDieBuffConfig { dieCnt = 2, buffID = 4101, buffStackNum = 1 }, new PvpDieBuffConfig { dieCnt = 3, buffID = 4102, buffStackNum = 1 })),
+            ("RandomSkillLibraryConfig", TableBytes.Of(new RandomSkillLibraryConfig { ID = LibraryBuffSkill, Type = 4, BuffID = LibraryBuff, IsBuffFunc = 1 })),
+            // The arena's and the realm's offers (chapters 20 and 30) hold that skill; the chapters' offer nothing.
+            ("RandomSkillConfig", TableBytes.Of(
+                new RandomSkillConfig { ID = 1, RandomSkillLibraryId = LibraryBuffSkill, ChapterID = 20, Difficult = 1, LevelUpRandomWeight = 10, FirstLevelRandomSkillWeight = 10, CanRepeatSelect = 1 },
+                new RandomSkillConfig { ID = 2, RandomSkillLibraryId = LibraryBuffSkill, ChapterID = 30, Difficult = 1, LevelUpRandomWeight = 10, FirstLevelRandomSkillWeight = 10, CanRepeatSelect = 1 })),
             ("CollectItemConfig", TableBytes.Of(
                 new CollectItemConfig { ItemID = ExpItem, FuncType = 1, FuncParam = 5, ExistTime = 20, CollectTime = FixedNum.One / 2 },
                 new CollectItemConfig { ItemID = MoveItem, FuncType = 4, FuncParam = 61, ExistTime = 30, CollectTime = FixedNum.One, CollectTimesLimit = 2 },
@@ -133,6 +137,16 @@ internal sealed class ChapterWorld
         PetCfgMgr.Instance.Clear();
         LevelCfgMgr.Instance.Clear();
         BootyCfgMgr.Instance.Clear();
+    }
+
+    private static byte[] RealmParams(FixedNum hpStep) => TableBytes.Of(
+        Realm(MiJingFuncID.MiJingPrepareTime, 2), Realm(MiJingFuncID.MiJingMonsterRefreshTime, 2), Realm(MiJingFuncID.MiJingHpAddRate, hpStep));
+
+    /// <summary>The boss health step of the secret realm's score, from now on.</summary>
+    public static void UseRealmHpStep(FixedNum hpStep)
+    {
+        TableBytes.Use(("MiJingParamConfig", RealmParams(hpStep)));
+        MiJingConfigMgr.Instance.Clear();
     }
 
     private static FuncParamConfig Param(FuncIdDef id, FixedNum value) => new() { FuncID = (int)id, FuncVal = value };
@@ -155,6 +169,9 @@ internal sealed class ChapterWorld
     public const uint FlashItem = 8503;
     public const uint SkillItem = 8504;
     public const int PvpMaxKill = 3;
+    /// <summary>A random-library skill that gives the learner buff <see cref="LibraryBuff"/>.</summary>
+    public const int LibraryBuffSkill = 4951;
+    public const int LibraryBuff = 4952;
 
     public BattlePvpLevelLogic Arena => (BattlePvpLevelLogic)Battle.Logic!;
 

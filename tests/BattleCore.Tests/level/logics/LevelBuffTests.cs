@@ -28,20 +28,23 @@ public class LevelBuffTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_one_wave_level_gives_no_wave_buffs_and_a_custom_boss_level_gives_its_list(bool customBoss)
+    // the custom boss's buff count over the list 4002, 0, 4101 (-1: no custom boss) → the list's buffs its monsters get
+    [InlineData(-1, "")]
+    [InlineData(2, "4002")]   // 4101 is beyond the count
+    [InlineData(3, "4002 4101")]
+    [InlineData(5, "4002 4101")] // a count past the list takes the list
+    public void A_one_wave_level_gives_no_wave_buffs_and_a_custom_boss_level_gives_its_list(int count, string buffs)
     {
         InstallBuffs();
-        var custom = customBoss ? new CustomBossParam { BuffCnt = 2, BuffList = new uint[] { 4002, 0, 4101 } } : null;
+        var custom = count >= 0 ? new CustomBossParam { BuffCnt = (ushort)count, BuffList = new uint[] { 4002, 0, 4101 } } : null;
         var w = new Waves.WaveWorld(new[] { (Waves.WaveWorld.Grunt, 11, 20, 1), (Waves.WaveWorld.Other, 12, 20, 1) }, custom: custom);
         w.AddPlayer(11, 2);
         w.Frames(1);
+        Assert.NotEmpty(w.LiveMonsters());
         foreach (ActorEntity m in w.LiveMonsters())
         {
             Assert.Null(m.BuffMgr!.GetBuffItem(90001));
-            Assert.Equal(customBoss, m.BuffMgr.GetBuffItem(4002) != null);
-            Assert.Null(m.BuffMgr.GetBuffItem(4101)); // beyond the count
+            Assert.Equal(buffs, string.Join(" ", new[] { 4002, 4101 }.Where(id => m.BuffMgr.GetBuffItem(id) != null)));
         }
     }
 

@@ -100,6 +100,51 @@ public class MiJingLevelLogicTests
         Assert.Equal(before + paid, info.TotalExp);
     }
 
+    [Theory]
+    // resumed after wave, frames run, the monster killed → score paid
+    [InlineData(0, 360, "wave 1 grunt", 10)]          // wave 1's rate, though wave 2 runs
+    [InlineData(0, 360, "made grunt", 15)]            // made outside the waves: the running wave's kind and rate
+    [InlineData(0, 360, "made other", 0)]             // a kind of the library that wave 2 did not spawn
+    [InlineData(0, 60, "made boss", 0)]               // a kind outside wave 1
+    [InlineData(1, 360, "wave 2 grunt", 15)]          // resumed: its own wave's key while the boss wave runs
+    [InlineData(0, 660, "boss", 245)]                 // the last wave's key; its health lost at once pays nine steps more
+    public void A_kill_pays_the_score_of_the_monsters_own_wave(int resumed, int frames, string victim, int paid)
+    {
+        var w = Realm(new PlayerMiJingData { MiJingCurWave = resumed });
+        w.Frames(frames);
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        ActorEntity Made(uint id) => w.Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(id, ActorEntitySide.SideDef), false)!;
+        ActorEntity target = victim switch
+        {
+            "wave 1 grunt" => w.Monsters.First(m => m.CreateData.m_monsterParam?.m_wave == 1 && m.CreateData.m_monsterID == 2001),
+            "wave 2 grunt" => w.Monsters.First(m => m.CreateData.m_monsterParam?.m_wave == 2 && m.CreateData.m_monsterID == 2001),
+            "made grunt" => Made(2001),
+            "made other" => Made(2002),
+            "made boss" => Made(2101),
+            _ => w.Monsters.Single(m => m.CreateData.m_monsterID == 2101),
+        };
+        int before = info.TotalExp;
+        Kill(w.Players[0], target);
+        Assert.True(target.IsDied);
+        Assert.Equal(before + paid, info.TotalExp);
+    }
+
+    [Fact]
+    public void The_remaining_monsters_are_shown_at_each_spawn_and_each_death()
+    {
+        var w = Realm();
+        w.Frames(60);
+        int Shown() => (int)w.LevelEvents.Last(e => e.Id == (int)EntityVisualEvent.LEVEL_MIJING_REMAIN_MONSTER_CNT).Param!;
+        w.Frames(1);
+        Assert.Equal(2, Shown());
+        Kill(w.Players[0], w.Monsters[0]);
+        w.Frames(1);
+        Assert.Equal(1, Shown());
+        Kill(null, w.Players[0]); // a player's death changes nothing
+        w.Frames(1);
+        Assert.Equal(1, Shown());
+    }
+
     [Fact]
     public void A_boss_losing_health_pays_per_step_and_a_cleared_boss_wave_brings_the_next_at_once()
     {
@@ -120,6 +165,57 @@ public class MiJingLevelLogicTests
         Assert.Equal(2, w.Realm301.MonsterMgr.WaveIndex);
         w.Frames(1);
         Assert.Equal(3, w.Realm301.MonsterMgr.WaveIndex);
+        // Keys were left: the score's level-up asked for no pause.
+        Assert.Empty(w.EventIds(EntityVisualEvent.LEVEL_MIJING_NEED_PASUE_IN_SELECT_SKILL_UI));
+    }
+
+    [Theory]
+    // health step (tenths), the boss's health fractions (hundredths) one after another → score paid at each
+    [InlineData(1, "65", "15")]
+    [InlineData(3, "0", "15")]
+    [InlineData(3, "5 0", "15 5")]   // the death inside the last partial step pays one rate
+    [InlineData(3, "5 2", "15 0")]
+    [InlineData(3, "50 45", "5 0")]
+    public void A_bosss_health_pays_a_rate_per_whole_step_lost_and_one_more_at_a_death_inside_the_last_step(int step, string fractions, string paid)
+    {
+        var w = Realm(new PlayerMiJingData { MiJingCurWave = 2 });
+        w.Frames(60);
+        UseRealmHpStep(FixedNum.FromInt(step) / 10);
+        ActorEntity boss = w.Monsters.Single();
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        var got = new List<int>();
+        foreach (string f in fractions.Split(' '))
+        {
+            int before = info.TotalExp;
+            ActorEntityEventHelper.SendHpChg(boss, FixedNum.FromInt(int.Parse(f)) / 100, true);
+            got.Add(info.TotalExp - before);
+        }
+        Assert.Equal(paid, string.Join(" ", got));
+    }
+
+    [Theory]
+    [InlineData("dead player")]
+    [InlineData("monster without wave")]
+    public void Health_lost_pays_nothing_to_a_dead_player_nor_for_a_monster_made_outside_the_waves(string who)
+    {
+        var w = Realm(new PlayerMiJingData { MiJingCurWave = 2 });
+        w.Frames(60);
+        ActorEntity hurt = w.Monsters.Single();
+        if (who == "dead player")
+        {
+            ActorEntityHelper.SendStateEvent(w.Players[0], ActorStateEvent.Actor_LeaveAppear, null);
+            ActorEntityHelper.SendStateEvent(w.Players[0], ActorStateEvent.Actor_Die, null);
+            Assert.True(w.Players[0].IsDied);
+        }
+        else
+        {
+            hurt = w.Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(2101, ActorEntitySide.SideDef), false)!;
+            Assert.NotNull(hurt.GetCmpt<MiJingCalHpAddPointCmpt>());
+        }
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        int before = info.TotalExp;
+        ActorEntityEventHelper.SendHpChg(hurt, FixedNum.One / 2, true);
+        Assert.Equal(before, info.TotalExp);
     }
 
     [Fact]
@@ -140,6 +236,9 @@ public class MiJingLevelLogicTests
             seen.Add((Stack(4201), Stack(4202), Stack(4203)));
         }
         int s0 = seen[0].Item1;
+        Assert.Equal(1, s0);
+        Assert.Equal(new object?[] { MiJingTipsType.ShowBossTipsType, MiJingTipsType.ShowBossFuriousTipsType },
+            w.LevelEvents.Where(e => e.Id == (int)EntityVisualEvent.LEVEL_MIJING_TIPS_CHANGE && !MiJingTipsType.ShowCollectItemTipsType.Equals(e.Param)).Select(e => e.Param));
         Assert.Equal(new[]
         {
             (s0, s0, s0),
@@ -156,15 +255,17 @@ public class MiJingLevelLogicTests
     [Fact]
     public void Carried_skill_items_are_announced_per_collection_and_carried_skills_learned_again()
     {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(LibraryBuff).Row(FixedNum.FromInt(1000)) });
         var carried = new PlayerMiJingData();
         carried.CollectItemRecord.Add(new PlayerCollectItemRecore(SkillItem, 0) { CollectTimes = 3 });
         carried.CollectItemRecord.Add(new PlayerCollectItemRecore(ExpItem, 0) { CollectTimes = 2 });
-        carried.SkillList.Add(4801);
+        carried.SkillList.Add(LibraryBuffSkill);
         var w = Realm(carried);
         w.Frames(1);
         var learns = w.LevelEvents.Where(e => e.Id == (int)EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILL).Select(e => (LearnSkillParam)e.Param!).ToList();
         // Three announcements of the skill item (the experience item gives none), then the carried skill once.
-        Assert.Equal(new[] { 4701, 4701, 4701, 4801 }, learns.Select(l => l.SkillList.Single()));
+        Assert.Equal(new[] { 4701, 4701, 4701, LibraryBuffSkill }, learns.Select(l => l.SkillList.Single()));
+        Assert.NotNull(w.Players[0].BuffMgr!.GetBuffItem(LibraryBuff));
         Assert.All(learns, l => Assert.True(l.IsInit));
         Assert.All(learns, l => Assert.Equal(301ul, l.RoleId));
     }
@@ -175,9 +276,129 @@ public class MiJingLevelLogicTests
         var w = Realm(autoFinish: true);
         w.Frames(1);
         Assert.True(w.Context.IsBattleFinish);
-        w.Frames(1);
-        Assert.Contains(w.LevelEvents, e => e.Id == (int)EntityVisualEvent.LEVEL_MIJING_ENTER_NEXT_STAGE);
+        w.Frames(30);
+        Assert.Single(w.EventIds(EntityVisualEvent.LEVEL_MIJING_ENTER_NEXT_STAGE));
         Assert.Empty(w.Monsters);
+    }
+
+    [Theory]
+    // the boss wave cleared before the gain, score gained
+    [InlineData(false, 10)]
+    [InlineData(false, 80)]
+    [InlineData(true, 10)]
+    [InlineData(true, 80)]
+    public void A_score_gain_shows_score_level_and_experience_offers_skills_at_a_level_up_and_asks_a_pause_once_cleared(bool cleared, int gain)
+    {
+        var w = Realm(new PlayerMiJingData { MiJingCurWave = cleared ? 2 : 0 });
+        w.Frames(60);
+        if (cleared)
+        {
+            Kill(null, w.Monsters.Single()); // no kill score; the boss's health steps pay
+            w.Frames(2);
+            Assert.True(w.Context.IsBattleFinish);
+        }
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        (int level, int exp, int total) = (info.Level, info.Exp, info.TotalExp);
+        int offers = w.EventIds(EntityVisualEvent.LEVEL_START_LEVEL_EVENT).Count;
+        int before = w.LevelEvents.Count;
+
+        w.Realm301.GetExpCalc()!.AddExp(w.Players[0], gain);
+        w.Frames(1);
+
+        var shown = w.LevelEvents.Skip(before).ToList();
+        Assert.Equal(total + gain, info.TotalExp);
+        Assert.Equal(new object?[] { info.TotalExp }, shown.Where(e => e.Id == (int)EntityVisualEvent.LEVEL_MIJING_SCORE_CHANGE).Select(e => e.Param));
+        var change = (ExpParam)shown.Single(e => e.Id == (int)EntityVisualEvent.LEVEL_PLAYER_LV_EXP_CHANGE).Param!;
+        Assert.Equal((level, exp, info.Level, info.Exp), (change.oldLv, change.oldExp, change.newLv, change.newExp));
+        bool levelUp = info.Level > level;
+        Assert.Equal(gain > 30, levelUp);
+        Assert.Equal(levelUp ? offers + 1 : offers, w.EventIds(EntityVisualEvent.LEVEL_START_LEVEL_EVENT).Count);
+        object?[] pause = shown.Where(e => e.Id == (int)EntityVisualEvent.LEVEL_MIJING_NEED_PASUE_IN_SELECT_SKILL_UI).Select(e => e.Param).ToArray();
+        Assert.Equal(cleared ? new object?[] { levelUp } : new object?[0], pause);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)] // an offer id never made
+    public void An_answered_offer_is_learned_and_carried_on(bool sameOffer, bool learned)
+    {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(LibraryBuff).Row(FixedNum.FromInt(1000)) });
+        var w = Realm();
+        w.Frames(1);
+        w.Realm301.GetExpCalc()!.AddExp(w.Players[0], 30);
+        w.Frames(1);
+        var offer = (LevelEventParam)w.LevelEvents.Last(e => e.Id == (int)EntityVisualEvent.LEVEL_START_LEVEL_EVENT).Param!;
+        Assert.Contains(LibraryBuffSkill, offer.SkillList);
+        w.Realm301.SelectClientRandomSkill(w.Players[0], sameOffer ? offer.GID : offer.GID + 100, LibraryBuffSkill);
+        Assert.Equal(learned, w.Players[0].BuffMgr!.GetBuffItem(LibraryBuff) != null);
+        Assert.Equal(learned ? new[] { LibraryBuffSkill } : new int[0], w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!.SkillList);
+    }
+
+    [Theory]
+    // who dies → a relive prompt for the player
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Only_the_players_death_brings_the_relive_prompt(bool player, bool prompt)
+    {
+        var w = Realm();
+        w.Frames(60);
+        ActorEntity victim = player ? w.Players[0] : w.Monsters[0];
+        Kill(null, victim);
+        w.Frames(1);
+        Assert.True(victim.IsDied);
+        Assert.Equal(prompt ? new object?[] { victim } : new object?[0],
+            w.LevelEvents.Where(e => e.Id == (int)EntityVisualEvent.LEVEL_SHOW_RELIVE).Select(e => e.Param).ToArray());
+    }
+
+    [Fact]
+    public void A_timed_out_stage_ends_without_announcing_the_next_stage()
+    {
+        var w = Realm();
+        w.Frames(240 * 30 + 1);
+        Assert.True(w.Context.IsBattleFinish);
+        Assert.NotEmpty(w.Monsters);
+        Assert.Empty(w.EventIds(EntityVisualEvent.LEVEL_MIJING_ENTER_NEXT_STAGE));
+    }
+
+    [Theory]
+    // who asks, the item's limit and the times collected → may collect
+    [InlineData("player", 0u, 5u, true)]
+    [InlineData("player", 2u, 1u, true)]
+    [InlineData("player", 2u, 2u, false)]
+    [InlineData("monster", 0u, 0u, false)]
+    public void In_the_realm_only_the_player_collects_and_a_limited_item_only_up_to_its_limit(string who, uint limit, uint times, bool allowed)
+    {
+        var w = Realm();
+        w.Frames(60);
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        if (times > 0) info.CollectItemRecore.Add(new PlayerCollectItemRecore(MoveItem, limit) { CollectTimes = times });
+        CollectItemEntity item = w.Realm301.CollectItemMgr.CreateCollectItemEntity(MoveItem, new FixedVector2(10, 14))!;
+        ActorEntity actor = who == "player" ? w.Players[0] : w.Monsters[0];
+        Assert.Equal(allowed, w.Realm301.CheckActorCanCollect(actor, item));
+        Assert.False(w.Realm301.CheckActorCanCollect(actor, null!));
+    }
+
+    [Fact]
+    public void The_realm_counts_a_players_collections_fills_a_move_slot_and_empties_it_when_the_move_is_used()
+    {
+        var w = Realm();
+        w.Frames(60);
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        CollectItemEntity item = w.Realm301.CollectItemMgr.CreateCollectItemEntity(MoveItem, new FixedVector2(10, 14))!;
+        w.Realm301.OnOnCollectSucc(w.Monsters[0], item);
+        Assert.Empty(info.CollectItemRecore);
+        w.Realm301.OnOnCollectSucc(w.Players[0], item);
+        w.Realm301.OnOnCollectSucc(w.Players[0], item);
+        Assert.Equal(2u, info.GetCollectItemRecore(MoveItem)!.CollectTimes);
+
+        w.Realm301.ClientEquipZhaoShi(w.Monsters[0], 61);
+        Assert.Equal(0, info.CurEquipZhaoShi[0].m_id);
+        w.Realm301.ClientEquipZhaoShi(w.Players[0], 61);
+        Assert.Equal((61, 6101u), (info.CurEquipZhaoShi[0].m_id, info.CurEquipZhaoShi[0].m_skillID));
+        w.Realm301.OnCmdSkill(w.Monsters[0], 6101);
+        Assert.Equal(61, info.CurEquipZhaoShi[0].m_id);
+        w.Realm301.OnCmdSkill(w.Players[0], 6101);
+        Assert.Equal(0, info.CurEquipZhaoShi[0].m_id);
     }
 
     private static (BattleRuntimeCheckSnap Snap, List<ulong> Hashes, uint Finish) PlayScripted(int seed, bool reusesActors = true)

@@ -91,8 +91,10 @@ public class NormalLevelLogicTests
         Assert.Single(w.EventIds(EntityVisualEvent.LEVEL_ALL_KILLED));
     }
 
-    [Fact]
-    public void The_stage_ends_when_its_last_wave_is_dead_and_a_player_lives()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_stage_ends_when_its_last_wave_is_dead_and_a_player_lives(bool playerLives, bool ends)
     {
         var w = new ChapterWorld(Params(0, false, Player(7)));
         w.Frames(2);
@@ -103,9 +105,15 @@ public class NormalLevelLogicTests
         Assert.Equal(2, w.Logic.MonsterMgr.WaveIndex);
         Assert.NotEmpty(w.Monsters);
         Assert.False(w.Context.IsBattleFinish);
+        if (!playerLives)
+        {
+            ActorEntityHelper.SendStateEvent(w.Players.Single(), ActorStateEvent.Actor_LeaveAppear, null); // the entrance shown
+            ActorEntityHelper.SendStateEvent(w.Players.Single(), ActorStateEvent.Actor_Die, null);
+            Assert.True(w.Players.Single().IsDied);
+        }
         foreach (ActorEntity m in w.Monsters) ActorEntityHelper.SendStateEvent(m, ActorStateEvent.Actor_Die, null);
         w.Frames(1);
-        Assert.True(w.Context.IsBattleFinish);
+        Assert.Equal(ends, w.Context.IsBattleFinish);
     }
 
     [Fact]
@@ -143,7 +151,9 @@ public class NormalLevelLogicTests
         Kill(null, first);
         w.Frames(30);
         Kill(null, second);
-        w.Frames(60);
+        w.Frames(59); // the first death's two seconds are past: its timer went with the replacement
+        Assert.True(second.IsDied);
+        w.Frames(1);
         // KEPT: one shared timer: the second death replaced the first's relive, and the first gets no prompt.
         Assert.False(second.IsDied);
         Assert.True(first.IsDied);
@@ -186,5 +196,9 @@ public class NormalLevelLogicTests
         w.Logic.OpenGate();
         Assert.Equal(bodies - 1, w.Context.world.m_world.BodyList.Count);
         Assert.False(w.Logic.CheckPosIsValid(FixedNum.FromInt(100), FixedNum.Zero));
+        // A map position, not a cell: the born cell in the middle of the map lies about the origin.
+        ActorEntity player = w.Players.Single();
+        Assert.True(w.Logic.CheckPosIsValid(player.Position.x, player.Position.z));
+        Assert.False(w.Logic.GetLogicInfo()!.CheckPosIsValid(player.Position.x, player.Position.z, true));
     }
 }

@@ -31,6 +31,10 @@ public class PvpLevelLogicTests
         Assert.Equal(new ulong[] { 101, 102, 103 }, w.Arena.SelfBattleData.PlayerBattleInfos.Select(i => i.RoleId));
         Assert.All(w.Arena.SelfBattleData.PlayerBattleInfos, i => Assert.Equal(1, i.Level));
         Assert.Equal(FixedNum.FromInt(180) + w.Context.time, w.Arena.BattleEndTime);
+        // Positions asked about are map positions.
+        FixedVector3 at = w.Players[0].Position;
+        Assert.Equal(info.CheckPosIsValid(at.x, at.z, false), w.Arena.CheckPosIsValid(at.x, at.z));
+        Assert.NotEqual(info.CheckPosIsValid(at.x, at.z, true), w.Arena.CheckPosIsValid(at.x, at.z));
     }
 
     [Theory]
@@ -45,15 +49,39 @@ public class PvpLevelLogicTests
         if (starts) Assert.Equal(ActorEntitySide.SidePvpMax, w.Players[^1].ActorEntitySide);
     }
 
-    [Fact]
-    public void A_changed_kill_record_shows_in_the_hash_of_the_next_frame()
+    [Theory]
+    [InlineData("role")]
+    [InlineData("level")]
+    [InlineData("exp")]
+    [InlineData("kills")]
+    [InlineData("deaths")]
+    [InlineData("kill streak")]
+    [InlineData("death streak")]
+    [InlineData("assists")]
+    [InlineData("streak buff")]
+    [InlineData("item")]
+    public void A_changed_record_shows_in_the_hash_of_the_next_frame(string field)
     {
         var same = Arena();
         var changed = Arena();
         same.Frames(3);
         changed.Frames(3);
         Assert.Equal(same.Battle.StateTrace.Hashes, changed.Battle.StateTrace.Hashes);
-        changed.Arena.SelfBattleData.GetPlayerBattleInfo(101)!.BattleRecore.KillCnt++;
+        BattlePvpPlayerInfo info = changed.Arena.SelfBattleData.GetPlayerBattleInfo(102)!;
+        PvpPlayerBattleRecore r = info.BattleRecore;
+        switch (field)
+        {
+            case "role": info.RoleId = 109; break;
+            case "level": info.Level++; break;
+            case "exp": info.Exp++; break;
+            case "kills": r.KillCnt++; break;
+            case "deaths": r.DiedCnt++; break;
+            case "kill streak": r.KeepKillCnt++; break;
+            case "death streak": r.KeepDieCnt++; break;
+            case "assists": r.AssistKillCnt++; break;
+            case "streak buff": info.KeepDieBuffId = 4101; break;
+            default: changed.Arena.CollectItemMgr.CreateCollectItemEntity(ExpItem, new FixedVector2(10, 14)); break;
+        }
         same.Frames(1);
         changed.Frames(1);
         Assert.Equal(4u, BattleStateTrace.FirstDifference(same.Battle.StateTrace, changed.Battle.StateTrace));
@@ -88,7 +116,7 @@ public class PvpLevelLogicTests
     }
 
     [Fact]
-    public void A_kill_counts_an_assist_for_every_player_who_struck_the_victim_the_killer_too()
+    public void A_kill_counts_an_assist_for_every_player_who_struck_the_victim_the_killer_too_and_shows_each_changed_record()
     {
         var w = Arena(players: 3);
         w.Frames(1);
@@ -96,12 +124,19 @@ public class PvpLevelLogicTests
         var damage = new DamageInfo { damage = 1 };
         var impact = new SkillImpactData { m_ImpactType = SkillImpactType.HIT_NO_IMPACT };
         b.Event.SendEvent<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>((int)ActorEntityEventType.SkillImpacted, c, damage, impact, null);
+        int before = w.LevelEvents.Count;
 
         Kill(a, b);
+        w.Frames(1);
 
         int Assists(ulong role) => w.Arena.SelfBattleData.GetPlayerBattleInfo(role)!.BattleRecore.AssistKillCnt;
         Assert.Equal((1, 0), (Assists(101), Assists(102)));
         Assert.Equal(1, Assists(103));
+        // The view is told of each changed record on its own: the victim's, the killer's, and each assist's.
+        var shown = w.LevelEvents.Skip(before).Where(e => e.Id == (int)EntityVisualEvent.PVP_BATTLE_PLAYER_KDDATE_CHANGE)
+            .Select(e => ((BattlePvpPlayerInfo)e.Param!).RoleId).OrderBy(r => r).ToList();
+        Assert.Equal(new ulong[] { 101, 101, 102, 103 }, shown);
+        Assert.Equal(new object?[] { b }, w.LevelEvents.Skip(before).Where(e => e.Id == (int)EntityVisualEvent.LEVEL_SHOW_RELIVE).Select(e => e.Param));
     }
 
     [Fact]
@@ -130,9 +165,13 @@ public class PvpLevelLogicTests
     }
 
     [Fact]
-    public void A_second_death_in_a_row_brings_the_streak_buff_at_relive_and_the_next_kill_takes_it_away()
+    public void Deaths_in_a_row_bring_their_streak_buff_at_relive_and_the_next_kill_takes_it_away()
     {
-        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(4101).Row(FixedNum.FromInt(1000)), new Combat.Buffs.TestBuff(UnDeadBuff).Row(FixedNum.FromInt(5)) });
+        Combat.Buffs.BuffWorld.Install(new[]
+        {
+            new Combat.Buffs.TestBuff(4101).Row(FixedNum.FromInt(1000)), new Combat.Buffs.TestBuff(4102).Row(FixedNum.FromInt(1000)),
+            new Combat.Buffs.TestBuff(UnDeadBuff).Row(FixedNum.FromInt(5)),
+        });
         var w = Arena();
         w.Frames(1);
         ActorEntity a = w.Players[0], b = w.Players[1];
@@ -147,32 +186,153 @@ public class PvpLevelLogicTests
         Assert.Equal(4101, ib.KeepDieBuffId);
         Assert.NotNull(b.BuffMgr!.GetBuffItem(4101));
 
+        // The third death in a row (not a third kill, which would end the battle) brings its own buff in place of the second's.
+        Kill(null, b);
+        Assert.Equal(3, ib.BattleRecore.KeepDieCnt);
+        w.Frames(121);
+        Assert.False(b.IsDied);
+        Assert.Equal(4102, ib.KeepDieBuffId);
+        Assert.Null(b.BuffMgr.GetBuffItem(4101));
+        Assert.NotNull(b.BuffMgr.GetBuffItem(4102));
+
         Kill(b, a);
         Assert.Equal(0, ib.KeepDieBuffId);
         Assert.Equal((1, 0), (ib.BattleRecore.KeepKillCnt, ib.BattleRecore.KeepDieCnt));
         w.Frames(1);
-        Assert.Null(b.BuffMgr.GetBuffItem(4101));
+        Assert.Null(b.BuffMgr.GetBuffItem(4102));
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_level_up_offers_random_skills_unless_a_skill_was_chosen_for_that_level_before(bool recorded)
+    // experience gained, a skill recorded for level 2 → level reached, skills offered, the recorded skill learned
+    [InlineData(12, false, 2, true, false)]
+    [InlineData(12, true, 2, false, true)]
+    [InlineData(9, false, 1, false, false)]
+    [InlineData(9, true, 1, false, false)]
+    public void A_level_up_offers_random_skills_unless_a_skill_was_chosen_for_that_level_before(int gain, bool recorded, int level, bool offered, bool learned)
     {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(LibraryBuff).Row(FixedNum.FromInt(1000)) });
         var w = Arena();
         w.Frames(1);
         ActorEntity a = w.Players[0];
         BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!;
-        if (recorded) info.LvUpSkillRecoreList.Add(new PlayerLvUpSkillRecore(4901, 2));
+        if (recorded) info.LvUpSkillRecoreList.Add(new PlayerLvUpSkillRecore(LibraryBuffSkill, 2));
         int offers = w.LevelEvents.Count(e => e.Id == (int)EntityVisualEvent.LEVEL_START_LEVEL_EVENT);
 
-        w.Arena.GetExpCalc()!.AddExp(a, 12); // level 1 needs 10
+        w.Arena.GetExpCalc()!.AddExp(a, gain); // level 1 needs 10
         w.Frames(1);
 
-        Assert.Equal((2, 2), (info.Level, info.Exp));
-        Assert.Equal(recorded ? offers : offers + 1, w.LevelEvents.Count(e => e.Id == (int)EntityVisualEvent.LEVEL_START_LEVEL_EVENT));
+        Assert.Equal((level, gain - (level - 1) * 10), (info.Level, info.Exp));
+        Assert.Equal(offered ? offers + 1 : offers, w.LevelEvents.Count(e => e.Id == (int)EntityVisualEvent.LEVEL_START_LEVEL_EVENT));
+        Assert.Equal(learned, a.BuffMgr!.GetBuffItem(LibraryBuff) != null);
         var change = (ExpParam)w.LevelEvents.Last(e => e.Id == (int)EntityVisualEvent.LEVEL_PLAYER_LV_EXP_CHANGE).Param!;
-        Assert.Equal((1, 2, 0, 2), (change.oldLv, change.newLv, change.oldExp, change.newExp));
+        Assert.Equal((1, level, 0, info.Exp), (change.oldLv, change.newLv, change.oldExp, change.newExp));
+    }
+
+    [Theory]
+    // the offer answered (false: an id never made), the skill named → learned and recorded
+    [InlineData(true, LibraryBuffSkill, true)]
+    [InlineData(false, LibraryBuffSkill, false)]
+    [InlineData(true, 4999, false)] // not in the offer
+    public void An_answered_offer_is_learned_and_recorded_for_the_next_learn_level(bool sameOffer, int skill, bool learned)
+    {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(LibraryBuff).Row(FixedNum.FromInt(1000)) });
+        var w = Arena();
+        w.Frames(1);
+        ActorEntity a = w.Players[0];
+        BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!;
+        LevelEventParam LevelUp(int exp)
+        {
+            w.Arena.GetExpCalc()!.AddExp(a, exp);
+            w.Frames(1);
+            return (LevelEventParam)w.LevelEvents.Last(e => e.Id == (int)EntityVisualEvent.LEVEL_START_LEVEL_EVENT).Param!;
+        }
+        LevelEventParam offer = LevelUp(10);
+        Assert.Equal(new[] { LibraryBuffSkill }, offer.SkillList);
+
+        w.Arena.SelectClientRandomSkill(a, sameOffer ? offer.GID : offer.GID + 100, skill);
+        w.Arena.SelectClientRandomSkill(w.Players[1], offer.GID, skill); // not that player's offer
+        Assert.Equal(learned, a.BuffMgr!.GetBuffItem(LibraryBuff) != null);
+        Assert.Null(w.Players[1].BuffMgr!.GetBuffItem(LibraryBuff));
+        Assert.Equal(learned ? "4951@1" : "", string.Join(" ", info.LvUpSkillRecoreList.Select(r => $"{r.SkillID}@{r.LearnLevel}")));
+        if (!learned) return;
+        w.Arena.SelectClientRandomSkill(a, offer.GID, skill); // an offer is answered once
+        Assert.Single(info.LvUpSkillRecoreList);
+        // KEPT: the learn level counts the choices made: the second answer is recorded for level 2, whatever the level.
+        w.Arena.SelectClientRandomSkill(a, LevelUp(40).GID, skill);
+        Assert.Equal("4951@1 4951@2", string.Join(" ", info.LvUpSkillRecoreList.Select(r => $"{r.SkillID}@{r.LearnLevel}")));
+    }
+
+    [Theory]
+    // experience held at the death → the skill recorded for level 2 still held after the relive
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void A_death_that_costs_a_level_forgets_at_the_relive_the_skill_recorded_for_the_level_lost(int exp, bool kept)
+    {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(LibraryBuff).Row(FixedNum.FromInt(1000)), new Combat.Buffs.TestBuff(UnDeadBuff).Row(FixedNum.FromInt(5)) });
+        var w = Arena();
+        w.Frames(1);
+        ActorEntity b = w.Players[1];
+        BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(102)!;
+        (info.Level, info.Exp) = (2, exp);
+        info.LvUpSkillRecoreList.Add(new PlayerLvUpSkillRecore(LibraryBuffSkill, 2));
+        info.LvUpSkillRecoreList.Add(new PlayerLvUpSkillRecore(LibraryBuffSkill, 3));
+        w.Arena.ClientLearnSkill(102, LibraryBuffSkill);
+        Assert.NotNull(b.BuffMgr!.GetBuffItem(LibraryBuff));
+
+        Kill(w.Players[0], b);
+        // Without experience the level protection (up to level 1) does not hold: back to level 1 with half its need.
+        Assert.Equal(exp == 0 ? (1, 5) : (2, 0), (info.Level, info.Exp));
+        w.Frames(121);
+        Assert.False(b.IsDied);
+        Assert.Equal(kept, b.BuffMgr.GetBuffItem(LibraryBuff) != null);
+
+        // The loss is forgotten once: a later death that keeps the level keeps the skill.
+        if (!kept) w.Arena.ClientLearnSkill(102, LibraryBuffSkill);
+        info.Exp = 3;
+        Kill(w.Players[0], b);
+        w.Frames(121);
+        Assert.False(b.IsDied);
+        Assert.NotNull(b.BuffMgr.GetBuffItem(LibraryBuff));
+    }
+
+    [Theory]
+    // health share, relive kind → health after it, moved to a random cell
+    [InlineData(1, 2, 1, 100, true)]
+    [InlineData(1, 2, 0, 100, false)]
+    [InlineData(1, 1, 0, 200, false)]
+    public void A_relive_restores_its_share_of_health_gives_the_undead_buff_and_only_the_timed_kind_moves(int num, int den, byte kind, int hp, bool moved)
+    {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(UnDeadBuff).Row(FixedNum.FromInt(5)) });
+        var w = Arena();
+        w.Frames(1);
+        ActorEntity b = w.Players[1];
+        FixedVector3 born = b.Position;
+        Kill(w.Players[0], b);
+        int before = w.LevelEvents.Count;
+
+        w.Arena.RelivePlayer(b, FixedNum.FromInt(num) / FixedNum.FromInt(den), kind);
+        w.Frames(1);
+
+        Assert.False(b.IsDied);
+        Assert.Equal(hp, b.ActorData.HP);
+        Assert.Equal(moved, b.Position != born);
+        Assert.NotNull(b.BuffMgr!.GetBuffItem(UnDeadBuff));
+        Assert.Contains(w.LevelEvents.Skip(before), e => e.Id == (int)EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE && ReferenceEquals(e.Param, b));
+        // A living player is not relived again.
+        w.Arena.RelivePlayer(b, FixedNum.One, 1);
+        Assert.Equal(hp, b.ActorData.HP);
+    }
+
+    [Fact]
+    public void Only_a_player_collects_in_the_arena()
+    {
+        var w = Arena();
+        w.Frames(1);
+        CollectItemEntity item = w.Arena.CollectItemMgr.CreateCollectItemEntity(ExpItem, new FixedVector2(10, 14))!;
+        ActorEntity monster = w.Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(2001, ActorEntitySide.SideDef), false)!;
+        Assert.True(w.Arena.CheckActorCanCollect(w.Players[0], item));
+        Assert.False(w.Arena.CheckActorCanCollect(monster, item));
+        Assert.False(w.Arena.CheckActorCanCollect(w.Players[0], null!));
     }
 
     [Fact]

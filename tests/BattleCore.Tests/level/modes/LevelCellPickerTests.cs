@@ -93,6 +93,10 @@ public class LevelCellPickerTests
         LevelCellPicker.CollectFreeCellsAround(info, 5, 5, 9, AllEmpty, cells);
 
         Assert.Equal(new[] { V(4, 4), V(4, 6), V(5, 4), V(5, 6), V(6, 4), V(6, 5), V(6, 6), V(3, 3), V(3, 4) }, cells);
+
+        // Nothing asked for, nothing taken (and an earlier list is emptied).
+        LevelCellPicker.CollectFreeCellsAround(info, 5, 5, 0, AllEmpty, cells);
+        Assert.Empty(cells);
     }
 
     [Fact]

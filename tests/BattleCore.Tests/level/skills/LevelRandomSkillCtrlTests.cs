@@ -60,6 +60,7 @@ public class LevelRandomSkillCtrlTests
         int skill = first.SkillList[0];
 
         Assert.False(ctrl.CheckSkillEvent(5, first.GID, 999, true));
+        Assert.False(ctrl.CheckSkillEvent(5, 999, skill, true)); // no offer of that id
         Assert.False(ctrl.CheckSkillEvent(6, first.GID, skill, true));
         Assert.True(ctrl.CheckSkillEvent(5, first.GID, skill, false));
         Assert.True(ctrl.CheckSkillEvent(5, first.GID, skill, true));
