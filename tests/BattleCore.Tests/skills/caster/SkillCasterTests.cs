@@ -31,6 +31,9 @@ public class SkillCasterTests
         return cfg;
     }
 
+    // A free skill whose one-second animation starts with the cast.
+    private static void Plain(uint id) => Skill(id, id + 8000, new SkillDispData { m_allElemAnimation = [Anim(0, 1)] });
+
     private static (ActorWorld World, TestActor Actor, SkillCaster Caster) Caster(int mp = 100)
     {
         var w = new ActorWorld(withVisuals: true);
@@ -146,6 +149,412 @@ public class SkillCasterTests
             Assert.Null(caster.CurrPlayData);
             Assert.Equal(100, actor.ActorData.MP);
         });
+    }
+
+    // Base duration and attack speed (raw) → whether the main skill plays at base duration over attack speed.
+    [Theory]
+    [InlineData(1845u, 4294967296L + 42949673, 4294967296L, false)]      // exactly 0.01 from one
+    [InlineData(1846u, 4294967296L + 2 * 42949673, 4294967296L, true)]
+    [InlineData(1847u, 4294967296L, 42949673L, true)]                     // attack speed 0.01
+    [InlineData(1848u, 4294967296L, 42949672L, false)]                    // just below it
+    [InlineData(1849u, 42949673L, 4294967296L, true)]                     // base duration 0.01
+    [InlineData(1850u, 42949672L, 4294967296L, false)]
+    [InlineData(1851u, 42949673L, 10 * 4294967296L, true)]                // a scale of exactly 0.001
+    [InlineData(1852u, 42949673L, 11 * 4294967296L, false)]
+    public void The_main_skills_speed_scale_holds_at_its_edges(uint id, long durRaw, long speedRaw, bool scaled)
+    {
+        FixedNum dur = FixedNum.FromRaw(durRaw), speed = FixedNum.FromRaw(speedRaw);
+        Skill(id, id + 8000, new SkillDispData { m_allElemAnimation = [Anim(0, dur)] });
+        var (_, actor, caster) = Caster();
+        caster.MainSkillId = id;
+        actor.ActorData.m_baseData.AttackSpeed = speed;
+        actor.ActorData.MarkBaseImpactDirty();
+        caster.PlaySkill(id, null, false, true, false);
+        Assert.Equal(scaled ? dur / speed : FixedNum.One, caster.CurrPlayData!.m_skillSpeedScale);
+        Assert.Equal(caster.CurrPlayData.m_skillSpeedScale, actor.VisualRuntime.SkillAnimScale);
+    }
+
+    [Fact]
+    public void A_skill_other_than_the_main_one_plays_at_its_own_speed()
+    {
+        Plain(1853);
+        var (_, actor, caster) = Caster();
+        caster.MainSkillId = 802;
+        actor.ActorData.m_baseData.AttackSpeed = FixedNum.One / 2;
+        actor.ActorData.MarkBaseImpactDirty();
+        caster.PlaySkill(1853, null, false, true, false);
+        Assert.Equal(FixedNum.One, caster.CurrPlayData!.m_skillSpeedScale);
+    }
+
+    [Theory]
+    // recast skill, forced, with the second target → whom the aiming play aims at, the queued skill
+    [InlineData(1840u, false, true, true, 0u)]
+    [InlineData(1840u, true, true, true, 0u)]     // the aiming skill itself is retargeted, not queued
+    [InlineData(1840u, false, false, false, 0u)]  // without a target nothing changes
+    [InlineData(1841u, true, true, false, 1841u)]
+    [InlineData(1841u, false, true, false, 0u)]
+    public void A_recast_of_the_skill_still_aiming_only_retargets_it_and_spends_nothing(uint recast, bool forced, bool withTarget, bool retargeted, uint queued)
+    {
+        Skill(1840, 9840, new SkillDispData { m_allElemAnimation = [Anim(0, 1)] }, cost: 10);
+        Plain(1841);
+        var (w, actor, caster) = Caster();
+        var first = w.Add(ActorEntitySide.SideDef, new FixedVector3(2, 0, 0));
+        var second = w.Add(ActorEntitySide.SideDef, new FixedVector3(0, 0, 5));
+        caster.PlaySkill(1840, first, false, true, false);
+        var play = caster.CurrPlayData!;
+        Assert.Equal(SkillPlayStatus.PlayingAim, play.Status);
+        using var log = new LogCapture();
+        caster.PlaySkill(recast, withTarget ? second : null, forced, true, false);
+        var aimed = retargeted ? second : first;
+        Assert.Same(play, caster.CurrPlayData);
+        Assert.Same(aimed, play.m_targetActor);
+        Assert.Equal(aimed.Position, play.m_destPos);
+        Assert.True(play.TryGetFireTargetPos(out var fire));
+        Assert.Equal(aimed.Position, fire);
+        Assert.Equal(SkillPlayStatus.PlayingAim, play.Status);
+        Assert.Equal(queued, caster.QueuedSkillId);
+        Assert.Equal(90, actor.ActorData.MP);
+    }
+
+    [Fact]
+    public void An_aiming_play_follows_its_target_and_without_a_mover_starts_its_front_swing_at_the_next_update()
+    {
+        Plain(1842);
+        var (w, actor, caster) = Caster();
+        var target = w.Add(ActorEntitySide.SideDef, new FixedVector3(2, 0, 0));
+        w.Context.time = 10;
+        caster.PlaySkill(1842, target, false, true, false);
+        var play = caster.CurrPlayData!;
+        Assert.Equal(0, actor.VisualRuntime.SkillAnimIndex);
+        target.Position = new FixedVector3(0, 0, 3);
+        w.Frame();
+        Assert.Equal(SkillPlayStatus.PlayingFront, play.Status);
+        Assert.Equal(target.Position, play.m_destPos);
+        Assert.Equal(w.Context.time, play.m_startTime);
+        Assert.Equal(7, actor.VisualRuntime.SkillAnimIndex);
+    }
+
+    [Fact]
+    public void A_play_asked_to_stop_is_ended_by_the_next_update_and_the_actor_is_idle_then()
+    {
+        Plain(1843);
+        var (w, actor, caster) = Caster();
+        caster.PlaySkill(1843, null, false, true, false);
+        w.Frame();
+        Assert.Equal(7, actor.VisualRuntime.SkillAnimIndex);
+        caster.CurrPlayData!.m_requestStop = true;
+        w.Frame();
+        Assert.Null(caster.CurrPlayData);
+        Assert.Equal(ActorStateID.Idle, actor.CurrState);
+        Assert.Equal(0, actor.VisualRuntime.SkillAnimIndex);
+        Assert.Empty(caster.RunningPlays);
+    }
+
+    [Fact]
+    public void Stopping_the_current_skill_keeps_the_queued_one_which_starts_when_the_stopped_one_is_finished()
+    {
+        Plain(1844);
+        Plain(1841);
+        var (w, actor, caster) = Caster();
+        caster.PlaySkill(1844, null, false, true, false);
+        w.Frame();
+        caster.PlaySkill(1841, null, true, true, false);
+        var play = caster.CurrPlayData!;
+        caster.StopSkill();
+        Assert.Equal(SkillPlayStatus.PlayingToFree, play.Status);
+        Assert.Equal(SkillElementStatus.ELEM_STATUS_STOP, play.m_handleList[0].Status);
+        Assert.Equal(0, actor.VisualRuntime.SkillAnimIndex);
+        Assert.Equal(1841u, caster.QueuedSkillId);
+        w.Frame();
+        Assert.Equal(1841u, caster.CurrSkillId);
+        Assert.Equal(0u, caster.QueuedSkillId);
+    }
+
+    [Theory]
+    [InlineData("free", true)]
+    [InlineData("attach", false)]
+    [InlineData("busy", false)]
+    [InlineData("stunned", false)]
+    [InlineData("forbidden", false)]
+    [InlineData("unknown", false)]
+    [InlineData("no definition", false)]
+    public void A_skill_aimed_at_a_point_plays_aiming_there_unless_it_is_an_attach_skill_or_the_caster_cannot_cast(string kase, bool plays)
+    {
+        Skill(1854, 9854, new SkillDispData { m_allElemAnimation = [Anim(0, 1)] }, cost: 10, cd: 2);
+        Skill(1855, 9855, new SkillDispData { m_allElemAnimation = [Anim(0, 1)] }, type: 1);
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = 1862, SkillDispID = 99862 });
+        Plain(1853);
+        var (_, actor, caster) = Caster();
+        var told = new List<bool>();
+        actor.Event.AddEventListener(ActorEntityEventType.UseActiveSkill, (System.Action<uint, UseActiveSkillEventParam>)((s, p) => told.Add(p.isZhaoShi)), null);
+        WithBuffs([new TestBuff(130, state: BuffStateID.BUFF_STATE_NO_SKILL).Row(10)],
+            [new BuffStateForbidRule { StateID = (int)BuffStateID.BUFF_STATE_NO_SKILL, SkillForbid = 1 }], () =>
+        {
+            if (kase == "busy") caster.PlaySkill(1853, null, false, true, false);
+            if (kase == "stunned") ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Enter_Stun, null);
+            if (kase == "forbidden") actor.BuffMgr!.AddBuff(130, null, false, 0);
+            told.Clear();
+            var before = caster.CurrPlayData;
+            using var log = new LogCapture();
+            var dest = new FixedVector3(4, 0, 1);
+            uint id = kase switch { "attach" => 1855u, "unknown" => 424242u, "no definition" => 1862u, _ => 1854u };
+            caster.PlaySkillToDestPosition(id, dest);
+            if (!plays)
+            {
+                Assert.Same(before, caster.CurrPlayData);
+                Assert.Equal(kase == "busy" ? 1 : 0, caster.RunningPlays.Count);
+                Assert.Equal(kase == "busy", log.Has(VurGame.BLogLevel.ERROR, "curr is playing skillId: 1853"));
+                Assert.Equal(kase == "unknown", log.Has(VurGame.BLogLevel.ERROR, "GetSkillBaseConfig faild, invalid skillID: 424242"));
+                Assert.Empty(told);
+                return;
+            }
+            var play = caster.CurrPlayData!;
+            Assert.Equal(1854u, play.m_skillId);
+            Assert.Equal(SkillPlayStatus.PlayingAim, play.Status);
+            Assert.Equal(dest, play.m_destPos);
+            Assert.Null(play.m_targetActor);
+            Assert.Equal(100, actor.ActorData.MP);   // no cost and no cooldown aimed at a point
+            Assert.False(caster.IsSkillInCD(1854));
+            Assert.Equal([false], told);
+        });
+    }
+
+    [Theory]
+    // attach skill → what a cast of a skill whose definition is missing leaves
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skill_whose_definition_is_missing_plays_nothing_and_only_an_attach_skill_pays(bool attach)
+    {
+        uint id = attach ? 1864u : 1863u;
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = id, SkillDispID = 99000 + id, CostMP = 10, SkillCD = 2, SkillType = attach ? (byte)1 : (byte)0 });
+        var (_, actor, caster) = Caster();
+        using var log = new LogCapture();
+        caster.PlaySkill(id, null, false, true, false);
+        Assert.Null(caster.CurrPlayData);
+        Assert.Empty(caster.RunningPlays);
+        Assert.Equal(attach ? 90 : 100, actor.ActorData.MP);
+        Assert.Equal(attach, caster.IsSkillInCD(id));
+        // An active skill's actor is left in the skill state until its time-out.
+        Assert.Equal(attach ? ActorStateID.Idle : ActorStateID.Skill, actor.CurrState);
+        Assert.True(log.Has(VurGame.BLogLevel.WARNING, $"play skill error: {id}"));
+    }
+
+    [Fact]
+    public void After_every_skill_is_stopped_the_queued_one_still_waits_and_refuses_another_request_until_it_starts()
+    {
+        Plain(1865);
+        Plain(1866);
+        Plain(1867);
+        var (w, actor, caster) = Caster();
+        caster.PlaySkill(1865, null, false, true, false);
+        caster.PlaySkill(1866, null, true, true, false);
+        caster.StopAllSkill();
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Finish_Cast, null);
+        using var log = new LogCapture();
+        caster.PlaySkill(1867, null, false, true, false);
+        Assert.Null(caster.CurrPlayData);
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "play skill faield: 1867, wait player other skill: 1866"));
+        w.Frame();
+        Assert.Equal(1866u, caster.CurrSkillId);
+    }
+
+    [Fact]
+    public void A_queued_skill_is_not_checked_again_and_pays_when_it_starts()
+    {
+        Plain(1868);
+        Skill(1869, 9869, new SkillDispData { m_allElemAnimation = [Anim(0, 1)] }, cost: 60, cd: 4);
+        var (w, actor, caster) = Caster();
+        caster.PlaySkill(1868, null, false, true, false);
+        caster.PlaySkill(1869, null, true, true, false);
+        Assert.Equal(100, actor.ActorData.MP);
+        actor.ActorData.MP = 10;
+        while (caster.CurrSkillId != 1869 && w.Context.time < 5) w.Frame();
+        Assert.Equal(1869u, caster.CurrSkillId);
+        Assert.Equal(0, actor.ActorData.MP);
+        Assert.True(caster.IsSkillInCD(1869));
+    }
+
+    [Fact]
+    public void Two_attach_skills_run_side_by_side_and_each_recast_finds_its_own_play()
+    {
+        Skill(1872, 9872, new SkillDispData { m_allElemAnimation = [Anim(0, 1)], m_allElemEffect = [Effect(5, 6)] }, type: 1);
+        Skill(1873, 9873, new SkillDispData { m_allElemAnimation = [Anim(0, 1)], m_allElemEffect = [Effect(5, 6)] }, type: 1);
+        var (_, _, caster) = Caster();
+        caster.PlaySkill(1872, null, false, true, false);
+        Assert.Null(caster.FindAttachPlayData(1873));
+        caster.PlaySkill(1873, null, false, true, false);
+        Assert.Equal(2, caster.RunningPlays.Count);
+        Assert.Same(caster.RunningPlays[1], caster.FindAttachPlayData(1873));
+        using var log = new LogCapture();
+        caster.PlaySkill(1873, null, false, true, false);
+        Assert.Equal(2, caster.RunningPlays.Count);
+        Assert.Equal(2, caster.RepeatTriggerMgr.FindRepeatPlayData(1873)!.m_stackCount);
+        Assert.Equal(1, caster.RepeatTriggerMgr.FindRepeatPlayData(1872)!.m_stackCount);
+    }
+
+    [Fact]
+    public void An_element_starting_at_the_animations_end_starts_in_the_step_the_back_swing_begins()
+    {
+        var after = new SkillElemEffect
+        {
+            m_triggleStart = { m_eventType = SkillTriggleEvent.AnimStopEvent },
+            m_triggleStop = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = 2 },
+        };
+        Skill(1874, 9874, new SkillDispData { m_allElemAnimation = [Anim(0, FixedNum.One / 2)], m_allElemEffect = [after] });
+        var (w, _, caster) = Caster();
+        caster.PlaySkill(1874, null, false, true, false);
+        var play = caster.CurrPlayData!;
+        var seen = new List<(SkillPlayStatus, SkillElementStatus)>();
+        for (int f = 0; f < 20; f++)
+        {
+            w.Frame();
+            seen.Add((play.Status, play.m_handleList[1].Status));
+        }
+        int back = seen.FindIndex(s => s.Item1 == SkillPlayStatus.PlayingBack);
+        Assert.True(back > 10, $"back swing at {back}");
+        Assert.Equal(SkillElementStatus.ELEM_STATUS_INIT, seen[back - 1].Item2);
+        Assert.Equal(SkillElementStatus.ELEM_STATUS_RUN, seen[back].Item2);
+    }
+
+    [Fact]
+    public void Only_elements_played_over_the_range_become_handles_in_the_timelines_kind_order()
+    {
+        var repeatAnim = Anim(0, 1);
+        repeatAnim.m_triggerType = SkillElemTriggerType.TriggerTypeRepeat;
+        var repeatLine = new SkillElemLineEffect { m_triggerType = SkillElemTriggerType.TriggerTypeRepeat };
+        Skill(1875, 9875, new SkillDispData
+        {
+            m_allElemSound = [new SkillElemSound()],
+            m_allElemLineEffect = [new SkillElemLineEffect(), repeatLine, new SkillElemLineEffect()],
+            m_allElemEffect = [Effect(0, 1)],
+            m_allElemAnimation = [repeatAnim, Anim(0, 1)],
+        });
+        var (_, _, caster) = Caster();
+        caster.PlaySkill(1875, null, false, true, false);
+        Assert.Equal(["SkillAnimationHandle", "SkillEffectHandle", "SkillLineEffectHandle", "SkillLineEffectHandle", "SkillSoundHandle"],
+            caster.CurrPlayData!.m_handleList.ConvertAll(h => h.GetType().Name));
+    }
+
+    [Theory]
+    // the skill has a record → the buff of an element taking index 1 from it
+    [InlineData(1876u, false, 0)]
+    [InlineData(1878u, true, 52)]
+    public void A_buff_element_reads_the_records_buff_only_when_the_skill_has_a_record(uint skill, bool record, int id)
+    {
+        if (record) SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = skill, BuffID = [51, 52, 0, 0] });
+        var elem = new SkillElemBuff { m_buffIdSourceType = SKillBuffIdSourceType.FromSkillConfig, m_buffIndex = 1, m_buffId = 9 };
+        Assert.Equal(id, SkillBuffHandle.GetBuffId(elem, skill));
+    }
+
+    [Fact]
+    public void Stopping_every_skill_ends_an_aiming_play_and_the_attach_plays_at_once()
+    {
+        Skill(1856, 9856, new SkillDispData { m_allElemAnimation = [Anim(0, 1)], m_allElemEffect = [Effect(5, 6)] }, type: 1);
+        Plain(1853);
+        var (w, actor, caster) = Caster();
+        var target = w.Add(ActorEntitySide.SideDef, new FixedVector3(2, 0, 0));
+        caster.PlaySkill(1856, null, false, true, false);
+        caster.PlaySkill(1853, target, false, true, false);
+        var aiming = caster.CurrPlayData!;
+        var attach = caster.RunningPlays[0];
+        Assert.Equal(SkillPlayStatus.PlayingAim, aiming.Status);
+        caster.StopAllSkill();
+        Assert.Null(caster.CurrPlayData);
+        Assert.Empty(caster.RunningPlays);
+        Assert.Null(caster.FindAttachPlayData(1856));
+        caster.PlaySkill(1856, null, false, true, false);
+        Assert.NotNull(caster.FindAttachPlayData(1856));
+    }
+
+    [Theory]
+    // a target, the animation aims, a combat move → what the use-skill event tells (dest "-": none)
+    [InlineData(true, true, true, "2,3")]
+    [InlineData(true, false, false, "-")]
+    [InlineData(false, true, false, "-")]
+    public void A_cast_tells_its_listeners_the_combat_move_flag_and_the_aimed_destination(bool withTarget, bool aims, bool zhaoShi, string dest)
+    {
+        uint id = aims ? 1857u : 1858u;
+        var anim = Anim(0, 1);
+        anim.m_needAimToTargetDir = aims;
+        Skill(id, id + 8000, new SkillDispData { m_allElemAnimation = [anim] });
+        Skill(1859, 9859, new SkillDispData { m_allElemAnimation = [Anim(0, 1)] }, type: 1);
+        var (w, actor, caster) = Caster();
+        var target = w.Add(ActorEntitySide.SideDef, new FixedVector3(2, 0, 3));
+        var told = new List<string>();
+        actor.Event.AddEventListener(ActorEntityEventType.UseActiveSkill,
+            (System.Action<uint, UseActiveSkillEventParam>)((s, p) => told.Add($"{s} {p.isZhaoShi} {(p.haveDest ? $"{p.destPos.x},{p.destPos.z}" : "-")} {p.destPos == FixedVector3.zero}")), null);
+        caster.PlaySkill(1859, null, false, true, false);
+        caster.PlaySkill(id, withTarget ? target : null, false, true, zhaoShi);
+        Assert.Equal([$"{id} {zhaoShi} {dest} {dest == "-"}"], told);
+    }
+
+    [Fact]
+    public void A_preparation_animation_shows_its_own_index_and_its_end_leaves_the_main_animation_showing()
+    {
+        var prepare = Anim(0, FixedNum.One / 2);
+        prepare.m_prepareAnim = true;
+        prepare.m_animatorId = 9;
+        Skill(1860, 9860, new SkillDispData { m_allElemAnimation = [prepare, Anim(Fifth, 1)] });
+        var (w, actor, caster) = Caster();
+        caster.PlaySkill(1860, null, false, true, false);
+        var shown = new List<int>();
+        for (int f = 1; f <= 20; f++)
+        {
+            w.Frame();
+            shown.Add(actor.VisualRuntime.SkillAnimIndex);
+        }
+        // 100 from the start, the main animation's 7 from 0.2 s (frame 6), still 7 after the preparation ends at 0.5 s.
+        Assert.Equal(100, shown[0]);
+        Assert.Equal(100, shown[4]);
+        Assert.Equal(7, shown[5]);
+        Assert.Equal(7, shown[19]);
+        Assert.Same(caster.CurrPlayData!.m_handleList[1], caster.CurrPlayData.m_animHandle);
+    }
+
+    [Theory]
+    [InlineData(SkillPlayStatus.PlayInit, false, false)]
+    [InlineData(SkillPlayStatus.PlayingAim, true, false)]
+    [InlineData(SkillPlayStatus.PlayingFront, true, true)]
+    [InlineData(SkillPlayStatus.PlayingBack, false, true)]
+    [InlineData(SkillPlayStatus.PlayingToFree, false, false)]
+    public void A_plays_front_and_running_answers_follow_its_status(SkillPlayStatus status, bool front, bool running)
+    {
+        Plain(1861);
+        var (w, actor, caster) = Caster();
+        caster.PlaySkill(1861, null, false, true, false);
+        var play = caster.CurrPlayData!;
+        w.Context.time = 4;
+        play.Status = status;
+        Assert.Equal(front, play.IsFrontStatus);
+        Assert.Equal(running, play.IsRunningStatus);
+        Assert.Equal(status == SkillPlayStatus.PlayingBack ? (FixedNum)4 : FixedNum.Zero, play.m_startBackTime);
+        Assert.Equal(actor.ActorID, play.CasterId);
+        Assert.False(play.IsNeedShootRot);
+        play.SetDestPosition(FixedVector3.one);
+        Assert.True(play.IsNeedShootRot);
+        play.m_needFireAimToTarget = false;
+        Assert.False(play.IsNeedShootRot);
+    }
+
+    [Theory]
+    // the main skill aims at a target → the update on which another skill's repeat handle hears the main skill's cast
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]     // an aiming cast is heard when its front swing starts
+    public void The_main_skills_cast_reaches_the_other_skills_play_skill_handles_when_its_front_swing_starts(bool aims, int heardAt)
+    {
+        Plain(1879);
+        var (w, actor, caster) = Caster();
+        var target = w.Add(ActorEntitySide.SideDef, new FixedVector3(2, 0, 0));
+        caster.MainSkillId = 1879;
+        var rule = Repeat.RepeatElems.SelfRaiser(SkillElemTriggerType.TriggerGlobalRepeat, Repeat.RepeatElems.Trigger(SkillRepeatTriggleEvent.PlaySkill), 5);
+        var heard = Repeat.RepeatElems.Effect(SkillElemTriggerType.TriggerTypeRepeat, Repeat.RepeatElems.Trigger(SkillRepeatTriggleEvent.TriggerSelf, selfId: 5));
+        caster.RepeatTriggerMgr.CreateRepeatSkill(1880, 1880, new SkillDispData { m_allRuleEvent = [rule], m_allElemEffect = [heard] }, new SkillBaseConfg { SkillID = 1880 });
+        var updates = new List<int>();
+        int update = 0;
+        caster.RepeatTriggerMgr.VisualInter.OnSelfTrigger = (h, s) => updates.Add(update);
+        caster.PlaySkill(1879, aims ? target : null, false, true, false);
+        for (update = 1; update <= 3; update++) w.Frame();
+        Assert.Equal([heardAt], updates);
     }
 
     private static void WithBuffs(TestBuff[] buffs, BuffStateForbidRule[] rules, System.Action body)

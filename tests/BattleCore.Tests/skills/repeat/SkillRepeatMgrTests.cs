@@ -10,6 +10,7 @@ public class SkillRepeatMgrTests
 {
     private const uint Main = 901;
     private const uint Other = 902;
+    private const uint Third = 903;
 
     private static RepeatActor ShooterWith(uint skillId, params SkillElemEffect[] effects)
     {
@@ -50,6 +51,8 @@ public class SkillRepeatMgrTests
     [InlineData(-1, 7, true)]
     [InlineData(7, 7, true)]
     [InlineData(7, 8, false)]
+    [InlineData(0, 7, false)]
+    [InlineData(0, 0, true)]
     public void Own_kill_handles_fire_on_their_shoot_id_or_on_every_kill_when_it_is_negative(int triggerShootId, int killShootId, bool fired)
     {
         var world = new ActorWorld();
@@ -113,6 +116,7 @@ public class SkillRepeatMgrTests
     [Theory]
     [InlineData(Main, true)]
     [InlineData(Other, false)]
+    [InlineData(Third, false)]
     public void Global_kill_handles_fire_on_the_main_skills_kills_only(uint killer, bool fired)
     {
         var world = new ActorWorld();
@@ -120,6 +124,7 @@ public class SkillRepeatMgrTests
         var victim = world.Add(ActorEntitySide.SideDef);
         r.Mgr.m_mainSkillId = Main;
         r.Build(Main, new SkillDispData());
+        r.Build(Third, new SkillDispData());
         r.Build(Other, new SkillDispData
         {
             m_allRuleEvent = [RepeatElems.SelfRaiser(TriggerGlobalRepeat, RepeatElems.Trigger(KillTarget, -1), 5)],
@@ -138,6 +143,10 @@ public class SkillRepeatMgrTests
     [InlineData("boundary", false, true, false)]
     [InlineData("box", false, true, true)]
     [InlineData("box", true, false, false)]
+    [InlineData("attack box", false, true, true)]
+    [InlineData("defence box", false, true, true)]
+    [InlineData("defence box", true, false, false)]
+    [InlineData("other", true, true, false)]
     public void Scene_hits_fire_by_the_layer_hit_and_the_triggers_masks(string layer, bool maskWall, bool maskItem, bool fired)
     {
         var world = new ActorWorld();
@@ -146,7 +155,15 @@ public class SkillRepeatMgrTests
         trigger.m_maskWall = maskWall;
         trigger.m_maskItem = maskItem;
         r.Build(Other, new SkillDispData { m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, trigger)] });
-        int id = layer switch { "walk" => BattleLayer.WalkerLayer, "boundary" => BattleLayer.BounderLayer, _ => BattleLayer.ColliderSceneBoxLayer };
+        int id = layer switch
+        {
+            "walk" => BattleLayer.WalkerLayer,
+            "boundary" => BattleLayer.BounderLayer,
+            "attack box" => BattleLayer.ColliderAtkBox,
+            "defence box" => BattleLayer.ColliderDefBox,
+            "other" => 0,
+            _ => BattleLayer.ColliderSceneBoxLayer,
+        };
 
         r.Mgr.TriggerHitSceneEvent(Other, 2, FixedVector3.forward, FixedVector3.zero, FixedVector3.up, id);
         r.Mgr.TriggerHitSceneEvent(Other, 3, FixedVector3.forward, FixedVector3.zero, FixedVector3.up, id);
@@ -280,4 +297,206 @@ public class SkillRepeatMgrTests
         Assert.Empty(r.Mgr.FindRepeatPlayData(Other)!.Handles);
         Assert.True(log.Lines.Exists(l => l.Message.Contains("TriggerShootId is same as generate shootId") && l.Message.Contains("RandomSkillLibraryId[902]")));
     }
+
+    [Theory]
+    // the frame the skill's repeat part is destroyed (0: never) → the frames its start-of-battle handle fires on
+    [InlineData(0, new[] { 30, 45 })]
+    [InlineData(20, new int[0])]
+    [InlineData(40, new[] { 30 })]
+    public void A_start_of_battle_handle_destroyed_with_its_skill_fires_no_more(int destroyAt, int[] frames)
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var t = RepeatElems.Trigger(TriggerStartBattle);
+        t.m_startBattleDelayTime = FixedNum.One;
+        t.m_startBattleDurTime = FixedNum.One / 2;
+        r.Build(914, StartSkill(t));
+        r.Mgr.FindRepeatPlayData(914)!.m_stackCount = 2;
+        var handle = r.Mgr.FindRepeatPlayData(914)!.Handles[0];
+        var fired = new List<int>();
+        int frame = 0;
+        r.Mgr.VisualInter.OnSelfTrigger = (h, s) => fired.Add(frame);
+        world.Context.time = FixedNum.Zero;
+        int counter = 0;
+
+        r.Mgr.TriggerStartBattle(ref counter);
+        for (frame = 1; frame <= 90; frame++)
+        {
+            if (frame == destroyAt) r.Mgr.DestroyRepeatSkill(914);
+            world.Frame();
+        }
+
+        Assert.Equal(frames, fired);
+        Assert.Equal(destroyAt == 0 ? 2 : 0, handle.StartBattleCount);
+    }
+
+    [Fact]
+    public void Activating_a_part_tells_the_presentation_of_each_effect_sound_and_hidden_object_with_its_handle_and_skill()
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var made = new List<string>();
+        var v = r.Mgr.VisualInter;
+        v.OnCreateEffectHandle = (h, s, e) => made.Add($"effect {s} {h > 0}");
+        v.OnCreateSoundHandle = (h, s, e) => made.Add($"sound {s} {h > 0}");
+        v.OnCreateHideObjHandle = (h, s, e) => made.Add($"hide {s} {h > 0}");
+        var sound = new SkillElemSound { m_triggerType = TriggerTypeRepeat };
+        var hide = new SkillElemHideObj { m_triggerType = TriggerGlobalRepeat };
+        hide.m_triggleRepeat.Clone(RepeatElems.Trigger(BeHitEvent));
+
+        r.Build(915, new SkillDispData
+        {
+            m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(ShootEvent, 1)), new SkillElemEffect()],
+            m_allElemSound = [sound],
+            m_AllElemHideObj = [hide],
+        });
+
+        Assert.Equal(["sound 915 True", "effect 915 True", "hide 915 True"], made);
+    }
+
+    [Theory]
+    // the target missed, dead; the trigger fires on misses, on deaths → the presentation told
+    [InlineData(false, false, false, false, true)]
+    [InlineData(true, false, false, false, false)]
+    [InlineData(true, false, true, false, true)]
+    [InlineData(false, true, false, false, false)]
+    [InlineData(false, true, false, true, true)]
+    public void A_repeat_effect_hears_missed_and_killed_shot_targets_only_when_its_trigger_says_so(bool missed, bool dead, bool onMiss, bool onDeath, bool told)
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var trigger = RepeatElems.Trigger(ShootEvent, 1);
+        trigger.m_isMissTriggle = onMiss;
+        trigger.m_isDeadTriggle = onDeath;
+        r.Build(916, new SkillDispData { m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, trigger)] });
+        var shot = new SkillTriggleShootData();
+        shot.Reset(1);
+        shot.AddTarget(r.Actor, missed, dead, FixedVector3.forward);
+
+        r.Mgr.TriggerShootEvent(916, shot);
+
+        Assert.Equal(told ? ["shoot:916"] : new List<string>(), r.Seen);
+    }
+
+    [Theory]
+    // the element kind, its repeat event, whether it fires the shoot id it listens to, its scope → kept in the part
+    [InlineData("bullet", ShootEvent, true, TriggerTypeRepeat, false)]
+    [InlineData("bullet", HitSceneEvent, true, TriggerTypeRepeat, false)]
+    [InlineData("bullet", KillTarget, true, TriggerTypeRepeat, false)]
+    [InlineData("bullet", TriggerSelf, true, TriggerTypeRepeat, true)]
+    [InlineData("bullet", ShootEvent, false, TriggerTypeRepeat, true)]
+    [InlineData("chain", ShootEvent, true, TriggerTypeRepeat, false)]
+    [InlineData("chain", KillTarget, true, TriggerTypeRepeat, false)]
+    [InlineData("chain", HitSceneEvent, true, TriggerTypeRepeat, true)]
+    [InlineData("point", ShootEvent, true, TriggerTypeRepeat, false)]
+    [InlineData("point", KillTarget, true, TriggerTypeRepeat, false)]
+    [InlineData("point", HitSceneEvent, true, TriggerTypeRepeat, true)]
+    [InlineData("chance", BeHitEvent, true, TriggerTypeRepeat, false)]
+    [InlineData("chance", KillTarget, true, TriggerTypeRepeat, false)]
+    [InlineData("chance", TriggerSelf, true, TriggerTypeRepeat, true)]
+    [InlineData("chance", ShootEvent, true, TriggerGlobalRepeat, true)]
+    [InlineData("counter", ShootEvent, true, TriggerTypeRepeat, false)]
+    [InlineData("self", ShootEvent, true, TriggerTypeRepeat, true)]
+    public void A_repeat_element_that_would_fire_the_shots_it_listens_to_is_left_out(string kind, SkillRepeatTriggleEvent e, bool sameId, SkillElemTriggerType scope, bool kept)
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var trigger = RepeatElems.Trigger(e, 4);
+        int fires = sameId ? 4 : 5;
+        var disp = new SkillDispData();
+        switch (kind)
+        {
+            case "bullet":
+                disp.m_allElemBullet = [new SkillElemBullet { m_triggerType = scope, m_impactData = { m_shootId = fires } }];
+                disp.m_allElemBullet[0].m_triggleRepeat.Clone(trigger);
+                break;
+            case "chain":
+                disp.m_allElemLightChain = [new SkillElemLightChain { m_triggerType = scope, m_impactData = { m_shootId = fires } }];
+                disp.m_allElemLightChain[0].m_triggleRepeat.Clone(trigger);
+                break;
+            case "point":
+                disp.m_allElemShootPoint = [new SkillElemShootPoint { m_triggerType = scope, m_impactData = { m_shootId = fires } }];
+                disp.m_allElemShootPoint[0].m_triggleRepeat.Clone(trigger);
+                break;
+            default:
+                var type = kind switch
+                {
+                    "chance" => SkillRuleEventType.RuleHitRandomTriggerHit,
+                    "counter" => SkillRuleEventType.RuleHitCasterRandomTriggerHit,
+                    _ => SkillRuleEventType.RuleSelfTrigger,
+                };
+                var rule = new SkillElemRuleEvent { m_triggerType = scope, m_eventType = type };
+                rule.m_triggleRepeat.Clone(trigger);
+                rule.m_hitRandomTriggerHit.m_shootId = (byte)fires;
+                disp.m_allRuleEvent = [rule];
+                break;
+        }
+        using var log = new LogCapture();
+
+        r.Build(917, disp);
+
+        Assert.Equal(kept ? 1 : 0, r.Mgr.FindRepeatPlayData(917)!.Handles.Count);
+    }
+
+    [Fact]
+    public void A_destroyed_skills_global_shoot_handle_hears_no_more_shots_of_the_main_skill()
+    {
+        var r = ShooterWith(Other, RepeatElems.Effect(TriggerGlobalRepeat, RepeatElems.Trigger(ShootEvent, 3)));
+        var shot = new SkillTriggleShootData(r.Actor, 3, FixedVector3.forward, null);
+        r.Mgr.TriggerShootEvent(Main, shot);
+        Assert.Equal(["shoot:" + Other], r.Seen);
+
+        r.Mgr.DestroyRepeatSkill(Other);
+        r.Mgr.TriggerShootEvent(Main, shot);
+
+        Assert.Single(r.Seen);
+    }
+
+    [Fact]
+    public void A_skill_without_start_of_battle_handles_does_not_delay_the_next_ones()
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var t = RepeatElems.Trigger(TriggerStartBattle);
+        t.m_startBattleDelayTime = FixedNum.One;
+        r.Build(918, new SkillDispData { m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(ShootEvent, 1))] });
+        r.Build(919, StartSkill(t));
+        var fired = new List<int>();
+        int frame = 0;
+        r.Mgr.VisualInter.OnSelfTrigger = (h, s) => fired.Add(frame);
+        world.Context.time = FixedNum.Zero;
+        int counter = 0;
+
+        r.Mgr.TriggerStartBattle(ref counter);
+        for (frame = 1; frame <= 70; frame++) world.Frame();
+
+        Assert.Equal(1, counter);
+        Assert.Equal([30], fired);
+    }
+
+    [Fact]
+    public void A_skill_whose_repeat_part_was_dropped_builds_it_again_at_its_next_cast_and_hears_as_before()
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var disp = new SkillDispData { m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(ShootEvent, 1))] };
+        var shot = new SkillTriggleShootData(r.Actor, 1, FixedVector3.forward, null);
+        r.Build(920, disp);
+        r.Mgr.DestroyRepeatSkill(920);
+        r.Mgr.TriggerShootEvent(920, shot);
+        Assert.Empty(r.Seen);
+
+        r.Build(920, disp);
+        r.Mgr.TriggerShootEvent(920, shot);
+
+        Assert.Equal(["shoot:920"], r.Seen);
+        Assert.Single(r.Mgr.RepeatPlays);
+    }
+
+    // A skill whose start-of-battle rule raises self event 5, which its effect shows.
+    private static SkillDispData StartSkill(SkillRepeatTriggleParam t) => new()
+    {
+        m_allRuleEvent = [RepeatElems.SelfRaiser(TriggerTypeRepeat, t, 5)],
+        m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(TriggerSelf, selfId: 5))],
+    };
 }
