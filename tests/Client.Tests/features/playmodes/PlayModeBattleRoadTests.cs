@@ -627,6 +627,10 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
         Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_MIJING));
         MiJingMainUI main = rig.Window<MiJingMainUI>()!;
+        // The window lists the realm's reward lines, those a won realm pays.
+        string[] offered = main.RewardItems.Where(static r => r is { RootObject.ActiveSelf: true }).Select(static r => r!.NameText).ToArray();
+        Assert.Equal(rig.Peers!.Progression.Options.BootyOf(LevelCfgMgr.Instance.MiJingChapterID, LevelCfgMgr.Instance.MiJingChapterDifType).Count, offered.Length);
+        Assert.NotEmpty(offered);
         Tap(rig, main, "m_btnFight");
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "the realm loaded");
         Assert.Equal(LevelCfgMgr.Instance.MiJingChapterID, BattleSys.Instance.CurrChapter);
