@@ -318,7 +318,7 @@ public sealed class PlayModeBattleRoadTests
         => VurGame.Battle.Presentation.Models.ActorLookTables.Current.GetMonsterCfg(monster.CreateData.m_monsterID) is { } look ? VurGame.Battle.Presentation.Models.ActorLookTables.Current.Models.GetModelConfig((uint)look.ModelID)?.ModelFile : null;
 
     /// <summary>Signed in as a new role, into the custom-boss window by the level page's button, which the peer's open-activity list shows.</summary>
-    private static CustomBossMainUI ToCustomBossWindow(ChapterRoadRig rig, string name)
+    internal static CustomBossMainUI ToCustomBossWindow(ChapterRoadRig rig, string name)
     {
         rig.ReachSignedIn(name, "pw");
         rig.Until(() => rig.Window<GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(1) is not null, "home and the boss states");

@@ -4,8 +4,6 @@ using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
 using VurGame.Features.PlayModes;
 using VurGame.Features.PlayModes.BossSkill;
-using VurGame.Features.PlayModes.CustomBoss;
-using VurGame.Features.Progression;
 using VurGame.UI;
 
 namespace Client.Tests.Features.PlayModes.BossSkill;
@@ -22,12 +20,7 @@ public sealed class BossSkillOfferRoadTests
     {
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path, o => o.Damage = 1_000_000);
-        rig.ReachSignedIn("holder", "pw");
-        rig.Until(() => rig.Window<GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(1) is not null, "home and the boss states");
-        rig.Until(() => rig.Window<GameMainUI>()!.LevelPage!.Buttons[ResDef.FuncType.FUNC_TYPE_CUSTOM_BOSS].Shown, "the custom-boss button");
-        PlayModeBattleRoadTests.Tap(rig, rig.Window<GameMainUI>()!, "MainLvPageCustomBossBtn");
-        rig.Until(() => rig.Window<CustomBossMainUI>() is not null, "the custom-boss window");
-        PlayModeBattleRoadTests.Tap(rig, rig.Window<CustomBossMainUI>()!, "m_btnFight");
+        PlayModeBattleRoadTests.Tap(rig, PlayModeBattleRoadTests.ToCustomBossWindow(rig, "holder"), "m_btnFight");
         WorldBossLearnSkillUI offer = PlayModeBattleRoadTests.ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeCustomBoss));
         int limit = offer.LevelTimeLimit;
         float time = BattleSys.Instance.GetBattleTime();
