@@ -83,6 +83,7 @@ public sealed partial class BattleSys
         CameraMgr?.OnLeaveBattle();
         m_loadStep = -1;
         m_loadArgs = null;
+        m_pauseHolders.Clear();
         if (m_isPause) SetPause(false, force: true);
     }
 

@@ -59,7 +59,7 @@ public abstract class PlayModeResultUI : UIWindow
     protected override void OnCreate()
     {
         m_lastTime = Now;
-        BattleSys.Instance.IsPause = true;
+        BattleSys.Instance.HoldPause(this);
         TapTrigger tap = RewardList.GetComponent<TapTrigger>() ?? RewardList.AddComponent<TapTrigger>();
         tap.OnTap = CloseAndLeave;
         m_soundId = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundBattleResult);
@@ -75,7 +75,7 @@ public abstract class PlayModeResultUI : UIWindow
     /// <summary>Pauses again; false (window closed at once) when the reply has no player.</summary>
     protected bool BeginInit(CSFinChapterRes res)
     {
-        BattleSys.Instance.IsPause = true;
+        BattleSys.Instance.HoldPause(this);
         // KEPT: a reply without players closes the window at once; the battle stays, its own leave button still works.
         if (res.PlayerCount >= 1) return true;
         Close();
@@ -103,7 +103,7 @@ public abstract class PlayModeResultUI : UIWindow
 
     protected override void OnDestroy()
     {
-        BattleSys.Instance.IsPause = false;
+        BattleSys.Instance.ReleasePause(this);
         if (m_soundId != 0) AudioSys.GameMgr.StopAudioClip(m_soundId);
         m_soundId = 0;
     }

@@ -14,7 +14,7 @@ public abstract class BattleEventWindow : UIWindow
     protected override void OnOpen()
     {
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
-        BattleSys.Instance.IsPause = true;
+        BattleSys.Instance.HoldPause(this);
         m_holdsPause = true;
     }
 
@@ -27,7 +27,7 @@ public abstract class BattleEventWindow : UIWindow
     {
         if (!m_holdsPause) return;
         m_holdsPause = false;
-        BattleSys.Instance.IsPause = false;
+        BattleSys.Instance.ReleasePause(this);
     }
 
     /// <summary>Scales the window's frame in from <paramref name="from"/> to 1 in 0.2 s on real time.</summary>

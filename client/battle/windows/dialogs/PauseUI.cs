@@ -40,7 +40,7 @@ public sealed partial class PauseUI : UIWindow
     protected override void OnCreate()
     {
         m_lastUpdateTime = GameTime.unscaledTime;
-        BattleSys.Instance.IsPause = true;
+        BattleSys.Instance.HoldPause(this);
         bool on = Settings.settingParams[SystemSaveData.IndexMusicOn] == 1;
         m_toggleMusic.SetIsOnWithoutNotify(on);
         ShowMusicMarks(on);
@@ -130,6 +130,6 @@ public sealed partial class PauseUI : UIWindow
     protected override void OnDestroy()
     {
         m_pulse?.Kill();
-        BattleSys.Instance.IsPause = false;
+        BattleSys.Instance.ReleasePause(this);
     }
 }

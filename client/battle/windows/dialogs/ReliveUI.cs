@@ -70,7 +70,7 @@ public sealed partial class ReliveUI : UIWindow
         m_givenUp = false;
         m_pauseCntDown = false;
         m_pausing = true;
-        BattleSys.Instance.IsPause = true;
+        BattleSys.Instance.HoldPause(this);
     }
 
     protected override void RegisterEvent()
@@ -187,6 +187,6 @@ public sealed partial class ReliveUI : UIWindow
     {
         if (!m_pausing) return;
         m_pausing = false;
-        BattleSys.Instance.IsPause = false;
+        BattleSys.Instance.ReleasePause(this);
     }
 }

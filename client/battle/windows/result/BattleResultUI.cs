@@ -139,7 +139,7 @@ public partial class BattleResultUI : UIWindow
     protected override void OnOpen()
     {
         m_lastTime = GameTime.unscaledTime;
-        BattleSys.Instance.IsPause = true;
+        BattleSys.Instance.HoldPause(this);
         m_paused = true;
         m_inited = true;
         m_soundId = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundBattleResult);
@@ -367,7 +367,7 @@ public partial class BattleResultUI : UIWindow
     // Only a window that paused the battle lets it go: the build ahead closes one that never opened.
     private void EndShowing()
     {
-        if (m_paused) BattleSys.Instance.IsPause = false;
+        if (m_paused) BattleSys.Instance.ReleasePause(this);
         m_paused = false;
         m_inited = false;
         GameTimerMgr.Instance.DestroyTimer(m_barTimer);

@@ -64,7 +64,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
 
     public void Init(uint gid, int skillCnt, int[] skillList, int rerandCnt)
     {
-        BattleSys.Instance.IsPause = true;
+        BattleSys.Instance.HoldPause(this);
         m_gid = gid;
         GameAppContext? ctx = GameAppContext.Current;
         if (m_leftTimeTimer is null)
@@ -158,7 +158,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
 
     protected override void OnDestroy()
     {
-        BattleSys.Instance.IsPause = false;
+        BattleSys.Instance.ReleasePause(this);
         StopTimer();
     }
 }

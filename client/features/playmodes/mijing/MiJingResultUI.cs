@@ -18,7 +18,7 @@ public sealed partial class MiJingResultUI : PlayModeResultUI
 
     public override void InitUI(CSFinChapterRes res)
     {
-        Battle.Flow.BattleSys.Instance.IsPause = true;
+        Battle.Flow.BattleSys.Instance.HoldPause(this);
         m_textScore.Value = res.MiJingScore.ToString(CultureInfo.InvariantCulture);
         ShowRewards(res.BootyAwardList);
     }

@@ -22,6 +22,9 @@ public sealed partial class WorldBossAwardUI : UIWindow
         m_switchPageMgr.BindChildPage<WorldBossRankAwardPage>(PageRank, UIMgr?.GetText(TextRankTab) ?? string.Empty);
         m_switchPageMgr.BindChildPage<WorldBossLevelAwardPage>(PageLevel, UIMgr?.GetText(TextLevelTab) ?? string.Empty);
         m_switchPageMgr.CreatTab<WelfareTabItem>(PageRank);
+        // MEND: the tabs' red points showed as their template has them; nothing here is ever claimed, so none shows.
+        m_switchPageMgr.SetTabRedNode(PageRank, false);
+        m_switchPageMgr.SetTabRedNode(PageLevel, false);
     }
 
     public T? Page<T>() where T : ChildPageBase => m_switchPageMgr?.GetChildPageByName(typeof(T).Name) as T;

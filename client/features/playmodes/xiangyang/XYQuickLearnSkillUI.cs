@@ -44,7 +44,7 @@ public sealed partial class XYQuickLearnSkillUI : UIWindow
 
     public void Init(uint gid, int skillCnt, int[] skillList, int rerandCnt)
     {
-        BattleSys.Instance.IsPause = true;
+        BattleSys.Instance.HoldPause(this);
         m_gid = gid;
         SkillCells.Fill(this, m_rectSkills, m_skillCells, m_skills, skillCnt, skillList);
 
@@ -78,5 +78,5 @@ public sealed partial class XYQuickLearnSkillUI : UIWindow
 
     private void OnClickStartBtn() => LevelNetMsgMgr.Instance.RequestXyConfirmSelectSkill(m_gid);
 
-    protected override void OnDestroy() => BattleSys.Instance.IsPause = false;
+    protected override void OnDestroy() => BattleSys.Instance.ReleasePause(this);
 }

@@ -318,7 +318,7 @@ public sealed class PlayModeBattleRoadTests
         => VurGame.Battle.Presentation.Models.ActorLookTables.Current.GetMonsterCfg(monster.CreateData.m_monsterID) is { } look ? VurGame.Battle.Presentation.Models.ActorLookTables.Current.Models.GetModelConfig((uint)look.ModelID)?.ModelFile : null;
 
     /// <summary>Signed in as a new role, into the custom-boss window by the level page's button, which the peer's open-activity list shows.</summary>
-    private static CustomBossMainUI ToCustomBossWindow(ChapterRoadRig rig, string name)
+    internal static CustomBossMainUI ToCustomBossWindow(ChapterRoadRig rig, string name)
     {
         rig.ReachSignedIn(name, "pw");
         rig.Until(() => rig.Window<GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(1) is not null, "home and the boss states");
@@ -627,6 +627,10 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
         Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_MIJING));
         MiJingMainUI main = rig.Window<MiJingMainUI>()!;
+        // The window lists the realm's reward lines, those a won realm pays.
+        string[] offered = main.RewardItems.Where(static r => r is { RootObject.ActiveSelf: true }).Select(static r => r!.NameText).ToArray();
+        Assert.Equal(rig.Peers!.Progression.Options.BootyOf(LevelCfgMgr.Instance.MiJingChapterID, LevelCfgMgr.Instance.MiJingChapterDifType).Count, offered.Length);
+        Assert.NotEmpty(offered);
         Tap(rig, main, "m_btnFight");
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "the realm loaded");
         Assert.Equal(LevelCfgMgr.Instance.MiJingChapterID, BattleSys.Instance.CurrChapter);

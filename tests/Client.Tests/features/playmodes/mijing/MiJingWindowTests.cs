@@ -151,10 +151,23 @@ public sealed class MiJingWindowTests
         Assert.Equal(new[] { UICommonCfg.GetRankImg(1), string.Empty, UICommonCfg.GetRankImg(11) }, ui.Items.Select(i => i!.BadgeShown ? i.BadgeSprite : string.Empty));
         Assert.Equal((true, "4-10"), ui.Items[1]!.Range);
         Assert.Equal(2, ui.Items[0]!.Items.Count);
+        // Each reward's picture sits inside its cell's frame, clear of the frame's border.
+        w.Host.Step(1);
+        foreach (AchieveAwardItem? cell in ui.Items[0]!.Items)
+        {
+            Engine.Rendering.RectF frame = ScreenRect(cell!.RootObject!.Find("ani/m_imgQuality")!);
+            Engine.Rendering.RectF icon = ScreenRect(cell.RootObject!.Find("ani/m_imgIcon")!);
+            float margin = frame.Width / 16f;
+            Assert.True(icon.X >= frame.X + margin && icon.Y >= frame.Y + margin && icon.X + icon.Width <= frame.X + frame.Width - margin
+                && icon.Y + icon.Height <= frame.Y + frame.Height - margin, $"icon {icon} over the frame {frame}");
+        }
+
         Assert.Equal("unranked", ui.RankText);
         MiJingDataMgr.Instance.UpdateMiJingData(new CSNotifyPlayerMiJingData { Ranking = 7 });
         Assert.Equal("7", ui.RankText);
     }
+
+    private static Engine.Rendering.RectF ScreenRect(Engine.Core.SceneObject o) => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
 
     [Fact]
     public void The_result_shows_the_score_and_hides_the_experience_cell()

@@ -257,6 +257,8 @@ public sealed class WorldBossTests
         GameEvent.Get<IBattleUI>()!.ShowWorldBossAwardUI();
         WorldBossAwardUI ui = w.Window<WorldBossAwardUI>();
         Assert.Equal(WorldBossAwardUI.PageRank, ui.Pages!.CurrentChildID);
+        // The award lists are to read, never to claim: neither tab wears a red point.
+        Assert.Equal((false, false), (ui.Pages.GetTab(WorldBossAwardUI.PageRank)!.RedShown(), ui.Pages.GetTab(WorldBossAwardUI.PageLevel)!.RedShown()));
         ui.Pages.SwichPage(WorldBossAwardUI.PageLevel);
         WorldBossLevelAwardPage page = ui.Page<WorldBossLevelAwardPage>()!;
         Assert.Equal(new[] { marked }, page.Items.Where(i => i!.CurShown).Select(i => int.Parse(i!.StageText, System.Globalization.CultureInfo.InvariantCulture)));
