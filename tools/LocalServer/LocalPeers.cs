@@ -152,6 +152,7 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Shop.GoodsPaid += (session, role, goods) => Snatch.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Treasure.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Wealth.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
+        Shop.GoodsPaid += (session, role, goods) => Wheel.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Spring.OnPaid(session, role, goods, FestivalBooty(goods.BootyID));

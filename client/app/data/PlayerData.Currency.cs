@@ -114,7 +114,7 @@ public sealed partial class PlayerData
         var param = new NotEnoughConfirmParam
         {
             m_titleId = TextDefine.ID_LABEL_GOLD_NOT_ENOUGH,
-            m_contenId = TextDefine.ID_LABEL_SURE_BUY_GOLD,
+            // MEND: the content's id won over the filled text, so the dialog showed the text's raw "{0}".
             m_title = context?.GetText(TextDefine.ID_LABEL_GOLD_NOT_ENOUGH),
             m_content = context?.GetText(TextDefine.ID_LABEL_SURE_BUY_GOLD, diamonds),
             m_cost = diamonds,

@@ -121,6 +121,30 @@ public sealed class LuckWheelPeerTests : ChancePeerRig
         Assert.Equal(3u, Wheel.Turns(m_roleId, 3).Total);
     }
 
+    // Every role starts with 350 charged; the wheels run a week.
+    [Theory]
+    [InlineData(0, 1, 410u)]
+    [InlineData(0, 2, 470u)]
+    [InlineData(8 * 24, 1, 350u)]
+    public void Packs_paid_while_the_wheels_run_add_ten_diamonds_a_yuan_and_are_pushed(int hours, int packs, uint charged)
+    {
+        SignIn();
+        m_now = m_now.AddHours(hours);
+        int from = m_seen.Count;
+        for (int i = 0; i < packs; i++)
+        {
+            Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(m_peers.Shop.CreateOrder(m_roleId, 1001)!));
+        }
+
+        Assert.Equal(charged, Wheel.Charged(m_roleId));
+        // A round trip: a push the payment sent has come before its reply.
+        Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { });
+        List<uint> pushed = m_seen.Skip(from).Where(p => p.Head.Cmd == CSNotifyTurnTableBuyDiamond.CmdId).Select(p => p.Body.NotifyTurnTableBuyDiamond!.ActBuyDiamond).ToList();
+        Assert.Equal(hours == 0 ? Enumerable.Range(1, packs).Select(i => 350u + (60u * (uint)i)) : [], pushed);
+        Restart();
+        Assert.Equal(charged, Wheel.Charged(m_roleId));
+    }
+
     [Fact]
     public void A_box_is_granted_once_when_reached_and_a_restart_keeps_counts_and_claims()
     {

@@ -11,7 +11,8 @@ namespace LocalServer;
 /// ladder (10019), the diamonds charged (10020), the role's counts (10014) and claimed boxes (10013). A draw (10015)
 /// checks the activity, the wheel and the count, then takes the free draw, an earned charge turn or the price, draws
 /// the cells by their weights from the role's seeded sequence and pushes the bag change and 10014 before its reply
-/// 10016; a box (10017) is granted once, 10013 before its reply. Kept in "wheel_turns", "wheel_boxes" and "wheel_charged".
+/// 10016; a box (10017) is granted once, 10013 before its reply. Orders paid during the activity add to the charge
+/// ladder's diamonds. Kept in "wheel_turns", "wheel_boxes" and "wheel_charged".
 /// </summary>
 public sealed class LuckWheelPeer : IOpenActivityPush
 {
@@ -61,14 +62,28 @@ public sealed class LuckWheelPeer : IOpenActivityPush
     public uint Charged(ulong roleId) => m_store.Read(rows => rows.List(
         "SELECT diamonds FROM wheel_charged WHERE role_id = $r", r => (uint)r.GetInt64(0), Role(roleId))) is [uint d, ..] ? d : Rules.Charged;
 
+    private void Save(ulong roleId, uint diamonds) => m_store.Change(rows => rows.Execute(
+        "INSERT OR REPLACE INTO wheel_charged (role_id, diamonds) VALUES ($r, $d)", Role(roleId), ("$d", (long)diamonds)));
+
     /// <summary>Sets what a role has charged during the activity, as a payment would; pushed to its session.</summary>
     public void SetCharged(PeerSession? session, ulong roleId, uint diamonds)
     {
-        m_store.Change(rows => rows.Execute("INSERT OR REPLACE INTO wheel_charged (role_id, diamonds) VALUES ($r, $d)", Role(roleId), ("$d", (long)diamonds)));
+        Save(roleId, diamonds);
         if (session is null) return;
         PushCharged(session, roleId);
         PushTurns(session, roleId, null);
     }
+
+    /// <summary>Diamonds bought while the activity is open count on the charge ladder; pushed to the role's session.</summary>
+    public void AddCharged(PeerSession? session, ulong roleId, uint diamonds)
+    {
+        if (!m_activityOpen(Activity) || diamonds == 0) return;
+        Save(roleId, (uint)Math.Min(uint.MaxValue, (ulong)Charged(roleId) + diamonds));
+        if (session is not null) PushCharged(session, roleId);
+    }
+
+    /// <summary>A paid order's yuan count at the charge rate.</summary>
+    public void OnPaid(PeerSession? session, ulong roleId, uint yuan) => AddCharged(session, roleId, (uint)Math.Min(uint.MaxValue, (ulong)yuan * Rules.ChargeRate));
 
     public void PushOpen(PeerSession session, ulong roleId)
     {

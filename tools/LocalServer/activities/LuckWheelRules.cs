@@ -26,6 +26,9 @@ public sealed class LuckWheelRules
 
     public uint Charged { get; set; }
 
+    /// <summary>Diamonds a paid yuan adds to what a role has charged.</summary>
+    public uint ChargeRate { get; set; }
+
     public WheelRow? Wheel(uint type) => Wheels.Find(w => w.Param.TurnTableType == type);
 
     /// <summary>Charge-wheel turns a charged sum earns: the last rung reached, one more each whole unit beyond the start.</summary>
@@ -94,6 +97,7 @@ public sealed class LuckWheelRules
         }
 
         if (root.TryGetProperty("Charged", out JsonElement charged)) rules.Charged = charged.GetUInt32();
+        if (root.TryGetProperty("ChargeRate", out JsonElement rate)) rules.ChargeRate = rate.GetUInt32();
         return rules;
     }
 }

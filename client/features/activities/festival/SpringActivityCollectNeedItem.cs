@@ -7,7 +7,7 @@ using VurGame.Features.Items;
 
 namespace VurGame.Features.Activities;
 
-/// <summary>One word a tier needs: its icon (count hidden) and the held count over the need; its tap shows the word's tip.</summary>
+/// <summary>One word a tier needs: its icon (count and name hidden) and the held count over the need; its tap shows the word's tip.</summary>
 public sealed class SpringActivityCollectNeedItem : RewardItem
 {
     private Text? m_textProgress;
@@ -38,6 +38,8 @@ public sealed class SpringActivityCollectNeedItem : RewardItem
             m_goodsInfo.UpdateData(itemId, 0, 0);
             InitItem(itemId, 0, ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS);
             ActiveNum(false);
+            // The held count stands where the name would: the word's name is in its tip.
+            ActiveName(false);
         }
 
         uint owned = SpringActivityDataMgr.ItemNum(itemId) ?? 0u;

@@ -49,6 +49,13 @@ public sealed partial class SpringActivityWishPageUI : ChildPageBase
 
     protected override void OnCreate()
     {
+        // The cumulative gifts' button shows the gift box, not the layout's plain disc.
+        if (m_btnBox.Object.Find("Box")?.GetComponent<Engine.UI.Image>() is { } box)
+        {
+            UICommonCfg.SetSprite(box, SpringActivityCollectItem.BoxSprite);
+            box.Color = Engine.Rendering.Color32.White;
+        }
+
         RefreshView();
         RefreshRecharge();
         SpringActivityNetMgr.Instance.SpringWisCumuGiftCfgReq();

@@ -126,8 +126,19 @@ public sealed class XiaKeXingMainUIItem : RewardItemEx
         m_goCanGet?.SetActive(false);
         m_goLock?.SetActive(!XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing());
         m_goSpecial?.SetActive(true);
+        // The special node draws the token: its picture, not the layout's plain square and caption.
+        if (m_goSpecial?.GetComponent<Engine.UI.Image>() is { } picture)
+        {
+            UICommonCfg.SetSprite(picture, TokenIcon);
+            picture.Color = Engine.Rendering.Color32.White;
+        }
+
+        m_goSpecial?.FindDeep("Text")?.SetActive(false);
         if (m_imgQuality is not null) m_imgQuality.Enabled = false;
     }
+
+    /// <summary>The sprite the special node draws, none before it is set.</summary>
+    public string? SpecialSprite => m_goSpecial?.GetComponent<Engine.UI.Image>()?.Sprite?.Name;
 
     private void OnClick()
     {

@@ -631,10 +631,8 @@ public sealed partial class EquipDecomposeUI : UIWindow
     private void OnClickRuleBtn()
         => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(20560003, 20560004, () => Seams.Guides.PassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE));
 
-    // The sect's exchange shop has no window yet.
-    private void OnClickExchangeBtn()
-    {
-    }
+    // MEND: the button did nothing; it opens the exchange shop paid with what decomposing gains, sect or none.
+    private void OnClickExchangeBtn() => GameEvent.Get<Sect.IMenPaiUI>()?.ShowMenPaiExchangeUI(net.ExchangeShopType.EXCHANGE_SHOP_FENJIE);
 }
 
 /// <summary>A yield line: the icon, the amount and the re-forge return when there is one.</summary>

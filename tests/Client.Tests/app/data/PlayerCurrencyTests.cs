@@ -145,8 +145,10 @@ public sealed class PlayerCurrencyTests
 
     internal static void GoldOffer() => With((rig, events) =>
     {
-        var (util, _, _) = Tables.Reader(("ShopGoldConfig", Tables.File(Gold(10000, 50))));
+        var (util, _, _) = Tables.Reader(("ShopGoldConfig", Tables.File(Gold(10000, 50))),
+            ("TextConfig", Tables.File(new TextConfig { ID = 20030002, ArgNum = 1, Content = "Spend {0} diamonds on the gold you lack?" })));
         rig.Context.Tables = util;
+        rig.Context.Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
         // A request of this road goes unanswered while the client's clock stands: no wait on replies.
         rig.HoldClockForReplies = false;
         var bought = new List<int>();
@@ -162,6 +164,7 @@ public sealed class PlayerCurrencyTests
         Assert.False(ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_GOLD, player.Gold + 1000, true));
         Assert.Equal(new[] { "gold offer 5" }, events);
         Assert.NotNull(rig.Window<NotEnoughConfirmUI>());
+        Assert.Equal("Spend 5 diamonds on the gold you lack?", rig.Window<NotEnoughConfirmUI>()!.RootObject!.Find("m_contentBg/m_textContent")!.GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal((CurrencyType.CURRENCY_DIAMOND, TextDefine.ID_LABEL_GOLD_NOT_ENOUGH), (offer!.m_currencyType, offer.m_titleId));
         offer.m_confirmCallback!();
         rig.Until(() => { lock (bought) return bought.Count == 1; }, "quick gold purchase request");

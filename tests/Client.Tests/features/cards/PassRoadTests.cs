@@ -61,6 +61,8 @@ public sealed class PassRoadTests
         // The token slots are locked; level 1's left slot is the token itself.
         Assert.Equal((true, false, false, true, false), PassRoads.Row(ui, 2).Left!.Look);
         Assert.True(PassRoads.Row(ui, 1).Left!.Look.Special);
+        Assert.Equal(XiaKeXingMainUIItem.TokenIcon, PassRoads.Row(ui, 1).Left!.SpecialSprite);
+        Assert.False(PassRoads.Row(ui, 1).Left!.RootObject!.FindDeep("m_goSpecial")!.FindDeep("Text")!.ActiveSelf);
 
         // Claim-all takes levels 1 and 3 (20 + 30 diamonds); nothing is left, the button greys.
         uint diamonds = player.Diamond;

@@ -8,6 +8,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Equip;
 using VurGame.Features.Items;
+using VurGame.Shared;
 using ItemType = net.ItemType;
 
 namespace Client.Tests.Features.Equip;
@@ -211,6 +212,27 @@ public sealed class EquipRoadTests
         // Only the 20 left under the cap (the bag pieces were never re-forged, so nothing comes back for that).
         Assert.Equal(before + 20, rig.Player.QiHun);
         Assert.Equal(cap, rig.Equip.DailyQiHun(rig.RoleId));
+    }
+
+    [Fact]
+    public void The_exchange_button_opens_the_decomposition_shop_for_a_role_without_a_sect()
+        => ProcessStart.Run(ExchangeShop);
+
+    internal static void ExchangeShop()
+    {
+        // The shop's side of the peer serves the exchange shops.
+        ShopPeer? exchange = null;
+        using var rig = new EquipRoadRig(level: 1, attach: (r, _) => exchange = new ShopPeer(r.Login, new RoleLedger(r.Items), r.Progression, new TargetGiftPeer(r.Login, r.Progression, []),
+            new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(System.IO.Path.Combine(TestSupport.RepositoryPaths.Content, "tables")) }));
+        Assert.NotNull(exchange);
+        Assert.Equal(0u, Seams.Sects.GetCurMenPaiId());
+        EquipDecomposeUI window = rig.OpenDecompose();
+        rig.CloseRules();
+        rig.Click(window, "m_rectContainer/m_btnExchange");
+        rig.Rig.Until(() => rig.Window<VurGame.Features.Sect.MenPaiExchangeUI>() is { Items.Count: 3 }, "the decomposition shop's three rows");
+        VurGame.Features.Sect.MenPaiExchangeUI shop = rig.Window<VurGame.Features.Sect.MenPaiExchangeUI>()!;
+        Assert.Equal(ExchangeShopType.EXCHANGE_SHOP_FENJIE, shop.ShopType);
+        Assert.Equal(VurGame.UI.UICommonCfg.GetCurrencyName(CurrencyType.CURRENCY_SUIJIAOYIN), shop.CurrencyNameText);
     }
 
     [Fact]

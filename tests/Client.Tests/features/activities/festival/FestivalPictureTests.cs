@@ -19,7 +19,7 @@ namespace Client.Tests.Features.Activities;
 /// <summary>
 /// The festivals' pages in the real window under Xvfb, reached by clicks against the peer in the schedule's festival
 /// turn and checked by their pixels: the week card bought with its first day taken, the anniversary's sign-ins with a
-/// signed day sorted last.
+/// signed day sorted last, the wish page's gift box, the word cells' counts with no name over them.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class FestivalPictureTests
@@ -99,6 +99,33 @@ public sealed class FestivalPictureTests
         int coloured1 = Count(shot, reward1, c => ShotChecks.Saturated(c, 60));
         int coloured2 = Count(shot, reward2, c => ShotChecks.Saturated(c, 60));
         Assert.True(coloured2 > 200 && coloured1 * 4 < coloured2, $"day 1's reward greyed ({coloured1} coloured pixels) beside day 2's ({coloured2})");
+    }
+
+    [Fact]
+    public void The_wish_page_draws_its_gift_box_and_the_word_cells_keep_their_names_clear_of_their_counts()
+        => ProcessStart.Run(Words);
+
+    internal static void Words()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = SignedIn(peer, "word-picture");
+        rig.Until(() => SpringActivityDataMgr.Instance.GetWishCfg().AwardCnt == 8, "the spring festival");
+        SpringActivityUI window = SpringActivityRoadTests.Open(rig);
+        // The cumulative gifts' box: a picture, not the layout's flat yellow disc.
+        Texture wish = Shot(rig, "spring-wish.png");
+        SceneObject box = window.Pages!.GetChildPageByName(nameof(SpringActivityWishPageUI))!.RootObject!.Find("Cumu/m_btnBox")!;
+        int flat = Count(wish, box, c => Math.Abs(c.R - 0xF5) < 8 && Math.Abs(c.G - 0xD7) < 8 && Math.Abs(c.B - 0x6E) < 8);
+        Assert.True(flat < RectOf(box).Width * RectOf(box).Height * 0.3f, $"{flat} flat yellow pixels in the box at {RectOf(box)}");
+        Assert.True(Count(wish, box, c => ShotChecks.Saturated(c, 60)) > RectOf(box).Width * RectOf(box).Height * 0.2f, $"the box drawn at {RectOf(box)}");
+        Tap(rig, window.Pages!.GetTab((int)SpringActivityPageType.SpringActivityCollect)!.RootObject!);
+        var words = (SpringActivityCollectPageUI)window.Pages.GetChildPageByName(nameof(SpringActivityCollectPageUI))!;
+        rig.Until(() => words.Rows.Count == 3, "three tiers");
+        Shot(rig, "spring-words.png");
+        foreach (SpringActivityCollectNeedItem cell in words.Rows.SelectMany(r => r!.Needs).OfType<SpringActivityCollectNeedItem>())
+        {
+            Assert.False(cell.NameShown, "a word's name drawn over its count " + cell.ProgressText);
+            Assert.True(cell.RootObject!.FindDeep("m_textProgress")!.ActiveInHierarchy);
+        }
     }
 
     [Fact]

@@ -10,13 +10,15 @@ using VurGame.App;
 using VurGame.Features.Activities;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Activities;
 
 /// <summary>
 /// The lottery wheels by clicks from the level page against the embedded peer: the free draw walking to the peer's
-/// cell, a paid draw, a multi-draw and its draw-again, a box claimed once, and a second role that sees none of it.
+/// cell, a paid draw, a multi-draw and its draw-again, a box claimed once, a second role that sees none of it, and a
+/// pack bought in the shop counting on the charge wheel.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class LuckWheelRoadTests
@@ -149,6 +151,55 @@ public sealed class LuckWheelRoadTests
         Assert.False(window.BoxTip!.IsVisible);
         Tap(rig, window, "bkg/m_btnClose");
         rig.Until(() => rig.Window<LuckWheelUI>() is null, "the window closed");
+    }
+
+    [Fact]
+    public void A_pack_bought_in_the_shop_moves_the_charge_wheels_target_and_the_store()
+        => ProcessStart.Run(ChargeRoad);
+
+    internal static void ChargeRoad()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, development: true);
+        // The simulated payment, as in a development build's peer.
+        rig.Peers!.Shop.Options.Development = true;
+        rig.ReachSignedIn("charger", "pw");
+        rig.Until(() => LuckWheelDataMgr.Instance.ChargeLadder is not null, "the charge ladder");
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        Assert.Equal("Charge 250 more diamonds for the next turn", ChargeTip(rig));
+
+        // The 60-diamond pack (¥6) from the shop page: 60 more charged.
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        Tap(rig, home, GameMainButtons.PathOf(GameMainButton.BtnShop));
+        // The home pages slide to the shop; the purchase road drops a press in its first two seconds.
+        rig.Host.StepSeconds(1.0);
+        rig.UntilChargeOpen();
+        var shop = (VurGame.Features.Shop.ShopPage)home.GetChildPage(GameMainButton.BtnShop)!;
+        rig.Until(() => shop.Groups(VurGame.Features.Shop.ShopGroupType.TYPE_DIAMOND).FirstOrDefault() is VurGame.Features.Shop.ShopGroupDiamondUI { Cells.Count: > 0 }, "the diamond packs");
+        var packs = (VurGame.Features.Shop.ShopGroupDiamondUI)shop.Groups(VurGame.Features.Shop.ShopGroupType.TYPE_DIAMOND).Single();
+        uint before = DataCenterSys.Instance.CurPlayerData!.Diamond;
+        Tap(rig, packs.Cells.First(c => c!.Data?.GoodsID == 1001)!.RootObject!);
+        rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Diamond > before, "the pack's diamonds");
+        rig.Host.Step(5);
+        rig.Window<GetRewardUI>()?.Close();
+        Assert.Equal(410u, rig.Peers!.Wheel.Charged(role));
+        Assert.Equal(410u, LuckWheelDataMgr.Instance.CurChargeDiamond);
+
+        Tap(rig, home, GameMainButtons.PathOf(GameMainButton.BtnChallenge));
+        rig.Host.StepSeconds(1.0);
+        Assert.Equal("Charge 190 more diamonds for the next turn", ChargeTip(rig));
+    }
+
+    // The charge wheel's tip from the level page's wheel button; the window closed again.
+    private static string ChargeTip(ChapterRoadRig rig)
+    {
+        LuckWheelUI window = Open(rig);
+        Tap(rig, window.Pages!.GetTab(3)!.RootObject!);
+        Assert.Equal(3u, window.CurrentWheel);
+        string tip = window.ChargeTip;
+        Tap(rig, window, "bkg/m_btnClose");
+        rig.Until(() => rig.Window<LuckWheelUI>() is null, "the wheel window closed");
+        return tip;
     }
 
     internal static CSBootyAwardList Diamonds(int n)
