@@ -52,12 +52,14 @@ internal sealed class BulletWorld
 
     public CreateBulletBaseParam Base() => Bullets.CreateBaseParam(Shooter.Actor, Skill, null);
 
-    public FlyBullet Fly(SkillElemBullet elem, FixedVector3 dir, ActorEntity? target = null)
+    public FlyBullet Fly(SkillElemBullet elem, FixedVector3 dir, ActorEntity? target = null, FixedVector3? dest = null)
     {
         var fly = CreatFlyBulletParam.CreateParam(elem);
         fly.initPos = new FixedVector3(FixedNum.Zero, FixedNum.One, FixedNum.Zero);
         fly.initForward = dir;
         fly.target = target;
+        fly.hasDestPos = dest.HasValue;
+        if (dest.HasValue) fly.destPos = dest.Value;
         fly.fromCastBullet = false;
         Bullet? made = null;
         Bullets.CreateFlyBullet(Base(), fly, (t, b) => made = b);
