@@ -58,8 +58,11 @@ internal sealed class BulletWorld
         fly.initPos = new FixedVector3(FixedNum.Zero, FixedNum.One, FixedNum.Zero);
         fly.initForward = dir;
         fly.target = target;
-        fly.hasDestPos = dest.HasValue;
-        if (dest.HasValue) fly.destPos = dest.Value;
+        if (dest.HasValue)
+        {
+            fly.hasDestPos = true;
+            fly.destPos = dest.Value;
+        }
         fly.fromCastBullet = false;
         Bullet? made = null;
         Bullets.CreateFlyBullet(Base(), fly, (t, b) => made = b);

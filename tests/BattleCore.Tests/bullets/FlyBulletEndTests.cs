@@ -51,7 +51,8 @@ public class FlyBulletEndTests
     }
 
     [Theory]
-    // fired by the caster's own skill → the first segment starts at the caster, so an enemy behind the muzzle is hit
+    // fired by the caster's own skill (the record's default) → the first segment starts at the caster, so an enemy
+    // behind the muzzle is hit
     [InlineData(true, "behind")]
     [InlineData(false, "ahead")]
     public void A_bullet_fired_by_its_casters_skill_tests_its_first_segment_from_the_caster(bool fromCaster, string hit)
@@ -62,7 +63,7 @@ public class FlyBulletEndTests
         var fly = CreatFlyBulletParam.CreateParam(BulletWorld.Bullet(d => d.m_initMoveSpeed = 6));
         fly.initPos = new FixedVector3(3, 1, 0);
         fly.initForward = East;
-        fly.fromCastBullet = fromCaster;
+        if (!fromCaster) fly.fromCastBullet = false;
         w.Bullets.CreateFlyBullet(w.Base(), fly, null);
 
         w.Step(20);
