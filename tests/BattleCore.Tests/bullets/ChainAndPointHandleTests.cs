@@ -104,4 +104,16 @@ public class ChainAndPointHandleTests
 
         Assert.Equal(aliveAfterStop, w.Alive(zone));
     }
+
+    [Theory]
+    // chain fired from → the element check's complaint
+    [InlineData(SkillElemPositionType.FromCaster, null)]
+    [InlineData(SkillElemPositionType.FromTarget, "只能caster类型的发射")]
+    public void A_chain_element_is_checked_to_fire_from_its_caster(SkillElemPositionType from, string? complaint)
+    {
+        var elem = Chain();
+        elem.m_chainData.m_position.m_type = from;
+
+        Assert.Equal(complaint, new SkillLightChainHandle(elem).CheckElementConfig(out _));
+    }
 }

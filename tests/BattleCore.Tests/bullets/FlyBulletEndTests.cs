@@ -127,4 +127,37 @@ public class FlyBulletEndTests
 
         Assert.False(w.Alive(b));
     }
+
+    [Theory]
+    // hit kind, the caster dies on the way back → enemies struck, frames until it is gone (0: still there at 40)
+    [InlineData(SkillBulletHitActorType.HitNormal, false, "a", 0)]
+    [InlineData(SkillBulletHitActorType.HitThrough, false, "a,b,b,a", 0)]
+    [InlineData(SkillBulletHitActorType.HitThrough, true, "a,b", 1)]
+    public void A_returning_bullet_turns_back_at_its_first_stop_and_goes_when_its_caster_dies(
+        SkillBulletHitActorType type, bool casterDies, string struck, int goneAfterDeath)
+    {
+        var w = new BulletWorld();
+        w.Enemy("a", 2, 0);
+        w.Enemy("b", 3, 0);
+        var b = w.Fly(BulletWorld.Bullet(d =>
+        {
+            d.m_initMoveSpeed = 6;
+            d.m_hitActorType = type;
+            d.m_shootRange = 5;
+            d.m_flyBack = true;
+            d.m_syncRotForward = true;
+        }), East);
+
+        while (!b.IsFlyBacking && w.Frame < 40) w.Step();
+        w.Step();
+        Assert.True(w.Alive(b));
+        Assert.True(b.transform.forward.x < FixedNum.Zero, "faces its way back");
+        if (casterDies) ActorEntityHelper.SendStateEvent(w.Shooter.Actor, ActorStateEvent.Actor_Die, null);
+        int back = w.Frame;
+        while (w.Alive(b) && w.Frame < back + 40) w.Step();
+
+        Assert.Equal(struck, string.Join(",", w.Hits.ConvertAll(h => h.Target)));
+        Assert.False(w.Alive(b));
+        if (goneAfterDeath > 0) Assert.Equal(goneAfterDeath, w.Frame - back);
+    }
 }

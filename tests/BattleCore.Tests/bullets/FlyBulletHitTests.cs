@@ -198,4 +198,24 @@ public class FlyBulletHitTests
         Assert.Equal(struck, Struck(w));
         Assert.True(w.Alive(b!));
     }
+
+    [Theory]
+    // start, enemy, wall face along x (halves) → struck in the first frame
+    [InlineData(-4, -3, -2, "e")]     // the enemy is nearer than the wall
+    [InlineData(-4, -1, -2, "")]      // the wall shields it
+    public void A_first_frame_hit_counts_only_an_enemy_nearer_than_the_wall(int startHalves, int enemyHalves, int wallHalves, string struck)
+    {
+        var w = new BulletWorld();
+        w.WallAtX(FixedNum.One * wallHalves / 2);
+        w.Enemy("e", FixedNum.One * enemyHalves / 2, 0);
+        var fly = CreatFlyBulletParam.CreateParam(BulletWorld.Bullet(d => d.m_initMoveSpeed = 60));
+        fly.initPos = new FixedVector3(FixedNum.One * startHalves / 2, 1, 0);
+        fly.initForward = East;
+        fly.fromCastBullet = false;
+        w.Bullets.CreateFlyBullet(w.Base(), fly, null);
+
+        w.Step();
+
+        Assert.Equal(struck, Struck(w));
+    }
 }

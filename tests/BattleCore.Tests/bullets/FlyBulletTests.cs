@@ -72,7 +72,8 @@ public class FlyBulletTests
         if (west)
         {
             Assert.True(b.Velocity.x < FixedNum.Zero);
-            Assert.True(b.transform.position.x < 2);
+            // Stopped a hundredth short of the wall in the fourth frame (1.5 + 0.49), then two frames of 0.5 back.
+            Assert.True(FixedNum.Abs(b.transform.position.x - (1 - FixedNum.Hundredth)) <= FixedNum.Thousandth, $"at {b.transform.position.x}");
             Assert.Equal(FixedNum.One / 2, b.DamageRatio);
         }
         else
