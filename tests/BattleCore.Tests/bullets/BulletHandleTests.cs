@@ -119,7 +119,7 @@ public class BulletHandleTests
     }
 
     [Fact]
-    public void Each_fixed_direction_scales_the_records_damage_ratio_by_its_own_or_by_one_past_its_list()
+    public void Each_fixed_direction_scales_the_records_damage_ratios_by_its_own_or_by_one_past_its_list()
     {
         var w = new BulletWorld();
         var elem = BulletWorld.Bullet();
@@ -127,14 +127,17 @@ public class BulletHandleTests
         g.m_groupType = SkillBulletFireGroupType.DirFixed;
         g.m_fixedDir = [SkillFixedBulletDir.DirForward, SkillFixedBulletDir.DirBackward];
         g.m_fixDirDamageRatio = [FixedNum.One / 2];
+        g.m_fixDirFiveEleDamageRatio = [FixedNum.One / 4];
         var made = new List<FlyBullet>();
         var fly = CreatFlyBulletParam.CreateParam(elem);
         fly.initForward = FixedVector3.forward;
         fly.damageRatio = 2;
+        fly.fiveEleDamageRatio = 4;
 
         SkillBulletHandle.CreateBullet(w.Base(), ref fly, (t, b) => made.Add((FlyBullet)b), 0);
 
         Assert.Equal(new[] { FixedNum.One, FixedNum.Two }, made.ConvertAll(b => b.DamageRatio).ToArray());
+        Assert.Equal(new[] { FixedNum.One, 4 * FixedNum.One }, made.ConvertAll(b => b.FiveEleDamageRatio).ToArray());
     }
 
     [Fact]

@@ -131,6 +131,7 @@ public class FlyBulletHitTests
 
         Assert.Equal("a,b", Struck(w));
         Assert.True(FixedNum.Abs(b.DamageRatio - FixedNum.One * after / 100) <= FixedNum.FromRaw(16));
+        Assert.True(FixedNum.Abs(b.FiveEleDamageRatio - FixedNum.One * after / 100) <= FixedNum.FromRaw(16));
     }
 
     [Theory]

@@ -75,6 +75,7 @@ public class FlyBulletTests
             // Stopped a hundredth short of the wall in the fourth frame (1.5 + 0.49), then two frames of 0.5 back.
             Assert.True(FixedNum.Abs(b.transform.position.x - (1 - FixedNum.Hundredth)) <= FixedNum.Thousandth, $"at {b.transform.position.x}");
             Assert.Equal(FixedNum.One / 2, b.DamageRatio);
+            Assert.Equal(FixedNum.One / 2, b.FiveEleDamageRatio);
         }
         else
         {
