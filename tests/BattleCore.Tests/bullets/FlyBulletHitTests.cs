@@ -172,20 +172,27 @@ public class FlyBulletHitTests
     [InlineData(2, false, "e,e")]
     [InlineData(0, false, "e,e,e,e,far,far,far,far")]
     [InlineData(2, true, "")]          // the actor it sprang from is spared by its zone too
-    public void A_bullet_carrying_a_zone_strikes_around_itself_as_it_flies_until_the_zone_is_spent(int fires, bool sprangFromE, string struck)
+    [InlineData(2, false, "e,far", true)]  // as is an actor the bullet strikes before the zone's first fire
+    public void A_bullet_carrying_a_zone_strikes_around_itself_as_it_flies_until_the_zone_is_spent(int fires, bool sprangFromE, string struck,
+        bool piercing = false)
     {
         var w = new BulletWorld();
         var e = w.Enemy("e", FixedNum.One / 2, FixedNum.One / 2);
         w.Enemy("far", 4, FixedNum.One / 2);
-        var elem = BulletWorld.Bullet(d => d.m_initMoveSpeed = 3);
-        elem.m_layerMask.m_maskActor = false;
+        var elem = BulletWorld.Bullet(d =>
+        {
+            d.m_initMoveSpeed = 3;
+            d.m_hitActorType = SkillBulletHitActorType.HitThrough;
+        });
+        elem.m_layerMask.m_maskActor = piercing;
         var test = elem.m_bulletTestParam;
         test.m_hasShootPoint = true;
         test.m_shootTestParam.m_type = SkillShootTestType.SHOOTTEST_RADIUS;
         test.m_shootTestParam.m_range.m_radiusOut = 1;
         test.m_shootFireCount.m_fireCount = fires;
         test.m_shootFireCount.m_fireInterval = FixedNum.One / 5;
-        test.m_shootFireCount.m_minTargetImpactDurTime = sprangFromE ? 10 : 0;
+        test.m_shootFireCount.m_minTargetImpactDurTime = sprangFromE || piercing ? 10 : 0;
+        if (piercing) test.m_shootFireCount.m_delayStart = FixedNum.One * 3 / 10;
         var fly = CreatFlyBulletParam.CreateParam(elem);
         fly.initPos = new FixedVector3(0, 1, 0);
         fly.initForward = East;
