@@ -14,6 +14,8 @@ internal sealed class BulletWorld
     public readonly ActorWorld World = new();
     public readonly RepeatActor Shooter;
     public readonly List<(int Frame, string Target)> Hits = new();
+    /// <summary>The direction of each impact, in the order of <see cref="Hits"/>.</summary>
+    public readonly List<FixedVector3> HitDirs = new();
     public int Frame;
 
     public BulletWorld(ActorEntitySide shooterSide = ActorEntitySide.SideAtk)
@@ -32,7 +34,11 @@ internal sealed class BulletWorld
         a.ConfigData.CapusRadius = FixedNum.One / 2;
         a.ConfigData.m_capusHeight = 2;
         a.Event.AddEventListener(ActorEntityEventType.SkillImpacted,
-            (Action<ActorEntity?, DamageInfo, SkillImpactData?, SkillImpactSource?>)((c, d, i, s) => Hits.Add((Frame, name))), null);
+            (Action<ActorEntity?, DamageInfo, SkillImpactData?, SkillImpactSource?>)((c, d, i, s) =>
+            {
+                Hits.Add((Frame, name));
+                HitDirs.Add(d.impactDir);
+            }), null);
         return a;
     }
 

@@ -41,6 +41,8 @@ public class LightChainTimingTests
 
         Assert.Equal(strikeFrame, Assert.Single(w.Hits).Frame);
         Assert.Equal(goneFrame, w.Frame);
+        // Back in its pool, it no longer holds its caster's repeat manager.
+        Assert.Equal(0, w.Shooter.Mgr.BulletRefCount);
     }
 
     [Fact]
@@ -72,6 +74,7 @@ public class LightChainTimingTests
         elem.m_chainData.m_position.m_type = from;
 
         Assert.Equal(made, Fire(w, elem, withTarget ? a : null) != null);
+        Assert.Equal(made ? 1 : 0, w.Shooter.Mgr.BulletRefCount);
     }
 
     [Fact]
@@ -127,5 +130,63 @@ public class LightChainTimingTests
 
         Assert.False(w.Alive(chain));
         Assert.Empty(w.Hits);
+    }
+
+    [Fact]
+    public void A_chain_from_its_target_aimed_at_random_leaves_its_anchor_for_an_enemy_not_yet_targeted()
+    {
+        var w = new BulletWorld();
+        var a = w.Enemy("a", 2, 0);
+        w.Enemy("b", 5, 0);
+        var elem = Chain(FixedNum.Zero, FixedNum.Zero, FixedNum.Zero);
+        elem.m_chainData.m_position.m_type = SkillElemPositionType.FromTarget;
+        elem.m_chainData.m_position.m_targetType = SkillLightChainFireTarget.RandomTarget;
+        Fire(w, elem, a);
+
+        w.Step(5);
+
+        Assert.Equal("b", string.Join(",", w.Hits.ConvertAll(h => h.Target)));
+    }
+
+    [Theory]
+    // the jump's reach (-1, 0: any) → enemies struck, with b exactly 2 from a
+    [InlineData(-1, "a,b")]
+    [InlineData(0, "a,b")]
+    [InlineData(1, "a")]
+    [InlineData(2, "a,b")]     // exactly at the reach
+    public void A_chain_jumps_only_to_an_enemy_within_its_reach(int reach, string struck)
+    {
+        var w = new BulletWorld();
+        var a = w.Enemy("a", 2, 0);
+        w.Enemy("b", 4, 0);
+        var elem = Chain(FixedNum.Zero, FixedNum.Zero, FixedNum.Zero);
+        elem.m_chainData.m_reflectCount = 2;
+        elem.m_chainData.m_position.m_chainReflectDistance = reach;
+        var chain = Fire(w, elem, a)!;
+
+        w.Step(3);
+        var ids = new System.Collections.Generic.List<uint>();
+        foreach (var link in chain.Links) ids.Add(link.m_nodeId);
+        w.Step(5);
+
+        Assert.Equal(struck, string.Join(",", w.Hits.ConvertAll(h => h.Target)));
+        Assert.Equal(struck == "a" ? new uint[] { 1 } : new uint[] { 1, 2 }, ids.ToArray());
+        // Each strike comes along its link: +x from the caster to a, and from a to b.
+        Assert.All(w.HitDirs, d => Assert.True(d.x > FixedNum.Zero && FixedNum.Abs(d.z) <= FixedNum.Hundredth, $"from {d}"));
+    }
+
+    [Fact]
+    public void A_chains_damage_ratio_is_its_impacts_times_its_records()
+    {
+        var w = new BulletWorld();
+        var a = w.Enemy("a", 2, 0);
+        var elem = Chain(FixedNum.Zero, FixedNum.Zero, FixedNum.Zero);
+        elem.m_impactData.m_damageRatio = FixedNum.One / 2;
+        var record = CreatLightChainBulletParam.CreateParam(elem);
+        record.target = a;
+        record.damageRatio = 4;
+        w.Bullets.CreateLightChainBullet(w.Base(), record);
+
+        Assert.Equal(FixedNum.Two, ((LightChainBullet)w.Bullets.Bullets[0]).DamageRatio);
     }
 }

@@ -83,15 +83,18 @@ public class RayBeamTests
     [InlineData(0, 10, "e")]
     [InlineData(12, 10, "")]
     [InlineData(12, 20, "e")]
-    public void A_beams_zone_covers_the_beam_from_its_start_to_its_head(int beside, int width, string struck)
+    [InlineData(12, 20, "e", true)]      // a dynamic ray takes its width from its own record
+    public void A_beams_zone_covers_the_beam_from_its_start_to_its_head(int beside, int width, string struck, bool dynamic = false)
     {
         var w = new BulletWorld();
         w.WallAtX(4);
         w.Enemy("e", -1, FixedNum.One * beside / 10);
         var elem = Beam();
         elem.m_bulletTestParam.m_hasShootPoint = true;
-        elem.m_bulletTestParam.m_shootTestParam.m_type = SkillShootTestType.SHOOTTEST_RECT;
-        elem.m_bulletTestParam.m_shootTestParam.m_rect.m_width = FixedNum.One * width / 10;
+        var test = elem.m_bulletTestParam.m_shootTestParam;
+        test.m_type = dynamic ? SkillShootTestType.SHOOTTEST_DYNAMIC_RAY : SkillShootTestType.SHOOTTEST_RECT;
+        if (dynamic) test.m_dynamicRay.m_width = FixedNum.One * width / 10;
+        else test.m_rect.m_width = FixedNum.One * width / 10;
         elem.m_bulletTestParam.m_shootFireCount.m_fireCount = 1;
         elem.m_bulletTestParam.m_shootFireCount.m_delayStart = FixedNum.One;
         Ray(w, elem, -2);
@@ -112,5 +115,17 @@ public class RayBeamTests
         w.Step(10);
 
         Assert.False(w.Alive(ray));
+    }
+
+    [Fact]
+    public void A_beams_head_grows_from_its_start()
+    {
+        var w = new BulletWorld();
+        var ray = Ray(w, Beam(), -2);
+        Assert.Equal(new FixedVector3(-2, 1, 0), ray.transform.position);
+
+        w.Step(3);
+
+        Assert.True(FixedNum.Abs(ray.transform.position.x + 1) <= FixedNum.Hundredth, $"head at {ray.transform.position.x}");
     }
 }
