@@ -83,7 +83,7 @@ public class RayBeamTests
     [InlineData(0, 10, "e")]
     [InlineData(12, 10, "")]
     [InlineData(12, 20, "e")]
-    [InlineData(12, 20, "e", true)]      // a dynamic ray takes its width from its own record
+    [InlineData(12, 10, "", true)]       // a dynamic ray takes its width from its own record, not the rectangle's 2
     public void A_beams_zone_covers_the_beam_from_its_start_to_its_head(int beside, int width, string struck, bool dynamic = false)
     {
         var w = new BulletWorld();

@@ -177,6 +177,7 @@ public class RayChainPointTests
         Assert.Equal(waits, System.Linq.Enumerable.Contains(w.Bullets.DelayedBullets, zone));
         w.Step(20);
         Assert.Empty(w.Bullets.DelayedBullets);
+        Assert.Null(zone.OwnBulletMgr);
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public class ShootPointMoveTests
     [InlineData(40, 10, -20, 0, 1, 20)]
     [InlineData(40, 10, -20, 0, 3, 10)]
     [InlineData(40, 10, 20, 0, 3, 40)]      // a positive speed toward a nearer target leaves it at its start
+    [InlineData(40, 10, -60, 40, 3, 10)]    // arrived inward, it stays though its speed turns back
     public void A_zone_whose_distance_moves_once_runs_to_its_target_distance_and_stays(
         int from, int to, int speed, int acc, int seconds, int distance)
     {
@@ -76,5 +77,89 @@ public class ShootPointMoveTests
 
         Assert.False(w.Alive(zone));
         Assert.Equal("e", Assert.Single(w.Hits).Target);
+    }
+
+    [Fact]
+    public void A_circling_zone_sits_its_distance_out_along_its_angle_and_faces_along_it()
+    {
+        var w = new BulletWorld();
+        var elem = Zone(SkillShootPointPosMoveType.FollowActorRotate);
+        var rot = elem.m_position.m_rotateParma;
+        rot.m_initRotate = 90;
+        rot.m_moveRotateSpeed = 180;
+        rot.m_distance = 2;
+        var zone = w.Bullets.CreateShootPointBullet(w.Base(), elem, null, null)!;
+
+        // After a second the angle is 90 − 180 = −90: the zone is 2 toward −x, facing −x.
+        w.Step(30);
+
+        var offset = zone.transform.position - Anchor(w);
+        Assert.True((offset - new FixedVector3(-2, 0, 0)).magnitude <= FixedNum.Hundredth, $"offset {offset}");
+        Assert.True((zone.transform.forward - new FixedVector3(-1, 0, 0)).magnitude <= FixedNum.Hundredth);
+    }
+
+    [Theory]
+    // life in whole frames → strikes of a zone firing every frame
+    [InlineData(3, 2)]     // the update at its end time exactly is its end
+    [InlineData(5, 4)]
+    public void A_zone_of_its_own_life_fires_until_its_life_has_passed(int lifeFrames, int strikes)
+    {
+        var w = new BulletWorld();
+        w.Enemy("e", 0, 1);
+        var elem = Zone(SkillShootPointPosMoveType.WorldStatic);
+        elem.m_shootTestParam.m_range.m_radiusOut = 2;
+        elem.m_shootFireCount.m_fireInterval = FixedNum.Zero;
+        elem.m_shootFireCount.m_minTargetImpactDurTime = FixedNum.Zero;
+        elem.m_shootPointLife.m_lifeTime = w.Context.deltaTime * lifeFrames;
+        var zone = w.Bullets.CreateShootPointBullet(w.Base(), elem, FixedVector3.zero, FixedVector3.forward, null)!;
+
+        w.Step(lifeFrames + 3);
+
+        Assert.Equal(strikes, w.Hits.Count);
+        Assert.False(w.Alive(zone));
+    }
+
+    [Theory]
+    // shape, across (tenths) → a ray 1.5 beside the zone's centre meets the shield
+    [InlineData(SkillShootTestType.SHOOTTEST_RADIUS, 10, false)]
+    [InlineData(SkillShootTestType.SHOOTTEST_RADIUS, 20, true)]
+    [InlineData(SkillShootTestType.SHOOTTEST_RECT, 40, true)]     // its radius is left at 1
+    public void A_shield_is_a_circle_of_its_radius_or_a_box_of_its_rectangle_and_follows_its_anchor(SkillShootTestType type, int acrossTenths, bool blocks)
+    {
+        var w = new BulletWorld();
+        var elem = Zone(SkillShootPointPosMoveType.FollowActor);
+        elem.m_disableImpact = true;
+        elem.m_shootTestParam.m_type = type;
+        FixedNum across = FixedNum.One * acrossTenths / 10;
+        if (type == SkillShootTestType.SHOOTTEST_RADIUS) elem.m_shootTestParam.m_range.m_radiusOut = across;
+        else elem.m_shootTestParam.m_rect = new SkillAttackRect { m_width = across, m_length = across };
+        var zone = w.Bullets.CreateShootPointBullet(w.Base(), elem, null, null)!;
+        int mask = 1 << zone.ShieldFunc.Collider!.layer;
+
+        w.Shooter.Actor.Position = new FixedVector3(10, 0, 0);
+        w.Step(5);
+
+        Assert.True(w.Alive(zone));
+        // The shield has moved with its anchor to x = 10: a ray from x = 5 meets it there.
+        var start = new FixedVector3(5, 1, FixedNum.One * 3 / 2);
+        Assert.Equal(blocks, w.Context.world.Raycast(start, new FixedVector3(1, 0, 0), 10, mask, out Physics2D.PhyHitInfo _, 0));
+    }
+
+    [Fact]
+    public void A_placed_zone_faces_the_direction_it_was_placed_with()
+    {
+        var w = new BulletWorld();
+        w.Enemy("ahead", 0, 2);
+        w.Enemy("east", 2, 0);
+        var elem = Zone(SkillShootPointPosMoveType.WorldStatic);
+        elem.m_shootTestParam.m_type = SkillShootTestType.SHOOTTEST_RANGE;
+        elem.m_shootTestParam.m_range.m_radiusOut = 3;
+        elem.m_shootTestParam.m_range.m_angle = 90;
+        elem.m_shootFireCount.m_fireCount = 1;
+        w.Bullets.CreateShootPointBullet(w.Base(), elem, FixedVector3.zero, new FixedVector3(1, 0, 0), null);
+
+        w.Step(3);
+
+        Assert.Equal("east", string.Join(",", w.Hits.ConvertAll(h => h.Target)));
     }
 }
