@@ -162,4 +162,34 @@ public class ShootPointMoveTests
 
         Assert.Equal("east", string.Join(",", w.Hits.ConvertAll(h => h.Target)));
     }
+
+    [Theory]
+    // how the zone moves → it ends, striking once, when its anchor is gone
+    [InlineData(SkillShootPointPosMoveType.FollowActor, SkillShootPointDistType.FixedDist)]
+    [InlineData(SkillShootPointPosMoveType.FollowActorRotate, SkillShootPointDistType.FixedDist)]
+    [InlineData(SkillShootPointPosMoveType.FollowActorRotate, SkillShootPointDistType.MoveOnce)]
+    public void A_moving_zone_ends_with_its_anchor(SkillShootPointPosMoveType move, SkillShootPointDistType dist)
+    {
+        var w = new BulletWorld();
+        var anchor = w.World.Add(ActorEntitySide.SideAtk);
+        w.Enemy("e", 0, FixedNum.One / 2);
+        var elem = Zone(move);
+        elem.m_position.m_type = SkillElemPositionType.FromTarget;
+        elem.m_shootTestParam.m_range.m_radiusOut = 3;
+        elem.m_shootFireCount.m_delayStart = 50;
+        var rot = elem.m_position.m_rotateParma;
+        rot.m_distance = 1;
+        rot.m_exParam.m_distType = dist;
+        rot.m_exParam.m_targetDis = 2;
+        rot.m_exParam.m_initSpeed = 1;
+        var zone = w.Bullets.CreateShootPointBullet(w.Base(), elem, anchor, null)!;
+        w.Step(3);
+        Assert.True(w.Alive(zone));
+
+        anchor.Destroy();
+        w.Step();
+
+        Assert.False(w.Alive(zone));
+        Assert.Equal("e", Assert.Single(w.Hits).Target);
+    }
 }
