@@ -160,50 +160,34 @@ public class BulletHandleTests
     }
 
     [Theory]
-    // index → bullets fired, directions left
-    [InlineData(0, 1, 3)]
-    [InlineData(3, 1, 0)]
-    [InlineData(4, 0, 0)]
-    public void A_sequential_fixed_group_fires_one_direction_per_call(int index, int fired, int left)
+    // group of four directions, index → bullets fired, directions left
+    [InlineData(SkillBulletFireGroupType.DirFixed, 0, 1, 3)]
+    [InlineData(SkillBulletFireGroupType.DirFixed, 3, 1, 0)]
+    [InlineData(SkillBulletFireGroupType.DirFixed, 4, 0, 0)]
+    [InlineData(SkillBulletFireGroupType.DirAuto, 0, 1, 3)]
+    [InlineData(SkillBulletFireGroupType.DirAuto, 3, 1, 0)]
+    [InlineData(SkillBulletFireGroupType.DirAuto, 4, 0, 0)]
+    public void A_sequential_group_fires_one_direction_per_call(SkillBulletFireGroupType type, int index, int fired, int left)
     {
         var w = new BulletWorld();
         var elem = BulletWorld.Bullet();
         var g = elem.m_bulletData.m_fireGroup;
-        g.m_groupType = SkillBulletFireGroupType.DirFixed;
+        g.m_groupType = type;
         g.m_needSeqFire = true;
         g.m_fixedDir = [SkillFixedBulletDir.DirForward, SkillFixedBulletDir.DirBackward, SkillFixedBulletDir.DirForward, SkillFixedBulletDir.DirBackward];
-        var made = new List<FlyBullet>();
-        var fly = CreatFlyBulletParam.CreateParam(elem);
-        fly.initForward = FixedVector3.forward;
-
-        int r = SkillBulletHandle.CreateBullet(w.Base(), ref fly, (t, b) => made.Add((FlyBullet)b), index);
-
-        Assert.Equal(left, r);
-        Assert.Equal(fired, made.Count);
-    }
-
-    [Theory]
-    // index → bullets fired, directions left
-    [InlineData(0, 1, 2)]
-    [InlineData(2, 1, 0)]
-    [InlineData(3, 0, 0)]
-    public void A_sequential_auto_group_fires_one_direction_per_call(int index, int fired, int left)
-    {
-        var w = new BulletWorld();
-        var elem = BulletWorld.Bullet();
-        var g = elem.m_bulletData.m_fireGroup;
-        g.m_needSeqFire = true;
-        g.m_autoDegreeCount = 3;
+        g.m_autoDegreeCount = 4;
         g.m_autoDegreeDelta = 30;
-
         var made = new List<FlyBullet>();
         var fly = CreatFlyBulletParam.CreateParam(elem);
         fly.initForward = FixedVector3.forward;
+
         int r = SkillBulletHandle.CreateBullet(w.Base(), ref fly, (t, b) => made.Add((FlyBullet)b), index);
 
         Assert.Equal(left, r);
         Assert.Equal(fired, made.Count);
-        if (fired == 1) Assert.True(FixedNum.Abs(Degrees(made[0].transform.forward) - (index * 30 - 30)) <= FixedNum.Hundredth);
+        // The auto group's directions run from −45 by 30.
+        if (type == SkillBulletFireGroupType.DirAuto && fired == 1)
+            Assert.True(FixedNum.Abs(Degrees(made[0].transform.forward) - (index * 30 - 45)) <= FixedNum.Hundredth);
     }
 
     // Fixed directions with their parallel counts, or an auto group's count and parallel count, then the timed repeats.

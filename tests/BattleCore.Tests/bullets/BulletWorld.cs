@@ -75,6 +75,17 @@ internal sealed class BulletWorld
         return (FlyBullet)made!;
     }
 
+    /// <summary>A beam fired along +x from <paramref name="from"/>.</summary>
+    public RayBullet Ray(SkillElemBullet elem, FixedVector3 from)
+    {
+        var fly = CreatFlyBulletParam.CreateParam(elem);
+        fly.initPos = from;
+        fly.initForward = new FixedVector3(1, 0, 0);
+        Bullet? made = null;
+        Bullets.CreateRayBullet(Base(), CreateRayBulletParam.CreateParam(fly), (t, b) => made = b);
+        return (RayBullet)made!;
+    }
+
     /// <summary>One battle frame: time, timers, actors, then bullets.</summary>
     public void Step(int frames = 1)
     {

@@ -78,24 +78,6 @@ public class LightChainTimingTests
     }
 
     [Fact]
-    public void A_chain_from_its_target_strikes_it_then_jumps_to_an_enemy_it_has_not_targeted()
-    {
-        var w = new BulletWorld();
-        var a = w.Enemy("a", 2, 0);
-        w.Enemy("b", 5, 0);
-        var elem = Chain(FixedNum.Zero, FixedNum.Zero, FixedNum.Zero);
-        elem.m_chainData.m_position.m_type = SkillElemPositionType.FromTarget;
-        elem.m_chainData.m_reflectCount = 3;
-        var chain = Fire(w, elem, a)!;
-        w.Step();
-        Assert.Equal(BulletPoints.Breast(a), Assert.Single(chain.Links).m_startPos);
-
-        w.Step(10);
-
-        Assert.Equal("a,b,a", string.Join(",", w.Hits.ConvertAll(h => h.Target)));
-    }
-
-    [Fact]
     public void A_target_that_dies_while_the_link_grows_is_reached_without_a_strike_and_the_chain_jumps_on()
     {
         var w = new BulletWorld();
@@ -132,20 +114,26 @@ public class LightChainTimingTests
         Assert.Empty(w.Hits);
     }
 
-    [Fact]
-    public void A_chain_from_its_target_aimed_at_random_leaves_its_anchor_for_an_enemy_not_yet_targeted()
+    [Theory]
+    // aimed at, jumps → struck by a chain anchored at a: its own target first, or at random one it has not targeted
+    [InlineData(SkillLightChainFireTarget.SkillLockTarget, 3, "a,b,a")]
+    [InlineData(SkillLightChainFireTarget.RandomTarget, 1, "b")]
+    public void A_chain_from_its_target_starts_there_and_counts_it_as_targeted(SkillLightChainFireTarget aim, int jumps, string struck)
     {
         var w = new BulletWorld();
         var a = w.Enemy("a", 2, 0);
         w.Enemy("b", 5, 0);
         var elem = Chain(FixedNum.Zero, FixedNum.Zero, FixedNum.Zero);
         elem.m_chainData.m_position.m_type = SkillElemPositionType.FromTarget;
-        elem.m_chainData.m_position.m_targetType = SkillLightChainFireTarget.RandomTarget;
-        Fire(w, elem, a);
+        elem.m_chainData.m_position.m_targetType = aim;
+        elem.m_chainData.m_reflectCount = jumps;
+        var chain = Fire(w, elem, a)!;
+        w.Step();
+        Assert.Equal(BulletPoints.Breast(a), Assert.Single(chain.Links).m_startPos);
 
-        w.Step(5);
+        w.Step(10);
 
-        Assert.Equal("b", string.Join(",", w.Hits.ConvertAll(h => h.Target)));
+        Assert.Equal(struck, string.Join(",", w.Hits.ConvertAll(h => h.Target)));
     }
 
     [Theory]

@@ -18,15 +18,7 @@ public class RayBeamTests
         return elem;
     }
 
-    private static RayBullet Ray(BulletWorld w, SkillElemBullet elem, int fromX = 0)
-    {
-        var fly = CreatFlyBulletParam.CreateParam(elem);
-        fly.initPos = new FixedVector3(fromX, 1, 0);
-        fly.initForward = East;
-        Bullet? made = null;
-        w.Bullets.CreateRayBullet(w.Base(), CreateRayBulletParam.CreateParam(fly), (t, b) => made = b);
-        return (RayBullet)made!;
-    }
+    private static RayBullet Ray(BulletWorld w, SkillElemBullet elem, int fromX = 0) => w.Ray(elem, new FixedVector3(fromX, 1, 0));
 
     [Fact]
     public void A_swinging_beam_swings_only_after_meeting_a_wall_and_only_onto_a_wall()
