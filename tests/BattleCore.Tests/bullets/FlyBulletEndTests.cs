@@ -160,4 +160,27 @@ public class FlyBulletEndTests
         Assert.False(w.Alive(b));
         if (goneAfterDeath > 0) Assert.Equal(goneAfterDeath, w.Frame - back);
     }
+
+    [Fact]
+    public void A_returning_bullet_flies_back_through_walls_to_its_caster()
+    {
+        var w = new BulletWorld();
+        var b = w.Fly(BulletWorld.Bullet(d =>
+        {
+            d.m_initMoveSpeed = 6;
+            d.m_shootRange = 2;
+            d.m_flyBack = true;
+        }), East);
+        while (!b.IsFlyBacking && w.Frame < 30) w.Step();
+
+        // The caster steps behind a wall the bullet never crossed on its way out.
+        w.Shooter.Actor.Position = new FixedVector3(-4, 0, 0);
+        w.Context.world.AddBoxCollider("wall", new FixedVector2(-2, 0), new FixedVector2(1, 0), new FixedVector2(1, 10),
+            BattleLayer.BounderLayer, Physics2D.BodyType.Static, 0);
+        while (w.Alive(b) && w.Frame < 60) w.Step();
+
+        Assert.False(w.Alive(b));
+        Assert.Equal(0, b.HitSceneCount);
+        Assert.True(w.Frame < 60);
+    }
 }
