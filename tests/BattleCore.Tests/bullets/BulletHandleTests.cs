@@ -247,13 +247,16 @@ public class BulletHandleTests
     [InlineData(SkillElemPositionType.FromCaster, false, 4, 4)]
     [InlineData(SkillElemPositionType.FromCaster, true, 1, 4)]
     [InlineData(SkillElemPositionType.FromTarget, false, 0, 0)]     // the cast has no target
-    public void A_bullet_skill_cast_fires_its_directions_at_once_or_one_per_interval(SkillElemPositionType from, bool seq, int atOnce, int after)
+    [InlineData(SkillElemPositionType.FromCaster, false, 4, 8, 1)]   // one timed repeat of the volley
+    public void A_bullet_skill_cast_fires_its_directions_at_once_or_one_per_interval(SkillElemPositionType from, bool seq, int atOnce, int after,
+        int repeats = 0)
     {
         var w = new BulletWorld();
         var elem = BulletWorld.Bullet(d =>
         {
             d.m_initMoveSpeed = FixedNum.Hundredth;
             d.m_seqTimeBulletInterval = FixedNum.One / 10;
+            d.m_seqTimeBulletNum = repeats;
             d.m_position.m_type = from;
         });
         var g = elem.m_bulletData.m_fireGroup;
@@ -261,7 +264,7 @@ public class BulletHandleTests
         g.m_needSeqFire = seq;
         g.m_fixedDir = [SkillFixedBulletDir.DirForward, SkillFixedBulletDir.DirBackward, SkillFixedBulletDir.DirLeftRight];
         elem.m_triggleStart.m_eventType = SkillTriggleEvent.TimeEvent;
-        uint id = 9602 + (uint)from * 2 + (seq ? 1u : 0u);
+        uint id = 9602 + (uint)from * 2 + (seq ? 1u : 0u) + (uint)repeats * 5;
         SkillTestTables.AddDisp((int)id, new SkillDispData { m_allElemBullet = [elem] });
         SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = id, SkillDispID = id, SkillType = 1 });
 

@@ -58,10 +58,10 @@ internal sealed class BulletWorld
 
     public CreateBulletBaseParam Base() => Bullets.CreateBaseParam(Shooter.Actor, Skill, null);
 
-    public FlyBullet Fly(SkillElemBullet elem, FixedVector3 dir, ActorEntity? target = null, FixedVector3? dest = null)
+    public FlyBullet Fly(SkillElemBullet elem, FixedVector3 dir, ActorEntity? target = null, FixedVector3? dest = null, FixedVector3? from = null)
     {
         var fly = CreatFlyBulletParam.CreateParam(elem);
-        fly.initPos = new FixedVector3(FixedNum.Zero, FixedNum.One, FixedNum.Zero);
+        fly.initPos = from ?? new FixedVector3(FixedNum.Zero, FixedNum.One, FixedNum.Zero);
         fly.initForward = dir;
         fly.target = target;
         if (dest.HasValue)

@@ -45,7 +45,9 @@ public class ChainAndPointHandleTests
         elem.m_chainData.m_position.m_targetType = lockTarget ? SkillLightChainFireTarget.SkillLockTarget : SkillLightChainFireTarget.RandomTarget;
 
         Cast(w, (uint)(9611 + repeats + (deadTarget ? 4 : 0) + (lockTarget ? 0 : 1)), new SkillDispData { m_allElemLightChain = [elem] }, target);
-        w.Step(60);
+        w.Step();
+        Assert.Equal(strikes == 0 ? 0 : 1, w.Bullets.Bullets.Count);
+        w.Step(59);
 
         Assert.Equal(strikes, w.Hits.Count);
     }
@@ -57,13 +59,16 @@ public class ChainAndPointHandleTests
     [InlineData(3, 2, "a,b")]
     [InlineData(3, 1, "a")]
     [InlineData(3, 0, "a,b,c")]      // no limit below one
-    public void A_parallel_chain_skill_fires_one_chain_per_enemy_around_its_caster(int firstDist, int most, string struck)
+    [InlineData(0, -1, "a,b,c,d")]   // no distance limit either
+    [InlineData(3, -1, "a,b,c", 10)] // measured from the caster, wherever it stands
+    public void A_parallel_chain_skill_fires_one_chain_per_enemy_around_its_caster(int firstDist, int most, string struck, int casterX = 0)
     {
         var w = new BulletWorld();
-        w.Enemy("a", 1, 0);
-        w.Enemy("b", 0, 2);
-        w.Enemy("c", -3, 0);
-        w.Enemy("d", 0, 5);
+        w.Shooter.Actor.Position = new FixedVector3(casterX, 0, 0);
+        w.Enemy("a", casterX + 1, 0);
+        w.Enemy("b", casterX, 2);
+        w.Enemy("c", casterX - 3, 0);
+        w.Enemy("d", casterX, 5);
         var elem = Chain();
         var pos = elem.m_chainData.m_position;
         pos.m_targetType = SkillLightChainFireTarget.RandomTarget;
@@ -71,7 +76,7 @@ public class ChainAndPointHandleTests
         pos.m_chainFirstSelectDist = firstDist;
         pos.m_maxSelectTargetCount = most;
 
-        Cast(w, (uint)(9621 + (firstDist > 0 ? 1 : 0) + (most + 1) * 2), new SkillDispData { m_allElemLightChain = [elem] }, null);
+        Cast(w, (uint)(9621 + (firstDist > 0 ? 1 : 0) + (most + 1) * 2 + (firstDist == 0 ? 40 : 0) + casterX * 5), new SkillDispData { m_allElemLightChain = [elem] }, null);
         w.Step(10);
 
         var names = w.Hits.ConvertAll(h => h.Target);

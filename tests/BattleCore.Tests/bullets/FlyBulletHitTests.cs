@@ -226,4 +226,54 @@ public class FlyBulletHitTests
 
         Assert.Equal(struck, Struck(w));
     }
+
+    [Theory]
+    // least time between two hits on one actor (seconds) → hits of a piercing bullet through e and back off a wall
+    [InlineData(0, "e,e")]
+    [InlineData(10, "e")]     // the hit spared, the bullet flies on
+    public void A_piercing_bullet_bouncing_back_through_an_enemy_flies_on_whether_it_strikes_it_again(int seconds, string struck)
+    {
+        var w = new BulletWorld();
+        w.WallAtX(3);
+        w.Enemy("e", 2, 0);
+        var elem = BulletWorld.Bullet(d =>
+        {
+            d.m_initMoveSpeed = 9;
+            d.m_hitActorType = SkillBulletHitActorType.HitThrough;
+            d.m_sceneReflectCount = 1;
+        });
+        elem.m_impactData.m_impcatMinInteravl = seconds;
+        var b = w.Fly(elem, East);
+
+        w.Step(20);
+
+        Assert.Equal(struck, Struck(w));
+        Assert.True(w.Alive(b));
+        Assert.True(b.transform.position.x < 1);
+    }
+
+    [Fact]
+    public void A_reflecting_bullet_counts_the_actor_it_sprang_from_as_bounced_from()
+    {
+        var w = new BulletWorld();
+        var a = w.Enemy("a", 2, 0);
+        w.Enemy("b", 4, 0);
+        w.Enemy("c", 4, 3);
+        var fly = CreatFlyBulletParam.CreateParam(BulletWorld.Bullet(d =>
+        {
+            d.m_initMoveSpeed = 9;
+            d.m_hitActorType = SkillBulletHitActorType.HitReflect;
+            d.m_reflectEnemyCount = 2;
+        }));
+        fly.initPos = new FixedVector3(0, 1, 0);
+        fly.initForward = East;
+        fly.fromCastBullet = false;
+        fly.firstIgnorActor = a;
+        w.Bullets.CreateFlyBullet(w.Base(), fly, null);
+
+        w.Step(30);
+
+        // From b, a (2 away) counts as bounced from, so c (3 away) is taken.
+        Assert.Equal("b,c", Struck(w));
+    }
 }

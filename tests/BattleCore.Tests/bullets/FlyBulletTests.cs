@@ -193,6 +193,8 @@ public class FlyBulletTests
         Assert.True(b.Velocity.z != FixedNum.Zero);
         Assert.True(FixedNum.Abs(b.Velocity.z) <= FixedNum.One + FixedNum.Hundredth);
         Assert.True(FixedNum.Abs(b.Velocity.magnitude - 2) <= FixedNum.Hundredth);
+        // At its speed the whole time: three seconds at 2 within 30° of +x is more than 5.
+        Assert.True(b.transform.position.x > 5, $"at {b.transform.position.x}");
         // A turn at least every two seconds, each drawing its angle (and its next time when the bounds differ).
         Assert.True(w.Context.random.DrawCount >= before + draws + 2 * (1 + draws), $"draws {w.Context.random.DrawCount - before}");
     }

@@ -12,9 +12,13 @@ public class PvpBulletTimeTests
     [InlineData(true, 45, false, 14)]
     [InlineData(false, 45, false, 0)]    // only in PvP
     [InlineData(true, 45, true, 14)]     // a returning bullet turns back instead
-    public void A_players_bullet_in_pvp_ends_its_flight_after_its_weapons_bullet_time(bool pvp, int hundredths, bool flyBack, int endFrame)
+    [InlineData(true, 0, false, 13, 12)] // a time of exactly twelve frames ends it in the thirteenth
+    public void A_players_bullet_in_pvp_ends_its_flight_after_its_weapons_bullet_time(bool pvp, int hundredths, bool flyBack, int endFrame,
+        int frames = 0)
     {
-        using var w = new PlayersWorld(pvp: pvp, swordBulletTime: FixedNum.One * hundredths / 100);
+        FixedNum time = frames > 0 ? FixedNum.One / 30 * frames : FixedNum.One * hundredths / 100;
+        using var w = new PlayersWorld(pvp: pvp, swordBulletTime: time);
+        Assert.Equal(FixedNum.One / 30, w.Context.deltaTime);
         var player = w.Player()!;
         var elem = BulletWorld.Bullet(d =>
         {
