@@ -49,6 +49,7 @@ public class LightChainTimingTests
     public void A_growing_link_reaches_the_part_of_the_way_its_time_has_passed()
     {
         var w = new BulletWorld();
+        w.Shooter.Actor.Position = new FixedVector3(-2, 0, 3);
         var a = w.Enemy("a", 4, 0);
         var chain = Fire(w, Chain(FixedNum.Zero, w.Context.deltaTime * 6, FixedNum.One), a)!;
 
@@ -58,6 +59,11 @@ public class LightChainTimingTests
         var whole = BulletPoints.Breast(a) - link.m_startPos;
         var grown = link.m_endPos - link.m_startPos;
         Assert.True((grown - whole / 2).magnitude <= FixedNum.Hundredth, $"grown {grown}");
+        w.Step(4);
+        // The strike comes along the link, from the caster toward a.
+        var dir = Assert.Single(w.HitDirs);
+        Assert.True(FixedNum.Abs(dir.normalized.x * whole.z - dir.normalized.z * whole.x) <= FixedNum.Hundredth * whole.magnitude, $"from {dir}");
+        Assert.True(dir.x > FixedNum.Zero);
     }
 
     [Theory]

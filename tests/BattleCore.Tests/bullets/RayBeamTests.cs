@@ -52,6 +52,7 @@ public class RayBeamTests
     [Theory]
     // start delay (frames), frames stepped → the head has grown, the beam's zone has fired
     [InlineData(10, 9, false)]
+    [InlineData(10, 10, true)]      // it starts at its start time exactly
     [InlineData(10, 11, true)]
     public void A_delayed_beam_neither_grows_nor_fires_before_its_start(int delayFrames, int frames, bool started)
     {
@@ -96,11 +97,18 @@ public class RayBeamTests
         Assert.Equal(struck, string.Join(",", w.Hits.ConvertAll(h => h.Target)));
     }
 
-    [Fact]
-    public void A_beam_is_removed_after_twenty_seconds_of_growth()
+    [Theory]
+    // start delay (frames)
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_beam_is_removed_after_twenty_seconds_of_growth(int delayFrames)
     {
         var w = new BulletWorld();
-        var ray = Ray(w, Beam(d => d.m_initMoveSpeed = FixedNum.Hundredth));
+        var ray = Ray(w, Beam(d =>
+        {
+            d.m_initMoveSpeed = FixedNum.Hundredth;
+            d.m_delayMove = w.Context.deltaTime * delayFrames;
+        }));
 
         w.Step(595);
         Assert.True(w.Alive(ray));
@@ -119,5 +127,24 @@ public class RayBeamTests
         w.Step(3);
 
         Assert.True(FixedNum.Abs(ray.transform.position.x + 1) <= FixedNum.Hundredth, $"head at {ray.transform.position.x}");
+    }
+
+    [Fact]
+    public void A_beams_zone_lies_between_its_start_and_its_head_wherever_the_beam_is()
+    {
+        var w = new BulletWorld();
+        w.WallAtX(8);
+        w.Enemy("e", 6, 0);
+        var elem = Beam();
+        elem.m_bulletTestParam.m_hasShootPoint = true;
+        elem.m_bulletTestParam.m_shootTestParam.m_type = SkillShootTestType.SHOOTTEST_RECT;
+        elem.m_bulletTestParam.m_shootTestParam.m_rect.m_width = 1;
+        elem.m_bulletTestParam.m_shootFireCount.m_fireCount = 1;
+        elem.m_bulletTestParam.m_shootFireCount.m_delayStart = FixedNum.One;
+        Ray(w, elem, 2);
+
+        w.Step(40);
+
+        Assert.Equal("e", Assert.Single(w.Hits).Target);
     }
 }

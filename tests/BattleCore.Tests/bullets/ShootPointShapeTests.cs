@@ -10,6 +10,7 @@ public class ShootPointShapeTests
     [InlineData(SkillShootTestType.SHOOTTEST_RADIUS, 1, 0, 0, "")]
     [InlineData(SkillShootTestType.SHOOTTEST_RADIUS, 2, 0, 0, "ahead,side,behind")]
     [InlineData(SkillShootTestType.SHOOTTEST_RADIUS, 1, 0, 200, "ahead")]
+    [InlineData(SkillShootTestType.SHOOTTEST_RADIUS, 0, 0, 200, "ahead")]    // a bare point pushed onto the enemy 2 ahead
     [InlineData(SkillShootTestType.SHOOTTEST_RANGE, 3, 90, 0, "ahead")]
     [InlineData(SkillShootTestType.SHOOTTEST_RECT, 6, 1, 0, "ahead,behind")]
     [InlineData(SkillShootTestType.SHOOTTEST_RECT, 2, 1, 200, "ahead")]
