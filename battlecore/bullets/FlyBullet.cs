@@ -79,6 +79,8 @@ public sealed partial class FlyBullet : Bullet
 
     public FixedNum DamageRatio => m_damageRatio;
 
+    public FixedNum FiveEleDamageRatio => m_fiveEleDamageRatio;
+
     public FixedNum FlyDistance => m_flyDistance;
 
     internal void SetMemPool(FMemPool<FlyBullet> pool) => m_memPool = pool;

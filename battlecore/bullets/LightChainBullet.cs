@@ -71,6 +71,8 @@ public sealed class LightChainBullet : Bullet
 
     public int HitActorCount => m_hitActorCount;
 
+    public FixedNum DamageRatio => m_damageRatio;
+
     public ChainBulletStatus Status
     {
         get => m_status;

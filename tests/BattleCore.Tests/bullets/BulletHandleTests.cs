@@ -60,8 +60,10 @@ public class BulletHandleTests
         Assert.Equal(before + draws, w.Context.random.DrawCount);
     }
 
-    [Fact]
-    public void Left_and_right_with_three_parallel_bullets_fire_two_rows_across_their_directions()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Left_and_right_with_three_parallel_bullets_fire_two_rows_across_their_directions(int spacing)
     {
         var w = new BulletWorld();
         var elem = BulletWorld.Bullet();
@@ -69,7 +71,7 @@ public class BulletHandleTests
         g.m_groupType = SkillBulletFireGroupType.DirFixed;
         g.m_fixedDir = [SkillFixedBulletDir.DirLeftRight];
         g.m_fixDirParallelBulletNum = [3];
-        elem.m_bulletData.m_parallelBulletDist = 1;
+        elem.m_bulletData.m_parallelBulletDist = spacing;
 
         var bullets = FireGroup(w, elem, FixedVector3.forward);
 
@@ -78,9 +80,64 @@ public class BulletHandleTests
         FixedNum[] z = [-1, 0, 1, 1, 0, -1];
         for (int i = 0; i < 6; i++)
         {
-            Assert.True(FixedNum.Abs(bullets[i].transform.position.z - z[i]) <= Near);
+            Assert.True(FixedNum.Abs(bullets[i].transform.position.z - z[i] * spacing) <= Near);
             Assert.True(FixedNum.Abs(bullets[i].transform.position.x) <= Near);
         }
+    }
+
+    [Theory]
+    // fixed directions by number (none: no list) → bullets fired
+    [InlineData(new[] { 5 }, 0)]       // the table's end
+    [InlineData(new[] { -1 }, 0)]
+    [InlineData(null, 0)]
+    [InlineData(new[] { 4, 5 }, 2)]
+    public void A_fixed_group_fires_nothing_for_a_direction_outside_its_table(int[]? dirs, int fired)
+    {
+        var w = new BulletWorld();
+        var elem = BulletWorld.Bullet();
+        var g = elem.m_bulletData.m_fireGroup;
+        g.m_groupType = SkillBulletFireGroupType.DirFixed;
+        g.m_fixedDir = dirs == null ? null : System.Array.ConvertAll(dirs, d => (SkillFixedBulletDir)d);
+
+        Assert.Equal(fired, FireGroup(w, elem, FixedVector3.forward).Count);
+    }
+
+    [Theory]
+    // fire offset (hundredths) → how far ahead of the muzzle the bullet starts (hundredths)
+    [InlineData(1, 0)]       // a hundredth is no offset
+    [InlineData(2, 2)]
+    [InlineData(50, 50)]
+    public void A_fire_offset_above_a_hundredth_starts_the_bullet_ahead_of_the_muzzle(int offset, int ahead)
+    {
+        var w = new BulletWorld();
+        var elem = BulletWorld.Bullet();
+        elem.m_bulletData.m_fireGroup.m_fireOffset = FixedNum.One * offset / 100;
+
+        var b = Assert.Single(FireGroup(w, elem, FixedVector3.forward));
+
+        Assert.True(FixedNum.Abs(b.transform.position.z - FixedNum.One * ahead / 100) <= Near);
+    }
+
+    [Fact]
+    public void Each_fixed_direction_scales_the_records_damage_ratios_by_its_own_or_by_one_past_its_list()
+    {
+        var w = new BulletWorld();
+        var elem = BulletWorld.Bullet();
+        var g = elem.m_bulletData.m_fireGroup;
+        g.m_groupType = SkillBulletFireGroupType.DirFixed;
+        g.m_fixedDir = [SkillFixedBulletDir.DirForward, SkillFixedBulletDir.DirBackward];
+        g.m_fixDirDamageRatio = [FixedNum.One / 2];
+        g.m_fixDirFiveEleDamageRatio = [FixedNum.One / 4];
+        var made = new List<FlyBullet>();
+        var fly = CreatFlyBulletParam.CreateParam(elem);
+        fly.initForward = FixedVector3.forward;
+        fly.damageRatio = 2;
+        fly.fiveEleDamageRatio = 4;
+
+        SkillBulletHandle.CreateBullet(w.Base(), ref fly, (t, b) => made.Add((FlyBullet)b), 0);
+
+        Assert.Equal(new[] { FixedNum.One, FixedNum.Two }, made.ConvertAll(b => b.DamageRatio).ToArray());
+        Assert.Equal(new[] { FixedNum.One, 4 * FixedNum.One }, made.ConvertAll(b => b.FiveEleDamageRatio).ToArray());
     }
 
     [Fact]
@@ -103,18 +160,23 @@ public class BulletHandleTests
     }
 
     [Theory]
-    // index → bullets fired, directions left
-    [InlineData(0, 1, 3)]
-    [InlineData(3, 1, 0)]
-    [InlineData(4, 0, 0)]
-    public void A_sequential_fixed_group_fires_one_direction_per_call(int index, int fired, int left)
+    // group of four directions, index → bullets fired, directions left
+    [InlineData(SkillBulletFireGroupType.DirFixed, 0, 1, 3)]
+    [InlineData(SkillBulletFireGroupType.DirFixed, 3, 1, 0)]
+    [InlineData(SkillBulletFireGroupType.DirFixed, 4, 0, 0)]
+    [InlineData(SkillBulletFireGroupType.DirAuto, 0, 1, 3)]
+    [InlineData(SkillBulletFireGroupType.DirAuto, 3, 1, 0)]
+    [InlineData(SkillBulletFireGroupType.DirAuto, 4, 0, 0)]
+    public void A_sequential_group_fires_one_direction_per_call(SkillBulletFireGroupType type, int index, int fired, int left)
     {
         var w = new BulletWorld();
         var elem = BulletWorld.Bullet();
         var g = elem.m_bulletData.m_fireGroup;
-        g.m_groupType = SkillBulletFireGroupType.DirFixed;
+        g.m_groupType = type;
         g.m_needSeqFire = true;
         g.m_fixedDir = [SkillFixedBulletDir.DirForward, SkillFixedBulletDir.DirBackward, SkillFixedBulletDir.DirForward, SkillFixedBulletDir.DirBackward];
+        g.m_autoDegreeCount = 4;
+        g.m_autoDegreeDelta = 30;
         var made = new List<FlyBullet>();
         var fly = CreatFlyBulletParam.CreateParam(elem);
         fly.initForward = FixedVector3.forward;
@@ -123,6 +185,9 @@ public class BulletHandleTests
 
         Assert.Equal(left, r);
         Assert.Equal(fired, made.Count);
+        // The auto group's directions run from −45 by 30.
+        if (type == SkillBulletFireGroupType.DirAuto && fired == 1)
+            Assert.True(FixedNum.Abs(Degrees(made[0].transform.forward) - (index * 30 - 45)) <= FixedNum.Hundredth);
     }
 
     // Fixed directions with their parallel counts, or an auto group's count and parallel count, then the timed repeats.
@@ -175,6 +240,39 @@ public class BulletHandleTests
 
         Assert.Equal(3, w.Bullets.Bullets.Count);
         Assert.Equal(3, w.Shooter.Mgr.BulletRefCount);
+    }
+
+    [Theory]
+    // fired from, one direction per interval → bullets right after the cast, after a second
+    [InlineData(SkillElemPositionType.FromCaster, false, 4, 4)]
+    [InlineData(SkillElemPositionType.FromCaster, true, 1, 4)]
+    [InlineData(SkillElemPositionType.FromTarget, false, 0, 0)]     // the cast has no target
+    [InlineData(SkillElemPositionType.FromCaster, false, 4, 8, 1)]   // one timed repeat of the volley
+    public void A_bullet_skill_cast_fires_its_directions_at_once_or_one_per_interval(SkillElemPositionType from, bool seq, int atOnce, int after,
+        int repeats = 0)
+    {
+        var w = new BulletWorld();
+        var elem = BulletWorld.Bullet(d =>
+        {
+            d.m_initMoveSpeed = FixedNum.Hundredth;
+            d.m_seqTimeBulletInterval = FixedNum.One / 10;
+            d.m_seqTimeBulletNum = repeats;
+            d.m_position.m_type = from;
+        });
+        var g = elem.m_bulletData.m_fireGroup;
+        g.m_groupType = SkillBulletFireGroupType.DirFixed;
+        g.m_needSeqFire = seq;
+        g.m_fixedDir = [SkillFixedBulletDir.DirForward, SkillFixedBulletDir.DirBackward, SkillFixedBulletDir.DirLeftRight];
+        elem.m_triggleStart.m_eventType = SkillTriggleEvent.TimeEvent;
+        uint id = 9602 + (uint)from * 2 + (seq ? 1u : 0u) + (uint)repeats * 5;
+        SkillTestTables.AddDisp((int)id, new SkillDispData { m_allElemBullet = [elem] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = id, SkillDispID = id, SkillType = 1 });
+
+        w.Shooter.Actor.SkillCaster!.PlaySkill(id, null, false, false, false);
+        Assert.Equal(atOnce, w.Bullets.Bullets.Count);
+        w.Step(30);
+
+        Assert.Equal(after, w.Bullets.Bullets.Count);
     }
 
     [Fact]

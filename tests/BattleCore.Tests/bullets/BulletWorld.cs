@@ -14,6 +14,8 @@ internal sealed class BulletWorld
     public readonly ActorWorld World = new();
     public readonly RepeatActor Shooter;
     public readonly List<(int Frame, string Target)> Hits = new();
+    /// <summary>The direction of each impact, in the order of <see cref="Hits"/>.</summary>
+    public readonly List<FixedVector3> HitDirs = new();
     public int Frame;
 
     public BulletWorld(ActorEntitySide shooterSide = ActorEntitySide.SideAtk)
@@ -32,7 +34,11 @@ internal sealed class BulletWorld
         a.ConfigData.CapusRadius = FixedNum.One / 2;
         a.ConfigData.m_capusHeight = 2;
         a.Event.AddEventListener(ActorEntityEventType.SkillImpacted,
-            (Action<ActorEntity?, DamageInfo, SkillImpactData?, SkillImpactSource?>)((c, d, i, s) => Hits.Add((Frame, name))), null);
+            (Action<ActorEntity?, DamageInfo, SkillImpactData?, SkillImpactSource?>)((c, d, i, s) =>
+            {
+                Hits.Add((Frame, name));
+                HitDirs.Add(d.impactDir);
+            }), null);
         return a;
     }
 
@@ -52,16 +58,32 @@ internal sealed class BulletWorld
 
     public CreateBulletBaseParam Base() => Bullets.CreateBaseParam(Shooter.Actor, Skill, null);
 
-    public FlyBullet Fly(SkillElemBullet elem, FixedVector3 dir, ActorEntity? target = null)
+    public FlyBullet Fly(SkillElemBullet elem, FixedVector3 dir, ActorEntity? target = null, FixedVector3? dest = null, FixedVector3? from = null)
     {
         var fly = CreatFlyBulletParam.CreateParam(elem);
-        fly.initPos = new FixedVector3(FixedNum.Zero, FixedNum.One, FixedNum.Zero);
+        fly.initPos = from ?? new FixedVector3(FixedNum.Zero, FixedNum.One, FixedNum.Zero);
         fly.initForward = dir;
         fly.target = target;
+        if (dest.HasValue)
+        {
+            fly.hasDestPos = true;
+            fly.destPos = dest.Value;
+        }
         fly.fromCastBullet = false;
         Bullet? made = null;
         Bullets.CreateFlyBullet(Base(), fly, (t, b) => made = b);
         return (FlyBullet)made!;
+    }
+
+    /// <summary>A beam fired along +x from <paramref name="from"/>.</summary>
+    public RayBullet Ray(SkillElemBullet elem, FixedVector3 from)
+    {
+        var fly = CreatFlyBulletParam.CreateParam(elem);
+        fly.initPos = from;
+        fly.initForward = new FixedVector3(1, 0, 0);
+        Bullet? made = null;
+        Bullets.CreateRayBullet(Base(), CreateRayBulletParam.CreateParam(fly), (t, b) => made = b);
+        return (RayBullet)made!;
     }
 
     /// <summary>One battle frame: time, timers, actors, then bullets.</summary>

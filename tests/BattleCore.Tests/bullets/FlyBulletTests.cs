@@ -72,8 +72,10 @@ public class FlyBulletTests
         if (west)
         {
             Assert.True(b.Velocity.x < FixedNum.Zero);
-            Assert.True(b.transform.position.x < 2);
+            // Stopped a hundredth short of the wall in the fourth frame (1.5 + 0.49), then two frames of 0.5 back.
+            Assert.True(FixedNum.Abs(b.transform.position.x - (1 - FixedNum.Hundredth)) <= FixedNum.Thousandth, $"at {b.transform.position.x}");
             Assert.Equal(FixedNum.One / 2, b.DamageRatio);
+            Assert.Equal(FixedNum.One / 2, b.FiveEleDamageRatio);
         }
         else
         {
@@ -190,6 +192,70 @@ public class FlyBulletTests
         // Turns are measured from the fire direction, so the course never leaves the ±30° fan (speed 2: |z| ≤ 1).
         Assert.True(b.Velocity.z != FixedNum.Zero);
         Assert.True(FixedNum.Abs(b.Velocity.z) <= FixedNum.One + FixedNum.Hundredth);
+        Assert.True(FixedNum.Abs(b.Velocity.magnitude - 2) <= FixedNum.Hundredth);
+        // At its speed the whole time: three seconds at 2 within 30° of +x is more than 5.
+        Assert.True(b.transform.position.x > 5, $"at {b.transform.position.x}");
+        // A turn at least every two seconds, each drawing its angle (and its next time when the bounds differ).
+        Assert.True(w.Context.random.DrawCount >= before + draws + 2 * (1 + draws), $"draws {w.Context.random.DrawCount - before}");
+    }
+
+    [Theory]
+    // start delay (frames), a wall in the way, a range → draws at creation, draws in all after three seconds
+    [InlineData(0, false, 0, 1, 7)]
+    [InlineData(15, false, 0, 0, 5)]     // the turns start with the flight
+    [InlineData(0, true, 0, 1, 1)]       // a bounce ends the turns
+    [InlineData(0, false, 1, 1, 1)]      // so does the bullet's end, before its first turn
+    public void A_wandering_bullet_turns_from_the_start_of_its_flight_until_it_bounces_or_ends(int delayFrames, bool wall, int range, int atCreation, int inAll)
+    {
+        var w = new BulletWorld();
+        if (wall) w.WallAtX(1);
+        long before = w.Context.random.DrawCount;
+        var b = w.Fly(BulletWorld.Bullet(d =>
+        {
+            d.m_initMoveSpeed = 2;
+            d.m_shootRange = range;
+            d.m_sceneReflectCount = 1;
+            d.m_delayMove = w.Context.deltaTime * delayFrames;
+            d.m_flyBulletMoveMode.m_flyBulletMoveType = FlyBulletMoveType.MoveRandomChangeDir;
+            d.m_flyBulletMoveMode.m_minDegree = -30;
+            d.m_flyBulletMoveMode.m_maxDegree = 30;
+            d.m_flyBulletMoveMode.m_selectMinTime = FixedNum.One * 3 / 4;
+            d.m_flyBulletMoveMode.m_selectMaxTime = FixedNum.One;
+        }), East);
+        Assert.Equal(before + atCreation, w.Context.random.DrawCount);
+
+        w.Step(90);
+
+        Assert.Equal(before + inAll, w.Context.random.DrawCount);
+    }
+
+    [Theory]
+    // start delay in whole frames → moved after that many frames
+    [InlineData(3, 3, true)]     // the flight starts at its start time exactly
+    [InlineData(3, 2, false)]
+    public void A_delayed_bullet_starts_at_its_start_time(int delayFrames, int frames, bool moved)
+    {
+        var w = new BulletWorld();
+        var b = w.Fly(BulletWorld.Bullet(d => d.m_delayMove = w.Context.deltaTime * delayFrames), East);
+
+        w.Step(frames);
+
+        Assert.Equal(moved, b.transform.position.x > FixedNum.Zero);
+    }
+
+    [Fact]
+    public void A_cleared_bullet_goes_at_the_first_update_after_the_clear()
+    {
+        var w = new BulletWorld();
+        var b = w.Fly(BulletWorld.Bullet(d => d.m_initMoveSpeed = 1), East);
+        w.Step();
+
+        w.Bullets.ClearFlyBulletBySide(ActorEntitySide.SideDef);
+        w.Bullets.CallFrameTick();
+        Assert.True(w.Alive(b));
+        w.Step();
+
+        Assert.False(w.Alive(b));
     }
 
     [Fact]

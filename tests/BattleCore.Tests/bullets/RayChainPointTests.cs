@@ -7,16 +7,6 @@ public class RayChainPointTests
 {
     private static readonly FixedVector3 East = new(1, 0, 0);
 
-    private static RayBullet Ray(BulletWorld w, SkillElemBullet elem, FixedVector3 from)
-    {
-        var fly = CreatFlyBulletParam.CreateParam(elem);
-        fly.initPos = from;
-        fly.initForward = East;
-        Bullet? made = null;
-        w.Bullets.CreateRayBullet(w.Base(), CreateRayBulletParam.CreateParam(fly), (t, b) => made = b);
-        return (RayBullet)made!;
-    }
-
     [Fact]
     public void A_beam_stops_its_head_a_hundredth_short_of_the_wall_and_its_zone_covers_it()
     {
@@ -31,7 +21,7 @@ public class RayChainPointTests
         elem.m_bulletTestParam.m_shootTestParam.m_type = SkillShootTestType.SHOOTTEST_RECT;
         elem.m_bulletTestParam.m_shootFireCount.m_fireCount = 0;
         var start = new FixedVector3(0, 1, 0);
-        var ray = Ray(w, elem, start);
+        var ray = w.Ray(elem, start);
 
         w.Step(8);
         Assert.False(ray.ReachedDest);
@@ -60,7 +50,7 @@ public class RayChainPointTests
             d.m_initMoveSpeed = 3;
             d.m_rayBulletSourcePosMoveType = RayBulletSourcePosMoveType.MoveTypeFollowActor;
         });
-        var ray = Ray(w, elem, new FixedVector3(0, 1, 0));
+        var ray = w.Ray(elem, new FixedVector3(0, 1, 0));
 
         w.Shooter.Actor.Position = new FixedVector3(0, 0, 2);
         w.Step(10);
@@ -177,6 +167,7 @@ public class RayChainPointTests
         Assert.Equal(waits, System.Linq.Enumerable.Contains(w.Bullets.DelayedBullets, zone));
         w.Step(20);
         Assert.Empty(w.Bullets.DelayedBullets);
+        Assert.Null(zone.OwnBulletMgr);
     }
 
     [Fact]

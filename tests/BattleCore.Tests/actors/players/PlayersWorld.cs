@@ -63,7 +63,8 @@ internal sealed class PlayersWorld : IDisposable
     public readonly ScriptedLogic Logic;
     public readonly List<(int Event, object? Param)> LogicEvents = new();
 
-    public PlayersWorld(int levelType = 2, bool pvp = false, bool miJing = false, int seed = 1, FixedNum? formTime = null, FixedNum? formAddTime = null)
+    public PlayersWorld(int levelType = 2, bool pvp = false, bool miJing = false, int seed = 1, FixedNum? formTime = null, FixedNum? formAddTime = null,
+        FixedNum? swordBulletTime = null)
     {
         TableBytes.Use(
             ("FuncParamConfig", TableBytes.Of(
@@ -75,7 +76,7 @@ internal sealed class PlayersWorld : IDisposable
                 new EquipConfig { ItemID = BadTypeWeapon, EquipModelID = 6001, WeaponType = 3 },
                 new EquipConfig { ItemID = Saber, EquipModelID = 6002, WeaponType = 2 })),
             ("WeaponConfig", TableBytes.Of(
-                new WeaponConfig { WeaponType = 1, AttackSkillID = SwordSkill }, new WeaponConfig { WeaponType = 2, AttackSkillID = SaberSkill })),
+                new WeaponConfig { WeaponType = 1, AttackSkillID = SwordSkill, PvpBulletDisappearTime = swordBulletTime ?? FixedNum.Zero }, new WeaponConfig { WeaponType = 2, AttackSkillID = SaberSkill })),
             ("WeaponClothModelConfig", TableBytes.Of(new WeaponClothModelConfig { ModelID = 6001, WeaponBullet = SwordBullet })),
             ("ModelConfig", TableBytes.Of(
                 new ModelConfig { ModelID = MaleBody, BaseMoveSpeed = 3, CapsuleRadius = FixedNum.One / 2 },
