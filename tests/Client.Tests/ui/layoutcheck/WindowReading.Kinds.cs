@@ -83,6 +83,55 @@ internal static partial class WindowReading
         }
     }
 
+    // Clear pixels a price's icon keeps from the figure beside it on its row.
+    private const float FigureGap = 2f;
+
+    /// <summary>Small icons (about square: a bar's fill is none) that touch or cover the figure beside them on one row (a coin over the "X" of "X20").</summary>
+    private static IEnumerable<Finding> IconsOnFigures(List<Drawn> drawn, List<TextDrawn> texts)
+    {
+        foreach (TextDrawn t in texts)
+        {
+            if (!t.Value.Any(char.IsDigit)) continue;
+            foreach (Drawn icon in drawn)
+            {
+                RectF r = icon.Shown;
+                if (icon.Command.Kind is not (DrawKind.Sprite or DrawKind.SlicedSprite) || icon.Command.Texture is null || InBar(icon.Owner)
+                    || r.Height > PriceIconMax || r.Height > t.Ink.Height * 2.5f || r.Width > r.Height * 2f || Under(icon.Owner, t.Owner)) continue;
+                // On the text's row: the icon spans most of the figure's height; beside it: it starts before or ends after the figure.
+                float rowShare = (MathF.Min(r.YMax, t.Ink.YMax) - MathF.Max(r.Y, t.Ink.Y)) / t.Ink.Height;
+                if (rowShare < 0.5f) continue;
+                bool before = r.X < t.Ink.X && r.XMax < t.Ink.XMax, after = r.XMax > t.Ink.XMax && r.X > t.Ink.X;
+                if (!before && !after) continue;
+                RectF row = new(r.X, MathF.Max(r.Y, t.Ink.Y), r.Width, MathF.Min(r.YMax, t.Ink.YMax) - MathF.Max(r.Y, t.Ink.Y));
+                (float from, float to) = InkSpan(icon, row);
+                if (to < from) continue;
+                float gap = before ? t.Ink.X - to : from - t.Ink.XMax;
+                if (gap >= FigureGap) continue;
+                yield return new Finding(FindingKind.IconOnFigure, Name(t) + " and " + Path(icon.Owner) + " " + Box(r));
+                break;
+            }
+        }
+    }
+
+    // The leftmost and rightmost columns where a sprite draws opaque within an area; from above to when it draws none.
+    private static (float From, float To) InkSpan(Drawn d, RectF area)
+    {
+        float from = float.MaxValue, to = float.MinValue;
+        for (float x = area.X + 0.5f; x < area.XMax; x += 1f)
+        {
+            for (int j = 0; j < 4; j++)
+            {
+                float y = area.Y + (j + 0.5f) * area.Height / 4;
+                if (Alpha(d.Command, x, y) * d.Command.Color.A < 128 * 255) continue;
+                from = MathF.Min(from, x - 0.5f);
+                to = MathF.Max(to, x + 0.5f);
+                break;
+            }
+        }
+
+        return (from, to);
+    }
+
     // A text and an icon belong to one cell when they are siblings (a figure on its badge) or what holds both is not much larger than the icon.
     private static bool SameCell(SceneObject text, Drawn icon)
     {

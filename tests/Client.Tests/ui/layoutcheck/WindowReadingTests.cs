@@ -40,6 +40,12 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("icon-over-text", "star beside line", false)]
     // A see-through frame drawn over a label hides nothing.
     [InlineData("label-under-icon", "clear frame over label", false)]
+    // A price's coin that reaches the first figure of its "X20", one set clear of it, one after "100" on its last digit,
+    // and an item's count badge inside its tall icon.
+    [InlineData("icon-on-figure", "coin on figure", true)]
+    [InlineData("icon-on-figure", "coin clear of figure", false)]
+    [InlineData("icon-on-figure", "coin after figure", true)]
+    [InlineData("icon-on-figure", "count inside icon", false)]
     // A list's first row above its top edge, rows wider than the list, and rows inside it.
     [InlineData("cut-by-list", "first row above top", true)]
     [InlineData("cut-by-list", "rows wider than list", true)]
@@ -183,6 +189,19 @@ public sealed class WindowReadingTests : IDisposable
                 break;
             }
 
+            case "coin on figure" or "coin clear of figure":
+                // The figure's box starts where the coin ends: its first glyph starts at the box's left edge.
+                Icon(_root, "m_imgCost", -40, 0, 24, 24);
+                Label(_root, "m_textCost", "X20", scene == "coin on figure" ? 22 : 26, 0, 100, 24, TextAlignment.MiddleLeft);
+                break;
+            case "coin after figure":
+                Label(_root, "m_textCost", "100", 0, 0, 60, 24, TextAlignment.MiddleRight);
+                Icon(_root, "m_imgCost", 38, 0, 24, 24);
+                break;
+            case "count inside icon":
+                Icon(_root, "m_imgIcon", 0, 0, 60, 60);
+                Label(_root, "m_textNum", "x100", 10, -20, 40, 18, TextAlignment.MiddleRight);
+                break;
             case "star on line":
                 Label(_root, "m_textDesc", "A long line of text", 0, 0, 360, 30);
                 Icon(_root, "m_imgStar", 0, 0, 24, 24);
