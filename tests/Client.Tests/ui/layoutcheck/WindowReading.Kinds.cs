@@ -83,6 +83,39 @@ internal static partial class WindowReading
         }
     }
 
+    [GeneratedRegex(@"<[^>]*>")]
+    private static partial Regex Tag();
+
+    /// <summary>Rich texts wrapped inside a word: a full row ends with a letter and the next row goes on with one ("toda" / "y").</summary>
+    private static IEnumerable<Finding> WordsBroken(SceneObject root)
+    {
+        foreach (VurGame.UI.RichTextItem rich in root.GetComponentsInChildren<VurGame.UI.RichTextItem>())
+        {
+            if (!rich.Object.ActiveInHierarchy || rich.Rows.Count < 2 || rich.LastParam is not { OneLineWidth: > 0 } p) continue;
+            for (int i = 0; i + 1 < rich.Rows.Count; i++)
+            {
+                if (Piece(rich.Rows[i], last: true) is not { } end || Piece(rich.Rows[i + 1], last: false) is not { } next) continue;
+                // A row with room left for a glyph ended at a line feed, not at a wrap.
+                if (rich.Rows[i].rowWidth < p.OneLineWidth - p.FontSize) continue;
+                string a = Tag().Replace(end.Label.Value, string.Empty), b = Tag().Replace(next.Label.Value, string.Empty);
+                if (a.Length == 0 || b.Length == 0 || !IsLatin(a[^1]) || !IsLatin(b[0])) continue;
+                yield return new Finding(FindingKind.WordBroken, "\"" + a + "\" / \"" + b + "\" (" + Path(rich.Object) + ")");
+            }
+        }
+    }
+
+    // Letters of a script that breaks lines between words.
+    private static bool IsLatin(char c) => char.IsAsciiLetterOrDigit(c) || (c >= '\u00C0' && c <= '\u024F');
+
+    private readonly record struct RowLabel(Text Label);
+
+    private static RowLabel? Piece(VurGame.UI.TextRowData row, bool last)
+    {
+        if (row.Count == 0) return null;
+        Text? t = row.GetElem(last ? row.Count - 1 : 0).rect.Object.GetComponent<Text>();
+        return t is { Value.Length: > 0 } ? new RowLabel(t) : null;
+    }
+
     // Clear pixels a price's icon keeps from the figure beside it on its row.
     private const float FigureGap = 2f;
 

@@ -46,6 +46,10 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("icon-on-figure", "coin clear of figure", false)]
     [InlineData("icon-on-figure", "coin after figure", true)]
     [InlineData("icon-on-figure", "count inside icon", false)]
+    // A rich text wrapped inside a word, one wrapped between words and one broken at its line feed.
+    [InlineData("word-broken", "wrap inside a word", true)]
+    [InlineData("word-broken", "wrap between words", false)]
+    [InlineData("word-broken", "line feed", false)]
     // A list's first row above its top edge, rows wider than the list, and rows inside it.
     [InlineData("cut-by-list", "first row above top", true)]
     [InlineData("cut-by-list", "rows wider than list", true)]
@@ -202,6 +206,22 @@ public sealed class WindowReadingTests : IDisposable
                 Icon(_root, "m_imgIcon", 0, 0, 60, 60);
                 Label(_root, "m_textNum", "x100", 10, -20, 40, 18, TextAlignment.MiddleRight);
                 break;
+            case "wrap inside a word" or "wrap between words" or "line feed":
+            {
+                SceneObject o = Node(_root, "m_richTextContent", 0, 0, 10, 10);
+                var rich = o.AddComponent<VurGame.UI.RichTextItem>();
+                string content = scene switch
+                {
+                    "wrap inside a word" => "Pay 20 gold for one more attempt today",
+                    "wrap between words" => "Pay 20 gold for one more attempt today",
+                    _ => "Pay 20 gold for one\nmore attempt today",
+                };
+                // Wrapped after "to" of "today", after the space before it, or only at the line feed.
+                int width = scene == "line feed" ? 480 : (int)Advance(content[..(scene == "wrap inside a word" ? 35 : 33)]) + 1;
+                rich.UpdateLabel(new VurGame.UI.RTIParam(content) { FontSize = 20, OneLineWidth = width, PivotType = VurGame.UI.TextPivotType.Left }, false);
+                break;
+            }
+
             case "star on line":
                 Label(_root, "m_textDesc", "A long line of text", 0, 0, 360, 30);
                 Icon(_root, "m_imgStar", 0, 0, 24, 24);
@@ -364,6 +384,8 @@ public sealed class WindowReadingTests : IDisposable
             Label(row, "m_textName", "Gold", -80, nameY, 80, 20);
         }
     }
+
+    private float Advance(string text) => text.Sum(c => _host.Engine.Ui.DefaultFont!.Advance(c, 20));
 
     private SceneObject Node(SceneObject parent, string name, float x, float y, float w, float h)
     {
