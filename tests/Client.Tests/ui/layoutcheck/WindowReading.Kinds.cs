@@ -83,6 +83,21 @@ internal static partial class WindowReading
         }
     }
 
+    /// <summary>A toggle's box (what holds its check mark) laid over the label beside it.</summary>
+    private static IEnumerable<Finding> TogglesOverLabels(SceneObject root, List<TextDrawn> texts)
+    {
+        foreach (Toggle toggle in root.GetComponentsInChildren<Toggle>())
+        {
+            if (!toggle.Object.ActiveInHierarchy || toggle.Checkmark?.Parent?.GetComponent<RectTransform>() is not { } box) continue;
+            RectF r = box.ScreenRect;
+            foreach (TextDrawn t in texts)
+            {
+                if (!Under(t.Owner, toggle.Object) || Under(t.Owner, box.Object) && t.Owner != box.Object && Contains(r, t.Ink)) continue;
+                if (Shares(t.Ink, r)) yield return new Finding(FindingKind.ToggleOverLabel, Name(t) + " and the box " + Path(box.Object) + " " + Box(r));
+            }
+        }
+    }
+
     [GeneratedRegex(@"<[^>]*>")]
     private static partial Regex Tag();
 

@@ -50,6 +50,9 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("word-broken", "wrap inside a word", true)]
     [InlineData("word-broken", "wrap between words", false)]
     [InlineData("word-broken", "line feed", false)]
+    // A toggle's box laid over the start of its label, and one set clear of it.
+    [InlineData("toggle-over-label", "box over label", true)]
+    [InlineData("toggle-over-label", "box beside label", false)]
     // A list's first row above its top edge, rows wider than the list, and rows inside it.
     [InlineData("cut-by-list", "first row above top", true)]
     [InlineData("cut-by-list", "rows wider than list", true)]
@@ -219,6 +222,17 @@ public sealed class WindowReadingTests : IDisposable
                 // Wrapped after "to" of "today", after the space before it, or only at the line feed.
                 int width = scene == "line feed" ? 480 : (int)Advance(content[..(scene == "wrap inside a word" ? 35 : 33)]) + 1;
                 rich.UpdateLabel(new VurGame.UI.RTIParam(content) { FontSize = 20, OneLineWidth = width, PivotType = VurGame.UI.TextPivotType.Left }, false);
+                break;
+            }
+
+            case "box over label" or "box beside label":
+            {
+                SceneObject toggle = Node(_root, "m_toggleSkip", 0, 0, 200, 36);
+                Toggle t = toggle.AddComponent<Toggle>();
+                SceneObject box = Node(toggle, "Box", -82, 0, 32, 32);
+                box.AddComponent<Image>().Color = Gold;
+                t.Checkmark = Node(box, "Check", 0, 0, 24, 24);
+                Label(toggle, "Label", "Skip", scene == "box over label" ? -6 : 20, 0, 160, 32, TextAlignment.MiddleLeft);
                 break;
             }
 
