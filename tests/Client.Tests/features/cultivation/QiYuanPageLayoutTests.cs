@@ -13,11 +13,7 @@ public sealed class QiYuanPageLayoutTests
     public void The_three_draw_buttons_stand_apart()
     {
         using var host = new HeadlessHost(576, 1024);
-        SceneObject root = host.Engine.CreateObject("Canvas");
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>();
-        SceneObject page = new VurGame.UI.LayoutUIResources(host.Engine).AllocInstance("UI/QiYuanPageUI", root)!;
-        host.Step(2);
+        SceneObject page = Client.Tests.Support.ShippedLayout.Open(host, "UI/QiYuanPageUI");
         RectF[] b = new[] { "m_btnOne", "m_btnTen", "m_btnHighLv" }.Select(n => page.FindDeep(n)!.GetComponent<RectTransform>()!.ScreenRect).ToArray();
         Assert.True(b[1].X - b[0].XMax >= 8f && b[2].X - b[1].XMax >= 8f, string.Join(" ", b.Select(static r => r.X + ".." + r.XMax)));
     }

@@ -12,11 +12,7 @@ public sealed class SnatchTreasureLayoutTests
     public void The_ticket_rows_add_button_stands_above_the_first_prize_row()
     {
         using var host = new HeadlessHost(576, 1024);
-        SceneObject root = host.Engine.CreateObject("Canvas");
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>();
-        SceneObject window = new VurGame.UI.LayoutUIResources(host.Engine).AllocInstance("UI/SnatchTreasureUI", root)!;
-        host.Step(2);
+        SceneObject window = Client.Tests.Support.ShippedLayout.Open(host, "UI/SnatchTreasureUI");
         RectF add = window.FindDeep("m_btnAdd")!.GetComponent<RectTransform>()!.ScreenRect;
         RectF list = window.FindDeep("m_scrollCells")!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(add.YMax <= list.Y, "the add button down to " + add.YMax + ", the prize rows from " + list.Y);

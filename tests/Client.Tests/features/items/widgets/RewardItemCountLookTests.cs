@@ -16,10 +16,7 @@ public sealed class RewardItemCountLookTests
     public void A_cells_count_draws_a_dark_edge_round_its_figures_so_it_reads_on_the_frame(string count)
     {
         using var host = new HeadlessHost(576, 1024);
-        SceneObject root = host.Engine.CreateObject("Canvas");
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().ReferenceHeight = 0;
-        SceneObject cell = new VurGame.UI.LayoutUIResources(host.Engine).AllocInstance("UI/RewardItem", root)!;
+        SceneObject cell = Client.Tests.Support.ShippedLayout.Open(host, "UI/RewardItem", unscaled: true);
         Text num = cell.FindDeep("m_textNum")!.GetComponent<Text>()!;
         num.Value = count;
         host.Step(2);
