@@ -410,7 +410,7 @@ def change_page():
             node("m_btnRefresh", rect((1, 0.5), (-90, 0), (170, 50)), [image(BLUE), {"type": "Button"}], [
                 text("Caption", (-40, 0), (80, 40), 18, "#FFFFFF", "刷新 Refresh"),
                 node("m_imgRefreshCost", rect((0.5, 0.5), (20, 0), (26, 26)), [image("#FFFFFF", None, False)]),
-                text("m_textRefreshCost", (55, 0), (50, 36), 18, "#FFFFFF", "", "MiddleLeft"),
+                text("m_textRefreshCost", (62, 0), (50, 36), 18, "#FFFFFF", "", "MiddleLeft"),
             ]),
         ]),
         plain_scroll("m_scrollGoods", rect((0, 0), (0, -50), (-20, -100), (1, 1)), "m_tfGoods", grid((180, 250), (14, 14), 3, "UpperCenter"), [good]),

@@ -70,7 +70,7 @@ def main_window():
     skip = node("m_toggleSkip", rect((0, 0), (110, 150), (200, 36)), [{"type": "Image", "color": "#00000001"}, {"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
         node("Box", rect((0, 0.5), (18, 0), (32, 32)), [image("#3A4656")], [
             node("Check", rect((0.5, 0.5), (0, 0), (24, 24)), [{"type": "Image", "color": GOLD, "sprite": "ui/images/tick.png"}])]),
-        text("Label", (110, 0), (160, 32), 20, "#E8E8E8", "跳过动画 Skip", "MiddleLeft", anchor=(0, 0.5))])
+        text("Label", (122, 0), (160, 32), 20, "#E8E8E8", "跳过动画 Skip", "MiddleLeft", anchor=(0, 0.5))])
     get = node("m_btnGetFire", rect((0.5, 0), (170, 150), (170, 44)), [image("#8A6A2F"), {"type": "Button"}], [
         node("Stock", rect((0.5, 0.5), (0, 0), (160, 40)), [hlay(4)], [
             sprite("m_imgStock", (0, 0), (28, 28)), text("m_textStock", (0, 0), (50, 30), 20, "#FFFFFF", "", "MiddleLeft"),

@@ -80,7 +80,7 @@ def herostate_ui():
                  [node("Text", full(), [text_comp("前往挑战 Challenge", 22, "#F4F4F4")])]),
             node("m_toggleJumpAnim", rect((0, 0), (60, 40), (40, 40)), [image("#1E2733"), {"type": "Toggle", "isOn": False, "checkmark": "Checkmark"}],
                  [node("Checkmark", full(6), [image("#6BD36B")]),
-                  node("Label", rect((0, 0.5), (110, 0), (160, 34)), [text_comp("跳过动画 Skip", 18, DIM, "MiddleLeft")])]),
+                  node("Label", rect((0, 0.5), (128, 0), (160, 34)), [text_comp("跳过动画 Skip", 18, DIM, "MiddleLeft")])]),
             button("m_btnTitle", (40, -60), (56, 56), "?", BLUE, 26, anchor=(0, 1)),
             button("m_btnBack", (-40, -60), (56, 56), "X", RED, 26, anchor=(1, 1)),
             node("m_itemTip", full()),

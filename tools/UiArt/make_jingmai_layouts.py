@@ -71,7 +71,7 @@ def cost_button(name, label, cost):
     return node(name, rect((0.5, 0), (-160 if cost == "Datong" else 160, 60), (260, 84)), [image(GREEN), {"type": "Button"}], [
         node("Text", rect((0.5, 0.5), (0, 14), (240, 34)), [text_comp(label, 22, "#F4F4F4")]),
         node("m_img%sCost" % cost, rect((0.5, 0.5), (-40, -18), (28, 28)), [{"type": "Image", "color": "#FFFFFF", "raycastTarget": False}]),
-        text("m_text%sCostValue" % cost, (20, -18), (120, 28), 20, "#FFFFFF", align="MiddleLeft"),
+        text("m_text%sCostValue" % cost, (38, -18), (120, 28), 20, "#FFFFFF", align="MiddleLeft"),
         red("m_tf%sRed" % ("DaTong" if cost == "Datong" else "DaTongTen"), (-10, -10)),
     ])
 

@@ -52,7 +52,7 @@ def skip_toggle():
     return node("m_toggleSkip", rect((0, 0), (110, 134), (200, 36)), [{"type": "Image", "color": "#00000001"}, {"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
         node("Box", rect((0, 0.5), (18, 0), (32, 32)), [image("#3A4656")], [
             node("Check", rect((0.5, 0.5), (0, 0), (24, 24)), [sprite_img(GOLD, "ui/images/tick.png")])]),
-        text("Label", (110, 0), (160, 32), 20, "#E8E8E8", "跳过动画 Skip", "MiddleLeft", anchor=(0, 0.5)),
+        text("Label", (122, 0), (160, 32), 20, "#E8E8E8", "跳过动画 Skip", "MiddleLeft", anchor=(0, 0.5)),
     ])
 
 

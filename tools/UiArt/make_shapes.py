@@ -17,6 +17,11 @@ def disc(x, y, n=64):
     c = (n - 1) / 2
     return (255, 255, 255, int(255 * cover(math.hypot(x - c, y - c) - n / 2 + 1)))
 
+def coin(x, y, n=64):
+    """A disc with a clear margin: a price's icon set beside its figure keeps off the figure's first or last digit."""
+    c = (n - 1) / 2
+    return (255, 255, 255, int(255 * cover(math.hypot(x - c, y - c) - n / 2 + 1 + n * 3 / 32)))
+
 def tick(x, y, n=48):
     # Two strokes of a check mark.
     def seg(px, py, ax, ay, bx, by):
@@ -80,8 +85,8 @@ def tinted(fn, n, rgb):
     return lambda x, y: (rgb[0], rgb[1], rgb[2], fn(x, y, n)[3]) if 0 <= x < n and 0 <= y < n else (0, 0, 0, 0)
 
 entries = [
-    ("gold", 64, tinted(disc, 64, (255, 200, 40))),
-    ("diamond", 64, tinted(disc, 64, (90, 200, 255))),
+    ("gold", 64, tinted(coin, 64, (255, 200, 40))),
+    ("diamond", 64, tinted(coin, 64, (90, 200, 255))),
     ("tick", 48, tinted(tick, 48, (60, 200, 90))),
     ("close", 48, tinted(cross, 48, (230, 230, 230))),
     ("spinner", 64, tinted(ring, 64, (255, 215, 112))),
@@ -118,11 +123,11 @@ for name, rgb in (("quality_baise_circle", (150, 160, 165)), ("quality_green_cir
                   ("quality_jinse_circle", (245, 210, 60))):
     entries.append((name, 64, round_frame(rgb)))
 # The experience reward: a green orb.
-entries.append(("exp", 64, tinted(disc, 64, (110, 210, 110))))
+entries.append(("exp", 64, tinted(coin, 64, (110, 210, 110))))
 # Stamina: a red-orange orb.
-entries.append(("stamina", 64, tinted(disc, 64, (240, 110, 70))))
+entries.append(("stamina", 64, tinted(coin, 64, (240, 110, 70))))
 # The sect contribution: a bronze orb.
-entries.append(("menpai_gongxian", 64, tinted(disc, 64, (200, 140, 80))))
+entries.append(("menpai_gongxian", 64, tinted(coin, 64, (200, 140, 80))))
 # The talents' two true energies: a violet and a teal orb, each with the first character of its name (奇 QiYuan,
 # 魂 QiHun) so the bar's bare figures say which is which.
 entries.append(("qiyuan_zhenqi", 64, with_glyph(tinted(disc, 64, (170, 110, 240)), "奇", (255, 255, 255))))

@@ -97,7 +97,7 @@ def qi_hun_page():
         return node(name, rect((0.5, 0), (x, 50), (220, 76)), [image(ORANGE if key == "Ten" else BLUE), {"type": "Button"}], [
             text("Label", (0, 14), (220, 30), 20, "#FFFFFF", label),
             node("m_img" + key + "Cost", rect((0.5, 0.5), (-24, -16), (24, 24)), [image("#F5D76E", None, False)]),
-            text("m_text" + key + "Cost", (16, -16), (60, 26), 16, "#FFFFFF", "", "MiddleLeft"),
+            text("m_text" + key + "Cost", (22, -16), (60, 26), 16, "#FFFFFF", "", "MiddleLeft"),
             red("m_go" + key + "RedNote"),
         ])
     return node("FaBaoQiHunPageUI", full(), None, [

@@ -133,9 +133,9 @@ def qiyuan_page():
         children = [node("Text", rect((0.5, 0.5), (0, 12), (200, 34)), [{"type": "Text", "text": label, "fontSize": 22, "color": "#F4F4F4", "alignment": "MiddleCenter"}])]
         if cost:
             children += [node("m_img%sCost" % cost, rect((0.5, 0.5), (-50, -18), (30, 30)), [solid("#FFFFFF", False)]),
-                         node("m_text%sCost" % cost, rect((0.5, 0.5), (20, -18), (120, 28)), [{"type": "Text", "text": "", "fontSize": 20, "color": "#FFFFFF", "alignment": "MiddleLeft", "richText": True}]),
+                         node("m_text%sCost" % cost, rect((0.5, 0.5), (29, -18), (120, 28)), [{"type": "Text", "text": "", "fontSize": 20, "color": "#FFFFFF", "alignment": "MiddleLeft", "richText": True}]),
                          node("m_itemRed%s" % cost, rect((1, 1), (-8, -8), (20, 20)), [dot()])]
-        return node(name, rect((0.5, 0), pos, (210, 84)), [image(GREEN if cost != "HighLv" else "#8E44AD"), {"type": "Button"}], children)
+        return node(name, rect((0.5, 0), pos, (184, 84)), [image(GREEN if cost != "HighLv" else "#8E44AD"), {"type": "Button"}], children)
 
     return node("QiYuanPageUI", full(), None, [
         star,

@@ -216,6 +216,27 @@ public sealed class SampleContentTests : IDisposable
     }
 
     [Fact]
+    public void No_dragon_soul_piece_name_shows_a_word_twice()
+    {
+        // The name joins a prefix, the piece's name and its engraving suit's name: sample names must not share a word.
+        var (util, _) = Reader(m_en);
+        LongHunEquipMingKeSuitCfg[] suits = util.ReadResBin<LongHunEquipMingKeSuitCfg>()!.ToArray();
+        string[] prefixes = util.ReadResBin<LongHunEquipPrefixParamConfig>()!.Select(static p => p.PrefixName ?? string.Empty).Distinct().ToArray();
+        foreach (LongHunEquipConfig piece in util.ReadResBin<LongHunEquipConfig>()!)
+        {
+            foreach (LongHunEquipMingKeSuitCfg suit in suits.Where(s => s.MingKeSuitID == piece.MingKeSuitID))
+            {
+                foreach (string prefix in prefixes)
+                {
+                    string name = string.Join(VurGame.Features.LongHun.LongHunNames.Separator, new[] { prefix, piece.Name ?? string.Empty, suit.SuitName ?? string.Empty }.Where(static p => p.Length > 0));
+                    string[] words = name.Split([' ', VurGame.Features.LongHun.LongHunNames.Separator[0]], StringSplitOptions.RemoveEmptyEntries);
+                    Assert.True(words.Distinct(StringComparer.OrdinalIgnoreCase).Count() == words.Length, name);
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Every_text_has_as_many_placeholders_as_its_argument_count()
     {
         foreach (TempFolder folder in new[] { m_en, m_cn })

@@ -72,11 +72,12 @@ public sealed class WindowScreenshotTests
     }
 
     [Fact]
-    public void A_tip_shows_its_line_on_a_dark_band_in_the_middle_of_the_screen()
+    public void A_tip_shows_its_line_on_a_dark_band_below_the_middle_of_the_screen()
     {
+        // Below a centred dialog's title and fields (the sign-in panel), which a tip over the middle would hide.
         Texture shot = Shot(s => s.Mgr.ShowTipMsg("提示 Tip shown"));
         float k = 1024f / 1138f;
-        int cy = (int)(512 - 120 * k);
+        int cy = (int)(512 + 270 * k);
         Assert.True(WindowCapture.Near(new Color32(21, 21, 21, 255), shot.GetPixel(288 - 250, cy), 6), "band " + shot.GetPixel(288 - 250, cy));
         Assert.True(WindowCapture.Near(Color32.Black, shot.GetPixel(288, 100), 4));
         int yellow = Count(shot, 100, cy - 20, 476, cy + 20, c => c.R > 200 && c.G > 180 && c.B > 100 && c.B < 200);

@@ -308,8 +308,6 @@ public sealed partial class EquipForgeUI : UIWindow
                 break;
             case EquipForgeType.UpStar:
                 ShowUpStarInfo();
-                // The description steps down; the name keeps its height, the header's top edge just above it.
-                if (m_textEquipDes.Rect is { } d2) d2.AnchoredPosition = new System.Numerics.Vector2(72f, -22f);
                 break;
             case EquipForgeType.Inlay:
                 ShowInlayInfo();
@@ -317,6 +315,13 @@ public sealed partial class EquipForgeUI : UIWindow
             case EquipForgeType.ZhuHun:
                 ShowZhuHunInfo();
                 break;
+        }
+
+        // The description steps down; the name keeps its height, the header's top edge just above it. Under the name the
+        // reforge and soul lines take the row the description leaves.
+        if (t is EquipForgeType.UpStar or EquipForgeType.ReForge or EquipForgeType.ZhuHun && m_textEquipDes.Rect is { } d2)
+        {
+            d2.AnchoredPosition = new System.Numerics.Vector2(72f, -22f);
         }
 
         foreach (ForgeTapItem? tap in m_forgeTaps)

@@ -156,6 +156,9 @@ public sealed partial class SaoDangUI : UIWindow
     public void RefreshCosts()
     {
         if (Chapter is not ChapterConfig cfg) return;
+        // The diamond groups show the diamond's own icon, not the layout's plain placeholder square.
+        UICommonCfg.SetCurrencyIcon(m_imgAllCostType, CurrencyType.CURRENCY_DIAMOND);
+        UICommonCfg.SetCurrencyIcon(m_imgOneCostType, CurrencyType.CURRENCY_DIAMOND);
         uint tickets = ActorHelper.GetItemNum((uint)cfg.SaoDangCostItemID);
         int count = GetSaoDangCount();
 

@@ -71,6 +71,31 @@ public sealed class EquipForgeReadingTests
         Assert.True(glyphTop >= header.Y + 4f, "name from " + glyphTop + ", the header from " + header.Y);
     }
 
+    [Theory]
+    [InlineData(EquipForgeType.ReForge, "m_textReforgeInfo")]
+    [InlineData(EquipForgeType.ZhuHun, "m_textInfuseSoul")]
+    public void The_headers_reforge_and_soul_lines_stand_on_a_row_of_their_own_above_the_description(EquipForgeType tab, string line)
+        => ProcessStart.Run(() => HeaderLine(tab, line));
+
+    internal static void HeaderLine(EquipForgeType tab, string line)
+    {
+        using var rig = new EquipRoadRig(level: 20, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        EquipForgeUI forge = OpenOnWeapon(rig);
+        forge.ShowChooseTapInfo(tab);
+        rig.Shot("equip-forge-header-" + tab + ".png");
+        SceneObject root = forge.RootObject!;
+        Text text = root.FindDeep(line)!.GetComponent<Text>()!;
+        Assert.True(text.Object.ActiveInHierarchy && text.Value.Length > 0, line + " shows nothing");
+        Text des = root.FindDeep("m_textEquipDes")!.GetComponent<Text>()!;
+        Assert.NotEmpty(des.Value);
+        RectF lineBox = text.Object.GetComponent<RectTransform>()!.ScreenRect, desBox = des.Object.GetComponent<RectTransform>()!.ScreenRect;
+        // The line's glyphs end above the description's first row, which starts at its box's top.
+        float lineBottom = lineBox.CenterY + (text.PreferredHeight * text.Rect!.LossyScale / 2f);
+        Assert.True(lineBottom <= desBox.Y + 1f, line + " down to " + lineBottom + ", the description from " + desBox.Y);
+        RectF name = root.FindDeep("m_textEquipName")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(lineBox.Y >= name.YMax - 4f, line + " from " + lineBox.Y + ", the name down to " + name.YMax);
+    }
+
     // The forge of the worn weapon in the real window, its first-visit rules closed.
     private static EquipForgeUI OpenOnWeapon(EquipRoadRig rig)
     {

@@ -149,6 +149,43 @@ public sealed class HomeLayoutTests
         }
     }
 
+    [Fact]
+    public void A_feature_buttons_two_line_name_keeps_clear_of_its_own_icon_and_of_the_icon_below()
+        => ProcessStart.Run(NamesClearOfIcons);
+
+    internal static void NamesClearOfIcons()
+    {
+        using var host = new HeadlessHost();
+        GameMainUI home = Home(host);
+        SceneObject root = home.LevelPage!.RootObject!;
+        foreach (string column in new[] { "m_tfTopLeftAchorsH2", "m_tfTopRightAchorsH2" })
+        {
+            SceneObject[] buttons = root.FindDeep(column)!.Children.ToArray();
+            foreach (SceneObject b in buttons)
+            {
+                b.SetActive(true);
+                b.Find("Name")!.GetComponent<Text>()!.Value = "Account binding award";
+            }
+
+            host.Step(3);
+            foreach (SceneObject b in buttons)
+            {
+                Text name = b.Find("Name")!.GetComponent<Text>()!;
+                RectF box = Rect(name.Object);
+                float h = name.PreferredHeight * (box.Height / name.Rect!.SizeDelta.Y);
+                float top = name.Alignment is Engine.Text.TextAlignment.LowerCenter or Engine.Text.TextAlignment.LowerLeft or Engine.Text.TextAlignment.LowerRight ? box.YMax - h : box.Y + (box.Height - h) / 2;
+                RectF own = Rect(b.Find("Icon")!);
+                Assert.True(top >= own.YMax - 0.5f, b.Name + "'s name from " + top + ", its icon down to " + own.YMax);
+                RectF cell = Rect(b);
+                // The button below in the same column: the next row's cell at this one's left.
+                SceneObject? below = buttons.Where(o => System.MathF.Abs(Rect(o).X - cell.X) < 1f && Rect(o).Y > cell.Y + 1f).OrderBy(o => Rect(o).Y).FirstOrDefault();
+                if (below is null) continue;
+                RectF icon = Rect(below.Find("Icon")!);
+                Assert.True(top + h <= icon.Y - 2f, b.Name + "'s name down to " + (top + h) + ", the icon below from " + icon.Y);
+            }
+        }
+    }
+
     [Theory]
     [InlineData("(Elite)")]
     [InlineData("(Hell)")]

@@ -83,6 +83,103 @@ internal static partial class WindowReading
         }
     }
 
+    /// <summary>A toggle's box (what holds its check mark) laid over the label beside it.</summary>
+    private static IEnumerable<Finding> TogglesOverLabels(SceneObject root, List<TextDrawn> texts)
+    {
+        foreach (Toggle toggle in root.GetComponentsInChildren<Toggle>())
+        {
+            if (!toggle.Object.ActiveInHierarchy || toggle.Checkmark?.Parent?.GetComponent<RectTransform>() is not { } box) continue;
+            RectF r = box.ScreenRect;
+            foreach (TextDrawn t in texts)
+            {
+                if (!Under(t.Owner, toggle.Object) || Under(t.Owner, box.Object) && t.Owner != box.Object && Contains(r, t.Ink)) continue;
+                if (Shares(t.Ink, r)) yield return new Finding(FindingKind.ToggleOverLabel, Name(t) + " and the box " + Path(box.Object) + " " + Box(r));
+            }
+        }
+    }
+
+    [GeneratedRegex(@"<[^>]*>")]
+    private static partial Regex Tag();
+
+    /// <summary>Rich texts wrapped inside a word: a full row ends with a letter and the next row goes on with one ("toda" / "y").</summary>
+    private static IEnumerable<Finding> WordsBroken(SceneObject root)
+    {
+        foreach (VurGame.UI.RichTextItem rich in root.GetComponentsInChildren<VurGame.UI.RichTextItem>())
+        {
+            if (!rich.Object.ActiveInHierarchy || rich.Rows.Count < 2 || rich.LastParam is not { OneLineWidth: > 0 } p) continue;
+            for (int i = 0; i + 1 < rich.Rows.Count; i++)
+            {
+                if (Piece(rich.Rows[i], last: true) is not { } end || Piece(rich.Rows[i + 1], last: false) is not { } next) continue;
+                // A row with room left for a glyph ended at a line feed, not at a wrap.
+                if (rich.Rows[i].rowWidth < p.OneLineWidth - p.FontSize) continue;
+                string a = Tag().Replace(end.Label.Value, string.Empty), b = Tag().Replace(next.Label.Value, string.Empty);
+                if (a.Length == 0 || b.Length == 0 || !IsLatin(a[^1]) || !IsLatin(b[0])) continue;
+                yield return new Finding(FindingKind.WordBroken, "\"" + a + "\" / \"" + b + "\" (" + Path(rich.Object) + ")");
+            }
+        }
+    }
+
+    // Letters of a script that breaks lines between words.
+    private static bool IsLatin(char c) => char.IsAsciiLetterOrDigit(c) || (c >= '\u00C0' && c <= '\u024F');
+
+    private readonly record struct RowLabel(Text Label);
+
+    private static RowLabel? Piece(VurGame.UI.TextRowData row, bool last)
+    {
+        if (row.Count == 0) return null;
+        Text? t = row.GetElem(last ? row.Count - 1 : 0).rect.Object.GetComponent<Text>();
+        return t is { Value.Length: > 0 } ? new RowLabel(t) : null;
+    }
+
+    // Clear pixels a price's icon keeps from the figure beside it on its row.
+    private const float FigureGap = 2f;
+
+    /// <summary>Small icons (about square: a bar's fill is none) that touch or cover the figure beside them on one row (a coin over the "X" of "X20").</summary>
+    private static IEnumerable<Finding> IconsOnFigures(List<Drawn> drawn, List<TextDrawn> texts)
+    {
+        foreach (TextDrawn t in texts)
+        {
+            if (!t.Value.Any(char.IsDigit)) continue;
+            foreach (Drawn icon in drawn)
+            {
+                RectF r = icon.Shown;
+                if (icon.Command.Kind is not (DrawKind.Sprite or DrawKind.SlicedSprite) || icon.Command.Texture is null || InBar(icon.Owner)
+                    || r.Height > PriceIconMax || r.Height > t.Ink.Height * 2.5f || r.Width > r.Height * 2f || Under(icon.Owner, t.Owner)) continue;
+                // On the text's row: the icon spans most of the figure's height; beside it: it starts before or ends after the figure.
+                float rowShare = (MathF.Min(r.YMax, t.Ink.YMax) - MathF.Max(r.Y, t.Ink.Y)) / t.Ink.Height;
+                if (rowShare < 0.5f) continue;
+                bool before = r.X < t.Ink.X && r.XMax < t.Ink.XMax, after = r.XMax > t.Ink.XMax && r.X > t.Ink.X;
+                if (!before && !after) continue;
+                RectF row = new(r.X, MathF.Max(r.Y, t.Ink.Y), r.Width, MathF.Min(r.YMax, t.Ink.YMax) - MathF.Max(r.Y, t.Ink.Y));
+                (float from, float to) = InkSpan(icon, row);
+                if (to < from) continue;
+                float gap = before ? t.Ink.X - to : from - t.Ink.XMax;
+                if (gap >= FigureGap) continue;
+                yield return new Finding(FindingKind.IconOnFigure, Name(t) + " and " + Path(icon.Owner) + " " + Box(r));
+                break;
+            }
+        }
+    }
+
+    // The leftmost and rightmost columns where a sprite draws opaque within an area; from above to when it draws none.
+    private static (float From, float To) InkSpan(Drawn d, RectF area)
+    {
+        float from = float.MaxValue, to = float.MinValue;
+        for (float x = area.X + 0.5f; x < area.XMax; x += 1f)
+        {
+            for (int j = 0; j < 4; j++)
+            {
+                float y = area.Y + (j + 0.5f) * area.Height / 4;
+                if (Alpha(d.Command, x, y) * d.Command.Color.A < 128 * 255) continue;
+                from = MathF.Min(from, x - 0.5f);
+                to = MathF.Max(to, x + 0.5f);
+                break;
+            }
+        }
+
+        return (from, to);
+    }
+
     // A text and an icon belong to one cell when they are siblings (a figure on its badge) or what holds both is not much larger than the icon.
     private static bool SameCell(SceneObject text, Drawn icon)
     {

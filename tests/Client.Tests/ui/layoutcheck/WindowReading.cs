@@ -29,6 +29,9 @@ internal static class FindingKind
     public const string Twice = "twice";
     public const string LabelUnderIcon = "label-under-icon";
     public const string IconOverText = "icon-over-text";
+    public const string IconOnFigure = "icon-on-figure";
+    public const string WordBroken = "word-broken";
+    public const string ToggleOverLabel = "toggle-over-label";
     public const string CutByList = "cut-by-list";
     public const string OutsideRow = "outside-row";
     public const string ListOverTitle = "list-over-title";
@@ -154,6 +157,9 @@ internal static partial class WindowReading
         findings.AddRange(UnderOverlay(frame, texts, buttons));
         findings.AddRange(Twice(texts));
         findings.AddRange(IconsOverTexts(drawn, texts));
+        findings.AddRange(IconsOnFigures(drawn, texts));
+        findings.AddRange(WordsBroken(root));
+        findings.AddRange(TogglesOverLabels(root, texts));
         findings.AddRange(Lists(root, drawn, texts, bar));
         findings.AddRange(RunTogether(texts, context.Words));
         findings.AddRange(Bars(root, texts));

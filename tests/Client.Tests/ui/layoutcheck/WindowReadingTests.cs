@@ -40,6 +40,19 @@ public sealed class WindowReadingTests : IDisposable
     [InlineData("icon-over-text", "star beside line", false)]
     // A see-through frame drawn over a label hides nothing.
     [InlineData("label-under-icon", "clear frame over label", false)]
+    // A price's coin that reaches the first figure of its "X20", one set clear of it, one after "100" on its last digit,
+    // and an item's count badge inside its tall icon.
+    [InlineData("icon-on-figure", "coin on figure", true)]
+    [InlineData("icon-on-figure", "coin clear of figure", false)]
+    [InlineData("icon-on-figure", "coin after figure", true)]
+    [InlineData("icon-on-figure", "count inside icon", false)]
+    // A rich text wrapped inside a word, one wrapped between words and one broken at its line feed.
+    [InlineData("word-broken", "wrap inside a word", true)]
+    [InlineData("word-broken", "wrap between words", false)]
+    [InlineData("word-broken", "line feed", false)]
+    // A toggle's box laid over the start of its label, and one set clear of it.
+    [InlineData("toggle-over-label", "box over label", true)]
+    [InlineData("toggle-over-label", "box beside label", false)]
     // A list's first row above its top edge, rows wider than the list, and rows inside it.
     [InlineData("cut-by-list", "first row above top", true)]
     [InlineData("cut-by-list", "rows wider than list", true)]
@@ -180,6 +193,46 @@ public sealed class WindowReadingTests : IDisposable
                 Icon(cell, "m_imgIcon", 0, 0, 84, 84);
                 SceneObject row = Node(_root, "AttrRow", 0, 0, 500, 40);
                 Label(row, "m_textName", "Attack", -150, 0, 70, 30);
+                break;
+            }
+
+            case "coin on figure" or "coin clear of figure":
+                // The figure's box starts where the coin ends: its first glyph starts at the box's left edge.
+                Icon(_root, "m_imgCost", -40, 0, 24, 24);
+                Label(_root, "m_textCost", "X20", scene == "coin on figure" ? 22 : 26, 0, 100, 24, TextAlignment.MiddleLeft);
+                break;
+            case "coin after figure":
+                Label(_root, "m_textCost", "100", 0, 0, 60, 24, TextAlignment.MiddleRight);
+                Icon(_root, "m_imgCost", 38, 0, 24, 24);
+                break;
+            case "count inside icon":
+                Icon(_root, "m_imgIcon", 0, 0, 60, 60);
+                Label(_root, "m_textNum", "x100", 10, -20, 40, 18, TextAlignment.MiddleRight);
+                break;
+            case "wrap inside a word" or "wrap between words" or "line feed":
+            {
+                SceneObject o = Node(_root, "m_richTextContent", 0, 0, 10, 10);
+                var rich = o.AddComponent<VurGame.UI.RichTextItem>();
+                string content = scene switch
+                {
+                    "wrap inside a word" => "Pay 20 gold for one more attempt today",
+                    "wrap between words" => "Pay 20 gold for one more attempt today",
+                    _ => "Pay 20 gold for one\nmore attempt today",
+                };
+                // Wrapped after "to" of "today", after the space before it, or only at the line feed.
+                int width = scene == "line feed" ? 480 : (int)Advance(content[..(scene == "wrap inside a word" ? 35 : 33)]) + 1;
+                rich.UpdateLabel(new VurGame.UI.RTIParam(content) { FontSize = 20, OneLineWidth = width, PivotType = VurGame.UI.TextPivotType.Left }, false);
+                break;
+            }
+
+            case "box over label" or "box beside label":
+            {
+                SceneObject toggle = Node(_root, "m_toggleSkip", 0, 0, 200, 36);
+                Toggle t = toggle.AddComponent<Toggle>();
+                SceneObject box = Node(toggle, "Box", -82, 0, 32, 32);
+                box.AddComponent<Image>().Color = Gold;
+                t.Checkmark = Node(box, "Check", 0, 0, 24, 24);
+                Label(toggle, "Label", "Skip", scene == "box over label" ? -6 : 20, 0, 160, 32, TextAlignment.MiddleLeft);
                 break;
             }
 
@@ -345,6 +398,8 @@ public sealed class WindowReadingTests : IDisposable
             Label(row, "m_textName", "Gold", -80, nameY, 80, 20);
         }
     }
+
+    private float Advance(string text) => text.Sum(c => _host.Engine.Ui.DefaultFont!.Advance(c, 20));
 
     private SceneObject Node(SceneObject parent, string name, float x, float y, float w, float h)
     {

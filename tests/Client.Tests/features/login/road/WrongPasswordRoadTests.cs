@@ -66,6 +66,16 @@ public sealed class WrongPasswordRoadTests
         Assert.True(tip.SortingOrder > login.SortingOrder, $"tip {tip.SortingOrder} under the login window {login.SortingOrder}");
         Assert.Contains(again.Host.Backend.LastFrame.Commands.ToArray(), c => c.Kind == Engine.Rendering.DrawKind.Text
             && c.Owner?.GetComponent<Engine.UI.Text>()?.Value == Refused && c.Owner.Path.StartsWith(tip.RootObject!.Path + "/", System.StringComparison.Ordinal));
+        // The tip's band keeps off the panel's title and its fields.
+        Engine.Rendering.RectF band = tip.RootObject!.Find("Text")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        foreach (string part in new[] { "Title", "m_inputUser", "m_inputPwd", "m_btnLogin" })
+        {
+            Engine.Rendering.RectF r = login.RootObject!.FindDeep("SwitchActFrame")!.Find(part)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.False(band.Y < r.YMax && r.Y < band.YMax, "the tip's band " + band.Y + ".." + band.YMax + " over " + part + " " + r.Y + ".." + r.YMax);
+        }
+
+        Engine.Rendering.RectF panel = login.RootObject!.FindDeep("SwitchActFrame")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.False(band.Y < panel.YMax && panel.Y < band.YMax, "the tip's band " + band.Y + ".." + band.YMax + " over the panel " + panel.Y + ".." + panel.YMax);
         Assert.False(DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
         Assert.True(login.IsAccountPanelShown);
 
