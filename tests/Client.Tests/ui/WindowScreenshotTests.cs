@@ -120,6 +120,11 @@ public sealed class WindowScreenshotTests
 
         AssertTickBox(shot, root.FindDeep("SelectSkip")!);
 
+        // The orange button sprite shows its own orange, not darkened by the panel's tint.
+        RectF button = root.FindDeep("Btn0")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Color32 edge = shot.GetPixel((int)button.X + 12, (int)button.CenterY);
+        Assert.True(WindowCapture.Near(new Color32(220, 130, 40, 255), edge, 30), "the orange button " + edge);
+
         // The play mark: white ring and triangle over the button's colour, not a white square.
         Engine.UI.Image mark = root.FindDeep("Btn0")!.GetComponentsInChildren<Engine.UI.Image>()
             .First(i => i.Object.Name != "Btn0" && i.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Width is > 20 and < 60);
