@@ -444,14 +444,14 @@ def cellar_main():
 
 def cellar_result():
     return mode_result("FiveElementCellarBossResultUI", [
-        text("m_textContent", (0, 190), (400, 34), 24, "#FFFFFF"),
+        text("m_textContent", (0, 185), (400, 34), 24, "#FFFFFF"),
         text("CurCaption", (-100, 140), (200, 34), 22, DIM, "本次伤害 Damage"),
         text("m_textCurAtk", (100, 140), (160, 34), 26, GOLD),
         text("RankCaption", (-100, 90), (200, 34), 22, DIM, "排名 Rank"),
         text("m_textCurRank", (100, 90), (160, 34), 26, GOLD),
         text("TotalCaption", (-100, 40), (200, 34), 22, DIM, "总伤害 Total"),
         text("m_textTotalAtk", (100, 40), (160, 34), 26, GOLD),
-    ])
+    ], title="五行地窖 Cellar")
 
 BUILDERS = [mijing_main, mijing_award, mijing_result, cellar_card, cellar_main, cellar_result, world_boss_main, welfare_tab, world_boss_award, world_boss_rank_page, world_boss_level_page, world_boss_result, custom_boss_main, custom_boss_award, custom_boss_history, custom_boss_result, boss_learn_skill, xiangyang_main, xiangyang_award, xiangyang_rule, xy_quick_learn, xy_rank_chg]
 
