@@ -199,7 +199,8 @@ def custom_boss_main():
 def custom_boss_award():
     # Tall enough for the title, the reward cells and the names under them.
     item = node("m_goItemTemplate", rect((0, 1), (0, 0), (500, 180)), [image("#33404F")], [
-        text("m_textTitle", (-120, 62), (260, 30), 20, GOLD, align="MiddleLeft"),
+        # The caption starts a margin in from the row's left edge.
+        text("m_textTitle", (-104, 62), (260, 30), 20, GOLD, align="MiddleLeft"),
         node("m_rectRewards", rect((0, 0.5), (170, -12), (320, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
         node("m_btnGet", rect((1, 0.5), (-70, 0), (110, 50)), [image(GREEN), {"type": "Button"}], [node("m_textBtn", full(), [{"type": "Text", "text": "", "fontSize": 18, "color": "#FFFFFF", "alignment": "MiddleCenter"}])]),
     ])

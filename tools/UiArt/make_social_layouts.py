@@ -106,7 +106,7 @@ mail_row = N("m_goMailItem", R((0.5,1), pos=(0,0), size=(620,110), pivot=(0.5,1)
     N("m_imgIcon", R((0,0.5), pos=(60,0), size=(72,72)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
     N("m_textSender", R((0,1), pos=(260,-28), size=(280,30)), [txt("", 20, "#FFE9A8", "MiddleLeft")]),
     N("m_textTitle", R((0,0), pos=(260,32), size=(280,30)), [txt("", 18, "#E8E8E8", "MiddleLeft")]),
-    N("m_textTime", R((1,0.5), pos=(-90,0), size=(160,30)), [txt("", 16, "#A9CCE3", "MiddleRight")]),
+    N("m_textTime", R((1,0.5), pos=(-104,0), size=(160,30)), [txt("", 16, "#A9CCE3", "MiddleRight")]),
 ], active=False)
 mail = N("MailUI", R(**STRETCH), CANVAS, [
     N("m_goNotch", R((0,1),(1,1),(0,-25),(0,50)), [img("#000000")], active=False),

@@ -1,0 +1,46 @@
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using TestSupport;
+
+namespace Client.Tests.UI;
+
+/// <summary>Row texts that sit at a row's side keep a margin from that edge instead of touching it.</summary>
+public sealed class RowTextMarginTests
+{
+    private const float Margin = 12f;
+
+    [Theory]
+    [InlineData("MailUI.json", "m_goMailItem", "m_textTime", "right")]
+    [InlineData("MenPaiUpOfficeUI.json", "m_itemOffice", "Cost", "right")]
+    [InlineData("CustomBossAwardUI.json", "m_goItemTemplate", "m_textTitle", "left")]
+    public void A_side_text_of_a_row_keeps_a_margin_from_the_rows_edge(string layout, string row, string text, string side)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "ui", layout)));
+        JsonElement rowNode = Find(doc.RootElement, row)!.Value;
+        JsonElement textNode = rowNode.GetProperty("children").EnumerateArray().Single(c => c.GetProperty("name").GetString() == text);
+        float rowWidth = Pair(rowNode.GetProperty("rect"), "size")[0];
+        JsonElement rect = textNode.GetProperty("rect");
+        float anchor = Pair(rect, "anchorMin")[0];
+        Assert.Equal(anchor, Pair(rect, "anchorMax")[0]);
+        float width = Pair(rect, "size")[0];
+        float pivot = rect.TryGetProperty("pivot", out JsonElement p) ? p[0].GetSingle() : 0.5f;
+        float left = anchor * rowWidth + Pair(rect, "position")[0] - pivot * width;
+        float gap = side == "left" ? left : rowWidth - (left + width);
+        Assert.True(gap >= Margin, $"{text} is {gap} from the {side} edge of {row}");
+    }
+
+    private static float[] Pair(JsonElement rect, string name) => rect.GetProperty(name).EnumerateArray().Select(static v => v.GetSingle()).ToArray();
+
+    private static JsonElement? Find(JsonElement node, string name)
+    {
+        if (node.GetProperty("name").GetString() == name) return node;
+        if (!node.TryGetProperty("children", out JsonElement children)) return null;
+        foreach (JsonElement c in children.EnumerateArray())
+        {
+            if (Find(c, name) is { } found) return found;
+        }
+
+        return null;
+    }
+}
