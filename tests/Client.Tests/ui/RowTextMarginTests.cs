@@ -14,6 +14,7 @@ public sealed class RowTextMarginTests
     [InlineData("MailUI.json", "m_goMailItem", "m_textTime", "right")]
     [InlineData("MenPaiUpOfficeUI.json", "m_itemOffice", "Cost", "right")]
     [InlineData("CustomBossAwardUI.json", "m_goItemTemplate", "m_textTitle", "left")]
+    [InlineData("EquipPropertyTipsWidget.json", "m_goTop", "m_textEquipName", "right")]
     public void A_side_text_of_a_row_keeps_a_margin_from_the_rows_edge(string layout, string row, string text, string side)
     {
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "ui", layout)));
