@@ -5,7 +5,7 @@ using TestSupport;
 
 namespace Client.Tests.UI;
 
-/// <summary>Row texts that sit at a row's side keep a margin from that edge instead of touching it.</summary>
+/// <summary>Row texts read right: side texts keep a margin from the row's edge, and a contact row's fight value has its caption.</summary>
 public sealed class RowTextMarginTests
 {
     private const float Margin = 12f;
@@ -29,6 +29,30 @@ public sealed class RowTextMarginTests
         float left = anchor * rowWidth + Pair(rect, "position")[0] - pivot * width;
         float gap = side == "left" ? left : rowWidth - (left + width);
         Assert.True(gap >= Margin, $"{text} is {gap} from the {side} edge of {row}");
+    }
+
+    [Theory]
+    [InlineData("AddFriendUI.json", "m_goItem")]
+    [InlineData("FriendUI.json", "m_goItem")]
+    [InlineData("FriendUI.json", "m_goBigItem")]
+    public void A_contact_rows_fight_value_follows_its_caption(string layout, string row)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "ui", layout)));
+        JsonElement[] kids = Find(doc.RootElement, row)!.Value.GetProperty("children").EnumerateArray().ToArray();
+        JsonElement caption = kids.Single(c => c.GetProperty("name").GetString() == "FightCaption");
+        JsonElement value = kids.Single(c => c.GetProperty("name").GetString() == "Fight");
+        Assert.NotEqual(string.Empty, caption.GetProperty("components")[0].GetProperty("text").GetString());
+        (float captionLeft, float captionRight) = Span(caption.GetProperty("rect"));
+        (float valueLeft, _) = Span(value.GetProperty("rect"));
+        Assert.True(captionRight <= valueLeft, $"the caption ends at {captionRight}, the value starts at {valueLeft}");
+        Assert.Equal(Pair(caption.GetProperty("rect"), "position")[1], Pair(value.GetProperty("rect"), "position")[1]);
+    }
+
+    // The horizontal span of a child anchored at the left of its row.
+    private static (float Left, float Right) Span(JsonElement rect)
+    {
+        float width = Pair(rect, "size")[0], x = Pair(rect, "position")[0];
+        return (x - width / 2, x + width / 2);
     }
 
     private static float[] Pair(JsonElement rect, string name) => rect.GetProperty(name).EnumerateArray().Select(static v => v.GetSingle()).ToArray();
