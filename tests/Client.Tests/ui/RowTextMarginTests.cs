@@ -48,6 +48,20 @@ public sealed class RowTextMarginTests
         Assert.Equal(Pair(caption.GetProperty("rect"), "position")[1], Pair(value.GetProperty("rect"), "position")[1]);
     }
 
+    [Fact]
+    public void The_team_panels_name_starts_clear_of_the_portraits_frame()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "ui", "LevelPageMakeTeamUI.json")));
+        using JsonDocument head = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "ui", "PlayerHeadItem.json")));
+        JsonElement holder = Find(doc.RootElement, "m_tfSelfHead")!.Value.GetProperty("rect");
+        // The portrait widget is scaled to its holder's width; its frame is wider than the widget.
+        float scale = Pair(holder, "size")[0] / Pair(head.RootElement.GetProperty("rect"), "size")[0];
+        float frame = Pair(Find(head.RootElement, "m_imgFrame")!.Value.GetProperty("rect"), "size")[0] * scale;
+        float frameRight = Pair(holder, "position")[0] + frame / 2;
+        (float nameLeft, _) = Span(Find(doc.RootElement, "m_textSelfName")!.Value.GetProperty("rect"));
+        Assert.True(nameLeft >= frameRight + 4, $"the name starts at {nameLeft}, the frame ends at {frameRight}");
+    }
+
     // The horizontal span of a child anchored at the left of its row.
     private static (float Left, float Right) Span(JsonElement rect)
     {
