@@ -1,7 +1,6 @@
-using System.IO;
 using System.Linq;
 using System.Text.Json;
-using TestSupport;
+using Client.Tests.UI;
 
 namespace Client.Tests.Battle.Windows;
 
@@ -28,34 +27,20 @@ public sealed class BattlePingPlacementTests
 
     private static JsonElement Node(string layout, string name)
     {
-        JsonElement root = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "ui", layout))).RootElement;
-        return Find(root, name) ?? throw new Xunit.Sdk.XunitException(name + " not in " + layout);
+        JsonElement root = LayoutJson.Read(layout).RootElement;
+        return LayoutJson.Find(root, name) ?? throw new Xunit.Sdk.XunitException(name + " not in " + layout);
     }
 
     // A node anchored at one point of a full-screen parent: its box in canvas units, y measured down from the top.
     private static (float, float, float, float) Box(JsonElement node)
     {
         JsonElement rect = node.GetProperty("rect");
-        float[] anchor = Floats(rect, "anchorMin"), size = Floats(rect, "size"), pos = Floats(rect, "position");
-        float[] pivot = rect.TryGetProperty("pivot", out _) ? Floats(rect, "pivot") : [0.5f, 0.5f];
-        Assert.Equal(anchor, Floats(rect, "anchorMax"));
+        float[] anchor = LayoutJson.Floats(rect, "anchorMin"), size = LayoutJson.Floats(rect, "size"), pos = LayoutJson.Floats(rect, "position");
+        float[] pivot = rect.TryGetProperty("pivot", out _) ? LayoutJson.Floats(rect, "pivot") : [0.5f, 0.5f];
+        Assert.Equal(anchor, LayoutJson.Floats(rect, "anchorMax"));
         Assert.Equal(1f, anchor[1]);
         float x0 = anchor[0] * CanvasWidth + pos[0] - pivot[0] * size[0];
         float top = -pos[1] - (1 - pivot[1]) * size[1];
         return (x0, x0 + size[0], top, top + size[1]);
-    }
-
-    private static float[] Floats(JsonElement rect, string name) => rect.GetProperty(name).EnumerateArray().Select(static v => v.GetSingle()).ToArray();
-
-    private static JsonElement? Find(JsonElement node, string name)
-    {
-        if (node.GetProperty("name").GetString() == name) return node;
-        if (!node.TryGetProperty("children", out JsonElement children)) return null;
-        foreach (JsonElement c in children.EnumerateArray())
-        {
-            if (Find(c, name) is { } found) return found;
-        }
-
-        return null;
     }
 }
