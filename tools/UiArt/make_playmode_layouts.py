@@ -199,7 +199,8 @@ def custom_boss_main():
 def custom_boss_award():
     # Tall enough for the title, the reward cells and the names under them.
     item = node("m_goItemTemplate", rect((0, 1), (0, 0), (500, 180)), [image("#33404F")], [
-        text("m_textTitle", (-120, 62), (260, 30), 20, GOLD, align="MiddleLeft"),
+        # The caption starts a margin in from the row's left edge.
+        text("m_textTitle", (-104, 62), (260, 30), 20, GOLD, align="MiddleLeft"),
         node("m_rectRewards", rect((0, 0.5), (170, -12), (320, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
         node("m_btnGet", rect((1, 0.5), (-70, 0), (110, 50)), [image(GREEN), {"type": "Button"}], [node("m_textBtn", full(), [{"type": "Text", "text": "", "fontSize": 18, "color": "#FFFFFF", "alignment": "MiddleCenter"}])]),
     ])
@@ -444,14 +445,14 @@ def cellar_main():
 
 def cellar_result():
     return mode_result("FiveElementCellarBossResultUI", [
-        text("m_textContent", (0, 190), (400, 34), 24, "#FFFFFF"),
+        text("m_textContent", (0, 185), (400, 34), 24, "#FFFFFF"),
         text("CurCaption", (-100, 140), (200, 34), 22, DIM, "本次伤害 Damage"),
         text("m_textCurAtk", (100, 140), (160, 34), 26, GOLD),
         text("RankCaption", (-100, 90), (200, 34), 22, DIM, "排名 Rank"),
         text("m_textCurRank", (100, 90), (160, 34), 26, GOLD),
         text("TotalCaption", (-100, 40), (200, 34), 22, DIM, "总伤害 Total"),
         text("m_textTotalAtk", (100, 40), (160, 34), 26, GOLD),
-    ])
+    ], title="五行地窖 Cellar")
 
 BUILDERS = [mijing_main, mijing_award, mijing_result, cellar_card, cellar_main, cellar_result, world_boss_main, welfare_tab, world_boss_award, world_boss_rank_page, world_boss_level_page, world_boss_result, custom_boss_main, custom_boss_award, custom_boss_history, custom_boss_result, boss_learn_skill, xiangyang_main, xiangyang_award, xiangyang_rule, xy_quick_learn, xy_rank_chg]
 

@@ -164,7 +164,7 @@ def office_cell():
     return N("m_itemOffice", R((0,1), pos=(0,0), size=(540,90), pivot=(0,1)), [img("#34495E"), BTN], [
         N("Select", R(**STRETCH), [img("#C9A22760", raycast=False)], active=False),
         N("Office", R((0,0.5), pos=(180,0), size=(320,40)), [txt("", 22, "#F4F4F4", "MiddleLeft")]),
-        N("Cost", R((1,0.5), pos=(-130,0), size=(240,40)), [txt("", 20, "#FFE38A", "MiddleRight")]),
+        N("Cost", R((1,0.5), pos=(-144,0), size=(240,40)), [txt("", 20, "#FFE38A", "MiddleRight")]),
     ], active=False)
 
 office = N("MenPaiUpOfficeUI", R(**STRETCH), CANVAS, [

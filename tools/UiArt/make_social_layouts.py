@@ -27,7 +27,9 @@ def row(name, height, add_friend=False):
         N("Head", dict(R((0,0.5), pos=(60,6), size=(90,90)), scale=[0.84, 0.84])),
         N("Sex", R((0,0.5), pos=(126,22), size=(26,26)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
         N("Name", R((0,0.5), pos=(250,22), size=(220,30)), [txt("", 21, "#FFE9A8", "MiddleLeft", rich=True)]),
-        N("Fight", R((0,0.5), pos=(250,-14), size=(220,28)), [txt("", 18, "#C8C8C8", "MiddleLeft")]),
+        # The fight value follows its caption.
+        N("FightCaption", R((0,0.5), pos=(185,-14), size=(90,28)), [txt("战力 Power", 16, "#9AA4B0", "MiddleLeft")]),
+        N("Fight", R((0,0.5), pos=(300,-14), size=(120,28)), [txt("", 18, "#C8C8C8", "MiddleLeft")]),
     ]
     if not add_friend:
         kids += [
@@ -86,7 +88,7 @@ save(OUT + "/FriendUI.json", friend)
 
 add = N("AddFriendUI", R(**STRETCH), CANVAS, [
     N("m_btnMask", R(**STRETCH), [img("#000000B0", raycast=True), BTN]),
-    N("Panel", R(pos=(0,0), size=(660,960)), [img("#1B222B", raycast=True)], [
+    N("Panel", dict(R(pos=(0,0), size=(660,960)), scale=[0.945, 0.945]), [img("#1B222B", raycast=True)], [
         N("m_textTitle", R((0.5,1), pos=(0,-40), size=(400,50)), [txt("", 30, "#FFE9A8")]),
         button("m_btnClose", (-30,-30), (50,50), "X", "#922B21", anchor=(1,1), font=24),
         N("m_inputName", R((0,1), pos=(220,-120), size=(380,60)), [img("#0F141A", raycast=True),
@@ -106,7 +108,7 @@ mail_row = N("m_goMailItem", R((0.5,1), pos=(0,0), size=(620,110), pivot=(0.5,1)
     N("m_imgIcon", R((0,0.5), pos=(60,0), size=(72,72)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
     N("m_textSender", R((0,1), pos=(260,-28), size=(280,30)), [txt("", 20, "#FFE9A8", "MiddleLeft")]),
     N("m_textTitle", R((0,0), pos=(260,32), size=(280,30)), [txt("", 18, "#E8E8E8", "MiddleLeft")]),
-    N("m_textTime", R((1,0.5), pos=(-90,0), size=(160,30)), [txt("", 16, "#A9CCE3", "MiddleRight")]),
+    N("m_textTime", R((1,0.5), pos=(-104,0), size=(160,30)), [txt("", 16, "#A9CCE3", "MiddleRight")]),
 ], active=False)
 mail = N("MailUI", R(**STRETCH), CANVAS, [
     N("m_goNotch", R((0,1),(1,1),(0,-25),(0,50)), [img("#000000")], active=False),

@@ -72,8 +72,9 @@ def fu_hun_page():
 def choose_item():
     return node("FaBaoFuHunChooseItem", rect((0.5, 1), (0, 0), (460, 100), pivot=(0.5, 1)), [image("#22303F")], [
         node("m_tfChooseItem", rect((0, 0.5), (60, 0), (80, 80))),
-        text("m_textDesc", (-20, 16), (220, 30), 18, GOLD, "", "MiddleLeft"),
-        text("m_textLv", (-20, -16), (220, 30), 18, "#FFFFFF", "", "MiddleLeft"),
+        # The texts start a gap to the right of the icon and end before the button.
+        text("m_textDesc", (-5, 16), (190, 30), 18, GOLD, "", "MiddleLeft"),
+        text("m_textLv", (-5, -16), (190, 30), 18, "#FFFFFF", "", "MiddleLeft"),
         button("m_btnAdd", (-70, 0), (110, 56), "附魂 Wear", GREEN, 18, anchor=(1, 0.5)),
     ])
 

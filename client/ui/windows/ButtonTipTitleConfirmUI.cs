@@ -135,7 +135,12 @@ public sealed partial class ButtonTipTitleConfirmUI : UIWindow
             tip.Object.SetActive(p.m_arrBtnTip[i] is not null);
         }
 
-        if (!string.IsNullOrEmpty(p.m_arrBtnIcon[i]) && m_arrSpriteIcon[i] is { } icon) UICommonCfg.SetSprite(icon, p.m_arrBtnIcon[i]!);
+        if (!string.IsNullOrEmpty(p.m_arrBtnIcon[i]) && m_arrSpriteIcon[i] is { } icon)
+        {
+            // The named button sprite carries its own colour; the layout's tint is for the plain panel only.
+            UICommonCfg.SetSprite(icon, p.m_arrBtnIcon[i]!);
+            icon.Color = Engine.Rendering.Color32.White;
+        }
         if (p.m_arrBtnWidth[i] != 0f && m_arrSpriteIcon[i]?.Rect is { } rt) rt.SizeDelta = rt.SizeDelta with { X = p.m_arrBtnWidth[i] };
         if (m_arrCostIcon[i] is { } cost)
         {

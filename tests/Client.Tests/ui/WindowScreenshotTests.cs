@@ -119,12 +119,12 @@ public sealed class WindowScreenshotTests
         });
         SceneObject root = ui!.Mgr.GetWindow<ButtonTipTitleConfirmUI>()!.RootObject!;
 
-        // The skip box: a light frame round a dark inside, so it reads as a box to tick (off: no tick in it).
-        RectF box = root.FindDeep("SelectSkip")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
-        int frame = Count(shot, (int)box.X, (int)box.Y, (int)box.XMax, (int)box.YMax, c => WindowCapture.Near(new Color32(0xB0, 0xB8, 0xC0, 255), c, 12));
-        Assert.True(frame > box.Width * 4, "the box's frame pixels: " + frame);
-        Color32 inside = shot.GetPixel((int)box.CenterX, (int)box.CenterY);
-        Assert.True(WindowCapture.Near(new Color32(0x1B, 0x26, 0x31, 255), inside, 12), "the box's inside " + inside);
+        AssertTickBox(shot, root.FindDeep("SelectSkip")!);
+
+        // The orange button sprite shows its own orange, not darkened by the panel's tint.
+        RectF button = root.FindDeep("Btn0")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Color32 edge = shot.GetPixel((int)button.X + 12, (int)button.CenterY);
+        Assert.True(WindowCapture.Near(new Color32(220, 130, 40, 255), edge, 30), "the orange button " + edge);
 
         // The play mark: white ring and triangle over the button's colour, not a white square.
         Engine.UI.Image mark = root.FindDeep("Btn0")!.GetComponentsInChildren<Engine.UI.Image>()
@@ -135,6 +135,28 @@ public sealed class WindowScreenshotTests
         // The triangle points right: its white runs from the left of the centre to the right of it along the middle row.
         int mid = (int)m.CenterY;
         Assert.True(Count(shot, (int)m.CenterX - 2, mid - 1, (int)m.CenterX + 3, mid + 2, c => c.R > 230 && c.G > 230 && c.B > 230) > 10, "the triangle at the mark's centre");
+    }
+
+    [Fact]
+    public void The_team_invitations_draw_their_refuse_all_toggle_as_a_framed_box()
+    {
+        UISys? ui = null;
+        Texture shot = Shot(s =>
+        {
+            s.Mgr.ShowWindow<VurGame.Features.Social.TeamInviteInfoUI>();
+            ui = s;
+        });
+        AssertTickBox(shot, ui!.Mgr.GetWindow<VurGame.Features.Social.TeamInviteInfoUI>()!.RootObject!.FindDeep("m_toggleNotAccept")!);
+    }
+
+    // A tick box left off: a light frame round a dark inside, so it reads as a box to tick, not a blank square.
+    private static void AssertTickBox(Texture shot, SceneObject toggle)
+    {
+        RectF box = toggle.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        int frame = Count(shot, (int)box.X, (int)box.Y, (int)box.XMax, (int)box.YMax, c => WindowCapture.Near(new Color32(0xB0, 0xB8, 0xC0, 255), c, 12));
+        Assert.True(frame > box.Width * 4, "the box's frame pixels: " + frame);
+        Color32 inside = shot.GetPixel((int)box.CenterX, (int)box.CenterY);
+        Assert.True(WindowCapture.Near(new Color32(0x1B, 0x26, 0x31, 255), inside, 12), "the box's inside " + inside);
     }
 
     [Fact]

@@ -462,6 +462,12 @@ public sealed partial class EquipPage : HomeChildPage
     /// <summary>The title shown on the page.</summary>
     public string JingMaiTitle => m_textJingMai.Value;
 
+    /// <summary>The title's gradient top and bottom and its outline colour.</summary>
+    public (Engine.Rendering.Color32 Top, Engine.Rendering.Color32 Bottom, Engine.Rendering.Color32? Outline) JingMaiLook =>
+        m_textJingMai.Object.GetComponent<Engine.UI.Effects.Gradient>() is { } g
+            ? (g.Top, g.Bottom, m_textJingMai.Object.GetComponent<Engine.UI.Effects.Outline>()?.EffectColor)
+            : default;
+
     private void OnClickDetailBtn()
         => GameEvent.Get<IEquipUI>()?.ShowEquipPropertyDetailUI(new EquipPropertyDetailParam
         {

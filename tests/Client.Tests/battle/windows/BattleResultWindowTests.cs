@@ -243,10 +243,13 @@ public sealed class BattleResultWindowTests
     [InlineData(0, 2, 0, true)]
     [InlineData(1, 2, 0, false)]
     [InlineData(3, 2, 0, false)]
-    public void A_run_is_a_new_record_only_when_it_passed_more_stages_than_the_best(int best, int stage, byte finished, bool record)
-        => ProcessStart.Run(() => NewRecord(best, stage, finished, record));
+    // A team's result window wears the same two marks.
+    [InlineData(0, 3, 1, true, 2)]
+    [InlineData(3, 3, 1, false, 2)]
+    public void A_run_is_a_new_record_only_when_it_passed_more_stages_than_the_best(int best, int stage, byte finished, bool record, int players = 1)
+        => ProcessStart.Run(() => NewRecord(best, stage, finished, record, players));
 
-    internal static void NewRecord(int best, int stage, byte finished, bool record)
+    internal static void NewRecord(int best, int stage, byte finished, bool record, int players)
     {
         var conn = new ScriptedGameConnection();
         using PlayModeWorld world = PlayModeWorld.Start(conn, Texts, windowTexts: true, Rows);
@@ -261,11 +264,13 @@ public sealed class BattleResultWindowTests
         });
         world.Step();
         Assert.Equal(best, DataCenterSys.Instance.CurPlayerData!.GetMaxPassStage(1, 1));
-        var res = new CSFinChapterRes { Stage = stage, PlayerCount = 1, IsFinChapter = finished };
+        var res = new CSFinChapterRes { Stage = stage, PlayerCount = (byte)players, IsFinChapter = finished };
         (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
         GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
-        BattleResultUI result = world.Window<BattleResultUI>();
+        BattleResultUI result = players > 1 ? world.Window<BattleResultUIMulti>() : world.Window<BattleResultUI>();
         Assert.Equal(record, result.NewRecordShown);
         Assert.Equal(record, result.RootObject!.FindDeep("m_goNewRecord2")!.ActiveSelf);
+        // The second mark carries its words: no empty red box.
+        Assert.Equal("新 NEW", result.RootObject.Find("Frame/m_goNewRecord2/Badge")?.GetComponent<Engine.UI.Text>()?.Value);
     }
 }

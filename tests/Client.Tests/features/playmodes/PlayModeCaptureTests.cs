@@ -132,11 +132,12 @@ public sealed class PlayModeCaptureTests
         Assert.True(Count(shot, new Color32(0x55, 0x5A, 0x66, 255)) < 500, "no defeat mark");
     }
 
-    // The world boss and secret realm results are headed by their mode's name on a band (their fill sets no title,
-    // so the panel's top was a blank band with nothing saying what had ended).
+    // The world boss, secret realm and cellar results are headed by their mode's name on a band (their fill sets no
+    // title, so the panel's top was a blank band with nothing saying what had ended).
     [Theory]
     [InlineData("world boss", "试剑谷 Sword Valley")]
     [InlineData("secret realm", "秘境 Secret Realm")]
+    [InlineData("cellar", "五行地窖 Cellar")]
     public void A_boss_or_realm_result_window_draws_its_mode_title_band(string mode, string title)
         => ProcessStart.Run(() => TitleBand(mode, title));
 
@@ -148,9 +149,12 @@ public sealed class PlayModeCaptureTests
             Start(engine);
             var res = new CSFinChapterRes { PlayerCount = 1 };
             UIManager ui = GameAppContext.Current!.Ui!.Mgr;
-            PlayModeResultUI window = mode == "world boss"
-                ? ui.ShowWindow<VurGame.Features.PlayModes.WorldBoss.WorldBossResultUI>()!
-                : ui.ShowWindow<VurGame.Features.PlayModes.MiJing.MiJingResultUI>()!;
+            PlayModeResultUI window = mode switch
+            {
+                "world boss" => ui.ShowWindow<VurGame.Features.PlayModes.WorldBoss.WorldBossResultUI>()!,
+                "secret realm" => ui.ShowWindow<VurGame.Features.PlayModes.MiJing.MiJingResultUI>()!,
+                _ => ui.ShowWindow<VurGame.Features.PlayModes.FiveElementCellar.FiveElementCellarBossResultUI>()!,
+            };
             window.InitUI(res);
             shown = window.RootObject!.Find("m_rectRoot/Title/Text")?.GetComponent<Engine.UI.Text>()?.Value ?? string.Empty;
             engine.Time.TimeScale = 0f;

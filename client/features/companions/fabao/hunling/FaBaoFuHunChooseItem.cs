@@ -15,6 +15,8 @@ public sealed partial class FaBaoFuHunChooseItem : UIEventItem<FaBaoFuHunChooseI
 
     public uint Gid => m_GID;
 
+    public EquipItem? Icon => m_materialItem;
+
     public (string Aptitude, string Level) Texts => (m_textDesc.Value, m_textLv.Value);
 
     protected override void BindMemberProperty()

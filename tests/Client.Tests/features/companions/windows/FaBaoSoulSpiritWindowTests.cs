@@ -49,6 +49,11 @@ public sealed class FaBaoSoulSpiritWindowTests
         rig.Rig.Until(() => rig.Window<FaBaoFuHunChooseUI>() is not null, "the choice window");
         FaBaoFuHunChooseUI choose = rig.Window<FaBaoFuHunChooseUI>()!;
         Assert.Equal(FaBaoData.Current!.GetFaBaoHunLingBagData().Select(e => e.GID), choose.Items.Select(i => i!.Gid));
+        // Each row shows its soul's icon, with its aptitude and level a gap to the right of it.
+        FaBaoFuHunChooseItem row = choose.Items[0]!;
+        Assert.Equal(FaBaoConfigMgr.Instance.GetFaBaoHunLingConfig(FaBaoData.Current.GetFaBaoHunLingBagData()[0].FaBaoSpiritID)!.ItemID, row.Icon!.CurInfo!.ItemID);
+        float iconRight = row.Icon.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.XMax;
+        Assert.All(new[] { "m_textDesc", "m_textLv" }, n => Assert.True(row.RootObject!.FindDeep(n)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.X >= iconRight + 8, n));
         uint worn = choose.Items[0]!.Gid;
         Press(rig, choose.Items[0]!, "m_btnAdd");
         rig.Rig.Until(() => rig.Window<FaBaoFuHunChooseUI>() is null, "the choice window closed by the wear");

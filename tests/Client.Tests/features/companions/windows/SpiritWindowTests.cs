@@ -37,6 +37,8 @@ public sealed class SpiritWindowTests
         Assert.Equal(1u, ui.SelectedId);
         Assert.True(ui.ArrowsShown);
         Assert.DoesNotContain(ui.Items, i => i.RedShown);
+        // Each cell shows its activation item's icon.
+        Assert.All(ui.Items, i => Assert.Equal(9606u, i.Icon!.CurInfo?.ItemID ?? 0u));
         Assert.Equal(("Azure fox", "LV.2", "0 star"), (ui.NameLine.Name, ui.NameLine.Level, ui.NameLine.Star));
         rig.Rig.Until(() => ui.ModelWidget?.GoModel is not null, "the player's model");
 

@@ -89,6 +89,8 @@ public sealed class JingMaiRoadTests
         using var road = new Road();
         EquipRoadRig rig = road.Rig;
         Assert.Equal("Open Channels", rig.Page.JingMaiTitle);
+        // The title row's colours: white to a light grey, outlined in a dark slate.
+        Assert.Equal((new Engine.Rendering.Color32(255, 255, 255, 255), new Engine.Rendering.Color32(0xC8, 0xD0, 0xD8, 255), (Engine.Rendering.Color32?)new Engine.Rendering.Color32(0x20, 0x28, 0x30, 255)), rig.Page.JingMaiLook);
         Assert.True(road.Button.IsRed);
         JingMaiSysUI window = road.Open();
         Assert.Equal(("Lung Channel: Gate", "(Open Channels)", "0/20", "500/10", "100", "500"), window.Texts);
