@@ -273,6 +273,37 @@ public sealed class TcpSocketLoopbackTests : IDisposable
         socket.Close();
     }
 
+    [Theory]
+    // ring, bytes queued first, bytes offered then: whether they are taken
+    [InlineData(100, 60, 40, false)]
+    [InlineData(100, 60, 39, true)]
+    [InlineData(100, 0, 99, true)]
+    [InlineData(100, 0, 100, false)]
+    [InlineData(2, 1, 1, false)]
+    public void A_send_is_taken_whole_or_not_at_all(int ring, int first, int offered, bool taken)
+    {
+        TcpSocket socket = NewSocket(ring);
+        Assert.True(socket.Send(Bytes(first), 0, first));
+        Assert.Equal(taken, socket.Send(Bytes(offered), 0, offered));
+        Assert.Equal(first + (taken ? offered : 0), socket.QueuedSendBytes);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_late_send_goes_out_only_on_a_connection(bool connected)
+    {
+        TcpSocket socket;
+        Socket? peer = null;
+        if (connected) (socket, peer) = Connected(100);
+        else socket = NewSocket(100);
+        Assert.True(socket.Send(Bytes(40), 0, 40));
+        socket.LateUpdate();
+        if (peer is not null) Assert.Equal(Bytes(40), ReadExactly(peer, 40));
+        Assert.Equal(connected ? 0 : 40, socket.QueuedSendBytes);
+        socket.Close();
+    }
+
     [Fact]
     public void A_full_receive_ring_keeps_the_rest_until_read()
     {
@@ -282,6 +313,8 @@ public sealed class TcpSocketLoopbackTests : IDisposable
         for (int i = 0; i < 20; i++) socket.Update();
         Assert.Equal(9, socket.QueuedRecvBytes);
         var buf = new byte[9];
+        Assert.Equal(0, socket.Recv(buf, 0, -1));
+        Assert.Equal(9, socket.QueuedRecvBytes);
         Assert.Equal(9, socket.Recv(buf, 0, 20));
         Assert.Equal(Bytes(9), buf);
         Until(socket, () => socket.QueuedRecvBytes == 9);
