@@ -149,10 +149,11 @@ public class TcpSocket
                 if (use.Length == 0) throw new SocketException((int)SocketError.HostNotFound);
             }
 
-            BeginConnect(use, port);
+            // MEND: the state is set before the connect begins, so a connect that completes at once is not overwritten.
             m_lastConnectTime = m_currTime;
             m_currConnectNum = 1;
             State = SocketState.StateConnecting;
+            BeginConnect(use, port);
             BLogger.Info("BeginConnect: {0}:{1}, connect time: {2}", server, port, m_currTime);
             return true;
         }
@@ -178,7 +179,9 @@ public class TcpSocket
     public virtual void Shutdown()
     {
         State = SocketState.StateShutDown;
-        Socket? socket = mSocket;
+
+        // MEND: forgotten before it is closed, so the aborted receive's completion records no error.
+        Socket? socket = Interlocked.Exchange(ref mSocket, null);
         if (socket is null) return;
         if (socket.Connected)
         {
@@ -192,7 +195,6 @@ public class TcpSocket
         }
 
         socket.Close();
-        Volatile.Write(ref mSocket, null);
     }
 
     /// <summary>The per-frame update: the connect time-out, the pending event, sending and receiving, and the loss of the connection.</summary>
@@ -350,8 +352,8 @@ public class TcpSocket
             AddressFamily family = m_family;
             IPAddress[] use = Array.FindAll(Resolve(mConnServerIP), a => a.AddressFamily == family);
             if (use.Length == 0) throw new SocketException((int)SocketError.HostNotFound);
-            BeginConnect(use, mConnServerPort);
             State = SocketState.StateConnecting;
+            BeginConnect(use, mConnServerPort);
             BLogger.Info("RetryConnect: {0}:{1} retrynum:{2}", mConnServerIP, mConnServerPort, m_currConnectNum);
         }
         catch (SocketException ex)

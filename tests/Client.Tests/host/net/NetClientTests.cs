@@ -124,6 +124,46 @@ public sealed class NetClientTests : IDisposable
         Assert.Equal(65_524, Assert.Single(_socket.Sent).Length);
     }
 
+    [Theory]
+    // send buffer, package size, light cipher: whether the packet is queued
+    [InlineData(36, 11, false, true)]
+    [InlineData(35, 11, false, false)]
+    [InlineData(24, 11, true, true)]
+    [InlineData(23, 11, true, false)]
+    public void A_packet_fits_a_send_buffer_of_exactly_its_length(int sendBuff, int size, bool light, bool taken)
+    {
+        var client = new NetClient(_events, _socket, new NetClientConfig { encKey = Key, m_sendBuffSize = sendBuff });
+        Assert.True(client.Connect("127.0.0.1", 9000));
+        _socket.Connected = true;
+        _socket.Raise(ClientSocketEventType.EventConnected);
+        client.Update();
+        Assert.Equal(taken, client.SendMsg(Written(size), light));
+        Assert.Equal(taken ? 1 : 0, _socket.Sent.Count);
+        Assert.Equal(taken ? 1 : 0, client.NextSeq);
+    }
+
+    [Theory]
+    // the connection's state connected, the socket connected: whether sends go and packets are handed over
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Sends_and_packets_need_the_connection_and_the_socket_both_connected(bool status, bool socket, bool flows)
+    {
+        Assert.True(_client.Connect("127.0.0.1", 9000));
+        if (status)
+        {
+            _socket.Connected = true;
+            _socket.Raise(ClientSocketEventType.EventConnected);
+            _client.Update();
+        }
+
+        _socket.Connected = socket;
+        _socket.Feed(Packet(PackHeartbeat(7)));
+        Assert.Equal(flows, _client.SendMsg(Written(10), false));
+        _client.Update();
+        Assert.Equal(flows ? 1 : 0, _events.Packages.Count);
+    }
+
     [Fact]
     public void A_burst_of_150_packets_is_handed_over_as_100_then_50()
     {
