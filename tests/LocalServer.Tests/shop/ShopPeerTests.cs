@@ -571,6 +571,34 @@ public sealed class ShopPeerTests : IDisposable
         return 0;
     });
 
+    [Theory]
+    [InlineData(19u, PeerResults.CostNotHeld, 19u)]
+    [InlineData(20u, 0, 0u)]
+    [InlineData(9_999_999u, 0, 9_999_979u)]
+    public void The_decomposition_exchange_pays_with_the_wallets_silver_pieces_pushed_before_the_reply(uint held, int code, uint left)
+    {
+        Session s = SignIn();
+        m_peers.Items.Bags.Change(s.RoleId, bag =>
+        {
+            bag.SetWallet(bag.Wallet() with { SuiJiaoYin = held });
+            return 0;
+        });
+        // Healing Pill x2 for 20 silver pieces.
+        List<CSPkg> seen = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (11, 4));
+        Assert.Equal(code, Ret(seen[^1]));
+        Assert.Equal(left, Wallet(s.RoleId).SuiJiaoYin);
+        int pushed = seen.FindIndex(p => p.Head.Cmd == CSNotifyPlayerSuiJiaoYin.CmdId);
+        if (code != 0)
+        {
+            Assert.Equal(-1, pushed);
+            return;
+        }
+
+        Assert.Equal(left, seen[pushed].Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin);
+        Assert.True(pushed < seen.Count - 1);
+        Assert.Equal(2, m_peers.Items.Bags.Read(s.RoleId, bag => bag.GoodsOf(2002).Sum(i => (int)i.StackCnt)));
+    }
+
     [Fact]
     public void Card_chips_and_sect_contribution_pay_the_exchange_shops_on_their_counters_each_pushed_before_the_reply()
     {

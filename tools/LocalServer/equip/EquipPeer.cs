@@ -32,9 +32,10 @@ public sealed partial class EquipPeer
         m_store = login.Database.Define("role_equip_daily", "role_id INTEGER PRIMARY KEY, day INTEGER NOT NULL, qihun INTEGER NOT NULL");
         login.RoleLoggedIn += (session, role) =>
         {
-            PushQiHun(session, role.RoleId);
-            // The silver pieces ride in no login record: their push is the client's only source.
-            PushSuiJiaoYin(session, role.RoleId);
+            // The soul and the silver pieces ride in no login record: their pushes are the client's only source.
+            PeerWallet held = Wallet(role.RoleId);
+            PeerCurrencies.PushQiHun(session, held.QiHun);
+            PeerCurrencies.PushSuiJiaoYin(session, held.SuiJiaoYin);
             PushWornAttributes(session, role.RoleId);
         };
         login.RoleLoginParts.Add((role, data) =>
@@ -142,15 +143,7 @@ public sealed partial class EquipPeer
             PushWornAttributes(session, change.RoleId);
         }
 
-        if (change.Bag.Wallet.QiHun != change.Bag.Before.QiHun)
-        {
-            PushQiHun(session, change.RoleId);
-        }
-
-        if (change.Bag.Wallet.SuiJiaoYin != change.Bag.Before.SuiJiaoYin)
-        {
-            PushSuiJiaoYin(session, change.RoleId);
-        }
+        PeerCurrencies.PushWalletMoves(session, change.Bag.Before, change.Bag.Wallet);
     }
 
     /// <summary>The worn set as the role-data record carries it.</summary>
@@ -167,20 +160,10 @@ public sealed partial class EquipPeer
         return record;
     }
 
-    private void PushQiHun(PeerSession session, ulong roleId)
+    private PeerWallet Wallet(ulong roleId)
     {
         m_items.EnsureBag(roleId);
-        CSPkg push = session.NewPackage(CSNotifyEquipQiHun.CmdId);
-        push.Body.NotifyEquipQiHun!.EquipQiHun = m_items.Bags.Read(roleId, bag => bag.Wallet()).QiHun;
-        session.Send(push);
-    }
-
-    private void PushSuiJiaoYin(PeerSession session, ulong roleId)
-    {
-        m_items.EnsureBag(roleId);
-        CSPkg push = session.NewPackage(CSNotifyPlayerSuiJiaoYin.CmdId);
-        push.Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin = m_items.Bags.Read(roleId, bag => bag.Wallet()).SuiJiaoYin;
-        session.Send(push);
+        return m_items.Bags.Read(roleId, bag => bag.Wallet());
     }
 
     private ushort RoleLevel(ulong roleId) => m_login.Store.GetRoleById(roleId)?.Level ?? 1;

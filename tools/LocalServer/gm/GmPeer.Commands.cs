@@ -77,18 +77,8 @@ public sealed partial class GmPeer
         Items.Push(r.Session, roleId, change);
         PeerWallet now = change.Wallet;
         // QiHun and SuiJiaoYin are not in the base record: each has its own push.
-        if (kind == MoneyQiHun)
-        {
-            CSPkg push = r.Session.NewPackage(CSNotifyEquipQiHun.CmdId);
-            push.Body.NotifyEquipQiHun!.EquipQiHun = now.QiHun;
-            r.Session.Send(push);
-        }
-        else if (kind == MoneySuiJiaoYin)
-        {
-            CSPkg push = r.Session.NewPackage(CSNotifyPlayerSuiJiaoYin.CmdId);
-            push.Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin = now.SuiJiaoYin;
-            r.Session.Send(push);
-        }
+        if (kind == MoneyQiHun) PeerCurrencies.PushQiHun(r.Session, now.QiHun);
+        else if (kind == MoneySuiJiaoYin) PeerCurrencies.PushSuiJiaoYin(r.Session, now.SuiJiaoYin);
 
         return string.Format(CultureInfo.InvariantCulture, "{0} {1}: gold {2}, diamonds {3}, QiHun {4}, SuiJiaoYin {5}", r.Word, count, now.Gold, now.Diamond, now.QiHun, now.SuiJiaoYin);
     }

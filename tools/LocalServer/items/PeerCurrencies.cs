@@ -46,4 +46,27 @@ public static class PeerCurrencies
             session.Send(push);
         }
     }
+
+    /// <summary>The wallet's soul (4216) and silver pieces (4037) pushes, each only when it moved.</summary>
+    public static void PushWalletMoves(PeerSession session, PeerWallet before, PeerWallet after)
+    {
+        if (after.QiHun != before.QiHun) PushQiHun(session, after.QiHun);
+        if (after.SuiJiaoYin != before.SuiJiaoYin) PushSuiJiaoYin(session, after.SuiJiaoYin);
+    }
+
+    /// <summary>The push of the wallet's equipment soul, its only road to the client.</summary>
+    public static void PushQiHun(PeerSession session, uint count)
+    {
+        CSPkg push = session.NewPackage(CSNotifyEquipQiHun.CmdId);
+        push.Body.NotifyEquipQiHun!.EquipQiHun = count;
+        session.Send(push);
+    }
+
+    /// <summary>The push of the wallet's silver pieces, their only road to the client.</summary>
+    public static void PushSuiJiaoYin(PeerSession session, uint count)
+    {
+        CSPkg push = session.NewPackage(CSNotifyPlayerSuiJiaoYin.CmdId);
+        push.Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin = count;
+        session.Send(push);
+    }
 }

@@ -13,7 +13,7 @@ public readonly record struct LedgerLine(int Kind, uint ItemId, uint Count)
 
     public static LedgerLine Diamonds(uint count) => new((int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, count);
 
-    /// <summary>A counted currency (<see cref="PeerCurrencies"/>) by its currency type.</summary>
+    /// <summary>A counted currency (<see cref="PeerCurrencies"/>) or a wallet currency by its currency type.</summary>
     public static LedgerLine Currency(int currencyType, uint count) => new(-currencyType, 0, count);
 }
 
@@ -65,7 +65,12 @@ public sealed class RoleLedger(ItemPeer items)
         }
 
         change.CostsReported = true;
-        if (session is not null) items.Push(session, roleId, change);
+        if (session is not null)
+        {
+            items.Push(session, roleId, change);
+            PeerCurrencies.PushWalletMoves(session, change.Before, change.Wallet);
+        }
+
         if (costs.Count > 0) Spent?.Invoke(session, roleId, costs);
         return 0;
     }
@@ -107,8 +112,24 @@ public sealed class RoleLedger(ItemPeer items)
 
                 return true;
             default:
-                // A counted currency is named by its currency type, negated (ShopRules.CostOf).
+                // A currency is named by its currency type, negated (ShopRules.CostOf).
                 int currency = -cost.Kind;
+                // MEND: the wallet's soul and silver pieces were looked for among the counted currencies, so the
+                // exchange shops they pay refused every buy.
+                if (currency == (int)CurrencyType.CURRENCY_SUIJIAOYIN)
+                {
+                    if (w.SuiJiaoYin < cost.Count) return false;
+                    c.Wallet = w with { SuiJiaoYin = w.SuiJiaoYin - cost.Count };
+                    return true;
+                }
+
+                if (currency == (int)CurrencyType.CURRENCY_EQUIP_QIHUN)
+                {
+                    if (w.QiHun < cost.Count) return false;
+                    c.Wallet = w with { QiHun = w.QiHun - cost.Count };
+                    return true;
+                }
+
                 if (!PeerCurrencies.IsCounted(currency)) return false;
                 uint have = c.Currencies.TryGetValue(currency, out uint now) ? now : bag.Currency(currency);
                 if (have < cost.Count) return false;
