@@ -27,6 +27,8 @@ public sealed class ChapterStartCostTests : IDisposable
             Booty =
             [
                 new BootyRow(9110, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys, 2),
+                // A line without a count grants nothing and is not listed.
+                new BootyRow(9110, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys + 1, 0),
                 // A chapter whose own reward holds gold as well, as city defence's does.
                 new BootyRow(9130, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 500),
                 new BootyRow(9130, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys, 1),
