@@ -71,10 +71,14 @@ public sealed class ChapterStartCostTests : IDisposable
     public void A_start_takes_the_rows_cost_before_its_reply_or_is_refused_with_nothing_changed(int chapter, int difficult, uint stamina, uint keys, bool refused, uint staminaAfter, uint keysAfter)
     {
         (ulong roleId, LoopbackClient client, List<string> seen) = LogIn(stamina, keys);
+        long spent = 0;
+        m_peers.Progression.StaminaSpent += (_, role, n) => { if (role == roleId) System.Threading.Interlocked.Add(ref spent, n); };
         using (client)
         {
             Assert.True(client.Send(CSStartChapterReq.CmdId, fill: p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (chapter, difficult)));
             client.PumpUntil(() => seen.Any(s => s.StartsWith("4101", StringComparison.Ordinal)), "start reply");
+            // The stamina taken is told to the other peers (the task points count it) before the reply.
+            Assert.Equal(stamina - staminaAfter, System.Threading.Interlocked.Read(ref spent));
 
             int reply = seen.FindIndex(s => s.StartsWith("4101", StringComparison.Ordinal));
             Assert.Equal("4101 " + (refused ? PeerResults.CostNotHeld : 0), seen[reply]);
