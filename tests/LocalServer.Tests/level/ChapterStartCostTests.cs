@@ -92,6 +92,29 @@ public sealed class ChapterStartCostTests : IDisposable
         }
     }
 
+    [Theory]
+    // chapter, difficulty → what a refund of its start gives back to a role with 10 stamina and 3 keys, and its push
+    // (a bag change lists the stacks it changed: the five keys back)
+    [InlineData(1, 1, 16u, 3u, "stma 16")]
+    [InlineData(2, 1, 10u, 8u, "keys 5")]
+    [InlineData(1, 2, 15u, 3u, "stma 15")]
+    [InlineData(3, 1, 10u, 3u, "")]
+    public void A_refund_gives_back_what_the_start_took_and_pushes_it(int chapter, int difficult, uint staminaAfter, uint keysAfter, string pushed)
+    {
+        (ulong roleId, LoopbackClient client, List<string> seen) = LogIn(10, 3);
+        using (client)
+        {
+            PeerSession session = m_server.Sessions.Single(s => m_login.RoleOf(s) == roleId);
+            m_peers.Progression.RefundStart(session, roleId, chapter, difficult);
+            // A request's answer after the refund's pushes.
+            Assert.True(client.Send(CSStartChapterReq.CmdId, fill: p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (9, 9)));
+            client.PumpUntil(() => seen.Any(s => s.StartsWith("4101", StringComparison.Ordinal)), "start reply");
+
+            Assert.Equal(pushed, string.Join(",", seen.TakeWhile(s => !s.StartsWith("4101", StringComparison.Ordinal))));
+            Assert.Equal((staminaAfter, keysAfter), (m_peers.Progression.Stamina.Read(roleId, 1, Now).Stma, KeysOf(roleId)));
+        }
+    }
+
     // The result shows a cell a line: gold of the chapter's own reward adds to the chapter's gold line.
     [Theory]
     [InlineData(1, 120, 2u, 5u)]
