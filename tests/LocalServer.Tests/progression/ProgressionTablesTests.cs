@@ -1,4 +1,5 @@
 using System.IO;
+using System.Linq;
 using LocalServer;
 
 namespace LocalServer.Tests.Progression;
@@ -23,12 +24,13 @@ public sealed class ProgressionTablesTests : System.IDisposable
         Assert.Equal((600u, 86_400u), (options.IdleFetchInterval, options.IdleMaxTime));
         Assert.Empty(options.Achievements);
         Assert.Empty(options.SweepCosts);
+        Assert.Equal((100u, 300u, 100u), (options.Stamina.Start, options.Stamina.Interval, options.Stamina.LimitOf(7)));
     }
 
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 1)]
-    public void The_tables_set_functions_idle_times_and_sweep_costs_and_achievements_come_only_with_their_rewards(bool booty, int achievements)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tables_set_functions_stamina_idle_times_and_sweep_costs_and_achievements_come_only_with_their_rewards(bool booty)
     {
         Write("FuncOpenConfig.json", """
             [
@@ -37,11 +39,13 @@ public sealed class ProgressionTablesTests : System.IDisposable
               { "FuncID": 8 },
             ]
             """);
-        Write("FuncParamConfig.json", """[{ "FuncID": 10, "FuncVal": 900 }, { "FuncID": 12, "FuncVal": 7200 }]""");
+        Write("FuncParamConfig.json", """[{ "FuncID": 3, "FuncVal": 360 }, { "FuncID": 10, "FuncVal": 900 }, { "FuncID": 12, "FuncVal": 7200 }, { "FuncID": 4 }]""");
+        // Levels 1, 2 and 4: level 3 takes the row before, level 6 none (20).
+        Write("PlayerExpConfig.json", """[{ "Level": 1, "MaxStma": 60 }, { "Level": 2, "MaxStma": 64 }, { "Level": 4, "MaxStma": 70 }]"""); 
         Write("ChapterConfig.json", """
             [{ "ChapterID": 2, "Difficult": 1, "StartCostItemID": 8002, "StartCostItemCnt": 5, "SaoDangCostItemID": 8010, "SaoDangCostDiamond": 20, "StartCostStma": 6 }]
             """);
-        Write("AchieveBaseConfig.json", """[{ "ID": 1, "Behavior": { "Type": 1 }, "MaxProgress": 3, "BootyID": 5 }]""");
+        Write("AchieveBaseConfig.json", """[{ "ID": 1, "Behavior": { "Type": 1 }, "MaxProgress": 3, "BootyID": 5 },]""");
         if (booty) Write("BootyConfig.json", """[{ "BootyID": 5, "ItemType": 4, "ItemID": 0, "ItemCnt": 100 }]""");
 
         ProgressionPeerOptions options = ProgressionTables.Load(m_folder.Path);
@@ -49,6 +53,10 @@ public sealed class ProgressionTablesTests : System.IDisposable
         Assert.Equal([new FuncOpenRow(7, 3, 1, 2), new FuncOpenRow(8, 0, 0, 0)], options.Functions);
         Assert.Equal((900u, 7200u), (options.IdleFetchInterval, options.IdleMaxTime));
         Assert.Equal(new SweepCost(8002, 5, 8010, 20, 6), options.SweepCosts[(2, 1)]);
-        Assert.Equal(achievements, options.Achievements.Count);
+        Assert.Equal(booty ? [new AchieveRow(1, 1, 3, 5)] : [], options.Achievements);
+        Assert.Equal(booty ? [new BootyRow(5, 4, 0, 100)] : [], options.Booty);
+        Assert.Equal((60u, 360u), (options.Stamina.Start, options.Stamina.Interval));
+        Assert.Equal([60u, 64u, 64u, 70u, 70u, 20u], new[] { 1, 2, 3, 4, 5, 6 }.Select(options.Stamina.LimitOf));
+        Assert.False(StaminaRules.FuncParams(m_folder.Path).ContainsKey(4));
     }
 }
