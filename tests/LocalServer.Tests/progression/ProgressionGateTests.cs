@@ -203,12 +203,12 @@ public sealed class ProgressionGateTests : IDisposable
     public void The_login_record_lists_the_unlocked_difficulties_and_each_chapters_stage_with_the_counted_battles_best()
     {
         Progression.Store.SetUnlocked(m_rig.Role, [3, 0, 2]);
-        // Chapter 1 with two stages of its three (another peer's best is three), chapter 2 with its one stage, chapter 3
-        // counted by another peer alone.
+        // Chapter 1 with two stages of its three (another peer's best is three), chapter 2 with its one stage and not
+        // counted, chapter 3 counted by another peer alone.
         Progression.Store.SetStage(m_rig.Role, 1, 1, 2);
         Progression.Store.SetStage(m_rig.Role, 2, 1, 1);
-        s_battles = [(2, 1, 4, 1, 1), (3, 1, 2, 2, 1), (1, 1, 1, 3, 2)];
-        Assert.Equal("2006 unlock 1/1:3,1/3:2 chapters 1/1 s3 p0 d1 t2,2/1 s1 p1 d4 t1,3/1 s2 p0 d2 t1", m_rig.LogIn().Last(l => l.StartsWith("2006", StringComparison.Ordinal)));
+        s_battles = [(3, 1, 2, 2, 1), (1, 1, 1, 3, 2)];
+        Assert.Equal("2006 unlock 1/1:3,1/3:2 chapters 1/1 s3 p0 d1 t2,2/1 s1 p1 d0 t0,3/1 s2 p0 d2 t1", m_rig.LogIn().Last(l => l.StartsWith("2006", StringComparison.Ordinal)));
     }
 
     [Theory]
