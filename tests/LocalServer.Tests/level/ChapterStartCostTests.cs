@@ -27,6 +27,8 @@ public sealed class ChapterStartCostTests : IDisposable
             Booty =
             [
                 new BootyRow(9110, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys, 2),
+                // A line without a count grants nothing and is not listed.
+                new BootyRow(9110, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys + 1, 0),
                 // A chapter whose own reward holds gold as well, as city defence's does.
                 new BootyRow(9130, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 500),
                 new BootyRow(9130, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Keys, 1),
@@ -69,10 +71,14 @@ public sealed class ChapterStartCostTests : IDisposable
     public void A_start_takes_the_rows_cost_before_its_reply_or_is_refused_with_nothing_changed(int chapter, int difficult, uint stamina, uint keys, bool refused, uint staminaAfter, uint keysAfter)
     {
         (ulong roleId, LoopbackClient client, List<string> seen) = LogIn(stamina, keys);
+        long spent = 0;
+        m_peers.Progression.StaminaSpent += (_, role, n) => { if (role == roleId) System.Threading.Interlocked.Add(ref spent, n); };
         using (client)
         {
             Assert.True(client.Send(CSStartChapterReq.CmdId, fill: p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (chapter, difficult)));
             client.PumpUntil(() => seen.Any(s => s.StartsWith("4101", StringComparison.Ordinal)), "start reply");
+            // The stamina taken is told to the other peers (the task points count it) before the reply.
+            Assert.Equal(stamina - staminaAfter, System.Threading.Interlocked.Read(ref spent));
 
             int reply = seen.FindIndex(s => s.StartsWith("4101", StringComparison.Ordinal));
             Assert.Equal("4101 " + (refused ? PeerResults.CostNotHeld : 0), seen[reply]);
@@ -83,6 +89,29 @@ public sealed class ChapterStartCostTests : IDisposable
             Assert.Equal(staminaAfter, m_peers.Progression.Stamina.Read(roleId, 1, Now).Stma);
             Assert.Equal(keysAfter, KeysOf(roleId));
             Assert.Equal(!refused, m_peers.Level.Progress.Get(roleId) is not null);
+        }
+    }
+
+    [Theory]
+    // chapter, difficulty → what a refund of its start gives back to a role with 10 stamina and 3 keys, and its push
+    // (a bag change lists the stacks it changed: the five keys back)
+    [InlineData(1, 1, 16u, 3u, "stma 16")]
+    [InlineData(2, 1, 10u, 8u, "keys 5")]
+    [InlineData(1, 2, 15u, 3u, "stma 15")]
+    [InlineData(3, 1, 10u, 3u, "")]
+    public void A_refund_gives_back_what_the_start_took_and_pushes_it(int chapter, int difficult, uint staminaAfter, uint keysAfter, string pushed)
+    {
+        (ulong roleId, LoopbackClient client, List<string> seen) = LogIn(10, 3);
+        using (client)
+        {
+            PeerSession session = m_server.Sessions.Single(s => m_login.RoleOf(s) == roleId);
+            m_peers.Progression.RefundStart(session, roleId, chapter, difficult);
+            // A request's answer after the refund's pushes.
+            Assert.True(client.Send(CSStartChapterReq.CmdId, fill: p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (9, 9)));
+            client.PumpUntil(() => seen.Any(s => s.StartsWith("4101", StringComparison.Ordinal)), "start reply");
+
+            Assert.Equal(pushed, string.Join(",", seen.TakeWhile(s => !s.StartsWith("4101", StringComparison.Ordinal))));
+            Assert.Equal((staminaAfter, keysAfter), (m_peers.Progression.Stamina.Read(roleId, 1, Now).Stma, KeysOf(roleId)));
         }
     }
 

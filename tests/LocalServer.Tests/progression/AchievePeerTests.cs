@@ -96,6 +96,21 @@ public sealed class AchievePeerTests : IDisposable
     }
 
     [Fact]
+    public void A_role_record_pushed_after_a_level_up_pushes_the_level_achievements_change()
+    {
+        LogIn();
+        m_seen.Clear();
+        Assert.True(m_login.Store.Update(m_roleId, role =>
+        {
+            role.Level = 3;
+            return true;
+        }));
+        m_login.PushBaseData(m_server.Sessions.Single(), m_login.Store.GetRoleById(m_roleId)!);
+        m_client.PumpUntil(() => m_seen.Count > 0, "change push");
+        Assert.Equal(new[] { "change 3:3/2" }, m_seen);
+    }
+
+    [Fact]
     public void Taking_all_takes_every_finished_reward_and_with_none_left_is_refused()
     {
         LogIn();

@@ -71,10 +71,12 @@ public sealed class IdlePeerTests : IDisposable
         Assert.Equal(gold + 140, m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold);
     }
 
-    [Fact]
-    public void A_signed_in_roles_idle_record_follows_the_gathered_gold_and_a_collection_pays_what_it_last_showed()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_signed_in_roles_idle_record_follows_the_gathered_gold_with_the_refresh_and_a_collection_pays_it(bool refresh)
     {
-        m_peers.Progression.Options.RefreshIdle = true;
+        m_peers.Progression.Options.RefreshIdle = refresh;
         Assert.True(m_login.Store.SignIn("waiter", "pw", out uint uin, out string loginKey));
         Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "久等", 1, Seconds(), out PeerRole? role));
         ulong roleId = role!.RoleId;
@@ -94,11 +96,16 @@ public sealed class IdlePeerTests : IDisposable
         // Fifty-two minutes on: the window's record is sent again with what has gathered since.
         m_now = m_now.AddMinutes(52);
         m_server.CheckTimes();
-        m_client.PumpUntil(() => shown.Count == 2, "the idle record again");
-        Assert.Equal((shown[0].LastFetchTime, 224), (shown[1].LastFetchTime, shown[1].BootyList.AwardItem[0].AwardItemCnt));
+        if (refresh)
+        {
+            m_client.PumpUntil(() => shown.Count == 2, "the idle record again");
+            Assert.Equal((shown[0].LastFetchTime, 224), (shown[1].LastFetchTime, shown[1].BootyList.AwardItem[0].AwardItemCnt));
+        }
 
         uint gold = m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold;
-        Assert.Equal("4501 0 x1", Fetch()[^1]);
+        List<string> fetched = Fetch();
+        // Without the refresh the only idle record after the login is the collection's own.
+        Assert.Equal([$"2021 idle {Seconds()} x0", "4501 0 x1"], fetched.Where(l => !l.EndsWith("wallet", StringComparison.Ordinal)));
         Assert.Equal(gold + 224, m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold);
     }
 
@@ -125,6 +132,28 @@ public sealed class IdlePeerTests : IDisposable
         m_client.PumpUntil(() => atLogin is not null, "role login");
         int shown = atLogin!.BootyList.AwardItemCnt == 0 ? 0 : atLogin.BootyList.AwardItem[0].AwardItemCnt;
         Assert.Equal((made, lists, gold), (atLogin.LastFetchTime, (int)atLogin.BootyList.AwardItemCnt, shown));
+    }
+
+    // A last collection after the clock (a clock set back) shows no gold until the clock passes it.
+    [Theory]
+    [InlineData(-3600, 1, 120)]
+    [InlineData(100, 0, 0)]
+    public void The_idle_record_counts_from_the_last_collection_and_nothing_before_it(int lastAfterNow, int lists, int gold)
+    {
+        Assert.True(m_login.Store.SignIn("returner", "pw", out uint uin, out string loginKey));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "归人", 1, Seconds() - 86_400, out PeerRole? role));
+        m_peers.Progression.Store.SetIdleLastFetch(role!.RoleId, (uint)(Seconds() + lastAfterNow));
+        m_client.ConnectTo(m_server);
+        PeerClients.SendLogin(m_client, uin, loginKey);
+        CSGuaJiData? atLogin = null;
+        m_client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSRoleLoginRes.CmdId) atLogin = pkg.Body.RoleLoginRes!.RoleData.GuaJiData;
+        };
+        Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = role.RoleId));
+        m_client.PumpUntil(() => atLogin is not null, "role login");
+        int shown = atLogin!.BootyList.AwardItemCnt == 0 ? 0 : atLogin.BootyList.AwardItem[0].AwardItemCnt;
+        Assert.Equal((lists, gold), ((int)atLogin.BootyList.AwardItemCnt, shown));
     }
 
     private uint Seconds() => (uint)m_now.ToUnixTimeSeconds();

@@ -40,7 +40,7 @@ public sealed class ProgressionGateTests : IDisposable
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
-            var options = new ProgressionPeerOptions { Functions = Functions, LastChapter = 5, StageCount = 3 };
+            var options = new ProgressionPeerOptions { Functions = Functions, LastChapter = 5, StageCount = 3, NewRolesFinishGuide = false };
             options.StageCounts[(2, 1)] = 1;
             Progression = new ProgressionPeer(Login, options, dailyBattles: _ => s_battles);
         }
@@ -68,9 +68,11 @@ public sealed class ProgressionGateTests : IDisposable
         CSGuideFuncOpenedRes.CmdId => "3014 " + string.Join(",", pkg.Body.GuideFuncOpenedRes!.FuncOpenedList.Take(pkg.Body.GuideFuncOpenedRes.FuncOpenedCnt)),
         CSForceGuideNotify.CmdId => "3017 " + string.Join(",", pkg.Body.ForceGuideNotify!.ForceGuideList.Take(pkg.Body.ForceGuideNotify.ForceGuideCnt)),
         CSForceGuideCompleteRes.CmdId => "3019 ret " + pkg.Body.ForceGuideCompleteRes!.Result.Ret,
+        CSFinGuideRes.CmdId => "2025 ret " + pkg.Body.FinGuideRes!.Result.Ret,
         CSTeamChangeSelectChapterRes.CmdId => "4146 ret " + pkg.Body.TeamChangeSelectChapterRes!.Result.Ret,
         CSLevelSaoDangRes.CmdId => "4163 ret " + pkg.Body.LevelSaoDangRes!.Result.Ret,
         CSRoleLoginRes.CmdId => "2006 " + Level(pkg.Body.RoleLoginRes!.RoleData),
+        CSNotifyRoleDataDirty.CmdId when pkg.Body.NotifyRoleDataDirty!.RoleData is { HaveLevelData: 0, HaveBaseData: 1 } d => "2021 guide " + d.BaseData.IsFinGuide,
         CSNotifyRoleDataDirty.CmdId => "2021 " + Level(pkg.Body.NotifyRoleDataDirty!.RoleData),
         _ => null,
     };
@@ -120,7 +122,7 @@ public sealed class ProgressionGateTests : IDisposable
     }
 
     [Theory]
-    // difficulty, chapter asked, with normal 3, elite 1 and hell 0 unlocked → the answer
+    // difficulty, chapter asked, with normal 3, elite 1 and hell 2 unlocked → the answer
     [InlineData(0, 1, false)]
     [InlineData(4, 1, false)]
     [InlineData(1, 0, false)]
@@ -129,10 +131,12 @@ public sealed class ProgressionGateTests : IDisposable
     [InlineData(1, 4, false)]
     [InlineData(2, 1, true)]
     [InlineData(2, 2, false)]
-    [InlineData(3, 1, false)]
+    [InlineData(3, 1, true)]
+    [InlineData(3, 2, true)]
+    [InlineData(3, 3, false)]
     public void A_chapter_is_selected_only_up_to_the_one_unlocked_at_its_difficulty(int difficult, int chapter, bool accepted)
     {
-        Progression.Store.SetUnlocked(m_rig.Role, [3, 1, 0]);
+        Progression.Store.SetUnlocked(m_rig.Role, [3, 1, 2]);
         m_rig.LogIn();
         List<string> seen = m_rig.Exchange(CSTeamChangeSelectChapterReq.CmdId, CSTeamChangeSelectChapterRes.CmdId,
             p => (p.Body.TeamChangeSelectChapterReq!.Chapter.ChapterID, p.Body.TeamChangeSelectChapterReq.Chapter.Difficult) = (chapter, difficult));
@@ -149,11 +153,26 @@ public sealed class ProgressionGateTests : IDisposable
     public void A_forced_guide_of_types_one_to_ten_is_kept_and_pushed_at_the_next_login(uint type, bool kept)
     {
         Progression.Store.AddGuide(m_rig.Role, 4);
+        Assert.Equal(["3019 ret " + PeerResults.NotLoggedIn],
+            m_rig.Exchange(CSForceGuideCompleteReq.CmdId, CSForceGuideCompleteRes.CmdId, p => p.Body.ForceGuideCompleteReq!.TypeID = type));
         Assert.Contains("3017 4", m_rig.LogIn(s => s.Any(l => l.StartsWith("3017", StringComparison.Ordinal))));
         Assert.Equal(["3019 ret " + (kept ? 0 : PeerResults.UnknownGuideType)],
             m_rig.Exchange(CSForceGuideCompleteReq.CmdId, CSForceGuideCompleteRes.CmdId, p => p.Body.ForceGuideCompleteReq!.TypeID = type));
         m_rig.Restart();
         Assert.Contains(kept ? "3017 4," + type : "3017 4", m_rig.LogIn(s => s.Any(l => l.StartsWith("3017", StringComparison.Ordinal))));
+    }
+
+    [Fact]
+    public void The_novice_guide_is_refused_before_a_login_and_once_finished_pushes_the_record_and_the_functions_reached()
+    {
+        Assert.Equal(["2025 ret " + PeerResults.NotLoggedIn], m_rig.Exchange(CSFinGuideReq.CmdId, CSFinGuideRes.CmdId));
+        Assert.False(Progression.Store.Progress(m_rig.Role).FinGuide);
+        m_rig.LogIn();
+        List<string> seen = m_rig.Exchange(CSFinGuideReq.CmdId, CSFinGuideRes.CmdId);
+        // The pushes after the reply come before the next request's answer.
+        seen.AddRange(m_rig.Exchange(CSGuideFuncOpenedReq.CmdId, CSGuideFuncOpenedRes.CmdId));
+        Assert.Equal(["2025 ret 0", "2021 guide 1", "3014 1", "3014 1"], seen);
+        Assert.True(Progression.Store.Progress(m_rig.Role).FinGuide);
     }
 
     [Theory]
@@ -184,11 +203,12 @@ public sealed class ProgressionGateTests : IDisposable
     public void The_login_record_lists_the_unlocked_difficulties_and_each_chapters_stage_with_the_counted_battles_best()
     {
         Progression.Store.SetUnlocked(m_rig.Role, [3, 0, 2]);
-        // Chapter 1 with two stages of its three, chapter 2 with its one stage, chapter 3 counted by another peer.
+        // Chapter 1 with two stages of its three (another peer's best is three), chapter 2 with its one stage and not
+        // counted, chapter 3 counted by another peer alone.
         Progression.Store.SetStage(m_rig.Role, 1, 1, 2);
         Progression.Store.SetStage(m_rig.Role, 2, 1, 1);
-        s_battles = [(2, 1, 4, 1, 1), (3, 1, 2, 2, 1)];
-        Assert.Equal("2006 unlock 1/1:3,1/3:2 chapters 1/1 s2 p0 d0 t0,2/1 s1 p1 d4 t1,3/1 s2 p0 d2 t1", m_rig.LogIn().Last(l => l.StartsWith("2006", StringComparison.Ordinal)));
+        s_battles = [(3, 1, 2, 2, 1), (1, 1, 1, 3, 2)];
+        Assert.Equal("2006 unlock 1/1:3,1/3:2 chapters 1/1 s3 p0 d1 t2,2/1 s1 p1 d0 t0,3/1 s2 p0 d2 t1", m_rig.LogIn().Last(l => l.StartsWith("2006", StringComparison.Ordinal)));
     }
 
     [Theory]

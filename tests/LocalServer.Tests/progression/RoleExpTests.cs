@@ -44,6 +44,20 @@ public sealed class RoleExpTests : IDisposable
         Assert.Equal(exp, m_login.BaseDataOf(m_login.Store.GetRoleById(role.RoleId)!).Exp);
     }
 
+    // Experience as a reward (an item of the experience kind) goes onto the record the same way.
+    [Fact]
+    public void Experience_granted_as_a_reward_raises_the_level_and_an_unknown_role_takes_none()
+    {
+        Assert.True(m_login.Store.SignIn("rewarded", "pw", out uint uin, out _));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "奖励", 1, 1, out PeerRole? role));
+
+        Assert.True(m_progression.GainExp(role!.RoleId, 250));
+        Assert.False(m_progression.GainExp(role.RoleId + 1000, 250));
+
+        Assert.Equal((2, 150u), (m_login.Store.GetRoleById(role.RoleId)!.Level, m_progression.Store.Exp(role.RoleId)));
+        Assert.Equal(0u, m_progression.Store.Exp(role.RoleId + 1000));
+    }
+
     [Theory]
     // level set, experience gained → level and experience kept: the sample's last level (60) takes no level past it
     [InlineData(59, 5900u, 60, 0u)]

@@ -87,9 +87,13 @@ public sealed class RoleLedgerTests : IDisposable
             return 0;
         });
 
+        int spent = 0;
+        m_ledger.Spent += (_, role, lines) => spent += role == m_role ? lines.Count : 0;
         int code = m_ledger.Settle(null, m_role, costs.Split(',').Select(Line).ToList(), new CSBootyAwardList());
 
         Assert.Equal(refused ? PeerResults.CostNotHeld : 0, code);
+        // The costs paid are told (the spending counts read them); a refusal tells nothing.
+        Assert.Equal(refused ? 0 : costs.Split(',').Length, spent);
         Assert.Equal((gold, diamonds, contribution, goods), Held());
     }
 
@@ -104,7 +108,10 @@ public sealed class RoleLedgerTests : IDisposable
         var reward = new CSBootyAwardList { AwardItemCnt = 1 };
         reward.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = (int)Other, AwardItemCnt = 999 };
 
+        bool spent = false;
+        m_ledger.Spent += (_, _, _) => spent = true;
         Assert.Equal(0, m_ledger.Settle(null, m_role, [], reward));
+        Assert.False(spent, "a reward alone spends nothing");
         // A stack of 999 is full: one more opens an entry.
         reward.AwardItem[0].AwardItemCnt = 1;
         Assert.Equal(PeerResults.BagFull, m_ledger.Settle(null, m_role, [], reward));

@@ -56,6 +56,7 @@ public sealed class RoleStaminaTests : IDisposable
     // time (a clock set back) regains nothing, and a fill to the limit keeps the time it was filled
     [InlineData(10u, 100u, 200u, 10u, 200u)]
     [InlineData(48u, 1000u, 1100u, 50u, 1000u)]
+    [InlineData(10u, 500u, 600u, 11u, 500u)]
     public void A_second_read_goes_on_from_what_the_first_stored(uint held, uint first, uint second, uint stma, uint lastAfter)
     {
         m_stamina.Set(1, held, T0 + 200);

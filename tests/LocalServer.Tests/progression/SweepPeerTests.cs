@@ -86,8 +86,11 @@ public sealed class SweepPeerTests : IDisposable
     {
         (ulong roleId, uint uin, string loginKey) = NewRole(StaminaChapter);
         m_peers.Progression.Stamina.Set(roleId, stamina, Now);
+        long spent = 0;
+        m_peers.Progression.StaminaSpent += (_, role, n) => { if (role == roleId) System.Threading.Interlocked.Add(ref spent, n); };
 
         List<string> seen = LogInAndSweep(roleId, uin, loginKey, StaminaChapter, out uint? pushedStma);
+        Assert.Equal(stamina - after, System.Threading.Interlocked.Read(ref spent));
 
         Assert.Equal(refused ? $"4163 {PeerResults.CostNotHeld} x0" : "4163 0 x1", seen[^1]);
         Assert.Equal(refused ? null : after, pushedStma);
