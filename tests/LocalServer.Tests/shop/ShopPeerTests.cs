@@ -398,7 +398,7 @@ public sealed class ShopPeerTests : IDisposable
         s.PumpUntil(() => s.Seen.Skip(from).Any(p => p.Head.Cmd == CSChargeDataRes.CmdId), "charge record");
         // The charge offers' states a charge advances (first charge, continuous and cumulative charge) and the snatching
         // tickets and treasure score it earns go before the success.
-        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSNotifyFirstChargeActData.CmdId, CSNotifyLianXuChargeActData.CmdId, CSGetCumuChargeDataRes.CmdId, CSNotifyDuoBaoActPlayerData.CmdId, CSNotifyJiangHuActData.CmdId, CSNotifyTurnTableBuyDiamond.CmdId, CSNotifyChargeSucc.CmdId, CSChargeDataRes.CmdId],
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSNotifyFirstChargeActData.CmdId, CSNotifyLianXuChargeActData.CmdId, CSGetCumuChargeDataRes.CmdId, CSNotifyDuoBaoActPlayerData.CmdId, CSNotifyJiangHuActData.CmdId, CSNotifyTurnTableBuyDiamond.CmdId, CSNotifyTurnTableTurnData.CmdId, CSNotifyChargeSucc.CmdId, CSChargeDataRes.CmdId],
             s.Seen.Skip(from).Select(p => (int)p.Head.Cmd));
         CSNotifyChargeSucc succ = s.Seen.Skip(from).First(p => p.Head.Cmd == CSNotifyChargeSucc.CmdId).Body.NotifyChargeSucc!;
         Assert.Equal((1001u, orderId, 60, 60, 6), (succ.GoodID, succ.OrderID, succ.AddDiamond, succ.AddExtraDiamond, succ.Money));
@@ -432,7 +432,7 @@ public sealed class ShopPeerTests : IDisposable
         int from = s.Seen.Count;
         Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(order));
         s.PumpUntil(() => s.Seen.Skip(from).Any(p => p.Head.Cmd == CSChargeDataRes.CmdId), "charge record");
-        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSNotifyFirstChargeActData.CmdId, CSNotifyLianXuChargeActData.CmdId, CSGetCumuChargeDataRes.CmdId, CSNotifyDuoBaoActPlayerData.CmdId, CSNotifyJiangHuActData.CmdId, CSNotifyTurnTableBuyDiamond.CmdId, CSNotifyTargetGiftData.CmdId, CSNotifyChargeSucc.CmdId, CSChargeDataRes.CmdId],
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSNotifyFirstChargeActData.CmdId, CSNotifyLianXuChargeActData.CmdId, CSGetCumuChargeDataRes.CmdId, CSNotifyDuoBaoActPlayerData.CmdId, CSNotifyJiangHuActData.CmdId, CSNotifyTurnTableBuyDiamond.CmdId, CSNotifyTurnTableTurnData.CmdId, CSNotifyTargetGiftData.CmdId, CSNotifyChargeSucc.CmdId, CSChargeDataRes.CmdId],
             s.Seen.Skip(from).Select(p => (int)p.Head.Cmd));
         Assert.NotEqual(0u, m_peers.TargetGifts.Entries(s.RoleId).Single(e => e.GoodID == 7102).BuyTime);
     }

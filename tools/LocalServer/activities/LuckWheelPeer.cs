@@ -78,8 +78,17 @@ public sealed class LuckWheelPeer : IOpenActivityPush
     public void AddCharged(PeerSession? session, ulong roleId, uint diamonds)
     {
         if (!m_activityOpen(Activity) || diamonds == 0) return;
-        Save(roleId, (uint)Math.Min(uint.MaxValue, (ulong)Charged(roleId) + diamonds));
-        if (session is not null) PushCharged(session, roleId);
+        // Read and written in one change, so two payments at once both count.
+        m_store.Change(rows =>
+        {
+            uint before = rows.List("SELECT diamonds FROM wheel_charged WHERE role_id = $r", r => (uint)r.GetInt64(0), Role(roleId)) is [uint d, ..] ? d : Rules.Charged;
+            uint after = (uint)Math.Min(uint.MaxValue, (ulong)before + diamonds);
+            return rows.Execute("INSERT OR REPLACE INTO wheel_charged (role_id, diamonds) VALUES ($r, $d)", Role(roleId), ("$d", (long)after));
+        });
+        if (session is null) return;
+        // A turn the new total earns is shown at once, as after any change of the charged diamonds.
+        PushCharged(session, roleId);
+        PushTurns(session, roleId, null);
     }
 
     /// <summary>A paid order's yuan count at the charge rate.</summary>
