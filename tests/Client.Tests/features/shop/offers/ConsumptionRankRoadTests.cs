@@ -81,7 +81,9 @@ public sealed class ConsumptionRankRoadTests
     /// <summary>One role: spends through <paramref name="gifts"/> super gifts, then reads the ranking's own row as "place|need".</summary>
     internal static void Spender(string userData, string address, string user, int gifts, ManualResetEventSlim mine, ManualResetEventSlim theirs, string expected)
     {
-        using var game = new GameRestartRoadTests.GameRun(userData, development: true, server: address, serverKey: Key);
+        // The peer's HTTP and socket answers come from threads a loaded machine holds back while this game's frames run
+        // on: its requests wait for their replies instead of timing out on the stepped clock.
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true, server: address, serverKey: Key, holdForReplies: true);
         HookWiringTests.ReachHome(game, user);
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         OfferRoads.ReachLevel(game, 20);
