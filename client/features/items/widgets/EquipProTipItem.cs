@@ -68,7 +68,8 @@ public sealed class EquipProTipItem : UIWindowWidget
         if (param.m_isPercent)
         {
             param.m_val = (float)Math.Round(param.m_val * 100f, 4, MidpointRounding.AwayFromZero);
-            param.m_changeVal *= 100f;
+            // MEND: the change is rounded as the value is, or float noise shows ("6.694999%").
+            param.m_changeVal = (float)Math.Round(param.m_changeVal * 100f, 4, MidpointRounding.AwayFromZero);
             string change = param.m_isShowAdd ? (increase ? "+" : "-") + G7(param.m_changeVal) + "%" : G7(param.m_changeVal) + "%";
             return (G7(param.m_val) + "%", change, increase);
         }

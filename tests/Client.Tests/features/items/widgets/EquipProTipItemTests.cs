@@ -15,6 +15,8 @@ public sealed class EquipProTipItemTests
     [InlineData(0.05f, 0.004f, true, true, "5%", "+0.4%")]
     [InlineData(0.125f, -0.01f, true, true, "12.5%", "-1%")]
     [InlineData(0.125f, 0.01f, true, false, "12.5%", "1%")]
+    [InlineData(0.0663f, 0.06694973f, true, false, "6.63%", "6.695%")]
+    [InlineData(0.0306f, 0.03089988f, true, true, "3.06%", "+3.09%")]
     [InlineData(10.6f, 2.6f, false, true, "10", "+3")]
     [InlineData(10.2f, 2.6f, false, true, "10", "+2")]
     [InlineData(10f, -3.5f, false, true, "10", "-3")]
