@@ -16,13 +16,16 @@ public sealed class SharedTipTextTests
     }
 
     // The start-item shortage of a sweep, the material shortage of a fashion's star and of a talent's collect share one
-    // tip: it speaks of items, not of stars.
+    // tip: it speaks of items, not of stars. A currency's shortage and a shop item's sold-out tip share another: it
+    // speaks of a shortage, not of a sale (a player short of diamonds read "Diamonds is sold out").
     [Theory]
-    [InlineData("en", "star")]
-    [InlineData("cn", "星")]
-    public void The_item_shortage_tip_of_sweeps_stars_and_collects_speaks_of_none_of_them(string lang, string word)
+    [InlineData("en", (int)VurGame.Config.TextDefine.ID_TIPS_FASHION_NO_ITEM_UP_STAR, "star")]
+    [InlineData("cn", (int)VurGame.Config.TextDefine.ID_TIPS_FASHION_NO_ITEM_UP_STAR, "星")]
+    [InlineData("en", (int)VurGame.Config.TextDefine.ID_LABEL_CURRENCY_NOT_ENOUGH, "sold")]
+    [InlineData("cn", (int)VurGame.Config.TextDefine.ID_LABEL_CURRENCY_NOT_ENOUGH, "售罄")]
+    public void A_shared_tip_speaks_of_what_all_its_windows_mean(string lang, int id, string word)
     {
-        string text = Text(lang, (int)VurGame.Config.TextDefine.ID_TIPS_FASHION_NO_ITEM_UP_STAR);
+        string text = Text(lang, id);
         Assert.NotEmpty(text);
         Assert.DoesNotContain(word, text, System.StringComparison.OrdinalIgnoreCase);
     }
