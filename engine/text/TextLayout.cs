@@ -89,8 +89,8 @@ public sealed class TextLayout
     public void SetGlyph(int index, PlacedGlyph glyph) => _glyphs[index] = glyph;
 
     /// <summary>
-    /// Lays text out in a box of the given size (pixels); wrapping breaks at spaces, or anywhere in words without spaces
-    /// (CJK). A positive <paramref name="wrapWidth"/> breaks lines there instead of at the box's width; aligning still uses the box.
+    /// Lays text out in a box of the given size (pixels); wrapping breaks at spaces or after a Latin comma or semicolon
+    /// (kept on the line) that no digit follows, or anywhere in words without them (CJK). A positive <paramref name="wrapWidth"/> breaks lines there instead of at the box's width; aligning still uses the box.
     /// </summary>
     public void Build(FontAsset font, ReadOnlySpan<char> text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, float lineSpacing = 1f, float wrapWidth = 0f)
     {
@@ -105,8 +105,8 @@ public sealed class TextLayout
         cps.Clear();
         foreach (Rune r in text.EnumerateRunes()) cps.Add(r.Value);
 
-        int lineStart = 0, lastSpace = -1;
-        float width = 0, widthAtSpace = 0;
+        int lineStart = 0, lastSpace = -1, lastComma = -1;
+        float width = 0, widthAtSpace = 0, widthAtComma = 0;
         for (int i = 0; i < cps.Count; i++)
         {
             int cp = cps[i];
@@ -118,14 +118,22 @@ public sealed class TextLayout
                 lines.Add((lineStart, i - lineStart, width));
                 lineStart = i + 1;
                 width = 0;
-                lastSpace = -1;
+                lastSpace = lastComma = -1;
                 continue;
             }
 
             float adv = font.Advance(cp, size);
             if (wrap && width + adv > (wrapWidth > 0 ? wrapWidth : boxWidth) && i > lineStart && cp != ' ')
             {
-                if (lastSpace >= lineStart)
+                if (lastComma >= lineStart && lastComma > lastSpace)
+                {
+                    // "DiamondX200,Dragon Pet EggX1" breaks after the comma, never inside "200".
+                    lines.Add((lineStart, lastComma + 1 - lineStart, widthAtComma));
+                    lineStart = lastComma + 1;
+                    width = 0;
+                    for (int k = lineStart; k < i; k++) width += font.Advance(cps[k], size);
+                }
+                else if (lastSpace >= lineStart)
                 {
                     lines.Add((lineStart, lastSpace - lineStart, widthAtSpace));
                     lineStart = lastSpace + 1;
@@ -139,13 +147,19 @@ public sealed class TextLayout
                     width = 0;
                 }
 
-                lastSpace = -1;
+                lastSpace = lastComma = -1;
             }
 
             if (cp == ' ')
             {
                 lastSpace = i;
                 widthAtSpace = width;
+            }
+            else if (cp is ',' or ';' && (i + 1 >= cps.Count || !char.IsAsciiDigit((char)cps[i + 1])))
+            {
+                // Not inside a figure such as "10,000".
+                lastComma = i;
+                widthAtComma = width + adv;
             }
 
             width += adv;

@@ -86,6 +86,36 @@ public sealed class TextLayoutTests
         Assert.Equal(1, layout.LineCount);
     }
 
+    // Names joined by commas without spaces, as a purchase's award list reads: the break comes after a comma, never
+    // inside a figure; a comma inside a figure is no break.
+    [Theory]
+    [InlineData("DiamondX200,Dragon Pet EggX1", "DiamondX200,", "DragonPet")]
+    [InlineData("aaX1;bbbbbbbbbbbb", "aaX1;", "bbbb")]
+    [InlineData("GoldX10,000,PillX2", "GoldX10,000,", "PillX2")]
+    public void Wrapping_breaks_after_a_comma_not_inside_a_figure(string text, string first, string second)
+    {
+        var layout = new TextLayout();
+        float room = 0;
+        foreach (char c in first) room += Font.Advance(c, 20);
+        layout.Build(Font, text, 20, room + Font.Advance('a', 20) * 2.5f, 100, TextAlignment.UpperLeft, wrap: true);
+        string[] lines = Lines(layout, text);
+        Assert.Equal(first, lines[0]);
+        Assert.StartsWith(second, lines[1], System.StringComparison.Ordinal);
+    }
+
+    private static string[] Lines(TextLayout layout, string text)
+    {
+        var rows = new System.Collections.Generic.SortedDictionary<float, System.Text.StringBuilder>();
+        for (int g = 0; g < layout.Glyphs.Count; g++)
+        {
+            PlacedGlyph glyph = layout.Glyphs[g];
+            if (!rows.TryGetValue(glyph.Y, out var row)) rows[glyph.Y] = row = new System.Text.StringBuilder();
+            row.Append(text[glyph.SourceIndex]);
+        }
+
+        return rows.Values.Select(r => r.ToString()).ToArray();
+    }
+
     [Theory]
     [InlineData(TextAlignment.UpperLeft, 0f, 0f)]
     [InlineData(TextAlignment.MiddleCenter, 0.5f, 0.5f)]
