@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Client.Tests.Support;
+using Engine.UI;
 using ResDef;
 using VurGame.Features.Equip;
 using VurGame.Features.Items;
@@ -63,6 +64,7 @@ public sealed class EquipStarTests
         EquipWindows.OpenForge(rig.Rig.Context.Ui!.Mgr, weapon);
         EquipForgeUI forge = rig.Window<EquipForgeUI>()!;
         rig.CloseRules();
+        rig.ClickWidget(forge.Taps[(int)EquipForgeType.UpStar]!);
         forge.ShowUpStarInfo();
         Assert.Equal(3001u, forge.ChosenMaterial!.ItemID);
         Assert.True(forge.Materials[0]!.Selected);
@@ -88,7 +90,10 @@ public sealed class EquipStarTests
         Assert.True(forge.Flying);
         rig.Rig.Host.StepSeconds(EquipForgeUI.FlyTime + 0.2);
         Assert.False(forge.Flying);
-        Assert.NotNull(forge.WishValEffect);
+        Assert.True(forge.WishValEffect is { ActiveSelf: true });
+        // The fly and the wish effect play once and end.
+        rig.Rig.Host.StepSeconds(1.1);
+        Assert.False(forge.WishValEffect!.ActiveSelf || forge.UpStarFlyEffect!.ActiveSelf, "an effect stays on the wish bar");
         // A tab click hides the star effects.
         rig.ClickWidget(forge.Taps[(int)EquipForgeType.LevelUp]!);
         Assert.False(forge.StarLightEffect!.ActiveSelf);
@@ -97,10 +102,17 @@ public sealed class EquipStarTests
 
         forge.ShowUpStarInfo();
         Assert.Equal("20/100", forge.WishText);
+        // The wish bar fills to 20 of 100.
+        RectTransform fill = forge.RootObject!.FindDeep("m_sliderPro")!.FindChild("Fill")!.GetComponent<RectTransform>()!;
+        Assert.Equal(0.2f, fill.AnchorMax.X, 3);
         forge.OnClickUpStar(false);
         rig.Rig.Until(() => results.Count == 3, "second star");
         Assert.Equal(new[] { true, false, true }, results);
         Assert.Equal(star + 2, rig.Bag.GetItemDataByGID(gid, true)!.EquipStarLv);
         Assert.Equal(stones - 3, rig.Player.GetItemNum(3001));
+        // The new star's light: a tab click hides it while it plays.
+        Assert.True(forge.StarLightEffect is { ActiveSelf: true });
+        rig.ClickWidget(forge.Taps[(int)EquipForgeType.LevelUp]!);
+        Assert.False(forge.StarLightEffect!.ActiveSelf);
     }
 }

@@ -122,6 +122,8 @@ public sealed class LongHunForgeRoadTests
         rig.Rig.Until(() => claw.EquipWishVal == 20 && page.UpStarFlyEffect is not null, "the failed raise");
         Assert.Equal(5u, claw.EquipStarLv);
         Assert.Equal(0.2f, page.WishValue);
+        // The bar's fill shows it.
+        Assert.Equal(0.2f, page.RootObject!.FindDeep("m_sliderWish")!.FindChild("Fill")!.GetComponent<Engine.UI.RectTransform>()!.AnchorMax.X, 3);
         Assert.Equal((0.2f - 0.5f) * 420f, page.EffectRootPosition.X);
         rig.Rig.Until(() => !page.Flying && page.WishValEffect is not null, "the flight's end");
 
