@@ -111,8 +111,8 @@ def tab_item(name, width=140):
     return node(name, rect((0.5, 0.5), (0, 0), (width, 50)), [solid("#00000001")], [
         face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
         face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
-        # Hidden until a window asks for it: these tabs have no red point of their own.
-        hidden(node("m_goRedNote", rect((1, 1), (0, 0), (20, 20)), [dot()])),
+        # Hidden until its window lights it, inside the tab's top-right corner.
+        hidden(node("m_goRedNote", rect((1, 1), (-14, -14), (20, 20)), [dot()])),
     ])
 
 

@@ -153,7 +153,7 @@ def tips():
         node("m_goTop", rect((0.5, 1), (0, -110), (540, 200)), None, [
             node("m_imgTopBg", rect((0.5, 0.5), (0, 0), (540, 200)), [solid("#34495E", False)]),
             node("m_itemEquipTemp", rect((0, 0.5), (80, 20), (110, 110))),
-            text("m_textEquipName", (60, 70), (300, 36), 28, GOLD, align="MiddleLeft"),
+            text("m_textEquipName", (40, 70), (260, 36), 28, GOLD, align="MiddleLeft"),
             node("m_vlayGood", rect((0.5, 0.5), (80, -10), (300, 110)), [{"type": "VerticalLayoutGroup", "spacing": 2}], [
                 text("m_textFight", (0, 0), (300, 26), 20, "#FFFFFF", align="MiddleLeft"),
                 text("m_textType", (0, 0), (300, 26), 20, "#FFFFFF", align="MiddleLeft"),
@@ -163,7 +163,8 @@ def tips():
                     text("m_textNeedNum", (40, 0), (200, 26), 20, "#FFFFFF", align="MiddleLeft"),
                 ]),
             ]),
-            node("m_tfLockNode", rect((1, 1), (-40, -40), (40, 40))),
+            # Below the close button, which sits in the body's top-right corner.
+            node("m_tfLockNode", rect((1, 1), (-40, -110), (40, 40))),
         ]),
         node("m_goDes", rect((0.5, 1), (0, -250), (520, 70)), None, [
             text("m_textDes", (0, 0), (520, 60), 20, "#D5D8DC", align="UpperLeft", wrap=True),
@@ -188,7 +189,8 @@ def tips():
     return window("TianFuTipsUI", [
         node("Mask", full(), [solid("#00000080")]),
         body,
-        button("m_btnClose", (310, 420), (56, 56), "X", RED, 26),
+        # Inside the body's top-right corner and left of the talent window's own close button under the mask.
+        button("m_btnClose", (220, 414), (56, 56), "X", RED, 26),
     ])
 
 

@@ -27,6 +27,9 @@ public sealed partial class GmPeer
     /// <summary>The reply to every text while developer commands are off.</summary>
     public const string OffReply = "developer commands are off: start the game, or the standalone peer, with --dev";
 
+    // The store's key of the clock shift a development peer keeps over a restart.
+    private const string ClockShiftKey = "dev_clock_shift";
+
     private readonly GameServer m_server;
     private readonly Dictionary<string, (string Usage, Func<GmRequest, string> Run)> m_commands = new(StringComparer.Ordinal);
     private readonly Func<DateTimeOffset> m_baseClock;
@@ -43,6 +46,12 @@ public sealed partial class GmPeer
         // The server clock runs shifted by the time commands; every peer reads it through the options.
         m_baseClock = server.Options.Clock;
         server.Options.Clock = () => m_baseClock().AddSeconds(System.Threading.Interlocked.Read(ref m_clockShiftSeconds));
+        // A development peer starts on the shift it kept; a peer without developer commands runs on the real time.
+        if (Options.Enabled && login?.Database.Meta(ClockShiftKey) is { } kept && long.TryParse(kept, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long shift))
+        {
+            m_clockShiftSeconds = shift;
+        }
+
         server.Handlers.Set(CSGMReq.CmdId, OnGm);
         AddCommands();
     }
@@ -114,7 +123,7 @@ public sealed partial class GmPeer
     {
         if (r.Args.Length == 0)
         {
-            System.Threading.Interlocked.Exchange(ref m_clockShiftSeconds, 0);
+            SetShift(0);
             return "server time restored: " + SeeTime(r);
         }
 
@@ -124,18 +133,29 @@ public sealed partial class GmPeer
             return "usage: " + r.Usage;
         }
 
-        long shift = new DateTimeOffset(at).ToUnixTimeSeconds() - m_baseClock().ToUnixTimeSeconds();
-        System.Threading.Interlocked.Exchange(ref m_clockShiftSeconds, shift);
+        SetShift(new DateTimeOffset(at).ToUnixTimeSeconds() - m_baseClock().ToUnixTimeSeconds());
         return SeeTime(r);
     }
 
     /// <summary>Moves the server clock on by some seconds (back when negative).</summary>
-    public void ShiftClock(long seconds) => System.Threading.Interlocked.Add(ref m_clockShiftSeconds, seconds);
+    public void ShiftClock(long seconds) => Keep(System.Threading.Interlocked.Add(ref m_clockShiftSeconds, seconds));
 
     private string NextHour(GmRequest r)
     {
-        System.Threading.Interlocked.Add(ref m_clockShiftSeconds, 3600);
+        ShiftClock(3600);
         return SeeTime(r);
+    }
+
+    private void SetShift(long seconds)
+    {
+        System.Threading.Interlocked.Exchange(ref m_clockShiftSeconds, seconds);
+        Keep(seconds);
+    }
+
+    // A development peer writes its shift to its store, so a restart of the game keeps the days it moved on.
+    private void Keep(long shift)
+    {
+        if (Options.Enabled) Login?.Database.SetMeta(ClockShiftKey, shift.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>One command text taken apart: its session, word, arguments and usage line.</summary>

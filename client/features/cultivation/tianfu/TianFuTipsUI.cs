@@ -21,6 +21,8 @@ public sealed partial class TianFuTipsUI : UIWindow
         m_itemProperty.SetActive(false);
         // The shown body is named apart from its hidden template.
         if (m_curTipsWidget?.RootObject is { } body) body.Name = "TipsWidget";
+        // The close button lies on the body's corner: drawn after the body made from the template.
+        m_btnClose.Object.SetAsLastSibling();
     }
 
     protected override void RegisterEvent() => AddUIEvent(IShopUI_Event.UseItemSuccessRes, Close);

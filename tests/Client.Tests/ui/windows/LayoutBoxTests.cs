@@ -218,6 +218,29 @@ public sealed class LayoutBoxTests
         Assert.Empty(stretched);
     }
 
+    [Fact]
+    public void Every_tabs_red_point_lies_inside_its_tabs_top_right()
+    {
+        // The welfare tabs keep theirs on the top edge, in from the side, clear of their long captions.
+        string[] outside = Directory.GetFiles(Path.Combine(RepositoryPaths.Content, "ui"), "*TabItem*.json")
+            .Where(static f => Path.GetFileName(f) != "WelfareTabItem.json")
+            .Select(static f => (Name: Path.GetFileName(f), Tab: JsonNode.Parse(File.ReadAllText(f), documentOptions: Lenient)!))
+            .Where(static t => Find(t.Tab, "m_goRedNote") is { } dot && !Inside(t.Tab, dot))
+            .Select(static t => t.Name)
+            .ToArray();
+        Assert.Empty(outside);
+
+        // Its centre in from the tab's right and top edges by a quarter of its size at least, and right of the middle.
+        static bool Inside(JsonNode tab, JsonNode dot)
+        {
+            float w = At(tab, "size", 0), h = At(tab, "size", 1), margin = At(dot, "size", 0) / 4;
+            (float left, float right) = Across(dot, w);
+            (float bottom, float top) = Span(dot, h);
+            float x = (left + right) / 2, y = (bottom + top) / 2;
+            return x > w / 2 && x <= w - margin && y > h / 2 && y <= h - margin;
+        }
+    }
+
     private static System.Collections.Generic.IEnumerable<(string Path, JsonNode Node)> Nodes(JsonNode node, string path)
     {
         yield return (path, node);

@@ -95,6 +95,7 @@ public sealed class CompanionWindowShotTests
         int blue = ShotChecks.CountIn(shot, view, Blue);
         Assert.True(gold > 100 && gold > 3 * blue, $"the fox's gold rim: {gold} gold, {blue} blue");
         AssertNoRawTags(spirit.RootObject!);
+        AssertTabRedPointsInside(shot, spirit);
         rig.ClickWidget(spirit.Items[1]);
         Assert.Equal(2u, spirit.SelectedId);
         shot = rig.Shot("companion-spirit-crane.png");
@@ -215,6 +216,27 @@ public sealed class CompanionWindowShotTests
 
     // The tiger cub's fiery red rim.
     private static bool Red(Color32 c) => c.R > 170 && c.G + 70 < c.R && c.B + 70 < c.R;
+
+    // A lit tab's red point is drawn inside its tab; none lies in the gaps between the tabs or past the last one.
+    private static void AssertTabRedPointsInside(Texture shot, SpiritUI spirit)
+    {
+        RectF[] tabs = new[] { SpiritUI.BaseTab, SpiritUI.BreakTab, SpiritUI.SkillTab, SpiritUI.FormatTab }
+            .Select(t => spirit.Pages!.GetTab(t)!.RootObject!.GetComponent<RectTransform>()!.ScreenRect).ToArray();
+        int[] lit = new[] { SpiritUI.BaseTab, SpiritUI.BreakTab, SpiritUI.SkillTab, SpiritUI.FormatTab }.Where(t => spirit.Pages!.GetTab(t)!.RedShown()).ToArray();
+        Assert.NotEmpty(lit);
+        foreach (int t in lit)
+        {
+            int inside = ShotChecks.CountIn(shot, tabs[t], Red);
+            Assert.True(inside > 40, $"tab {t}'s red point inside {tabs[t]}: {inside} red pixels");
+        }
+
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            float right = i + 1 < tabs.Length ? tabs[i + 1].X : tabs[i].XMax + 14;
+            var gap = new RectF(tabs[i].XMax, tabs[i].Y - 12, right - tabs[i].XMax, tabs[i].Height + 12);
+            Assert.Equal(0, ShotChecks.CountIn(shot, gap, Red));
+        }
+    }
 
     private static bool Under(Engine.Core.SceneObject o, Engine.Core.SceneObject root)
     {

@@ -90,6 +90,20 @@ public sealed class TianFuWindowShotTests
         // The collect page's list lies between the auto-refine choice and the draw buttons.
         RectF Of(string path) => root.Find(path)!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(Of("m_ddAutoCollect").YMax <= Of("m_scrollView").Y && Of("m_scrollView").YMax <= Of("m_btnOne").Y, Of("m_scrollView").ToString());
+
+        // A bag item's tips: its close button is drawn inside its own body, clear of the talent window's close button
+        // under the mask, and the lock toggle clear of that button.
+        TianFuTipsWidget tips = road.Tips(talents, static _ => true);
+        TianFuTipsUI tipsUi = road.Rig.Window<TianFuTipsUI>()!;
+        Texture tipsShot = Shot(road, "tianfu-tips" + size + ".png");
+        RectF Screen(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+        SceneObject close = tipsUi.RootObject!.Find("m_btnClose")!;
+        RectF body = Screen(tips.RootObject!), closeAt = Screen(close), pageClose = Screen(window.RootObject!.Find("m_rectContainer/m_btnClose")!);
+        Assert.True(closeAt.X >= body.X && closeAt.XMax <= body.XMax && closeAt.Y >= body.Y && closeAt.YMax <= body.YMax, "the tips' close " + closeAt + " outside its body " + body);
+        static bool Meet(RectF a, RectF b) => a.Intersect(b).Width * a.Intersect(b).Height > 0;
+        Assert.False(Meet(closeAt, pageClose), "the tips' close " + closeAt + " over the window's close " + pageClose);
+        Assert.False(Meet(closeAt, Screen(tips.LockNode!.RootObject!)), "the tips' close over its lock " + Screen(tips.LockNode.RootObject!));
+        ShotChecks.AssertShown(tipsShot, close, 0.4);
     }
 
     // Every slot of the ring and the power row lie above the bag list and clear of the screen's sides; the list's
