@@ -253,6 +253,10 @@ public sealed class CardRoadTests
         Assert.All(change.Goods, g => Assert.NotEqual(string.Empty, g.NameText));
         QunYingChangeItem good4 = change.Goods.First(g => g.Good!.ItemID == 4);
         Assert.Equal((false, true, true), good4.Marks);
+        // The chips counter wears the chips' icon that the prices wear, not the layout's plain square.
+        Engine.Rendering.Sprite? chipsIcon = change.RootObject!.Find("Top/ChipCell/Icon")!.GetComponent<Engine.UI.Image>()!.Sprite;
+        Assert.NotNull(chipsIcon);
+        Assert.Same(good4.RootObject!.FindDeep("m_imgCost")!.GetComponent<Engine.UI.Image>()!.Sprite, chipsIcon);
         Assert.False(change.Goods.First(g => g.Good!.ItemID == 8).Marks.Needed);
         Tap(rig, good4.RootObject!.Find("m_btnImagebg")!);
         Confirm(rig);
