@@ -14,7 +14,10 @@ using static Client.Tests.Support.ShotChecks;
 
 namespace Client.Tests.Features.Welfare;
 
-/// <summary>Welfare pages in the real window, read by their pixels: the returning gifts in their own colours.</summary>
+/// <summary>
+/// Welfare pages in the real window, read by their pixels: the returning gifts in their own colours, the island's
+/// prize cells large enough to read with their counts outlined.
+/// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class WelfareLookTests
 {
@@ -88,5 +91,70 @@ public sealed class WelfareLookTests
         float buttonArea = button.Width * button.Height;
         int blue = CountIn(shot, button, c => WindowCapture.Near(BlueButton, c, 12));
         Assert.True(blue > buttonArea / 2, $"the claim button blue ({blue} of {buttonArea})");
+    }
+
+    private static void OpenIsland()
+    {
+        TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
+        var open = new CSNotifyActivityOpenConfig { ActivityCount = 1 };
+        open.ActivityList[0] = new CSActivityOpenEntry { ActivityType = WelfareActivity.IslandGift, EndTime = (uint)TeamRig.Now + 86_400 };
+        var pkg = new CSPkg();
+        pkg.Body.NotifyActivityOpenConfig = open;
+        VurGame.Shared.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
+        // Tiers of 1, 3 and 6 cells: the widest row the board's ten cells can make beside two others.
+        var cfg = new CSNotifyIslandGiftCfg { LadderPriceID = 501, CellCnt = 10 };
+        for (int i = 0; i < 10; i++)
+        {
+            uint tier = i == 0 ? 1u : i < 4 ? 2u : 3u;
+            cfg.CellCfgList[i] = new CSIslandGiftCellCfgEntry { CellID = (uint)(i + 1), DangWei = tier, Title = "Tier", BootyList = Gold(1000 * (i + 1)) };
+        }
+
+        WelfareDataMgr.Instance.UpdataIslandGiftCfg(cfg);
+        GameEvent.Get<IWelfareUI>()!.ShowWelfareUI(WelfareType.Welfare_IslandGift);
+    }
+
+    [Fact]
+    public void The_island_cells_are_large_enough_to_read_side_by_side_and_their_counts_outlined()
+        => FreshClient.Run(typeof(WelfareLookTests), nameof(IslandCells));
+
+    internal static void IslandCells()
+    {
+        var cells = new List<(RectF Cell, RectF Count, float CountPixels, uint Tier)>();
+        Texture shot = Keep(WindowCapture.Capture(Start, frames: 30, eachFrame: _ =>
+        {
+            var mgr = GameAppContext.Current!.Ui!.Mgr;
+            if (mgr.GetWindow<WelfareUI>()?.Pages!.GetChildPageByName("IslandGiftUI") is not IslandGiftUI { Ring.Count: 10 } page)
+            {
+                if (DataCenterSys.Instance.CurPlayerData is not null && mgr.GetWindow<WelfareUI>() is null) OpenIsland();
+                return;
+            }
+
+            cells.Clear();
+            foreach (IslandGiftAwardItem cell in page.Ring)
+            {
+                RectTransform count = cell.RootObject!.FindDeep("m_textNum")!.GetComponent<RectTransform>()!;
+                float px = count.Object.GetComponent<Text>()!.FontSize * count.ScreenRect.Height / count.SizeDelta.Y;
+                cells.Add((RectOf(cell.RootObject!), count.ScreenRect, px, cell.DangWei));
+            }
+        }), "island-cells.png");
+
+        Assert.Equal(10, cells.Count);
+        foreach ((RectF cell, RectF count, float px, uint tier) in cells)
+        {
+            // Drawn at 0.6 (first prize) or 0.7 of their size, the cells once came out near 50 pixels with 9-pixel counts.
+            Assert.True(cell.Width >= (tier == 1 ? 70 : 80), $"a tier {tier} cell {cell.Width} pixels wide");
+            Assert.True(px >= 12, $"a count drawn {px} pixels high");
+            Assert.True(cell.X >= 0 && cell.XMax <= 576, "a cell on screen " + cell);
+            // White digits on their black outline, readable over any icon.
+            int dark = CountIn(shot, count, c => c.R + c.G + c.B < 60);
+            int white = CountIn(shot, count, NearWhite);
+            Assert.True(white > 10 && dark > 10, $"an outlined count ({white} white, {dark} dark) at {count}");
+        }
+
+        for (int i = 1; i < cells.Count; i++)
+        {
+            if (cells[i].Tier != cells[i - 1].Tier) continue;
+            Assert.True(cells[i].Cell.X >= cells[i - 1].Cell.XMax, $"cells {i - 1} and {i} side by side, not overlapping");
+        }
     }
 }
