@@ -10,6 +10,7 @@ using VurGame.App;
 using VurGame.Features.Welfare;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
+using static Client.Tests.Features.Welfare.WelfareCaptureTests;
 using static Client.Tests.Support.ShotChecks;
 
 namespace Client.Tests.Features.Welfare;
@@ -26,15 +27,6 @@ public sealed class WelfareLookTests
     private static readonly Color32 BlueButton = new(0x2E, 0x6D, 0xA4, 255);
 
     private static void Start(GameEngine engine) => SocialCaptureStart.Start(engine, [], []);
-
-    private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
-
-    private static CSBootyAwardList Gold(int count)
-    {
-        var list = new CSBootyAwardList { AwardItemCnt = 1 };
-        list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = count };
-        return list;
-    }
 
     private static void OpenReturnGifts()
     {
@@ -96,11 +88,7 @@ public sealed class WelfareLookTests
     private static void OpenIsland()
     {
         TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
-        var open = new CSNotifyActivityOpenConfig { ActivityCount = 1 };
-        open.ActivityList[0] = new CSActivityOpenEntry { ActivityType = WelfareActivity.IslandGift, EndTime = (uint)TeamRig.Now + 86_400 };
-        var pkg = new CSPkg();
-        pkg.Body.NotifyActivityOpenConfig = open;
-        VurGame.Shared.ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
+        OpenActivities(WelfareActivity.IslandGift);
         // Tiers of 1, 3 and 6 cells: the widest row the board's ten cells can make beside two others.
         var cfg = new CSNotifyIslandGiftCfg { LadderPriceID = 501, CellCnt = 10 };
         for (int i = 0; i < 10; i++)
