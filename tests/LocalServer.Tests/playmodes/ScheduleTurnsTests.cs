@@ -104,4 +104,21 @@ public sealed class ScheduleTurnsTests
         Assert.Equal(new[] { 43 }, rows.Select(r => r.ActivityType).Distinct().Where(t => !running.Contains(t)));
         Assert.True(most >= 30, most.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    [Theory]
+    // The first turn's start and middle, the second turn's start and end, the first again, the thirty-day run's end.
+    [InlineData(0)]
+    [InlineData(4 * 86400)]
+    [InlineData(Turn + 10)]
+    [InlineData(2 * Turn - 10)]
+    [InlineData(3 * Turn + 5)]
+    [InlineData(30 * 86400)]
+    [InlineData(30 * 86400 + 1)]
+    public void The_sample_schedule_keeps_the_channel_gift_open_whichever_turn_runs(long since)
+    {
+        // The settings show the gift-code button only while it is open.
+        var options = new PlayModesPeerOptions();
+        List<ActivityRow> rows = options.Activities;
+        Assert.Contains(rows, r => r.ActivityType == 1 && ScheduleTurns.At(r, Start, Start + since, ScheduleTurns.Count(rows), options.TurnSeconds).Phase == RowPhase.Open);
+    }
 }

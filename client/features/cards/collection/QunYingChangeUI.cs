@@ -32,7 +32,12 @@ public sealed partial class QunYingChangeUI : ChildPageBase
 
     public Engine.Core.SceneObject RefreshButton => m_btnRefresh.Object;
 
-    protected override void BindMemberProperty() => m_goGood.SetActive(false);
+    protected override void BindMemberProperty()
+    {
+        m_goGood.SetActive(false);
+        // The chips counter wears the chips' own currency icon, as the prices do.
+        if (FindChildComponent<Engine.UI.Image>("Top/ChipCell/Icon") is { } chip) UICommonCfg.SetCurrencyIcon(chip, CurrencyType.CURRENCY_CARDCHIP);
+    }
 
     protected override void RegisterEvent()
     {

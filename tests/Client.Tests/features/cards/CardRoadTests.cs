@@ -119,6 +119,17 @@ public sealed class CardRoadTests
         Assert.False(wine.Buttons(TakeCardType.TAKE_CARD_TYPE_LOW).Free);
         rig.Host.Step(30);
         Assert.Null(rig.Window<QunYingAwardUI>());
+
+        // The page turns the switch off whenever it is made: opened again, the tick is gone.
+        Tap(rig, rig.Window<QunYingLuUI>()!, "m_rectContainer/m_btnClose");
+        rig.Until(() => rig.Window<QunYingLuUI>() is null, "the collection closed");
+        rig.OpenWorldPlace(FuncType.FUNC_TYPE_JIUSI);
+        rig.Until(() => rig.Window<QunYingLuUI>() is { Pages.CurrentChildID: 1 }, "the draw page again");
+        rig.Window<WinePropertyDetailUI>()?.Close();
+        var again = (QunYingWineUI)rig.Window<QunYingLuUI>()!.Pages!.GetChildPageByName(nameof(QunYingWineUI))!;
+        rig.Host.Step(2);
+        Assert.False(again.SkipToggle.IsOn);
+        AssertCheckBox(rig.Host.Backend.LastFrame, again.SkipToggle.Object, ticked: false);
     }
 
     [Fact]
@@ -253,6 +264,10 @@ public sealed class CardRoadTests
         Assert.All(change.Goods, g => Assert.NotEqual(string.Empty, g.NameText));
         QunYingChangeItem good4 = change.Goods.First(g => g.Good!.ItemID == 4);
         Assert.Equal((false, true, true), good4.Marks);
+        // The chips counter wears the chips' icon that the prices wear, not the layout's plain square.
+        Engine.Rendering.Sprite? chipsIcon = change.RootObject!.Find("Top/ChipCell/Icon")!.GetComponent<Engine.UI.Image>()!.Sprite;
+        Assert.NotNull(chipsIcon);
+        Assert.Same(good4.RootObject!.FindDeep("m_imgCost")!.GetComponent<Engine.UI.Image>()!.Sprite, chipsIcon);
         Assert.False(change.Goods.First(g => g.Good!.ItemID == 8).Marks.Needed);
         Tap(rig, good4.RootObject!.Find("m_btnImagebg")!);
         Confirm(rig);

@@ -18,7 +18,7 @@ namespace Client.Tests.Features.Progression;
 /// <summary>
 /// The home screen's labels where the player reads them: bottom-bar names after a move, the world page's title below the
 /// currency bar, the level page's title row, its feature buttons' red points clear of the neighbours' names, and the idle
-/// window's rates with their unit.
+/// window's rates with their unit; a button's count-down between its icon and its name.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class HomeLayoutTests
@@ -184,6 +184,48 @@ public sealed class HomeLayoutTests
                 Assert.True(top + h <= icon.Y - 2f, b.Name + "'s name down to " + (top + h) + ", the icon below from " + icon.Y);
             }
         }
+    }
+
+    [Fact]
+    public void A_feature_buttons_count_down_lies_between_its_icon_and_its_name()
+        => ProcessStart.Run(CountDownClear);
+
+    // The daily gift's count-down sat over the lower half of its chest.
+    internal static void CountDownClear()
+    {
+        using var host = new HeadlessHost();
+        GameMainUI home = Home(host);
+        SceneObject[] buttons = new[] { "m_tfTopLeftAchorsH2", "m_tfTopRightAchorsH2" }.SelectMany(g => home.LevelPage!.RootObject!.FindDeep(g)!.Children).ToArray();
+        foreach (SceneObject b in buttons)
+        {
+            b.SetActive(true);
+            b.Find("Name")!.GetComponent<Text>()!.Value = "Daily gift";
+            b.Find("Time")!.SetActive(true);
+            b.Find("Time")!.GetComponent<Text>()!.Value = "23:59:59";
+        }
+
+        host.Step(3);
+        foreach (SceneObject b in buttons)
+        {
+            RectF time = Ink(b.Find("Time")!.GetComponent<Text>()!), name = Ink(b.Find("Name")!.GetComponent<Text>()!);
+            RectF icon = Rect(b.Find("Icon")!);
+            Assert.True(time.Y >= icon.YMax - 0.5f, b.Name + "'s count-down from " + time.Y + ", its icon down to " + icon.YMax);
+            Assert.True(time.YMax <= name.Y + 0.5f, b.Name + "'s count-down down to " + time.YMax + ", its name from " + name.Y);
+        }
+    }
+
+    // The lines a label's text takes inside its box, by its alignment.
+    private static RectF Ink(Text text)
+    {
+        RectF box = Rect(text.Object);
+        float h = text.PreferredHeight * (box.Height / text.Rect!.SizeDelta.Y);
+        float top = text.Alignment switch
+        {
+            Engine.Text.TextAlignment.LowerCenter or Engine.Text.TextAlignment.LowerLeft or Engine.Text.TextAlignment.LowerRight => box.YMax - h,
+            Engine.Text.TextAlignment.UpperCenter or Engine.Text.TextAlignment.UpperLeft or Engine.Text.TextAlignment.UpperRight => box.Y,
+            _ => box.Y + (box.Height - h) / 2,
+        };
+        return new RectF(box.X, top, box.Width, h);
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public sealed class WelfareCaptureTests
 
     private static void Start(GameEngine engine) => SocialCaptureStart.Start(engine, [], [new TextConfig { ID = 20750001, Content = "Exchange" }, new TextConfig { ID = 20820001, Content = "Bags" }]);
 
-    private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+    internal static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
     [Fact]
     public void The_permanent_bag_tab_shows_its_red_mark_for_a_free_bag_and_the_exchange_bank_tab_none()
@@ -92,7 +92,7 @@ public sealed class WelfareCaptureTests
     private static readonly Color32 AddButton = new(0x2C, 0x3E, 0x50, 255);
     private static readonly Color32 CurrentBox = new(0xF5, 0xD7, 0x6E, 255);
 
-    private static CSBootyAwardList Gold(int count)
+    internal static CSBootyAwardList Gold(int count)
     {
         var list = new CSBootyAwardList { AwardItemCnt = 1 };
         list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = count };
@@ -192,7 +192,7 @@ public sealed class WelfareCaptureTests
 
     private static readonly Color32 CanDrawMark = new(0xE7, 0x4C, 0x3C, 255);
 
-    private static void OpenActivities(params int[] types)
+    internal static void OpenActivities(params int[] types)
     {
         var open = new CSNotifyActivityOpenConfig { ActivityCount = types.Length };
         for (int i = 0; i < types.Length; i++) open.ActivityList[i] = new CSActivityOpenEntry { ActivityType = types[i], EndTime = (uint)TeamRig.Now + 86_400 };

@@ -163,6 +163,13 @@ public sealed class LuckWheelWindowTests
         Assert.Equal("20", rig.Window<CommonAwardUI>()!.CostText);
         Assert.Equal("Draw 1 again", rig.Window<CommonAwardUI>()!.CostTip);
         Assert.Null(rig.Window<GetRewardUI>());
+
+        // The switch starts off each time the window opens.
+        rig.Window<CommonAwardUI>()!.Close();
+        LuckWheelRoadTests.Tap(rig, window, "bkg/m_btnClose");
+        rig.Until(() => rig.Window<LuckWheelUI>() is null, "closed");
+        LuckWheelUI again = LuckWheelRoadTests.Open(rig);
+        Assert.False(again.RootObject!.FindDeep("m_toggleSkip")!.GetComponent<Engine.UI.Controls.Toggle>()!.IsOn);
     }
 
     [Fact]
