@@ -69,7 +69,8 @@ public sealed class EquipProTipItemParam
         m_autoChangeColor = autoChangeColor;
         m_isShowAdd = false;
         m_isShowChangeVal = false;
-        m_isPercent = ItemConfigMgr.Instance.GetZhaoShiAttrConfig(entry.ZhaoShiID) is { } move
+        // A plain attribute (move id 0) has no move row: it is not looked up, so no miss is logged.
+        m_isPercent = entry.ZhaoShiID != 0 && ItemConfigMgr.Instance.GetZhaoShiAttrConfig(entry.ZhaoShiID) is { } move
             ? move.IsShowPercent != 0
             : (def is not null && def.IsShowPercent != 0) || entry.AddType != (byte)ResDef.ActorAttrAddType.ABSOLUTE_VAL;
     }

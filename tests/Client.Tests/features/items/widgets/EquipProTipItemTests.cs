@@ -39,7 +39,7 @@ public sealed class EquipProTipItemTests
     public void A_rolled_attribute_without_a_name_reads_the_attributes_name_and_a_full_width_colon()
         => ProcessStart.Run(RolledName);
 
-    internal static void RolledName() => ItemWindowWorld.Run(f =>
+    internal static void RolledName() => ItemWindowWorld.Run((f, log) =>
     {
         var entry = new CSExtraAttrEntry { AttrID = 3, AddType = 1, AttrValue = 42f };
         var p = new EquipProTipItemParam(entry, 0f, null, change: false, autoSetArrowIcon: false, autoChangeColor: false);
@@ -47,6 +47,8 @@ public sealed class EquipProTipItemTests
         var pct = new EquipProTipItemParam(new CSExtraAttrEntry { ZhaoShiID = 5, AttrID = 9, AddType = 1, AttrValue = 0.1f }, 0f, "", false, false, false);
         Assert.Equal(("：", true), (pct.m_proName, pct.m_isPercent));
         Assert.True(new EquipProTipItemParam(new CSExtraAttrEntry { AttrID = 3, AddType = 2 }, 1f, "x", false, false, false).m_isPercent);
+        // Plain attributes look no move up: the re-roll window's lines logged a miss of move 0 each.
+        Assert.DoesNotContain(log.Lines, l => l.Level == "ERROR" && l.Text.Contains("ZhaoShiAttrConfig", System.StringComparison.Ordinal));
     }, null, ("AttrDataConfig", Tables.File(new AttrDataConfig { AttrID = 3, AttrName = "Damage" })),
         ("ZhaoShiAttrConfig", Tables.File(new ZhaoShiAttrConfig { ZhaoShiID = 5, IsShowPercent = 1 })));
 

@@ -10,9 +10,13 @@ namespace Client.Tests.Features.Items.Windows;
 internal static class ItemWindowWorld
 {
     public static void Run(Action<UIFixture> body, IReadOnlyDictionary<int, string>? texts = null, params (string Name, byte[] Bytes)[] tables)
+        => Run((f, _) => body(f), texts, tables);
+
+    /// <summary>As above, the body also given the tables' log (their lookups' misses).</summary>
+    public static void Run(Action<UIFixture, RecordingLog> body, IReadOnlyDictionary<int, string>? texts = null, params (string Name, byte[] Bytes)[] tables)
     {
         using var f = new UIFixture();
-        var (util, _) = ItemTablesTests.Reader(tables);
+        var (util, log) = ItemTablesTests.Reader(tables);
         GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util };
         var dict = new DictTexts();
         foreach (KeyValuePair<int, string> t in texts ?? new Dictionary<int, string>())
@@ -23,7 +27,7 @@ internal static class ItemWindowWorld
         UICommonCfg.Init(new UISpriteHelper(f.Engine), dict);
         try
         {
-            body(f);
+            body(f, log);
         }
         finally
         {
