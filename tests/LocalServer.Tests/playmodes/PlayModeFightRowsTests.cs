@@ -63,6 +63,23 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         Assert.Equal(0, fight.HasWorldBossData);
     }
 
+    [Fact]
+    public void Each_won_custom_boss_fight_is_a_defeat_record_of_its_boss_and_a_lost_one_none()
+    {
+        SignIn();
+        foreach ((uint boss, bool won) in new[] { (1u, true), (2u, false), (2u, true) })
+        {
+            Assert.Equal(0, Choose(boss, [], 0));
+            Fight(PlayModesPeer.ChapterCustomBoss, won);
+        }
+
+        // A best of its own makes no record.
+        Modes.SetBestHardPoint(Session, m_roleId, 500);
+        CSGetCustomBossRecordRes res = Reply(Ask(CSGetCustomBossRecordReq.CmdId, CSGetCustomBossRecordRes.CmdId, _ => { }), CSGetCustomBossRecordRes.CmdId, b => b.GetCustomBossRecordRes);
+        Assert.Equal([(1u, m_roleId, "pilgrim"), (2u, m_roleId, "pilgrim")], res.RecordList.Take((int)res.RecordCnt).Select(r => (r.BossID, r.RoleID, r.RoleName)));
+        Assert.All(res.RecordList.Take(2), r => Assert.NotEqual(0u, r.DefeatTime));
+    }
+
     [Theory]
     // Damage dealt to the boss before (stages of 3000, 4000 and 5000); the fight stage's boss hit points and full ones.
     [InlineData(0, 3000, 3000)]

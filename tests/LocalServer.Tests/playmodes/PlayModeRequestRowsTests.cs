@@ -145,28 +145,6 @@ public sealed class PlayModeRequestRowsTests : PlayModesRig
         Assert.Equal(kept, chosen);
     }
 
-    [Fact]
-    public void The_custom_boss_records_list_the_roles_with_a_best_each_by_its_chosen_boss_the_first_without_one()
-    {
-        SignIn();
-        Assert.Equal(0, Choose(2, [], 0));
-        Modes.SetBestHardPoint(Session, m_roleId, 120);
-        ulong Other(string name)
-        {
-            Assert.True(m_login.Store.SignIn(name, "pw", out uint uin, out _));
-            Assert.Equal(0, m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? role));
-            return role!.RoleId;
-        }
-
-        // A best without a chosen boss; a record of the modes without a best.
-        ulong second = Other("second");
-        Modes.SetBestHardPoint(Session, second, 80);
-        Modes.SetXyBest(Other("third"), 3);
-
-        CSGetCustomBossRecordRes res = Ask(CSGetCustomBossRecordReq.CmdId, CSGetCustomBossRecordRes.CmdId, _ => { })[^1].Body.GetCustomBossRecordRes!;
-        Assert.Equal([(m_roleId, "pilgrim", 2u), (second, "second", 1u)], res.RecordList.Take((int)res.RecordCnt).Select(r => (r.RoleID, r.RoleName, r.BossID)));
-    }
-
     [Theory]
     [InlineData(CSGetPlayerRankReq.CmdId)]
     [InlineData(CSBuyChallengeXyNumReq.CmdId)]

@@ -283,6 +283,7 @@ public sealed partial class PlayModesPeer
                 res.CustomBossHardPoint = (int)CustomBossHardPoint(roleId);
                 uint best = Role(roleId).BestHardPoint;
                 if (won && res.CustomBossHardPoint > best) SetBestHardPoint(session, roleId, best = (uint)res.CustomBossHardPoint);
+                if (won) RecordCustomBossDefeat(roleId, CustomBossOf(roleId));
                 res.CustomBossBestHardPoint = (int)best;
                 break;
             case ChapterCellar:

@@ -33,6 +33,7 @@ public sealed partial class PlayModesPeer
             .Define("role_cellar", "role_id INTEGER NOT NULL PRIMARY KEY, floor INTEGER NOT NULL, items INTEGER NOT NULL, exploring INTEGER NOT NULL, "
                 + "boss_state INTEGER NOT NULL, final_awarded INTEGER NOT NULL, open TEXT NOT NULL, buffs TEXT NOT NULL", "floor")
             .Define("cellar_records", "id INTEGER PRIMARY KEY AUTOINCREMENT, role_id INTEGER NOT NULL, role_name TEXT NOT NULL, defeat_time INTEGER NOT NULL")
+            .Define("custom_boss_records", "id INTEGER PRIMARY KEY AUTOINCREMENT, boss_id INTEGER NOT NULL, role_id INTEGER NOT NULL, role_name TEXT NOT NULL, defeat_time INTEGER NOT NULL")
             .Define("world_boss_stages", "id INTEGER NOT NULL PRIMARY KEY, stage INTEGER NOT NULL, hp TEXT NOT NULL");
     }
 
@@ -151,6 +152,16 @@ public sealed partial class PlayModesPeer
     private List<CSWuXingDungeonRecord> CellarRecords(int max) => m_login.Database.Read(rows => rows.List(
         "SELECT role_id, role_name, defeat_time FROM (SELECT * FROM cellar_records ORDER BY id DESC LIMIT $m) ORDER BY id",
         r => CellarRecord((ulong)r.GetInt64(0), r.GetString(1), (uint)r.GetInt64(2)), ("$m", max)));
+
+    private void AddCustomBossRecord(uint boss, ulong roleId, string roleName, uint time) => m_login.Database.Change(rows => rows.Execute(
+        "INSERT INTO custom_boss_records (boss_id, role_id, role_name, defeat_time) VALUES ($b, $r, $n, $t)",
+        ("$b", (long)boss), RoleArg(roleId), ("$n", roleName), ("$t", (long)time)));
+
+    /// <summary>The newest custom-boss defeats, at most <paramref name="max"/>, oldest first.</summary>
+    private List<CsCustomBossGlobalRecord> CustomBossRecords(int max) => m_login.Database.Read(rows => rows.List(
+        "SELECT boss_id, role_id, role_name, defeat_time FROM (SELECT * FROM custom_boss_records ORDER BY id DESC LIMIT $m) ORDER BY id",
+        r => new CsCustomBossGlobalRecord { BossID = (uint)r.GetInt64(0), RoleID = (ulong)r.GetInt64(1), RoleName = r.GetString(2), DefeatTime = (uint)r.GetInt64(3) },
+        ("$m", max)));
 
     /// <summary>The world boss's stage and hit points left, the full ones while none are kept.</summary>
     private (int Stage, int[] Hp) BossStages()

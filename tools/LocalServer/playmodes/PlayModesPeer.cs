@@ -468,19 +468,24 @@ public sealed partial class PlayModesPeer
     /// <summary>The sample's award thresholds (the custom-boss award table's hard points).</summary>
     public uint[] CustomBossThresholds { get; set; } = { 100, 150, 200 };
 
+    /// <summary>
+    /// The defeat records, newest at most as many as the reply holds. MEND: they were made from each role's best, one a
+    /// role with its last chosen boss and the time of the request, so a role that beat two bosses showed one.
+    /// </summary>
     private void OnCustomBossRecord(PeerSession session, CSPkg request)
     {
         CSPkg reply = session.NewReply(request, CSGetCustomBossRecordRes.CmdId);
         CSGetCustomBossRecordRes res = reply.Body.GetCustomBossRecordRes!;
-        var records = new List<CsCustomBossGlobalRecord>();
-        foreach ((ulong id, RoleModes modes) in AllRoles())
-        {
-            if (modes.BestHardPoint == 0 || m_login.Store.GetRoleById(id) is not PeerRole role) continue;
-            records.Add(new CsCustomBossGlobalRecord { BossID = modes.Boss == 0 ? 1 : modes.Boss, RoleID = id, RoleName = role.Name, DefeatTime = Now() });
-        }
-
-        res.RecordCnt = (uint)Math.Min(records.Count, res.RecordList.Length);
-        for (int i = 0; i < res.RecordCnt; i++) res.RecordList[i] = records[i];
+        List<CsCustomBossGlobalRecord> records = CustomBossRecords(res.RecordList.Length);
+        res.RecordCnt = (uint)records.Count;
+        for (int i = 0; i < records.Count; i++) res.RecordList[i] = records[i];
         session.Send(reply);
     }
+
+    /// <summary>A defeat record of the boss by the role, stamped now, as a won fight makes it.</summary>
+    public void RecordCustomBossDefeat(ulong roleId, uint boss)
+        => AddCustomBossRecord(boss, roleId, m_login.Store.GetRoleById(roleId)?.Name ?? string.Empty, Now());
+
+    /// <summary>The boss of the role's last fight request (the first without one).</summary>
+    private uint CustomBossOf(ulong roleId) => Role(roleId).Boss is var boss and not 0 ? boss : 1;
 }

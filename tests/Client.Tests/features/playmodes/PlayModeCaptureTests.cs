@@ -259,8 +259,8 @@ public sealed class PlayModeCaptureTests
         using var rig = new Battle.Flow.ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
         rig.ReachSignedIn("watcher", "pw");
         rig.Until(() => rig.Window<VurGame.Features.Progression.GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(1) is not null, "home and the boss states");
-        // The role's best makes the record the marquee runs.
-        rig.Peers!.PlayModes.SetBestHardPoint(rig.Server!.Sessions.Single(s => s.IsOpen), VurGame.Battle.Flow.BattleSys.LoggedInRoleId, 150);
+        // The role's defeat of the boss is the record the marquee runs.
+        rig.Peers!.PlayModes.RecordCustomBossDefeat(VurGame.Battle.Flow.BattleSys.LoggedInRoleId, (uint)boss);
         GameEvent.Get<ICustomBossUI>()!.ShowCustomBossUI();
         CustomBossMainUI main = rig.Window<CustomBossMainUI>()!;
         if (boss != 1) PlayModeBattleRoadTests.Tap(rig, main, "m_btnRignt");
