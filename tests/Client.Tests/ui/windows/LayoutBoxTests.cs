@@ -11,10 +11,10 @@ namespace Client.Tests.UI.Windows;
 /// canvas (640 × 1138): the quick gold purchase's grid holds every gold row a level offers inside its frame, the
 /// world boss's reward row stands between its event feed and its fight button, the spirit skill list lies below its
 /// window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right of
-/// its icon, a sect exchange cell's price stands right of its currency icon, a raised star's attributes start below its
-/// star row, the league history's four counts stand under their captions, a spirit's food count stands clear of the
-/// food's cell, a league award's title has room for its two lines above its bar, the settings' name stands right of its
-/// sex icon, and every rich text stands on a point.
+/// its icon and its count between its bar and its tag, a sect exchange cell's price stands right of its currency icon,
+/// a raised star's attributes start below its star row, the league history's four counts stand under their captions, a
+/// spirit's food count stands clear of the food's cell, a league award's title has room for its two lines above its
+/// bar, the settings' name stands right of its sex icon, and every rich text stands on a point.
 /// </summary>
 public sealed class LayoutBoxTests
 {
@@ -110,6 +110,20 @@ public sealed class LayoutBoxTests
         (_, float iconRight) = Across(Child(cell, "m_imgIcon"), w);
         (float textLeft, float textRight) = Across(Child(cell, textName), w);
         Assert.True(textLeft >= iconRight && textRight <= w, $"{textName} from {textLeft} to {textRight}, the icon's right edge at {iconRight}, the cell {w} wide");
+    }
+
+    [Theory]
+    // A hero chapter's count between its bar and the locked or done tag at the row's right.
+    [InlineData("QunYingChapterUI.json", "m_goChapterItem", "m_sliderProgress", "m_textProgress")]
+    [InlineData("QunYingChapterUI.json", "m_goChapterItem", "m_textProgress", "m_goLock")]
+    [InlineData("QunYingChapterUI.json", "m_goChapterItem", "m_textProgress", "m_goComplete")]
+    public void Two_parts_of_a_cell_stand_side_by_side_with_room_between(string layout, string cellName, string leftName, string rightName)
+    {
+        JsonNode cell = Find(Load("ui", layout), cellName)!;
+        float w = At(cell, "size", 0);
+        (_, float leftEnd) = Across(Child(cell, leftName), w);
+        (float rightStart, _) = Across(Child(cell, rightName), w);
+        Assert.True(leftEnd + 4 <= rightStart, $"{leftName} ends at {leftEnd}, {rightName} starts at {rightStart}");
     }
 
     [Fact]
