@@ -361,7 +361,9 @@ def mijing_main():
                 text("TodayCaption", (130, 40), (220, 30), 20, DIM, "今日最高 Today"),
                 text("m_textBestToday", (130, 0), (220, 40), 28, GOLD),
             ]),
-            node("m_rectRewards", rect((0.5, 0.5), (0, -60), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
+            # The chapter's possible rewards under their caption, centred, a name's width apart.
+            text("RewardCaption", (0, 14), (400, 30), 20, DIM, "可能获得 Possible rewards"),
+            node("m_rectRewards", rect((0.5, 0.5), (0, -60), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 44, "childAlignment": "MiddleCenter"}]),
             text("m_textFreeCnt", (0, 190), (300, 30), 20, "#FFFFFF", anchor=(0.5, 0)),
             node("m_goCost", rect((0.5, 0), (0, 160), (200, 30)), None, [text("Text", (0, 0), (200, 30), 18, GOLD, "")]),
             node("m_btnFight", rect((0.5, 0), (0, 90), (220, 72)), [image("#2C7A6A"), {"type": "Button"}], [
