@@ -173,10 +173,10 @@ def chapter_page():
     ]))
     chapter = hidden(node("m_goChapterItem", rect((0.5, 1), (0, 0), (600, 130)), [image(DARK), {"type": "Button"}], [
         node("m_imgIcon", rect((0, 0.5), (70, 0), (100, 100)), [image("#FFFFFF", None, False)]),
-        # The name starts where the progress bar does, right of the icon.
+        # The name starts where the progress bar does, right of the icon; the count ends short of the tag at the right.
         text("m_textName", (300, 30), (300, 40), 26, "#FFE9A8", "", "MiddleLeft", anchor=(0, 0.5)),
-        slider("m_sliderProgress", (300, -20), (300, 20), anchor=(0, 0.5)),
-        rich_text("m_textProgress", (480, -20), (100, 30), 20, "#FFFFFF", "", anchor=(0, 0.5)),
+        slider("m_sliderProgress", (270, -20), (240, 20), anchor=(0, 0.5)),
+        rich_text("m_textProgress", (445, -20), (90, 30), 20, "#FFFFFF", "", anchor=(0, 0.5)),
         node("m_goComplete", rect((1, 0.5), (-60, 0), (90, 40)), [solid(GREEN, False)], [node("Text", full(), [text_comp("已完成 Done", 16, "#FFFFFF")])]),
         node("m_goLock", rect((1, 0.5), (-60, 0), (90, 40)), [solid("#5D6D7E", False)], [node("Text", full(), [text_comp("未开启 Locked", 16, "#FFFFFF")])]),
         node("m_goRed", rect((1, 1), (-12, -12), (22, 22)), [dot("#E74C3C")]),

@@ -40,6 +40,22 @@ def disc(rgb, r=28):
     return lambda x, y: (*rgb, int(255 * cover(math.hypot(x - 31.5, y - 31.5) - r)))
 
 
+def smiley(rgb, ink=(70, 40, 20)):
+    """A face on a disc: two eyes and a smile, so the battle's emoji button reads as one."""
+    face = disc(rgb, 28)
+    def px(x, y):
+        r, g, b, a = face(x, y)
+        eye = min(math.hypot(x - 22.5, y - 24.5), math.hypot(x - 40.5, y - 24.5)) - 4
+        d = math.hypot(x - 31.5, y - 31.5)
+        smile = abs(d - 15) - 2.2 if y > 36 else 99
+        ink_cover = cover(min(eye, smile))
+        if a == 0 or ink_cover == 0:
+            return (r, g, b, a)
+        t = ink_cover
+        return (int(r + (ink[0] - r) * t), int(g + (ink[1] - g) * t), int(b + (ink[2] - b) * t), a)
+    return px
+
+
 def shade_panel(rgb):
     """A tip's top background: the quality's colour with a lighter rim."""
     def px(x, y):
@@ -91,7 +107,7 @@ for i, fid in enumerate((205, 206, 207, 209, 210, 211, 212, 219, 221, 224, 225, 
     entries.append(("func_icon_%d" % fid, badge(rgb, "star")))
     entries.append(("func_open_%d" % fid, disc(rgb, 30)))
 # Battle page buttons and the common tick.
-entries.append(("zd_btn_emoji", disc((240, 200, 80), 28)))
+entries.append(("zd_btn_emoji", smiley((240, 200, 80))))
 entries.append(("zd_btn_packup", badge((90, 110, 140), "bolt")))
 entries.append(("icon_tick", tick))
 

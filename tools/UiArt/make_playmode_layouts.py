@@ -280,11 +280,14 @@ def world_boss_main():
                 button("m_btnBuyChallengeCnt", (180, 0), (120, 44), "购买 Buy", BLUE, 20),
             ]),
             # The feed ends above the reward row, the rewards' names above the fight button.
-            panel("EventPanel", (0, -120), (540, 260), "#2A3442", [
+            # Its top where it was, its foot raised for the rewards' caption.
+            panel("EventPanel", (0, -108), (540, 236), "#2A3442", [
                 text("EventCaption", (0, -18), (400, 26), 18, DIM, "战况 Battle news", anchor=(0.5, 1)),
-                scroll("Scroll", (0, -16), (520, 212), "m_rectEvents", (0, 600), [line], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
+                scroll("Scroll", (0, -16), (520, 188), "m_rectEvents", (0, 600), [line], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
             ]),
-            node("m_rectAward", rect((0.5, 0), (0, 255), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
+            # The possible rewards under their caption, centred, a name's width apart.
+            text("AwardCaption", (0, 318), (400, 26), 18, DIM, "可能获得 Possible rewards", anchor=(0.5, 0)),
+            node("m_rectAward", rect((0.5, 0), (0, 255), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 44, "childAlignment": "MiddleCenter"}]),
             node("m_btnFight", rect((0.5, 0), (0, 110), (220, 72)), [image("#A04A2C"), {"type": "Button"}], [
                 node("m_textFight", full(), [{"type": "Text", "text": "", "fontSize": 28, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
             ]),
@@ -361,7 +364,9 @@ def mijing_main():
                 text("TodayCaption", (130, 40), (220, 30), 20, DIM, "今日最高 Today"),
                 text("m_textBestToday", (130, 0), (220, 40), 28, GOLD),
             ]),
-            node("m_rectRewards", rect((0.5, 0.5), (0, -60), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
+            # The chapter's possible rewards under their caption, centred, a name's width apart.
+            text("RewardCaption", (0, 14), (400, 30), 20, DIM, "可能获得 Possible rewards"),
+            node("m_rectRewards", rect((0.5, 0.5), (0, -60), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 44, "childAlignment": "MiddleCenter"}]),
             text("m_textFreeCnt", (0, 190), (300, 30), 20, "#FFFFFF", anchor=(0.5, 0)),
             node("m_goCost", rect((0.5, 0), (0, 160), (200, 30)), None, [text("Text", (0, 0), (200, 30), 18, GOLD, "")]),
             node("m_btnFight", rect((0.5, 0), (0, 90), (220, 72)), [image("#2C7A6A"), {"type": "Button"}], [

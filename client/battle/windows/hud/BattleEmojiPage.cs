@@ -18,6 +18,9 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
     public const int TextCd = 20350001, TextUnlock = 20340009;
     public const float SlideSeconds = 0.15f;
 
+    /// <summary>The page's x from the middle of the battle window: tucked at its right edge, and slid in.</summary>
+    public const float TuckedX = 320f, OutX = 90f;
+
     private readonly List<BattleEmojiPageItem?> m_listEmojiItem = new();
     private bool m_isShow;
     private bool m_isCd;
@@ -39,7 +42,7 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
     private void Fill()
     {
         m_isCd = false;
-        if (RootObject is { } go) go.Transform.LocalPosition = new System.Numerics.Vector3(320f, go.Transform.LocalPosition.Y, 0f);
+        PlaceAt(TuckedX);
         m_isShow = false;
         m_goPanel.SetActive(false);
         m_goEmojiItem.SetActive(false);
@@ -65,11 +68,11 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
             if (m_isShow)
             {
                 m_goPanel.SetActive(true);
-                go.Engine.Tweens.Move(go, LocalToWorld(go, new System.Numerics.Vector3(90f, -70f, 0f)), SlideSeconds);
+                go.Engine.Tweens.MoveLocalX(go, OutX, SlideSeconds);
             }
             else
             {
-                go.Engine.Tweens.Move(go, LocalToWorld(go, new System.Numerics.Vector3(320f, -70f, 0f)), SlideSeconds);
+                go.Engine.Tweens.MoveLocalX(go, TuckedX, SlideSeconds);
                 go.Engine.Tweens.Delay(SlideSeconds, () =>
                 {
                     if (go.IsAlive && !m_isShow) m_goPanel.SetActive(false);
@@ -80,8 +83,15 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
         SetButtonImage();
     }
 
-    private static System.Numerics.Vector3 LocalToWorld(Engine.Core.SceneObject go, System.Numerics.Vector3 local)
-        => go.Parent is { } p ? System.Numerics.Vector3.Transform(local, p.Transform.LocalToWorld) : local;
+    // The page hangs from the middle of the window (its layout's anchor), so its rectangle's x is the place the slide
+    // moves: a transform's own position never moves a laid-out rectangle.
+    private void PlaceAt(float x)
+    {
+        if (RootObject?.GetComponent<Engine.UI.RectTransform>() is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { X = x };
+    }
+
+    /// <summary>The page's x from the middle of the window now.</summary>
+    public float PageX => RootObject?.GetComponent<Engine.UI.RectTransform>()?.AnchoredPosition.X ?? 0f;
 
     public void ClosePage()
     {
@@ -90,7 +100,7 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
 
     protected override void OnHidden()
     {
-        if (RootObject is { } go) go.Transform.LocalPosition = new System.Numerics.Vector3(320f, go.Transform.LocalPosition.Y, 0f);
+        PlaceAt(TuckedX);
         m_isShow = false;
         m_goPanel.SetActive(false);
     }

@@ -56,6 +56,14 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
 
     public string CostText => m_textCost.Value;
 
+    // Over the stage's white cover, which stands still with the paused battle (shown again when the map is loaded):
+    // the offer's count-down runs from the level's start, so nothing may hide it.
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    public override ModalType GetModalType() => ModalType.NormalType;
+
+    public override bool StaysAbove(UIWindow opened) => opened is LevelTransitionUI;
+
     protected override void BindMemberProperty()
     {
         m_currency = CreateWidgetByType<CurrencyDisplayBlock>(m_rectCurrency);

@@ -71,4 +71,30 @@ public sealed class EmojiPageTests
         f.Seconds(0.9);
         Assert.False(page.IsCd);
     });
+
+    [Fact]
+    public void The_page_waits_tucked_at_the_right_edge_and_slides_its_panel_in_and_out()
+        => ProcessStart.Run(Slide);
+
+    internal static void Slide() => With((f, page, _) =>
+    {
+        float width = f.Engine.Screen.Width;
+        Engine.Rendering.RectF Box(string name) => page.RootObject!.Find(name)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        f.Frame(1);
+        // Tucked: the button at the window's right edge, clear of the hero in the middle; the panel hidden.
+        Assert.Equal(BattleEmojiPage.TuckedX, page.PageX);
+        Engine.Rendering.RectF button = Box("m_imgEmojiBtn");
+        Assert.True(button.X >= width * 0.8f && button.X + button.Width <= width + 0.5f, $"the button from {button.X} to {button.X + button.Width} of {width}");
+        Assert.False(page.RootObject!.Find("m_goPanel")!.ActiveSelf);
+
+        // Out: the panel inside the window; in again, it goes once the slide is over.
+        page.OnClickEmojiBtn();
+        f.Seconds(0.2);
+        Assert.Equal(BattleEmojiPage.OutX, page.PageX);
+        Engine.Rendering.RectF panel = Box("m_goPanel");
+        Assert.True(panel.X >= 0 && panel.X + panel.Width <= width + 0.5f && page.RootObject!.Find("m_goPanel")!.ActiveSelf, $"the panel from {panel.X} to {panel.X + panel.Width}");
+        page.OnClickEmojiBtn();
+        f.Seconds(0.2);
+        Assert.Equal((BattleEmojiPage.TuckedX, false), (page.PageX, page.RootObject!.Find("m_goPanel")!.ActiveSelf));
+    });
 }

@@ -7,14 +7,14 @@ using TestSupport;
 namespace Client.Tests.UI.Windows;
 
 /// <summary>
-/// Windows whose parts fell out of place in the window check, read from their shipped layouts on the upright
-/// canvas (640 × 1138): the quick gold purchase's grid holds every gold row a level offers inside its frame, the
-/// world boss's reward row stands between its event feed and its fight button, the spirit skill list lies below its
-/// window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right of
-/// its icon, a sect exchange cell's price stands right of its currency icon, a raised star's attributes start below its
-/// star row, the league history's four counts stand under their captions, a spirit's food count stands clear of the
-/// food's cell, a league award's title has room for its two lines above its bar, the settings' name stands right of its
-/// sex icon, and every rich text stands on a point.
+/// Windows whose parts fell out of place in the window check, read from their shipped layouts on the upright canvas
+/// (640 × 1138): the quick gold purchase's grid holds every gold row a level offers inside its frame, the world boss's
+/// reward row stands under its caption between its event feed and its fight button, the spirit skill list lies below
+/// its window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right
+/// of its icon and its count between its bar and its tag, a sect exchange cell's price stands right of its currency
+/// icon, a raised star's attributes start below its star row, the league history's four counts stand under their
+/// captions, a spirit's food count stands clear of the food's cell, a league award's title has room for its two lines
+/// above its bar, the settings' name stands right of its sex icon, and every rich text stands on a point.
 /// </summary>
 public sealed class LayoutBoxTests
 {
@@ -69,8 +69,10 @@ public sealed class LayoutBoxTests
         (float feedBottom, _) = Span(Child(page, "EventPanel"), CanvasHeight);
         (float awardBottom, float awardTop) = Span(Child(page, "m_rectAward"), CanvasHeight);
         (_, float fightTop) = Span(Child(page, "m_btnFight"), CanvasHeight);
-        // A reward cell's name hangs below the row, about a line's height.
+        (float captionBottom, float captionTop) = Span(Child(page, "AwardCaption"), CanvasHeight);
+        // A reward cell's name hangs below the row, about a line's height; the row's caption stands over its cells' icons.
         Assert.True(awardTop <= feedBottom && awardBottom - 30 >= fightTop, $"the rewards from {awardBottom} to {awardTop}, the feed's bottom at {feedBottom}, the fight button's top at {fightTop}");
+        Assert.True(captionTop <= feedBottom && captionBottom >= awardTop - 10, $"the caption from {captionBottom} to {captionTop} between the feed's bottom at {feedBottom} and the rewards' top at {awardTop}");
     }
 
     [Fact]
@@ -110,6 +112,20 @@ public sealed class LayoutBoxTests
         (_, float iconRight) = Across(Child(cell, "m_imgIcon"), w);
         (float textLeft, float textRight) = Across(Child(cell, textName), w);
         Assert.True(textLeft >= iconRight && textRight <= w, $"{textName} from {textLeft} to {textRight}, the icon's right edge at {iconRight}, the cell {w} wide");
+    }
+
+    [Theory]
+    // A hero chapter's count between its bar and the locked or done tag at the row's right.
+    [InlineData("QunYingChapterUI.json", "m_goChapterItem", "m_sliderProgress", "m_textProgress")]
+    [InlineData("QunYingChapterUI.json", "m_goChapterItem", "m_textProgress", "m_goLock")]
+    [InlineData("QunYingChapterUI.json", "m_goChapterItem", "m_textProgress", "m_goComplete")]
+    public void Two_parts_of_a_cell_stand_side_by_side_with_room_between(string layout, string cellName, string leftName, string rightName)
+    {
+        JsonNode cell = Find(Load("ui", layout), cellName)!;
+        float w = At(cell, "size", 0);
+        (_, float leftEnd) = Across(Child(cell, leftName), w);
+        (float rightStart, _) = Across(Child(cell, rightName), w);
+        Assert.True(leftEnd + 4 <= rightStart, $"{leftName} ends at {leftEnd}, {rightName} starts at {rightStart}");
     }
 
     [Fact]

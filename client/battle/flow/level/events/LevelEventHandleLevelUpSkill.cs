@@ -17,14 +17,19 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
     private System.Action? m_checkLearnSkill;
     private bool m_isLearning;
     private uint m_learningGid;
+    private bool m_bossOfferOpen;
 
     public bool IsLearning => m_isLearning;
 
     public int QueuedCount => m_toLearnSkills.Count;
 
+    /// <summary>A boss mode's opening offer waits for its answer: no level-up choice opens over it.</summary>
+    public bool BossOfferOpen => m_bossOfferOpen;
+
     protected override void InitSub()
     {
         GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, OnLearnSkillSuccess);
+        GameEvent.AddListener(IBattleUI_Event.CloseWorldBossLearnSkill, OnBossOfferClosed);
         m_checkLearnSkill = OnCheckLearnSkill;
         m_checkLearnSkillTimer = GameTimerMgr.Idle("check learn skill timer", GameTimerType.TimerUnscaledTime);
     }
@@ -40,7 +45,7 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
 
     private void OnCheckLearnSkill()
     {
-        if (m_toLearnSkills.Count > 0 && !m_isLearning)
+        if (m_toLearnSkills.Count > 0 && !m_isLearning && !m_bossOfferOpen)
         {
             CSLevelEventData next = m_toLearnSkills.Dequeue();
             m_learningGid = next.EventGID;
@@ -62,6 +67,17 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
 
     public override void OnSelectLevelEvent() => OnCheckLearnSkill();
 
+    // The boss offer's count-down runs from the level's start and accepts for the player at its end: a level-up
+    // choice opened over it would hide that time, so queued choices wait for its answer.
+    public void HoldForBossOffer() => m_bossOfferOpen = true;
+
+    private void OnBossOfferClosed()
+    {
+        if (!m_bossOfferOpen) return;
+        m_bossOfferOpen = false;
+        OnCheckLearnSkill();
+    }
+
     /// <summary>A choice window gave its offer up unanswered: the next queued choice may open.</summary>
     public void Release()
     {
@@ -81,6 +97,7 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
     {
         GameTimerMgr.Instance.DestroyTimer(m_checkLearnSkillTimer);
         m_isLearning = false;
+        m_bossOfferOpen = false;
         m_toLearnSkills.Clear();
     }
 }

@@ -73,6 +73,7 @@ public sealed class LevelEventHandleWorldBossLearnSkill : LevelEventHandleBase
     public override void OnStartEventGroup(CSLevelEventData learnData)
     {
         int[] skills = Skills(learnData);
+        (m_owner?.GetHandle(LevelEventMgr.LevelEventLevelUpSkill) as LevelEventHandleLevelUpSkill)?.HoldForBossOffer();
         GameEvent.Get<IBattleUI>()?.ShowWorldBossLearnSkill(learnData.EventGID, skills.Length, skills);
     }
 }
