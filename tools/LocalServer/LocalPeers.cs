@@ -145,7 +145,9 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         TaskPoints.PointsGained += (session, role, points) => Pass.AddStamina(session, role, points);
         // The card exchange's cards are the collection's copies.
         Shop = new ShopPeer(login, ledger, Progression, TargetGifts, options.Shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() },
-            new Dictionary<byte, ExchangeKeeper> { [2] = new((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, Cards.IsCard, Cards.GrantCards) });
+            new Dictionary<byte, ExchangeKeeper> { [2] = new((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, Cards.IsCard, Cards.GrantCards) },
+            // The treasure-snatching points shop is paid with the points the snatching keeps.
+            new Dictionary<int, ExchangePurse> { [(int)ResDef.CurrencyType.CURRENCY_DUOBAO_POINT] = new(Snatch.Points, Snatch.PayPoints) });
         Charge = new ChargeHttpService(Shop, login.Store);
         Welfare = new WelfarePeer(login, ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;

@@ -79,6 +79,25 @@ public sealed class SnatchTreasurePeerTests : ChancePeerRig
         Assert.Empty(Snatch.Numbers(cell, Snatch.Cell(cell).Round));
     }
 
+    // The points shop's sample: 2 pills for 5 points, 3 sweep tickets for 10.
+    [Theory]
+    [InlineData(5u, 14u, 0, 0u, 2002u, 2L)]
+    [InlineData(5u, 15u, PeerResults.CostNotHeld, 5u, 8001u, 0L)]
+    [InlineData(15u, 15u, 0, 5u, 8001u, 3L)]
+    public void The_points_shop_is_paid_with_the_snatching_points_pushed_before_its_reply(uint entered, uint shopItem, int code, uint left, uint itemId, long gained)
+    {
+        SignIn();
+        for (uint i = 0; i < entered / 5; i++) Assert.Equal(0, Reply(Enter(2, 5)).Result.Ret);
+        long before = m_peers.Items.Bags.Read(m_roleId, bag => bag.GoodsOf(itemId).Sum(g => (long)g.StackCnt));
+        List<CSPkg> seen = Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId,
+            p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (shopItem, (byte)ExchangeShopType.EXCHANGE_SHOP_SNATCH_TREASURE));
+        Assert.Equal(code, seen[^1].Body.ExchangeShopBuyRes!.Result.Ret);
+        Assert.Equal(left, Snatch.PurseOf(m_roleId).Point);
+        Assert.Equal(gained, m_peers.Items.Bags.Read(m_roleId, bag => bag.GoodsOf(itemId).Sum(g => (long)g.StackCnt)) - before);
+        if (code == 0) Assert.Equal(left, seen.Last(p => p.Head.Cmd == CSNotifyDuoBaoActPlayerData.CmdId).Body.NotifyDuoBaoActPlayerData!.DuoBaoPoint);
+        else Assert.DoesNotContain(seen, p => p.Head.Cmd == CSNotifyDuoBaoActPlayerData.CmdId);
+    }
+
     [Fact]
     public void More_tickets_than_the_role_holds_are_refused()
     {

@@ -307,6 +307,17 @@ public sealed class SnatchTreasurePeer : IOpenActivityPush
         session.Send(push);
     }
 
+    /// <summary>A role's points, the points shop's currency.</summary>
+    public uint Points(ulong roleId) => PurseOf(roleId).Point;
+
+    /// <summary>Takes points paid in the points shop (no more than held) and pushes the purse.</summary>
+    public void PayPoints(PeerSession session, ulong roleId, uint count)
+    {
+        Purse p = PurseOf(roleId);
+        SavePurse(roleId, p with { Point = p.Point - Math.Min(p.Point, count) });
+        PushPlayer(session, roleId);
+    }
+
     private void PushPlayer(PeerSession session, ulong roleId)
     {
         Purse p = PurseOf(roleId);

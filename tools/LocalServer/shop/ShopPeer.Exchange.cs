@@ -9,6 +9,9 @@ namespace LocalServer;
 /// <summary>Goods another peer keeps in an exchange shop: the reward kind of the goods it takes, which items it takes and its grant (session, role, item, count).</summary>
 public readonly record struct ExchangeKeeper(int Kind, Func<uint, bool> Takes, Action<PeerSession, ulong, uint, uint> Grant);
 
+/// <summary>A currency another peer keeps, paid in an exchange shop: what a role holds and the payment (session, role, count), which pushes the new amount.</summary>
+public readonly record struct ExchangePurse(Func<ulong, uint> Held, Action<PeerSession, ulong, uint> Pay);
+
 /// <summary>The exchange shops (sect, cards …): their pool rows with the role's bought counts, purchases and paid refreshes.</summary>
 public sealed partial class ShopPeer
 {
@@ -21,6 +24,9 @@ public sealed partial class ShopPeer
     /// price is paid, before the reply); goods it does not take are goods as in any shop.
     /// </summary>
     public IReadOnlyDictionary<byte, ExchangeKeeper> ExchangeKeepers { get; }
+
+    /// <summary>Currencies another peer keeps, by currency type: held there, and paid there once the goods are granted.</summary>
+    public IReadOnlyDictionary<int, ExchangePurse> ExchangePurses { get; }
 
     private void OnQueryExchange(PeerSession session, CSPkg request)
     {
@@ -76,12 +82,16 @@ public sealed partial class ShopPeer
             if (row.BuyLimitCnt != 0 && Store.Bought(rows, roleId, key, row.ShopItemNO) >= row.BuyLimitCnt) return PeerResults.ShopLimitReached;
             bool kept = ExchangeKeepers.TryGetValue(req.Type, out var keeper) && keeper.Takes(row.ItemID);
             CSBootyAwardList gain = Gains(kept ? keeper.Kind : (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, row.ItemID, row.ItemCount);
-            int code = m_ledger.Settle(session, roleId, [ShopRules.CostOf(row.CurrencyType, row.CurrencyCount)], kept ? new CSBootyAwardList() : gain);
+            bool elsewhere = ExchangePurses.TryGetValue(row.CurrencyType, out var purse);
+            if (elsewhere && purse.Held(roleId) < row.CurrencyCount) return PeerResults.CostNotHeld;
+            LedgerLine[] costs = elsewhere ? [] : [ShopRules.CostOf(row.CurrencyType, row.CurrencyCount)];
+            int code = m_ledger.Settle(session, roleId, costs, kept ? new CSBootyAwardList() : gain);
             if (code != 0) return code;
             Store.AddBought(rows, roleId, key, row.ShopItemNO, 1);
             res.BootyAwardList = gain;
             return 0;
         });
+        if (res.Result.Ret == 0 && found is ExchangeRow paid && ExchangePurses.TryGetValue(paid.CurrencyType, out var p)) p.Pay(session, roleId, paid.CurrencyCount);
         if (res.Result.Ret == 0 && found is ExchangeRow bought && ExchangeKeepers.TryGetValue(req.Type, out var k) && k.Takes(bought.ItemID)) k.Grant(session, roleId, bought.ItemID, bought.ItemCount);
         if (res.Result.Ret == 0) PushExchange(session, roleId, req.Type);
         session.Send(reply);

@@ -46,11 +46,13 @@ public sealed partial class ShopPeer
     private readonly TargetGiftPeer m_targetGifts;
 
     /// <param name="exchangeKeepers">Goods other peers keep, by exchange shop type (see <see cref="ExchangeKeepers"/>).</param>
+    /// <param name="exchangePurses">Currencies other peers keep, by currency type (see <see cref="ExchangePurses"/>).</param>
     public ShopPeer(LoginPeer login, RoleLedger ledger, ProgressionPeer progression, TargetGiftPeer targetGifts, ShopPeerOptions? options = null,
-        IReadOnlyDictionary<byte, ExchangeKeeper>? exchangeKeepers = null)
+        IReadOnlyDictionary<byte, ExchangeKeeper>? exchangeKeepers = null, IReadOnlyDictionary<int, ExchangePurse>? exchangePurses = null)
     {
         m_login = login;
         ExchangeKeepers = exchangeKeepers ?? new Dictionary<byte, ExchangeKeeper>();
+        ExchangePurses = exchangePurses ?? new Dictionary<int, ExchangePurse>();
         m_ledger = ledger;
         m_progression = progression;
         m_targetGifts = targetGifts;

@@ -25,6 +25,12 @@ public sealed class MainLvPageWatchADBtn : MainLevelPageBtn
 
     public float MaskFill => m_imgMask?.FillAmount ?? 0f;
 
+    /// <summary>The cool-down mask over the icon.</summary>
+    public Image? Mask => m_imgMask;
+
+    /// <summary>The button's icon.</summary>
+    public Image? Icon => m_imgIcon;
+
     public bool CanOpen => m_canOpen;
 
     protected override void BindMemberProperty()
@@ -36,10 +42,17 @@ public sealed class MainLvPageWatchADBtn : MainLevelPageBtn
             SceneObject mask = UIMgr.Engine.Clone(m_imgIcon.Object, m_imgIcon.Object.Parent);
             mask.SetParent(m_imgIcon.Object);
             mask.Name = "Mask";
+            // The copy keeps the icon's own anchors, which place it against the icon's parent; stretched over the
+            // icon it covers the icon whatever those anchors are.
             if (mask.GetComponent<RectTransform>() is RectTransform rt)
             {
+                rt.AnchorMin = System.Numerics.Vector2.Zero;
+                rt.AnchorMax = System.Numerics.Vector2.One;
+                rt.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+                rt.SizeDelta = System.Numerics.Vector2.Zero;
                 rt.AnchoredPosition = System.Numerics.Vector2.Zero;
                 rt.Scale = System.Numerics.Vector2.One;
+                rt.Rotation = 0f;
             }
 
             m_imgMask = mask.GetComponent<Image>();
@@ -56,6 +69,13 @@ public sealed class MainLvPageWatchADBtn : MainLevelPageBtn
 
         GameTimerMgr.Instance.DestroyTimer(m_timer);
         m_timer = GameTimerMgr.Instance.CreateUnscaleLoopTimer("mainLvPageWatchADBtn", 1f, RefreshMask);
+    }
+
+    // The mask was copied before the icon got its picture; it darkens the icon's own shape, not the square before it.
+    protected override void InitIcon()
+    {
+        base.InitIcon();
+        if (m_imgMask is not null && m_imgIcon is not null) m_imgMask.Sprite = m_imgIcon.Sprite;
     }
 
     protected override void RegisterEvent() => AddUIEvent(Features.Activities.IGuangGaoFanLiLogic_Event.OnGuangGaoFanLiDataChange, CheckFuncOpen);

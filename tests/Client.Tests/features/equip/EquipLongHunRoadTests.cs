@@ -102,6 +102,46 @@ public sealed class EquipLongHunRoadTests
         rig.Rig.Until(() => rig.Player.LongShi == 70, "LongShi gained");
     }
 
+    // The sample bag: bell 7103 yields 70 LongShi, the quality-5 claw 7105 30, the re-forged armour 7102 40 and half
+    // of its 40 spent comes back on top; the day's cap at level 20 is 100 and cuts the yield, never the return.
+    [Theory]
+    [InlineData(new uint[0], 7102u, "40", 20, 60u)]
+    [InlineData(new uint[] { 7103 }, 7102u, "30", 20, 50u)]
+    [InlineData(new uint[] { 7103, 7105 }, 7102u, "0", 20, 20u)]
+    [InlineData(new uint[0], 7103u, "70", 0, 70u)]
+    public void The_preview_shows_the_longshi_the_peer_credits_its_figure_plus_the_return_below_it(uint[] first, uint itemId, string figure, int back, uint credited)
+        => ProcessStart.Run(() => PreviewCredit(first, itemId, figure, back, credited));
+
+    private static void PreviewCredit(uint[] first, uint itemId, string figure, int back, uint credited)
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        PlayerLongHunData souls = rig.Player.LongHunData;
+        rig.Rig.Until(() => souls.GetAllEquipDatas(false).Count == 6, "the sample dragon-soul bag");
+        if (first.Length > 0)
+        {
+            uint[] gids = souls.GetAllEquipDatas(false).Where(p => first.Contains(p.ItemID)).Select(p => p.ItemGID).ToArray();
+            VurGame.Shared.Seams.LongHun.Decompose(gids);
+            rig.Rig.Until(() => souls.GetAllEquipDatas(false).Count == 6 - gids.Length, "the first pieces gone");
+        }
+
+        uint before = rig.Player.LongShi;
+        LongHunInfo piece = souls.GetAllEquipDatas(false).First(p => p.ItemID == itemId);
+        EquipDecomposeTipUI tip = rig.Rig.Context.Ui!.Mgr.ShowWindow<EquipDecomposeTipUI>()!;
+        tip.Init(piece);
+        EquipDecomposeItem line = tip.Lines[0]!;
+        Assert.Equal(UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_LONGSHI, false), line.Icon);
+        Assert.Equal(figure, line.NumText);
+        Assert.Equal(back > 0, line.ReturnShown);
+        // The return is told as an addition to the figure, not as a share of it.
+        if (back > 0) Assert.StartsWith("+" + back.ToString(System.Globalization.CultureInfo.InvariantCulture), line.ReturnText, System.StringComparison.Ordinal);
+
+        rig.Rig.Host.Click(tip.RootObject!.FindDeep("m_btnDecompose")!);
+        if (rig.Window<ButtonTipTitleConfirmUI>() is { } ask) ask.OnClickBtn(1);
+        rig.Rig.Until(() => rig.Window<EquipDecomposeTipUI>() is null, "the preview closes on the success");
+        rig.Rig.Until(() => rig.Player.LongShi == before + credited, "LongShi credited");
+        Assert.Equal(before + credited, rig.LongHun.LongShi(rig.RoleId));
+    }
+
     private static float MidY(Engine.Core.SceneObject o)
     {
         Engine.Rendering.RectF r = o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;

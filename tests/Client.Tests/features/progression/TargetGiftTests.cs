@@ -26,7 +26,7 @@ public sealed class TargetGiftTests
     private static TextConfig T(int id, short args, string content) => new() { ID = (uint)id, ArgNum = args, Content = content };
 
     /// <summary>A home screen with the target-gift function open, the texts these cases read, the server clock at <see cref="Now"/>.</summary>
-    private static (HeadlessHost Host, GameMainUI Home, List<string> Log) Start(bool open = true, int awards = 4)
+    private static (HeadlessHost Host, GameMainUI Home, List<string> Log) Start(bool open = true, int awards = 4, params CommonEffectConfig[] effects)
     {
         var host = new HeadlessHost();
         host.ExpectError("|");
@@ -38,7 +38,7 @@ public sealed class TargetGiftTests
         };
         HomeCaptureTests.StartWith(host.Engine, open ? [3, 328] : [3],
             [new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }, new FuncOpenConfig { FuncID = 328, FuncName = "Target gifts" }],
-            ("TextConfig", Tables.File(texts)));
+            ("TextConfig", Tables.File(texts)), ("CommonEffectConfig", Tables.File(effects)));
         GameAppContext ctx = GameAppContext.Current!;
         ctx.Texts = new TextConfigMgr(ctx.Tables!, new LocalizationManager(ctx.Tables!, LocalAreaType.CN));
         TimeUtil.Texts = ctx.Texts;
@@ -266,6 +266,29 @@ public sealed class TargetGiftTests
             Assert.Equal((true, true, false), (page.TargetGiftShown, panel.LevelItem.Shown, panel.ChapterItem.Shown));
             Deliver(Push(true, (1, 2, 7102, 0, 0), (2, 3, Goods, 3725, Now)));
             Assert.False(page.TargetGiftShown);
+        }
+    }
+
+    [Fact]
+    public void Both_count_down_buttons_glow_clear_of_the_chapter_picture_above_them()
+        => ProcessStart.Run(Glows);
+
+    internal static void Glows()
+    {
+        var (host, home, _) = Start(effects: new CommonEffectConfig { ID = LevelPageTargetGiftItem.EffectId, EffectPath = "Effect/UI/Highlight", Scale = 1f });
+        using (host)
+        {
+            MainLevelPage page = home.LevelPage!;
+            GameAppContext.Current!.Ui!.Services.Set(new CommonEffectConfigMgr(GameAppContext.Current.Tables!));
+            Deliver(Push(true, (1, 2, Goods, 3725, 0), (2, 3, Goods, 3725, 0)));
+            host.Step(2);
+            Engine.Rendering.RectF picture = page.RootObject!.Find("m_btnSelectChapter")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            foreach (LevelPageTargetGiftItem item in new[] { page.TargetGift!.LevelItem!, page.TargetGift.ChapterItem! })
+            {
+                Assert.True(item.Shown, item.GiftType + " shown");
+                Engine.Rendering.RectF glow = item.Effect!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+                Assert.True(glow.Y - picture.YMax > 2f, $"{item.GiftType} glow {glow} under the picture {picture}");
+            }
         }
     }
 

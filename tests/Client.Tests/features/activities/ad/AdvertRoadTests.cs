@@ -59,6 +59,18 @@ public sealed class AdvertRoadTests
         Assert.Equal(diamonds + 20, PeerDiamonds(rig, player.roleid));
         rig.Until(() => ADDataMgr.Instance.GetLeftCnt(ADDataMgr.AdTypeMain) == 2, "two views left");
 
+        // The cool-down mask darkens the icon itself, not the label of the button above it.
+        rig.Host.StepSeconds(1.0);
+        Assert.True(button.MaskFill > 0f, "the cool-down runs");
+        Assert.NotNull(button.Icon!.Sprite);
+        Assert.Same(button.Icon.Sprite, button.Mask!.Sprite);
+        Engine.Rendering.RectF icon = button.Icon!.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Engine.Rendering.RectF mask = button.Mask!.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        foreach ((float a, float b) in new[] { (icon.X, mask.X), (icon.Y, mask.Y), (icon.Width, mask.Width), (icon.Height, mask.Height) })
+        {
+            Assert.True(System.MathF.Abs(a - b) < 0.5f, $"mask {mask} over icon {icon}");
+        }
+
         // The SDK's reports: an advert left before its end only tips; one watched to its end asks its place's reward.
         rig.Peers!.Gm.ShiftClock(300);
         rig.Tips.Clear();

@@ -19,9 +19,9 @@ public sealed class SnatchTreasureRoadTests
 {
     private static SnatchTreasureDataMgr Data => SnatchTreasureDataMgr.Instance;
 
-    internal static ChapterRoadRig SignedIn(string peerFolder, int edition = 1, string user = "snatcher", HeadlessHost? host = null)
+    internal static ChapterRoadRig SignedIn(string peerFolder, int edition = 1, string user = "snatcher", HeadlessHost? host = null, bool shopTables = false)
     {
-        var rig = new ChapterRoadRig(peerFolder, host: host);
+        var rig = new ChapterRoadRig(peerFolder, host: host, shopTables: shopTables);
         if (edition != 1)
         {
             var rows = rig.Peers!.PlayModes.Options.Activities;
@@ -128,6 +128,39 @@ public sealed class SnatchTreasureRoadTests
         Assert.False(level.Buttons[FuncType.FUNC_CHAREG_SNATCH_TREASURE].RedShown);
         LuckWheelRoadTests.Tap(rig, window, "m_rectContainer/bkg/m_btnClose");
         rig.Until(() => rig.Window<SnatchTreasureUI>() is null, "closed");
+    }
+
+    [Fact]
+    public void The_points_shop_lists_its_goods_and_sells_one_for_the_points_an_entry_earned()
+        => ProcessStart.Run(PointsShop);
+
+    internal static void PointsShop()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = SignedIn(peer.Path, shopTables: true);
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        SnatchTreasureUI window = Open(rig);
+        LuckWheelRoadTests.Tap(rig, window.Cells[1]!.RootObject!.Find("m_goCurRound/m_btnEnterSnatch")!);
+        rig.Until(() => rig.Window<TreasureEnterUI>() is not null, "the entry window");
+        LuckWheelRoadTests.Tap(rig, rig.Window<TreasureEnterUI>()!, "bkg/m_btnEnter");
+        rig.Until(() => rig.Window<TreasureResultUI>() is not null && player.DuoBaoPoint == 5, "five points earned");
+        rig.Window<TreasureResultUI>()!.Close();
+        rig.Window<TreasureEnterUI>()!.Close();
+
+        LuckWheelRoadTests.Tap(rig, window, "m_rectContainer/bkg/m_btnScoreShop");
+        rig.Until(() => rig.Window<VurGame.Features.Sect.MenPaiExchangeUI>() is not null, "the points shop");
+        var shop = rig.Window<VurGame.Features.Sect.MenPaiExchangeUI>()!;
+        rig.Until(() => shop.Items.Count(i => i?.RootObject?.ActiveSelf == true) == 3, "the points shop's goods");
+        Assert.Equal(net.ExchangeShopType.EXCHANGE_SHOP_SNATCH_TREASURE, shop.ShopType);
+        Assert.Equal(["Healing Pill", "Sweep Ticket", "Attack Stone I"], shop.Items.Select(i => i!.NameText));
+        Assert.Equal("5", shop.CurrencyText);
+
+        uint pills = ActorHelper.GetItemNum(2002);
+        LuckWheelRoadTests.Tap(rig, shop.Items[0]!.RootObject!.Find("Exchange")!);
+        FireworksRoadTests.Reward(rig, "the pills bought");
+        rig.Until(() => player.DuoBaoPoint == 0 && shop.CurrencyText == "0", "the points paid");
+        Assert.Equal(pills + 2, ActorHelper.GetItemNum(2002));
+        Assert.Equal(0u, rig.Peers!.Snatch.PurseOf(player.roleid).Point);
     }
 
     [Fact]
