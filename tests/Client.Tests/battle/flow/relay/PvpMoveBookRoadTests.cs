@@ -3,7 +3,6 @@ using System.Collections.Concurrent;
 using System.Linq;
 using System.Threading;
 using BattleCore;
-using Engine.Input;
 using Client.Tests.Support;
 using LocalServer;
 using RelayPeer;
@@ -82,45 +81,10 @@ public sealed class PvpMoveBookRoadTests
         rig.StepFrame();
         results["start"] = hud.LeftSkill!.EmptyShown && hud.RightSkill!.EmptyShown ? "empty" : "held " + hud.LeftSkill.SkillId;
 
-        // The stick leads the hero to the nearest move book of the waves until a button holds a move.
+        // The stick leads the hero to the nearest move book of the waves, which bring books at 20 s and again later;
+        // the room's end comes at 100 s.
         var logic = (BattleCore.Level.BattleModeLevelLogic)BattleCoreSys.Instance.CurrBattle!.Context.logic!;
-        BattleSkillItem? filled = null;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        (int still, int aside, float lastX, float lastZ) = (0, 0, 0f, 0f);
-        while ((filled = new[] { hud.LeftSkill, hud.RightSkill }.FirstOrDefault(b => b!.SkillId > 0)) is null)
-        {
-            ActorEntity hero = BattleSys.Instance.GetMainPlayerEntity()!;
-            var (hx, hz) = (hero.transform.position.x.ToFloat(), hero.transform.position.z.ToFloat());
-            // The waves bring books at 20 s and again later; the room's end comes at 100 s.
-            if (watch.Elapsed > HeadlessHost.RealGuard || BattleCoreSys.Instance.GetFrameID() >= RoomFrames - 30)
-            {
-                throw new StepLimitException($"no move book collected: frame {BattleCoreSys.Instance.GetFrameID()}, hero at {hx:F2},{hz:F2}, items "
-                    + string.Join(";", logic.CollectItemMgr.Items.Select(i => $"{i.ItemId}@{i.transform.position.x.ToFloat():F2},{i.transform.position.z.ToFloat():F2}:{i.ItemState}")));
-            }
-
-            CollectItemEntity? book = logic.CollectItemMgr.Items
-                .Where(i => i.ItemCfg is { FuncType: (uint)CollectItemFuncType.AddZhaoShi } && i.ItemState != CollectItemState.Collected)
-                .OrderBy(i => Distance(i, hx, hz)).FirstOrDefault();
-            float dx = book is null ? 0f : book.transform.position.x.ToFloat() - hx, dz = book is null ? 0f : book.transform.position.z.ToFloat() - hz;
-            // Stopped short of the book (an obstacle between): step aside a while, then head for it again.
-            if (MathF.Abs(hx - lastX) + MathF.Abs(hz - lastZ) > 0.01f || book is null) (still, lastX, lastZ) = (0, hx, hz);
-            else if (++still > 15) aside = 45;
-            if (aside > 0)
-            {
-                aside--;
-                still = 0;
-                (dx, dz) = (dx >= 0f ? 1f : -1f, 0f);
-                if (MathF.Abs(hx - (book?.transform.position.x.ToFloat() ?? hx)) < 0.3f) (dx, dz) = (8f, 0f);
-            }
-
-            Hold(rig, Key.D, dx > 0.25f);
-            Hold(rig, Key.A, dx < -0.25f);
-            Hold(rig, Key.W, dz > 0.25f);
-            Hold(rig, Key.S, dz < -0.25f);
-            rig.StepFrame();
-        }
-
-        foreach (Key k in new[] { Key.D, Key.A, Key.W, Key.S }) Hold(rig, k, false);
+        BattleSkillItem filled = MoveBookWalk.ToFilledButton(rig, hud, logic, () => BattleCoreSys.Instance.GetFrameID() >= RoomFrames - 30);
         uint skill = (uint)filled.SkillId;
         Assert.True(filled.IconShown && !filled.EmptyShown, "the button shows its move");
         // A tap sends the move through the room; its command run on the hero uses the move up and empties its slot.
@@ -134,20 +98,5 @@ public sealed class PvpMoveBookRoadTests
         rig.StepFrame();
         Assert.True(filled.EmptyShown, "the used move's button is empty again");
         results["tap"] = "used";
-    }
-
-    private static readonly System.Collections.Generic.HashSet<Key> s_held = new();
-
-    // The keys of the stick, held while the book lies that way.
-    private static void Hold(ChapterRoadRig rig, Key key, bool down)
-    {
-        if (down && s_held.Add(key)) rig.Host.Backend.KeyDown(key);
-        else if (!down && s_held.Remove(key)) rig.Host.Backend.KeyUp(key);
-    }
-
-    private static float Distance(CollectItemEntity item, float x, float z)
-    {
-        float dx = item.transform.position.x.ToFloat() - x, dz = item.transform.position.z.ToFloat() - z;
-        return MathF.Sqrt(dx * dx + dz * dz);
     }
 }

@@ -65,8 +65,10 @@ public sealed class CustomBossWindowTests
         main.Switch(-1);
         Assert.Equal(new[] { "first" }, w.Tips);
         main.Switch(1);
-        // The second boss has no buffs: 0 of 0 chosen (all-mark on) and its own values; its model row has no scale.
+        // The second boss has no buffs: 0 of 0 chosen, so all of them (the all-mark on), and its own values; its model
+        // row has no scale.
         Assert.Equal(("Plain Wolf Lv.0", "0/0", "60", "600"), main.Texts);
+        Assert.True(main.AllMarkShown);
         Assert.Empty(main.BuffItems);
         Assert.Equal(140f, main.ModelScale, 3);
         Assert.Equal(2, CustomBossDataMgr.Instance.CurSelectBossID);
