@@ -667,6 +667,8 @@ public sealed partial class EquipDecomposeItem : UIWindowWidget
     public Image IconImage => m_imgIcon;
 
     public Text NumLabel => m_textNum;
+
+    public Text ReturnLabel => m_textReturn;
 }
 
 /// <summary>A decomposition list row: its cells from "itemRoot".</summary>

@@ -132,8 +132,16 @@ public sealed class EquipLongHunRoadTests
         Assert.Equal(UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_LONGSHI, false), line.Icon);
         Assert.Equal(figure, line.NumText);
         Assert.Equal(back > 0, line.ReturnShown);
-        // The return is told as an addition to the figure, not as a share of it.
-        if (back > 0) Assert.StartsWith("+" + back.ToString(System.Globalization.CultureInfo.InvariantCulture), line.ReturnText, System.StringComparison.Ordinal);
+        // The return is told as an addition to the figure, not as a share of it, and starts clear of the icon, under the figure.
+        if (back > 0)
+        {
+            Assert.StartsWith("+" + back.ToString(System.Globalization.CultureInfo.InvariantCulture), line.ReturnText, System.StringComparison.Ordinal);
+            rig.Rig.Host.Step(1);
+            Engine.Rendering.RectF icon = line.IconImage.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Engine.Rendering.RectF told = line.ReturnLabel.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Engine.Rendering.RectF amount = line.NumLabel.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(told.X >= icon.XMax && System.MathF.Abs(told.X - amount.X) < 1f, $"return {told} beside icon {icon} under amount {amount}");
+        }
 
         rig.Rig.Host.Click(tip.RootObject!.FindDeep("m_btnDecompose")!);
         if (rig.Window<ButtonTipTitleConfirmUI>() is { } ask) ask.OnClickBtn(1);

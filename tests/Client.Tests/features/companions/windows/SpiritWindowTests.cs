@@ -67,6 +67,19 @@ public sealed class SpiritWindowTests
         var basePage = (SpiritBasePageUI)ui.Pages.GetChildPageByName(nameof(SpiritBasePageUI))!;
         rig.Rig.Until(() => basePage.Shown?.SpiritId == 1u, "the fox's base page");
         Assert.Equal((false, true, true), basePage.Buttons);
+        // Both columns list the same attributes, so each is named over it: the spirit's own, then what it gives the hero.
+        rig.Rig.Host.Step(1);
+        var names = new System.Collections.Generic.List<string>();
+        foreach ((string caption, string column) in new[] { ("SpiritCaption", "m_vlayAttr"), ("RoleCaption", "m_vlayAdd") })
+        {
+            Engine.Core.SceneObject over = basePage.RootObject!.Find(caption)!;
+            names.Add(over.GetComponent<Engine.UI.Text>()!.Value);
+            Engine.Rendering.RectF top = over.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Engine.Rendering.RectF rows = basePage.RootObject.Find(column)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(top.YMax <= rows.Y && top.CenterX > rows.X && top.CenterX < rows.XMax, caption + " " + top + " over " + column + " " + rows);
+        }
+
+        Assert.Equal(["灵宠属性 Spirit", "角色加成 Hero bonus"], names);
         rig.Click(basePage, "m_btnLevelUp");
         rig.Rig.Until(() => SpiritData.Current!.GetSpiritInfo(1)!.Level == 3, "the fox at level 3");
         rig.Rig.Until(() => ui.NameLine.Level == "LV.3", "the name line at level 3");
