@@ -23,6 +23,7 @@ public sealed class BridgeTests : IDisposable
     private readonly LoggerCapture _log = new();
     private readonly VurLibNative _lib;
     private readonly string _content;
+    private bool _relaunched;
 
     public BridgeTests()
     {
@@ -30,7 +31,7 @@ public sealed class BridgeTests : IDisposable
         Directory.CreateDirectory(Path.Combine(content, "StreamingAssets"));
         File.WriteAllText(Path.Combine(content, "StreamingAssets", "Config.bytes"), "{\"channel\":\"pc\"}");
         _host = new HeadlessHost(contentFolder: content);
-        _desktop = new DesktopHost(_host.Engine, new DesktopSettings { StatisticsName = "stat" });
+        _desktop = new DesktopHost(_host.Engine, new DesktopSettings { StatisticsName = "stat" }, relaunch: () => _relaunched = true);
         VurLib.Bind(_desktop, _host.Engine);
         _lib = new VurLibNative(_host.Engine);
     }
@@ -62,6 +63,8 @@ public sealed class BridgeTests : IDisposable
         Assert.False(_lib.IsSDKVersion());
         Assert.Equal(0, _lib.GetPackageID());
         Assert.Equal(4, _log.At(BLogLevel.ERROR).Count(l => l.EndsWith("GetVurLib failed", StringComparison.Ordinal)));
+        VurLib.Bind(null, null);
+        Assert.Equal(string.Empty, _lib.GetDeviceID());
     }
 
     // The desktop host's answer to each call, and the fallback the same call answers once no host is bound.
@@ -81,6 +84,11 @@ public sealed class BridgeTests : IDisposable
     [InlineData("sdk exit", "False", "False")]
     [InlineData("switch account", "True", "True")]
     [InlineData("streaming file", "{\"channel\":\"pc\"}", "{\"channel\":\"pc\"}")]
+    [InlineData("missing streaming file", "", "")]
+    [InlineData("platform name", "", "")]
+    [InlineData("manual download", "False", "False")]
+    [InlineData("notch", "False", "False")]
+    [InlineData("locale", "True", "True")]
     public void The_library_answers_through_the_host_and_its_fallbacks_without_one(string call, string withHost, string withoutHost)
     {
         _desktop.Sdk.PublisherServicesAvailable = true;
@@ -113,6 +121,12 @@ public sealed class BridgeTests : IDisposable
             case "sdk exit": return _lib.ExitGame().ToString();
             case "switch account": return _lib.SupportSwitchAccount().ToString();
             case "streaming file": return VurLib.LoadStreamAssetTextFile(_host.Engine.Paths.StreamingAssetsPath + "/Config.bytes");
+            case "missing streaming file": return VurLib.LoadStreamAssetTextFile(_host.Engine.Paths.StreamingAssetsPath + "/None.bytes");
+            case "platform name": return VurLib.GetPlatformName();
+            case "manual download": return VurLib.ManualDownload("https://example.org/game.zip").ToString();
+            case "notch": return _lib.IsNotchinScreen().ToString();
+            // The SDK's language (the OS locale on desktop), or the process culture without the SDK.
+            case "locale": return (_lib.GetLocaleLanguage() == (VurLib.Host is null ? CultureInfo.CurrentCulture.Name : _host.Engine.Device.CultureName)).ToString();
             default: throw new ArgumentOutOfRangeException(nameof(call), call, null);
         }
     }
@@ -135,8 +149,10 @@ public sealed class BridgeTests : IDisposable
     {
         _lib.DealMessage(13, "{\"IsBind\":1}");
         _lib.Pay("1001", "com.product", "G", "http://cb", 1, 6.0f, "A1");
+        _lib.DealMessage(5, null!);
+        Assert.Equal((5, ""), (_desktop.Sdk.Recorder.Notices[^1].Code, _desktop.Sdk.Recorder.Notices[^1].Text));
         Assert.True(_lib.SupportSwitchAccount());
-        Assert.Equal((13, "{\"IsBind\":1}"), (_desktop.Sdk.Recorder.Notices[^1].Code, _desktop.Sdk.Recorder.Notices[^1].Text));
+        Assert.Equal((13, "{\"IsBind\":1}"), (_desktop.Sdk.Recorder.Notices[^2].Code, _desktop.Sdk.Recorder.Notices[^2].Text));
         Assert.Contains("doSdkPay 1001", _desktop.Sdk.Recorder.Calls);
     }
 
@@ -159,11 +175,23 @@ public sealed class BridgeTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false, true, "A?channel=c&real_channel=s&ver=1.2&lua=0&stage=3&repairClient=1&pid=2")]
+    [InlineData(true, false, "A?channel=c&real_channel=s&ver=1.2&lua=1&stage=3&repairClient=0&pid=2")]
+    public void The_version_check_address_inserts_the_values_as_they_are(bool lua, bool repair, string url) =>
+        Assert.Equal(url, DPlatform.CheckVersionUrl("A", "c", "s", "1.2", lua, 3, repair, 2));
+
     [Fact]
-    public void The_version_check_address_inserts_the_values_as_they_are() =>
-        Assert.Equal(
-            "A?channel=c&real_channel=s&ver=1.2&lua=0&stage=3&repairClient=1&pid=2",
-            DPlatform.CheckVersionUrl("A", "c", "s", "1.2", false, 3, true, 2));
+    public void A_restart_relaunches_through_the_library_and_quits_and_without_the_host_it_quits()
+    {
+        _lib.RestartApp();
+        Assert.Equal((true, true, true), (_relaunched, _desktop.Library.IsFinish, _host.Engine.QuitRequested));
+
+        using var other = new HeadlessHost();
+        VurLib.Bind(null, other.Engine);
+        _lib.RestartApp();
+        Assert.True(other.Engine.QuitRequested);
+    }
 
     [Fact]
     public void The_desktop_is_a_pc_that_quits_through_the_library()
@@ -218,6 +246,8 @@ public sealed class BridgeTests : IDisposable
         DesktopWebView view = _desktop.WebView;
         string address = view.Address.Length == 0 ? string.Empty : view.Address["https://".Length..("https://".Length + 1)];
         Assert.Equal(seen, view.IsOpen + " " + view.IsVisible + " " + address);
+        _host.Step();
+        Assert.Equal(view.IsOpen, _host.Engine.Scenes.FindRoot(steps.EndsWith("close open", StringComparison.Ordinal) ? "DesktopWebView1" : "DesktopWebView0") is not null);
     }
 
     [Fact]

@@ -38,8 +38,11 @@ public sealed class FakeVoiceService : IVoiceService
 
     public void ClearAudioCache() => Calls.Add("clear");
 
+    public (string User, string Password, string Token) LastLogin { get; private set; }
+
     public int Login(string user, string password, string token)
     {
+        LastLogin = (user, password, token);
         Calls.Add("login " + user);
         return LoginAnswer;
     }
@@ -170,7 +173,8 @@ public sealed class ServiceFacadeTests
     [InlineData("pc or editor", "True", "")]
     [InlineData("android", "True", "")]
     [InlineData("ios", "True", "")]
-    [InlineData("version address", "http://v/?channel=pc&real_channel=statistics&ver=1.2&lua=0&stage=3&repairClient=1&pid=7", "")]
+    [InlineData("version address", "http://v/?channel=pc&real_channel=statistics&ver=1.2&lua=1&stage=3&repairClient=1&pid=7", "")]
+    [InlineData("version address without a configuration", "?channel=&real_channel=statistics&ver=&lua=0&stage=0&repairClient=0&pid=7", "")]
     [InlineData("asset bundles", "True", "")]
     [InlineData("quit", "", "quit")]
     [InlineData("vibrate", "", "vibrate")]
@@ -249,8 +253,10 @@ public sealed class ServiceFacadeTests
             case "version address":
                 var config = new BaseConfigInfo();
                 Assert.True(config.Init(string.Empty, "{\"channel\":\"pc\",\"verurl\":\"http://v/\",\"version\":\"1.2\",\"stage\":3}", out _));
+                config.IsAssetLua = true;
                 DPlatform.Config = config;
                 return DPlatform.GetCheckVersionUrl(true);
+            case "version address without a configuration": return DPlatform.GetCheckVersionUrl(false);
             case "asset bundles":
                 DPlatform.CoreConfig = new GameCoreConfig { UseAssetBundle = true };
                 return DPlatform.IsUseAssetBundle().ToString();
@@ -303,14 +309,27 @@ public sealed class ServiceFacadeTests
 
     private static void NativeOnce()
     {
-        VurNativeMgr.Init(null, null);
+        using var host = new TestSupport.HeadlessHost();
+        using var desktop = new Platform.Host.DesktopHost(host.Engine);
+        VurNativeMgr.Init(desktop, host.Engine);
+        Assert.Same(desktop, VurLib.Host);
         IVurLib? first = BaseClsTemplate<IVurLib>.Imp;
         VurNativeMgr.Init(null, null);
+        Assert.Same(desktop, VurLib.Host);
         Assert.Same(first, BaseClsTemplate<IVurLib>.Imp);
         Assert.Same(first, BaseClsTemplate<IWebView>.Imp);
         Assert.Same(first, VurLibUtil.GetVurLib());
         Assert.NotNull(NetClientUtil.NativeCallBack);
         Assert.NotNull(BaseClsTemplate<INativeGallery>.Imp);
+    }
+
+    [Fact]
+    public void A_gallery_without_a_picker_is_denied_never_busy_and_never_answers()
+    {
+        var gallery = new NativeGalleryImp(null);
+        bool answered = false;
+        gallery.GetImageFromGallery(_ => answered = true, "t", "image/*", 128);
+        Assert.Equal((0, false, false), (gallery.CheckPermission(), gallery.IsMediaPickerBusy(), answered));
     }
 
     [Fact]
@@ -403,6 +422,8 @@ public sealed class ServiceFacadeTests
     [InlineData(0, "3 0", true)]
     [InlineData(0, "0 0", true)]
     [InlineData(7, "-1", true)]
+    [InlineData(0, "7", true)]
+    [InlineData(1, "7", true)]
     public void The_voice_login_follows_the_service_s_answer_and_its_events(int answer, string events, bool logged)
     {
         using var folder = new TempFolder();
@@ -410,9 +431,23 @@ public sealed class ServiceFacadeTests
         var voice = new VoiceImImp(service, folder.Path);
         voice.Init("5", "k", "s", ServerZone.China, SpeechLanguage.SPEECHLANG_MANDARIN);
         voice.StartPlayAudio("v", "https://voice.example/v");
-        foreach (string e in events.Split(' ', StringSplitOptions.RemoveEmptyEntries)) voice.OnLogin(int.Parse(e, CultureInfo.InvariantCulture), "5");
+        foreach (string e in events.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            // 7: the service now answers "already logged in" and the client checks its login again.
+            if (e == "7")
+            {
+                service.LoginAnswer = VoiceImImp.AlreadyLoggedIn;
+                Assert.True(voice.CheckLogin());
+            }
+            else
+            {
+                voice.OnLogin(int.Parse(e, CultureInfo.InvariantCulture), "5");
+            }
+        }
+
         Assert.Equal((logged, logged ? 1 : 0), (voice.IsLogined, service.Calls.Count(c => c.StartsWith("download", StringComparison.Ordinal))));
         Assert.Equal(logged, voice.CheckLogin());
+        Assert.Equal(("5", "5", string.Empty), service.LastLogin);
 
         voice.Logout();
         Assert.Equal(logged, service.Calls.Contains("logout"));
@@ -422,16 +457,16 @@ public sealed class ServiceFacadeTests
 
     // A recording starts only when logged in and the service answers 0; its stop is the service's 0 too.
     [Theory]
-    [InlineData(7, 0, 0, "True True", "record True;send")]
-    [InlineData(7, 3, 0, "False True", "record True;send")]
-    [InlineData(7, 0, 5, "True False", "record True;send")]
-    [InlineData(1, 0, 0, "False True", "send")]
+    [InlineData(7, 0, 0, "True True", "login ;record True;send")]
+    [InlineData(7, 3, 0, "False True", "login ;record True;send")]
+    [InlineData(7, 0, 5, "True False", "login ;record True;send")]
+    [InlineData(1, 0, 0, "False True", "login ;send")]
     public void A_recording_starts_logged_in_on_the_service_s_zero_and_stops_on_its_zero(int login, int start, int stop, string answers, string seen)
     {
         var service = new FakeVoiceService { LoginAnswer = login, StartAnswer = start, StopAnswer = stop };
         var voice = new VoiceImImp(service, "unused");
         Assert.Equal(answers, voice.StartAudioSpeech(true) + " " + voice.StopAudioSpeech());
-        Assert.Equal(seen, string.Join(";", service.Calls.Where(c => !c.StartsWith("login", StringComparison.Ordinal))));
+        Assert.Equal(seen, string.Join(";", service.Calls));
         voice.StopPlayAudio();
         voice.CancleAudioMessage();
         Assert.Equal(new[] { "stop", "cancel" }, service.Calls.TakeLast(2));
@@ -446,6 +481,7 @@ public sealed class ServiceFacadeTests
         using var folder = new TempFolder();
         var service = new FakeVoiceService { AudioCachePath = cache.Length == 0 ? string.Empty : folder.Path + "/" + cache };
         var voice = new VoiceImImp(service, folder.Path);
+        Assert.Equal(string.Empty, voice.AudioPath);
         voice.Init("1", "k", "s", ServerZone.China, SpeechLanguage.SPEECHLANG_MANDARIN);
         Assert.Equal((folder.Path + "/" + used, folder.Path + "/" + used), (voice.AudioPath, service.AudioCachePath));
         Assert.True(Directory.Exists(folder.Path + "/" + used));
