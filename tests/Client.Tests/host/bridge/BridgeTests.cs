@@ -73,7 +73,7 @@ public sealed class BridgeTests : IDisposable
     [InlineData("country", "CN|desktop", "")]
     [InlineData("package", "com.wuxia.desktop", "")]
     [InlineData("channel", "pc", "")]
-    [InlineData("architecture", "True", "False")]
+    [InlineData("architecture", "process", "")]
     [InlineData("memory", "heap:", "null")]
     [InlineData("clipboard", "True copied", "False ")]
     [InlineData("free space", "True", "False")]
@@ -105,7 +105,7 @@ public sealed class BridgeTests : IDisposable
             case "country": return _lib.GetSdkCountryInfo();
             case "package": return _lib.GetPackageName();
             case "channel": return _lib.GetChannelName();
-            case "architecture": return (_lib.GetArchName() == RuntimeInformation.ProcessArchitecture.ToString()).ToString();
+            case "architecture": return _lib.GetArchName() is var arch && arch == RuntimeInformation.ProcessArchitecture.ToString() ? "process" : arch;
             case "memory": return _lib.GetMemoryInfo() is { } m ? m[..5] : "null";
             case "clipboard":
                 _host.Backend.SetClipboardText(string.Empty);

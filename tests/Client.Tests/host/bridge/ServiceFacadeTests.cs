@@ -388,6 +388,7 @@ public sealed class ServiceFacadeTests
     [Theory]
     [InlineData("../../escape", "https://voice.example/a", false)]
     [InlineData("a/b", "https://voice.example/a", false)]
+    [InlineData("/v", "https://voice.example/a", false)]
     [InlineData("a\\b", "https://voice.example/a", false)]
     [InlineData("c:b", "https://voice.example/a", false)]
     [InlineData("x..y", "https://voice.example/a", false)]
