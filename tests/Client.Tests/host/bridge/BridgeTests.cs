@@ -62,7 +62,12 @@ public sealed class BridgeTests : IDisposable
         Assert.Equal(0, _lib.GetBattaryLevel());
         Assert.False(_lib.IsSDKVersion());
         Assert.Equal(0, _lib.GetPackageID());
-        Assert.Equal(4, _log.At(BLogLevel.ERROR).Count(l => l.EndsWith("GetVurLib failed", StringComparison.Ordinal)));
+        // The SDK's host class is asked for at each use too, and its platform object once per store review.
+        Assert.Equal(string.Empty, _lib.GetSdkCountryInfo());
+        Assert.Equal(string.Empty, _lib.GetStatisticsName());
+        _lib.RequestStoreReivew();
+        Assert.Equal(6, _log.At(BLogLevel.ERROR).Count(l => l.EndsWith("GetVurLib failed", StringComparison.Ordinal)));
+        Assert.Equal(1, _log.At(BLogLevel.ERROR).Count(l => l.EndsWith("GetPlatformObjJO failed", StringComparison.Ordinal)));
         VurLib.Bind(null, null);
         Assert.Equal(string.Empty, _lib.GetDeviceID());
     }
