@@ -94,6 +94,8 @@ public sealed class BridgeTests : IDisposable
     [InlineData("manual download", "False", "False")]
     [InlineData("notch", "False", "False")]
     [InlineData("locale", "True", "True")]
+    [InlineData("voice service", "False", "False")]
+    [InlineData("gallery", "False", "False")]
     public void The_library_answers_through_the_host_and_its_fallbacks_without_one(string call, string withHost, string withoutHost)
     {
         _desktop.Sdk.PublisherServicesAvailable = true;
@@ -130,6 +132,8 @@ public sealed class BridgeTests : IDisposable
             case "platform name": return VurLib.GetPlatformName();
             case "manual download": return VurLib.ManualDownload("https://example.org/game.zip").ToString();
             case "notch": return _lib.IsNotchinScreen().ToString();
+            case "voice service": return VurLib.HaveVoiceImSdk().ToString();
+            case "gallery": return _lib.HaveNativeGallery().ToString();
             // The SDK's language (the OS locale on desktop), or the process culture without the SDK.
             case "locale": return (_lib.GetLocaleLanguage() == (VurLib.Host is null ? CultureInfo.CurrentCulture.Name : _host.Engine.Device.CultureName)).ToString();
             default: throw new ArgumentOutOfRangeException(nameof(call), call, null);
