@@ -23,9 +23,9 @@ public sealed class BridgeFallbackTests
             DVurLib.IsNotchinScreen(), DVurLib.Login(), DVurLib.ExitGame(), DVurLib.HaveNativeGallery(), DVurLib.HavePublisherServices(),
             DVurLib.IsGiftCentreChannel(), DVurLib.IsForumChannel(), DVurLib.SaveStringToClipboard("x"),
         });
-        Assert.Equal(new string?[7], new[]
+        Assert.Equal(new string?[8], new[]
         {
-            DVurLib.GetDeviceID(), DVurLib.GetMemoryInfo(), DVurLib.GetPackageName(), DVurLib.GetLocaleLanguage(), DVurLib.GetChannelName(),
+            DVurLib.GetDeviceID(), DVurLib.GetMemoryInfo(), DVurLib.GetPackageName(), DVurLib.GetArchName(), DVurLib.GetLocaleLanguage(), DVurLib.GetChannelName(),
             DVurLib.GetStatisticsName(), DVurLib.GetSdkCountryInfo(),
         }.Select(static t => t == string.Empty ? null : t));
 
