@@ -82,8 +82,9 @@ public sealed class SectNpcRoadTests
         road.Rig.Until(() => favour.LevelName == "Acquaintance" && gift.HaoGan!.ProgressText == "4/50", "the favour's new level");
         Assert.Equal(plays + 1, favour.EffectPlays);
         road.Rig.Until(() => talk.Messages.Count == 5, "the gift's line");
-        // The line names what she gave back.
+        // The line names what she gave back, its colour read as colour, not drawn as tags.
         Assert.Equal("Sister Lan wove the thread into a charm: Sect contributionx20.", Plain(talk.Messages[^1]));
+        Assert.Equal(Plain(talk.Messages[^1]), talk.LineList!.Lines[^1]!.ShownText);
         road.Rig.Until(() => gift.NumText(2) == "x0", "the gift taken");
         TakeRewards(road, "Sect contribution");
         road.Rig.Tips.Clear();
