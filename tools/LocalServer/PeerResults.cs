@@ -258,8 +258,8 @@ public static class PeerResults
     /// <summary>The role has learned the martial art already.</summary>
     public const int WuXueLearned = 5012;
 
-    /// <summary>The martial art's fragments are not held, or its collection's members are not all learned.</summary>
-    public const int WuXueCannotActivate = 5013;
+    /// <summary>The fragments the martial art is learned for are not all held.</summary>
+    public const int WuXueFragmentsShort = 5013;
 
     /// <summary>The role's level is below what the martial art's next level asks.</summary>
     public const int WuXueLevelTooLow = 5014;
@@ -278,6 +278,9 @@ public static class PeerResults
 
     /// <summary>The move slot holds no move.</summary>
     public const int WuXueSlotEmpty = 5019;
+
+    /// <summary>A collection is learned only once every art it gathers is.</summary>
+    public const int WuXueCollectionIncomplete = 5020;
 
     /// <summary>The meridian chain is opened to its end.</summary>
     public const int JingMaiChainEnd = 6711;
@@ -634,7 +637,7 @@ public static class PeerResults
         NoFriendApplication, BlackListFull, FriendBlackListed, NotBlackListed, MailUnknown, MailNothingToClaim,
         TeamInviteSelf, TeamInviteeOffline, TeamInviteeRefuses, TeamAlreadyFormed, TeamInviteGone, TeamInviteeInBattle, TeamStageGone,
         NotEnoughCurrency,
-        WuXueUnknown, WuXueLearned, WuXueCannotActivate, WuXueLevelTooLow, WuXueCannotPay, WuXueAtMax, WuXueNotMove, WuXueBadSlot, WuXueSlotEmpty,
+        WuXueUnknown, WuXueLearned, WuXueFragmentsShort, WuXueLevelTooLow, WuXueCannotPay, WuXueAtMax, WuXueNotMove, WuXueBadSlot, WuXueSlotEmpty, WuXueCollectionIncomplete,
         JingMaiChainEnd, JingMaiLevelTooLow, JingMaiCannotPay, JingMaiNotFull, JingMaiExtraTop,
         RealmLevelTooLow, RealmCannotPay, RealmNotNow, RealmChapterNotCleared,
         LingChiAtTop, LingChiRoleTooLow, LingGenCannotPay, LingGenElementTop, LingGenPoolTooLow, LingGenUnknownElement,

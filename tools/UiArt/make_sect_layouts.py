@@ -50,9 +50,10 @@ def feed(name, content, rect):
     ])
 
 def line():
-    """One feed line, as wide as the feed less its margin: a layout group keeps a child's own width."""
+    """One feed line, as wide as the feed less its margin: a layout group keeps a child's own width. A gift's line
+    names its rewards in their quality colours."""
     return N("m_itemMsg", R((0,1),(0,1),(0,0),(564,34),(0,1)), None, [
-        N("Text", R((0,0),(1,1),(0,0),(-16,0)), [txt("", 18, "#E6E0D2", "MiddleLeft"), {"type": "Outline", "color": "#000000"}]),
+        N("Text", R((0,0),(1,1),(0,0),(-16,0)), [txt("", 18, "#E6E0D2", "MiddleLeft", rich=True), {"type": "Outline", "color": "#000000"}]),
     ])
 
 BROWN, CREAM, RED_MARK = "#8E6B3A", "#F0E6D2", "#E03030"
@@ -284,7 +285,7 @@ xialv_page = N("XiaLvPage", R((0,0),(1,1),(0,0),(0,0)), None, [
     N("m_scrollFeed", R(pos=(0,-352), size=(580,180)), [img("#141820"), {"type": "ScrollView", "content": "Viewport/m_rectFeed", "viewport": "Viewport", "horizontal": False, "inertia": False}], [
         N("Viewport", R(**STRETCH), [{"type": "RectMask"}], [
             N("m_rectFeed", R((0,1),(1,1),(0,0),(0,150),(0.5,1)), None, [
-                N("m_textFeed", R((0,1),(1,1),(0,-10),(-24,150),(0.5,1)), [txt(FEED_HINT, 17, "#E6E0D2", "UpperLeft", wrap=True)]),
+                N("m_textFeed", R((0,1),(1,1),(0,-10),(-24,150),(0.5,1)), [txt(FEED_HINT, 17, "#E6E0D2", "UpperLeft", wrap=True, rich=True)]),
             ]),
         ]),
     ]),

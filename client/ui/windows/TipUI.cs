@@ -21,9 +21,14 @@ public sealed partial class TipUI : UIWindow
     /// <summary>Seconds of the blank gap.</summary>
     public const double CoolSeconds = 0.2;
 
+    /// <summary>Room the band keeps above and below its text, together, in canvas units.</summary>
+    public const float BandPadding = 24f;
+
     private readonly List<string> m_waitTip = new();
     private Text m_textTip = null!;
     private Image? m_imgBg;
+    private RectTransform? m_band;
+    private float m_bandHeight;
     private TipUIStatus m_status;
     private float m_statusTime;
 
@@ -40,6 +45,9 @@ public sealed partial class TipUI : UIWindow
 
     /// <summary>The line shown now (empty in the gap).</summary>
     public string CurrentText => m_textTip.Value;
+
+    /// <summary>Height of the band behind the line, in canvas units.</summary>
+    public float BandHeight => m_band?.SizeDelta.Y ?? 0f;
 
     /// <summary>Lines waiting, oldest first.</summary>
     public IReadOnlyList<string> Waiting => m_waitTip;
@@ -68,6 +76,8 @@ public sealed partial class TipUI : UIWindow
     {
         m_textTip = BindComponent<Text>("Text");
         m_imgBg = FindChildComponent<Image>("Text");
+        m_band = m_textTip.Object.GetComponent<RectTransform>();
+        m_bandHeight = m_band?.SizeDelta.Y ?? 0f;
         SetLine(string.Empty);
         m_status = TipUIStatus.Init;
         m_statusTime = Now;
@@ -123,5 +133,11 @@ public sealed partial class TipUI : UIWindow
     {
         m_textTip.Value = text;
         if (m_imgBg is not null) m_imgBg.Enabled = text.Length > 0;
+        // A line that wraps grows the band about its middle, never below the layout's height.
+        if (m_band is not null && m_bandHeight > 0f)
+        {
+            float need = text.Length > 0 ? m_textTip.PreferredHeight + BandPadding : 0f;
+            m_band.SizeDelta = new System.Numerics.Vector2(m_band.SizeDelta.X, System.MathF.Max(m_bandHeight, need));
+        }
     }
 }

@@ -85,6 +85,28 @@ public sealed class WindowScreenshotTests
     }
 
     [Fact]
+    public void A_tip_that_wraps_to_two_lines_keeps_both_on_its_band()
+    {
+        Texture shot = Shot(s => s.Mgr.ShowTipMsg("A long tip that wraps: its words run past the width of the band onto a second line"));
+        float k = 1024f / 1138f;
+        int cy = (int)(512 + 270 * k);
+        static bool Yellow(Color32 c) => c.R > 200 && c.G > 180 && c.B > 100 && c.B < 200;
+        int top = int.MaxValue, bottom = int.MinValue;
+        for (int y = cy - 120; y < cy + 120; y++)
+        {
+            if (Count(shot, 20, y, 556, y + 1, Yellow) == 0) continue;
+            top = Math.Min(top, y);
+            bottom = Math.Max(bottom, y);
+        }
+
+        // Two lines of text with the band's margin of one line around them, not pressed to its edges.
+        Assert.True(bottom - top > 32, $"text rows {top}..{bottom}");
+        var band = new Color32(21, 21, 21, 255);
+        Assert.True(WindowCapture.Near(band, shot.GetPixel(288 - 250, top - 10), 6), "band above the text " + shot.GetPixel(288 - 250, top - 10));
+        Assert.True(WindowCapture.Near(band, shot.GetPixel(288 - 250, bottom + 10), 6), "band below the text " + shot.GetPixel(288 - 250, bottom + 10));
+    }
+
+    [Fact]
     public void A_three_button_confirmation_shows_its_buttons_over_the_dark_mask()
     {
         Texture shot = Shot(s =>

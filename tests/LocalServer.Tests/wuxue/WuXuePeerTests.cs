@@ -199,7 +199,7 @@ public sealed class WuXuePeerTests : IDisposable
         {
             m_peers.Items.EnsureBag(m_role);
             Give(Fragment, 4);
-            Assert.Equal(["reply " + PeerResults.WuXueCannotActivate], Study(client, seen, 202));
+            Assert.Equal(["reply " + PeerResults.WuXueFragmentsShort], Study(client, seen, 202));
             Give(Fragment, 3);
             List<string> got = Study(client, seen, 202);
             Assert.Equal("reply 0", got[^1]);
@@ -215,7 +215,7 @@ public sealed class WuXuePeerTests : IDisposable
         // arts learned first, the art asked for, the answer
         { "a sect art", [], 104, 0 },
         { "a collection of two learned members", [202], 401, 0 },
-        { "a collection with a member missing", [], 401, PeerResults.WuXueCannotActivate },
+        { "a collection with a member missing", [], 401, PeerResults.WuXueCollectionIncomplete },
         { "an id without a row", [], 999, PeerResults.WuXueUnknown },
         { "an art held", [], 201, PeerResults.WuXueLearned },
     };

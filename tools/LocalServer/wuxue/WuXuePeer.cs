@@ -212,12 +212,12 @@ public sealed class WuXuePeer
                 switch ((WuXueActiveType)row.ActiveType)
                 {
                     case WuXueActiveType.SuiPianActive:
-                        TakeGoods(bag, c, unchecked((uint)row.ActiveCostItemID), unchecked((uint)Math.Max(row.ActiveCostItemNum, 0)), PeerResults.WuXueCannotActivate);
+                        TakeGoods(bag, c, unchecked((uint)row.ActiveCostItemID), unchecked((uint)Math.Max(row.ActiveCostItemNum, 0)), PeerResults.WuXueFragmentsShort);
                         break;
                     case WuXueActiveType.DianCangActive:
                         foreach (int member in row.CollectWuXue)
                         {
-                            if (member > 0 && LevelOf(rows, roleId, (uint)member) == 0) throw new PeerRefusal(PeerResults.WuXueCannotActivate);
+                            if (member > 0 && LevelOf(rows, roleId, (uint)member) == 0) throw new PeerRefusal(PeerResults.WuXueCollectionIncomplete);
                         }
 
                         break;

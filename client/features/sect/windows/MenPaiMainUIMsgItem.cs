@@ -11,6 +11,9 @@ public sealed class MenPaiMainUIMsgItem : UIWindowWidget
 
     public string TextValue => m_text?.Value ?? string.Empty;
 
+    /// <summary>The line as drawn: its colour tags read, not shown.</summary>
+    public string ShownText => m_text?.PlainText ?? string.Empty;
+
     protected override void BindMemberProperty()
     {
         m_text = FindChildComponent<Text>("Text");

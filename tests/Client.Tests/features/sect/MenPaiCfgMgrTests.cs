@@ -110,7 +110,7 @@ public sealed class MenPaiCfgMgrTests
     }
 
     [Fact]
-    public void The_sample_has_two_open_sects_and_a_locked_one_each_open_one_with_six_npcs_a_leader_offices_1_to_5_and_a_task()
+    public void The_sample_has_two_open_sects_and_a_locked_one_each_open_one_with_five_npcs_a_leader_offices_1_to_5_and_a_task()
     {
         var log = new RecordingLog();
         var cfg = new MenPaiCfgMgr(new ResBinUtil(new FolderConfigSource(RepositoryPaths.BuiltGame), log));
@@ -120,7 +120,8 @@ public sealed class MenPaiCfgMgrTests
         foreach (uint sect in new[] { 1u, 2u })
         {
             var npcs = cfg.GetMenPaiNpcCfgs(sect);
-            Assert.Equal(6, npcs.Count);
+            // One for each place of the sect page, so its joining lines name only disciples it shows.
+            Assert.Equal(MenPaiMainUI.NpcSlots, npcs.Count);
             Assert.NotNull(cfg.GetNpcLeaderCfg(sect));
             // Companions of both body types, each with a talent row; every function button has its row.
             Assert.Contains(npcs, n => n.XiaLvType == 1);

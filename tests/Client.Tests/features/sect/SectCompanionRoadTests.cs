@@ -159,7 +159,7 @@ public sealed class SectCompanionRoadTests
         road.Rig.Tips.Clear();
         road.Click(window, "m_imgBg/m_btnTab1");
         Assert.Equal(XiaLvMainTabType.xialvType, window.CurTab);
-        Assert.Equal(["No companion yet: raise a disciple's favour in your sect, then ask them on their talk page"], road.Rig.Tips);
+        Assert.Equal(["No companion yet: win a disciple's favour first"], road.Rig.Tips);
         Assert.Contains("Meet a disciple on the Sect page", window.CompanionPage!.FeedText, System.StringComparison.Ordinal);
         Assert.All(window.CompanionPage.Items, i => Assert.Equal(("Talent revealed at Confidant", false), (i!.DescText, i.VisitShown)));
         // The NPC tabs: the strangers are on Acquainted, which takes the mark; an empty tab answers and keeps it.

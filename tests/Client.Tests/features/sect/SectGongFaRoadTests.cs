@@ -72,6 +72,8 @@ public sealed class SectGongFaRoadTests
         Press(Cell(401));
         Assert.True(Cell(202).Waiting && Cell(401).Waiting);
         road.Rig.Until(() => road.Rig.Tips.Count == 2, "both refusals");
+        // Each refusal names what is missing: the move its fragments, the collection its arts.
+        Assert.Equal(["Not enough fragments to learn this art", "Learn every art of the collection first"], road.Rig.Tips);
         road.Rig.Host.Step(2);
         Assert.Equal([SysEffectSoundID.SysSoundClick, SysEffectSoundID.SysSoundClick], sounds);
         Assert.False(Cell(202).Waiting || Cell(401).Waiting);

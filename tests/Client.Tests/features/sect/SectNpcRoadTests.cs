@@ -21,6 +21,8 @@ public sealed class SectNpcRoadTests
     public void Npc_talks_greetings_and_gifts_raise_favour_the_master_raises_the_office_and_two_encounters_are_answered_in_turn()
         => ProcessStart.Run(NpcRoad);
 
+    private static string Plain(string rich) => System.Text.RegularExpressions.Regex.Replace(rich, "<[^>]+>", string.Empty);
+
     internal static void NpcRoad()
     {
         using var road = new SectRoadTests.Road();
@@ -80,16 +82,22 @@ public sealed class SectNpcRoadTests
         road.Rig.Until(() => favour.LevelName == "Acquaintance" && gift.HaoGan!.ProgressText == "4/50", "the favour's new level");
         Assert.Equal(plays + 1, favour.EffectPlays);
         road.Rig.Until(() => talk.Messages.Count == 5, "the gift's line");
-        Assert.StartsWith("Sister Lan wove the thread into a charm", talk.Messages[^1]);
+        // The line names what she gave back, its colour read as colour, not drawn as tags.
+        Assert.Equal("Sister Lan wove the thread into a charm: Sect contributionx20.", Plain(talk.Messages[^1]));
+        Assert.Equal(Plain(talk.Messages[^1]), talk.LineList!.Lines[^1]!.ShownText);
         road.Rig.Until(() => gift.NumText(2) == "x0", "the gift taken");
+        TakeRewards(road, "Sect contribution");
         road.Rig.Tips.Clear();
         road.Click(gift, "bkg/m_btnSend");
         Assert.Equal(["You hold none of that gift"], road.Rig.Tips);
         road.Click(gift, "bkg/Gift1");
         road.Click(gift, "bkg/m_btnSend");
         road.Rig.Until(() => favour.ProgressText == "9/50", "the second gift");
+        TakeRewards(road, "Sect contribution");
         road.Click(gift, "bkg/m_btnSend");
         road.Rig.Until(() => favour.ProgressText == "14/50", "the third gift");
+        TakeRewards(road, "Sect contribution");
+        road.Rig.Until(() => MenPaiDataMgr.Instance.GetCurMenPaiGongXian() == 30, "the gifts' contribution");
         road.Rig.Tips.Clear();
         road.Click(gift, "bkg/m_btnSend");
         Assert.Equal(["No more gifts to this disciple today"], road.Rig.Tips);
@@ -148,6 +156,16 @@ public sealed class SectNpcRoadTests
         // The pill paid and the answer's pill received.
         road.Rig.Until(() => road.Rig.Window<GetRewardUI>() is not null, "the second answer's rewards");
         Assert.Equal(1u, DataCenterSys.Instance.CurPlayerData!.GetItemNum(2002));
+    }
+
+    // Each gift opens the reward window with what the NPC gave back; it is closed before the next click.
+    private static void TakeRewards(SectRoadTests.Road road, string name)
+    {
+        road.Rig.Until(() => road.Rig.Window<GetRewardUI>() is not null, "the gift's rewards");
+        GetRewardUI rewards = road.Rig.Window<GetRewardUI>()!;
+        Assert.Contains(rewards.ShownItems, i => i is not null && i.NameText.Contains(name, System.StringComparison.Ordinal));
+        rewards.Close();
+        road.Rig.Host.Step(2);
     }
 
     [Fact]

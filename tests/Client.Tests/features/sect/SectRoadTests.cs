@@ -29,9 +29,18 @@ public sealed class SectRoadTests
         private readonly TempFolder m_peer = new();
         private readonly TempFolder m_tables = new();
 
-        public Road(ushort level = 20, HeadlessHost? host = null)
+        /// <param name="tables">Table sources (file name, text) packed over the sample's, for a road on other rows.</param>
+        public Road(ushort level = 20, HeadlessHost? host = null, (string File, string Json)[]? tables = null)
         {
-            TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(m_tables.Path, "Config", "ResBin"), "en");
+            string packed = Path.Combine(m_tables.Path, "Config", "ResBin");
+            TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), packed, "en");
+            if (tables is { Length: > 0 })
+            {
+                using var over = new TempFolder();
+                foreach ((string file, string json) in tables) File.WriteAllText(Path.Combine(over.Path, file), json);
+                TablePacker.Packer.PackFolder(over.Path, packed, "en");
+            }
+
             var source = new FolderConfigSource(m_tables.Path);
             var util = new ResBinUtil(source, BLoggerConfigLog.Instance);
             Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path, host: host,
@@ -174,6 +183,28 @@ public sealed class SectRoadTests
     }
 
     [Fact]
+    public void A_sect_with_a_sixth_disciple_shows_the_five_of_the_lowest_places_and_welcomes_from_all_six()
+        => ProcessStart.Run(SixthDiscipleRoad);
+
+    internal static void SixthDiscipleRoad()
+    {
+        // The sample's NPC rows with a sixth for the first sect, placed between the third and the fourth.
+        string source = string.Join('\n', File.ReadAllLines(Path.Combine(RepositoryPaths.Content, "tables", "MenPaiNpcConfig.json")).Where(static l => !l.TrimStart().StartsWith("//", StringComparison.Ordinal)));
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(source)!.AsArray();
+        foreach (System.Text.Json.Nodes.JsonNode? row in rows)
+        {
+            if ((uint)row!["MenPaiID"]! == 1 && (uint)row["SortID"]! >= 4) row["SortID"] = (uint)row["SortID"]! + 1;
+        }
+
+        rows.Add(new System.Text.Json.Nodes.JsonObject { ["NpcID"] = 106, ["Name"] = "Young Bai", ["welcomeText"] = "Hello!", ["MenPaiID"] = 1, ["SortID"] = 4 });
+        using var road = new Road(tables: [("MenPaiNpcConfig.json", rows.ToJsonString())]);
+        MenPaiMainUI main = road.JoinFirst();
+        road.Rig.Host.StepSeconds(3.5);
+        Assert.Equal(["Master Qingyun", "Elder Song", "Sister Lan", "Young Bai", "Brother Hu"], main.Npcs.Select(static n => n!.NameText));
+        Assert.Equal(["Master Qingyun", "Elder Song", "Sister Lan", "Young Bai", "Brother Hu", "Aunt Mei"], main.Lines.Select(static l => l!.TextValue.Split(':')[0]));
+    }
+
+    [Fact]
     public void A_new_role_joins_a_sect_from_the_home_carousel_and_sees_its_main_page_with_npcs_feed_and_salary_mark()
         => ProcessStart.Run(JoinRoad);
 
@@ -215,10 +246,10 @@ public sealed class SectRoadTests
         // The NPC row reads from the left in the sect's order: its five lowest places, the leader first.
         road.Rig.Host.Step(1);
         string[] byPlace = road.Sect.Rules.Npcs.Where(static n => n.MenPaiID == 1).OrderBy(static n => n.SortID).Select(static n => n.Name!).ToArray();
-        Assert.True(byPlace.Length > MenPaiMainUI.NpcSlots, "the sample sect has more NPCs than slots");
         string[] leftToRight = mainPage.Npcs.OrderBy(static n => n!.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.X).Select(static n => n!.NameText).ToArray();
         Assert.Equal(byPlace.Take(MenPaiMainUI.NpcSlots), leftToRight);
-        Assert.NotEmpty(mainPage.Lines);
+        // The joining lines: one welcome from each disciple, and only from those the page shows.
+        Assert.Equal(leftToRight, mainPage.Lines.Select(static l => l!.TextValue.Split(':')[0]));
         road.Rig.Until(() => mainPage.FengluRedShown, "the salary mark");
         Assert.True(road.Home.RedShown(GameMainButton.BtnMenPai));
         // The salary: taken once, the window closes by itself and its mark goes out; the button then only tips.

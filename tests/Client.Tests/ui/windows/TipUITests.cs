@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Client.Tests.Support;
+using Engine.UI;
 using VurGame.UI;
 
 namespace Client.Tests.UI.Windows;
@@ -57,6 +58,22 @@ public sealed class TipUITests
         Assert.Equal("three", tip.CurrentText);
         f.Seconds(0.2);
         Assert.Null(f.Mgr.GetWindow<TipUI>());
+    }
+
+    [Theory]
+    [InlineData("one line", false)]
+    [InlineData("A long tip that wraps: its words run past the width of the band onto a second line", true)]
+    public void The_band_keeps_its_height_for_one_line_and_grows_around_a_wrapped_one_until_the_gap(string text, bool grows)
+    {
+        using var f = new UIFixture();
+        f.Mgr.ShowTipMsg(text);
+        f.Mgr.ShowTipMsg("next");
+        TipUI tip = f.Mgr.GetWindow<TipUI>()!;
+        Text line = tip.RootObject!.Find("Text")!.GetComponent<Text>()!;
+        Assert.Equal(grows, tip.BandHeight > 64f);
+        Assert.True(tip.BandHeight >= line.PreferredHeight + TipUI.BandPadding || !grows, "band " + tip.BandHeight + " for " + line.PreferredHeight);
+        f.Seconds(1.1);
+        Assert.Equal((string.Empty, 64f), (tip.CurrentText, tip.BandHeight));
     }
 
     [Fact]
