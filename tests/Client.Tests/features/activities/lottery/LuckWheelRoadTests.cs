@@ -180,10 +180,11 @@ public sealed class LuckWheelRoadTests
         uint before = DataCenterSys.Instance.CurPlayerData!.Diamond;
         Tap(rig, packs.Cells.First(c => c!.Data?.GoodsID == 1001)!.RootObject!);
         rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Diamond > before, "the pack's diamonds");
-        rig.Host.Step(5);
+        // The wheel's push follows the diamonds' on the peer's threads, after its store change: wait for it, not frames.
+        rig.Until(() => LuckWheelDataMgr.Instance.CurChargeDiamond != 350, "the charge wheel's push");
         rig.Window<GetRewardUI>()?.Close();
-        Assert.Equal(410u, rig.Peers!.Wheel.Charged(role));
         Assert.Equal(410u, LuckWheelDataMgr.Instance.CurChargeDiamond);
+        Assert.Equal(410u, rig.Peers!.Wheel.Charged(role));
 
         Tap(rig, home, GameMainButtons.PathOf(GameMainButton.BtnChallenge));
         rig.Host.StepSeconds(1.0);
