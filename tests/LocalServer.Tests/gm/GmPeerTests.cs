@@ -300,10 +300,12 @@ public sealed partial class GmPeerTests : IDisposable
     }
 
     [Theory]
-    // A command, the level it leaves and the level feat's progress pushed before its reply.
+    // A command, the level it leaves: the level feat's progress, pushed before the command's reply.
     [InlineData("sl 7", 7)]
     [InlineData("addexp 150", 2)]
-    public void A_level_a_command_grants_reaches_the_achievements_pushed_before_the_reply(string text, int level)
+    // Experience's own item, given as the currency it stands for.
+    [InlineData("additem 1004 250", 2)]
+    public void A_level_a_command_or_an_experience_reward_grants_reaches_the_achievements_before_the_reply(string text, int level)
     {
         (_, List<Seen> pushes) = Gm(text);
         Assert.Equal((level, false), m_peers.Achieve.Entries(m_role)[1]);
