@@ -52,6 +52,7 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         {
             Progression.Progress(session, role);
             TargetGifts.Check(session, role);
+            Achieve.Push(session, role, full: false);
         }));
         Settings = new SettingsPeer(login, ledger: ledger, grantExp: (session, role, exp) => Progression.Progress(session, role, exp: exp));
         // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.
@@ -65,8 +66,12 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         PlayModes.RankEntry = Ranks.Entry;
         League = new LeaguePeer(login, Level, Ranks, ledger: ledger);
         Gm = new GmPeer(server, options.Gm, login, Items, Progression, Level.PassChapter);
-        // A level or chapter a command grants reaches the target gifts as a won chapter does.
-        Gm.Progressed += (session, role) => TargetGifts.Check(session, role);
+        // A level or chapter a command grants reaches the target gifts and the achievements as a won chapter does.
+        Gm.Progressed += (session, role) =>
+        {
+            TargetGifts.Check(session, role);
+            Achieve.Push(session, role, full: false);
+        };
         Fashion = new FashionPeer(login, Items);
         Social = new SocialPeer(login, Items, this);
         // The schedule's turns take each other's place on the server clock; "turn" moves it to the next.

@@ -29,8 +29,11 @@ public abstract class CardsPeerRig : IDisposable
         m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = ProgressionTables.Load(tables), Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true }, Gm = new GmPeerOptions { Enabled = true } });
     }
 
+    private readonly List<LoopbackClient> m_others = new();
+
     public void Dispose()
     {
+        foreach (LoopbackClient other in m_others) other.Dispose();
         m_client.Dispose();
         m_server.Dispose();
         m_data.Dispose();
@@ -50,6 +53,30 @@ public abstract class CardsPeerRig : IDisposable
         // A round trip after the login: every push the login sent has arrived before its reply.
         Assert.True(m_client.Send(CSTakeCardDataReq.CmdId));
         m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSTakeCardDataRes.CmdId), "the pushes after the login");
+    }
+
+    /// <summary>Another account's new role logged in on a client of its own, its login's pushes arrived.</summary>
+    protected LoopbackClient SignInOther(string account)
+    {
+        var other = new LoopbackClient(Key);
+        m_others.Add(other);
+        Assert.True(m_login.Store.SignIn(account, "pw", out uint uin, out string key));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, account, 1, 1, out PeerRole? role));
+        other.ConnectTo(m_server);
+        PeerClients.SendLogin(other, uin, key);
+        other.PumpUntil(() => other.Packages.Contains(CSActLoginRes.CmdId), "signed in");
+        Assert.True(other.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = role!.RoleId));
+        other.PumpUntil(() => other.Packages.Contains(CSShopRefreshItemNumNotify.CmdId), "the login's pushes");
+        AskOn(other, CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId);
+        return other;
+    }
+
+    /// <summary>Sends a request on another client and pumps until its reply.</summary>
+    protected static void AskOn(LoopbackClient client, int cmd, int reply)
+    {
+        int from = client.Packages.Count;
+        Assert.True(client.Send(cmd));
+        client.PumpUntil(() => client.Packages.Skip(from).Contains(reply), "reply " + reply);
     }
 
     // An account signed in on the client with no role logged in.

@@ -38,6 +38,7 @@ public sealed partial class GmPeerTests : IDisposable
             Functions = [new FuncOpenRow(11, OpenLevel: 5, OpenChapter: 0, OpenDifficult: 0), new FuncOpenRow(12, OpenLevel: 1, OpenChapter: 2, OpenDifficult: 1)],
             NewRolesFinishGuide = false,
             TargetGifts = TargetGiftPeer.Sample,
+            Achievements = [new AchieveRow(1, AchieveRows.RoleLevel, 5, 0)],
         };
         m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = progression, Items = new ItemPeerOptions { Rules = Rules() }, Gm = new GmPeerOptions { Enabled = enabled, MaxLevel = 10 } });
         Assert.True(m_login.Store.SignIn("tester", "pw", out uint uin, out string key));
@@ -296,6 +297,19 @@ public sealed partial class GmPeerTests : IDisposable
         Assert.StartsWith("finchapter 2: passed", Gm("finchapter 2").Reply, StringComparison.Ordinal);
         Assert.Contains(12u, m_peers.Progression.Store.Funcs(m_role));
         Assert.Equal(3, m_peers.Progression.Store.Progress(m_role).Unlocked[0]);
+    }
+
+    [Theory]
+    // A command, the level it leaves: the level feat's progress, pushed before the command's reply.
+    [InlineData("sl 7", 7)]
+    [InlineData("addexp 150", 2)]
+    // Experience's own item, given as the currency it stands for.
+    [InlineData("additem 1004 250", 2)]
+    public void A_level_a_command_or_an_experience_reward_grants_reaches_the_achievements_before_the_reply(string text, int level)
+    {
+        (_, List<Seen> pushes) = Gm(text);
+        Assert.Equal((level, false), m_peers.Achieve.Entries(m_role)[1]);
+        Assert.Contains(pushes, p => p.Cmd == CSAchieveNotifyRes.CmdId);
     }
 
     [Theory]

@@ -173,6 +173,21 @@ public sealed class CellarRuleTests : CardsPeerRig
     }
 
     [Theory]
+    // Whether another role opened its cellar before this one looks; the roles the floor counts.
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void The_floor_counts_only_the_roles_that_opened_the_cellar(bool otherOpened, int here)
+    {
+        LoopbackClient other = SignInOther("wanderer");
+        if (otherOpened) AskOn(other, CSGetWXDungeonRecordReq.CmdId, CSGetWXDungeonRecordRes.CmdId);
+        SignIn();
+
+        Assert.Equal((1, here), (Records().CurrFloorID, Records().CurrFloorPlayerCnt));
+    }
+
+    private CSGetWXDungeonRecordRes Records() => Ask(CSGetWXDungeonRecordReq.CmdId, CSGetWXDungeonRecordRes.CmdId, _ => { })[^1].Body.GetWXDungeonRecordRes!;
+
+    [Theory]
     // Secret-realm scores of the day, then of the next day; the fights, the day's best and the best of all time.
     [InlineData(new[] { 100, 50 }, new int[0], 2, 100u, 100u, 0, 0u)]
     [InlineData(new[] { 50, 100 }, new[] { 80 }, 2, 100u, 100u, 1, 80u)]

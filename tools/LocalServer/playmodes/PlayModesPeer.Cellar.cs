@@ -151,7 +151,7 @@ public sealed partial class PlayModesPeer
 
     private void PushCellarShow(PeerSession session, ulong roleId)
     {
-        CellarState c = CellarOf(roleId);
+        CellarState c = CellarShown(roleId);
         CSPkg push = session.NewPackage(CSNotifyWXDungeonFloorShowData.CmdId);
         CSNotifyWXDungeonFloorShowData d = push.Body.NotifyWXDungeonFloorShowData!;
         lock (c)
@@ -170,7 +170,7 @@ public sealed partial class PlayModesPeer
 
     private void PushCellarFloor(PeerSession session, ulong roleId)
     {
-        CellarState c = CellarOf(roleId);
+        CellarState c = CellarShown(roleId);
         CSPkg push = session.NewPackage(CSNotifyWXDungeonFloorData.CmdId);
         CSNotifyWXDungeonFloorData d = push.Body.NotifyWXDungeonFloorData!;
         lock (c)

@@ -120,6 +120,14 @@ public sealed partial class PlayModesPeer
     private CellarState CellarOf(ulong roleId) => m_login.Database.Change(rows =>
     {
         rows.Execute("INSERT OR IGNORE INTO role_cellar (role_id, " + CellarColumns + ") VALUES ($r, 1, 0, 0, 0, 0, '', '')", RoleArg(roleId));
+        return ReadCellar(rows, roleId);
+    });
+
+    /// <summary>The role's cellar as <see cref="CellarOf"/> reads it, without beginning one: a role that never came in stands on no floor.</summary>
+    private CellarState CellarShown(ulong roleId) => m_login.Database.Read(rows => ReadCellar(rows, roleId));
+
+    private CellarState ReadCellar(StoreRows rows, ulong roleId)
+    {
         CellarState c = rows.First("SELECT " + CellarColumns + " FROM role_cellar WHERE role_id = $r", r => new CellarState
         {
             Floor = r.GetInt32(0),
@@ -129,12 +137,12 @@ public sealed partial class PlayModesPeer
             FinalAwarded = r.GetInt64(4) != 0,
             OpenText = r.GetString(5),
             BuffText = r.GetString(6),
-        }, RoleArg(roleId))!;
+        }, RoleArg(roleId)) ?? new CellarState();
         Deal(roleId, c);
         for (int i = 0; i < c.Open.Count && i < c.OpenText.Length; i++) c.Open[i] = c.OpenText[i] == '1';
         c.Buffs.AddRange(Split(c.BuffText).Select(v => (int)v));
         return c;
-    });
+    }
 
     /// <summary>Writes the role's cellar back (the cards are its seed's, not kept).</summary>
     private void SaveCellar(ulong roleId, CellarState c) => m_login.Database.Change(rows => rows.Execute(
