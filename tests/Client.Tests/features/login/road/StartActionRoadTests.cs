@@ -21,6 +21,7 @@ public sealed class StartActionRoadTests
     // Outcome: "enter", "confirm:<text>" (the dialog's text), "tip:<text>", or "none".
     [Theory]
     [InlineData("open|run|new", "", "", "enter")]
+    [InlineData("run|new", "", "", "tip:id:20080018")]
     [InlineData("open", "", "{\"stop_reason\":\"Back at noon\"}", "tip:Back at noon")]
     [InlineData("open", "", "{}", "tip:")]
     [InlineData("open", "", "fail", "tip:id:20080028")]
