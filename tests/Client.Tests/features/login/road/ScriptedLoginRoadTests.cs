@@ -36,6 +36,44 @@ public sealed class ScriptedLoginRoadTests
     public void A_wrong_password_shows_its_tip_and_leaves_the_account_panel_open()
         => ProcessStart.Run(WrongPasswordRoad);
 
+    // The agreement's and the notice's replies: a page opens only for a readable one; a failed fetch is silent and a bad body logged.
+    [Theory]
+    [InlineData("privacy", "{\"title\":\"Agreement\",\"content_url\":\"http://svc/page\"}", true, null)]
+    [InlineData("privacy", "fail", false, null)]
+    [InlineData("privacy", "not json", false, "parse json failed")]
+    [InlineData("privacy", "{\"title\":\"Agreement\"}", false, "url is null")]
+    [InlineData("privacy", "{\"title\":\"Agreement\",\"content_url\":\"\"}", false, "url is null")]
+    [InlineData("notice", "{\"list\":[{\"title\":\"News\",\"url\":\"http://svc/news\"}]}", true, null)]
+    [InlineData("notice", "fail", false, null)]
+    [InlineData("notice", "not json", false, "parse json failed")]
+    [InlineData("notice", "{\"title\":\"News\"}", false, "no list")]
+    [InlineData("notice", "{\"list\":[]}", false, "公告数组为空")]
+    public void The_agreement_and_the_notice_open_only_for_a_readable_reply(string page, string reply, bool shown, string? error)
+        => ProcessStart.Run(() =>
+        {
+            var (host, _, http, _, log) = Start(AuthOk);
+            using (host)
+            using (log)
+            {
+                http.Route("/" + page, (_, _) => reply == "fail" ? (1, null) : (0, reply));
+                SignIn(host, "alice", "good");
+                if (page == "notice")
+                {
+                    host.Click(PathOf(Window<UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
+                    host.Step(2);
+                    Assert.Equal(shown, Window<MainLoginUI>().IsNotifyShown);
+                }
+                else
+                {
+                    Assert.Equal(shown, GameAppContext.Current!.Ui!.Mgr.GetWindow<UserPrivacyUI>() is not null);
+                }
+
+                string[] errors = log.At(DLogLevel.ERROR).Where(m => m.StartsWith("parse json failed", System.StringComparison.Ordinal)
+                    || m.StartsWith("url is null", System.StringComparison.Ordinal) || m is "no list" or "公告数组为空").ToArray();
+                Assert.Equal(error is null ? [] : [error], errors.Select(m => m.StartsWith("parse", System.StringComparison.Ordinal) ? "parse json failed" : m.TrimEnd()));
+            }
+        });
+
     private static (HeadlessHost Host, ScriptedGameConnection Conn, ScriptedHttp Http, TestBridge Bridge, LogCapture Log) Start(string authReply)
         => Start((_, _) => authReply);
 
