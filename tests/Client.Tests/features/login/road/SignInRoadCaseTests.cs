@@ -8,6 +8,7 @@ using net;
 using ResDef;
 using TestSupport;
 using VurGame.App;
+using VurGame.Config;
 using VurGame.Features.Login;
 using VurGame.Features.Progression;
 using VurGame.Host;
@@ -147,15 +148,7 @@ public sealed class SignInRoadCaseTests
         using (host)
         using (log)
         {
-            SignIn(host, "alice", "good");
-            host.Click(PathOf(Window<UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
-            host.Step(2);
-            host.Click(PathOf(Window<MainLoginUI>()) + "/Notify/m_btnClose");
-            host.Click(PathOf(Window<MainLoginUI>()) + "/m_btnStart");
-            conn.RaiseConnected();
-            conn.Deliver(2002, 0, static p => p.Body.ActLoginRes!.IsHaveRole = 0);
-            host.Step(2);
-            InputRoleNameUI create = Window<InputRoleNameUI>();
+            InputRoleNameUI create = ReachRoleWindow(host, conn);
             CSPkg draw = conn.Last(2014)!;
             conn.Deliver(2015, draw.Head.Echo, static p =>
             {
@@ -182,6 +175,21 @@ public sealed class SignInRoadCaseTests
         }
 
         GameTips.Shown -= tips.Add;
+    }
+
+    // Signs in and enters the world of an account without a role: the role window is open.
+    internal static InputRoleNameUI ReachRoleWindow(HeadlessHost host, ScriptedGameConnection conn, LocalAreaType area = LocalAreaType.CN)
+    {
+        SignIn(host, "alice", "good");
+        host.Click(PathOf(Window<UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
+        host.Step(2);
+        host.Click(PathOf(Window<MainLoginUI>()) + "/Notify/m_btnClose");
+        host.Click(PathOf(Window<MainLoginUI>()) + "/m_btnStart");
+        conn.RaiseConnected();
+        GameAppContext.Current!.Area = area;
+        conn.Deliver(2002, 0, static p => p.Body.ActLoginRes!.IsHaveRole = 0);
+        host.Step(2);
+        return Window<InputRoleNameUI>();
     }
 
     // outside: signed in, not entered; answered and unanswered: in the world, the logout answered or left to its time-out.
