@@ -68,6 +68,13 @@ public sealed class SdkCallbackTests
         SDKCallback.OnUpgrade();
         Assert.Contains(rig.Bridge.Notices, n => n.Code == 22 && n.Text.Length == 0);
 
+        // The Vietnamese promotion's answer goes on to the home page's button as it came.
+        var promos = new System.Collections.Generic.List<bool>();
+        GameEvent.AddListener<bool>(ILoginUI_Event.CheckVnGooglePromoRegister, promos.Add);
+        SDKCallback.OnCheckVnGooglePromoRegister(true);
+        SDKCallback.OnCheckVnGooglePromoRegister(false);
+        Assert.Equal(new[] { true, false }, promos);
+
         // A readable message goes on to authentication behind the busy overlay.
         SDKCallback.OnLoginSuccess("{\"uid\":\"u1\",\"token\":null}");
         Assert.NotNull(rig.Window<WaitingUI>());

@@ -209,6 +209,7 @@ public sealed class ScriptedLoginRoadTests
             host.StepSeconds(0.3);
             Assert.Equal(("Li Bai", 3u), (DataCenterSys.Instance.CurPlayerData!.roleName, DataCenterSys.Instance.CurPlayerData.Level));
             Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<MainLoginUI>());
+            Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<InputRoleNameUI>());
             MainLevelPage home = Window<GameMainUI>().LevelPage!;
             Assert.Equal(("Li Bai", "Lv.3"), (home.RoleNameText, home.RoleLevelText));
             Assert.Equal(123, ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginTime);
