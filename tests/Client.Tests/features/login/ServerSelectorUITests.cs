@@ -67,14 +67,36 @@ public sealed class ServerSelectorUITests
             Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<ServerSelectorUI>());
         }));
 
-    private static void With(int selected, bool role, System.Action<HeadlessHost, ServerSelectorUI> body)
+    // Twelve worlds under a list 700 high: rows of 80 and tabs of 78 scroll the selected one to the top as far as their content reaches.
+    [Theory]
+    [InlineData(20, 1, 0f, 0f)]
+    [InlineData(20, 4, 240f, 0f)]
+    [InlineData(20, 5, 260f, 0f)]
+    [InlineData(20, 12, 260f, 0f)]
+    [InlineData(1, 1, 0f, 0f)]
+    [InlineData(1, 4, 0f, 234f)]
+    [InlineData(1, 5, 0f, 236f)]
+    public void The_list_scrolls_the_selected_world_and_its_tab_to_the_top_within_their_content(int span, int selected, float rowOffset, float tabOffset)
+        => ProcessStart.Run(() => With(selected, false, (host, list) =>
+        {
+            host.StepSeconds(0.1);
+            Engine.UI.RectTransform rows = list.RootObject!.Find("AllSvrNode/SvrListNode/m_scrollSvr/Viewport/m_rectSvrList")!.GetComponent<Engine.UI.RectTransform>()!;
+            Engine.UI.RectTransform tabs = list.RootObject!.Find("AllSvrNode/LeftNode/m_scrollLeft/Viewport/m_rectRootLeft")!.GetComponent<Engine.UI.RectTransform>()!;
+            Assert.Equal((rowOffset, tabOffset), (rows.AnchoredPosition.Y, tabs.AnchoredPosition.Y));
+            Assert.Equal(rows.SizeDelta.X, rows.AnchoredPosition.X);
+        }, Twelve, span));
+
+    private static string Twelve => "{\"world_list\":[" + string.Join(",", Enumerable.Range(1, 12).Select(
+        static i => "{\"world_id\":" + i + ",\"world_name\":\"W" + i + "\",\"state\":\"open|run\",\"conn_ip\":\"h\",\"conn_port\":1}")) + "]}";
+
+    private static void With(int selected, bool role, System.Action<HeadlessHost, ServerSelectorUI> body, string? worlds = null, int span = 2)
     {
         using var host = new HeadlessHost();
         // The start-up's lines reach the host's own log before the capture takes over.
         host.ExpectError("|");
         JsonSetup.Ensure();
         var (util, _, _) = Tables.Reader(
-            ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = (int)FuncIdDef.SelectSvrGroupSpan, FuncVal = 2 })),
+            ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = (int)FuncIdDef.SelectSvrGroupSpan, FuncVal = span })),
             ("TextConfig", Tables.File(new TextConfig { ID = (uint)TextDefine.ID_LABEL_SELECT_SVR_GROUP, ArgNum = 2, Content = "{0}-{1}" })));
         var context = new GameAppContext(host.Engine, new TestBridge())
         {
@@ -88,7 +110,7 @@ public sealed class ServerSelectorUITests
         LogicDriver.Start(host.Engine, context);
         using var log = new LogCapture();
         WorldDirMgr dir = DataCenterSys.Instance.DirMgr;
-        Assert.True(dir.Parse(Dir(role)));
+        Assert.True(dir.Parse(worlds ?? Dir(role)));
         dir.SelectWorldId = selected;
         ServerSelectorUI list = context.Ui.Mgr.ShowWindow<ServerSelectorUI>()!;
         host.Step(2);
