@@ -202,7 +202,7 @@ public sealed class SignInRoadCaseTests
             if (road == "outside") SignIn(host, "alice", "good");
             else ReachSignedIn(host, conn);
             int closes = conn.Closes;
-            LoginSys.Instance.OnExit(false);
+            SDKCallback.OnExit(false);
             host.Step(1);
             Assert.Equal((road == "outside" ? 1 : 0, road != "outside"), (bridge.Quits, conn.Last(2007) is not null));
             if (road == "outside") return;

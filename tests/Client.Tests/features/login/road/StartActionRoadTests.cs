@@ -96,6 +96,9 @@ public sealed class StartActionRoadTests
             Assert.Equal(runs, LoginSys.Instance.IsRefreshTimerRunning);
             host.StepSeconds(120.5);
             Assert.Equal(first + (runs ? 2 : 1), Dirs());
+
+            // The publisher's logout ends the sign-in itself.
+            Assert.Equal(end != "sdk logout", DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
         }
     });
 
