@@ -5,6 +5,7 @@ using Client.Tests.Support;
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Features.Appearance;
 using static Client.Tests.Features.Login.Road.ScriptedLoginRoadTests;
 
 namespace Client.Tests.Features.Login.Road;
@@ -97,7 +98,22 @@ public sealed class DataCenterRowsTests
         }, static d => d.AttrData.Damage + "/" + Shown(d, ResDef.ActorAttrDataType.Damage), "17/17"),
         ["role data: single attributes without their presence"] = (2021, static p => Kv(p.Body.NotifyRoleDataDirty!.RoleData.KvAttrData, 2, 17),
             static d => d.AttrData.Damage + "/" + Shown(d, ResDef.ActorAttrDataType.Damage), "0/0"),
+        ["role data: fashions"] = (2021, static p =>
+        {
+            CSRoleData data = p.Body.NotifyRoleDataDirty!.RoleData;
+            data.HaveFashionData = 1;
+            Fashion(data.FashionData);
+        }, static d => Star(d), "3"),
+        ["role data: fashions without their presence"] = (2021, static p => Fashion(p.Body.NotifyRoleDataDirty!.RoleData.FashionData), static d => Star(d), "0"),
     };
+
+    private static void Fashion(CSFashionData fashions)
+    {
+        fashions.FashionCount = 1;
+        fashions.FashionList[0] = new CSFashionEntry { FashionID = 31, StarLevel = 3 };
+    }
+
+    private static string Star(PlayerData player) => (player.FashionData.GetFashionInfoByFashionId(31)?.FashionStar ?? 0).ToString();
 
     private static void Kv(CSActorAttrKvData kv, int id, int value)
     {
@@ -230,6 +246,9 @@ public sealed class DataCenterRowsTests
                 AccountData account = DataCenterSys.Instance.CurrAccount;
                 Assert.Equal((1001u, 77u, "dev", 1, true), (account.m_uin, account.m_authtime, account.m_channelname, account.m_channeltype, account.m_isbind));
                 Assert.Equal(GameClientStatus.StatusEnter, GameClient.Instance.Status);
+
+                // The account and role logins wait without the overlay; the creation's random name waits behind it.
+                Assert.Equal(next == "creation", GameAppContext.Current!.Ui!.Mgr.GetWindow<VurGame.UI.WaitingUI>() is not null);
             }
             finally
             {

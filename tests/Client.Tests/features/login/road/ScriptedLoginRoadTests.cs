@@ -165,9 +165,12 @@ public sealed class ScriptedLoginRoadTests
 
             Assert.Equal(("127.0.0.1", 4000), conn.Connects.Single());
             Assert.Equal("enc-key", conn.EncryptKey);
+            DataCenterSys.BattleVersion = 7;
             conn.RaiseConnected();
             CSActLoginReq actLogin = conn.Last(2001)!.Body.ActLoginReq!;
             Assert.Equal((1001u, "lk", 77, "dev", 1, (byte)0), (actLogin.Uin, actLogin.LoginKey, actLogin.AuthTime, actLogin.ChannelName, actLogin.SvrID, actLogin.Reconnect));
+            Assert.Equal((7, (byte)1), (actLogin.BattleVersion, actLogin.NetworkType));
+            Assert.Equal(1, ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginSvrId);
 
             conn.Deliver(2002, 0, p =>
             {
