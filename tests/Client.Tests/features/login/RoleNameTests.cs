@@ -15,12 +15,13 @@ public sealed class RoleNameTests
 {
     [Theory]
     [InlineData("", 0)]
+    [InlineData(null, 0)]
     [InlineData("abcdefghijkl", 12)]
     [InlineData("李白李白李白", 12)]
     [InlineData("李白李白李白李", 14)]
     [InlineData("a?", 3)]
     [InlineData(" ", 1)]
-    public void Width_counts_ascii_as_one_and_others_and_question_marks_as_two(string name, int width)
+    public void Width_counts_ascii_as_one_and_others_and_question_marks_as_two(string? name, int width)
         => Assert.Equal(width, InputRoleNameUI.GetStringLength(name));
 
     // The random-name button is hidden in three editions and a name is drawn in all but two; a body switched on draws for itself.

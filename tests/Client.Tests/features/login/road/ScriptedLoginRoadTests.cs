@@ -160,6 +160,8 @@ public sealed class ScriptedLoginRoadTests
             // Agreeing the first time brings the login notice, which the player closes.
             host.Step(2);
             Assert.True(login.IsNotifyShown);
+            string notice = http.Requests.Single(r => r.Url.StartsWith("http://svc/notice", System.StringComparison.Ordinal)).Url;
+            Assert.Equal(("cid=dev", "ver=1.0.0"), (notice.Split('?', '&')[1], notice.Split('?', '&')[2]));
             host.Click(PathOf(login) + "/Notify/m_btnClose");
             host.Click(PathOf(login) + "/m_btnStart");
 
@@ -196,9 +198,10 @@ public sealed class ScriptedLoginRoadTests
             {
                 p.Body.RoleCreateRes!.RoleID = 9001;
                 p.Body.RoleCreateRes.RoleName = "Li Bai";
+                p.Body.RoleCreateRes.CreateTime = 55;
             });
             Assert.Equal(9001UL, conn.Last(2005)!.Body.RoleLoginReq!.RoleID);
-            Assert.Equal(new[] { 4, 15, 3, 11 }, bridge.Notices.Where(n => n.Code is 4 or 15 or 3 or 11).Select(n => n.Code).Take(4));
+            Assert.Equal(new[] { (4, "Li Bai"), (15, "55"), (3, "9001"), (11, "") }, bridge.Notices.Where(n => n.Code is 4 or 15 or 3 or 11).Take(4));
 
             conn.Deliver(2006, 0, p =>
             {

@@ -157,6 +157,10 @@ public sealed class SignInRoadCaseTests
             });
             Assert.Equal(("No names left to draw", string.Empty), (tips[^1], create.NameText));
 
+            // The empty name is refused on the client with its tip.
+            host.Click(PathOf(create) + "/Frame/m_btnCommit");
+            Assert.Equal(("id:20080011", null), (tips[^1], conn.Last(2003)));
+
             host.Click(PathOf(create) + "/Frame/m_inputName");
             host.Type("Li Bai");
             host.Click(PathOf(create) + "/Frame/m_btnCommit");
