@@ -46,6 +46,19 @@ public sealed class SdkCallbackTests
         SDKCallback.OnBackBtnClick();
         Assert.NotNull(rig.Window<MainLoginUI>());
         Assert.NotNull(rig.Window<NotEnoughConfirmUI>());
+
+        // With no window at all it asks as well.
+        rig.Context.Ui!.Mgr.CloseAllWindow(true);
+        Assert.Null(rig.Context.Ui!.Mgr.GetCurTopWindow());
+        SDKCallback.OnBackBtnClick();
+        Assert.NotNull(rig.Window<NotEnoughConfirmUI>());
+
+        // A publisher's build leaves the question to the publisher's own exit.
+        rig.Context.Ui!.Mgr.CloseAllWindow(true);
+        rig.Bridge.IsSDKVersion = true;
+        VurPlatform.Init(rig.Bridge, false, false);
+        SDKCallback.OnBackBtnClick();
+        Assert.Null(rig.Window<NotEnoughConfirmUI>());
     });
 
     internal static void SdkMessages() => With(rig =>
