@@ -36,25 +36,31 @@ public sealed class ScriptedLoginRoadTests
     public void A_wrong_password_shows_its_tip_and_leaves_the_account_panel_open()
         => ProcessStart.Run(WrongPasswordRoad);
 
-    // The agreement's and the notice's replies: a page opens only for a readable one; a failed fetch is silent and a bad body logged.
+    // The agreement's and the notice's replies: a page opens only for a readable one, with its title and address (empty
+    // when absent); a failed fetch is silent and a bad body logged.
     [Theory]
-    [InlineData("privacy", "{\"title\":\"Agreement\",\"content_url\":\"http://svc/page\"}", true, null)]
-    [InlineData("privacy", "fail", false, null)]
-    [InlineData("privacy", "not json", false, "parse json failed")]
-    [InlineData("privacy", "{\"title\":\"Agreement\"}", false, "url is null")]
-    [InlineData("privacy", "{\"title\":\"Agreement\",\"content_url\":\"\"}", false, "url is null")]
-    [InlineData("notice", "{\"list\":[{\"title\":\"News\",\"url\":\"http://svc/news\"}]}", true, null)]
-    [InlineData("notice", "fail", false, null)]
-    [InlineData("notice", "not json", false, "parse json failed")]
-    [InlineData("notice", "{\"title\":\"News\"}", false, "no list")]
-    [InlineData("notice", "{\"list\":[]}", false, "公告数组为空")]
-    public void The_agreement_and_the_notice_open_only_for_a_readable_reply(string page, string reply, bool shown, string? error)
+    [InlineData("privacy", "{\"title\":\"Agreement\",\"content_url\":\"http://svc/page\"}", "Agreement|http://svc/page", null)]
+    [InlineData("privacy", "{\"content_url\":\"http://svc/page\"}", "|http://svc/page", null)]
+    [InlineData("privacy", "fail", null, null)]
+    [InlineData("privacy", "not json", null, "parse json failed")]
+    [InlineData("privacy", "{\"title\":\"Agreement\"}", null, "url is null")]
+    [InlineData("privacy", "{\"title\":\"Agreement\",\"content_url\":\"\"}", null, "url is null")]
+    [InlineData("notice", "{\"list\":[{\"title\":\"News\",\"url\":\"http://svc/news\"}]}", "News|http://svc/news", null)]
+    [InlineData("notice", "{\"list\":[{\"id\":\"7\"}]}", "|", null)]
+    [InlineData("notice", "fail", null, null)]
+    [InlineData("notice", "not json", null, "parse json failed")]
+    [InlineData("notice", "{\"title\":\"News\"}", null, "no list")]
+    [InlineData("notice", "{\"list\":[]}", null, "公告数组为空")]
+    public void The_agreement_and_the_notice_open_only_for_a_readable_reply(string page, string reply, string? opened, string? error)
         => ProcessStart.Run(() =>
         {
+            bool shown = opened is not null;
             var (host, _, http, _, log) = Start(AuthOk);
             using (host)
             using (log)
             {
+                var pages = new System.Collections.Generic.List<string>();
+                GameEvent.AddListener<string, string>(page == "notice" ? ILoginUI_Event.ShowNotifyUI : ILoginUI_Event.ShowUserPrivacyUI, (t, u) => pages.Add(t + "|" + u));
                 http.Route("/" + page, (_, _) => reply == "fail" ? (1, null) : (0, reply));
                 SignIn(host, "alice", "good");
                 if (page == "notice")
@@ -71,6 +77,7 @@ public sealed class ScriptedLoginRoadTests
                 string[] errors = log.At(DLogLevel.ERROR).Where(m => m.StartsWith("parse json failed", System.StringComparison.Ordinal)
                     || m.StartsWith("url is null", System.StringComparison.Ordinal) || m is "no list" or "公告数组为空").ToArray();
                 Assert.Equal(error is null ? [] : [error], errors.Select(m => m.StartsWith("parse", System.StringComparison.Ordinal) ? "parse json failed" : m.TrimEnd()));
+                Assert.Equal(opened is null ? [] : [opened], pages);
             }
         });
 
