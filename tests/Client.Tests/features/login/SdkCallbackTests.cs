@@ -64,10 +64,18 @@ public sealed class SdkCallbackTests
     internal static void SdkMessages() => With(rig =>
     {
         rig.Host.ExpectError("sdk login message unreadable");
+        var crash = new Items.Goods.GoodsInfoTests.RecordingCrash();
+        BaseClsTemplate<ICrashReport>.RegistImp(crash);
+        DCrashReport.Init("pc", "1");
         foreach (string bad in new[] { "not json", "[1,2]", "{}", "{\"uid\":\"u\",\"n\":5}", "{\"uid\":{\"pwd\":\"secret-pw\"}}" })
         {
             SDKCallback.OnLoginSuccess(bad);
         }
+
+        // Each is reported by name, with a stack and without the message.
+        Assert.Equal(Enumerable.Repeat("AuthFailed", 5), crash.Reports.Select(r => r.Item1));
+        Assert.All(crash.Reports, r => Assert.NotEmpty(r.Item3));
+        Assert.DoesNotContain(crash.Reports, r => r.Item2.Contains("secret-pw", StringComparison.Ordinal));
 
         string[] warnings = rig.Log.At(DLogLevel.WARNING).Where(m => m.StartsWith("sdk login message unreadable", StringComparison.Ordinal)).ToArray();
         Assert.Equal(5, warnings.Length);
