@@ -48,9 +48,13 @@ public sealed class StartActionRoadTests
                 Road("open|run", gray, "", (dialogs, _, _) =>
                 {
                     Assert.Empty(started);
+                    // Even the world band, which other clears leave, goes.
+                    GameEvent.Get<VurGame.UI.ICommUI>()!.ShowGameWorldTip(new net.CSBroadcastNotifyRes { Msg = "The gates open" });
+                    Assert.NotNull(GameAppContext.Current!.Ui!.Mgr.GetWindow<VurGame.UI.GameWorldTip>());
                     dialogs.Confirms.Single().Confirm!();
                     Assert.Equal((url, update), (started.Single().asseturl, started.Single().update));
                     Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<MainLoginUI>());
+                    Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<VurGame.UI.GameWorldTip>());
                 });
             }
             finally
