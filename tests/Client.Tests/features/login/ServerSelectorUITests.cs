@@ -106,10 +106,11 @@ public sealed class ServerSelectorUITests
         => ProcessStart.Run(() => With(4, false, (host, list) =>
         {
             WorldDirMgr dir = DataCenterSys.Instance.DirMgr;
-            Assert.True(dir.Parse(Dir(false).Replace("\"Four\"", "\"Four Rivers\"", System.StringComparison.Ordinal)));
+            Assert.True(dir.Parse(Dir(false).Replace("\"Four\"", "\"Four Rivers\"", System.StringComparison.Ordinal)
+                .Replace("\"Five\"", "\"Five Peaks\"", System.StringComparison.Ordinal)));
             GameEvent.Mgr.GetDispatcher().Send(ILoginUI_Event.OnLoadDirSuccess);
             host.Step(2);
-            Assert.Equal("Three Four Rivers*", Shown(list.AllItems));
+            Assert.Equal(("Three Four Rivers*", "Five Peaks Two"), (Shown(list.AllItems), Shown(list.RecommendItems)));
 
             list.OnClickAreaBtn(9);
             Assert.Equal((string.Empty, "1-2 3-4 5-6"), (Shown(list.AllItems), Tabs(list)));

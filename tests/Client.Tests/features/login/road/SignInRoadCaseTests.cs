@@ -209,6 +209,7 @@ public sealed class SignInRoadCaseTests
             SDKCallback.OnExit(false);
             host.Step(1);
             Assert.Equal((road == "outside" ? 1 : 0, road != "outside"), (bridge.Quits, conn.Last(2007) is not null));
+            Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<NotEnoughConfirmUI>());
             if (road == "outside") return;
 
             if (road == "answered") conn.Deliver(2008, conn.Last(2007)!.Head.Echo, static p => p.Body.ActLogoutRes!.GameReason = 6);
