@@ -6,6 +6,8 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Appearance;
+using VurGame.Features.Cultivation;
+using VurGame.Features.Items;
 using static Client.Tests.Features.Login.Road.ScriptedLoginRoadTests;
 
 namespace Client.Tests.Features.Login.Road;
@@ -98,6 +100,21 @@ public sealed class DataCenterRowsTests
         }, static d => d.AttrData.Damage + "/" + Shown(d, ResDef.ActorAttrDataType.Damage), "17/17"),
         ["role data: single attributes without their presence"] = (2021, static p => Kv(p.Body.NotifyRoleDataDirty!.RoleData.KvAttrData, 2, 17),
             static d => d.AttrData.Damage + "/" + Shown(d, ResDef.ActorAttrDataType.Damage), "0/0"),
+        ["red nodes"] = (4600, static p =>
+        {
+            p.Body.NotifyRedNodeData!.RedNodeCount = 1;
+            p.Body.NotifyRedNodeData.RedNodeList[0] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = 5 };
+        }, static d => d.EquipData.CheckEquipIsNew(5) ? "1" : "0", "1"),
+        ["martial arts"] = (5000, static p =>
+        {
+            p.Body.NotifyWuXueData!.WuXueCnt = 1;
+            p.Body.NotifyWuXueData.WuXueList[0] = new CSWuXueEntry { WuXueID = 21, WuXueLevel = 4 };
+        }, static d => (d.WuXueData.GetWuXueInfoByWuXueID(21)?.WuXueLevel ?? 0).ToString(), "4"),
+        ["fashion bonds"] = (4910, static p =>
+        {
+            p.Body.FashionYuanfenData!.YuanfenCount = 1;
+            p.Body.FashionYuanfenData.YuanfenList[0] = new CSFashionYuanfenEntry { YuanfenID = 6, Level = 2 };
+        }, static d => d.FashionData.GetFashionYuanFenLv(6).ToString(), "2"),
         ["role data: fashions"] = (2021, static p =>
         {
             CSRoleData data = p.Body.NotifyRoleDataDirty!.RoleData;
