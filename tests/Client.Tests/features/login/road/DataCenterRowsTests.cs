@@ -341,11 +341,17 @@ public sealed class DataCenterRowsTests
             });
             host.Step(3);
             Assert.True(module.Updates >= 3);
+
+            // The logout closes every window, the world band that other clears leave as well, and shows the login window.
+            GameEvent.Get<VurGame.UI.ICommUI>()!.ShowGameWorldTip(new CSBroadcastNotifyRes { Msg = "The gates open" });
             conn.Deliver(2008, 0, static p => p.Body.ActLogoutRes!.GameReason = 6);
             host.Step(1);
             int updates = module.Updates;
             host.Step(3);
             Assert.Equal((1, updates), (module.Logouts, module.Updates));
+            VurGame.UI.UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
+            Assert.Equal((false, false, true), (mgr.GetWindow<VurGame.UI.GameWorldTip>() is not null,
+                mgr.GetWindow<VurGame.Features.Progression.GameMainUI>() is not null, mgr.GetWindow<VurGame.Features.Login.MainLoginUI>() is not null));
         }));
 
     /// <summary>Starting the connection again while entered, or toward a world the directory does not list, connects nothing.</summary>
