@@ -53,6 +53,7 @@ public sealed class DataCenterRowsTests
     public void The_first_role_login_tells_the_platform_the_world_the_role_and_the_pay_address()
         => ProcessStart.Run(static () => With(static (host, conn, bridge, _) =>
         {
+            Assert.Equal(((uint)0, string.Empty), (DataCenterSys.Instance.GetUserLoginId(), DataCenterSys.Instance.GetUserLoginKey()));
             SignInRoadCaseTests.ReachSignedIn(host, conn);
             Assert.Equal(((uint)1001, "lk"), (DataCenterSys.Instance.GetUserLoginId(), DataCenterSys.Instance.GetUserLoginKey()));
             int[] codes = [31, 1, 2, 4, 3, 17, 12, -1];
@@ -382,6 +383,55 @@ public sealed class DataCenterRowsTests
                 Assert.Contains(log.At(DLogLevel.ERROR), m => m.Contains(road == "entered" ? "client is logined" : "invalid server to login", StringComparison.Ordinal));
             }
         });
+
+    /// <summary>A role data push announces an equipment change when it carries the bag or the equipment, either one alone.</summary>
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 0)]
+    public void A_role_data_push_with_the_bag_or_the_equipment_announces_an_equipment_change(bool bag, bool equipment, int changes)
+        => ProcessStart.Run(() => With((host, conn, _, _) =>
+        {
+            SignInRoadCaseTests.ReachSignedIn(host, conn);
+            int seen = 0;
+            Action count = () => seen++;
+            GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerEquipChange, count);
+            conn.Deliver(2021, 0, p =>
+            {
+                p.Body.NotifyRoleDataDirty!.RoleData.HaveBagData = (byte)(bag ? 1 : 0);
+                p.Body.NotifyRoleDataDirty.RoleData.HaveEquipData = (byte)(equipment ? 1 : 0);
+            });
+            host.Step(1);
+            GameEvent.RemoveListener(IActorLogicEvent_Event.OnMainPlayerEquipChange, count);
+            Assert.Equal(changes, seen);
+        }));
+
+    /// <summary>An account login the server leaves unanswered shows its text and closes the connection for another try.</summary>
+    [Fact]
+    public void An_unanswered_account_login_closes_the_connection()
+        => ProcessStart.Run(static () => With(static (host, conn, _, _) =>
+        {
+            var tips = new List<string>();
+            GameTips.Shown += tips.Add;
+            try
+            {
+                SignIn(host, "alice", "good");
+                host.Click(PathOf(Window<VurGame.Features.Login.UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
+                host.Step(2);
+                host.Click(PathOf(Window<VurGame.Features.Login.MainLoginUI>()) + "/Notify/m_btnClose");
+                host.Click(PathOf(Window<VurGame.Features.Login.MainLoginUI>()) + "/m_btnStart");
+                conn.RaiseConnected();
+                int closes = conn.Closes;
+                host.StepSeconds(GameClient.Instance.Dispatcher.Timeout + 1f);
+                Assert.Equal("id:" + DataCenterSys.ServerNoAnswerText, tips[^1]);
+                Assert.True(conn.Closes > closes);
+                Assert.Equal(GameClientStatus.StatusClose, GameClient.Instance.Status);
+            }
+            finally
+            {
+                GameTips.Shown -= tips.Add;
+            }
+        }));
 
     private sealed class CountingModule : IDataCenterModule
     {
