@@ -415,12 +415,7 @@ public sealed class DataCenterRowsTests
             GameTips.Shown += tips.Add;
             try
             {
-                SignIn(host, "alice", "good");
-                host.Click(PathOf(Window<VurGame.Features.Login.UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
-                host.Step(2);
-                host.Click(PathOf(Window<VurGame.Features.Login.MainLoginUI>()) + "/Notify/m_btnClose");
-                host.Click(PathOf(Window<VurGame.Features.Login.MainLoginUI>()) + "/m_btnStart");
-                conn.RaiseConnected();
+                ReachConnected(host, conn);
                 int closes = conn.Closes;
                 host.StepSeconds(GameClient.Instance.Dispatcher.Timeout + 1f);
                 Assert.Equal("id:" + DataCenterSys.ServerNoAnswerText, tips[^1]);
@@ -448,8 +443,20 @@ public sealed class DataCenterRowsTests
         public void OnUpdate() => Updates++;
     }
 
-    // Signs in and enters the world: the role login is sent and not answered yet.
+    // Signs in and enters the world: the account login answered, the role login sent and not answered yet.
     private static void ReachRoleLogin(TestSupport.HeadlessHost host, ScriptedGameConnection conn, Action<CSActLoginRes>? reply = null)
+    {
+        ReachConnected(host, conn);
+        conn.Deliver(2002, 0, p =>
+        {
+            p.Body.ActLoginRes!.UinInfo.RoleID = 9001;
+            p.Body.ActLoginRes.IsHaveRole = 1;
+            reply?.Invoke(p.Body.ActLoginRes);
+        });
+    }
+
+    // Signs in and starts the world: connected, the account login sent and not answered yet.
+    private static void ReachConnected(TestSupport.HeadlessHost host, ScriptedGameConnection conn)
     {
         SignIn(host, "alice", "good");
         host.Click(PathOf(Window<VurGame.Features.Login.UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
@@ -457,12 +464,6 @@ public sealed class DataCenterRowsTests
         host.Click(PathOf(Window<VurGame.Features.Login.MainLoginUI>()) + "/Notify/m_btnClose");
         host.Click(PathOf(Window<VurGame.Features.Login.MainLoginUI>()) + "/m_btnStart");
         conn.RaiseConnected();
-        conn.Deliver(2002, 0, p =>
-        {
-            p.Body.ActLoginRes!.UinInfo.RoleID = 9001;
-            p.Body.ActLoginRes.IsHaveRole = 1;
-            reply?.Invoke(p.Body.ActLoginRes);
-        });
     }
 
     private static void With(Action<TestSupport.HeadlessHost, ScriptedGameConnection, TestBridge, LogCapture> body) => With(AuthOk, body);
