@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Features.Login.Road;
 using Client.Tests.Support;
 using ResDef;
 using TestSupport;
@@ -13,13 +15,50 @@ public sealed class RoleNameTests
 {
     [Theory]
     [InlineData("", 0)]
+    [InlineData(null, 0)]
     [InlineData("abcdefghijkl", 12)]
     [InlineData("李白李白李白", 12)]
     [InlineData("李白李白李白李", 14)]
     [InlineData("a?", 3)]
     [InlineData(" ", 1)]
-    public void Width_counts_ascii_as_one_and_others_and_question_marks_as_two(string name, int width)
+    public void Width_counts_ascii_as_one_and_others_and_question_marks_as_two(string? name, int width)
         => Assert.Equal(width, InputRoleNameUI.GetStringLength(name));
+
+    // The random-name button is hidden in three editions and a name is drawn in all but two; a body switched on draws for itself.
+    [Theory]
+    [InlineData(LocalAreaType.CN, true, true)]
+    [InlineData(LocalAreaType.TW, true, true)]
+    [InlineData(LocalAreaType.KR, false, true)]
+    [InlineData(LocalAreaType.VN, false, false)]
+    [InlineData(LocalAreaType.JP, false, false)]
+    public void The_role_window_draws_a_name_by_edition_and_for_the_body_switched_on(LocalAreaType area, bool button, bool draws)
+        => ProcessStart.Run(() =>
+        {
+            var (host, conn, _, _, log) = ScriptedLoginRoadTests.Start(static (_, _) => ScriptedLoginRoadTests.AuthOk);
+            using (host)
+            using (log)
+            {
+                InputRoleNameUI create = SignInRoadCaseTests.ReachRoleWindow(host, conn, area);
+                string path = ScriptedLoginRoadTests.PathOf(create) + "/Frame/";
+                string Draws() => string.Join(",", conn.Sent.Where(static p => p.Head.Cmd == 2014).Select(static p => p.Body.QueryRandNameReq!.BodyType));
+                // Each drawn name is answered, which lifts the request's wait.
+                void Answer(string name)
+                {
+                    if (draws) conn.Deliver(2015, conn.Last(2014)!.Head.Echo, p => p.Body.QueryRandNameRes!.Name = name);
+                }
+
+                Assert.Equal(button, create.RootObject!.Find("Frame/m_btnRandomName")!.ActiveSelf);
+                Assert.Equal((net.RoleBodyType.ROLE_BODY_MALE, draws ? "1" : ""), (create.BodyType, Draws()));
+
+                Answer("Li Bai");
+                host.Click(path + "m_groupBodyType/m_toggleFemale");
+                Assert.Equal((net.RoleBodyType.ROLE_BODY_FEMALE, draws ? "1,2" : ""), (create.BodyType, Draws()));
+                Answer("Li Qingzhao");
+                Assert.Equal(draws ? "Li Qingzhao" : string.Empty, create.NameText);
+                host.Click(path + "m_groupBodyType/m_toggleMale");
+                Assert.Equal((net.RoleBodyType.ROLE_BODY_MALE, draws ? "1,2,1" : ""), (create.BodyType, Draws()));
+            }
+        });
 
     [Fact]
     public void Without_a_context_the_limit_is_zero_so_only_an_empty_name_check_passes_nothing()

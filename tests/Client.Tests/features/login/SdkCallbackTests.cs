@@ -46,15 +46,36 @@ public sealed class SdkCallbackTests
         SDKCallback.OnBackBtnClick();
         Assert.NotNull(rig.Window<MainLoginUI>());
         Assert.NotNull(rig.Window<NotEnoughConfirmUI>());
+
+        // With no window at all it asks as well.
+        rig.Context.Ui!.Mgr.CloseAllWindow(true);
+        Assert.Null(rig.Context.Ui!.Mgr.GetCurTopWindow());
+        SDKCallback.OnBackBtnClick();
+        Assert.NotNull(rig.Window<NotEnoughConfirmUI>());
+
+        // A publisher's build leaves the question to the publisher's own exit.
+        rig.Context.Ui!.Mgr.CloseAllWindow(true);
+        rig.Bridge.IsSDKVersion = true;
+        VurPlatform.Init(rig.Bridge, false, false);
+        SDKCallback.OnBackBtnClick();
+        Assert.Null(rig.Window<NotEnoughConfirmUI>());
     });
 
     internal static void SdkMessages() => With(rig =>
     {
         rig.Host.ExpectError("sdk login message unreadable");
+        var crash = new Items.Goods.GoodsInfoTests.RecordingCrash();
+        BaseClsTemplate<ICrashReport>.RegistImp(crash);
+        DCrashReport.Init("pc", "1");
         foreach (string bad in new[] { "not json", "[1,2]", "{}", "{\"uid\":\"u\",\"n\":5}", "{\"uid\":{\"pwd\":\"secret-pw\"}}" })
         {
             SDKCallback.OnLoginSuccess(bad);
         }
+
+        // Each is reported by name, with a stack and without the message.
+        Assert.Equal(Enumerable.Repeat("AuthFailed", 5), crash.Reports.Select(r => r.Item1));
+        Assert.All(crash.Reports, r => Assert.NotEmpty(r.Item3));
+        Assert.DoesNotContain(crash.Reports, r => r.Item2.Contains("secret-pw", StringComparison.Ordinal));
 
         string[] warnings = rig.Log.At(DLogLevel.WARNING).Where(m => m.StartsWith("sdk login message unreadable", StringComparison.Ordinal)).ToArray();
         Assert.Equal(5, warnings.Length);
@@ -67,6 +88,13 @@ public sealed class SdkCallbackTests
 
         SDKCallback.OnUpgrade();
         Assert.Contains(rig.Bridge.Notices, n => n.Code == 22 && n.Text.Length == 0);
+
+        // The Vietnamese promotion's answer goes on to the home page's button as it came.
+        var promos = new System.Collections.Generic.List<bool>();
+        GameEvent.AddListener<bool>(ILoginUI_Event.CheckVnGooglePromoRegister, promos.Add);
+        SDKCallback.OnCheckVnGooglePromoRegister(true);
+        SDKCallback.OnCheckVnGooglePromoRegister(false);
+        Assert.Equal(new[] { true, false }, promos);
 
         // A readable message goes on to authentication behind the busy overlay.
         SDKCallback.OnLoginSuccess("{\"uid\":\"u1\",\"token\":null}");

@@ -51,7 +51,28 @@ public sealed class UserPrivacyPreferenceTests
         Assert.Equal((firstStored, agreeStored),
             (host.Engine.Prefs.GetInt(LoginSys.KeyFirstOpenUserPrivacy, -9), host.Engine.Prefs.GetInt(LoginSys.KeyAgreeUserPrivacy, -9)));
         Assert.Equal((value, value), (LoginSys.IsFirstOpenUserPrivacy(), LoginSys.IsAgreeUserPrivacy()));
+
+        // Each setting is written through at once: the stored file already holds it.
+        var stored = new Engine.Storage.Preferences(host.Engine.Prefs.FilePath, host.Engine.Console);
+        Assert.Equal((firstStored, agreeStored), (stored.GetInt(LoginSys.KeyFirstOpenUserPrivacy, -9), stored.GetInt(LoginSys.KeyAgreeUserPrivacy, -9)));
     });
+
+    [Fact]
+    public void Without_a_context_a_setting_is_dropped_and_the_window_reads_as_never_closed()
+    {
+        GameAppContext? previous = GameAppContext.Current;
+        GameAppContext.Current = null;
+        try
+        {
+            LoginSys.SetFirstOpenUserPrivacy(false);
+            LoginSys.SetAgreeUserPrivacy(true);
+            Assert.Equal((true, false), (LoginSys.IsFirstOpenUserPrivacy(), LoginSys.IsAgreeUserPrivacy()));
+        }
+        finally
+        {
+            GameAppContext.Current = previous;
+        }
+    }
 
     // Three editions never ask; elsewhere the desktop asks, and a publisher build only on its two mixed-server channels.
     [Theory]

@@ -36,6 +36,51 @@ public sealed class ScriptedLoginRoadTests
     public void A_wrong_password_shows_its_tip_and_leaves_the_account_panel_open()
         => ProcessStart.Run(WrongPasswordRoad);
 
+    // The agreement's and the notice's replies: a page opens only for a readable one, with its title and address (empty
+    // when absent); a failed fetch is silent and a bad body logged.
+    [Theory]
+    [InlineData("privacy", "{\"title\":\"Agreement\",\"content_url\":\"http://svc/page\"}", "Agreement|http://svc/page", null)]
+    [InlineData("privacy", "{\"content_url\":\"http://svc/page\"}", "|http://svc/page", null)]
+    [InlineData("privacy", "fail", null, null)]
+    [InlineData("privacy", "not json", null, "parse json failed")]
+    [InlineData("privacy", "{\"title\":\"Agreement\"}", null, "url is null")]
+    [InlineData("privacy", "{\"title\":\"Agreement\",\"content_url\":\"\"}", null, "url is null")]
+    [InlineData("notice", "{\"list\":[{\"title\":\"News\",\"url\":\"http://svc/news\"}]}", "News|http://svc/news", null)]
+    [InlineData("notice", "{\"list\":[{\"id\":\"7\"}]}", "|", null)]
+    [InlineData("notice", "fail", null, null)]
+    [InlineData("notice", "not json", null, "parse json failed")]
+    [InlineData("notice", "{\"title\":\"News\"}", null, "no list")]
+    [InlineData("notice", "{\"list\":[]}", null, "公告数组为空")]
+    public void The_agreement_and_the_notice_open_only_for_a_readable_reply(string page, string reply, string? opened, string? error)
+        => ProcessStart.Run(() =>
+        {
+            bool shown = opened is not null;
+            var (host, _, http, _, log) = Start(AuthOk);
+            using (host)
+            using (log)
+            {
+                var pages = new System.Collections.Generic.List<string>();
+                GameEvent.AddListener<string, string>(page == "notice" ? ILoginUI_Event.ShowNotifyUI : ILoginUI_Event.ShowUserPrivacyUI, (t, u) => pages.Add(t + "|" + u));
+                http.Route("/" + page, (_, _) => reply == "fail" ? (1, null) : (0, reply));
+                SignIn(host, "alice", "good");
+                if (page == "notice")
+                {
+                    host.Click(PathOf(Window<UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
+                    host.Step(2);
+                    Assert.Equal(shown, Window<MainLoginUI>().IsNotifyShown);
+                }
+                else
+                {
+                    Assert.Equal(shown, GameAppContext.Current!.Ui!.Mgr.GetWindow<UserPrivacyUI>() is not null);
+                }
+
+                string[] errors = log.At(DLogLevel.ERROR).Where(m => m.StartsWith("parse json failed", System.StringComparison.Ordinal)
+                    || m.StartsWith("url is null", System.StringComparison.Ordinal) || m is "no list" or "公告数组为空").ToArray();
+                Assert.Equal(error is null ? [] : [error], errors.Select(m => m.StartsWith("parse", System.StringComparison.Ordinal) ? "parse json failed" : m.TrimEnd()));
+                Assert.Equal(opened is null ? [] : [opened], pages);
+            }
+        });
+
     private static (HeadlessHost Host, ScriptedGameConnection Conn, ScriptedHttp Http, TestBridge Bridge, LogCapture Log) Start(string authReply)
         => Start((_, _) => authReply);
 
@@ -122,14 +167,19 @@ public sealed class ScriptedLoginRoadTests
             // Agreeing the first time brings the login notice, which the player closes.
             host.Step(2);
             Assert.True(login.IsNotifyShown);
+            string notice = http.Requests.Single(r => r.Url.StartsWith("http://svc/notice", System.StringComparison.Ordinal)).Url;
+            Assert.Equal(("cid=dev", "ver=1.0.0"), (notice.Split('?', '&')[1], notice.Split('?', '&')[2]));
             host.Click(PathOf(login) + "/Notify/m_btnClose");
             host.Click(PathOf(login) + "/m_btnStart");
 
             Assert.Equal(("127.0.0.1", 4000), conn.Connects.Single());
             Assert.Equal("enc-key", conn.EncryptKey);
+            DataCenterSys.BattleVersion = 7;
             conn.RaiseConnected();
             CSActLoginReq actLogin = conn.Last(2001)!.Body.ActLoginReq!;
             Assert.Equal((1001u, "lk", 77, "dev", 1, (byte)0), (actLogin.Uin, actLogin.LoginKey, actLogin.AuthTime, actLogin.ChannelName, actLogin.SvrID, actLogin.Reconnect));
+            Assert.Equal((7, (byte)1), (actLogin.BattleVersion, actLogin.NetworkType));
+            Assert.Equal(1, ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginSvrId);
 
             conn.Deliver(2002, 0, p =>
             {
@@ -155,9 +205,10 @@ public sealed class ScriptedLoginRoadTests
             {
                 p.Body.RoleCreateRes!.RoleID = 9001;
                 p.Body.RoleCreateRes.RoleName = "Li Bai";
+                p.Body.RoleCreateRes.CreateTime = 55;
             });
             Assert.Equal(9001UL, conn.Last(2005)!.Body.RoleLoginReq!.RoleID);
-            Assert.Equal(new[] { 4, 15, 3, 11 }, bridge.Notices.Where(n => n.Code is 4 or 15 or 3 or 11).Select(n => n.Code).Take(4));
+            Assert.Equal(new[] { (4, "Li Bai"), (15, "55"), (3, "9001"), (11, "") }, bridge.Notices.Where(n => n.Code is 4 or 15 or 3 or 11).Take(4));
 
             conn.Deliver(2006, 0, p =>
             {
@@ -171,6 +222,7 @@ public sealed class ScriptedLoginRoadTests
             host.StepSeconds(0.3);
             Assert.Equal(("Li Bai", 3u), (DataCenterSys.Instance.CurPlayerData!.roleName, DataCenterSys.Instance.CurPlayerData.Level));
             Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<MainLoginUI>());
+            Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<InputRoleNameUI>());
             MainLevelPage home = Window<GameMainUI>().LevelPage!;
             Assert.Equal(("Li Bai", "Lv.3"), (home.RoleNameText, home.RoleLevelText));
             Assert.Equal(123, ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginTime);

@@ -8,6 +8,7 @@ using net;
 using ResDef;
 using TestSupport;
 using VurGame.App;
+using VurGame.Config;
 using VurGame.Features.Login;
 using VurGame.Features.Progression;
 using VurGame.Host;
@@ -23,6 +24,8 @@ public sealed class SignInRoadCaseTests
     private const int WrongPassword = LocalServer.PeerResults.SignInWrongPassword;
     private const int NoAccountName = LocalServer.PeerResults.SignInNoName;
     private const int LoginRefused = LocalServer.PeerResults.NotLoggedIn;
+    private const int NameTaken = 2301;
+    private const int NoRandomName = 2302;
 
     private static readonly TextConfig[] Texts =
     {
@@ -31,6 +34,8 @@ public sealed class SignInRoadCaseTests
         new() { ID = LoginRefused, Content = "The sign-in is no longer valid" },
         new() { ID = 20080027, ArgNum = 1, Content = "Sign-in error {0}" },
         new() { ID = 20080022, Content = "Quit the game?" },
+        new() { ID = NameTaken, Content = "That name is taken" },
+        new() { ID = NoRandomName, Content = "No names left to draw" },
     };
 
     private static readonly Dictionary<string, Action> Cases = new()
@@ -40,6 +45,10 @@ public sealed class SignInRoadCaseTests
         ["a code without a text still shows the generic text with it"] = () => FailedSignInKeepsTheSaved("bob", "x", "Sign-in error 77"),
         ["the back key on the signed-in view asks to quit, and closing that returns to the view"] = BackKeyOnTheSignedInView,
         ["a refused reconnection login shows its text and leads to signing in again"] = RefusedReconnection,
+        ["a refused random name shows its text and a refused role name keeps the role window"] = RefusedNames,
+        ["quitting before the world is entered quits at once"] = static () => Quit("outside"),
+        ["quitting in the world logs out first and quits on the answer"] = static () => Quit("answered"),
+        ["quitting in the world quits when the logout goes unanswered"] = static () => Quit("unanswered"),
     };
 
     public static TheoryData<string> CaseNames() => new(Cases.Keys);
@@ -129,6 +138,86 @@ public sealed class SignInRoadCaseTests
         host.StepSeconds(0.5);
         Assert.NotNull(Window<GameMainUI>());
         Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<MainLoginUI>());
+    }
+
+    private static void RefusedNames()
+    {
+        var tips = new List<string>();
+        GameTips.Shown += tips.Add;
+        var (host, conn, _, bridge, log) = Start(Auth, Texts);
+        using (host)
+        using (log)
+        {
+            InputRoleNameUI create = ReachRoleWindow(host, conn);
+            CSPkg draw = conn.Last(2014)!;
+            conn.Deliver(2015, draw.Head.Echo, static p =>
+            {
+                p.Body.QueryRandNameRes!.Result.Ret = NoRandomName;
+                p.Body.QueryRandNameRes.Name = "Du Fu";
+            });
+            Assert.Equal(("No names left to draw", string.Empty), (tips[^1], create.NameText));
+
+            // The empty name is refused on the client with its tip.
+            host.Click(PathOf(create) + "/Frame/m_btnCommit");
+            Assert.Equal(("id:20080011", null), (tips[^1], conn.Last(2003)));
+
+            host.Click(PathOf(create) + "/Frame/m_inputName");
+            host.Type("Li Bai");
+            host.Click(PathOf(create) + "/Frame/m_btnCommit");
+            CSPkg createReq = conn.Last(2003)!;
+            conn.Deliver(2004, createReq.Head.Echo, static p =>
+            {
+                p.Body.RoleCreateRes!.Result.Ret = NameTaken;
+                p.Body.RoleCreateRes.RoleID = 9001;
+                p.Body.RoleCreateRes.RoleName = "Li Bai";
+            });
+            host.Step(2);
+            Assert.Equal("That name is taken", tips[^1]);
+            Assert.Null(conn.Last(2005));
+            Assert.DoesNotContain(bridge.Notices, static n => n.Code is 15 or 11);
+            Assert.Same(create, Window<InputRoleNameUI>());
+        }
+
+        GameTips.Shown -= tips.Add;
+    }
+
+    // Signs in and enters the world of an account without a role: the role window is open.
+    internal static InputRoleNameUI ReachRoleWindow(HeadlessHost host, ScriptedGameConnection conn, LocalAreaType area = LocalAreaType.CN)
+    {
+        SignIn(host, "alice", "good");
+        host.Click(PathOf(Window<UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
+        host.Step(2);
+        host.Click(PathOf(Window<MainLoginUI>()) + "/Notify/m_btnClose");
+        host.Click(PathOf(Window<MainLoginUI>()) + "/m_btnStart");
+        conn.RaiseConnected();
+        GameAppContext.Current!.Area = area;
+        conn.Deliver(2002, 0, static p => p.Body.ActLoginRes!.IsHaveRole = 0);
+        host.Step(2);
+        return Window<InputRoleNameUI>();
+    }
+
+    // outside: signed in, not entered; answered and unanswered: in the world, the logout answered or left to its time-out.
+    private static void Quit(string road)
+    {
+        var (host, conn, _, bridge, log) = Start(Auth, Texts);
+        using (host)
+        using (log)
+        {
+            if (road == "outside") SignIn(host, "alice", "good");
+            else ReachSignedIn(host, conn);
+            int closes = conn.Closes;
+            SDKCallback.OnExit(false);
+            host.Step(1);
+            Assert.Equal((road == "outside" ? 1 : 0, road != "outside"), (bridge.Quits, conn.Last(2007) is not null));
+            Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<NotEnoughConfirmUI>());
+            if (road == "outside") return;
+
+            if (road == "answered") conn.Deliver(2008, conn.Last(2007)!.Head.Echo, static p => p.Body.ActLogoutRes!.GameReason = 6);
+            else host.StepSeconds(GameClient.Instance.Dispatcher.Timeout + 1f);
+            host.Step(1);
+            Assert.Equal(1, bridge.Quits);
+            Assert.True(conn.Closes > closes);
+        }
     }
 
     private static void BackKeyOnTheSignedInView()

@@ -21,6 +21,7 @@ public sealed class StartActionRoadTests
     // Outcome: "enter", "confirm:<text>" (the dialog's text), "tip:<text>", or "none".
     [Theory]
     [InlineData("open|run|new", "", "", "enter")]
+    [InlineData("run|new", "", "", "tip:id:20080018")]
     [InlineData("open", "", "{\"stop_reason\":\"Back at noon\"}", "tip:Back at noon")]
     [InlineData("open", "", "{}", "tip:")]
     [InlineData("open", "", "fail", "tip:id:20080028")]
@@ -47,9 +48,13 @@ public sealed class StartActionRoadTests
                 Road("open|run", gray, "", (dialogs, _, _) =>
                 {
                     Assert.Empty(started);
+                    // Even the world band, which other clears leave, goes.
+                    GameEvent.Get<VurGame.UI.ICommUI>()!.ShowGameWorldTip(new net.CSBroadcastNotifyRes { Msg = "The gates open" });
+                    Assert.NotNull(GameAppContext.Current!.Ui!.Mgr.GetWindow<VurGame.UI.GameWorldTip>());
                     dialogs.Confirms.Single().Confirm!();
                     Assert.Equal((url, update), (started.Single().asseturl, started.Single().update));
                     Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<MainLoginUI>());
+                    Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<VurGame.UI.GameWorldTip>());
                 });
             }
             finally
@@ -66,20 +71,28 @@ public sealed class StartActionRoadTests
     [InlineData("account without a role")]
     [InlineData("sdk cancel")]
     [InlineData("sdk logout")]
+    [InlineData("signed in again")]
     public void The_directory_refresh_runs_every_two_minutes_until_the_sign_in_ends(string end) => ProcessStart.Run(() =>
     {
         var (host, _, http, _, log) = ScriptedLoginRoadTests.Start((_, _) => ScriptedLoginRoadTests.AuthOk);
         using (host)
         using (log)
         {
+            // World 1 is new and so the sign-in's choice; the player then chooses world 2, which the refreshes keep.
+            string two = World.Replace("{0}", "open|run|new", StringComparison.Ordinal) + ","
+                + World.Replace("{0}", "open|run", StringComparison.Ordinal).Replace("\"world_id\":1", "\"world_id\":2", StringComparison.Ordinal);
+            http.Route("/dir", (_, _) => (0, "{\"world_list\":[" + two + "]}"));
             ScriptedLoginRoadTests.SignIn(host, "alice", "pw");
             int Dirs() => http.Requests.Count(r => r.Url.StartsWith("http://svc/dir", StringComparison.Ordinal));
             int first = Dirs();
+            Assert.Equal(1, DataCenterSys.Instance.DirMgr.SelectWorldId);
+            DataCenterSys.Instance.DirMgr.SelectWorldId = 2;
             Assert.True(LoginSys.Instance.IsRefreshTimerRunning);
             host.StepSeconds(119);
             Assert.Equal(first, Dirs());
             host.StepSeconds(1.5);
             Assert.Equal(first + 1, Dirs());
+            Assert.Equal(2, DataCenterSys.Instance.DirMgr.SelectWorldId);
 
             ILoginUI? events = GameEvent.Get<ILoginUI>();
             switch (end)
@@ -89,12 +102,18 @@ public sealed class StartActionRoadTests
                 case "account without a role": events!.OnAccountLoginOK(false, 0); break;
                 case "sdk cancel": VurGame.Host.SDKCallback.OnLoginCancel("closed"); break;
                 case "sdk logout": VurGame.Host.SDKCallback.PlatformToGameLogout(string.Empty); break;
+                case "signed in again": events!.OnAuthSuccess(); break;
             }
 
-            bool runs = end == "none";
+            // A second sign-in fetches the directory at once and starts the refresh over: one timer, not two.
+            int again = end == "signed in again" ? 1 : 0;
+            bool runs = end is "none" or "signed in again";
             Assert.Equal(runs, LoginSys.Instance.IsRefreshTimerRunning);
             host.StepSeconds(120.5);
-            Assert.Equal(first + (runs ? 2 : 1), Dirs());
+            Assert.Equal(first + (runs ? 2 : 1) + again, Dirs());
+
+            // The publisher's logout ends the sign-in itself.
+            Assert.Equal(end != "sdk logout", DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
         }
     });
 
