@@ -6,13 +6,15 @@ using LocalServer;
 using net;
 using ResDef;
 using VurGame.Config;
+using BootyItemType = ResDef.BootyItemType;
 
 namespace LocalServer.Tests.TianFu;
 
 /// <summary>
-/// The talent side of the peer against a loopback client: the sample set a role login pushes, scripted draws with
-/// auto-refine and the ladder moves, the refusal at 256 items, refining, wearing within open slots and the type's
-/// limit, each change pushed before its reply, and a set that outlives a restart.
+/// The talent side of the peer against a loopback client: the sample set a role login pushes, scripted and rolled draws
+/// with auto-refine and the ladder moves, the refusal at 256 items, levelling and refining both kinds, wearing within
+/// open slots and the type's limit, locks, rewards of the two currencies, each change pushed before its reply, and a set
+/// that outlives a restart.
 /// </summary>
 public sealed class TianFuPeerTests : IDisposable
 {
@@ -457,5 +459,52 @@ public sealed class TianFuPeerTests : IDisposable
         List<string> seen = Collect(q[0] == "high", byte.Parse(q[1], CultureInfo.InvariantCulture), uint.Parse(q[2], CultureInfo.InvariantCulture));
         Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
         Assert.True(bounds == string.Join(",", m_draws.Bounds), why + ": " + string.Join(",", m_draws.Bounds));
+    }
+
+    public static TheoryData<string, int, string, string> Gated => new()
+    {
+        // why, the request's command (0: sent before the role login, else refused once by script), the step, its reply line
+        { "a level before the role login", 0, "yuan level 200002 1", R(6611, PeerResults.NotLoggedIn) },
+        { "a QiHun refine before the role login", 0, "hun refine 200005", R(6120, PeerResults.NotLoggedIn) },
+        { "a scripted refusal of a QiHun level", CSUpLevelQiHunReq.CmdId, "hun level 200005 1", R(6114, PeerResults.BagFull) },
+        { "a scripted refusal of a QiYuan wear", CSWearQiYuanReq.CmdId, "yuan wear 200002 3", R(6607, PeerResults.BagFull) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gated))]
+    public void Requests_before_the_role_login_or_refused_by_script_change_nothing(string why, int refused, string step, string reply)
+    {
+        SetLevel(5);
+        if (refused != 0)
+        {
+            LogIn();
+            m_rig.Peer.Items.RefuseNext(refused, PeerResults.BagFull);
+        }
+
+        Assert.True(Step(step) is [var only] && only == reply, why);
+        Assert.True(SampleKept == Kept(), why + ": " + Kept());
+    }
+
+    public static TheoryData<string, BootyItemType, uint, uint, uint, string[], string> Currencies => new()
+    {
+        // why, the reward's kind and count, the purse before, the lines up to the next reply, the purse after
+        { "the QiYuan currency", BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 7, 500, 300, ["6121 507"], "507 300" },
+        { "the QiHun currency", BootyItemType.BOOTY_ITEM_TYPE_QIHUN_ZHENQI, 7, 500, 300, ["6122 307"], "500 307" },
+        { "the QiYuan currency up to what it holds", BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 7, uint.MaxValue - 7, 300, ["6121 4294967295"], "4294967295 300" },
+        { "the QiYuan currency past what it holds, left out", BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 7, uint.MaxValue - 6, 300, [], "4294967289 300" },
+        { "the QiHun currency past what it holds, left out", BootyItemType.BOOTY_ITEM_TYPE_QIHUN_ZHENQI, 7, 500, uint.MaxValue - 6, [], "500 4294967289" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Currencies))]
+    public void Rewards_of_the_talent_currencies_go_to_the_purse_and_are_pushed(string why, BootyItemType kind, uint count, uint qiYuan, uint qiHun, string[] lines, string purse)
+    {
+        LogIn();
+        m_rig.Peer.TianFu.SetPurse(m_rig.Role, qiYuan, qiHun);
+        Assert.Equal(0, m_rig.Peer.Items.Trade(m_rig.Peer.Server.Sessions[^1], m_rig.Role, CurrencyType.CURRENCY_GOLD, 0, ((int)kind, 0, count)));
+        List<string> seen = Step("yuan lock 99");
+        Assert.True(lines.Append(R(6124, TianFuPeer.NoSuchItem)).SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+        (uint y, uint h) = m_rig.Peer.TianFu.Purse(m_rig.Role);
+        Assert.Equal(purse, y + " " + h);
     }
 }
