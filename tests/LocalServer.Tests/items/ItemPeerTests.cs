@@ -40,7 +40,11 @@ public sealed class ItemPeerTests : IDisposable
 
     // Packages of the drop tables below: chance rows, weighted picks with and without putting back, weights of 0, every
     // reward kind, pieces by the bag's limit, and gold by the item's own function.
-    private const uint Chances = 6002, Weighted = 6003, Drawn = 6004, Weightless = 6005, Kinds = 6006, FillsBag = 6007, OverfillsBag = 6008, TooManyPieces = 6009, GoldPouch = 6010, OtherKind = 6011;
+    private const uint Chances = 6002, Weighted = 6003, Drawn = 6004, Weightless = 6005, Kinds = 6006, FillsBag = 6007, OverfillsBag = 6008, TooManyPieces = 6009, GoldPouch = 6010, OtherKind = 6011,
+        LimitOfPieces = 6012, BigPouch = 6013, Unstacked = 6014, NegativeWeight = 6015;
+
+    // Goods whose row sets no stack limit.
+    private const uint Loose = 3201;
 
     /// <summary>The tables of these cases: a drop package giving 200 gold and 2 pills, a box offering pills, gold or a necklace.</summary>
     private static ItemRules Rules()
@@ -56,6 +60,9 @@ public sealed class ItemPeerTests : IDisposable
             Booty(Chances, 7103), Booty(Weighted, 7104), Booty(Drawn, 7105), Booty(Weightless, 7106), Booty(Kinds, 7107),
             Booty(FillsBag, 7108), Booty(OverfillsBag, 7109), Booty(TooManyPieces, 7110), Booty(OtherKind, 7111),
             new GoodsConfig { ItemID = GoldPouch, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_GOLD, 300) },
+            new GoodsConfig { ItemID = BigPouch, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_GOLD, int.MaxValue) },
+            new GoodsConfig { ItemID = Loose },
+            Booty(LimitOfPieces, 7112), Booty(Unstacked, 7113), Booty(NegativeWeight, 7114),
         }), "GoodsConfig");
         source.Add(ResTableFile.Write(new[]
         {
@@ -86,6 +93,10 @@ public sealed class ItemPeerTests : IDisposable
             Row(7109, BootyItemType.BOOTY_ITEM_TYPE_EQUIP, (int)Necklace, ItemPeer.BagLimit - 10),
             Row(7110, BootyItemType.BOOTY_ITEM_TYPE_EQUIP, (int)Necklace, ItemPeer.BagLimit + 1),
             Row(7111, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 1, type: 4),
+            Row(7112, BootyItemType.BOOTY_ITEM_TYPE_EQUIP, (int)Necklace, ItemPeer.BagLimit),
+            Row(7113, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Loose, 2),
+            Row(7114, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 1, chance: -5, type: 2, picks: 1),
+            Row(7114, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Stone, 1, chance: 10, type: 2),
         }), "BootyConfig");
         source.Add(ResTableFile.Write(new[] { new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = GoldItem } }), "CurrencyTypeConfig");
         return new ItemRules(source);
@@ -194,6 +205,7 @@ public sealed class ItemPeerTests : IDisposable
         { "an unknown GID", 99, Package, 1, [], PeerResults.ItemNotInBag },
         { "a GID of another item", 1, Package, 1, [], PeerResults.ItemNotInBag },
         { "a worn piece", 12, 5001, 1, [], PeerResults.ItemNotInBag },
+        { "a piece in the bag, not goods", 10, 5001, 1, [], PeerResults.ItemNotInBag },
         { "no count", 5, Package, 0, [], PeerResults.ItemCountWrong },
         { "more than the stack", 5, Package, 4, [], PeerResults.ItemCountWrong },
         { "a pill without a use", 1, Pill, 1, [], PeerResults.ItemNotUsable },
@@ -245,6 +257,7 @@ public sealed class ItemPeerTests : IDisposable
         { "weighted picks not put back, the first row's three picks, end with the rows", 1, Drawn, [0, 0], "1:2001x1,1:3001x1", "100,70" },
         { "weights of 0 draw nothing", 1, Weightless, [], "", "" },
         { "a list of another kind drops nothing", 1, OtherKind, [], "", "" },
+        { "a negative weight counts as none", 1, NegativeWeight, [0], "1:3001x1", "10" },
     };
 
     [Theory]
@@ -273,6 +286,10 @@ public sealed class ItemPeerTests : IDisposable
         { "pieces that fill the bag to its limit", FillsBag, 1, ["4008 ret 0 awards 10:5005x" + (ItemPeer.BagLimit - 11)] },
         { "one piece past the bag's limit", OverfillsBag, 1, ["4008 ret " + PeerResults.BagFull + " awards "] },
         { "more pieces than a bag holds, left out", TooManyPieces, 1, ["2021 bag 18:6009x0", "4008 ret 0 awards "] },
+        { "a bag's limit of pieces at once, past the room left", LimitOfPieces, 1, ["4008 ret " + PeerResults.BagFull + " awards "] },
+        { "goods without a stack limit, one an entry", Unstacked, 1, ["2021 bag 18:6014x0,19:3201x1,20:3201x1", "4008 ret 0 awards 1:3201x2"] },
+        { "gold past what the wallet holds", BigPouch, 2, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
+        { "a gold function's gold past a count", BigPouch, 3, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
     };
 
     [Theory]

@@ -6,39 +6,54 @@ using LocalServer;
 using net;
 using ResDef;
 using VurGame.Config;
+using BootyItemType = ResDef.BootyItemType;
 
 namespace LocalServer.Tests.TianFu;
 
 /// <summary>
-/// The talent side of the peer against a loopback client: the sample set a role login pushes, scripted draws with
-/// auto-refine and the ladder moves, the refusal at 256 items, refining, wearing within open slots and the type's
-/// limit, each change pushed before its reply, and a set that outlives a restart.
+/// The talent side of the peer against a loopback client: the sample set a role login pushes, scripted and rolled draws
+/// with auto-refine and the ladder moves, the refusal at 256 items, levelling and refining both kinds, wearing within
+/// open slots and the type's limit, locks, rewards of the two currencies, each change pushed before its reply, and a set
+/// that outlives a restart.
 /// </summary>
 public sealed class TianFuPeerTests : IDisposable
 {
     private const string Key = "tianfu-key";
 
-    private readonly RolePeerRig<Peer> m_rig = new(Key, "talent", folder => new Peer(folder), Describe);
+    private readonly Draws m_draws = new();
+    private readonly RolePeerRig<Peer> m_rig;
+
+    public TianFuPeerTests() => m_rig = new(Key, "talent", folder => new Peer(folder, m_draws), Describe);
 
     public void Dispose() => m_rig.Dispose();
 
     /// <summary>
-    /// Slots 1 to 3 open at level 1, 4 at 30; type 1 worn at most once, type 2 twice; QiYuan 1001 and 1002 (type 1,
-    /// qualities 2 and 4), 2001 and 2002 (type 2, qualities 1 and 3), QiHun 3001; cumulative costs 10, 30, 60, … (column k
-    /// k times); normal positions 1 to 3 paid with one Star Incense, high positions 6 and 7 with one Moon Incense or 100 diamonds.
+    /// Slots 1 to 3 open at level 1, 4 to 13 at 30; type 1 worn at most once, type 2 twice; QiYuan 1001 and 1002 (type 1,
+    /// qualities 2 and 4, highest levels 10 and 4), 2001 and 2002 (type 2, qualities 1 and 3), QiHun 3001 (highest level 20,
+    /// past the cost rows); cumulative costs 10, 30, 60, … to level 10 (column k k times); normal positions 1 to 3 paid with
+    /// one Star Incense (never diamonds), drawn 2 : 3 : 5 fail, stay, climb (3 without chances); high positions 6 and 7 with
+    /// one Moon Incense or 100 diamonds, always climbing.
     /// </summary>
     private static TianFuRules Rules()
     {
         var t = new MemoryTables();
         t.Add(ResTableFile.Write(Enumerable.Range(1, 13).Select(p => new TianFuOpenConfig { TianFuPos = (byte)p, OpenLevel = p <= 3 ? 1u : 30u }).ToArray()), "TianFuOpenConfig");
         t.Add(ResTableFile.Write(new[] { new QiYuanTypeConfig { QiYuanType = 1, MaxEquipCnt = 1 }, new QiYuanTypeConfig { QiYuanType = 2, MaxEquipCnt = 2 } }), "QiYuanTypeConfig");
-        QiYuanConfig Q(uint id, uint type, uint q) => new() { QiYuanID = id, QiYuanType = type, Quality = q, MaxLevel = 10, UpLvCostValIdx = 1, TiLianBackRate = 0.5f };
-        t.Add(ResTableFile.Write(new[] { Q(1001, 1, 2), Q(1002, 1, 4), Q(2001, 2, 1), Q(2002, 2, 3) }), "QiYuanConfig");
-        t.Add(ResTableFile.Write(new[] { new QiHunConfig { QiHunID = 3001, MaxLevel = 10, UpLvCostValIdx = 2, TiLianBackRate = 0.5f } }), "QiHunConfig");
+        QiYuanConfig Q(uint id, uint type, uint q, uint max = 10) => new() { QiYuanID = id, QiYuanType = type, Quality = q, MaxLevel = max, UpLvCostValIdx = 1, TiLianBackRate = 0.5f };
+        t.Add(ResTableFile.Write(new[] { Q(1001, 1, 2), Q(1002, 1, 4, 4), Q(2001, 2, 1), Q(2002, 2, 3) }), "QiYuanConfig");
+        t.Add(ResTableFile.Write(new[] { new QiHunConfig { QiHunID = 3001, MaxLevel = 20, UpLvCostValIdx = 2, TiLianBackRate = 0.5f } }), "QiHunConfig");
         uint[] c = { 10, 30, 60, 100, 150, 210, 280, 360, 450, 550 };
         t.Add(ResTableFile.Write(c.Select((v, i) => new QiYuanQiHunLvUpConfig { Level = (uint)i + 1, CostValList = Enumerable.Range(1, 20).Select(k => v * (uint)k).ToArray() }).ToArray()), "QiYuanQiHunLvUpConfig");
         var rows = new List<QiYuanCollectConfig>();
-        for (byte p = 1; p <= 3; p++) rows.Add(new QiYuanCollectConfig { QiYuanPos = p, CollectType = 1, NeedItemID = 5501, NeedItemCnt = 1, BackPos = 1, FailProb = 1, InvarProb = 1, SuccProb = 1 });
+        for (byte p = 1; p <= 3; p++)
+        {
+            rows.Add(new QiYuanCollectConfig
+            {
+                QiYuanPos = p, CollectType = 1, NeedItemID = 5501, NeedItemCnt = 1, NeedMoneyType = 3, NeedMoneyCnt = 10, BackPos = 1,
+                FailProb = p < 3 ? 2u : 0, InvarProb = p < 3 ? 3u : 0, SuccProb = p < 3 ? 5u : 0,
+            });
+        }
+
         for (byte p = 6; p <= 7; p++) rows.Add(new QiYuanCollectConfig { QiYuanPos = p, CollectType = 2, NeedItemID = 5502, NeedItemCnt = 1, NeedMoneyType = 3, NeedMoneyCnt = 100, BackPos = 6, SuccProb = 1 });
         t.Add(ResTableFile.Write(rows.ToArray()), "QiYuanCollectConfig");
         return new TianFuRules(t);
@@ -51,23 +66,43 @@ public sealed class TianFuPeerTests : IDisposable
         return new ItemRules(source);
     }
 
+    /// <summary>The draws of unscripted collects: each roll and pick the next scripted value (0 when none is left), with the bounds asked.</summary>
+    private sealed class Draws : Random
+    {
+        public readonly Queue<long> Rolls = new();
+        public readonly Queue<int> Picks = new();
+        public readonly List<string> Bounds = new();
+
+        public override long NextInt64(long maxValue)
+        {
+            Bounds.Add("roll " + maxValue);
+            return Rolls.Count > 0 ? Rolls.Dequeue() : 0;
+        }
+
+        public override int Next(int maxValue)
+        {
+            Bounds.Add("pick " + maxValue);
+            return Picks.Count > 0 ? Picks.Dequeue() : 0;
+        }
+    }
+
     private sealed class Peer : IRolePeer
     {
-        public Peer(string folder)
+        public Peer(string folder, Random draws)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = Goods() }, TianFu = Rules() });
-            Features.TianFu.Incense = SampleTianFu.Incense;
+            Items = new ItemPeer(Login, new ItemPeerOptions { Rules = Goods() });
+            TianFu = new TianFuPeer(Login, Items, Rules(), draws) { Incense = SampleTianFu.Incense };
         }
 
         public GameServer Server { get; }
 
         public LoginPeer Login { get; }
 
-        public LocalPeers Features { get; }
+        public ItemPeer Items { get; }
 
-        public TianFuPeer TianFu => Features.TianFu;
+        public TianFuPeer TianFu { get; }
 
         public void Dispose() => Server.Dispose();
     }
@@ -180,7 +215,7 @@ public sealed class TianFuPeerTests : IDisposable
         Assert.Equal(["2021 bag 5501x9", "6603 total 0 200008:2002@1 gone ", "6602 1 6", "6601 ret 0 last 3 cur 1 zhenqi 505"], Collect(false));
 
         // The high ladder: the moon incense first, then diamonds, then a refusal that changes nothing.
-        m_rig.Peer.Features.Items.Bags.Change(m_rig.Role, bag => { bag.SetWallet(bag.Wallet() with { Diamond = 150 }); return 0; });
+        m_rig.Peer.Items.Bags.Change(m_rig.Role, bag => { bag.SetWallet(bag.Wallet() with { Diamond = 150 }); return 0; });
         m_rig.Peer.TianFu.ScriptDraw(TianFuDrawOutcome.Succ, 1001);
         m_rig.Peer.TianFu.ScriptDraw(TianFuDrawOutcome.Succ, 1001);
         Assert.Equal(["2021 bag 5502x0", "6603 total 0 200009:1001@1 gone ", "6602 1 7", "6601 ret 0 last 6 cur 7 zhenqi 505"], Collect(true));
@@ -246,5 +281,230 @@ public sealed class TianFuPeerTests : IDisposable
         Assert.Contains("6612 total 1 200005:3001@1 gone ", seen);
         Assert.Contains("6121 505", seen);
         Assert.Equal(200_006u, m_rig.Peer.TianFu.GrantQiYuan(m_rig.Role, 2001, 1).Single());
+    }
+
+    private void SetLevel(ushort level) => m_rig.Peer.Login.Store.Update(m_rig.Role, r =>
+    {
+        r.Level = level;
+        return true;
+    });
+
+    // One step of a row: "yuan"/"hun" and a request with its GIDs and numbers, or "purse y h", "grant id" (a QiYuan in the bag).
+    private List<string> Step(string step)
+    {
+        string[] w = step.Split(' ');
+        uint N(int i) => uint.Parse(w[i], CultureInfo.InvariantCulture);
+        uint[] gids = w.Skip(2).Select(x => uint.Parse(x, CultureInfo.InvariantCulture)).ToArray();
+        TianFuPeer talents = m_rig.Peer.TianFu;
+        if (w[0] == "purse")
+        {
+            talents.SetPurse(m_rig.Role, N(1), N(2));
+            return [];
+        }
+
+        if (w[0] == "grant")
+        {
+            talents.GrantQiYuan(m_rig.Role, N(1), 1);
+            return [];
+        }
+
+        return (w[0], w[1]) switch
+        {
+            ("yuan", "level") => m_rig.Exchange(CSQiYuanUpLevelReq.CmdId, CSQiYuanUpLevelRes.CmdId, p => (p.Body.QiYuanUpLevelReq!.QiYuanGID, p.Body.QiYuanUpLevelReq.Times) = (N(2), N(3))),
+            ("hun", "level") => m_rig.Exchange(CSUpLevelQiHunReq.CmdId, CSUpLevelQiHunRes.CmdId, p => (p.Body.UpLevelQiHunReq!.QiHunGID, p.Body.UpLevelQiHunReq.Times) = (N(2), N(3))),
+            ("yuan", "refine") => Refine(gids),
+            ("hun", "refine") => m_rig.Exchange(CSQiHunTiLianReq.CmdId, CSQiHunTiLianRes.CmdId, p =>
+            {
+                p.Body.QiHunTiLianReq!.QiHunCnt = gids.Length;
+                gids.CopyTo(p.Body.QiHunTiLianReq.QiHunGIDList, 0);
+            }),
+            ("yuan", "wear") => Wear(N(2), (byte)N(3)),
+            ("hun", "wear") => m_rig.Exchange(CSWearQiHunReq.CmdId, CSWearQiHunRes.CmdId, p => (p.Body.WearQiHunReq!.QiHunGID, p.Body.WearQiHunReq.EquipPos) = (N(2), (int)N(3))),
+            ("yuan", "unwear") => m_rig.Exchange(CSUnWearQiYuanReq.CmdId, CSUnWearQiYuanRes.CmdId, p => p.Body.UnWearQiYuanReq!.QiYuanGID = N(2)),
+            ("hun", "unwear") => m_rig.Exchange(CSUnWearQiHunReq.CmdId, CSUnWearQiHunRes.CmdId, p => (p.Body.UnWearQiHunReq!.QiHunGID, p.Body.UnWearQiHunReq.EquipPos) = (N(2), 1)),
+            ("yuan", "lock") => m_rig.Exchange(CSQiYuanLockReq.CmdId, CSQiYuanLockRes.CmdId, p => p.Body.QiYuanLockReq!.QiYuanGID = N(2)),
+            ("yuan", "unlock") => m_rig.Exchange(CSQiYuanUnLockReq.CmdId, CSQiYuanUnLockRes.CmdId, p => p.Body.QiYuanUnLockReq!.QiYuanGID = N(2)),
+            ("hun", "lock") => m_rig.Exchange(CSQiHunLockReq.CmdId, CSQiHunLockRes.CmdId, p => p.Body.QiHunLockReq!.QiHunGID = N(2)),
+            ("hun", "unlock") => m_rig.Exchange(CSQiHunUnLockReq.CmdId, CSQiHunUnLockRes.CmdId, p => p.Body.QiHunUnLockReq!.QiHunGID = N(2)),
+            _ => throw new ArgumentException("no such step: " + step),
+        };
+    }
+
+    // The role's talents as the store keeps them: QiYuan items | QiHun items | the two currencies.
+    private string Kept()
+    {
+        TianFuPeer talents = m_rig.Peer.TianFu;
+        (uint y, uint h) = talents.Purse(m_rig.Role);
+        return string.Join(",", talents.QiYuan(m_rig.Role).Select(Y)) + " | " + string.Join(",", talents.QiHun(m_rig.Role).Select(H)) + " | " + y + " " + h;
+    }
+
+    private const string SampleKept = "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 | 200005:3001@1#1 | 500 300";
+
+    private static string R(int cmd, int code) => cmd + " ret " + Ret(code);
+
+    public static TheoryData<string, ushort, string[], string[], string> Requests => new()
+    {
+        // why, the role's level, the steps (the last one's lines compared), what the store keeps after them
+        // Levelling: cost 20, 30, 40, … a QiYuan level (column 1), 40, 60, … a QiHun level (column 2).
+        { "two QiYuan levels at once, both paid", 5, ["yuan level 200002 2"], ["6603 total 0 200002:2001@3 gone ", "6121 450", R(6611, 0)], "200001:1001@2#2,200002:2001@3,200003:2002@1L,200004:1002@1 | 200005:3001@1#1 | 450 300" },
+        { "levels up to the role's own", 3, ["yuan level 200002 2"], ["6603 total 0 200002:2001@3 gone ", "6121 450", R(6611, 0)], "200001:1001@2#2,200002:2001@3,200003:2002@1L,200004:1002@1 | 200005:3001@1#1 | 450 300" },
+        { "a level past the role's, none bought", 3, ["yuan level 200002 3"], [R(6611, TianFuPeer.CannotLevel)], SampleKept },
+        { "no levels asked", 5, ["yuan level 200002 0"], [R(6611, TianFuPeer.CannotLevel)], SampleKept },
+        { "levels up to the item's highest", 20, ["yuan level 200004 3"], ["6603 total 0 200004:1002@4 gone ", "6121 410", R(6611, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@4 | 200005:3001@1#1 | 410 300" },
+        { "a level past the item's highest", 20, ["yuan level 200004 4"], [R(6611, TianFuPeer.CannotLevel)], SampleKept },
+        { "a level the whole purse pays", 5, ["purse 20 300", "yuan level 200002 1"], ["6603 total 0 200002:2001@2 gone ", "6121 0", R(6611, 0)], "200001:1001@2#2,200002:2001@2,200003:2002@1L,200004:1002@1 | 200005:3001@1#1 | 0 300" },
+        { "a level one short of the purse", 5, ["purse 19 300", "yuan level 200002 1"], [R(6611, TianFuPeer.CannotPay)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 | 200005:3001@1#1 | 19 300" },
+        { "a QiYuan level of an unknown GID", 5, ["yuan level 99 1"], [R(6611, TianFuPeer.NoSuchItem)], SampleKept },
+        { "a QiYuan level of the QiHun's GID", 5, ["yuan level 200005 1"], [R(6611, TianFuPeer.NoSuchItem)], SampleKept },
+        { "a QiYuan without a row never levels", 5, ["grant 9999", "yuan level 200006 1"], [R(6611, TianFuPeer.CannotLevel)], SampleKept.Replace("1002@1 |", "1002@1,200006:9999@1 |", StringComparison.Ordinal) },
+        { "two QiHun levels, paid in QiHun", 5, ["hun level 200005 2"], ["6612 total 0 200005:3001@3#1 gone ", "6122 200", R(6114, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 | 200005:3001@3#1 | 500 200" },
+        { "a QiHun level one short of the purse", 5, ["purse 500 39", "hun level 200005 1"], [R(6114, TianFuPeer.CannotPay)], SampleKept.Replace("500 300", "500 39", StringComparison.Ordinal) },
+        { "QiHun levels up to the last cost row", 30, ["purse 500 5000", "hun level 200005 9"], ["6612 total 0 200005:3001@10#1 gone ", "6122 3920", R(6114, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 | 200005:3001@10#1 | 500 3920" },
+        { "a QiHun level past the last cost row", 30, ["purse 500 5000", "hun level 200005 10"], [R(6114, TianFuPeer.CannotLevel)], SampleKept.Replace("500 300", "500 5000", StringComparison.Ordinal) },
+        { "a QiHun level past the role's", 1, ["hun level 200005 1"], [R(6114, TianFuPeer.CannotLevel)], SampleKept },
+        { "a QiHun level of a QiYuan GID", 5, ["hun level 200002 1"], [R(6114, TianFuPeer.NoSuchItem)], SampleKept },
+
+        // Refining: half the item's level's cumulative cost back; a row-less item all of column 2's.
+        { "two QiYuan refined together", 1, ["yuan refine 200002 200004"], ["6603 total 0  gone 200002,200004", "6121 510", R(6605, 0)], "200001:1001@2#2,200003:2002@1L | 200005:3001@1#1 | 510 300" },
+        { "a levelled QiYuan returns half its level's cost", 5, ["yuan level 200002 2", "yuan refine 200002"], ["6603 total 0  gone 200002", "6121 480", R(6605, 0)], "200001:1001@2#2,200003:2002@1L,200004:1002@1 | 200005:3001@1#1 | 480 300" },
+        { "a QiYuan without a row returns column 2 whole", 1, ["grant 9999", "yuan refine 200006"], ["6603 total 0  gone 200006", "6121 520", R(6605, 0)], SampleKept.Replace("500 300", "520 300", StringComparison.Ordinal) },
+        { "the QiHun refined once taken off", 1, ["hun unwear 200005", "hun refine 200005"], ["6612 total 0  gone 200005", "6122 310", R(6120, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 |  | 500 310" },
+        { "a levelled QiHun returns half its level's cost", 5, ["hun level 200005 1", "hun unwear 200005", "hun refine 200005"], ["6612 total 0  gone 200005", "6122 290", R(6120, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 |  | 500 290" },
+        { "a worn QiHun is not refined", 1, ["hun refine 200005"], [R(6120, TianFuPeer.CannotRefine)], SampleKept },
+        { "a locked QiHun is not refined", 1, ["hun unwear 200005", "hun lock 200005", "hun refine 200005"], [R(6120, TianFuPeer.CannotRefine)], SampleKept.Replace("200005:3001@1#1", "200005:3001@1L", StringComparison.Ordinal) },
+        { "no QiHun chosen", 1, ["hun refine"], [R(6120, TianFuPeer.NothingChosen)], SampleKept },
+        { "a QiHun refine of a QiYuan GID", 1, ["hun refine 200002"], [R(6120, TianFuPeer.NoSuchItem)], SampleKept },
+
+        // Wearing, taking off and locking.
+        { "the QiHun worn again in its slot", 1, ["hun unwear 200005", "hun wear 200005 1"], ["6612 total 0 200005:3001@1#1 gone ", R(6116, 0)], SampleKept },
+        { "a worn QiHun is not worn twice", 1, ["hun wear 200005 1"], [R(6116, TianFuPeer.NoSuchItem)], SampleKept },
+        { "a QiHun taken off twice", 1, ["hun unwear 200005", "hun unwear 200005"], [R(6118, TianFuPeer.NoSuchItem)], SampleKept.Replace("200005:3001@1#1", "200005:3001@1", StringComparison.Ordinal) },
+        { "a worn QiYuan taken off", 1, ["yuan unwear 200001"], ["6603 total 0 200001:1001@2 gone ", R(6609, 0)], SampleKept.Replace("200001:1001@2#2", "200001:1001@2", StringComparison.Ordinal) },
+        { "a QiYuan in the bag is not taken off", 1, ["yuan unwear 200002"], [R(6609, TianFuPeer.NoSuchItem)], SampleKept },
+        { "a worn QiYuan is not worn twice", 1, ["yuan wear 200001 3"], [R(6607, TianFuPeer.NoSuchItem)], SampleKept },
+        { "a slot opened at the role's level exactly", 30, ["yuan wear 200002 4"], ["6603 total 0 200002:2001@1#4 gone ", R(6607, 0)], SampleKept.Replace("200002:2001@1", "200002:2001@1#4", StringComparison.Ordinal) },
+        { "a slot a level short of opening", 29, ["yuan wear 200002 4"], [R(6607, TianFuPeer.SlotClosed)], SampleKept },
+        { "the last slot", 30, ["yuan wear 200002 13"], ["6603 total 0 200002:2001@1#13 gone ", R(6607, 0)], SampleKept.Replace("200002:2001@1", "200002:2001@1#13", StringComparison.Ordinal) },
+        { "the QiHun's slot is not a QiYuan's at any level", 30, ["yuan wear 200002 1"], [R(6607, TianFuPeer.SlotClosed)], SampleKept },
+        { "a type worn up to its limit", 30, ["yuan wear 200002 3", "yuan wear 200003 4"], ["6603 total 0 200003:2002@1#4L gone ", R(6607, 0)], SampleKept.Replace("200002:2001@1,200003:2002@1L", "200002:2001@1#3,200003:2002@1#4L", StringComparison.Ordinal) },
+        { "a type past its limit", 30, ["yuan wear 200002 3", "yuan wear 200003 4", "grant 2001", "yuan wear 200006 5"], [R(6607, TianFuPeer.TypeAtLimit)], SampleKept.Replace("200002:2001@1,200003:2002@1L,200004:1002@1", "200002:2001@1#3,200003:2002@1#4L,200004:1002@1,200006:2001@1", StringComparison.Ordinal) },
+        { "a QiYuan without a row is never worn", 30, ["grant 9999", "yuan wear 200006 3"], [R(6607, TianFuPeer.TypeAtLimit)], SampleKept.Replace("1002@1 |", "1002@1,200006:9999@1 |", StringComparison.Ordinal) },
+        { "the QiHun locked", 1, ["hun lock 200005"], ["6612 total 0 200005:3001@1#1L gone ", R(6128, 0)], SampleKept.Replace("200005:3001@1#1", "200005:3001@1#1L", StringComparison.Ordinal) },
+        { "the QiHun unlocked", 1, ["hun lock 200005", "hun unlock 200005"], ["6612 total 0 200005:3001@1#1 gone ", R(6130, 0)], SampleKept },
+        { "a lock of an unknown QiHun", 1, ["hun lock 99"], [R(6128, TianFuPeer.NoSuchItem)], SampleKept },
+        { "a lock of an unknown QiYuan", 1, ["yuan lock 99"], [R(6124, TianFuPeer.NoSuchItem)], SampleKept },
+    };
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void Requests_push_what_they_change_before_the_reply_and_the_store_keeps_it(string why, ushort level, string[] steps, string[] lines, string kept)
+    {
+        SetLevel(level);
+        LogIn();
+        List<string> seen = [];
+        foreach (string step in steps) seen = Step(step);
+        Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+        Assert.True(kept == Kept(), why + ": " + Kept());
+    }
+
+    public static TheoryData<string, string[], long[], int[], string, string[], string> Collects => new()
+    {
+        // why, steps before ("climb" and "high": scripted draws; "script id": the next draw climbs and grants id; "diamond n";
+        // "noincense"), the rolls and picks of the draw, the request (ladder, auto-refine, quality), its lines, the bounds asked.
+        // Normal positions 1 and 2 roll out of 10: below 2 fall back, below 5 stay, the rest climb; the picks choose among
+        // 1001, 1002, 2001, 2002.
+        { "a roll below the fail chance falls back", ["climb"], [1], [2], "normal 0 0", ["2021 bag 5501x10", "6603 total 0 200007:2001@1 gone ", "6602 1 6", "6601 ret 0 last 2 cur 1 zhenqi 500"], "roll 10,pick 4" },
+        { "a roll at the fail chance stays", ["climb"], [2], [2], "normal 0 0", ["2021 bag 5501x10", "6603 total 0 200007:2001@1 gone ", "6602 2 6", "6601 ret 0 last 2 cur 2 zhenqi 500"], "roll 10,pick 4" },
+        { "a roll below fail and stay together stays", ["climb"], [4], [1], "normal 0 0", ["2021 bag 5501x10", "6603 total 0 200007:1002@1 gone ", "6602 2 6", "6601 ret 0 last 2 cur 2 zhenqi 500"], "roll 10,pick 4" },
+        { "a roll at fail and stay together climbs", ["climb"], [5], [0], "normal 0 0", ["2021 bag 5501x10", "6603 total 0 200007:1001@1 gone ", "6602 3 6", "6601 ret 0 last 2 cur 3 zhenqi 500"], "roll 10,pick 4" },
+        { "the top roll climbs and the last pick is the last row", ["climb"], [9], [3], "normal 0 0", ["2021 bag 5501x10", "6603 total 0 200007:2002@1 gone ", "6602 3 6", "6601 ret 0 last 2 cur 3 zhenqi 500"], "roll 10,pick 4" },
+        { "a position without chances stays and rolls nothing", ["climb", "climb"], [], [0], "normal 0 0", ["2021 bag 5501x9", "6603 total 0 200008:1001@1 gone ", "6602 3 6", "6601 ret 0 last 3 cur 3 zhenqi 500"], "pick 4" },
+        { "a quality asked without auto-refine keeps the item", ["script 2001"], [], [], "normal 0 9", ["2021 bag 5501x11", "6603 total 0 200006:2001@1 gone ", "6602 2 6", "6601 ret 0 last 1 cur 2 zhenqi 500"], "" },
+        { "an item without a row is never auto-refined", ["script 9999"], [], [], "normal 1 9", ["2021 bag 5501x11", "6603 total 0 200006:9999@1 gone ", "6602 2 6", "6601 ret 0 last 1 cur 2 zhenqi 500"], "" },
+        { "the high draw paid with exactly its diamonds", ["high", "diamond 100", "script 1001"], [], [], "high 0 0", ["2021 diamond 0", "6603 total 0 200007:1001@1 gone ", "6602 1 7", "6601 ret 0 last 7 cur 7 zhenqi 500"], "" },
+        { "a normal draw is never paid in diamonds", ["noincense", "diamond 1000"], [], [], "normal 0 0", ["6601 ret " + Ret(TianFuPeer.CannotPay)], "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Collects))]
+    public void Collects_roll_the_ladder_pick_a_row_and_pay_incense_or_the_high_draw_s_diamonds(string why, string[] before, long[] rolls, int[] picks, string request, string[] lines, string bounds)
+    {
+        LogIn();
+        TianFuPeer talents = m_rig.Peer.TianFu;
+        ItemPeer items = m_rig.Peer.Items;
+        foreach (string step in before)
+        {
+            string[] w = step.Split(' ');
+            switch (w[0])
+            {
+                case "climb" or "high":
+                    talents.ScriptDraw(TianFuDrawOutcome.Succ, 1001);
+                    Collect(w[0] == "high");
+                    break;
+                case "script":
+                    talents.ScriptDraw(TianFuDrawOutcome.Succ, uint.Parse(w[1], CultureInfo.InvariantCulture));
+                    break;
+                case "diamond":
+                    items.Bags.Change(m_rig.Role, bag => { bag.SetWallet(bag.Wallet() with { Diamond = uint.Parse(w[1], CultureInfo.InvariantCulture) }); return 0; });
+                    break;
+                default:
+                    Assert.True(items.Bags.Change(m_rig.Role, bag => BagTake.Goods(bag, new BagChange(bag.Wallet()), 5501, 12)), step);
+                    break;
+            }
+        }
+
+        foreach (long r in rolls) m_draws.Rolls.Enqueue(r);
+        foreach (int p in picks) m_draws.Picks.Enqueue(p);
+        string[] q = request.Split(' ');
+        List<string> seen = Collect(q[0] == "high", byte.Parse(q[1], CultureInfo.InvariantCulture), uint.Parse(q[2], CultureInfo.InvariantCulture));
+        Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+        Assert.True(bounds == string.Join(",", m_draws.Bounds), why + ": " + string.Join(",", m_draws.Bounds));
+    }
+
+    public static TheoryData<string, int, string, string> Gated => new()
+    {
+        // why, the request's command (0: sent before the role login, else refused once by script), the step, its reply line
+        { "a level before the role login", 0, "yuan level 200002 1", R(6611, PeerResults.NotLoggedIn) },
+        { "a QiHun refine before the role login", 0, "hun refine 200005", R(6120, PeerResults.NotLoggedIn) },
+        { "a scripted refusal of a QiHun level", CSUpLevelQiHunReq.CmdId, "hun level 200005 1", R(6114, PeerResults.BagFull) },
+        { "a scripted refusal of a QiYuan wear", CSWearQiYuanReq.CmdId, "yuan wear 200002 3", R(6607, PeerResults.BagFull) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gated))]
+    public void Requests_before_the_role_login_or_refused_by_script_change_nothing(string why, int refused, string step, string reply)
+    {
+        SetLevel(5);
+        if (refused != 0)
+        {
+            LogIn();
+            m_rig.Peer.Items.RefuseNext(refused, PeerResults.BagFull);
+        }
+
+        Assert.True(Step(step) is [var only] && only == reply, why);
+        Assert.True(SampleKept == Kept(), why + ": " + Kept());
+    }
+
+    public static TheoryData<string, BootyItemType, uint, uint, uint, string[], string> Currencies => new()
+    {
+        // why, the reward's kind and count, the purse before, the lines up to the next reply, the purse after
+        { "the QiYuan currency", BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 7, 500, 300, ["6121 507"], "507 300" },
+        { "the QiHun currency", BootyItemType.BOOTY_ITEM_TYPE_QIHUN_ZHENQI, 7, 500, 300, ["6122 307"], "500 307" },
+        { "the QiYuan currency up to what it holds", BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 7, uint.MaxValue - 7, 300, ["6121 4294967295"], "4294967295 300" },
+        { "the QiYuan currency past what it holds, left out", BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 7, uint.MaxValue - 6, 300, [], "4294967289 300" },
+        { "the QiHun currency past what it holds, left out", BootyItemType.BOOTY_ITEM_TYPE_QIHUN_ZHENQI, 7, 500, uint.MaxValue - 6, [], "500 4294967289" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Currencies))]
+    public void Rewards_of_the_talent_currencies_go_to_the_purse_and_are_pushed(string why, BootyItemType kind, uint count, uint qiYuan, uint qiHun, string[] lines, string purse)
+    {
+        LogIn();
+        m_rig.Peer.TianFu.SetPurse(m_rig.Role, qiYuan, qiHun);
+        Assert.Equal(0, m_rig.Peer.Items.Trade(m_rig.Peer.Server.Sessions[^1], m_rig.Role, CurrencyType.CURRENCY_GOLD, 0, ((int)kind, 0, count)));
+        List<string> seen = Step("yuan lock 99");
+        Assert.True(lines.Append(R(6124, TianFuPeer.NoSuchItem)).SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+        (uint y, uint h) = m_rig.Peer.TianFu.Purse(m_rig.Role);
+        Assert.Equal(purse, y + " " + h);
     }
 }
