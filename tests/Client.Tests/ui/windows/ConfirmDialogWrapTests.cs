@@ -22,9 +22,22 @@ public sealed class ConfirmDialogWrapTests
     [InlineData(20280013, "20", "Diamonds", 3)]
     [InlineData(20280013, "1000", "Gold", 10)]
     public void A_left_aligned_question_wraps_between_words(int text, string amount, string cost, int left)
+        => NoWordBroken(string.Format(System.Globalization.CultureInfo.InvariantCulture, English(text), amount, cost, left), TextPivotType.Left);
+
+    // The rich text breaks a row at any character, so each long English question carries its own line feed.
+    [Theory]
+    // The privilege cards' purchase, naming what the card gives at once.
+    [InlineData(20610008, "DiamondX200,Dragon Pet EggX1")]
+    [InlineData(20610007, "DiamondX60,Attack Stone IIX1")]
+    // The sweep's question, with the chapter's name.
+    [InlineData(20330003, "5", "Stamina", "15", "Diamonds", "Ancient Temple")]
+    public void A_centred_question_breaks_no_word(int text, params string[] args)
+        => NoWordBroken(string.Format(System.Globalization.CultureInfo.InvariantCulture, English(text), args), TextPivotType.Center);
+
+    private static void NoWordBroken(string content, TextPivotType pivot)
     {
         using UIFixture f = new(texts: new DictTexts());
-        var param = new ButtonTipTitleConfirmUIParam { m_content = string.Format(System.Globalization.CultureInfo.InvariantCulture, English(text), amount, cost, left), m_pivotType = TextPivotType.Left };
+        var param = new ButtonTipTitleConfirmUIParam { m_content = content, m_pivotType = pivot };
         new ConfirmUIContrller(f.Mgr).ShowTipTitleConfirmUI(param);
         f.Frame();
         ButtonTipTitleConfirmUI w = f.Mgr.GetWindow<ButtonTipTitleConfirmUI>()!;
