@@ -76,6 +76,13 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Social = new SocialPeer(login, Items, this);
         // The schedule's turns take each other's place on the server clock; "turn" moves it to the next.
         Gm.AddCommand("turn", "[n]", (session, args) => PlayModes.TurnCommand(session, args, Gm.ShiftClock));
+        // MEND: a clock set or moved by a command reached the client only at its next connect, so the panel's next
+        // "Time +24h" counted from the old time; the session hears the time, every session its activities.
+        Gm.ClockMoved += session =>
+        {
+            if (session is not null) CoreHandlers.PushServerTime(session);
+            PlayModes.Tick();
+        };
         Gm.AddCommand("mail", "role item count", (_, args) => Social.MailCommand(args));
         // The leader's accepted chapter change is the team's; the rankings read the roles' chapter records.
         Progression.SelectChanged += Social.ChapterChanged;

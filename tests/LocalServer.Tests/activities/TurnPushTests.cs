@@ -19,4 +19,20 @@ public sealed class TurnPushTests() : ChancePeerRig(turn: 2)
         Assert.Equal("schedule turn 1 of 2 runs", m_peers.Gm.Answer(m_server.Sessions.Single(), "turn 1"));
         m_client.PumpUntil(() => s_firstTurnData.All(cmd => m_seen.Skip(from).Any(p => p.Head.Cmd == cmd)), "the first turn's data");
     }
+
+    // A clock set or moved by a command: the session hears the new server time at once, so the panel's next "Time
+    // +24h" counts from it, not from the time before.
+    [Theory]
+    [InlineData("nexthour")]
+    [InlineData("settime")]
+    [InlineData("settime 2027-01-05 10:00:00")]
+    public void A_time_command_sends_the_session_the_new_server_time(string command)
+    {
+        SignIn();
+        m_peers.Gm.Options.Enabled = true;
+        m_peers.Gm.Answer(m_server.Sessions.Single(), "nexthour");
+        m_peers.Gm.Answer(m_server.Sessions.Single(), command);
+        uint now = (uint)m_server.Options.Clock().ToUnixTimeSeconds();
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSNotifySvrTime.CmdId && p.Body.NotifySvrTime!.SvrTime == now), "the new server time");
+    }
 }

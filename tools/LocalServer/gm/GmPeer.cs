@@ -76,6 +76,9 @@ public sealed partial class GmPeer
     /// <summary>Raised after a command changed a role's level, experience or chapters and pushed them, for the targets that follow.</summary>
     public event Action<PeerSession, ulong>? Progressed;
 
+    /// <summary>Raised after a command moved the server clock (session of the command), for what follows the time.</summary>
+    public event Action<PeerSession>? ClockMoved;
+
     /// <summary>The command words with their arguments, in the order "help" lists them.</summary>
     public IEnumerable<string> Usages => m_commands.Values.Select(c => c.Usage);
 
@@ -124,6 +127,7 @@ public sealed partial class GmPeer
         if (r.Args.Length == 0)
         {
             SetShift(0);
+            ClockMoved?.Invoke(r.Session);
             return "server time restored: " + SeeTime(r);
         }
 
@@ -134,6 +138,7 @@ public sealed partial class GmPeer
         }
 
         SetShift(new DateTimeOffset(at).ToUnixTimeSeconds() - m_baseClock().ToUnixTimeSeconds());
+        ClockMoved?.Invoke(r.Session);
         return SeeTime(r);
     }
 
@@ -143,6 +148,7 @@ public sealed partial class GmPeer
     private string NextHour(GmRequest r)
     {
         ShiftClock(3600);
+        ClockMoved?.Invoke(r.Session);
         return SeeTime(r);
     }
 
