@@ -329,8 +329,9 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
 
     int ISocialSources.DivisionOf(ulong roleId) => League.Standing(roleId)?.Division ?? 0;
 
-    bool ISocialSources.HasRunningChapter(ulong roleId)
-        => Level.Progress.Get(roleId) is { } running && running.Status != (int)net.BattleStatus.BATTLE_STATUS_FIN_CHAPTER;
+    // MEND: a role in a league battle counted as free, so its friends could invite it.
+    bool ISocialSources.IsFighting(ulong roleId)
+        => (Level.Progress.Get(roleId) is { } running && running.Status != (int)net.BattleStatus.BATTLE_STATUS_FIN_CHAPTER) || League.IsFighting(roleId);
 
     // A taken stamina gift goes onto the role's stamina, pushed with its record.
     void ISocialSources.GiveStamina(PeerSession? session, ulong roleId, uint amount)
