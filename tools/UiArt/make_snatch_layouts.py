@@ -61,7 +61,7 @@ def main_window():
     ]
     counts = (counter("m_imgTicket", "Ticket", "夺宝券 Tickets", "m_textTicket", -170, -176) + counter("m_imgPoint", "Point", "积分 Points", "m_textPoint", 0, -176)
               + counter("m_imgFetch", "Fetch", "待领取 To fetch", "m_textFetch", 170, -176))
-    counts[3] = node("m_imgPoint", rect((0.5, 1), (-60, -176), (32, 32)), [{"type": "Image", "color": GOLD, "sprite": "ui/images/disc.png"}])
+    counts[3] = node("m_imgPoint", rect((0.5, 1), (-60, -176), (36, 36)), [{"type": "Image", "color": "#FFFFFF", "sprite": "ui/images/duobao_point.png"}])
     add = node("m_btnAdd", rect((0.5, 1), (250, -180), (36, 36)), [image(GREEN), {"type": "Button"}], [node("Text", full(), [text_comp("+", 24, "#F4F4F4")])])
     cells = scroll("m_scrollCells", (0, 40), (540, 520), "m_rectCells", (0, 520), layout=vlay(8))
     rewards_label = text("NextLabel", (0, 232), (520, 24), 18, DIM, "下期奖励 Coming prizes", anchor=(0.5, 0))

@@ -304,5 +304,10 @@ public sealed class SnatchTreasureWindowTests
         // The paused cell shows its winner panel and no bar.
         Assert.False(window.Cells[0]!.CurRoundShown);
         Assert.True(ShotChecks.Covered(shot, window.RootObject!.Find("m_rectContainer/bkg/m_btnGet")!) > 0.3, "the fetch button drawn");
+        // The points' own token beside their count: a crimson face in a gold rim, not a plain coin.
+        RectF point = RectOf(window.RootObject!.Find("m_rectContainer/bkg/m_imgPoint")!);
+        float room = point.Width * point.Height;
+        Assert.True(ShotChecks.CountIn(shot, point, c => WindowCapture.Near(new Color32(165, 35, 45, 255), c, 40)) > room / 4, "the points token's face " + point);
+        Assert.True(ShotChecks.CountIn(shot, point, c => WindowCapture.Near(new Color32(235, 190, 70, 255), c, 40)) > room / 10, "the points token's rim " + point);
     }
 }
