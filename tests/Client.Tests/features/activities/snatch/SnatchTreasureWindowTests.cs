@@ -310,4 +310,42 @@ public sealed class SnatchTreasureWindowTests
         Assert.True(ShotChecks.CountIn(shot, point, c => WindowCapture.Near(new Color32(165, 35, 45, 255), c, 40)) > room / 4, "the points token's face " + point);
         Assert.True(ShotChecks.CountIn(shot, point, c => WindowCapture.Near(new Color32(235, 190, 70, 255), c, 40)) > room / 10, "the points token's rim " + point);
     }
+
+    [Fact]
+    public void The_entry_and_its_result_each_dim_the_window_behind_them_once()
+        => ProcessStart.Run(Dimmed);
+
+    internal static void Dimmed()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = SnatchTreasureRoadTests.SignedIn(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
+        SnatchTreasureUI window = SnatchTreasureRoadTests.Open(rig);
+        var backend = (SteppedWindowBackend)rig.Host.WindowBackend!;
+        rig.Host.Step(3);
+        SceneObject title = window.RootObject!.Find("m_rectContainer/bkg/m_imgTitle")!;
+        long open = Light(backend.Screenshot(), RectOf(title));
+        TreasureEnterUI enter = Enter(rig, window, 1);
+        rig.Host.Step(3);
+        Assert.True(Light(backend.Screenshot(), RectOf(title)) * 10 >= open, "the snatching window behind the entry");
+        LuckWheelRoadTests.Tap(rig, enter, "bkg/m_btnEnter");
+        rig.Until(() => rig.Window<TreasureResultUI>() is not null, "the result");
+        rig.Host.Step(3);
+        Texture result = Keep(backend.Screenshot(), "snatch-entered.png");
+        // The entry's red close button in sight, dimmed, above the result.
+        RectF close = RectOf(enter.RootObject!.Find("bkg/m_btnClose")!), over = RectOf(rig.Window<TreasureResultUI>()!.RootObject!.Find("bkg")!);
+        Assert.True(close.YMax <= over.Y, $"the entry's close button down to {close.YMax}, the result from {over.Y}");
+        Assert.True(ShotChecks.CountIn(result, close, c => c.R >= 12 && c.R >= 2 * c.G + 4) > close.Width * close.Height / 2, "the entry window behind the result " + close);
+    }
+
+    // The summed channels of a screen rectangle: how much light it shows.
+    private static long Light(Texture shot, RectF r)
+    {
+        long sum = 0;
+        ShotChecks.CountIn(shot, r, c =>
+        {
+            sum += c.R + c.G + c.B;
+            return false;
+        });
+        return sum;
+    }
 }
