@@ -278,6 +278,9 @@ public sealed class SnatchTreasureWindowTests
 
     private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
+    // A signed-in client whose window backend takes screenshots.
+    private static ChapterRoadRig Drawn(string peer) => SnatchTreasureRoadTests.SignedIn(peer, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
+
     [Fact]
     public void The_window_fits_the_screen_with_a_counting_cells_gold_bar_filled_to_its_tickets()
         => ProcessStart.Run(Picture);
@@ -285,7 +288,7 @@ public sealed class SnatchTreasureWindowTests
     internal static void Picture()
     {
         using var peer = new TempFolder();
-        using ChapterRoadRig rig = SnatchTreasureRoadTests.SignedIn(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
+        using ChapterRoadRig rig = Drawn(peer.Path);
         SnatchTreasureUI window = SnatchTreasureRoadTests.Open(rig);
         Data.UpdateActCfg(CellSettings(Cell(1, total: 5), Cell(2, total: 20), Cell(3, total: 100)));
         Push(Running(1, awardTime: Now, nextRound: Now + 120, winner: "Feng", world: 1), Running(2, tickets: 15), Running(3, tickets: 0));
@@ -318,7 +321,7 @@ public sealed class SnatchTreasureWindowTests
     internal static void Dimmed()
     {
         using var peer = new TempFolder();
-        using ChapterRoadRig rig = SnatchTreasureRoadTests.SignedIn(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
+        using ChapterRoadRig rig = Drawn(peer.Path);
         SnatchTreasureUI window = SnatchTreasureRoadTests.Open(rig);
         var backend = (SteppedWindowBackend)rig.Host.WindowBackend!;
         rig.Host.Step(3);
