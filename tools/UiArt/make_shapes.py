@@ -2,7 +2,7 @@
 """Writes the placeholder UI shapes of content/ui/images (white on transparent; windows tint them)."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from atlas import cover, png, update_sprite_map, write_json  # noqa: E402
+from atlas import cover, png, snatch_points, update_sprite_map, write_json  # noqa: E402
 from glyph import with_glyph  # noqa: E402
 
 def ring(x, y, n=64, r0=20, r1=28):
@@ -78,6 +78,8 @@ png(os.path.join(out, "mailuo.png"), 64, 64, with_glyph(lambda x, y: (142, 107, 
 # The task points (侠义): a yellow square (no coin, which would read as gold) with its first character, beside a
 # task's points and the points total.
 png(os.path.join(out, "xiayi_point.png"), 64, 64, with_glyph(lambda x, y: (245, 215, 110, 255), "侠", (110, 60, 20), box=44))
+# The treasure snatching points beside their count in the snatching window.
+png(os.path.join(out, "duobao_point.png"), 64, 64, snatch_points())
 
 # The common atlas: the shapes above packed side by side, coloured, with the map of sprite names to the atlas.
 def tinted(fn, n, rgb):

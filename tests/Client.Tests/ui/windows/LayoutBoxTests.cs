@@ -12,9 +12,10 @@ namespace Client.Tests.UI.Windows;
 /// reward row stands under its caption between its event feed and its fight button, the spirit skill list lies below
 /// its window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right
 /// of its icon and its count between its bar and its tag, a sect exchange cell's price stands right of its currency
-/// icon, a raised star's attributes start below its star row, the league history's four counts stand under their
-/// captions, a spirit's food count stands clear of the food's cell, a league award's title has room for its two lines
-/// above its bar, the settings' name stands right of its sex icon, and every rich text stands on a point.
+/// icon and its count in its frame's lower right, a raised star's attributes start below its star row, the league
+/// history's four counts stand under their captions, a spirit's food count stands clear of the food's cell, a league
+/// award's title has room for its two lines above its bar, the settings' name stands right of its sex icon, and every
+/// rich text stands on a point.
 /// </summary>
 public sealed class LayoutBoxTests
 {
@@ -137,6 +138,24 @@ public sealed class LayoutBoxTests
         (float priceLeft, float priceRight) = Across(Child(cell, "Cost"), w);
         Assert.True(priceLeft >= iconRight + 4 && priceRight <= w, $"the price from {priceLeft} to {priceRight}, the icon's right edge at {iconRight}, the cell {w} wide");
     }
+
+    [Fact]
+    public void A_sect_exchange_cells_count_stands_in_its_frames_lower_right_as_a_reward_cells_does()
+    {
+        JsonNode cell = Find(Load("ui", "MenPaiExchangeUI.json"), "m_itemGoods")!;
+        float w = At(cell, "size", 0), h = At(cell, "size", 1);
+        JsonNode frame = Child(cell, "Quality"), count = Child(cell, "Count");
+        ((float fl, float fr), (float fb, float ft)) = (Across(frame, w), Span(frame, h));
+        ((float cl, float cr), (float cb, float ct)) = (Across(count, w), Span(count, h));
+        JsonNode reward = Load("ui", "RewardItem.json"), num = Find(reward, "m_textNum")!;
+        float rw = At(reward, "size", 0), rh = At(reward, "size", 1);
+        ((_, float nr), (float nb, _)) = (Across(num, rw), Span(num, rh));
+        Assert.True(cl >= fl && cr <= fr && cb >= fb && ct <= ft, $"the count {cl}..{cr} × {cb}..{ct}, its frame {fl}..{fr} × {fb}..{ft}");
+        Assert.Equal((rw - nr, nb), (fr - cr, cb - fb));
+        Assert.Equal(Alignment(num), Alignment(count));
+    }
+
+    private static string? Alignment(JsonNode text) => (string?)text["components"]!.AsArray().First(c => (string?)c!["type"] == "Text")!["alignment"];
 
     [Theory]
     // The amount's width is its text's: a short price and a long one.
