@@ -49,6 +49,10 @@ def arrow_up(x, y, n=32):
     """An upward triangle."""
     return arrow(x, n - 1 - y, n)
 
+def arrow_next(x, y, n=32):
+    """A triangle pointing right: a value that stands to be replaced by the one beside it, neither a rise nor a fall."""
+    return arrow(y, x, n)
+
 def arrow_rise(x, y, n=32):
     """The upward triangle in the rise's green, as the equipment atlas draws it: an attribute line's own arrow, shown
     untinted where the line does not choose its arrow by the change's sign (a tint would darken the chosen ones)."""
@@ -71,6 +75,7 @@ png(os.path.join(out, "close.png"), 48, 48, cross)
 png(os.path.join(out, "arrow.png"), 32, 32, arrow)
 png(os.path.join(out, "arrow_up.png"), 32, 32, arrow_up)
 png(os.path.join(out, "arrow_rise.png"), 32, 32, arrow_rise)
+png(os.path.join(out, "arrow_next.png"), 32, 32, arrow_next)
 for n in (1, 2, 3):
     png(os.path.join(out, "wave%d.png" % n), 48, 96, wave(n))
 # The meridians' energy (脉络): a violet orb with its first character, the icon beside its held/needed figure.

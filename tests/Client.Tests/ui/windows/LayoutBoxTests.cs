@@ -64,6 +64,20 @@ public sealed class LayoutBoxTests
     }
 
     [Fact]
+    public void The_cost_dialogs_extra_line_stands_between_its_title_and_its_confirm_button()
+    {
+        // Spans from the dialog's middle: the extra line (the gold purchase's "Gold x1000") hangs at its slot in the content.
+        JsonNode dialog = Load("ui", "NotEnoughConfirmUI.json"), content = Child(dialog, "m_contentBg");
+        (float contentBottom, _) = Span(content, 0);
+        (float slotY, _) = Span(Child(content, "m_tfExtra"), At(content, "size", 1));
+        float lineH = At(Load("ui", "ConfirmUIGoldItem.json"), "size", 1);
+        (float lineBottom, float lineTop) = (contentBottom + slotY - lineH / 2, contentBottom + slotY + lineH / 2);
+        (_, float confirmTop) = Span(Child(dialog, "m_btnComfirm"), 0);
+        (float titleBottom, _) = Span(Child(dialog, "m_textTitle"), 0);
+        Assert.True(lineBottom >= confirmTop && lineTop <= titleBottom, $"the extra line from {lineBottom} to {lineTop}, the confirm button's top at {confirmTop}, the title's bottom at {titleBottom}");
+    }
+
+    [Fact]
     public void The_world_boss_rewards_stand_between_the_event_feed_and_the_fight_button()
     {
         JsonNode page = Child(Load("ui", "WorldBossMainUI.json"), "m_rectContainer");
