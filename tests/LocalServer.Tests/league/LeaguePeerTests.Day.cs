@@ -93,4 +93,28 @@ public sealed partial class LeaguePeerTests
         using Player dawn = SignIn("dawn");
         Assert.Equal((0, 0, 0u, 0, 2, 1060), Counts(dawn.Wait(CSPvpNotifyAwardData.CmdId).Body.PvpNotifyAwardData!));
     }
+
+    [Fact]
+    public void A_clock_moved_back_a_day_keeps_the_days_counts_and_claims()
+    {
+        m_now = new DateTimeOffset(2026, 3, 15, 12, 0, 0, TimeSpan.Zero);
+        using Player a = SignIn("dawn"), b = SignIn("dusk");
+        EnterBattle(a, b);
+        Finish(a, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
+        a.Wait(CSPvpBattleFinRes.CmdId);
+        Finish(b, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
+        b.Wait(CSPvpBattleFinRes.CmdId);
+        ClaimDaily(a);
+        Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
+
+        m_now = m_now.AddDays(-1);
+        ClaimDaily(a);
+        Assert.Equal(PeerResults.LeagueAwardNotReady, a.Wait(CSPvpGetAwardRes.CmdId, 2).Body.PvpGetAwardRes!.Result.Ret);
+        Assert.Equal(1, m_peers.League.Standing(a.Role)!.Value.DailyBattles);
+        // The earlier day is no new day: the next request brings no award data.
+        int pushed = a.Count(CSPvpNotifyAwardData.CmdId);
+        ClaimDaily(a);
+        a.Wait(CSPvpGetAwardRes.CmdId, 3);
+        Assert.Equal(pushed, a.Count(CSPvpNotifyAwardData.CmdId));
+    }
 }
