@@ -174,6 +174,11 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Offers.DayChanged += Shop.PushChargeData;
         // MEND: the sign-in and the festival days went out only at login, so a day turned while signed in opened no day.
         Offers.DayChanged += Welfare.DayTurned;
+        // The role's own counts of the day (stamina purchases, renames) in its base record.
+        Offers.DayChanged += (session, role) =>
+        {
+            if (login.Store.GetRoleById(role) is { } record) login.PushBaseData(session, record);
+        };
         // A clock moved over a day's start turns the day at once, as the first package after a midnight does.
         Gm.ClockMoved += _ => Offers.TurnDays();
         ledger.Spent += Offers.OnSpent;

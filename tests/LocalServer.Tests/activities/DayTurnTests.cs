@@ -3,21 +3,20 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
 using LocalServer;
-using LocalServer.Tests.Activities;
 using net;
 
-namespace LocalServer.Tests.Welfare;
+namespace LocalServer.Tests.Activities;
 
 /// <summary>
 /// A day turned while the role stays signed in, by the clock's own midnight or by a developer clock command: the
-/// sign-in and the festival days go out again with the new day open; a move within the day turns nothing; a move back
-/// opens no day signed already.
+/// sign-in, the festival days and the role's daily counts go out again with the new day open; a move within the day
+/// turns nothing; a move back opens no day signed already.
 /// </summary>
-public sealed class WelfareDayTurnTests : ChancePeerRig
+public sealed class DayTurnTests : ChancePeerRig
 {
     private const byte Open = 2;
 
-    public WelfareDayTurnTests()
+    public DayTurnTests()
         : base(turn: 1)
     {
     }
@@ -50,10 +49,11 @@ public sealed class WelfareDayTurnTests : ChancePeerRig
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_new_day_while_signed_in_pushes_the_sign_in_and_the_festival_days_with_the_next_day_open(bool byCommand)
+    public void A_new_day_while_signed_in_pushes_the_sign_in_festival_days_and_daily_counts_of_the_new_day(bool byCommand)
     {
         SignIn();
         Assert.Equal(0, Sign(1));
+        Assert.Equal(0, Ask(CSBuyStmaReq.CmdId, CSBuyStmaRes.CmdId, _ => { })[^1].Body.BuyStmaRes!.Result.Ret);
         DateTimeOffset next = PeerNow.AddDays(1);
         List<CSPkg> seen;
         if (byCommand)
@@ -69,6 +69,7 @@ public sealed class WelfareDayTurnTests : ChancePeerRig
         Assert.Equal(next.ToUnixTimeSeconds(), PeerNow.ToUnixTimeSeconds());
         Assert.Equal("1233333", SignStates(seen));
         Assert.Equal(Open, FestivalState(seen, 2));
+        Assert.Equal(0, seen.Last(p => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId).Body.NotifyRoleDataDirty!.RoleData.BaseData.DailyBuyStmaCount);
         Assert.Equal(0, Sign(2));
     }
 
