@@ -54,6 +54,7 @@ public sealed class DayTurnTests : ChancePeerRig
         SignIn();
         Assert.Equal(0, Sign(1));
         Assert.Equal(0, Ask(CSBuyStmaReq.CmdId, CSBuyStmaRes.CmdId, _ => { })[^1].Body.BuyStmaRes!.Result.Ret);
+        Assert.Equal(0, Ask(CSWatchAdRewardReq.CmdId, CSWatchAdRewardRes.CmdId, p => p.Body.WatchAdRewardReq!.AdType = 1).Last(p => p.Head.Cmd == CSWatchAdRewardRes.CmdId).Body.WatchAdRewardRes!.Result.Ret);
         DateTimeOffset next = PeerNow.AddDays(1);
         List<CSPkg> seen;
         if (byCommand)
@@ -70,6 +71,8 @@ public sealed class DayTurnTests : ChancePeerRig
         Assert.Equal("1233333", SignStates(seen));
         Assert.Equal(Open, FestivalState(seen, 2));
         Assert.Equal(0, seen.Last(p => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId).Body.NotifyRoleDataDirty!.RoleData.BaseData.DailyBuyStmaCount);
+        CSNotifyAdData ads = seen.Last(p => p.Head.Cmd == CSNotifyAdData.CmdId).Body.NotifyAdData!;
+        Assert.Equal(0, ads.AdTypeDataList.Take(ads.AdTypeCount).Single(e => e!.AdType == 1)!.DailyWatchNum);
         Assert.Equal(0, Sign(2));
     }
 
