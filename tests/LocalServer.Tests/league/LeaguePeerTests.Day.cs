@@ -47,6 +47,18 @@ public sealed partial class LeaguePeerTests
         a.Wait(CSPvpNotifyEnterBattle.CmdId, entered + 1);
     }
 
+    // The first battle of the two, a winning 500 damage and two kills, both ends reported; the winner's daily award claimed.
+    private static void FightAndClaim(Player a, Player b)
+    {
+        EnterBattle(a, b);
+        Finish(a, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
+        a.Wait(CSPvpBattleFinRes.CmdId);
+        Finish(b, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
+        b.Wait(CSPvpBattleFinRes.CmdId);
+        ClaimDaily(a);
+        Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
+    }
+
     [Fact]
     public void The_days_counts_and_daily_claims_start_afresh_at_the_days_start_not_at_midnight()
     {
@@ -54,13 +66,7 @@ public sealed partial class LeaguePeerTests
         m_now = new DateTimeOffset(2026, 3, 15, 23, 30, 0, TimeSpan.Zero);
         using (Player a = SignIn("dawn"), b = SignIn("dusk"))
         {
-            EnterBattle(a, b);
-            Finish(a, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
-            a.Wait(CSPvpBattleFinRes.CmdId);
-            Finish(b, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
-            b.Wait(CSPvpBattleFinRes.CmdId);
-            ClaimDaily(a);
-            Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
+            FightAndClaim(a, b);
             Assert.Equal((1, 2, 500u, 1, 1, 1030), Counts(a.Wait(CSPvpNotifyAwardData.CmdId, 3).Body.PvpNotifyAwardData!));
 
             // Past midnight the day has not changed: the claim is still taken, nothing new is pushed.
@@ -99,13 +105,7 @@ public sealed partial class LeaguePeerTests
     {
         m_now = new DateTimeOffset(2026, 3, 15, 12, 0, 0, TimeSpan.Zero);
         using Player a = SignIn("dawn"), b = SignIn("dusk");
-        EnterBattle(a, b);
-        Finish(a, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
-        a.Wait(CSPvpBattleFinRes.CmdId);
-        Finish(b, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
-        b.Wait(CSPvpBattleFinRes.CmdId);
-        ClaimDaily(a);
-        Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
+        FightAndClaim(a, b);
 
         m_now = m_now.AddDays(-1);
         ClaimDaily(a);
