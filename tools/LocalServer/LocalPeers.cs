@@ -172,6 +172,16 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Shop.GoodsPaid += (session, role, goods) => Spring.OnPaid(session, role, goods, FestivalBooty(goods.BootyID));
         // MEND: the charge record went out only at login, so a daily gift bought yesterday stayed off an open shop all day.
         Offers.DayChanged += Shop.PushChargeData;
+        // MEND: the sign-in, the festival days, the advert views and the role's own counts of the day (stamina purchases,
+        // renames, in its base record) went out only at login, so a day turned while signed in opened none of them.
+        Offers.DayChanged += Welfare.DayTurned;
+        Offers.DayChanged += Adverts.Push;
+        Offers.DayChanged += (session, role) =>
+        {
+            if (login.Store.GetRoleById(role) is { } record) login.PushBaseData(session, record);
+        };
+        // A clock moved over a day's start turns the day at once, as the first package after a midnight does.
+        Gm.ClockMoved += _ => Offers.TurnDays();
         ledger.Spent += Offers.OnSpent;
         Items.WalletSpent += Offers.OnSpent;
         Offers.AttachSpendRanking(Ranks);

@@ -83,9 +83,11 @@ public abstract class ChancePeerRig : IDisposable
         Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = m_roleId));
         m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId), "the login's pushes");
         // A round trip after the login: every push the login sent has arrived before its reply.
-        Assert.True(m_client.Send(CSTakeCardDataReq.CmdId));
-        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSTakeCardDataRes.CmdId), "the pushes after the login");
+        RoundTrip();
     }
+
+    /// <summary>A package and its reply: what the peer pushes on a package (a new day's data) has arrived; what came back.</summary>
+    protected List<CSPkg> RoundTrip() => Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { });
 
     protected void Restart()
     {

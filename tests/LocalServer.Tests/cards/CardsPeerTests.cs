@@ -180,6 +180,16 @@ public sealed class CardsPeerTests : CardsPeerRig
         Assert.Equal((Low, (byte)shownLeft, shownDue == 0 ? 0 : dayStart + shownDue, 4u), (low.TakeCardType, low.RemainFreeCount, low.GetTime, low.TodayTakeCardCnt));
     }
 
+    [Fact]
+    public void A_state_of_a_later_day_than_the_clock_gives_no_free_draws_again()
+    {
+        SignIn();
+        // The draws of tomorrow, the clock then moved back a day.
+        m_peers.Cards.Store.Database.Change(rows => m_peers.Cards.Store.SetDraw(rows, m_roleId, Low, new CardDrawState(m_login.Today() + 1, 4, 0, 0)));
+        CSTakeCardBaseData low = Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { })[^1].Body.TakeCardDataRes!.TakeCardDataList[0];
+        Assert.Equal(((byte)0, 4u), (low.RemainFreeCount, low.TodayTakeCardCnt));
+    }
+
     [Theory]
     // the tables' card qualities (cards 1 on), kind -> code, the card drawn
     [InlineData(new byte[] { 2 }, Low, 0, 1u)]

@@ -47,6 +47,18 @@ public sealed partial class LeaguePeerTests
         a.Wait(CSPvpNotifyEnterBattle.CmdId, entered + 1);
     }
 
+    // The first battle of the two, a winning 500 damage and two kills, both ends reported; the winner's daily award claimed.
+    private static void FightAndClaim(Player a, Player b)
+    {
+        EnterBattle(a, b);
+        Finish(a, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
+        a.Wait(CSPvpBattleFinRes.CmdId);
+        Finish(b, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
+        b.Wait(CSPvpBattleFinRes.CmdId);
+        ClaimDaily(a);
+        Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
+    }
+
     [Fact]
     public void The_days_counts_and_daily_claims_start_afresh_at_the_days_start_not_at_midnight()
     {
@@ -54,13 +66,7 @@ public sealed partial class LeaguePeerTests
         m_now = new DateTimeOffset(2026, 3, 15, 23, 30, 0, TimeSpan.Zero);
         using (Player a = SignIn("dawn"), b = SignIn("dusk"))
         {
-            EnterBattle(a, b);
-            Finish(a, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
-            a.Wait(CSPvpBattleFinRes.CmdId);
-            Finish(b, (a.Role, 2, 0, 500u), (b.Role, 0, 2, 100u));
-            b.Wait(CSPvpBattleFinRes.CmdId);
-            ClaimDaily(a);
-            Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
+            FightAndClaim(a, b);
             Assert.Equal((1, 2, 500u, 1, 1, 1030), Counts(a.Wait(CSPvpNotifyAwardData.CmdId, 3).Body.PvpNotifyAwardData!));
 
             // Past midnight the day has not changed: the claim is still taken, nothing new is pushed.
@@ -92,5 +98,23 @@ public sealed partial class LeaguePeerTests
         Assert.Equal((1060, 2, 2, 0, 2), m_peers.League.Standing(m_roles["dawn"]));
         using Player dawn = SignIn("dawn");
         Assert.Equal((0, 0, 0u, 0, 2, 1060), Counts(dawn.Wait(CSPvpNotifyAwardData.CmdId).Body.PvpNotifyAwardData!));
+    }
+
+    [Fact]
+    public void A_clock_moved_back_a_day_keeps_the_days_counts_and_claims()
+    {
+        m_now = new DateTimeOffset(2026, 3, 15, 12, 0, 0, TimeSpan.Zero);
+        using Player a = SignIn("dawn"), b = SignIn("dusk");
+        FightAndClaim(a, b);
+
+        m_now = m_now.AddDays(-1);
+        ClaimDaily(a);
+        Assert.Equal(PeerResults.LeagueAwardNotReady, a.Wait(CSPvpGetAwardRes.CmdId, 2).Body.PvpGetAwardRes!.Result.Ret);
+        Assert.Equal(1, m_peers.League.Standing(a.Role)!.Value.DailyBattles);
+        // The earlier day is no new day: the next request brings no award data.
+        int pushed = a.Count(CSPvpNotifyAwardData.CmdId);
+        ClaimDaily(a);
+        a.Wait(CSPvpGetAwardRes.CmdId, 3);
+        Assert.Equal(pushed, a.Count(CSPvpNotifyAwardData.CmdId));
     }
 }

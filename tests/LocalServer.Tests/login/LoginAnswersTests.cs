@@ -113,6 +113,7 @@ public sealed class LoginAnswersTests : IDisposable
     [Theory]
     [InlineData(0, 2)]
     [InlineData(-1, 0)]
+    [InlineData(1, 2)]
     public void A_role_login_sends_the_base_record_with_today_s_renames_only(int renameDay, int renames)
     {
         ulong role = MakeRole();

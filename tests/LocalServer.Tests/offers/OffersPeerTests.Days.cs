@@ -50,4 +50,29 @@ public sealed partial class OffersPeerTests
         Assert.Equal(gift, m_peers.Welfare.DailyGiftToday());
         Assert.Equal(PeerResults.OfferClaimed, ClaimLifelong(1, out _));
     }
+
+    // A month card (type 1, bought by 50701) or a lifelong card (type 1, bought by 51001, its award for buying taken).
+    private int ClaimDaily(bool lifelong) => lifelong ? ClaimLifelong(1, out _) : ClaimCard(out _);
+
+    private bool ClaimedPushed(bool lifelong) => (lifelong ? Lifelong(1).IsAwardDaily : Card().IsAwardDaily) == 1;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clock_moved_back_before_the_claimed_day_pays_no_day_twice(bool lifelong)
+    {
+        SignIn();
+        Pay(lifelong ? 51001u : 50701u);
+        if (lifelong) Assert.Equal(0, ClaimLifelong(1, out _));
+        m_now = m_now.AddDays(2);
+        Assert.Equal(0, ClaimDaily(lifelong));
+
+        m_now = m_now.AddDays(-1);
+        Assert.Equal(PeerResults.OfferClaimed, ClaimDaily(lifelong));
+        Assert.True(ClaimedPushed(lifelong));
+        m_now = m_now.AddDays(1);
+        Assert.Equal(PeerResults.OfferClaimed, ClaimDaily(lifelong));
+        m_now = m_now.AddDays(1);
+        Assert.Equal(0, ClaimDaily(lifelong));
+    }
 }

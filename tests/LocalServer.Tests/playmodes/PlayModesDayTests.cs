@@ -177,6 +177,25 @@ public sealed class PlayModesDayTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_moved_back_a_day_keeps_the_days_counts_until_the_day_after_them()
+    {
+        LogIn();
+        Rich();
+        PlayTheDay(123);
+        var played = (3, 1, 2, 2, 1, 1, 1, 123u, 123u, 150u, 1);
+
+        // Back a day: the earlier day is pushed, with the counts of the day played; no attempt opens again.
+        m_now = Start - 86_400;
+        Assert.Contains("xy bought 1", Tick());
+        Assert.Equal(played, Modes.DayRecord(m_rig.Role));
+        Assert.Equal("start ret " + PlayModesPeer.XyNoAttempt, StartXy());
+        m_now = Start;
+        Assert.Equal(played, Modes.DayRecord(m_rig.Role));
+        m_now = NextDay;
+        Assert.Equal((0, 0, 0, 2, 0, 0, 0, 0u, 123u, 0u, 0), Modes.DayRecord(m_rig.Role));
+    }
+
+    [Fact]
     public void A_store_made_before_the_records_kept_their_day_keeps_its_bests_and_starts_the_day_afresh()
     {
         using var folder = new DataFolder();

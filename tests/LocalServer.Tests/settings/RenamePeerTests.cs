@@ -24,6 +24,9 @@ public sealed class RenamePeerTests
         { 0, 0, 1, "别人", PeerResults.RoleNameTaken, "旧名", 0 },
         { 1, 0, 1, "   ", PeerResults.OfRoleName(NameRules.Verdict.Empty), "旧名", 1 },
         { 0, 0, 1, "  新名  ", 0, "新名", 1 },
+        // Renames of a later day (the clock moved back): they count, and the record keeps their day.
+        { 1, -1, 1, "新名", PeerResults.NoRenameLeft, "旧名", 0 },
+        { 1, -1, 2, "新名", 0, "新名", 0 },
     };
 
     [Theory]

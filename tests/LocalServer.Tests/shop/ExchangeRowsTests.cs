@@ -58,6 +58,8 @@ public sealed class ExchangeRowsTests : CardsPeerRig
     [InlineData(3600, PeerResults.ShopLimitReached)]
     [InlineData(14 * 3600 - 1, PeerResults.ShopLimitReached)]
     [InlineData(14 * 3600, 0)]
+    // A clock moved back a day: the day bought on is no earlier day.
+    [InlineData(-86_400, PeerResults.ShopLimitReached)]
     public void A_good_bought_up_to_its_limit_sells_again_on_the_next_day_with_no_page_asked_first(int later, int result)
     {
         SignIn();

@@ -280,6 +280,25 @@ public sealed class ShopPeerTests : IDisposable
     }
 
     [Theory]
+    // the day of two purchases, the day of a third (a clock moved back, on, or kept) -> the count then, on the first
+    // day, and the next day's
+    [InlineData(10L, 9L, 3, 3, 0)]
+    [InlineData(10L, 10L, 3, 3, 0)]
+    [InlineData(10L, 11L, 1, 1, 1)]
+    public void The_days_stamina_purchases_count_on_the_latest_day_bought(long first, long third, int then, int onFirst, int onNext)
+    {
+        ShopStore store = m_peers.Shop.Store;
+        (int, int, int) counts = store.Change(rows =>
+        {
+            store.AddStaminaBuy(rows, 7, first);
+            store.AddStaminaBuy(rows, 7, first);
+            store.AddStaminaBuy(rows, 7, third);
+            return (store.StaminaBuys(rows, 7, third), store.StaminaBuys(rows, 7, first), store.StaminaBuys(rows, 7, first + 1));
+        });
+        Assert.Equal((then, onFirst, onNext), counts);
+    }
+
+    [Theory]
     // goods, purchases already paid -> the check's result
     [InlineData(1001u, 0, 0)]
     [InlineData(9999u, 0, PeerResults.GoodsNotOnSale)]

@@ -79,6 +79,7 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
     {
         SignIn();
         m_now = m_now.AddDays(days);
+        RoundTrip();
         if (first != 0) Assert.Equal(0, Sign(first));
         int pills = Held(2801);
         List<CSPkg> seen = Ask(CSFestivalSignActSignReq.CmdId, CSFestivalSignActSignRes.CmdId, p => p.Body.FestivalSignActSignReq!.SignDay = day);
@@ -146,6 +147,7 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
         SignInReturning();
         if (first != 0) Assert.Equal(0, ReturnDay(first));
         m_now = m_now.AddSeconds(later);
+        RoundTrip();
         uint gold = Coins;
         List<CSPkg> seen = Ask(CSReturnActFetchDailyBootyReq.CmdId, CSReturnActFetchDailyBootyRes.CmdId, p => p.Body.ReturnActFetchDailyBootyReq!.Days = (ushort)day);
         CSReturnActFetchDailyBootyRes res = seen[^1].Body.ReturnActFetchDailyBootyRes!;

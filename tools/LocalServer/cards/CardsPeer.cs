@@ -135,7 +135,8 @@ public sealed class CardsPeer
     {
         long today = m_login.Today();
         CardDrawState? s = Store.Draw(rows, roleId, row.Kind);
-        return s is { } kept && kept.Day == today ? kept : new CardDrawState(today, 0, row.FreeDaily, row.FreeDaily > 0 ? (uint)(today * 86_400) : 0);
+        // MEND: a state of a later day (a clock moved back) gave the day's free draws again.
+        return s is { } kept && kept.Day >= today ? kept : new CardDrawState(today, 0, row.FreeDaily, row.FreeDaily > 0 ? (uint)(today * 86_400) : 0);
     }
 
     private static CSTakeCardBaseData Record(byte kind, CardDrawState s)

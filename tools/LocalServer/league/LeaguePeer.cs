@@ -304,7 +304,8 @@ public sealed partial class LeaguePeer : IDisposable
             m_roles.Add(role, data);
             Persist(role);
         }
-        else if (data.Day != today)
+        // MEND: a clock moved back before the standing's day started that day afresh, its daily awards claimable again.
+        else if (data.Day < today)
         {
             // MEND: the day's battles, damage, kills, assists and claimed daily awards were never reset.
             data.Day = today;
@@ -323,7 +324,7 @@ public sealed partial class LeaguePeer : IDisposable
         if (role == 0) return;
         lock (m_lock)
         {
-            if (!m_roles.TryGetValue(role, out LeagueRole? data) || data.Day == m_login.ResetDay()) return;
+            if (!m_roles.TryGetValue(role, out LeagueRole? data) || data.Day >= m_login.ResetDay()) return;
         }
 
         m_login.Server.RunWork(() => NewDay(role));

@@ -357,7 +357,7 @@ public sealed class LoginPeer
         Diamond = 100,
         IsFinGuide = (byte)(FinGuideOf(role.RoleId) ? 1 : 0),
         Sign = role.Sign,
-        DailyRoleRenameCount = role.RenameDay == Today() ? role.RenameCount : 0,
+        DailyRoleRenameCount = role.RenameDay >= Today() ? role.RenameCount : 0,
     };
 
     /// <summary>Raised after a role's changed base record was pushed (level, guide), for the feature sides to follow.</summary>

@@ -39,7 +39,7 @@ public sealed partial class OffersPeer
             {
                 TeQuanType = card.Type,
                 LeftDays = (uint)System.Math.Max(0, card.EndDay - today),
-                IsAwardDaily = (byte)(ClaimedBy(card.ClaimDay, today) ? 1 : 0),
+                IsAwardDaily = (byte)(card.ClaimDay >= today ? 1 : 0),
             };
         }
 
@@ -63,6 +63,7 @@ public sealed partial class OffersPeer
         if (session is not null) PushCards(session, roleId);
     }
 
+    // A day at or before the claimed one is claimed (a clock moved back pays no day twice).
     private void OnCardAward(PeerSession session, CSPkg request)
     {
         ulong roleId = m_login.RoleOf(session);
@@ -75,7 +76,7 @@ public sealed partial class OffersPeer
         int code = roleId == 0 ? PeerResults.NotLoggedIn
             : row is null ? PeerResults.OfferUnknown
             : card.Type == 0 || card.EndDay <= today ? PeerResults.OfferNotBought
-            : ClaimedBy(card.ClaimDay, today) ? PeerResults.OfferClaimed
+            : card.ClaimDay >= today ? PeerResults.OfferClaimed
             : 0;
         if (code == 0)
         {
@@ -133,11 +134,8 @@ public sealed partial class OffersPeer
 
     // MEND: the daily award was paid on the buying day too, while the card says it starts the day after buying.
     // MEND: its day is the day-reset hour's, as the card's next-day test counts it, not the calendar's.
-    private bool DailyDue(LifelongRow card, long today) => !ClaimedBy(card.ClaimDay, today) && m_login.ResetDayOf(card.ActiveTime) < today;
-
-    // MEND: a claim is kept as its day alone, so a clock put back (the development clock's reset) found a later day's
-    // claim unequal to today and paid today's award again; a claim on or after today counts as today's.
-    private static bool ClaimedBy(long claimDay, long today) => claimDay >= today;
+    // MEND: a clock moved back before the claimed day paid that day's award again; a day at or before it is claimed.
+    private bool DailyDue(LifelongRow card, long today) => card.ClaimDay < today && m_login.ResetDayOf(card.ActiveTime) < today;
 
     // One claim takes what the card has pending: the award for buying once, today's award once a day from the day after buying.
     private void OnLifelongAward(PeerSession session, CSPkg request)

@@ -62,7 +62,18 @@ public sealed partial class OffersPeer
     private (long Calendar, long Reset) Days() => (m_login.Today(), m_login.ResetDay());
 
     // A new day of either count on the peer's clock: the daily claims are open again and the cards are pushed before what the session asked.
-    private void OnReceived(PeerSession session, CSPkg pkg)
+    private void OnReceived(PeerSession session, CSPkg pkg) => TurnDay(session);
+
+    /// <summary>
+    /// Every signed-in session whose last day is not the peer's day now hears the new day at once, as at its next
+    /// package (after the clock was moved).
+    /// </summary>
+    public void TurnDays()
+    {
+        foreach (PeerSession session in m_login.Server.Sessions) TurnDay(session);
+    }
+
+    private void TurnDay(PeerSession session)
     {
         if (!m_pushedDay.TryGetValue(session.Id, out var day)) return;
         var today = Days();

@@ -59,7 +59,8 @@ public sealed partial class PlayModesPeer
     private RoleModes OfToday(RoleModes m)
     {
         long today = Today();
-        if (m.Day == today) return m;
+        // MEND: a clock moved back before the record's day started that day afresh, its attempts open again.
+        if (m.Day >= today) return m;
         m.Day = today;
         m.XyBought = m.XyFought = m.XyBestToday = 0;
         m.BestHardPoint = 0;

@@ -150,7 +150,8 @@ public sealed class SettingsPeer
         {
             m_login.Store.Update(roleId, role =>
             {
-                int used = role.RenameDay == today ? role.RenameCount : 0;
+                // MEND: renames of a later day (a clock moved back) counted none; they count, and keep their day.
+                int used = role.RenameDay >= today ? role.RenameCount : 0;
                 ret = PeerResults.OfRoleName(NameRules.CheckRoleName(name, Options.NameMaxBytes));
                 if (ret == 0 && m_login.Store.IsNameTaken(name, roleId))
                 {
@@ -169,7 +170,7 @@ public sealed class SettingsPeer
                 }
 
                 role.Name = name;
-                role.RenameDay = today;
+                role.RenameDay = Math.Max(role.RenameDay, today);
                 role.RenameCount = used + 1;
                 changed = role;
                 ret = 0;

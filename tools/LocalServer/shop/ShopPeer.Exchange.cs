@@ -133,7 +133,8 @@ public sealed partial class ShopPeer
         if (!Refreshable(type)) return 0;
         int key = ExchangeKey + type;
         long today = Now() / DaySeconds;
-        if (Store.ShopDay(rows, roleId, key) == today) return 0;
+        // MEND: a clock moved back before the shop's day turned it over again, its limits open anew.
+        if (Store.ShopDay(rows, roleId, key) >= today) return 0;
         Store.ClearBought(rows, roleId, key);
         Store.SetShopDay(rows, roleId, key, today);
         return 0;

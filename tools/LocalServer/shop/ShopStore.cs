@@ -97,12 +97,13 @@ public sealed class ShopStore
 
     public int StaminaBuys(StoreRows rows, ulong roleId, long today)
     {
-        List<int> found = rows.List("SELECT day, count FROM role_stamina_buys WHERE role_id = $r", r => r.GetInt64(0) == today ? r.GetInt32(1) : 0, R(roleId));
+        // MEND: a clock moved back before the purchases' day counted none, and a purchase then began that day afresh.
+        List<int> found = rows.List("SELECT day, count FROM role_stamina_buys WHERE role_id = $r", r => r.GetInt64(0) >= today ? r.GetInt32(1) : 0, R(roleId));
         return found.Count == 0 ? 0 : found[0];
     }
 
     public void AddStaminaBuy(StoreRows rows, ulong roleId, long today) => rows.Execute(
-        "INSERT INTO role_stamina_buys (role_id, day, count) VALUES ($r, $d, 1) ON CONFLICT DO UPDATE SET count = CASE WHEN day = $d THEN count + 1 ELSE 1 END, day = $d",
+        "INSERT INTO role_stamina_buys (role_id, day, count) VALUES ($r, $d, 1) ON CONFLICT DO UPDATE SET count = CASE WHEN day >= $d THEN count + 1 ELSE 1 END, day = MAX(day, $d)",
         R(roleId), ("$d", today));
 
     public T Read<T>(System.Func<StoreRows, T> read) => m_store.Read(read);

@@ -31,7 +31,8 @@ public sealed partial class WelfarePeer
     public CSGetDailySignActDataRes SignInData(ulong roleId)
     {
         (uint start, int signed, long lastDay, long totals) = SignRow(roleId);
-        bool today = lastDay == m_login.Today();
+        // MEND: a clock moved back before the last signed day opened the next day again; a day signs once it is later.
+        bool today = lastDay >= m_login.Today();
         CSGetDailySignActDataRes res = new() { ActivityID = 3, SignDay = signed, RefreshTime = (int)(start + Rules.SignCycleSeconds) };
         res.SignCnt = Math.Min(Rules.SignDays.Count, res.SignAwardBootyList.Length);
         for (int i = 0; i < res.SignCnt; i++)

@@ -75,6 +75,15 @@ public sealed partial class WelfarePeer
 
     public WelfareRules Rules { get; }
 
+    /// <summary>A signed-in role's new peer day: what counts by days (sign-in, festival days, daily gift, returning days) pushed again.</summary>
+    public void DayTurned(PeerSession session, ulong roleId)
+    {
+        if (m_activityOpen(3)) SendSignIn(session, roleId, null);
+        if (m_activityOpen(8)) PushFestivalSignData(session, roleId);
+        PushDailyGift(session, roleId);
+        if (m_activityOpen(28)) PushReturnData(session, roleId);
+    }
+
     /// <summary>A refusal a test scripts for the next request of a command.</summary>
     public Dictionary<int, int> NextRefusal { get; } = new();
 
