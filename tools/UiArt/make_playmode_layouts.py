@@ -407,7 +407,7 @@ def cellar_card():
         node("m_imgCard", rect((0.5, 0.5), (0, 18), (70, 70)), [image("#FFFFFF", None)]),
         text("m_textName", (0, -34), (120, 26), 18, "#5A3A1A"),
         text("m_textDesc", (0, -58), (120, 22), 14, "#5A3A1A", wrap=True),
-        node("m_goRecParent", full(), None, [node("m_imgRec", rect((1, 1), (-22, -22), (36, 36)), [image("#3C6E47")], [text("Text", (0, 0), (36, 36), 14, "#FFFFFF", "领 Got")])]),
+        node("m_goRecParent", full(), None, [node("m_imgRec", rect((1, 1), (-26, -26), (44, 44)), [image("#3C6E47")], [text("Text", (0, 0), (40, 40), 12, "#FFFFFF", "已领\nGot")])]),
     ])
     return node("FiveElemCellarCardItem", rect((0.5, 0.5), (0, 0), (130, 170)), None, [
         node("m_imgCardBack", full(), [image("#FFFFFF")]),

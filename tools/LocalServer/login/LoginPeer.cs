@@ -307,11 +307,18 @@ public sealed class LoginPeer
         // once-a-day hint showed again at each start; the login's time stands until the logout writes its own.
         Store.SetLogoutTime(roleId, Now());
         FillRoleData(role, res.RoleData);
+        RoleLoggingIn?.Invoke(session, role);
         session.Send(reply);
         RoleLoggedIn?.Invoke(session, role);
         RoleLoginEnding?.Invoke(session, role);
         RoleLoginEnded?.Invoke(session, role);
     }
+
+    /// <summary>
+    /// Raised just before a role-login reply is sent, for what the client reads while it handles the reply (the open
+    /// activities, whose requests it sends then).
+    /// </summary>
+    public event Action<PeerSession, PeerRole>? RoleLoggingIn;
 
     /// <summary>Raised after a role-login reply was sent, for the pushes that follow a login.</summary>
     public event Action<PeerSession, PeerRole>? RoleLoggedIn;

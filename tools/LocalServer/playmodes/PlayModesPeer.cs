@@ -102,10 +102,13 @@ public sealed partial class PlayModesPeer
             m_pushedPhase.TryRemove(session.Id, out _);
             m_pushedDay.TryRemove(session.Id, out _);
         };
+        // MEND: the open activities go out before the login reply: the client asks the open ones' data as it handles the
+        // reply, and with the list still empty it asked none (the cumulative charge's tiers never came, so its tab
+        // showed no red point until the tab was opened).
+        login.RoleLoggingIn += (session, _) => PushActivities(session);
         login.RoleLoggedIn += (session, role) =>
         {
             m_pushedDay[session.Id] = Today();
-            PushActivities(session);
             PushXy(session, role.RoleId);
             PushCustomBosses(session);
             PushCustomBossPlayer(session, role.RoleId);

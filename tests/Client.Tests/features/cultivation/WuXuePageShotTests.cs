@@ -21,14 +21,20 @@ public sealed class WuXuePageShotTests
         return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).Screenshot(), name);
     }
 
-    // The held figure of "<color=#D70000>0</color>/1" drawn in its red inside the row's price text.
+    // The held figure of "<color=…>0</color>/1" drawn in its colour inside the row's price text, and that colour
+    // readable on the row's panel (a dark red was nearly lost on it).
     private static void AssertShortCountRed(Texture shot, WuXuePage page, uint id)
     {
         WuXueItem row = page.Rows.First(r => r!.Info!.WuXueID == id)!;
-        Assert.Equal("<color=#D70000>0</color>/1", row.CostText);
+        System.Text.RegularExpressions.Match tag = System.Text.RegularExpressions.Regex.Match(row.CostText, "^<color=(#[0-9A-Fa-f]{6})>0</color>/1$");
+        Assert.True(tag.Success, row.CostText);
+        Assert.True(Engine.Text.RichTextMarkup.TryColor(tag.Groups[1].Value, out Color32 held));
+        Assert.True(held.R > 2 * held.G && held.R > 2 * held.B, "the held count is not red: " + tag.Groups[1].Value);
+        Color32 panel = row.RootObject!.GetComponent<Image>()!.Color;
+        Assert.True(Appearance.FashionLookTests.Contrast(held, panel) >= 4.5, $"{tag.Groups[1].Value} on the row's {panel}");
         RectF box = row.RootObject!.Find("m_textCost")!.GetComponent<RectTransform>()!.ScreenRect;
-        int red = ShotChecks.CountIn(shot, box, static c => c.R > 150 && c.G < 50 && c.B < 50);
-        Assert.True(red >= 8, $"red pixels of the held count in {box}: {red}");
+        int red = ShotChecks.CountIn(shot, box, c => Math.Abs(c.R - held.R) < 24 && Math.Abs(c.G - held.G) < 24 && Math.Abs(c.B - held.B) < 24);
+        Assert.True(red >= 8, $"pixels of the held count's colour in {box}: {red}");
     }
 
     [Fact]

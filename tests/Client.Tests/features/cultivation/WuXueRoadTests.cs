@@ -54,7 +54,7 @@ public sealed class WuXueRoadTests
 
         // Books: none held, the click refuses with its tip and sends nothing.
         WuXueItem step = Row(rig, 102);
-        Assert.Equal("<color=#D70000>0</color>/1", step.CostText);
+        Assert.Equal("<color=#FF7A6B>0</color>/1", step.CostText);
         rig.Click(step, "m_btnLevelUp");
         rig.UntilTip("Not enough books to level up");
         Assert.Equal(1u, rig.Player.WuXueData.GetWuXueInfoByWuXueID(102)!.WuXueLevel);
@@ -86,7 +86,7 @@ public sealed class WuXueRoadTests
         rig.Give(Fragment, 3);
         rig.Rig.Until(() => page.Rows.Any(r => r!.Info!.WuXueID == 202), "the fragment move listed");
         WuXueItem leaf = Row(rig, 202);
-        Assert.Equal(("<color=#D70000>3</color>/5", true, true), (leaf.CostText, leaf.ActiveBtnShown, leaf.ActiveGrey));
+        Assert.Equal(("<color=#FF7A6B>3</color>/5", true, true), (leaf.CostText, leaf.ActiveBtnShown, leaf.ActiveGrey));
         rig.Click(leaf, "m_btnActive");
         rig.UntilTip("Not enough fragments to activate");
         rig.Give(Fragment, 2);

@@ -17,13 +17,15 @@ public sealed class MountRoadTests
 {
     /// <summary>
     /// The shown attribute lines of each soul cell: each name on one line, inside the cell, and no name or value box
-    /// over another's (the second line's name stood against the first line's value, the awake name wrapped).
+    /// over another's (the second line's name stood against the first line's value, the awake name wrapped), and each
+    /// text readable on the cell's panel (the names were brown on the dark grey).
     /// </summary>
     internal static string[] SoulLinesApart(System.Collections.Generic.IEnumerable<MountSoulPageItem> cells)
     {
         var found = new System.Collections.Generic.List<string>();
         foreach (MountSoulPageItem cell in cells)
         {
+            Engine.Rendering.Color32 panel = cell.RootObject!.GetComponent<Engine.UI.Image>()!.Color;
             Engine.Rendering.RectF frame = cell.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
             var boxes = new System.Collections.Generic.List<(string, Engine.Rendering.RectF)>
             {
@@ -37,6 +39,7 @@ public sealed class MountRoadTests
                     Engine.Rendering.RectF box = text.Rect!.ScreenRect;
                     string what = cell.SoulId + " " + text.Value;
                     if (text.PreferredWidth > text.Rect.SizeDelta.X + 0.5f) found.Add(what + " wider than its box");
+                    if (FashionLookTests.Contrast(text.Color, panel) < 4.5) found.Add(what + " dim on its panel");
                     if (box.X < frame.X || box.XMax > frame.XMax || box.Y < frame.Y || box.YMax > frame.YMax) found.Add(what + " past its cell");
                     found.AddRange(boxes.Where(b => b.Item2.Intersect(box) is { Width: > 0.5f, Height: > 0.5f }).Select(b => what + " over " + b.Item1));
                     boxes.Add((what, box));

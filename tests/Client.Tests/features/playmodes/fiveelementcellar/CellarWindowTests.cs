@@ -237,6 +237,12 @@ public sealed class CellarWindowTests
         Assert.Equal(new[] { "open", "open" }, ui.Cards.Select(c => c!.TapKind));
         Assert.Equal(new[] { 0, 0 }, ui.Cards.Select(c => c!.EffectCount));
         Assert.True(ui.Cards[1]!.TakenShown);
+        // The taken mark's words fit inside its round badge (their box's diagonal within its width).
+        Engine.Core.SceneObject badge = ui.Cards[1]!.RootObject!.Find("m_imgContent/m_goRecParent/m_imgRec")!;
+        Engine.UI.Text mark = badge.Find("Text")!.GetComponent<Engine.UI.Text>()!;
+        System.Numerics.Vector2 round = badge.GetComponent<Engine.UI.RectTransform>()!.SizeDelta;
+        Assert.True(System.MathF.Sqrt(mark.PreferredWidth * mark.PreferredWidth + mark.PreferredHeight * mark.PreferredHeight) <= System.MathF.Min(round.X, round.Y),
+            $"\"{mark.Value}\" {mark.PreferredWidth}x{mark.PreferredHeight} in a badge of {round.X}x{round.Y}");
         Assert.Equal("wk_kp_lan_01", ui.Cards[0]!.BackSprite);
         Assert.All(ui.ShuffleBacks, b => Assert.Equal("wk_kp_lan_01", b));
     }

@@ -49,6 +49,9 @@ public sealed class OfferFamiliesRoadTests
         LianXuChargeUI lianXu = OfferRoads.ChargeFromFirstDay(game, welfare);
         Assert.Equal([60, 300], lianXu.Tiers);
         Assert.Equal(300, lianXu.Rows!.Tier);
+        // The same 300 reach two cumulative tiers: that tab shows it before it was ever opened (its tiers came at login).
+        game.Until(() => WelfareDataMgr.Instance.Cumulative.CurCumuMoneyNum >= 300, "the cumulative total");
+        Assert.True(welfare.Pages!.GetTab((int)WelfareType.Welfare_TotalCharge)!.RedShown());
         // Not grey both to charge and to claim: the caption tells them apart.
         string claim = GameAppContext.Current!.GetText(LianXuChargeItem.GetText);
         game.Until(() => lianXu.Rows!.DailyItems.First(d => d!.Entry!.DayIdx == 1)!.Look is { Button: true, Grey: false } look && look.Caption == claim, "day 1 claimable");
