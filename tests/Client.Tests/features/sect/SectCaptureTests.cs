@@ -101,19 +101,4 @@ public sealed class SectCaptureTests
         Assert.True(goldLight > 0, "the gold figure is drawn at " + gold);
         Assert.True(diamondLight <= goldLight + 4, $"diamond figure {diamondLight} against gold {goldLight}");
     }
-
-    private static int Brightest(Texture shot, RectF r)
-    {
-        int max = 0;
-        for (int y = System.Math.Max(0, (int)r.Y); y < System.Math.Min(shot.Height, (int)r.YMax); y++)
-        {
-            for (int x = System.Math.Max(0, (int)r.X); x < System.Math.Min(shot.Width, (int)r.XMax); x++)
-            {
-                Color32 c = shot.GetPixel(x, y);
-                max = System.Math.Max(max, System.Math.Max(c.R, System.Math.Max(c.G, c.B)));
-            }
-        }
-
-        return max;
-    }
 }
