@@ -46,6 +46,14 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
             Progression.Progress(session, role);
             TargetGifts.Check(session, role);
         };
+        // MEND: a lost chapter kept none of the stages it passed, so its best stage stayed 0 and every such run read as
+        // a new record. The furthest stage passed is kept (no unlock: the chapter is not passed) and pushed.
+        Level.StagesPassedAnswered += (session, role, chapter, difficult, passed) =>
+        {
+            if (PlayModesPeer.IsModeChapter(chapter)) return;
+            Progression.Store.SetStage(role, chapter, difficult, passed);
+            Progression.Progress(session, role);
+        };
         // Stamina and experience a reward gives (or their currency's item given as goods) are the role's own.
         Items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_STMA, new RewardKeeper((_, role, count) => Progression.GainStamina(role, count), PushBaseData));
         Items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, new RewardKeeper((_, role, count) => Progression.GainExp(role, count), ExpGained));

@@ -14,8 +14,12 @@ def button(name, pos, size, label, color="#3C6E47", anchor=(0.5,0.5), font=20, t
 def close(pos=(-30,-30)):
     return button("m_btnClose", pos, (50,50), "X", "#922B21", anchor=(1,1))
 
+# The shade behind a window: a plain fill, square to the screen's corners (a rounded sprite stretched this far
+# leaves the corners, and what stands in them, unshaded).
+SHADE = {"type": "Image", "color": "#000000A0"}
+
 def mask():
-    return N("Mask", R(**STRETCH), [img("#000000A0", sprite="ui/images/panel.png", sliced=False)])
+    return N("Mask", R(**STRETCH), [SHADE])
 
 def portrait(y, size=(150,150)):
     return [
@@ -353,7 +357,7 @@ def gongfa_cell():
     ])
 
 gongfa = N("MenPaiGongFaUI", R(**STRETCH), CANVAS, [
-    N("m_btnMask", R(**STRETCH), [img("#000000A0", sprite="ui/images/panel.png", sliced=False), BTN]),
+    N("m_btnMask", R(**STRETCH), [SHADE, BTN]),
     N("bkg", R(size=(620,800)), [img(PANEL)], [
         N("Title", R(pos=(0,360), size=(400,50)), [txt("门派武学 Sect martial arts", 28, "#FFE38A")]),
         N("m_goScrollRect", R((0.5,0), pos=(0,40), size=(600,640), pivot=(0.5,0)),

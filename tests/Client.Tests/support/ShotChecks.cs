@@ -35,6 +35,23 @@ public static class ShotChecks
         return (int)(r.Width * r.Height) - CountIn(shot, r, c => WindowCapture.Near(ground, c, 12));
     }
 
+    /// <summary>The highest channel value of any pixel in a screen rectangle: how light the lightest drawing in it is.</summary>
+    public static int Brightest(Texture shot, RectF r)
+    {
+        ArgumentNullException.ThrowIfNull(shot);
+        int max = 0;
+        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)r.YMax); y++)
+        {
+            for (int x = Math.Max(0, (int)r.X); x < Math.Min(shot.Width, (int)r.XMax); x++)
+            {
+                Color32 c = shot.GetPixel(x, y);
+                max = Math.Max(max, Math.Max(c.R, Math.Max(c.G, c.B)));
+            }
+        }
+
+        return max;
+    }
+
     /// <summary>The longest run of pixels a colour test accepts along any one row of a screen rectangle.</summary>
     public static int LongestRun(Texture shot, RectF r, Func<Color32, bool> colour)
     {

@@ -10,7 +10,7 @@ namespace LocalServer.Tests.Gm;
 /// <summary>
 /// The developer panel's chapter pass ("finchapter") gives what a won battle of the chapter gives, by the sample tables:
 /// gold, reward lines (the keys), experience and level, the stages passed and the next chapters unlocked, pushed before
-/// its reply.
+/// its reply. A lost battle keeps only the furthest stage it passed, pushed after its reply.
 /// </summary>
 public sealed class ChapterPassTests : IDisposable
 {
@@ -101,22 +101,64 @@ public sealed class ChapterPassTests : IDisposable
         Assert.Equal(before, OutcomeOf(role));
     }
 
-    // A chapter played through: its start, each stage finished and the next opened, the chapter finished.
-    private void Play(LoopbackClient client, int chapter, int difficult)
+    [Fact]
+    public void A_lost_chapter_keeps_the_furthest_stage_it_passed_pushed_after_its_reply_without_passing_it()
+    {
+        (ulong role, LoopbackClient client) = LogIn("loser");
+        const int chapter = 5, difficult = 1;
+        int stages = m_peers.Progression.Options.StagesOf(chapter, difficult);
+        Assert.True(stages >= 3, "stages " + stages);
+        string unlocked = OutcomeOf(role).Unlocked;
+        var passes = new List<string>();
+        for (int run = 0; run < 2; run++)
+        {
+            // Lost in the third stage: the first two passed. The best stage the client holds as the result opens is the
+            // one before this run; the new best follows the reply.
+            Play(client, chapter, difficult, lostIn: 2, afterReply: pkg =>
+            {
+                if (pkg.Body.NotifyRoleDataDirty?.RoleData.LevelData is not { } level) return;
+                for (int i = 0; i < level.ChapterDataCount; i++)
+                {
+                    CSChapterDataEntry e = level.ChapterDataList[i];
+                    if (e.Chapter.ChapterID == chapter && e.Chapter.Difficult == difficult) passes.Add($"best {e.MaxPassStage} passed {e.PassCount}");
+                }
+            });
+        }
+
+        Assert.Equal(new[] { "best 2 passed 0", "best 2 passed 0" }, passes);
+        Outcome after = OutcomeOf(role);
+        Assert.Contains($"({chapter}, {difficult}, 2)", after.Stages, StringComparison.Ordinal);
+        // Not passed: nothing further is unlocked.
+        Assert.Equal(unlocked, after.Unlocked);
+    }
+
+    // A chapter played: its start, each stage finished and the next opened, the chapter finished; or, lost in a stage,
+    // that stage failed and the chapter finished there. The packages after the chapter's reply go to the given look.
+    private void Play(LoopbackClient client, int chapter, int difficult, int lostIn = -1, Action<CSPkg>? afterReply = null)
     {
         PeerStage[] stages = m_peers.Level.Options.Chapters[(chapter, difficult)];
-        int entered = 0, finished = 0;
+        int entered = 0, finished = 0, failed = 0;
         byte? won = null;
         client.Inspect = pkg =>
         {
+            if (won is not null) afterReply?.Invoke(pkg);
             if (pkg.Head.Cmd == CSLevelNotifyEnterStage.CmdId) entered++;
             if (pkg.Head.Cmd == CSLevelFinStageRes.CmdId) finished++;
+            if (pkg.Head.Cmd == CSLevelFailStageRes.CmdId) failed++;
             if (pkg.Head.Cmd == CSFinChapterRes.CmdId) won = pkg.Body.FinChapterRes!.IsFinChapter;
         };
         Assert.True(client.Send(CSStartChapterReq.CmdId, fill: p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (chapter, difficult)));
-        for (int s = 0; s < stages.Length; s++)
+        int last = lostIn >= 0 ? lostIn : stages.Length - 1;
+        for (int s = 0; s <= last; s++)
         {
             client.PumpUntil(() => entered == s + 1, "stage " + s + " entered");
+            if (s == lostIn)
+            {
+                Assert.True(client.Send(CSLevelFailStageReq.CmdId));
+                client.PumpUntil(() => failed == 1, "stage " + s + " lost");
+                break;
+            }
+
             int map = stages[s].MapId;
             Assert.True(client.Send(CSLevelFinStageReq.CmdId, fill: p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = (uint)map));
             client.PumpUntil(() => finished == s + 1, "stage " + s + " accepted");
@@ -125,7 +167,16 @@ public sealed class ChapterPassTests : IDisposable
 
         Assert.True(client.Send(CSFinChapterReq.CmdId));
         client.PumpUntil(() => won is not null, "the chapter's reply");
-        Assert.Equal((byte)1, won);
+        Assert.Equal(lostIn < 0 ? (byte)1 : (byte)0, won);
+        // What follows the reply: a heartbeat's answer comes after it.
+        bool beat = false;
+        client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSHeatBeatRes.CmdId) beat = true;
+            else afterReply?.Invoke(pkg);
+        };
+        Assert.True(client.Send(CSHeatBeatReq.CmdId));
+        client.PumpUntil(() => beat, "heartbeat");
         client.Inspect = null;
     }
 

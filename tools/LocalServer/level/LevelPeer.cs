@@ -152,6 +152,12 @@ public sealed partial class LevelPeer
     /// </summary>
     public event Action<PeerSession, ulong>? ChapterWonAnswered;
 
+    /// <summary>
+    /// Raised right after the reply of a chapter lost past its first stage: its session, role, chapter, difficulty and
+    /// the stages it passed. The result window reads the best stage as it opens, so the new best comes after the reply.
+    /// </summary>
+    public event Action<PeerSession, ulong, int, int, int>? StagesPassedAnswered;
+
     /// <summary>Raised after each check with its role and result.</summary>
     public event Action<ulong, CSBattleCheckResult>? Checked;
 
@@ -501,7 +507,8 @@ public sealed partial class LevelPeer
         res.Chapter.Difficult = p.Difficult;
         // MEND: the stage reached counts from 1, as the progression's best stage passed does (the progress keeps an index).
         res.Stage = p.Stage + 1;
-        bool won = Progress.CheckedStages(role, p.Chapter) >= Options.Chapters[(p.Chapter, p.Difficult)].Length;
+        int passed = Progress.CheckedStages(role, p.Chapter);
+        bool won = passed >= Options.Chapters[(p.Chapter, p.Difficult)].Length;
         res.IsFinChapter = (byte)(won ? 1 : 0);
         uint exp = won ? GrantWin(session, role, p.Chapter, p.Difficult, res.BootyAwardList) : 0;
         PayStageLoot(session, role, res.BootyAwardList);
@@ -518,6 +525,7 @@ public sealed partial class LevelPeer
         if (won) ChapterWon?.Invoke(session, role, p.Chapter, p.Difficult, exp);
         Answer(session, request, reply);
         if (won) ChapterWonAnswered?.Invoke(session, role);
+        else if (passed > 0) StagesPassedAnswered?.Invoke(session, role, p.Chapter, p.Difficult, passed);
     }
 
     /// <summary>

@@ -39,6 +39,10 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
 
     public string CountText => m_textCount.Value;
 
+    public bool CountShown => m_textCount.Object.ActiveSelf;
+
+    public System.Numerics.Vector2 IconSize => m_imgIcon.Rect?.SizeDelta ?? default;
+
     public string CostText => m_textCost.Value;
 
     public Color32 CostColor => m_textCost.Color;
@@ -64,6 +68,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
         m_curLibrarySkillId = librarySkillId;
         m_CurRandomSkillType = (RandomSkillType)row.Type;
         m_textName.Value = row.Name ?? string.Empty;
+        ClearRewardLook();
         switch (m_CurRandomSkillType)
         {
             case RandomSkillType.AttachSkillIDType:
@@ -102,6 +107,18 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
             }, null, null, null, gap);
         }
     }
+
+    // MEND: an item shown again (a re-rolled offer) drops the count and the icon's own size of a reward it showed before.
+    private void ClearRewardLook()
+    {
+        m_textCount.Object.SetActive(false);
+        if (m_imgIcon.Rect is not { } icon) return;
+        m_iconSize ??= icon.SizeDelta;
+        icon.SizeDelta = m_iconSize.Value;
+    }
+
+    // The icon's size in the template, before a reward's icon first takes its native size.
+    private System.Numerics.Vector2? m_iconSize;
 
     private void ShowIcon(string icon, bool isShowName, bool isShowQuality)
     {

@@ -14,7 +14,10 @@ using static Client.Tests.Support.ShotChecks;
 
 namespace Client.Tests.Features.Sect;
 
-/// <summary>The sect NPC's talk window in the real window: the favour bar drawn to the NPC's part of its level, checked by its pixels.</summary>
+/// <summary>
+/// The sect NPC's talk window in the real window: the favour bar drawn to the NPC's part of its level, and its shade
+/// darkening the home bar behind it to the screen's corners, checked by their pixels.
+/// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class SectCaptureTests
 {
@@ -37,27 +40,30 @@ public sealed class SectCaptureTests
     public void The_talk_windows_favour_bar_is_filled_to_the_npcs_part_of_its_level()
         => FreshClient.Run(typeof(SectCaptureTests), nameof(FavourBar));
 
+    // The talk window of NPC 11 (favour 10 at level 1) opened over the home once the role is in.
+    private static MenPaiNpcTalkUI? TalkWindow()
+    {
+        if (GameAppContext.Current!.Ui!.Mgr.GetWindow<MenPaiNpcTalkUI>() is { } ui) return ui;
+        if (DataCenterSys.Instance.CurPlayerData is null) return null;
+        TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
+        var push = new CSNotifyMenPaiData { HaveBaseData = 1, HaveNpcData = 1 };
+        push.MenPaiBaseData.MenPaiID = 1;
+        push.MenPaiBaseData.OfficeLevel = 1;
+        push.MenPaiNpcData.IsTotal = 1;
+        push.MenPaiNpcData.MenPaiNpcCnt = 1;
+        push.MenPaiNpcData.MenPaiNpcList[0] = SectWorld.Entry(11, level: 1, favour: 10);
+        MenPaiDataMgr.Instance.Apply(push);
+        GameAppContext.Current.Ui.Mgr.ShowWindow<MenPaiNpcTalkUI>()!.InitUI(11);
+        return null;
+    }
+
     internal static void FavourBar()
     {
         RectF bar = default;
         string progress = string.Empty;
         Texture shot = Keep(WindowCapture.Capture(Start, frames: 30, eachFrame: _ =>
         {
-            if (GameAppContext.Current!.Ui!.Mgr.GetWindow<MenPaiNpcTalkUI>() is not { } ui)
-            {
-                if (DataCenterSys.Instance.CurPlayerData is null) return;
-                TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
-                var push = new CSNotifyMenPaiData { HaveBaseData = 1, HaveNpcData = 1 };
-                push.MenPaiBaseData.MenPaiID = 1;
-                push.MenPaiBaseData.OfficeLevel = 1;
-                push.MenPaiNpcData.IsTotal = 1;
-                push.MenPaiNpcData.MenPaiNpcCnt = 1;
-                push.MenPaiNpcData.MenPaiNpcList[0] = SectWorld.Entry(11, level: 1, favour: 10);
-                MenPaiDataMgr.Instance.Apply(push);
-                GameAppContext.Current.Ui.Mgr.ShowWindow<MenPaiNpcTalkUI>()!.InitUI(11);
-                return;
-            }
-
+            if (TalkWindow() is not { } ui) return;
             bar = RectOf(ui.RootObject!.Find("bkg/m_imgProBg")!);
             progress = ui.HaoGan!.ProgressText;
         }), "sect-favour-bar.png");
@@ -73,5 +79,26 @@ public sealed class SectCaptureTests
         int inDark = CountIn(shot, dark, c => WindowCapture.Near(BarFill, c, 24));
         Assert.True(inLit > litArea / 3, $"the lit quarter ({inLit} of {litArea}) at {lit}");
         Assert.True(inDark < darkArea / 20, $"the rest dark ({inDark} of {darkArea}) at {dark}");
+    }
+
+    [Fact]
+    public void The_talk_windows_shade_darkens_the_home_bars_corner_figure_as_much_as_its_middle_one()
+        => FreshClient.Run(typeof(SectCaptureTests), nameof(ShadeToTheCorners));
+
+    internal static void ShadeToTheCorners()
+    {
+        RectF gold = default, diamond = default;
+        Texture shot = Keep(WindowCapture.Capture(Start, frames: 30, eachFrame: _ =>
+        {
+            if (TalkWindow() is null || GameAppContext.Current!.Ui!.Mgr.GetWindow<VurGame.Features.Progression.GameMainUI>()?.CurrencyBar is not { } bar) return;
+            gold = RectOf(bar.GetItem(VurGame.Features.Items.TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD)!.RootObject!.Find("m_textVal")!);
+            diamond = RectOf(bar.GetItem(VurGame.Features.Items.TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND)!.RootObject!.Find("m_textVal")!);
+        }), "sect-talk-shade.png");
+
+        // The diamond figure stands in the screen's top-right corner, the gold one further in: one shade over both.
+        Assert.True(gold.Width > 0 && diamond.X > gold.X, $"gold {gold}, diamond {diamond}");
+        int goldLight = Brightest(shot, gold), diamondLight = Brightest(shot, diamond);
+        Assert.True(goldLight > 0, "the gold figure is drawn at " + gold);
+        Assert.True(diamondLight <= goldLight + 4, $"diamond figure {diamondLight} against gold {goldLight}");
     }
 }

@@ -53,6 +53,32 @@ public sealed class BossSkillChoiceTests
         Assert.Null(w.Mgr.GetWindow<WorldBossLearnSkillUI>());
     }
 
+    [Fact]
+    public void A_re_rolled_offer_shows_its_skills_without_the_count_and_icon_size_of_the_rewards_before_them()
+        => ProcessStart.Run(ReRolledCells);
+
+    internal static void ReRolledCells()
+    {
+        using var w = PlayModeWorld.Start(Texts, [.. World(),
+            ("RandomSkillLibraryConfig", Tables.File(
+                new RandomSkillLibraryConfig { ID = 41, Type = 1, IsShowInSkillUI = 1, SkillID = 4001, Name = "Iron body" },
+                new RandomSkillLibraryConfig { ID = 42, Type = 3, IsShowInSkillUI = 1, RewardID = 71, Name = "Supply pack" })),
+            ("BootyConfig", Tables.File(new BootyConfig { BootyID = 71, ItemType = 4, ItemCnt = 200 }))]);
+        WorldBossLearnSkillUI.ChapterType = static () => 3;
+        GameEvent.Get<IBattleUI>()!.ShowWorldBossLearnSkill(8, 2, new[] { 41, 41 });
+        WorldBossLearnSkillUI ui = w.Window<WorldBossLearnSkillUI>();
+        System.Numerics.Vector2 skillIcon = ui.Cells[0]!.IconSize;
+        Assert.False(ui.Cells[0]!.CountShown);
+
+        // A re-roll offers the reward in the first cell, the next one the skill again in both.
+        GameEvent.Get<IBattleUI>()!.RefreshWorldBossLearnSkill(8, 2, new[] { 42, 41 }, 1);
+        Assert.Equal((true, "X200"), (ui.Cells[0]!.CountShown, ui.Cells[0]!.CountText));
+        // The reward's icon at its own size (the test world draws no sprites: its size is set as a sprite's would be).
+        ui.Cells[0]!.RootObject!.FindDeep("m_imgIcon")!.GetComponent<Engine.UI.RectTransform>()!.SizeDelta = new System.Numerics.Vector2(40, 30);
+        GameEvent.Get<IBattleUI>()!.RefreshWorldBossLearnSkill(8, 2, new[] { 41, 41 }, 2);
+        Assert.All(ui.Cells, c => Assert.Equal(("Iron body", false, skillIcon), (c!.NameText, c.CountShown, c.IconSize)));
+    }
+
     [Theory]
     [InlineData(6, 7, 3)]
     [InlineData(7, 900, 2)]
