@@ -41,7 +41,7 @@ public sealed class ItemPeerTests : IDisposable
     // Packages of the drop tables below: chance rows, weighted picks with and without putting back, weights of 0, every
     // reward kind, pieces by the bag's limit, and gold by the item's own function.
     private const uint Chances = 6002, Weighted = 6003, Drawn = 6004, Weightless = 6005, Kinds = 6006, FillsBag = 6007, OverfillsBag = 6008, TooManyPieces = 6009, GoldPouch = 6010, OtherKind = 6011,
-        LimitOfPieces = 6012, BigPouch = 6013, Unstacked = 6014, NegativeWeight = 6015;
+        LimitOfPieces = 6012, BigPouch = 6013, Unstacked = 6014, NegativeWeight = 6015, ContributionOnly = 6016, MeritOnly = 6017;
 
     // Goods whose row sets no stack limit.
     private const uint Loose = 3201;
@@ -62,7 +62,7 @@ public sealed class ItemPeerTests : IDisposable
             new GoodsConfig { ItemID = GoldPouch, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_GOLD, 300) },
             new GoodsConfig { ItemID = BigPouch, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_GOLD, int.MaxValue) },
             new GoodsConfig { ItemID = Loose },
-            Booty(LimitOfPieces, 7112), Booty(Unstacked, 7113), Booty(NegativeWeight, 7114),
+            Booty(LimitOfPieces, 7112), Booty(Unstacked, 7113), Booty(NegativeWeight, 7114), Booty(ContributionOnly, 7115), Booty(MeritOnly, 7116),
         }), "GoodsConfig");
         source.Add(ResTableFile.Write(new[]
         {
@@ -97,6 +97,8 @@ public sealed class ItemPeerTests : IDisposable
             Row(7113, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Loose, 2),
             Row(7114, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 1, chance: -5, type: 2, picks: 1),
             Row(7114, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Stone, 1, chance: 10, type: 2),
+            Row(7115, BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN, 0, 7),
+            Row(7116, BootyItemType.BOOTY_ITEM_TYPE_MERIT, 0, 4),
         }), "BootyConfig");
         source.Add(ResTableFile.Write(new[] { new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = GoldItem } }), "CurrencyTypeConfig");
         return new ItemRules(source);
@@ -149,6 +151,10 @@ public sealed class ItemPeerTests : IDisposable
                 return "4821 contribution " + pkg.Body.NotifyMenPaiGongXian!.GongXian;
             case CSNotifyCardChip.CmdId:
                 return "14011 chips " + pkg.Body.NotifyCardChip!.CardChipNum;
+            case CSNotifyEquipQiHun.CmdId:
+                return "4216 soul " + pkg.Body.NotifyEquipQiHun!.EquipQiHun;
+            case CSNotifyPlayerSuiJiaoYin.CmdId:
+                return "4037 silver " + pkg.Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin;
             case CSRoleLoginRes.CmdId:
                 CSRoleData role = pkg.Body.RoleLoginRes!.RoleData;
                 return "2006 ret " + pkg.Body.RoleLoginRes.Result.Ret + " all " + role.BagData.IsAll + " bag " + Items(role.BagData.ItemData, role.BagData.ItemCnt)
@@ -175,9 +181,19 @@ public sealed class ItemPeerTests : IDisposable
         + " worn 12:5001x1,13:5002x1,14:5003x1,15:5004x1,16:5005x1,17:5006x1 gold 1000";
 
     [Fact]
-    public void A_role_login_carries_the_whole_sample_bag_and_worn_set()
+    public void A_role_login_carries_the_whole_sample_bag_and_worn_set_in_slot_order()
     {
         Assert.Equal(SampleLogin, LogIn());
+
+        // The pieces of slots 1 and 6 swapped: the worn set goes by slot, whatever the GIDs.
+        m_rig.Peer.Features.Items.Bags.Change(m_rig.Role, bag =>
+        {
+            List<CSItemData> worn = bag.Worn();
+            bag.Put(worn[0], 6);
+            bag.Put(worn[5], 1);
+            return 0;
+        });
+        Assert.Equal(SampleLogin.Replace("worn 12:5001x1,", "worn 17:5006x1,", StringComparison.Ordinal).Replace("16:5005x1,17:5006x1", "16:5005x1,12:5001x1", StringComparison.Ordinal), LogIn());
     }
 
     [Fact]
@@ -290,6 +306,8 @@ public sealed class ItemPeerTests : IDisposable
         { "goods without a stack limit, one an entry", Unstacked, 1, ["2021 bag 18:6014x0,19:3201x1,20:3201x1", "4008 ret 0 awards 1:3201x2"] },
         { "gold past what the wallet holds", BigPouch, 2, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
         { "a gold function's gold past a count", BigPouch, 3, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
+        { "sect contribution alone, without the base record", ContributionOnly, 1, ["2021 bag 18:6016x0", "4821 contribution 7", "4008 ret 0 awards 13:0x7"] },
+        { "merit, which the base record carries", MeritOnly, 1, ["2021 bag 18:6017x0 gold 1000 diamond 100", "4008 ret 0 awards 15:0x4"] },
     };
 
     [Theory]
@@ -302,6 +320,68 @@ public sealed class ItemPeerTests : IDisposable
         // A bag that fills is pushed whole; only its reply is compared.
         if (lines.Length == 1) seen = [seen.Last()];
         Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+    }
+
+    [Fact]
+    public void A_counted_currency_adds_to_what_the_store_holds()
+    {
+        LogIn();
+        ItemPeer items = m_rig.Peer.Features.Items;
+        items.Bags.Change(m_rig.Role, bag =>
+        {
+            bag.SetCurrency(PeerCurrencies.SectContribution, 10);
+            return 0;
+        });
+        Give(ContributionOnly, 1);
+        Assert.Equal(["2021 bag 18:6016x0", "4821 contribution 17", "4008 ret 0 awards 13:0x7"], Use(18, ContributionOnly, 1));
+        Assert.Equal(17u, items.Bags.Read(m_rig.Role, bag => bag.Currency(PeerCurrencies.SectContribution)));
+    }
+
+    public static TheoryData<string, uint, string> Takes => new()
+    {
+        // why, the pills taken from stacks of 10 and 5 (GIDs 1 and 18), whether taken with the change's entries | the stacks after
+        { "none", 0, "True  | 1:2001x10,18:2001x5" },
+        { "the first stack whole, the second untouched", 10, "True 1:2001x0 | 18:2001x5" },
+        { "over both stacks", 12, "True 1:2001x0,18:2001x3 | 18:2001x3" },
+        { "every pill held", 15, "True 1:2001x0,18:2001x0 | " },
+        { "one more than held, nothing taken", 16, "False  | 1:2001x10,18:2001x5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Takes))]
+    public void Goods_are_taken_stack_by_stack_all_or_nothing(string why, uint count, string taken)
+    {
+        Give(Pill, 10);
+        ItemPeer items = m_rig.Peer.Features.Items;
+        string seen = items.Bags.Change(m_rig.Role, bag =>
+        {
+            var c = new BagChange(bag.Wallet());
+            bool took = BagTake.Goods(bag, c, Pill, count);
+            return took + " " + Items(c.Items.ToArray(), c.Items.Count);
+        });
+        seen += " | " + items.Bags.Read(m_rig.Role, bag => Items(bag.GoodsOf(Pill).ToArray(), bag.GoodsOf(Pill).Count));
+        Assert.True(taken == seen, why + ": " + seen);
+    }
+
+    public static TheoryData<string, uint, uint, string[]> WalletMoves => new()
+    {
+        // why, the wallet's soul and silver pieces after a change from 50 and 0, its pushes
+        { "nothing moved", 50, 0, [] },
+        { "the soul", 60, 0, ["4216 soul 60"] },
+        { "the silver pieces", 50, 3, ["4037 silver 3"] },
+        { "both", 40, 3, ["4216 soul 40", "4037 silver 3"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WalletMoves))]
+    public void The_wallet_s_soul_and_silver_pieces_are_pushed_only_when_they_moved(string why, uint soul, uint silver, string[] lines)
+    {
+        LogIn();
+        var before = new PeerWallet(1000, 100, 50, 0);
+        PeerCurrencies.PushWalletMoves(m_rig.Peer.Server.Sessions[^1], before, before with { QiHun = soul, SuiJiaoYin = silver });
+        // A refused use's reply ends the pushes.
+        List<string> seen = Use(99, Package, 1);
+        Assert.True(lines.Append("4008 ret " + PeerResults.ItemNotInBag + " awards ").SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
     }
 
     public static TheoryData<string, CurrencyType, uint, int, string, string> Trades => new()
