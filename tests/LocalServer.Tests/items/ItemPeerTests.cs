@@ -41,7 +41,8 @@ public sealed class ItemPeerTests : IDisposable
     // Packages of the drop tables below: chance rows, weighted picks with and without putting back, weights of 0, every
     // reward kind, pieces by the bag's limit, and gold by the item's own function.
     private const uint Chances = 6002, Weighted = 6003, Drawn = 6004, Weightless = 6005, Kinds = 6006, FillsBag = 6007, OverfillsBag = 6008, TooManyPieces = 6009, GoldPouch = 6010, OtherKind = 6011,
-        LimitOfPieces = 6012, BigPouch = 6013, Unstacked = 6014, NegativeWeight = 6015, ContributionOnly = 6016, MeritOnly = 6017;
+        LimitOfPieces = 6012, BigPouch = 6013, Unstacked = 6014, NegativeWeight = 6015, ContributionOnly = 6016, MeritOnly = 6017,
+        BigDiamonds = 6018, BigContribution = 6019, NoRows = 6020, NoCount = 6021;
 
     // Goods whose row sets no stack limit.
     private const uint Loose = 3201;
@@ -63,6 +64,7 @@ public sealed class ItemPeerTests : IDisposable
             new GoodsConfig { ItemID = BigPouch, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_GOLD, int.MaxValue) },
             new GoodsConfig { ItemID = Loose },
             Booty(LimitOfPieces, 7112), Booty(Unstacked, 7113), Booty(NegativeWeight, 7114), Booty(ContributionOnly, 7115), Booty(MeritOnly, 7116),
+            Booty(BigDiamonds, 7117), Booty(BigContribution, 7118), Booty(NoRows, 7199), Booty(NoCount, 7119),
         }), "GoodsConfig");
         source.Add(ResTableFile.Write(new[]
         {
@@ -99,6 +101,9 @@ public sealed class ItemPeerTests : IDisposable
             Row(7114, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Stone, 1, chance: 10, type: 2),
             Row(7115, BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN, 0, 7),
             Row(7116, BootyItemType.BOOTY_ITEM_TYPE_MERIT, 0, 4),
+            Row(7117, BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, int.MaxValue),
+            Row(7118, BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN, 0, int.MaxValue),
+            Row(7119, BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 0),
         }), "BootyConfig");
         source.Add(ResTableFile.Write(new[] { new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = GoldItem } }), "CurrencyTypeConfig");
         return new ItemRules(source);
@@ -158,7 +163,7 @@ public sealed class ItemPeerTests : IDisposable
             case CSRoleLoginRes.CmdId:
                 CSRoleData role = pkg.Body.RoleLoginRes!.RoleData;
                 return "2006 ret " + pkg.Body.RoleLoginRes.Result.Ret + " all " + role.BagData.IsAll + " bag " + Items(role.BagData.ItemData, role.BagData.ItemCnt)
-                    + " worn " + Items(role.EquipData.EquipList, role.EquipData.EquipCnt) + " gold " + role.BaseData.Gold;
+                    + " worn " + Items(role.EquipData.EquipList, role.EquipData.EquipCnt) + " open " + role.EquipData.IsOpen + " gold " + role.BaseData.Gold;
             default:
                 return null;
         }
@@ -178,7 +183,7 @@ public sealed class ItemPeerTests : IDisposable
     });
 
     private const string SampleLogin = "2006 ret 0 all 1 bag 1:2001x5,2:3001x3,3:3101x2,4:4001x2,5:6001x3,6:5101x1,7:90001x1,8:8002x3,9:9501x1,10:5001x1,11:5002x1"
-        + " worn 12:5001x1,13:5002x1,14:5003x1,15:5004x1,16:5005x1,17:5006x1 gold 1000";
+        + " worn 12:5001x1,13:5002x1,14:5003x1,15:5004x1,16:5005x1,17:5006x1 open 1 gold 1000";
 
     [Fact]
     public void A_role_login_carries_the_whole_sample_bag_and_worn_set_in_slot_order()
@@ -212,7 +217,7 @@ public sealed class ItemPeerTests : IDisposable
         // A restarted peer has the bag as it was left, and the next new entry still gets a fresh GID.
         m_rig.Restart();
         Assert.Equal("2006 ret 0 all 1 bag 1:2001x10,2:3001x3,3:3101x2,6:5101x1,7:90001x1,8:8002x3,9:9501x1,10:5001x1,11:5002x1,18:2001x7"
-            + " worn 12:5001x1,13:5002x1,14:5003x1,15:5004x1,16:5005x1,17:5006x1 gold 2600", LogIn());
+            + " worn 12:5001x1,13:5002x1,14:5003x1,15:5004x1,16:5005x1,17:5006x1 open 1 gold 2600", LogIn());
     }
 
     public static TheoryData<string, uint, uint, uint, int[], int> Refusals => new()
@@ -270,6 +275,7 @@ public sealed class ItemPeerTests : IDisposable
         { "chance rows at level 2: a row from level 2 is drawn, one up to level 1 is not", 2, Chances, [0, 0, 4998], "1:2001x1,1:3001x1,1:2001x3", "10000,10000,10000" },
         // Weights 30, 70 and 0 for two picks; then 30 and 70 for three picks without putting back.
         { "weighted picks put back: a draw of 30 is the second row's, 29 the first's", 1, Weighted, [30, 29], "1:3001x1,1:2001x1", "100,100" },
+        { "weighted picks put back: the top draw is the second row's", 1, Weighted, [99, 0], "1:3001x1,1:2001x1", "100,100" },
         { "weighted picks not put back, the first row's three picks, end with the rows", 1, Drawn, [0, 0], "1:2001x1,1:3001x1", "100,70" },
         { "weights of 0 draw nothing", 1, Weightless, [], "", "" },
         { "a list of another kind drops nothing", 1, OtherKind, [], "", "" },
@@ -308,6 +314,10 @@ public sealed class ItemPeerTests : IDisposable
         { "a gold function's gold past a count", BigPouch, 3, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
         { "sect contribution alone, without the base record", ContributionOnly, 1, ["2021 bag 18:6016x0", "4821 contribution 7", "4008 ret 0 awards 13:0x7"] },
         { "merit, which the base record carries", MeritOnly, 1, ["2021 bag 18:6017x0 gold 1000 diamond 100", "4008 ret 0 awards 15:0x4"] },
+        { "diamonds past what the wallet holds", BigDiamonds, 2, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
+        { "contribution past what its counter holds", BigContribution, 3, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
+        { "a reward id without rows gives nothing", NoRows, 1, ["2021 bag 18:6020x0", "4008 ret 0 awards "] },
+        { "a row of no count is left out", NoCount, 1, ["2021 bag 18:6021x0", "4008 ret 0 awards "] },
     };
 
     [Theory]
@@ -335,6 +345,34 @@ public sealed class ItemPeerTests : IDisposable
         Give(ContributionOnly, 1);
         Assert.Equal(["2021 bag 18:6016x0", "4821 contribution 17", "4008 ret 0 awards 13:0x7"], Use(18, ContributionOnly, 1));
         Assert.Equal(17u, items.Bags.Read(m_rig.Role, bag => bag.Currency(PeerCurrencies.SectContribution)));
+    }
+
+    private const int GoodsKind = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, DiamondKind = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND,
+        GoldKind = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, ContributionKind = (int)BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN;
+
+    public static TheoryData<string, CurrencyType, uint, (int, uint, uint)[], string[], string> TradePushes => new()
+    {
+        // why, the price, the gains, the pushes before the caller's reply, the costs reported
+        { "every gold held", CurrencyType.CURRENCY_GOLD, 1000, [], ["2021 gold 0 diamond 100"], "diamonds 0 gold 1000" },
+        { "two grants onto one stack: each entry once, as it ends", CurrencyType.CURRENCY_GOLD, 0, [(GoodsKind, Pill, 3), (GoodsKind, Pill, 3)], ["2021 bag 1:2001x10,18:2001x1"], "" },
+        { "a counter alone: neither the bag nor the base record", CurrencyType.CURRENCY_GOLD, 0, [(ContributionKind, 0, 7)], ["4821 contribution 7"], "" },
+        { "gold paid for diamonds: only the gold reported", CurrencyType.CURRENCY_GOLD, 10, [(DiamondKind, 0, 5)], ["2021 gold 990 diamond 105"], "diamonds 0 gold 10" },
+        { "some diamonds paid for gold: only the diamonds reported", CurrencyType.CURRENCY_DIAMOND, 40, [(GoldKind, 0, 5)], ["2021 gold 1005 diamond 60"], "diamonds 40 gold 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TradePushes))]
+    public void A_trade_pushes_what_it_changed_and_reports_only_what_it_took(string why, CurrencyType currency, uint price, (int, uint, uint)[] gains, string[] lines, string spent)
+    {
+        LogIn();
+        ItemPeer items = m_rig.Peer.Features.Items;
+        var reported = new List<string>();
+        items.WalletSpent += (_, _, l) => reported.Add("diamonds " + l[0].Count + " gold " + l[1].Count);
+        Assert.Equal(0, items.Trade(m_rig.Peer.Server.Sessions[^1], m_rig.Role, currency, price, gains));
+        // A refused use's reply ends the pushes.
+        List<string> seen = Use(99, Package, 1);
+        Assert.True(lines.Append("4008 ret " + PeerResults.ItemNotInBag + " awards ").SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+        Assert.Equal(spent, string.Join(";", reported));
     }
 
     public static TheoryData<string, uint, string> Takes => new()
