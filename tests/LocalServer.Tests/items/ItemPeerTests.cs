@@ -369,9 +369,7 @@ public sealed class ItemPeerTests : IDisposable
         var reported = new List<string>();
         items.WalletSpent += (_, _, l) => reported.Add("diamonds " + l[0].Count + " gold " + l[1].Count);
         Assert.Equal(0, items.Trade(m_rig.Peer.Server.Sessions[^1], m_rig.Role, currency, price, gains));
-        // A refused use's reply ends the pushes.
-        List<string> seen = Use(99, Package, 1);
-        Assert.True(lines.Append("4008 ret " + PeerResults.ItemNotInBag + " awards ").SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+        AssertPushed(why, lines);
         Assert.Equal(spent, string.Join(";", reported));
     }
 
@@ -401,6 +399,13 @@ public sealed class ItemPeerTests : IDisposable
         Assert.True(taken == seen, why + ": " + seen);
     }
 
+    // The pushes that arrived, up to a refused use's reply sent after them.
+    private void AssertPushed(string why, string[] lines)
+    {
+        List<string> seen = Use(99, Package, 1);
+        Assert.True(lines.Append("4008 ret " + PeerResults.ItemNotInBag + " awards ").SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+    }
+
     public static TheoryData<string, uint, uint, string[]> WalletMoves => new()
     {
         // why, the wallet's soul and silver pieces after a change from 50 and 0, its pushes
@@ -417,9 +422,7 @@ public sealed class ItemPeerTests : IDisposable
         LogIn();
         var before = new PeerWallet(1000, 100, 50, 0);
         PeerCurrencies.PushWalletMoves(m_rig.Peer.Server.Sessions[^1], before, before with { QiHun = soul, SuiJiaoYin = silver });
-        // A refused use's reply ends the pushes.
-        List<string> seen = Use(99, Package, 1);
-        Assert.True(lines.Append("4008 ret " + PeerResults.ItemNotInBag + " awards ").SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+        AssertPushed(why, lines);
     }
 
     public static TheoryData<string, CurrencyType, uint, int, string, string> Trades => new()
