@@ -42,7 +42,7 @@ public sealed class ItemPeerTests : IDisposable
     // reward kind, pieces by the bag's limit, and gold by the item's own function.
     private const uint Chances = 6002, Weighted = 6003, Drawn = 6004, Weightless = 6005, Kinds = 6006, FillsBag = 6007, OverfillsBag = 6008, TooManyPieces = 6009, GoldPouch = 6010, OtherKind = 6011,
         LimitOfPieces = 6012, BigPouch = 6013, Unstacked = 6014, NegativeWeight = 6015, ContributionOnly = 6016, MeritOnly = 6017,
-        BigDiamonds = 6018, BigContribution = 6019, NoRows = 6020, NoCount = 6021;
+        BigDiamonds = 6018, BigContribution = 6019, NoRows = 6020, NoCount = 6021, TalentCurrency = 6022;
 
     // Goods whose row sets no stack limit.
     private const uint Loose = 3201;
@@ -64,7 +64,7 @@ public sealed class ItemPeerTests : IDisposable
             new GoodsConfig { ItemID = BigPouch, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_GOLD, int.MaxValue) },
             new GoodsConfig { ItemID = Loose },
             Booty(LimitOfPieces, 7112), Booty(Unstacked, 7113), Booty(NegativeWeight, 7114), Booty(ContributionOnly, 7115), Booty(MeritOnly, 7116),
-            Booty(BigDiamonds, 7117), Booty(BigContribution, 7118), Booty(NoRows, 7199), Booty(NoCount, 7119),
+            Booty(BigDiamonds, 7117), Booty(BigContribution, 7118), Booty(NoRows, 7199), Booty(NoCount, 7119), Booty(TalentCurrency, 7120),
         }), "GoodsConfig");
         source.Add(ResTableFile.Write(new[]
         {
@@ -104,6 +104,7 @@ public sealed class ItemPeerTests : IDisposable
             Row(7117, BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, int.MaxValue),
             Row(7118, BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN, 0, int.MaxValue),
             Row(7119, BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 0),
+            Row(7120, BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 0, 5),
         }), "BootyConfig");
         source.Add(ResTableFile.Write(new[] { new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = GoldItem } }), "CurrencyTypeConfig");
         return new ItemRules(source);
@@ -156,6 +157,8 @@ public sealed class ItemPeerTests : IDisposable
                 return "4821 contribution " + pkg.Body.NotifyMenPaiGongXian!.GongXian;
             case CSNotifyCardChip.CmdId:
                 return "14011 chips " + pkg.Body.NotifyCardChip!.CardChipNum;
+            case CSNotifyQiYuanZhenQi.CmdId:
+                return "6121 qiyuan " + pkg.Body.NotifyQiYuanZhenQi!.QiYuanZhenQi;
             case CSNotifyEquipQiHun.CmdId:
                 return "4216 soul " + pkg.Body.NotifyEquipQiHun!.EquipQiHun;
             case CSNotifyPlayerSuiJiaoYin.CmdId:
@@ -329,6 +332,24 @@ public sealed class ItemPeerTests : IDisposable
         List<string> seen = Use(18, package, num);
         // A bag that fills is pushed whole; only its reply is compared.
         if (lines.Length == 1) seen = [seen.Last()];
+        Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+    }
+
+    public static TheoryData<string, uint, string[]> KeptRewards => new()
+    {
+        // why, the talent currency held before a use of a package of 5, the lines
+        { "a kind another peer keeps, pushed by it", uint.MaxValue - 5, ["2021 bag 18:6022x0", "6121 qiyuan 4294967295", "4008 ret 0 awards 18:0x5"] },
+        { "one its keeper refuses, left out", uint.MaxValue - 4, ["2021 bag 18:6022x0", "4008 ret 0 awards "] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptRewards))]
+    public void A_reward_another_peer_keeps_goes_through_its_keeper(string why, uint held, string[] lines)
+    {
+        LogIn();
+        m_rig.Peer.Features.TianFu.SetPurse(m_rig.Role, held, 0);
+        Give(TalentCurrency, 1);
+        List<string> seen = Use(18, TalentCurrency, 1);
         Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
     }
 
