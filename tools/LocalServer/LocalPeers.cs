@@ -48,13 +48,13 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         };
         // Stamina and experience a reward gives (or their currency's item given as goods) are the role's own.
         Items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_STMA, new RewardKeeper((_, role, count) => Progression.GainStamina(role, count), PushBaseData));
-        Items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, new RewardKeeper((_, role, count) => Progression.GainExp(role, count), (session, role) =>
+        Items.Keep(ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, new RewardKeeper((_, role, count) => Progression.GainExp(role, count), ExpGained));
+        // MEND: a gift code's experience pushed the new level alone; the achievements it reached kept their old progress.
+        Settings = new SettingsPeer(login, ledger: ledger, grantExp: (session, role, exp) =>
         {
-            Progression.Progress(session, role);
-            TargetGifts.Check(session, role);
-            Achieve.Push(session, role, full: false);
-        }));
-        Settings = new SettingsPeer(login, ledger: ledger, grantExp: (session, role, exp) => Progression.Progress(session, role, exp: exp));
+            Progression.GainExp(role, exp);
+            ExpGained(session, role);
+        });
         // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.
         PlayModes = new PlayModesPeer(login, null, Items);
         PlayModes.Attach(Level);
@@ -329,8 +329,9 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
 
     int ISocialSources.DivisionOf(ulong roleId) => League.Standing(roleId)?.Division ?? 0;
 
-    bool ISocialSources.HasRunningChapter(ulong roleId)
-        => Level.Progress.Get(roleId) is { } running && running.Status != (int)net.BattleStatus.BATTLE_STATUS_FIN_CHAPTER;
+    // MEND: a role in a league battle counted as free, so its friends could invite it.
+    bool ISocialSources.IsFighting(ulong roleId)
+        => (Level.Progress.Get(roleId) is { } running && running.Status != (int)net.BattleStatus.BATTLE_STATUS_FIN_CHAPTER) || League.IsFighting(roleId);
 
     // A taken stamina gift goes onto the role's stamina, pushed with its record.
     void ISocialSources.GiveStamina(PeerSession? session, ulong roleId, uint amount)
@@ -339,6 +340,14 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         uint now = (uint)m_server.Options.Clock().ToUnixTimeSeconds();
         Progression.Stamina.Set(roleId, checked(Progression.Stamina.Read(roleId, r.Level, now).Stma + amount), now);
         if (session is not null) m_login.PushBaseData(session, r);
+    }
+
+    // Experience kept on a role: its level pushed, then the target gifts and the achievements the level reaches.
+    private void ExpGained(PeerSession session, ulong roleId)
+    {
+        Progression.Progress(session, roleId);
+        TargetGifts.Check(session, roleId);
+        Achieve.Push(session, roleId, full: false);
     }
 
     private void PushBaseData(PeerSession session, ulong roleId)

@@ -66,6 +66,20 @@ def box(body, lid):
     return px
 
 
+def snatch_points():
+    """Treasure snatching points: a crimson token in a gold rim with the gold character of snatching, drawn both in the
+    reward icons (prices, the points shop) and as the snatching window's own picture."""
+    from glyph import with_glyph
+
+    def token(x, y):
+        d = math.hypot(x - 31.5, y - 31.5)
+        a = int(255 * cover(d - 30))
+        if a == 0:
+            return (0, 0, 0, 0)
+        return (*((235, 190, 70) if d > 25 else (165, 35, 45)), a)
+    return with_glyph(token, "夺", (250, 222, 120), box=32)
+
+
 def png(path, w, h, pixel):
     """An RGBA picture of a pixel function."""
     rows = b"".join(b"\x00" + b"".join(bytes(pixel(x, y)) for x in range(w)) for y in range(h))

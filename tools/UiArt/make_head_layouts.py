@@ -7,30 +7,38 @@ from layouts import dot, node, rect, full, image, text, text_comp, panel, button
 GOLD, DIM, RED, GREEN, BLUE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A"
 
 
-def cell(name="HeadSettingItem"):
-    return node(name, rect((0.5, 0.5), (0, 0), (120, 140)), [image("#33404F")], [
-        node("m_goSelect", rect((0.5, 0.5), (0, 0), (120, 140)), [image("#F5D76E")]),
-        node("m_tfIconNode", rect((0.5, 0.5), (0, 10), (100, 100))),
-        node("m_imgMask", rect((0.5, 0.5), (0, 10), (100, 100)), [image("#000000A0", None, raycast=False)], [
-            node("m_goLock", rect((0.5, 0.5), (0, 0), (36, 36)), [image("#9AA4B0", None, raycast=False)]),
+def cell(name="HeadSettingItem", width=120, icon=(100, 100), lock=(0, 0)):
+    """A choice's cell: the picture node above the state tag, the locked mask over the picture with its lock at lock."""
+    return node(name, rect((0.5, 0.5), (0, 0), (width, 140)), [image("#33404F")], [
+        node("m_goSelect", rect((0.5, 0.5), (0, 0), (width, 140)), [image("#F5D76E")]),
+        node("m_tfIconNode", rect((0.5, 0.5), (0, 10), icon)),
+        node("m_imgMask", rect((0.5, 0.5), (0, 10), icon), [image("#000000A0", None, raycast=False)], [
+            node("m_goLock", rect((0.5, 0.5), lock, (36, 36)), [image("#9AA4B0", None, raycast=False)]),
         ]),
         # The state tag: untinted, so that the red or blue label sprite the cell sets shows its own colour.
         node("m_imgTip", rect((0.5, 0), (0, 16), (110, 28)), [dict(image("#FFFFFF", None, raycast=False), imageType="Sliced")], [
             text("m_textTip", (0, 0), (110, 28), 16, "#FFFFFF"),
         ]),
-        node("m_btnClickHead", rect((0.5, 0.5), (0, 0), (120, 140)), [image("#00000001", None), {"type": "Button"}]),
+        node("m_btnClickHead", rect((0.5, 0.5), (0, 0), (width, 140)), [image("#00000001", None), {"type": "Button"}]),
     ])
 
 
-def page(name):
-    grid = {"type": "GridLayoutGroup", "cellSize": [120, 140], "spacing": [14, 14], "columns": 4}
+# A bubble is drawn 140 x 90 with its name across its middle: its cells are wide enough for it, three to a row, and a
+# locked bubble's lock sits at its top right corner, off the name.
+BUBBLE_CELL = dict(width=160, icon=(140, 90), lock=(50, 30))
+
+
+def page(name, cells=None):
+    cells = cells or {}
+    width = cells.get("width", 120)
+    grid = {"type": "GridLayoutGroup", "cellSize": [width, 140], "spacing": [14, 14], "columns": 4 if width <= 120 else 3}
     upload = node("m_btnUpload", rect((0.5, 0.5), (0, 0), (120, 140)), [image("#3A4656"), {"type": "Button"}], [
         node("m_imgUpload", rect((0.5, 0.5), (0, 10), (60, 60)), [image("#9AA4B0", raycast=False)], [
             text("Plus", (0, 2), (60, 60), 44, "#3A4656", "+"),
         ]),
         text("Label", (0, -50), (110, 28), 16, DIM, "上传 Upload"),
     ])
-    template = cell("m_goHeadItem")
+    template = cell("m_goHeadItem", **cells)
     return node(name, full(), None, [
         scroll("m_scrollRect", (0, 0), (540, 560), "m_tfContent", (0, 900), [upload], layout=grid),
         template,
@@ -76,7 +84,7 @@ def main():
     out = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
     write(out, head_setting_ui())
     write(out, page("HeadSettingPage"))
-    write(out, page("ChatSettingPage"))
+    write(out, page("ChatSettingPage", BUBBLE_CELL))
     write(out, cell())
     write(out, tab())
 

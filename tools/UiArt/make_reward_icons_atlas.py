@@ -6,7 +6,7 @@ road's token, the spring festival's function icons, the sweep ticket, the chapte
 privilege. No other atlas is touched."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from atlas import badge, banner, box, cover, write_grid_atlas  # noqa: E402
+from atlas import badge, banner, box, cover, snatch_points, write_grid_atlas  # noqa: E402
 
 
 def chip(x, y):
@@ -134,7 +134,7 @@ entries = [
     ("merit", medal),
     ("suijiaoyin", ingot),
     ("duobao_ticket", ticket),
-    ("duobao_point", badge((200, 140, 40), "star")),
+    ("duobao_point", snatch_points()),
     ("fb_banner_fenxiang", banner((50, 90, 160), (110, 150, 220))),
     ("fb_banner_dianzang", banner((150, 60, 80), (210, 120, 140))),
     ("fb_banner_yaoqing", banner((60, 120, 80), (120, 180, 140))),

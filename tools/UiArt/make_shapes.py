@@ -2,7 +2,7 @@
 """Writes the placeholder UI shapes of content/ui/images (white on transparent; windows tint them)."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from atlas import cover, png, update_sprite_map, write_json  # noqa: E402
+from atlas import cover, png, snatch_points, update_sprite_map, write_json  # noqa: E402
 from glyph import with_glyph  # noqa: E402
 
 def ring(x, y, n=64, r0=20, r1=28):
@@ -49,6 +49,10 @@ def arrow_up(x, y, n=32):
     """An upward triangle."""
     return arrow(x, n - 1 - y, n)
 
+def arrow_next(x, y, n=32):
+    """A triangle pointing right: a value that stands to be replaced by the one beside it, neither a rise nor a fall."""
+    return arrow(y, x, n)
+
 def arrow_rise(x, y, n=32):
     """The upward triangle in the rise's green, as the equipment atlas draws it: an attribute line's own arrow, shown
     untinted where the line does not choose its arrow by the change's sign (a tint would darken the chosen ones)."""
@@ -71,6 +75,7 @@ png(os.path.join(out, "close.png"), 48, 48, cross)
 png(os.path.join(out, "arrow.png"), 32, 32, arrow)
 png(os.path.join(out, "arrow_up.png"), 32, 32, arrow_up)
 png(os.path.join(out, "arrow_rise.png"), 32, 32, arrow_rise)
+png(os.path.join(out, "arrow_next.png"), 32, 32, arrow_next)
 for n in (1, 2, 3):
     png(os.path.join(out, "wave%d.png" % n), 48, 96, wave(n))
 # The meridians' energy (脉络): a violet orb with its first character, the icon beside its held/needed figure.
@@ -78,6 +83,8 @@ png(os.path.join(out, "mailuo.png"), 64, 64, with_glyph(lambda x, y: (142, 107, 
 # The task points (侠义): a yellow square (no coin, which would read as gold) with its first character, beside a
 # task's points and the points total.
 png(os.path.join(out, "xiayi_point.png"), 64, 64, with_glyph(lambda x, y: (245, 215, 110, 255), "侠", (110, 60, 20), box=44))
+# The treasure snatching points beside their count in the snatching window.
+png(os.path.join(out, "duobao_point.png"), 64, 64, snatch_points())
 
 # The common atlas: the shapes above packed side by side, coloured, with the map of sprite names to the atlas.
 def tinted(fn, n, rgb):

@@ -10,6 +10,8 @@ OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
 W = 560
 
 
+# The main window's backdrop. The popups carry none of their own: their modal mask dims what lies behind them, once
+# (two backdrops over an open popup left the windows behind black).
 def mask():
     return node("Mask", full(), [image("#000000A0", None)])
 
@@ -61,7 +63,7 @@ def main_window():
     ]
     counts = (counter("m_imgTicket", "Ticket", "夺宝券 Tickets", "m_textTicket", -170, -176) + counter("m_imgPoint", "Point", "积分 Points", "m_textPoint", 0, -176)
               + counter("m_imgFetch", "Fetch", "待领取 To fetch", "m_textFetch", 170, -176))
-    counts[3] = node("m_imgPoint", rect((0.5, 1), (-60, -176), (32, 32)), [{"type": "Image", "color": GOLD, "sprite": "ui/images/disc.png"}])
+    counts[3] = node("m_imgPoint", rect((0.5, 1), (-60, -176), (36, 36)), [{"type": "Image", "color": "#FFFFFF", "sprite": "ui/images/duobao_point.png"}])
     add = node("m_btnAdd", rect((0.5, 1), (250, -180), (36, 36)), [image(GREEN), {"type": "Button"}], [node("Text", full(), [text_comp("+", 24, "#F4F4F4")])])
     cells = scroll("m_scrollCells", (0, 40), (540, 520), "m_rectCells", (0, 520), layout=vlay(8))
     rewards_label = text("NextLabel", (0, 232), (520, 24), 18, DIM, "下期奖励 Coming prizes", anchor=(0.5, 0))
@@ -114,7 +116,7 @@ def enter_window():
             sprite("CostIcon", (0, 0), (28, 28)), text("CostText", (0, 0), (200, 30), 18, GOLD, "1 张夺宝券/注 1 ticket a number", "MiddleLeft")]),
         button("m_btnEnter", (0, 60), (220, 64), "投入 Enter", GREEN, 24, anchor=(0.5, 0)),
     ])
-    return window("TreasureEnterUI", [mask(), bkg])
+    return window("TreasureEnterUI", [bkg])
 
 
 def num_item():
@@ -129,9 +131,10 @@ def numbers_window(name, title, with_points):
         children.append(text("m_textPoint", (0, -78), (440, 28), 20, GOLD, "", anchor=(0.5, 1)))
         # The entry's numbers are the player's: named over their grid.
         children.append(text("NumsCaption", (0, -106), (440, 24), 18, "#C8D2DC", "我的号码 My numbers", anchor=(0.5, 1)))
-    children.append(node("m_goBottom", rect((0.5, 0.5), (0, -30), (480, 420)), None, [
-        scroll("m_scrollNums", (0, 0), (480, 420), "m_rectNums", (0, 420), layout=grid((120, 44), 3, (30, 10)))]))
-    return window(name, [mask(), panel("bkg", (0, 0), (520, 600), "#2A3442", children)])
+    # Lower than the entry window it opens over, whose title and close button stay in sight behind it.
+    children.append(node("m_goBottom", rect((0.5, 0.5), (0, -50), (480, 320)), None, [
+        scroll("m_scrollNums", (0, 0), (480, 320), "m_rectNums", (0, 320), layout=grid((120, 44), 3, (30, 10)))]))
+    return window(name, [panel("bkg", (0, 0), (520, 480), "#2A3442", children)])
 
 
 def record_window():
@@ -141,7 +144,7 @@ def record_window():
         node("m_rectTabs", rect((0.5, 1), (0, -96), (520, 56)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleCenter"}]),
         node("m_rectPageRoot", rect((0.5, 0.5), (0, -50), (540, 740))),
     ])
-    return window("TreasureRecordUI", [mask(), bkg])
+    return window("TreasureRecordUI", [bkg])
 
 
 def tab_item():

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using net;
@@ -15,17 +16,17 @@ public static class ReRollLines
     public static readonly Color32 AfterColor = UICommonCfg.ParseColor("02D882");
 
     /// <summary>
-    /// One line per counted entry of the record, its value raised by the prefix factor, named by the owner and drawn in
-    /// the column's colour; an entry without an attribute hides its line.
+    /// One line per counted entry of the record, made from the window's line template, its value raised by the prefix
+    /// factor, named by the owner and drawn in the column's colour; an entry without an attribute hides its line.
     /// </summary>
-    public static void Show(UIWindowBase owner, List<EquipProTipItem?> lines, RectTransform? column, CSExtraAttrData record, float factor,
-        Func<CSExtraAttrEntry, string> name, bool after)
+    public static void Show(UIWindowBase owner, List<EquipProTipItem?> lines, RectTransform? column, SceneObject template, CSExtraAttrData record,
+        float factor, Func<CSExtraAttrEntry, string> name, bool after)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(name);
         int count = Math.Min(record.ExtraAttrCount, record.ExtraAttrList?.Length ?? 0);
-        owner.AdjustIconNum(lines, count, column);
+        owner.AdjustIconNum(lines, count, column, template);
         for (int i = 0; i < count; i++)
         {
             if (lines[i] is not { } line) continue;

@@ -59,7 +59,14 @@ public static partial class UICommonCfg
     {
         string name = GetCurrencyIconName(currencyType, false);
         if (image is null || name.Length == 0) return;
-        SetSprite(image, name);
+        SetIcon(image, name);
+    }
+
+    /// <summary>Sets an icon's sprite by name, drawn in its own colours.</summary>
+    public static void SetIcon(Image image, string spriteName)
+    {
+        if (image is null || string.IsNullOrEmpty(spriteName)) return;
+        SetSprite(image, spriteName);
         // MEND: a layout's placeholder tint no longer colours the icon set over it (a price's diamond drawn green).
         image.Color = Color32.White;
     }

@@ -46,6 +46,7 @@ public sealed class UiArtScriptsTests : IDisposable
         Run("make_chat_atlas.py", sprites);
         Run("make_fashion_atlas.py", sprites);
         Run("make_social_atlas.py", sprites);
+        Run("make_teamrank_atlas.py", sprites);
         Run("make_cards_atlas.py", sprites);
         Run("make_shop_atlas.py", sprites);
         Run("make_fireworks_atlas.py", sprites);

@@ -310,7 +310,7 @@ public sealed class ItemPeerTests : IDisposable
         { "gold by the item's own function, for each one used", GoldPouch, 2, ["2021 bag 18:6010x0 gold 1600 diamond 100", "4008 ret 0 awards 4:0x600"] },
         { "pieces that fill the bag to its limit", FillsBag, 1, ["4008 ret 0 awards 10:5005x" + (ItemPeer.BagLimit - 11)] },
         { "one piece past the bag's limit", OverfillsBag, 1, ["4008 ret " + PeerResults.BagFull + " awards "] },
-        { "more pieces than a bag holds, left out", TooManyPieces, 1, ["2021 bag 18:6009x0", "4008 ret 0 awards "] },
+        { "more pieces than a bag holds", TooManyPieces, 1, ["4008 ret " + PeerResults.BagFull + " awards "] },
         { "a bag's limit of pieces at once, past the room left", LimitOfPieces, 1, ["4008 ret " + PeerResults.BagFull + " awards "] },
         { "goods without a stack limit, one an entry", Unstacked, 1, ["2021 bag 18:6014x0,19:3201x1,20:3201x1", "4008 ret 0 awards 1:3201x2"] },
         { "gold past what the wallet holds", BigPouch, 2, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
@@ -329,11 +329,16 @@ public sealed class ItemPeerTests : IDisposable
     {
         LogIn();
         Give(package, num);
+        string before = Held();
         List<string> seen = Use(18, package, num);
         // A bag that fills is pushed whole; only its reply is compared.
         if (lines.Length == 1) seen = [seen.Last()];
         Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+        // A refused use keeps its package and gives nothing.
+        if (!seen[^1].StartsWith("4008 ret 0 ", StringComparison.Ordinal)) Assert.Equal(before, Held());
     }
+
+    private string Held() => m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.Wallet() + " " + Items(bag.Bag().ToArray(), bag.BagCount));
 
     public static TheoryData<string, uint, string[]> KeptRewards => new()
     {
@@ -454,7 +459,9 @@ public sealed class ItemPeerTests : IDisposable
         { "one diamond more than held", CurrencyType.CURRENCY_DIAMOND, 101, 2, PeerResults.NotEnoughCurrency + " | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "" },
         { "a price in a currency not paid this way", CurrencyType.CURRENCY_EQUIP_QIHUN, 5, 2, PeerResults.NotEnoughCurrency + " | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "" },
         { "no price in such a currency", CurrencyType.CURRENCY_EQUIP_QIHUN, 0, 2, "0 | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x7", "" },
-        { "gains past the bag's limit", CurrencyType.CURRENCY_GOLD, 10, -1, PeerResults.BagFull + " | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "" },
+        { "gains that fill the bag to its limit", CurrencyType.CURRENCY_GOLD, 10, -11, "0 | PeerWallet { Gold = 990, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "diamonds 0 gold 10" },
+        { "gains one past the bag's limit", CurrencyType.CURRENCY_GOLD, 10, -10, PeerResults.BagFull + " | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "" },
+        { "more pieces than a bag holds", CurrencyType.CURRENCY_GOLD, 10, ItemPeer.BagLimit + 1, PeerResults.BagFull + " | PeerWallet { Gold = 1000, Diamond = 100, QiHun = 50, SuiJiaoYin = 0 } 1:2001x5", "" },
     };
 
     [Theory]
@@ -465,7 +472,13 @@ public sealed class ItemPeerTests : IDisposable
         ItemPeer items = m_rig.Peer.Features.Items;
         var reported = new List<string>();
         items.WalletSpent += (_, _, lines) => reported.Add("diamonds " + lines[0].Count + " gold " + lines[1].Count);
-        (int, uint, uint) gain = pills >= 0 ? ((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, Pill, (uint)pills) : ((int)BootyItemType.BOOTY_ITEM_TYPE_EQUIP, Necklace, (uint)(ItemPeer.BagLimit - 10));
+        // Pills; necklaces past the bag's limit, or (when negative) that many fewer than it.
+        (int, uint, uint) gain = pills switch
+        {
+            > ItemPeer.BagLimit => ((int)BootyItemType.BOOTY_ITEM_TYPE_EQUIP, Necklace, (uint)pills),
+            >= 0 => ((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, Pill, (uint)pills),
+            _ => ((int)BootyItemType.BOOTY_ITEM_TYPE_EQUIP, Necklace, (uint)(ItemPeer.BagLimit + pills)),
+        };
         int code = items.Trade(m_rig.Peer.Server.Sessions[^1], m_rig.Role, currency, price, gain);
         string state = items.Bags.Read(m_rig.Role, bag => bag.Wallet() + " " + Items(bag.Bag().ToArray(), 1));
         Assert.True(code + " | " + state == after, why + ": " + code + " | " + state);

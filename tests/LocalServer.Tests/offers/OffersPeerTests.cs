@@ -258,4 +258,20 @@ public sealed partial class OffersPeerTests : IDisposable
         Assert.Equal(2, daily.AwardItemCnt);
         Assert.Equal(PeerResults.OfferClaimed, ClaimLifelong(1, out _));
     }
+
+    // A clock put back a day after a later day's claim (the development clock's reset) finds the card claimed.
+    [Theory]
+    [InlineData(50701u, 1, 0)]
+    [InlineData(51001u, 2, 1)]
+    public void A_day_claimed_later_stays_claimed_when_the_clock_goes_back(uint goods, int daysOn, int lifelong)
+    {
+        SignIn();
+        Pay(goods);
+        if (lifelong == 1) Assert.Equal(0, ClaimLifelong(1, out _));
+        m_now = m_now.AddDays(daysOn);
+        Assert.Equal(0, lifelong == 1 ? ClaimLifelong(1, out _) : ClaimCard(out _));
+        m_now = m_now.AddDays(-1);
+        Assert.Equal(PeerResults.OfferClaimed, lifelong == 1 ? ClaimLifelong(1, out _) : ClaimCard(out _));
+        Assert.Equal(1, lifelong == 1 ? Lifelong(1).IsAwardDaily : Card().IsAwardDaily);
+    }
 }

@@ -67,4 +67,34 @@ public sealed class SecretRealmRowsTests : PlayModesRig
         Assert.DoesNotContain(m_seen, p => p.Head.Cmd == CSNotifyPlayerMiJingData.CmdId);
         Assert.Null(Modes.LastMiJingReport(0));
     }
+
+    // A realm run to its end: entered, its stage given up with the battle's score in the role's own report, finished;
+    // the score the finish reply carries.
+    private int Run(int score)
+    {
+        List<CSPkg> start = Ask(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId, p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (PlayModesPeer.ChapterMiJing, 1));
+        Assert.Equal(0, start.Last(p => p.Head.Cmd == CSStartChapterRes.CmdId).Body.StartChapterRes!.Result.Ret);
+        Ask(CSLevelFailStageReq.CmdId, CSLevelFailStageRes.CmdId, p =>
+        {
+            CSBattlePlayerRunCheckData run = p.Body.LevelFailStageReq!.ClientData.PlayerRunCheckData;
+            run.PlayerCount = 1;
+            (run.PlayerRunData[0].RoleID, run.PlayerRunData[0].MiJingData.MiJingScore) = (m_roleId, score);
+        });
+        return Ask(CSFinChapterReq.CmdId, CSFinChapterRes.CmdId, _ => { }).Last(p => p.Head.Cmd == CSFinChapterRes.CmdId).Body.FinChapterRes!.MiJingScore;
+    }
+
+    [Theory]
+    // The runs' scores, in order → the last run's result, then the best of the day and of all time the realm shows.
+    [InlineData(new int[0], 0, 0u)]
+    [InlineData(new[] { 236 }, 236, 236u)]
+    [InlineData(new[] { 40, 236 }, 236, 236u)]
+    [InlineData(new[] { 236, 40 }, 40, 236u)]
+    public void The_realm_s_bests_are_the_role_s_own_runs(int[] scores, int last, uint best)
+    {
+        SignIn();
+        int result = 0;
+        foreach (int score in scores) result = Run(score);
+        CSNotifyPlayerMiJingData data = Data();
+        Assert.Equal((last, scores.Length, best, best), (result, data.BattleCount, data.BestScoreToday, data.BestScoreHis));
+    }
 }

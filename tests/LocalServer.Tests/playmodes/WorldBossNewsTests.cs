@@ -82,11 +82,12 @@ public sealed class WorldBossNewsTests : IDisposable
         Assert.Equal((1, 2), (m_modes.WorldBossRank(a.Role), m_modes.WorldBossRank(b.Role)));
     }
 
-    // The world boss by damage, city defence by its best stage: the roles that have one, higher first, each asker
-    // reading its own place; a role with none is listed nowhere and unranked.
+    // The world boss by damage, city defence by its best stage, the secret realm by its best score: the roles that have
+    // one, higher first, each asker reading its own place; a role with none is listed nowhere and unranked.
     [Theory]
     [InlineData(CSRankIDCommonList.RANKID_WORLD_BOSS, 1000, 2500)]
     [InlineData(CSRankIDCommonList.RANKID_PLAYER_XY, 2, 5)]
+    [InlineData(CSRankIDCommonList.RANKID_PLAYER_MIJING, 120, 250)]
     public void A_mode_s_ranking_lists_every_role_by_its_measure_and_each_asker_its_own_place(CSRankIDCommonList rank, int alpha, int beta)
     {
         var a = SignIn("alpha");
@@ -94,22 +95,51 @@ public sealed class WorldBossNewsTests : IDisposable
         var c = SignIn("gamma");
         foreach ((ulong role, string name, int value) in new[] { (a.Role, "alpha", alpha), (b.Role, "beta", beta) })
         {
+            PeerSession session = m_server.Sessions.Single(s => m_login.RoleOf(s) == role);
             if (rank == CSRankIDCommonList.RANKID_PLAYER_XY) m_modes.SetXyBest(role, value);
-            else m_modes.WorldBossFought(m_server.Sessions.Single(s => m_login.RoleOf(s) == role), role, value, name);
+            else if (rank == CSRankIDCommonList.RANKID_PLAYER_MIJING) m_modes.MiJingFought(session, role, value);
+            else m_modes.WorldBossFought(session, role, value, name);
         }
 
-        string Ask((ulong Role, LoopbackClient Client, List<string> Seen, List<CSGetPlayerRankRes> Ranks) who, int top)
-        {
-            who.Ranks.Clear();
-            Assert.True(who.Client.Send(CSGetPlayerRankReq.CmdId, fill: p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = ((int)rank, top)));
-            who.Client.PumpUntil(() => who.Ranks.Count > 0, "the ranking");
-            CSGetPlayerRankRes res = who.Ranks[0];
-            return string.Join(", ", res.RankList.Take(res.RankCnt).Select(e => e.BaseData.RoleName + " " + e.SpecParam[0])) + " | self " + res.SelfData.Ranking + "/" + res.SelfData.SpecParam[0];
-        }
+        Assert.Equal($"beta {beta}, alpha {alpha} | self 2/{alpha}", AskRank(a, rank, 10));
+        Assert.Equal($"beta {beta}, alpha {alpha} | self 1/{beta}", AskRank(b, rank, 10));
+        Assert.Equal($"beta {beta}, alpha {alpha} | self 0/0", AskRank(c, rank, 10));
+        Assert.Equal($"beta {beta} | self 2/{alpha}", AskRank(a, rank, 1));
+    }
 
-        Assert.Equal($"beta {beta}, alpha {alpha} | self 2/{alpha}", Ask(a, 10));
-        Assert.Equal($"beta {beta}, alpha {alpha} | self 1/{beta}", Ask(b, 10));
-        Assert.Equal($"beta {beta}, alpha {alpha} | self 0/0", Ask(c, 10));
-        Assert.Equal($"beta {beta} | self 2/{alpha}", Ask(a, 1));
+    // The secret realm's own place (5700) is the ranking's: a role's best stays in the list after a lower run, the
+    // place moves when another role passes it, and a role without a score has none.
+    [Fact]
+    public void The_secret_realm_s_pushed_place_is_its_ranking_place_and_a_lower_run_keeps_the_best()
+    {
+        var a = SignIn("alpha");
+        var b = SignIn("beta");
+        var c = SignIn("gamma");
+        PeerSession Of(ulong role) => m_server.Sessions.Single(s => m_login.RoleOf(s) == role);
+        var pushed = new List<string>();
+        a.Client.Inspect += pkg => { if (pkg.Body.Get(pkg.Head.Cmd) is CSNotifyPlayerMiJingData d) pushed.Add($"{d.BestScoreHis}/{d.BestScoreToday} place {d.Ranking}"); };
+
+        m_modes.MiJingFought(Of(a.Role), a.Role, 250);
+        m_modes.MiJingFought(Of(a.Role), a.Role, 90);
+        a.Client.PumpUntil(() => pushed.Count >= 2, "alpha's two pushes");
+        Assert.Equal(["250/250 place 1", "250/250 place 1"], pushed);
+        Assert.Equal("alpha 250 | self 1/250", AskRank(a, CSRankIDCommonList.RANKID_PLAYER_MIJING, 10));
+
+        m_modes.MiJingFought(Of(b.Role), b.Role, 300);
+        Assert.Equal(((ushort)2, (ushort)1, (ushort)0), (m_modes.MiJingRank(a.Role), m_modes.MiJingRank(b.Role), m_modes.MiJingRank(c.Role)));
+        Assert.True(a.Client.Send(CSPlayerMiJingDataReq.CmdId));
+        a.Client.PumpUntil(() => pushed.Count >= 3, "alpha's asked push");
+        Assert.Equal("250/250 place 2", pushed[2]);
+        Assert.Equal("beta 300, alpha 250 | self 2/250", AskRank(a, CSRankIDCommonList.RANKID_PLAYER_MIJING, 10));
+    }
+
+    // A ranking as its asker reads it: each listed role's name and first value, then its own place and value.
+    private static string AskRank((ulong Role, LoopbackClient Client, List<string> Seen, List<CSGetPlayerRankRes> Ranks) who, CSRankIDCommonList rank, int top)
+    {
+        who.Ranks.Clear();
+        Assert.True(who.Client.Send(CSGetPlayerRankReq.CmdId, fill: p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = ((int)rank, top)));
+        who.Client.PumpUntil(() => who.Ranks.Count > 0, "the ranking");
+        CSGetPlayerRankRes res = who.Ranks[0];
+        return string.Join(", ", res.RankList.Take(res.RankCnt).Select(e => e.BaseData.RoleName + " " + e.SpecParam[0])) + " | self " + res.SelfData.Ranking + "/" + res.SelfData.SpecParam[0];
     }
 }

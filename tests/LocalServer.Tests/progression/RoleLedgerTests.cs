@@ -117,4 +117,24 @@ public sealed class RoleLedgerTests : IDisposable
         Assert.Equal(PeerResults.BagFull, m_ledger.Settle(null, m_role, [], reward));
         Assert.Equal(ItemPeer.BagLimit, m_items.Bags.Read(m_role, bag => bag.BagCount));
     }
+
+    [Theory]
+    // Necklaces past the room the bag has left (or more than any bag holds) for a cost of 5 gold → the answer.
+    [InlineData(0, false, 0)]
+    [InlineData(1, false, PeerResults.BagFull)]
+    [InlineData(0, true, PeerResults.BagFull)]
+    public void A_reward_of_pieces_past_the_room_is_refused_and_takes_no_cost(int past, bool pastAnyBag, int code)
+    {
+        int room = ItemPeer.BagLimit - m_items.Bags.Read(m_role, bag => bag.BagCount);
+        var reward = new CSBootyAwardList { AwardItemCnt = 1 };
+        reward.AwardItem[0] = new CSBootyAwardItem
+        {
+            AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_EQUIP, AwardItemID = (int)Other, AwardItemCnt = pastAnyBag ? ItemPeer.BagLimit + 1 : room + past,
+        };
+        var before = Held();
+
+        Assert.Equal(code, m_ledger.Settle(null, m_role, [Line("gold 5")], reward));
+        Assert.Equal(code == 0 ? before with { Gold = before.Gold - 5 } : before, Held());
+        Assert.Equal(code == 0 ? ItemPeer.BagLimit : ItemPeer.BagLimit - room, m_items.Bags.Read(m_role, bag => bag.BagCount));
+    }
 }

@@ -24,7 +24,12 @@ public sealed class GiftCodePeerTests : IDisposable
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
         m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_folder.Path });
-        var progression = new ProgressionPeerOptions { LevelExp = static l => l < 10 ? (uint)l * 100 : 0, NewRolesFinishGuide = false };
+        var progression = new ProgressionPeerOptions
+        {
+            LevelExp = static l => l < 10 ? (uint)l * 100 : 0,
+            NewRolesFinishGuide = false,
+            Achievements = [new AchieveRow(1, AchieveRows.RoleLevel, 5, 0)],
+        };
         m_peers = LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = progression });
         m_peers.Settings.Options.GiftCodes["GOLD"] = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 500)];
         m_peers.Settings.Options.GiftCodes["EXP"] = [((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, 150)];
@@ -60,11 +65,14 @@ public sealed class GiftCodePeerTests : IDisposable
     }
 
     [Fact]
-    public void An_experience_code_moves_the_role_on()
+    public void An_experience_code_moves_the_role_on_and_its_level_feat_before_the_reply()
     {
-        Assert.Equal((CSGetChannelGiftRes.CmdId, 0), Redeem("EXP")[^1]);
+        List<(int Cmd, int Ret)> seen = Redeem("EXP");
+        Assert.Equal((CSGetChannelGiftRes.CmdId, 0), seen[^1]);
         Assert.Equal(2, m_login.Store.GetRoleById(m_role)!.Level);
         Assert.Equal(50u, m_peers.Progression.Store.Exp(m_role));
+        Assert.Equal((2, false), m_peers.Achieve.Entries(m_role)[1]);
+        Assert.Contains(seen[..^1], s => s.Cmd == CSAchieveNotifyRes.CmdId);
     }
 
     [Fact]

@@ -229,7 +229,7 @@ public sealed partial class ItemPeer
     // Keeps one reward: goods onto the stacks of their id then new entries, equipment as new pieces, gold and diamonds in
     // the wallet, sect contribution, card chips and merit on their counters, a kind another peer keeps by its keeper. The item
     // that stands for a currency the peer keeps, given as goods, gives the currency. Kinds the peer does not keep are
-    // left out of the reply.
+    // left out of the reply; more pieces than any bag holds throw BagFullException, rolling the caller's change back.
     public bool Grant(BagRows bag, BagChange change, int kind, uint itemId, uint count)
     {
         if (count == 0) return false;
@@ -285,7 +285,8 @@ public sealed partial class ItemPeer
                 return true;
             case BootyItemType.BOOTY_ITEM_TYPE_EQUIP:
             case BootyItemType.BOOTY_ITEM_TYPE_GOODS:
-                if (count > BagLimit) return false;
+                // MEND: such a grant was left out while the caller's change went on to pay for it.
+                if (count > BagLimit) throw new BagFullException();
                 for (uint i = 0; i < count; i++)
                 {
                     CSItemData piece = SampleBag.Item(bag.NextGid(), itemId, 1, ItemType.ITEM_EQUIP);
@@ -350,10 +351,6 @@ public sealed partial class ItemPeer
         uint gold = change.Before.Gold > change.Wallet.Gold ? change.Before.Gold - change.Wallet.Gold : 0;
         if (diamonds == 0 && gold == 0) return;
         WalletSpent?.Invoke(session, roleId, [LedgerLine.Diamonds(diamonds), new LedgerLine((int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, gold)]);
-    }
-
-    private sealed class BagFullException : Exception
-    {
     }
 }
 

@@ -51,6 +51,19 @@ public sealed partial class LeaguePeer
         }
     }
 
+    /// <summary>
+    /// Whether a role is in a league battle: entered and not finished or left; one whose connection closed is out until
+    /// it continues the battle.
+    /// </summary>
+    public bool IsFighting(ulong role)
+    {
+        lock (m_lock)
+        {
+            return m_battles.TryGetValue(role, out LeagueBattle? battle) && !battle.Done.Contains(role)
+                && !(m_roles.TryGetValue(role, out LeagueRole? data) && data.Unfinished is not null);
+        }
+    }
+
     // Under the lock: the role is out of the battle; the room closes when every player is.
     private void MarkDone(LeagueBattle battle, ulong role)
     {

@@ -39,7 +39,7 @@ public sealed partial class OffersPeer
             {
                 TeQuanType = card.Type,
                 LeftDays = (uint)System.Math.Max(0, card.EndDay - today),
-                IsAwardDaily = (byte)(card.ClaimDay == today ? 1 : 0),
+                IsAwardDaily = (byte)(ClaimedBy(card.ClaimDay, today) ? 1 : 0),
             };
         }
 
@@ -75,7 +75,7 @@ public sealed partial class OffersPeer
         int code = roleId == 0 ? PeerResults.NotLoggedIn
             : row is null ? PeerResults.OfferUnknown
             : card.Type == 0 || card.EndDay <= today ? PeerResults.OfferNotBought
-            : card.ClaimDay == today ? PeerResults.OfferClaimed
+            : ClaimedBy(card.ClaimDay, today) ? PeerResults.OfferClaimed
             : 0;
         if (code == 0)
         {
@@ -133,7 +133,11 @@ public sealed partial class OffersPeer
 
     // MEND: the daily award was paid on the buying day too, while the card says it starts the day after buying.
     // MEND: its day is the day-reset hour's, as the card's next-day test counts it, not the calendar's.
-    private bool DailyDue(LifelongRow card, long today) => card.ClaimDay != today && m_login.ResetDayOf(card.ActiveTime) < today;
+    private bool DailyDue(LifelongRow card, long today) => !ClaimedBy(card.ClaimDay, today) && m_login.ResetDayOf(card.ActiveTime) < today;
+
+    // MEND: a claim is kept as its day alone, so a clock put back (the development clock's reset) found a later day's
+    // claim unequal to today and paid today's award again; a claim on or after today counts as today's.
+    private static bool ClaimedBy(long claimDay, long today) => claimDay >= today;
 
     // One claim takes what the card has pending: the award for buying once, today's award once a day from the day after buying.
     private void OnLifelongAward(PeerSession session, CSPkg request)

@@ -303,7 +303,7 @@ public sealed partial class PlayModesPeer
                 return c;
             });
         }
-        catch (OverflowException)
+        catch (Exception e) when (e is OverflowException or BagFullException)
         {
             return false;
         }

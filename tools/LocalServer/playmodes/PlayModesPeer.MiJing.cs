@@ -55,9 +55,16 @@ public sealed partial class PlayModesPeer
         d.BattleCount = r.MjFought;
         d.BestScoreToday = r.MjBestToday;
         d.BestScoreHis = r.MjBest;
-        d.Ranking = (ushort)(r.MjBest > 0 ? 1 : 0);
+        d.Ranking = MiJingRank(roleId);
         session.Send(push);
     }
+
+    // The secret-realm ranking's measure: the best score of all time.
+    private static int MiJingMeasure(RoleModes r) => (int)System.Math.Min(r.MjBest, int.MaxValue);
+
+    /// <summary>The role's place in the secret-realm ranking by its best score; 0 without one.</summary>
+    /// <remarks>MEND: every role with a best read place 1, whatever the others scored.</remarks>
+    public ushort MiJingRank(ulong roleId) => Role(roleId).MjBest == 0 ? (ushort)0 : (ushort)System.Math.Min(Place(roleId, MiJingMeasure), ushort.MaxValue);
 
     /// <summary>A secret-realm battle ended with this score: counts and bests, pushed.</summary>
     public void MiJingFought(PeerSession session, ulong roleId, int score)

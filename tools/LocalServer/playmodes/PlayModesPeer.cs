@@ -308,9 +308,10 @@ public sealed partial class PlayModesPeer
     }
 
     /// <summary>
-    /// The rankings of the world's roles by their city-defence stage (106) and world-boss damage (108), as every other
-    /// ranking lists them. MEND: they listed the asking role alone, so nobody saw who else attacked the boss or led the
-    /// defence; any other id answers an empty list.
+    /// The rankings of the world's roles by their city-defence stage (106), world-boss damage (108) and secret-realm
+    /// best score (116), as every other ranking lists them. MEND: they listed the asking role alone, so nobody saw who
+    /// else attacked the boss or led the defence; the secret realm's answered empty, so its best never showed. Any other
+    /// id answers an empty list.
     /// </summary>
     private void OnRank(PeerSession session, CSPkg request)
     {
@@ -330,6 +331,7 @@ public sealed partial class PlayModesPeer
         {
             (int)CSRankIDCommonList.RANKID_PLAYER_XY => static r => r.XyBest,
             (int)CSRankIDCommonList.RANKID_WORLD_BOSS => static r => r.WbDamage,
+            (int)CSRankIDCommonList.RANKID_PLAYER_MIJING => MiJingMeasure,
             _ => null,
         };
         if (measure is not null)

@@ -55,7 +55,7 @@ public sealed class RoleLedger(ItemPeer items)
                 return c;
             });
         }
-        catch (OverflowException)
+        catch (Exception e) when (e is OverflowException or BagFullException)
         {
             return PeerResults.BagFull;
         }

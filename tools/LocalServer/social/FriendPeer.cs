@@ -64,7 +64,7 @@ public sealed partial class SocialPeer
         return new CSOneFriendData
         {
             IsOnline = (byte)(online ? 1 : 0),
-            IsBattle = (byte)(online && m_sources.HasRunningChapter(roleId) ? 1 : 0),
+            IsBattle = (byte)(online && m_sources.IsFighting(roleId) ? 1 : 0),
             SendCnt = sendCnt,
             RoleBaseData = new CSRoleBaseShowData
             {

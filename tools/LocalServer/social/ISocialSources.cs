@@ -11,8 +11,8 @@ public interface ISocialSources
     /// <summary>A role's league division, 0 when it has none.</summary>
     int DivisionOf(ulong roleId) => 0;
 
-    /// <summary>Whether a role has a chapter running (the level side's).</summary>
-    bool HasRunningChapter(ulong roleId) => false;
+    /// <summary>Whether a role is fighting: a chapter running (the level side's) or a league battle it has not left.</summary>
+    bool IsFighting(ulong roleId) => false;
 
     /// <summary>Credits a role stamina and pushes its record.</summary>
     void GiveStamina(PeerSession? session, ulong roleId, uint amount)

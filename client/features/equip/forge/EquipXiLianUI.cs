@@ -18,6 +18,9 @@ public sealed partial class EquipXiLianUI : UIWindow
     private readonly List<EquipProTipItem?> m_afterList = new();
     private GoodsInfo? m_goodsInfo;
 
+    // The window's own line: its arrow points from the value now to the rolled one, neither a rise nor a fall.
+    private Engine.Core.SceneObject m_itemPro = null!;
+
     public GoodsInfo? Piece => m_goodsInfo;
 
     public IReadOnlyList<EquipProTipItem?> Before => m_beforeList;
@@ -25,6 +28,8 @@ public sealed partial class EquipXiLianUI : UIWindow
     public IReadOnlyList<EquipProTipItem?> After => m_afterList;
 
     public string ContinueCostText => m_textConCost.Value;
+
+    protected override void BindMemberProperty() => m_itemPro = BindObject("m_rectRoot/m_itemPro");
 
     /// <summary>Draws a piece (worn or in the bag) by its GID; closes when it is not found.</summary>
     public void Init(uint gid)
@@ -43,7 +48,7 @@ public sealed partial class EquipXiLianUI : UIWindow
     }
 
     private void ShowAttr(bool after, CSExtraAttrData record)
-        => ReRollLines.Show(this, after ? m_afterList : m_beforeList, (after ? m_vlayAfter : m_vlayBefore).Object.GetComponent<RectTransform>(), record,
+        => ReRollLines.Show(this, after ? m_afterList : m_beforeList, (after ? m_vlayAfter : m_vlayBefore).Object.GetComponent<RectTransform>(), m_itemPro, record,
             EquipReRoll.Factor(m_goodsInfo), EquipReRoll.Name, after);
 
     /// <summary>Rolls again: the cost checks without the quality check.</summary>

@@ -23,6 +23,9 @@ public sealed partial class LongHunXiLianUI : UIWindow
     private readonly List<EquipProTipItem?> m_afterList = new();
     private LongHunInfo? m_goodsInfo;
 
+    // The window's own line: its arrow points from the value now to the rolled one, neither a rise nor a fall.
+    private Engine.Core.SceneObject m_itemPro = null!;
+
     public LongHunInfo? Piece => m_goodsInfo;
 
     public IReadOnlyList<EquipProTipItem?> Before => m_beforeList;
@@ -30,6 +33,8 @@ public sealed partial class LongHunXiLianUI : UIWindow
     public IReadOnlyList<EquipProTipItem?> After => m_afterList;
 
     public string ContinueCostText => m_textConCost.Value;
+
+    protected override void BindMemberProperty() => m_itemPro = BindObject("m_rectRoot/m_itemPro");
 
     /// <summary>Draws a worn piece by its gid; closes when it is not worn.</summary>
     public void Init(uint gid)
@@ -48,7 +53,7 @@ public sealed partial class LongHunXiLianUI : UIWindow
     }
 
     private void ShowAttr(List<EquipProTipItem?> lines, Engine.UI.Layout.VerticalLayoutGroup list, CSExtraAttrData record, bool after)
-        => ReRollLines.Show(this, lines, list.Object.GetComponent<RectTransform>(), record, m_goodsInfo?.GetEquipPrefixParamConfig?.ReforgeParam ?? 0f,
+        => ReRollLines.Show(this, lines, list.Object.GetComponent<RectTransform>(), m_itemPro, record, m_goodsInfo?.GetEquipPrefixParamConfig?.ReforgeParam ?? 0f,
             static e => LongHunValues.ExtraLabel(e, true).Name, after);
 
     /// <summary>Rolls again; without the LongShi it costs, only the development tip (a desktop build shows it).</summary>

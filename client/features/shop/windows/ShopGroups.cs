@@ -138,9 +138,24 @@ public abstract partial class ShopGroupCommonUI : ShopGroupItemBase
 
     protected RectTransform CellRoot => m_tfLayout;
 
+    private float m_laidHeight = -1f;
+
     public void SetTitleName(string title) => m_textTitle.Value = title;
 
     protected void Relayout() => LayoutGroup.ForceRebuildLayoutImmediate(m_tfLayout);
+
+    /// <summary>
+    /// Fits the group to the rows its cells fill: the layout is drawn for <paramref name="most"/> cells, and each row that
+    /// <paramref name="shown"/> leaves empty comes off the group's height, so the page does not keep an empty band.
+    /// </summary>
+    protected void FitRows(int shown, int most)
+    {
+        if (RootObject?.GetComponent<RectTransform>() is not { } root || m_tfLayout.Object.GetComponent<GridLayoutGroup>() is not { ColumnCount: > 0 } grid) return;
+        if (m_laidHeight < 0f) m_laidHeight = root.SizeDelta.Y;
+        int cols = grid.ColumnCount;
+        int empty = ((most + cols - 1) / cols) - ((System.Math.Max(1, shown) + cols - 1) / cols);
+        root.SizeDelta = root.SizeDelta with { Y = m_laidHeight - (System.Math.Max(0, empty) * (grid.CellSize.Y + grid.Spacing.Y)) };
+    }
 }
 
 /// <summary>The diamond packs: at most six, the recommended one marked.</summary>
@@ -169,6 +184,7 @@ public sealed class ShopGroupDiamondUI : ShopGroupCommonUI
             m_itemList[i]?.SetTipsText(i == recommend ? ShopTexts.T((int)TextDefine.ID_LABEL_SHOP_RECOMMEND) : string.Empty);
         }
 
+        FitRows(n, MaxShown);
         Relayout();
     }
 }
@@ -189,6 +205,7 @@ public sealed class ShopGroupGoldUI : ShopGroupCommonUI
         int n = System.Math.Min(MaxShown, rows.Count);
         AdjustIconNum(m_itemList, n, CellRoot);
         for (int i = 0; i < n; i++) m_itemList[i]?.UpdateUI(rows[i]);
+        FitRows(n, MaxShown);
         Relayout();
     }
 }

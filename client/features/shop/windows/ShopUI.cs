@@ -194,7 +194,8 @@ public sealed partial class ShopUI : UIWindow
         }
 
         RefreshCostIcon = icon;
-        if (icon.Length > 0) UICommonCfg.SetSprite(m_imgRefreshCost, icon);
+        // MEND: the layout's yellow placeholder tint drew the diamond green.
+        UICommonCfg.SetIcon(m_imgRefreshCost, icon);
         m_textRefreshCost.Value = ShopTexts.Num(data.NextMoney);
     }
 

@@ -14,6 +14,8 @@ namespace Client.Tests.Features.Equip;
 [Collection(ProcessStateCollection.Name)]
 public sealed class EquipReRollRoadTests
 {
+    internal const string ReRollPointer = "ui/images/arrow_next.png";
+
     private static float[] Values(CSExtraAttrData? d) => d is null ? [] : d.ExtraAttrList.Take(d.ExtraAttrCount).Select(e => e.AttrValue).ToArray();
 
     [Fact]
@@ -42,6 +44,10 @@ public sealed class EquipReRollRoadTests
         Assert.Equal(2, window.Before.Count(l => l!.RootObject!.ActiveSelf));
         Assert.Equal(2, window.After.Count(l => l!.RootObject!.ActiveSelf));
         Assert.Equal(before, Values(rig.Bag.GetItemDataByGID(gid, true)!.ExtraAttrData));
+        // The column now marks each value with the pointer towards the rolled one: a rise's arrow read as a gain where the
+        // roll was lower; the rolled column has none.
+        Assert.All(window.Before, l => Assert.Equal((true, ReRollPointer), (l!.Arrow!.Object.ActiveSelf, l.Arrow.Sprite?.Texture.Name)));
+        Assert.All(window.After, l => Assert.False(l!.Arrow!.Object.ActiveSelf));
 
         // Again from the window: paid again and drawn again from the pushed piece (the worn set comes in its own push).
         rig.Rig.Until(() => Values(rig.Bag.GetItemDataByGID(gid, true)!.ExtraXiLianAttrData).Length == 2, "first roll held");

@@ -233,6 +233,9 @@ public sealed class EquipRoadTests
         VurGame.Features.Sect.MenPaiExchangeUI shop = rig.Window<VurGame.Features.Sect.MenPaiExchangeUI>()!;
         Assert.Equal(ExchangeShopType.EXCHANGE_SHOP_FENJIE, shop.ShopType);
         Assert.Equal(VurGame.UI.UICommonCfg.GetCurrencyName(CurrencyType.CURRENCY_SUIJIAOYIN), shop.CurrencyNameText);
+        // The currency reads in words, as its item is called in tips and rewards: a run-together "SuiJiaoYin" read as an id.
+        Assert.Equal(ItemConfigMgr.Instance.GetGoodsConfig(1012)?.Name, shop.CurrencyNameText);
+        Assert.DoesNotMatch("[a-z][A-Z]", shop.CurrencyNameText);
     }
 
     [Fact]

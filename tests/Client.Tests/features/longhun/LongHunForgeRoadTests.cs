@@ -82,7 +82,11 @@ public sealed class LongHunForgeRoadTests
         // Another roll closed with the close button keeps the attributes it had.
         rig.Click(page, "m_btnXiLian");
         rig.Rig.Until(() => rig.Window<LongHunXiLianUI>() is not null, "the second re-roll window");
-        rig.Click(rig.Window<LongHunXiLianUI>()!, "m_rectRoot/m_btnClose");
+        // The kept attributes stand in the column now, each marked with the pointer towards its rolled value.
+        LongHunXiLianUI again = rig.Window<LongHunXiLianUI>()!;
+        Assert.NotEmpty(again.Before);
+        Assert.All(again.Before, l => Assert.Equal(Client.Tests.Features.Equip.EquipReRollRoadTests.ReRollPointer, l!.Arrow!.Sprite?.Texture.Name));
+        rig.Click(again, "m_rectRoot/m_btnClose");
         rig.Rig.Until(() => rig.Window<LongHunXiLianUI>() is null, "the dropped roll");
         Assert.Equal(drawn, horn.ExtraAttrData!.ExtraAttrList[0]!.AttrValue);
         Assert.Equal(0, rig.LongHun.Pieces(rig.RoleId, worn: true).Single(p => p.ItemGID == horn.ItemGID).HaveXiLianTmpData);

@@ -87,6 +87,42 @@ public sealed class GuideAndFlightCaptureTests
     }
 
     [Fact]
+    public void Over_a_window_of_its_own_colour_the_function_window_shows_its_edge()
+        => ProcessStart.Run(Edge);
+
+    // The gift-code window's panel is the function window's colour: without an edge of its own, the function window's
+    // bottom ran into it unseen and the window's Redeem button read as laid over the announcement.
+    internal static void Edge()
+    {
+        Engine.Rendering.RectF panel = default;
+        Texture shot = WindowCapture.Capture(engine =>
+        {
+            HomeCaptureTests.StartWith(engine, [3],
+                [new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }, new FuncOpenConfig { FuncID = 302, FuncName = "Elite", ParentFuncID = 3, FuncOpenIcon = "func_open_302" }],
+                ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = (int)FuncIdDef.FuncOpenTipsTime, FuncVal = 60 })));
+            VurGame.UI.UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
+            mgr.ShowWindow<GameMainUI>();
+            mgr.ShowWindow<VurGame.Features.Welfare.ExChangeGiftUI>();
+            mgr.ShowWindow<FuncOpenUI>()!.InitUI(FuncType.FUNC_TYPE_LV_ELITE);
+        }, 20, eachFrame: engine =>
+        {
+            if (GameAppContext.Current?.Ui?.Mgr.GetWindow<FuncOpenUI>()?.RootObject?.Find("m_btnBkg/m_goItem") is { } item) panel = item.GetComponent<RectTransform>()!.ScreenRect;
+        });
+        Keep(shot, "function-over-gift-code.png");
+
+        // Each side's outermost pixels inside the panel, where the gift-code window lies under it, are not the panel's colour.
+        int y = (int)panel.YMax - 2, left = (int)panel.X + 1, right = (int)panel.XMax - 2, seen = 0, plain = 0;
+        for (int x = (int)panel.X + 20; x < (int)panel.XMax - 20; x += 4, seen++) plain += WindowCapture.Near(Panel, shot.GetPixel(x, y), 10) ? 1 : 0;
+        for (int yy = (int)panel.CenterY; yy < (int)panel.YMax - 20; yy += 4, seen += 2)
+        {
+            plain += WindowCapture.Near(Panel, shot.GetPixel(left, yy), 10) ? 1 : 0;
+            plain += WindowCapture.Near(Panel, shot.GetPixel(right, yy), 10) ? 1 : 0;
+        }
+
+        Assert.True(seen > 50 && plain == 0, $"{plain} of {seen} edge pixels of the panel {panel} are its face's colour");
+    }
+
+    [Fact]
     public void The_guide_lifts_a_copy_of_its_button_onto_the_buttons_own_place_over_a_mask_that_dims_the_rest()
         => ProcessStart.Run(Guide);
 

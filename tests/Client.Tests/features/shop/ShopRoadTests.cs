@@ -4,6 +4,9 @@ using System.Linq;
 using Client.Tests.Features.Login.Road;
 using Client.Tests.Host.App;
 using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
 using ResDef;
 using TestSupport;
 using VurGame.App;
@@ -108,9 +111,40 @@ public sealed class ShopRoadTests
         game.Press(ui.Tabs[2].RootObject!);
         game.Until(() => ui.CurType == 5, "the mystery shop");
         Assert.Equal(new uint[] { 7, 4, 9 }, ui.RefreshOrder.Select(i => i.ShopID));
+        MysteryLooks(game, ui);
         game.Click(ui, "m_rectContent/m_goRefresh/m_btnRefresh");
         game.Until(() => ui.RefreshOrder.Any(i => i.ShopID >= 11), "the refreshed list");
         game.Until(() => ui.RefreshCostText.Length > 0, "the next refresh's cost");
+    }
+
+    // The first refresh's cost in diamonds draws the diamond as a cell's diamond price does, untinted, left of the button;
+    // each goods count stands inside its icon's frame, over the icon's lower right.
+    private static void MysteryLooks(GameRestartRoadTests.GameRun game, ShopUI ui)
+    {
+        game.Until(() => ui.RefreshCostText == "10", "the first refresh's cost");
+        game.Host.Step(2);
+        DrawCommand[] frame = game.Host.Backend.LastFrame.Commands.ToArray();
+        DrawCommand Drawn(SceneObject o) => frame.Last(c => c.Owner == o && c.Kind is DrawKind.Sprite or DrawKind.SlicedSprite);
+        ShopUIItem[] cells = ui.ShownRows.SelectMany(r => r.Cells).Where(c => c.RootObject!.ActiveSelf).ToArray();
+        ShopUIItem priced = cells.First(c => c.Data.CurrencyType == (int)CurrencyType.CURRENCY_DIAMOND);
+        DrawCommand refresh = Drawn(ui.RootObject!.FindDeep("m_imgRefreshCost")!), price = Drawn(priced.RootObject!.FindDeep("m_imgCost")!);
+        Assert.Equal((price.Texture, price.Source, price.Color), (refresh.Texture, refresh.Source, refresh.Color));
+        // The cost stands left of the button, clear of it.
+        SceneObject button = ui.RootObject!.FindDeep("m_btnRefresh")!;
+        RectF face = button.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (string part in new[] { "m_imgRefreshCost", "m_textRefreshCost" })
+        {
+            RectF r = button.FindChild(part)!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.XMax <= face.X + 0.5f, $"{part} {r} left of the button {face}");
+        }
+
+        SceneObject[] counted = cells.Select(c => c.RootObject!.FindDeep("m_textNum")!).Where(n => n.ActiveInHierarchy).ToArray();
+        Assert.NotEmpty(counted);
+        foreach (SceneObject num in counted)
+        {
+            RectF count = num.GetComponent<RectTransform>()!.ScreenRect, icon = num.Parent!.FindChild("m_imgIcon")!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(count.X >= icon.X - 0.5f && count.XMax <= icon.XMax + 0.5f && count.Y >= icon.Y - 0.5f && count.YMax <= icon.YMax + 0.5f, $"the count {count} inside its icon {icon}");
+        }
     }
 
     internal static void SecondStart(string userData)

@@ -163,6 +163,29 @@ public sealed class ShopWindowTests
         Assert.Equal("pack 0", group.Cells[0]!.NameText);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_diamond_group_ends_a_margin_below_its_last_row_of_packs(int packs)
+        => ProcessStart.Run(() => PackRows(packs));
+
+    // The group was drawn for six packs whatever it held: two packs left a whole empty row's band under their cards.
+    internal static void PackRows(int packs)
+    {
+        using var rig = new ShopWindowRig();
+        ShopChanceUI owner = rig.Mgr.ShowWindow<ShopChanceUI>()!;
+        var page = (ShopPage)HomePages.Create(owner, GameMainButton.BtnShop, owner.transform!)!;
+        ShopWindowRig.DiamondPacks(Enumerable.Range(1, packs).Select(i => i * 10).ToArray());
+        rig.Host.Step(2);
+        var group = (ShopGroupDiamondUI)page.Groups(ShopGroupType.TYPE_DIAMOND).Single();
+        Engine.Rendering.RectF box = group.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        float lastBottom = group.Cells.Max(c => c!.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.YMax);
+        float cellHeight = group.Cells[0]!.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Height;
+        Assert.True(lastBottom <= box.YMax && box.YMax - lastBottom < cellHeight / 2, $"{packs} packs: the last row ends at {lastBottom}, the group at {box.YMax}");
+    }
+
     [Fact]
     public void Centring_the_page_twice_in_a_frame_asks_for_the_catalogue_once()
         => ProcessStart.Run(OneRequest);

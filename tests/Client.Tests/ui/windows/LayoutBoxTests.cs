@@ -12,9 +12,10 @@ namespace Client.Tests.UI.Windows;
 /// reward row stands under its caption between its event feed and its fight button, the spirit skill list lies below
 /// its window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right
 /// of its icon and its count between its bar and its tag, a sect exchange cell's price stands right of its currency
-/// icon, a raised star's attributes start below its star row, the league history's four counts stand under their
-/// captions, a spirit's food count stands clear of the food's cell, a league award's title has room for its two lines
-/// above its bar, the settings' name stands right of its sex icon, and every rich text stands on a point.
+/// icon and its count in its frame's lower right as a reward cell's over its icon, a raised star's attributes start below its star row, the league
+/// history's four counts stand under their captions, a spirit's food count stands clear of the food's cell, a league
+/// award's title has room for its two lines above its bar, the settings' name stands right of its sex icon, and every
+/// rich text stands on a point.
 /// </summary>
 public sealed class LayoutBoxTests
 {
@@ -60,6 +61,20 @@ public sealed class LayoutBoxTests
         (float titleBottom, _) = Span(Child(frame, "m_textTitle"), frameH);
         Assert.True(top - bottom >= needed, $"{most} gold rows in {rows} rows need {needed} px; the grid is {top - bottom} high");
         Assert.True(bottom >= 0 && top <= titleBottom && At(grid, "size", 0) <= At(frame, "size", 0), $"the grid from {bottom} to {top} in a frame {frameH} high, the title's bottom at {titleBottom}");
+    }
+
+    [Fact]
+    public void The_cost_dialogs_extra_line_stands_between_its_title_and_its_confirm_button()
+    {
+        // Spans from the dialog's middle: the extra line (the gold purchase's "Gold x1000") hangs at its slot in the content.
+        JsonNode dialog = Load("ui", "NotEnoughConfirmUI.json"), content = Child(dialog, "m_contentBg");
+        (float contentBottom, _) = Span(content, 0);
+        (float slotY, _) = Span(Child(content, "m_tfExtra"), At(content, "size", 1));
+        float lineH = At(Load("ui", "ConfirmUIGoldItem.json"), "size", 1);
+        (float lineBottom, float lineTop) = (contentBottom + slotY - lineH / 2, contentBottom + slotY + lineH / 2);
+        (_, float confirmTop) = Span(Child(dialog, "m_btnComfirm"), 0);
+        (float titleBottom, _) = Span(Child(dialog, "m_textTitle"), 0);
+        Assert.True(lineBottom >= confirmTop && lineTop <= titleBottom, $"the extra line from {lineBottom} to {lineTop}, the confirm button's top at {confirmTop}, the title's bottom at {titleBottom}");
     }
 
     [Fact]
@@ -137,6 +152,27 @@ public sealed class LayoutBoxTests
         (float priceLeft, float priceRight) = Across(Child(cell, "Cost"), w);
         Assert.True(priceLeft >= iconRight + 4 && priceRight <= w, $"the price from {priceLeft} to {priceRight}, the icon's right edge at {iconRight}, the cell {w} wide");
     }
+
+    [Fact]
+    public void A_sect_exchange_cells_count_stands_in_its_frames_lower_right_as_a_reward_cells_does()
+    {
+        JsonNode cell = Find(Load("ui", "MenPaiExchangeUI.json"), "m_itemGoods")!;
+        float w = At(cell, "size", 0), h = At(cell, "size", 1);
+        JsonNode frame = Child(cell, "Quality"), count = Child(cell, "Count");
+        ((float fl, float fr), (float fb, float ft)) = (Across(frame, w), Span(frame, h));
+        ((float cl, float cr), (float cb, float ct)) = (Across(count, w), Span(count, h));
+        JsonNode reward = Load("ui", "RewardItem.json"), num = Find(reward, "m_textNum")!, icon = Find(reward, "m_imgIcon")!;
+        float rw = At(reward, "size", 0), rh = At(reward, "size", 1);
+        ((float nl, float nr), (float nb, float nt)) = (Across(num, rw), Span(num, rh));
+        // A reward cell's count stands over its icon's lower right, inside the frame's border.
+        ((float il, float ir), (float ib, float it)) = (Across(icon, rw), Span(icon, rh));
+        Assert.True(nl >= il && nr == ir && nb == ib && nt <= it, $"the count {nl}..{nr} × {nb}..{nt}, the icon {il}..{ir} × {ib}..{it}");
+        Assert.True(cl >= fl && cr <= fr && cb >= fb && ct <= ft, $"the count {cl}..{cr} × {cb}..{ct}, its frame {fl}..{fr} × {fb}..{ft}");
+        Assert.Equal((rw - nr, nb), (fr - cr, cb - fb));
+        Assert.Equal(Alignment(num), Alignment(count));
+    }
+
+    private static string? Alignment(JsonNode text) => (string?)text["components"]!.AsArray().First(c => (string?)c!["type"] == "Text")!["alignment"];
 
     [Theory]
     // The amount's width is its text's: a short price and a long one.

@@ -278,6 +278,9 @@ public sealed class SnatchTreasureWindowTests
 
     private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
+    // A signed-in client whose window backend takes screenshots.
+    private static ChapterRoadRig Drawn(string peer) => SnatchTreasureRoadTests.SignedIn(peer, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
+
     [Fact]
     public void The_window_fits_the_screen_with_a_counting_cells_gold_bar_filled_to_its_tickets()
         => ProcessStart.Run(Picture);
@@ -285,7 +288,7 @@ public sealed class SnatchTreasureWindowTests
     internal static void Picture()
     {
         using var peer = new TempFolder();
-        using ChapterRoadRig rig = SnatchTreasureRoadTests.SignedIn(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
+        using ChapterRoadRig rig = Drawn(peer.Path);
         SnatchTreasureUI window = SnatchTreasureRoadTests.Open(rig);
         Data.UpdateActCfg(CellSettings(Cell(1, total: 5), Cell(2, total: 20), Cell(3, total: 100)));
         Push(Running(1, awardTime: Now, nextRound: Now + 120, winner: "Feng", world: 1), Running(2, tickets: 15), Running(3, tickets: 0));
@@ -304,5 +307,48 @@ public sealed class SnatchTreasureWindowTests
         // The paused cell shows its winner panel and no bar.
         Assert.False(window.Cells[0]!.CurRoundShown);
         Assert.True(ShotChecks.Covered(shot, window.RootObject!.Find("m_rectContainer/bkg/m_btnGet")!) > 0.3, "the fetch button drawn");
+        // The points' own token beside their count: a crimson face in a gold rim, not a plain coin.
+        RectF point = RectOf(window.RootObject!.Find("m_rectContainer/bkg/m_imgPoint")!);
+        float room = point.Width * point.Height;
+        Assert.True(ShotChecks.CountIn(shot, point, c => WindowCapture.Near(new Color32(165, 35, 45, 255), c, 40)) > room / 4, "the points token's face " + point);
+        Assert.True(ShotChecks.CountIn(shot, point, c => WindowCapture.Near(new Color32(235, 190, 70, 255), c, 40)) > room / 10, "the points token's rim " + point);
+    }
+
+    [Fact]
+    public void The_entry_and_its_result_each_dim_the_window_behind_them_once()
+        => ProcessStart.Run(Dimmed);
+
+    internal static void Dimmed()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Drawn(peer.Path);
+        SnatchTreasureUI window = SnatchTreasureRoadTests.Open(rig);
+        var backend = (SteppedWindowBackend)rig.Host.WindowBackend!;
+        rig.Host.Step(3);
+        SceneObject title = window.RootObject!.Find("m_rectContainer/bkg/m_imgTitle")!;
+        long open = Light(backend.Screenshot(), RectOf(title));
+        TreasureEnterUI enter = Enter(rig, window, 1);
+        rig.Host.Step(3);
+        Assert.True(Light(backend.Screenshot(), RectOf(title)) * 10 >= open, "the snatching window behind the entry");
+        LuckWheelRoadTests.Tap(rig, enter, "bkg/m_btnEnter");
+        rig.Until(() => rig.Window<TreasureResultUI>() is not null, "the result");
+        rig.Host.Step(3);
+        Texture result = Keep(backend.Screenshot(), "snatch-entered.png");
+        // The entry's red close button in sight, dimmed, above the result.
+        RectF close = RectOf(enter.RootObject!.Find("bkg/m_btnClose")!), over = RectOf(rig.Window<TreasureResultUI>()!.RootObject!.Find("bkg")!);
+        Assert.True(close.YMax <= over.Y, $"the entry's close button down to {close.YMax}, the result from {over.Y}");
+        Assert.True(ShotChecks.CountIn(result, close, c => c.R >= 12 && c.R >= 2 * c.G + 4) > close.Width * close.Height / 2, "the entry window behind the result " + close);
+    }
+
+    // The summed channels of a screen rectangle: how much light it shows.
+    private static long Light(Texture shot, RectF r)
+    {
+        long sum = 0;
+        ShotChecks.CountIn(shot, r, c =>
+        {
+            sum += c.R + c.G + c.B;
+            return false;
+        });
+        return sum;
     }
 }

@@ -285,6 +285,16 @@ public sealed class HeadSettingUITests
         Assert.Equal(new ulong[] { 3001, 3003 }, page.Items.Select(c => c!.Choice!.m_id));
         Assert.True(page.Items[0]!.Selected);
         Assert.Equal((true, true), page.Items[1]!.Dimmed);
+        // Each bubble is drawn inside its own cell, and a locked one's lock keeps off its name: bubbles wider than a head's
+        // cell ran over its edge into the next cell, and the lock sat on "Jade Bubble".
+        foreach (HeadSettingItem cell in page.Items.Select(c => c!))
+        {
+            Engine.Rendering.RectF box = Screen(cell.RootObject!), bubble = Screen(cell.RootObject!.FindDeep("m_imgFrame")!);
+            Assert.True(bubble.X >= box.X && bubble.XMax <= box.XMax && bubble.Y >= box.Y && bubble.YMax <= box.YMax, cell.Choice!.m_id + ": " + bubble + " in " + box);
+        }
+
+        Engine.Rendering.RectF name = Screen(page.Items[1]!.RootObject!.FindDeep("m_textName")!), lockMark = Screen(page.Items[1]!.RootObject!.FindDeep("m_goLock")!);
+        Assert.False(name.X < lockMark.XMax && lockMark.X < name.XMax && name.Y < lockMark.YMax && lockMark.Y < name.YMax, lockMark + " on " + name);
         // The others' default bubble, once worn, is still left out; the own one stays first among the rest as owned.
         CSGetHeadInfoRes res = Mixed(w.Body);
         res.ChatFrameList[res.ChatFrameCnt++] = new CSChatFrameEntry { ChatFrameID = 3003, IsActive = 1 };
@@ -293,6 +303,8 @@ public sealed class HeadSettingUITests
         Assert.Equal(new ulong[] { 3003, 3001 }, page.Items.Select(c => c!.Choice!.m_id));
         Assert.Equal(new[] { "Heads", "Frames", "Bubbles" }, new[] { 0, 1, 2 }.Select(t => Caption(window, t)));
     }
+
+    private static Engine.Rendering.RectF Screen(Engine.Core.SceneObject o) => o.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
 
     private static string Caption(HeadSettingUI window, int tab)
         => window.Pages!.GetTab(tab)!.RootObject!.Find("SelectNode/SelectText")!.GetComponent<Engine.UI.Text>()!.Value;

@@ -47,6 +47,8 @@ public sealed class PassTokenRoadTests
         Assert.Equal(3, ui.Items.Count);
         Assert.Equal("Token awards on every pass level", ui.Items[0]!.DescText);
         Assert.Equal((true, false, true, false), ui.Look);
+        // The figure alone after the button's "¥" mark, as every other price reads "¥30": a unit word after it read "¥ 30 CNY".
+        Assert.Equal("30", ui.PriceLabel);
 
         // Past the charge road's first two seconds; the simulated payment's pass push turns the button off.
         game.Host.StepSeconds(2.5);

@@ -64,6 +64,10 @@ public sealed class TeamRankCaptureTests
         Assert.True(ready.Width > 20 && waiting.Width > 20, $"buttons {ready} {waiting}");
         float area = ready.Width * ready.Height;
         Assert.True(CountIn(shot, ready, Saturated) > area / 3, "the invitable friend's button in its colour " + ready);
+        // The plate fills the button's height: no clear rows inside its slices leave a thin bar.
+        RectF top = ready with { Height = ready.Height / 5 }, bottom = ready with { Y = ready.Y + ready.Height * 4 / 5, Height = ready.Height / 5 };
+        Assert.True(CountIn(shot, top, Saturated) > top.Width * top.Height / 2 && CountIn(shot, bottom, Saturated) > bottom.Width * bottom.Height / 2,
+            "the invitable friend's button coloured to its top and bottom " + ready);
         Assert.True(CountIn(shot, waiting, Saturated) < area / 10, "the waiting friend's button without colour " + waiting);
         Assert.True(CountIn(shot, waiting, Greyish) > area / 3, "the waiting friend's button grey " + waiting);
     }
