@@ -340,6 +340,26 @@ public sealed class ItemPeerTests : IDisposable
 
     private string Held() => m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.Wallet() + " " + Items(bag.Bag().ToArray(), bag.BagCount));
 
+    [Fact]
+    public void A_bag_s_limit_of_pieces_fits_a_bag_that_held_only_their_package()
+    {
+        LogIn();
+        ItemPeer items = m_rig.Peer.Features.Items;
+        items.Bags.Change(m_rig.Role, bag =>
+        {
+            foreach (CSItemData item in bag.Bag())
+            {
+                item.StackCnt = 0;
+                bag.Put(item);
+            }
+
+            return 0;
+        });
+        Give(LimitOfPieces, 1);
+        Assert.Equal("4008 ret 0 awards 10:5005x" + ItemPeer.BagLimit, Use(18, LimitOfPieces, 1).Last());
+        Assert.Equal(ItemPeer.BagLimit, items.Bags.Read(m_rig.Role, bag => bag.BagCount));
+    }
+
     public static TheoryData<string, uint, string[]> KeptRewards => new()
     {
         // why, the talent currency held before a use of a package of 5, the lines
