@@ -41,7 +41,8 @@ public sealed class ItemPeerTests : IDisposable
     // Packages of the drop tables below: chance rows, weighted picks with and without putting back, weights of 0, every
     // reward kind, pieces by the bag's limit, and gold by the item's own function.
     private const uint Chances = 6002, Weighted = 6003, Drawn = 6004, Weightless = 6005, Kinds = 6006, FillsBag = 6007, OverfillsBag = 6008, TooManyPieces = 6009, GoldPouch = 6010, OtherKind = 6011,
-        LimitOfPieces = 6012, BigPouch = 6013, Unstacked = 6014, NegativeWeight = 6015;
+        LimitOfPieces = 6012, BigPouch = 6013, Unstacked = 6014, NegativeWeight = 6015, ContributionOnly = 6016, MeritOnly = 6017,
+        BigDiamonds = 6018, BigContribution = 6019, NoRows = 6020, NoCount = 6021, TalentCurrency = 6022;
 
     // Goods whose row sets no stack limit.
     private const uint Loose = 3201;
@@ -62,7 +63,8 @@ public sealed class ItemPeerTests : IDisposable
             new GoodsConfig { ItemID = GoldPouch, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_GOLD, 300) },
             new GoodsConfig { ItemID = BigPouch, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_GOLD, int.MaxValue) },
             new GoodsConfig { ItemID = Loose },
-            Booty(LimitOfPieces, 7112), Booty(Unstacked, 7113), Booty(NegativeWeight, 7114),
+            Booty(LimitOfPieces, 7112), Booty(Unstacked, 7113), Booty(NegativeWeight, 7114), Booty(ContributionOnly, 7115), Booty(MeritOnly, 7116),
+            Booty(BigDiamonds, 7117), Booty(BigContribution, 7118), Booty(NoRows, 7199), Booty(NoCount, 7119), Booty(TalentCurrency, 7120),
         }), "GoodsConfig");
         source.Add(ResTableFile.Write(new[]
         {
@@ -97,6 +99,12 @@ public sealed class ItemPeerTests : IDisposable
             Row(7113, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Loose, 2),
             Row(7114, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Pill, 1, chance: -5, type: 2, picks: 1),
             Row(7114, BootyItemType.BOOTY_ITEM_TYPE_GOODS, (int)Stone, 1, chance: 10, type: 2),
+            Row(7115, BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN, 0, 7),
+            Row(7116, BootyItemType.BOOTY_ITEM_TYPE_MERIT, 0, 4),
+            Row(7117, BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, int.MaxValue),
+            Row(7118, BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN, 0, int.MaxValue),
+            Row(7119, BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 0),
+            Row(7120, BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 0, 5),
         }), "BootyConfig");
         source.Add(ResTableFile.Write(new[] { new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = GoldItem } }), "CurrencyTypeConfig");
         return new ItemRules(source);
@@ -149,10 +157,16 @@ public sealed class ItemPeerTests : IDisposable
                 return "4821 contribution " + pkg.Body.NotifyMenPaiGongXian!.GongXian;
             case CSNotifyCardChip.CmdId:
                 return "14011 chips " + pkg.Body.NotifyCardChip!.CardChipNum;
+            case CSNotifyQiYuanZhenQi.CmdId:
+                return "6121 qiyuan " + pkg.Body.NotifyQiYuanZhenQi!.QiYuanZhenQi;
+            case CSNotifyEquipQiHun.CmdId:
+                return "4216 soul " + pkg.Body.NotifyEquipQiHun!.EquipQiHun;
+            case CSNotifyPlayerSuiJiaoYin.CmdId:
+                return "4037 silver " + pkg.Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin;
             case CSRoleLoginRes.CmdId:
                 CSRoleData role = pkg.Body.RoleLoginRes!.RoleData;
                 return "2006 ret " + pkg.Body.RoleLoginRes.Result.Ret + " all " + role.BagData.IsAll + " bag " + Items(role.BagData.ItemData, role.BagData.ItemCnt)
-                    + " worn " + Items(role.EquipData.EquipList, role.EquipData.EquipCnt) + " gold " + role.BaseData.Gold;
+                    + " worn " + Items(role.EquipData.EquipList, role.EquipData.EquipCnt) + " open " + role.EquipData.IsOpen + " gold " + role.BaseData.Gold;
             default:
                 return null;
         }
@@ -172,12 +186,22 @@ public sealed class ItemPeerTests : IDisposable
     });
 
     private const string SampleLogin = "2006 ret 0 all 1 bag 1:2001x5,2:3001x3,3:3101x2,4:4001x2,5:6001x3,6:5101x1,7:90001x1,8:8002x3,9:9501x1,10:5001x1,11:5002x1"
-        + " worn 12:5001x1,13:5002x1,14:5003x1,15:5004x1,16:5005x1,17:5006x1 gold 1000";
+        + " worn 12:5001x1,13:5002x1,14:5003x1,15:5004x1,16:5005x1,17:5006x1 open 1 gold 1000";
 
     [Fact]
-    public void A_role_login_carries_the_whole_sample_bag_and_worn_set()
+    public void A_role_login_carries_the_whole_sample_bag_and_worn_set_in_slot_order()
     {
         Assert.Equal(SampleLogin, LogIn());
+
+        // The pieces of slots 1 and 6 swapped: the worn set goes by slot, whatever the GIDs.
+        m_rig.Peer.Features.Items.Bags.Change(m_rig.Role, bag =>
+        {
+            List<CSItemData> worn = bag.Worn();
+            bag.Put(worn[0], 6);
+            bag.Put(worn[5], 1);
+            return 0;
+        });
+        Assert.Equal(SampleLogin.Replace("worn 12:5001x1,", "worn 17:5006x1,", StringComparison.Ordinal).Replace("16:5005x1,17:5006x1", "16:5005x1,12:5001x1", StringComparison.Ordinal), LogIn());
     }
 
     [Fact]
@@ -196,7 +220,7 @@ public sealed class ItemPeerTests : IDisposable
         // A restarted peer has the bag as it was left, and the next new entry still gets a fresh GID.
         m_rig.Restart();
         Assert.Equal("2006 ret 0 all 1 bag 1:2001x10,2:3001x3,3:3101x2,6:5101x1,7:90001x1,8:8002x3,9:9501x1,10:5001x1,11:5002x1,18:2001x7"
-            + " worn 12:5001x1,13:5002x1,14:5003x1,15:5004x1,16:5005x1,17:5006x1 gold 2600", LogIn());
+            + " worn 12:5001x1,13:5002x1,14:5003x1,15:5004x1,16:5005x1,17:5006x1 open 1 gold 2600", LogIn());
     }
 
     public static TheoryData<string, uint, uint, uint, int[], int> Refusals => new()
@@ -254,6 +278,7 @@ public sealed class ItemPeerTests : IDisposable
         { "chance rows at level 2: a row from level 2 is drawn, one up to level 1 is not", 2, Chances, [0, 0, 4998], "1:2001x1,1:3001x1,1:2001x3", "10000,10000,10000" },
         // Weights 30, 70 and 0 for two picks; then 30 and 70 for three picks without putting back.
         { "weighted picks put back: a draw of 30 is the second row's, 29 the first's", 1, Weighted, [30, 29], "1:3001x1,1:2001x1", "100,100" },
+        { "weighted picks put back: the top draw is the second row's", 1, Weighted, [99, 0], "1:3001x1,1:2001x1", "100,100" },
         { "weighted picks not put back, the first row's three picks, end with the rows", 1, Drawn, [0, 0], "1:2001x1,1:3001x1", "100,70" },
         { "weights of 0 draw nothing", 1, Weightless, [], "", "" },
         { "a list of another kind drops nothing", 1, OtherKind, [], "", "" },
@@ -290,6 +315,12 @@ public sealed class ItemPeerTests : IDisposable
         { "goods without a stack limit, one an entry", Unstacked, 1, ["2021 bag 18:6014x0,19:3201x1,20:3201x1", "4008 ret 0 awards 1:3201x2"] },
         { "gold past what the wallet holds", BigPouch, 2, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
         { "a gold function's gold past a count", BigPouch, 3, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
+        { "sect contribution alone, without the base record", ContributionOnly, 1, ["2021 bag 18:6016x0", "4821 contribution 7", "4008 ret 0 awards 13:0x7"] },
+        { "merit, which the base record carries", MeritOnly, 1, ["2021 bag 18:6017x0 gold 1000 diamond 100", "4008 ret 0 awards 15:0x4"] },
+        { "diamonds past what the wallet holds", BigDiamonds, 2, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
+        { "contribution past what its counter holds", BigContribution, 3, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
+        { "a reward id without rows gives nothing", NoRows, 1, ["2021 bag 18:6020x0", "4008 ret 0 awards "] },
+        { "a row of no count is left out", NoCount, 1, ["2021 bag 18:6021x0", "4008 ret 0 awards "] },
     };
 
     [Theory]
@@ -308,6 +339,137 @@ public sealed class ItemPeerTests : IDisposable
     }
 
     private string Held() => m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.Wallet() + " " + Items(bag.Bag().ToArray(), bag.BagCount));
+
+    [Fact]
+    public void A_bag_s_limit_of_pieces_fits_a_bag_that_held_only_their_package()
+    {
+        LogIn();
+        ItemPeer items = m_rig.Peer.Features.Items;
+        items.Bags.Change(m_rig.Role, bag =>
+        {
+            foreach (CSItemData item in bag.Bag())
+            {
+                item.StackCnt = 0;
+                bag.Put(item);
+            }
+
+            return 0;
+        });
+        Give(LimitOfPieces, 1);
+        Assert.Equal("4008 ret 0 awards 10:5005x" + ItemPeer.BagLimit, Use(18, LimitOfPieces, 1).Last());
+        Assert.Equal(ItemPeer.BagLimit, items.Bags.Read(m_rig.Role, bag => bag.BagCount));
+    }
+
+    public static TheoryData<string, uint, string[]> KeptRewards => new()
+    {
+        // why, the talent currency held before a use of a package of 5, the lines
+        { "a kind another peer keeps, pushed by it", uint.MaxValue - 5, ["2021 bag 18:6022x0", "6121 qiyuan 4294967295", "4008 ret 0 awards 18:0x5"] },
+        { "one its keeper refuses, left out", uint.MaxValue - 4, ["2021 bag 18:6022x0", "4008 ret 0 awards "] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptRewards))]
+    public void A_reward_another_peer_keeps_goes_through_its_keeper(string why, uint held, string[] lines)
+    {
+        LogIn();
+        m_rig.Peer.Features.TianFu.SetPurse(m_rig.Role, held, 0);
+        Give(TalentCurrency, 1);
+        List<string> seen = Use(18, TalentCurrency, 1);
+        Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+    }
+
+    [Fact]
+    public void A_counted_currency_adds_to_what_the_store_holds()
+    {
+        LogIn();
+        ItemPeer items = m_rig.Peer.Features.Items;
+        items.Bags.Change(m_rig.Role, bag =>
+        {
+            bag.SetCurrency(PeerCurrencies.SectContribution, 10);
+            return 0;
+        });
+        Give(ContributionOnly, 1);
+        Assert.Equal(["2021 bag 18:6016x0", "4821 contribution 17", "4008 ret 0 awards 13:0x7"], Use(18, ContributionOnly, 1));
+        Assert.Equal(17u, items.Bags.Read(m_rig.Role, bag => bag.Currency(PeerCurrencies.SectContribution)));
+    }
+
+    private const int GoodsKind = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, DiamondKind = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND,
+        GoldKind = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, ContributionKind = (int)BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN;
+
+    public static TheoryData<string, CurrencyType, uint, (int, uint, uint)[], string[], string> TradePushes => new()
+    {
+        // why, the price, the gains, the pushes before the caller's reply, the costs reported
+        { "every gold held", CurrencyType.CURRENCY_GOLD, 1000, [], ["2021 gold 0 diamond 100"], "diamonds 0 gold 1000" },
+        { "two grants onto one stack: each entry once, as it ends", CurrencyType.CURRENCY_GOLD, 0, [(GoodsKind, Pill, 3), (GoodsKind, Pill, 3)], ["2021 bag 1:2001x10,18:2001x1"], "" },
+        { "a counter alone: neither the bag nor the base record", CurrencyType.CURRENCY_GOLD, 0, [(ContributionKind, 0, 7)], ["4821 contribution 7"], "" },
+        { "gold paid for diamonds: only the gold reported", CurrencyType.CURRENCY_GOLD, 10, [(DiamondKind, 0, 5)], ["2021 gold 990 diamond 105"], "diamonds 0 gold 10" },
+        { "some diamonds paid for gold: only the diamonds reported", CurrencyType.CURRENCY_DIAMOND, 40, [(GoldKind, 0, 5)], ["2021 gold 1005 diamond 60"], "diamonds 40 gold 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TradePushes))]
+    public void A_trade_pushes_what_it_changed_and_reports_only_what_it_took(string why, CurrencyType currency, uint price, (int, uint, uint)[] gains, string[] lines, string spent)
+    {
+        LogIn();
+        ItemPeer items = m_rig.Peer.Features.Items;
+        var reported = new List<string>();
+        items.WalletSpent += (_, _, l) => reported.Add("diamonds " + l[0].Count + " gold " + l[1].Count);
+        Assert.Equal(0, items.Trade(m_rig.Peer.Server.Sessions[^1], m_rig.Role, currency, price, gains));
+        AssertPushed(why, lines);
+        Assert.Equal(spent, string.Join(";", reported));
+    }
+
+    public static TheoryData<string, uint, string> Takes => new()
+    {
+        // why, the pills taken from stacks of 10 and 5 (GIDs 1 and 18), whether taken with the change's entries | the stacks after
+        { "none", 0, "True  | 1:2001x10,18:2001x5" },
+        { "the first stack whole, the second untouched", 10, "True 1:2001x0 | 18:2001x5" },
+        { "over both stacks", 12, "True 1:2001x0,18:2001x3 | 18:2001x3" },
+        { "every pill held", 15, "True 1:2001x0,18:2001x0 | " },
+        { "one more than held, nothing taken", 16, "False  | 1:2001x10,18:2001x5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Takes))]
+    public void Goods_are_taken_stack_by_stack_all_or_nothing(string why, uint count, string taken)
+    {
+        Give(Pill, 10);
+        ItemPeer items = m_rig.Peer.Features.Items;
+        string seen = items.Bags.Change(m_rig.Role, bag =>
+        {
+            var c = new BagChange(bag.Wallet());
+            bool took = BagTake.Goods(bag, c, Pill, count);
+            return took + " " + Items(c.Items.ToArray(), c.Items.Count);
+        });
+        seen += " | " + items.Bags.Read(m_rig.Role, bag => Items(bag.GoodsOf(Pill).ToArray(), bag.GoodsOf(Pill).Count));
+        Assert.True(taken == seen, why + ": " + seen);
+    }
+
+    // The pushes that arrived, up to a refused use's reply sent after them.
+    private void AssertPushed(string why, string[] lines)
+    {
+        List<string> seen = Use(99, Package, 1);
+        Assert.True(lines.Append("4008 ret " + PeerResults.ItemNotInBag + " awards ").SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+    }
+
+    public static TheoryData<string, uint, uint, string[]> WalletMoves => new()
+    {
+        // why, the wallet's soul and silver pieces after a change from 50 and 0, its pushes
+        { "nothing moved", 50, 0, [] },
+        { "the soul", 60, 0, ["4216 soul 60"] },
+        { "the silver pieces", 50, 3, ["4037 silver 3"] },
+        { "both", 40, 3, ["4216 soul 40", "4037 silver 3"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WalletMoves))]
+    public void The_wallet_s_soul_and_silver_pieces_are_pushed_only_when_they_moved(string why, uint soul, uint silver, string[] lines)
+    {
+        LogIn();
+        var before = new PeerWallet(1000, 100, 50, 0);
+        PeerCurrencies.PushWalletMoves(m_rig.Peer.Server.Sessions[^1], before, before with { QiHun = soul, SuiJiaoYin = silver });
+        AssertPushed(why, lines);
+    }
 
     public static TheoryData<string, CurrencyType, uint, int, string, string> Trades => new()
     {

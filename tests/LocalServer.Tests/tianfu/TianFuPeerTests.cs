@@ -30,9 +30,9 @@ public sealed class TianFuPeerTests : IDisposable
     /// <summary>
     /// Slots 1 to 3 open at level 1, 4 to 13 at 30; type 1 worn at most once, type 2 twice; QiYuan 1001 and 1002 (type 1,
     /// qualities 2 and 4, highest levels 10 and 4), 2001 and 2002 (type 2, qualities 1 and 3), QiHun 3001 (highest level 20,
-    /// past the cost rows); cumulative costs 10, 30, 60, … to level 10 (column k k times); normal positions 1 to 3 paid with
-    /// one Star Incense (never diamonds), drawn 2 : 3 : 5 fail, stay, climb (3 without chances); high positions 6 and 7 with
-    /// one Moon Incense or 100 diamonds, always climbing.
+    /// past the cost rows, column 3); cumulative costs 10, 30, 60, … to level 10 (column k k times); normal positions 1 and 2
+    /// paid with one Star Incense, 3 with two (never diamonds), drawn 2 : 3 : 5 fail, stay, climb (3 without chances); high
+    /// positions 6 and 7 with one Moon Incense or 100 diamonds, 6 without chances, 7 always climbing.
     /// </summary>
     private static TianFuRules Rules()
     {
@@ -41,7 +41,7 @@ public sealed class TianFuPeerTests : IDisposable
         t.Add(ResTableFile.Write(new[] { new QiYuanTypeConfig { QiYuanType = 1, MaxEquipCnt = 1 }, new QiYuanTypeConfig { QiYuanType = 2, MaxEquipCnt = 2 } }), "QiYuanTypeConfig");
         QiYuanConfig Q(uint id, uint type, uint q, uint max = 10) => new() { QiYuanID = id, QiYuanType = type, Quality = q, MaxLevel = max, UpLvCostValIdx = 1, TiLianBackRate = 0.5f };
         t.Add(ResTableFile.Write(new[] { Q(1001, 1, 2), Q(1002, 1, 4, 4), Q(2001, 2, 1), Q(2002, 2, 3) }), "QiYuanConfig");
-        t.Add(ResTableFile.Write(new[] { new QiHunConfig { QiHunID = 3001, MaxLevel = 20, UpLvCostValIdx = 2, TiLianBackRate = 0.5f } }), "QiHunConfig");
+        t.Add(ResTableFile.Write(new[] { new QiHunConfig { QiHunID = 3001, MaxLevel = 20, UpLvCostValIdx = 3, TiLianBackRate = 0.5f } }), "QiHunConfig");
         uint[] c = { 10, 30, 60, 100, 150, 210, 280, 360, 450, 550 };
         t.Add(ResTableFile.Write(c.Select((v, i) => new QiYuanQiHunLvUpConfig { Level = (uint)i + 1, CostValList = Enumerable.Range(1, 20).Select(k => v * (uint)k).ToArray() }).ToArray()), "QiYuanQiHunLvUpConfig");
         var rows = new List<QiYuanCollectConfig>();
@@ -49,12 +49,12 @@ public sealed class TianFuPeerTests : IDisposable
         {
             rows.Add(new QiYuanCollectConfig
             {
-                QiYuanPos = p, CollectType = 1, NeedItemID = 5501, NeedItemCnt = 1, NeedMoneyType = 3, NeedMoneyCnt = 10, BackPos = 1,
+                QiYuanPos = p, CollectType = 1, NeedItemID = 5501, NeedItemCnt = p < 3 ? 1u : 2u, NeedMoneyType = 3, NeedMoneyCnt = 10, BackPos = 1,
                 FailProb = p < 3 ? 2u : 0, InvarProb = p < 3 ? 3u : 0, SuccProb = p < 3 ? 5u : 0,
             });
         }
 
-        for (byte p = 6; p <= 7; p++) rows.Add(new QiYuanCollectConfig { QiYuanPos = p, CollectType = 2, NeedItemID = 5502, NeedItemCnt = 1, NeedMoneyType = 3, NeedMoneyCnt = 100, BackPos = 6, SuccProb = 1 });
+        for (byte p = 6; p <= 7; p++) rows.Add(new QiYuanCollectConfig { QiYuanPos = p, CollectType = 2, NeedItemID = 5502, NeedItemCnt = 1, NeedMoneyType = 3, NeedMoneyCnt = 100, BackPos = 6, SuccProb = p == 7 ? 1u : 0 });
         t.Add(ResTableFile.Write(rows.ToArray()), "QiYuanCollectConfig");
         return new TianFuRules(t);
     }
@@ -212,7 +212,7 @@ public sealed class TianFuPeerTests : IDisposable
         // Quality 1 refined at once: its gain and removal in one change set, half its level's cost back.
         Assert.Equal(["2021 bag 5501x11", "6603 total 0 200006:2001@1 gone 200006", "6602 2 6", "6121 505", "6601 ret 0 last 1 cur 2 zhenqi 505"], Collect(false, 1, 1));
         Assert.Equal(["2021 bag 5501x10", "6603 total 0 200007:1002@1 gone ", "6602 3 6", "6601 ret 0 last 2 cur 3 zhenqi 505"], Collect(false, 1, 3));
-        Assert.Equal(["2021 bag 5501x9", "6603 total 0 200008:2002@1 gone ", "6602 1 6", "6601 ret 0 last 3 cur 1 zhenqi 505"], Collect(false));
+        Assert.Equal(["2021 bag 5501x8", "6603 total 0 200008:2002@1 gone ", "6602 1 6", "6601 ret 0 last 3 cur 1 zhenqi 505"], Collect(false));
 
         // The high ladder: the moon incense first, then diamonds, then a refusal that changes nothing.
         m_rig.Peer.Items.Bags.Change(m_rig.Role, bag => { bag.SetWallet(bag.Wallet() with { Diamond = 150 }); return 0; });
@@ -345,7 +345,7 @@ public sealed class TianFuPeerTests : IDisposable
     public static TheoryData<string, ushort, string[], string[], string> Requests => new()
     {
         // why, the role's level, the steps (the last one's lines compared), what the store keeps after them
-        // Levelling: cost 20, 30, 40, … a QiYuan level (column 1), 40, 60, … a QiHun level (column 2).
+        // Levelling: cost 20, 30, 40, … a QiYuan level (column 1), 60, 90, … a QiHun level (column 3).
         { "two QiYuan levels at once, both paid", 5, ["yuan level 200002 2"], ["6603 total 0 200002:2001@3 gone ", "6121 450", R(6611, 0)], "200001:1001@2#2,200002:2001@3,200003:2002@1L,200004:1002@1 | 200005:3001@1#1 | 450 300" },
         { "levels up to the role's own", 3, ["yuan level 200002 2"], ["6603 total 0 200002:2001@3 gone ", "6121 450", R(6611, 0)], "200001:1001@2#2,200002:2001@3,200003:2002@1L,200004:1002@1 | 200005:3001@1#1 | 450 300" },
         { "a level past the role's, none bought", 3, ["yuan level 200002 3"], [R(6611, TianFuPeer.CannotLevel)], SampleKept },
@@ -357,9 +357,9 @@ public sealed class TianFuPeerTests : IDisposable
         { "a QiYuan level of an unknown GID", 5, ["yuan level 99 1"], [R(6611, TianFuPeer.NoSuchItem)], SampleKept },
         { "a QiYuan level of the QiHun's GID", 5, ["yuan level 200005 1"], [R(6611, TianFuPeer.NoSuchItem)], SampleKept },
         { "a QiYuan without a row never levels", 5, ["grant 9999", "yuan level 200006 1"], [R(6611, TianFuPeer.CannotLevel)], SampleKept.Replace("1002@1 |", "1002@1,200006:9999@1 |", StringComparison.Ordinal) },
-        { "two QiHun levels, paid in QiHun", 5, ["hun level 200005 2"], ["6612 total 0 200005:3001@3#1 gone ", "6122 200", R(6114, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 | 200005:3001@3#1 | 500 200" },
-        { "a QiHun level one short of the purse", 5, ["purse 500 39", "hun level 200005 1"], [R(6114, TianFuPeer.CannotPay)], SampleKept.Replace("500 300", "500 39", StringComparison.Ordinal) },
-        { "QiHun levels up to the last cost row", 30, ["purse 500 5000", "hun level 200005 9"], ["6612 total 0 200005:3001@10#1 gone ", "6122 3920", R(6114, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 | 200005:3001@10#1 | 500 3920" },
+        { "two QiHun levels, paid in QiHun", 5, ["hun level 200005 2"], ["6612 total 0 200005:3001@3#1 gone ", "6122 150", R(6114, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 | 200005:3001@3#1 | 500 150" },
+        { "a QiHun level one short of the purse", 5, ["purse 500 59", "hun level 200005 1"], [R(6114, TianFuPeer.CannotPay)], SampleKept.Replace("500 300", "500 59", StringComparison.Ordinal) },
+        { "QiHun levels up to the last cost row", 30, ["purse 500 5000", "hun level 200005 9"], ["6612 total 0 200005:3001@10#1 gone ", "6122 3380", R(6114, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 | 200005:3001@10#1 | 500 3380" },
         { "a QiHun level past the last cost row", 30, ["purse 500 5000", "hun level 200005 10"], [R(6114, TianFuPeer.CannotLevel)], SampleKept.Replace("500 300", "500 5000", StringComparison.Ordinal) },
         { "a QiHun level past the role's", 1, ["hun level 200005 1"], [R(6114, TianFuPeer.CannotLevel)], SampleKept },
         { "a QiHun level of a QiYuan GID", 5, ["hun level 200002 1"], [R(6114, TianFuPeer.NoSuchItem)], SampleKept },
@@ -368,8 +368,8 @@ public sealed class TianFuPeerTests : IDisposable
         { "two QiYuan refined together", 1, ["yuan refine 200002 200004"], ["6603 total 0  gone 200002,200004", "6121 510", R(6605, 0)], "200001:1001@2#2,200003:2002@1L | 200005:3001@1#1 | 510 300" },
         { "a levelled QiYuan returns half its level's cost", 5, ["yuan level 200002 2", "yuan refine 200002"], ["6603 total 0  gone 200002", "6121 480", R(6605, 0)], "200001:1001@2#2,200003:2002@1L,200004:1002@1 | 200005:3001@1#1 | 480 300" },
         { "a QiYuan without a row returns column 2 whole", 1, ["grant 9999", "yuan refine 200006"], ["6603 total 0  gone 200006", "6121 520", R(6605, 0)], SampleKept.Replace("500 300", "520 300", StringComparison.Ordinal) },
-        { "the QiHun refined once taken off", 1, ["hun unwear 200005", "hun refine 200005"], ["6612 total 0  gone 200005", "6122 310", R(6120, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 |  | 500 310" },
-        { "a levelled QiHun returns half its level's cost", 5, ["hun level 200005 1", "hun unwear 200005", "hun refine 200005"], ["6612 total 0  gone 200005", "6122 290", R(6120, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 |  | 500 290" },
+        { "the QiHun refined once taken off", 1, ["hun unwear 200005", "hun refine 200005"], ["6612 total 0  gone 200005", "6122 315", R(6120, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 |  | 500 315" },
+        { "a levelled QiHun returns half its level's cost", 5, ["hun level 200005 1", "hun unwear 200005", "hun refine 200005"], ["6612 total 0  gone 200005", "6122 285", R(6120, 0)], "200001:1001@2#2,200002:2001@1,200003:2002@1L,200004:1002@1 |  | 500 285" },
         { "a worn QiHun is not refined", 1, ["hun refine 200005"], [R(6120, TianFuPeer.CannotRefine)], SampleKept },
         { "a locked QiHun is not refined", 1, ["hun unwear 200005", "hun lock 200005", "hun refine 200005"], [R(6120, TianFuPeer.CannotRefine)], SampleKept.Replace("200005:3001@1#1", "200005:3001@1L", StringComparison.Ordinal) },
         { "no QiHun chosen", 1, ["hun refine"], [R(6120, TianFuPeer.NothingChosen)], SampleKept },
@@ -410,7 +410,7 @@ public sealed class TianFuPeerTests : IDisposable
     public static TheoryData<string, string[], long[], int[], string, string[], string> Collects => new()
     {
         // why, steps before ("climb" and "high": scripted draws; "script id": the next draw climbs and grants id; "diamond n";
-        // "noincense"), the rolls and picks of the draw, the request (ladder, auto-refine, quality), its lines, the bounds asked.
+        // "incense n …": the Star Incense as stacks of these counts, none without), the rolls and picks of the draw, the request (ladder, auto-refine, quality), its lines, the bounds asked.
         // Normal positions 1 and 2 roll out of 10: below 2 fall back, below 5 stay, the rest climb; the picks choose among
         // 1001, 1002, 2001, 2002.
         { "a roll below the fail chance falls back", ["climb"], [1], [2], "normal 0 0", ["2021 bag 5501x10", "6603 total 0 200007:2001@1 gone ", "6602 1 6", "6601 ret 0 last 2 cur 1 zhenqi 500"], "roll 10,pick 4" },
@@ -418,11 +418,15 @@ public sealed class TianFuPeerTests : IDisposable
         { "a roll below fail and stay together stays", ["climb"], [4], [1], "normal 0 0", ["2021 bag 5501x10", "6603 total 0 200007:1002@1 gone ", "6602 2 6", "6601 ret 0 last 2 cur 2 zhenqi 500"], "roll 10,pick 4" },
         { "a roll at fail and stay together climbs", ["climb"], [5], [0], "normal 0 0", ["2021 bag 5501x10", "6603 total 0 200007:1001@1 gone ", "6602 3 6", "6601 ret 0 last 2 cur 3 zhenqi 500"], "roll 10,pick 4" },
         { "the top roll climbs and the last pick is the last row", ["climb"], [9], [3], "normal 0 0", ["2021 bag 5501x10", "6603 total 0 200007:2002@1 gone ", "6602 3 6", "6601 ret 0 last 2 cur 3 zhenqi 500"], "roll 10,pick 4" },
-        { "a position without chances stays and rolls nothing", ["climb", "climb"], [], [0], "normal 0 0", ["2021 bag 5501x9", "6603 total 0 200008:1001@1 gone ", "6602 3 6", "6601 ret 0 last 3 cur 3 zhenqi 500"], "pick 4" },
+        { "a position without chances stays and rolls nothing", ["climb", "climb"], [], [0], "normal 0 0", ["2021 bag 5501x8", "6603 total 0 200008:1001@1 gone ", "6602 3 6", "6601 ret 0 last 3 cur 3 zhenqi 500"], "pick 4" },
+        { "two incense taken over two stacks", ["climb", "climb", "incense 1 5"], [], [0], "normal 0 0", ["2021 bag 5501x0,5501x4", "6603 total 0 200008:1001@1 gone ", "6602 3 6", "6601 ret 0 last 3 cur 3 zhenqi 500"], "pick 4" },
+        { "the first stack paying the whole price", ["climb", "climb", "incense 3 5"], [], [0], "normal 0 0", ["2021 bag 5501x1", "6603 total 0 200008:1001@1 gone ", "6602 3 6", "6601 ret 0 last 3 cur 3 zhenqi 500"], "pick 4" },
+        { "one incense short of the price", ["climb", "climb", "incense 1"], [], [], "normal 0 0", ["6601 ret " + Ret(TianFuPeer.CannotPay)], "" },
+        { "a high position without chances stays and rolls nothing", [], [], [0], "high 0 0", ["2021 bag 5502x0", "6603 total 0 200006:1001@1 gone ", "6602 1 6", "6601 ret 0 last 6 cur 6 zhenqi 500"], "pick 4" },
         { "a quality asked without auto-refine keeps the item", ["script 2001"], [], [], "normal 0 9", ["2021 bag 5501x11", "6603 total 0 200006:2001@1 gone ", "6602 2 6", "6601 ret 0 last 1 cur 2 zhenqi 500"], "" },
         { "an item without a row is never auto-refined", ["script 9999"], [], [], "normal 1 9", ["2021 bag 5501x11", "6603 total 0 200006:9999@1 gone ", "6602 2 6", "6601 ret 0 last 1 cur 2 zhenqi 500"], "" },
         { "the high draw paid with exactly its diamonds", ["high", "diamond 100", "script 1001"], [], [], "high 0 0", ["2021 diamond 0", "6603 total 0 200007:1001@1 gone ", "6602 1 7", "6601 ret 0 last 7 cur 7 zhenqi 500"], "" },
-        { "a normal draw is never paid in diamonds", ["noincense", "diamond 1000"], [], [], "normal 0 0", ["6601 ret " + Ret(TianFuPeer.CannotPay)], "" },
+        { "a normal draw is never paid in diamonds", ["incense", "diamond 1000"], [], [], "normal 0 0", ["6601 ret " + Ret(TianFuPeer.CannotPay)], "" },
     };
 
     [Theory]
@@ -448,7 +452,17 @@ public sealed class TianFuPeerTests : IDisposable
                     items.Bags.Change(m_rig.Role, bag => { bag.SetWallet(bag.Wallet() with { Diamond = uint.Parse(w[1], CultureInfo.InvariantCulture) }); return 0; });
                     break;
                 default:
-                    Assert.True(items.Bags.Change(m_rig.Role, bag => BagTake.Goods(bag, new BagChange(bag.Wallet()), 5501, 12)), step);
+                    items.Bags.Change(m_rig.Role, bag =>
+                    {
+                        foreach (CSItemData stack in bag.GoodsOf(5501))
+                        {
+                            stack.StackCnt = 0;
+                            bag.Put(stack);
+                        }
+
+                        foreach (string n in w.Skip(1)) bag.Put(SampleBag.Item(bag.NextGid(), 5501, uint.Parse(n, CultureInfo.InvariantCulture), ItemType.ITEM_GOODS));
+                        return 0;
+                    });
                     break;
             }
         }
@@ -485,6 +499,16 @@ public sealed class TianFuPeerTests : IDisposable
         Assert.True(SampleKept == Kept(), why + ": " + Kept());
     }
 
+    [Theory]
+    // level, 1-based column, the cumulative cost: columns 1 to 20 of a level's row, 0 outside them or without the row
+    [InlineData(1u, 1u, 10u)]
+    [InlineData(10u, 20u, 11000u)]
+    [InlineData(1u, 0u, 0u)]
+    [InlineData(1u, 21u, 0u)]
+    [InlineData(11u, 1u, 0u)]
+    public void A_level_s_cumulative_cost_is_read_from_its_column(uint level, uint column, uint cost)
+        => Assert.Equal(cost, Rules().Cumulative(level, column));
+
     public static TheoryData<string, BootyItemType, uint, uint, uint, string[], string> Currencies => new()
     {
         // why, the reward's kind and count, the purse before, the lines up to the next reply, the purse after
@@ -492,6 +516,7 @@ public sealed class TianFuPeerTests : IDisposable
         { "the QiHun currency", BootyItemType.BOOTY_ITEM_TYPE_QIHUN_ZHENQI, 7, 500, 300, ["6122 307"], "500 307" },
         { "the QiYuan currency up to what it holds", BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 7, uint.MaxValue - 7, 300, ["6121 4294967295"], "4294967295 300" },
         { "the QiYuan currency past what it holds, left out", BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 7, uint.MaxValue - 6, 300, [], "4294967289 300" },
+        { "the QiHun currency up to what it holds", BootyItemType.BOOTY_ITEM_TYPE_QIHUN_ZHENQI, 7, 500, uint.MaxValue - 7, ["6122 4294967295"], "500 4294967295" },
         { "the QiHun currency past what it holds, left out", BootyItemType.BOOTY_ITEM_TYPE_QIHUN_ZHENQI, 7, 500, uint.MaxValue - 6, [], "500 4294967289" },
     };
 
