@@ -47,6 +47,11 @@ public sealed class MsgDispatcherTests
         Assert.Equal(new[] { "old:MsgTimeOut" }, m_calls);
         Assert.Equal(new uint[] { 3 }, m_closed);
 
+        // The evicted request's late reply enters nothing: the slot waits for the newer echo.
+        m_dispatcher.NotifyMsg(Reply(2004, 3));
+        Assert.Equal(new[] { "old:MsgTimeOut" }, m_calls);
+        Assert.True(m_dispatcher.IsSlotTaken(259));
+
         m_dispatcher.NotifyMsg(Reply(2004, 259));
         Assert.Equal(new[] { "old:MsgTimeOut", "new:NoError:259" }, m_calls);
     }
@@ -97,6 +102,11 @@ public sealed class MsgDispatcherTests
         m_dispatcher.Update();
         Assert.Equal(new[] { "answered:NoError:15", "late:MsgTimeOut" }, m_calls);
         Assert.Contains("msg timeout, resCmdID[2004], reqSeq[21]", log.At(DLogLevel.ERROR));
+        Assert.Equal(new uint[] { 15, 21 }, m_closed);
+
+        // A reply after its request timed out enters nothing.
+        m_dispatcher.NotifyMsg(Reply(2004, 21));
+        Assert.Equal(new[] { "answered:NoError:15", "late:MsgTimeOut" }, m_calls);
         Assert.Equal(new uint[] { 15, 21 }, m_closed);
     }
 
