@@ -142,8 +142,10 @@ public sealed class ClientConnectWatcherTests
             Assert.Equal((ClientConnectWatcherStatus.StatusReconnectConfirm, 3, 2), (rig.Watcher.Status, rig.Watcher.ReconnectCount, rig.Attempts));
         });
 
-    [Fact]
-    public void Switching_the_watcher_on_again_keeps_its_attempt_and_switching_it_off_stops_every_attempt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_the_watcher_on_again_keeps_its_attempt_and_switching_it_off_stops_every_attempt(bool byFirstConnection)
         => ProcessStart.Run(() =>
         {
             using var rig = new Rig(1, 5f);
@@ -157,10 +159,20 @@ public sealed class ClientConnectWatcherTests
             rig.Frame();
             Assert.Equal(ClientConnectWatcherStatus.StatusInit, rig.Watcher.Status);
 
-            rig.Client.SetWatchReconnect(false);
+            // Logout switches it off; so does a first connection (a new sign-in), which then fails on its own.
+            if (byFirstConnection)
+            {
+                rig.Client.Connect("peer", 7000, false);
+                rig.Conn.RaiseConnectFail(22);
+            }
+            else
+            {
+                rig.Client.SetWatchReconnect(false);
+            }
+
             Assert.Equal((ClientConnectWatcherStatus.StatusInit, 0), (rig.Watcher.Status, rig.Watcher.ReconnectCount));
             rig.Play(60f);
-            Assert.Equal((1, 0), (rig.Attempts, rig.Dialogs.Count));
+            Assert.Equal((byFirstConnection ? 2 : 1, 0), (rig.Attempts, rig.Dialogs.Count));
             Assert.False(GameClient.IsConnectionLost);
         });
 

@@ -17,15 +17,32 @@ namespace Client.Tests.App.Net;
 [Collection(ProcessStateCollection.Name)]
 public sealed class HeartbeatOnLongFramesTests
 {
+    // A beat goes at the first frame strictly past the 5 s interval (2.5 s frames: every third frame, not every second).
     // The ping shown is a quarter of the round trip in milliseconds: here each answer comes two frame ends after its beat.
     [Theory]
-    [InlineData(1.0 / 60, 60, 8)]
-    [InlineData(0.5, 60, 250)]
-    [InlineData(3, 120, 1500)]
-    [InlineData(6, 240, 3000)]
-    [InlineData(12, 480, 6000)]
-    public void A_server_that_answers_every_heartbeat_is_never_timed_out_however_long_the_frames_are(double frameSeconds, double playSeconds, int ping)
-        => ProcessStart.Run(() => Answering(frameSeconds, playSeconds, ping));
+    [InlineData(1.0 / 60, 60, 12, 8)]
+    [InlineData(0.5, 60, 11, 250)]
+    [InlineData(2.5, 30, 4, 1250)]
+    [InlineData(3, 120, 20, 1500)]
+    [InlineData(6, 240, 40, 3000)]
+    [InlineData(12, 480, 40, 6000)]
+    public void A_server_that_answers_every_heartbeat_is_never_timed_out_however_long_the_frames_are(double frameSeconds, double playSeconds, int beats, int ping)
+        => ProcessStart.Run(() => Answering(frameSeconds, playSeconds, beats, ping));
+
+    [Fact]
+    public void A_server_that_answers_no_heartbeat_but_sends_other_packages_is_kept()
+        => ProcessStart.Run(() =>
+        {
+            using var run = new Frames();
+            for (int frame = 1; frame <= 60 * 60; frame++)
+            {
+                run.Frame(1f / 60, answer: false);
+                if (frame % (4 * 60) == 0) run.Conn.Deliver(CSNotifySvrTime.CmdId, 0, p => p.Body.NotifySvrTime!.SvrTime = 1_700_000_000);
+            }
+
+            Assert.Equal(GameClientStatus.StatusEnter, GameClient.Instance.Status);
+            Assert.Equal(0, run.Conn.Closes);
+        });
 
     [Theory]
     [InlineData(1.0 / 60, null, 2)]
@@ -50,21 +67,19 @@ public sealed class HeartbeatOnLongFramesTests
             Assert.Equal((beats, waits), (GameClient.Instance.HeartBeatInterval, GameClient.Instance.Dispatcher.Timeout));
         });
 
-    internal static void Answering(double frameSeconds, double playSeconds, int ping)
+    internal static void Answering(double frameSeconds, double playSeconds, int beats, int ping)
     {
         using var run = new Frames();
-        int beats = 0;
+        int sent = 0;
         for (double played = 0; played < playSeconds; played += frameSeconds)
         {
             run.Frame((float)frameSeconds, answer: true);
             Assert.Equal(0, GameClient.Instance.HeartBeatMisses);
             Assert.Equal(GameClientStatus.StatusEnter, GameClient.Instance.Status);
-            beats = run.Conn.Sent.Count(p => p.Head.Cmd == CSHeatBeatReq.CmdId);
+            sent = run.Conn.Sent.Count(p => p.Head.Cmd == CSHeatBeatReq.CmdId);
         }
 
-        // A beat at the first frame past each interval.
-        double spacing = (System.Math.Floor(GameClient.Instance.HeartBeatInterval / frameSeconds) + 1) * frameSeconds;
-        Assert.True(beats >= (int)(playSeconds / spacing) - 1, "heartbeats sent: " + beats);
+        Assert.Equal(beats, sent);
         Assert.DoesNotContain(run.Log.Messages, m => m.StartsWith("msg timeout", System.StringComparison.Ordinal) || m.StartsWith("heat beat", System.StringComparison.Ordinal));
         Assert.True(GameClient.Instance.IsPingValid);
         Assert.Equal(ping, GameClient.Instance.Ping);
