@@ -98,6 +98,11 @@ public sealed class ClientConnectWatcherTests
             rig.Frame();
             Assert.Equal(2, rig.Watcher.ReconnectCount);
 
+            // Connected, the overlay closes and the account login is awaited; only its entry ends the attempt.
+            rig.Conn.RaiseConnected();
+            Assert.Equal((GameClientStatus.StatusLogin, "fin:1000002"), (rig.Client.Status, rig.Waits[^1]));
+            rig.Frame();
+            Assert.Equal((ClientConnectWatcherStatus.StatusReconnectAuto, 2), (rig.Watcher.Status, rig.Watcher.ReconnectCount));
             rig.Client.Status = GameClientStatus.StatusEnter;
             rig.Frame();
             Assert.Equal((ClientConnectWatcherStatus.StatusInit, 0), (rig.Watcher.Status, rig.Watcher.ReconnectCount));
