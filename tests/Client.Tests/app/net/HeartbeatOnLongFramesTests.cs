@@ -30,6 +30,23 @@ public sealed class HeartbeatOnLongFramesTests
         => ProcessStart.Run(() => Answering(frameSeconds, playSeconds, beats, ping));
 
     [Fact]
+    public void A_reconnection_starts_the_heartbeat_afresh_with_no_ping_until_its_first_answer_and_no_misses()
+        => ProcessStart.Run(() =>
+        {
+            using var run = new Frames();
+            for (int frame = 0; frame < 10 * 60; frame++) run.Frame(1f / 60, answer: true);
+            Assert.True(GameClient.Instance.IsPingValid);
+            while (GameClient.Instance.HeartBeatMisses == 0) run.Frame(1f / 60, answer: false);
+
+            GameClient.Instance.Connect("peer", 7000, true);
+            GameClient.Instance.Status = GameClientStatus.StatusEnter;
+            Assert.Equal((false, 0, 0), (GameClient.Instance.IsPingValid, GameClient.Instance.Ping, GameClient.Instance.HeartBeatMisses));
+            int beats = run.Conn.Sent.Count(p => p.Head.Cmd == CSHeatBeatReq.CmdId);
+            run.Frame(1f / 60, answer: false);
+            Assert.Equal(beats + 1, run.Conn.Sent.Count(p => p.Head.Cmd == CSHeatBeatReq.CmdId));
+        });
+
+    [Fact]
     public void A_server_that_answers_no_heartbeat_but_sends_other_packages_is_kept()
         => ProcessStart.Run(() =>
         {
