@@ -75,9 +75,7 @@ public sealed class ClientConnectWatcherTests
             rig.Lose(11);
             rig.Frame();
             rig.Conn.RaiseConnectFail(22);
-            rig.Now += 6.5f;
-            rig.Frame();
-            rig.Frame();
+            rig.PassLimit();
             Assert.Equal(2, rig.Attempts);
             rig.Conn.RaiseClosed(33);
 
@@ -93,9 +91,7 @@ public sealed class ClientConnectWatcherTests
             using var rig = new Rig(1, 5f);
             rig.Lose(11);
             rig.Frame();
-            rig.Now += 6.5f;
-            rig.Frame();
-            rig.Frame();
+            rig.PassLimit();
             Assert.Equal(2, rig.Watcher.ReconnectCount);
 
             // Connected, the overlay closes and the account login is awaited; only its entry ends the attempt.
@@ -273,6 +269,14 @@ public sealed class ClientConnectWatcherTests
         public void Lose(int reason) => Conn.RaiseClosed(reason);
 
         public void Frame() => Watcher.Update();
+
+        /// <summary>The attempt's 6 s limit passes and the next frame decides again.</summary>
+        public void PassLimit()
+        {
+            Now += 6.5f;
+            Frame();
+            Frame();
+        }
 
         public void Play(float seconds)
         {
