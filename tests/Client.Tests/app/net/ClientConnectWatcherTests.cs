@@ -30,6 +30,7 @@ public sealed class ClientConnectWatcherTests
 
             Assert.Equal(attempts, rig.Attempts);
             Assert.Equal((ClientConnectWatcherStatus.StatusReconnectConfirm, attempts + 1), (rig.Watcher.Status, rig.Watcher.ReconnectCount));
+            Assert.True(GameClient.IsConnectionLost);
             // Each attempt says it reconnects; the dialog closes that overlay.
             Assert.Equal(attempts, rig.Waits.Count(w => w == "tip:1000002:id:" + (int)TextDefine.ID_TIPS_RECONNECTING));
             Assert.Equal("fin:1000002", rig.Waits[^1]);
@@ -102,6 +103,7 @@ public sealed class ClientConnectWatcherTests
             rig.Client.Status = GameClientStatus.StatusEnter;
             rig.Frame();
             Assert.Equal((ClientConnectWatcherStatus.StatusInit, 0), (rig.Watcher.Status, rig.Watcher.ReconnectCount));
+            Assert.False(GameClient.IsConnectionLost);
 
             rig.Lose(44);
             rig.PlayUntilDialog();

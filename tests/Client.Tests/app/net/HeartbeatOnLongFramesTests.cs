@@ -29,6 +29,27 @@ public sealed class HeartbeatOnLongFramesTests
     public void A_server_that_answers_every_heartbeat_is_never_timed_out_however_long_the_frames_are(double frameSeconds, double playSeconds, int beats, int ping)
         => ProcessStart.Run(() => Answering(frameSeconds, playSeconds, beats, ping));
 
+    // A test run's hold keeps a request waiting over an open connection; a closed one ends it at its time-out still.
+    [Theory]
+    [InlineData(false, GameClientStatus.StatusEnter, true)]
+    [InlineData(true, GameClientStatus.StatusEnter, false)]
+    [InlineData(true, GameClientStatus.StatusLogin, false)]
+    [InlineData(true, GameClientStatus.StatusClose, true)]
+    [InlineData(true, GameClientStatus.StatusReconnect, true)]
+    public void A_request_times_out_unless_the_hold_keeps_it_over_an_open_connection(bool hold, GameClientStatus status, bool timedOut)
+        => ProcessStart.Run(() =>
+        {
+            using var run = new Frames();
+            GameClient.Instance.HoldForReplies = hold;
+            CSMsgResult? got = null;
+            Assert.True(GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(2005), 2006, (r, _) => got ??= r));
+            GameClient.Instance.Status = status;
+
+            for (int frame = 0; frame < 30 * 60; frame++) run.Frame(1f / 60, answer: false);
+
+            Assert.Equal(timedOut ? CSMsgResult.MsgTimeOut : null, got);
+        });
+
     [Fact]
     public void A_reconnection_starts_the_heartbeat_afresh_with_no_ping_until_its_first_answer_and_no_misses()
         => ProcessStart.Run(() =>
