@@ -56,6 +56,19 @@ public sealed class MsgDispatcherTests
         Assert.Equal(new[] { "old:MsgTimeOut", "new:NoError:259" }, m_calls);
     }
 
+    // Echo 0 names no overlay of its own: closing 0 would close every overlay.
+    [Theory]
+    [InlineData(0u, new uint[0])]
+    [InlineData(5u, new uint[] { 5 })]
+    public void An_evicted_request_closes_its_own_overlay_and_echo_0_closes_none(uint echo, uint[] closed)
+    {
+        m_dispatcher.RegSeqHandle(echo, 2004, Note("old"));
+        m_dispatcher.RegSeqHandle(echo + 256, 2004, Note("new"));
+
+        Assert.Equal(new[] { "old:MsgTimeOut" }, m_calls);
+        Assert.Equal(closed, m_closed);
+    }
+
     [Fact]
     public void A_reply_of_another_command_leaves_the_slot_waiting()
     {
