@@ -158,9 +158,7 @@ public sealed class ClientConnectWatcherTests
             Assert.Equal((ClientConnectWatcherStatus.StatusReconnectAuto, 1), (rig.Watcher.Status, rig.Watcher.ReconnectCount));
             rig.Now += 3f;
             rig.Frame();
-            rig.Now += 3.01f;
-            rig.Frame();
-            Assert.Equal(ClientConnectWatcherStatus.StatusInit, rig.Watcher.Status);
+            Assert.Equal(ClientConnectWatcherStatus.StatusReconnectAuto, rig.Watcher.Status);
 
             // Logout switches it off; so does a first connection (a new sign-in), which then fails on its own.
             if (byFirstConnection)
@@ -177,6 +175,19 @@ public sealed class ClientConnectWatcherTests
             rig.Play(60f);
             Assert.Equal((byFirstConnection ? 2 : 1, 0), (rig.Attempts, rig.Dialogs.Count));
             Assert.False(GameClient.IsConnectionLost);
+        });
+
+    [Theory]
+    [InlineData(false, GameClientStatus.StatusInit, "show:1000002")]
+    [InlineData(true, GameClientStatus.StatusReconnect, "tip:1000002:id:20080052")]
+    public void A_connection_says_whether_it_reconnects_in_its_state_and_its_overlay(bool reconnect, GameClientStatus status, string overlay)
+        => ProcessStart.Run(() =>
+        {
+            using var rig = new Rig(1, 5f);
+            rig.Waits.Clear();
+            rig.Client.Connect("peer", 7000, reconnect);
+            Assert.Equal(status, rig.Client.Status);
+            Assert.Equal([overlay], rig.Waits);
         });
 
     [Theory]
@@ -242,6 +253,7 @@ public sealed class ClientConnectWatcherTests
             };
             GameTips.Shown += Tips.Add;
             GameEvent.AddListener<uint, string>(ICommUI_Event.ShowWaitUITip, (echo, text) => Waits.Add("tip:" + echo + ":" + text));
+            GameEvent.AddListener<uint>(ICommUI_Event.ShowWaitUI, echo => Waits.Add("show:" + echo));
             GameEvent.AddListener<uint>(ICommUI_Event.FinWaitUI, echo => Waits.Add("fin:" + echo));
             Watcher.UnscaledNow = () => Now;
 
