@@ -47,8 +47,26 @@ public sealed class MsgDispatcherTests
         Assert.Equal(new[] { "old:MsgTimeOut" }, m_calls);
         Assert.Equal(new uint[] { 3 }, m_closed);
 
+        // The evicted request's late reply enters nothing: the slot waits for the newer echo.
+        m_dispatcher.NotifyMsg(Reply(2004, 3));
+        Assert.Equal(new[] { "old:MsgTimeOut" }, m_calls);
+        Assert.True(m_dispatcher.IsSlotTaken(259));
+
         m_dispatcher.NotifyMsg(Reply(2004, 259));
         Assert.Equal(new[] { "old:MsgTimeOut", "new:NoError:259" }, m_calls);
+    }
+
+    // Echo 0 names no overlay of its own: closing 0 would close every overlay.
+    [Theory]
+    [InlineData(0u, new uint[0])]
+    [InlineData(5u, new uint[] { 5 })]
+    public void An_evicted_request_closes_its_own_overlay_and_echo_0_closes_none(uint echo, uint[] closed)
+    {
+        m_dispatcher.RegSeqHandle(echo, 2004, Note("old"));
+        m_dispatcher.RegSeqHandle(echo + 256, 2004, Note("new"));
+
+        Assert.Equal(new[] { "old:MsgTimeOut" }, m_calls);
+        Assert.Equal(closed, m_closed);
     }
 
     [Fact]
@@ -97,6 +115,11 @@ public sealed class MsgDispatcherTests
         m_dispatcher.Update();
         Assert.Equal(new[] { "answered:NoError:15", "late:MsgTimeOut" }, m_calls);
         Assert.Contains("msg timeout, resCmdID[2004], reqSeq[21]", log.At(DLogLevel.ERROR));
+        Assert.Equal(new uint[] { 15, 21 }, m_closed);
+
+        // A reply after its request timed out enters nothing.
+        m_dispatcher.NotifyMsg(Reply(2004, 21));
+        Assert.Equal(new[] { "answered:NoError:15", "late:MsgTimeOut" }, m_calls);
         Assert.Equal(new uint[] { 15, 21 }, m_closed);
     }
 

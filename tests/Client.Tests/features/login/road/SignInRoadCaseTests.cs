@@ -206,9 +206,14 @@ public sealed class SignInRoadCaseTests
             if (road == "outside") SignIn(host, "alice", "good");
             else ReachSignedIn(host, conn);
             int closes = conn.Closes;
+            var tips = new List<string>();
+            GameTips.Shown += tips.Add;
             SDKCallback.OnExit(false);
+            GameTips.Shown -= tips.Add;
             host.Step(1);
             Assert.Equal((road == "outside" ? 1 : 0, road != "outside"), (bridge.Quits, conn.Last(2007) is not null));
+            // Quitting outside the world tries no logout: no "disconnected" tip on the way out.
+            Assert.Empty(tips);
             Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<NotEnoughConfirmUI>());
             if (road == "outside") return;
 
