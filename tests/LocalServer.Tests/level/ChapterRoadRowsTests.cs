@@ -134,6 +134,8 @@ public sealed class ChapterRoadRowsTests : IDisposable
         CSFinChapterRes r => $"chapter {r.Result.Ret}" + (r.Result.Ret != 0 ? string.Empty
             : $" stage {r.Stage} won {r.IsFinChapter} players {string.Join(",", r.PlayerStatDataList.Take(r.PlayerCount).Select(s => s.RoleName + ":" + s.TotalDamage))} score {r.MiJingScore} "
             + $"lines {string.Join(",", r.BootyAwardList.AwardItem.Take(r.BootyAwardList.AwardItemCnt).Where(a => a.AwardItemType != (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP).Select(a => a.AwardItemType + "x" + a.AwardItemCnt))}"),
+        CSLevelVerifyBattleRes v => "verify " + v.VerifyResult,
+        CSReportLevelRunDataRes r => "report " + r.Result.Ret,
         CSNotifyUnFinishLevelData u => $"unfinished {u.Chapter.ChapterID}/{u.Chapter.Difficult} stage {u.Stage}",
         CSNotifyLevelRoomStatus s => $"room {s.Chapter.ChapterID}/{s.Chapter.Difficult} stage {s.Stage} map {s.MapID} status {s.BattleStatus}",
         _ => string.Empty,
@@ -163,6 +165,7 @@ public sealed class ChapterRoadRowsTests : IDisposable
     [InlineData("start3", "start 4242 1/3 stage 0")]
     [InlineData("anon", "start 1 1/1 stage 0")]
     [InlineData("continue", "start 14 0/0 stage 0")]
+    [InlineData("report start report verify", "report 14 | start 0 1/1 stage 0 | enter 0 map 101 level 1001 auto 0 seed 77 status 4 at 0 fighter 1/0/0/0 | report 0 | verify 1")]
     [InlineData("start fin", "start 0 1/1 stage 0 | enter 0 map 101 level 1001 auto 0 seed 77 status 4 at 0 fighter 1/0/0/0 | fin 0 map 101 level 1001 player 1/7 events 5,3")]
     [InlineData("start refuse:fin", "start 0 1/1 stage 0 | enter 0 map 101 level 1001 auto 0 seed 77 status 4 at 0 fighter 1/0/0/0 | fin 13 map 101 level 1001")]
     [InlineData("start throw:fin", "start 0 1/1 stage 0 | enter 0 map 101 level 1001 auto 0 seed 77 status 4 at 0 fighter 1/0/0/0 | fin 13 map 101 level 1001")]
@@ -245,6 +248,13 @@ public sealed class ChapterRoadRowsTests : IDisposable
                 case "relive":
                     Assert.True(me.Client.Send(CSLevelReliveReq.CmdId));
                     break;
+                case "report":
+                    Assert.True(me.Client.Send(CSReportLevelRunDataReq.CmdId));
+                    break;
+                case "verify":
+                    // A check of another role's battle.
+                    Assert.True(me.Client.Send(CSLevelVerifyBattleReq.CmdId, fill: p => (p.Body.LevelVerifyBattleReq!.RoleID, p.Body.LevelVerifyBattleReq.Uin) = (m_me + 1, (int)m_account.Uin)));
+                    break;
                 case "query":
                     Assert.True(me.Client.Send(CSQueryUnFinishLevelData.CmdId));
                     break;
@@ -268,5 +278,154 @@ public sealed class ChapterRoadRowsTests : IDisposable
         }
 
         Assert.Equal(expected, string.Join(" | ", seen));
+    }
+
+    private static string Fighter(CSActorBattleData d)
+    {
+        CSLevelActorBaseData b = d.PlayerData.BaseData;
+        CSActorBattleAttrData a = d.PlayerData.AttrData;
+        CSLevelActorRunData run = d.PlayerData.ActorRunData;
+        return $"{b.RoleName} body {b.BodyType} level {b.PlayerLevel} weapon {b.WeaponID} | hp {a.MaxHP} mp {a.MaxMP} damage {a.Damage} speed {a.AttackSpeed} move {a.MoveSpeed} crit {a.CritAtkMulti} "
+            + $"magic {a.MagicPoisonRatio},{a.MagicFireRatio},{a.MagicThunderRatio},{a.MagicIceRatio} now {run.Hp}/{run.Mp} "
+            + $"| skills {string.Join(",", d.PlayerData.SkillList.Take(d.PlayerData.SkillCount))} "
+            + $"| moves {string.Join(",", b.ZhaoShiSkillList.Take(b.ZhaoShiSkillCount).Select(m => $"{m.ZhaoShiID}:{m.Level}:{m.SkillID}@{m.Pos}"))} "
+            + $"| bianshen {string.Join(",", b.BianShenList.Take(b.BianShenCount).Select(x => x.BianShenType + "*" + x.StarLevel))} "
+            + $"uses {string.Join(",", run.BianShenList.Take(run.BianShenCount).Select(x => x.BianShenType + "x" + x.LeftBianShenCount))}";
+    }
+
+    [Theory]
+    [InlineData("", "roader body 2 level 12 weapon 5001 | hp 3000 mp 300 damage 644245094400 speed 4294967296 move 21474836480 crit 6442450944 "
+        + "magic 4294967296,4294967296,4294967296,4294967296 now 3000/300 | skills  | moves 1:1:1101@1,2:1:1104@2 | bianshen 1*1,2*1 uses 1x1,2x1")]
+    [InlineData("learn", "roader body 2 level 12 weapon 5001 | hp 3000 mp 300 damage 644245094400 speed 4294967296 move 21474836480 crit 6442450944 "
+        + "magic 4294967296,4294967296,4294967296,4294967296 now 3000/300 | skills 1 | moves 1:1:1101@1,2:1:1104@2 | bianshen 1*1,2*1 uses 1x1,2x1")]
+    // Three moves fill the two slots; three transformations, two of them with their uses.
+    [InlineData("own", "roader body 2 level 12 weapon 5002 | hp 5000 mp 300 damage 343597383680 speed 4294967296 move 21474836480 crit 6442450944 "
+        + "magic 4294967296,4294967296,4294967296,4294967296 now 5000/300 | skills 901,902 | moves 1:1:1201@1,2:1:1202@2 | bianshen 3*2,4*1,5*3 uses 3x2,4x2")]
+    [InlineData("own learn", "roader body 2 level 12 weapon 5002 | hp 5000 mp 300 damage 343597383680 speed 4294967296 move 21474836480 crit 6442450944 "
+        + "magic 4294967296,4294967296,4294967296,4294967296 now 5000/300 | skills 901,902,1 | moves 1:1:1201@1,2:1:1202@2 | bianshen 3*2,4*1,5*3 uses 3x2,4x2")]
+    [InlineData("one", "roader body 2 level 12 weapon 5001 | hp 3000 mp 300 damage 644245094400 speed 4294967296 move 21474836480 crit 6442450944 "
+        + "magic 4294967296,4294967296,4294967296,4294967296 now 3000/300 | skills  | moves 1:1:1301@1 | bianshen 6*1 uses 6x1")]
+    public void The_stage_notice_carries_the_role_s_fighter(string options, string expected)
+    {
+        LevelPeerOptions o = m_peers.Level.Options;
+        if (options.Contains("own", StringComparison.Ordinal))
+            (o.Skills, o.Moves, o.BianShens, o.BianShenUses, o.MaxHp, o.Damage, o.WeaponId) = ([901, 902], [1201, 1202, 1203], [(3, 2), (4, 1), (5, 3)], 2, 5000, 80, 5002);
+        if (options == "one") (o.Moves, o.BianShens) = ([1301], [(6, 1)]);
+        Assert.True(m_login.Store.Update(m_me, r =>
+        {
+            (r.Level, r.BodyType) = (12, 2);
+            return true;
+        }));
+        Player me = Online(m_account, m_me);
+        Assert.True(me.Client.Send(CSStartChapterReq.CmdId, fill: p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 1)));
+        if (options.Contains("learn", StringComparison.Ordinal))
+        {
+            Assert.True(me.Client.Send(CSLevelFinStageReq.CmdId, fill: p => Report(p.Body.LevelFinStageReq!.ClientData, 101, 0)));
+            // The level-up choice of the stage: its second skill.
+            Assert.True(me.Client.Send(CSSelectLevelEventReq.CmdId, fill: p => (p.Body.SelectLevelEventReq!.EventGID, p.Body.SelectLevelEventReq.SkillIdx) = (1, 1)));
+            Assert.True(me.Client.Send(CSLevelOpenNextStageReq.CmdId));
+        }
+
+        me.Flush();
+        CSLevelNotifyEnterStage last = me.Received.Last(p => p.Head.Cmd == CSLevelNotifyEnterStage.CmdId).Body.LevelNotifyEnterStage!;
+        Assert.Equal((options.Contains("learn", StringComparison.Ordinal) ? 1 : 0, 1), (last.Stage, last.PlayerCnt));
+        Assert.Equal(expected, Fighter(last.PlayerData[0]));
+    }
+
+    [Theory]
+    [InlineData("continue", "start 4126 0/0 stage 0 | none")]
+    [InlineData("fin chapter", "fin 0 | chapter 0 stage 1 won 0 players roader:40,mate:55 | none")]
+    public void A_relay_level_s_player_ends_with_the_level_s_players(string steps, string expected)
+    {
+        var mateAccount = Account("mate");
+        Assert.Equal(0, m_login.Store.CreateRole(mateAccount.Uin, 1, "mate", 1, 1, out PeerRole? mateRole));
+        ulong mate = mateRole!.RoleId;
+        Player me = Online(m_account, m_me);
+        Player other = Online(mateAccount, mate);
+        Assert.True(m_peers.Level.StartRelayLevel([m_me, mate], new CSRoomInfo { RoomID = 9, RelaySvrHost = "127.0.0.1", RelaySvrPort = 7001 }));
+        other.Flush();
+        me.Flush();
+        var seen = new List<string>();
+        foreach (string step in steps.Split(' '))
+        {
+            int read = me.Received.Count;
+            switch (step)
+            {
+                case "continue":
+                    Assert.True(me.Client.Send(CSContinueChapterReq.CmdId));
+                    break;
+                case "fin":
+                    Assert.True(me.Client.Send(CSLevelFinStageReq.CmdId, fill: p =>
+                    {
+                        Report(p.Body.LevelFinStageReq!.ClientData, 101, 0);
+                        // The report names the level mate's damage too, and a stranger's, which counts for nobody.
+                        p.Body.LevelFinStageReq.ClientData.PlayerRunCheckData.PlayerRunData[1].RoleID = mate;
+                        p.Body.LevelFinStageReq.ClientData.PlayerRunCheckData.PlayerRunData[1].Damage = 55;
+                    }));
+                    break;
+                default:
+                    Assert.True(me.Client.Send(CSFinChapterReq.CmdId));
+                    break;
+            }
+
+            me.Flush();
+            seen.AddRange(me.Received.Skip(read).Select(p => p.Body.Get(p.Head.Cmd) switch
+            {
+                CSLevelFinStageRes r => "fin " + r.Result.Ret,
+                CSFinChapterRes r => $"chapter {r.Result.Ret} stage {r.Stage} won {r.IsFinChapter} players {string.Join(",", r.PlayerStatDataList.Take(r.PlayerCount).Select(x => x.RoleName + ":" + x.TotalDamage))}",
+                _ => Describe(p),
+            }).Where(x => x.Length > 0));
+        }
+
+        // The chapter is over for the role: nothing is held for it, and a stranger's damage was nobody's.
+        seen.Add(m_peers.Level.Progress.Get(m_me) is null ? "none" : "held");
+        Assert.Equal(expected, string.Join(" | ", seen));
+        Assert.Equal(0, m_peers.Level.StageDamage(m_me + 102, 0));
+    }
+
+    [Theory]
+    [InlineData(1, 1, true, 120)]
+    [InlineData(9, 1, false, 0)]
+    [InlineData(0, 0, false, 0)]
+    public void A_chapter_passed_without_its_battle_is_paid_as_a_win_when_it_is_served(int chapter, int difficult, bool passed, uint gold)
+    {
+        Player me = Online(m_account, m_me);
+        var won = new List<(ulong, int, int)>();
+        m_peers.Level.ChapterWon += (_, role, c, d, _) => won.Add((role, c, d));
+        uint before = m_peers.Items.Bags.Read(m_me, b => b.Wallet()).Gold;
+        PeerSession session = m_login.SessionOf(m_me)!;
+        // Chapter 0 stands for a role not signed in.
+        bool got = false;
+        m_server.RunWork(() => got = m_peers.Level.PassChapter(session, chapter == 0 ? 0 : m_me, chapter == 0 ? 1 : chapter, chapter == 0 ? 1 : difficult));
+        Assert.Equal(passed, got);
+        me.Flush();
+        Assert.Equal(gold, m_peers.Items.Bags.Read(m_me, b => b.Wallet()).Gold - before);
+        Assert.Equal(passed ? [(m_me, chapter, difficult)] : [], won);
+    }
+
+    [Theory]
+    // distinct drops of the stage → the won result's lines: the chapter's gold and the drops, as the list has room (32)
+    [InlineData(30, 31)]
+    [InlineData(31, 32)]
+    [InlineData(32, 32)]
+    public void A_result_lists_drops_while_its_list_has_room(int drops, int lines)
+    {
+        m_peers.Level.Options.Chapters[(1, 1)] = [new PeerStage(1001, 101)];
+        Player me = Online(m_account, m_me);
+        Assert.True(me.Client.Send(CSStartChapterReq.CmdId, fill: p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 1)));
+        Assert.True(me.Client.Send(CSLevelFinStageReq.CmdId, fill: p =>
+        {
+            Report(p.Body.LevelFinStageReq!.ClientData, 101, 0);
+            CSBootyAwardList loot = p.Body.LevelFinStageReq.ClientData.PlayerRunCheckData.PlayerRunData[0].BootyAwardList;
+            loot.AwardItemCnt = drops;
+            for (int i = 0; i < drops; i++) loot.AwardItem[i] = new CSBootyAwardItem { AwardItemType = Goods, AwardItemID = 7000 + i, AwardItemCnt = 1 };
+        }));
+        Assert.True(me.Client.Send(CSFinChapterReq.CmdId));
+        me.Flush();
+        CSFinChapterRes res = me.Received.Single(p => p.Head.Cmd == CSFinChapterRes.CmdId).Body.FinChapterRes!;
+        CSBootyAwardItem[] listed = res.BootyAwardList.AwardItem.Take(res.BootyAwardList.AwardItemCnt).ToArray();
+        Assert.Equal((1, lines), (res.IsFinChapter, listed.Length));
+        Assert.Equal((Gold, 120), (listed[0].AwardItemType, listed[0].AwardItemCnt));
+        Assert.Equal(Enumerable.Range(7000, lines - 1), listed.Skip(1).Select(a => a.AwardItemID));
     }
 }
