@@ -191,6 +191,8 @@ public sealed class ChapterRoadRowsTests : IDisposable
     // After the result the chapter is gone: a late finish, next stage or query enters and names nothing.
     [InlineData("start fail chapter fin next query relogin", "start 0 1/1 stage 0 | enter 0 map 101 level 1001 auto 0 seed 77 status 4 at 0 fighter 1/0/0/0 | fail 0 "
         + "| chapter 0 stage 1 won 0 players roader:40 score 250 lines 4x30 | fin 14 map 0 level 0 | next 14")]
+    [InlineData("start fin chapter fin", "start 0 1/1 stage 0 | enter 0 map 101 level 1001 auto 0 seed 77 status 4 at 0 fighter 1/0/0/0 | fin 0 map 101 level 1001 player 1/7 events 5,3 "
+        + "| chapter 0 stage 1 won 0 players roader:40 score 250 lines 4x30 | fin 14 map 0 level 0")]
     // A new start forgets the chapter before: its checks, answers and drops.
     [InlineData("start fin next fin start fail chapter", "start 0 1/1 stage 0 | enter 0 map 101 level 1001 auto 0 seed 77 status 4 at 0 fighter 1/0/0/0 | fin 0 map 101 level 1001 player 1/7 events 5,3 "
         + "| next 0 | enter 1 map 102 level 1002 auto 1 seed 77 status 4 at 0 fighter 2/7/0/30 | fin 0 map 102 level 1002 player 2/14 events 5 "
