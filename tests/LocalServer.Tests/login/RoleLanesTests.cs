@@ -20,6 +20,7 @@ public sealed class RoleLanesTests : IDisposable
     private int m_inside;
     private int m_mostInside;
     private bool m_closeInside;
+    private int m_ran;
 
     public RoleLanesTests()
     {
@@ -29,6 +30,7 @@ public sealed class RoleLanesTests : IDisposable
         m_server.Handlers.Set(CSMailGetAttachReq.CmdId, (session, request) =>
         {
             int count = int.Parse(m_login.Database.Meta("slow") ?? "0");
+            Interlocked.Increment(ref m_ran);
             int inside = Interlocked.Increment(ref m_inside);
             InterlockedMax(ref m_mostInside, inside);
             try
@@ -131,6 +133,33 @@ public sealed class RoleLanesTests : IDisposable
         }
 
         Assert.Equal(expected, ran);
+    }
+
+    [Fact]
+    public void A_request_of_a_session_a_newer_login_ends_while_it_waits_runs_not()
+    {
+        using LoopbackClient other = LogIn("lane-other");
+        using LoopbackClient older = LogIn("lane-old");
+        Assert.True(m_login.Store.SignIn("lane-old", "pw", out uint uin, out string key));
+        ulong role = m_login.Store.GetRole(uin, 1)!.RoleId;
+        // Another role's request holds its lane; the newer login waits for it, and the older session's request behind the login.
+        Assert.True(other.Send(CSMailGetAttachReq.CmdId));
+        other.PumpUntil(() => Inside == 1, "the other role's request inside");
+        using var newer = new LoopbackClient(Key);
+        newer.ConnectTo(m_server);
+        PeerClients.SendLogin(newer, uin, key);
+        newer.PumpUntil(() => m_login.RequestsWaiting == 1, "the newer login waiting");
+        Assert.True(older.Send(CSMailGetAttachReq.CmdId));
+        older.PumpUntil(() => m_login.RequestsWaiting == 2, "the older session's request waiting behind the login");
+
+        m_release.Set();
+        newer.PumpUntil(() => newer.Packages.Contains(CSActLoginRes.CmdId), "the newer login");
+        // The role's login waits for whatever request of the role still runs.
+        Assert.True(newer.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = role));
+        newer.PumpUntil(() => newer.Packages.Contains(CSRoleLoginRes.CmdId), "the role on the newer session");
+        Assert.Equal(1, Volatile.Read(ref m_ran));
+        Assert.Equal("1", m_login.Database.Meta("slow"));
+        Assert.DoesNotContain(CSMailGetAttachRes.CmdId, older.Packages);
     }
 
     private int Inside => Volatile.Read(ref m_inside);
