@@ -87,6 +87,8 @@ public sealed class LoginAnswersTests : IDisposable
         Assert.Equal((0, m_uin, role, (byte)(withRole ? 1 : 0)), (res.Result.Ret, res.UinInfo.Uin, res.UinInfo.RoleID, res.IsHaveRole));
         Assert.Equal((Now, OpenTime), (res.SvrTime, res.SvrOpenTime));
         PeerSession session = Assert.Single(m_server.Sessions);
+        // The connection has logged in: the login time-out lets it be.
+        Assert.True(m_server.RequiresLogin && session.IsLoggedIn);
         Assert.Equal(reconnect != 0, m_login.IsReconnection(session));
         Assert.Equal(m_uin, m_login.UinOf(session));
 
@@ -208,6 +210,15 @@ public sealed class LoginAnswersTests : IDisposable
         older.PumpUntil(() => RoleRaceRig.Closed(older), "the older connection closed");
         Assert.Equal([role], m_loggedOut);
         Assert.Equal([m_uin], accountAtLogout);
+    }
+
+    [Fact]
+    public void The_login_side_serves_its_local_world_on_this_host_with_its_limits()
+    {
+        var options = new LoginPeerOptions();
+        Assert.Equal((1, "本地 Local", "dev", "127.0.0.1"), (options.WorldId, options.WorldName, options.ChannelName, options.ConnectHost));
+        Assert.Equal(256L << 20, options.PicturesMaxBytes);
+        Assert.Equal(System.IO.Path.Combine(PeerFiles.Root, "content", "web"), options.PagesFolder);
     }
 
     [Fact]
