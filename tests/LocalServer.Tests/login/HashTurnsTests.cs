@@ -28,6 +28,11 @@ public sealed class HashTurnsTests
     [InlineData("two checks more this minute stand clearly below", 2, 2, "", "A -A A -A B C A F E", "RRRRBWW")]
     [InlineData("one check more does not", 2, 2, "", "A -A B C A F E", "RRRWWB")]
     [InlineData("two places more stand clearly below", 2, 4, "", "A B C C D E F", "RRWBWWW")]
+    [InlineData("two places more stand clearly below at one check each", 2, 4, "", "C -C F -F A B C C D E F", "RRRRWBWWW")]
+    [InlineData("a turn given back leaves the address's other turns counted", 4, 4, "", "A A -A A A", "RRRW")]
+    [InlineData("an address at its share is passed over even when it stands best", 4, 4, "D3", "A A B C A D -C", "RRRRWR")]
+    [InlineData("a failure its own waiting sign-in holds counts for the newcomer's judgement", 2, 2, "C2", "A B C D E", "RRBWW")]
+    [InlineData("a full queue gives up the place of the address standing worst", 2, 2, "C2 D3", "A B C D E", "RRWBW")]
     public async Task Turns_go_by_address_share_and_standing(string why, int atOnce, int queue, string failures, string steps, string expected)
     {
         Dictionary<IPAddress, int> failed = failures.Length == 0 ? new() : failures.Split(' ').ToDictionary(f => Address(f[0]), f => int.Parse(f[1..]));

@@ -87,6 +87,8 @@ public sealed class LoginAnswersTests : IDisposable
         Assert.Equal((0, m_uin, role, (byte)(withRole ? 1 : 0)), (res.Result.Ret, res.UinInfo.Uin, res.UinInfo.RoleID, res.IsHaveRole));
         Assert.Equal((Now, OpenTime), (res.SvrTime, res.SvrOpenTime));
         PeerSession session = Assert.Single(m_server.Sessions);
+        // The connection has logged in: the login time-out lets it be.
+        Assert.True(m_server.RequiresLogin && session.IsLoggedIn);
         Assert.Equal(reconnect != 0, m_login.IsReconnection(session));
         Assert.Equal(m_uin, m_login.UinOf(session));
 
@@ -111,12 +113,14 @@ public sealed class LoginAnswersTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 2)]
-    [InlineData(-1, 0)]
-    [InlineData(1, 2)]
-    public void A_role_login_sends_the_base_record_with_today_s_renames_only(int renameDay, int renames)
+    [InlineData(0, 2, true)]
+    [InlineData(-1, 0, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(0, 2, false)]
+    public void A_role_login_sends_the_base_record_with_today_s_renames_only(int renameDay, int renames, bool finGuide)
     {
         ulong role = MakeRole();
+        m_login.FinGuideOf = r => r == role && finGuide;
         m_login.Store.Update(role, r =>
         {
             (r.RenameDay, r.RenameCount) = (m_login.Today() + renameDay, 2);
@@ -127,7 +131,7 @@ public sealed class LoginAnswersTests : IDisposable
         CSRoleLoginRes res = RoleLogin(client, role);
         Assert.Equal((byte)1, res.RoleData.HaveBaseData);
         CSRoleBaseData data = res.RoleData.BaseData;
-        Assert.Equal((role, (uint)(role % 1_000_000), "答者", (byte)1), (data.RoleID, data.RoleNO, data.RoleName, data.IsFinGuide));
+        Assert.Equal((role, (uint)(role % 1_000_000), "答者", (byte)(finGuide ? 1 : 0)), (data.RoleID, data.RoleNO, data.RoleName, data.IsFinGuide));
         Assert.Equal(renames, (int)data.DailyRoleRenameCount);
     }
 
@@ -162,6 +166,60 @@ public sealed class LoginAnswersTests : IDisposable
 
         Assert.Equal([role], m_loggedOut);
         Assert.Equal(Now, m_login.Store.GetRoleById(role)!.LastLogoutTime);
+    }
+
+    [Theory]
+    [InlineData((byte)1)]
+    [InlineData((byte)2)]
+    public void A_random_name_is_answered_free_for_its_body_type(byte bodyType)
+    {
+        _ = MakeRole(name: "李逍遥");
+        LoopbackClient client = Connect();
+        AccountLogin(client);
+        CSQueryRandNameRes res = Ask(client, CSQueryRandNameReq.CmdId, CSQueryRandNameRes.CmdId, p => p.Body.QueryRandNameReq!.BodyType = bodyType).Body.QueryRandNameRes!;
+        string name = res.Name ?? string.Empty;
+        Assert.Equal(0, res.Result.Ret);
+        Assert.Equal(NameRules.Verdict.Ok, NameRules.CheckRoleName(name));
+        Assert.False(m_login.Store.IsNameTaken(name, 0), name);
+    }
+
+    [Fact]
+    public void The_same_role_logged_in_again_on_its_session_ends_nothing()
+    {
+        ulong role = MakeRole();
+        LoopbackClient client = Connect();
+        AccountLogin(client);
+        Assert.Equal(0, RoleLogin(client, role).Result.Ret);
+        Assert.Equal(0, RoleLogin(client, role).Result.Ret);
+        PeerSession session = Assert.Single(m_server.Sessions);
+        Assert.Equal((role, true), (m_login.RoleOf(session), session.IsOpen));
+        Assert.Empty(m_loggedOut);
+    }
+
+    [Fact]
+    public void A_newer_login_of_the_account_ends_the_older_role_login_before_it_answers()
+    {
+        ulong role = MakeRole();
+        LoopbackClient older = Connect();
+        AccountLogin(older);
+        Assert.Equal(0, RoleLogin(older, role).Result.Ret);
+        PeerSession first = Assert.Single(m_server.Sessions);
+        // The older session still holds its account when its role's login ends: within the newer login, not at its close.
+        var accountAtLogout = new List<uint>();
+        m_login.RoleLoggedOut += _ => accountAtLogout.Add(m_login.UinOf(first));
+        AccountLogin(Connect());
+        older.PumpUntil(() => RoleRaceRig.Closed(older), "the older connection closed");
+        Assert.Equal([role], m_loggedOut);
+        Assert.Equal([m_uin], accountAtLogout);
+    }
+
+    [Fact]
+    public void The_login_side_serves_its_local_world_on_this_host_with_its_limits()
+    {
+        var options = new LoginPeerOptions();
+        Assert.Equal((1, "本地 Local", "dev", "127.0.0.1"), (options.WorldId, options.WorldName, options.ChannelName, options.ConnectHost));
+        Assert.Equal(256L << 20, options.PicturesMaxBytes);
+        Assert.Equal(System.IO.Path.Combine(PeerFiles.Root, "content", "web"), options.PagesFolder);
     }
 
     [Fact]

@@ -22,9 +22,16 @@ public sealed class NameRulesTests
         { "account", "a" + new string('\u0301', NameRules.MaxCombiningMarks + 1), NameRules.Verdict.BadCharacter },
         { "account", "tiếng Việt", NameRules.Verdict.Ok },
         { "account", "line\nfeed", NameRules.Verdict.BadCharacter },
-        { "account", "lone\ud800", NameRules.Verdict.BadCharacter },
+        { "account", "lone\\ud800", NameRules.Verdict.BadCharacter },
         { "account", "not\ufffdutf8", NameRules.Verdict.BadCharacter },
+        { "account", new string('a', NameRules.AccountNameMaxChars), NameRules.Verdict.Ok },
+        { "account", new string('a', NameRules.AccountNameMaxChars + 1), NameRules.Verdict.TooLong },
+        { "account", " " + new string('名', NameRules.AccountNameMaxChars) + " ", NameRules.Verdict.Ok },
         { "role", "\u3000 ", NameRules.Verdict.Empty },
+        { "role", new string('a', NameRules.RoleNameMaxBytes), NameRules.Verdict.Ok },
+        { "role", new string('a', NameRules.RoleNameMaxBytes + 1), NameRules.Verdict.TooLong },
+        { "role", new string('侠', 21), NameRules.Verdict.Ok },
+        { "role", new string('侠', 21) + "a", NameRules.Verdict.TooLong },
         { "role", "  侠客  ", NameRules.Verdict.Ok },
         { "role", "a" + new string('\u0301', 10), NameRules.Verdict.BadCharacter },
         { "role", "\u202Eevil", NameRules.Verdict.BadCharacter },
@@ -44,7 +51,9 @@ public sealed class NameRulesTests
         { "text", "剑客😀", NameRules.Verdict.Ok },
         { "text", "a" + string.Concat(Enumerable.Repeat("\U0001D167", NameRules.MaxCombiningMarks)), NameRules.Verdict.Ok },
         { "text", "a" + string.Concat(Enumerable.Repeat("\U0001D167", NameRules.MaxCombiningMarks + 1)), NameRules.Verdict.BadCharacter },
-        { "text", "ends high\uD83D", NameRules.Verdict.BadCharacter },
+        { "text", "ends high\\uD83D", NameRules.Verdict.BadCharacter },
+        { "text", "a\\udc00 lone low", NameRules.Verdict.BadCharacter },
+        { "text", "😀😀😀😀😀", NameRules.Verdict.Ok },
         { "tabbed", "a\tb", NameRules.Verdict.Ok },
         { "tabbed", "a\u0301\u0301\u0301\u0301\t\u0301\u0301\u0301\u0301", NameRules.Verdict.Ok },
         { "tabbed", "line\nfeed", NameRules.Verdict.BadCharacter },
@@ -54,6 +63,8 @@ public sealed class NameRulesTests
     [MemberData(nameof(Names))]
     public void Each_kind_of_name_is_judged_as_it_is_kept_trimmed(string kind, string text, NameRules.Verdict verdict)
     {
+        // Lone surrogates are written escaped: a case's text crosses from the runner to the host as UTF-8, which replaces them.
+        text = System.Text.RegularExpressions.Regex.Unescape(text);
         NameRules.Verdict got = kind switch
         {
             "account" => NameRules.CheckAccountName(text),

@@ -17,6 +17,8 @@ public sealed class RandomNamesTests
             string name = RandomNames.Next(bodyType, taken.Contains);
             Assert.True(taken.Add(name), $"offered a taken name {name}");
             Assert.True(NameRules.CheckRoleName(name) == NameRules.Verdict.Ok, name);
+            // A family name and a given name: three characters at least.
+            Assert.True(name.Length >= 3, name);
         }
 
         string numbered = RandomNames.Next(bodyType, taken.Contains);
@@ -44,6 +46,8 @@ public sealed class RandomNamesTests
         }
 
         Assert.Empty(male.Intersect(female));
+        Assert.Contains(male, n => n.EndsWith("逍遥", System.StringComparison.Ordinal));
+        Assert.Contains(female, n => n.EndsWith("若雪", System.StringComparison.Ordinal));
         // Twenty offers with no name taken are not all one name (one in 48^19 would be).
         Assert.True(Enumerable.Range(0, 20).Select(_ => RandomNames.Next(1, _ => false)).Distinct().Count() > 1);
     }

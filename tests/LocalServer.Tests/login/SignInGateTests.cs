@@ -151,6 +151,21 @@ public sealed class SignInGateTests
         Assert.True(gate.TryBegin(At(1, 1), "another"), "the refused address's failure was not kept");
     }
 
+    [Theory]
+    // addresses the owner signed in from, in order → whether the first is still one the account knows
+    [InlineData("1 2 3 4 5 6 7 8", true)]
+    [InlineData("1 2 3 4 5 6 7 8 9", false)]
+    [InlineData("1 2 3 2 4 5 6 7 8", true)]
+    [InlineData("1 2 1 3 4 5 6 7 8 9", true)]
+    public void A_sign_in_again_from_a_known_address_makes_it_the_newest_once(string from, bool known)
+    {
+        var gate = new SignInGate(new SignInLimits { FailedSignInsPerMinute = 1, StrangerTries = 1, Clock = () => m_now });
+        foreach (string n in from.Split(' ')) gate.SignedIn(At(1, int.Parse(n)), "owner");
+        Assert.True(gate.TryBegin(At(2, 1), "owner"), "the account's own share");
+        Assert.True(gate.TryBegin(At(2, 2), "owner"), "the strangers' one try");
+        Assert.Equal(known, gate.TryBegin(At(1, 1), "owner"));
+    }
+
     [Fact]
     public async Task Over_http_wrong_passwords_past_the_share_answer_try_later_even_when_sent_at_once()
     {

@@ -53,6 +53,7 @@ public sealed partial class LevelPeer
         {
             ForgetLevelEvents(all[i]);
             ForgetAnswers(all[i]);
+            Progress.ClearChecks(all[i]);
         }
 
         // The start's payer goes on from the stage before (a first stage is paid by whoever starts it).

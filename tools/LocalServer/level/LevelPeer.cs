@@ -219,6 +219,8 @@ public sealed partial class LevelPeer
 
         ForgetLevelEvents(role);
         ForgetAnswers(role);
+        // MEND: a chapter started again kept the checks of the run before, and its result was won without its stages.
+        Progress.ClearChecks(role);
         // A team's leader starts the chapter for the whole team: one relay level, the enter notice to each member.
         bool answered = false;
         if (TeamStart(role) is { } team)

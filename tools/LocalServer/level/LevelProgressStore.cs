@@ -33,6 +33,9 @@ public sealed class LevelProgressStore
         rows.Execute("DELETE FROM level_checks WHERE role_id = $r", ("$r", (long)roleId));
     });
 
+    /// <summary>A chapter starts afresh: the checks of the role's run before go.</summary>
+    public void ClearChecks(ulong roleId) => m_store.Change(rows => rows.Execute("DELETE FROM level_checks WHERE role_id = $r", ("$r", (long)roleId)));
+
     public void RecordCheck(ulong roleId, int chapter, int stage, int result) => m_store.Change(rows => rows.Execute(
         "INSERT INTO level_checks (role_id, chapter, stage, result) VALUES ($r, $c, $s, $x)",
         ("$r", (long)roleId), ("$c", chapter), ("$s", stage), ("$x", result)));
