@@ -188,6 +188,9 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         {
             if (login.Store.GetRoleById(role) is { } record) login.PushBaseData(session, record);
         };
+        // MEND: the sect's counts of the day (gifts, talks, greetings, donations, cultivation, salary) went out only with
+        // a sect change, so a day turned while signed in kept yesterday's limits on the client.
+        Offers.DayChanged += (session, role) => Sect.PushData(session, role, SectParts.Donate | SectParts.XiuLian | SectParts.FengLu | SectParts.Npcs);
         // A clock moved over a day's start turns the day at once, as the first package after a midnight does.
         Gm.ClockMoved += _ => Offers.TurnDays();
         ledger.Spent += Offers.OnSpent;

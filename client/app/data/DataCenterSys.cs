@@ -498,5 +498,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         }
 
         TimeUtil.SetServerTime(res.SvrTime, res.tz_minuteswest);
+        // MEND: the home count-downs kept the time they took before a moved server clock until a restart.
+        GameEvent.Get<ICommUI>()?.OnServerTimeChange();
     }
 }

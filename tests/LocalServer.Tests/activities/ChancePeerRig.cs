@@ -26,13 +26,18 @@ public abstract class ChancePeerRig : IDisposable
 
     private readonly int m_turn;
     private readonly bool m_sampleWorld;
+    private readonly bool m_sectTables;
     private long m_turnShift = -1;
 
-    /// <summary>A rig whose peer clock stands at the start of a schedule turn (0: at the peer's start); the sample world is the one the game's hosts serve.</summary>
-    protected ChancePeerRig(int turn = 0, bool sampleWorld = false)
+    /// <summary>
+    /// A rig whose peer clock stands at the start of a schedule turn (0: at the peer's start); the sample world is the one
+    /// the game's hosts serve; the sect tables are the built game's.
+    /// </summary>
+    protected ChancePeerRig(int turn = 0, bool sampleWorld = false, bool sectTables = false)
     {
         m_turn = turn;
         m_sampleWorld = sampleWorld;
+        m_sectTables = sectTables;
         Start();
     }
 
@@ -41,7 +46,11 @@ public abstract class ChancePeerRig : IDisposable
         m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
         m_login = new LoginPeer(m_server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = m_data.Path });
         string tables = Path.Combine(RepositoryPaths.Content, "tables");
-        m_peers = m_sampleWorld ? SampleWorld.Attach(m_server, m_login, tables, development: true) : LocalPeers.Attach(m_server, m_login, new LocalPeersOptions { Progression = ProgressionTables.Load(tables), Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true } });
+        m_peers = m_sampleWorld ? SampleWorld.Attach(m_server, m_login, tables, development: true) : LocalPeers.Attach(m_server, m_login, new LocalPeersOptions
+        {
+            Progression = ProgressionTables.Load(tables), Shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true },
+            Sect = m_sectTables ? new SectRules(new VurGame.Config.FolderConfigSource(RepositoryPaths.BuiltGame)) : null,
+        });
         // The schedule keeps its start over a restart; the clock's shift to the turn is the peer's own, so it is set again.
         if (m_turn > 0 && m_turnShift < 0) m_turnShift = m_peers.PlayModes.SecondsToTurn(m_turn);
         if (m_turn > 0) m_peers.Gm.ShiftClock(m_turnShift);

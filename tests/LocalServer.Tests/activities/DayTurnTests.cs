@@ -9,15 +9,18 @@ namespace LocalServer.Tests.Activities;
 
 /// <summary>
 /// A day turned while the role stays signed in, by the clock's own midnight or by a developer clock command: the
-/// sign-in, the festival days and the role's daily counts go out again with the new day open; a move within the day
+/// sign-in, the festival days, the role's and its sect's daily counts go out again with the new day open; a move within the day
 /// turns nothing; a move back opens no day signed already.
 /// </summary>
 public sealed class DayTurnTests : ChancePeerRig
 {
     private const byte Open = 2;
 
+    // The first sect's leader, whose talks a member has counted by the day.
+    private const uint TalkedNpc = 101;
+
     public DayTurnTests()
-        : base(turn: 1)
+        : base(turn: 1, sectTables: true)
     {
     }
 
@@ -54,6 +57,8 @@ public sealed class DayTurnTests : ChancePeerRig
         SignIn();
         Assert.Equal(0, Sign(1));
         Assert.Equal(0, Ask(CSBuyStmaReq.CmdId, CSBuyStmaRes.CmdId, _ => { })[^1].Body.BuyStmaRes!.Result.Ret);
+        Assert.Equal(0, Ask(CSJoinMenPaiReq.CmdId, CSJoinMenPaiRes.CmdId, p => p.Body.JoinMenPaiReq!.MenPaiID = 1)[^1].Body.JoinMenPaiRes!.Result.Ret);
+        Assert.Equal(0, Ask(CSMenPaiNpcTalkReq.CmdId, CSMenPaiNpcTalkRes.CmdId, p => p.Body.MenPaiNpcTalkReq!.MenPaiNpcID = TalkedNpc)[^1].Body.MenPaiNpcTalkRes!.Result.Ret);
         Assert.Equal(0, Ask(CSWatchAdRewardReq.CmdId, CSWatchAdRewardRes.CmdId, p => p.Body.WatchAdRewardReq!.AdType = 1).Last(p => p.Head.Cmd == CSWatchAdRewardRes.CmdId).Body.WatchAdRewardRes!.Result.Ret);
         DateTimeOffset next = PeerNow.AddDays(1);
         List<CSPkg> seen;
@@ -73,6 +78,9 @@ public sealed class DayTurnTests : ChancePeerRig
         Assert.Equal(0, seen.Last(p => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId).Body.NotifyRoleDataDirty!.RoleData.BaseData.DailyBuyStmaCount);
         CSNotifyAdData ads = seen.Last(p => p.Head.Cmd == CSNotifyAdData.CmdId).Body.NotifyAdData!;
         Assert.Equal(0, ads.AdTypeDataList.Take(ads.AdTypeCount).Single(e => e!.AdType == 1)!.DailyWatchNum);
+        CSMenPaiNpcData npcs = seen.Last(p => p.Head.Cmd == CSNotifyMenPaiData.CmdId && p.Body.NotifyMenPaiData!.HaveNpcData == 1).Body.NotifyMenPaiData!.MenPaiNpcData;
+        Assert.Equal(0u, npcs.TodayTalkCnt);
+        Assert.Equal(0u, npcs.MenPaiNpcList.Take((int)npcs.MenPaiNpcCnt).Single(n => n!.MenPaiNpcID == TalkedNpc)!.TodayTalkCnt);
         Assert.Equal(0, Sign(2));
     }
 

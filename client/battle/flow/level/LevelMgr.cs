@@ -355,6 +355,8 @@ public sealed partial class LevelMgr
     public void OnFinStage(CSLevelFinStageRes finRes)
     {
         if (finRes.MapID != (uint)GetCurMapId()) return;
+        // MEND: the answer to a resent request may come twice; the repeat started the stage's level-up offers again.
+        if (m_status != LevelStatus.StatusWaitFinStage) return;
         Status = LevelStatus.StatusFinStage;
         m_waitReqPkg = null;
         ulong own = BattleSys.LoggedInRoleId;

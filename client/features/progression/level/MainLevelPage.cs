@@ -121,6 +121,7 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddUIEvent(VurGame.Features.Activities.IMysticalTreasureUI_Event.CheckActivityOpen, CheckAllFuncOpen);
         AddUIEvent(VurGame.Features.Welfare.IWelfareUI_Event.SignInSucc, () => CheckFuncOpen(FuncType.FUNC_TYPE_SIGN));
         AddUIEvent(VurGame.Features.Welfare.IWelfareUI_Event.DailyBuyGiftDataChange, OnDailyBuyGiftDataChange);
+        AddUIEvent(ICommUI_Event.OnServerTimeChange, OnServerTimeChange);
         AddUIEvent(VurGame.Features.Social.ITeamLogic_Event.OnTeamInfoChange, OnTeamInfoChange);
         AddUIEvent(VurGame.Features.Social.ITeamLogic_Event.OnInviteInfoChange, OnInviteInfoChange);
         AddUIEvent<net.CSGuaJiData>(ICommUI_Event.UpdataGuaJiData, _ => UpdataGuaJiData());
@@ -455,6 +456,13 @@ public sealed partial class MainLevelPage : HomeChildPage
     }
 
     private void OnDailyBuyGiftDataChange() => CheckFuncOpen(FuncType.FUNC_TYPE_DAILY_GIFT_BUT);
+
+    // The count-downs of the daily gift and the target gifts are taken again from the pushed server clock.
+    private void OnServerTimeChange()
+    {
+        OnDailyBuyGiftDataChange();
+        RefreshTargetGift();
+    }
 
     /// <summary>Enter: PvP state first; the save record before the cost checks; then 4100.</summary>
     private void OnClickEnterBtn()

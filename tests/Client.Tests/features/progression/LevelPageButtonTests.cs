@@ -311,6 +311,28 @@ public sealed class LevelPageButtonTests
         }
     }
 
+    [Fact]
+    public void A_pushed_server_clock_moves_the_daily_gift_count_down()
+        => ProcessStart.Run(DailyGiftClockMoved);
+
+    internal static void DailyGiftClockMoved()
+    {
+        var (host, page) = Page(50_000);
+        using (host)
+        {
+            new ScriptedAnswers { Says = static n => n == nameof(IWelfareAnswers.CheckDailyBuyGiftOpen), DailyGiftEnd = static () => 50_000 + 3725 }.Install();
+            MainLevelPageBtnBase button = page.Buttons[FuncType.FUNC_TYPE_DAILY_GIFT_BUT];
+            button.CheckFuncOpen();
+            Assert.Equal("01:02:05", button.TimeText);
+            // The server's clock an hour on, as a developer clock command pushes it.
+            CSPkg push = ProtoUtil.BuildCSMsg(CSNotifySvrTime.CmdId);
+            push.Body.NotifySvrTime!.SvrTime = 50_000 + 3600;
+            GameClient.Instance.Dispatcher.NotifyMsg(push);
+            host.Step();
+            Assert.Equal("00:02:05", button.TimeText);
+        }
+    }
+
     [Theory]
     // last opening, check time → opened, stored last opening
     [InlineData(10_000, 11_799, false, 10_000)]
