@@ -193,6 +193,8 @@ public sealed partial class LocalPeers : ILevelSources, ISocialSources, IOfferSo
         Offers.DayChanged += (session, role) => Sect.PushData(session, role, SectParts.Donate | SectParts.XiuLian | SectParts.FengLu | SectParts.Npcs);
         // A clock moved over a day's start turns the day at once, as the first package after a midnight does.
         Gm.ClockMoved += _ => Offers.TurnDays();
+        // MEND: the league's counts of the day reached a session only at its next package after the move.
+        Gm.ClockMoved += _ => League.TurnDays();
         ledger.Spent += Offers.OnSpent;
         Items.WalletSpent += Offers.OnSpent;
         Offers.AttachSpendRanking(Ranks);

@@ -71,4 +71,24 @@ public sealed partial class SampleTextsTests
         Assert.Empty(strays);
         Assert.Contains(s_texts.Value, t => t.Text.Contains(name, StringComparison.OrdinalIgnoreCase));
     }
+
+    // Currency and item names the code keeps in pinyin; run into an English text they read as ids.
+    [Theory]
+    [InlineData("QiHun", "the equipment soul currency and the talents' souls")]
+    [InlineData("QiYuan", "the talents' encounters")]
+    [InlineData("ZhenQi", "the encounters' and souls' energy")]
+    [InlineData("LongShi", "the dragon ore currency")]
+    [InlineData("LongHun", "the dragon soul")]
+    [InlineData("SuiJiaoYin", "the decomposition shop's silver pieces")]
+    [InlineData("GongXian", "the sect contribution")]
+    [InlineData("XiuWei", "the cultivation currency")]
+    [InlineData("DuoBao", "treasure snatching's tickets and points")]
+    public void English_texts_name_no_currency_or_item_in_pinyin(string pinyin, string whatItIs)
+    {
+        var word = new Regex(@"\b" + pinyin + @"\b", RegexOptions.IgnoreCase);
+        string[] strays = s_texts.Value
+            .Where(t => !t.File.Replace('\\', '/').StartsWith("tables/lang/cn/", StringComparison.Ordinal) && word.IsMatch(t.Text))
+            .Select(t => $"{t.File}: {t.Text} (names {whatItIs})").ToArray();
+        Assert.Empty(strays);
+    }
 }

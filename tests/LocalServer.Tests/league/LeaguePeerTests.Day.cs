@@ -100,6 +100,37 @@ public sealed partial class LeaguePeerTests
         Assert.Equal((0, 0, 0u, 0, 2, 1060), Counts(dawn.Wait(CSPvpNotifyAwardData.CmdId).Body.PvpNotifyAwardData!));
     }
 
+    // A day's start reached by the clock's own time and the next package, or by the developer clock command alone: the
+    // role's counts of the new day come at once, the claim of the day open again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_day_reaches_a_signed_in_role_by_its_next_package_or_by_the_clock_command(bool byCommand)
+    {
+        m_login.DayResetTime = 18000;
+        m_now = new DateTimeOffset(2026, 3, 15, 12, 0, 0, TimeSpan.Zero);
+        using Player a = SignIn("dawn"), b = SignIn("dusk");
+        FightAndClaim(a, b);
+        int pushed = a.Count(CSPvpNotifyAwardData.CmdId);
+        var next = new DateTimeOffset(2026, 3, 16, 5, 0, 0, TimeSpan.Zero);
+        if (byCommand)
+        {
+            m_peers.Gm.Options.Enabled = true;
+            string text = "settime " + next.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+            a.Send(CSGMReq.CmdId, p => p.Body.GMReq!.input = text);
+            a.Wait(CSGMRes.CmdId);
+        }
+        else
+        {
+            m_now = next;
+            a.Send(CSHeatBeatReq.CmdId);
+            a.Wait(CSHeatBeatRes.CmdId);
+        }
+
+        Assert.Equal(pushed + 1, a.Count(CSPvpNotifyAwardData.CmdId));
+        Assert.Equal((0, 0, 0u, 0, 1, 1030), Counts(LastAwardData(a)));
+    }
+
     [Fact]
     public void A_clock_moved_back_a_day_keeps_the_days_counts_and_claims()
     {

@@ -230,11 +230,15 @@ public sealed partial class OffersPeerTests
     }
 
     // The shop's gift bags by their limits: the daily gift once a day and again the next day, the starter gift twice
-    // in all; the charge record says how many were bought today and in all.
+    // in all; the charge record says how many were bought today and in all. A clock moved within the day, or back
+    // before the day of the purchases, keeps them counted.
     [Theory]
-    [InlineData(2001u, 1, true)]
-    [InlineData(2002u, 2, false)]
-    public void A_gift_bag_is_bought_up_to_its_limit_and_a_daily_one_again_the_next_day(uint goods, int limit, bool daily)
+    // goods, limit, hours the clock moves -> the check then, today's count the session's record then shows
+    [InlineData(2001u, 1, 24, 0, 0)]
+    [InlineData(2001u, 1, 3, PeerResults.ShopLimitReached, 1)]
+    [InlineData(2001u, 1, -24, PeerResults.ShopLimitReached, 1)]
+    [InlineData(2002u, 2, 24, PeerResults.ShopLimitReached, 0)]
+    public void A_gift_bag_is_bought_up_to_its_limit_and_a_daily_one_again_the_next_day(uint goods, int limit, int hours, int check, int today)
     {
         SignIn();
         for (int i = 0; i < limit; i++)
@@ -249,13 +253,12 @@ public sealed partial class OffersPeerTests
         CSChargeDataEntry record = data.ChargeData.Take(data.DataNum).Single(e => e.GoodID == goods);
         Assert.Equal((limit, limit), (record.TodayBuyNum, record.BuyNum));
 
-        m_now = m_now.AddDays(1);
-        Assert.Equal(daily ? 0 : PeerResults.ShopLimitReached, m_peers.Shop.CheckCharge(m_roleId, goods));
-        // The session's first package of the new day brings the record with today's count back to 0.
-        int from = m_seen.Count;
+        m_now = m_now.AddHours(hours);
+        Assert.Equal(check, m_peers.Shop.CheckCharge(m_roleId, goods));
+        // The session's first package of another day brings the record with that day's count; within the day none comes.
         Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { });
-        CSPkg pushed = m_seen.Skip(from).Last(p => p.Head.Cmd == CSChargeDataRes.CmdId);
-        record = pushed.Body.ChargeDataRes!.ChargeData.Take(pushed.Body.ChargeDataRes.DataNum).Single(e => e.GoodID == goods);
-        Assert.Equal((0, limit), (record.TodayBuyNum, record.BuyNum));
+        data = Last(CSChargeDataRes.CmdId, b => b.ChargeDataRes);
+        record = data.ChargeData.Take(data.DataNum).Single(e => e.GoodID == goods);
+        Assert.Equal((today, limit), (record.TodayBuyNum, record.BuyNum));
     }
 }

@@ -280,20 +280,30 @@ public sealed class ShopPeerTests : IDisposable
     }
 
     [Theory]
-    // the day of two purchases, the day of a third (a clock moved back, on, or kept) -> the count then, on the first
-    // day, and the next day's
-    [InlineData(10L, 9L, 3, 3, 0)]
-    [InlineData(10L, 10L, 3, 3, 0)]
-    [InlineData(10L, 11L, 1, 1, 1)]
-    public void The_days_stamina_purchases_count_on_the_latest_day_bought(long first, long third, int then, int onFirst, int onNext)
+    // stamina or a paid goods, the day of two purchases, the day of a third (a clock moved back, on, or kept) -> the
+    // count then, on the first day, and the next day's
+    [InlineData(false, 10L, 9L, 3, 3, 0)]
+    [InlineData(false, 10L, 10L, 3, 3, 0)]
+    [InlineData(false, 10L, 11L, 1, 1, 1)]
+    [InlineData(true, 10L, 9L, 3, 3, 0)]
+    [InlineData(true, 10L, 10L, 3, 3, 0)]
+    [InlineData(true, 10L, 11L, 1, 1, 1)]
+    public void The_days_purchases_count_on_the_latest_day_bought(bool goods, long first, long third, int then, int onFirst, int onNext)
     {
         ShopStore store = m_peers.Shop.Store;
+        void Buy(StoreRows rows, long day)
+        {
+            if (goods) store.AddCharge(rows, 7, 2001, 1, day, 0, 6);
+            else store.AddStaminaBuy(rows, 7, day);
+        }
+
+        int Count(StoreRows rows, long day) => goods ? store.Charges(rows, 7, day).Single().TodayBuyNum : store.StaminaBuys(rows, 7, day);
         (int, int, int) counts = store.Change(rows =>
         {
-            store.AddStaminaBuy(rows, 7, first);
-            store.AddStaminaBuy(rows, 7, first);
-            store.AddStaminaBuy(rows, 7, third);
-            return (store.StaminaBuys(rows, 7, third), store.StaminaBuys(rows, 7, first), store.StaminaBuys(rows, 7, first + 1));
+            Buy(rows, first);
+            Buy(rows, first);
+            Buy(rows, third);
+            return (Count(rows, third), Count(rows, first), Count(rows, first + 1));
         });
         Assert.Equal((then, onFirst, onNext), counts);
     }

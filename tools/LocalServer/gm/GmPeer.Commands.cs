@@ -34,7 +34,7 @@ public sealed partial class GmPeer
         // The panel's other currencies are kinds this peer does not keep: they are answered, not silently dropped.
         foreach (string word in new[] { "addcountrymoney", "addwarmerit", "addbinddiamond", "addpvpmoney", "addexploit", "addguildmoney", "addguildcontribute", "adddouqi" })
         {
-            Add(word, "count", r => r.Word + ": this peer keeps no such currency (it keeps gold, diamonds, QiHun and SuiJiaoYin)");
+            Add(word, "count", r => r.Word + ": this peer keeps no such currency (it keeps gold, diamonds, equipment soul and silver pieces)");
         }
 
         // "addwuxue" is the martial-arts peer's (LocalPeers adds it); skills are kept nowhere.
@@ -54,7 +54,7 @@ public sealed partial class GmPeer
         if (kind == MoneyExp) return AddExp(r with { Args = [r.Args[countAt]] });
         if (kind is not (MoneyGold or MoneyDiamond or MoneyQiHun or MoneySuiJiaoYin))
         {
-            return r.Word + ": this peer keeps no currency of kind " + kind.ToString(CultureInfo.InvariantCulture) + " (it keeps 2 gold, 3 diamonds, 8 QiHun, 10 experience, 12 SuiJiaoYin)";
+            return r.Word + ": this peer keeps no currency of kind " + kind.ToString(CultureInfo.InvariantCulture) + " (it keeps 2 gold, 3 diamonds, 8 equipment soul, 10 experience, 12 silver pieces)";
         }
 
         if (Items is null) return r.Word + ": this peer keeps no wallet";
@@ -80,7 +80,7 @@ public sealed partial class GmPeer
         if (kind == MoneyQiHun) PeerCurrencies.PushQiHun(r.Session, now.QiHun);
         else if (kind == MoneySuiJiaoYin) PeerCurrencies.PushSuiJiaoYin(r.Session, now.SuiJiaoYin);
 
-        return string.Format(CultureInfo.InvariantCulture, "{0} {1}: gold {2}, diamonds {3}, QiHun {4}, SuiJiaoYin {5}", r.Word, count, now.Gold, now.Diamond, now.QiHun, now.SuiJiaoYin);
+        return string.Format(CultureInfo.InvariantCulture, "{0} {1}: gold {2}, diamonds {3}, equipment soul {4}, silver pieces {5}", r.Word, count, now.Gold, now.Diamond, now.QiHun, now.SuiJiaoYin);
     }
 
     private string AddItem(GmRequest r)

@@ -318,7 +318,18 @@ public sealed partial class LeaguePeer : IDisposable
     }
 
     // A signed-in role's first package on a new day: its award data of the new day before what it asked.
-    private void OnReceived(PeerSession session, CSPkg pkg)
+    private void OnReceived(PeerSession session, CSPkg pkg) => TurnDay(session);
+
+    /// <summary>
+    /// Every signed-in role whose standing is of a day before the peer's now hears the new day at once, as at its next
+    /// package (after the clock was moved).
+    /// </summary>
+    public void TurnDays()
+    {
+        foreach (PeerSession session in m_login.Server.Sessions) TurnDay(session);
+    }
+
+    private void TurnDay(PeerSession session)
     {
         ulong role = m_login.RoleOf(session);
         if (role == 0) return;

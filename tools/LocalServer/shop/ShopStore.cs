@@ -67,13 +67,14 @@ public sealed class ShopStore
     public void SetLastFree(StoreRows rows, ulong roleId, int boxType, uint time) => rows.Execute(
         "INSERT INTO role_boxes (role_id, box_type, last_free_time) VALUES ($r, $b, $t) ON CONFLICT DO UPDATE SET last_free_time = $t", R(roleId), ("$b", boxType), ("$t", (long)time));
 
+    // MEND: a clock moved back before a goods' purchase day counted none of that day's, and a purchase then began that day afresh.
     public List<ChargeRow> Charges(StoreRows rows, ulong roleId, long today) => rows.List(
         "SELECT good_id, good_type, buy_num, today_num, day, last_buy_time, paid FROM role_charges WHERE role_id = $r ORDER BY good_id",
-        r => new ChargeRow((uint)r.GetInt64(0), (byte)r.GetInt64(1), r.GetInt32(2), r.GetInt64(4) == today ? r.GetInt32(3) : 0, (uint)r.GetInt64(5), r.GetInt64(6)), R(roleId));
+        r => new ChargeRow((uint)r.GetInt64(0), (byte)r.GetInt64(1), r.GetInt32(2), r.GetInt64(4) >= today ? r.GetInt32(3) : 0, (uint)r.GetInt64(5), r.GetInt64(6)), R(roleId));
 
     public void AddCharge(StoreRows rows, ulong roleId, uint goodId, byte goodType, long today, uint now, int price) => rows.Execute(
         "INSERT INTO role_charges (role_id, good_id, good_type, buy_num, today_num, day, last_buy_time, paid) VALUES ($r, $g, $y, 1, 1, $d, $t, $p) "
-        + "ON CONFLICT DO UPDATE SET buy_num = buy_num + 1, today_num = CASE WHEN day = $d THEN today_num + 1 ELSE 1 END, day = $d, last_buy_time = $t, paid = paid + $p",
+        + "ON CONFLICT DO UPDATE SET buy_num = buy_num + 1, today_num = CASE WHEN day >= $d THEN today_num + 1 ELSE 1 END, day = MAX(day, $d), last_buy_time = $t, paid = paid + $p",
         R(roleId), ("$g", (long)goodId), ("$y", (int)goodType), ("$d", today), ("$t", (long)now), ("$p", price));
 
     public void AddOrder(StoreRows rows, string orderId, ulong roleId, uint goodId, uint now) => rows.Execute(

@@ -33,7 +33,10 @@ public sealed class ConsumptionRankRoadTests
     public void Two_roles_spend_apart_and_each_ranking_shows_both_in_order_with_its_own_need()
     {
         using var folder = new TempFolder();
-        using var server = new GameServer(new GameServerOptions { BlockKey = Key, Port = 0 }).Start();
+        // The peer's time and its time-outs (an account login's ten seconds, a silent connection's minute) move with the
+        // slower game's frames, never with the wall: a loaded machine holds either game back without cutting it off.
+        var clock = new SteppedClientsClock();
+        using var server = new GameServer(clock.Drive(new GameServerOptions { BlockKey = Key, Port = 0 })).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder.Path });
         string tables = System.IO.Path.Combine(RepositoryPaths.BuiltGame, "content", "tables");
         var gm = new GmPeerOptions { Enabled = true, MaxLevel = TableRows.MaxLevel(System.IO.Path.Combine(tables, "PlayerExpConfig.json")) };
@@ -44,6 +47,7 @@ public sealed class ConsumptionRankRoadTests
         peers.Ranks.ConsumeTiers.Clear();
         peers.Ranks.ConsumeTiers.AddRange([(1, 1, 100), (2, 2, 50), (3, 3, 30), (10, 4, 10)]);
         using HttpHost http = peers.AddServices(new HttpHost(0)).Start();
+        using IDisposable shared = clock.ShareAt(http.Base);
         string address = http.Base["http://".Length..].TrimEnd('/');
 
         using var firstSpent = new ManualResetEventSlim();
@@ -84,6 +88,20 @@ public sealed class ConsumptionRankRoadTests
         // The peer's HTTP and socket answers come from threads a loaded machine holds back while this game's frames run
         // on: its requests wait for their replies instead of timing out on the stepped clock.
         using var game = new GameRestartRoadTests.GameRun(userData, development: true, server: address, serverKey: Key, holdForReplies: true);
+        Action leave = SteppedClientsClock.JoinShared("http://" + address, () => game.SteppedSeconds);
+        try
+        {
+            Spend(game, user, gifts, mine, theirs, expected);
+        }
+        finally
+        {
+            // A game that ended no longer holds the peer's time.
+            leave();
+        }
+    }
+
+    private static void Spend(GameRestartRoadTests.GameRun game, string user, int gifts, ManualResetEventSlim mine, ManualResetEventSlim theirs, string expected)
+    {
         HookWiringTests.ReachHome(game, user);
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         OfferRoads.ReachLevel(game, 20);
@@ -93,8 +111,8 @@ public sealed class ConsumptionRankRoadTests
         OfferRoads.BuySuperGifts(game, welfare, new uint[] { 60, 120 }.Take(gifts).ToArray());
         game.Click(welfare, "m_rectRoot/m_btnClose");
         mine.Set();
-        // The other client's spending, however long a loaded machine holds it back: the game clock keeps pace with real
-        // time meanwhile, so the heartbeats go on and no day or activity end is reached early.
+        // The other client's spending, however long a loaded machine holds it back: this game's frames and heartbeats go
+        // on meanwhile, and the peer's time waits for the slower game.
         game.Until(() => theirs.IsSet, "the other role's spending", Hang);
 
         MainLevelPage level = game.LevelPage();
