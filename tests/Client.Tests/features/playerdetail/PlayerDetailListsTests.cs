@@ -161,11 +161,11 @@ public sealed class PlayerDetailListsTests
         using TeamRig rig = Rig(
             ("FuncOpenConfig", Tables.File(new FuncOpenConfig { FuncID = (uint)FuncType.FUNC_TYPE_JINGJIE, OpenLevel = 1 })),
             ("JingJieLevelConfig", Tables.File(
-                new JingJieLevelConfig { Level = 3, Minor = 2, Name = "Third step", Attr = Attr((1, 100f), (0, 5f), (4, 9f), (2, 30f)) },
+                new JingJieLevelConfig { Level = 3, Minor = 2, Name = "Third step", Attr = Attr((1, 100f), (0, 5f), (4, 9f), (2, 30f), (5, 7f)) },
                 new JingJieLevelConfig { Level = 5, Minor = 9, Name = "Fifth step", Attr = Attr((1, 20f)) })),
             ("JingJieMinorConfig", Tables.File(new JingJieMinorConfig { Minor = 2, Major = 1 })),
             ("JingJieMajorConfig", Tables.File(new JingJieMajorConfig { Major = 1, Name = "Foundation" })),
-            // The row of attribute 0 and one shown on no page: neither makes a line; a show setting other than 1 shows.
+            // The row of attribute 0, one shown on no page and attribute 5 without a row make no line; a show setting other than 1 shows.
             ("AttrDataConfig", Tables.File(
                 new AttrDataConfig { AttrID = 0, IsShow = 1, AttrName = "nothing" },
                 new AttrDataConfig { AttrID = 1, IsShow = 1, AttrName = "HP" },

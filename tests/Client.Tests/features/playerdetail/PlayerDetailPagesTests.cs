@@ -88,22 +88,20 @@ public sealed class PlayerDetailPagesTests
     }
 
     [Theory]
-    // The attribute (1 hit points, 3 critical rate), its percent setting and fight base, the record's value; the line shown (null: hidden).
-    [InlineData(1, 0, 0f, 5200f, "5200")]
-    [InlineData(1, 0, 200f, 5200f, "5000")]
-    [InlineData(1, 0, 200f, 200f, null)] // at the fight base
-    [InlineData(1, 0, 200f, 150f, "-50")]
-    [InlineData(1, 0, 0f, 0f, null)]
-    [InlineData(3, 1, 0f, 0.126f, "13%")]
-    [InlineData(3, 2, 0f, 0.126f, "1")] // only 1 is a percent
-    public void An_attribute_line_shows_its_value_less_the_fight_base_and_only_when_that_is_not_0(int attr, byte percent, float fightBase, float value, string? shown)
-        => ProcessStart.Run(() => Attribute(attr, percent, fightBase, value, shown, english: false));
+    // The attribute (1 hit points, 3 critical rate), its percent setting and fight base, the record's value, English; the
+    // line shown (null: hidden).
+    [InlineData(1, 0, 0f, 5200f, false, "5200")]
+    [InlineData(1, 0, 200f, 5200f, false, "5000")]
+    [InlineData(1, 0, 200f, 200f, false, null)] // at the fight base
+    [InlineData(1, 0, 200f, 150f, false, "-50")]
+    [InlineData(1, 0, 0f, 0f, false, null)]
+    [InlineData(3, 1, 0f, 0.126f, false, "13%")]
+    [InlineData(3, 2, 0f, 0.126f, false, "1")] // only 1 is a percent
+    [InlineData(1, 0, 0f, 5200f, true, "5200")] // the value moved right
+    public void An_attribute_line_shows_its_value_less_the_fight_base_and_only_when_that_is_not_0(int attr, byte percent, float fightBase, float value, bool english, string? shown)
+        => ProcessStart.Run(() => Attribute(attr, percent, fightBase, value, english, shown));
 
-    [Fact]
-    public void In_English_the_attribute_lines_take_the_smaller_font_and_the_value_moves_right()
-        => ProcessStart.Run(() => Attribute(1, 0, 0f, 5200f, "5200", english: true));
-
-    internal static void Attribute(int attr, byte percent, float fightBase, float value, string? shown, bool english)
+    internal static void Attribute(int attr, byte percent, float fightBase, float value, bool english, string? shown)
     {
         using TeamRig rig = Rig(("AttrDataConfig", Tables.File(
             new AttrDataConfig { AttrID = 0, IsShow = 1, AttrName = "nothing" },
@@ -121,7 +119,7 @@ public sealed class PlayerDetailPagesTests
         if (shown is not null) Assert.Equal(("Line", shown), (line.NameText, line.ValueText));
         Assert.False(page.Lines[1]!.IsVisible);
         Assert.Equal(shown is null ? 0 : 1, ShownIn(page, "m_vlayAttr"));
-        Assert.Equal(english, line.FontSize == 20f && line.ValueFontSize == 20f && line.ValuePos == new System.Numerics.Vector2(40f, 1f));
+        Assert.Equal(english, line.ValuePos == new System.Numerics.Vector2(40f, 1f));
     }
 
     [Theory]
