@@ -45,6 +45,8 @@ public sealed partial class PlayerBaseInfoPage : UIWindowWidget
 
     public string? SexIcon => m_imgSex.Sprite?.Name;
 
+    public bool SexShown => m_imgSex.Object.ActiveSelf;
+
     protected override void BindMemberProperty()
     {
         m_head = CreateWidgetByType<PlayerHeadItem>(m_tfIconRoot);

@@ -17,6 +17,8 @@ public sealed partial class PlayerDetailAttrItem : UIWindowWidget
 
     public float FontSize => m_textName.FontSize;
 
+    public Vector2? ValuePos => m_textValue.Object.GetComponent<Engine.UI.RectTransform>()?.AnchoredPosition;
+
     /// <summary>Shown exactly for a definition to show and a value other than 0 (after the fight base is taken off).</summary>
     public void Init(AttrDataConfig? cfg, double value)
     {

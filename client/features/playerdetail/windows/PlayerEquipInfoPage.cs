@@ -42,6 +42,9 @@ public sealed partial class PlayerEquipInfoPage : UIWindowWidget
 
     public string JingMaiText => m_textJingMai.Value;
 
+    /// <summary>The meridian title's gradient, none before a title row gave one.</summary>
+    public Gradient? JingMaiGradient => m_textJingMai.Object.GetComponent<Gradient>();
+
     protected override void BindMemberProperty()
     {
         m_model = CreateWidget<UIActorWidget>(m_goModel);

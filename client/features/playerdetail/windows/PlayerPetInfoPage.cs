@@ -49,6 +49,8 @@ public sealed partial class PlayerPetItemIcon : UIEventItem<PlayerPetItemIcon>
 
     public bool EmptyShown => m_goEmpty.ActiveSelf;
 
+    public bool PrefixShown => m_goPrefix.ActiveSelf;
+
     public string PrefixText => m_textPrefix.Value;
 
     public EquipItem? Item => m_item;

@@ -20,7 +20,8 @@ internal sealed class TeamRig : System.IDisposable
         [20270012] = "urge cooling", [20270013] = "urged", [20270014] = "{0} refused", [20270020] = "refresh cooling", [20470001] = "invitee offline",
     };
 
-    public TeamRig(float fightDiff = 0.5f, int dailyAwards = 3, uint selfFight = 3000, uint selfLevel = 30, params (string, byte[])[] more)
+    /// <summary>The rig; <paramref name="texts"/> join the team's texts, and with <paramref name="windowTexts"/> the windows answer them too.</summary>
+    public TeamRig(float fightDiff = 0.5f, int dailyAwards = 3, uint selfFight = 3000, uint selfLevel = 30, IReadOnlyDictionary<int, string>? texts = null, bool windowTexts = false, params (string, byte[])[] more)
     {
         TimeUtil.SetServerTime(Now, 0);
         (string, byte[])[] tables =
@@ -36,7 +37,9 @@ internal sealed class TeamRig : System.IDisposable
                 new ChapterConfig { ChapterID = 2, Difficult = 2, Name = "Ford elite", StartCostStma = 12 })),
             .. more,
         ];
-        World = PlayModeWorld.Start(Conn, Texts, tables);
+        var allTexts = new Dictionary<int, string>(Texts);
+        foreach (KeyValuePair<int, string> t in texts ?? new Dictionary<int, string>()) allTexts[t.Key] = t.Value;
+        World = PlayModeWorld.Start(Conn, allTexts, windowTexts, tables);
         Conn.Deliver(2006, 0, p =>
         {
             p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
