@@ -130,13 +130,14 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
     }
 
     [Theory]
-    // Another role's best stage and the stages this role's defence passes; the rank-change notices (rank, role passed).
-    [InlineData(1, 1, new int[0])]
-    [InlineData(1, 2, new[] { 1 })]
-    [InlineData(2, 2, new int[0])]
-    [InlineData(3, 2, new int[0])]
-    [InlineData(0, 2, new int[0])]
-    public void A_defence_passing_another_role_s_best_stage_is_noticed_with_the_new_rank(int other, int passed, int[] ranks)
+    // Another role's best stage and the stages this role's defence passes; the rank-change notices (rank, role passed)
+    // and the result's place (ties to the earlier role).
+    [InlineData(1, 1, new int[0], 1)]
+    [InlineData(1, 2, new[] { 1 }, 1)]
+    [InlineData(2, 2, new int[0], 1)]
+    [InlineData(3, 2, new int[0], 2)]
+    [InlineData(0, 2, new int[0], 1)]
+    public void A_defence_passing_another_role_s_best_stage_is_noticed_with_the_new_rank(int other, int passed, int[] ranks, int place)
     {
         SignIn();
         ulong rival = 0;
@@ -149,7 +150,8 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         }
 
         int from = m_seen.Count;
-        Fight(PlayModesPeer.ChapterXy, won: passed == 2);
+        CSFinChapterRes finish = Fight(PlayModesPeer.ChapterXy, won: passed == 2).Finish;
+        Assert.Equal(place, finish.DefeatGlobal);
         List<CSNotifyXyRankChangeEvent> notices = m_seen.Skip(from).Where(p => p.Head.Cmd == CSNotifyXyRankChangeEvent.CmdId).Select(p => p.Body.NotifyXyRankChangeEvent!).ToList();
         Assert.Equal(ranks, notices.Select(n => n.Rank));
         Assert.All(notices, n => Assert.Equal((1u, rival, "rival"), (n.EventType, n.OverRole.RoleID, n.OverRole.RoleName)));

@@ -267,6 +267,9 @@ public sealed partial class PlayModesPeer
                     r.XyFought++;
                     if (won) Reached(r, p.Stage + 1);
                 });
+                // MEND: the result carried no place, so every defence read "Not ranked" beside a ranking that listed
+                // the role. The place is the role's by its best stage, 0 before a stage is passed.
+                res.DefeatGlobal = Role(roleId).XyBest > 0 ? Place(roleId, static r => r.XyBest) : 0;
                 RecordChanged?.Invoke(session, roleId);
                 break;
             case ChapterWorldBoss:

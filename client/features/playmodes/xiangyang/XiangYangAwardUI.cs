@@ -4,6 +4,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Battle.Flow;
+using VurGame.Features.Social;
 using VurGame.Shared;
 using VurGame.UI;
 
@@ -21,6 +22,8 @@ public sealed partial class XiangYangAwardUI : UIWindow
 
     public string RankText => m_textRank.Value;
 
+    protected override void RegisterEvent() => AddUIEvent(IPlayerRankUI_Event.OnPlayerRankChanged, ShowRank);
+
     protected override void OnCreate()
     {
         IReadOnlyList<XyRankBootyConfig> rows = LevelCfgMgr.Instance.GetAllXyRankBootyCfg();
@@ -32,11 +35,23 @@ public sealed partial class XiangYangAwardUI : UIWindow
             m_items.Add(item);
         }
 
+        ShowRank();
+        // MEND: the ranking window empties every own entry when it closes, so the rewards opened after it read
+        // unranked for a ranked role. Without a stored entry the place is asked for; its reply stores it and shows it.
+        if (Seams.Ranks.GetCurTypeSelfInfo(CSRankIDCommonList.RANKID_PLAYER_XY) is null)
+        {
+            Seams.Ranks.PlayerRankReq(CSRankIDCommonList.RANKID_PLAYER_XY, 1, null);
+        }
+
+        GameEvent.Get<IXiangYangUI>()?.OnXiangYangAwardUIShow();
+    }
+
+    private void ShowRank()
+    {
         CSSelfInfo? self = Seams.Ranks.GetCurTypeSelfInfo(CSRankIDCommonList.RANKID_PLAYER_XY);
         m_textRank.Value = self is not null && self.Ranking != 0
             ? self.Ranking.ToString(CultureInfo.InvariantCulture)
             : GameAppContext.Current?.GetText(TextNoRank) ?? string.Empty;
-        GameEvent.Get<IXiangYangUI>()?.OnXiangYangAwardUIShow();
     }
 
     protected override void OnDestroy() => GameEvent.Get<IXiangYangUI>()?.OnXiangYangAwardUIClose();

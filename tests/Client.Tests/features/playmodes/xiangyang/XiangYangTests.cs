@@ -188,6 +188,33 @@ public sealed class XiangYangTests
     }
 
     [Fact]
+    public void The_award_window_asks_for_the_place_the_ranking_window_emptied_and_shows_its_reply()
+        => ProcessStart.Run(AwardsAfterRanking);
+
+    internal static void AwardsAfterRanking()
+    {
+        var conn = new ScriptedGameConnection();
+        using var w = PlayModeWorld.Start(conn, Texts, World());
+        XiangYangAwardUI award = w.Mgr.ShowWindow<XiangYangAwardUI>()!;
+        CSPkg asked = conn.Last(CSGetPlayerRankReq.CmdId) ?? throw new Xunit.Sdk.XunitException("no ranking request");
+        Assert.Equal(((int)CSRankIDCommonList.RANKID_PLAYER_XY, 1), (asked.Body.GetPlayerRankReq!.RankTypeID, asked.Body.GetPlayerRankReq.TopCnt));
+        Assert.Equal("unranked", award.RankText);
+        conn.Deliver(CSGetPlayerRankRes.CmdId, asked.Head.Echo, p =>
+        {
+            CSGetPlayerRankRes res = p.Body.GetPlayerRankRes!;
+            res.RankTypeID = (int)CSRankIDCommonList.RANKID_PLAYER_XY;
+            res.SelfData.Ranking = 1;
+        });
+        w.Step();
+        Assert.Equal("1", award.RankText);
+        award.Close();
+        // The stored place is shown at once and not asked for again.
+        int sent = conn.Sent.Count;
+        Assert.Equal("1", w.Mgr.ShowWindow<XiangYangAwardUI>()!.RankText);
+        Assert.Equal(sent, conn.Sent.Count);
+    }
+
+    [Fact]
     public void The_shared_rule_window_fills_for_the_world_boss_and_given_content()
         => ProcessStart.Run(RuleWindow);
 
