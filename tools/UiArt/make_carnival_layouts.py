@@ -103,7 +103,7 @@ def task_item():
             text("m_textOriPrice", (RIGHT_X, 38), (RIGHT_W, 24), 16, DIM, "", anchor=(1, 0.5)),
             buy,
             text("m_textBuyCnt", (RIGHT_X, -50), (RIGHT_W, 22), 16, "#E8E8E8", "", anchor=(1, 0.5)),
-            text("m_goSoldOut", (RIGHT_X, -8), (RIGHT_W, 40), 20, "#E04040", "已售罄 Sold out", anchor=(1, 0.5)),
+            text("m_goSoldOut", (RIGHT_X, -8), (RIGHT_W, 40), 20, "#FF7A6B", "已售罄 Sold out", anchor=(1, 0.5)),
         ]),
     ])
 

@@ -77,7 +77,7 @@ def list_item():
         button("m_btnLevelUp", (225, 18), (120, 50), "Level up", "#3C6E47", 20),
         node("m_textCost", rect((0.5, 0.5), (245, -36), (110, 28)), [text_comp("", 18, "#FFFFFF", "MiddleLeft") | {"richText": True}]),
         node("m_imgCost", rect((0.5, 0.5), (172, -36), (28, 28)), [plain("#FFFFFF", True)]),
-        text("m_textNeedLevel", (225, -36), (160, 28), 18, "#D70000"),
+        text("m_textNeedLevel", (225, -36), (160, 28), 18, "#FF7A6B"),
         text("m_textMaxLevel", (225, 0), (160, 28), 18, "#E8C15A", "Highest level"),
     ])
 

@@ -146,7 +146,7 @@ public sealed partial class ButtonTipTitleConfirmUI : UIWindow
         {
             bool show = !string.IsNullOrEmpty(p.m_arrBtnCostIcon[i]);
             cost.Object.SetActive(show);
-            if (show) UICommonCfg.SetSprite(cost, p.m_arrBtnCostIcon[i]!);
+            if (show) UICommonCfg.SetIcon(cost, p.m_arrBtnCostIcon[i]!);
         }
     }
 }

@@ -81,7 +81,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
                 List<BootyConfig>? booty = BootyConfigMgr.Instance.GetBootyConfigByBootyID(row.RewardID);
                 if (booty is { Count: > 0 } && BootyHelper.GetBaseShowData(booty[0]) is { } show)
                 {
-                    UICommonCfg.SetSprite(m_imgIcon, show.Icon);
+                    UICommonCfg.SetIcon(m_imgIcon, show.Icon);
                     m_imgIcon.SetNativeSize();
                     m_imgQuality.Object.SetActive(isShowQuality);
                     m_textName.Object.SetActive(isShowName);
@@ -122,7 +122,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
 
     private void ShowIcon(string icon, bool isShowName, bool isShowQuality)
     {
-        UICommonCfg.SetSprite(m_imgIcon, icon);
+        UICommonCfg.SetIcon(m_imgIcon, icon);
         m_imgQuality.Object.SetActive(isShowQuality);
         m_textName.Object.SetActive(isShowName);
     }
@@ -152,7 +152,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
             .OnComplete(() =>
             {
                 m_goChoose.SetActive(false);
-                UICommonCfg.SetSprite(m_imgIcon, "icon_tick");
+                UICommonCfg.SetIcon(m_imgIcon, "icon_tick");
                 m_imgIcon.SetNativeSize();
                 go.Engine.Tweens.MoveLocalX(m_textName.Object, 0f, 1f).SetUnscaled().OnComplete(() => callback?.Invoke());
             });
@@ -165,7 +165,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
         ItemConfigData? item = ItemConfigDataMgr.Instance.GetItemConfig(attrData.GoodID);
         if (item is not null)
         {
-            UICommonCfg.SetSprite(m_imgIcon, item.IconName);
+            UICommonCfg.SetIcon(m_imgIcon, item.IconName);
             UICommonCfg.SetSprite(m_imgQuality, UICommonCfg.GetItemQualityImgName(item.Quality));
             m_textName.Value = item.ItemName;
         }

@@ -87,6 +87,6 @@ public static class FestivalWords
     /// KEPT: the red form only at equality, so an over-used tier reads its unsigned wrap in green.
     /// </summary>
     public static string Left(uint done, uint allowed) => done == allowed
-        ? string.Format(CultureInfo.InvariantCulture, "<color=#CF2020>{0}</color>/{1}", 0, allowed)
+        ? string.Format(CultureInfo.InvariantCulture, "<color=#FF7A6B>{0}</color>/{1}", 0, allowed)
         : string.Format(CultureInfo.InvariantCulture, "<color=#13B62B>{0}</color>/{1}", unchecked(allowed - done), allowed);
 }

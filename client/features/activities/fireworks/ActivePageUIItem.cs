@@ -13,7 +13,7 @@ namespace VurGame.Features.Activities;
 public sealed partial class ActivePageUIItem : UIWindowWidget
 {
     public const string Reached = "<color=#0AE600>{0}</color>";
-    public const string Short = "<color=#D70000>{0}</color>";
+    public const string Short = "<color=#FF7A6B>{0}</color>";
 
     private CSYanHuaActGetItemCfgEntry? m_entry;
     private RewardItemEx? m_rewardItem;

@@ -13,7 +13,7 @@ namespace VurGame.Features.Activities;
 public sealed partial class BuyGoodsPageUIItem : UIWindowWidget
 {
     public static readonly Engine.Rendering.Color32 Affordable = new(255, 255, 255, 255);
-    public static readonly Engine.Rendering.Color32 Short = new(215, 0, 0, 255);
+    public static readonly Engine.Rendering.Color32 Short = new(0xFF, 0x7A, 0x6B, 255);
 
     private CSYanHuaBuyItemCfgEntry? m_entry;
     private RewardItemEx? m_rewardItem;

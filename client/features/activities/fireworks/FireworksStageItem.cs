@@ -11,7 +11,7 @@ namespace VurGame.Features.Activities;
 [UILayout("ui/FireworksStageItem.json")]
 public sealed partial class FireworksStageItem : UIWindowWidget
 {
-    public const string Short = "<color=#D70000>{0}</color>";
+    public const string Short = "<color=#FF7A6B>{0}</color>";
 
     private CSYanHuaActStageBootyCfgEntry? m_entry;
     private uint m_stageIdx;

@@ -12,7 +12,7 @@ public static class WealthActText
     public const int ReturnTip = 20530003;
     public const int Cost = 20530004;
     public const int Multiple = 20530005;
-    public const string Short = "<color=#D70000>{0}</color>";
+    public const string Short = "<color=#FF7A6B>{0}</color>";
     public const string Reached = "<color=#0AE600>{0}</color>";
 
     public static string Of(int id, params object?[] args) => GameAppContext.Current?.GetText(id, args) ?? string.Empty;

@@ -22,7 +22,7 @@ public static class LingGenLooks
 
     /// <summary>A number in red while short (below its need), else in green.</summary>
     public static string Colored(long value, bool shortOf)
-        => (shortOf ? "<color=#D70000>" : "<color=#0AE600>") + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>";
+        => (shortOf ? "<color=#FF7A6B>" : "<color=#0AE600>") + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>";
 
     /// <summary>An owned count against its need: "owned/need", the owned part red while short.</summary>
     public static string OwnedOf(long owned, long need)

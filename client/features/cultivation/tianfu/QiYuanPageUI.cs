@@ -199,7 +199,7 @@ public sealed partial class QiYuanPageUI : ChildPageBase
             else
             {
                 string icon = ItemIcon(high.NeedItemID);
-                if (icon.Length > 0) UICommonCfg.SetSprite(m_imgHighLvCost, icon);
+                UICommonCfg.SetIcon(m_imgHighLvCost, icon);
                 // KEPT: the high draw reads need before held.
                 m_textHighLvCost.Value = high.NeedItemCnt.ToString(CultureInfo.InvariantCulture) + "/" + have.ToString(CultureInfo.InvariantCulture);
                 m_textHighLvCost.Color = UICommonCfg.ParseColor(Enough);
@@ -213,7 +213,7 @@ public sealed partial class QiYuanPageUI : ChildPageBase
 
         uint held = ActorHelper.GetItemNum(normal.NeedItemID);
         string oneIcon = ItemIcon(normal.NeedItemID);
-        if (oneIcon.Length > 0) UICommonCfg.SetSprite(m_imgOneCost, oneIcon);
+        UICommonCfg.SetIcon(m_imgOneCost, oneIcon);
         m_textOneCost.Value = string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>/{2}", held < normal.NeedItemCnt ? Short : Enough, held, normal.NeedItemCnt);
     }
 

@@ -309,6 +309,8 @@ public sealed partial class MainLevelPage : HomeChildPage
         if (cfg.StartCostStma != 0)
         {
             m_goCostStma.SetActive(true);
+            // MEND: the node drew the layout's green placeholder disc; it shows the stamina's own icon, as the currency bar does.
+            if (m_goCostStma.GetComponent<Image>() is { } stamina) UICommonCfg.SetCurrencyIcon(stamina, CurrencyType.CURRENCY_STMA);
             m_imgCostItem.Object.SetActive(false);
             m_textCostNum.Value = "x" + cfg.StartCostStma.ToString(CultureInfo.InvariantCulture);
             return;
@@ -321,7 +323,7 @@ public sealed partial class MainLevelPage : HomeChildPage
             return;
         }
 
-        UICommonCfg.SetSprite(m_imgCostItem, item.IconName);
+        UICommonCfg.SetIcon(m_imgCostItem, item.IconName);
         m_textCostNum.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", ActorHelper.GetItemNum((uint)cfg.StartCostItemID), cfg.StartCostItemCnt);
     }
 

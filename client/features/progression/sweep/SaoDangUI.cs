@@ -216,7 +216,7 @@ public sealed partial class SaoDangUI : UIWindow
         }
     }
 
-    private static void SetIcon(Image icon, int itemId) => UICommonCfg.SetSprite(icon, UICommonCfg.ItemCfgIconNameBySex(ItemConfigMgr.Instance.GetGoodsConfig(itemId)));
+    private static void SetIcon(Image icon, int itemId) => UICommonCfg.SetIcon(icon, UICommonCfg.ItemCfgIconNameBySex(ItemConfigMgr.Instance.GetGoodsConfig(itemId)));
 
     /// <summary>One row per result; a full batch (less the refused sweeps) starts the reveal.</summary>
     public void SetPanel()

@@ -163,7 +163,7 @@ public partial class ShopBoxUIItem : UIWindowWidget
         if (key)
         {
             HoldsKeys(row, out held);
-            UICommonCfg.SetSprite(m_imgKey, UICommonCfg.ItemCfgIconNameBySex(ItemConfigMgr.Instance.GetGoodsConfig(row.CostItemID)));
+            UICommonCfg.SetIcon(m_imgKey, UICommonCfg.ItemCfgIconNameBySex(ItemConfigMgr.Instance.GetGoodsConfig(row.CostItemID)));
             m_textKey.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", held, row.CostItemCount);
         }
         else if (!free && LadderPriceCfgMgr.Instance.GetLadderPriceCfg(row.LadderPriceID, 1) is { } step)

@@ -164,7 +164,7 @@ public partial class ShopOpenBoxUI : UIWindow
         if (m_boxCfgCache is not { } row || row.BoxType == AdvertBoxType) return;
         if (HoldsKeys(row, out uint held))
         {
-            UICommonCfg.SetSprite(m_imgKey, UICommonCfg.ItemCfgIconNameBySex(ItemConfigMgr.Instance.GetGoodsConfig(row.CostItemID)));
+            UICommonCfg.SetIcon(m_imgKey, UICommonCfg.ItemCfgIconNameBySex(ItemConfigMgr.Instance.GetGoodsConfig(row.CostItemID)));
             m_textKey.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", held, row.CostItemCount);
             return;
         }

@@ -54,7 +54,7 @@ public sealed partial class CollectWordsUIItem : UIWindowWidget
         UISpriteHelper.SetGray(m_imgExchange, Exhausted || !CanExchange);
         // MEND: an over-used tier reads 0 left in red, as an exhausted one does.
         m_textLeft.Value = Exhausted
-            ? string.Format(CultureInfo.InvariantCulture, "<color=#CF2020>{0}</color>/{1}", 0, tier.ExchangeCnt)
+            ? string.Format(CultureInfo.InvariantCulture, "<color=#FF7A6B>{0}</color>/{1}", 0, tier.ExchangeCnt)
             : string.Format(CultureInfo.InvariantCulture, "<color=#13B62B>{0}</color>/{1}", tier.ExchangeCnt - done, tier.ExchangeCnt);
         BoxSpriteName = Exhausted ? EmptyBoxSprite : BoxSprite;
         UICommonCfg.SetSprite(m_imgBox, BoxSpriteName);

@@ -112,7 +112,7 @@ public sealed class WelfareRoadTests
             game.Press(words.Rows[0]!.RootObject!.Find("m_btnExchange")!);
             WelfareRoad.DismissReward(game);
             game.Until(() => words.Rows[^1]!.Tier == 1, "tier 1 exhausted, shown last");
-            Assert.Equal("<color=#CF2020>0</color>/1", words.Rows[^1]!.LeftText);
+            Assert.Equal("<color=#FF7A6B>0</color>/1", words.Rows[^1]!.LeftText);
             Assert.Equal(CollectWordsUIItem.EmptyBoxSprite, words.Rows[^1]!.BoxSpriteName);
             Assert.Equal((0u, 0u), (player.GetItemNum(2801), player.GetItemNum(2802)));
             Assert.Equal(goldBefore + 3000, player.GetMoney(CurrencyType.CURRENCY_GOLD));

@@ -31,6 +31,10 @@ internal static partial class ReadingContexts
         return icons;
     }
 
+    /// <summary>The sprite names of every goods row's icons, for either body type.</summary>
+    public static HashSet<string> ItemIcons() => ItemConfigMgr.Instance.GetAllGoosdCfg()
+        .SelectMany(static g => new[] { g.IconName_Man, g.IconName_Women }).OfType<string>().Where(static n => n.Length > 0).ToHashSet(StringComparer.Ordinal);
+
     /// <summary>The words the tables' texts and the peer's sample names hold as they are.</summary>
     public static HashSet<string> Words()
     {

@@ -84,7 +84,7 @@ public sealed class WindowLayoutTests
         var found = new SortedDictionary<string, List<Finding>>(StringComparer.Ordinal);
         Tapped.Clear();
         TapOpened.Clear();
-        var context = new ReadingContext(ReadingContexts.CurrencyIcons(game.Window<GameMainUI>()!.CurrencyBar!), ReadingContexts.OneShotEffects(), ReadingContexts.Words(), false);
+        var context = new ReadingContext(ReadingContexts.CurrencyIcons(game.Window<GameMainUI>()!.CurrencyBar!), ReadingContexts.OneShotEffects(), ReadingContexts.Words(), false, ReadingContexts.ItemIcons());
         IReadOnlyList<Type> windows = DeclaredWindows();
         Type[] battle = windows.Where(static t => BattleWindows.Contains(t.Name, StringComparer.Ordinal)).ToArray();
         ReadWindows(game, mgr, windows.Except(battle).ToArray(), shotsFolder, found, context);

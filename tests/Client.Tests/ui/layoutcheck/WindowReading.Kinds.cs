@@ -14,9 +14,11 @@ namespace Client.Tests.UI.LayoutCheck;
 /// <summary>
 /// What the reading needs beyond the frame: the currency bar's icon colour for each currency icon sprite a price
 /// shows, the effects that play once, the words the texts and names hold as they are (a word found there is written
-/// so, not run together), and whether the view has stood long enough for the effects to have ended.
+/// so, not run together), whether the view has stood long enough for the effects to have ended, and the sprite names
+/// of the items' icons.
 /// </summary>
-internal sealed record ReadingContext(IReadOnlyDictionary<string, Color32> CurrencyIcons, IReadOnlySet<string> OneShotEffects, IReadOnlySet<string> Words, bool Settled)
+internal sealed record ReadingContext(IReadOnlyDictionary<string, Color32> CurrencyIcons, IReadOnlySet<string> OneShotEffects, IReadOnlySet<string> Words, bool Settled,
+    IReadOnlySet<string>? ItemIcons = null)
 {
     public static readonly ReadingContext None = new(new Dictionary<string, Color32>(), new HashSet<string>(), new HashSet<string>(), false);
 }
@@ -419,6 +421,22 @@ internal static partial class WindowReading
             if (Distance(have, want) > 60)
             {
                 yield return new Finding(FindingKind.PriceIcon, Path(d.Owner) + " " + sprite + " " + Hex(have) + ", the bar's " + Hex(want));
+            }
+        }
+    }
+
+    /// <summary>Item and currency icons drawn in a tint (a layout's placeholder colour kept under the icon set over it).</summary>
+    private static IEnumerable<Finding> TintedIcons(List<Drawn> drawn, ReadingContext context)
+    {
+        var seen = new HashSet<SceneObject>();
+        foreach (Drawn d in drawn)
+        {
+            if (d.Command.Kind is not (DrawKind.Sprite or DrawKind.SlicedSprite) || d.Owner.GetComponent<Image>()?.Sprite?.Name is not { } sprite
+                || !(context.CurrencyIcons.ContainsKey(sprite) || context.ItemIcons?.Contains(sprite) == true) || !seen.Add(d.Owner)) continue;
+            // The icon's own colours: a fade changes the alpha only, a greyed icon draws through its material.
+            if (Distance(d.Command.Color with { A = 255 }, Color32.White) > 4)
+            {
+                yield return new Finding(FindingKind.TintedIcon, Path(d.Owner) + " " + sprite + " drawn in " + Hex(d.Command.Color));
             }
         }
     }

@@ -38,6 +38,7 @@ internal static class FindingKind
     public const string RunTogether = "run-together";
     public const string BarMismatch = "bar-mismatch";
     public const string PriceIcon = "price-icon";
+    public const string TintedIcon = "tinted-icon";
     public const string EffectStays = "effect-stays";
     public const string UnderOverlay = "under-overlay";
     public const string Error = "error";
@@ -164,6 +165,7 @@ internal static partial class WindowReading
         findings.AddRange(RunTogether(texts, context.Words));
         findings.AddRange(Bars(root, texts));
         findings.AddRange(PriceIcons(drawn, context));
+        findings.AddRange(TintedIcons(drawn, context));
         findings.AddRange(EffectsStay(drawn, context));
         return findings;
     }

@@ -82,6 +82,12 @@ public sealed class WindowReadingTests : IDisposable
     // A price's gold icon in green beside the bar's gold, and in the bar's own colour.
     [InlineData("price-icon", "green gold", true)]
     [InlineData("price-icon", "gold gold", false)]
+    // An item's icon on a button kept in the layout's yellow placeholder tint, the same icon in its own colours and
+    // faded, and a plain panel of no item in that tint.
+    [InlineData("tinted-icon", "yellow key", true)]
+    [InlineData("tinted-icon", "own key", false)]
+    [InlineData("tinted-icon", "faded key", false)]
+    [InlineData("tinted-icon", "yellow panel", false)]
     // An effect that plays once, drawn when the page has stood past its length, before that, and a standing one.
     [InlineData("effect-stays", "burst settled", true)]
     [InlineData("effect-stays", "burst playing", false)]
@@ -334,6 +340,15 @@ public sealed class WindowReadingTests : IDisposable
                 Icon(_root, "m_imgCost", -20, 0, 30, 30, tint: scene == "green gold" ? Green : Gold, sprite: "coin");
                 context = context with { CurrencyIcons = new Dictionary<string, Color32>(StringComparer.Ordinal) { ["coin"] = Gold } };
                 break;
+            case "yellow key" or "own key" or "faded key" or "yellow panel":
+            {
+                Label(_root, "m_textKey", "1", 40, 0, 80, 30);
+                Color32? tint = scene switch { "own key" => null, "faded key" => new Color32(255, 255, 255, 120), _ => new Color32(0xD4, 0xAC, 0x0D, 255) };
+                Icon(_root, "m_imgKey", -20, 0, 32, 32, tint: tint, sprite: scene == "yellow panel" ? "panel" : "item_key");
+                context = context with { ItemIcons = new HashSet<string>(StringComparer.Ordinal) { "item_key" } };
+                break;
+            }
+
             case "burst settled" or "burst playing" or "glow settled":
                 Icon(Node(_root, scene.StartsWith("glow", StringComparison.Ordinal) ? "Glow" : "Burst", 0, 0, 100, 100), "Image", 0, 0, 100, 100);
                 context = context with { OneShotEffects = new HashSet<string>(StringComparer.Ordinal) { "Burst" }, Settled = scene.EndsWith("settled", StringComparison.Ordinal) };

@@ -12,7 +12,7 @@ namespace Client.Tests.UI.Windows;
 /// reward row stands under its caption between its event feed and its fight button, the spirit skill list lies below
 /// its window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right
 /// of its icon and its count between its bar and its tag, a sect exchange cell's price stands right of its currency
-/// icon and its count in its frame's lower right as a reward cell's over its icon, a raised star's attributes start below its star row, the league
+/// icon and its count in its frame's lower right as a reward cell's, a reward cell's count over its icon's lower right, a raised star's attributes start below its star row, the league
 /// history's four counts stand under their captions, a spirit's food count stands clear of the food's cell, a league
 /// award's title has room for its two lines above its bar, the settings' name stands right of its sex icon, and every
 /// rich text stands on a point.
@@ -153,6 +153,19 @@ public sealed class LayoutBoxTests
         Assert.True(priceLeft >= iconRight + 4 && priceRight <= w, $"the price from {priceLeft} to {priceRight}, the icon's right edge at {iconRight}, the cell {w} wide");
     }
 
+    [Theory]
+    [InlineData("RewardItem.json")]
+    // The rank rewards' cells of the secret realm and the play modes: the count stood on the frame's lower border.
+    [InlineData("AchieveAwardItem.json")]
+    public void A_reward_cells_count_stands_over_its_icons_lower_right_inside_the_frame(string layout)
+    {
+        JsonNode cell = Load("ui", layout), num = Find(cell, "m_textNum")!, icon = Find(cell, "m_imgIcon")!;
+        float w = At(cell, "size", 0), h = At(cell, "size", 1);
+        ((float nl, float nr), (float nb, float nt)) = (Across(num, w), Span(num, h));
+        ((float il, float ir), (float ib, float it)) = (Across(icon, w), Span(icon, h));
+        Assert.True(nl >= il && nr == ir && nb == ib && nt <= it, $"the count {nl}..{nr} × {nb}..{nt}, the icon {il}..{ir} × {ib}..{it}");
+    }
+
     [Fact]
     public void A_sect_exchange_cells_count_stands_in_its_frames_lower_right_as_a_reward_cells_does()
     {
@@ -161,12 +174,9 @@ public sealed class LayoutBoxTests
         JsonNode frame = Child(cell, "Quality"), count = Child(cell, "Count");
         ((float fl, float fr), (float fb, float ft)) = (Across(frame, w), Span(frame, h));
         ((float cl, float cr), (float cb, float ct)) = (Across(count, w), Span(count, h));
-        JsonNode reward = Load("ui", "RewardItem.json"), num = Find(reward, "m_textNum")!, icon = Find(reward, "m_imgIcon")!;
+        JsonNode reward = Load("ui", "RewardItem.json"), num = Find(reward, "m_textNum")!;
         float rw = At(reward, "size", 0), rh = At(reward, "size", 1);
-        ((float nl, float nr), (float nb, float nt)) = (Across(num, rw), Span(num, rh));
-        // A reward cell's count stands over its icon's lower right, inside the frame's border.
-        ((float il, float ir), (float ib, float it)) = (Across(icon, rw), Span(icon, rh));
-        Assert.True(nl >= il && nr == ir && nb == ib && nt <= it, $"the count {nl}..{nr} × {nb}..{nt}, the icon {il}..{ir} × {ib}..{it}");
+        ((_, float nr), (float nb, _)) = (Across(num, rw), Span(num, rh));
         Assert.True(cl >= fl && cr <= fr && cb >= fb && ct <= ft, $"the count {cl}..{cr} × {cb}..{ct}, its frame {fl}..{fr} × {fb}..{ft}");
         Assert.Equal((rw - nr, nb), (fr - cr, cb - fb));
         Assert.Equal(Alignment(num), Alignment(count));

@@ -231,7 +231,7 @@ public sealed partial class UpStarUI : UIWindow
     /// <summary>The owned count, red when short and green when enough, then "/" and the needed count.</summary>
     public static string OwnedText(uint owned, int need)
     {
-        string colour = owned < (long)need ? "<color=#D70000>{0}</color>" : "<color=#0AE600>{0}</color>";
+        string colour = owned < (long)need ? "<color=#FF7A6B>{0}</color>" : "<color=#0AE600>{0}</color>";
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, colour, owned) + "/" + need.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -100,7 +100,7 @@ public sealed partial class FaBaoQiHunPageUI : ChildPageBase
     {
         FaBaoSpiritWishConfig? row = FaBaoConfigMgr.Instance.GetFaBaoHunLingQiHunConfig(wishType);
         cost.Value = row?.WishItemCount.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
-        if (row is not null && ItemConfigDataMgr.Instance.GetItemConfig(row.WishItemID) is { } item) UICommonCfg.SetSprite(icon, item.IconName);
+        if (row is not null && ItemConfigDataMgr.Instance.GetItemConfig(row.WishItemID) is { } item) UICommonCfg.SetIcon(icon, item.IconName);
     }
 
     /// <summary>KEPT: both red marks compare the held count of the one-wish item with each row's wish count.</summary>

@@ -279,7 +279,7 @@ public sealed partial class HeroStateUI : UIWindow
         else if (NeedPractive() && m_cSJingJieDataNotify is { } rec && m_jingJieStateConfig is { } state)
         {
             CostSprite = UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_XIUWEI, false);
-            UICommonCfg.SetSprite(m_imgCost, CostSprite);
+            UICommonCfg.SetIcon(m_imgCost, CostSprite);
             m_textCostName.Value = UICommonCfg.GetCurrencyName(CurrencyType.CURRENCY_XIUWEI);
             SetCostText(rec.XiuWei, state.ConsumeXiuWei);
             m_goAutoPractiveTip.SetActive(rec.XiuWei >= state.ConsumeXiuWei);
@@ -305,7 +305,7 @@ public sealed partial class HeroStateUI : UIWindow
         if (Items.ItemConfigMgr.Instance.GetGoodsConfig(unchecked((int)itemId)) is { } goods)
         {
             CostSprite = UICommonCfg.ItemCfgIconNameBySex(goods);
-            UICommonCfg.SetSprite(m_imgCost, CostSprite);
+            UICommonCfg.SetIcon(m_imgCost, CostSprite);
             m_textCostName.Value = goods.Name ?? string.Empty;
         }
 

@@ -157,8 +157,8 @@ public sealed partial class JingMaiSysUI : UIWindow
         FitWidth(m_textDatongCostValue);
         FitWidth(m_textDatongTenCostValue);
         string icon = UICommonCfg.GetCurrencyIconName((CurrencyType)row.CostMoneyType, false);
-        UICommonCfg.SetSprite(m_imgDatongCost, icon);
-        UICommonCfg.SetSprite(m_imgDatongTenCost, icon);
+        UICommonCfg.SetIcon(m_imgDatongCost, icon);
+        UICommonCfg.SetIcon(m_imgDatongTenCost, icon);
     }
 
     private static void FitWidth(Text text) => text.Rect?.SetSizeWithCurrentAnchors(0, text.PreferredWidth);

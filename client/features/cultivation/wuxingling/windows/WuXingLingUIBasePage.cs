@@ -122,7 +122,7 @@ public sealed partial class WuXingLingUIBasePage : ChildPageBase
         m_materialItem?.RefreshDataByItemId(cur.NeedItemID, 0);
         m_textNeedNum.Value = cur.NeedMoneyCnt.ToString(CultureInfo.InvariantCulture);
         UICommonCfg.SetCurrencyIcon(m_imgNeedIcon, (CurrencyType)cur.NeedMoneyType);
-        m_textNeedNum.Color = ActorHelper.CheckCurrencyEnough((CurrencyType)cur.NeedMoneyType, cur.NeedMoneyCnt, false) ? new Color32(255, 255, 255, 255) : new Color32(215, 0, 0, 255);
+        m_textNeedNum.Color = ActorHelper.CheckCurrencyEnough((CurrencyType)cur.NeedMoneyType, cur.NeedMoneyCnt, false) ? new Color32(255, 255, 255, 255) : new Color32(0xFF, 0x7A, 0x6B, 255);
     }
 
     public void ShowBtn()

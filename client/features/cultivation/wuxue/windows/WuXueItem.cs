@@ -27,7 +27,7 @@ public sealed partial class WuXueItem : UIEventItem<WuXueItem>
     public const int ItemShortTip = 20230011;
     public const int FragmentShortTip = 20230012;
     private static readonly Color32 White = UICommonCfg.ParseColor("ffffff");
-    private static readonly Color32 Red = UICommonCfg.ParseColor("d70000");
+    private static readonly Color32 Red = UICommonCfg.ParseColor("FF7A6B");
 
     private readonly List<WuXuePropertyItem?> m_proList = new();
     private WuXueEquipItem? m_wuXueEquipItem;

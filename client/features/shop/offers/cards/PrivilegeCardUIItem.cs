@@ -88,7 +88,7 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
 
         if (card.m_yuekaEntry is not CSGoodsInfoEntry month) return;
         UICommonCfg.SetSprite(m_imgBg, month.BG ?? string.Empty);
-        UICommonCfg.SetSprite(m_imgIcon, month.Icon ?? string.Empty);
+        UICommonCfg.SetIcon(m_imgIcon, month.Icon ?? string.Empty);
         m_textName.Value = month.Name ?? string.Empty;
         m_textDisCount.Value = month.DiscountRate.ToString(CultureInfo.InvariantCulture);
         m_textYuekaCost.Value = Text(MonthLabel, month.ShowPrice1 ?? string.Empty);

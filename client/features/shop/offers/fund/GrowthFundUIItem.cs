@@ -41,7 +41,7 @@ public sealed partial class GrowthFundUIItem : UIEventItem<GrowthFundUIItem>
         AdjustIconNum(m_rewards, n, m_tfAwardNode);
         for (int i = 0; i < n; i++) m_rewards[i]?.SetValue(booty.AwardItem[i]);
         bool reached = (long)role >= entry.Level;
-        string color = reached ? "0AE600" : "D70000";
+        string color = reached ? "0AE600" : "FF7A6B";
         m_textProgress.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", role, entry.Level);
         m_textProgress.Color = UICommonCfg.ParseColor(color);
         bool got = data.CheckGrowthFundIsGet(entry.Level);

@@ -128,7 +128,7 @@ public sealed class FireworksRoadTests
         LuckWheelRoadTests.Tap(rig, window.Boxes[1]!, "m_btnBox");
         Assert.Equal(2, window.SelectedStage);
         Assert.Equal((true, false, "Not reached", false), window.StagePanel.Button);
-        Assert.Equal(("<color=#D70000>1000</color>/1500", "<color=#D70000>1</color>/10"), window.StagePanel.Progress);
+        Assert.Equal(("<color=#FF7A6B>1000</color>/1500", "<color=#FF7A6B>1</color>/10"), window.StagePanel.Progress);
         Assert.Equal(1000f / 6000f, window.Progress, 3);
 
         // Skip on: the next draw's reward comes at once; the switch is kept when the window opens again.

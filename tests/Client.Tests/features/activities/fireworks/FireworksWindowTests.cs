@@ -28,7 +28,7 @@ public sealed class FireworksWindowTests
     public void A_stage_box_takes_its_stages_picture(int stage, string sprite) => Assert.Equal(sprite, StageBoxItem.SpriteOf(stage));
 
     [Theory]
-    [InlineData("Win {0}/3", 2u, 3u, "Win <color=#D70000>2</color>/3")]
+    [InlineData("Win {0}/3", 2u, 3u, "Win <color=#FF7A6B>2</color>/3")]
     [InlineData("Win {0}/3", 3u, 3u, "Win <color=#0AE600>3</color>/3")]
     [InlineData("Win {1} {", 3u, 3u, "Win {1} {")]
     [InlineData("", 0u, 0u, "")]
@@ -36,7 +36,7 @@ public sealed class FireworksWindowTests
         => Assert.Equal(title, ActivePageUIItem.TitleOf(desc, progress, needed));
 
     [Theory]
-    [InlineData(500u, 2000u, "<color=#D70000>500</color>/2000")]
+    [InlineData(500u, 2000u, "<color=#FF7A6B>500</color>/2000")]
     [InlineData(2000u, 2000u, "2000/2000")]
     [InlineData(2500u, 0u, "2500/0")]
     public void A_count_is_red_below_its_target(uint count, uint target, string text) => Assert.Equal(text, FireworksStageItem.Counted(count, target));

@@ -69,7 +69,7 @@ public sealed class WealthActRoadTests
         rig.Host.Step(2);
         Assert.Equal(DataCenterSys.Instance.CurPlayerData!.roleName + " put in 100 Diamonds and got 3.5 times back", window.Lines[0]!.Text);
         // The second stage waits for 300 charged: red charge, grey button, the quick charge instead of a request.
-        Assert.Equal((true, "Charge 300 to unlock this stage: <color=#D70000>0</color>/300"), (window.ChargeTipShown, window.ChargeTip));
+        Assert.Equal((true, "Charge 300 to unlock this stage: <color=#FF7A6B>0</color>/300"), (window.ChargeTipShown, window.ChargeTip));
         Assert.Equal((true, false, "300", true), window.Input);
         int quick = 0;
         GameEvent.AddListener(VurGame.Features.Shop.IShopUI_Event.ShowQuickBuyUI, () => quick++);

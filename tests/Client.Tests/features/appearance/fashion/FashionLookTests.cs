@@ -96,7 +96,7 @@ public sealed class FashionLookTests
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
-    private static double Luminance(Color32 c)
+    internal static double Luminance(Color32 c)
     {
         static double Channel(byte v)
         {

@@ -31,7 +31,7 @@ public sealed class FashionWidgetTests
 
     [Theory]
     [InlineData(0u, 0, "<color=#0AE600>0</color>/0")]
-    [InlineData(1u, 2, "<color=#D70000>1</color>/2")]
+    [InlineData(1u, 2, "<color=#FF7A6B>1</color>/2")]
     [InlineData(5u, 5, "<color=#0AE600>5</color>/5")]
     public void A_material_count_is_red_while_short_and_green_when_enough(uint owned, int need, string text)
         => Assert.Equal(text, UpStarUI.OwnedText(owned, need));

@@ -10,7 +10,7 @@ namespace Client.Tests.Features.Items.Widgets;
 public sealed class RewardItemCountLookTests
 {
     [Theory]
-    [InlineData("<color=#D70000>0</color>/2")]
+    [InlineData("<color=#FF7A6B>0</color>/2")]
     [InlineData("<color=#0AE600>6</color>/2")]
     [InlineData("x100")]
     public void A_cells_count_draws_a_dark_edge_round_its_figures_so_it_reads_on_the_frame(string count)

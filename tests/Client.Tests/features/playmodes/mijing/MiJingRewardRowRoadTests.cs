@@ -57,5 +57,29 @@ public sealed class MiJingRewardRowRoadTests
         RectF over = caption.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(over.Y + over.Height <= boxes.Min(static b => b.Y), $"the caption's foot at {over.Y + over.Height}, the cells' top at {boxes.Min(static b => b.Y)}");
         Assert.False(string.IsNullOrEmpty(caption.GetComponent<Text>()!.Value));
+        RankRewardCounts(rig, main);
+    }
+
+    // Each count of the rank rewards' cells is drawn over its icon's lower right, inside the frame: it stood on the
+    // frame's lower border.
+    private static void RankRewardCounts(ChapterRoadRig rig, MiJingMainUI main)
+    {
+        rig.Click(main, "m_rectContainer/m_btnAward");
+        rig.Until(() => rig.Window<MiJingAwardUI>() is { Items.Count: > 0 }, "the rank rewards");
+        rig.Host.Step(3);
+        DrawCommand[] drawn = rig.Host.Backend.LastFrame.Commands.ToArray();
+        SceneObject[] counts = rig.Window<MiJingAwardUI>()!.Items.SelectMany(static r => r!.Items).Select(static c => c!.RootObject!.FindDeep("m_textNum")!)
+            .Where(static n => n.ActiveInHierarchy && n.GetComponent<Text>()!.Value.Length > 0).ToArray();
+        Assert.NotEmpty(counts);
+        foreach (SceneObject num in counts)
+        {
+            RectF icon = num.Parent!.FindChild("m_imgIcon")!.GetComponent<RectTransform>()!.ScreenRect;
+            DrawCommand text = drawn.Last(c => c.Owner == num && c.Kind == DrawKind.Text);
+            RectF box = num.GetComponent<RectTransform>()!.ScreenRect;
+            // The figures stand in the box's lower right.
+            float left = box.XMax - text.TextLayout!.PreferredWidth;
+            Assert.True(left >= icon.X - 0.5f && box.XMax <= icon.XMax + 0.5f && box.Y >= icon.Y - 0.5f && box.YMax <= icon.YMax + 0.5f,
+                $"\"{num.GetComponent<Text>()!.Value}\" drawn from {left} in {box}, its icon {icon}");
+        }
     }
 }
