@@ -62,7 +62,7 @@ public sealed class WindowOverWindowDimTests
             .Where(g => g.IsActiveAndEnabled && g.Object.GetComponent<RectTransform>()!.ScreenRect is var r && (r.Width < after.Width - 1 || r.Height < after.Height - 1))
             .Min(static g => g.Object.GetComponent<RectTransform>()!.ScreenRect.Y);
         var band = new RectF(0, 0, after.Width, top);
-        (long was, long now) = (Light(before, band), Light(after, band));
+        (long was, long now) = (ShotChecks.Light(before, band), ShotChecks.Light(after, band));
         if (band.Height < 40 || was < band.Width * band.Height * 30) return $"{over}: too little to read behind it above {top} ({was})";
 
         // At most one dark layer over what is behind: the modal mask, or the window's own shade under a near-clear mask.
@@ -87,7 +87,7 @@ public sealed class WindowOverWindowDimTests
         }
     }
 
-    private static UIWindow Open(GameRestartRoadTests.GameRun game, UIManager mgr, string name)
+    internal static UIWindow Open(GameRestartRoadTests.GameRun game, UIManager mgr, string name)
     {
         UIWindow? window = SampleOpeners.Openers.TryGetValue(name, out Func<UIManager, UIWindow?>? open)
             ? open(mgr)
@@ -97,17 +97,5 @@ public sealed class WindowOverWindowDimTests
         // Its opening moves are over before the picture.
         game.Host.StepSeconds(1.0);
         return window ?? mgr.GetUIWindowByType(name) ?? throw new InvalidOperationException(name + " did not open");
-    }
-
-    // The summed channels of a screen rectangle: how much light it shows.
-    private static long Light(Texture shot, RectF r)
-    {
-        long sum = 0;
-        ShotChecks.CountIn(shot, r, c =>
-        {
-            sum += c.R + c.G + c.B;
-            return false;
-        });
-        return sum;
     }
 }
