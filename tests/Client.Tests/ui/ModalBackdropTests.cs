@@ -1,9 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Linq;
 using System.Text.Json;
 using Client.Tests.UI.LayoutCheck;
+using TestSupport;
 using VurGame.UI;
 
 namespace Client.Tests.UI;
@@ -29,7 +31,9 @@ public sealed class ModalBackdropTests
         foreach (Type type in WindowLayoutTests.DeclaredWindows())
         {
             if (!DarkMask(type)) continue;
-            using JsonDocument doc = LayoutJson.Read(WindowLayoutTests.BoundLayout(type)!.File["ui/".Length..]);
+            // The manager opens the layout of the class's own name; windows sharing a base's members have one each.
+            string file = type.Name + ".json";
+            using JsonDocument doc = LayoutJson.Read(File.Exists(Path.Combine(RepositoryPaths.Content, "ui", file)) ? file : WindowLayoutTests.BoundLayout(type)!.File["ui/".Length..]);
             string name = doc.RootElement.GetProperty("name").GetString()!;
             if (Colour(doc.RootElement) is { } own && Dim(own) && !Kept.ContainsKey(name)) found.Add(name);
             found.UnionWith(Backdrops(doc.RootElement, name + "/").Where(p => !Kept.ContainsKey(p)));
