@@ -97,7 +97,7 @@ def pass_window():
         close_btn(),
         level_panel,
     ])
-    return window("XiaKeXingMainUI", [node("Mask", full(), [image("#000000A0", None)]), root])
+    return window("XiaKeXingMainUI", [root])
 
 
 
@@ -250,7 +250,6 @@ def card_tip_window():
     ]))
     bond = hidden(node("m_goYuanfen", rect((0.5, 0.5), (0, 0), (170, 30)), [text_comp("", 20, "#E8E8E8", "MiddleLeft")]))
     return window("CardInfoTipUI", [
-        node("Mask", full(), [solid("#000000B4")]),
         panel("m_rectRoot", (0, 0), (600, 900), "#2A3442", [
             text("m_textTitle", (0, -36), (500, 50), 30, "#FFFFFF", "", anchor=(0.5, 1)),
             close_btn(),
@@ -268,7 +267,6 @@ def card_tip_window():
 
 def resolve_window():
     return window("CardResolveUI", [
-        node("Mask", full(), [solid("#000000B4")]),
         panel("m_rectRoot", (0, 0), (560, 640), "#2A3442", [
             text("Title", (0, -36), (400, 50), 30, "#FFE9A8", "分解 Resolve", anchor=(0.5, 1)),
             close_btn(),
@@ -345,7 +343,6 @@ def wine_page():
 
 def wine_rules_window():
     return window("WinePropertyDetailUI", [
-        node("Mask", full(), [solid("#000000B4")]),
         panel("m_rectRoot", (0, 0), (600, 860), "#2A3442", [
             close_btn(),
             node("m_rectTabs", rect((0.5, 1), (0, -40), (500, 56)), [hlay(8)]),
@@ -375,7 +372,6 @@ def wine_chance_page():
 def award_window():
     item = hidden(node("m_goItem", rect((0.5, 0.5), (0, 0), (120, 160)), None, [node("m_tfEffect", rect((0.5, 0.5), (0, 0), (120, 160)))]))
     return window("QunYingAwardUI", [
-        node("Mask", full(), [solid("#000000C8")]),
         node("m_goFiveLight", rect((0.5, 0.5), (0, 40), (520, 520)), [solid("#F5D76E30", False)]),
         node("m_goOneLight", rect((0.5, 0.5), (0, 40), (260, 320)), [solid("#F5D76E40", False)]),
         node("m_tfAward", rect((0.5, 0.5), (0, 40), (600, 600)), None, [item]),
@@ -419,7 +415,6 @@ def change_page():
 
 def xiayi_window():
     return window("XiaYiUI", [
-        node("Mask", full(), [solid("#000000A0")]),
         panel("m_rectRoot", (0, 0), (600, 1000), "#2A3442", [
             text("Title", (0, -36), (400, 50), 30, "#FFE9A8", "侠义 Task points", anchor=(0.5, 1)),
             text("m_textTime", (0, -80), (560, 30), 20, GOLD, "", anchor=(0.5, 1)),

@@ -54,7 +54,7 @@ def carnival_window():
         text("m_textTime", (0, BAR_Y - 98), (INNER, 30), 20, "#E8E8E8", "", anchor=(0.5, 1)),
         node("m_rectPreviewRoot", full()),
     ])
-    return window("SevenDayHappyUI", [node("Mask", full(), [image("#000000A0", None)]), bkg])
+    return window("SevenDayHappyUI", [bkg])
 
 
 def day_item():
@@ -148,7 +148,7 @@ def small_window(name, title, body):
         btn("m_btnClose", (-30, -30), (48, 48), RED, [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])], anchor=(1, 1)),
         node("m_rectAwards", rect((0.5, 0.5), (0, 30), (560, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleCenter"}]),
     ] + body)
-    return window(name, [node("Mask", full(), [image("#000000A0", None)]), bkg])
+    return window(name, [bkg])
 
 
 def label_btn(name, pos, label, color, img=None):
@@ -179,7 +179,7 @@ def fb_window():
         btn("m_btnClose", (-30, -30), (48, 48), RED, [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])], anchor=(1, 1)),
         node("m_rectList", rect((0.5, 1), (0, -70), (700, 420), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 8}]),
     ])
-    return window("FBActUI", [node("Mask", full(), [image("#000000A0", None)]), bkg])
+    return window("FBActUI", [bkg])
 
 
 write(OUT, small_window("PingLunActUI", "评价有礼 Review", [label_btn("m_btnGo", (0, 50), "去评价 Review", GREEN)]))

@@ -74,11 +74,12 @@ def up_star_ui():
             label("m_textMaxStar", (0, 0), (300, 40), 22, GOLD),
         ]),
     ])
-    return window("UpStarUI", [node("Mask", full(), [image("#000000B4", None)]), bg])
+    return window("UpStarUI", [bg])
 
 def fashion_active_ui():
     return window("FashionActiveUI", [
-        node("m_btnMask", full(), [image("#000000C8", None), {"type": "Button"}]),
+        # The tap outside closes; the modal mask alone dims what lies behind.
+        node("m_btnMask", full(), [image("#00000000", None), {"type": "Button"}]),
         node("m_imgBg", rect((0.5, 0.5), (0, 0), (620, 860)), [image("#1F2A36", raycast=False)]),
         node("m_imgTitleBg", rect((0.5, 0.5), (0, 360), (420, 60)), [image("#7F5538", raycast=False)], [label("m_textActiveName", (0, 0), (400, 50), 28, GOLD)]),
         hidden(node("m_goNewActive", rect((0.5, 0.5), (0, 420), (200, 40)), [image("#F5D76E", None, False)])),
@@ -113,7 +114,7 @@ def fashion_item_tips_ui():
         node("m_vlayProperty", rect((0.5, 1), (0, -70), (480, 110), pivot=(0.5, 1)), [vlay(4)]),
     ])
     root = panel("Root", (0, 0), (620, 960), "#2A3442", [top, middle, bottom, close_btn()])
-    return window("FashionItemTipsUI", [node("Mask", full(), [image("#000000B4", None)]), root])
+    return window("FashionItemTipsUI", [root])
 
 def yuanfen_ui():
     slot = node("m_goYuanFenFashionItem", rect((0, 1), (0, 0), (120, 160)), None, [

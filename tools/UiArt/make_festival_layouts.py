@@ -65,7 +65,7 @@ def tabbed(name, title, time_panel):
             btn("m_btnHelp", (-20, 0), (30, 30), "#50607A", [node("Text", full(), [text_comp("?", 20, "#F4F4F4")])], anchor=(1, 0.5)),
         ]))
     bkg = panel("bkg", (0, 0), (620, 920), "#2A3442", kids)
-    return window(name, [node("Mask", full(), [image("#000000A0", None)]), bkg])
+    return window(name, [bkg])
 
 
 def page(name, children):
@@ -182,7 +182,7 @@ def wish_page():
 
 def wish_window(name, title, body):
     bkg = panel("bkg", (0, 0), (600, 560), "#2A3442", [text("Title", (0, -28), (460, 36), 24, "#FFE9A8", title, anchor=(0.5, 1)), close_btn()] + body)
-    return window(name, [node("Mask", full(), [image("#000000A0", None)]), bkg])
+    return window(name, [bkg])
 
 
 def choose_window():

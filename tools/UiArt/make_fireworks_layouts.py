@@ -145,7 +145,7 @@ def chance_window():
         scroll("m_scrollChance", (0, -40), (500, 480), "m_rectChance", (0, 480), layout=vlay(2)),
         intro,
     ])
-    return window("FireworksChanceUI", [mask(), bkg])
+    return window("FireworksChanceUI", [bkg])
 
 
 def goods_window():
@@ -155,7 +155,7 @@ def goods_window():
         node("m_rectTabs", rect((0.5, 1), (0, -92), (520, 56)), [hlay(8)]),
         node("m_rectPageRoot", rect((0.5, 0.5), (0, -50), (540, 660))),
     ])
-    return window("FireworksGetGoodsUI", [mask(), bkg])
+    return window("FireworksGetGoodsUI", [bkg])
 
 
 def task_page():

@@ -77,7 +77,7 @@ def head_setting_ui():
         button("m_btnUnLock", (190, -470), (160, 60), "解锁 Unlock", BLUE),
         button("m_btnClose", (-30, -30), (50, 50), "X", RED, 24, anchor=(1, 1)),
     ])
-    return window("HeadSettingUI", [node("Mask", full(), [image("#000000A0", None)]), root])
+    return window("HeadSettingUI", [root])
 
 
 def main():

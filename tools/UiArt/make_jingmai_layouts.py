@@ -145,7 +145,6 @@ def tips_ui():
 
 def rule_ui():
     return window("JingMaiRuleUI", [
-        node("Mask", full(), [solid("#00000080")]),
         node("bkg", rect((0.5, 0.5), (0, 0), (600, 820)), [image("#2A3442")], [
             text("ScoreLabel", (-90, -40), (200, 40), 24, DIM, "经脉评分 Score", anchor=(0.5, 1)),
             text("m_textCurScore", (90, -40), (160, 40), 28, GOLD, anchor=(0.5, 1)),

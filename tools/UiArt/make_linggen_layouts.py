@@ -94,7 +94,6 @@ def tip_ui():
         text("m_textNextValue", (180, 0), (120, 34), 20, "#7FD67F"),
     ])
     return window("LingChiItemTipUI", [
-        node("Mask", full(), [solid("#000000A0")]),
         node("m_rectRoot", rect((0.5, 0.5), (0, 0), (500, 560)), [image("#2A3442")], [
             text("m_textTitle", (0, -36), (400, 44), 28, GOLD, anchor=(0.5, 1)),
             button("m_btnClose", (-34, -34), (50, 50), "X", RED, 24, anchor=(1, 1)),

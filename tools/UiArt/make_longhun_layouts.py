@@ -164,7 +164,6 @@ def suit_ui():
             node("m_go%sPro" % prefix, rect((0.5, 1), (0, -70), (300, 200), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 4}]),
         ])
     return window("LongHunQualitySuitUI", [
-        node("Background", full(), [solid("#000000C0")]),
         node("Panel", rect((0.5, 0.5), (0, 0), (600, 860)), [solid(DARK)], [
             node("m_tfTabs", rect((0.5, 1), (0, -40), (400, 56)), [{"type": "HorizontalLayoutGroup", "spacing": 12}], [
                 node("m_goTabQuality", rect((0.5, 0.5), (0, 0), (180, 52))), node("m_goTabCuiLian", rect((0.5, 0.5), (0, 0), (180, 52))),

@@ -4,7 +4,7 @@ the drawn reward in the middle, a pointer) over its page, the page of records, b
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from layouts import node, rect, full, image, text, panel, window, scroll, write  # noqa: E402
-from make_lottery_layouts import (GOLD, DISC, W, H, OUT, mask, sprite_img, vlay, ring, tab, draw_buttons, skip_toggle,  # noqa: E402
+from make_lottery_layouts import (GOLD, DISC, W, H, OUT, sprite_img, vlay, ring, tab, draw_buttons, skip_toggle,  # noqa: E402
                                   close_button, chance_button)
 
 # The wheel's middle, from the panel's middle; its page lies between the wheel and the draw buttons.
@@ -39,7 +39,7 @@ def japan_window():
     ])
     top = node("m_goTopBar", rect((0, 1), (0, -25), (0, 50), (1, 1)), [image("#000000")])
     container = node("m_rectContainer", full(), None, [top, bkg])
-    return window("LuckWheelUI_Japan", [mask(), container])
+    return window("LuckWheelUI_Japan", [container])
 
 
 def japan_page():

@@ -12,10 +12,6 @@ DISC = "ui/images/disc.png"
 W, H = 560, 1000
 
 
-def mask():
-    return node("Mask", full(), [image("#000000A0", None)])
-
-
 def sprite_img(color, sprite):
     return {"type": "Image", "color": color, "sprite": sprite}
 
@@ -79,7 +75,7 @@ def wheel_window():
         skip_toggle(),
         node("m_rectBoxTip", full()),
     ])
-    return window("LuckWheelUI", [mask(), bkg])
+    return window("LuckWheelUI", [bkg])
 
 
 WHEEL_Y = 140
@@ -173,7 +169,7 @@ def chance():
         node("m_btnClose", rect((1, 1), (-30, -30), (48, 48)), [image(RED), {"type": "Button"}], [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])]),
         scroll("m_scrollList", (0, -20), (500, 400), "m_rectList", (0, 400), layout=vlay(2)),
     ])
-    return window("LuckWheelChanceUI", [mask(), bkg])
+    return window("LuckWheelChanceUI", [bkg])
 
 
 if __name__ == "__main__":

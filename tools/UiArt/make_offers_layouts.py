@@ -9,10 +9,6 @@ GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", 
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
 
 
-def mask():
-    return node("Mask", full(), [image("#000000A0", None)])
-
-
 def close_btn():
     return button("m_btnClose", (-30, -30), (48, 48), "X", RED, 22, anchor=(1, 1))
 
@@ -48,7 +44,7 @@ def first_charge():
         labelled_btn("m_btnToCharge", "m_textToCharge", (0, -200), (220, 64), BLUE),
         close_btn(),
     ])
-    return window("FirstChargeUI", [mask(), root])
+    return window("FirstChargeUI", [root])
 
 
 def rich_text(name, pos, size, font=22, anchor=(0.5, 0.5)):

@@ -166,7 +166,7 @@ def pet_tip_ui():
         button("m_btnQualityUp", (195, 0), (116, 56), "升品 Raise", "#8E44AD", 18),
     ])
     root = panel("m_rectRoot", (0, 0), (540, 900), "#2A3442", [head, progress, lists, material, buttons])
-    return window("PetTipUI", [node("Mask", full(), [image("#000000B4", None)]), root])
+    return window("PetTipUI", [root])
 
 def pet_compound_ui():
     material = grid("m_scrollPet", (0, 375), (460, 480), (440, 108), 4,
@@ -189,7 +189,7 @@ def pet_compound_ui():
         button("m_btnOneKey", (-110, 85), (180, 60), "一键 One key", BLUE, 20, anchor=(0.5, 0)),
         button("m_btnCompound", (110, 85), (180, 60), "升品 Raise", ORANGE, 20, anchor=(0.5, 0)),
     ])
-    return window("PetCompoundUI", [node("Mask", full(), [image("#000000B4", None)]), root])
+    return window("PetCompoundUI", [root])
 
 def pet_compound_result_ui():
     # Sits low enough that the fight-value band, which rises above the centre, stays clear of the title.
@@ -203,7 +203,7 @@ def pet_compound_result_ui():
         ])),
         button("m_btnClose", (0, 60), (200, 60), "确定 OK", GREEN, 22, anchor=(0.5, 0)),
     ])
-    return window("PetCompoundResultUI", [node("Mask", full(), [image("#000000C8", None)]), root])
+    return window("PetCompoundResultUI", [root])
 
 if __name__ == "__main__":
     for tree in (pet_item(), pet_fight_item(), pet_ui(), pet_tip_ui(), pet_compound_ui(), pet_compound_result_ui()):

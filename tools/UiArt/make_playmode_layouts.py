@@ -240,7 +240,7 @@ def mode_result(name, extra, marks=False, title=None):
         ]),
         button("m_btnClose", (0, 70), (200, 64), "离开 Leave", RED, 22, anchor=(0.5, 0)),
     ])
-    return window(name, [node("Mask", full(), [image("#000000C0", None)]), root])
+    return window(name, [root])
 
 def custom_boss_result():
     return mode_result("CustomBossResultUI", [
@@ -315,7 +315,7 @@ def world_boss_award():
         node("m_rectPageRoot", rect((0.5, 0.5), (0, -40), (540, 700))),
         close_btn(),
     ])
-    return window("WorldBossAwardUI", [node("Mask", full(), [image("#000000A0", None)]), root])
+    return window("WorldBossAwardUI", [root])
 
 def award_page(name, row_children, footer):
     # Tall enough for the reward cells and the names under them.
@@ -394,7 +394,7 @@ def mijing_award():
         text("m_textRank", (80, 60), (200, 36), 24, GOLD, anchor=(0.5, 0)),
         close_btn(),
     ])
-    return window("MiJingAwardUI", [node("Mask", full(), [image("#000000A0", None)]), root])
+    return window("MiJingAwardUI", [root])
 
 def mijing_result():
     return mode_result("MiJingResultUI", [

@@ -15,8 +15,11 @@ def close(pos=(-30,-30)):
     return button("m_btnClose", pos, (50,50), "X", "#922B21", anchor=(1,1))
 
 # The shade behind a window: a plain fill, square to the screen's corners (a rounded sprite stretched this far
-# leaves the corners, and what stands in them, unshaded).
+# leaves the corners, and what stands in them, unshaded). Only the gift window, under the near-clear mask, draws one:
+# the others' modal mask dims what lies behind them, once.
 SHADE = {"type": "Image", "color": "#000000A0"}
+# A close-on-tap area over the modal mask: it takes the tap and shows nothing.
+CLEAR = {"type": "Image", "color": "#00000000"}
 
 def mask():
     return N("Mask", R(**STRETCH), [SHADE])
@@ -103,7 +106,6 @@ main_page = N("MenPaiMainUI", R(**STRETCH), None, [
 ])
 
 talk = N("MenPaiNpcTalkUI", R(**STRETCH), CANVAS, [
-    mask(),
     N("bkg", R(size=(640,940)), [img(PANEL)], portrait(330) + [
         N("m_textDesc", R(pos=(60,270), size=(340,60)), [txt("", 18, "#E6E0D2", "UpperLeft", wrap=True)]),
     ] + favour(200) + [
@@ -132,7 +134,6 @@ gift = N("MenPaiNpcGiftUI", R(**STRETCH), CANVAS, [
 ])
 
 teach = N("MenPaiNpcTeachUI", R(**STRETCH), CANVAS, [
-    mask(),
     N("bkg", R(size=(600,560)), [img(PANEL)], portrait(160, (140,140)) + [
         N("m_textDesc", R(pos=(0,-20), size=(520,160)), [txt("", 20, "#E6E0D2", "UpperLeft", wrap=True)]),
         # The word over the price; the price's row is centred in a box of fixed width (its lines start at the box's top).
@@ -153,7 +154,6 @@ def option(name, y):
     ])
 
 encounter = N("MenPaiEncouterUI", R(**STRETCH), CANVAS, [
-    mask(),
     N("bkg", R(size=(620,600)), [img(PANEL)], [
         N("m_imgNpc", R(pos=(-200,150), size=(150,150)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
         N("m_textDialogue", R(pos=(80,150), size=(360,160)), [txt("", 22, "#E6E0D2", "MiddleLeft", wrap=True)]),
@@ -173,7 +173,6 @@ def office_cell():
     ], active=False)
 
 office = N("MenPaiUpOfficeUI", R(**STRETCH), CANVAS, [
-    mask(),
     N("bkg", R(size=(600,760)), [img(PANEL)], [
         N("Title", R(pos=(0,330), size=(400,50)), [txt("升职 Office", 30, "#FFE38A")]),
         N("m_textOffice", R(pos=(-120,270), size=(300,40)), [txt("", 22, "#F4F4F4", "MiddleLeft")]),
@@ -190,7 +189,6 @@ def bar(y, width, text_name):
     ])
 
 xiulian = N("MenPaiXiuLianUI", R(**STRETCH), CANVAS, [
-    mask(),
     N("bkg", R(size=(600,860)), [img(PANEL)], [
         N("Title", R(pos=(0,390), size=(400,50)), [txt("修炼 Cultivation", 30, "#FFE38A")]),
         N("m_rectModel", R(pos=(0,160), size=(320,380)), [img("#1E2633")], [
@@ -232,7 +230,6 @@ def task_cell():
     ], active=False)
 
 task = N("MenPaiTaskUI", R(**STRETCH), CANVAS, [
-    mask(),
     N("bkg", R(size=(620,900)), [img(PANEL)], [
         N("Title", R(pos=(0,410), size=(400,50)), [txt("门派任务 Sect tasks", 30, "#FFE38A")]),
         N("m_textOffice", R(pos=(0,360), size=(500,36)), [txt("", 22, "#F4F4F4")]),
@@ -248,7 +245,6 @@ def tab(name, pos, size, label):
     ])
 
 xialv_main = N("XiaLvMainUI", R(**STRETCH), CANVAS, [
-    mask(),
     N("m_imgBg", R(size=(640,1040)), [img(PANEL)], [
         tab("m_btnTab0", (-110,480), (200,56), "红颜 Companions"),
         tab("m_btnTab1", (110,480), (200,56), "双修 Dual"),
@@ -330,7 +326,6 @@ shuangxiu_page = N("ShuangXiuPage", R((0,0),(1,1),(0,0),(0,0)), None, [
 ])
 
 record = N("ShuangXiuRecordUI", R(**STRETCH), CANVAS, [
-    mask(),
     N("bkg", R(size=(560,640)), [img(PANEL)], [
         N("Title", R(pos=(0,280), size=(400,50)), [txt("双修记录 Records", 28, "#FFE38A")]),
         N("m_scrollRecord", R(pos=(0,-20), size=(500,500)), [img("#141820"), {"type": "ScrollView", "content": "Viewport/m_rectRecord", "viewport": "Viewport", "horizontal": False, "inertia": False}], [
@@ -357,7 +352,7 @@ def gongfa_cell():
     ])
 
 gongfa = N("MenPaiGongFaUI", R(**STRETCH), CANVAS, [
-    N("m_btnMask", R(**STRETCH), [SHADE, BTN]),
+    N("m_btnMask", R(**STRETCH), [CLEAR, BTN]),
     N("bkg", R(size=(620,800)), [img(PANEL)], [
         N("Title", R(pos=(0,360), size=(400,50)), [txt("门派武学 Sect martial arts", 28, "#FFE38A")]),
         N("m_goScrollRect", R((0.5,0), pos=(0,40), size=(600,640), pivot=(0.5,0)),

@@ -87,7 +87,8 @@ friend = N("FriendUI", R(**STRETCH), CANVAS, [
 save(OUT + "/FriendUI.json", friend)
 
 add = N("AddFriendUI", R(**STRETCH), CANVAS, [
-    N("m_btnMask", R(**STRETCH), [img("#000000B0", raycast=True), BTN]),
+    # The tap outside closes; the modal mask alone dims what lies behind.
+    N("m_btnMask", R(**STRETCH), [img("#00000000", raycast=True), BTN]),
     N("Panel", dict(R(pos=(0,0), size=(660,960)), scale=[0.945, 0.945]), [img("#1B222B", raycast=True)], [
         N("m_textTitle", R((0.5,1), pos=(0,-40), size=(400,50)), [txt("", 30, "#FFE9A8")]),
         button("m_btnClose", (-30,-30), (50,50), "X", "#922B21", anchor=(1,1), font=24),
@@ -131,7 +132,6 @@ mail = N("MailUI", R(**STRETCH), CANVAS, [
 save(OUT + "/MailUI.json", mail)
 
 content = N("MailContentUI", R(**STRETCH), CANVAS, [
-    N("Mask", R(**STRETCH), [img("#000000B0", raycast=True)]),
     N("Panel", R(pos=(0,0), size=(640,1000)), [img("#1B222B", raycast=True)], [
         N("m_textTitle", R((0.5,1), pos=(0,-40), size=(520,44)), [txt("", 26, "#FFE9A8")]),
         N("m_textTime", R((0,1), pos=(170,-90), size=(300,28)), [txt("", 17, "#A9CCE3", "MiddleLeft")]),

@@ -90,7 +90,7 @@ def choose_ui():
         close_btn(),
         lst,
     ])
-    return window("FaBaoFuHunChooseUI", [node("Mask", full(), [image("#000000B4", None)]), root])
+    return window("FaBaoFuHunChooseUI", [root])
 
 def qi_hun_page():
     bag = loop_rows("m_scrollView", (0, 365), (580, 570), 5, 112, lambda: (None, slot_parts()), SLOT)
@@ -148,7 +148,7 @@ def tips_ui():
         button("m_btnDevour", (110, 60), (180, 60), "合成 Compound", ORANGE, 20, anchor=(0.5, 0)),
         close_btn((1, 1), (-10, 10)),
     ])
-    return window("FabaoHunLingTipsUI", [node("Mask", full(), [image("#000000B4", None)]), root])
+    return window("FabaoHunLingTipsUI", [root])
 
 def slider(name, pos, size, fill="#2E86C1"):
     return node(name, rect((0.5, 0.5), pos, size), [image("#1B2631", None), {"type": "Slider", "interactable": False, "fillRect": "Fill"}],
@@ -180,7 +180,7 @@ def compound_ui():
         button("m_btnOneKey", (-110, 85), (180, 60), "一键 One key", BLUE, 20, anchor=(0.5, 0)),
         button("m_btnCompound", (110, 85), (180, 60), "合成 Compound", ORANGE, 20, anchor=(0.5, 0)),
     ])
-    return window("FaBaoHunLingCompoundUI", [node("Mask", full(), [image("#000000B4", None)]), root])
+    return window("FaBaoHunLingCompoundUI", [root])
 
 if __name__ == "__main__":
     for tree in (slot(), gong_ming_item(), fu_hun_page(), choose_item(), choose_ui(), qi_hun_page(), tips_item(), tips_ui(), compound_ui()):

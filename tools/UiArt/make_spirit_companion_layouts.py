@@ -17,7 +17,7 @@ def close_btn():
     return button("m_btnClose", (-36, -36), (56, 56), "X", RED, 24, anchor=(1, 1))
 
 def modal(name, size, children):
-    return window(name, [node("Mask", full(), [image("#000000B4", None)]), panel("m_rectRoot", (0, 0), size, "#2A3442", children + [close_btn()])])
+    return window(name, [panel("m_rectRoot", (0, 0), size, "#2A3442", children + [close_btn()])])
 
 def select_mark(name="m_goSelect"):
     return hidden(node(name, full(-2), [image("#F5D76E66", None, False), {"type": "Outline"}]))

@@ -196,7 +196,6 @@ def tips():
 
 def select_equip():
     return window("TianFuSelectEquipUI", [
-        node("Mask", full(), [solid("#000000A0")]),
         panel("bkg", (0, 0), (680, 700), "#2A3442", [
             text("Title", (0, -40), (400, 44), 28, GOLD, "选择天赋 Choose a talent", anchor=(0.5, 1)),
             loop_scroll("m_scrollView", (0, -20), (640, 520), bag_row()),

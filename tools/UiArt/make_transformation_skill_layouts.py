@@ -57,7 +57,7 @@ def skill_up_lv_ui():
         button("m_btnUpLv", (0, 60), (200, 70), "升级 Level up", GREEN, 22, anchor=(0.5, 0)),
         close_btn(),
     ])
-    return window("BianShenSkillUpLvUI", [node("Mask", full(), [image("#000000B4", None)]), root])
+    return window("BianShenSkillUpLvUI", [root])
 
 def skill_detail_ui():
     root = panel("m_rectRoot", (0, 0), (520, 460), "#2A3442", [
@@ -71,7 +71,7 @@ def skill_detail_ui():
         ]),
         close_btn(),
     ])
-    return window("BianShenSkillDetailUI", [node("Mask", full(), [image("#000000B4", None)]), root])
+    return window("BianShenSkillDetailUI", [root])
 
 def skill_active_ui():
     root = panel("m_rectRoot", (0, 0), (520, 420), "#2A3442", [
@@ -85,7 +85,7 @@ def skill_active_ui():
         button("m_btnActive", (0, 60), (200, 70), "激活 Activate", GREEN, 22, anchor=(0.5, 0)),
         close_btn(),
     ])
-    return window("BianShenSkillActiveUI", [node("Mask", full(), [image("#000000B4", None)]), root])
+    return window("BianShenSkillActiveUI", [root])
 
 if __name__ == "__main__":
     for tree in (skill_page(), skill_item(), skill_up_lv_ui(), skill_detail_ui(), skill_active_ui()):

@@ -54,7 +54,7 @@ def board_window():
         text("m_textInfo", (0, -212), (520, 44), 18, "#C8C8C8", "", wrap=True),
         earn, exchange, find,
     ])
-    return window("MysticalTreasureMainUI", [node("Mask", full(), [image("#000000A0", None)]), bkg])
+    return window("MysticalTreasureMainUI", [bkg])
 
 
 write(OUT, board_window())

@@ -8,10 +8,6 @@ GOLD, RED, GREEN, BLUE, DARK, DIM = "#F5D76E", "#7B241C", "#3C6E47", "#2F5C8A", 
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
 
 
-def mask():
-    return node("Mask", full(), [image("#000000A0", None)])
-
-
 def close(pos=(-32, -32)):
     return node("m_btnClose", rect((1, 1), pos, (48, 48)), [image(RED), {"type": "Button"}], [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])])
 
@@ -46,7 +42,7 @@ def main_window():
         node("m_richShouYi", rect((0.5, 0.5), (0, 10), (500, 80)), [{"type": "RichTextItem", "fontSize": 20, "fontColor": "#FFE9A8", "iconSize": 26, "oneLineWidth": 480, "pivot": "Center"}]),
         buy, done,
     ])
-    return window("WealthActUI", [mask(), bkg])
+    return window("WealthActUI", [bkg])
 
 
 def info_line():
@@ -68,7 +64,7 @@ def chance_window():
         node("m_rectPageRoot", rect((0.5, 0.5), (0, -70), (520, 500))),
         dropdown,
     ])
-    return window("ZhaoCaiChanceUI", [mask(), bkg])
+    return window("ZhaoCaiChanceUI", [bkg])
 
 
 def page():

@@ -113,7 +113,6 @@ def bag_page():
 
 def compose_ui():
     return window("WuXingLingStoneComposeUI", [
-        node("Mask", full(), [solid("#000000A0")]),
         node("Panel", rect((0.5, 0.5), (0, 0), (480, 460)), [image("#2A3442")], [
             text("m_textTitle", (0, -36), (400, 44), 26, GOLD, "合成 Compound", anchor=(0.5, 1)),
             button("m_btnClose", (-34, -34), (50, 50), "X", RED, 24, anchor=(1, 1)),
@@ -134,7 +133,6 @@ def compose_ui():
 
 def gongming_ui():
     return window("WuXingLingGongMingInfoUI", [
-        node("Mask", full(), [solid("#000000A0")]),
         node("Panel", rect((0.5, 0.5), (0, 0), (500, 420)), [image("#2A3442")], [
             button("m_btnClose", (-34, -34), (50, 50), "X", RED, 24, anchor=(1, 1)),
             text("m_textCurTitle", (0, -60), (440, 34), 22, GOLD, anchor=(0.5, 1)),

@@ -174,7 +174,6 @@ def page():
 
 def use_window():
     return window("WuXueZhaoShiUseUI", [
-        node("Mask", full(), [{"type": "Image", "color": "#000000B4"}]),
         panel("m_rectRoot", (0, 0), (640, 860), children=[
             text("Title", (0, 390), (560, 40), 26, "#FFE38A", "Moves"),
             button("m_btnClose", (-10, -10), (60, 60), "X", "#8A3B3B", 26, anchor=(1, 1)) | {"rect": rect((1, 1), (-10, -10), (60, 60), pivot=(1, 1))},
@@ -192,7 +191,6 @@ def close_button():
 
 def detail_window():
     return window("WuXueDetailUI", [
-        node("Mask", full(), [{"type": "Image", "color": "#000000B4"}]),
         panel("m_rectRoot", (0, 0), (540, 560), children=[
             node("m_goItemNode", rect((0.5, 0.5), (-180, 180), (100, 100))),
             text("m_textName", (60, 200), (320, 36), 26, "#FFE38A", align="MiddleLeft"),
@@ -213,7 +211,6 @@ def detail_window():
 
 def item_detail_window():
     return window("WuXueItemDetailUI", [
-        node("Mask", full(), [{"type": "Image", "color": "#000000B4"}]),
         panel("m_rectRoot", (0, 0), (500, 440), children=[
             node("m_goItemNode", rect((0.5, 0.5), (-160, 130), (100, 100))),
             text("m_textName", (60, 150), (300, 36), 24, "#FFE38A", align="MiddleLeft"),

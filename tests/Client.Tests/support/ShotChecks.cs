@@ -35,6 +35,18 @@ public static class ShotChecks
         return (int)(r.Width * r.Height) - CountIn(shot, r, c => WindowCapture.Near(ground, c, 12));
     }
 
+    /// <summary>The summed channels of a screen rectangle: how much light it shows.</summary>
+    public static long Light(Texture shot, RectF r)
+    {
+        long sum = 0;
+        CountIn(shot, r, c =>
+        {
+            sum += c.R + c.G + c.B;
+            return false;
+        });
+        return sum;
+    }
+
     /// <summary>The highest channel value of any pixel in a screen rectangle: how light the lightest drawing in it is.</summary>
     public static int Brightest(Texture shot, RectF r)
     {

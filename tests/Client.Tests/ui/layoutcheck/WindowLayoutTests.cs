@@ -56,7 +56,7 @@ public sealed class WindowLayoutTests
         .ToArray();
 
     // The layout attribute of the class or of the nearest base that has one (the attribute is not inherited).
-    private static UILayoutAttribute? BoundLayout(Type t)
+    internal static UILayoutAttribute? BoundLayout(Type t)
     {
         for (Type? c = t; c is not null && c != typeof(UIWindow); c = c.BaseType)
         {

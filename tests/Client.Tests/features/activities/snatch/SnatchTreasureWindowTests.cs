@@ -326,10 +326,10 @@ public sealed class SnatchTreasureWindowTests
         var backend = (SteppedWindowBackend)rig.Host.WindowBackend!;
         rig.Host.Step(3);
         SceneObject title = window.RootObject!.Find("m_rectContainer/bkg/m_imgTitle")!;
-        long open = Light(backend.Screenshot(), RectOf(title));
+        long open = ShotChecks.Light(backend.Screenshot(), RectOf(title));
         TreasureEnterUI enter = Enter(rig, window, 1);
         rig.Host.Step(3);
-        Assert.True(Light(backend.Screenshot(), RectOf(title)) * 10 >= open, "the snatching window behind the entry");
+        Assert.True(ShotChecks.Light(backend.Screenshot(), RectOf(title)) * 10 >= open, "the snatching window behind the entry");
         LuckWheelRoadTests.Tap(rig, enter, "bkg/m_btnEnter");
         rig.Until(() => rig.Window<TreasureResultUI>() is not null, "the result");
         rig.Host.Step(3);
@@ -338,17 +338,5 @@ public sealed class SnatchTreasureWindowTests
         RectF close = RectOf(enter.RootObject!.Find("bkg/m_btnClose")!), over = RectOf(rig.Window<TreasureResultUI>()!.RootObject!.Find("bkg")!);
         Assert.True(close.YMax <= over.Y, $"the entry's close button down to {close.YMax}, the result from {over.Y}");
         Assert.True(ShotChecks.CountIn(result, close, c => c.R >= 12 && c.R >= 2 * c.G + 4) > close.Width * close.Height / 2, "the entry window behind the result " + close);
-    }
-
-    // The summed channels of a screen rectangle: how much light it shows.
-    private static long Light(Texture shot, RectF r)
-    {
-        long sum = 0;
-        ShotChecks.CountIn(shot, r, c =>
-        {
-            sum += c.R + c.G + c.B;
-            return false;
-        });
-        return sum;
     }
 }
