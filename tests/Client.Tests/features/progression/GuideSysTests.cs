@@ -18,7 +18,7 @@ namespace Client.Tests.Features.Progression;
 [Collection(ProcessStateCollection.Name)]
 public sealed class GuideSysTests
 {
-    private sealed class Rig : System.IDisposable
+    internal sealed class Rig : System.IDisposable
     {
         public Rig(params ForceGuideConfig[] rows)
         {
