@@ -12,7 +12,8 @@ namespace Client.Tests.Features.Progression;
 
 /// <summary>
 /// The idle collection and stamina exchange, the sweep and the novice guide's finished report over a scripted
-/// connection: a grant's window, a refusal's tip, a send the transport refuses shows the network tip and nothing else.
+/// connection: a grant's window, a refusal's tip, a send the transport refuses shows the network tip and nothing else;
+/// the idle record and the sweep batch kept from them.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class ProgressionReplyTests
@@ -131,9 +132,37 @@ public sealed class ProgressionReplyTests
         SaoDangDataMgr.SendaoDangReq(LevelDifficultType.DifficultHell, 4);
         net.ChapterInfo chapter = rig.Conn.Last(CSLevelSaoDangReq.CmdId)!.Body.LevelSaoDangReq!.Chapter;
         Assert.Equal((4, 3), (chapter.ChapterID, chapter.Difficult));
+        // A granted sweep's row is its own copy of the awards.
+        var granted = new CSLevelSaoDangRes();
+        granted.BootyList.AwardItemCnt = 2;
+        SaoDangDataMgr.Instance.HandSaoDangAward(granted);
+        granted.BootyList.AwardItemCnt = 0;
+        Assert.Equal(2, SaoDangDataMgr.Instance.Awards[0].AwardItemCnt);
         SaoDangDataMgr.Instance.OnSweepRefused();
-        SaoDangDataMgr.Instance.HandSaoDangAward(new CSLevelSaoDangRes());
         SaoDangDataMgr.Instance.ClearSaoDang();
         Assert.Equal((0, 0), (SaoDangDataMgr.Instance.Awards.Count, SaoDangDataMgr.Instance.Refused));
+    }
+
+    [Fact]
+    public void An_idle_record_is_kept_as_its_own_copy_and_announced_and_logout_forgets_it()
+        => ProcessStart.Run(IdleRecord);
+
+    internal static void IdleRecord()
+    {
+        using var rig = new Rig(LocalAreaType.CN);
+        var announced = new List<CSGuaJiData>();
+        GameEvent.AddListener<CSGuaJiData>(ICommUI_Event.UpdataGuaJiData, announced.Add);
+        GuaJiDataMgr idle = GuaJiDataMgr.Instance;
+        var pushed = new CSGuaJiData { IsOpen = 1, LastFetchTime = 5 };
+        idle.UpdateGuaJiData(pushed);
+        pushed.LastFetchTime = 9;
+        CSGuaJiData kept = idle.GetCSGuaJiData()!;
+        Assert.Equal((5u, true), (kept.LastFetchTime, idle.GetGuaJiBtnIsOpen()));
+        Assert.Same(kept, Assert.Single(announced));
+
+        idle.OnRoleLogout();
+        Assert.Equal((null, false, false), (idle.GetCSGuaJiData(), idle.GetGuaJiBtnIsOpen(), idle.CheckGuaJiRedPoint()));
+        idle.UpdateGuaJiData(new CSGuaJiData { IsOpen = 0, LastFetchTime = 3 });
+        Assert.Equal((3u, false, 2), (idle.GetCSGuaJiData()!.LastFetchTime, idle.GetGuaJiBtnIsOpen(), announced.Count));
     }
 }
