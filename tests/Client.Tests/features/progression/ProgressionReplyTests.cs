@@ -89,7 +89,7 @@ public sealed class ProgressionReplyTests
         { "collect", -1, LocalAreaType.CN, new[] { "network CSFetchGuaJiAwardRes" }, "" },
         { "exchange", 0, LocalAreaType.CN, new[] { "reward 2 exp True" }, "" },
         { "exchange", Refused, LocalAreaType.CN, new[] { "refused" }, "" },
-        { "exchange", -1, LocalAreaType.CN, new[] { "network CSFetchGuaJiAwardRes" }, "" },
+        { "exchange", -1, LocalAreaType.CN, new[] { "network CSExchangeExtraStmaRes" }, "" },
         { "sweep", 0, LocalAreaType.CN, new[] { "sweep window", "sweep rows 1 refused 0" }, "" },
         { "sweep", Refused, LocalAreaType.CN, new[] { "refused", "sweep rows 0 refused 1" }, "" },
         { "sweep", -1, LocalAreaType.CN, new[] { "network CSLevelSaoDangRes" }, "" },
