@@ -127,10 +127,12 @@ public sealed class PopupStepTests
         ProgressionOwners.OfferPopup = null;
         var (first, firstLog) = Queue(new ShowFirstChargeProgress());
         first.Check();
-        var (daily, dailyLog) = Queue(new ShowDailyBuyGiftProgress());
+        var dailyStep = new ShowDailyBuyGiftProgress();
+        var (daily, dailyLog) = Queue(dailyStep);
         daily.Check();
         Assert.Equal(new[] { "s1", "s2", "s4", "s5", "s6", "s7" }, firstLog);
         Assert.Equal(new[] { "s1", "s2", "s3", "s4", "s5", "s7" }, dailyLog);
+        Assert.True(dailyStep.WaitingDailyInfo);
     }
 
     public static TheoryData<bool, bool, int, int, bool> DailyGifts => new()
@@ -178,6 +180,25 @@ public sealed class PopupStepTests
         WelfareUi.DailyBuyGiftDataChange();
         queue.OnUpdate();
         Assert.Equal(data || !open ? Steps() : Steps("s7"), log);
+    }
+
+    [Fact]
+    public void Daily_data_asks_for_one_run_even_when_that_run_is_dropped_without_the_home_screen()
+        => ProcessStart.Run(DailyDataOnce);
+
+    internal static void DailyDataOnce()
+    {
+        ProgressionOwners.OfferPopup = new Offers { DailyOpen = false, HaveDailyBuyData = false };
+        var (queue, log) = Queue(new ShowDailyBuyGiftProgress());
+        queue.Check();
+        UnlockUIController.HomeShown = static () => false;
+        WelfareUi.DailyBuyGiftDataChange();
+        queue.OnUpdate();
+        UnlockUIController.HomeShown = static () => true;
+        log.Clear();
+        WelfareUi.DailyBuyGiftDataChange();
+        queue.OnUpdate();
+        Assert.Empty(log);
     }
 
     private sealed class Gifts : ITargetGiftAnswers
@@ -321,6 +342,12 @@ public sealed class PopupStepTests
         Assert.Equal(new[] { "s2", "s3", "s4", "s5", "s6", "s7" }, log);
         Assert.False(step.Pending);
 
+        // A change without a gain asks for no run.
+        log.Clear();
+        GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerLevelDataChange();
+        queue.OnUpdate();
+        Assert.Empty(log);
+
         // Logout: nothing pending, every difficulty unseen, normal the default.
         GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerLevelDataChange();
         unlocked = 3;
@@ -413,6 +440,34 @@ public sealed class PopupStepTests
         Assert.False(queue.IsInProgress);
         Assert.Equal(ForceGuideType.FORCE_GUIDE_NONE, step.CurGuideType);
         Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_guide_started_by_a_run_of_the_home_screen_asks_for_no_second_run_and_starts_again_after_a_refused_report()
+        => ProcessStart.Run(ForceGuideOneRun);
+
+    internal static void ForceGuideOneRun()
+    {
+        using var rig = new GuideSysTests.Rig(new ResDef.ForceGuideConfig { ForceGuideType = 1, SubID = 101, NeedGuide = 1 });
+        var step = new ForceGuideProgress();
+        var (queue, log) = Queue(step);
+        // The list's own ask is dropped without the home screen; the home screen's run then starts the guide.
+        UnlockUIController.HomeShown = static () => false;
+        rig.Push();
+        queue.OnUpdate();
+        UnlockUIController.HomeShown = static () => true;
+        queue.Check();
+        Assert.True(queue.IsInProgress);
+        log.Clear();
+        queue.OnUpdate();
+        ForceGuideSys.Instance.EndForceGuide(ForceGuideType.FORCE_GUIDE_ELITE_DIFF);
+        Assert.Empty(log);
+        Assert.False(queue.IsInProgress);
+
+        // Its report refused, the guide is unfinished again and the next run starts it again.
+        rig.Conn.Deliver(CSForceGuideCompleteRes.CmdId, rig.Conn.Last(CSForceGuideCompleteReq.CmdId)!.Head.Echo, static p => p.Body.ForceGuideCompleteRes!.Result.Ret = 77);
+        queue.Check();
+        Assert.Equal((true, ForceGuideType.FORCE_GUIDE_ELITE_DIFF), (queue.IsInProgress, step.CurGuideType));
     }
 
     [Fact]
