@@ -208,7 +208,7 @@ public sealed class PopupQueueTests
     }
 
     // Chapters 1 to 8 at every difficulty; chapter 9 marked locked.
-    private sealed class ChapterRows : IBattleFlowLink
+    internal sealed class ChapterRows : IBattleFlowLink
     {
         public ChapterConfig? GetChapterCfg(int chapterId, int difficult)
             => chapterId is >= 1 and <= 9 ? new ChapterConfig { ChapterID = chapterId, Difficult = difficult, ChapterType = 1, IsLocked = chapterId == 9 ? 1 : 0 } : null;

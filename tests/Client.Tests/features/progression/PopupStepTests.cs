@@ -329,7 +329,7 @@ public sealed class PopupStepTests
 
     internal static void Chapter()
     {
-        BattleFlowLink.Current = new ChapterRows();
+        BattleFlowLink.Current = new PopupQueueTests.ChapterRows();
         var step = new UnlockChapterProgress();
         var (queue, log) = Queue(step);
         int unlocked = 1;
@@ -381,25 +381,6 @@ public sealed class PopupStepTests
         window.Close();
         host.Step(2);
         Assert.Equal(new[] { "s2", "s3", "s4", "s5", "s6", "s7" }, log);
-    }
-
-    private sealed class ChapterRows : IBattleFlowLink
-    {
-        public ResDef.ChapterConfig? GetChapterCfg(int chapterId, int difficult) => new() { ChapterID = chapterId, Difficult = difficult, ChapterType = 1 };
-
-        public List<ResDef.ChapterConfig> GetAllChapterConfig() => new();
-
-        public List<ResDef.ChapterConfig> GetDiffcultAllChapterCfgs(int difficult, int chapterType) => new();
-
-        public string GetChapterDifficultBkgName(ResDef.LevelDifficultType difficult) => string.Empty;
-
-        public void StartChapterReq(int chapterId, int difficult, Action<int, int, int>? callback)
-        {
-        }
-
-        public void StartBattleClient(int chapterId, int mapId)
-        {
-        }
     }
 
     public static TheoryData<bool, uint, bool, bool> ForceGuides => new()
