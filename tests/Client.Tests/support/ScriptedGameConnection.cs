@@ -39,8 +39,12 @@ public sealed class ScriptedGameConnection : IGameConnection
     /// <summary>False drops what is sent unread (an allocation test's periodic sends).</summary>
     public bool KeepSent { get; set; } = true;
 
+    /// <summary>True refuses every send, as a transport that cannot write does.</summary>
+    public bool RefuseSends { get; set; }
+
     public bool SendCsMsg(PbWriteBuf buff, bool simpleEnc)
     {
+        if (RefuseSends) return false;
         if (!KeepSent) return true;
         var pkg = new CSPkg();
         var reader = new PbReadBuf(buff.getBeginPtr()![..buff.getUsedSize()], buff.getUsedSize());

@@ -28,14 +28,15 @@ public sealed class GuaJiDataMgr : Singleton<GuaJiDataMgr>
     public bool CheckGuaJiRedPoint()
         => m_guajiData is not null && (GameAppContext.Current?.GetFloatParam(FuncIdDef.GuaJiFetchAwardInterval) ?? 0f) <= TimeUtil.GetServerSeconds() - (long)m_guajiData.LastFetchTime;
 
-    public void ReqFetchGuaJiAward() => Send(CSFetchGuaJiAwardReq.CmdId, CSFetchGuaJiAwardRes.CmdId, false);
+    public void ReqFetchGuaJiAward() => Send(CSFetchGuaJiAwardReq.CmdId, CSFetchGuaJiAwardRes.CmdId, typeof(CSFetchGuaJiAwardRes), false);
 
-    public void ExchangeExtraStmaReq() => Send(CSExchangeExtraStmaReq.CmdId, CSExchangeExtraStmaRes.CmdId, true);
+    public void ExchangeExtraStmaReq() => Send(CSExchangeExtraStmaReq.CmdId, CSExchangeExtraStmaRes.CmdId, typeof(CSExchangeExtraStmaRes), true);
 
-    private static void Send(int cmd, int reply, bool showExp)
+    // MEND: a failed reply's network tip names the reply it waited for (the exchange named the collection's).
+    private static void Send(int cmd, int reply, System.Type replyType, bool showExp)
         => GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(cmd), reply, (result, pkg) =>
         {
-            if (VurUtil.CheckHaveError(result, pkg, typeof(CSFetchGuaJiAwardRes)) || pkg!.Body.Get(reply) is null)
+            if (VurUtil.CheckHaveError(result, pkg, replyType) || pkg!.Body.Get(reply) is null)
             {
                 return;
             }

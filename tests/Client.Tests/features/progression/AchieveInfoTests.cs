@@ -58,6 +58,9 @@ public sealed class AchieveInfoTests
         // A change push before the first full list is kept.
         mgr.UpdateIncrement(Entries((21, 3, false)), 1);
         Assert.Equal(3, mgr.AllInfos[21].Progress);
+        // Only achievements with an entry get a card.
+        Assert.Equal(new uint[] { 21 }, Shown(mgr, ResAchieveClassType.ACHIEVE_CLASS_PERSONAL));
+        Assert.Null(mgr.AchieveInfos(ResAchieveClassType.ACHIEVE_CLASS_LEVEL));
         log.Clear();
         mgr.Update([], 0);
         Assert.All(mgr.AllInfos.Values, a => Assert.Equal((a.ID, 0, false), (a.m_achieveEntry!.AchieveID, a.Progress, a.HaveDrawn)));
@@ -163,7 +166,40 @@ public sealed class AchieveInfoTests
         mgr.UpdateIncrement(Entries((31, 1, false)), 1);
         Assert.True(mgr.IsCanGetAward(ResAchieveClassType.ACHIEVE_CLASS_PVP));
         Assert.True(mgr.IsQuickGetAward());
+
+        // Logout forgets the entries and the cards with them.
+        mgr.OnRoleLogout();
+        Assert.All(mgr.AllInfos.Values, a => Assert.Null(a.m_achieveEntry));
+        Assert.Null(mgr.AchieveInfos(ResAchieveClassType.ACHIEVE_CLASS_PVP));
+        Assert.False(mgr.IsQuickGetAward());
     });
+
+    [Theory]
+    [InlineData(91u, new uint[] { 8001, 8002 })]
+    [InlineData(0u, new uint[0])] // no reward, though the table has rows of id 0
+    [InlineData(93u, new uint[0])] // an id without rows
+    public void An_achievements_rewards_are_the_rows_of_its_reward_id(uint bootyId, uint[] items)
+        => ProcessStart.Run(() => Rewards(bootyId, items));
+
+    internal static void Rewards(uint bootyId, uint[] items)
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("|");
+        var (util, _, _) = Tables.Reader(("BootyConfig", Tables.File(
+            new BootyConfig { BootyID = 0, ItemType = 1, ItemID = 9000, ItemCnt = 1 },
+            new BootyConfig { BootyID = 91, ItemType = 1, ItemID = 8001, ItemCnt = 2 },
+            new BootyConfig { BootyID = 91, ItemType = 1, ItemID = 8002, ItemCnt = 1 })));
+        GameAppContext.Current = new GameAppContext(host.Engine, new TestBridge()) { Tables = util };
+        try
+        {
+            var info = new AchieveInfo(new AchieveBaseConfig { ID = 1, Classify = 2, MaxProgress = 1, BootyID = bootyId });
+            Assert.Equal(items, info.m_booties.Select(b => (uint)b.ItemID));
+        }
+        finally
+        {
+            GameAppContext.Current = null;
+        }
+    }
 
     public static TheoryData<(bool Drawn, bool Unlock, bool Done, int Sort)[], int[]> Orders => new()
     {

@@ -18,7 +18,7 @@ namespace Client.Tests.Features.Progression;
 [Collection(ProcessStateCollection.Name)]
 public sealed class GuideSysTests
 {
-    private sealed class Rig : System.IDisposable
+    internal sealed class Rig : System.IDisposable
     {
         public Rig(params ForceGuideConfig[] rows)
         {
@@ -95,6 +95,12 @@ public sealed class GuideSysTests
         Assert.Contains("refused 77", rig.Trace);
         Assert.False(sys.HavePassGuide(ForceGuideType.FORCE_GUIDE_FORGE));
 
+        // A report the transport cannot send takes the pass out at once.
+        rig.Conn.RefuseSends = true;
+        sys.PassGuide(ForceGuideType.FORCE_GUIDE_SHOP);
+        Assert.False(sys.HavePassGuide(ForceGuideType.FORCE_GUIDE_SHOP));
+        rig.Conn.RefuseSends = false;
+
         // Ending a stepped guide passes it and tells the popup queue.
         rig.Trace.Clear();
         sys.EndForceGuide(ForceGuideType.FORCE_GUIDE_ELITE_DIFF);
@@ -104,6 +110,25 @@ public sealed class GuideSysTests
         sys.OnRoleLogout();
         Assert.False(sys.DataReady);
         Assert.False(sys.HavePassGuide(ForceGuideType.FORCE_GUIDE_ELITE_DIFF));
+    }
+
+    [Fact]
+    public void The_novice_guide_is_unfinished_without_a_role_and_its_event_map_is_its_parameter()
+        => ProcessStart.Run(NoviceGuide);
+
+    internal static void NoviceGuide()
+    {
+        using var host = new TestSupport.HeadlessHost();
+        var (util, _, _) = Tables.Reader(("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = (int)FuncIdDef.GuideEventMapID, FuncVal = 7 })));
+        GameAppContext.Current = new GameAppContext(host.Engine, new TestBridge()) { Tables = util, Params = new ParamConfigMgr(util) };
+        try
+        {
+            Assert.Equal((false, 7), (GuideSys.Instance.HavePassGuide, GuideSys.Instance.GetGuideEventMapId()));
+        }
+        finally
+        {
+            GameAppContext.Current = null;
+        }
     }
 
     [Theory]

@@ -15,6 +15,10 @@ public sealed class PopupQueueTests
     {
         public bool Wait { get; set; }
 
+        public override void Init() => log.Add(name + " init");
+
+        public override void OnRoleLogout() => log.Add(name + " logout");
+
         public override void StartProgress()
         {
             log.Add(name);
@@ -89,6 +93,7 @@ public sealed class PopupQueueTests
     {
         var (queue, steps, log) = Queue();
         steps[3].Close();
+        steps[0].Close();
         Assert.Empty(log);
         steps[6].AskCheck();
         Assert.Empty(log);
@@ -108,12 +113,58 @@ public sealed class PopupQueueTests
         steps[2].Wait = true;
         queue.Check();
         Assert.True(queue.IsInProgress);
-        queue.OnRoleLogout();
-        Assert.False(queue.IsInProgress);
-        steps[2].Wait = false;
+
+        // A check asked during the run and a step's request for the next frame are forgotten with it.
+        queue.Check();
+        steps[5].AskCheck();
         log.Clear();
+        queue.OnRoleLogout();
+        Assert.Equal(new[] { "s1 logout", "s2 logout", "s3 logout", "s4 logout", "s5 logout", "s6 logout", "s7 logout" }, log);
+        Assert.Equal((false, 0), (queue.IsInProgress, queue.CurrentIndex));
+        log.Clear();
+        queue.OnUpdate();
+        Assert.Empty(log);
+        steps[2].Wait = false;
         queue.Check();
         Assert.Equal(new[] { "s1", "s2", "s3", "s4", "s5", "s6", "s7" }, log);
+    }
+
+    public static TheoryData<string, bool> Starts => new()
+    {
+        // what happens, whether the run starts at once (else on the next frame)
+        { "home shown", true },
+        { "level pushed", true },
+        { "functions changed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void The_home_screen_and_a_level_push_start_a_run_at_once_and_a_changed_function_list_on_the_next_frame(string happening, bool atOnce)
+        => ProcessStart.Run(() => Start(happening, atOnce));
+
+    internal static void Start(string happening, bool atOnce)
+    {
+        BusSetup.EnsureInit();
+        var (queue, _, log) = Queue();
+        queue.OnInit();
+        Assert.Equal(new[] { "s1 init", "s2 init", "s3 init", "s4 init", "s5 init", "s6 init", "s7 init" }, log);
+        log.Clear();
+        switch (happening)
+        {
+            case "home shown":
+                GameEvent.Get<VurGame.UI.ICommUI>()!.MainUIShowed();
+                break;
+            case "level pushed":
+                GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerLevelChange();
+                break;
+            default:
+                GameEvent.Get<VurGame.Shared.IFuncOpenLogic>()!.OnFuncOpenDataChange(new VurGame.Shared.FuncOpenTypeList(0));
+                break;
+        }
+
+        Assert.Equal(atOnce ? 7 : 0, log.Count);
+        queue.OnUpdate();
+        Assert.Equal(7, log.Count);
     }
 
     public static TheoryData<int[][], int, int> ChapterChanges => new()
@@ -157,7 +208,7 @@ public sealed class PopupQueueTests
     }
 
     // Chapters 1 to 8 at every difficulty; chapter 9 marked locked.
-    private sealed class ChapterRows : IBattleFlowLink
+    internal sealed class ChapterRows : IBattleFlowLink
     {
         public ChapterConfig? GetChapterCfg(int chapterId, int difficult)
             => chapterId is >= 1 and <= 9 ? new ChapterConfig { ChapterID = chapterId, Difficult = difficult, ChapterType = 1, IsLocked = chapterId == 9 ? 1 : 0 } : null;
