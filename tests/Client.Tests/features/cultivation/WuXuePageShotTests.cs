@@ -91,5 +91,15 @@ public sealed class WuXuePageShotTests
         rig.Click(page.Rows.First(r => r!.Info!.WuXueID == 101)!, "m_btnLevelUp");
         rig.Rig.Until(() => page.Rows.Any(r => r!.Info!.WuXueID == 101 && r.NameText == "Iron Palm Lv.2"), "Iron Palm's row at level 2");
         AssertShortCountRed(Shot(rig, "wuxue-page-levelled"), page, 102);
+
+        // The level-up flash shows on Iron Palm's cell and ends after its play: the recycled first row then shows
+        // Thunder Cut's icon untinted, as its slot does.
+        Assert.True(page.Rows.First(r => r!.Info!.WuXueID == 101)!.Cell!.LevelUpEffectObject?.ActiveInHierarchy == true, "no level-up flash");
+        rig.Rig.Host.StepSeconds(2.0);
+        rig.Click(page.Tabs.First(t => t!.Kind == WuXueConfigType.ZhaoShi)!);
+        rig.Rig.Until(() => page.CurrentKind == WuXueConfigType.ZhaoShi, "the moves tab again");
+        Texture after = Shot(rig, "wuxue-page-zhaoshi-after-levelup");
+        cut = page.Rows.First(r => r!.Info!.WuXueID == 201)!;
+        ShotChecks.AssertShown(after, cut.Cell!.RootObject!.Find("m_goZhaoShi/m_imgZhaoShiIcon")!, 0.3);
     }
 }

@@ -41,17 +41,19 @@ public sealed class EquipRulesTests
     [Theory]
     // Sword: Value 10, LvAdd 1, weapon slot; star 1 rate S = 0.5, star 2 S' = 1; prefix (2, 4) LevelParam 0.1.
     // B = 10 × 1.1 + 1 × 5 = 16, F(5) = 7 → shown 1.5 × 23 = 34.5; level-up change (F(6) + 1 − F(5)) × 1.5 = 4.5.
-    [InlineData(EquipForgeAttrMode.LevelUp, 34.5f, 4.5f, true, 0f)]
+    [InlineData(EquipForgeAttrMode.LevelUp, 5u, 34.5f, 4.5f, true, 0f)]
+    // Level 6 has no row for level 7: its maximum; B = 17, F(6) = 9 → 39; the change (0 + 1 − 9) × 1.5 is not shown.
+    [InlineData(EquipForgeAttrMode.LevelUp, 6u, 39f, -12f, false, 0f)]
     // Star: (B + F) × (1 + S') = 46.
-    [InlineData(EquipForgeAttrMode.UpStar, 34.5f, 46f, true, -90f)]
+    [InlineData(EquipForgeAttrMode.UpStar, 5u, 34.5f, 46f, true, -90f)]
     // Reforge: prefix 4 looks up (3, 1): (F + 10 × 1.3 + 1 × 5) × 1.5 = 37.5.
-    [InlineData(EquipForgeAttrMode.ReForge, 34.5f, 37.5f, true, -90f)]
-    public void The_attribute_panel_follows_its_mode(EquipForgeAttrMode mode, float value, float change, bool shown, float angle)
-        => ProcessStart.Run(() => Panel(mode, value, change, shown, angle));
+    [InlineData(EquipForgeAttrMode.ReForge, 5u, 34.5f, 37.5f, true, -90f)]
+    public void The_attribute_panel_follows_its_mode(EquipForgeAttrMode mode, uint level, float value, float change, bool shown, float angle)
+        => ProcessStart.Run(() => Panel(mode, level, value, change, shown, angle));
 
-    internal static void Panel(EquipForgeAttrMode mode, float value, float change, bool shown, float angle) => Run((_, _) =>
+    internal static void Panel(EquipForgeAttrMode mode, uint level, float value, float change, bool shown, float angle) => Run((_, _) =>
     {
-        GoodsInfo piece = Piece(5, 1, 2, 4);
+        GoodsInfo piece = Piece(level, 1, 2, 4);
         ResAttrLvImpactData entry = piece.ConfigData!.EquipCfg!.ImpactData[0];
         EquipForgeAttrLine line = EquipForgeAttr.Line(piece, entry, mode);
         Assert.Equal(new EquipForgeAttrLine(value, change, shown, angle), line);
