@@ -65,11 +65,17 @@ public sealed class PlayerEquipDataTests
         data.UpdateBagItemData(stale, false);
         Assert.Equal(new uint[] { 3 }, Gids(data.GetAllBagItemDatas()));
 
+        // A missing entry within the count is passed over; the entries after it are read.
+        CSBagData gap = Bag(0, GoodsRecord(6, Jade, 0), GoodsRecord(6, Jade, 2));
+        gap.ItemData[0] = null!;
+        data.UpdateBagItemData(gap, false);
+        Assert.Equal(new uint[] { 3, 6 }, Gids(data.GetAllBagItemDatas()).Order());
+
         // A pushed whole-set record removes nothing it leaves out; a pushed record without entries changes nothing.
         data.UpdateBagItemData(Bag(1, GoodsRecord(5, Stone, 2)), true);
         data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = 0 }, true);
         data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = -3 }, true);
-        Assert.Equal(new uint[] { 3, 5 }, Gids(data.GetAllBagItemDatas()).Order());
+        Assert.Equal(new uint[] { 3, 5, 6 }, Gids(data.GetAllBagItemDatas()).Order());
     });
 
     [Theory]
@@ -169,12 +175,13 @@ public sealed class PlayerEquipDataTests
         data.AddNewEquipItemGid(13);
         Assert.Equal(new uint[] { 11 }, data.NewEquipItemGidList);
 
-        var push = new CSNotifyRedNodeData { RedNodeCount = 3 };
+        // A missing entry is passed over; an entry past the push's count is not read.
+        var push = new CSNotifyRedNodeData { RedNodeCount = 4 };
         push.RedNodeList[0] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = unchecked((int)0xF000_0001u) };
-        push.RedNodeList[1] = new CSRedNodeEntry { RedNodeType = 2, RedNodeParam = 0 };
-        push.RedNodeList[2] = new CSRedNodeEntry { RedNodeType = 7, RedNodeParam = 5 };
-        // An entry past the push's count is not read.
-        push.RedNodeList[3] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = 77 };
+        push.RedNodeList[1] = null!;
+        push.RedNodeList[2] = new CSRedNodeEntry { RedNodeType = 2, RedNodeParam = 0 };
+        push.RedNodeList[3] = new CSRedNodeEntry { RedNodeType = 7, RedNodeParam = 5 };
+        push.RedNodeList[4] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = 77 };
         data.UpdateNewEquipItemGid(push);
         Assert.Equal(new uint[] { 0xF000_0001u }, data.NewEquipItemGidList);
         Assert.False(data.CheckEquipBtnIsNew());

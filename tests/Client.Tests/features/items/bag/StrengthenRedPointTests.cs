@@ -117,6 +117,7 @@ public sealed class StrengthenRedPointTests
         player.UpdateBagItemData(whole, false);
 
         PlayerEquipData data = player.EquipData;
+        Assert.Same(data, PlayerEquipData.Current);
         IEnumerable<GoodsInfo> pieces = worn.Select(w => data.GetItemDataByGID(w.ItemGID, true)!)
             .Concat(bag.Where(b => b.ItemID != Stone).Select(b => data.GetItemDataByGID(b.ItemGID, false)!));
         string flags = string.Join(" ", pieces.Select(g => string.Concat(
