@@ -402,6 +402,46 @@ public sealed class PlayerEquipDataTests
         Assert.True(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(11, false)));
     });
 
+    // No role (level 1). Bag: 1 and 2 a piece of a position past the slots (10 + 1 a level, from level 1) at levels 1 and 5,
+    // 3 a strong one of that position from level 50, 5 and 6 a piece of position 0 at levels 2 and 3, 7 the sword and 8 a
+    // great sword (15 + 1 a level) at level 1; worn: 9 a stick (1) at level 8 in the weapon slot. Each piece is scored
+    // against the worn piece of its position at the higher of the two levels, and any other wearable piece of its
+    // position scored so may beat it.
+    [Theory]
+    [InlineData(1u, false)]
+    [InlineData(2u, true)]
+    [InlineData(3u, false)]
+    [InlineData(5u, false)]
+    [InlineData(6u, true)]
+    [InlineData(7u, false)]
+    [InlineData(8u, true)]
+    [InlineData(9u, false)]
+    public void A_better_piece_beats_every_other_wearable_piece_of_its_position_at_the_worn_level(uint gid, bool better)
+        => ProcessStart.Run(() => BetterPiece(gid, better));
+
+    internal static void BetterPiece(uint gid, bool better)
+    {
+        EquipConfig Row(uint id, int pos, float impact, float lvAdd, int minLv)
+        {
+            var row = new EquipConfig { ItemID = id, Name = "e" + id, Type = pos, WearMinLv = minLv };
+            row.ImpactData[0] = new ResAttrLvImpactData { DataType = 1, Value = impact, LvAddValue = lvAdd };
+            return row;
+        }
+
+        EquipConfig[] equips = EquipRows().Concat(new[]
+        {
+            Row(9510, 7, 10f, 1f, 1), Row(9511, 7, 100f, 1f, 50), Row(9512, 0, 10f, 1f, 0), Row(9513, 1, 1f, 0f, 0), Row(9514, 1, 15f, 1f, 0),
+        }).ToArray();
+        Run((_, _) =>
+        {
+            var data = new PlayerEquipData();
+            data.UpdateEquipData(Worn(EquipRecord(9, 9513, level: 8)), true);
+            data.UpdateBagItemData(Bag(1, EquipRecord(1, 9510, level: 1), EquipRecord(2, 9510, level: 5), EquipRecord(3, 9511), EquipRecord(5, 9512, level: 2),
+                EquipRecord(6, 9512, level: 3), EquipRecord(7, Sword), EquipRecord(8, 9514)), false);
+            Assert.Equal(better, data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(gid, true)));
+        }, ("EquipConfig", Client.Tests.Support.Tables.File(equips)));
+    }
+
     [Fact]
     public void Suit_grade_and_star_answers_read_the_worn_slots()
         => ProcessStart.Run(SuitsAndStars);
@@ -485,15 +525,16 @@ public sealed class PlayerEquipDataTests
         CSItemData record = EquipRecord(1, Sword, level: 2, quality: 1);
         CSEquipDetail d = record.Detail.EquipDetail!;
         d.Prefix = 2;
-        d.ExtraAttrData.ExtraAttrCount = 3;
+        // A full list of extra attributes: a skill's and a negative one do not count.
+        d.ExtraAttrData.ExtraAttrCount = 4;
         d.ExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 2f };
         d.ExtraAttrData.ExtraAttrList[1] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 4f, ZhaoShiID = 5 };
         d.ExtraAttrData.ExtraAttrList[2] = new CSExtraAttrEntry { AttrID = 1, AttrValue = -1f };
         d.ExtraAttrData.ExtraAttrList[3] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 100f };
         data.UpdateEquipData(Worn(record), true);
         GoodsInfo sword = data.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
-        // Weight 2 for attribute 1, reforge 0.5: 2 × (1.5 × 10 + 1 × 2) + 2 × 1.5 × 2 = 40; at level 5: 2 × (15 + 5) + 6 = 46.
-        Assert.Equal((40f, 46f), (data.GetFightByGoodsInfo(sword, 0), data.GetFightByGoodsInfo(sword, 5)));
+        // Weight 2 for attribute 1, reforge 0.5: 2 × (1.5 × 10 + 1 × 2) + 2 × 1.5 × (2 + 100) = 340; at level 5: 2 × (15 + 5) + 306 = 346.
+        Assert.Equal((340f, 346f), (data.GetFightByGoodsInfo(sword, 0), data.GetFightByGoodsInfo(sword, 5)));
 
         // The attack step becomes a speed relative to the worn weapon type's attack speed.
         Assert.Equal((0.5f, 3f), (data.SetAttackStepVal(8, 3f), data.SetAttackStepVal(9, 3f)));

@@ -73,6 +73,48 @@ public sealed class StrengthenRedPointTests
 
     internal static void Strengthen(string setup, string shown)
     {
+        (PlayModeWorld world, List<string> asked, List<CSItemData> worn, List<CSItemData> bag) = SignIn(setup);
+        using (world)
+        {
+            PlayerEquipData data = DataCenterSys.Instance.CurPlayerData!.EquipData;
+            Assert.Same(data, PlayerEquipData.Current);
+            IEnumerable<GoodsInfo> pieces = worn.Select(w => data.GetItemDataByGID(w.ItemGID, true)!)
+                .Concat(bag.Select(b => data.GetItemDataByGID(b.ItemGID, false)!));
+            string flags = string.Join(" ", pieces.Select(g => string.Concat(
+                data.CheckCanLevelUpByData(g) ? "L" : "-", data.CheckCanReforgeByData(g) ? "R" : "-",
+                data.CheckCanInlayByData(g) ? "I" : "-", data.CheckCanChangeEquippingEquip(g) ? "C" : "-")));
+            Assert.Equal(shown, $"{flags} {data.GetCanLevelUpNum()} {(data.CheckCanStronger() ? "+" : "-")} {(data.CheckCanEquip() ? "E" : "-")} {data.GetDailyDecomposeQiHun()}");
+            // Nothing chosen has nothing to do; the questions are asked silently: a shortfall offers no purchase and shows no tip.
+            Assert.False(data.CheckCanLevelUpByData(null) || data.CheckCanReforgeByData(null) || data.CheckCanInlayByData(null));
+            Assert.Empty(world.Tips);
+            Assert.Empty(asked);
+        }
+    }
+
+    [Fact]
+    public void A_level_rise_moves_the_better_piece_mark_without_a_bag_change()
+        => ProcessStart.Run(LevelRise);
+
+    internal static void LevelRise()
+    {
+        (PlayModeWorld world, _, _, _) = SignIn("G0 L49 B robe@1 high@1");
+        using (world)
+        {
+            PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+            GoodsInfo robe = player.EquipData.GetItemDataByGID(1, false)!;
+            GoodsInfo high = player.EquipData.GetItemDataByGID(2, false)!;
+            Assert.Equal((true, false), (player.EquipData.CheckCanChangeEquippingEquip(robe), player.EquipData.CheckCanChangeEquippingEquip(high)));
+            DataCenterSys.Instance.ProcessRoleData(new CSRoleData
+            {
+                HaveBaseData = 1, BaseData = new CSRoleBaseData { RoleID = 1, RoleName = "Me", Level = 50, IsFinGuide = 1 },
+            }, true);
+            Assert.Equal((false, true), (player.EquipData.CheckCanChangeEquippingEquip(robe), player.EquipData.CheckCanChangeEquippingEquip(high)));
+        }
+    }
+
+    // Signs a role in with the case's level, gold and QiHun, then gives it the worn pieces and the bag (with the rubies).
+    private static (PlayModeWorld World, List<string> Asked, List<CSItemData> Worn, List<CSItemData> Bag) SignIn(string setup)
+    {
         uint level = 5, gold = 500, qiHun = 0, rubies = 0;
         var worn = new List<CSItemData>();
         var bag = new List<CSItemData>();
@@ -91,10 +133,11 @@ public sealed class StrengthenRedPointTests
             }
         }
 
+        var conn = new ScriptedGameConnection();
+        PlayModeWorld world = PlayModeWorld.Start(conn, new Dictionary<int, string>(), Rows());
+        // The world's start sets the shop's own answers: the recording one replaces them.
         var asked = new List<string>();
         Seams.Shop = new FakeShop { Log = asked.Add };
-        var conn = new ScriptedGameConnection();
-        using PlayModeWorld world = PlayModeWorld.Start(conn, new Dictionary<int, string>(), Rows());
         conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
         {
             CSRoleData d = p.Body.RoleLoginRes!.RoleData;
@@ -104,29 +147,18 @@ public sealed class StrengthenRedPointTests
         world.Step();
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         player.UpdateQiHun(qiHun);
-        if (rubies > 0)
-        {
-            bag.Add(GoodsRecord(100, Stone, rubies));
-        }
-
         var equip = new CSEquipData { EquipCnt = worn.Count };
         worn.CopyTo(equip.EquipList, 0);
         player.UpdataEquipData(equip);
-        var whole = new CSBagData { IsAll = 1, ItemCnt = bag.Count };
+        var whole = new CSBagData { IsAll = 1, ItemCnt = bag.Count + (rubies > 0 ? 1 : 0) };
         bag.CopyTo(whole.ItemData, 0);
-        player.UpdateBagItemData(whole, false);
+        if (rubies > 0)
+        {
+            whole.ItemData[bag.Count] = GoodsRecord(100, Stone, rubies);
+        }
 
-        PlayerEquipData data = player.EquipData;
-        Assert.Same(data, PlayerEquipData.Current);
-        IEnumerable<GoodsInfo> pieces = worn.Select(w => data.GetItemDataByGID(w.ItemGID, true)!)
-            .Concat(bag.Where(b => b.ItemID != Stone).Select(b => data.GetItemDataByGID(b.ItemGID, false)!));
-        string flags = string.Join(" ", pieces.Select(g => string.Concat(
-            data.CheckCanLevelUpByData(g) ? "L" : "-", data.CheckCanReforgeByData(g) ? "R" : "-",
-            data.CheckCanInlayByData(g) ? "I" : "-", data.CheckCanChangeEquippingEquip(g) ? "C" : "-")));
-        Assert.Equal(shown, $"{flags} {data.GetCanLevelUpNum()} {(data.CheckCanStronger() ? "+" : "-")} {(data.CheckCanEquip() ? "E" : "-")} {data.GetDailyDecomposeQiHun()}");
-        // The questions are asked silently: a shortfall offers no purchase and shows no tip.
-        Assert.Empty(world.Tips);
-        Assert.Empty(asked);
+        player.UpdateBagItemData(whole, false);
+        return (world, asked, worn, bag);
     }
 
     private static CSItemData Piece(uint gid, string text)
