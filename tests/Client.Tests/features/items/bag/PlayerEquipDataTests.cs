@@ -221,6 +221,7 @@ public sealed class PlayerEquipDataTests
         Assert.Same(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth), data.GetItemDataByGID(7, true));
         Assert.Null(data.GetItemDataByGID(7, false));
         Assert.Null(data.GetItemDataByGID(0, true));
+        Assert.True(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipNone) is { ItemGID: 0 });
         Assert.Null(data.GetEquippedEquipDataByPos((EquipPosDefine)7));
         Assert.Null(data.GetEquippedEquipDataByPos((EquipPosDefine)(-1)));
 
@@ -284,7 +285,7 @@ public sealed class PlayerEquipDataTests
         Assert.Equal(new uint[] { 1, 3, 4, 5 }, Gids(data.GetItemListByType(ItemType.ITEM_GOODS)));
 
         // Stones: one element per unit; three units of a composable stone meet the parameter 3.
-        Assert.Equal(4, data.GetAllStoneInfos().Count);
+        Assert.Equal(new uint[] { 5, 5, 5, 5 }, Gids(data.GetAllStoneInfos()));
         Assert.Equal(5u, data.GetStoneInfoByItemId(Stone)!.ItemGID);
         Assert.Equal(4L, data.GetStoneUnitCount(Stone));
         Assert.Equal(0L, data.GetStoneUnitCount(Jade));
@@ -339,11 +340,40 @@ public sealed class PlayerEquipDataTests
                 // The current piece (5) comes right after the worn one, ahead of the higher quality of 2; only when asked.
                 data.SortListForForgeUI(list, data.GetItemDataByGID(5, false), true);
                 Assert.Equal(new uint[] { 7, 5, 2, 1 }, Gids(list));
+                // So does the current piece that the list holds first, ahead of the higher levels.
+                list = data.GetAllEquipDatas();
+                data.SortListForForgeUI(list, data.GetItemDataByGID(1, false), true);
+                Assert.Equal(new uint[] { 7, 1, 2, 5 }, Gids(list));
                 data.SortListForForgeUI(list, data.GetItemDataByGID(5, false), false);
                 break;
         }
 
         Assert.Equal(order, Gids(list));
+    });
+
+    // The necklace (9505) and the high robe (9507) share grade 6, level 1, quality and prefix: the item id decides, whatever
+    // the order they came in.
+    [Theory]
+    [InlineData(nameof(PlayerEquipData.SortByQuality))]
+    [InlineData(nameof(PlayerEquipData.SortByAll))]
+    [InlineData(nameof(PlayerEquipData.SortListForForgeUI))]
+    public void Pieces_equal_on_every_key_fall_to_the_item_id(string sort)
+        => ProcessStart.Run(() => Tie(sort));
+
+    internal static void Tie(string sort) => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        data.UpdateBagItemData(Bag(1, EquipRecord(1, HighRobe), EquipRecord(2, 9505)), false);
+        List<GoodsInfo> list = data.GetAllBagItemDatas();
+        Assert.Equal(new uint[] { 1, 2 }, Gids(list));
+        switch (sort)
+        {
+            case nameof(PlayerEquipData.SortByQuality): data.SortByQuality(list); break;
+            case nameof(PlayerEquipData.SortByAll): data.SortByAll(list); break;
+            default: data.SortListForForgeUI(list, null, true); break;
+        }
+
+        Assert.Equal(new uint[] { 2, 1 }, Gids(list));
     });
 
     // The forge's list of worn pieces (GIDs: 1 ring 9506, 2 trousers 9503, 3 sword 9501, 4 robe 9502) opened on the
