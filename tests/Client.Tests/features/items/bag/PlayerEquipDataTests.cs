@@ -351,25 +351,28 @@ public sealed class PlayerEquipDataTests
         Assert.Equal(order, Gids(list));
     });
 
-    // The necklace (9505) and the high robe (9507) share grade 6, level 1, quality and prefix: the item id decides, whatever
-    // the order they came in.
+    // Pieces equal on every key of a sort, added in descending id order: the item id decides. The necklace (9505) and
+    // the high robe (9507) share grade 6, level 1, quality and prefix; the robe (9502) and the high robe share the cloth
+    // position (the sub-type) and the configuration quality 0.
     [Theory]
-    [InlineData(nameof(PlayerEquipData.SortByQuality))]
-    [InlineData(nameof(PlayerEquipData.SortByAll))]
-    [InlineData(nameof(PlayerEquipData.SortListForForgeUI))]
-    public void Pieces_equal_on_every_key_fall_to_the_item_id(string sort)
-        => ProcessStart.Run(() => Tie(sort));
+    [InlineData(nameof(PlayerEquipData.SortByQuality), 9505u)]
+    [InlineData(nameof(PlayerEquipData.SortByAll), 9505u)]
+    [InlineData(nameof(PlayerEquipData.SortListForForgeUI), 9505u)]
+    [InlineData(nameof(PlayerEquipData.SortByCanCombound), Robe)]
+    public void Pieces_equal_on_every_key_fall_to_the_item_id(string sort, uint other)
+        => ProcessStart.Run(() => Tie(sort, other));
 
-    internal static void Tie(string sort) => Run((_, _) =>
+    internal static void Tie(string sort, uint other) => Run((_, _) =>
     {
         var data = new PlayerEquipData();
-        data.UpdateBagItemData(Bag(1, EquipRecord(1, HighRobe), EquipRecord(2, 9505)), false);
+        data.UpdateBagItemData(Bag(1, EquipRecord(1, HighRobe), EquipRecord(2, other)), false);
         List<GoodsInfo> list = data.GetAllBagItemDatas();
         Assert.Equal(new uint[] { 1, 2 }, Gids(list));
         switch (sort)
         {
             case nameof(PlayerEquipData.SortByQuality): data.SortByQuality(list); break;
             case nameof(PlayerEquipData.SortByAll): data.SortByAll(list); break;
+            case nameof(PlayerEquipData.SortByCanCombound): data.SortByCanCombound(list); break;
             default: data.SortListForForgeUI(list, null, true); break;
         }
 
