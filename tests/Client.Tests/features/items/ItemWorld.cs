@@ -34,18 +34,6 @@ internal static class ItemWorld
         }
 
         stars.Add(new EquipUpStarLvConfig { EquipType = 2, StarLv = 12, WakeUpLv = 1 });
-        var equips = new List<EquipConfig>
-        {
-            Equip(Sword, 1, pinJie: 3, suit: 4, impact: 10f, lvAdd: 1f),
-            Equip(Robe, 2, pinJie: 5, suit: 4, impact: 20f, lvAdd: 2f, holes: true),
-            Equip(9503, 3, pinJie: 2, suit: 0, impact: 5f, lvAdd: 0f),
-            Equip(9504, 4, pinJie: 4, suit: 0, impact: 5f, lvAdd: 0f),
-            Equip(9505, 5, pinJie: 6, suit: 0, impact: 5f, lvAdd: 0f),
-            Equip(9506, 6, pinJie: 1, suit: 0, impact: 5f, lvAdd: 0f),
-        };
-        EquipConfig high = Equip(HighRobe, 2, pinJie: 6, suit: 0, impact: 30f, lvAdd: 2f);
-        high.WearMinLv = 50;
-        equips.Add(high);
         var all = new List<(string, byte[])>
         {
             ("GoodsConfig", Tables.File(
@@ -55,7 +43,7 @@ internal static class ItemWorld
                 new GoodsConfig { ItemID = Token, Name = "Token", Quality = 3, ItemType = 2, Func = new ItemFuncData { FuncValue = 17 } },
                 new GoodsConfig { ItemID = TokenChip, Name = "Token chip", Quality = 1, ItemType = 3, CanCompose = 1, Func = new ItemFuncData { FuncValue = 17 } },
                 new GoodsConfig { ItemID = DiamondItem, Name = "Diamond", Quality = 5, ItemType = 2 })),
-            ("EquipConfig", Tables.File(equips.ToArray())),
+            ("EquipConfig", Tables.File(EquipRows())),
             ("EquipBootyConfig", Tables.File(new EquipBootyConfig { BootyID = 600, EquipID = Robe, EquipQuality = 5 })),
             ("CurrencyTypeConfig", Tables.File(new CurrencyTypeConfig { CurrencyType = 3, BootyType = 3, ItemId = DiamondItem })),
             ("StoneConfig", Tables.File(new StoneConfig { ItemID = Stone, Level = 1, Type = 7 })),
@@ -68,6 +56,24 @@ internal static class ItemWorld
         };
         all.AddRange(extra);
         return all.ToArray();
+    }
+
+    /// <summary>The world's equipment rows, new on each call: a test may change them and pass them as its own table.</summary>
+    public static EquipConfig[] EquipRows()
+    {
+        var equips = new List<EquipConfig>
+        {
+            Equip(Sword, 1, pinJie: 3, suit: 4, impact: 10f, lvAdd: 1f),
+            Equip(Robe, 2, pinJie: 5, suit: 4, impact: 20f, lvAdd: 2f, holes: true),
+            Equip(9503, 3, pinJie: 2, suit: 0, impact: 5f, lvAdd: 0f),
+            Equip(9504, 4, pinJie: 4, suit: 0, impact: 5f, lvAdd: 0f),
+            Equip(9505, 5, pinJie: 6, suit: 0, impact: 5f, lvAdd: 0f),
+            Equip(9506, 6, pinJie: 1, suit: 0, impact: 5f, lvAdd: 0f),
+        };
+        EquipConfig high = Equip(HighRobe, 2, pinJie: 6, suit: 0, impact: 30f, lvAdd: 2f);
+        high.WearMinLv = 50;
+        equips.Add(high);
+        return equips.ToArray();
     }
 
     private static EquipConfig Equip(uint id, int pos, int pinJie, int suit, float impact, float lvAdd, bool holes = false)

@@ -65,11 +65,17 @@ public sealed class PlayerEquipDataTests
         data.UpdateBagItemData(stale, false);
         Assert.Equal(new uint[] { 3 }, Gids(data.GetAllBagItemDatas()));
 
+        // A missing entry within the count is passed over; the entries after it are read.
+        CSBagData gap = Bag(0, GoodsRecord(6, Jade, 0), GoodsRecord(6, Jade, 2));
+        gap.ItemData[0] = null!;
+        data.UpdateBagItemData(gap, false);
+        Assert.Equal(new uint[] { 3, 6 }, Gids(data.GetAllBagItemDatas()).Order());
+
         // A pushed whole-set record removes nothing it leaves out; a pushed record without entries changes nothing.
         data.UpdateBagItemData(Bag(1, GoodsRecord(5, Stone, 2)), true);
         data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = 0 }, true);
         data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = -3 }, true);
-        Assert.Equal(new uint[] { 3, 5 }, Gids(data.GetAllBagItemDatas()).Order());
+        Assert.Equal(new uint[] { 3, 5, 6 }, Gids(data.GetAllBagItemDatas()).Order());
     });
 
     [Theory]
@@ -169,12 +175,13 @@ public sealed class PlayerEquipDataTests
         data.AddNewEquipItemGid(13);
         Assert.Equal(new uint[] { 11 }, data.NewEquipItemGidList);
 
-        var push = new CSNotifyRedNodeData { RedNodeCount = 3 };
+        // A missing entry is passed over; an entry past the push's count is not read.
+        var push = new CSNotifyRedNodeData { RedNodeCount = 4 };
         push.RedNodeList[0] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = unchecked((int)0xF000_0001u) };
-        push.RedNodeList[1] = new CSRedNodeEntry { RedNodeType = 2, RedNodeParam = 0 };
-        push.RedNodeList[2] = new CSRedNodeEntry { RedNodeType = 7, RedNodeParam = 5 };
-        // An entry past the push's count is not read.
-        push.RedNodeList[3] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = 77 };
+        push.RedNodeList[1] = null!;
+        push.RedNodeList[2] = new CSRedNodeEntry { RedNodeType = 2, RedNodeParam = 0 };
+        push.RedNodeList[3] = new CSRedNodeEntry { RedNodeType = 7, RedNodeParam = 5 };
+        push.RedNodeList[4] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = 77 };
         data.UpdateNewEquipItemGid(push);
         Assert.Equal(new uint[] { 0xF000_0001u }, data.NewEquipItemGidList);
         Assert.False(data.CheckEquipBtnIsNew());
@@ -214,6 +221,7 @@ public sealed class PlayerEquipDataTests
         Assert.Same(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth), data.GetItemDataByGID(7, true));
         Assert.Null(data.GetItemDataByGID(7, false));
         Assert.Null(data.GetItemDataByGID(0, true));
+        Assert.True(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipNone) is { ItemGID: 0 });
         Assert.Null(data.GetEquippedEquipDataByPos((EquipPosDefine)7));
         Assert.Null(data.GetEquippedEquipDataByPos((EquipPosDefine)(-1)));
 
@@ -277,7 +285,7 @@ public sealed class PlayerEquipDataTests
         Assert.Equal(new uint[] { 1, 3, 4, 5 }, Gids(data.GetItemListByType(ItemType.ITEM_GOODS)));
 
         // Stones: one element per unit; three units of a composable stone meet the parameter 3.
-        Assert.Equal(4, data.GetAllStoneInfos().Count);
+        Assert.Equal(new uint[] { 5, 5, 5, 5 }, Gids(data.GetAllStoneInfos()));
         Assert.Equal(5u, data.GetStoneInfoByItemId(Stone)!.ItemGID);
         Assert.Equal(4L, data.GetStoneUnitCount(Stone));
         Assert.Equal(0L, data.GetStoneUnitCount(Jade));
@@ -332,11 +340,43 @@ public sealed class PlayerEquipDataTests
                 // The current piece (5) comes right after the worn one, ahead of the higher quality of 2; only when asked.
                 data.SortListForForgeUI(list, data.GetItemDataByGID(5, false), true);
                 Assert.Equal(new uint[] { 7, 5, 2, 1 }, Gids(list));
+                // So does the current piece that the list holds first, ahead of the higher levels.
+                list = data.GetAllEquipDatas();
+                data.SortListForForgeUI(list, data.GetItemDataByGID(1, false), true);
+                Assert.Equal(new uint[] { 7, 1, 2, 5 }, Gids(list));
                 data.SortListForForgeUI(list, data.GetItemDataByGID(5, false), false);
                 break;
         }
 
         Assert.Equal(order, Gids(list));
+    });
+
+    // Pieces equal on every key of a sort, added in descending id order: the item id decides. The necklace (9505) and
+    // the high robe (9507) share grade 6, level 1, quality and prefix; the robe (9502) and the high robe share the cloth
+    // position (the sub-type) and the configuration quality 0.
+    [Theory]
+    [InlineData(nameof(PlayerEquipData.SortByQuality), 9505u)]
+    [InlineData(nameof(PlayerEquipData.SortByAll), 9505u)]
+    [InlineData(nameof(PlayerEquipData.SortListForForgeUI), 9505u)]
+    [InlineData(nameof(PlayerEquipData.SortByCanCombound), Robe)]
+    public void Pieces_equal_on_every_key_fall_to_the_item_id(string sort, uint other)
+        => ProcessStart.Run(() => Tie(sort, other));
+
+    internal static void Tie(string sort, uint other) => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        data.UpdateBagItemData(Bag(1, EquipRecord(1, HighRobe), EquipRecord(2, other)), false);
+        List<GoodsInfo> list = data.GetAllBagItemDatas();
+        Assert.Equal(new uint[] { 1, 2 }, Gids(list));
+        switch (sort)
+        {
+            case nameof(PlayerEquipData.SortByQuality): data.SortByQuality(list); break;
+            case nameof(PlayerEquipData.SortByAll): data.SortByAll(list); break;
+            case nameof(PlayerEquipData.SortByCanCombound): data.SortByCanCombound(list); break;
+            default: data.SortListForForgeUI(list, null, true); break;
+        }
+
+        Assert.Equal(new uint[] { 2, 1 }, Gids(list));
     });
 
     // The forge's list of worn pieces (GIDs: 1 ring 9506, 2 trousers 9503, 3 sword 9501, 4 robe 9502) opened on the
@@ -394,6 +434,46 @@ public sealed class PlayerEquipDataTests
         Assert.False(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(3, false)));
         Assert.True(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(11, false)));
     });
+
+    // No role (level 1). Bag: 1 and 2 a piece of a position past the slots (10 + 1 a level, from level 1) at levels 1 and 5,
+    // 3 a strong one of that position from level 50, 5 and 6 a piece of position 0 at levels 2 and 3, 7 the sword and 8 a
+    // great sword (15 + 1 a level) at level 1; worn: 9 a stick (1) at level 8 in the weapon slot. Each piece is scored
+    // against the worn piece of its position at the higher of the two levels, and any other wearable piece of its
+    // position scored so may beat it.
+    [Theory]
+    [InlineData(1u, false)]
+    [InlineData(2u, true)]
+    [InlineData(3u, false)]
+    [InlineData(5u, false)]
+    [InlineData(6u, true)]
+    [InlineData(7u, false)]
+    [InlineData(8u, true)]
+    [InlineData(9u, false)]
+    public void A_better_piece_beats_every_other_wearable_piece_of_its_position_at_the_worn_level(uint gid, bool better)
+        => ProcessStart.Run(() => BetterPiece(gid, better));
+
+    internal static void BetterPiece(uint gid, bool better)
+    {
+        EquipConfig Row(uint id, int pos, float impact, float lvAdd, int minLv)
+        {
+            var row = new EquipConfig { ItemID = id, Name = "e" + id, Type = pos, WearMinLv = minLv };
+            row.ImpactData[0] = new ResAttrLvImpactData { DataType = 1, Value = impact, LvAddValue = lvAdd };
+            return row;
+        }
+
+        EquipConfig[] equips = EquipRows().Concat(new[]
+        {
+            Row(9510, 7, 10f, 1f, 1), Row(9511, 7, 100f, 1f, 50), Row(9512, 0, 10f, 1f, 0), Row(9513, 1, 1f, 0f, 0), Row(9514, 1, 15f, 1f, 0),
+        }).ToArray();
+        Run((_, _) =>
+        {
+            var data = new PlayerEquipData();
+            data.UpdateEquipData(Worn(EquipRecord(9, 9513, level: 8)), true);
+            data.UpdateBagItemData(Bag(1, EquipRecord(1, 9510, level: 1), EquipRecord(2, 9510, level: 5), EquipRecord(3, 9511), EquipRecord(5, 9512, level: 2),
+                EquipRecord(6, 9512, level: 3), EquipRecord(7, Sword), EquipRecord(8, 9514)), false);
+            Assert.Equal(better, data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(gid, true)));
+        }, ("EquipConfig", Client.Tests.Support.Tables.File(equips)));
+    }
 
     [Fact]
     public void Suit_grade_and_star_answers_read_the_worn_slots()
@@ -478,15 +558,16 @@ public sealed class PlayerEquipDataTests
         CSItemData record = EquipRecord(1, Sword, level: 2, quality: 1);
         CSEquipDetail d = record.Detail.EquipDetail!;
         d.Prefix = 2;
-        d.ExtraAttrData.ExtraAttrCount = 3;
+        // A full list of extra attributes: a skill's and a negative one do not count.
+        d.ExtraAttrData.ExtraAttrCount = 4;
         d.ExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 2f };
         d.ExtraAttrData.ExtraAttrList[1] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 4f, ZhaoShiID = 5 };
         d.ExtraAttrData.ExtraAttrList[2] = new CSExtraAttrEntry { AttrID = 1, AttrValue = -1f };
         d.ExtraAttrData.ExtraAttrList[3] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 100f };
         data.UpdateEquipData(Worn(record), true);
         GoodsInfo sword = data.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
-        // Weight 2 for attribute 1, reforge 0.5: 2 × (1.5 × 10 + 1 × 2) + 2 × 1.5 × 2 = 40; at level 5: 2 × (15 + 5) + 6 = 46.
-        Assert.Equal((40f, 46f), (data.GetFightByGoodsInfo(sword, 0), data.GetFightByGoodsInfo(sword, 5)));
+        // Weight 2 for attribute 1, reforge 0.5: 2 × (1.5 × 10 + 1 × 2) + 2 × 1.5 × (2 + 100) = 340; at level 5: 2 × (15 + 5) + 306 = 346.
+        Assert.Equal((340f, 346f), (data.GetFightByGoodsInfo(sword, 0), data.GetFightByGoodsInfo(sword, 5)));
 
         // The attack step becomes a speed relative to the worn weapon type's attack speed.
         Assert.Equal((0.5f, 3f), (data.SetAttackStepVal(8, 3f), data.SetAttackStepVal(9, 3f)));
