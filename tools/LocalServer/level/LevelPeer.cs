@@ -115,6 +115,7 @@ public sealed partial class LevelPeer
             .Set(CSContinueChapterReq.CmdId, OnContinueChapter)
             .Set(CSGmTestBattleReq.CmdId, OnTestBattle);
         SetCheckRequests(login.Server.Handlers);
+        GateRequests(login.Server);
         RegEventHandlers(login.Server.Handlers);
         login.Server.TimesChecked += CheckRelayFollow;
         // A fresh start of the game is told of the chapter it left unfinished; a reconnection goes on with its battle.
@@ -404,6 +405,7 @@ public sealed partial class LevelPeer
         PeerCopy.Copy(data, ref copy);
         var key = AnswerKey(session, request);
         m_answers[key] = PendingMark;
+        CheckBegun(role);
         m_runner.Run(() =>
         {
             try
@@ -413,6 +415,7 @@ public sealed partial class LevelPeer
             finally
             {
                 m_spareCopies.Add(copy!);
+                CheckEnded(role);
             }
         });
     }
