@@ -92,7 +92,10 @@ public sealed partial class NextStageCountDownUI : UIWindow
         }
     }
 
-    // The digit sprites cover 1 to 3; a count outside shows the nearest of them.
-    private void ShowDigit() => UICommonCfg.SetSprite(m_imgIcon,
-        string.Format(CultureInfo.InvariantCulture, DigitSpriteFormat, Math.Clamp(m_leftTime, 1, 3)));
+    // The count's own digit sprite; a count with none (past zero, say) leaves the image as it was.
+    private void ShowDigit()
+    {
+        if (m_leftTime < 0) return;
+        UICommonCfg.SetSprite(m_imgIcon, string.Format(CultureInfo.InvariantCulture, DigitSpriteFormat, m_leftTime));
+    }
 }

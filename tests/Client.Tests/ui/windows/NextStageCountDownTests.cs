@@ -64,7 +64,7 @@ public sealed class NextStageCountDownTests
     }
 
     [Fact]
-    public void Outside_the_secret_realm_the_window_stays_past_zero_and_the_digit_stays_in_its_range()
+    public void Outside_the_secret_realm_the_window_stays_past_zero_and_the_digit_stays_at_zero()
         => ProcessStart.Run(PastZero);
 
     private static void PastZero()
@@ -75,10 +75,31 @@ public sealed class NextStageCountDownTests
         w.Init(1, false);
         f.Seconds(2.05);
         Assert.Equal(-1, w.LeftTime);
-        Assert.Equal("zd_img_num_1", Digit(w));
+        Assert.Equal("zd_img_num_0", Digit(w));
         Assert.NotNull(f.Mgr.GetWindow<NextStageCountDownUI>());
-        w.Init(9, false);
-        Assert.Equal("zd_img_num_3", Digit(w));
+    }
+
+    // The league's and the secret realm's end warnings start at ten: every count shows its own digit.
+    [Theory]
+    [InlineData(10u)]
+    [InlineData(6u)]
+    [InlineData(3u)]
+    public void Each_second_of_a_count_from_ten_or_less_shows_its_own_digit(uint from)
+        => ProcessStart.Run(() => OwnDigits(from));
+
+    private static void OwnDigits(uint from)
+    {
+        using var f = new UIFixture();
+        UICommonCfg.Init(new UISpriteHelper(f.Engine), null);
+        f.Mgr.Services.Set<IBattleModeQuery>(new Mode(true, false));
+        NextStageCountDownUI w = f.Mgr.ShowWindow<NextStageCountDownUI>()!;
+        w.Init(from, true);
+        f.Seconds(0.5);
+        for (int left = (int)from; left >= 0; left--)
+        {
+            Assert.Equal((left, "zd_img_num_" + left), (w.LeftTime, Digit(w)));
+            f.Seconds(1.0);
+        }
     }
 
     [Fact]

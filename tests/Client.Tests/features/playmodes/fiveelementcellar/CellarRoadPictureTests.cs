@@ -4,6 +4,7 @@ using Client.Tests.Support;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using net;
 using TestSupport;
 using VurGame.Features.PlayModes.FiveElementCellar;
 using VurGame.Features.Progression;
@@ -12,7 +13,7 @@ using static Client.Tests.Features.Login.LoginWindowCaptureTests;
 
 namespace Client.Tests.Features.PlayModes.FiveElementCellar;
 
-/// <summary>The cellar reached by clicks in a drawn window: the grid after the shuffle that starts an exploration.</summary>
+/// <summary>The cellar reached by clicks in a drawn window: the grid after the shuffle that starts an exploration, the floor's bonus rows.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class CellarRoadPictureTests
 {
@@ -42,17 +43,23 @@ public sealed class CellarRoadPictureTests
         return n;
     }
 
-    internal static void Explore()
+    /// <summary>Signed in as a new role, into the cellar window by the level page's button.</summary>
+    private static FiveElementCellarUI ToCellar(ChapterRoadRig rig, string user)
     {
-        using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
-        rig.ReachSignedIn("delver", "pw");
+        rig.ReachSignedIn(user, "pw");
         rig.Until(() => rig.Window<GameMainUI>() is not null && FiveElementCellarDataMgr.Instance.GetFiveElemInfo().CurLayer == 1, "home and the cellar floor");
         MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
         rig.Until(() => level.Buttons[ResDef.FuncType.FUNC_TYPE_WUXINGDUNGEON].Shown, "the cellar button");
         Tap(rig, rig.Window<GameMainUI>()!.RootObject!, "MainLvPageFiveElementCellarBtn");
         rig.Until(() => rig.Window<FiveElementCellarUI>() is not null, "the cellar window");
-        FiveElementCellarUI cellar = rig.Window<FiveElementCellarUI>()!;
+        return rig.Window<FiveElementCellarUI>()!;
+    }
+
+    internal static void Explore()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        FiveElementCellarUI cellar = ToCellar(rig, "delver");
         Tap(rig, cellar.RootObject!, "m_btnFight");
         FiveElementCellarInfo info = FiveElementCellarDataMgr.Instance.GetFiveElemInfo();
         rig.Until(() => info.IsStartExplore && !info.IsPlayingShuffleAnim, "exploring, the cards dealt");
@@ -71,5 +78,52 @@ public sealed class CellarRoadPictureTests
         Assert.Equal("open", mid.TapKind);
         rig.Host.Click(mid.RootObject!.Find("m_btnClick")!);
         rig.Until(() => mid.IsOpen && mid.FrontShown, "the middle card turned");
+    }
+
+    [Fact]
+    public void Every_taken_sample_buff_has_its_row_and_every_row_sits_above_the_cards()
+        => ProcessStart.Run(Rows);
+
+    // A bonus row for each sample buff, between the player count and the first row of cards.
+    internal static void Rows()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        FiveElementCellarUI cellar = ToCellar(rig, "bonuses");
+        rig.Until(() => cellar.Cards.Count == 12, "the floor's cards");
+
+        // The floor's state as pushed once all three of the peer's sample buffs were taken.
+        CSNotifyWXDungeonFloorData floor = new();
+        ProtoUtil.Copy(FiveElementCellarDataMgr.Instance.FiveElemFloorData, ref floor!);
+        int[] buffs = rig.Peers!.PlayModes.Cellar.Buffs.Select(b => b.Id).ToArray();
+        floor.BuffCount = buffs.Length;
+        for (int i = 0; i < buffs.Length; i++) floor.BuffList[i] = buffs[i];
+        FiveElementCellarDataMgr.Instance.UpdateFloorData(floor);
+        rig.Host.Step(5);
+        Texture shot = Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "cellar-bonus-rows.png");
+
+        FiveElementCellarAttrItem[] rows = cellar.AttrRows.Where(r => r?.RootObject?.ActiveInHierarchy == true).Select(r => r!).ToArray();
+        Assert.Equal(["攻击 Attack+15%", "攻击 Attack+50", "生命 HP+20%"], rows.Select(r => r.Value).Order(System.StringComparer.Ordinal));
+        RectF[] places = rows.Select(r => r.RootObject!.GetComponent<RectTransform>()!.ScreenRect).ToArray();
+        float cardsTop = cellar.Cards.Min(c => c!.RootObject!.GetComponent<RectTransform>()!.ScreenRect.Y);
+        float peopleBottom = cellar.RootObject!.GetComponentsInChildren<RectTransform>(true).First(r => r.Object.Name == "m_textPeople").ScreenRect is var p ? p.Y + p.Height : 0f;
+        foreach (RectF r in places)
+        {
+            Assert.True(r.Y >= peopleBottom && r.Y + r.Height <= cardsTop, $"row {r} outside {peopleBottom}..{cardsTop}");
+            // Its text is drawn: light green pixels in its place.
+            int lit = 0;
+            for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
+            {
+                for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
+                {
+                    Color32 c = shot.GetPixel(x, y);
+                    if (c.G > 180 && c.R < 200 && c.B < 200) lit++;
+                }
+            }
+
+            Assert.True(lit > 20, $"row {r} drew {lit} text pixels");
+        }
+
+        for (int i = 1; i < places.Length; i++) Assert.True(places[i].Y >= places[i - 1].Y + places[i - 1].Height, "rows overlap: " + string.Join(" ", places));
     }
 }

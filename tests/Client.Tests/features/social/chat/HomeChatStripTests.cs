@@ -22,6 +22,40 @@ public sealed class HomeChatStripTests
     public void A_partners_private_line_blinks_the_icon_every_half_second_of_game_time_and_an_own_line_holds_it_steady()
         => ProcessStart.Run(Blink);
 
+    // The line's name, its text and the strip's type icon: a press anywhere on the strip opens the chat window.
+    [Theory]
+    [InlineData("name")]
+    [InlineData("text")]
+    [InlineData("icon")]
+    public void A_tap_anywhere_on_the_strip_opens_the_chat_window(string where)
+        => ProcessStart.Run(() => TapOn(where));
+
+    internal static void TapOn(string where)
+    {
+        using var peer = new TempFolder();
+        using var rig = SignedIn(peer, "tapper");
+        HomeChatInfoBlock strip = Strip(rig);
+        Push(Line(CS_CHAT_TYPE.CS_CHAT_WORLD, 9001, "Old Wanderer", "Welcome to the world channel, traveller! Write here and everyone online reads it.", 10));
+        rig.Until(() => rig.Window<VurGame.UI.LoadingUI>() is null && rig.Window<VurGame.UI.WaitingUI>() is null, "busy overlays gone");
+        Engine.UI.RectTransform content = strip.RootObject!.Find("m_goLine/m_richContent")!.GetComponent<Engine.UI.RectTransform>()!;
+        Engine.UI.RectTransform icon = strip.RootObject!.Find("m_goLine/m_imgChannel")!.GetComponent<Engine.UI.RectTransform>()!;
+        Engine.Rendering.RectF c = content.ScreenRect;
+        (float x, float y) = where switch
+        {
+            "name" => (c.X + 20f, c.Y + 10f),
+            "text" => (c.X + c.Width * 0.6f, c.Y + 10f),
+            _ => (icon.ScreenRect.CenterX, icon.ScreenRect.CenterY),
+        };
+        rig.Host.Step();
+        Engine.Core.SceneObject? hit = rig.Host.Engine.Ui.Events.Raycast(x, y);
+        rig.Host.Backend.TouchBegin(0, x, y);
+        rig.Host.Step();
+        rig.Host.Backend.TouchEnd(0, x, y);
+        rig.Host.Step(2);
+        Assert.True(rig.Window<ChatUI>() is not null, $"no chat window after a press at {x},{y} on {hit?.Path}");
+        Assert.Equal(CS_CHAT_TYPE.CS_CHAT_WORLD, rig.Window<ChatUI>()!.CurChannel);
+    }
+
     [Fact]
     public void Lines_before_the_first_visit_leave_the_world_source_and_every_visit_ends_the_first_visit()
         => ProcessStart.Run(FirstVisit);
