@@ -172,6 +172,9 @@ public static class PeerResults
     /// <summary>A quality-up names the main pet, a pet twice, a locked pet or a good that is no quality-up good.</summary>
     public const int PetBadMaterial = 1248;
 
+    /// <summary>A hatch would take the role past the most pets it may keep.</summary>
+    public const int PetsFull = 1249;
+
     /// <summary>The role's gold or diamonds do not cover the price.</summary>
     public const int NotEnoughCurrency = 670;
 
@@ -651,7 +654,7 @@ public static class PeerResults
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,
         OfferUnknown, OfferNotBought, OfferClaimed, OfferLevelTooLow, OfferNotReached, OfferClosed,
         SoulUnknown, SoulCapped, SoulOwnerTooLow, SoulNothingToFeed, MountAtTop, MountRoleTooLow, MountLevelTooLow, MountCannotPay,
-        PetUnknown, PetSlotClosed, PetLocked, PetAtFirstLevel, PetLevelTop, PetCannotPay, PetNothingToSwallow, PetGradeTop, PetBadMaterial,
+        PetUnknown, PetSlotClosed, PetLocked, PetAtFirstLevel, PetLevelTop, PetCannotPay, PetNothingToSwallow, PetGradeTop, PetBadMaterial, PetsFull,
         CompanionUnknown, CompanionOwned, CompanionNotOwned, CompanionAtTop, CompanionRoleTooLow, CompanionLevelTooLow, CompanionFightFull,
         CompanionNotWorn, CompanionPlaceFull, CompanionStarTooLow, CompanionNothingChosen, CompanionSlotLocked, CompanionQualityTooLow,
         SectNotMember, SectAlreadyMember, SectUnknown, SectLocked, SectDailyUsed, SectOfficeStep, SectBusy, SectNotReady, SectCompanionRefused, SectEncounterClosed, SectWuXueOffice, SectAlreadyCompanion,

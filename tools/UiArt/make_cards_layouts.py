@@ -35,7 +35,8 @@ def award_slot(name, size=96):
     """A reward frame with the pass slot's marks: token border, taken, claimable, lock, the token itself, an effect node."""
     return node(name, rect((0.5, 0.5), (0, 0), (size, size)), None, [
         node("m_goLingPai", full(-6), [image(GOLD, None, False)]),
-        node("m_imgQuality", full(), [image("#8E44AD")]),
+        # White: the quality's sprite carries its colour (a tint here darkened every frame).
+        node("m_imgQuality", full(), [image("#FFFFFF")]),
         node("m_imgIcon", rect((0.5, 0.5), (0, 0), (size - 16, size - 16)), [image("#FFFFFF", None, False)]),
         hidden(node("m_goCardType", full(), None, [node("m_imgCard", full(4), [image("#FFFFFF", None, False)])])),
         node("m_goSpecial", full(), [image(ORANGE)], [node("Text", full(), [text_comp("侠客令 Token", 16, "#FFFFFF")])]),

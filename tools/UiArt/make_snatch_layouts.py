@@ -132,8 +132,12 @@ def numbers_window(name, title, with_points):
         # The entry's numbers are the player's: named over their grid.
         children.append(text("NumsCaption", (0, -106), (440, 24), 18, "#C8D2DC", "我的号码 My numbers", anchor=(0.5, 1)))
     # Lower than the entry window it opens over, whose title and close button stay in sight behind it.
-    children.append(node("m_goBottom", rect((0.5, 0.5), (0, -50), (480, 320)), None, [
-        scroll("m_scrollNums", (0, 0), (480, 320), "m_rectNums", (0, 320), layout=grid((120, 44), 3, (30, 10)))]))
+    # The grid's content grows with its numbers (the window fits it) and the view takes a drag anywhere, between numbers
+    # too, so the last of a long entry scrolls into sight; the columns sit centred.
+    grid_layout = {"type": "GridLayoutGroup", "childAlignment": "UpperCenter", "cellSize": [120, 44], "spacing": [30, 10], "columns": 3}
+    nums = scroll("m_scrollNums", (0, 0), (480, 320), "m_rectNums", (0, 320), layout=grid_layout)
+    nums["children"][0]["components"].insert(0, image("#00000000", None))
+    children.append(node("m_goBottom", rect((0.5, 0.5), (0, -50), (480, 320)), None, [nums]))
     return window(name, [panel("bkg", (0, 0), (520, 480), "#2A3442", children)])
 
 

@@ -323,6 +323,20 @@ public sealed class SampleContentTests : IDisposable
         Assert.Empty(log.Problems);
     }
 
+    /// <summary>Every pet good hatches a pet the pet table has and the peer knows (the eggs of the charge awards), and stacks.</summary>
+    [Fact]
+    public void Every_pet_good_names_a_pet_of_the_pet_table()
+    {
+        var (util, log) = Reader(m_en);
+        var pets = new LocalServer.PetRules(new FolderConfigSource(m_en.Path));
+        GoodsConfig[] eggs = util.ReadResBin<GoodsConfig>()!.Where(g => g.Func.FuncValue == (byte)GoodsFuncType.GOODS_FUNCTYPE_PET).ToArray();
+        Assert.Contains(eggs, g => g.ItemID == 9036);
+        Assert.Empty(eggs.Where(g => !pets.Knows(LocalServer.PetPeer.PetOf(g))).Select(g => g.ItemID + " " + g.Name));
+        // A second egg joins the first one's stack: the use window offers the count held, and a stack of one refused two.
+        Assert.All(eggs, g => Assert.True(g.MaxStack > 1, g.ItemID + " does not stack"));
+        Assert.Empty(log.Problems);
+    }
+
     /// <summary>
     /// An id with an equipment row is counted as pieces, not as a stack: a goods id the equipment table also holds (a
     /// fashion's look) reads one held for a stack of five.

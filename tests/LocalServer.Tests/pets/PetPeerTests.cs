@@ -34,6 +34,7 @@ public sealed class PetPeerTests : IDisposable
         source.Add(ResTableFile.Write(compose.ToArray()), "PetComposeConfig");
         source.Add(ResTableFile.Write(Enumerable.Range(1, 9).Select(l => new PetLvUpConsumeConfig { Level = (uint)l, ItemID = SamplePets.Treat, ItemNum = (uint)l }).ToArray()), "PetLvUpConsumeConfig");
         source.Add(ResTableFile.Write(new[] { new PetQualityConfig { PetID = SamplePets.Tortoise, Quality = 1, Prefix = 1, MaxLevel = 2 } }), "PetQualityConfig");
+        source.Add(ResTableFile.Write(new[] { SamplePets.Fox, SamplePets.Crane, SamplePets.Tortoise }.Select(id => new PetBaseConfig { PetID = id }).ToArray()), "PetBaseConfig");
         source.Add(ResTableFile.Write(new[]
         {
             new FuncParamConfig { FuncID = PetRules.SwallowRateParam, FuncVal = 0.5f },
@@ -42,14 +43,37 @@ public sealed class PetPeerTests : IDisposable
         return new PetRules(source);
     }
 
+    // Pet goods a new role holds three of each: a crane egg of quality 4, a tortoise egg of a quality past the pets' top
+    // and an egg naming no pet.
+    private const uint CraneEgg = 9006;
+    private const uint TopEgg = 9016;
+    private const uint StrayEgg = 9099;
+
+    private static ItemRules Goods()
+    {
+        static GoodsConfig Egg(uint id, int pet, byte quality) => new()
+        {
+            ItemID = id, MaxStack = 99, Quality = quality,
+            Func = new ItemFuncData { FuncValue = (byte)GoodsFuncType.GOODS_FUNCTYPE_PET, ArrFuncParam = [pet, 0, 0] },
+        };
+
+        var source = new MemoryTables();
+        source.Add(ResTableFile.Write(new[]
+        {
+            new GoodsConfig { ItemID = SamplePets.Treat, MaxStack = 999 },
+            Egg(CraneEgg, (int)SamplePets.Crane, 4), Egg(TopEgg, (int)SamplePets.Tortoise, 9), Egg(StrayEgg, 9999, 4),
+        }), "GoodsConfig");
+        return new ItemRules(source);
+    }
+
     internal sealed class Peer : IRolePeer
     {
         public Peer(string folder)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = LongHun.LongHunPeerTests.Goods(SamplePets.Treat) }, Pets = Rules() });
-            Features.Pets.Goods = [(SamplePets.Treat, 3)];
+            Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = Goods() }, Pets = Rules() });
+            Features.Pets.Goods = [(SamplePets.Treat, 3), (CraneEgg, 3), (TopEgg, 3), (StrayEgg, 3)];
             Features.Pets.Reached = _ => [(uint)FuncType.FUNC_TYPE_PET_FIRST_POS];
         }
 
@@ -79,6 +103,7 @@ public sealed class PetPeerTests : IDisposable
             CSPetUnLockRes.CmdId => "12419 ret " + b.PetUnLockRes!.Result.Ret,
             CSPetQualityUpRes.CmdId => "12415 ret " + b.PetQualityUpRes!.Result.Ret + " up " + b.PetQualityUpRes.QualityUpRet + " " + Pet(b.PetQualityUpRes.MainPet),
             CSPetLockRes.CmdId => "12417 ret " + b.PetLockRes!.Result.Ret,
+            CSItemUseRes.CmdId => "4008 ret " + b.ItemUseRes!.Result.Ret + " award " + b.ItemUseRes.BootyAwardList.AwardItemCnt,
             CSRoleDetailRes.CmdId => "2030 slots " + b.RoleDetailRes!.RoleData.PetData.FirstFightPetGID + "," + b.RoleDetailRes.RoleData.PetData.SecondFightPetGID
                 + " pets " + string.Join(" ", b.RoleDetailRes.RoleData.PetData.PetList.Take(b.RoleDetailRes.RoleData.PetData.PetCnt).Select(Pet)),
             _ => null,
@@ -164,6 +189,15 @@ public sealed class PetPeerTests : IDisposable
     [InlineData("add 1,1,58;swallow 2 5", "12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@2,4 L3")]
     [InlineData("add 7,4,0;swallow 5 3", "12415 ret 1247 up 0 0:0@0,0 L0")]
     [InlineData("open;fight 3 2;swallow 2 3", "2021 fight 735 | 12405 ret 0 slots 1,3 | 12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 4:3003@1,2 L1 locked | 2021 fight 600 | 12415 ret 0 up 1 2:3002@2,4 L3")]
+    // Pet goods, "use item count" then "held item" (the goods left and the pets held): each one used hatches its pet idle
+    // at level 1, at the goods' quality up to the top; a refusal hatches nothing and keeps the goods.
+    [InlineData("use 9006 1;held 9006", "2021 | 12403 5:3002@4,1 L1 | 4008 ret 0 award 0 | 2 left, 5 pets")]
+    [InlineData("use 9006 3;held 9006", "2021 | 12403 5:3002@4,1 L1 | 12403 6:3002@4,1 L1 | 12403 7:3002@4,1 L1 | 4008 ret 0 award 0 | 0 left, 7 pets")]
+    [InlineData("use 9016 1;held 9016", "2021 | 12403 5:3003@7,1 L1 | 4008 ret 0 award 0 | 2 left, 5 pets")]
+    [InlineData("use 9099 1;held 9099", "4008 ret 21 award 0 | 3 left, 4 pets")]
+    [InlineData("use 9006 4;held 9006", "4008 ret 20 award 0 | 3 left, 4 pets")]
+    [InlineData("fill 199;use 9006 2;held 9006", "4008 ret 1249 award 0 | 3 left, 199 pets")]
+    [InlineData("fill 199;use 9006 1;held 9006", "2021 | 12403 200:3002@4,1 L1 | 4008 ret 0 award 0 | 2 left, 200 pets")]
     public void Each_pet_request_answers_by_its_rule(string steps, string expected)
     {
         LogIn();
@@ -187,12 +221,22 @@ public sealed class PetPeerTests : IDisposable
                 case "lock": seen.AddRange(m_rig.Exchange(CSPetLockReq.CmdId, CSPetLockRes.CmdId, p => p.Body.PetLockReq!.PetGID = Arg(1))); break;
                 case "unlock": seen.AddRange(m_rig.Exchange(CSPetUnLockReq.CmdId, CSPetUnLockRes.CmdId, p => p.Body.PetUnLockReq!.PetGID = Arg(1))); break;
                 case "swallow": seen.AddRange(Swallow(Arg(1), w.Skip(2).Select(uint.Parse).ToArray())); break;
+                case "fill":
+                    for (int n = m_rig.Peer.Features.Pets.Pets(m_rig.Role).Count; n < Arg(1); n++) m_rig.Peer.Features.Pets.AddPet(m_rig.Role, new CSPetEntry { PetID = SamplePets.Tortoise, Quality = 1, Prefix = 1, Level = 1 });
+                    break;
+                case "use":
+                    uint gid = Stacks(Arg(1)).First().ItemGID;
+                    seen.AddRange(m_rig.Exchange(CSItemUseReq.CmdId, CSItemUseRes.CmdId, p => (p.Body.ItemUseReq!.ItemGID, p.Body.ItemUseReq.ItemID, p.Body.ItemUseReq.ItemNum) = (gid, Arg(1), Arg(2))));
+                    break;
+                case "held": seen.Add(Stacks(Arg(1)).Sum(i => i.StackCnt) + " left, " + m_rig.Peer.Features.Pets.Pets(m_rig.Role).Count + " pets"); break;
                 default: throw new ArgumentException(step);
             }
         }
 
         Assert.Equal(expected, string.Join(" | ", seen));
     }
+
+    private List<CSItemData> Stacks(uint itemId) => m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.GoodsOf(itemId));
 
     // The rules' own figures: the next grade past a prefix's top and at the very top, the top itself, the fight value.
     [Theory]

@@ -130,8 +130,9 @@ public sealed partial class ItemPeer
         CSItemData? item = bag.BagItem(gid);
         if (item is null || item.ItemID != itemId || item.ItemType != (byte)ItemType.ITEM_GOODS) return (PeerResults.ItemNotInBag, null);
         if (num == 0 || num > item.StackCnt) return (PeerResults.ItemCountWrong, null);
-        if (Rules.Goods(itemId) is not { Func: { } func }) return (PeerResults.ItemNotUsable, null);
+        if (Rules.Goods(itemId) is not { Func: { } func } goods) return (PeerResults.ItemNotUsable, null);
         res.ItemFuncID = func.FuncValue;
+        var change = new BagChange(bag.Wallet());
         var rewards = new List<(int Kind, uint ItemId, uint Count)>();
         switch ((GoodsFuncType)func.FuncValue)
         {
@@ -160,10 +161,12 @@ public sealed partial class ItemPeer
                 rewards.Add(((int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, checked(unchecked((uint)func.ArrFuncParam[0]) * num)));
                 break;
             default:
-                return (PeerResults.ItemNotUsable, null);
+                if (!m_goodsUses.TryGetValue(func.FuncValue, out GoodsUse? use)) return (PeerResults.ItemNotUsable, null);
+                int refused = use(bag, change, goods, num);
+                if (refused != 0) return (refused, null);
+                break;
         }
 
-        var change = new BagChange(bag.Wallet());
         item.StackCnt -= num;
         bag.Put(item);
         change.Items.Add(item);
@@ -334,6 +337,7 @@ public sealed partial class ItemPeer
         if (data.HaveBagData == 1 || data.HaveBaseData == 1) session.Send(push);
         foreach ((int currency, uint count) in change.Currencies) PeerCurrencies.Push(session, currency, count);
         foreach (int kind in change.Kept) m_keepers[kind].Push(session, roleId);
+        foreach (Action<PeerSession> after in change.Pushes) after(session);
         if (!change.CostsReported) ReportSpent(session, roleId, change);
     }
 
@@ -377,4 +381,7 @@ public sealed class BagChange
 
     /// <summary>The reward kinds other peers keep that the change added to, in first-added order.</summary>
     public List<int> Kept { get; } = new();
+
+    /// <summary>What other peers push of the change, after the bag and the kept kinds, in order.</summary>
+    public List<Action<PeerSession>> Pushes { get; } = new();
 }

@@ -7,7 +7,7 @@ namespace LocalServer;
 /// <summary>
 /// The pet side of the peer: each role's pets (table "role_pets", one packed record per GID) and its two fight slots
 /// with the next GID (table "role_pet_slots"; GIDs are never reused), seeded from <see cref="SamplePets"/> on first use,
-/// pushed whole (12402) after each role login, and every pet request by the rules of the packed tables
+/// pushed whole (12402) after each role login, pets hatched from pet goods (12403 each), and every pet request by the rules of the packed tables
 /// (<see cref="PetRules"/>). Each change goes out before its reply: 2021 for the bag, 12402 after a swallow, else 12403
 /// with the changed pet. A refusal changes nothing.
 /// </summary>
@@ -48,6 +48,7 @@ public sealed partial class PetPeer
             session.Send(WholeSet(session, null, role.RoleId));
         };
         login.Fight.Add(FightingPets);
+        items.Use(ResDef.GoodsFuncType.GOODS_FUNCTYPE_PET, Hatch);
         SetHandlers(login.Server.Handlers);
     }
 

@@ -22,6 +22,8 @@ public sealed partial class MyTreasureNumUI : UIWindow
             int number = record.RandNumList[i];
             m_treasureNumItems[i]?.Init(number, unchecked((uint)number) == record.AwardNum);
         }
+
+        UIContentFit.FitHeight(m_rectNums);
     }
 
     private void OnClickCloseBtn() => Close();

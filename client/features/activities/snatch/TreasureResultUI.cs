@@ -31,6 +31,7 @@ public sealed partial class TreasureResultUI : UIWindow
         int n = (int)System.Math.Min(res.RandNumCnt, (uint)res.RandNumList.Length);
         AdjustIconNum(m_treasureNumItems, n, m_rectNums);
         for (int i = 0; i < n && i < m_treasureNumItems.Count; i++) m_treasureNumItems[i]?.Init(res.RandNumList[i], false);
+        UIContentFit.FitHeight(m_rectNums);
     }
 
     private void OnClickCloseBtn() => Close();

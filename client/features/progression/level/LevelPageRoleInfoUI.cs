@@ -46,6 +46,9 @@ public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
     {
         AddUIEvent(IAchieveUI_Event.OnAchieveChanged, RefreshAchieveRed);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, RefreshAchieveRed);
+        // MEND: a login's feats come with it and its opened functions after the client asks; the point, worked out
+        // while the achievements were still closed, stayed dark until the level or the feats changed again.
+        AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, OnFuncOpenDataChange);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshRed);
         AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
         AddUIEvent(IXiaKeXingLogic_Event.OnPrivilegeDataChange, RefreshNameColor);
@@ -81,6 +84,8 @@ public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
     }
 
     public void RefreshRed() => m_playerHeadItem?.SetSelfRedPoint();
+
+    private void OnFuncOpenDataChange(FuncOpenTypeList _) => RefreshAchieveRed();
 
     /// <summary>A reward to take and the achievements open.</summary>
     public void RefreshAchieveRed()

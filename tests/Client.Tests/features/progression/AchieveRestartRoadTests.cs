@@ -11,19 +11,22 @@ namespace Client.Tests.Features.Progression;
 
 /// <summary>
 /// The level page's achievement red point over a stop and a new start of the game: lit by the level feats a raise
-/// finishes, dark once they are taken, and still dark after the restart while nothing is left to take.
+/// finishes, dark once they are taken and still dark after the restart while nothing is left to take; lit again after
+/// the restart while they wait.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class AchieveRestartRoadTests
 {
-    [Fact]
-    public void Feats_taken_before_a_restart_leave_the_red_point_dark_after_it()
+    [Theory]
+    [InlineData(true, "lit dark", "dark false")]
+    [InlineData(false, "lit lit", "lit true")]
+    public void The_red_point_after_a_restart_shows_whether_feats_wait(bool take, string first, string second)
     {
         string userData = Path.Combine(Path.GetTempPath(), "feats-restart-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Assert.Equal("lit dark", FreshContext.Run(typeof(AchieveRestartRoadTests), nameof(FirstStart), FreshContext.OwnAssembly, userData));
-            Assert.Equal("dark false", FreshContext.Run(typeof(AchieveRestartRoadTests), nameof(SecondStart), FreshContext.OwnAssembly, userData));
+            Assert.Equal(first, FreshContext.Run(typeof(AchieveRestartRoadTests), nameof(FirstStart), FreshContext.OwnAssembly, userData, take));
+            Assert.Equal(second, FreshContext.Run(typeof(AchieveRestartRoadTests), nameof(SecondStart), FreshContext.OwnAssembly, userData));
         }
         finally
         {
@@ -31,7 +34,7 @@ public sealed class AchieveRestartRoadTests
         }
     }
 
-    internal static string FirstStart(string userData)
+    internal static string FirstStart(string userData, bool take)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true, firstChargePopup: true);
         HookWiringTests.ReachHome(game, "feats");
@@ -40,8 +43,12 @@ public sealed class AchieveRestartRoadTests
         game.Until(() => AchieveInfoMgr.Instance.IsQuickGetAward(), "the feats the raise finished");
         game.Until(() => game.LevelPage().AchieveRedShown, "the red point of the feats the raise finished", TimeSpan.FromSeconds(30));
         string lit = Shown(game);
-        AchieveNetMgr.Instance.RequestAchieveAllAward();
-        game.Until(() => !AchieveInfoMgr.Instance.IsQuickGetAward(), "every finished feat taken");
+        if (take)
+        {
+            AchieveNetMgr.Instance.RequestAchieveAllAward();
+            game.Until(() => !AchieveInfoMgr.Instance.IsQuickGetAward(), "every finished feat taken");
+        }
+
         game.Host.StepSeconds(2);
         return lit + " " + Shown(game);
     }

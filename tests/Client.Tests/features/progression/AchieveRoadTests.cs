@@ -78,6 +78,34 @@ public sealed class AchieveRoadTests
     }
 
     [Fact]
+    public void The_level_pages_red_point_lights_when_the_opened_functions_come_after_the_feats()
+        => ProcessStart.Run(LateGate);
+
+    // A fresh login's feats arrive with it; the opened functions answer the client's later request. Held back here until
+    // a finished feat waits on the level page: their arrival alone lights its red point.
+    internal static void LateGate()
+    {
+        using var peer = new TempFolder();
+        using var rig = Rig(peer, chapterBooty: 0);
+        _ = new AchievePeer(rig.Login, rig.Progression, [new(2, AchieveRows.RoleLevel, 1, 91)], [new(91, 4, 0, 500)]);
+        PeerHandler answer = rig.Server.Handlers.Get(CSGuideFuncOpenedReq.CmdId)!;
+        var held = new System.Collections.Concurrent.ConcurrentQueue<(PeerSession, CSPkg)>();
+        rig.Server.Handlers.Set(CSGuideFuncOpenedReq.CmdId, (s, p) => held.Enqueue((s, p)));
+
+        rig.ReachSignedIn("late-gate", "pw");
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        rig.Until(() => home.LevelPage is not null && AchieveInfoMgr.Instance.IsQuickGetAward() && !held.IsEmpty, "the feats in and the functions asked");
+        rig.Host.Step(2);
+        Assert.False(home.LevelPage!.AchieveRedShown);
+
+        Assert.True(held.TryDequeue(out (PeerSession Session, CSPkg Request) asked));
+        answer(asked.Session, asked.Request);
+        rig.Until(() => VurGame.Shared.FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_ACHIEVE), "the opened functions");
+        rig.Host.Step(2);
+        Assert.True(home.LevelPage!.AchieveRedShown);
+    }
+
+    [Fact]
     public void A_card_holds_its_rewards_and_their_names_inside_its_frame()
         => ProcessStart.Run(CardRewards);
 

@@ -201,6 +201,47 @@ public sealed class SnatchTreasureWindowTests
     }
 
     [Fact]
+    public void Every_number_of_a_long_entry_scrolls_into_view_in_the_result_and_the_numbers_window()
+        => ProcessStart.Run(LongEntry);
+
+    internal static void LongEntry()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = SnatchTreasureRoadTests.SignedIn(peer.Path);
+        SnatchTreasureUI window = SnatchTreasureRoadTests.Open(rig);
+        TreasureEnterUI enter = Enter(rig, window, 1);
+        enter.ClickMax();
+        Assert.Equal(20u, enter.BuyNum);
+        enter.ClickEnter();
+        rig.Until(() => rig.Window<TreasureResultUI>() is not null, "the result");
+        TreasureResultUI result = rig.Window<TreasureResultUI>()!;
+        Assert.Equal(20, result.Numbers.Count);
+        ScrollsToLast(rig, result, result.Numbers);
+        result.Close();
+
+        CsDuoBaoPlayerRecordEntry round = Round(2, true, 1, true, Enumerable.Range(101, 20).ToArray());
+        round.AwardNum = 120;
+        MyTreasureNumUI numbers = rig.Context.Ui!.Mgr.ShowWindow<MyTreasureNumUI>()!;
+        numbers.Init(round);
+        ScrollsToLast(rig, numbers, numbers.Numbers);
+        Assert.True(numbers.Numbers[^1]!.PrizeShown);
+    }
+
+    // The last number lies below the grid's view at first; a drag up over the view brings it wholly inside.
+    private static void ScrollsToLast(ChapterRoadRig rig, VurGame.UI.UIWindow window, IReadOnlyList<TreasureNumItem?> numbers)
+    {
+        rig.Host.Step(2);
+        SceneObject view = window.RootObject!.Find("bkg/m_goBottom/m_scrollNums/Viewport")!;
+        RectF port = RectOf(view);
+        RectF Last() => RectOf(numbers[^1]!.RootObject!);
+        Assert.True(Last().YMax > port.YMax, $"the last number {Last()} within the view {port} before any drag");
+        rig.Host.Drag(view.Path, 0, -400, frames: 10);
+        rig.Host.StepSeconds(1.0);
+        RectF last = Last();
+        Assert.True(last.Y >= port.Y && last.YMax <= port.YMax, $"the last number {last} outside the view {port} after the drag");
+    }
+
+    [Fact]
     public void The_record_rows_show_the_rounds_state_and_the_numbers_window_marks_only_the_winning_number()
         => ProcessStart.Run(Records);
 

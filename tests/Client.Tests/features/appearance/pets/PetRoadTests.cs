@@ -17,8 +17,12 @@ namespace Client.Tests.Features.Appearance.Pets;
 [Collection(ProcessStateCollection.Name)]
 public sealed class PetRoadTests
 {
-    /// <summary>The rig with the pet peer; <paramref name="tables"/> may change the packed tables before either side reads the pet ones.</summary>
-    internal static (EquipRoadRig Rig, PetPeer Pets, PeerDraws Draws) Start(ushort level = 20, TestSupport.HeadlessHost? host = null, System.Action<VurGame.Config.FolderConfigSource>? tables = null)
+    /// <summary>
+    /// The rig with the pet peer; <paramref name="tables"/> may change the packed tables before either side reads the pet
+    /// ones, and <paramref name="goods"/> the role's goods for its pets (the sample's when not given).
+    /// </summary>
+    internal static (EquipRoadRig Rig, PetPeer Pets, PeerDraws Draws) Start(ushort level = 20, TestSupport.HeadlessHost? host = null, System.Action<VurGame.Config.FolderConfigSource>? tables = null,
+        (uint Item, uint Count)[]? goods = null)
     {
         PetPeer? pets = null;
         PeerDraws? draws = null;
@@ -26,7 +30,7 @@ public sealed class PetRoadTests
         {
             if (tables is not null) tables((VurGame.Config.FolderConfigSource)source);
             draws = new PeerDraws(r.Login.Database);
-            pets = new PetPeer(r.Login, r.Items, new RoleLedger(r.Items), draws, r.Progression.Reached, new PetRules(source)) { Goods = SamplePets.Goods };
+            pets = new PetPeer(r.Login, r.Items, new RoleLedger(r.Items), draws, r.Progression.Reached, new PetRules(source)) { Goods = goods ?? SamplePets.Goods };
         });
         return (rig, pets!, draws!);
     }
