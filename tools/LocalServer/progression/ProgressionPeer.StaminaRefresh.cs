@@ -8,15 +8,23 @@ public sealed partial class ProgressionPeer
 {
     // The regain time each signed-in role's stamina had at the last refresh.
     private readonly ConcurrentDictionary<ulong, uint> m_staminaSeen = new();
+    private readonly System.Threading.Lock m_staminaRefreshGate = new();
     private long m_staminaRefreshedAt = -1;
 
     // Once a second of the peer's clock: each signed-in role with a point due, or one another request regained
-    // without a push of its own (another role's view of it), gets its record.
+    // without a push of its own (another role's view of it), gets its record. A check that finds the second under way
+    // on another thread returns once its pushes are sent.
     private void RefreshStaminaRecords()
     {
         if (!Options.RefreshStamina) return;
+        lock (m_staminaRefreshGate) RefreshStaminaSecond();
+    }
+
+    private void RefreshStaminaSecond()
+    {
         uint now = Now();
-        if (System.Threading.Interlocked.Exchange(ref m_staminaRefreshedAt, now) == now) return;
+        if (m_staminaRefreshedAt == now) return;
+        m_staminaRefreshedAt = now;
         foreach (PeerSession session in m_login.Server.Sessions)
         {
             if (m_login.RoleOf(session) == 0) continue;
