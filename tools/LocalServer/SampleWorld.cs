@@ -18,6 +18,7 @@ public static class SampleWorld
         var shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = development };
         LocalPeers peers = LocalPeers.Attach(server, login, new LocalPeersOptions { Level = level, Progression = ProgressionTables.Load(tables), Gm = gm, Shop = shop });
         peers.Progression.Options.RefreshIdle = true;
+        peers.Progression.Options.RefreshStamina = true;
         peers.TicksSchedule = true;
         LeagueRows.Apply(peers.League.Options, tables);
         PlayModeRows.Apply(peers.PlayModes, tables);

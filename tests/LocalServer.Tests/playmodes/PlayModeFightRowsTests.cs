@@ -158,6 +158,33 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         Assert.Equal(passed, Modes.XyRecord(m_roleId).Best);
     }
 
+    [Theory]
+    // The cellar boss fight's end; the diamonds it pays (the boss's reward, as the floor and the records name it) and
+    // the result's diamond line.
+    [InlineData(true, 50u, 50)]
+    [InlineData(false, 0u, 0)]
+    public void A_beaten_cellar_boss_pays_its_reward_into_the_store_and_lists_it_in_the_result(bool won, uint paid, int listed)
+    {
+        SignIn();
+        Ask(CSWXDungeonBeginExploreReq.CmdId, CSWXDungeonBeginExploreRes.CmdId, _ => { });
+        int boss = Modes.CellarCardOf(m_roleId, WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS);
+        Ask(CSExploreWXDungeonReq.CmdId, CSExploreWXDungeonRes.CmdId, p => p.Body.ExploreWXDungeonReq!.EventIndex = boss);
+        uint before = Diamonds;
+        int from = m_seen.Count;
+
+        CSFinChapterRes res = Fight(PlayModesPeer.ChapterCellar, won).Finish;
+        Assert.Equal(before + paid, Diamonds);
+        CSBootyAwardItem[] lines = res.BootyAwardList.AwardItem.Take(res.BootyAwardList.AwardItemCnt).ToArray();
+        Assert.Equal(listed, lines.Where(l => l.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND).Sum(l => l.AwardItemCnt));
+        // The paid diamonds reach the wallet's push before the result.
+        List<CSPkg> after = m_seen.Skip(from).ToList();
+        int wallet = after.FindIndex(p => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId && p.Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond == before + paid);
+        if (won) Assert.InRange(wallet, 0, after.FindIndex(p => p.Head.Cmd == CSFinChapterRes.CmdId));
+        // A beaten boss is fought no more, so it pays once.
+        List<CSPkg> again = Ask(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId, p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (PlayModesPeer.ChapterCellar, 1));
+        Assert.Equal(won ? PeerResults.CellarBossAlive : 0, Reply(again, CSStartChapterRes.CmdId, b => b.StartChapterRes).Result.Ret);
+    }
+
     [Fact]
     public void A_custom_boss_fight_waits_for_its_activity()
     {

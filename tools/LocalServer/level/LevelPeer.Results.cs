@@ -115,7 +115,7 @@ public sealed partial class LevelPeer
     }
 
     // Adds to the list's line of that kind and id, or a new line while the list has room; false when it had none.
-    private static bool AddAward(CSBootyAwardList awards, int kind, int itemId, int count)
+    internal static bool AddAward(CSBootyAwardList awards, int kind, int itemId, int count)
     {
         for (int i = 0; i < awards.AwardItemCnt; i++)
         {

@@ -28,6 +28,20 @@ public sealed class CellarPeerOptions
 
     /// <summary>Gold a reward card holds.</summary>
     public int RewardGold { get; set; } = 100;
+
+    /// <summary>What beating a floor's boss pays (booty type, item, count): the preview and the records name the same.</summary>
+    public (int Kind, int ItemId, int Count)[] BossReward { get; set; } = { ((int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 1002, 50) };
+
+    /// <summary>The boss's reward as an award list.</summary>
+    public void FillBossReward(CSBootyAwardList list)
+    {
+        list.AwardItemCnt = 0;
+        foreach ((int kind, int itemId, int count) in BossReward)
+        {
+            if (list.AwardItemCnt >= list.AwardItem.Length) break;
+            list.AwardItem[list.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = kind, AwardItemID = itemId, AwardItemCnt = count };
+        }
+    }
 }
 
 /// <summary>
@@ -161,8 +175,7 @@ public sealed partial class PlayModesPeer
             d.BossDesc = "Five-Element Guardian";
             d.ShowEventCount = Math.Min(c.Events.Count, d.ShowEventList.Length);
             for (int i = 0; i < d.ShowEventCount; i++) d.ShowEventList[i] = c.Events[i];
-            d.BossBootyList.AwardItemCnt = 1;
-            d.BossBootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 1002, AwardItemCnt = 50 };
+            Cellar.FillBossReward(d.BossBootyList);
         }
 
         session.Send(push);
@@ -335,21 +348,36 @@ public sealed partial class PlayModesPeer
         session.Send(reply);
     }
 
-    /// <summary>The role beat its floor's boss: the boss is defeated, a record kept, the floor pushed.</summary>
-    public void CellarBossBeaten(PeerSession session, ulong roleId, string roleName)
+    /// <summary>
+    /// The role beat its floor's boss: the boss's reward is paid and listed in the result, the boss is defeated, a record
+    /// kept, the floor pushed. MEND: the reward was announced on the floor and in the records but never paid.
+    /// </summary>
+    public void CellarBossBeaten(PeerSession session, ulong roleId, string roleName, CSBootyAwardList? result = null)
     {
         CellarState c = CellarOf(roleId);
+        if (c.BossState == 1 && PayBossReward(session, roleId) && result is not null)
+        {
+            foreach ((int kind, int itemId, int count) in Cellar.BossReward) LevelPeer.AddAward(result, kind, itemId, count);
+        }
+
         c.BossState = 2;
         SaveCellar(roleId, c);
         AddCellarRecord(roleId, roleName, Now());
         PushCellarFloor(session, roleId);
     }
 
+    // Into the store and pushed before the finish's reply; false, paying nothing, when the bag cannot take it.
+    private bool PayBossReward(PeerSession session, ulong roleId)
+    {
+        if (m_items is null) return false;
+        var gains = Cellar.BossReward.Select(r => (r.Kind, unchecked((uint)r.ItemId), (uint)Math.Max(0, r.Count))).ToArray();
+        return m_items.Trade(session, roleId, ResDef.CurrencyType.CURRENCY_GOLD, 0, gains) == 0;
+    }
+
     private CSWuXingDungeonRecord CellarRecord(ulong roleId, string roleName, uint time)
     {
         var record = new CSWuXingDungeonRecord { DefeatTime = time, BossID = Cellar.BossMonsterId, BossName = "Five-Element Guardian", RoleID = roleId, RoleName = roleName };
-        record.BootyAwardList.AwardItemCnt = 1;
-        record.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 1002, AwardItemCnt = 50 };
+        Cellar.FillBossReward(record.BootyAwardList);
         return record;
     }
 

@@ -296,7 +296,7 @@ public sealed partial class PlayModesPeer
                 int hit = OwnDamage(roleId, res);
                 res.WorldBossTotalDamage = ChangeRole(roleId, r => r.WxDamage = (int)Math.Min((long)r.WxDamage + hit, int.MaxValue));
                 res.DefeatGlobal = Place(roleId, static r => r.WxDamage);
-                if (won) CellarBossBeaten(session, roleId, name);
+                if (won) CellarBossBeaten(session, roleId, name, res.BootyAwardList);
                 break;
             case ChapterMiJing:
                 MiJingFought(session, roleId, res.MiJingScore);

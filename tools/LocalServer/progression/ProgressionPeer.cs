@@ -53,6 +53,9 @@ public sealed class ProgressionPeerOptions
     /// <summary>Pushes a signed-in role's idle record again whenever its gathered rewards grow (the server's clock turns).</summary>
     public bool RefreshIdle { get; set; }
 
+    /// <summary>Pushes a signed-in role's record when a stamina point comes back (the server's clock turns).</summary>
+    public bool RefreshStamina { get; set; }
+
     /// <summary>The experience a won chapter gives (its base experience); none for a chapter without a row.</summary>
     public Dictionary<(int Chapter, int Difficult), uint> ChapterExp { get; set; } = new();
 
@@ -104,6 +107,7 @@ public sealed partial class ProgressionPeer
         login.RoleLoginParts.Add(FillLevelData);
         login.RoleLoginParts.Add(FillIdleData);
         login.Server.TimesChecked += _ => RefreshIdleRecords();
+        login.Server.TimesChecked += _ => RefreshStaminaRecords();
         login.BaseDataParts.Add((roleId, data) =>
         {
             (data.Stma, data.LastAddStmaTime) = Stamina.Read(roleId, data.Level, Now());

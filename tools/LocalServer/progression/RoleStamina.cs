@@ -75,6 +75,17 @@ public sealed class RoleStamina
     /// <summary>Stamina and last regain time now, the regained points stored.</summary>
     public (uint Stma, uint LastAdd) Read(ulong roleId, int level, uint now) => m_store.Change(rows => Regain(rows, roleId, level, now));
 
+    /// <summary>The stored stamina and time of the last regained point, nothing regained; none for a role never read.</summary>
+    public (uint Stma, uint LastAdd)? Stored(ulong roleId) => m_store.Read(rows =>
+    {
+        List<(uint, uint)> found = rows.List("SELECT stma, last_add FROM role_stamina WHERE role_id = $r", r => ((uint)r.GetInt64(0), (uint)r.GetInt64(1)), ("$r", (long)roleId));
+        return found.Count == 1 ? found[0] : ((uint, uint)?)null;
+    });
+
+    /// <summary>Whether a point of stored stamina is due to come back by now.</summary>
+    public bool Due((uint Stma, uint LastAdd) stored, int level, uint now)
+        => Rules.Interval > 0 && stored.Stma < Rules.LimitOf(level) && now >= stored.LastAdd && now - stored.LastAdd >= Rules.Interval;
+
     /// <summary>Takes a cost when it is held (after the regain); false with nothing changed otherwise.</summary>
     public bool TryTake(ulong roleId, int level, uint now, uint cost) => m_store.Change(rows =>
     {
