@@ -420,7 +420,7 @@ def cellar_main():
     shuffle_cards = [node("Card%d" % i, rect((0.5, 0.5), (-160 + 80 * i, 0), (110, 150)), None, [
         node("animeNode", full(), None, [node("bg", full(), [image("#FFFFFF")])])]) for i in range(5)]
     led = node("m_goLedTemplate", full(), None, [text("m_textTip", (0, 0), (900, 36), 20, "#FFE9A8", align="MiddleLeft")])
-    attr = node("m_goAttrTemplate", rect((0, 1), (0, 0), (260, 28)), [{"type": "Text", "text": "", "fontSize": 18, "color": "#9FE89F", "alignment": "MiddleLeft"}])
+    attr = node("m_goAttrTemplate", rect((0, 1), (0, 0), (260, 24)), [{"type": "Text", "text": "", "fontSize": 17, "color": "#9FE89F", "alignment": "MiddleLeft"}])
     return window("FiveElementCellarUI", [
         node("Background", full(), [image("#241C2E", None)]),
         node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [image("#000000", None)]),
@@ -430,10 +430,10 @@ def cellar_main():
             text("m_textTime", (0, -135), (520, 30), 20, "#9FD3FF", anchor=(0.5, 1)),
             node("m_goModel", rect((0, 1), (120, -250), (200, 200)), [image("#00000001", None)], [node("UIModelRoot", rect((0.5, 0), (0, 10), (10, 10), pivot=(0.5, 0)))]),
             text("m_textBossName", (120, -350), (200, 30), 22, "#FF9A2E", anchor=(0, 1)),
-            node("m_rectAward", rect((1, 1), (-150, -230), (260, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
-            text("PeopleCaption", (-200, -300), (120, 28), 18, DIM, "本层人数 Here", anchor=(1, 1)),
-            text("m_textPeople", (-100, -300), (80, 28), 20, "#FFFFFF", anchor=(1, 1)),
-            node("m_rectAttr", rect((1, 1), (-150, -360), (260, 100)), [{"type": "VerticalLayoutGroup", "spacing": 2}], [attr]),
+            node("m_rectAward", rect((1, 1), (-150, -200), (260, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
+            text("PeopleCaption", (-200, -262), (120, 28), 18, DIM, "本层人数 Here", anchor=(1, 1)),
+            text("m_textPeople", (-100, -262), (80, 28), 20, "#FFFFFF", anchor=(1, 1)),
+            node("m_rectAttr", rect((1, 1), (-150, -320), (260, 80)), [{"type": "VerticalLayoutGroup", "spacing": 2}], [attr]),
             node("m_rectCardParent", rect((0.5, 0.5), (0, -60), (560, 500)), [{"type": "GridLayoutGroup", "cellSize": [130, 160], "spacing": [8, 8], "columns": 4}]),
             node("m_rectCardsAni", rect((0.5, 0.5), (0, -60), (560, 300)), None, shuffle_cards),
             text("m_textRecTips", (0, 210), (400, 30), 20, GOLD, "终极奖励已领取 Final reward taken", anchor=(0.5, 0)),
