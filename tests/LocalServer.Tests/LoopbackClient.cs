@@ -68,7 +68,7 @@ public sealed class LoopbackClient : IDisposable
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > RealLimit) throw new Xunit.Sdk.XunitException("not reached within " + RealLimit.TotalSeconds + " s: " + what + PoolFloor.State());
+            if (watch.Elapsed > RealLimit) throw new Xunit.Sdk.XunitException("not reached within " + RealLimit.TotalSeconds + " s: " + what + PoolState.State());
             Frame();
             Thread.Sleep(1);
         }
