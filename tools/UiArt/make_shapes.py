@@ -80,6 +80,8 @@ for n in (1, 2, 3):
     png(os.path.join(out, "wave%d.png" % n), 48, 96, wave(n))
 # The meridians' energy (脉络): a violet orb with its first character, the icon beside its held/needed figure.
 png(os.path.join(out, "mailuo.png"), 64, 64, with_glyph(lambda x, y: (142, 107, 216, disc(x, y)[3]), "脉", (255, 255, 255)))
+# A move's inner force (内力): a blue orb with its first character, beside the move's cost.
+png(os.path.join(out, "neili.png"), 64, 64, with_glyph(lambda x, y: (58, 108, 200, disc(x, y)[3]), "内", (255, 255, 255)))
 # The task points (侠义): a yellow square (no coin, which would read as gold) with its first character, beside a
 # task's points and the points total.
 png(os.path.join(out, "xiayi_point.png"), 64, 64, with_glyph(lambda x, y: (245, 215, 110, 255), "侠", (110, 60, 20), box=44))

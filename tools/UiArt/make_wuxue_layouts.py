@@ -66,7 +66,7 @@ def list_item():
             text("m_textProName", (0, 0), (300, 32), 22, "#FFE38A", align="MiddleLeft"),
             group("m_goForceCost", rect((0.5, 0.5), (0, 0), (300, 24)), [
                 text("m_textNeiliCost", (-110, 0), (80, 24), 16, "#A0A8B0", "Inner force", align="MiddleLeft"),
-                img("m_imgForceCost", (-55, 0), (20, 20), "#4FA3FF", sprite=PANEL),
+                node("m_imgForceCost", rect((0.5, 0.5), (-55, 0), (22, 22)), [{"type": "Image", "sprite": "ui/images/neili.png", "color": "#FFFFFF", "raycastTarget": False}]),
                 text("m_textForceCost", (0, 0), (80, 24), 16, "#CFE6FF", align="MiddleLeft"),
             ]),
             node("m_vlayProperty", rect((0.5, 0.5), (0, 0), (300, 80)), [vlay(2)], [

@@ -32,12 +32,14 @@ public sealed class TimedEffectRowsTests
         => ((HeadlessBackend)f.Engine.Backend).LastFrame.Commands.ToArray().Any(c => c.Owner == effect);
 
     // The forge's level-up button burst, the pet and soul swallow over the preview, the battle's filled experience row,
-    // and the martial-art level-up flash on its cell.
+    // the martial-art level-up flash on its cell, the forge's reforge button glow and a lit pearl's light.
     [Theory]
     [InlineData(2u)]
     [InlineData(40u)]
     [InlineData(43u)]
     [InlineData(39u)]
+    [InlineData(1u)]
+    [InlineData(42u)]
     public void An_effect_with_a_length_tints_its_holder_only_while_it_plays_and_again_when_restarted(uint id)
     {
         CommonEffectConfig row = Row(id);
