@@ -55,6 +55,7 @@ public sealed class ImageHttpServiceTests : IDisposable
     private async Task<(HttpStatusCode Status, string Body)> Upload(HttpContent content)
     {
         using HttpResponseMessage answer = await m_client.PostAsync(m_http.Base + ImageHttpService.UploadPath.TrimStart('/'), content);
+        if (answer.StatusCode == HttpStatusCode.OK) Assert.Equal("application/json", answer.Content.Headers.ContentType?.MediaType);
         return (answer.StatusCode, await answer.Content.ReadAsStringAsync());
     }
 
@@ -383,6 +384,92 @@ public sealed class ImageHttpServiceTests : IDisposable
 
         Assert.Equal((HttpStatusCode.OK, "{\"ret\":" + PeerResults.UploadNotAPicture + "}"), await Upload(content));
         Assert.Equal(0, m_images.Refusals.Count("store failed"));
+        Assert.Empty(Directory.GetFiles(m_images.Folder));
+    }
+
+    [Theory]
+    // the folder given (null: none) → whether it is there after the service's dispose
+    [InlineData("pictures", true)]
+    [InlineData("not/yet/made", true)]
+    [InlineData(null, false)]
+    public async Task A_folder_given_is_made_when_missing_and_kept_at_dispose_and_a_temporary_one_is_removed(string? under, bool kept)
+    {
+        string? folder = under is null ? null : Path.Combine(m_folder.Path, under);
+        string used;
+        using (var images = new ImageHttpService(m_accounts, folder))
+        using (HttpHost http = new HttpHost().Add(images).Start())
+        {
+            used = images.Folder;
+            Assert.Equal(folder ?? used, used);
+            using HttpResponseMessage answer = await m_client.PostAsync(http.Base + ImageHttpService.UploadPath.TrimStart('/'), Form(Png, SignIn()));
+            Assert.Contains("\"ret\":0", await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+            Assert.Single(Directory.GetFiles(used));
+        }
+
+        Assert.Equal(kept, Directory.Exists(used));
+        if (kept) Assert.Single(Directory.GetFiles(used));
+    }
+
+    [Theory]
+    [InlineData("POST /elsewhere")]
+    [InlineData("PUT /image/upload")]
+    [InlineData("GET /image/upload")]
+    public async Task A_request_other_than_an_upload_keeps_the_host_s_cap_and_its_refusal(string request)
+    {
+        using HttpHost http = new HttpHost(limits: new HttpLimits { MaxRequestBodySize = 1000 }).Add(m_images).Start();
+        string reply = await RawHttp.Exchange(http.Port, request + " HTTP/1.1\r\nHost: x\r\nContent-Type: multipart/form-data; boundary=b\r\nContent-Length: 5000\r\n\r\n");
+        Assert.Equal(413, RawHttp.Status(reply));
+        Assert.DoesNotContain("ret", RawHttp.Body(reply), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_store_failure_of_a_picture_another_account_holds_leaves_that_account_s_file()
+    {
+        Assert.Contains("\"ret\":0", (await Upload(Form(Png, SignIn("first")))).Body);
+        string name = Path.GetFileName(Assert.Single(Directory.GetFiles(m_images.Folder)));
+        (string, string) second = SignIn("second");
+        m_images.Refusals = new RefusalLog(_ => { });
+        m_accounts.Store.Read(rows => rows.Execute("PRAGMA query_only = 1"));
+
+        Assert.Equal((HttpStatusCode.OK, "{\"ret\":" + PeerResults.UploadStoreFailed + "}"), await Upload(Form(Png, second)));
+        Assert.Equal([name], Directory.GetFiles(m_images.Folder).Select(Path.GetFileName));
+        Assert.Equal(Png, await m_client.GetByteArrayAsync(m_http.Base + "image/image/" + name));
+    }
+
+    [Theory]
+    // the length of the picture part's file name (written twice in its head) → ret
+    [InlineData(1500, 0)]
+    [InlineData(3000, PeerResults.UploadNotAPicture)]
+    public async Task A_part_s_head_is_read_up_to_its_limit(int nameLength, int ret)
+    {
+        var form = new MultipartFormDataContent("b");
+        (string uin, string key) = SignIn();
+        form.Add(new StringContent(uin), "uin");
+        form.Add(new StringContent(key), "loginkey");
+        form.Add(new ByteArrayContent(Png), "upload_img", new string('n', nameLength) + ".png");
+        (HttpStatusCode status, string body) = await Upload(form);
+        Assert.Equal((HttpStatusCode.OK, ret), (status, System.Text.Json.JsonDocument.Parse(body).RootElement.GetProperty("ret").GetInt32()));
+        Assert.Equal(ret == 0 ? 1 : 0, m_images.Count);
+    }
+
+    [Fact]
+    public async Task A_chunked_upload_with_a_broken_chunk_is_answered_bad_request_and_keeps_nothing()
+    {
+        var signIn = SignIn();
+        byte[] form = await Form(Png, signIn).ReadAsByteArrayAsync();
+        string reply = await RawHttp.Exchange(
+            m_http.Port,
+            "POST /image/upload HTTP/1.1\r\nHost: x\r\nContent-Type: multipart/form-data; boundary=b\r\nTransfer-Encoding: chunked\r\n\r\n",
+            async (stream, stop) =>
+            {
+                await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes((form.Length / 2).ToString("x") + "\r\n"), stop);
+                await stream.WriteAsync(form.AsMemory(0, form.Length / 2), stop);
+                await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes("\r\nzz\r\n"), stop);
+            });
+
+        Assert.Equal(400, RawHttp.Status(reply));
+        Assert.Equal(1, m_http.Refusals.Count("bad request 400"));
+        Assert.Equal(0, m_images.Count);
         Assert.Empty(Directory.GetFiles(m_images.Folder));
     }
 }
