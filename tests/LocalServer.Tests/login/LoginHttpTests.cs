@@ -166,7 +166,51 @@ public sealed class LoginHttpTests : IDisposable
         using KeptAliveHttp connection = await KeptAliveHttp.Open(host, m_http.Port);
         string reply = await connection.Ask(AuthRequest("uuid=" + name + "&passwd=" + password));
         Assert.Equal(200, RawHttp.Status(reply));
-        return JsonDocument.Parse(RawHttp.Body(reply)).RootElement.GetProperty("ret").GetInt32();
+        JsonElement answer = JsonDocument.Parse(RawHttp.Body(reply)).RootElement;
+        int ret = answer.GetProperty("ret").GetInt32();
+        if (ret != 0) Refused(answer, ret);
+        return ret;
+    }
+
+    [Fact]
+    public async Task A_form_without_a_password_signs_in_with_the_empty_one()
+    {
+        (_, string made) = await Send(HttpMethod.Post, "login/auth", UrlEncoded, "uuid=open");
+        Assert.Equal(0, JsonDocument.Parse(made).RootElement.GetProperty("ret").GetInt32());
+        Assert.Equal(0, (await Auth("open", "")).GetProperty("ret").GetInt32());
+        Refused(await Auth("open", "x"), PeerResults.SignInWrongPassword);
+    }
+
+    // Polls the turns (a last guard only: each holds within milliseconds).
+    private static async Task Until(Func<bool> condition, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new Xunit.Sdk.XunitException("not reached: " + what);
+            await Task.Delay(2);
+        }
+    }
+
+    [Fact]
+    public async Task A_sign_in_whose_client_leaves_while_it_waits_for_a_turn_holds_no_failure()
+    {
+        IPAddress busy = IPAddress.Parse("127.0.0.51");
+        Assert.True(await m_service.Gate.Turns.Enter(busy, default));
+        // As many as the failed sign-ins' share: held failures kept would refuse the last sign-in.
+        for (int i = 0; i < 2; i++)
+        {
+            KeptAliveHttp leaving = await KeptAliveHttp.Open(52, m_http.Port);
+            Task<string> asked = leaving.Ask(AuthRequest("uuid=alice&passwd=pw"));
+            await Until(() => m_service.Gate.Turns.Waiting == 1, "the sign-in waiting");
+            leaving.Dispose();
+            await Until(() => m_service.Gate.Turns.Waiting == 0, "the wait given up");
+            await asked;
+        }
+
+        m_service.Gate.Turns.Leave(busy);
+        Assert.Equal(0, m_login.Store.AccountCount);
+        Assert.Equal(0, await AuthFrom(52, "alice", "pw"));
     }
 
     [Fact]
@@ -238,7 +282,7 @@ public sealed class LoginHttpTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, status);
         JsonElement root = JsonDocument.Parse(body).RootElement;
         JsonElement world = Assert.Single(root.GetProperty("world_list").EnumerateArray());
-        Assert.Equal((7, "Seven", "10.1.2.3", m_server.Port), (world.GetProperty("world_id").GetInt32(), world.GetProperty("world_name").GetString(), world.GetProperty("conn_ip").GetString(), world.GetProperty("conn_port").GetInt32()));
+        Assert.Equal((7, "Seven", "open|run|new", "10.1.2.3", m_server.Port), (world.GetProperty("world_id").GetInt32(), world.GetProperty("world_name").GetString(), world.GetProperty("state").GetString(), world.GetProperty("conn_ip").GetString(), world.GetProperty("conn_port").GetInt32()));
         string[] listed = root.GetProperty("role_world_ids").EnumerateArray()
             .Select(r => r.GetProperty("world_id").GetString() + ":" + r.GetProperty("level").GetString() + ":" + r.GetProperty("role_name").GetString()).ToArray();
         Assert.Equal(roles == 0 ? [] : ["7:1:首侠", "8:12:次侠"], listed);
@@ -271,10 +315,19 @@ public sealed class LoginHttpTests : IDisposable
         File.WriteAllText(Path.Combine(m_pages.Path, "sub", "agreement.html"), "<p>deeper</p>");
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(m_pages.Path)!, "secret.txt"), "secret");
 
-        (HttpStatusCode got, string body) = await Send(HttpMethod.Get, route);
-        Assert.Equal((HttpStatusCode)status, got);
-        if (page is not null) Assert.Equal(File.ReadAllText(Path.Combine(m_pages.Path, page)), body);
-        else Assert.DoesNotContain("<p>", body, StringComparison.Ordinal);
+        using HttpResponseMessage answer = await m_client.GetAsync(m_http.Base + route);
+        string body = await answer.Content.ReadAsStringAsync();
+        Assert.Equal((HttpStatusCode)status, answer.StatusCode);
+        if (page is not null)
+        {
+            Assert.Equal(File.ReadAllText(Path.Combine(m_pages.Path, page)), body);
+            Assert.Equal(("text/html", "utf-8"), (answer.Content.Headers.ContentType?.MediaType, answer.Content.Headers.ContentType?.CharSet));
+        }
+        else
+        {
+            Assert.DoesNotContain("<p>", body, StringComparison.Ordinal);
+            if (route.StartsWith("login/page/", StringComparison.Ordinal)) Assert.Equal(("no such page", "text/plain"), (body, answer.Content.Headers.ContentType?.MediaType));
+        }
     }
 
     [Theory]
@@ -315,6 +368,8 @@ public sealed class LoginHttpTests : IDisposable
         JsonElement platform = Assert.Single(info.RootElement.GetProperty("Platform").EnumerateArray());
         Assert.Equal(("plat", "chan-dir"), (platform.GetProperty("Name").GetString(), platform.GetProperty("DirChannelName").GetString()));
         Assert.Equal(m_http.Base.TrimEnd('/') + ImageHttpService.UploadPath, platform.GetProperty("UploadImageUrlPath").GetString());
+        Assert.Equal(m_http.Base.TrimEnd('/') + ChargeHttpService.OrderPath, platform.GetProperty("CreateOrderPath").GetString());
+        Assert.Equal(m_http.Base.TrimEnd('/') + ChargeHttpService.PayPath, platform.GetProperty("PayPath").GetString());
 
         foreach (string key in new[] { "AuthPath", "DirPath", "NoticePath", "UserPrivacyPath", "StopReasonPath", "FeedBackPath" })
         {

@@ -202,6 +202,7 @@ public sealed class AccountStoreTests : IDisposable
     [InlineData("{}", 10_001u, 100_001ul)]
     [InlineData("{\"lastUin\": 20000, \"lastRoleId\": 300000}", 20_001u, 300_001ul)]
     [InlineData("{\"lastUin\": 5, \"lastRoleId\": 7}", 10_001u, 100_001ul)]
+    [InlineData("{\"accounts\": null, \"roles\": null}", 10_001u, 100_001ul)]
     public void The_next_numbers_go_on_from_the_old_file_s_counters_and_a_folder_without_one_never_reads_a_later_one(string? file, uint nextUin, ulong nextRole)
     {
         string old = Path.Combine(m_folder.Path, "accounts.json");
