@@ -181,17 +181,6 @@ public sealed class LoginHttpTests : IDisposable
         Refused(await Auth("open", "x"), PeerResults.SignInWrongPassword);
     }
 
-    // Polls the turns (a last guard only: each holds within milliseconds).
-    private static async Task Until(Func<bool> condition, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new Xunit.Sdk.XunitException("not reached: " + what);
-            await Task.Delay(2);
-        }
-    }
-
     [Fact]
     public async Task A_sign_in_whose_client_leaves_while_it_waits_for_a_turn_holds_no_failure()
     {
@@ -202,9 +191,9 @@ public sealed class LoginHttpTests : IDisposable
         {
             KeptAliveHttp leaving = await KeptAliveHttp.Open(52, m_http.Port);
             Task<string> asked = leaving.Ask(AuthRequest("uuid=alice&passwd=pw"));
-            await Until(() => m_service.Gate.Turns.Waiting == 1, "the sign-in waiting");
+            await Polls.Until(() => m_service.Gate.Turns.Waiting == 1, "the sign-in waiting");
             leaving.Dispose();
-            await Until(() => m_service.Gate.Turns.Waiting == 0, "the wait given up");
+            await Polls.Until(() => m_service.Gate.Turns.Waiting == 0, "the wait given up");
             await asked;
         }
 
