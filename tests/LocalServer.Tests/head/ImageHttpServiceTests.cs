@@ -472,4 +472,27 @@ public sealed class ImageHttpServiceTests : IDisposable
         Assert.Equal(0, m_images.Count);
         Assert.Empty(Directory.GetFiles(m_images.Folder));
     }
+
+    [Fact]
+    public async Task A_picture_whose_change_fails_at_its_commit_leaves_no_file_and_the_next_upload_keeps_it()
+    {
+        (string, string) painter = SignIn();
+        m_images.Refusals = new RefusalLog(_ => { });
+        // A check deferred to the commit fails it after the picture was moved in.
+        m_accounts.Store.Read(rows =>
+        {
+            rows.Execute("PRAGMA foreign_keys = ON");
+            rows.Execute("CREATE TABLE held (id INTEGER PRIMARY KEY)");
+            rows.Execute("CREATE TABLE holder (id INTEGER REFERENCES held (id) DEFERRABLE INITIALLY DEFERRED)");
+            return rows.Execute("CREATE TRIGGER fail_at_commit AFTER INSERT ON uploads BEGIN INSERT INTO holder VALUES (1); END");
+        });
+
+        Assert.Equal((HttpStatusCode.OK, "{\"ret\":" + PeerResults.UploadStoreFailed + "}"), await Upload(Form(Png, painter)));
+        Assert.Equal(0, m_images.Count);
+        Assert.Empty(Directory.GetFiles(m_images.Folder));
+
+        m_accounts.Store.Read(rows => rows.Execute("DROP TRIGGER fail_at_commit"));
+        Assert.Contains("\"ret\":0", (await Upload(Form(Png, painter))).Body);
+        Assert.Single(Directory.GetFiles(m_images.Folder));
+    }
 }

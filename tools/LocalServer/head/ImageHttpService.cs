@@ -249,10 +249,11 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
             {
                 ret = Keep(account, name, size, temp, target, ref moved);
             }
-            catch (PeerStoreException) when (moved)
+            catch (PeerStoreException)
             {
-                // The row was not kept: neither is its file.
-                File.Delete(target);
+                // The row was not kept: neither is its file. (Tested here, not in a filter: a filter runs before Keep's
+                // finally has said whether the file was moved.)
+                if (moved) File.Delete(target);
                 throw;
             }
 
