@@ -52,17 +52,6 @@ public sealed class HttpHostTests : IDisposable
         }
     }
 
-    // Polls a condition of the host (a last guard only: each holds within milliseconds).
-    private static async Task Until(Func<bool> condition, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new Xunit.Sdk.XunitException("not reached: " + what);
-            await Task.Delay(2);
-        }
-    }
-
     // A sign-in of a new address (127.0.0.9) on a connection of its own, kept open.
     private static async Task<KeptAliveHttp> NewcomerSignsIn(HttpHost http)
     {
@@ -273,7 +262,7 @@ public sealed class HttpHostTests : IDisposable
             // A form of 1000 bytes of which one came: its body still coming, counted before the next begins.
             int before = http.SendingBodies;
             _ = connection.Ask(Form(1000) + "u");
-            await Until(() => http.SendingBodies == before + 1, "the body begun");
+            await Polls.Until(() => http.SendingBodies == before + 1, "the body begun");
             return connection;
         }
 

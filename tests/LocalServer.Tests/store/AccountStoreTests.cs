@@ -168,4 +168,55 @@ public sealed class AccountStoreTests : IDisposable
         Assert.Equal(NameRules.Verdict.TooLong, NameRules.CheckAccountName(new string('x', NameRules.AccountNameMaxChars + 1)));
         Assert.Equal(NameRules.Verdict.TooLong, NameRules.CheckAccountName(new string('x', 50 * 1024 * 1024)));
     }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"accounts\": [{\"Name\": \"bad\", \"Uin\": 10001, \"Salt\": \"*not base64*\", \"Hash\": \"AA==\"}]}")]
+    [InlineData("{\"accounts\": [{\"Name\": \"bad\", \"Uin\": 10001, \"Salt\": \"AA==\", \"Hash\": \"AA=\"}]}")]
+    [InlineData("{\"accounts\": [{\"Name\": null, \"Uin\": 10001, \"Salt\": \"AA==\", \"Hash\": \"AA==\"}]}")]
+    [InlineData("{\"accounts\": [{\"Name\": \"bad\", \"Uin\": 10001, \"Salt\": null, \"Hash\": \"AA==\"}]}")]
+    [InlineData("{\"accounts\": [{\"Name\": \"bad\", \"Uin\": 10001, \"Salt\": \"AA==\"}]}")]
+    [InlineData("{\"lastUin\": -1}")]
+    public void A_damaged_old_file_imports_nothing_opens_the_store_and_is_read_again_at_the_next_start(string damaged)
+    {
+        string old = Path.Combine(m_folder.Path, "accounts.json");
+        File.WriteAllText(old, damaged);
+        using (var store = new AccountStore(m_folder.Path, TestSupport.TestPeer.PasswordRounds))
+        {
+            Assert.Equal(0, store.AccountCount);
+            Assert.Empty(store.RolesOf(10_005));
+        }
+
+        Assert.Equal(damaged, File.ReadAllText(old));
+        File.WriteAllText(old, OldFile(OldAccount("old", 10_005, "pw")));
+        using var mended = new AccountStore(m_folder.Path, TestSupport.TestPeer.PasswordRounds);
+        Assert.True(mended.SignIn("old", "pw", out uint uin, out _));
+        Assert.Equal(10_005u, uin);
+        Assert.Single(mended.RolesOf(10_005));
+    }
+
+    [Theory]
+    // the old file (null: none) → the numbers of the next new account and role
+    [InlineData(null, 10_001u, 100_001ul)]
+    [InlineData("{}", 10_001u, 100_001ul)]
+    [InlineData("{\"lastUin\": 20000, \"lastRoleId\": 300000}", 20_001u, 300_001ul)]
+    [InlineData("{\"lastUin\": 5, \"lastRoleId\": 7}", 10_001u, 100_001ul)]
+    [InlineData("{\"accounts\": null, \"roles\": null}", 10_001u, 100_001ul)]
+    public void The_next_numbers_go_on_from_the_old_file_s_counters_and_a_folder_without_one_never_reads_a_later_one(string? file, uint nextUin, ulong nextRole)
+    {
+        string old = Path.Combine(m_folder.Path, "accounts.json");
+        if (file is not null) File.WriteAllText(old, file);
+        using (var store = new AccountStore(m_folder.Path, TestSupport.TestPeer.PasswordRounds))
+        {
+            Assert.True(store.SignIn("new", "pw", out uint uin, out _));
+            Assert.Equal(nextUin, uin);
+            Assert.Equal(0, store.CreateRole(uin, 1, "新人", 1, 1, out PeerRole? made));
+            Assert.Equal(nextRole, made!.RoleId);
+        }
+
+        File.WriteAllText(old, OldFile(OldAccount("late", 10_005, "pw")));
+        using var again = new AccountStore(m_folder.Path, TestSupport.TestPeer.PasswordRounds);
+        Assert.Equal((1, 0), (again.AccountCount, again.HashIterationsOf("late")));
+    }
 }

@@ -3,6 +3,7 @@ using System.IO;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using System.Threading;
 using System.Threading.Tasks;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.WebUtilities;
@@ -197,22 +198,23 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
             (long Length, byte[] Hash, byte[] Head)? picture = null;
             try
             {
-                for (MultipartSection? section = await reader.ReadNextSectionAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
+                CancellationToken aborted = request.HttpContext.RequestAborted;
+                for (MultipartSection? section = await FromForm(() => reader.ReadNextSectionAsync(aborted), aborted).ConfigureAwait(false);
                      section is not null;
-                     section = await reader.ReadNextSectionAsync(request.HttpContext.RequestAborted).ConfigureAwait(false))
+                     section = await FromForm(() => reader.ReadNextSectionAsync(aborted), aborted).ConfigureAwait(false))
                 {
                     string? field = section.AsFormDataSection()?.Name ?? section.AsFileSection()?.Name;
                     switch (field)
                     {
                         case "upload_img" when picture is null:
-                            picture = await ToFile(section.Body, temp).ConfigureAwait(false);
+                            picture = await ToFile(section.Body, temp, aborted).ConfigureAwait(false);
                             if (picture is null) return Array.Empty<byte>();
                             break;
                         case "uin":
-                            uin = await Text(section.Body).ConfigureAwait(false);
+                            uin = await FromForm(() => Text(section.Body), aborted).ConfigureAwait(false);
                             break;
                         case "loginkey":
-                            key = await Text(section.Body).ConfigureAwait(false);
+                            key = await FromForm(() => Text(section.Body), aborted).ConfigureAwait(false);
                             break;
                     }
                 }
@@ -247,10 +249,11 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
             {
                 ret = Keep(account, name, size, temp, target, ref moved);
             }
-            catch (PeerStoreException) when (moved)
+            catch (PeerStoreException)
             {
-                // The row was not kept: neither is its file.
-                File.Delete(target);
+                // The row was not kept: neither is its file. (Tested here, not in a filter: a filter runs before Keep's
+                // finally has said whether the file was moved.)
+                if (moved) File.Delete(target);
                 throw;
             }
 
@@ -270,7 +273,7 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
     }
 
     // Copies a part to a file: its length, SHA-256 and first bytes; null past the picture limit.
-    private static async Task<(long, byte[], byte[])?> ToFile(Stream part, string file)
+    private static async Task<(long, byte[], byte[])?> ToFile(Stream part, string file, CancellationToken aborted)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         byte[] chunk = new byte[81920];
@@ -278,7 +281,7 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
         long length = 0;
         await using var output = new FileStream(file, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, useAsync: true);
         int read;
-        while ((read = await part.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        while ((read = await FromForm(() => part.ReadAsync(chunk).AsTask(), aborted).ConfigureAwait(false)) > 0)
         {
             if (length + read > MaxBytes) return null;
             if (length < head.Length) Array.Copy(chunk, 0, head, (int)length, (int)Math.Min(read, head.Length - length));
@@ -288,6 +291,20 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
         }
 
         return (length, hash.GetHashAndReset(), length < head.Length ? head[..(int)length] : head);
+    }
+
+    // A form whose stream ends before its closing boundary (or that never holds its boundary) is malformed: refused as
+    // such, not taken for the store's trouble as a failed write is.
+    private static async Task<T> FromForm<T>(Func<Task<T>> read, CancellationToken aborted)
+    {
+        try
+        {
+            return await read().ConfigureAwait(false);
+        }
+        catch (IOException ex) when (ex is not Microsoft.AspNetCore.Http.BadHttpRequestException && !aborted.IsCancellationRequested)
+        {
+            throw new InvalidDataException("the form ended before its closing boundary", ex);
+        }
     }
 
     private static async Task<string> Text(Stream part)

@@ -21,13 +21,19 @@ internal static class LegacyAccountFile
         if (store.FilePath is null || store.Meta(ImportedKey) is not null) return;
         string path = Path.Combine(Path.GetDirectoryName(store.FilePath)!, FileName);
         OldFile? file = null;
+        var olds = new List<(string Name, uint Uin, byte[] Salt, byte[] Hash)>();
         if (File.Exists(path))
         {
             try
             {
                 file = JsonSerializer.Deserialize<OldFile>(File.ReadAllText(path));
+                // An account without its name, salt or hash is damage too.
+                foreach (OldAccount account in file?.Accounts ?? [])
+                {
+                    olds.Add((account.Name ?? throw new FormatException("an account without a name"), account.Uin, Bytes(account.Salt), Bytes(account.Hash)));
+                }
             }
-            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is JsonException or FormatException or IOException or UnauthorizedAccessException)
             {
                 // A damaged or unreadable file is left alone and tried again at the next start.
                 return;
@@ -36,9 +42,9 @@ internal static class LegacyAccountFile
 
         store.Change(rows =>
         {
-            foreach (OldAccount account in file?.Accounts ?? [])
+            foreach ((string name, uint uin, byte[] salt, byte[] hash) in olds)
             {
-                accounts.Import(rows, account.Name, account.Uin, Convert.FromBase64String(account.Salt), Convert.FromBase64String(account.Hash));
+                accounts.Import(rows, name, uin, salt, hash);
             }
 
             foreach (OldRole role in file?.Roles ?? [])
@@ -55,6 +61,8 @@ internal static class LegacyAccountFile
             store.SetMeta(ImportedKey, file is null ? "none" : DateTimeOffset.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
         });
     }
+
+    private static byte[] Bytes(string? base64) => Convert.FromBase64String(base64 ?? throw new FormatException("a missing salt or hash"));
 
     private static void SetCounter(PeerStore store, string key, ulong value) =>
         store.SetMeta(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -76,13 +84,13 @@ internal static class LegacyAccountFile
 
     private sealed class OldAccount
     {
-        public string Name { get; set; } = string.Empty;
+        public string? Name { get; set; }
 
         public uint Uin { get; set; }
 
-        public string Salt { get; set; } = string.Empty;
+        public string? Salt { get; set; }
 
-        public string Hash { get; set; } = string.Empty;
+        public string? Hash { get; set; }
     }
 
     // An old role row: the role's fields and the gift codes it had used.
