@@ -152,6 +152,12 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         int from = m_seen.Count;
         CSFinChapterRes finish = Fight(PlayModesPeer.ChapterXy, won: passed == 2).Finish;
         Assert.Equal(place, finish.DefeatGlobal);
+        // The records with the new best come after the result, which reads the best before them as it opens.
+        List<CSPkg> after = m_seen.Skip(from).ToList();
+        int result = after.FindIndex(p => p.Head.Cmd == CSFinChapterRes.CmdId);
+        static bool Records(CSPkg p) => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId && p.Body.NotifyRoleDataDirty!.RoleData.HaveLevelData == 1;
+        Assert.DoesNotContain(after.Take(result), Records);
+        Assert.Contains(after.Skip(result), Records);
         List<CSNotifyXyRankChangeEvent> notices = m_seen.Skip(from).Where(p => p.Head.Cmd == CSNotifyXyRankChangeEvent.CmdId).Select(p => p.Body.NotifyXyRankChangeEvent!).ToList();
         Assert.Equal(ranks, notices.Select(n => n.Rank));
         Assert.All(notices, n => Assert.Equal((1u, rival, "rival"), (n.EventType, n.OverRole.RoleID, n.OverRole.RoleName)));

@@ -102,6 +102,12 @@ public sealed partial class PlayModesPeer
             FillCustomBoss(p, n);
         };
         level.ChapterFinished = ChapterFinished;
+        // MEND: the defence's records were pushed before its result, so the result window, which reads the best stage as
+        // it opens, never marked a new best. They follow the result's reply.
+        level.ChapterAnswered += (session, role, chapter) =>
+        {
+            if (chapter == ChapterXy) RecordChanged?.Invoke(session, role);
+        };
         int mark = m_login.Server.Handlers.Mark;
         m_login.Server.Handlers
             .Set(CSXyReRandQuickLearnedSkillReq.CmdId, (s, r) => Reroll(s, r, r.Body.XyReRandQuickLearnedSkillReq!.EventGID, CSXyReRandQuickLearnedSkillRes.CmdId, b => b.XyReRandQuickLearnedSkillRes!.Result, (b, e, n) => { b.XyReRandQuickLearnedSkillRes!.EventData = e; b.XyReRandQuickLearnedSkillRes.ReRandNum = n; }))
@@ -270,7 +276,6 @@ public sealed partial class PlayModesPeer
                 // MEND: the result carried no place, so every defence read "Not ranked" beside a ranking that listed
                 // the role. The place is the role's by its best stage, 0 before a stage is passed.
                 res.DefeatGlobal = Role(roleId).XyBest > 0 ? Place(roleId, static r => r.XyBest) : 0;
-                RecordChanged?.Invoke(session, roleId);
                 break;
             case ChapterWorldBoss:
                 // MEND: the fight counted a fixed figure (3500 won, 350 lost) whatever the battle reported, so the
