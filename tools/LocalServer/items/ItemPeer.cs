@@ -202,15 +202,7 @@ public sealed partial class ItemPeer
             if (s.ItemGID != named.ItemGID) stacks.Add(s);
         }
 
-        foreach (CSItemData s in stacks)
-        {
-            if (num == 0) break;
-            uint take = Math.Min(num, s.StackCnt);
-            s.StackCnt -= take;
-            num -= take;
-            bag.Put(s);
-            change.Items.Add(s);
-        }
+        BagTake.From(bag, change, stacks, num);
     }
 
     /// <summary>The most entries a bag may hold after a change.</summary>
