@@ -248,6 +248,33 @@ public sealed class ItemPeerTests : IDisposable
         Assert.Equal(SampleLogin, LogIn());
     }
 
+    public static TheoryData<string, uint[], uint, uint, string[]> SeveralStacks => new()
+    {
+        // why, the pouches' stacks (GIDs from 18), the stack named, the count | what arrives
+        { "one stack, all of it", [2], 18, 2, ["2021 bag 18:6010x0 gold 1600 diamond 100", "4008 ret 0 awards 4:0x600"] },
+        { "two stacks, the named one enough", [2, 3], 19, 2, ["2021 bag 19:6010x1 gold 1600 diamond 100", "4008 ret 0 awards 4:0x600"] },
+        { "two stacks, the named one first and the rest from the other", [2, 3], 19, 4, ["2021 bag 19:6010x0,18:6010x1 gold 2200 diamond 100", "4008 ret 0 awards 4:0x1200"] },
+        { "three stacks, every pouch held", [2, 3, 1], 18, 6, ["2021 bag 18:6010x0,19:6010x0,20:6010x0 gold 2800 diamond 100", "4008 ret 0 awards 4:0x1800"] },
+        { "one more than all the stacks hold", [2, 3], 18, 6, ["4008 ret " + PeerResults.ItemCountWrong + " awards "] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SeveralStacks))]
+    public void A_use_past_its_stack_takes_the_rest_from_the_item_s_other_stacks(string why, uint[] stacks, uint gid, uint num, string[] lines)
+    {
+        LogIn();
+        ItemPeer items = m_rig.Peer.Features.Items;
+        items.Bags.Change(m_rig.Role, bag =>
+        {
+            foreach (uint count in stacks) bag.Put(SampleBag.Item(bag.NextGid(), GoldPouch, count, ItemType.ITEM_GOODS));
+            return 0;
+        });
+        string before = Held();
+        List<string> seen = Use(gid, GoldPouch, num);
+        Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
+        if (lines.Length == 1) Assert.Equal(before, Held());
+    }
+
     [Fact]
     public void A_scripted_refusal_answers_the_next_use_only()
     {

@@ -109,6 +109,58 @@ public sealed class IdlePeerTests : IDisposable
         Assert.Equal(gold + 224, m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold);
     }
 
+    [Fact]
+    public void A_check_of_the_time_in_a_second_another_check_refreshes_returns_only_after_that_check_sent()
+    {
+        m_peers.Progression.Options.RefreshIdle = true;
+        m_peers.Progression.Options.RefreshStamina = false;
+        Assert.True(m_login.Store.SignIn("racer", "pw", out uint uin, out string loginKey));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "竞速", 1, Seconds(), out PeerRole? role));
+        m_now = m_now.AddHours(1);
+        m_client.ConnectTo(m_server);
+        PeerClients.SendLogin(m_client, uin, loginKey);
+        int records = 0;
+        m_client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSRoleLoginRes.CmdId) records++;
+            if (pkg.Head.Cmd == CSNotifyRoleDataDirty.CmdId && pkg.Body.NotifyRoleDataDirty!.RoleData.HaveGuaJiData == 1) records++;
+        };
+        Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = role!.RoleId));
+        m_client.PumpUntil(() => records == 1, "role login");
+
+        // A request of the role holds its lane, so the refresh that takes the new second waits to send.
+        using var entered = new System.Threading.ManualResetEventSlim();
+        using var release = new System.Threading.ManualResetEventSlim();
+        m_server.Handlers.Set(CSItemUseReq.CmdId, (_, _) =>
+        {
+            entered.Set();
+            release.Wait();
+        });
+        Assert.True(m_client.Send(CSItemUseReq.CmdId));
+        m_client.PumpUntil(() => entered.IsSet, "the request holding the lane");
+        m_now = m_now.AddMinutes(52);
+        var first = new System.Threading.Thread(m_server.CheckTimes);
+        var second = new System.Threading.Thread(m_server.CheckTimes);
+        bool waited, returnedEarly;
+        try
+        {
+            first.Start();
+            waited = System.Threading.SpinWait.SpinUntil(() => m_login.RequestsWaiting > 0, TimeSpan.FromSeconds(30));
+            second.Start();
+            System.Threading.SpinWait.SpinUntil(() => m_peers.Progression.IdleRefreshWaiting > 0 || !second.IsAlive, TimeSpan.FromSeconds(30));
+            returnedEarly = !second.IsAlive;
+        }
+        finally
+        {
+            release.Set();
+        }
+
+        Assert.True(first.Join(TimeSpan.FromSeconds(30)) && second.Join(TimeSpan.FromSeconds(30)), "both checks end");
+        Assert.True(waited, "the refresh waits for the lane");
+        Assert.False(returnedEarly, "the second check returned before the record it found under way was sent");
+        m_client.PumpUntil(() => records == 2, "the idle record again");
+    }
+
     // The idle clock of a new role starts when it was made: its first record shows only the time it has lived.
     [Theory]
     [InlineData(0, 0, 0)]

@@ -11,18 +11,21 @@ namespace LocalServer.Tests.Progression;
 public sealed class StaminaRefreshTests : CardsPeerRig
 {
     [Theory]
-    // refresh, stamina held from the start (limit 100, a point each 300 s), another role's view read at 300 s → the
-    // records sent after 299, 300 and 600 s: stamina and the regain time's seconds after the start
-    [InlineData(true, 90u, false, "|91@300|92@600")]
-    [InlineData(true, 90u, true, "|91@300|92@600")]
-    [InlineData(true, 99u, false, "|100@300|")]
-    [InlineData(true, 100u, false, "||")]
-    [InlineData(true, 130u, false, "||")]
-    [InlineData(false, 90u, false, "||")]
-    public void Each_regained_point_is_sent_to_the_signed_in_role(bool refresh, uint held, bool viewed, string sent)
+    // refresh, stamina held from the start (limit 100 at level 1 and 160 above, a point each 300 s), another role's
+    // view read at 300 s, the second the role reaches level 2 (0 never) → the records sent after 299, 300 and 600 s:
+    // stamina and the regain time's seconds after the start
+    [InlineData(true, 90u, false, 0u, "|91@300|92@600")]
+    [InlineData(true, 90u, true, 0u, "|91@300|92@600")]
+    [InlineData(true, 99u, false, 0u, "|100@300|")]
+    [InlineData(true, 100u, false, 0u, "||")]
+    [InlineData(true, 130u, false, 0u, "||")]
+    [InlineData(false, 90u, false, 0u, "||")]
+    [InlineData(true, 100u, false, 300u, "|100@300|101@600")]
+    [InlineData(true, 90u, false, 299u, "|91@300|92@600")]
+    public void Each_regained_point_is_sent_to_the_signed_in_role(bool refresh, uint held, bool viewed, uint raisedAt, string sent)
     {
         RoleStamina stamina = m_peers.Progression.Stamina;
-        (stamina.Rules.Interval, stamina.Rules.LimitOf) = (300, static _ => 100);
+        (stamina.Rules.Interval, stamina.Rules.LimitOf) = (300, static level => level >= 2 ? 160u : 100u);
         m_peers.Progression.Options.RefreshStamina = refresh;
         SignIn();
         uint start = Seconds();
@@ -36,6 +39,7 @@ public sealed class StaminaRefreshTests : CardsPeerRig
             m_now = DateTimeOffset.FromUnixTimeSeconds(start + at);
             // Another role's view of this one reads (and so regains) its stamina without a push to it.
             if (viewed && at == 300) stamina.Read(m_roleId, 1, start + at);
+            if (at == raisedAt) m_peers.Progression.Progress(null, m_roleId, level: 2);
             m_server.CheckTimes();
             steps.Add(SentUntilProbe(start));
         }

@@ -15,6 +15,13 @@ public static class BagTake
         uint held = 0;
         foreach (CSItemData s in stacks) held += s.StackCnt;
         if (held < count) return false;
+        From(bag, c, stacks, count);
+        return true;
+    }
+
+    /// <summary>Takes up to <paramref name="count"/> from the stacks in their order, each changed one written and added to the change.</summary>
+    public static void From(BagRows bag, BagChange c, IEnumerable<CSItemData> stacks, uint count)
+    {
         uint left = count;
         foreach (CSItemData s in stacks)
         {
@@ -25,7 +32,5 @@ public static class BagTake
             bag.Put(s);
             c.Items.Add(s);
         }
-
-        return true;
     }
 }

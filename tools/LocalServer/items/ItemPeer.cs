@@ -129,7 +129,7 @@ public sealed partial class ItemPeer
     {
         CSItemData? item = bag.BagItem(gid);
         if (item is null || item.ItemID != itemId || item.ItemType != (byte)ItemType.ITEM_GOODS) return (PeerResults.ItemNotInBag, null);
-        if (num == 0 || num > item.StackCnt) return (PeerResults.ItemCountWrong, null);
+        if (num == 0 || num > Held(bag, item)) return (PeerResults.ItemCountWrong, null);
         if (Rules.Goods(itemId) is not { Func: { } func } goods) return (PeerResults.ItemNotUsable, null);
         res.ItemFuncID = func.FuncValue;
         var change = new BagChange(bag.Wallet());
@@ -167,9 +167,7 @@ public sealed partial class ItemPeer
                 break;
         }
 
-        item.StackCnt -= num;
-        bag.Put(item);
-        change.Items.Add(item);
+        TakeUsed(bag, change, item, num);
         foreach ((int kind, uint id, uint count) in rewards)
         {
             if (!Grant(bag, change, kind, id, count)) continue;
@@ -181,6 +179,30 @@ public sealed partial class ItemPeer
         if (bag.BagCount > BagLimit) throw new BagFullException();
         bag.SetWallet(change.Wallet);
         return (0, change);
+    }
+
+    // What the role holds of the named stack's item: a use may go past its stack into the item's other stacks.
+    private static uint Held(BagRows bag, CSItemData named)
+    {
+        ulong held = named.StackCnt;
+        foreach (CSItemData s in bag.GoodsOf(named.ItemID))
+        {
+            if (s.ItemGID != named.ItemGID) held += s.StackCnt;
+        }
+
+        return (uint)Math.Min(held, uint.MaxValue);
+    }
+
+    // The named stack first, then the others in GID order.
+    private static void TakeUsed(BagRows bag, BagChange change, CSItemData named, uint num)
+    {
+        var stacks = new List<CSItemData> { named };
+        foreach (CSItemData s in bag.GoodsOf(named.ItemID))
+        {
+            if (s.ItemGID != named.ItemGID) stacks.Add(s);
+        }
+
+        BagTake.From(bag, change, stacks, num);
     }
 
     /// <summary>The most entries a bag may hold after a change.</summary>

@@ -8,7 +8,7 @@ public sealed partial class ProgressionPeer
 {
     // The gold of the idle record each role was sent last; a role without one is not signed in here yet.
     private readonly ConcurrentDictionary<ulong, uint> m_idleShown = new();
-    private long m_idleRefreshedAt = -1;
+    private readonly SecondGate m_idleGate = new();
 
     private CSGuaJiData Shown(ulong roleId, CSGuaJiData idle)
     {
@@ -18,12 +18,19 @@ public sealed partial class ProgressionPeer
 
     private static uint IdleGoldOf(CSGuaJiData idle) => idle.BootyList.AwardItemCnt > 0 ? (uint)idle.BootyList.AwardItem[0].AwardItemCnt : 0;
 
-    // Once a second of the peer's clock: each signed-in role whose gathered gold is no longer the one it was sent gets its record again.
+    /// <summary>The checks of the time waiting for an idle refresh under way on another thread.</summary>
+    public int IdleRefreshWaiting => m_idleGate.Waiting;
+
+    // Once a second of the peer's clock: each signed-in role whose gathered gold is no longer the one it was sent gets
+    // its record again. A check that finds the second under way on another thread returns once its pushes are sent.
     private void RefreshIdleRecords()
     {
         if (!Options.RefreshIdle) return;
-        long now = Now();
-        if (System.Threading.Interlocked.Exchange(ref m_idleRefreshedAt, now) == now) return;
+        m_idleGate.Run(() => Now(), RefreshIdleSecond);
+    }
+
+    private void RefreshIdleSecond()
+    {
         // Each role in its own lane, then the store, as its requests take them: the store held first while waiting for a
         // lane a request holds would stop both.
         foreach (PeerSession session in m_login.Server.Sessions)

@@ -8,8 +8,7 @@ public sealed partial class ProgressionPeer
 {
     // The regain time each signed-in role's stamina had at the last refresh.
     private readonly ConcurrentDictionary<ulong, uint> m_staminaSeen = new();
-    private readonly System.Threading.Lock m_staminaRefreshGate = new();
-    private long m_staminaRefreshedAt = -1;
+    private readonly SecondGate m_staminaGate = new();
 
     // Once a second of the peer's clock: each signed-in role with a point due, or one another request regained
     // without a push of its own (another role's view of it), gets its record. A check that finds the second under way
@@ -17,14 +16,11 @@ public sealed partial class ProgressionPeer
     private void RefreshStaminaRecords()
     {
         if (!Options.RefreshStamina) return;
-        lock (m_staminaRefreshGate) RefreshStaminaSecond();
+        m_staminaGate.Run(() => Now(), RefreshStaminaSecond);
     }
 
     private void RefreshStaminaSecond()
     {
-        uint now = Now();
-        if (m_staminaRefreshedAt == now) return;
-        m_staminaRefreshedAt = now;
         foreach (PeerSession session in m_login.Server.Sessions)
         {
             if (m_login.RoleOf(session) == 0) continue;

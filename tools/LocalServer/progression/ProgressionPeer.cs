@@ -358,14 +358,7 @@ public sealed partial class ProgressionPeer
             if (grown != before.Level) level = System.Math.Max(level ?? 0, grown);
         }
 
-        if (level is ushort lv)
-        {
-            m_login.Store.Update(roleId, role =>
-            {
-                role.Level = lv;
-                return true;
-            });
-        }
+        if (level is ushort lv) SetLevel(roleId, lv);
 
         if (passed is (int chapter, int difficult) && difficult is >= 1 and <= 3)
         {
@@ -402,16 +395,19 @@ public sealed partial class ProgressionPeer
     {
         if (m_login.Store.GetRoleById(roleId) is not PeerRole role) return false;
         ushort grown = Gain(roleId, role.Level, exp);
-        if (grown != role.Level)
-        {
-            m_login.Store.Update(roleId, r =>
-            {
-                r.Level = grown;
-                return true;
-            });
-        }
-
+        if (grown != role.Level) SetLevel(roleId, grown);
         return true;
+    }
+
+    // A new level, the stamina's regain clock moved to it first.
+    private void SetLevel(ulong roleId, ushort level)
+    {
+        if (m_login.Store.GetRoleById(roleId) is PeerRole before && before.Level != level) Stamina.LevelChanged(roleId, before.Level, level, Now());
+        m_login.Store.Update(roleId, role =>
+        {
+            role.Level = level;
+            return true;
+        });
     }
 
     /// <summary>Stamina onto a role's count, the regain clock kept; false, changing nothing, for an unknown role or past the count's range.</summary>

@@ -58,7 +58,7 @@ public sealed class StaminaRules
 /// <summary>
 /// A role's stamina and the time of its last regained point, kept in the peer's store. Stamina below the level's
 /// limit regains a point per interval when read; at or above the limit nothing is regained, and the clock starts again
-/// when a cost takes it below.
+/// when a cost or a higher limit of a new level takes it below.
 /// </summary>
 public sealed class RoleStamina
 {
@@ -102,6 +102,16 @@ public sealed class RoleStamina
         if (stma + (ulong)count > uint.MaxValue) return false;
         Write(rows, roleId, stma + count, last);
         return true;
+    });
+
+    /// <summary>
+    /// A level change: points due under the old limit come back first; stamina the old limit held full and the new
+    /// one does not counts its next point from now, not from the time it last regained one.
+    /// </summary>
+    public void LevelChanged(ulong roleId, int from, int to, uint now) => m_store.Change(rows =>
+    {
+        (uint stma, uint last) = Regain(rows, roleId, from, now);
+        if (stma >= Rules.LimitOf(from) && stma < Rules.LimitOf(to) && last != now) Write(rows, roleId, stma, now);
     });
 
     /// <summary>Sets a role's stamina (tests and the developer commands).</summary>
