@@ -21,37 +21,6 @@ public sealed class LevelAnswerTests : IDisposable
     private readonly HeldRunner m_runner = new();
     private int m_checks;
 
-    /// <summary>Holds the checks until the test runs them.</summary>
-    private sealed class HeldRunner : ICheckRunner
-    {
-        private readonly List<Action> m_work = new();
-
-        public void Run(Action work)
-        {
-            lock (m_work) m_work.Add(work);
-        }
-
-        public int Held
-        {
-            get
-            {
-                lock (m_work) return m_work.Count;
-            }
-        }
-
-        public void RunAll()
-        {
-            Action[] work;
-            lock (m_work)
-            {
-                work = m_work.ToArray();
-                m_work.Clear();
-            }
-
-            foreach (Action w in work) w();
-        }
-    }
-
     private sealed class CountingChecker(Action counted) : ILevelBattleChecker
     {
         public CSBattleCheckResult Check(CSLevelFinStageClientData data)

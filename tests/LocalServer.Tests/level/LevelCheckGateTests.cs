@@ -18,36 +18,6 @@ public sealed class LevelCheckGateTests : IDisposable
     private readonly LocalPeers m_peers;
     private readonly HeldRunner m_runner = new();
 
-    private sealed class HeldRunner : ICheckRunner
-    {
-        private readonly List<Action> m_work = new();
-
-        public void Run(Action work)
-        {
-            lock (m_work) m_work.Add(work);
-        }
-
-        public int Held
-        {
-            get
-            {
-                lock (m_work) return m_work.Count;
-            }
-        }
-
-        public void RunAll()
-        {
-            Action[] work;
-            lock (m_work)
-            {
-                work = m_work.ToArray();
-                m_work.Clear();
-            }
-
-            foreach (Action w in work) w();
-        }
-    }
-
     private sealed class Verdict(CSBattleCheckResult result) : ILevelBattleChecker
     {
         public CSBattleCheckResult Check(CSLevelFinStageClientData data) => result;
