@@ -159,8 +159,8 @@ public sealed partial class LevelPeer
     /// </summary>
     public event Action<PeerSession, ulong, int, int, int>? StagesPassedAnswered;
 
-    /// <summary>Raised right after every chapter's result reply, won or lost: its session, role and chapter.</summary>
-    public event Action<PeerSession, ulong, int>? ChapterAnswered;
+    /// <summary>Raised right after every chapter's result reply: its session, role, chapter and whether it was won.</summary>
+    public event Action<PeerSession, ulong, int, bool>? ChapterAnswered;
 
     /// <summary>Raised after each check with its role and result.</summary>
     public event Action<ulong, CSBattleCheckResult>? Checked;
@@ -534,7 +534,7 @@ public sealed partial class LevelPeer
         Answer(session, request, reply);
         if (won) ChapterWonAnswered?.Invoke(session, role);
         else if (passed > 0) StagesPassedAnswered?.Invoke(session, role, p.Chapter, p.Difficult, passed);
-        ChapterAnswered?.Invoke(session, role, p.Chapter);
+        ChapterAnswered?.Invoke(session, role, p.Chapter, won);
     }
 
     /// <summary>

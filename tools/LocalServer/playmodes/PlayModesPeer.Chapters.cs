@@ -103,10 +103,10 @@ public sealed partial class PlayModesPeer
         };
         level.ChapterFinished = ChapterFinished;
         // MEND: the defence's records were pushed before its result, so the result window, which reads the best stage as
-        // it opens, never marked a new best. They follow the result's reply.
-        level.ChapterAnswered += (session, role, chapter) =>
+        // it opens, never marked a new best. They follow the result's reply (a won chapter's progress push carries them).
+        level.ChapterAnswered += (session, role, chapter, won) =>
         {
-            if (chapter == ChapterXy) RecordChanged?.Invoke(session, role);
+            if (chapter == ChapterXy && !won) RecordChanged?.Invoke(session, role);
         };
         int mark = m_login.Server.Handlers.Mark;
         m_login.Server.Handlers
