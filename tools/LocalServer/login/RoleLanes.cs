@@ -13,21 +13,28 @@ internal sealed class RoleLanes
 {
     private readonly ConcurrentDictionary<ulong, Lock> m_lanes = new();
     private readonly ReaderWriterLockSlim m_all = new(LockRecursionPolicy.SupportsRecursion);
-    private int m_waiting;
+    private int m_laneWaiting;
 
-    /// <summary>The requests waiting for their lane now.</summary>
-    public int Waiting => Volatile.Read(ref m_waiting);
+    /// <summary>
+    /// The requests waiting for their lane now: counted once they wait (a login that has not yet reached its wait does not
+    /// yet hold back the requests that come after it).
+    /// </summary>
+    public int Waiting => m_all.WaitingReadCount + m_all.WaitingWriteCount + Volatile.Read(ref m_laneWaiting);
 
     /// <summary>Runs <paramref name="body"/> alone among the requests of <paramref name="role"/>.</summary>
     public void InLane(ulong role, Action body)
     {
-        Interlocked.Increment(ref m_waiting);
         m_all.EnterReadLock();
         try
         {
             Lock lane = m_lanes.GetOrAdd(role, static _ => new Lock());
-            lane.Enter();
-            Interlocked.Decrement(ref m_waiting);
+            if (!lane.TryEnter())
+            {
+                Interlocked.Increment(ref m_laneWaiting);
+                lane.Enter();
+                Interlocked.Decrement(ref m_laneWaiting);
+            }
+
             try
             {
                 body();
@@ -46,9 +53,7 @@ internal sealed class RoleLanes
     /// <summary>Runs <paramref name="body"/> alone among every request of every role.</summary>
     public void InAll(Action body)
     {
-        Interlocked.Increment(ref m_waiting);
         m_all.EnterWriteLock();
-        Interlocked.Decrement(ref m_waiting);
         try
         {
             body();
