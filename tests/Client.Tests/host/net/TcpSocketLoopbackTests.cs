@@ -87,8 +87,7 @@ public sealed class TcpSocketLoopbackTests : IDisposable
     [Fact]
     public void A_refused_connect_delivers_one_fail_and_leaves_the_socket_shut()
     {
-        int port = Port;
-        _listener.Stop();
+        int port = ClosedPort();
         TcpSocket socket = NewSocket(100);
         Assert.True(socket.ConnectSocket("127.0.0.1", port, 5, 3));
         Until(socket, () => _events.Count > 0);
@@ -139,6 +138,15 @@ public sealed class TcpSocketLoopbackTests : IDisposable
     }
 
     // A listener whose accept queue is full drops the handshake, so a connect to it hangs until the socket gives up.
+    // A port bound and never listening: a connect to it is refused, and no other socket can take it meanwhile.
+    private int ClosedPort()
+    {
+        var bound = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        _peers.Add(bound);
+        bound.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)bound.LocalEndPoint!).Port;
+    }
+
     private int HangingPort()
     {
         var full = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
