@@ -138,10 +138,10 @@ public sealed class TransportTests : IDisposable
     [Fact]
     public void A_refused_connect_gives_one_connect_failed_event_without_a_retry()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        // Bound and never listening: the connect is refused, and no other socket takes the port meanwhile.
+        using var bound = new System.Net.Sockets.Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        bound.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        int port = ((IPEndPoint)bound.LocalEndPoint!).Port;
 
         Assert.True(_client.Imp.Connect("127.0.0.1", port));
         _client.PumpUntil(() => _client.Calls.Count > 0, "the failure");

@@ -290,10 +290,10 @@ public sealed class LoopbackLoginRoadTests
     internal static void UnreachableServer()
     {
         using var peer = new TempFolder();
-        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        int deadPort = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        // Bound and never listening: the connect is refused, and no other socket takes the port meanwhile.
+        using var bound = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        bound.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        int deadPort = ((System.Net.IPEndPoint)bound.LocalEndPoint!).Port;
         using (var rig = new Rig(peer.Path))
         {
             rig.SignIn("wanderer", "pw");
