@@ -279,11 +279,16 @@ public sealed class PlayModeBattleRoadTests
     }
 
     /// <summary>Fights stage 1 to the boss modes' skill offer.</summary>
-    internal static WorldBossLearnSkillUI ToSkillOffer(ChapterRoadRig rig, int chapter)
+    internal static WorldBossLearnSkillUI ToSkillOffer(ChapterRoadRig rig, int chapter) => ToSkillOffer(rig, chapter, out _);
+
+    /// <summary>To the skill offer; <paramref name="fought"/> is the game time from the stage's load to the offer.</summary>
+    internal static WorldBossLearnSkillUI ToSkillOffer(ChapterRoadRig rig, int chapter, out double fought)
     {
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
         Assert.Equal(chapter, BattleSys.Instance.CurrChapter);
+        double loaded = rig.SteppedSeconds;
         rig.Fight(() => rig.Window<WorldBossLearnSkillUI>() is not null, "the skill offer");
+        fought = rig.SteppedSeconds - loaded;
         Assert.True(BattleSys.Instance.IsPause);
         return rig.Window<WorldBossLearnSkillUI>()!;
     }

@@ -26,9 +26,12 @@ public sealed class BossSkillOfferRoadTests
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path, o => o.Damage = 1_000_000);
         PlayModeBattleRoadTests.Tap(rig, PlayModeBattleRoadTests.ToCustomBossWindow(rig, "holder"), "m_btnFight");
-        WorldBossLearnSkillUI offer = PlayModeBattleRoadTests.ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeCustomBoss));
+        WorldBossLearnSkillUI offer = PlayModeBattleRoadTests.ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeCustomBoss), out double fought);
         int limit = offer.LevelTimeLimit;
-        Assert.InRange(limit, GameAppContext.Current!.GetIntParam(FuncIdDef.WorldBossRandomSkill) - 5, GameAppContext.Current.GetIntParam(FuncIdDef.WorldBossRandomSkill));
+        // The count-down runs from the stage's start: the allowance less the game time the opening fight took (whole
+        // seconds of two clocks, each a second either way), however long a loaded machine made that fight.
+        int allowance = GameAppContext.Current!.GetIntParam(FuncIdDef.WorldBossRandomSkill);
+        Assert.InRange(limit, allowance - (int)System.Math.Ceiling(fought) - 2, System.Math.Min(allowance, allowance - (int)fought + 2));
         float time = BattleSys.Instance.GetBattleTime();
         // The stage's level-up group came with the offer; its delay runs out while the offer waits, and it stays queued:
         // the offer alone holds the battle, and the hero on the opened gate never walks on to the boss's stage.
