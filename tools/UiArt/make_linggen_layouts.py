@@ -102,7 +102,9 @@ def tip_ui():
             node("m_tfVlayAddPro", rect((0.5, 1), (0, -200), (460, 150)), [{"type": "VerticalLayoutGroup", "spacing": 4}], [line]),
             node("m_itemCailiao", rect((0.5, 0), (-150, 190), (90, 90))),
             rich("m_textMaterialNum", (70, 200), (300, 30), 20, "#FFFFFF", "MiddleLeft", anchor=(0.5, 0)),
-            text("m_textLingqi", (70, 160), (300, 30), 20, "#8FD3FF", align="MiddleLeft", anchor=(0.5, 0)),
+            # The energy the breakthrough spends, its caption before it: the figure alone read as a stray number.
+            text("LingqiCaption", (20, 160), (200, 30), 20, DIM, "消耗灵气 Energy cost", align="MiddleLeft", anchor=(0.5, 0)),
+            text("m_textLingqi", (175, 160), (90, 30), 20, "#8FD3FF", align="MiddleLeft", anchor=(0.5, 0)),
             node("m_btnLevelUp", rect((0.5, 0), (0, 60), (220, 64)), [image(GREEN), {"type": "Button"}], [node("Text", full(), [text_comp("突破 Break through", 22, "#F4F4F4")])]),
         ]),
     ])

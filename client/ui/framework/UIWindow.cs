@@ -32,6 +32,9 @@ public abstract class UIWindow : UIWindowBase
     /// <summary>Whether this window keeps its place above a window of its stack opened after it.</summary>
     public virtual bool StaysAbove(UIWindow opened) => false;
 
+    /// <summary>A window that opens on its own (a battle's timed offer), not at the player's tap: an open dialog stays over it.</summary>
+    public virtual bool OpensUnasked => false;
+
     /// <summary>A pop-up that lives in the top stack to show over the dialog that raised it; tips, busy and guide windows stay over it.</summary>
     public virtual bool IsRaisedPopup => false;
 

@@ -36,6 +36,11 @@ public sealed partial class ButtonTipTitleConfirmUI : UIWindow
     /// <inheritdoc />
     public override ModalType GetModalType() => ModalType.NormalType;
 
+    // A question the player is answering keeps its place over an offer that pops up meanwhile (a level-up choice after
+    // the boss fell while leaving is asked): the offer waits under its mask and takes no tap meant for these buttons.
+    /// <inheritdoc />
+    public override bool StaysAbove(UIWindow opened) => opened.OpensUnasked;
+
     /// <summary>Fills the dialog with a question; calling it again re-fills the open dialog.</summary>
     public void Init(ButtonTipTitleConfirmUIParam uiParam)
     {

@@ -47,21 +47,7 @@ public sealed class WindowScreenshotTests
     [InlineData("ui/BattleResultUIMulti.json")]
     public void A_result_window_over_a_bright_screen_dims_it_and_fills_its_frame_to_the_corners(string layout)
     {
-        Texture shot = WindowCapture.Capture(e =>
-        {
-            UIControls.Register(e.Layouts.Registry);
-            SceneObject below = e.CreateObject("Below");
-            below.AddComponent<RectTransform>();
-            below.AddComponent<Canvas>();
-            SceneObject white = e.CreateObject("White", below);
-            RectTransform r = white.AddComponent<RectTransform>();
-            (r.AnchorMin, r.AnchorMax, r.SizeDelta) = (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
-            white.AddComponent<Image>();
-            SceneObject holder = e.CreateObject("Holder");
-            holder.AddComponent<RectTransform>();
-            holder.AddComponent<Canvas>().SortingOrder = 10;
-            e.Layouts.Instantiate(layout, holder);
-        });
+        Texture shot = ResultOver(layout, new Color32(255, 255, 255, 255));
 
         // The screen outside the 600 x 1000 frame (540 x 900 at this height) is darkened, not left white.
         Color32 outside = shot.GetPixel(6, 20);
@@ -70,6 +56,35 @@ public sealed class WindowScreenshotTests
         Color32 corner = shot.GetPixel(34, 78);
         Assert.True(WindowCapture.Near(new Color32(0x1C, 0x23, 0x33, 255), corner, 20), "frame corner " + corner);
     }
+
+    // The battle goes on drawing under a result: a frame that let it through showed its pieces as faint boxes beside the rows.
+    [Theory]
+    [InlineData("ui/BattleResultUI.json")]
+    [InlineData("ui/BattleResultUIMulti.json")]
+    public void A_result_windows_frame_shows_nothing_of_what_lies_under_it(string layout)
+    {
+        Texture bright = ResultOver(layout, new Color32(255, 255, 255, 255)), dark = ResultOver(layout, new Color32(0, 0, 0, 255));
+        // A bare spot of the panel between its rows, left of the middle.
+        (int x, int y) = (120, 512 + (int)(160 * 1024f / 1138f));
+        Assert.Equal(dark.GetPixel(x, y), bright.GetPixel(x, y));
+    }
+
+    // A result layout drawn over a full screen of one colour.
+    private static Texture ResultOver(string layout, Color32 under) => WindowCapture.Capture(e =>
+    {
+        UIControls.Register(e.Layouts.Registry);
+        SceneObject below = e.CreateObject("Below");
+        below.AddComponent<RectTransform>();
+        below.AddComponent<Canvas>();
+        SceneObject fill = e.CreateObject("Fill", below);
+        RectTransform r = fill.AddComponent<RectTransform>();
+        (r.AnchorMin, r.AnchorMax, r.SizeDelta) = (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
+        fill.AddComponent<Image>().Color = under;
+        SceneObject holder = e.CreateObject("Holder");
+        holder.AddComponent<RectTransform>();
+        holder.AddComponent<Canvas>().SortingOrder = 10;
+        e.Layouts.Instantiate(layout, holder);
+    });
 
     [Fact]
     public void A_tip_shows_its_line_on_a_dark_band_below_the_middle_of_the_screen()

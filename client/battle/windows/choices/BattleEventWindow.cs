@@ -9,6 +9,8 @@ public abstract class BattleEventWindow : UIWindow
 {
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
+    public override bool OpensUnasked => true;
+
     private bool m_holdsPause;
 
     protected override void OnOpen()

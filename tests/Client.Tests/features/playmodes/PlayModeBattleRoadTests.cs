@@ -198,7 +198,7 @@ public sealed class PlayModeBattleRoadTests
         => ProcessStart.Run(CityDefenceLeft);
 
     // From the window's fight button through the gate's stage to its quick learning, accepted as offered.
-    private static void PassTheGate(ChapterRoadRig rig, XiangYangMainUI main)
+    internal static void PassTheGate(ChapterRoadRig rig, XiangYangMainUI main)
     {
         Tap(rig, main, "m_btnFight");
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
@@ -208,7 +208,7 @@ public sealed class PlayModeBattleRoadTests
     }
 
     // A new role signed in, the city-defence window opened from its entry.
-    private static XiangYangMainUI OpenCityDefence(ChapterRoadRig rig)
+    internal static XiangYangMainUI OpenCityDefence(ChapterRoadRig rig)
     {
         rig.ReachSignedIn("defender", "pw");
         rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
@@ -258,7 +258,7 @@ public sealed class PlayModeBattleRoadTests
         Assert.Equal(("1", "1"), (counts.MyTop, counts.MyTodayTop));
     }
 
-    private static BattleCore.ActorEntity[] Monsters() => BattleCoreSys.Instance.CurrBattle?.Context.actorMgr.AllActors
+    internal static BattleCore.ActorEntity[] Monsters() => BattleCoreSys.Instance.CurrBattle?.Context.actorMgr.AllActors
         .Where(static a => a.ActorType == BattleCore.ActorEntityType.eMonster && !a.IsDied).ToArray() ?? [];
 
     /// <summary>What a running battle changes from frame to frame: its frame and time, every actor's place and health, the HUD's timers.</summary>

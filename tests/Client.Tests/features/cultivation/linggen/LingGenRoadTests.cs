@@ -150,6 +150,7 @@ public sealed class LingGenRoadTests
         LingChiItemTipUI tip = rig.Window<LingChiItemTipUI>()!;
         Assert.Equal(("Metal breakthrough", "金 Metal 2", "金 Metal 3", "Root Crystal:<color=#0AE600>1</color>/1", "20"), tip.Texts);
         Assert.Equal(("攻击 Attack", "40", "60"), tip.Lines[0]!.Shown);
+        AssertCostCaptioned(tip);
         Assert.False(tip.LevelUpGrey);
         rig.Click(tip, "m_rectRoot/m_btnLevelUp");
         rig.Rig.Until(() => Elements() == "1:3 2:1 3:1 4:1 5:1" && rig.Bag.GetItemCountByItemId(Crystal) == 0, "metal broken through");
@@ -204,6 +205,17 @@ public sealed class LingGenRoadTests
     }
 
     // The attribute texts of a soul item whose boxes meet any box of its feed item's icon or leave the item.
+    // The energy cost reads after its caption on one row: the caption's words whole in its box, ending before the figure.
+    private static void AssertCostCaptioned(LingChiItemTipUI tip)
+    {
+        Engine.Core.SceneObject root = tip.RootObject!.Find("m_rectRoot")!;
+        Engine.UI.Text caption = root.Find("LingqiCaption")!.GetComponent<Engine.UI.Text>()!, cost = root.Find("m_textLingqi")!.GetComponent<Engine.UI.Text>()!;
+        Assert.True(caption.Object.ActiveInHierarchy && caption.Value.Contains("Energy", StringComparison.Ordinal), "caption '" + caption.Value + "'");
+        RectF capBox = caption.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, costBox = cost.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.True(caption.PreferredWidth <= caption.Rect!.Size.X, $"caption {caption.PreferredWidth} wide in {caption.Rect.Size.X}");
+        Assert.True(capBox.XMax <= costBox.X + 0.5f && Math.Abs(capBox.CenterY - costBox.CenterY) < 1f, $"caption {capBox}, cost {costBox}");
+    }
+
     private static string[] AttrsOverIcon(Engine.Core.SceneObject item)
     {
         RectF own = item.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
