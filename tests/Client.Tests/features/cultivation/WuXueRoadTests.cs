@@ -177,6 +177,13 @@ public sealed class WuXueRoadTests
         Assert.Equal("Lv.1", storm.Members[0]!.LevelText);
         Assert.Equal(new[] { string.Format(DianCangAttrImpactItem.InactiveFormat, "暴击 Critical", " +2%") }, storm.Bonuses.Select(b => b!.Value));
         AssertBonusesRead(storm);
+        // The name and the description stand beside the move's icon, not over its edge.
+        Engine.Rendering.RectF icon = storm.RootObject!.Find("m_imgZhaoshi")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        foreach (string part in new[] { "m_textName", "m_textDesc" })
+        {
+            Engine.Rendering.RectF box = storm.RootObject.Find(part)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(box.X >= icon.XMax || box.YMax <= icon.Y || box.Y >= icon.YMax, $"{part} {box} over the icon {icon}");
+        }
         // Greyed: the click sends nothing.
         rig.Click(storm, "m_btnActive");
         Assert.False(storm.WaitingActive);
