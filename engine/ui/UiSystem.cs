@@ -13,7 +13,7 @@ public sealed class UiSystem
     private readonly List<Group> _groups = new();
     private readonly List<Canvas> _roots = new();
     private readonly List<Group> _pool = new();
-    private readonly List<Controls.ScrollView> _scrolls = new();
+    private readonly List<ScrollSpot> _scrolls = new();
     private long _stamp;
     private int _pooled;
     // Canvases given a group of their own ahead: the frame's list of groups keeps room for them beside the pool's.
@@ -78,8 +78,13 @@ public sealed class UiSystem
 
         // PERF: as the groups, the whole list takes room for all of them at once.
         if (placed > _items.Capacity) _items.EnsureCapacity(room);
-        foreach (Group g in _groups) _items.AddRange(g.Items);
-        foreach (Controls.ScrollView sv in _scrolls) sv.LayoutDone();
+        foreach (Group g in _groups)
+        {
+            g.Start = _items.Count;
+            _items.AddRange(g.Items);
+        }
+
+        foreach (ScrollSpot spot in _scrolls) spot.View.LayoutDone();
     }
 
     // PERF: an insertion sort of the few canvases; List.Sort with a comparer allocates a delegate per call.
@@ -135,16 +140,46 @@ public sealed class UiSystem
 
     internal SceneObject? Raycast(float x, float y)
     {
+        int i = TopmostHit(x, y);
+        return i < 0 ? null : _items[i].Graphic.Object;
+    }
+
+    /// <summary>
+    /// Where the wheel at a screen point goes: the topmost hit's nearest scroll handler, or a list drawn over that hit
+    /// whose view holds the point (a gap between rows takes no hit, yet nothing above covers the list there).
+    /// </summary>
+    internal SceneObject? WheelTarget(float x, float y)
+    {
+        int hit = TopmostHit(x, y);
+        SceneObject? target = hit < 0 ? null : EventSystem.FindHandler<IScrollHandler>(_items[hit].Graphic.Object);
+        int best = hit;
+        foreach (ScrollSpot spot in _scrolls)
+        {
+            // A list's place is where its own graphics would go: what is drawn from there on lies over it.
+            int at = spot.Group.Start + spot.Local;
+            if (at <= hit || at < best || !spot.View.IsActiveAndEnabled) continue;
+            if (spot.HasClip && !spot.Clip.Contains(x, y)) continue;
+            RectTransform? vp = spot.View.Viewport ?? spot.View.Object.GetComponent<RectTransform>();
+            if (vp is null || !vp.ScreenRect.Contains(x, y)) continue;
+            best = at;
+            target = spot.View.Object;
+        }
+
+        return target;
+    }
+
+    private int TopmostHit(float x, float y)
+    {
         for (int i = _items.Count - 1; i >= 0; i--)
         {
             Item it = _items[i];
             if (!it.Graphic.RaycastTarget || !it.Graphic.IsActiveAndEnabled) continue;
             if (!it.Screen.Contains(x, y)) continue;
             if (it.HasClip && !it.Clip.Contains(x, y)) continue;
-            return it.Graphic.Object;
+            return i;
         }
 
-        return null;
+        return -1;
     }
 
     private void FindRoots(IReadOnlyList<SceneObject> objs)
@@ -175,7 +210,7 @@ public sealed class UiSystem
         for (int i = 0; i < parts; i++)
         {
             Component comp = comps[i];
-            if (comp is Controls.ScrollView sv) _scrolls.Add(sv);
+            if (comp is Controls.ScrollView sv) _scrolls.Add(new ScrollSpot(sv, group, group.Items.Count, clip, hasClip));
             if (comp is Graphic g && g.IsActiveAndEnabled)
             {
                 RectF screen = own?.PlacedScreenRect ?? new RectF(rect.X * sf, screenH - rect.YMax * sf, rect.Width * sf, rect.Height * sf);
@@ -286,12 +321,15 @@ public sealed class UiSystem
         foreach (Layout.LayoutGroup lg in root.GetComponentsInChildren<Layout.LayoutGroup>(includeInactive: true)) lg.ReserveChildren();
     }
 
+    private readonly record struct ScrollSpot(Controls.ScrollView View, Group Group, int Local, RectF Clip, bool HasClip);
+
     internal readonly record struct Item(Graphic Graphic, RectF Screen, RectF Clip, bool HasClip, int Order, float Scale);
 
     internal sealed class Group
     {
         public int Order { get; set; }
         public int Seq { get; set; }
+        public int Start { get; set; }
         public SceneObject? Canvas { get; set; }
         public List<Item> Items { get; } = new();
     }

@@ -89,10 +89,10 @@ def diancang_item():
         node("m_imgZhaoshi", rect((0.5, 0.5), (-240, 90), (84, 84)), [plain("#FFFFFF", True)], [
             node("m_btnZhaoshi", full(), [plain("#00000000", True), {"type": "Button"}]),
         ]),
-        text("m_textName", (-40, 112), (320, 30), 22, "#FFE38A", align="MiddleLeft"),
+        text("m_textName", (-30, 112), (320, 30), 22, "#FFE38A", align="MiddleLeft"),
         img("m_imgNeiLi", (-185, 78), (20, 20), "#4FA3FF", sprite=PANEL),
         text("m_textNeiLi", (-130, 78), (80, 24), 16, "#CFE6FF", align="MiddleLeft"),
-        text("m_textDesc", (0, 45), (420, 44), 16, "#E8E8E8", align="UpperLeft", wrap=True),
+        text("m_textDesc", (10, 45), (400, 44), 16, "#E8E8E8", align="UpperLeft", wrap=True),
         node("m_btnActive", rect((0.5, 0.5), (230, 110), (110, 44)), [image("#8A6A2A"), {"type": "Button"}], [
             node("m_textBtnActive", full(), [text_comp("Activate", 20, "#F4F4F4")]),
         ]),

@@ -17,7 +17,7 @@ public enum MovementType
 }
 
 /// <summary>Moves a content rectangle inside a clipping viewport by dragging, with inertia.</summary>
-public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _velocity;
     private bool _dragging;
@@ -114,13 +114,12 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
     public float WheelStep { get; set; } = 60f;
 
     /// <inheritdoc />
-    protected internal override void OnUpdate()
+    public void OnScroll(PointerEventData e)
     {
-        float wheel = Engine.Input.ScrollWheel;
+        float wheel = e.ScrollDelta;
         if (wheel == 0 || !Scrolling || _dragging) return;
         RectTransform? vp = Viewport ?? Object.GetComponent<RectTransform>();
-        (float x, float y) = Engine.Input.PointerPosition;
-        if (vp is null || !vp.ScreenRect.Contains(x, y)) return;
+        if (vp is null || !vp.ScreenRect.Contains(e.X, e.Y)) return;
         // Wheel away from the user shows what is above: content moves down.
         Vector2 step = Vertical ? new Vector2(0, -wheel * WheelStep) : new Vector2(wheel * WheelStep, 0);
         Shift(step);

@@ -3,7 +3,7 @@ using Engine.Input;
 
 namespace Engine.UI.Events;
 
-/// <summary>Routes pointer down, up, click, drag and long press to the topmost hit graphic's nearest handler.</summary>
+/// <summary>Routes pointer down, up, click, drag, long press and the wheel to the topmost hit graphic's nearest handler.</summary>
 public sealed class EventSystem
 {
     private readonly GameEngine _engine;
@@ -25,6 +25,8 @@ public sealed class EventSystem
     private readonly Action<IPointerClickHandler, PointerEventData> _pointerClick = static (h, d) => h.OnPointerClick(d);
     private readonly Action<IPointerExitHandler, PointerEventData> _pointerExit = static (h, d) => h.OnPointerExit(d);
     private readonly Action<IPointerEnterHandler, PointerEventData> _pointerEnter = static (h, d) => h.OnPointerEnter(d);
+    private readonly Action<IScrollHandler, PointerEventData> _scroll = static (h, d) => h.OnScroll(d);
+    private readonly PointerEventData _scrollData = new();
 
     internal EventSystem(GameEngine engine, UiSystem ui)
     {
@@ -69,6 +71,7 @@ public sealed class EventSystem
             }
         }
 
+        Scroll(_engine.Input.ScrollWheel);
         float now = _engine.Time.UnscaledTime;
         foreach (PointerState s in _pointers.Values)
         {
@@ -94,6 +97,20 @@ public sealed class EventSystem
         s.LongPressTarget = FindHandler<ILongPressHandler>(hit);
         Hover(s, hit);
         if (s.DownTarget is not null) Execute(s.DownTarget, s.Data, _pointerDown);
+    }
+
+    // The wheel goes to what lies under the pointer, as a press would: a window's mask over a list keeps it still.
+    private void Scroll(float wheel)
+    {
+        if (wheel == 0) return;
+        (float x, float y) = _engine.Input.PointerPosition;
+        SceneObject? target = _ui.WheelTarget(x, y);
+        if (target is null) return;
+        PointerEventData d = _scrollData;
+        d.X = d.PressX = x;
+        d.Y = d.PressY = y;
+        d.ScrollDelta = wheel;
+        Execute(target, d, _scroll);
     }
 
     private void Move(PointerEvent e)

@@ -31,6 +31,9 @@ public sealed class PointerEventData
 
     /// <summary>Whether a drag is under way.</summary>
     public bool Dragging { get; internal set; }
+
+    /// <summary>Wheel movement of a scroll event (positive away from the user).</summary>
+    public float ScrollDelta { get; internal set; }
 }
 
 /// <summary>Receives pointer presses.</summary>
@@ -104,4 +107,11 @@ public interface IPointerExitHandler
 {
     /// <summary>The pointer left this object.</summary>
     void OnPointerExit(PointerEventData e);
+}
+
+/// <summary>Receives the wheel turned over the object (the topmost hit's nearest handler takes it, like a press).</summary>
+public interface IScrollHandler
+{
+    /// <summary>The wheel moved while the pointer was over this object.</summary>
+    void OnScroll(PointerEventData e);
 }

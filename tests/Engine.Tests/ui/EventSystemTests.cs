@@ -99,6 +99,47 @@ public sealed class EventSystemTests
         Assert.Equal(new[] { new Vector2(0, 120), new Vector2(0, -300) }, steps);
     }
 
+    // The pointer rests in the views' gap below their first row: a bare view takes the wheel there though no hit.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_list_under_a_window_mask_takes_neither_the_wheel_nor_taps_while_the_window_list_scrolls(bool bare)
+    {
+        using var host = new HeadlessHost();
+        var back = host.Engine.Layouts.InstantiateText("back", Layouts.ScrollAt(0, bare));
+        var mask = host.Engine.Layouts.InstantiateText("mask", Layouts.Button("Mask", 5, 0, 0, 4000, 4000, "#000000"));
+        var front = host.Engine.Layouts.InstantiateText("front", Layouts.ScrollAt(9, bare));
+        int backClicks = 0;
+        back.Find<Button>("View/Content/Item").OnClick.AddListener(() => backClicks++);
+        host.Step();
+        var backContent = back.Find<RectTransform>("View/Content");
+        var frontContent = front.Find<RectTransform>("View/Content");
+        (float x, float y) = HeadlessHost.ScreenCenter(back.Find<RectTransform>("View").Object);
+        host.Backend.TouchMove(-1, x, y);
+        host.Backend.Wheel(-2);
+        host.Step(2);
+        Assert.Equal(0, backContent.AnchoredPosition.Y, 1);
+        Assert.Equal(120, frontContent.AnchoredPosition.Y, 1);
+
+        // Beside the window's list the mask is on top: nothing behind it moves or clicks.
+        (float ix, float iy) = HeadlessHost.ScreenCenter(back.Find<RectTransform>("View/Content/Item").Object);
+        front.Find<RectTransform>("View").Object.SetActive(false);
+        host.Backend.TouchMove(-1, ix, iy);
+        host.Backend.Wheel(-2);
+        host.Backend.TouchBegin(0, ix, iy);
+        host.Step();
+        host.Backend.TouchEnd(0, ix, iy);
+        host.Step();
+        Assert.Equal(0, backContent.AnchoredPosition.Y, 1);
+        Assert.Equal(0, backClicks);
+
+        // Without the mask the same wheel reaches the list.
+        mask.Find<Button>("Btn").Object.SetActive(false);
+        host.Backend.Wheel(-2);
+        host.Step(2);
+        Assert.Equal(120, backContent.AnchoredPosition.Y, 1);
+    }
+
     [Fact]
     public void Items_clipped_by_the_viewport_take_no_hits_outside_it()
     {

@@ -15,14 +15,18 @@ internal static class Layouts
         }
         """;
 
-    public const string Scroll = """
+    public static readonly string Scroll = ScrollAt(0);
+
+    // A clamped list of a near and a far item in a 200x300 view at (100, 100), on a canvas of a sorting order; a bare
+    // view has no picture of its own, so its gaps take no hits.
+    public static string ScrollAt(int order, bool bare = false) => $$"""
         {
           "name": "Win",
           "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
-          "components": [ { "type": "Canvas", "referenceHeight": 0 } ],
+          "components": [ { "type": "Canvas", "sortingOrder": {{order}}, "referenceHeight": 0 } ],
           "children": [
             { "name": "View", "rect": { "anchorMin": [0, 0], "anchorMax": [0, 0], "pivot": [0, 0], "position": [100, 100], "size": [200, 300] },
-              "components": [ { "type": "Image", "color": "#202020" }, { "type": "RectMask" },
+              "components": [ {{(bare ? "" : """{ "type": "Image", "color": "#202020" },""")}} { "type": "RectMask" },
                               { "type": "ScrollView", "content": "Content", "movementType": "Clamped", "inertia": false } ],
               "children": [
                 { "name": "Content", "rect": { "anchorMin": [0, 1], "anchorMax": [1, 1], "pivot": [0.5, 1], "size": [0, 900] },

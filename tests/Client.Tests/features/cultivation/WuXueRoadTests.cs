@@ -138,6 +138,24 @@ public sealed class WuXueRoadTests
         Assert.Equal(new[] { (202, 1), (201, 2) }, rig.WuXue.Moves(rig.RoleId).Select(m => (m.WuXueId, m.Pos)));
     }
 
+    // Every coloured run of a collection's bonus lines reads on the card behind it (a dark brown was lost on the card).
+    private static void AssertBonusesRead(DianCangItem card)
+    {
+        Engine.Rendering.Color32 panel = card.CardColor;
+        Assert.True(panel.A > 0, "no card behind the bonus lines");
+        foreach (DianCangAttrImpactItem? line in card.Bonuses)
+        {
+            var tags = System.Text.RegularExpressions.Regex.Matches(line!.Value, "<color=(#[0-9A-Fa-f]{6})>");
+            Assert.NotEmpty(tags);
+            foreach (System.Text.RegularExpressions.Match tag in tags)
+            {
+                Assert.True(Engine.Text.RichTextMarkup.TryColor(tag.Groups[1].Value, out Engine.Rendering.Color32 ink));
+                double contrast = Appearance.FashionLookTests.Contrast(ink, panel);
+                Assert.True(contrast >= 4.5, $"{tag.Groups[1].Value} of '{line.Value}' on {panel}: {contrast:0.00}");
+            }
+        }
+    }
+
     [Fact]
     public void A_collection_activates_once_its_members_are_active_and_its_cells_open_the_detail_windows()
         => ProcessStart.Run(Collection);
@@ -157,7 +175,15 @@ public sealed class WuXueRoadTests
         Assert.Equal(new uint[] { 201, 202 }, storm.Members.Select(m => m!.WuXueID));
         Assert.Equal((false, true, true), (storm.Members[0]!.Grey, storm.Members[0]!.LevelShown, storm.Members[1]!.Grey));
         Assert.Equal("Lv.1", storm.Members[0]!.LevelText);
-        Assert.Equal(new[] { "<color=#4e3a33>暴击 Critical</color><color=#9e6d44> +2%</color>" }, storm.Bonuses.Select(b => b!.Value));
+        Assert.Equal(new[] { string.Format(DianCangAttrImpactItem.InactiveFormat, "暴击 Critical", " +2%") }, storm.Bonuses.Select(b => b!.Value));
+        AssertBonusesRead(storm);
+        // The name and the description stand beside the move's icon, not over its edge.
+        Engine.Rendering.RectF icon = storm.RootObject!.Find("m_imgZhaoshi")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        foreach (string part in new[] { "m_textName", "m_textDesc" })
+        {
+            Engine.Rendering.RectF box = storm.RootObject.Find(part)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(box.X >= icon.XMax || box.YMax <= icon.Y || box.Y >= icon.YMax, $"{part} {box} over the icon {icon}");
+        }
         // Greyed: the click sends nothing.
         rig.Click(storm, "m_btnActive");
         Assert.False(storm.WaitingActive);
@@ -181,6 +207,7 @@ public sealed class WuXueRoadTests
         storm = page.Collections.Single()!;
         Assert.Equal(("Twin Storm Lv.1", false), (storm.NameText, storm.ActiveBtnShown));
         Assert.Equal(new[] { "<color=#FFFFFF>暴击 Critical</color><color=#00FBFF> +2%</color>" }, storm.Bonuses.Select(b => b!.Value));
+        AssertBonusesRead(storm);
 
         // The move's icon opens its detail: the skills of this level and the next.
         rig.Click(storm, "m_imgZhaoshi/m_btnZhaoshi");

@@ -61,6 +61,8 @@ public sealed partial class DanYaoCookingPageUI : ChildPageBase
         for (int i = 0; i < m_selectDanYaoItems.Count; i++) m_selectDanYaoItems[i]?.InitCompose(null, i, 0);
         m_textCookingNum.Value = "1";
         m_inputField.SetTextWithoutNotify("1");
+        // The count belongs to a chosen pill: none is chosen until a row is clicked.
+        m_tfNumNode.Object.SetActive(false);
         m_inputField.OnValueChanged.AddListener(OnValChange);
     }
 

@@ -41,6 +41,9 @@ public sealed partial class DianCangItem : UIEventItem<DianCangItem>
 
     public bool WaitingActive => m_isActive;
 
+    /// <summary>The tint of the card's shown background.</summary>
+    public Engine.Rendering.Color32 CardColor => ((m_wuXueInfo?.IsActive ?? false) ? m_goBgAcitived : m_goBgNormal).GetComponent<Image>()?.Color ?? default;
+
     protected override void BindMemberProperty()
     {
         m_textProItem.Object.SetActive(false);
@@ -178,6 +181,11 @@ public sealed class DianCangActiveSkillItem : UIEventItem<DianCangActiveSkillIte
 /// <summary>One bonus line of a collection, in the active or the inactive colours.</summary>
 public sealed class DianCangAttrImpactItem : UIWindowWidget
 {
+    public const string ActiveFormat = "<color=#FFFFFF>{0}</color><color=#00FBFF>{1}</color>";
+
+    // Dim warm shades that still read on the dark card of an inactive collection (a dark brown was lost on it).
+    public const string InactiveFormat = "<color=#B8A398>{0}</color><color=#D9A066>{1}</color>";
+
     private Text? m_textProItem;
     private Outline? m_curOutline;
 
@@ -195,7 +203,7 @@ public sealed class DianCangAttrImpactItem : UIWindowWidget
     {
         string name = WuXueImpactText.Name(impactData.DataType);
         string value = WuXueImpactText.Signed(impactData);
-        string format = isactive ? "<color=#FFFFFF>{0}</color><color=#00FBFF>{1}</color>" : "<color=#4e3a33>{0}</color><color=#9e6d44>{1}</color>";
+        string format = isactive ? ActiveFormat : InactiveFormat;
         if (m_textProItem is not null) m_textProItem.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, name, value);
         if (m_curOutline is not null) m_curOutline.Enabled = isactive;
     }

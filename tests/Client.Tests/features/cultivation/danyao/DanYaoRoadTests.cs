@@ -118,7 +118,12 @@ public sealed class DanYaoRoadTests
         Assert.Equal(new[] { Swift, Marrow, Vigour }, cooking.Items.Select(i => i!.Config!.DanYaoItemID));
         // A cooking row names its pill once, on its plate: the icon's own name under it (cut by the row) is hidden.
         Assert.All(cooking.Items, i => Assert.False(i!.Icon!.NameShown, i.NameText));
+        // No pill is chosen at first: the area shows neither a pill nor a count of one.
+        Assert.Null(cooking.Selected);
+        Assert.All(cooking.Area, a => Assert.False(a!.RootObject!.ActiveSelf));
+        Assert.False(cooking.PlacesShown.Num);
         rig.ClickWidget(cooking.Items[2]!);
+        Assert.True(cooking.PlacesShown.Num);
         Assert.Equal(3u, cooking.Count);
         Assert.Equal("X3", cooking.Area[0]!.NumText);
         Assert.Equal(("<color=#0AE600>10</color>/9", "<color=#0AE600>9</color>/6"), (cooking.Area[1]!.NumText, cooking.Area[2]!.NumText));
