@@ -31,18 +31,7 @@ public sealed class WindowOverWindowDimTests
     [InlineData("EquipPropertyTipsUI", "EquipPropertyDetailUI")]
     [InlineData("GameMainUI", "EquipWakeUpUI")]
     public void What_lies_behind_a_window_opened_over_another_is_dimmed_by_one_layer_at_most(string behind, string over)
-    {
-        string userData = Path.Combine(Path.GetTempPath(), "dim-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string report = (string)FreshContext.Run(typeof(WindowOverWindowDimTests), nameof(Dimmed), FreshContext.OwnAssembly, userData, behind, over)!;
-            Assert.True(report.Length == 0, report);
-        }
-        finally
-        {
-            StartupWorld.TryDelete(userData);
-        }
-    }
+        => AssertInFreshGame(nameof(Dimmed), behind, over);
 
     /// <summary>
     /// A tip that takes no modal mask shades what lies behind it with its own close area, as darkly as the modal mask
@@ -52,11 +41,15 @@ public sealed class WindowOverWindowDimTests
     [InlineData("EquipPropertyTipsUI")]
     [InlineData("LongHunEquipAttrTipsUI")]
     public void A_tip_without_a_mask_dims_what_lies_behind_it_as_the_modal_mask_does(string tip)
+        => AssertInFreshGame(nameof(DimmedLikeTheMask), tip);
+
+    // Runs a check in a fresh game under a user-data folder of its own; the check reports what is wrong, or nothing.
+    private static void AssertInFreshGame(string check, params string[] windows)
     {
         string userData = Path.Combine(Path.GetTempPath(), "dim-" + Guid.NewGuid().ToString("N"));
         try
         {
-            string report = (string)FreshContext.Run(typeof(WindowOverWindowDimTests), nameof(DimmedLikeTheMask), FreshContext.OwnAssembly, userData, tip)!;
+            string report = (string)FreshContext.Run(typeof(WindowOverWindowDimTests), check, FreshContext.OwnAssembly, [userData, .. windows])!;
             Assert.True(report.Length == 0, report);
         }
         finally

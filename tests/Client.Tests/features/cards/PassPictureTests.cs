@@ -17,12 +17,17 @@ namespace Client.Tests.Features.Cards;
 public sealed class PassPictureTests
 {
     [Fact]
-    public void A_diamond_award_cell_shows_its_icon_and_its_quality_frame_in_their_own_colours()
+    public void A_diamond_award_cell_shows_its_icon_and_its_quality_frame_in_their_own_colours() => InFreshGame(nameof(Picture));
+
+    [Fact]
+    public void The_token_buttons_highlight_rings_the_button_and_leaves_its_label_clear() => InFreshGame(nameof(TokenGlow));
+
+    private static void InFreshGame(string check)
     {
         string userData = Path.Combine(Path.GetTempPath(), "pass-picture-" + Guid.NewGuid().ToString("N"));
         try
         {
-            FreshContext.Run(typeof(PassPictureTests), nameof(Picture), FreshContext.OwnAssembly, userData);
+            FreshContext.Run(typeof(PassPictureTests), check, FreshContext.OwnAssembly, userData);
         }
         finally
         {
@@ -30,29 +35,23 @@ public sealed class PassPictureTests
         }
     }
 
-    [Fact]
-    public void The_token_buttons_highlight_rings_the_button_and_leaves_its_label_clear()
+    // The signed-in game with the pass window open and drawn in the real window.
+    private static (GameRestartRoadTests.GameRun Game, SteppedWindowBackend Window, XiaKeXingMainUI Ui) OpenPass(string userData)
     {
-        string userData = Path.Combine(Path.GetTempPath(), "pass-token-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            FreshContext.Run(typeof(PassPictureTests), nameof(TokenGlow), FreshContext.OwnAssembly, userData);
-        }
-        finally
-        {
-            StartupWorld.TryDelete(userData);
-        }
-    }
-
-    internal static void TokenGlow(string userData)
-    {
-        using var game = new GameRestartRoadTests.GameRun(userData, development: true, window: b => new SteppedWindowBackend(b));
+        var game = new GameRestartRoadTests.GameRun(userData, development: true, window: b => new SteppedWindowBackend(b));
         var window = (SteppedWindowBackend)game.Host.WindowBackend!;
         window.Drawing = false;
         HookWiringTests.ReachHome(game);
         XiaKeXingMainUI ui = PassRoads.OpenPass(game);
         window.Drawing = true;
         game.Host.StepSeconds(0.5);
+        return (game, window, ui);
+    }
+
+    internal static void TokenGlow(string userData)
+    {
+        (GameRestartRoadTests.GameRun game, SteppedWindowBackend window, XiaKeXingMainUI ui) = OpenPass(userData);
+        using GameRestartRoadTests.GameRun run = game;
         Texture lit = LoginWindowCaptureTests.Keep(window.Screenshot(), "pass-token-lit.png");
         SceneObject glow = ui.TokenEffectObject!;
         glow.SetActive(false);
@@ -98,13 +97,8 @@ public sealed class PassPictureTests
 
     internal static void Picture(string userData)
     {
-        using var game = new GameRestartRoadTests.GameRun(userData, development: true, window: b => new SteppedWindowBackend(b));
-        var window = (SteppedWindowBackend)game.Host.WindowBackend!;
-        window.Drawing = false;
-        HookWiringTests.ReachHome(game);
-        XiaKeXingMainUI ui = PassRoads.OpenPass(game);
-        window.Drawing = true;
-        game.Host.StepSeconds(0.5);
+        (GameRestartRoadTests.GameRun game, SteppedWindowBackend window, XiaKeXingMainUI ui) = OpenPass(userData);
+        using GameRestartRoadTests.GameRun run = game;
         Texture shot = LoginWindowCaptureTests.Keep(window.Screenshot(), "pass-cells.png");
 
         // Level 3's free award is thirty diamonds.
