@@ -34,13 +34,15 @@ public sealed class WindowOverWindowDimTests
         => AssertInFreshGame(nameof(Dimmed), behind, over);
 
     /// <summary>
-    /// A tip that takes no modal mask shades what lies behind it with its own close area, as darkly as the modal mask
+    /// A tip that takes no dark modal mask shades what lies behind it with its own screen-wide area, as darkly as the modal mask
     /// shades behind every other window (a half-dark area left the page behind the tip plainly brighter).
     /// </summary>
     [Theory]
     [InlineData("EquipPropertyTipsUI")]
     [InlineData("LongHunEquipAttrTipsUI")]
-    public void A_tip_without_a_mask_dims_what_lies_behind_it_as_the_modal_mask_does(string tip)
+    [InlineData("TianFuTipsUI")]
+    [InlineData("JingMaiTipsUI")]
+    public void A_tip_without_a_dark_mask_dims_what_lies_behind_it_as_the_modal_mask_does(string tip)
         => AssertInFreshGame(nameof(DimmedLikeTheMask), tip);
 
     // Runs a check in a fresh game under a user-data folder of its own; the check reports what is wrong, or nothing.
