@@ -124,7 +124,7 @@ def extra_block(name, y):
 
 def tips_ui():
     return window("JingMaiTipsUI", [
-        node("Mask", full(), [solid("#00000080")]),
+        node("Mask", full(), [solid("#000000DB")]),
         node("bkg", rect((0.5, 0.5), (0, 0), (520, 760)), [image("#2A3442")], [
             text("m_textEquipName", (0, -40), (460, 44), 28, "#F89308", anchor=(0.5, 1)),
             node("m_tfAtrInfo", rect((0.5, 1), (0, -90), (460, 190), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 2}], [

@@ -107,7 +107,7 @@ def bag_page():
 
 def tips_ui():
     return window("LongHunEquipAttrTipsUI", [
-        node("m_btnClose", full(), [solid("#00000080"), {"type": "Button"}]),
+        node("m_btnClose", full(), [solid("#000000DB"), {"type": "Button"}]),
         node("m_tfPanels", rect((0.5, 1), (0, 0), (0, 0))),
     ])
 

@@ -111,9 +111,10 @@ entries.append(("zd_btn_emoji", smiley((240, 200, 80))))
 entries.append(("zd_btn_packup", badge((90, 110, 140), "bolt")))
 entries.append(("icon_tick", tick))
 
-# The item tip's top background by quality: grey, green, blue, purple, orange, red, gold.
-for name, rgb in (("hui", (60, 64, 74)), ("lv", (30, 76, 46)), ("lan", (30, 56, 100)), ("zi", (66, 38, 96)),
-                  ("cheng", (104, 64, 24)), ("hong", (100, 30, 30)), ("gold", (104, 86, 22))):
+# The item tip's top background by quality: grey, green, blue, purple, orange, red, gold. Each is a dark shade of
+# its quality, so the item's name, written in that quality's colour over it, reads.
+for name, rgb in (("hui", (30, 32, 37)), ("lv", (15, 38, 23)), ("lan", (15, 28, 50)), ("zi", (33, 19, 48)),
+                  ("cheng", (52, 32, 12)), ("hong", (50, 15, 15)), ("gold", (52, 43, 11))):
     entries.append(("ty_TPS_" + name, shade_panel(rgb)))
 
 # Goods of the sample without a picture of their own: a token, pet eggs, appearance tokens, thread, a mask, an essence.

@@ -17,6 +17,13 @@ def disc(x, y, n=64):
     c = (n - 1) / 2
     return (255, 255, 255, int(255 * cover(math.hypot(x - c, y - c) - n / 2 + 1)))
 
+def glow_rim(x, y, n=64):
+    """A soft round rim on transparent, clear inside: a highlight that rings what it lights and covers none of it.
+    Stretched as a sliced picture (border 32) it rings a wide button as well as a round icon."""
+    c = (n - 1) / 2
+    d = abs(math.hypot(x - c, y - c) - (n / 2 - 7))
+    return (255, 255, 255, int(255 * max(0.0, 1 - d / 6) ** 1.5))
+
 def coin(x, y, n=64):
     """A disc with a clear margin: a price's icon set beside its figure keeps off the figure's first or last digit."""
     c = (n - 1) / 2
@@ -70,6 +77,7 @@ def wave(n):
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui", "images")
 png(os.path.join(out, "spinner.png"), 64, 64, ring)
 png(os.path.join(out, "disc.png"), 64, 64, disc)
+png(os.path.join(out, "glow_rim.png"), 64, 64, glow_rim)
 png(os.path.join(out, "tick.png"), 48, 48, tick)
 png(os.path.join(out, "close.png"), 48, 48, cross)
 png(os.path.join(out, "arrow.png"), 32, 32, arrow)

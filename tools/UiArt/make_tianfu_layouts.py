@@ -187,7 +187,7 @@ def tips():
         ]),
     ])
     return window("TianFuTipsUI", [
-        node("Mask", full(), [solid("#00000080")]),
+        node("Mask", full(), [solid("#000000DB")]),
         body,
         # Inside the body's top-right corner and left of the talent window's own close button under the mask.
         button("m_btnClose", (220, 414), (56, 56), "X", RED, 26),

@@ -124,7 +124,8 @@ def tab_template():
 def slot_template():
     n = node("m_itemWuXueTemplate", rect((0.5, 0.5), (0, 0), (110, 96)), [plain("#00000000", True)], [
         img("Icon", (0, 12), (64, 64), "#FFFFFF"),
-        img("NeiLi", (-22, -34), (18, 18), "#4FA3FF", sprite=PANEL),
+        # The move's inner-force cost carries the inner-force symbol, as the move rows' costs do.
+        node("NeiLi", rect((0.5, 0.5), (-22, -34), (22, 22)), [{"type": "Image", "sprite": "ui/images/neili.png", "color": "#FFFFFF", "raycastTarget": False}]),
         text("NeiLiNum", (16, -34), (50, 22), 16, "#CFE6FF", align="MiddleLeft"),
         img("IsDianCang", (-42, 36), (22, 22), "#E8C15A", sprite=PANEL),
     ])

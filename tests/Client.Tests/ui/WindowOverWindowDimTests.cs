@@ -31,11 +31,27 @@ public sealed class WindowOverWindowDimTests
     [InlineData("EquipPropertyTipsUI", "EquipPropertyDetailUI")]
     [InlineData("GameMainUI", "EquipWakeUpUI")]
     public void What_lies_behind_a_window_opened_over_another_is_dimmed_by_one_layer_at_most(string behind, string over)
+        => AssertInFreshGame(nameof(Dimmed), behind, over);
+
+    /// <summary>
+    /// A tip that takes no dark modal mask shades what lies behind it with its own screen-wide area, as darkly as the modal mask
+    /// shades behind every other window (a half-dark area left the page behind the tip plainly brighter).
+    /// </summary>
+    [Theory]
+    [InlineData("EquipPropertyTipsUI")]
+    [InlineData("LongHunEquipAttrTipsUI")]
+    [InlineData("TianFuTipsUI")]
+    [InlineData("JingMaiTipsUI")]
+    public void A_tip_without_a_dark_mask_dims_what_lies_behind_it_as_the_modal_mask_does(string tip)
+        => AssertInFreshGame(nameof(DimmedLikeTheMask), tip);
+
+    // Runs a check in a fresh game under a user-data folder of its own; the check reports what is wrong, or nothing.
+    private static void AssertInFreshGame(string check, params string[] windows)
     {
         string userData = Path.Combine(Path.GetTempPath(), "dim-" + Guid.NewGuid().ToString("N"));
         try
         {
-            string report = (string)FreshContext.Run(typeof(WindowOverWindowDimTests), nameof(Dimmed), FreshContext.OwnAssembly, userData, behind, over)!;
+            string report = (string)FreshContext.Run(typeof(WindowOverWindowDimTests), check, FreshContext.OwnAssembly, [userData, .. windows])!;
             Assert.True(report.Length == 0, report);
         }
         finally
@@ -44,9 +60,31 @@ public sealed class WindowOverWindowDimTests
         }
     }
 
+    internal static string DimmedLikeTheMask(string userData, string tip)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true, window: static b => new SteppedWindowBackend(b));
+        (float seen, _, string? refused) = Seen(game, nameof(VurGame.Features.Progression.GameMainUI), tip);
+        if (refused is not null) return refused;
+        float kept = 1f - UIWindow.NormalMaskAlpha;
+        return Math.Abs(seen - kept) <= 0.03f ? string.Empty : $"{tip} leaves {seen:0.000} of the light behind it, the modal mask {kept:0.000}";
+    }
+
     internal static string Dimmed(string userData, string behind, string over)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true, window: static b => new SteppedWindowBackend(b));
+        (float seen, byte[] layers, string? refused) = Seen(game, behind, over);
+        if (refused is not null) return refused;
+
+        // At most one dark layer over what is behind: the modal mask, or the window's own shade under a near-clear mask.
+        int dark = layers.Count(static a => a >= 64);
+        float kept = layers.Aggregate(1f, static (k, a) => k * (1f - (a / 255f)));
+        return dark <= 1 && Math.Abs(seen - kept) <= 0.03f ? string.Empty
+            : $"{over} over {behind}: {dark} dark layers ({string.Join(" ", layers)}) leave {seen:0.000} of the light behind it, they should leave {kept:0.000}";
+    }
+
+    // The share of the light behind a window it leaves above its panel, and its screen-wide dark layers' alphas.
+    private static (float Seen, byte[] Layers, string? Refused) Seen(GameRestartRoadTests.GameRun game, string behind, string over)
+    {
         HookWiringTests.ReachHome(game);
         game.CloseFunctionNotices();
         game.Host.Step(10);
@@ -63,15 +101,8 @@ public sealed class WindowOverWindowDimTests
             .Min(static g => g.Object.GetComponent<RectTransform>()!.ScreenRect.Y);
         var band = new RectF(0, 0, after.Width, top);
         (long was, long now) = (ShotChecks.Light(before, band), ShotChecks.Light(after, band));
-        if (band.Height < 40 || was < band.Width * band.Height * 30) return $"{over}: too little to read behind it above {top} ({was})";
-
-        // At most one dark layer over what is behind: the modal mask, or the window's own shade under a near-clear mask.
-        byte[] layers = Layers(window.RootObject!).ToArray();
-        int dark = layers.Count(static a => a >= 64);
-        float kept = layers.Aggregate(1f, static (k, a) => k * (1f - (a / 255f)));
-        float seen = (float)now / was;
-        return dark <= 1 && Math.Abs(seen - kept) <= 0.03f ? string.Empty
-            : $"{over} over {behind}: {dark} dark layers ({string.Join(" ", layers)}) leave {seen:0.000} of the light behind it, they should leave {kept:0.000}";
+        if (band.Height < 40 || was < band.Width * band.Height * 30) return (0, [], $"{over}: too little to read behind it above {top} ({was})");
+        return ((float)now / was, Layers(window.RootObject!).ToArray(), null);
     }
 
     // The alphas of the dark images stretched over the screen: the window's own node's, then its stretched descendants'.

@@ -19,6 +19,9 @@ namespace VurGame.Features.Cards;
 public sealed partial class XiaKeXingMainUI : UIWindow
 {
     public const uint TokenEffect = 31;
+
+    /// <summary>How far the token button's highlight reaches past the button on each side.</summary>
+    public const float TokenGlowMargin = 10f;
     public const int ProgressText = 20370001;
     public const int TopLevelText = 20370002;
     public const int RuleText = 20370003;
@@ -67,9 +70,21 @@ public sealed partial class XiaKeXingMainUI : UIWindow
         m_loopListViewWidget?.LoopRectView.InitListView(0, OnGetItemByIndex);
         TokenEffectObject = UIMgr?.Effects.CreateUIEffectGoById(TokenEffect, m_tfLingPaiEffect.Object);
         m_tfLingPaiEffect.Object.Transform.LocalScale = new Vector3(2.5f, 0.9f, 1f);
+        RingTokenButton(TokenEffectObject?.GetComponent<RectTransform>());
         m_effectSortingLayer = m_tfLingPaiEffect.Object.GetOrAddComponent<UIEffectSortingLayer>();
         m_effectSortingLayer.SortOrder = 1;
         m_effectSortingLayer.ResetLayer();
+    }
+
+    // The node's widening does not reach a window's drawing: the highlight is laid over the whole button instead, its
+    // rim just round the button's edge, so the button's label stays clear of it.
+    private static void RingTokenButton(RectTransform? glow)
+    {
+        if (glow is null) return;
+        glow.AnchorMin = Vector2.Zero;
+        glow.AnchorMax = Vector2.One;
+        glow.AnchoredPosition = Vector2.Zero;
+        glow.SizeDelta = new Vector2(2f * TokenGlowMargin);
     }
 
     protected override void RegisterEvent() => AddUIEvent(IXiaKeXingLogic_Event.OnXiaKeXingDataChange, RefreshWithoutFocus);

@@ -22,6 +22,9 @@ namespace VurGame.Features.Progression;
 public sealed partial class SelectChapterUI : UIWindow
 {
     public const string CardTemplatePath = "m_rectContainer/m_itemChapter";
+
+    /// <summary>Where a reward cell's item tip opens.</summary>
+    public const int RewardTipY = -600;
     private readonly List<ChapterConfig> m_listChapterConfig = new();
     private readonly List<SceneObject> m_listChapterItem = new();
     private readonly List<RewardItemEx> m_rewardItems = new();
@@ -290,8 +293,10 @@ public sealed partial class SelectChapterUI : UIWindow
 
         for (int i = 0; i < m_rewardItems.Count; i++)
         {
-            m_rewardItems[i].InitItem(rows[i]);
+            BootyConfig row = rows[i];
+            m_rewardItems[i].InitItem(row);
             m_rewardItems[i].ActiveNum(false);
+            m_rewardItems[i].SetCallBack(_ => EquipItem.ClickItemFunc(row, null, RewardTipY, true, false));
         }
     }
 

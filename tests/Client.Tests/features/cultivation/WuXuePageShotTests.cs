@@ -37,6 +37,18 @@ public sealed class WuXuePageShotTests
         Assert.True(red >= 8, $"pixels of the held count's colour in {box}: {red}");
     }
 
+    // The inner-force symbol: a round orb with a light character on it, not a flat square or a diamond.
+    private static void AssertInnerForceSymbol(Texture shot, SceneObject force, string where)
+    {
+        Assert.True(force.ActiveInHierarchy, "no inner-force symbol on " + where);
+        RectF orb = force.GetComponent<RectTransform>()!.ScreenRect;
+        int light = ShotChecks.CountIn(shot, orb, static c => c.R > 200 && c.G > 200 && c.B > 200);
+        int blue = ShotChecks.CountIn(shot, orb, static c => c.B > 150 && c.B > c.R + 80);
+        Assert.True(light >= 12 && blue >= 80, $"inner-force symbol of {where} in {orb}: {light} light, {blue} blue pixels");
+        Color32 corner = shot.GetPixel((int)orb.X + 1, (int)orb.Y + 1);
+        Assert.False(corner.B > 150 && corner.B > corner.R + 80, $"the symbol of {where} fills its corner: {corner}");
+    }
+
     [Fact]
     public void The_page_draws_its_tabs_book_cells_and_totals_on_the_books_and_its_slot_cells_on_the_moves()
         => ProcessStart.Run(Shots);
@@ -84,15 +96,10 @@ public sealed class WuXuePageShotTests
         WuXueItem cut = page.Rows.First(r => r!.Info!.WuXueID == 201)!;
         Assert.True(cut.Cell!.ZhaoShiShown);
         ShotChecks.AssertShown(moves, cut.Cell.RootObject!.Find("m_goZhaoShi/m_imgZhaoShiIcon")!, 0.3);
-        // The move's inner-force cost carries its symbol: a round orb with a light character on it, not a flat square.
-        SceneObject force = cut.RootObject!.FindDeep("m_imgForceCost")!;
-        Assert.True(force.ActiveInHierarchy, "no inner-force symbol on a move row");
-        RectF orb = force.GetComponent<RectTransform>()!.ScreenRect;
-        int light = ShotChecks.CountIn(moves, orb, static c => c.R > 200 && c.G > 200 && c.B > 200);
-        int blue = ShotChecks.CountIn(moves, orb, static c => c.B > 150 && c.B > c.R + 80);
-        Assert.True(light >= 12 && blue >= 80, $"inner-force symbol in {orb}: {light} light, {blue} blue pixels");
-        Color32 corner = moves.GetPixel((int)orb.X + 1, (int)orb.Y + 1);
-        Assert.False(corner.B > 150 && corner.B > corner.R + 80, "the symbol fills its corner: " + corner);
+        // The move's inner-force cost carries its symbol, on its row and on both slot cells.
+        AssertInnerForceSymbol(moves, cut.RootObject!.FindDeep("m_imgForceCost")!, "a move row");
+        AssertInnerForceSymbol(moves, page.LeftCell!.RootObject!.Find("NeiLi")!, "the left slot");
+        AssertInnerForceSymbol(moves, page.RightCell!.RootObject!.Find("NeiLi")!, "the right slot");
 
         // Back on the books, Iron Palm's level-up redraws the rows: Cloud Step's held count is still drawn red.
         rig.Click(page.Tabs[0]!);
