@@ -205,7 +205,9 @@ def buy_box_window():
 
 
 def option_item():
-    return cell("SpringWishOptionItem", [node("goSelect", rect((1, 1), (-12, -12), (28, 28)), [sprite_img("#3CB44B")])])
+    # The tick is the choice window's to show; the wish page lists the same cell without it.
+    tick = dict(node("goSelect", rect((1, 1), (-12, -12), (28, 28)), [sprite_img("#3CB44B")]), active=False)
+    return cell("SpringWishOptionItem", [tick])
 
 
 # Anniversary.

@@ -26,6 +26,7 @@ public sealed class GetRewardUI : UIWindow
     private SceneObject? m_itemReward;
     private RectTransform? m_rectRoot1;
     private RectTransform? m_rectRoot2;
+    private GetRewardListFit? m_listFit;
 
     /// <summary>The widgets of the layout in use, in shown order.</summary>
     public IReadOnlyList<RewardItemEx?> ShownItems => m_goRoot2 is { ActiveSelf: true } ? m_rewardItem2 : m_rewardItem1;
@@ -50,6 +51,7 @@ public sealed class GetRewardUI : UIWindow
         m_goRoot2 = FindChildObject("m_goRoot2");
         m_rectRoot1 = FindChild("m_goRoot1/m_rectRoot1");
         m_rectRoot2 = FindChild("m_goRoot2/ScrollView/Viewport/m_rectRoot2");
+        if (FindChild("bkg") is { } frame && FindChild("m_goRoot2") is { } view && m_rectRoot2 is { } content) m_listFit = new GetRewardListFit(frame, view, content);
         m_itemReward = FindChildObject("m_itemReward");
         m_itemReward?.SetActive(false);
         foreach (string path in s_effectPaths)
@@ -145,6 +147,9 @@ public sealed class GetRewardUI : UIWindow
         {
             items[i]?.InitItem(entries[i]);
         }
+
+        if (row) m_listFit?.Reset();
+        else m_listFit?.Fit();
     }
 
     /// <summary>Higher quality of the item view first; an entry with a view before one without; two without are equal.</summary>

@@ -10,7 +10,7 @@ namespace Client.Tests.UI.Windows;
 /// Windows whose parts fell out of place in the window check, read from their shipped layouts on the upright canvas
 /// (640 × 1138): the quick gold purchase's grid holds every gold row a level offers inside its frame, the world boss's
 /// reward row stands under its caption between its event feed and its fight button, the spirit skill list lies below
-/// its window's title, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right
+/// its window's title, the suit window's title stands above its tabs, a privilege card's buttons and reward names stay on the card, a hero chapter's name stands right
 /// of its icon and its count between its bar and its tag, a sect exchange cell's price stands right of its currency
 /// icon and its count in its frame's lower right as a reward cell's, a reward cell's count over its icon's lower right, a raised star's attributes start below its star row, the league
 /// history's four counts stand under their captions, a spirit's food count stands clear of the food's cell, a league
@@ -99,6 +99,19 @@ public sealed class LayoutBoxTests
         (float titleBottom, _) = Span(Child(frame, "Title"), h);
         (_, float descTop) = Span(Child(frame, "m_textDesc"), h);
         Assert.True(listTop <= titleBottom && listBottom >= descTop, $"the list from {listBottom} to {listTop} in a window {h} high, the title's bottom at {titleBottom}, the description's top at {descTop}");
+    }
+
+    [Fact]
+    public void The_suit_window_has_a_title_above_its_tabs_and_clear_of_its_close_button()
+    {
+        JsonNode frame = Child(Load("ui", "EquipQualitySuitUI.json"), "m_rectRoot"), title = Child(frame, "Title");
+        float w = At(frame, "size", 0), h = At(frame, "size", 1);
+        Assert.False(string.IsNullOrWhiteSpace((string?)title["components"]![0]!["text"]));
+        (float titleBottom, float titleTop) = Span(title, h);
+        (_, float tabsTop) = Span(Child(frame, "TabBar"), h);
+        (_, float titleRight) = Across(title, w);
+        (float closeLeft, _) = Across(Child(frame, "m_btnClose"), w);
+        Assert.True(titleBottom >= tabsTop && titleTop <= h && titleRight <= closeLeft, $"the title from {titleBottom} to {titleTop} right edge {titleRight}, the tabs' top at {tabsTop}, the close button's left at {closeLeft}");
     }
 
     [Fact]

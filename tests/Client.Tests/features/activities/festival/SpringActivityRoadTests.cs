@@ -94,6 +94,8 @@ public sealed class SpringActivityRoadTests
         rig.Until(() => rig.Window<SpringWishChooseUI>() is null && wish.OptionsShown && wish.Options.Count == 4, "the wish shown");
         // 10 minor pills, doubled.
         Assert.Equal("x20", wish.Options[0]!.NumText);
+        // The ticks stayed with the choice window: the page only shows the wishes.
+        Assert.All(wish.Options, o => Assert.False(o!.GetSelectState()));
         Assert.True(spring.FulfilWish(Session(rig), role));
         rig.Until(() => wish.ReceiveShown, "the receive button");
         Assert.True(window.Pages!.GetTab(0)!.RedShown());

@@ -108,6 +108,29 @@ public sealed class GetRewardUITests
         Assert.All(window.ShownItems, w => Assert.True(w!.RootObject!.ActiveSelf));
     });
 
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(10, 10)]
+    [InlineData(13, 12)]
+    public void The_list_shows_up_to_three_whole_rows_between_title_and_hint_and_scrolls_to_the_rest(int entries, int whole)
+        => ProcessStart.Run(() => ListRows(entries, whole));
+
+    internal static void ListRows(int entries, int whole) => With((f, controller) =>
+    {
+        controller.ShowGetRewardUI(Awards(Enumerable.Repeat(Goods(White), entries).ToArray()), false);
+        f.Frame();
+        GetRewardUI window = f.Mgr.GetWindow<GetRewardUI>()!;
+        Engine.Core.SceneObject root = window.RootObject!, frame = root.Find("bkg")!;
+        Engine.Core.SceneObject view = root.Find("m_goRoot2/ScrollView/Viewport")!, content = view.Find("m_rectRoot2")!;
+        var cells = window.ShownItems.Select(w => w!.RootObject!).ToList();
+        Assert.Equal(entries, cells.Count);
+        // Whole cells with their names in the view; the rest below them in the content, reached by scrolling.
+        Assert.Equal(whole, cells.Count(c => RowChecks.Spilling(view, null, [c]).Count == 0));
+        Assert.Empty(RowChecks.Spilling(content, null, cells));
+        Assert.Empty(RowChecks.Spilling(frame, null, [view]));
+        Assert.Empty(RowChecks.Covering([view], frame.Find("Title")!, frame.Find("Hint")!));
+    });
+
     [Fact]
     public void Entries_show_best_quality_first_then_equipment_then_entries_without_an_item_view()
         => ProcessStart.Run(QualityOrder);

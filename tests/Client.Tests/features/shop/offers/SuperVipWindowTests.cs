@@ -49,6 +49,10 @@ public sealed class SuperVipWindowTests
         ui.Init();
         rig.Host.Step(1);
         Assert.Equal("4000000123", ui.ContactText);
+        // The caption, the number and the copy button stand apart on their row.
+        Engine.Core.SceneObject root = ui.RootObject!.Find("m_rectRoot")!;
+        Assert.True(Support.RowChecks.Gap(root.Find("ContactCaption")!, root.Find("m_textContact")!) >= 6);
+        Assert.True(Support.RowChecks.Gap(root.Find("m_textContact")!, root.Find("m_btnCopy")!) >= 6);
         Assert.Equal(notices, ui.Items.Count);
         if (notices > 0) Assert.Equal(("title 2", "text 2"), (ui.Items[2]!.TitleText, ui.Items[2]!.InfoText));
         // The window ends under its last notice: the list's view keeps only the layout's margin under the rows.
