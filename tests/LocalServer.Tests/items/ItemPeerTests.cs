@@ -42,7 +42,7 @@ public sealed class ItemPeerTests : IDisposable
     // reward kind, pieces by the bag's limit, and gold by the item's own function.
     private const uint Chances = 6002, Weighted = 6003, Drawn = 6004, Weightless = 6005, Kinds = 6006, FillsBag = 6007, OverfillsBag = 6008, TooManyPieces = 6009, GoldPouch = 6010, OtherKind = 6011,
         LimitOfPieces = 6012, BigPouch = 6013, Unstacked = 6014, NegativeWeight = 6015, ContributionOnly = 6016, MeritOnly = 6017,
-        BigDiamonds = 6018, BigContribution = 6019, NoRows = 6020, NoCount = 6021, TalentCurrency = 6022;
+        BigDiamonds = 6018, BigContribution = 6019, NoRows = 6020, NoCount = 6021, TalentCurrency = 6022, BigBox = 6023;
 
     // Goods whose row sets no stack limit.
     private const uint Loose = 3201;
@@ -65,6 +65,7 @@ public sealed class ItemPeerTests : IDisposable
             new GoodsConfig { ItemID = Loose },
             Booty(LimitOfPieces, 7112), Booty(Unstacked, 7113), Booty(NegativeWeight, 7114), Booty(ContributionOnly, 7115), Booty(MeritOnly, 7116),
             Booty(BigDiamonds, 7117), Booty(BigContribution, 7118), Booty(NoRows, 7199), Booty(NoCount, 7119), Booty(TalentCurrency, 7120),
+            new GoodsConfig { ItemID = BigBox, MaxStack = 99, Func = Func(GoodsFuncType.GOODS_FUNCTYPE_ITEM_PACKAGE, 7121) },
         }), "GoodsConfig");
         source.Add(ResTableFile.Write(new[]
         {
@@ -105,6 +106,7 @@ public sealed class ItemPeerTests : IDisposable
             Row(7118, BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN, 0, int.MaxValue),
             Row(7119, BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 0),
             Row(7120, BootyItemType.BOOTY_ITEM_TYPE_QIYUAN_ZHENQI, 0, 5),
+            Row(7121, BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, int.MaxValue),
         }), "BootyConfig");
         source.Add(ResTableFile.Write(new[] { new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = GoldItem } }), "CurrencyTypeConfig");
         return new ItemRules(source);
@@ -363,6 +365,19 @@ public sealed class ItemPeerTests : IDisposable
         Assert.True(lines.SequenceEqual(seen), why + ": " + string.Join(" | ", seen));
         // A refused use keeps its package and gives nothing.
         if (!seen[^1].StartsWith("4008 ret 0 ", StringComparison.Ordinal)) Assert.Equal(before, Held());
+    }
+
+    [Theory]
+    // boxes of the largest gold choice used (three held) → the result and the reply's awards; a refusal keeps the boxes
+    [InlineData(1u, 0, "4:0x2147483647")]
+    [InlineData(3u, PeerResults.ItemCountWrong, "")]
+    public void A_box_s_chosen_reward_counts_for_each_box_and_a_count_past_its_range_is_refused(uint num, int ret, string awards)
+    {
+        LogIn();
+        Give(BigBox, 3);
+        string before = Held();
+        Assert.Equal("4008 ret " + ret + " awards " + awards, Use(18, BigBox, num, (int)GoldItem).Last());
+        if (ret != 0) Assert.Equal(before, Held());
     }
 
     private string Held() => m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.Wallet() + " " + Items(bag.Bag().ToArray(), bag.BagCount));

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using LocalServer;
 
 namespace LocalServer.Tests.Level;
@@ -22,13 +23,16 @@ internal sealed class HeldRunner : ICheckRunner
         }
     }
 
-    public void RunAll()
+    public void RunAll() => RunFirst(int.MaxValue);
+
+    /// <summary>Runs the first <paramref name="count"/> checks held, in the order they were taken.</summary>
+    public void RunFirst(int count)
     {
         Action[] work;
         lock (m_work)
         {
-            work = m_work.ToArray();
-            m_work.Clear();
+            work = m_work.Take(count).ToArray();
+            m_work.RemoveRange(0, work.Length);
         }
 
         foreach (Action w in work) w();

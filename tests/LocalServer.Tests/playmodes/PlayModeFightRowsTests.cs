@@ -35,6 +35,14 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         return (entered, Reply(Ask(CSFinChapterReq.CmdId, CSFinChapterRes.CmdId, _ => { }), CSFinChapterRes.CmdId, b => b.FinChapterRes));
     }
 
+    // A mode's chapter started and given up in its first stage.
+    private CSFinChapterRes LostAtTheGate(int chapter)
+    {
+        Ask(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId, p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (chapter, 1));
+        Ask(CSLevelFailStageReq.CmdId, CSLevelFailStageRes.CmdId, _ => { });
+        return Reply(Ask(CSFinChapterReq.CmdId, CSFinChapterRes.CmdId, _ => { }), CSFinChapterRes.CmdId, b => b.FinChapterRes);
+    }
+
     [Theory]
     // The boss and buffs chosen (boss 2 weakened: 60 points, else 100; buffs 11, 12, 13 add 20, 30, 50), the best
     // before and the fight's end; the fight's hard points and the best after; the map the boss stands on (the Iron Ox's
@@ -137,6 +145,9 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
     [InlineData(2, 2, new int[0], 1)]
     [InlineData(3, 2, new int[0], 2)]
     [InlineData(0, 2, new int[0], 1)]
+    // A defence lost at its gate passes no stage: no place, even with a rival ranked.
+    [InlineData(1, 0, new int[0], 0)]
+    [InlineData(0, 0, new int[0], 0)]
     public void A_defence_passing_another_role_s_best_stage_is_noticed_with_the_new_rank(int other, int passed, int[] ranks, int place)
     {
         SignIn();
@@ -150,7 +161,7 @@ public sealed class PlayModeFightRowsTests : PlayModesRig
         }
 
         int from = m_seen.Count;
-        CSFinChapterRes finish = Fight(PlayModesPeer.ChapterXy, won: passed == 2).Finish;
+        CSFinChapterRes finish = passed > 0 ? Fight(PlayModesPeer.ChapterXy, won: passed == 2).Finish : LostAtTheGate(PlayModesPeer.ChapterXy);
         Assert.Equal(place, finish.DefeatGlobal);
         // The records with the new best come after the result, which reads the best before them as it opens.
         List<CSPkg> after = m_seen.Skip(from).ToList();

@@ -158,6 +158,7 @@ public sealed class IdlePeerTests : IDisposable
         Assert.True(first.Join(TimeSpan.FromSeconds(30)) && second.Join(TimeSpan.FromSeconds(30)), "both checks end");
         Assert.True(waited, "the refresh waits for the lane");
         Assert.False(returnedEarly, "the second check returned before the record it found under way was sent");
+        Assert.Equal(0, m_peers.Progression.IdleRefreshWaiting);
         m_client.PumpUntil(() => records == 2, "the idle record again");
     }
 

@@ -77,4 +77,18 @@ public sealed class RoleStaminaTests : IDisposable
         Assert.True(m_stamina.TryTake(1, 1, T0 + at, cost));
         Assert.Equal((stma, T0 + lastAfter), m_stamina.Read(1, 1, T0 + read));
     }
+
+    [Theory]
+    // set before (none: never read), read before → what the store holds, nothing regained by the look
+    [InlineData(null, false, null)]
+    [InlineData(null, true, "100@300")]
+    [InlineData(10u, false, "10@0")]
+    [InlineData(10u, true, "11@300")]
+    public void The_stored_stamina_is_none_for_a_role_never_read_and_else_what_the_last_change_wrote(uint? set, bool read, string? stored)
+    {
+        if (set is uint held) m_stamina.Set(1, held, T0);
+        if (read) m_stamina.Read(1, 1, T0 + 300);
+        Assert.Equal(stored, m_stamina.Stored(1) is { } s ? s.Stma + "@" + (s.LastAdd - T0) : null);
+        Assert.Null(m_stamina.Stored(2));
+    }
 }

@@ -11,21 +11,25 @@ namespace LocalServer.Tests.Progression;
 public sealed class StaminaRefreshTests : CardsPeerRig
 {
     [Theory]
-    // refresh, stamina held from the start (limit 100 at level 1 and 160 above, a point each 300 s), another role's
+    // refresh, the regain interval (limit 100 at level 1 and 160 above), stamina held from the start, another role's
     // view read at 300 s, the second the role reaches level 2 (0 never) → the records sent after 299, 300 and 600 s:
     // stamina and the regain time's seconds after the start
-    [InlineData(true, 90u, false, 0u, "|91@300|92@600")]
-    [InlineData(true, 90u, true, 0u, "|91@300|92@600")]
-    [InlineData(true, 99u, false, 0u, "|100@300|")]
-    [InlineData(true, 100u, false, 0u, "||")]
-    [InlineData(true, 130u, false, 0u, "||")]
-    [InlineData(false, 90u, false, 0u, "||")]
-    [InlineData(true, 100u, false, 300u, "|100@300|101@600")]
-    [InlineData(true, 90u, false, 299u, "|91@300|92@600")]
-    public void Each_regained_point_is_sent_to_the_signed_in_role(bool refresh, uint held, bool viewed, uint raisedAt, string sent)
+    [InlineData(true, 300u, 90u, false, 0u, "|91@300|92@600")]
+    [InlineData(true, 300u, 90u, true, 0u, "|91@300|92@600")]
+    [InlineData(true, 300u, 99u, false, 0u, "|100@300|")]
+    [InlineData(true, 300u, 100u, false, 0u, "||")]
+    [InlineData(true, 300u, 130u, false, 0u, "||")]
+    [InlineData(false, 300u, 90u, false, 0u, "||")]
+    [InlineData(true, 300u, 100u, false, 300u, "|100@300|101@600")]
+    [InlineData(true, 300u, 90u, false, 299u, "|91@300|92@600")]
+    // Full at the new level's limit as well: its clock is not moved, so nothing is sent.
+    [InlineData(true, 300u, 160u, false, 300u, "||")]
+    // No interval: stamina never comes back, and nothing is due.
+    [InlineData(true, 0u, 90u, false, 0u, "||")]
+    public void Each_regained_point_is_sent_to_the_signed_in_role(bool refresh, uint interval, uint held, bool viewed, uint raisedAt, string sent)
     {
         RoleStamina stamina = m_peers.Progression.Stamina;
-        (stamina.Rules.Interval, stamina.Rules.LimitOf) = (300, static level => level >= 2 ? 160u : 100u);
+        (stamina.Rules.Interval, stamina.Rules.LimitOf) = (interval, static level => level >= 2 ? 160u : 100u);
         m_peers.Progression.Options.RefreshStamina = refresh;
         SignIn();
         uint start = Seconds();
