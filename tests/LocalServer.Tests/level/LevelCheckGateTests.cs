@@ -132,7 +132,8 @@ public sealed class LevelCheckGateTests : IDisposable
     [InlineData(CSFinChapterReq.CmdId, CSFinChapterRes.CmdId, true)]
     [InlineData(CSLevelOpenNextStageReq.CmdId, CSLevelOpenNextStageRes.CmdId, true)]
     [InlineData(CSContinueChapterReq.CmdId, CSStartChapterRes.CmdId, true)]
-    [InlineData(CSLevelReliveReq.CmdId, CSLevelReliveRes.CmdId, false)]
+    [InlineData(CSLevelReliveReq.CmdId, CSLevelReliveRes.CmdId, true)]
+    [InlineData(CSQueryUnFinishLevelData.CmdId, CSNotifyUnFinishLevelData.CmdId, false)]
     public void Only_the_requests_that_read_a_check_wait_for_it(int cmd, int answer, bool waits)
     {
         Entered(2);
@@ -144,6 +145,21 @@ public sealed class LevelCheckGateTests : IDisposable
         m_client.PumpUntil(() => Got(answer), "the answer");
         Assert.Equal(0, Answer(answer).Ret);
         Assert.Equal(0, m_peers.Level.RequestsAwaitingChecks);
+    }
+
+    [Fact]
+    public void A_relive_paid_while_a_check_runs_is_kept_after_the_check_saves()
+    {
+        PeerRole role = Entered(2);
+        FinishFirstStage(1);
+        Assert.True(m_client.Send(CSLevelReliveReq.CmdId));
+        // Answered at once or waiting for the check: either way the relive has reached the peer before the check runs.
+        m_client.PumpUntil(() => Got(CSLevelReliveRes.CmdId) || m_peers.Level.RequestsAwaitingChecks == 1, "the relive at the peer");
+        m_runner.RunAll();
+        m_client.PumpUntil(() => Got(CSLevelReliveRes.CmdId), "the relive");
+        Assert.Equal(0, Answer(CSLevelReliveRes.CmdId).Ret);
+        // The check's save came first; the relive counted on top of it, so the next one is priced as the second.
+        Assert.Equal(1, m_peers.Level.Progress.Get(role.RoleId)!.Relives);
     }
 
     [Theory]

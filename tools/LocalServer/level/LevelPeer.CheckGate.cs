@@ -22,9 +22,10 @@ public sealed partial class LevelPeer
     /// <summary>Requests waiting for their role's checks now (for tests).</summary>
     public int RequestsAwaitingChecks => Volatile.Read(ref m_awaiting);
 
-    // The requests that read what a stage's check writes.
+    // The requests that read what a stage's check writes. A relive too: the check's save of the progress it read would
+    // take back the relive paid meanwhile, and the next one would be priced as this one.
     private static bool WaitsForChecks(int cmd) => cmd is CSLevelFailStageReq.CmdId or CSFinChapterReq.CmdId
-        or CSLevelOpenNextStageReq.CmdId or CSContinueChapterReq.CmdId;
+        or CSLevelOpenNextStageReq.CmdId or CSContinueChapterReq.CmdId or CSLevelReliveReq.CmdId;
 
     // Runs before the request takes its lane and its store transaction, which the check's own writes would wait for.
     private void GateRequests(GameServer server)
