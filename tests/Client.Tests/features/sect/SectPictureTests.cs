@@ -39,6 +39,16 @@ public sealed class SectPictureTests
         return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Screenshot(), name);
     }
 
+    // The sect joined and its main page settled.
+    private static MenPaiMainUI DrawnMainPage(SectRoadTests.Road road)
+    {
+        MenPaiMainUI main = road.JoinFirst();
+        road.Rig.Host.StepSeconds(3.5);
+        // PERF: the road to the sect's main page reaches no window; what the test looks at is drawn from here on.
+        ((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Drawing = true;
+        return main;
+    }
+
     [Fact]
     public void The_sect_information_panel_dims_the_page_behind_it_as_a_window_does_and_takes_its_taps()
         => ProcessStart.Run(InfoPanelShade);
@@ -46,9 +56,7 @@ public sealed class SectPictureTests
     internal static void InfoPanelShade()
     {
         using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
-        MenPaiMainUI main = road.JoinFirst();
-        road.Rig.Host.StepSeconds(3.5);
-        ((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Drawing = true;
+        MenPaiMainUI main = DrawnMainPage(road);
         Texture before = Shot(road, "sect-info-before.png");
 
         road.Click(main, "m_btnInfo");
@@ -86,10 +94,7 @@ public sealed class SectPictureTests
     internal static void MarksAndModel()
     {
         using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
-        MenPaiMainUI main = road.JoinFirst();
-        road.Rig.Host.StepSeconds(3.5);
-        // PERF: the road to the sect's main page reaches no window; what the test looks at is drawn from here on.
-        ((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Drawing = true;
+        MenPaiMainUI main = DrawnMainPage(road);
 
         // The chat box ends above the row of actions; each disciple's name fits its cell with room at both ends.
         Shot(road, "sect-main-page.png");
@@ -178,10 +183,7 @@ public sealed class SectPictureTests
     internal static void DualScene()
     {
         using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
-        MenPaiMainUI main = road.JoinFirst();
-        road.Rig.Host.StepSeconds(3.5);
-        // PERF: the road to the sect's main page reaches no window; what the test looks at is drawn from here on.
-        ((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Drawing = true;
+        MenPaiMainUI main = DrawnMainPage(road);
         bool male = DataCenterSys.Instance.CurPlayerData!.BodyType == net.RoleBodyType.ROLE_BODY_MALE;
         (uint npc, string slot) = male ? (103u, "m_goNpcs/Npc3") : (104u, "m_goNpcs/Npc4");
         road.Sect.SetFavour(road.RoleId, npc, 3, 0);
