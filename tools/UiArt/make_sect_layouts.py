@@ -18,6 +18,8 @@ def close(pos=(-30,-30)):
 # leaves the corners, and what stands in them, unshaded). Only the gift window, under the near-clear mask, draws one:
 # the others' modal mask dims what lies behind them, once.
 SHADE = {"type": "Image", "color": "#000000A0"}
+# The shade of a panel shown inside a page: the modal mask's own darkness (0.86 of black).
+PAGE_SHADE = {"type": "Image", "color": "#000000DB"}
 # A close-on-tap area over the modal mask: it takes the tap and shows nothing.
 CLEAR = {"type": "Image", "color": "#00000000"}
 
@@ -97,11 +99,15 @@ main_page = N("MenPaiMainUI", R(**STRETCH), None, [
     main_button("m_btnXiulian", (225,330), "修炼 Cultivate", red="m_goXiulianRed"),
     main_button("m_btnEncouter", (-150,250), "奇遇 Encounter", "#5B3A8E", red="EncouterRed"),
     main_button("m_btnLeave", (150,250), "退出 Leave", "#7B241C"),
-    N("m_goInfo", R(size=(520,420)), [img(PANEL)], [
-        N("m_textInfoName", R(pos=(0,170), size=(460,50)), [{"type": "Text", "text": "", "fontSize": 28, "color": "#FFE38A", "alignment": "MiddleCenter"}]),
-        N("m_textDesc", R(pos=(0,20), size=(460,220)), [{"type": "Text", "text": "", "fontSize": 20, "color": CREAM, "alignment": "UpperLeft", "wrap": True}]),
-        N("m_btnCloseInfo", R(pos=(0,-170), size=(200,56)), [img(BROWN), BTN], [
-            N("Text", R(**STRETCH), [{"type": "Text", "text": "关闭 Close", "fontSize": 22, "color": CREAM, "alignment": "MiddleCenter"}])]),
+    # The sect-information panel is part of the page, not a window: it brings its own shade over the page behind it,
+    # as dark as the window manager's mask, and the shade takes the taps meant for what it covers.
+    N("m_goInfo", R(**STRETCH), [PAGE_SHADE], [
+        N("Panel", R(size=(520,420)), [img(PANEL)], [
+            N("m_textInfoName", R(pos=(0,170), size=(460,50)), [{"type": "Text", "text": "", "fontSize": 28, "color": "#FFE38A", "alignment": "MiddleCenter"}]),
+            N("m_textDesc", R(pos=(0,20), size=(460,220)), [{"type": "Text", "text": "", "fontSize": 20, "color": CREAM, "alignment": "UpperLeft", "wrap": True}]),
+            N("m_btnCloseInfo", R(pos=(0,-170), size=(200,56)), [img(BROWN), BTN], [
+                N("Text", R(**STRETCH), [{"type": "Text", "text": "关闭 Close", "fontSize": 22, "color": CREAM, "alignment": "MiddleCenter"}])]),
+        ]),
     ]),
 ])
 

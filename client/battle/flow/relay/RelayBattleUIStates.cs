@@ -84,15 +84,29 @@ public sealed class RelayBattleUITryReady : IRelayBattleUIStatusCtrl
     }
 }
 
-/// <summary>The relay server ended the battle: one button ends it as not failed.</summary>
+/// <summary>
+/// The relay server ended the battle: one button ends it as not failed. A room that ends after this player cleared the
+/// chapter's last stage (a mate walked through the last gate first) ends straight into the chapter's result.
+/// </summary>
 public sealed class RelayBattleUIFinish : IRelayBattleUIStatusCtrl
 {
     public void OnEnter(BattleClient client)
     {
+        // MEND: the room's end told a player whose own win was already in that the battle had ended, before its result.
+        if (LastStageCleared())
+        {
+            BattleSys.Instance.StopBattle(false);
+            return;
+        }
+
         GameAppContext? ctx = GameAppContext.Current;
         ctx?.Dialogs.ShowTipTitleConfirm(string.Empty, ctx.GetText(20040016), false,
             new DialogButton(string.Empty, ctx.GetText(20010001), static () => BattleSys.Instance.StopBattle(false)));
     }
+
+    /// <summary>Whether this player's battle is over and won: the chapter's last stage cleared, its gate open.</summary>
+    public static bool LastStageCleared()
+        => BattleSys.HasInstance && BattleSys.Instance.GetLevelMgr().Status == LevelStatus.StatusFinStage && BattleSys.Instance.HaveFinishAllLevel();
 
     public void OnLeave()
     {

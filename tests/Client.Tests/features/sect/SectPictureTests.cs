@@ -17,7 +17,8 @@ namespace Client.Tests.Features.Sect;
 /// <summary>
 /// The sect's windows in the real window under Xvfb, reached by clicks against the peer and checked by their pixels:
 /// the cultivation window's meditating model, the main page's three red marks and its sect name clear of the home
-/// currency bar, and the dual-cultivation scene's verse with its rewards revealed one by one inside its box.
+/// currency bar, its information panel shading the page behind it, and the dual-cultivation scene's verse with its
+/// rewards revealed one by one inside its box.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class SectPictureTests
@@ -38,6 +39,54 @@ public sealed class SectPictureTests
         return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Screenshot(), name);
     }
 
+    // The sect joined and its main page settled.
+    private static MenPaiMainUI DrawnMainPage(SectRoadTests.Road road)
+    {
+        MenPaiMainUI main = road.JoinFirst();
+        road.Rig.Host.StepSeconds(3.5);
+        // PERF: the road to the sect's main page reaches no window; what the test looks at is drawn from here on.
+        ((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Drawing = true;
+        return main;
+    }
+
+    [Fact]
+    public void The_sect_information_panel_dims_the_page_behind_it_as_a_window_does_and_takes_its_taps()
+        => ProcessStart.Run(InfoPanelShade);
+
+    internal static void InfoPanelShade()
+    {
+        using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
+        MenPaiMainUI main = DrawnMainPage(road);
+        Texture before = Shot(road, "sect-info-before.png");
+
+        road.Click(main, "m_btnInfo");
+        Assert.True(main.InfoShown);
+        Texture after = Shot(road, "sect-info-shown.png");
+
+        // The NPC row, above the panel: as much of its light is left as the window manager's mask leaves.
+        RectF panel = RectOf(main.RootObject!.Find("m_goInfo/Panel")!);
+        RectF npcs = RectOf(main.RootObject.Find("m_goNpcs")!);
+        var band = new RectF(npcs.X, npcs.Y, npcs.Width, panel.Y - npcs.Y);
+        (long was, long now) = (ShotChecks.Light(before, band), ShotChecks.Light(after, band));
+        Assert.True(band.Height > 20 && was > band.Width * band.Height * 30, $"too little to read above the panel in {band} ({was})");
+        Assert.InRange((float)now / was, 1f - UIWindow.NormalMaskAlpha - 0.03f, 1f - UIWindow.NormalMaskAlpha + 0.03f);
+
+        // A tap on a button the shade covers reaches the shade and nothing else; once the panel is closed, the button acts.
+        HeadlessHost host = road.Rig.Host;
+        (float x, float y) = HeadlessHost.ScreenCenter(main.RootObject.Find("m_btnLeave")!);
+        Assert.Equal(main.RootObject.Find("m_goInfo"), host.Engine.Ui.Events.Raycast(x, y));
+        host.Backend.TouchBegin(0, x, y);
+        host.Step();
+        host.Backend.TouchEnd(0, x, y);
+        host.Step(3);
+        Assert.True(main.InfoShown);
+        Assert.Null(road.Rig.Window<ButtonTipTitleConfirmUI>());
+        road.Click(main, "m_goInfo/Panel/m_btnCloseInfo");
+        Assert.False(main.InfoShown);
+        road.Click(main, "m_btnLeave");
+        Assert.NotNull(road.Rig.Window<ButtonTipTitleConfirmUI>());
+    }
+
     [Fact]
     public void The_cultivation_window_draws_its_model_and_the_main_page_lights_its_three_marks()
         => ProcessStart.Run(MarksAndModel);
@@ -45,10 +94,7 @@ public sealed class SectPictureTests
     internal static void MarksAndModel()
     {
         using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
-        MenPaiMainUI main = road.JoinFirst();
-        road.Rig.Host.StepSeconds(3.5);
-        // PERF: the road to the sect's main page reaches no window; what the test looks at is drawn from here on.
-        ((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Drawing = true;
+        MenPaiMainUI main = DrawnMainPage(road);
 
         // The chat box ends above the row of actions; each disciple's name fits its cell with room at both ends.
         Shot(road, "sect-main-page.png");
@@ -137,10 +183,7 @@ public sealed class SectPictureTests
     internal static void DualScene()
     {
         using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b) { Drawing = false }));
-        MenPaiMainUI main = road.JoinFirst();
-        road.Rig.Host.StepSeconds(3.5);
-        // PERF: the road to the sect's main page reaches no window; what the test looks at is drawn from here on.
-        ((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Drawing = true;
+        MenPaiMainUI main = DrawnMainPage(road);
         bool male = DataCenterSys.Instance.CurPlayerData!.BodyType == net.RoleBodyType.ROLE_BODY_MALE;
         (uint npc, string slot) = male ? (103u, "m_goNpcs/Npc3") : (104u, "m_goNpcs/Npc4");
         road.Sect.SetFavour(road.RoleId, npc, 3, 0);

@@ -27,8 +27,9 @@ namespace Client.Tests.Features.Social.Team;
 /// battles, the waiting window telling it why, until the leader comes, and the next stage starts for both in a room of
 /// its own. On elite chapter 2 the leader does not follow at the first gate: when the time to follow runs out on the
 /// peer's clock the next stage starts for both, the leader carried along. At the last stage the member stands while
-/// the leader walks through the gate, which the member's screen shows the leader held in: the room's end tells the member
-/// at once that the battle has ended, and its button brings the member the result too. Each gets the multi-player result with both players' rows.
+/// the leader walks through the gate, which the member's screen shows the leader held in: the room's end brings the
+/// member, its own last stage cleared, the result at once, with no "battle has ended" dialog before it. Each gets the
+/// multi-player result with both players' rows.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class TeamStartRoadTests
@@ -113,16 +114,16 @@ public sealed class TeamStartRoadTests
             Assert.All(common, f => Assert.Equal(a[f], b[f]));
         }
 
-        // The member stood in the gate until the next stage, and was told of the leader's finish through the last one; both
-        // reached the chapter's result and won it.
+        // The member stood in the gate until the next stage, and had its result from the leader's finish through the last
+        // one; both reached the chapter's result and won it.
         Assert.Equal(["held", "held"], new[] { board["bravo:gate 0"], board["bravo:gate 1"] });
         // The member waited told why; on chapter 2 the leader, standing, was carried along through the first gate.
         Assert.Equal(["Waiting for the other players", "Waiting for the other players"], new[] { board["bravo:waiting 0"], board["bravo:waiting 1"] });
         Assert.Equal(chapter == 2 ? "carried" : "walked", board["alpha:gate 0"]);
-        Assert.Equal("told", board["bravo:last gate"]);
-        // There the member saw the leader walk into the last gate and stand in it, and was told at once.
+        Assert.Equal("result", board["bravo:last gate"]);
+        // There the member saw the leader walk into the last gate and stand in it, and had its result at once.
         Assert.Equal("in the gate", board["bravo:leader in the last gate"]);
-        Assert.True(double.Parse(board["bravo:told after"], CultureInfo.InvariantCulture) is >= 0 and <= 5, "told after " + board["bravo:told after"] + " s");
+        Assert.True(double.Parse(board["bravo:result after"], CultureInfo.InvariantCulture) is >= 0 and <= 5, "result after " + board["bravo:result after"] + " s");
         // The result lists both players, the own first and marked, each with the damage dealt.
         Assert.Equal(["BattleResultUIMulti 3", "BattleResultUIMulti 3"], new[] { board["alpha:result"], board["bravo:result"] });
         Assert.Equal(["Alpha self,Bravo", "Bravo self,Alpha"], new[] { board["alpha:players"], board["bravo:players"] });
@@ -189,7 +190,7 @@ public sealed class TeamStartRoadTests
         bool member = who == "bravo";
         // Once the member has seen the leader in the last gate, its clock also stands while the leader, out of its battle,
         // has its finish on the way through the peer, whose threads a loaded machine may hold back for seconds: the time
-        // the member is told in is the room's.
+        // the member has its result in is the room's.
         rig.PaceRelay(() => member && LeaderFinishing(board) ? double.NegativeInfinity : Seconds(board, "relay:ticked"),
             seconds => board[who + ":relay"] = seconds.ToString("R", CultureInfo.InvariantCulture));
         int chapter = int.Parse(board["chapter"], CultureInfo.InvariantCulture);
@@ -218,12 +219,13 @@ public sealed class TeamStartRoadTests
             {
                 if (member)
                 {
-                    // The member stands; the leader's finish through the last gate ends the room's battle, and the end
-                    // dialog's button finishes the member's chapter.
+                    // The member stands, its last stage cleared; the leader's finish through the last gate ends the
+                    // room's battle, which brings the member its chapter's result with no end dialog before it.
                     board["bravo:last gate open"] = "1";
                     // The leader as this screen shows it: held in the gate it walked into, from some moment on.
                     ActorEntity leader = battle.Context.actorMgr.GetPlayerEntityList().Single(p => p != BattleCoreSys.Instance.GetCurrCtrlEntity());
                     float inGate = -1f;
+                    bool told = false;
                     Until(rig, board, () =>
                     {
                         if (inGate < 0f && leader.HaveTriggleGate)
@@ -231,13 +233,17 @@ public sealed class TeamStartRoadTests
                             inGate = rig.Host.Engine.Time.UnscaledTime;
                             board["bravo:saw the leader in the last gate"] = "1";
                         }
-                        return RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayBattleFinish && rig.Window<ButtonTipTitleConfirmUI>() is not null;
-                    }, "the leader's finish told");
-                    board["bravo:last gate"] = "told";
+                        told |= rig.Window<ButtonTipTitleConfirmUI>() is not null;
+                        return told || Result(rig) is not null;
+                    }, who + "'s result");
+                    board["bravo:last gate"] = told ? "told the battle has ended" : "result";
                     board["bravo:leader in the last gate"] = leader.HaveTriggleGate ? "in the gate" : "outside at " + leader.Position;
-                    board["bravo:told after"] = inGate < 0f ? "never in the gate" : (rig.Host.Engine.Time.UnscaledTime - inGate).ToString("R", CultureInfo.InvariantCulture);
-                    Press(rig, board, rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[0].Object, "the end dialog's button");
-                    Until(rig, board, () => Result(rig) is not null, who + "'s result");
+                    board["bravo:result after"] = inGate < 0f ? "never in the gate" : (rig.Host.Engine.Time.UnscaledTime - inGate).ToString("R", CultureInfo.InvariantCulture);
+                    if (told)
+                    {
+                        Press(rig, board, rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[0].Object, "the end dialog's button");
+                        Until(rig, board, () => Result(rig) is not null, who + "'s result");
+                    }
                 }
                 else
                 {
