@@ -61,6 +61,27 @@ public sealed class PrivilegeDataMgrTests
         Assert.Null(p.GetPrivilegeData(2));
     }
 
+    // The push's count against its list of types 5, 1, 3 (the list holds all three): entries past the count are not held.
+    [Theory]
+    [InlineData(3u, 3, 300u)]
+    [InlineData(2u, 3, 0u)]
+    [InlineData(2u, 1, 100u)]
+    [InlineData(0u, 5, 0u)]
+    public void Only_the_entries_within_the_pushs_count_are_held(uint count, int type, uint val)
+        => ProcessStart.Run(() => Counted(count, type, val));
+
+    internal static void Counted(uint count, int type, uint val)
+    {
+        Push((5, 500), (1, 100), (3, 300));
+        var pkg = new CSPkg();
+        pkg.Body.NotifyPrivilegeData = new CSNotifyPrivilegeData { PrivilegeCnt = count };
+        pkg.Body.NotifyPrivilegeData.PrivilegeList[0] = new CSPrivilegeEntry { PrivilegeType = 5, Val = 500 };
+        pkg.Body.NotifyPrivilegeData.PrivilegeList[1] = new CSPrivilegeEntry { PrivilegeType = 1, Val = 100 };
+        pkg.Body.NotifyPrivilegeData.PrivilegeList[2] = new CSPrivilegeEntry { PrivilegeType = 3, Val = 300 };
+        PrivilegeDataMgr.Instance.OnNotifyPrivilegeData(pkg);
+        Assert.Equal(val, PrivilegeDataMgr.Instance.GetPrivilegeData(type)?.Val ?? 0u);
+    }
+
     [Fact]
     public void The_sweep_asks_the_privilege_set_and_a_held_privilege_discounts_the_diamond_cost()
         => ProcessStart.Run(Sweep);
