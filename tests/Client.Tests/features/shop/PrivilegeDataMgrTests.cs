@@ -10,9 +10,11 @@ namespace Client.Tests.Features.Shop;
 [Collection(ProcessStateCollection.Name)]
 public sealed class PrivilegeDataMgrTests
 {
-    private static void Push(params (byte Type, uint Val)[] entries)
+    private static void Push(params (byte Type, uint Val)[] entries) => PushCounted((uint)entries.Length, entries);
+
+    private static void PushCounted(uint count, params (byte Type, uint Val)[] entries)
     {
-        var push = new CSNotifyPrivilegeData { PrivilegeCnt = (uint)entries.Length };
+        var push = new CSNotifyPrivilegeData { PrivilegeCnt = count };
         for (int i = 0; i < entries.Length; i++) push.PrivilegeList[i] = new CSPrivilegeEntry { PrivilegeType = entries[i].Type, Val = entries[i].Val };
         var pkg = new CSPkg();
         pkg.Body.NotifyPrivilegeData = push;
@@ -72,13 +74,7 @@ public sealed class PrivilegeDataMgrTests
 
     internal static void Counted(uint count, int type, uint val)
     {
-        Push((5, 500), (1, 100), (3, 300));
-        var pkg = new CSPkg();
-        pkg.Body.NotifyPrivilegeData = new CSNotifyPrivilegeData { PrivilegeCnt = count };
-        pkg.Body.NotifyPrivilegeData.PrivilegeList[0] = new CSPrivilegeEntry { PrivilegeType = 5, Val = 500 };
-        pkg.Body.NotifyPrivilegeData.PrivilegeList[1] = new CSPrivilegeEntry { PrivilegeType = 1, Val = 100 };
-        pkg.Body.NotifyPrivilegeData.PrivilegeList[2] = new CSPrivilegeEntry { PrivilegeType = 3, Val = 300 };
-        PrivilegeDataMgr.Instance.OnNotifyPrivilegeData(pkg);
+        PushCounted(count, (5, 500), (1, 100), (3, 300));
         Assert.Equal(val, PrivilegeDataMgr.Instance.GetPrivilegeData(type)?.Val ?? 0u);
     }
 
