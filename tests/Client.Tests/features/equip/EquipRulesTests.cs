@@ -152,4 +152,26 @@ public sealed class EquipRulesTests
         // Extra attributes with the reforge factor 0.5 of (3, 1): 4 shows 6, against 2 of the same piece 3 more.
         Assert.Equal((6f, 3f), (EquipTipValues.ExtraValue(worn, 4f), EquipTipValues.ExtraChange(worn, 4f, worn, 2f)));
     }, Forge());
+    // A goods row's function and the stacks held -> what the tip's use button does.
+    [Theory]
+    [InlineData(GoodsFuncType.GOODS_FUNCTYPE_ITEM_PACKAGE, 5u, EquipTipUse.Action.ChooseBox)]
+    [InlineData(GoodsFuncType.GOODS_FUNCTYPE_WUXUE, 1u, EquipTipUse.Action.Stay)]
+    [InlineData(GoodsFuncType.GOODS_FUNCTYPE_FABAO, 1u, EquipTipUse.Action.Stay)]
+    [InlineData(GoodsFuncType.GOODS_FUNCTYPE_SPIRIT_SKILL, 1u, EquipTipUse.Action.Stay)]
+    [InlineData((GoodsFuncType)0, 1u, EquipTipUse.Action.UseOne)]
+    [InlineData((GoodsFuncType)0, 2u, EquipTipUse.Action.BatchUse)]
+    [InlineData((GoodsFuncType)0, 3u, EquipTipUse.Action.BatchUse)]
+    [InlineData((GoodsFuncType)0, 0u, EquipTipUse.Action.UseOne)]
+    public void The_use_button_acts_by_the_goods_function_and_batches_from_two_held(GoodsFuncType func, uint held, EquipTipUse.Action action)
+        => ProcessStart.Run(() => UseAction(func, held, action));
+
+    internal static void UseAction(GoodsFuncType func, uint held, EquipTipUse.Action action) => Run((_, _) =>
+    {
+        var player = new VurGame.App.PlayerData();
+        var bag = new CSBagData { IsAll = 1, ItemCnt = held == 0 ? 0 : 1 };
+        bag.ItemData[0] = GoodsRecord(1, Jade, held);
+        player.UpdateBagItemData(bag, false);
+        var goods = new GoodsConfig { ItemID = Jade, Func = new ItemFuncData { FuncValue = (byte)func } };
+        Assert.Equal(action, EquipTipUse.ActionOf(goods, player));
+    });
 }

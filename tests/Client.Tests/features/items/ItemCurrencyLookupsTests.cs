@@ -31,6 +31,9 @@ public sealed class ItemCurrencyLookupsTests
             Assert.Equal("Gold", names.GetCurrencyGoodsName(CurrencyType.CURRENCY_GOLD));
             Assert.Equal(string.Empty, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_FREERELIVE, false));
             Assert.Null(names.GetCurrencyGoodsName(CurrencyType.CURRENCY_FREERELIVE));
+            // Merit has no text of its own: the shared look-ups name it by its item's goods name.
+            Assert.Equal(names.GetCurrencyGoodsName((CurrencyType)11) ?? string.Empty, UICommonCfg.GetCurrencyName((CurrencyType)11));
+            Assert.NotEqual(string.Empty, UICommonCfg.GetCurrencyName((CurrencyType)11));
             // The shared look-ups read the sample's quality colours.
             Assert.Equal("<color=#D25BFF>Jade</color>", UICommonCfg.GetColorDesc("Jade", 4));
             // The use window's decomposition goes to the equipment feature's request.

@@ -25,14 +25,20 @@ public sealed class RewardDataTests
             new GoodsConfig { ItemID = 7003, Name = "Spirit egg", IconName_Man = "sp", Quality = 6, FuncDesc = "hatches" })),
         ("QiYuanConfig", Tables.File(new QiYuanConfig { QiYuanID = 31, QiYuanItemID = 7001 })),
         ("QiHunConfig", Tables.File(new QiHunConfig { QiHunID = 32, QiHunItemID = 7002 })),
-        ("LongHunEquipBootyConfig", Tables.File(new LongHunEquipBootyConfig { BootyID = 800, EquipID = 8801, EquipQuality = 6 })),
+        ("LongHunEquipBootyConfig", Tables.File(
+            new LongHunEquipBootyConfig { BootyID = 800, EquipID = 8801, EquipQuality = 6 },
+            new LongHunEquipBootyConfig { BootyID = 801, EquipID = 8803, EquipQuality = 5 })),
         ("LongHunEquipConfig", Tables.File(
             new LongHunEquipConfig { ItemID = 8801, Name = "Dragon claw", Icon = "claw_m", IconFemale = "claw_f", Description = "sharp" },
-            new LongHunEquipConfig { ItemID = 8802, Name = "Dragon scale", Icon = "scale_m" })),
-        ("CardConfig", Tables.File(new CardConfig { CardId = 4242, CardName = "Hero", CardIcon = "hero", Quality = 4, PeomDesc = "a poem" })),
+            new LongHunEquipConfig { ItemID = 8802, Name = "Dragon scale", Icon = "scale_m" },
+            new LongHunEquipConfig { ItemID = 8803, Icon = "horn_m" })),
+        ("CardConfig", Tables.File(
+            new CardConfig { CardId = 4242, CardName = "Hero", CardIcon = "hero", Quality = 4, PeomDesc = "a poem" },
+            new CardConfig { CardId = 4243 })),
         ("SpiritSkillLvUpConfig", Tables.File(
             new SpiritSkillLvUpConfig { SkillID = 55, SkillLv = 2, SKillName = "level two" },
-            new SpiritSkillLvUpConfig { SkillID = 55, SkillLv = 1, SkillIcon = "sk", SKillName = "Gust", SkillQuality = 3, SKillDesc = "wind" })),
+            new SpiritSkillLvUpConfig { SkillID = 55, SkillLv = 1, SkillIcon = "sk", SKillName = "Gust", SkillQuality = 3, SKillDesc = "wind" },
+            new SpiritSkillLvUpConfig { SkillID = 56, SkillLv = 1 })),
         ("FaBaoSpiritConfig", Tables.File(new FaBaoSpiritConfig { ID = 66, ItemID = 7003 })),
         ("BootyConfig", Tables.File(
             new BootyConfig { BootyID = 10, ItemType = 1, ItemID = 2001, ItemCnt = 3 },
@@ -97,6 +103,25 @@ public sealed class RewardDataTests
             Fields(BootyHelper.GetBaseShowData(Award(32, 66, 1))));
         // An id that nothing translates or shows keeps only its id, kind and count.
         Assert.Equal((123, "", "", 4, "", ColorQuality.COLOR_NONE, "", BootyItemType.BOOTY_ITEM_TYPE_GOODS), Fields(BootyHelper.GetBaseShowData(Award(1, 123, 4))));
+    });
+
+    // A table row's kind and id, filled into an entry a widget reuses (it showed a diamond before): a card row shows
+    // its card, a goods row whose id is also a dragon-soul reward's stays bare, rows without texts show blank texts.
+    [Theory]
+    [InlineData(8, 4242, 4242, "hero", "Hero", "quality_purple", ColorQuality.COLOR_ZI, "a poem")]
+    [InlineData(1, 800, 800, "", "", "", ColorQuality.COLOR_NONE, "")]
+    [InlineData(8, 4243, 4243, "", "", "quality_gray", ColorQuality.COLOR_NONE, "")]
+    [InlineData(29, 56, 56, "", "", "quality_gray", ColorQuality.COLOR_NONE, "")]
+    [InlineData(23, 801, 8803, "horn_m", "", "quality_orange", ColorQuality.COLOR_CHEN, "")]
+    public void A_table_row_refills_a_reused_entry_from_its_kinds_source(int kind, int id, int item, string icon, string name, string qualityIcon, ColorQuality quality, string des)
+        => ProcessStart.Run(() => ReusedEntry(kind, id, item, icon, name, qualityIcon, quality, des));
+
+    internal static void ReusedEntry(int kind, int id, int item, string icon, string name, string qualityIcon, ColorQuality quality, string des) => With(_ =>
+    {
+        BootyBaseShowData shown = BootyHelper.GetBaseShowData(Award(3, 0, 100));
+        shown.Reset();
+        shown.GenData(new BootyConfig { ItemType = kind, ItemID = id, ItemCnt = 2 });
+        Assert.Equal((item, icon, name, 2, qualityIcon, quality, des, (BootyItemType)kind), Fields(shown));
     });
 
     [Fact]

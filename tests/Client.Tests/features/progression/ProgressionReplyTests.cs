@@ -78,6 +78,16 @@ public sealed class ProgressionReplyTests
             p.Body.LevelSaoDangRes!.Result.Ret = ret;
             p.Body.LevelSaoDangRes.BootyList.AwardItemCnt = 2;
         }),
+        "achievement" => (static () => AchieveNetMgr.Instance.RequestDrawnAchieveAward(12), CSDrawnAchieveAwardRes.CmdId, static (p, ret) =>
+        {
+            p.Body.DrawnAchieveAwardRes!.Result.Ret = ret;
+            p.Body.DrawnAchieveAwardRes.BootyList.AwardItemCnt = 2;
+        }),
+        "all achievements" => (AchieveNetMgr.Instance.RequestAchieveAllAward, CSAchieveAllAwardRes.CmdId, static (p, ret) =>
+        {
+            p.Body.AchieveAllAwardRes!.Result.Ret = ret;
+            p.Body.AchieveAllAwardRes.BootyList.AwardItemCnt = 2;
+        }),
         _ => (GuideSys.Instance.PassGuide, CSFinGuideRes.CmdId, static (p, ret) => p.Body.FinGuideRes!.Result.Ret = ret),
     };
 
@@ -97,6 +107,11 @@ public sealed class ProgressionReplyTests
         { "guide", 0, LocalAreaType.KR, new string[0], "24:3" },
         { "guide", Refused, LocalAreaType.KR, new[] { "refused" }, "" },
         { "guide", -1, LocalAreaType.CN, new[] { "network CSFinGuideRes" }, "" },
+        { "achievement", 0, LocalAreaType.CN, new[] { "reward 2 exp False" }, "" },
+        { "achievement", Refused, LocalAreaType.CN, new[] { "refused" }, "" },
+        { "achievement", -1, LocalAreaType.CN, new[] { "network CSDrawnAchieveAwardRes" }, "" },
+        { "all achievements", 0, LocalAreaType.CN, new[] { "reward 2 exp False" }, "" },
+        { "all achievements", Refused, LocalAreaType.CN, new[] { "refused" }, "" },
     };
 
     [Theory]
@@ -164,5 +179,25 @@ public sealed class ProgressionReplyTests
         Assert.Equal((null, false, false), (idle.GetCSGuaJiData(), idle.GetGuaJiBtnIsOpen(), idle.CheckGuaJiRedPoint()));
         idle.UpdateGuaJiData(new CSGuaJiData { IsOpen = 0, LastFetchTime = 3 });
         Assert.Equal((3u, false, 2), (idle.GetCSGuaJiData()!.LastFetchTime, idle.GetGuaJiBtnIsOpen(), announced.Count));
+    }
+
+    // From chapter 1 normal (a new login's), a change to a chapter and difficulty -> announced or not.
+    [Theory]
+    [InlineData(1, ResDef.LevelDifficultType.DifficultNormal, false)]
+    [InlineData(2, ResDef.LevelDifficultType.DifficultNormal, true)]
+    [InlineData(1, ResDef.LevelDifficultType.DifficultElite, true)]
+    public void A_chapter_change_is_stored_and_announced_unless_it_is_the_selection_already(int chapter, ResDef.LevelDifficultType difficult, bool announced)
+        => ProcessStart.Run(() => ChapterChange(chapter, difficult, announced));
+
+    internal static void ChapterChange(int chapter, ResDef.LevelDifficultType difficult, bool announced)
+    {
+        BusSetup.EnsureInit();
+        var seen = new System.Collections.Generic.List<(int, ResDef.LevelDifficultType)>();
+        GameEvent.AddListener<int, ResDef.LevelDifficultType>(ILevelUI_Event.OnSelectChapter, (c, d) => seen.Add((c, d)));
+        SelectChapterDataMgr selection = SelectChapterDataMgr.Instance;
+        selection.OnRoleLogout();
+        selection.ChangeSelectChpater(chapter, difficult);
+        Assert.Equal((chapter, difficult), (selection.CurSelectChapterId, selection.CurSelectDiffcult));
+        Assert.Equal(announced ? new[] { (chapter, difficult) } : [], seen);
     }
 }

@@ -195,6 +195,70 @@ public sealed class ChargeRoadTests
         Assert.Equal(tip is null ? [] : [tip], world.Log);
     }
 
+    // After a simulated payment of order O-1 (the pay service's transport result), the success pushes (order, goods,
+    // diamonds and extra diamonds, the push's goods name) -> the tips after the payment.
+    public static TheoryData<int, (string, uint, int, int, string)[], string[]> SimulatedSuccesses => new()
+    {
+        { 0, [("O-1", 1001, 0, 0, "")], ["tip bought Pack"] },
+        { 0, [("O-1", 1001, 60, 6, "")], ["tip bought Pack:  x66"] },
+        { 0, [("O-1", 5555, 0, 0, "Gift")], ["tip bought Gift"] },
+        { 0, [("O-2", 1001, 0, 0, "")], [] },
+        { 0, [("O-1", 1001, 0, 0, ""), ("O-1", 1001, 0, 0, "")], ["tip bought Pack"] },
+        { 1, [("O-1", 1001, 0, 0, "")], ["tip payment failed NetworkError"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SimulatedSuccesses))]
+    public void A_simulated_payments_success_push_tips_the_goods_and_what_they_brought_once(int payResult, (string, uint, int, int, string)[] pushes, string[] tips)
+        => ProcessStart.Run(() => SimulatedSuccess(payResult, pushes, tips));
+
+    internal static void SimulatedSuccess(int payResult, (string Order, uint Goods, int Diamonds, int Extra, string Name)[] pushes, string[] tips)
+    {
+        using var world = new ShopWorld(development: true);
+        OrderAnswer(world, 0, "{\"ret\":0,\"OrderID\":\"O-1\",\"goodid\":1001,\"newItemID\":\"\"}");
+        world.Http.Route("/shop/pay", (_, _) => (payResult, payResult == 0 ? "{\"ret\":0}" : null));
+        Check(world);
+        world.Sheets.Press("OK");
+        world.Host.Step(2);
+        foreach (var (order, goods, diamonds, extra, name) in pushes)
+        {
+            world.Push(4309, b => b.NotifyChargeSucc = new CSNotifyChargeSucc { GoodID = goods, OrderID = order, AddDiamond = diamonds, AddExtraDiamond = extra, GoodName = name });
+            world.Host.Step(2);
+        }
+
+        Assert.Equal(tips, world.Log.Where(l => l.StartsWith("tip", System.StringComparison.Ordinal)));
+    }
+
+    // A purchase's contents (kind, item, count; within the list's count) and the diamonds -> the text its tip names.
+    [Theory]
+    [InlineData("1 9001 2", 0, "Jade x2")]
+    [InlineData("1 9001 2,1 9001 0", 66, "Jade x2, Diamond x66")]
+    [InlineData("1 9001 2,1 9002 3|1", 0, "Jade x2")]
+    [InlineData("", 0, "")]
+    [InlineData(null, 5, "Diamond x5")]
+    [InlineData("1 9001 2", -4, "Jade x2")]
+    public void A_purchases_contents_text_names_each_line_with_a_count_and_the_diamonds(string? lines, int diamonds, string text)
+        => ProcessStart.Run(() => Contents(lines, diamonds, text));
+
+    internal static void Contents(string? lines, int diamonds, string text) => Client.Tests.Features.Items.ItemWorld.Run((_, _) =>
+    {
+        CSBootyAwardList? list = null;
+        if (lines is not null)
+        {
+            string[] parts = lines.Split('|');
+            list = new CSBootyAwardList();
+            foreach (string line in parts[0].Split(',', System.StringSplitOptions.RemoveEmptyEntries))
+            {
+                int[] f = line.Split(' ').Select(int.Parse).ToArray();
+                list.AwardItem[list.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = f[0], AwardItemID = f[1], AwardItemCnt = f[2] };
+            }
+
+            if (parts.Length > 1) list.AwardItemCnt = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Assert.Equal(text, ChargeMgr.ContentsText(list, diamonds));
+    });
+
     [Fact]
     public void Without_a_create_order_address_no_order_is_sent()
         => ProcessStart.Run(NoAddress);

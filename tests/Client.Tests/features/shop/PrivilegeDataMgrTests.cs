@@ -10,9 +10,11 @@ namespace Client.Tests.Features.Shop;
 [Collection(ProcessStateCollection.Name)]
 public sealed class PrivilegeDataMgrTests
 {
-    private static void Push(params (byte Type, uint Val)[] entries)
+    private static void Push(params (byte Type, uint Val)[] entries) => PushCounted((uint)entries.Length, entries);
+
+    private static void PushCounted(uint count, params (byte Type, uint Val)[] entries)
     {
-        var push = new CSNotifyPrivilegeData { PrivilegeCnt = (uint)entries.Length };
+        var push = new CSNotifyPrivilegeData { PrivilegeCnt = count };
         for (int i = 0; i < entries.Length; i++) push.PrivilegeList[i] = new CSPrivilegeEntry { PrivilegeType = entries[i].Type, Val = entries[i].Val };
         var pkg = new CSPkg();
         pkg.Body.NotifyPrivilegeData = push;
@@ -59,6 +61,21 @@ public sealed class PrivilegeDataMgrTests
         Assert.Null(p.GetPrivilegeData(1));
         p.OnRoleLogout();
         Assert.Null(p.GetPrivilegeData(2));
+    }
+
+    // The push's count against its list of types 5, 1, 3 (the list holds all three): entries past the count are not held.
+    [Theory]
+    [InlineData(3u, 3, 300u)]
+    [InlineData(2u, 3, 0u)]
+    [InlineData(2u, 1, 100u)]
+    [InlineData(0u, 5, 0u)]
+    public void Only_the_entries_within_the_pushs_count_are_held(uint count, int type, uint val)
+        => ProcessStart.Run(() => Counted(count, type, val));
+
+    internal static void Counted(uint count, int type, uint val)
+    {
+        PushCounted(count, (5, 500), (1, 100), (3, 300));
+        Assert.Equal(val, PrivilegeDataMgr.Instance.GetPrivilegeData(type)?.Val ?? 0u);
     }
 
     [Fact]

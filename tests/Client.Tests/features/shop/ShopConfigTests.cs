@@ -42,6 +42,41 @@ public sealed class ShopConfigTests
         Assert.Equal(boxId, ShopConfigMgr.Instance.GetBuyBoxConfigByLv(boxType, level)?.BoxID ?? 0);
     }
 
+    // Gold rows 1 (kind 1, levels 0..60), 2 (kind 1, 1..60), 3 (kind 2, -5..60), asked into a list that held a row before.
+    [Theory]
+    [InlineData(1, 60, new[] { 1, 2 })]
+    [InlineData(1, 61, new int[0])]
+    [InlineData(2, -5, new[] { 3 })]
+    [InlineData(2, -6, new int[0])]
+    public void A_gold_row_holds_both_ends_of_its_level_range_and_the_list_given_is_cleared_first(int kind, int level, int[] ids)
+        => ProcessStart.Run(() => GoldByLevel(kind, level, ids));
+
+    internal static void GoldByLevel(int kind, int level, int[] ids)
+    {
+        using var world = new ShopWorld();
+        ShopConfigMgr cfg = ShopConfigMgr.Instance;
+        var gold = new System.Collections.Generic.List<ResDef.ShopGoldConfig> { cfg.GetShopGoldConfig(1)! };
+        Assert.Equal(ids, cfg.GetShopConfigsByTypeAndLv(kind, level, gold).Select(r => r.GoldID));
+        var boxes = new System.Collections.Generic.List<ResDef.BuyBoxConfig> { cfg.GetBuyBoxConfig(201)! };
+        Assert.Equal(new[] { 101, 201, 301 }, cfg.GetAllBoxConfigsByLv(10, boxes).Select(r => r.BoxID));
+    }
+
+    // The exchange pool's rows by number, and a refresh table without rows.
+    [Theory]
+    [InlineData(7u, 2002u)]
+    [InlineData(8u, 0u)]
+    public void An_exchange_pool_row_is_found_by_its_number_and_an_empty_refresh_table_costs_nothing(uint number, uint item)
+        => ProcessStart.Run(() => ExchangeRows(number, item));
+
+    internal static void ExchangeRows(uint number, uint item)
+    {
+        var (util, _, _) = Client.Tests.Support.Tables.Reader(
+            ("ExchangeShopItemConfig", Client.Tests.Support.Tables.File(new ResDef.ExchangeShopItemConfig { ShopItemNO = 7, ItemID = 2002 })));
+        var cfg = new ShopConfigMgr(util);
+        Assert.Equal(item, cfg.GetExchangeShopItemConfig(number)?.ItemID ?? 0u);
+        Assert.Null(cfg.GetExchangeShopRefrshCfg(5, 1));
+    }
+
     [Fact]
     public void Tables_answer_in_table_order_and_a_refresh_past_the_table_costs_its_last_row()
         => ProcessStart.Run(Tables);

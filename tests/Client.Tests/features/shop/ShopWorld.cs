@@ -61,6 +61,8 @@ internal sealed class ShopWorld : IDisposable
                 new TextConfig { ID = ChargeMgr.LinkUnavailableText, Content = "link unavailable" },
                 new TextConfig { ID = ChargeMgr.SimulatedPayAskText, ArgNum = 2, Content = "Pay ¥{0} for {1}?" },
                 new TextConfig { ID = ChargeMgr.SimulatedPayFailedText, ArgNum = 1, Content = "payment failed {0}" },
+                new TextConfig { ID = ChargeMgr.SimulatedBoughtText, ArgNum = 1, Content = "bought {0}" },
+                new TextConfig { ID = ChargeMgr.SimulatedBoughtWithText, ArgNum = 2, Content = "bought {0}: {1}" },
                 new TextConfig { ID = 20010001, Content = "OK" },
                 new TextConfig { ID = 20010002, Content = "Cancel" },
                 new TextConfig { ID = 77, Content = "refused" })));

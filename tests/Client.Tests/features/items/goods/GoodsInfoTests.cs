@@ -175,6 +175,8 @@ public sealed class GoodsInfoTests
         { 6, 3, 6, 10, 4, false },
         { 8, 6, 6, 10, 7, false },
         { 10, 6, 6, 10, 7, true },
+        // A star past the top row: the next wake-up star stays the piece's own.
+        { 12, 6, 6, 12, 0, true },
     };
 
     [Theory]
@@ -189,6 +191,117 @@ public sealed class GoodsInfoTests
         Assert.Equal((last, wake, next, minStar), (info.EquipLastWakeUpStarLv, info.EquipWakeUpStarLv, info.EquipNextWakeUpStarLv, info.EquipWakeUpMinStarLv));
         Assert.Equal((10, top), (info.EquipMaxStarNum, info.IsMaxEquipStar));
     });
+
+    // The first record's holes, the later record's (-1: none), and the holes the piece shows after it.
+    [Theory]
+    [InlineData(2, 2, 2)]
+    [InlineData(3, 1, 1)]
+    [InlineData(1, 3, 3)]
+    [InlineData(2, -1, -1)]
+    public void A_later_record_shows_exactly_its_own_holes(int first, int second, int shown)
+        => ProcessStart.Run(() => Holes(first, second, shown));
+
+    internal static void Holes(int first, int second, int shown) => Run((_, _) =>
+    {
+        static CSItemData Record(int holes, uint stone)
+        {
+            CSItemData record = EquipRecord(1, Sword);
+            record.Detail.EquipDetail!.EquipHoleStone = holes < 0
+                ? null!
+                : Enumerable.Range(1, holes).Select(h => new CSEquipHoleStone { HoleID = (byte)h, StoneID = stone }).ToArray();
+            return record;
+        }
+
+        var info = new GoodsInfo();
+        info.UpdateData(Record(first, Stone));
+        info.UpdateData(Record(second, Jade));
+        if (shown < 0)
+        {
+            Assert.Null(info.EquipHoleStone);
+            return;
+        }
+
+        Assert.Equal(Enumerable.Range(1, shown).Select(h => ((byte)h, Jade)), info.EquipHoleStone!.Select(h => (h.HoleID, h.StoneID)));
+    });
+
+    // The later record's re-roll flag and whether it carries re-roll data; the result shown after it (9: the earlier).
+    [Theory]
+    [InlineData(1, true, 7)]
+    [InlineData(0, true, 9)]
+    [InlineData(1, false, 9)]
+    public void A_later_re_roll_result_is_taken_only_when_flagged_and_carried(byte flag, bool carried, int shownAttr)
+        => ProcessStart.Run(() => LaterReRoll(flag, carried, shownAttr));
+
+    internal static void LaterReRoll(byte flag, bool carried, int shownAttr) => Run((_, _) =>
+    {
+        static CSItemData Record(byte flag, int attr)
+        {
+            CSItemData record = EquipRecord(5, Sword);
+            CSEquipDetail d = record.Detail.EquipDetail!;
+            d.HaveXiLianTmpData = flag;
+            if (attr != 0)
+            {
+                d.XiLianTmpExtraAttrData = new CSExtraAttrData { ExtraAttrCount = 1 };
+                d.XiLianTmpExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = (byte)attr, AttrValue = 1f };
+            }
+            else
+            {
+                d.XiLianTmpExtraAttrData = null!;
+            }
+
+            return record;
+        }
+
+        var info = new GoodsInfo();
+        info.UpdateData(Record(1, 9));
+        info.UpdateData(Record(flag, carried ? 7 : 0));
+        Assert.Equal(shownAttr, info.ExtraXiLianAttrData!.ExtraAttrList[0].AttrID);
+    });
+
+    // The piece looked at (its gid and item) against a set wearing the sword of gid 1 and the robe of gid 2.
+    [Theory]
+    [InlineData(1u, Sword, true)]
+    [InlineData(2u, Robe, true)]
+    [InlineData(9u, Sword, false)]
+    [InlineData(2u, Sword, false)]
+    [InlineData(1u, Jade, false)]
+    public void A_piece_is_worn_when_the_set_holds_its_gid_at_its_slot(uint gid, uint item, bool worn)
+        => ProcessStart.Run(() => WornBy(gid, item, worn));
+
+    internal static void WornBy(uint gid, uint item, bool worn) => Run((_, _) =>
+    {
+        var set = new PlayerEquipData();
+        var equip = new CSEquipData { IsOpen = 1, EquipCnt = 2 };
+        equip.EquipList[0] = EquipRecord(1, Sword);
+        equip.EquipList[1] = EquipRecord(2, Robe);
+        set.UpdateEquipData(equip, false);
+        var info = new GoodsInfo();
+        info.UpdateData(item == Jade ? GoodsRecord(gid, item, 1) : EquipRecord(gid, item));
+        Assert.Equal(worn, GoodsInfo.IsWornBy(set, info));
+    });
+
+    // A piece's level against level rows 1 to 5; the reforge row of its grade (sword 3, 9503 2) and its suit (the sword's 4, none).
+    [Theory]
+    [InlineData(Sword, 4u, false, 30, 4)]
+    [InlineData(Sword, 5u, true, 30, 4)]
+    [InlineData(9503u, 1u, false, 20, 0)]
+    public void A_piece_reads_its_level_reforge_and_suit_rows(uint item, uint level, bool topLevel, int reforgeMoney, int suit)
+        => ProcessStart.Run(() => PieceRows(item, level, topLevel, reforgeMoney, suit));
+
+    internal static void PieceRows(uint item, uint level, bool topLevel, int reforgeMoney, int suit) => Run((_, _) =>
+    {
+        var info = new GoodsInfo();
+        info.UpdateData(EquipRecord(1, item, level: level));
+        Assert.Equal(topLevel, info.IsMaxEquipLv);
+        Assert.Equal(reforgeMoney, info.GetEquipReforgeConfig?.MoneyNum);
+        Assert.Equal(suit, info.GetEquipSuitConfig?.SuitID ?? 0);
+    },
+    ("EquipUpLevelConfig", Client.Tests.Support.Tables.File(Enumerable.Range(1, 5).Select(l => new EquipUpLevelConfig { Level = (uint)l }).ToArray())),
+    ("EquipReforgeConfig", Client.Tests.Support.Tables.File(
+        new EquipReforgeConfig { EquipPinJie = 0, Quality = 1, MoneyNum = 1 },
+        new EquipReforgeConfig { EquipPinJie = 2, Quality = 1, MoneyNum = 20 },
+        new EquipReforgeConfig { EquipPinJie = 3, Quality = 1, MoneyNum = 30 })),
+    ("EquipSuitConfig", Client.Tests.Support.Tables.File(new EquipSuitConfig { SuitID = 0 }, new EquipSuitConfig { SuitID = 4 })));
 
     [Fact]
     public void The_wake_up_probes_write_no_error_line_for_star_levels_without_a_row_and_the_top_star_follows_the_piece_shown()

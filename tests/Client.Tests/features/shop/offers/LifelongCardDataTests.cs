@@ -88,7 +88,10 @@ public sealed class LifelongCardDataTests
     internal static void Maps()
     {
         ZhongShenCardDataMgr data = ZhongShenCardDataMgr.Instance;
+        // A new login may show the hint until the first tap.
+        Assert.True(data.IsShowRed);
         CSBootyAwardList none = new();
+        data.HandCardData(OfferPushes.Lifelong((2, 1, 0, 0, 5)));
         data.HandCardCfgs(OfferPushes.LifelongCfg((2, none, none), (1, none, none)));
         data.HandCardCfgs(OfferPushes.LifelongCfg((2, OfferPushes.Awards((3, 0, 9)), none)));
         Assert.Equal(new uint[] { 2, 1 }, data.GetCardActCfgEntries().Select(c => c.CardType));
@@ -99,6 +102,7 @@ public sealed class LifelongCardDataTests
         data.OnRoleLogout();
         Assert.Empty(data.GetCardActCfgEntries());
         Assert.Null(data.GetCardShopData(2));
+        Assert.Null(data.GetCardActData(2));
         Assert.True(data.IsShowRed);
     }
 

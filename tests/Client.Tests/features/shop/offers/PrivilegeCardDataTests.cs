@@ -37,6 +37,46 @@ public sealed class PrivilegeCardDataTests
         Assert.Empty(data.GetPrivilegeCardList());
     }
 
+    // Goods of card 5 by term (1 month, 2 season, 3 none) and price, in the order pushed -> the month's and season's prices held.
+    public static TheoryData<(int, int)[], int, int> Terms => new()
+    {
+        { [(1, 30), (2, 88)], 30, 88 },
+        { [(2, 88), (1, 30)], 30, 88 },
+        { [(2, 88), (3, 7)], 0, 88 },
+        { [(1, 30), (3, 7), (1, 31)], 31, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Terms))]
+    public void Each_term_holds_its_own_goods_and_goods_of_no_term_change_neither(ValueTuple<int, int>[] goods, int month, int season)
+        => ProcessStart.Run(() => TermGoods(goods, month, season));
+
+    internal static void TermGoods((int Term, int Price)[] goods, int month, int season)
+    {
+        PrivilegeCardDataMgr data = PrivilegeCardDataMgr.Instance;
+        uint id = 1;
+        foreach (var (term, price) in goods) data.HandPrivilegeCardShopData(OfferPushes.Goods(id++, 7, param1: 5, param2: term, price: price));
+        PrivilegeCard card = data.GetCard(5)!;
+        Assert.Equal((month, season), (card.m_yuekaEntry?.Price ?? 0, card.m_jikaEntry?.Price ?? 0));
+    }
+
+    // A configuration's sub-entries within its count only (the list holds three terms).
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void A_cards_configuration_keeps_the_sub_entries_within_its_count(int count, int kept)
+        => ProcessStart.Run(() => SubEntries(count, kept));
+
+    internal static void SubEntries(int count, int kept)
+    {
+        CSBootyAwardList none = new();
+        CSNotifyTeQuanCardActCfg cfg = OfferPushes.CardCfg(4, none, (1, none), (2, none), (3, none));
+        cfg.CfgList[0].SubCfgCnt = count;
+        PrivilegeCardDataMgr.Instance.HandPrivilegeCardCfg(cfg);
+        Assert.Equal(kept, PrivilegeCardDataMgr.Instance.GetCard(4)!.m_getAwardList!.Count);
+    }
+
     public static TheoryData<(uint, uint, bool)[], bool> ActiveReds => new()
     {
         // KEPT: the first card with days decides, later ones are not looked at.
