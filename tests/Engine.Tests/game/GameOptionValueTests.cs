@@ -88,6 +88,23 @@ public sealed class GameOptionValueTests
         Assert.Equal(expected, DisplayProbe.HasDisplay(display, _ => answers));
 
     [Theory]
+    [InlineData(null, 0, "no display: DISPLAY is not set")]
+    [InlineData("nonsense", 0, "no display: DISPLAY=nonsense is not an X display name (:N or host:N)")]
+    [InlineData(":x", 0, "no display: DISPLAY=:x is not an X display name (:N or host:N)")]
+    [InlineData(":3.0", 3, "no display: DISPLAY=:3.0 does not answer (no X server on /tmp/.X11-unix/X3)")]
+    [InlineData("unix:12", 12, "no display: DISPLAY=unix:12 does not answer (no X server on /tmp/.X11-unix/X12)")]
+    public void A_display_that_cannot_open_a_window_is_named_with_its_reason(string? display, int asked, string problem)
+    {
+        var numbers = new List<int>();
+        Assert.Equal(problem, DisplayProbe.Problem(display, n => { numbers.Add(n); return false; }));
+        Assert.Equal(asked == 0 ? [] : [asked], numbers);
+    }
+
+    [Fact]
+    public void A_local_display_without_its_server_does_not_answer_on_its_socket()
+        => Assert.Equal("no display: DISPLAY=:12345 does not answer (no X server on /tmp/.X11-unix/X12345)", DisplayProbe.Problem(":12345"));
+
+    [Theory]
     [InlineData(null, "no display: DISPLAY is not set")]
     [InlineData(":12345", "no display: DISPLAY=:12345 does not answer (no X server on /tmp/.X11-unix/X12345)")]
     public void Without_a_display_the_game_says_so_and_how_to_run_headless_and_exits_1(string? display, string line)
