@@ -126,15 +126,17 @@ public class StartupTests
         Assert.Equal("server closed for maintenance", w.Controller!.TitleText);
     }
 
-    [Fact]
-    public void The_repair_type_at_start_up_shows_its_name_and_goes_no_further()
+    [Theory]
+    [InlineData(4, "UPDATE_REPAIR_CLIENT")]
+    [InlineData(7, "7")]
+    public void The_repair_type_or_an_unknown_one_at_start_up_shows_its_name_and_goes_no_further(int type, string name)
     {
         using var w = new StartupWorld();
-        w.Service.UpdateType = 4;
+        w.Service.UpdateType = type;
         w.Start();
 
         Assert.Equal("stopped with a text", w.RunToRest());
-        Assert.Equal(w.Text(1022, "UPDATE_REPAIR_CLIENT"), w.Controller!.TitleText);
+        Assert.Equal(w.Text(1022, name), w.Controller!.TitleText);
     }
 
     [Fact]
@@ -148,8 +150,10 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.Equal("A new version is out", w.DialogText);
-        w.Controller!.m_confirmUI.ConfirmOnClick();
+        Assert.True(w.Controller!.m_confirmUI.CancelShown);
+        w.Controller.m_confirmUI.ConfirmOnClick();
         Assert.Equal("A new version is out\nhttps://example.org/download", w.DialogText);
+        Assert.True(w.Controller.m_confirmUI.CancelShown);
         Assert.True(w.Controller.m_confirmUI.IsShown);
         w.Controller.m_confirmUI.ConfirmOnClick();
         Assert.Equal(new[] { "https://example.org/download" }, w.StartHost.Opened);
@@ -187,6 +191,7 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.StartsWith(w.Text(1032, "x")[..^1], w.DialogText, System.StringComparison.Ordinal);
+        Assert.False(w.Controller!.m_confirmUI.CancelShown);
         Assert.False(File.Exists(w.External + "asset_time.bytes"));
         w.Controller!.m_confirmUI.ConfirmOnClick();
         Assert.Equal(1, w.StartHost.Quits);
@@ -204,6 +209,7 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.Equal(w.Text(1013, "read local version failed"), w.DialogText);
+        Assert.False(w.Controller!.m_confirmUI.CancelShown);
     }
 
     [Fact]
@@ -258,6 +264,7 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.StartsWith(w.Text(1029, "x")[..^1], w.DialogText, System.StringComparison.Ordinal);
+        Assert.False(w.Controller!.m_confirmUI.CancelShown);
         Assert.False(w.InMainScene);
         w.Controller!.m_confirmUI.ConfirmOnClick();
         Assert.Equal(1, w.StartHost.Quits);
@@ -271,6 +278,7 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.Equal(w.Text(1013, "parse config json error"), w.DialogText);
+        Assert.False(w.Controller!.m_confirmUI.CancelShown);
     }
 
     [Theory]
