@@ -118,4 +118,38 @@ public class StartupStepsTests
         w.Controller.m_confirmUI.ConfirmOnClick();
         Assert.Equal(new[] { "https://example.org/download" }, w.StartHost.Opened);
     }
+
+    [Theory]
+    [InlineData(2, "1024.00KB|512.00KB|341.33KB")]
+    [InlineData(0, "0B")]
+    public void The_download_line_shows_the_sizes_the_share_and_the_speed_since_it_began_each_second(int reachability, string speeds)
+    {
+        using var w = new StartupWorld(configJson: "{broken");
+        w.StartHost.NetworkReachability = reachability;
+        w.Start();
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        ZUvazStartup c = w.Controller!;
+        w.Host.Backend.FrameSeconds = 0.25;
+        w.Host.Step(8);
+        var seen = new List<string>();
+
+        c.ShowDownInfo(0, 4 * 1048576, true, 0, true);
+        seen.Add(c.TitleText);
+        c.BeginDownload();
+        w.Host.Step(4);
+        c.BeginDownload();
+        c.ShowDownInfo(1048576, 4 * 1048576, true, 1048576, false);
+        seen.Add(c.TitleText);
+        for (int i = 0; i < 12; i++)
+        {
+            w.Host.Step();
+            Add(seen, c.TitleText);
+        }
+
+        c.ShowDownInfo(0, 0, false, 0, false);
+        w.Host.Step(8);
+        Add(seen, c.TitleText);
+
+        Assert.Equal(new[] { w.Text(1033, "0.000M", "4.000M", 0, "0B") }.Concat(speeds.Split('|').Select(v => w.Text(1033, "1.000M", "4.000M", 25, v))), seen);
+    }
 }
