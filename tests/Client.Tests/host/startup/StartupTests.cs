@@ -175,6 +175,7 @@ public class StartupTests
         Assert.Equal("waiting in a dialog", w.RunToRest());
         ReleaseConfirmBehaviourIos ios = w.Controller!.m_confirmUIIos!;
         Assert.True(ios.IsShown);
+        Assert.Equal("Update needed", ios.Content);
         ios.HelpOnClick();
         Assert.True(ios.IsShown);
         Assert.Equal(new[] { "https://example.org/help" }, w.StartHost.Opened);
@@ -289,7 +290,43 @@ public class StartupTests
     public void Download_speeds_read_in_bytes_kilobytes_and_megabytes(int size, string expected)
         => Assert.Equal(expected, ZUvazStartup.GetDownDataSize(size));
 
+    [Theory]
+    [InlineData(1572864, "1.500M")]
+    [InlineData(0, "0.000M")]
+    [InlineData(1048575, "1.000M")]
+    [InlineData(524288, "0.500M")]
+    public void Sizes_read_in_megabytes_with_three_decimals(int size, string expected)
+    {
+        Assert.Equal(expected, ZUvazStartup.GetDataSize(size));
+        Assert.Equal(expected, DownloadUIBase.GetDataSizeDisp(size));
+    }
+
+    [Theory]
+    [InlineData("ConfirmUI/GoButton/ButtonConfirm/Title", 1044)]
+    [InlineData("ConfirmUI/GoButton/ButtonCancel/Title", 1045)]
+    [InlineData("ConfirmUI/Panel/Title", 1046)]
+    [InlineData("ConfirmUIIos/GoButton/ButtonConfirm/Title", 1044)]
+    [InlineData("ConfirmUIIos/GoButton/ButtonHelp/Title", 1047)]
+    [InlineData("ConfirmUIIos/Panel/Title", 1046)]
+    public void The_release_dialogs_label_their_title_and_buttons_with_the_start_up_texts(string path, int text)
+    {
+        using var w = new StartupWorld(configJson: "{broken");
+        w.Start();
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+
+        Engine.UI.Text? label = w.Host.Engine.Scenes.FindRoot("StartupWindow")!.Find(path)?.GetComponent<Engine.UI.Text>();
+        Assert.Equal(w.Text(text), label?.Value);
+    }
+
     [Fact]
-    public void Sizes_read_in_megabytes_with_three_decimals()
-        => Assert.Equal("1.500M", ZUvazStartup.GetDataSize(1572864));
+    public void The_dialogs_ok_button_runs_its_action_when_clicked()
+    {
+        using var w = new StartupWorld(configJson: "{broken");
+        w.Start();
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+
+        w.Host.Engine.Scenes.FindRoot("StartupWindow")!.Find("ConfirmUI/GoButton/ButtonConfirm")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Equal(1, w.StartHost.Quits);
+        Assert.False(w.Controller!.m_confirmUI.IsShown);
+    }
 }
