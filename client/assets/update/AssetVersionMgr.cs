@@ -173,6 +173,9 @@ public sealed partial class AssetVersionMgr
         return true;
     }
 
+    /// <summary>Forgets the last failure: a new attempt that does not read the base info again starts clean.</summary>
+    public void ClearError() => m_error = null;
+
     public bool LoadLocalAllAssetMd5()
     {
         if (m_loadedAllAssetMd5)

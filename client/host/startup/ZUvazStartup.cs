@@ -340,6 +340,8 @@ public sealed class ZUvazStartup : Component, IStartupUI
             yield break;
         }
 
+        // MEND: a retry of the gray road starts without the failure it retries; kept, that failure failed every retry.
+        m_s.Version.ClearError();
         m_s.Version.LoadLocalAllAssetMd5();
         StartTickTitle(m_s.Texts.GetText(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_CONTENT));
         yield return m_s.Version.DownloadLatestIndex(v.m_assetUrl ?? "");

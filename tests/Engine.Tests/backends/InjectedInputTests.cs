@@ -28,6 +28,7 @@ public sealed class InjectedInputTests
         input.TouchEnd(0, 30, 40);
         input.KeyUp(Key.A);
         input.KeyRepeat(Key.Backspace);
+        input.DropFiles("a.txt", "b.txt");
 
         var frame = new InputFrame();
         backend.PollInput(frame);
@@ -36,6 +37,7 @@ public sealed class InjectedInputTests
         Assert.Equal([Key.Backspace], frame.KeyRepeats);
         Assert.Equal(['h', 'é', 0x1F600], frame.Text);
         Assert.Equal(1.5f, frame.Wheel);
+        Assert.Equal(["a.txt", "b.txt"], frame.DroppedFiles);
         // The window's own pointer (the hover of a mouse that is not pressed) is finger -1 and not asked for here.
         Assert.Equal(
             [new PointerEvent(0, 10, 20, PointerEventKind.Down), new PointerEvent(0, 30, 40, PointerEventKind.Move), new PointerEvent(0, 30, 40, PointerEventKind.Up)],
@@ -48,6 +50,7 @@ public sealed class InjectedInputTests
         Assert.Empty(frame.KeyRepeats);
         Assert.Empty(frame.Text);
         Assert.Equal(0f, frame.Wheel);
+        Assert.Empty(frame.DroppedFiles);
         Assert.DoesNotContain(frame.Pointers, p => p.FingerId >= 0);
     }
 }

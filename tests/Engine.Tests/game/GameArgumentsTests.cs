@@ -90,6 +90,11 @@ public sealed class GameArgumentsTests
         }
     }
 
+    [Fact]
+    public void The_usage_line_names_each_option_with_its_value_in_command_line_order()
+        => Assert.StartsWith("usage: Game [--server host:port] [--server-key TEXT] [--user-data folder] [--dev] [--headless] [--frames N] ",
+            GameArguments.UsageOf(offersEditorScenes: false), StringComparison.Ordinal);
+
     [Theory]
     [InlineData("--help")]
     [InlineData("--dev -h")]

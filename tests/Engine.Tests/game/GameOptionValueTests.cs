@@ -22,6 +22,7 @@ public sealed class GameOptionValueTests
     [InlineData("--size --headless", "--size needs WIDTHxHEIGHT, not the option --headless")]
     [InlineData("--size 10x10", "--size 10x10 is refused: width and height must each be from 64 to 8192")]
     [InlineData("--size 576x9000", "--size 576x9000 is refused: width and height must each be from 64 to 8192")]
+    [InlineData("--size 63x600", "--size 63x600 is refused: width and height must each be from 64 to 8192")]
     [InlineData("--size 576", "--size needs WIDTHxHEIGHT, for example 576x1024 (got 576)")]
     [InlineData("--size 5e2x600", "--size needs WIDTHxHEIGHT, for example 576x1024 (got 5e2x600)")]
     [InlineData("--demo-view 3", "--demo-view needs 0, 1 or 2 (got 3)")]
@@ -29,6 +30,8 @@ public sealed class GameOptionValueTests
     [InlineData("--server 127.0.0.1", "--server needs host:port with a port from 1 to 65535 (got 127.0.0.1)")]
     [InlineData("--server 127.0.0.1:70000", "--server needs host:port with a port from 1 to 65535 (got 127.0.0.1:70000)")]
     [InlineData("--server 127.0.0.1:0", "--server needs host:port with a port from 1 to 65535 (got 127.0.0.1:0)")]
+    [InlineData("--server 127.0.0.1:1/x", "--server needs host:port with a port from 1 to 65535 (got 127.0.0.1:1/x)")]
+    [InlineData("--user-data  --dev", "--user-data needs a folder")]
     [InlineData("--user-data a --user-data b", "--user-data is given more than once")]
     [InlineData("--headless true", "unknown argument: true")]
     [InlineData("--bogus --frames 0", "unknown argument: --bogus")]
@@ -52,6 +55,17 @@ public sealed class GameOptionValueTests
         Assert.Equal((userData, headless, width, height), (parsed.UserData, parsed.Headless, parsed.Width, parsed.Height));
     }
 
+    [Theory]
+    [InlineData("--demo-view 0", 0, null, null)]
+    [InlineData("--demo-view 2", 2, null, null)]
+    [InlineData("--server 127.0.0.1:65535 --demo-view 1", 1, "127.0.0.1:65535", null)]
+    [InlineData("--server h:1 --server-key  --dev", 0, "h:1", "")]
+    public void A_demo_view_a_server_and_its_key_are_taken_as_written(string args, int demoView, string? server, string? key)
+    {
+        Assert.True(GameArguments.TryParse(args.Split(' '), offersEditorScenes: false, out GameArguments parsed, out string error), error);
+        Assert.Equal((demoView, server, key), (parsed.DemoView, parsed.Server, parsed.ServerKey));
+    }
+
     [Fact]
     public void The_built_game_refuses_an_option_as_a_value_with_exit_code_2()
     {
@@ -72,6 +86,23 @@ public sealed class GameOptionValueTests
     [InlineData(":x", true, false)]
     public void A_display_counts_only_when_set_and_a_local_one_answers(string? display, bool answers, bool expected) =>
         Assert.Equal(expected, DisplayProbe.HasDisplay(display, _ => answers));
+
+    [Theory]
+    [InlineData(null, 0, "no display: DISPLAY is not set")]
+    [InlineData("nonsense", 0, "no display: DISPLAY=nonsense is not an X display name (:N or host:N)")]
+    [InlineData(":x", 0, "no display: DISPLAY=:x is not an X display name (:N or host:N)")]
+    [InlineData(":3.0", 3, "no display: DISPLAY=:3.0 does not answer (no X server on /tmp/.X11-unix/X3)")]
+    [InlineData("unix:12", 12, "no display: DISPLAY=unix:12 does not answer (no X server on /tmp/.X11-unix/X12)")]
+    public void A_display_that_cannot_open_a_window_is_named_with_its_reason(string? display, int asked, string problem)
+    {
+        var numbers = new List<int>();
+        Assert.Equal(problem, DisplayProbe.Problem(display, n => { numbers.Add(n); return false; }));
+        Assert.Equal(asked == 0 ? [] : [asked], numbers);
+    }
+
+    [Fact]
+    public void A_local_display_without_its_server_does_not_answer_on_its_socket()
+        => Assert.Equal("no display: DISPLAY=:12345 does not answer (no X server on /tmp/.X11-unix/X12345)", DisplayProbe.Problem(":12345"));
 
     [Theory]
     [InlineData(null, "no display: DISPLAY is not set")]

@@ -95,6 +95,51 @@ public sealed class TouchAndAxisTests
         Assert.Equal(0, bytes);
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("a", "a")]
+    [InlineData(" a", " a")]
+    [InlineData("\u0001\tb\u001F", "b")]
+    [InlineData("x\u0008 y", "x y")]
+    public void Typed_text_keeps_printable_code_points_from_the_space_on_for_one_frame(string typed, string shown)
+    {
+        using var host = new HeadlessHost();
+        InputState input = host.Engine.Input;
+        Assert.Equal("", input.TypedText);
+        host.Backend.TypeText("q");
+        host.Step();
+        host.Backend.TypeText(typed);
+        host.Step();
+        Assert.Equal(shown, input.TypedText);
+        host.Step();
+        Assert.Equal("", input.TypedText);
+    }
+
+    [Fact]
+    public void Key_releases_pointer_events_and_dropped_files_last_one_frame()
+    {
+        using var host = new HeadlessHost();
+        InputState input = host.Engine.Input;
+        host.Backend.KeyDown(Key.J);
+        host.Step();
+        host.Backend.KeyUp(Key.J);
+        host.Backend.TouchBegin(2, 5, 6);
+        host.Backend.Injected.DropFiles("a.txt", "b.txt");
+        host.Step();
+        Assert.True(input.GetKeyUp(Key.J));
+        Assert.Equal([new PointerEvent(2, 5, 6, PointerEventKind.Down)], input.PointerEvents);
+        Assert.Equal(["a.txt", "b.txt"], input.DroppedFiles);
+
+        host.Backend.TouchEnd(2, 7, 8);
+        host.Step();
+        Assert.False(input.GetKeyUp(Key.J));
+        Assert.Equal([new PointerEvent(2, 7, 8, PointerEventKind.Up)], input.PointerEvents);
+        Assert.Empty(input.DroppedFiles);
+
+        host.Step();
+        Assert.Empty(input.PointerEvents);
+    }
+
     [Fact]
     public void The_scroll_wheel_axis_lasts_one_frame_and_unknown_axes_read_zero()
     {

@@ -169,5 +169,16 @@ public sealed class HostTextBindingTests
         Assert.False(go.ActiveSelf);
         host.StepSeconds(0.8);
         Assert.True(go.ActiveSelf);
+
+        // Switched on again before its time: the wait starts again.
+        go.SetActive(false);
+        go.SetActive(true);
+        host.StepSeconds(0.3);
+        go.SetActive(false);
+        go.SetActive(true);
+        host.StepSeconds(0.3);
+        Assert.False(go.ActiveSelf);
+        host.StepSeconds(0.3);
+        Assert.True(go.ActiveSelf);
     }
 }

@@ -126,15 +126,17 @@ public class StartupTests
         Assert.Equal("server closed for maintenance", w.Controller!.TitleText);
     }
 
-    [Fact]
-    public void The_repair_type_at_start_up_shows_its_name_and_goes_no_further()
+    [Theory]
+    [InlineData(4, "UPDATE_REPAIR_CLIENT")]
+    [InlineData(7, "7")]
+    public void The_repair_type_or_an_unknown_one_at_start_up_shows_its_name_and_goes_no_further(int type, string name)
     {
         using var w = new StartupWorld();
-        w.Service.UpdateType = 4;
+        w.Service.UpdateType = type;
         w.Start();
 
         Assert.Equal("stopped with a text", w.RunToRest());
-        Assert.Equal(w.Text(1022, "UPDATE_REPAIR_CLIENT"), w.Controller!.TitleText);
+        Assert.Equal(w.Text(1022, name), w.Controller!.TitleText);
     }
 
     [Fact]
@@ -148,8 +150,10 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.Equal("A new version is out", w.DialogText);
-        w.Controller!.m_confirmUI.ConfirmOnClick();
+        Assert.True(w.Controller!.m_confirmUI.CancelShown);
+        w.Controller.m_confirmUI.ConfirmOnClick();
         Assert.Equal("A new version is out\nhttps://example.org/download", w.DialogText);
+        Assert.True(w.Controller.m_confirmUI.CancelShown);
         Assert.True(w.Controller.m_confirmUI.IsShown);
         w.Controller.m_confirmUI.ConfirmOnClick();
         Assert.Equal(new[] { "https://example.org/download" }, w.StartHost.Opened);
@@ -171,6 +175,7 @@ public class StartupTests
         Assert.Equal("waiting in a dialog", w.RunToRest());
         ReleaseConfirmBehaviourIos ios = w.Controller!.m_confirmUIIos!;
         Assert.True(ios.IsShown);
+        Assert.Equal("Update needed", ios.Content);
         ios.HelpOnClick();
         Assert.True(ios.IsShown);
         Assert.Equal(new[] { "https://example.org/help" }, w.StartHost.Opened);
@@ -187,6 +192,7 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.StartsWith(w.Text(1032, "x")[..^1], w.DialogText, System.StringComparison.Ordinal);
+        Assert.False(w.Controller!.m_confirmUI.CancelShown);
         Assert.False(File.Exists(w.External + "asset_time.bytes"));
         w.Controller!.m_confirmUI.ConfirmOnClick();
         Assert.Equal(1, w.StartHost.Quits);
@@ -204,6 +210,7 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.Equal(w.Text(1013, "read local version failed"), w.DialogText);
+        Assert.False(w.Controller!.m_confirmUI.CancelShown);
     }
 
     [Fact]
@@ -258,6 +265,7 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.StartsWith(w.Text(1029, "x")[..^1], w.DialogText, System.StringComparison.Ordinal);
+        Assert.False(w.Controller!.m_confirmUI.CancelShown);
         Assert.False(w.InMainScene);
         w.Controller!.m_confirmUI.ConfirmOnClick();
         Assert.Equal(1, w.StartHost.Quits);
@@ -271,6 +279,7 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.Equal(w.Text(1013, "parse config json error"), w.DialogText);
+        Assert.False(w.Controller!.m_confirmUI.CancelShown);
     }
 
     [Theory]
@@ -281,7 +290,43 @@ public class StartupTests
     public void Download_speeds_read_in_bytes_kilobytes_and_megabytes(int size, string expected)
         => Assert.Equal(expected, ZUvazStartup.GetDownDataSize(size));
 
+    [Theory]
+    [InlineData(1572864, "1.500M")]
+    [InlineData(0, "0.000M")]
+    [InlineData(1048575, "1.000M")]
+    [InlineData(524288, "0.500M")]
+    public void Sizes_read_in_megabytes_with_three_decimals(int size, string expected)
+    {
+        Assert.Equal(expected, ZUvazStartup.GetDataSize(size));
+        Assert.Equal(expected, DownloadUIBase.GetDataSizeDisp(size));
+    }
+
+    [Theory]
+    [InlineData("ConfirmUI/GoButton/ButtonConfirm/Title", 1044)]
+    [InlineData("ConfirmUI/GoButton/ButtonCancel/Title", 1045)]
+    [InlineData("ConfirmUI/Panel/Title", 1046)]
+    [InlineData("ConfirmUIIos/GoButton/ButtonConfirm/Title", 1044)]
+    [InlineData("ConfirmUIIos/GoButton/ButtonHelp/Title", 1047)]
+    [InlineData("ConfirmUIIos/Panel/Title", 1046)]
+    public void The_release_dialogs_label_their_title_and_buttons_with_the_start_up_texts(string path, int text)
+    {
+        using var w = new StartupWorld(configJson: "{broken");
+        w.Start();
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+
+        Engine.UI.Text? label = w.Host.Engine.Scenes.FindRoot("StartupWindow")!.Find(path)?.GetComponent<Engine.UI.Text>();
+        Assert.Equal(w.Text(text), label?.Value);
+    }
+
     [Fact]
-    public void Sizes_read_in_megabytes_with_three_decimals()
-        => Assert.Equal("1.500M", ZUvazStartup.GetDataSize(1572864));
+    public void The_dialogs_ok_button_runs_its_action_when_clicked()
+    {
+        using var w = new StartupWorld(configJson: "{broken");
+        w.Start();
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+
+        w.Host.Engine.Scenes.FindRoot("StartupWindow")!.Find("ConfirmUI/GoButton/ButtonConfirm")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Equal(1, w.StartHost.Quits);
+        Assert.False(w.Controller!.m_confirmUI.IsShown);
+    }
 }

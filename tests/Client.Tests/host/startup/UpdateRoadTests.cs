@@ -80,6 +80,7 @@ public class UpdateRoadTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.StartsWith(w.Text(1021, "x")[..^1], w.DialogText, StringComparison.Ordinal);
+        Assert.False(w.Controller!.m_confirmUI.CancelShown);
 
         w.Service.AssetFolder = PackedSets.ServerV2;
         w.Controller!.m_confirmUI.ConfirmOnClick();
@@ -102,6 +103,7 @@ public class UpdateRoadTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.StartsWith(w.Text(1015, "x")[..^1], w.DialogText, StringComparison.Ordinal);
+        Assert.True(w.Controller!.m_confirmUI.CancelShown);
         Assert.Equal("1", ServerVersion(w.External));
     }
 

@@ -63,6 +63,7 @@ public sealed class PvpDataMgrTests
     [InlineData(1, 3u, 3, 0u, 0, 0, true, 3)]
     [InlineData(1, 3u, 2, 0u, 0, 0, false, 2)]
     [InlineData(1, 0u, -1, 0u, 0, 0, false, -1)]
+    [InlineData(3, 0u, 0, 0u, 0, 0, true, 0)]
     [InlineData(2, 3_000_000_000u, 0, 3_000_000_001u, 0, 0, true, -1_294_967_295)]
     [InlineData(3, 2u, 0, 0u, 2, 0, true, 2)]
     [InlineData(4, 2u, 0, 0u, 5, 1, false, 1)]
@@ -97,6 +98,47 @@ public sealed class PvpDataMgrTests
         Assert.True(data.IsNeedRed());
     }
 
+    [Theory]
+    // season battles, threshold, claimable
+    [InlineData(0, 0u, false)]
+    [InlineData(1, 0u, true)]
+    [InlineData(19, 20u, false)]
+    [InlineData(20, 20u, true)]
+    public void An_activity_award_is_claimable_from_its_battle_count_on_after_a_first_battle(int season, uint threshold, bool claimable)
+    {
+        var data = new PvpDataMgr();
+        data.HandPvpAwardRes(Cfg([], seasonBattles: [threshold]));
+        data.HandPvpAwarGetInfo(Progress(season: season));
+        Assert.Equal(claimable, data.HuoYueAwardIsCanGet(data.GetPvpHuoYueAwardcfg().Single()));
+    }
+
+    [Theory]
+    // kills, best division, season battles: one kind claimable at a time
+    [InlineData(1, 0, 0, true)]
+    [InlineData(0, 2, 0, true)]
+    [InlineData(0, 0, 3, true)]
+    [InlineData(0, 0, 0, false)]
+    public void The_league_red_point_shows_while_any_one_kind_has_a_claimable_award(int kills, int best, int season, bool red)
+    {
+        var data = new PvpDataMgr();
+        data.HandPvpAwardRes(Cfg([(3, 1)], divisions: [2], seasonBattles: [3]));
+        data.HandPvpAwarGetInfo(Progress(kills: kills, best: best, season: season));
+        Assert.Equal(red, data.IsNeedRed());
+    }
+
+    [Theory]
+    // the daily entries in their table's order, battles and kills, the view's order
+    [InlineData("1/5,1/3", 5, 0, "1/3,1/5")]
+    [InlineData("1/10,3/1", 5, 1, "3/1,1/10")]
+    [InlineData("3/2,1/5", 5, 1, "1/5,3/2")]
+    public void Daily_awards_go_claimable_first_then_by_kind_then_threshold(string table, int battles, int kills, string view)
+    {
+        var data = new PvpDataMgr();
+        data.HandPvpAwardRes(Cfg(table.Split(',').Select(e => e.Split('/')).Select(e => (int.Parse(e[0]), uint.Parse(e[1]))).ToArray()));
+        data.HandPvpAwarGetInfo(Progress(battles: battles, kills: kills));
+        Assert.Equal(view, string.Join(',', data.GetPvpDailyAwardcfg().Select(e => e.PvpDailyFuncID + "/" + e.FuncVal)));
+    }
+
     [Fact]
     public void Sorted_views_put_claimable_first_then_unreached_then_claimed_each_ascending_and_a_new_push_unclaims()
     {
@@ -112,6 +154,8 @@ public sealed class PvpDataMgrTests
 
         data.HandPvpAwarGetInfo(Progress(battles: 5, season: 10, best: 3));
         Assert.Equal(["1/3", "1/5", "1/10", "2/1", "3/1"], data.GetPvpDailyAwardcfg().Select(e => e.PvpDailyFuncID + "/" + e.FuncVal));
+        Assert.Equal([1u, 2u, 3u, 5u], data.GetPvpDuanWeiAwardcfg().Select(e => e.DivisionID));
+        Assert.Equal([1u, 5u, 10u, 20u], data.GetPvpHuoYueAwardcfg().Select(e => e.SeasonBattleNum));
     }
 
     [Theory]
@@ -165,15 +209,21 @@ public sealed class PvpDataMgrTests
         Assert.Equal("champ", data.GetWuliZunZhe()!.BaseData.RoleName);
         Assert.Equal([2, 5, 9], data.GetAreaInfoList());
         Assert.Equal(500, data.GetCurPvpSaijiLeftTime());
+        var again = new CSPvpNotifyAreaInfo { AreaID = 4, WorldCnt = 1 };
+        again.WorldList[0].WorldID = 7;
+        data.HandPvpAreaInfoRes(again);
+        Assert.Equal([7], data.GetAreaInfoList());
     }
 
     [Fact]
     public void Role_logout_leaves_nothing_of_the_previous_role()
     {
         var data = new PvpDataMgr();
-        data.HandPvpAwardRes(Cfg([(1, 0)], divisions: [1], seasonBattles: [1]));
-        data.HandPvpAwarGetInfo(Progress(battles: 3, season: 2, best: 2, division: 2));
-        data.HandPvpAreaInfoRes(new CSPvpNotifyAreaInfo { AreaID = 4, HasWuliZhiZun = 1, EndTime = 9 });
+        data.HandPvpAwardRes(Cfg([(1, 0)], divisions: [1], seasonBattles: [1], seasonDivisions: [2]));
+        data.HandPvpAwarGetInfo(Progress(battles: 3, season: 2, best: 2, division: 2, claimedDaily: [(1, 0)], claimedDivisions: [1], claimedSeason: [1]));
+        var area = new CSPvpNotifyAreaInfo { AreaID = 4, HasWuliZhiZun = 1, EndTime = 9, WorldCnt = 1 };
+        area.WorldList[0].WorldID = 3;
+        data.HandPvpAreaInfoRes(area);
         data.HandPvpNotifyStatisticData(new CSPvpNotifyStatisticData());
         data.IsOpenAutoMatch = true;
         data.OnRoleLogout();
@@ -184,5 +234,10 @@ public sealed class PvpDataMgrTests
         Assert.Null(data.GetPvpNotifyStatisticData());
         Assert.Equal((0, 0, 0, 0, 0), (data.GetCurPvpAreaID(), data.GetCurPvpScore(), data.GetCurDivisionID(), data.GetCurDailyBattleNum(), data.GetCurPvpSaijiLeftTime()));
         Assert.False(data.IsOpenAutoMatch);
+        Assert.Empty(data.GetSaijiAwardcfg());
+        Assert.Empty(data.GetAreaInfoList());
+        data.HandPvpAwardRes(Cfg([(1, 0)], divisions: [1], seasonBattles: [1]));
+        Assert.Equal((false, false, false), (data.DailyAwardIsGet(data.GetPvpDailyAwardcfg()[0]), data.DuanWeiAwardIsGet(data.GetPvpDuanWeiAwardcfg()[0]),
+            data.HuoYueAwardIsGet(data.GetPvpHuoYueAwardcfg()[0])));
     }
 }

@@ -12,6 +12,7 @@ public sealed class PvpFinishTests
     [Theory]
     [InlineData("refused", "tip: refused 77|dialog finish failed")]
     [InlineData("silent", "dialog finish failed")]
+    [InlineData("unsent", "dialog finish failed|tip: id:20010070CSPvpBattleFinRes|tip: id:20010070CSPvpBattleFinRes")]
     [InlineData("ok", "result")]
     public void A_finish_that_fails_offers_retry_with_the_same_record_and_is_never_resent_by_itself(string answer, string trace)
         => ProcessStart.Run(() => Finish(answer, trace));
@@ -29,12 +30,15 @@ public sealed class PvpFinishTests
         record.PlayerData[0].RoleID = 11;
         record.PlayerData[0].KillCnt = 3;
         record.PlayerData[1].RoleID = 12;
+        rig.Conn.RefuseSends = answer == "unsent";
         PvpNetMsgMgr.Instance.SendPvpBattleFin(pkg);
+        rig.Conn.RefuseSends = false;
         if (answer == "refused") rig.Reply(CSPvpBattleFinReq.CmdId, CSPvpBattleFinRes.CmdId, p => p.Body.PvpBattleFinRes!.Result.Ret = 77);
         if (answer == "ok") rig.Reply(CSPvpBattleFinReq.CmdId, CSPvpBattleFinRes.CmdId, p => p.Body.PvpBattleFinRes!.StatisticResult.PlayerCount = 2);
         rig.TickPastTimeOut();
         Assert.Equal(trace, string.Join("|", rig.Trace));
-        Assert.Equal(1, rig.Sent(CSPvpBattleFinReq.CmdId));
+        int first = answer == "unsent" ? 0 : 1;
+        Assert.Equal(first, rig.Sent(CSPvpBattleFinReq.CmdId));
         if (answer == "ok")
         {
             Assert.Empty(rig.DialogButtons);
@@ -43,7 +47,7 @@ public sealed class PvpFinishTests
 
         // Retry sends the same record; leaving sends 6427.
         rig.DialogButtons[0][1].Action!();
-        Assert.Equal(2, rig.Sent(CSPvpBattleFinReq.CmdId));
+        Assert.Equal(first + 1, rig.Sent(CSPvpBattleFinReq.CmdId));
         PvpBattleResult again = rig.Conn.Last(CSPvpBattleFinReq.CmdId)!.Body.PvpBattleFinReq!.BattleResult;
         Assert.Equal((2, 11ul, 3, 12ul), (again.PlayerCount, again.PlayerData[0].RoleID, again.PlayerData[0].KillCnt, again.PlayerData[1].RoleID));
         rig.DialogButtons[0][0].Action!();
