@@ -177,6 +177,8 @@ public sealed class WuXueRoadTests
         Assert.Equal("Lv.1", storm.Members[0]!.LevelText);
         Assert.Equal(new[] { string.Format(DianCangAttrImpactItem.InactiveFormat, "暴击 Critical", " +2%") }, storm.Bonuses.Select(b => b!.Value));
         AssertBonusesRead(storm);
+        // Its move is described by the skill of its level.
+        Assert.Equal("Lightning that leaps from foe to foe.", storm.DescText);
         // The name and the description stand beside the move's icon, not over its edge.
         Engine.Rendering.RectF icon = storm.RootObject!.Find("m_imgZhaoshi")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
         foreach (string part in new[] { "m_textName", "m_textDesc" })
@@ -214,5 +216,6 @@ public sealed class WuXueRoadTests
         rig.Rig.Until(() => rig.Window<WuXueDetailUI>()?.WuXueID == 401, "detail of the collection");
         detail = rig.Window<WuXueDetailUI>()!;
         Assert.Equal(("Collections", "Twin Storm Lv.1", true, false), (detail.TapText, detail.NameText, detail.NextShown, detail.MaxLevelShown));
+        Assert.Equal(("Lightning that leaps from foe to foe.", "Lightning that leaps from foe to foe."), (detail.CurEffectText, detail.NextEffectText));
     }
 }
