@@ -387,8 +387,13 @@ public sealed class PlayModeBattleRoadTests
         Tap(rig, award, "m_btnGet");
         rig.Until(() => rig.Window<GetRewardUI>() is not null, "the row's reward window", System.TimeSpan.FromSeconds(20));
         Assert.Equal(new uint[] { 100 }, CustomBossDataMgr.Instance.ClaimedHardPoints);
-        rig.Window<GetRewardUI>()!.Close();
-        rig.Until(() => rig.Window<GetRewardUI>() is null, "the row's reward window closed");
+        // A tap outside the reward window closes it; the next tap is the award window's again.
+        rig.Host.Step();
+        rig.Host.Backend.TouchBegin(0, 8f, 8f);
+        rig.Host.Step();
+        rig.Host.Backend.TouchEnd(0, 8f, 8f);
+        rig.Host.Step();
+        rig.Until(() => rig.Window<GetRewardUI>() is null, "the row's reward window closed by a tap outside");
         Tap(rig, award, "m_btnQuickGet");
         rig.Until(() => rig.Window<GetRewardUI>() is not null, "the reward window");
         Assert.Equal(new uint[] { 100, 150 }, CustomBossDataMgr.Instance.ClaimedHardPoints);
