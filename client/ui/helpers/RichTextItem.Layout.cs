@@ -23,6 +23,7 @@ public sealed partial class RichTextItem
     private TextRowData _row = new();
     private int _rowsUsed;
     private int _faceCount;
+    private int _prevCp;
     private RichTextLayout? _recording;
     private string? _linkCode;
 
@@ -96,6 +97,7 @@ public sealed partial class RichTextItem
         m_rows.Clear();
         _rowsUsed = 0;
         _faceCount = 0;
+        _prevCp = 0;
     }
 
     private static void MoveAll<T>(List<T> from, List<T> to)
@@ -187,6 +189,7 @@ public sealed partial class RichTextItem
         bool rowEmpty = _row.rowWidth == 0 && _row.Count == 0;
         if (p.OneLineWidth > 0 && iw + _row.rowWidth > p.OneLineWidth && !rowEmpty) NewRow();
         PlaceImage(img, item.type, item.formatString, frames, iw, ih);
+        _prevCp = 0;
     }
 
     // Takes an image for an icon (a sprite name) or a face (its frames, from the first).
@@ -235,12 +238,18 @@ public sealed partial class RichTextItem
         => Walk(item.text.ToString(), p, item.type, item.type == TextFormatType.Color ? item.formatString : string.Empty, null);
 
     // Walks the characters of a run or a link, emitting a piece at each wrap (and, for runs, each line feed) and at the end.
+    // A wrap inside a word of spaced (Latin) text breaks at the word's start; CJK text and a word wider than a row break
+    // at any character. The space at a wrap is dropped.
     private void Walk(string text, RTIParam p, TextFormatType type, string color, IVurLinkParam? link)
     {
         FontAsset? font = Font;
         bool lineFeeds = type != TextFormatType.Link;
         _piece.Clear();
         float w = 0f;
+        int space = -1;
+        float wSpace = 0f;
+        // The piece begins a word when the row holds something that ended with a space.
+        bool pieceAtWord = _prevCp == ' ';
         int i = 0;
         while (i < text.Length)
         {
@@ -249,7 +258,7 @@ public sealed partial class RichTextItem
             {
                 Emit(w, type, color, link, p);
                 NewRow();
-                w = 0f;
+                (w, space, pieceAtWord, _prevCp) = (0f, -1, false, '\n');
                 i += used;
                 continue;
             }
@@ -259,18 +268,62 @@ public sealed partial class RichTextItem
             bool rowEmpty = _row.rowWidth == 0 && _row.Count == 0 && w == 0f;
             if (p.OneLineWidth < 1 || _row.rowWidth + w + a <= p.OneLineWidth || rowEmpty)
             {
+                if (r.Value == ' ') (space, wSpace) = (_piece.Length, w);
                 _piece.Append(text, i, used);
                 w += a;
+                i += used;
+                _prevCp = r.Value;
+                continue;
+            }
+
+            bool rowHeld = _row.rowWidth > 0 || _row.Count > 0;
+            if (r.Value == ' ')
+            {
+                Emit(w, type, color, link, p);
+                NewRow();
+                (w, space, pieceAtWord, _prevCp) = (0f, -1, false, ' ');
                 i += used;
                 continue;
             }
 
+            if (InWord(_prevCp) && InWord(r.Value))
+            {
+                if (space > 0 || (space == 0 && rowHeld))
+                {
+                    string tail = _piece.ToString(space + 1, _piece.Length - space - 1);
+                    _piece.Length = space;
+                    Emit(wSpace, type, color, link, p);
+                    NewRow();
+                    _piece.Append(tail);
+                    (w, space, pieceAtWord) = (Measure(font, tail, p.FontSize), -1, false);
+                    continue;
+                }
+
+                if (space < 0 && pieceAtWord && rowHeld && _piece.Length > 0)
+                {
+                    // The word began this piece: it moves whole to the next row.
+                    NewRow();
+                    pieceAtWord = false;
+                    continue;
+                }
+            }
+
             Emit(w, type, color, link, p);
             NewRow();
-            w = 0f;
+            (w, space, pieceAtWord) = (0f, -1, false);
         }
 
         if (_piece.Length > 0) Emit(w, type, color, link, p);
+    }
+
+    // Letters of spaced scripts; CJK ideographs, kana and hangul (from U+2E80 on) break anywhere.
+    private static bool InWord(int cp) => cp > ' ' && cp < 0x2E80;
+
+    private static float Measure(FontAsset? font, string text, int size)
+    {
+        float w = 0f;
+        foreach (Rune r in text.EnumerateRunes()) w += font?.Advance(r.Value, size) ?? 0f;
+        return w;
     }
 
     // Emits the piece buffer as a label or a link piece, wrapped in the run's colour, and empties it.

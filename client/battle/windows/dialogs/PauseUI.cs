@@ -31,8 +31,6 @@ public sealed partial class PauseUI : UIWindow
 
     public bool SkillCaptionShown => m_goSkillCaption.ActiveSelf;
 
-    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
-
     private static SystemSaveData Settings => ClientSaveData.Instance.GetSaveData<SystemSaveData>();
 
     protected override void BindMemberProperty() => m_toggleMusic.OnValueChanged.AddListener(OnMusicChanged);

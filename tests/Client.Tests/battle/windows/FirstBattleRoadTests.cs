@@ -76,10 +76,15 @@ public sealed class FirstBattleRoadTests
         rig.Fight(() => !hud.ControlsHintShown, "the hint gone", TimeSpan.FromSeconds(60));
         Assert.InRange(BattleSys.Instance.GetBattleTime() - shownAt, BattleMainUI.ControlsHintSeconds - 1f, BattleMainUI.ControlsHintSeconds + 1f);
 
-        // The pause window of a player's build names no map id.
+        // The pause window of a player's build names no map id; its mask dims the HUD beside its frame.
+        RectF pauseButton = RectOf(hud.RootObject.Find("m_rectContainer/m_btnPause")!);
+        static bool Lit(Color32 c) => c.R + c.G + c.B > 180;
+        int litBefore = Count(Shot(rig, "first-battle-running.png"), pauseButton, Lit);
         rig.Click(hud, "m_rectContainer/m_btnPause");
         rig.Until(() => rig.Window<PauseUI>() is not null, "the pause window");
         Assert.False(rig.Window<PauseUI>()!.MapIdShown);
+        int litPaused = Count(Shot(rig, "first-battle-paused.png"), pauseButton, Lit);
+        Assert.True(litBefore > 100 && litPaused < litBefore / 10, $"pause button lit pixels {litBefore} running, {litPaused} paused");
         rig.Click(rig.Window<PauseUI>()!, "Frame/m_btnContinue");
         rig.Until(() => rig.Window<PauseUI>() is null && !BattleSys.Instance.IsPause, "the battle going on");
 

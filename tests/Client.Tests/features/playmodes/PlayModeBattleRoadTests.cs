@@ -349,7 +349,7 @@ public sealed class PlayModeBattleRoadTests
     }
 
     [Fact]
-    public void A_custom_boss_with_two_buffs_is_fought_to_its_result_and_back_and_its_reached_awards_are_claimed()
+    public void A_custom_boss_with_two_buffs_is_fought_to_its_result_and_back_and_its_reached_awards_are_claimed_one_by_one_tap_and_all()
         => ProcessStart.Run(CustomBoss);
 
     internal static void CustomBoss()
@@ -383,6 +383,17 @@ public sealed class PlayModeBattleRoadTests
         Tap(rig, rig.Window<CustomBossMainUI>()!, "m_btnAward");
         rig.Until(() => rig.Window<CustomBossAwardUI>() is not null, "the award window");
         CustomBossAwardUI award = rig.Window<CustomBossAwardUI>()!;
+        // The first reached row claims at its first tap.
+        Tap(rig, award, "m_btnGet");
+        rig.Until(() => rig.Window<GetRewardUI>() is not null, "the row's reward window", System.TimeSpan.FromSeconds(20));
+        Assert.Equal(new uint[] { 100 }, CustomBossDataMgr.Instance.ClaimedHardPoints);
+        // A tap outside the reward window closes it; the next tap is the award window's again.
+        rig.Host.Step();
+        rig.Host.Backend.TouchBegin(0, 8f, 8f);
+        rig.Host.Step();
+        rig.Host.Backend.TouchEnd(0, 8f, 8f);
+        rig.Host.Step();
+        rig.Until(() => rig.Window<GetRewardUI>() is null, "the row's reward window closed by a tap outside");
         Tap(rig, award, "m_btnQuickGet");
         rig.Until(() => rig.Window<GetRewardUI>() is not null, "the reward window");
         Assert.Equal(new uint[] { 100, 150 }, CustomBossDataMgr.Instance.ClaimedHardPoints);

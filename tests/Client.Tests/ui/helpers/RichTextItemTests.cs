@@ -112,6 +112,31 @@ public sealed class RichTextItemTests
         }
     }
 
+    [Theory]
+    // Spaced text breaks at the start of the word that does not fit; the space at the break is dropped.
+    [InlineData("Back to the home screen.", "Back to the home scr", new[] { "Back to the home", "screen." })]
+    [InlineData("ab cd", "ab", new[] { "ab", "cd" })]
+    [InlineData("中文 abc def", "中文 abc d", new[] { "中文 abc", "def" })]
+    // A coloured word after a space moves whole to the next row.
+    [InlineData("Gain <color=#ff0000>Diamond</color>", "Gain Diam", new[] { "Gain ", "Diamond" })]
+    // CJK text and a word wider than the row break at any character.
+    [InlineData("返回主界面继续", "返回主界", new[] { "返回主界", "面继续" })]
+    [InlineData("aaaaaaaa", "aaa", new[] { "aaa", "aaa", "aa" })]
+    public void Rows_break_between_words_of_spaced_text_and_anywhere_in_cjk(string content, string fits, string[] rows)
+    {
+        (UIFixture f, RichTextItem r) = Setup();
+        using (f)
+        {
+            Engine.Text.FontAsset font = f.Engine.Ui.DefaultFont!;
+            float width = 0f;
+            foreach (System.Text.Rune c in fits.EnumerateRunes()) width += font.Advance(c.Value, 22);
+            r.UpdateLabel(new RTIParam(content, TextPivotType.Left, 22, 24) { OneLineWidth = (int)width + 1 }, false);
+            string[] read = r.Rows.Select(row => string.Concat(row.listElemData.Select(e =>
+                System.Text.RegularExpressions.Regex.Replace(e.rect.Object.GetComponent<VurText>()?.Value ?? string.Empty, "</?color[^>]*>", string.Empty)))).ToArray();
+            Assert.Equal(rows, read);
+        }
+    }
+
     [Fact]
     public void An_oversize_icon_takes_its_own_row_without_leaving_an_empty_one()
     {

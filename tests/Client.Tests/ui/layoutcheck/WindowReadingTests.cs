@@ -221,12 +221,12 @@ public sealed class WindowReadingTests : IDisposable
                 var rich = o.AddComponent<VurGame.UI.RichTextItem>();
                 string content = scene switch
                 {
-                    "wrap inside a word" => "Pay 20 gold for one more attempt today",
+                    "wrap inside a word" => "Pay20goldforonemoreattempttoday",
                     "wrap between words" => "Pay 20 gold for one more attempt today",
                     _ => "Pay 20 gold for one\nmore attempt today",
                 };
-                // Wrapped after "to" of "today", after the space before it, or only at the line feed.
-                int width = scene == "line feed" ? 480 : (int)Advance(content[..(scene == "wrap inside a word" ? 35 : 33)]) + 1;
+                // Wrapped after "to" of a word too wide for a row, after the space before "today", or only at the line feed.
+                int width = scene == "line feed" ? 480 : (int)Advance(content[..(scene == "wrap inside a word" ? 28 : 33)]) + 1;
                 rich.UpdateLabel(new VurGame.UI.RTIParam(content) { FontSize = 20, OneLineWidth = width, PivotType = VurGame.UI.TextPivotType.Left }, false);
                 break;
             }

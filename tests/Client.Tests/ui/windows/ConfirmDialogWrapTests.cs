@@ -24,8 +24,9 @@ public sealed class ConfirmDialogWrapTests
     public void A_left_aligned_question_wraps_between_words(int text, string amount, string cost, int left)
         => NoWordBroken(string.Format(System.Globalization.CultureInfo.InvariantCulture, English(text), amount, cost, left), TextPivotType.Left);
 
-    // The rich text breaks a row at any character, so each long English question carries its own line feed.
     [Theory]
+    // A stage the peer would not finish, at the dialog's own row width.
+    [InlineData(20040018)]
     // The privilege cards' purchase, naming what the card gives at once.
     [InlineData(20610008, "DiamondX200,Dragon Pet EggX1")]
     [InlineData(20610007, "DiamondX60,Attack Stone IIX1")]

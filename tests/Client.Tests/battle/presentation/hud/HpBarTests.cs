@@ -35,6 +35,21 @@ public sealed class HpBarTests
 
     // Each bar stands at its actor's position raised by its bar height, with no offset of its own: two heroes on one
     // spot share one point, and only the own hero's bar shows a number there.
+    // Two heroes on one spot: the mate's name stands on the name line, about a text line above the own hero's number.
+    [Fact]
+    public void A_mates_name_on_the_own_heros_spot_stays_clear_of_the_own_hp_number()
+    {
+        using var w = new HudWorld();
+        var own = new HudActor(w.Host.Engine, Vector3.Zero) { IsPlayerEntity = true, RoleId = 42, CurHp = 2350 };
+        var mate = new HudActor(w.Host.Engine, Vector3.Zero) { IsPlayerEntity = true, RoleId = 7, ActorName = "Mate", CurHp = 3000 };
+        HpBar ownBar = Bar(own), mateBar = Bar(mate);
+        w.Host.Step();
+        Engine.UI.Text hp = ownBar.m_barUI!.m_textHp!, name = mateBar.m_barUI!.m_textName!;
+        Engine.Rendering.RectF hpRect = hp.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, nameRect = name.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        float scale = w.Ctx.CanvasTrans()!.Object.GetComponent<Engine.UI.Canvas>()!.ScaleFactor is var f && f > 0f ? f : 1f;
+        Assert.True(hpRect.CenterY - nameRect.CenterY >= 0.75f * name.FontSize * scale, $"name centre {nameRect.CenterY}, number centre {hpRect.CenterY}, scale {scale}");
+    }
+
     [Theory]
     [InlineData(0f, 0f, 1.8f)]
     [InlineData(2f, -1f, 1.8f)]
