@@ -38,8 +38,6 @@ public sealed partial class ReliveUI : UIWindow
 
     public bool TimerRunning => !GameTimer.IsNull(m_timer);
 
-    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
-
     public override bool IsFixedUI() => true;
 
     // Built at a level's start when its chapter allows relives, and kept between deaths.

@@ -36,6 +36,16 @@ public sealed class BattleWindowRulesTests
     public void A_random_skill_offer_opens_by_level_state_chapter_edition_and_adverts(bool inBattle, bool waitExit, int chapterType, bool jp, int ads, bool adOpen, string? window)
         => Assert.Equal(window, BattleWindowRules.RandomSkillWindowFor(new BattleWindowRules.RandomSkillState(inBattle, waitExit, chapterType, jp, ads, adOpen)));
 
+    [Theory]
+    // The windows that break into a battle dim it under the dark mask; the small waiting and fight-value windows are top
+    // windows, under the near-clear one.
+    [InlineData(typeof(PauseUI), VurGame.UI.UIWindowType.WindowNormal)]
+    [InlineData(typeof(ReliveUI), VurGame.UI.UIWindowType.WindowNormal)]
+    [InlineData(typeof(WaitOtherUI), VurGame.UI.UIWindowType.WindowTop)]
+    [InlineData(typeof(FightChangeUI), VurGame.UI.UIWindowType.WindowTop)]
+    public void A_battle_dialog_has_its_window_type(System.Type window, VurGame.UI.UIWindowType type)
+        => Assert.Equal(type, ((VurGame.UI.UIWindow)System.Activator.CreateInstance(window)!).GetWindowType());
+
     [Fact]
     public void The_close_lists_keep_their_orders()
     {
