@@ -200,6 +200,23 @@ public sealed class StartupWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="method"/> of <paramref name="type"/> in a fresh load of the game under a user-data folder of
+    /// its own (passed first, before <paramref name="args"/>), removed afterwards; answers what the method returned.
+    /// </summary>
+    public static object? InFreshGame(Type type, string method, string folder, params object?[] args)
+    {
+        string userData = Path.Combine(Path.GetTempPath(), folder + "-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return FreshContext.Run(type, method, FreshContext.OwnAssembly, [userData, .. args]);
+        }
+        finally
+        {
+            TryDelete(userData);
+        }
+    }
+
     public static void TryDelete(string dir)
     {
         try { Directory.Delete(dir, recursive: true); }

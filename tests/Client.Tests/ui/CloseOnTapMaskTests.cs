@@ -25,16 +25,8 @@ public sealed class CloseOnTapMaskTests
     [InlineData("ShuangXiuRecordUI")]
     public void A_tap_outside_the_panel_closes_the_window(string name)
     {
-        string userData = Path.Combine(Path.GetTempPath(), "tap-out-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string report = (string)FreshContext.Run(typeof(CloseOnTapMaskTests), nameof(TapOutside), FreshContext.OwnAssembly, userData, name)!;
-            Assert.True(report.Length == 0, report);
-        }
-        finally
-        {
-            StartupWorld.TryDelete(userData);
-        }
+        string report = (string)StartupWorld.InFreshGame(typeof(CloseOnTapMaskTests), nameof(TapOutside), "tap-out", name)!;
+        Assert.True(report.Length == 0, report);
     }
 
     internal static string TapOutside(string userData, string name)

@@ -48,16 +48,8 @@ public sealed class WindowOverWindowDimTests
     // Runs a check in a fresh game under a user-data folder of its own; the check reports what is wrong, or nothing.
     private static void AssertInFreshGame(string check, params string[] windows)
     {
-        string userData = Path.Combine(Path.GetTempPath(), "dim-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string report = (string)FreshContext.Run(typeof(WindowOverWindowDimTests), check, FreshContext.OwnAssembly, [userData, .. windows])!;
-            Assert.True(report.Length == 0, report);
-        }
-        finally
-        {
-            StartupWorld.TryDelete(userData);
-        }
+        string report = (string)StartupWorld.InFreshGame(typeof(WindowOverWindowDimTests), check, "dim", [.. windows])!;
+        Assert.True(report.Length == 0, report);
     }
 
     internal static string DimmedLikeTheMask(string userData, string tip)

@@ -22,18 +22,7 @@ public sealed class PassPictureTests
     [Fact]
     public void The_token_buttons_highlight_rings_the_button_and_leaves_its_label_clear() => InFreshGame(nameof(TokenGlow));
 
-    private static void InFreshGame(string check)
-    {
-        string userData = Path.Combine(Path.GetTempPath(), "pass-picture-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            FreshContext.Run(typeof(PassPictureTests), check, FreshContext.OwnAssembly, userData);
-        }
-        finally
-        {
-            StartupWorld.TryDelete(userData);
-        }
-    }
+    private static void InFreshGame(string check) => StartupWorld.InFreshGame(typeof(PassPictureTests), check, "pass-picture");
 
     // The signed-in game with the pass window open and drawn in the real window.
     private static (GameRestartRoadTests.GameRun Game, SteppedWindowBackend Window, XiaKeXingMainUI Ui) OpenPass(string userData)

@@ -29,17 +29,7 @@ public sealed class ChapterRewardPanelTests
 
     [Fact]
     public void A_tap_on_a_reward_cell_opens_the_tip_of_its_item()
-    {
-        string userData = Path.Combine(Path.GetTempPath(), "chapter-reward-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            FreshContext.Run(typeof(ChapterRewardPanelTests), nameof(CellTip), FreshContext.OwnAssembly, userData);
-        }
-        finally
-        {
-            StartupWorld.TryDelete(userData);
-        }
-    }
+        => StartupWorld.InFreshGame(typeof(ChapterRewardPanelTests), nameof(CellTip), "chapter-reward");
 
     internal static void CellTip(string userData)
     {
