@@ -151,6 +151,8 @@ public class FixedMathTests
     [InlineData(5, 6, 2, 6)]       // within reach well away from zero
     [InlineData(-4, -9, 2, -6)]
     [InlineData(2, 4, 2, 4)]       // exactly the step away
+    [InlineData(1, 3, -1, 0)]      // a negative step moves away
+    [InlineData(2, 2, -1, 3)]      // and from the target itself, upward
     public void Move_towards_steps_toward_the_target_in_either_direction(int current, int target, int step, int expected)
     {
         Assert.Equal(FixedNum.FromInt(expected), FixedMath.MoveTowards(current, target, step));

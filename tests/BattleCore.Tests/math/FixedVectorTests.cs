@@ -150,6 +150,17 @@ public class FixedVectorTests
         Near(FixedQuaternion.Yaw(25) * FixedVector3.forward, FixedQuaternion.RotateTowards(a, b, 15) * FixedVector3.forward, 2048);
     }
 
+    [Theory]
+    // Terms of neither unit length nor level: every product of the two adds in.
+    [InlineData(1, 2, 3, 4, 5, 6, 7, 8, 24, 48, 48, -6)]
+    [InlineData(5, 6, 7, 8, 1, 2, 3, 4, 32, 32, 56, -6)]
+    [InlineData(-1, 2, -3, 4, 2, -1, 1, 3, 4, -3, -8, 19)]
+    public void Composition_takes_the_quaternion_product_in_every_term(int lx, int ly, int lz, int lw, int rx, int ry, int rz, int rw, int x, int y, int z, int w)
+    {
+        FixedQuaternion q = new FixedQuaternion(lx, ly, lz, lw) * new FixedQuaternion(rx, ry, rz, rw);
+        Assert.Equal(new FixedQuaternion(x, y, z, w), q);
+    }
+
     [Fact]
     public void Composition_applies_the_right_rotation_first()
     {
@@ -254,6 +265,12 @@ public class FixedVectorTests
     [InlineData(1, 0, 0, 0, 1, 1, 1162209776L, 2805822604L, 1162209776L, 2805822604L)]
     [InlineData(-1, 0, -1, 1, 1, 0, 1201938620L, 3781616655L, -497859277L, -1566396906L)]
     [InlineData(0, 1, 0, 0, 0, -1, -3037000500L, 0L, 0L, 3037000500L)]
+    // A turn of more than half about a tilted axis: right's, up's and forward's own terms the largest, none of the others zero.
+    [InlineData(-1, -1, -1, 1, 0, 0, 3026046450L, 2321967110L, -1957508823L, 257710925L)]
+    [InlineData(-1, -1, -1, -1, 0, 0, -2321967109L, 3026046450L, -257710925L, -1957508823L)]
+    [InlineData(-1, -1, 0, 0, -1, -1, -1957508822L, -2321967109L, 3026046451L, 257710926L)]
+    // A basis whose three own terms add up to exactly zero.
+    [InlineData(-7, -4, -4, -2, 0, -1, -715827883L, 3579139413L, -715827883L, -2147483649L)]
     public void Look_rotation_with_another_up_golden_values(int fx, int fy, int fz, int ux, int uy, int uz, long x, long y, long z, long w)
     {
         FixedQuaternion q = FixedQuaternion.LookRotation(new FixedVector3(fx, fy, fz), new FixedVector3(ux, uy, uz));
