@@ -269,6 +269,21 @@ public class BuffMangerTests : BuffTablesTest
         Assert.Equal(left, w.Buffs.GetAllBuffItem().Select(b => b.BuffID).ToArray());
     }
 
+    [Theory]
+    [InlineData(true, 5000, 1)]
+    [InlineData(true, 10, 0)]
+    [InlineData(false, 5000, 0)]
+    public void A_lethal_hit_ends_a_transformation_before_the_actor_dies(bool transformed, int hit, int ends)
+    {
+        var w = new BuffWorld([new TestBuff(142, state: BuffStateID.BUFF_STATE_BIANSHENS).Row(10)]);
+        if (transformed) w.Buffs.AddBuff(142, null, false, 0);
+        var statesAtEnd = new List<ActorStateID>();
+        w.Actor.Event.AddEventListener(ActorEntityEventType.ActorBianShenEnd, new Action(() => statesAtEnd.Add(w.Actor.CurrState)), this);
+        w.Hit(hit);
+        Assert.Equal(hit >= 1000, w.Actor.IsDied);
+        Assert.Equal(Enumerable.Repeat(ActorStateID.Idle, ends), statesAtEnd);
+    }
+
     [Fact]
     public void Any_impact_wakes_a_sleeping_actor_removing_every_sleep_buff_and_telling_the_presentation_of_each()
     {

@@ -296,6 +296,46 @@ public class SkillEntityImpactCmptTests
         Assert.False(s.Impact.IsBackingOff);
     }
 
+    [Theory]
+    // The duration in raw steps past 15 frames: a frame at exactly the end time is the last to move.
+    [InlineData(-1L, 15)]
+    [InlineData(0L, 15)]
+    [InlineData(1L, 16)]
+    public void A_knock_back_moves_on_every_frame_until_one_reaches_its_end_time(long pastFifteenFrames, int moving)
+    {
+        var s = new Scene(maxHp: 100, move: true);
+        SkillImpactData data = BackOff(FixedNum.Zero);
+        data.m_backOffTime = FixedNum.FromRaw(15 * s.World.Context.deltaTime.RawValue + pastFifteenFrames);
+        var xs = RunBackOff(s, data, 20);
+        int moved = 0;
+        for (int i = 0; i < xs.Count; i++) if (xs[i] != (i == 0 ? FixedNum.Zero : xs[i - 1])) moved++;
+        Assert.Equal(moving, moved);
+        Assert.True(xs[moving - 1] > FixedNum.Zero && xs[moving - 1] == xs[^1]);
+    }
+
+    [Fact]
+    public void A_knock_back_while_one_runs_is_refused_even_without_an_interval()
+    {
+        SkillImpactData Data()
+        {
+            SkillImpactData d = BackOff(FixedNum.Zero);
+            d.m_backOffInterval = FixedNum.Zero;
+            return d;
+        }
+        var single = new Scene(maxHp: 100, move: true);
+        List<FixedNum> expected = RunBackOff(single, Data(), 20);
+        var twice = new Scene(maxHp: 100, move: true);
+        var xs = RunBackOff(twice, Data(), 5);
+        twice.Damage.impactDir = new FixedVector3(-2, 0, 0);
+        Send(twice.Target, twice.Caster, twice.Damage, Data());
+        for (int i = 0; i < 15; i++)
+        {
+            twice.World.Frame();
+            xs.Add(twice.Target.Position.x);
+        }
+        Assert.Equal(expected, xs);
+    }
+
     public enum Refusal { None, NormalHit, NoDamage, Translating, TinyTime }
 
     [Theory]
@@ -427,5 +467,71 @@ public class SkillEntityImpactCmptTests
         Assert.Equal([9000, 9000, 0], hps);
         Assert.Equal(ActorStateID.Die, monster.CurrState);
         Assert.Equal(0, monster.m_BossLastUpdateHP);
+    }
+
+    [Fact]
+    public void A_world_boss_left_at_zero_hp_is_not_killed_by_the_servers_report()
+    {
+        // As after a lethal hit while appearing: HP 0, not dead.
+        var boss = new WorldBossParam { m_currHP = 10000 };
+        boss.m_attrData[0].MaxHP = 10000;
+        var world = new KindsWorld(worldBoss: boss);
+        var monster = world.Monster(KindsWorld.WorldBoss)!;
+        monster.ActorData.HP = 0;
+        monster.Event.SendEvent((int)ActorEntityEventType.UpdateWorldBossHP, 9000);
+        Assert.Equal((0, false, 9000), (monster.ActorData.HP, monster.IsDied, monster.m_BossLastUpdateHP));
+    }
+
+    [Fact]
+    public void A_reused_impact_component_holds_what_a_new_one_holds()
+    {
+        // A life that writes every field: a player's interval, a hit, an accelerated knock-back under way.
+        var s = new Scene(maxHp: 100, move: true);
+        s.Impact.InitPlayer(Q(1, 10));
+        s.World.Context.time = 1;
+        s.Hit(10);
+        s.Impact.VisualInter.OnSkillImpact = (_, _, _, _) => { };
+        s.Impact.StartDisplayBackOffEffect(new FixedVector3(2, 0, 0), 3, Q(1, 2), Q(1, 5), Q(1, 5));
+        s.World.Frame();
+        Assert.True(s.Impact.IsBackingOff && s.Impact.BackOffSpeed > FixedNum.Zero && s.Impact.assistList.Count == 1);
+        s.Target.Destroy();
+
+        Assert.True(s.Impact.ResetCmpt());
+        // The listeners are made once per component and kept.
+        string? difference = BattleCore.Tests.Runtime.ObjectGraph.FirstDifference(new SkillEntityImpactCmpt(), s.Impact,
+            f => f.Name is "m_onSkillImpact" or "m_onUpdateWorldBossHP" or "m_displayBackOff");
+        Assert.Null(difference);
+        Assert.True(s.Impact.EnableBackoff);
+    }
+
+    private sealed class BindVisual(IVisualEntity entity) : IEntityVisual
+    {
+        public readonly List<SkillEntityImpactVisualInter?> Bound = new();
+
+        public void OnEntityEvent(int eventId)
+        {
+            if (eventId == (int)EntityVisualEvent.ACTOR_BIND_SKILLIMPACT)
+                Bound.Add(((EntityBindSkillImpactParam)entity.EventParam.m_currEventParam!).visualInter);
+        }
+    }
+
+    [Fact]
+    public void The_presentation_is_given_the_impact_components_line_once_its_visual_is_ready()
+    {
+        var world = new ActorWorld();
+        var visuals = new List<BindVisual>();
+        world.Context.visualFactory.RegVisualFactory(2, (_, e) =>
+        {
+            var v = new BindVisual(e);
+            visuals.Add(v);
+            return v;
+        }, (_, _) => { });
+        var target = world.Add(setup: a => a.EnterMap = t =>
+        {
+            t.AddCmpt<SkillEntityImpactCmpt>();
+            return true;
+        });
+        BindVisual visual = Assert.Single(visuals);
+        Assert.Equal([target.GetCmpt<SkillEntityImpactCmpt>()!.VisualInter], visual.Bound);
     }
 }
