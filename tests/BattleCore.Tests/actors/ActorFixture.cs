@@ -24,10 +24,14 @@ internal sealed class TestActor : ActorEntity
 
     public override int GetTypeId() => Type == ActorEntityType.eGamePlayer ? 1 : 2;
 
+    /// <summary>Runs after the base attributes are set, before any component is added.</summary>
+    public Action<ActorData>? InitAttr;
+
     protected override bool OnInitActorAttr()
     {
         ActorData.m_baseData.MaxHP = MaxHp;
         ActorData.m_baseData.MaxMP = 100;
+        InitAttr?.Invoke(ActorData);
         if (StateBeforeAttr == ActorStateID.Die) ActorEntityHelper.SendStateEvent(this, ActorStateEvent.Actor_Die, null);
         return InitAttrResult;
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using BattleCore.Tests.Actors;
 using BattleCore.Tests.Combat.Damage;
 using Xunit;
 
@@ -55,6 +56,19 @@ public class BuffFuncTests : BuffTablesTest
     }
 
     [Fact]
+    public void Two_functions_against_weak_targets_both_count()
+    {
+        var w = new BuffWorld([
+            new TestBuff(Func).Row(60, r => r.Func(BuffFuncType.FuncTargetHpBelowAddAtkPercent, 10000, 10000, 0, 20)),
+            new TestBuff(Given).Row(60, r => r.Func(BuffFuncType.FuncTargetHpBelowAddAtkPercent, 10000, 10000, 0, 7)),
+            new TestBuff(402).Row(60, r => r.Func(BuffFuncType.FuncTargetHpBelowAddCript, 10000)),
+            new TestBuff(403).Row(60, r => r.Func(BuffFuncType.FuncTargetHpBelowAddCript, 10000))]);
+        foreach (int id in new[] { Func, Given, 402, 403 }) w.Buffs.AddBuff(id, null, false, 0);
+        Assert.Equal(27, w.Buffs.ProcessAtkVal(w.Caster));
+        Assert.Equal(FixedNum.Two, w.Buffs.ProcessCritRatio(w.Caster));
+    }
+
+    [Fact]
     public void A_certain_critical_against_weak_targets()
     {
         var w = World(BuffFuncType.FuncTargetHpBelowAddCript, 3000);
@@ -100,6 +114,55 @@ public class BuffFuncTests : BuffTablesTest
         Assert.False(func.IsTicking);
         for (int second = 8; second <= 12; second++) w.TimersAt(second);
         Assert.Equal(2, GivenStacks(w));
+    }
+
+    [Fact]
+    public void Low_hp_ticks_only_below_its_fraction_and_never_for_a_dead_owner()
+    {
+        var w = World(BuffFuncType.FuncHpBelowTriggeAddBuff, 5000, 1, Given);
+        w.Buffs.AddBuff(Func, null, false, 0);
+        var func = (BuffHpBelowTriggeAddBuffFunc)w.Item(Func)!.m_buffFunc!;
+        w.Actor.ActorData.HP = 900;
+        Assert.False(func.IsTicking);
+        for (int second = 1; second <= 3; second++) w.TimersAt(second);
+        Assert.Equal(0, GivenStacks(w));
+        // Twice below, then healed: no tick is left.
+        w.Actor.ActorData.HP = 400;
+        w.Actor.ActorData.HP = 300;
+        w.TimersAt(4);
+        Assert.Equal(1, GivenStacks(w));
+        w.Actor.ActorData.HP = 800;
+        for (int second = 5; second <= 8; second++) w.TimersAt(second);
+        Assert.Equal(1, GivenStacks(w));
+        w.Actor.ActorData.HP = 100;
+        ActorEntityHelper.SendStateEvent(w.Actor, ActorStateEvent.Actor_Die, null);
+        for (int second = 9; second <= 12; second++) w.TimersAt(second);
+        Assert.Equal(1, GivenStacks(w));
+    }
+
+    [Fact]
+    public void An_mp_range_holds_its_buff_from_its_making_once_and_again_after_leaving_it()
+    {
+        var w = World(BuffFuncType.FuncMpRangeActiveBuff, 0, 0, Given);
+        w.Actor.ActorData.MP = 50;
+        w.Buffs.AddBuff(Func, null, false, 0);
+        Assert.Equal(1, GivenStacks(w));
+        w.Actor.ActorData.MP = 60;
+        Assert.Equal(1, GivenStacks(w));
+        w.Actor.ActorData.MP = 100;
+        Assert.False(w.Has(Given));
+        w.Actor.ActorData.MP = 50;
+        Assert.Equal(1, GivenStacks(w));
+    }
+
+    [Fact]
+    public void An_mp_range_of_an_actor_without_mp_reads_a_ratio_of_zero()
+    {
+        var w = new BuffWorld([
+            new TestBuff(Func).Row(60, r => r.Func(BuffFuncType.FuncMpRangeActiveBuff, 0, 0, Given)),
+            new TestBuff(Given, replaceType: 3).Row(60)], actor: a => a.InitAttr = data => data.m_baseData.MaxMP = 0);
+        w.Buffs.AddBuff(Func, null, false, 0);
+        Assert.Equal(1, GivenStacks(w));
     }
 
     [Fact]
@@ -210,6 +273,40 @@ public class BuffFuncTests : BuffTablesTest
     }
 
     [Fact]
+    public void A_combat_move_tells_the_presentation_of_the_slots_left_counts_once_at_the_next_flush()
+    {
+        var w = new BuffWorld([new TestBuff(Func).Row(60, r => r.Func(BuffFuncType.FuncAddBianShenNum, 5, 1, 1, 2))], withVisuals: true);
+        foreach (int i in new[] { 0, 1 })
+        {
+            var slot = new BianShenEntry { m_bianShenType = 1 };
+            slot.AddSkillId((uint)(900 + i));
+            w.Actor.ActorData.BianShenEntrys[i] = slot;
+        }
+        w.Buffs.AddBuff(Func, null, false, 0);
+        w.World.Frame();
+        RecordingVisual visual = w.World.Visuals[^1];
+        visual.Events.Clear();
+        const int leftCount = (int)EntityVisualEvent.ACTOR_BIANSHEN_LEFT_COUNT_CHANGE;
+        CombatMove(w);
+        Assert.DoesNotContain(leftCount, visual.Events);
+        w.Actor.FlushVisualEvent();
+        Assert.Equal(1, visual.Events.Count(e => e == leftCount));
+    }
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(2, 0)]
+    public void A_transformation_slot_that_has_had_its_maximum_of_extra_uses_is_left_alone(int added, int maxTotal)
+    {
+        var w = World(BuffFuncType.FuncAddBianShenNum, 5, 1, 1, 2);
+        var slot = new BianShenEntry { m_bianShenType = 1, m_addBianShenCount = added };
+        slot.AddSkillId(900);
+        w.Actor.ActorData.BianShenEntrys[0] = slot;
+        w.Buffs.AddBuff(Func, null, false, 0);
+        Assert.Equal(maxTotal, slot.m_maxTotalUseZhaoShiNum);
+    }
+
+    [Fact]
     public void The_strike_back_never_answers_a_miss_in_battle_but_acts_on_a_miss_record_it_is_given()
     {
         // KEPT: a miss carries no damage, so the impact component never asks the functions about it.
@@ -231,6 +328,95 @@ public class BuffFuncTests : BuffTablesTest
         w.Context.time = 5;
         Ask();
         Assert.Equal(40, w.Caster.ActorData.HP);
+    }
+
+    private static void CombatMove(BuffWorld w) =>
+        w.Actor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, 7u, new UseActiveSkillEventParam { isZhaoShi = true });
+
+    [Theory]
+    [InlineData("low hp")]
+    [InlineData("idle")]
+    [InlineData("mp range")]
+    [InlineData("mp per move")]
+    [InlineData("transformation uses")]
+    [InlineData("strike back")]
+    [InlineData("critical")]
+    public void A_function_whose_buff_is_removed_hears_and_ticks_no_more(string kind)
+    {
+        BuffWorld w = kind switch
+        {
+            "low hp" => World(BuffFuncType.FuncHpBelowTriggeAddBuff, 5000, 1, Given),
+            "idle" => World(BuffFuncType.FuncIdleAddBuf, 1, Given),
+            "mp range" => World(BuffFuncType.FuncMpRangeActiveBuff, 10000, 10000, Given),
+            "mp per move" => World(BuffFuncType.BuffUseSkillAddMpFunc, 20),
+            "transformation uses" => World(BuffFuncType.FuncAddBianShenNum, 1, 1, 1, 5),
+            "strike back" => World(BuffFuncType.FuncMissAntiJury, 2500, 5, 0),
+            _ => World(BuffFuncType.FuncTargetHpBelowAddCript, 10000),
+        };
+        var slot = new BianShenEntry { m_bianShenType = 1 };
+        slot.AddSkillId(900);
+        w.Actor.ActorData.BianShenEntrys[0] = slot;
+        w.Actor.ActorData.MP = 50;
+        w.Actor.ActorData.m_baseData.Damage = 100;
+        w.Actor.ActorData.MarkBaseImpactDirty();
+        w.Buffs.AddBuff(Func, null, false, 0);
+        BuffBaseFunc func = w.Item(Func)!.m_buffFunc!;
+        w.TimersAt(1);
+        w.Actor.ActorData.HP = 400;
+        int given = GivenStacks(w);
+        w.Buffs.RmvBuff(Func);
+
+        w.Actor.ActorData.HP = 300;
+        w.Actor.CurrState = ActorStateID.Skill;
+        w.Actor.ActorData.MP = 60;
+        CombatMove(w);
+        int mpAfterMove = w.Actor.ActorData.MP;
+        w.Actor.ActorData.MP = 100;
+        var miss = new DamageInfo { isMiss = true, sourceType = DamageSourceType.SourceBullet };
+        w.Context.time = 10;
+        w.Actor.Event.SendEvent<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>(
+            (int)ActorEntityEventType.ProcessDamage, w.Caster, miss, new SkillImpactData(), null);
+        for (int second = 11; second <= 15; second++) w.TimersAt(second);
+
+        Assert.Equal(given, GivenStacks(w));
+        Assert.False(func is BuffHpBelowTriggeAddBuffFunc { IsTicking: true } || func is BuffIdleAddBuff { IsTicking: true });
+        Assert.Equal((60, 0, 0), (mpAfterMove, slot.m_leftBianShenCount, w.Actor.ActorData.TotalUseZhaoShiNum));
+        Assert.Equal(100, w.Caster.ActorData.HP);
+        Assert.Equal(FixedNum.Zero, w.Buffs.ProcessCritRatio(w.Caster));
+    }
+
+    [Theory]
+    // what the record is; the damage struck back, 0 for none
+    [InlineData("a missed bullet", 30)]
+    [InlineData("a missed bullet on a caster with a reduction", 25)]
+    [InlineData("a bullet that hit", 0)]
+    [InlineData("a missed shot of no bullet", 0)]
+    [InlineData("a missed bullet of a dead caster", 0)]
+    [InlineData("a missed bullet of no caster", 0)]
+    public void The_strike_back_answers_only_a_missed_bullet_of_a_live_caster_through_its_reductions(string record, int struck)
+    {
+        var w = World(BuffFuncType.FuncMissAntiJury, 2500, 5, 2);
+        w.Actor.ActorData.m_baseData.Damage = 100;
+        w.Actor.ActorData.MarkBaseImpactDirty();
+        w.Buffs.AddBuff(Func, null, false, 0);
+        w.Context.time = 3;
+        if (record.Contains("reduction"))
+        {
+            w.Caster.ActorData.m_baseData.BulletDamageReduce = 5;
+            w.Caster.ActorData.MarkBaseImpactDirty();
+        }
+        if (record.Contains("dead")) ActorEntityHelper.SendStateEvent(w.Caster, ActorStateEvent.Actor_Die, null);
+        var strikes = new List<int>();
+        w.Caster.Event.AddEventListener(ActorEntityEventType.SkillImpacted,
+            new Action<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>((_, hit, _, _) => strikes.Add(hit.damage)), this);
+        var d = new DamageInfo
+        {
+            isMiss = !record.Contains("hit"),
+            sourceType = record.Contains("no bullet") ? DamageSourceType.SourceShootPoint : DamageSourceType.SourceBullet,
+        };
+        w.Actor.Event.SendEvent<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>(
+            (int)ActorEntityEventType.ProcessDamage, record.Contains("no caster") ? null! : w.Caster, d, new SkillImpactData(), null);
+        Assert.Equal(struck == 0 ? [] : [struck], strikes);
     }
 
     [Fact]

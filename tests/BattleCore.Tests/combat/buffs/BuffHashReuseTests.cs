@@ -70,4 +70,28 @@ public class BuffHashReuseTests : BuffTablesTest
         Assert.Equal(fresh, reused);
         Assert.NotEqual(before, fresh);
     }
+
+    private static long HashOf(TestBuff buff)
+    {
+        var w = new BuffWorld([buff]);
+        w.Buffs.AddBuff(buff.Config.BuffID, w.Caster, false, 0);
+        return w.Buffs.HashState();
+    }
+
+    [Theory]
+    [InlineData("id")]
+    [InlineData("time kind")]
+    [InlineData("ticking")]
+    [InlineData("tick amount")]
+    public void Buffs_alike_but_in_one_term_hash_apart(string term)
+    {
+        (TestBuff a, TestBuff b) = term switch
+        {
+            "id" => (new TestBuff(210).Row(5), new TestBuff(211).Row(5)),
+            "time kind" => (new TestBuff(212, timeType: 1).Row(5), new TestBuff(212, timeType: 2).Row(5)),
+            "ticking" => (new TestBuff(213).Row(5, r => r.Dot(2, 0, 0)), new TestBuff(213).Row(5)),
+            _ => (new TestBuff(214).Row(5, r => r.Dot(2, 0, 5)), new TestBuff(214).Row(5, r => r.Dot(2, 0, 6))),
+        };
+        Assert.NotEqual(HashOf(a), HashOf(b));
+    }
 }

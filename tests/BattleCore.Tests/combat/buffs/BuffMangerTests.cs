@@ -88,6 +88,68 @@ public class BuffMangerTests : BuffTablesTest
         Assert.True(w.Buffs.CanWalkOnWater() && w.Buffs.CanWalkOnBox());
     }
 
+    public enum Flag { Move, Skill, Damage, Water, Box, Select }
+
+    private static void Set(BuffStateForbidRule r, Flag flag)
+    {
+        switch (flag)
+        {
+            case Flag.Move: r.MoveForbid = 1; break;
+            case Flag.Skill: r.SkillForbid = 1; break;
+            case Flag.Damage: r.DamageForbid = 1; break;
+            case Flag.Water: r.WalkOnWater = 1; break;
+            case Flag.Box: r.WalkOnBox = 1; break;
+            default: r.CantBeSelect = 1; break;
+        }
+    }
+
+    private static bool Holds(BuffManger b, Flag flag) => flag switch
+    {
+        Flag.Move => !b.CanMove(),
+        Flag.Skill => !b.CanSkill(),
+        Flag.Damage => !b.CanBeDamaged(),
+        Flag.Water => b.CanWalkOnWater(),
+        Flag.Box => b.CanWalkOnBox(),
+        _ => !b.CanBeSelect(),
+    };
+
+    [Theory]
+    [InlineData(Flag.Move, Flag.Skill)]
+    [InlineData(Flag.Skill, Flag.Move)]
+    [InlineData(Flag.Damage, Flag.Select)]
+    [InlineData(Flag.Water, Flag.Box)]
+    [InlineData(Flag.Box, Flag.Water)]
+    [InlineData(Flag.Select, Flag.Damage)]
+    public void A_later_state_adds_its_rule_to_one_earlier_state_that_forbids_one_thing(Flag first, Flag second)
+    {
+        // The lower state id folds first.
+        var w = new BuffWorld(
+            [new TestBuff(115, state: BuffStateID.BUFF_STATE_NO_MOVE).Row(10), new TestBuff(116, state: BuffStateID.BUFF_STATE_NO_SKILL).Row(10)],
+            [Rule(BuffStateID.BUFF_STATE_NO_MOVE, r => Set(r, first)), Rule(BuffStateID.BUFF_STATE_NO_SKILL, r => Set(r, second))]);
+        w.Buffs.AddBuff(115, null, false, 0);
+        w.Buffs.AddBuff(116, null, false, 0);
+        Assert.True(Holds(w.Buffs, first) && Holds(w.Buffs, second), $"{first} and {second}");
+        Assert.Equal(4, Enum.GetValues<Flag>().Count(f => !Holds(w.Buffs, f)));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Walking_on_water_or_boxes_changes_the_actors_move_collider_mask_while_it_holds(bool water, bool box)
+    {
+        var w = new BuffWorld([new TestBuff(117, state: BuffStateID.BUFF_STATE_WALK_WATER).Row(10)],
+            [Rule(BuffStateID.BUFF_STATE_WALK_WATER, r => { r.WalkOnWater = (byte)(water ? 1 : 0); r.WalkOnBox = (byte)(box ? 1 : 0); })]);
+        int before = w.Actor.MoveColliderMask;
+        int changes = 0;
+        w.Actor.Event.AddEventListener(ActorEntityEventType.MoveColliderMaskChanged, new Action(() => changes++), this);
+        w.Buffs.AddBuff(117, null, false, 0);
+        Assert.Equal(ActorPhysics.GetActorWalkColliderMask(box, water), w.Actor.MoveColliderMask);
+        Assert.NotEqual(before, w.Actor.MoveColliderMask);
+        w.Buffs.RmvBuff(117);
+        Assert.Equal((before, 2), (w.Actor.MoveColliderMask, changes));
+    }
+
     [Fact]
     public void Two_buffs_of_one_state_enter_and_leave_it_once()
     {
@@ -243,6 +305,68 @@ public class BuffMangerTests : BuffTablesTest
     }
 
     [Fact]
+    public void A_heal_passes_a_shield_and_a_no_death_count_untouched()
+    {
+        var w = new BuffWorld([]);
+        w.Actor.ActorData.HP = 900;
+        w.Actor.ActorData.Shield = 50;
+        w.Actor.ActorData.NoDeathCount = 1;
+        var d = w.Hit(-5);
+        Assert.Equal((-5, 905, 50, 0, 1), (d.damage, w.Actor.ActorData.HP, w.Actor.ActorData.Shield, d.m_runtimeOption.m_hitShield, w.Actor.ActorData.NoDeathCount));
+        // Used up, the shield's buff stays until the next timer update; a heal then gives it nothing back.
+        w.Hit(60);
+        d = w.Hit(-5);
+        Assert.Equal((-5, 0, true), (d.damage, w.Actor.ActorData.Shield, w.Has(BuffWorld.ShieldBuff)));
+    }
+
+    [Theory]
+    [InlineData(2, false, 0)]
+    [InlineData(1, true, 0)]
+    public void A_no_death_count_guards_each_lethal_hit_until_it_is_spent(int count, bool diesOnSecond, int countAfter)
+    {
+        var w = new BuffWorld([]);
+        w.Actor.ActorData.HP = 100;
+        w.Actor.ActorData.NoDeathCount = count;
+        w.Hit(500);
+        Assert.Equal((1, false), (w.Actor.ActorData.HP, w.Actor.IsDied));
+        // Within the same timer update: the buff of a spent count is still held.
+        Assert.True(w.Has(BuffWorld.NoDeathBuff));
+        w.Hit(500);
+        Assert.Equal((diesOnSecond, countAfter), (w.Actor.IsDied, w.Actor.ActorData.NoDeathCount));
+    }
+
+    [Fact]
+    public void A_shield_and_a_no_death_count_held_before_the_buffs_get_their_buffs_on_the_first_frame()
+    {
+        var w = new BuffWorld([], actor: a => a.InitAttr = data =>
+        {
+            data.Shield = 40;
+            data.NoDeathCount = 2;
+        });
+        Assert.False(w.Has(BuffWorld.ShieldBuff) || w.Has(BuffWorld.NoDeathBuff));
+        w.World.Frame();
+        Assert.True(w.Has(BuffWorld.ShieldBuff) && w.Has(BuffWorld.NoDeathBuff));
+        Assert.Equal(0, w.Hit(30).damage);
+    }
+
+    [Fact]
+    public void A_shield_changing_between_two_values_after_the_first_frame_keeps_its_buff()
+    {
+        var w = new BuffWorld([]);
+        w.World.Frame();
+        w.Actor.ActorData.Shield = 50;
+        BufferItem item = w.Item(BuffWorld.ShieldBuff)!;
+        w.Actor.ActorData.Shield = 30;
+        w.World.Frame();
+        Assert.Same(item, w.Item(BuffWorld.ShieldBuff));
+        w.Actor.ActorData.NoDeathCount = 2;
+        item = w.Item(BuffWorld.NoDeathBuff)!;
+        w.Actor.ActorData.NoDeathCount = 1;
+        w.World.Frame();
+        Assert.Same(item, w.Item(BuffWorld.NoDeathBuff));
+    }
+
+    [Fact]
     public void A_shield_made_first_absorbs_before_no_death_applies_to_the_rest()
     {
         var w = new BuffWorld([]);
@@ -302,6 +426,72 @@ public class BuffMangerTests : BuffTablesTest
         Assert.Equal([150, 152], bus);
         Assert.Equal([151], w.Buffs.GetAllBuffItem().Select(b => b.BuffID).ToArray());
         Assert.False(w.Buffs.IsBuffStateSet(BuffStateID.BUFF_STATE_SLEEP));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    [InlineData(99)]
+    public void A_buff_of_no_state_or_of_a_state_past_the_last_holds_none(int stateId)
+    {
+        var w = new BuffWorld([new TestBuff(143, state: (BuffStateID)stateId, stateParam: 3).Row(10)]);
+        Assert.True(w.Buffs.AddBuff(143, null, false, 0));
+        Assert.True(w.Has(143));
+        Assert.False(w.Buffs.IsBuffStateSet(BuffStateID.BUFF_STATE_NONE));
+        Assert.Equal(FixedNum.Zero, w.Buffs.GetBuffStateParam(BuffStateID.BUFF_STATE_NONE));
+        w.Buffs.RmvBuff(143);
+        Assert.False(w.Has(143));
+    }
+
+    [Fact]
+    public void Waking_takes_the_sleep_buffs_attributes_and_a_later_wake_only_that_sleeps_buffs()
+    {
+        var w = new BuffWorld([
+            new TestBuff(153, state: BuffStateID.BUFF_STATE_SLEEP).Row(10, r => r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 8)),
+            new TestBuff(154).Row(10),
+            new TestBuff(155, state: BuffStateID.BUFF_STATE_SLEEP).Row(10)]);
+        w.Buffs.AddBuff(153, null, false, 0);
+        Assert.Equal(Q(8), w.Actor.ActorData.AttrData.Damage);
+        w.Hit(1);
+        Assert.Equal(FixedNum.Zero, w.Actor.ActorData.AttrData.Damage);
+        // The next buff takes the woken one's item; a second sleep and wake leave it.
+        w.Buffs.AddBuff(154, null, false, 0);
+        w.Buffs.AddBuff(155, null, false, 0);
+        w.Hit(1);
+        Assert.Equal([154], w.Buffs.GetAllBuffItem().Select(b => b.BuffID).ToArray());
+        Assert.NotNull(w.Item(154));
+    }
+
+    [Fact]
+    public void After_leaving_the_level_or_the_actors_end_no_buff_is_found_by_its_id()
+    {
+        var w = new BuffWorld([new TestBuff(156).Row(10, r => r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 4))]);
+        w.Buffs.AddBuff(156, null, false, 0);
+        w.Buffs.ClearAllBuffOnLeaveLevel();
+        Assert.Null(w.Item(156));
+        // An impact on an actor awake rebuilds nothing: the cleared buff's attribute stays.
+        w.Hit(1);
+        Assert.Equal(Q(4), w.Actor.ActorData.AttrData.Damage);
+        Assert.True(w.Buffs.AddBuff(156, null, false, 0));
+        Assert.Equal(1, w.Item(156)!.BuffStackNum);
+        BuffManger buffs = w.Buffs;
+        w.Actor.Destroy();
+        Assert.Null(buffs.GetBuffItem(156));
+    }
+
+    [Fact]
+    public void Removing_tells_the_presentation_once_and_full_invisibility_shows_it_hidden_and_back()
+    {
+        var w = new BuffWorld([new TestBuff(157, state: BuffStateID.BUFF_STATE_FULL_INVISIBLE).Row(10)]);
+        var removed = new List<int>();
+        var visible = new List<bool>();
+        w.Buffs.VisualInter.OnBuffRmv = removed.Add;
+        w.Buffs.VisualInter.OnFullVisibleChange = visible.Add;
+        w.Buffs.AddBuff(157, null, false, 0);
+        w.Buffs.RmvBuff(157);
+        w.Buffs.RmvBuff(157);
+        Assert.Equal([157], removed);
+        Assert.Equal([false, true], visible);
     }
 
     [Fact]
@@ -404,6 +594,40 @@ public class BuffMangerTests : BuffTablesTest
         Assert.False(w.Buffs.IsBuffStateSet(BuffStateID.BUFF_STATE_STUN));
         FixedNum removed = w.TimeOfRemoval(193);
         Assert.True(removed < 2);
+    }
+
+    [Fact]
+    public void A_removed_buffs_expiry_never_takes_the_unlimited_buff_given_its_item()
+    {
+        var w = new BuffWorld([new TestBuff(158).Row(1), new TestBuff(159, timeType: 1).Row(0)]);
+        w.Buffs.AddBuff(158, null, false, 0);
+        BufferItem item = w.Item(158)!;
+        w.Buffs.RmvBuff(158);
+        w.Buffs.AddBuff(159, null, false, 0);
+        Assert.Same(item, w.Item(159));
+        w.RunTo(3);
+        Assert.True(w.Has(159));
+    }
+
+    [Fact]
+    public void A_dot_sends_nothing_to_a_dead_target_and_a_reused_dot_starts_from_a_clean_record()
+    {
+        var w = new BuffWorld([
+            new TestBuff(185).Row(10, r => r.Dot(11, 0, 5, p3: 52)),
+            new TestBuff(186).Row(10, r => r.Dot(2, 0, 5))]);
+        var ticks = new List<(int, bool)>();
+        w.Actor.Event.AddEventListener(ActorEntityEventType.SkillImpacted,
+            new Action<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>((_, d, _, _) => ticks.Add((d.damage, d.isHaveFiveEleDamage))), this);
+        w.Buffs.AddBuff(185, w.Caster, false, 0);
+        BufferItem item = w.Item(185)!;
+        w.Buffs.RmvBuff(185);
+        w.Buffs.AddBuff(186, w.Caster, false, 0);
+        Assert.Same(item, w.Item(186));
+        w.RunTo(Q(3, 2));
+        Assert.Equal([(5, false)], ticks);
+        ActorEntityHelper.SendStateEvent(w.Actor, ActorStateEvent.Actor_Die, null);
+        w.RunTo(4);
+        Assert.Single(ticks);
     }
 
     [Fact]

@@ -166,6 +166,24 @@ public class BuffStateTests
         Assert.Equal(FixedNum.Two, actor.transform.Scale.x);
     }
 
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(429497L)]    // exactly a ten-thousandth of a second
+    public void Bigger_with_a_change_time_of_at_most_a_ten_thousandth_jumps_and_holds(long changeRaw)
+    {
+        var (world, actor, _, _) = Setup();
+        var bigger = new BuffStateBigger(actor, FixedNum.FromRaw(changeRaw));
+        bigger.Enter(FixedNum.Two);
+        Assert.Equal(FixedNum.Two, bigger.CurrScale);
+        for (int i = 0; i < 3; i++) world.Frame();
+        Assert.Equal(FixedNum.Two, actor.transform.Scale.x);
+        bigger.Leave();
+        Assert.Equal(FixedNum.One, bigger.CurrScale);
+        for (int i = 0; i < 3; i++) world.Frame();
+        Assert.Equal(FixedNum.One, actor.transform.Scale.x);
+        bigger.Destroy();
+    }
+
     [Fact]
     public void Bigger_with_no_change_time_jumps_at_once()
     {
