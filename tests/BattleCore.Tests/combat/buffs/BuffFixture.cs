@@ -94,11 +94,12 @@ internal sealed class BuffWorld
 
     public static void Install(TestBuff[] buffs, BuffStateForbidRule[]? rules = null)
     {
-        var all = new List<TestBuff>(buffs)
-        {
-            new TestBuff(NoDeathBuff, timeType: 1).Row(FixedNum.Zero, r => r.Func(BuffFuncType.FuncKeepNoDeath)),
-            new TestBuff(ShieldBuff, timeType: 1).Row(FixedNum.Zero, r => r.Func(BuffFuncType.FuncShieldDamage)),
-        };
+        var all = new List<TestBuff>(buffs);
+        // The given buffs may stand in for the shield and no-death buffs.
+        if (!all.Exists(b => b.Config.BuffID == NoDeathBuff))
+            all.Add(new TestBuff(NoDeathBuff, timeType: 1).Row(FixedNum.Zero, r => r.Func(BuffFuncType.FuncKeepNoDeath)));
+        if (!all.Exists(b => b.Config.BuffID == ShieldBuff))
+            all.Add(new TestBuff(ShieldBuff, timeType: 1).Row(FixedNum.Zero, r => r.Func(BuffFuncType.FuncShieldDamage)));
         var configs = new List<ProtoBaseStruct>();
         var rows = new List<ProtoBaseStruct>();
         foreach (TestBuff b in all)

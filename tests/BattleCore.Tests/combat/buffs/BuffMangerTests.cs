@@ -350,6 +350,25 @@ public class BuffMangerTests : BuffTablesTest
     }
 
     [Fact]
+    public void The_shield_and_no_death_buffs_come_with_their_attributes()
+    {
+        var w = new BuffWorld([
+            new TestBuff(BuffWorld.ShieldBuff, timeType: 1).Row(FixedNum.Zero, r =>
+            {
+                r.Func(BuffFuncType.FuncShieldDamage);
+                r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 6);
+            }),
+            new TestBuff(BuffWorld.NoDeathBuff, timeType: 1).Row(FixedNum.Zero, r =>
+            {
+                r.Func(BuffFuncType.FuncKeepNoDeath);
+                r.Attr(0, ActorAttrDataType.MaxHp, ActorAttrAddType.ABSOLUTE_VAL, 50);
+            })]);
+        w.Actor.ActorData.Shield = 10;
+        w.Actor.ActorData.NoDeathCount = 1;
+        Assert.Equal((Q(6), 1050), (w.Actor.ActorData.AttrData.Damage, w.Actor.ActorData.AttrData.MaxHP));
+    }
+
+    [Fact]
     public void A_shield_changing_between_two_values_after_the_first_frame_keeps_its_buff()
     {
         var w = new BuffWorld([]);
