@@ -133,6 +133,35 @@ public class BuffMangerTests : BuffTablesTest
     }
 
     [Theory]
+    // The first state forbids every thing from this one on; the second forbids moving, or hides the collider
+    // when the first forbids all six (only a switched collider and all six end the fold).
+    [InlineData(Flag.Move)]
+    [InlineData(Flag.Skill)]
+    [InlineData(Flag.Damage)]
+    [InlineData(Flag.Water)]
+    [InlineData(Flag.Box)]
+    public void A_later_state_adds_its_rule_to_an_earlier_one_forbidding_all_from_one_thing_on(Flag from)
+    {
+        var w = new BuffWorld(
+            [new TestBuff(118, state: BuffStateID.BUFF_STATE_NO_MOVE).Row(10), new TestBuff(119, state: BuffStateID.BUFF_STATE_NO_SKILL).Row(10)],
+            [
+                Rule(BuffStateID.BUFF_STATE_NO_MOVE, r =>
+                {
+                    foreach (Flag f in Enum.GetValues<Flag>()) if (f >= from) Set(r, f);
+                }),
+                Rule(BuffStateID.BUFF_STATE_NO_SKILL, r =>
+                {
+                    if (from == Flag.Move) r.NoCollider = 1;
+                    else r.MoveForbid = 1;
+                }),
+            ]);
+        w.Buffs.AddBuff(118, null, false, 0);
+        w.Buffs.AddBuff(119, null, false, 0);
+        Assert.All(Enum.GetValues<Flag>().Where(f => f >= from || f == Flag.Move), f => Assert.True(Holds(w.Buffs, f), $"{f}"));
+        Assert.Equal(from != Flag.Move, w.Buffs.IsColliderVisible());
+    }
+
+    [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(true, true)]
@@ -629,11 +658,41 @@ public class BuffMangerTests : BuffTablesTest
     }
 
     [Fact]
+    public void A_marked_buffs_first_expiry_never_takes_the_unlimited_buff_given_its_item()
+    {
+        var w = new BuffWorld([new TestBuff(187).Row(1), new TestBuff(188, timeType: 1).Row(0)]);
+        w.Buffs.AddBuff(187, null, false, 0);
+        BufferItem item = w.Item(187)!;
+        w.Buffs.MarkBuffToRemove(187);
+        w.World.Frame();
+        Assert.False(w.Has(187));
+        w.Buffs.AddBuff(188, null, false, 0);
+        Assert.Same(item, w.Item(188));
+        w.RunTo(3);
+        Assert.True(w.Has(188));
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void A_re_add_of_a_dot_that_ticks_when_added_ticks_at_once(bool tickWhenAdd, int ticksAtOnce)
+    {
+        var w = new BuffWorld([new TestBuff(189, replaceType: 3).Row(10, r => r.Dot(2, 0, 5, tickWhenAdd: tickWhenAdd)).Row(10, r => r.Dot(2, 0, 5, tickWhenAdd: tickWhenAdd))]);
+        int ticks = 0;
+        w.Actor.Event.AddEventListener(ActorEntityEventType.SkillImpacted,
+            new Action<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>((_, _, _, _) => ticks++), this);
+        w.Buffs.AddBuff(189, w.Caster, false, 0);
+        w.Buffs.AddBuff(189, w.Caster, false, 0);
+        Assert.Equal(ticksAtOnce, ticks);
+    }
+
+    [Fact]
     public void A_dot_sends_nothing_to_a_dead_target_and_a_reused_dot_starts_from_a_clean_record()
     {
+        // The dead target stays a while before it goes.
         var w = new BuffWorld([
             new TestBuff(185).Row(10, r => r.Dot(11, 0, 5, p3: 52)),
-            new TestBuff(186).Row(10, r => r.Dot(2, 0, 5))]);
+            new TestBuff(186).Row(10, r => r.Dot(2, 0, 5))], actor: a => a.ConfigData.m_diedDestroyTime = 10);
         var ticks = new List<(int, bool)>();
         w.Actor.Event.AddEventListener(ActorEntityEventType.SkillImpacted,
             new Action<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>((_, d, _, _) => ticks.Add((d.damage, d.isHaveFiveEleDamage))), this);
@@ -646,6 +705,7 @@ public class BuffMangerTests : BuffTablesTest
         Assert.Equal([(5, false)], ticks);
         ActorEntityHelper.SendStateEvent(w.Actor, ActorStateEvent.Actor_Die, null);
         w.RunTo(4);
+        Assert.False(w.Actor.IsDestroyed);
         Assert.Single(ticks);
     }
 
