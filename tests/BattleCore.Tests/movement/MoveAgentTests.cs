@@ -78,6 +78,309 @@ public class MoveAgentTests
         Assert.True(p.x > (FixedNum)4, $"did not slide: {p}");
     }
 
+    private static double D(FixedNum v) => v.RawValue / 4294967296.0;
+
+    // A step's length against the full step at the walker's speed along its heading (a step along depth is longer).
+    private static double Share(FixedVector3 step, FixedNum speed, FixedNum deltaTime)
+    {
+        double x = D(step.x), z = D(step.z), length = Math.Sqrt(x * x + z * z);
+        return length * length / Math.Sqrt(x * x + 1.23 * 1.23 * z * z) / D(speed * deltaTime);
+    }
+
+    [Theory]
+    // heading (x, z) into a wall across the depth axis → a step along the wall, in thousandths of a full step
+    [InlineData(1, 1, 820)]
+    [InlineData(-1, 1, -820)]
+    [InlineData(1, 3, 340)]
+    [InlineData(4, 3, 956)]
+    [InlineData(3, 2, 1000)]
+    [InlineData(-3, 1, -1000)]
+    public void A_walker_pressed_against_a_wall_slides_along_it_at_the_share_of_its_heading_across_the_wall(int x, int z, int thousandths)
+    {
+        var w = new ActorWorld();
+        Wall(w, 0, 2, 40, 1);
+        var walker = Add(w, FixedVector3.zero);
+        Steer(walker, x, z);
+        for (int i = 0; i < 40; i++) w.Frame();
+        FixedVector3 before = walker.OwnActor.Position;
+        w.Frame();
+        FixedVector3 p = walker.OwnActor.Position;
+        Near(before.z, p.z);
+        double step = D(p.x - before.x) / D(Speed * w.Context.deltaTime);
+        Assert.True(Math.Abs(step - thousandths / 1000.0) < 0.002, $"step {step}");
+    }
+
+    [Theory]
+    // slow scale in quarters, slow time in frames
+    [InlineData(2, 3)]
+    [InlineData(1, 5)]
+    [InlineData(3, 1)]
+    public void A_deflected_walker_goes_slowed_until_its_slow_time_has_passed(int quarters, int frames)
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        var blocker = Add(w, new FixedVector3(0, 0, FixedNum.One / 2));
+        walker.Agent.m_needFlockWithSelfSide = true;
+        blocker.Agent.m_canBlockOther = true;
+        walker.Agent.m_flockSlowScale = FixedNum.One * quarters / 4;
+        walker.Agent.m_flockSlowDurTime = w.Context.deltaTime * frames;
+        PathTo(walker, new FixedVector3(0, 0, 6));
+        w.Frame();
+        Assert.True(walker.OwnActor.Position.x > FixedNum.Zero, "not deflected");
+        blocker.OwnActor.transform.position = new FixedVector3(20, 0, 20);
+        // Slowed from the frame after the deflection while the battle's time is before the deflection's plus the slow time.
+        for (int f = 2; f <= frames + 2; f++)
+        {
+            FixedVector3 before = walker.OwnActor.Position;
+            w.Frame();
+            double share = Share(walker.OwnActor.Position - before, Speed, w.Context.deltaTime);
+            double expected = f <= frames ? quarters / 4.0 : 1;
+            Assert.True(Math.Abs(share - expected) < 0.002, $"frame {f}: share {share}");
+        }
+    }
+
+    [Theory]
+    // reach scale after a deflection in tenths, the frame a second agent stands 1.5 ahead from → deflected again there
+    [InlineData(10, 2, false)]
+    [InlineData(20, 2, true)]
+    [InlineData(20, 3, false)]
+    public void A_deflected_walker_looks_for_agents_ahead_at_its_scaled_reach_in_the_next_frame_only(int tenths, int from, bool deflected)
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        var first = Add(w, new FixedVector3(0, 0, FixedNum.One / 2));
+        var second = Add(w, new FixedVector3(20, 0, 0));
+        walker.Agent.m_needFlockWithSelfSide = true;
+        first.Agent.m_canBlockOther = true;
+        second.Agent.m_canBlockOther = true;
+        walker.Agent.m_flockDistanceMaxScale = FixedNum.Tenth * tenths;
+        PathTo(walker, new FixedVector3(0, 0, 6));
+        w.Frame();
+        first.OwnActor.transform.position = new FixedVector3(-20, 0, 0);
+        if (from == 3) w.Frame();
+        FixedVector3 p = walker.OwnActor.Position;
+        second.OwnActor.transform.position = p + new FixedVector3(0, 0, FixedNum.One * 3 / 2);
+        w.Frame();
+        FixedVector3 step = walker.OwnActor.Position - p;
+        Assert.Equal(deflected, FixedNum.Abs(step.x) > FixedNum.Abs(step.z));
+    }
+
+    // The facing's angle from the depth axis, in degrees, clockwise seen from above.
+    private static double Heading(FixedVector3 f) => Math.Atan2(D(f.x), D(f.z)) * 180 / Math.PI;
+
+    private static FixedVector3 Toward(double degrees) =>
+        new((FixedNum)(float)Math.Sin(degrees * Math.PI / 180), 0, (FixedNum)(float)Math.Cos(degrees * Math.PI / 180));
+
+    [Theory]
+    // the agent ahead at (x, z) in tenths, of the enemy side; the walker's push scale in quarters, its push, enemy flock and own-side
+    // flock switches; the other pushable → the walker's step along x and across, the other's push, in thousandths of a full step
+    [InlineData(8, 0, false, 4, false, false, true, true, 0, -1000, 0)]
+    [InlineData(8, 0, true, 4, false, false, true, true, 1000, 0, 0)]
+    [InlineData(8, 0, true, 2, true, false, false, true, 500, 0, 500)]
+    [InlineData(8, 4, true, 2, true, false, false, true, 553, 0, 494)]
+    [InlineData(8, 4, true, 1, true, false, false, true, 329, 0, 294)]
+    [InlineData(8, 0, true, 4, true, false, false, true, 1000, 0, 1000)]
+    [InlineData(8, 0, true, 6, true, false, false, true, 1500, 0, 1500)]
+    [InlineData(8, 0, true, 2, true, true, false, false, 0, -1000, 0)]
+    [InlineData(8, 0, true, 2, true, false, false, false, 1000, 0, 0)]
+    [InlineData(8, 0, true, 4, false, true, false, true, 0, -1000, 0)]
+    [InlineData(8, 0, false, 2, true, false, false, true, 1000, 0, 0)]
+    [InlineData(12, 0, true, 2, true, false, false, true, 1000, 0, 0)]
+    [InlineData(-8, 0, true, 2, true, true, false, true, 1000, 0, 0)]
+    [InlineData(0, 8, true, 2, true, true, false, true, 1000, 0, 0)]
+    public void An_agent_ahead_is_pushed_stepped_around_or_passed_as_the_switches_on_both_sides_say(int x, int z, bool enemy, int quarters,
+        bool push, bool flockEnemy, bool flockOwn, bool pushable, int along, int across, int pushed)
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        var start = new FixedVector3(FixedNum.Tenth * x, 0, FixedNum.Tenth * z);
+        var other = Add(w, start, enemy ? ActorEntitySide.SideDef : ActorEntitySide.SideAtk);
+        walker.Agent.m_canPushOtherEnemy = push;
+        walker.Agent.m_pushOtherEnemyScale = FixedNum.One * quarters / 4;
+        walker.Agent.m_needFlockWithEnemy = flockEnemy;
+        walker.Agent.m_needFlockWithSelfSide = flockOwn;
+        other.Agent.m_canBlockOther = true;
+        other.Agent.m_canBePushMoved = pushable;
+        walker.OwnActor.Forward = new FixedVector3(1, 0, 0);
+        Steer(walker, 1, 0);
+        w.Frame();
+        FixedNum full = Speed * w.Context.deltaTime;
+        FixedVector3 p = walker.OwnActor.Position;
+        Assert.Equal(along, Math.Round(D(p.x) / D(full) * 1000));
+        Assert.Equal(across, Math.Round(D(p.z) / D(full) * 1000));
+        Assert.Equal(pushed, Math.Round(D((other.OwnActor.Position - start).magnitude) / D(full) * 1000));
+        Assert.Equal(pushed != 0, other.Agent.NeedCheckStepCollider);
+    }
+
+    [Theory]
+    // push scale in quarters → the walker's step and the other's push along a path, in thousandths of a full step
+    [InlineData(2, 500, 500)]
+    [InlineData(1, 250, 250)]
+    public void A_walker_on_a_path_pushes_the_agent_ahead_and_slows_by_the_push_scale(int quarters, int along, int pushed)
+    {
+        var w = new ActorWorld();
+        var pusher = Add(w, FixedVector3.zero);
+        var other = Add(w, new FixedVector3(FixedNum.Tenth * 8, 0, 0), ActorEntitySide.SideDef);
+        pusher.Agent.m_canPushOtherEnemy = true;
+        pusher.Agent.m_pushOtherEnemyScale = FixedNum.One * quarters / 4;
+        other.Agent.m_canBlockOther = true;
+        PathTo(pusher, new FixedVector3(6, 0, 0));
+        w.Frame();
+        FixedNum full = Speed * w.Context.deltaTime;
+        Assert.Equal(along, Math.Round(D(pusher.OwnActor.Position.x) / D(full) * 1000));
+        Assert.Equal(pushed, Math.Round(D(other.OwnActor.Position.x - FixedNum.Tenth * 8) / D(full) * 1000));
+    }
+
+    [Theory]
+    // the commanded heading in degrees from the facing → the heading faced after the frame (18 / (1 + cos / 2) degrees at most)
+    [InlineData(90, 18)]
+    [InlineData(60, 14.4)]
+    [InlineData(150, 31.7)]
+    [InlineData(-120, -24)]
+    [InlineData(8, 8)]
+    public void A_direct_move_turns_by_at_most_its_rate_over_one_and_a_half_of_the_cosine(double heading, double faced)
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        FixedVector3 d = Toward(heading);
+        walker.Agent.StartMoveDir(Speed, w.Context.deltaTime, d.x, d.z);
+        Assert.Equal(faced, Heading(walker.OwnActor.Forward), 1);
+    }
+
+    [Theory]
+    // turn rate, smooth turning, the heading of the path's point in degrees from the facing → the heading faced after the frame
+    [InlineData(10, true, 90, 30)]
+    [InlineData(10, true, 60, 24)]
+    [InlineData(10, true, 150, 52.9)]
+    [InlineData(10, true, 15, 15)]
+    [InlineData(10, false, 90, 90)]
+    [InlineData(180, true, 150, 150)]
+    public void A_path_walker_turns_toward_its_point_by_its_rate_in_the_frame_unlike_a_direct_move_not_scaled_by_the_frame_time(
+        int rate, bool smooth, double heading, double faced)
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, new FixedVector3(5, 0, -2));
+        walker.Agent.Param.turnSpeed = rate;
+        walker.Agent.Param.turnSmoothly = smooth;
+        PathTo(walker, walker.OwnActor.Position + Toward(heading) * 4);
+        w.Frame();
+        Assert.Equal(faced, Heading(walker.OwnActor.Forward), 1);
+    }
+
+    [Theory]
+    // the aim's heading in degrees from the facing → turned by a limited step, the heading faced (36 / (1 + cos / 2) degrees at most)
+    [InlineData(90, true, 36)]
+    [InlineData(60, true, 28.8)]
+    [InlineData(150, true, 63.5)]
+    [InlineData(-90, true, -36)]
+    [InlineData(15, false, 15)]
+    public void Aiming_turns_by_at_most_the_aim_rate_and_faces_a_near_enough_aim_at_once(double heading, bool limited, double faced)
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, new FixedVector3(5, 0, -2));
+        Assert.Equal(limited, walker.Agent.AimToTargetDir(Toward(heading) * 3 + new FixedVector3(0, 2, 0), w.Context.deltaTime));
+        Assert.Equal(faced, Heading(walker.OwnActor.Forward), 1);
+    }
+
+    [Fact]
+    public void Aiming_at_a_point_above_the_actor_does_not_turn_it()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        FixedVector3 before = walker.OwnActor.Forward;
+        Assert.False(walker.Agent.AimToTargetDir(new FixedVector3(FixedNum.Hundredth, 2, 0), w.Context.deltaTime));
+        Assert.Equal(before, walker.OwnActor.Forward);
+    }
+
+    [Theory]
+    // a first aim and a second one in degrees from the first facing → the heading faced after both
+    [InlineData(90, 90, 64)]
+    [InlineData(90, -90, -15.0)]
+    [InlineData(120, 150, 88)]
+    public void A_second_aim_turns_toward_its_own_direction(double first, double second, double faced)
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        walker.Agent.AimToTargetDir(Toward(first), w.Context.deltaTime);
+        walker.Agent.AimToTargetDir(Toward(second), w.Context.deltaTime);
+        Assert.Equal(faced, Heading(walker.OwnActor.Forward), 0);
+    }
+
+    [Theory]
+    // stop distance in hundredths → where the walk along x from 0 toward 6 ends
+    [InlineData(0, 6)]
+    [InlineData(55, 5.5)]
+    [InlineData(205, 4)]
+    public void A_path_walk_ends_within_its_stop_distance_of_the_target(int stop, double end)
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        walker.Agent.StartMoveToPoint(new FixedVector3(6, 0, 0), FixedNum.Hundredth * stop);
+        walker.Step = a => a.MoveByPathList(Speed, w.Context.deltaTime);
+        for (int i = 0; i < 80 && !walker.Agent.IsMoveFinished(); i++) w.Frame();
+        Assert.True(walker.Agent.IsMoveFinished());
+        Assert.Equal(end, D(walker.OwnActor.Position.x), 2);
+    }
+
+    [Theory]
+    // a wall across the way, the skill editor → the move finished at once (no path finder here), its points
+    [InlineData(false, false, false, 1)]
+    [InlineData(true, false, true, 0)]
+    [InlineData(true, true, false, 1)]
+    public void A_walk_through_a_wall_asks_the_path_finder_but_the_skill_editor_walks_straight(bool wall, bool editor, bool finished, int points)
+    {
+        var w = new ActorWorld();
+        if (wall) Wall(w, 5, 1, 2, 1);
+        var walker = Add(w, new FixedVector3(5, 0, -2));
+        walker.Agent.m_inEditorMode = editor;
+        w.Frame();
+        Assert.Equal(finished, walker.Agent.StartMoveToPoint(new FixedVector3(5, 0, 4), FixedNum.Zero));
+        Assert.Equal(points, walker.Agent.MovePath.Count);
+    }
+
+    [Fact]
+    public void A_new_path_clears_the_step_check_a_push_left_and_a_plain_walk_sets_none()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, new FixedVector3(5, 0, -2));
+        Assert.True(walker.Agent.StartBackOff(new FixedVector3(1, 0, 0), 1));
+        Assert.True(walker.Agent.NeedCheckStepCollider);
+        PathTo(walker, new FixedVector3(9, 0, -2));
+        Assert.False(walker.Agent.NeedCheckStepCollider);
+        for (int i = 0; i < 5; i++) w.Frame();
+        Assert.False(walker.Agent.NeedCheckStepCollider);
+        Assert.Equal(new FixedVector3(6, 0, -2) + new FixedVector3(Speed * w.Context.deltaTime * 5, 0, 0), walker.OwnActor.Position, new FixedVector3Near());
+    }
+
+    private sealed class FixedVector3Near : IEqualityComparer<FixedVector3>
+    {
+        public bool Equals(FixedVector3 a, FixedVector3 b) => (a - b).magnitude < FixedNum.Thousandth;
+        public int GetHashCode(FixedVector3 v) => 0;
+    }
+
+    [Fact]
+    public void A_path_walk_with_nothing_left_leaves_the_walker_where_it_stands()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, new FixedVector3(5, 0, -2));
+        walker.Agent.ResetMove();
+        walker.Agent.MoveByPathList(Speed, w.Context.deltaTime);
+        Assert.Equal(new FixedVector3(5, 0, -2), walker.OwnActor.Position);
+    }
+
+    [Fact]
+    public void A_destroyed_agent_no_longer_blocks_a_walker()
+    {
+        var w = new ActorWorld();
+        var walker = Flocker(w, FixedVector3.zero);
+        var blocker = Flocker(w, new FixedVector3(0, 0, FixedNum.One / 2));
+        Assert.Equal(90, Math.Round(Heading(TurnedAside(walker))));
+        blocker.Agent.Destroy();
+        var dir = new FixedVector3(0, 0, 1);
+        Assert.True(walker.Agent.CheckColliderActor(FixedVector3.zero, ref dir, FixedNum.Tenth, FixedNum.One, out bool changed, out _, out _));
+        Assert.False(changed);
+    }
+
     [Fact]
     public void A_walker_heading_straight_into_a_wall_stops_there()
     {
