@@ -691,6 +691,32 @@ public class MoveAgentTests
         var walker = Add(w, start);
         Assert.True(walker.Agent.StartMoveToPoint(start + new FixedVector3(FixedNum.One / 20, 0, 0), FixedNum.Zero));
         Assert.False(walker.Agent.StartMoveToPoint(start + new FixedVector3(FixedNum.One / 5, 0, 0), FixedNum.Zero));
+        // Exactly a tenth: its square is the least step and counts as reached.
+        Assert.True(walker.Agent.StartMoveToPoint(start + new FixedVector3(0, 0, FixedNum.Tenth), FixedNum.Zero));
+    }
+
+    [Theory]
+    // the point in hundredths from (5, -2), a pushable enemy just past it → on the point and done after one frame, the enemy pushed
+    [InlineData(15, 0, true, false)]
+    [InlineData(0, 11, false, false)]
+    [InlineData(0, 11, true, true)]
+    public void A_step_covering_the_point_lands_on_it_without_a_contact_test_and_one_the_depth_factor_stretches_there_after_one(
+        int x, int z, bool enemyAhead, bool pushed)
+    {
+        var w = new ActorWorld();
+        var start = new FixedVector3(5, 0, -2);
+        var walker = Add(w, start);
+        walker.Agent.m_canPushOtherEnemy = true;
+        var target = start + new FixedVector3(FixedNum.Hundredth * x, 0, FixedNum.Hundredth * z);
+        var at = target + (target - start).normalized * (FixedNum.One / 2);
+        Walker? enemy = enemyAhead ? Add(w, at, ActorEntitySide.SideDef) : null;
+        if (enemy != null) enemy.Agent.m_canBlockOther = true;
+        // Along x the frame's step covers the point; along z only the depth factor makes the step reach it.
+        PathTo(walker, target, x > 0 ? 6 : 3);
+        w.Frame();
+        Assert.Equal(target, walker.OwnActor.Position);
+        Assert.True(walker.Agent.IsMoveFinished());
+        if (enemy != null) Assert.Equal(pushed, enemy.OwnActor.Position != at);
     }
 
     [Theory]

@@ -92,4 +92,90 @@ public class CircleSweepTests
         Assert.False(world.CircleCast(V(0, 0), N(0), N(1), V(1, 0), N(0), -1, out _));
         Assert.False(world.CircleCast(V(N(2), N(0)), N(0), N(1), V(-1, 0), N(5), -1, out _));
     }
+    // A circle whose sweep stops exactly the given reach short of the shapes (three slops inside its radius).
+    private static FixedNum Reaching(int reach) => N(reach) + FixedNum.FromInt(3) * Fx.LinearSlop;
+
+    private static PhyShape Shape(string kind) => kind switch
+    {
+        "circle" => new CircleShape(N(1)),
+        "edge" => new EdgeShape(V(0, -2), V(0, 2)),
+        "chain" => new ChainShape(new[] { V(0, -2), V(0, 2), V(-3, 4) }),
+        _ => PolygonShape.CreateBox(N(1), N(1)),
+    };
+
+    [Theory]
+    // shape, the sweep's reach, the start along x, one raw step farther → overlapped at the start (moving away)
+    [InlineData("circle", 1, 2, false, true)]
+    [InlineData("circle", 1, 2, true, false)]
+    [InlineData("circle", 2, 3, false, true)]
+    [InlineData("edge", 1, 1, false, true)]
+    [InlineData("edge", 1, 1, true, false)]
+    [InlineData("edge", 2, 2, false, true)]
+    [InlineData("chain", 2, 2, false, true)]
+    [InlineData("chain", 2, 2, true, false)]
+    [InlineData("box", 1, 2, false, true)]
+    [InlineData("box", 1, 2, true, false)]
+    [InlineData("box", 2, 3, false, true)]
+    [InlineData("box", 2, 4, false, false)]
+    public void A_circle_starting_exactly_its_reach_from_a_shape_overlaps_and_one_raw_step_farther_does_not(string kind, int reach, int x, bool farther, bool overlapped)
+    {
+        FixedVector2 start = V(N(x) + FixedNum.FromRaw(farther ? 1 : 0), N(0));
+        CircleSweep.TimeOfImpact(out ToiOutput toi, start, start + V(5, 0), Reaching(reach), Shape(kind), 0, Identity, FixedNum.One);
+        Assert.Equal(overlapped ? ToiState.Overlapped : ToiState.Separated, toi.State);
+    }
+
+    [Theory]
+    // shape, from, to, limit → touching, at the time
+    [InlineData("edge", -3, 0, 1, 0, 1, 2, true)]
+    [InlineData("edge", -3, 0, 1, 0, 1, 3, false)]
+    [InlineData("circle", -5, 2, 5, 2, 1, 1, true)]
+    [InlineData("circle", -5, 3, 5, 3, 1, 1, false)]
+    [InlineData("circle", 5, 0, 5, 0, 1, 1, false)]
+    public void A_sweep_touches_at_exactly_its_limit_and_in_grazing_a_circle_but_a_still_circle_never_touches(string kind, int x0, int y0, int x1, int y1,
+        int limitNumerator, int limitDenominator, bool touching)
+    {
+        FixedNum limit = N(limitNumerator, limitDenominator);
+        CircleSweep.TimeOfImpact(out ToiOutput toi, V(x0, y0), V(x1, y1), Reaching(1), Shape(kind), 0, Identity, limit);
+        Assert.Equal(touching ? ToiState.Touching : ToiState.Separated, toi.State);
+        if (touching) Assert.Equal(N(1, 2), toi.T);
+        else Assert.Equal(limit, toi.T);
+    }
+
+    [Theory]
+    // shape, the circle's centre and radius, one raw step farther along x → in contact
+    [InlineData("circle", 2, 0, 1, false, true)]
+    [InlineData("circle", 2, 0, 1, true, false)]
+    [InlineData("segment", 0, -2, 2, false, true)]
+    [InlineData("segment", 0, 6, 2, false, true)]
+    [InlineData("segment", -2, 2, 2, false, true)]
+    [InlineData("segment", -2, 2, 2, true, false)]
+    [InlineData("box", 2, 0, 1, false, true)]
+    [InlineData("box", 2, 0, 1, true, false)]
+    [InlineData("box", 4, 5, 5, false, true)]
+    [InlineData("box", -4, 5, 5, false, true)]
+    [InlineData("box", 4, -5, 5, false, true)]
+    [InlineData("box", -4, -5, 5, false, true)]
+    [InlineData("box", 4, 5, 5, true, false)]
+    public void A_circle_exactly_its_radius_from_a_shape_touches_it_and_one_raw_step_farther_does_not(string kind, int x, int y, int radius, bool farther, bool touching)
+    {
+        PhyShape shape = kind == "segment" ? new EdgeShape(V(0, 0), V(0, 4)) : Shape(kind);
+        FixedNum step = FixedNum.FromRaw(farther ? (x < 0 ? -1 : 1) : 0);
+        Assert.Equal(touching, CircleSweep.Collide(out _, V(N(x) + step, N(y)), N(radius), shape, 0, Identity));
+    }
+
+    [Theory]
+    // shape, the circle's centre in halves → the contact's normal, a point contact
+    [InlineData("circle", 0, 0, 1, 0, true)]
+    [InlineData("segment", 0, 4, -1, 0, false)]
+    [InlineData("segment", -1, 4, -1, 0, false)]
+    [InlineData("segment", 1, 4, 1, 0, false)]
+    [InlineData("segment", -1, 8, -1, 0, true)]
+    public void A_contact_on_a_shapes_centre_line_or_at_a_segments_end_takes_its_normal_as_written(string kind, int x, int y, int nx, int ny, bool point)
+    {
+        PhyShape shape = kind == "segment" ? new EdgeShape(V(0, 0), V(0, 4)) : Shape(kind);
+        FixedVector2 center = V(N(x, 2), N(y, 2));
+        Assert.True(CircleSweep.Collide(out CircleContact contact, center, N(1), shape, 0, Identity));
+        Assert.Equal(V(nx, ny), contact.Normal);
+        Assert.Equal(point, contact.ZeroLocalNormal);
+    }
 }
