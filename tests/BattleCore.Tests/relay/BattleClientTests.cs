@@ -71,6 +71,20 @@ public class BattleClientTests
     }
 
     [Fact]
+    public void A_ready_result_naming_a_frame_past_the_last_received_is_refused_and_one_before_it_is_taken()
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        h.Queue.ProcessFrameData(new CSRelaySyncOneFrameData { FrameID = 1 });
+        Assert.True(h.Client.SendReadyBattleData(1));
+        h.PeerReceives(1);
+        h.DeliverIgnored(RelayHarness.Bytes(RelayPeerSocket.ReadyResult(0, RelayHarness.Room, RelayHarness.Seq, 3, 2, 2)));
+        Assert.Equal(BattleClientStatus.StatusWaitBattle, h.Client.Status);
+        h.Deliver(RelayPeerSocket.ReadyResult(0, RelayHarness.Room, RelayHarness.Seq, 3, 0, 0), () => h.Client.Status != BattleClientStatus.StatusWaitBattle);
+        Assert.Equal(BattleClientStatus.StatusBattle, h.Client.Status);
+    }
+
+    [Fact]
     public void Two_seconds_without_frames_start_a_re_ready_and_two_more_make_the_client_offline()
     {
         using var h = new RelayHarness();
@@ -193,6 +207,46 @@ public class BattleClientTests
         Assert.Equal((byte)FrameCmdType.FRAME_CMD_STOP_MOVE, batch.FrameCmdData[1].Type);
     }
 
+    [Theory]
+    // Commands by type in turn (9: an upload of the batch, 8: no frames for over two seconds, the battle left) → the pending
+    // batch's types in order.
+    [InlineData(new byte[] { 0, 3 }, new byte[] { 0, 3 })]
+    [InlineData(new byte[] { 4, 0 }, new byte[] { 0 })]
+    [InlineData(new byte[] { 0, 4, 3, 4, 4 }, new byte[] { 4, 3 })]
+    [InlineData(new byte[] { 4, 3, 0 }, new byte[] { 3, 0 })]
+    [InlineData(new byte[] { 3, 0, 4 }, new byte[] { 3, 4 })]
+    [InlineData(new byte[] { 0, 3, 0 }, new byte[] { 0, 3 })]
+    [InlineData(new byte[] { 0, 3, 4, 2, 5, 6 }, new byte[] { 3, 4, 2, 5, 6 })]
+    [InlineData(new byte[] { 3, 9, 3 }, new byte[] { 3 })]
+    [InlineData(new byte[] { 3, 4, 9, 4, 3 }, new byte[] { 4, 3 })]
+    [InlineData(new byte[] { 3, 4, 8 }, new byte[0])]
+    public void The_pending_batch_folds_commands_by_type_in_their_first_order_and_an_upload_empties_it(byte[] sent, byte[] pending)
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        h.Ready(0, 0);
+        foreach (byte type in sent)
+        {
+            if (type == 8)
+            {
+                h.Now += 2.01f;
+                h.Client.Update();
+                Assert.Equal(BattleClientStatus.StatusWaitBattle, h.Client.Status);
+                continue;
+            }
+            if (type == 9)
+            {
+                h.Now += 0.05f;
+                h.Client.Update();
+                Assert.Equal(0, h.Client.PendingCommands.FrameCmdCount);
+                continue;
+            }
+            Assert.True(h.Client.SendFrameCmdData(FProtoUtil.BuildFrameCmdData((FrameCmdType)type)));
+        }
+        CSRelayOnePlayerFrameCmd batch = h.Client.PendingCommands;
+        Assert.Equal(pending, batch.FrameCmdData.Take(batch.FrameCmdCount).Select(c => c.Type).ToArray());
+    }
+
     [Fact]
     public void Uploads_carry_the_acknowledgement_and_are_spaced_by_the_minimum_interval()
     {
@@ -285,9 +339,9 @@ public class BattleClientTests
     }
 
     // Each row's steps on a fresh client, then its status and flags: C connected, R may re-ready, B ready, T catching up,
-    // F first ready try, A re-readying by itself, O offline. "ready:N" a ready answer with the server at frame N (the
-    // client at 0), "wait:S" S seconds and an update, "frames:N" a broadcast of frame 1 with the server at N, "notice:S"
-    // a re-ready notice with room status S.
+    // F first ready try, A re-readying by itself, O offline, W waiting for the other players. "ready:N" a ready answer
+    // with the server at frame N (the client at 0), "wait:S" S seconds and an update, "frames:N" a broadcast of frame 1
+    // with the server at N, "notice:S" a re-ready notice with room status S.
     [Theory]
     [InlineData("connect", "StatusConnecting")]
     [InlineData("login", "StatusConnected C R")]
@@ -331,7 +385,8 @@ public class BattleClientTests
         BattleClient c = h.Client;
         string flags = string.Concat(
             c.IsConnected ? " C" : string.Empty, c.CanReReadyStatus ? " R" : string.Empty, c.IsReady ? " B" : string.Empty, c.IsTraceReady ? " T" : string.Empty,
-            c.IsFirstTryReady ? " F" : string.Empty, c.IsOfflineAndAutoConnecting ? " A" : string.Empty, c.IsOfflined ? " O" : string.Empty);
+            c.IsFirstTryReady ? " F" : string.Empty, c.IsOfflineAndAutoConnecting ? " A" : string.Empty, c.IsOfflined ? " O" : string.Empty,
+            c.IsWaitOtherReady ? " W" : string.Empty);
         Assert.Equal(expected, c.Status + flags);
     }
 }
