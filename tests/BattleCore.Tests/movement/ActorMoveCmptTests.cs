@@ -229,6 +229,43 @@ public class ActorMoveCmptTests
     }
 
     [Fact]
+    public void A_pushing_component_pushes_enemies_ahead_and_not_its_own_side()
+    {
+        var w = new ActorWorld();
+        TestActor actor = Mover(w);
+        actor.MoveCmpt!.CanPushOtherEnemy = true;
+        TestActor enemy = w.Add(ActorEntitySide.SideDef, new FixedVector3(FixedNum.Tenth * 8, 0, 0), t => t.EnterMap = a =>
+        {
+            a.ConfigData.CapusRadius = FixedNum.One / 2;
+            a.MoveCmpt = a.AddCmpt<ActorMoveCmpt>();
+            a.MoveCmpt!.CanBlockOther = true;
+            return true;
+        });
+        TestActor ally = Mover(w, new FixedVector3(0, 0, FixedNum.Tenth * 8));
+        ally.MoveCmpt!.CanBlockOther = true;
+        w.Frame();
+        actor.MoveCmpt.Agent.StartMoveDir(Speed, w.Context.deltaTime, 1, 0);
+        Assert.True(enemy.Position.x > FixedNum.Tenth * 8);
+        actor.MoveCmpt.Agent.StartMoveDir(Speed, w.Context.deltaTime, 0, 1);
+        Assert.Equal(new FixedVector3(0, 0, FixedNum.Tenth * 8), ally.Position);
+    }
+
+    [Fact]
+    public void A_dead_actor_takes_no_walk_order_and_no_direction_command()
+    {
+        var w = new ActorWorld();
+        TestActor actor = Mover(w);
+        w.Frame();
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Die, null);
+        Assert.Equal(ActorStateID.Die, actor.CurrState);
+        Assert.False(actor.MoveCmpt!.StartMoveToPos(new FixedVector3(3, 0, 0), FixedNum.Zero));
+        ActorEntityEventHelper.SendCtrlMove(actor, true, new FixedVector2(1, 0));
+        w.Frame();
+        Assert.Equal(FixedVector3.zero, actor.Position);
+        Assert.Equal(ActorStateID.Die, actor.CurrState);
+    }
+
+    [Fact]
     public void A_can_move_change_without_a_buff_manager_keeps_the_agent_pushable()
     {
         var w = new ActorWorld();

@@ -13,10 +13,11 @@ public class MoveAgentTests
     {
         public readonly MoveAgent Agent = new();
         public Action<MoveAgent>? Step;
+        public int Pushes;
 
         protected override void OnAdded()
         {
-            Agent.Init(OwnActor, OwnActor.ActorEntitySide, new ActorEntitySideFilter(OwnActor.ActorEntitySide, true), null);
+            Agent.Init(OwnActor, OwnActor.ActorEntitySide, new ActorEntitySideFilter(OwnActor.ActorEntitySide, true), () => Pushes++);
             Agent.Param.walkRadius = OwnActor.ConfigData.m_walkRadius;
             Agent.Param.checkWallRadius = OwnActor.ConfigData.m_walkRadius;
         }
@@ -127,6 +128,7 @@ public class MoveAgentTests
         PathTo(walker, new FixedVector3(0, 0, 6));
         w.Frame();
         Assert.True(walker.OwnActor.Position.x > FixedNum.Zero, "not deflected");
+        Assert.True(walker.Agent.NeedCheckStepCollider);
         blocker.OwnActor.transform.position = new FixedVector3(20, 0, 20);
         // Slowed from the frame after the deflection while the battle's time is before the deflection's plus the slow time.
         for (int f = 2; f <= frames + 2; f++)
@@ -147,14 +149,15 @@ public class MoveAgentTests
     public void A_deflected_walker_looks_for_agents_ahead_at_its_scaled_reach_in_the_next_frame_only(int tenths, int from, bool deflected)
     {
         var w = new ActorWorld();
-        var walker = Add(w, FixedVector3.zero);
-        var first = Add(w, new FixedVector3(0, 0, FixedNum.One / 2));
+        var start = new FixedVector3(5, 0, -2);
+        var walker = Add(w, start);
+        var first = Add(w, start + new FixedVector3(0, 0, FixedNum.One / 2));
         var second = Add(w, new FixedVector3(20, 0, 0));
         walker.Agent.m_needFlockWithSelfSide = true;
         first.Agent.m_canBlockOther = true;
         second.Agent.m_canBlockOther = true;
         walker.Agent.m_flockDistanceMaxScale = FixedNum.Tenth * tenths;
-        PathTo(walker, new FixedVector3(0, 0, 6));
+        PathTo(walker, start + new FixedVector3(0, 0, 6));
         w.Frame();
         first.OwnActor.transform.position = new FixedVector3(-20, 0, 0);
         if (from == 3) w.Frame();
@@ -175,6 +178,7 @@ public class MoveAgentTests
     // the agent ahead at (x, z) in tenths, of the enemy side; the walker's push scale in quarters, its push, enemy flock and own-side
     // flock switches; the other pushable → the walker's step along x and across, the other's push, in thousandths of a full step
     [InlineData(8, 0, false, 4, false, false, true, true, 0, -1000, 0)]
+    [InlineData(8, -2, false, 4, false, false, true, true, 243, 970, 0)]
     [InlineData(8, 0, true, 4, false, false, true, true, 1000, 0, 0)]
     [InlineData(8, 0, true, 2, true, false, false, true, 500, 0, 500)]
     [InlineData(8, 4, true, 2, true, false, false, true, 553, 0, 494)]
@@ -210,6 +214,25 @@ public class MoveAgentTests
         Assert.Equal(across, Math.Round(D(p.z) / D(full) * 1000));
         Assert.Equal(pushed, Math.Round(D((other.OwnActor.Position - start).magnitude) / D(full) * 1000));
         Assert.Equal(pushed != 0, other.Agent.NeedCheckStepCollider);
+        Assert.Equal(pushed != 0 ? 1 : 0, other.Pushes);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_agent_ahead_that_does_not_block_is_walked_through(bool enemy)
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, new FixedVector3(5, 0, -2));
+        var other = Add(w, new FixedVector3(5, 0, -2) + new FixedVector3(FixedNum.Tenth * 8, 0, 0), enemy ? ActorEntitySide.SideDef : ActorEntitySide.SideAtk);
+        walker.Agent.m_needFlockWithSelfSide = true;
+        walker.Agent.m_needFlockWithEnemy = true;
+        var dir = new FixedVector3(1, 0, 0);
+        Assert.True(walker.Agent.CheckColliderActor(walker.OwnActor.Position, ref dir, FixedNum.Tenth, FixedNum.One, out bool changed, out _, out _));
+        Assert.False(changed);
+        other.Agent.m_canBlockOther = true;
+        Assert.True(walker.Agent.CheckColliderActor(walker.OwnActor.Position, ref dir, FixedNum.Tenth, FixedNum.One, out changed, out _, out _));
+        Assert.True(changed);
     }
 
     [Theory]
@@ -382,6 +405,100 @@ public class MoveAgentTests
     }
 
     [Fact]
+    public void A_direct_move_reports_a_step_made_and_one_the_agents_ahead_box_in()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, new FixedVector3(5, 0, -2));
+        Assert.True(walker.Agent.StartMoveDir(Speed, w.Context.deltaTime, 1, 0));
+        FixedVector3 at = walker.OwnActor.Position;
+        Assert.True(at.x > 5);
+        walker.Agent.m_needFlockWithSelfSide = true;
+        Add(w, at + new FixedVector3(FixedNum.One / 2, 0, 0)).Agent.m_canBlockOther = true;
+        Add(w, at + new FixedVector3(FixedNum.One / 4, 0, -FixedNum.One / 2)).Agent.m_canBlockOther = true;
+        Assert.True(walker.Agent.StartMoveDir(Speed, w.Context.deltaTime, 1, 0));
+        Assert.Equal(at, walker.OwnActor.Position);
+    }
+
+    [Theory]
+    // a wall behind, an enemy behind → knocked back, the step check set
+    [InlineData(false, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, false)]
+    public void A_knock_back_goes_through_enemies_but_not_walls_and_sets_the_step_check(bool wall, bool enemy, bool moved)
+    {
+        var w = new ActorWorld();
+        if (wall) Wall(w, 3, -2, 1, 4);
+        var walker = Add(w, new FixedVector3(5, 0, -2));
+        if (enemy)
+            w.Add(ActorEntitySide.SideDef, new FixedVector3(4, 0, -2), t => t.EnterMap = a => { a.ConfigData.CapusRadius = FixedNum.One / 2; a.ConfigData.m_capusHeight = 2; return true; });
+        w.Frame();
+        Assert.Equal(moved, walker.Agent.StartBackOff(new FixedVector3(-1, 0, 0), 2));
+        Assert.Equal(moved, walker.Agent.NeedCheckStepCollider);
+        Assert.Equal(moved ? new FixedVector3(3, 0, -2) : new FixedVector3(5, 0, -2), walker.OwnActor.Position);
+        walker.Agent.MarkNeedCheckStepCollider();
+        Assert.True(walker.Agent.NeedCheckStepCollider);
+    }
+
+    /// <summary>A level that answers every path request with a detour through one point.</summary>
+    private sealed class DetourLogic : BattleLevelLogic
+    {
+        public readonly List<(FixedVector3, FixedVector3)> Asked = new();
+        public FixedVector3 Via;
+
+        public DetourLogic(BattleContext context) : base(context) { }
+
+        public override int LogicType => 2;
+
+        public override void FindPath(FixedVector3 startPos, FixedVector3 endPos, ref List<FixedVector3> movePath)
+        {
+            Asked.Add((startPos, endPos));
+            movePath.Add(Via);
+            movePath.Add(endPos);
+        }
+    }
+
+    [Fact]
+    public void A_walk_through_a_wall_takes_the_level_s_path_asked_at_ground_height()
+    {
+        var w = new ActorWorld();
+        var logic = new DetourLogic(w.Context) { Via = new FixedVector3(8, 0, 1) };
+        w.Context.logic = logic;
+        Wall(w, 5, 1, 2, 1);
+        var walker = Add(w, new FixedVector3(5, 0, -2));
+        w.Frame();
+        walker.OwnActor.transform.position = new FixedVector3(5, 1, -2);
+        Assert.False(walker.Agent.StartMoveToPoint(new FixedVector3(5, 1, 4), FixedNum.Zero));
+        Assert.Equal(new[] { (new FixedVector3(5, 0, -2), new FixedVector3(5, 0, 4)) }, logic.Asked);
+        Assert.Equal(new[] { new FixedVector3(8, 0, 1), new FixedVector3(5, 0, 4) }, walker.Agent.MovePath);
+    }
+
+    [Fact]
+    public void A_path_walk_stops_at_exactly_its_stop_distance()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        walker.Agent.StartMoveToPoint(new FixedVector3(6, 0, 0), 2);
+        for (int i = 0; i < 10 && !walker.Agent.IsMoveFinished(); i++) walker.Agent.MoveByPathList(1, 1);
+        Assert.Equal(new FixedVector3(4, 0, 0), walker.OwnActor.Position);
+    }
+
+    [Fact]
+    public void An_agent_destroyed_after_another_took_its_actor_leaves_the_other_following_the_actor()
+    {
+        var w = new ActorWorld();
+        var first = Add(w, new FixedVector3(10, 0, 10));
+        var second = new MoveAgent();
+        second.Init(first.OwnActor, ActorEntitySide.SideAtk, new ActorEntitySideFilter(ActorEntitySide.SideAtk, true), null);
+        second.m_canBlockOther = true;
+        first.Agent.Destroy();
+        var walker = Flocker(w, FixedVector3.zero);
+        // In reach only at the new radius: 1.2 ahead, both radii 1.5 together.
+        first.OwnActor.transform.position = new FixedVector3(0, 0, FixedNum.One * 6 / 5);
+        first.OwnActor.ConfigData.CapusRadius = FixedNum.One;
+        Assert.Equal(90, Math.Round(Heading(TurnedAside(walker))));
+    }
+
+    [Fact]
     public void A_walker_heading_straight_into_a_wall_stops_there()
     {
         var w = new ActorWorld();
@@ -391,6 +508,7 @@ public class MoveAgentTests
         for (int i = 0; i < 60; i++) w.Frame();
         var p = walker.OwnActor.Position;
         Assert.Equal(FixedNum.Zero, p.x);
+        Assert.False(walker.Agent.StartMoveDir(Speed, w.Context.deltaTime, 0, 1));
         Assert.True(p.z < (FixedNum)2 - FixedNum.One / 2 && p.z > FixedNum.One / 2, $"{p}");
     }
 

@@ -32,4 +32,10 @@ public class MoveUtilTests
             Assert.True(dx * dx + dz * dz > r * r == MoveUtil.PlaneFartherThan(dx, dz, r), $"dx {dx.RawValue} dz {dz.RawValue} reach {reach}");
         }
     }
+
+    [Theory]
+    [InlineData(5, 1, -2, 2, 3, 4, 3, -6)]
+    [InlineData(-1, 0, 0, 2, 0, -3, -3, 3)]
+    public void The_plane_offset_between_two_points_drops_the_height(int x1, int y1, int z1, int x2, int y2, int z2, int x, int z) =>
+        Assert.Equal(new FixedVector3(x, 0, z), MoveUtil.GetXZForward(new FixedVector3(x1, y1, z1), new FixedVector3(x2, y2, z2)));
 }
