@@ -147,6 +147,7 @@ public class CircleSweepTests
     [InlineData("circle", 2, 0, 1, true, false)]
     [InlineData("segment", 0, -2, 2, false, true)]
     [InlineData("segment", 0, 6, 2, false, true)]
+    [InlineData("segment", 0, -3, 2, false, false)]
     [InlineData("segment", -2, 2, 2, false, true)]
     [InlineData("segment", -2, 2, 2, true, false)]
     [InlineData("box", 2, 0, 1, false, true)]

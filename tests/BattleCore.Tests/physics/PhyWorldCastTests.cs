@@ -267,4 +267,189 @@ public class PhyWorldCastTests
         Assert.Equal(1 << 4, chain.body.FixtureList[0].CollisionCategories);
         Assert.Equal((4, BodyType.Static), (chain.layer, chain.body.BodyType));
     }
+    [Theory]
+    // from (x, y, z), along (x, y, z) for the distance → the ground met, where, at what distance along the direction
+    [InlineData(0, 2, 0, 0, -1, 1, 5, true, 0, 2, 2)]
+    [InlineData(0, 2, 0, 0, -1, 1, 2, false, 0, 0, 0)]
+    [InlineData(0, 2, 0, 0, -2, 1, 5, true, 0, 1, 1)]
+    [InlineData(1, 2, 0, 2, -1, 1, 10, true, 5, 2, 2)]
+    [InlineData(1, 2, 0, 0, 1, 1, 10, false, 0, 0, 0)]
+    public void A_downward_ray_meets_the_ground_at_its_height_over_the_fall_per_unit_of_direction(int x, int y, int z, int dx, int dy, int dz, int dist,
+        bool ground, int px, int pz, int at)
+    {
+        PhyWorld world = new(9);
+        Assert.Equal(ground, world.Raycast(V3(x, y, z), V3(dx, dy, dz), N(dist), AllMask, out PhyHitInfo info, 0));
+        if (!ground) return;
+        Assert.Same(world.m_ground, info.go);
+        Assert.Equal(("ground", 9), (info.go!.name, info.go.layer));
+        Assert.Equal(V3(px, 0, pz), info.point);
+        Assert.Equal(N(at), info.distance);
+    }
+
+    [Fact]
+    public void A_wall_at_exactly_the_grounds_distance_is_the_hit()
+    {
+        PhyWorld world = World();
+        world.AddBoxCollider("wall", V(N(0), N(5, 2)), UnitX, V(4, 1), WallLayer, BodyType.Static, 0);
+        Assert.True(world.Raycast(V3(0, 2, 0), V3(0, -1, 1), N(4), AllMask, out PhyHitInfo info, 0));
+        Assert.Equal(N(2), info.distance);
+        Assert.Equal("wall", info.go!.name);
+    }
+
+    [Theory]
+    // facing (x, z), a post's centre offset from (5, -3) → the quick cast's distance in quarters, none when 0
+    [InlineData(0, 1, -1, 3, 11)]
+    [InlineData(0, 1, 1, 3, 11)]
+    [InlineData(1, 0, 3, 1, 11)]
+    [InlineData(1, 0, 3, -1, 11)]
+    [InlineData(1, 0, 3, 2, 0)]
+    public void The_quick_cast_s_side_rays_start_a_unit_to_either_side_of_the_facing(int fx, int fz, int ox, int oz, int quarters)
+    {
+        PhyWorld world = World();
+        world.AddBoxCollider("post", V(5 + ox, -3 + oz), UnitX, V(N(1, 2), N(1, 2)), WallLayer, BodyType.Static, 0);
+        bool hit = world.CircleCastQuick(V3(5, 0, -3), N(1, 2), V3(fx, 0, fz), out FixedNum dist, N(5), AllMask, 0);
+        Assert.Equal(quarters != 0, hit);
+        if (hit) Assert.True(Near(N(quarters, 4), dist), dist.ToString());
+    }
+
+    [Fact]
+    public void A_quick_cast_s_right_ray_goes_no_farther_than_the_left_ray_s_hit()
+    {
+        PhyWorld world = World();
+        // Facing +z from the origin: the left ray runs at x = −1, the right one at x = 1.
+        world.AddBoxCollider("left", V(-1, 2), UnitX, V(N(1, 2), N(1, 2)), WallLayer, BodyType.Static, 0);
+        world.AddBoxCollider("right", V(1, 3), UnitX, V(N(1, 2), N(1, 2)), WallLayer, BodyType.Static, 0);
+        Assert.True(world.CircleCastQuick(V3(0, 0, 0), N(1, 2), V3(0, 0, 1), out FixedNum dist, N(5), AllMask, 0));
+        Assert.True(Near(N(7, 4), dist), dist.ToString());
+    }
+
+    [Theory]
+    // the cast's mask, distance in quarters (12: just past 3) → the wall met
+    [InlineData(AllMask, 40, true)]
+    [InlineData(1 << OtherLayer, 40, false)]
+    [InlineData(AllMask, 12, false)]
+    public void A_circle_cast_sees_only_its_layers_and_not_a_wall_its_circle_only_reaches_past_its_end(int mask, int quarters, bool hit)
+    {
+        PhyWorld world = World();
+        world.AddBoxCollider("wall", V(5, 0), UnitX, V(2, 4), WallLayer, BodyType.Static, 0);
+        // The wall's face at x = 4: a cast of 3.005 ends with the circle 0.005 into it, within the three slops the sweep
+        // stops short by, so the sweep never reaches it.
+        FixedNum dist = quarters == 12 ? N(3) + Fx.LinearSlop : N(quarters, 4);
+        Assert.Equal(hit, world.CircleCast(V(0, 0), N(0), N(1), Dir(1, 0), dist, mask, out _));
+    }
+
+    [Fact]
+    public void A_circle_cast_sliding_along_a_wall_it_touches_sees_no_hit()
+    {
+        PhyWorld world = World();
+        world.AddBoxCollider("wall", V(0, 2), UnitX, V(20, 2), WallLayer, BodyType.Static, 0);
+        Assert.False(world.CircleCast(V(0, 0), N(0), N(1), Dir(1, 0), N(5), AllMask, out _));
+    }
+
+    [Fact]
+    public void A_circle_cast_meets_a_chain_s_second_edge()
+    {
+        PhyWorld chains = World();
+        chains.AddMergeShape(new MergeShape("rail", WallLayer, 1, V(0, 0), UnitX, new[] { V(-5, 5), V(-5, -5), V(3, -5), V(3, 5) }, false, true));
+        Assert.True(chains.CircleCast(V(0, 0), N(0), N(1), Dir(0, -1), N(10), AllMask, out PhyHitInfo info));
+        Assert.True(Near(N(-5), info.point.z, 1L << 26), info.point.z.ToString());
+        Assert.True(chains.Raycast(V(0, 0), N(0), Dir(1, 0), N(10), AllMask, out info, 0));
+        Assert.True(Near(N(3), info.distance), info.distance.ToString());
+    }
+
+    [Theory]
+    // a 4 × 1 box turned to face (x, z), a ray along x from (−5, 0) and one along z from (0, −5) → the distances in halves
+    [InlineData(1, 0, 6, 9)]
+    [InlineData(0, 1, 9, 6)]
+    public void A_turned_box_is_met_where_its_turned_sides_lie(int fx, int fz, int alongX, int alongZ)
+    {
+        PhyWorld world = World();
+        world.AddBoxCollider("bar", V(0, 0), V(fx, fz), V(4, 1), WallLayer, BodyType.Static, 0);
+        Assert.True(world.Raycast(V(-5, 0), N(0), Dir(1, 0), N(10), AllMask, out PhyHitInfo info, 0));
+        Assert.True(Near(N(alongX, 2), info.distance), info.distance.ToString());
+        Assert.True(world.Raycast(V(0, -5), N(0), Dir(0, 1), N(10), AllMask, out info, 0));
+        Assert.True(Near(N(alongZ, 2), info.distance), info.distance.ToString());
+        Assert.True(world.CircleCast(V(-5, 0), N(0), N(1, 2), Dir(1, 0), N(10), AllMask, out info));
+        Assert.True(Near(N(alongX, 2), info.point.x + N(5), 1L << 26), info.point.x.ToString());
+    }
+
+    [Fact]
+    public void A_ray_across_a_circle_off_its_centre_meets_it()
+    {
+        PhyWorld world = World();
+        world.AddCircleCollider("ball", V(0, 0), UnitX, N(1), WallLayer, BodyType.Static, 0);
+        Assert.True(world.Raycast(V(N(1, 2), N(-5)), N(0), Dir(0, 1), N(10), AllMask, out _, 0));
+        Assert.True(world.Raycast(V(N(-1, 2), N(-5)), N(0), Dir(0, 1), N(10), AllMask, out _, 0));
+    }
+
+    [Theory]
+    // a move of the circle of radius 1 from the origin, in tenths → its fat box kept
+    [InlineData(-1, 0, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(0, -1, true)]
+    [InlineData(0, 1, true)]
+    [InlineData(-30, 0, false)]
+    [InlineData(0, 30, false)]
+    public void A_move_to_the_border_of_the_fat_box_keeps_it_and_one_out_along_one_axis_is_met_where_it_went(int x, int z, bool kept)
+    {
+        PhyWorld world = World();
+        PhyWorldObject shield = world.AddCircleCollider("shield", V(0, 0), UnitX, N(1), WallLayer, BodyType.Dynamic, 3);
+        DynamicTree<FixtureProxy> tree = world.m_world.BroadPhase.Tree;
+        int proxyId = shield.body!.FixtureList![0].Proxies[0].ProxyId;
+        AABB fat = tree.GetFatAABB(proxyId);
+        var to = V(N(x, 10), N(z, 10));
+        shield.Position = to;
+        Assert.Equal(kept, fat.Equals(tree.GetFatAABB(proxyId)));
+        Assert.True(world.Raycast(V(to.x - N(5), to.y), N(0), Dir(1, 0), N(10), AllMask, out PhyHitInfo info, 0));
+        Assert.True(Near(N(4), info.distance), info.distance.ToString());
+    }
+
+    [Fact]
+    public void A_reset_world_holds_nothing_and_takes_a_kept_collider_again_on_its_layer()
+    {
+        PhyWorld world = World();
+        KeptCollider kept = world.AddKeptMergeShape(new MergeShape("wall", WallLayer, 1, V(3, 0), UnitX, new[] { V(-1, -2), V(1, -2), V(1, 2), V(-1, 2) }, true, true));
+        Assert.True(world.Raycast(V(0, 0), N(0), Dir(1, 0), N(10), WallMask, out _, 0));
+        world.Reset();
+        Assert.False(world.Raycast(V(0, 0), N(0), Dir(1, 0), N(10), AllMask, out _, 0));
+        Assert.False(world.CircleCast(V(0, 0), N(0), N(1, 2), Dir(1, 0), N(10), AllMask, out _));
+        PhyWorldObject again = world.AddAgain(kept);
+        Assert.Equal(WallLayer, again.layer);
+        Assert.True(world.Raycast(V(0, 0), N(0), Dir(1, 0), N(10), WallMask, out PhyHitInfo info, 0));
+        Assert.Same(again, info.go);
+        Assert.True(Near(N(2), info.distance));
+        Assert.False(world.Raycast(V(0, 0), N(0), Dir(1, 0), N(10), 1 << OtherLayer, out _, 0));
+        Assert.Single(world.m_world.BodyList);
+    }
+
+    [Theory]
+    // the outline's points, a loop → the shape made
+    [InlineData(new[] { 0, 0, 1, 0 }, false, "edge")]
+    [InlineData(new[] { 0, 0, 1, 0, 2, 0 }, true, "chain")]
+    [InlineData(new[] { 0, 0, 1, 0, 1, 1 }, true, "polygon")]
+    [InlineData(new[] { 0, 0 }, false, "error")]
+    public void An_outline_becomes_an_edge_a_chain_or_a_polygon_and_one_point_is_refused_by_name(int[] points, bool loop, string kind)
+    {
+        PhyWorld world = World();
+        var vs = new FixedVector2[points.Length / 2];
+        for (int i = 0; i < vs.Length; i++) vs[i] = V(points[2 * i], points[2 * i + 1]);
+        var shape = new MergeShape("rim", WallLayer, 1, V(0, 0), UnitX, vs, loop, true);
+        if (kind == "error")
+        {
+            System.ArgumentException e = Assert.Throws<System.ArgumentException>(() => world.AddMergeShape(shape));
+            Assert.Contains("\"rim\"", e.Message, System.StringComparison.Ordinal);
+            return;
+        }
+        PhyShape made = world.AddMergeShape(shape).body!.FixtureList![0].Shape!;
+        Assert.Equal(kind, made switch { EdgeShape => "edge", ChainShape => "chain", PolygonShape => "polygon", _ => "other" });
+        if (made is ChainShape chain) Assert.Equal(new[] { V(0, 0), V(1, 0), V(2, 0), V(0, 0) }, chain.Vertices);
+    }
+
+    [Fact]
+    public void A_chain_of_two_points_has_one_edge_and_one_point_is_refused()
+    {
+        Assert.Equal(1, new ChainShape(new[] { V(0, 0), V(1, 0) }).ChildCount);
+        System.ArgumentException e = Assert.Throws<System.ArgumentException>(() => new ChainShape(new[] { V(0, 0) }));
+        Assert.Contains("two vertices", e.Message, System.StringComparison.Ordinal);
+    }
 }

@@ -48,6 +48,7 @@ public class ShapeRayTests
     [InlineData(-2, 5, 2, 5, 4, false, 0, 0)]
     [InlineData(-2, -1, 2, -1, 4, false, 0, 0)]
     [InlineData(1, 2, 5, 2, 4, false, 0, 0)]
+    [InlineData(1, -2, 1, 6, 4, false, 0, 0)]
     public void A_ray_meets_an_edge_from_either_side_at_its_ends_and_at_its_limit(int x0, int y0, int x1, int y1, int limit, bool hit, int quarters, int nx)
     {
         Assert.Equal(hit, Cast(new EdgeShape(V(0, 0), V(0, 4)), V(x0, y0), V(x1, y1), out RayCastOutput o, N(limit, 4)));
@@ -69,6 +70,7 @@ public class ShapeRayTests
     [InlineData(-3, 0, -2, 0, false, 0, 0, 0)]
     [InlineData(0, 0, 4, 0, false, 0, 0, 0)]
     [InlineData(-3, 2, 1, -2, true, 2, -1, 0)]
+    [InlineData(-3, -2, 1, 2, true, 2, -1, 0)]
     public void A_ray_meets_a_box_on_the_face_it_enters_and_misses_one_passing_by_or_starting_inside(int x0, int y0, int x1, int y1, bool hit, int quarters, int nx, int ny)
     {
         Assert.Equal(hit, Cast(PolygonShape.CreateBox(N(1), N(1)), V(x0, y0), V(x1, y1), out RayCastOutput o));
@@ -93,7 +95,8 @@ public class ShapeRayTests
         Assert.Equal(expected.Length > 0, PolygonShape.CanBuild(ps));
         if (expected.Length == 0)
         {
-            Assert.Throws<System.ArgumentException>(() => new PolygonShape(ps));
+            System.ArgumentException e = Assert.Throws<System.ArgumentException>(() => new PolygonShape(ps));
+            Assert.Contains("three points", e.Message, System.StringComparison.Ordinal);
             return;
         }
         Assert.Equal(expected, new PolygonShape(ps).Vertices);
