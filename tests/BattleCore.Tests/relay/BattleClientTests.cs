@@ -85,6 +85,38 @@ public class BattleClientTests
     }
 
     [Fact]
+    public void A_re_ready_names_the_last_frame_received_whether_sent_by_itself_or_from_offline()
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        h.Ready(0, 0);
+        h.Deliver(RelayPeerSocket.Broadcast(RelayHarness.Room, RelayHarness.Seq, 1, new[] { RelayHarness.Frame(1) }), () => h.Queue.RecvedRunFrameId == 1);
+        h.Now += 2.01f;
+        h.Client.Update();
+        h.Client.Update();
+        ReceivedPackage ready = h.PeerReceives(2).Find(p => p.Cmd == 6)!;
+        Assert.Equal(1u, ready.Package.Body.ReadyBattleReq!.ClientFrameId);
+        h.Now += 2.01f;
+        h.Client.Update();
+        Assert.True(h.Client.IsOfflined);
+        h.Client.TryReReadyFromOffline();
+        Assert.Equal(1u, Assert.Single(h.PeerReceives(1)).Package.Body.ReadyBattleReq!.ClientFrameId);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void A_room_status_outside_two_to_five_finishes_the_client(int roomStatus, bool finished)
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        Assert.Equal(finished, h.Client.CheckNeedFinishBattle(roomStatus));
+        Assert.Equal(finished, h.Client.Status == BattleClientStatus.StatusFinish);
+    }
+
+    [Fact]
     public void Two_seconds_without_frames_start_a_re_ready_and_two_more_make_the_client_offline()
     {
         using var h = new RelayHarness();
@@ -262,6 +294,7 @@ public class BattleClientTests
         h.Now += 0.01f;
         h.Client.Update();
         Assert.Empty(h.PeerReceives(0));
+        Assert.Equal(1, h.Client.PendingCommands.FrameCmdCount);
         h.Now += 0.01f;
         h.Client.Update();
         ReceivedPackage second = Assert.Single(h.PeerReceives(1));

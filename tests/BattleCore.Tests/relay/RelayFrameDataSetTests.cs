@@ -13,6 +13,7 @@ public class RelayFrameDataSetTests
     [InlineData("+1 +3 +2 +3 e", "1/0@1 1/1@1 2/1@1 3/1@1 2/0@2")]
     [InlineData("+1 +2 +4 +3 e +5 e e", "1/0@1 2/0@1 2/1@1 3/1@1 3/0@2 4/0@2 3/0@3 2/0@4")]
     [InlineData("e +2 e +1 e", "0/0@- 0/1@- 0/1@- 1/1@1 1/0@2")]
+    [InlineData("+3 +4 +4 +1", "0/1@- 0/2@- 0/2@- 1/2@1")]
     public void Frames_queue_in_id_order_early_ones_park_until_they_follow_and_late_or_repeated_ones_are_dropped(string steps, string expected)
     {
         var queue = new RelayFrameDataSet();
