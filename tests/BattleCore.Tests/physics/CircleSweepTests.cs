@@ -7,8 +7,6 @@ namespace BattleCore.Tests.Physics;
 
 public class CircleSweepTests
 {
-    private static readonly PhyTransform Identity = new(V(0, 0), UnitX);
-
     [Theory]
     [InlineData(-5, 5)]
     [InlineData(5, -5)]

@@ -17,6 +17,9 @@ internal static class Fixed
 
     public static readonly FixedVector2 UnitX = new(FixedNum.One, FixedNum.Zero);
 
+    /// <summary>A shape's pose at the origin, unturned.</summary>
+    public static readonly BattleCore.Physics2D.PhyTransform Identity = new(V(0, 0), UnitX);
+
     /// <summary>Two values within a few raw steps of each other.</summary>
     public static bool Near(FixedNum a, FixedNum b, long rawTolerance = 4096)
         => System.Math.Abs(a.RawValue - b.RawValue) <= rawTolerance;

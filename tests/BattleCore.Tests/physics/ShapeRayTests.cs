@@ -9,8 +9,6 @@ namespace BattleCore.Tests.Physics;
 /// <summary>Rays against single shapes at their edges: starting or ending on the surface, grazing it, through its ends.</summary>
 public class ShapeRayTests
 {
-    private static readonly PhyTransform Identity = new(V(0, 0), UnitX);
-
     private static bool Cast(PhyShape shape, FixedVector2 from, FixedVector2 to, out RayCastOutput output, FixedNum? max = null)
     {
         var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = max ?? FixedNum.One };
