@@ -342,7 +342,8 @@ public class PhyWorldCastTests
     public void A_circle_cast_sliding_along_a_wall_it_touches_sees_no_hit()
     {
         PhyWorld world = World();
-        world.AddBoxCollider("wall", V(0, 2), UnitX, V(20, 2), WallLayer, BodyType.Static, 0);
+        // The face at z = 0.9: the circle of radius 1 starts overlapping it and its contact lies square beside the start.
+        world.AddBoxCollider("wall", V(N(0), N(19, 10)), UnitX, V(20, 2), WallLayer, BodyType.Static, 0);
         Assert.False(world.CircleCast(V(0, 0), N(0), N(1), Dir(1, 0), N(5), AllMask, out _));
     }
 
@@ -371,6 +372,19 @@ public class PhyWorldCastTests
         Assert.True(Near(N(alongZ, 2), info.distance), info.distance.ToString());
         Assert.True(world.CircleCast(V(-5, 0), N(0), N(1, 2), Dir(1, 0), N(10), AllMask, out info));
         Assert.True(Near(N(alongX, 2), info.point.x + N(5), 1L << 26), info.point.x.ToString());
+    }
+
+    [Fact]
+    public void An_outline_off_its_body_s_centre_turned_a_quarter_is_met_where_it_was_turned_to()
+    {
+        PhyWorld world = World();
+        // Points (0, 0)-(4, 1) about a body at the origin facing +z: the outline covers x from −1 to 0, z from 0 to 4.
+        world.AddMergeShape(new MergeShape("bar", WallLayer, 1, V(0, 0), V(0, 1), new[] { V(0, 0), V(4, 0), V(4, 1), V(0, 1) }, true, true));
+        Assert.True(world.Raycast(V(N(-1, 2), N(-5)), N(0), Dir(0, 1), N(10), AllMask, out PhyHitInfo info, 0));
+        Assert.True(Near(N(5), info.distance), info.distance.ToString());
+        Assert.False(world.Raycast(V(N(1, 2), N(-5)), N(0), Dir(0, 1), N(10), AllMask, out _, 0));
+        Assert.True(world.CircleCast(V(N(-1, 2), N(-5)), N(0), N(1, 4), Dir(0, 1), N(10), AllMask, out info));
+        Assert.True(Near(N(0), info.point.z, 1L << 26), info.point.z.ToString());
     }
 
     [Fact]
