@@ -103,6 +103,19 @@ public class BattleClientTests
         Assert.Equal(1u, Assert.Single(h.PeerReceives(1)).Package.Body.ReadyBattleReq!.ClientFrameId);
     }
 
+    [Fact]
+    public void A_refused_login_reports_its_code_and_a_ready_before_any_connection_is_refused()
+    {
+        using var h = new RelayHarness();
+        Assert.False(h.Client.SendReadyBattleData(0));
+        Assert.True(h.Connect());
+        Assert.Single(h.PeerReceives(1));
+        h.Deliver(RelayPeerSocket.LoginResult(5, RelayHarness.Room, RelayHarness.Seq, 0, (RelayHarness.Role, 3)),
+            () => h.Events.Contains((ClientSocketEventType.EventConnectFail, 5)));
+        Assert.Equal(BattleClientStatus.StatusConnecting, h.Client.Status);
+        Assert.DoesNotContain(h.Events, e => e.Type == ClientSocketEventType.EventConnected);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
@@ -374,7 +387,9 @@ public class BattleClientTests
     // Each row's steps on a fresh client, then its status and flags: C connected, R may re-ready, B ready, T catching up,
     // F first ready try, A re-readying by itself, O offline, W waiting for the other players. "ready:N" a ready answer
     // with the server at frame N (the client at 0), "wait:S" S seconds and an update, "frames:N" a broadcast of frame 1
-    // with the server at N, "notice:S" a re-ready notice with room status S.
+    // with the server at N, "notice:S" a re-ready notice with room status S, "reready" a re-ready from offline asked,
+    // "result:R:S" a ready result of return code R and room status S that changes the client ("ignored:R:S" one that
+    // does not).
     [Theory]
     [InlineData("connect", "StatusConnecting")]
     [InlineData("login", "StatusConnected C R")]
@@ -392,6 +407,13 @@ public class BattleClientTests
     [InlineData("login ready:0 notice:5", "StatusWaitBattle C R A")]
     [InlineData("login ready:0 notice:1", "StatusFinish")]
     [InlineData("login ready:0 notice:6", "StatusFinish")]
+    [InlineData("login ready:0 wait:2.01 wait:1 wait:1.01", "StatusOffline R O")]
+    [InlineData("login ready:0 reready", "StatusBattle C R B")]
+    [InlineData("login send result:1:3", "StatusFinish")]
+    [InlineData("login send result:0:7", "StatusFinish")]
+    [InlineData("login send result:0:2", "StatusWaitBattle C R F W")]
+    [InlineData("login send ignored:0:4", "StatusWaitBattle C R F")]
+    [InlineData("login ignored:0:3", "StatusConnected C R")]
     public void The_status_and_its_flags_follow_the_room_s_answers_and_the_time_outs_at_their_bounds(string steps, string expected)
     {
         using var h = new RelayHarness();
@@ -410,6 +432,16 @@ public class BattleClientTests
                     h.Client.Update();
                     break;
                 case "frames": h.Deliver(RelayPeerSocket.Broadcast(RelayHarness.Room, RelayHarness.Seq, Arg(), new[] { RelayHarness.Frame(1) }), () => h.Queue.RecvedRunFrameId == 1); break;
+                case "reready": h.Client.TryReReadyFromOffline(); break;
+                case "result":
+                case "ignored":
+                {
+                    byte[] result = RelayHarness.Bytes(RelayPeerSocket.ReadyResult(Arg(), RelayHarness.Room, RelayHarness.Seq, int.Parse(w[2], System.Globalization.CultureInfo.InvariantCulture), 0, 0));
+                    (BattleClientStatus, bool) before = (h.Client.Status, h.Client.IsWaitOtherReady);
+                    if (w[0] == "ignored") h.DeliverIgnored(result);
+                    else h.DeliverRaw(result, () => (h.Client.Status, h.Client.IsWaitOtherReady) != before);
+                    break;
+                }
                 case "notice": h.Deliver(RelayPeerSocket.NeedReReady(RelayHarness.Room, RelayHarness.Seq, (int)Arg()), () => h.Client.Status != BattleClientStatus.StatusBattle); break;
                 default: throw new ArgumentException(step);
             }
