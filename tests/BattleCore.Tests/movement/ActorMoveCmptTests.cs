@@ -38,7 +38,7 @@ public class ActorMoveCmptTests
         TestActor actor = Mover(w, start);
         w.Frame();
         var target = start + new FixedVector3(FixedNum.Tenth * x, 0, FixedNum.Tenth * z);
-        ActorEntityEventHelper.SendCtrlMoveToPos(actor, target, FixedNum.Tenth * stop);
+        Assert.True(actor.MoveCmpt!.StartMoveToPos(target, FixedNum.Tenth * stop));
         Assert.Equal(moving ? ActorStateID.Move : ActorStateID.Idle, actor.CurrState);
         int f = 0;
         while (actor.CurrState == ActorStateID.Move && f < 60)

@@ -142,11 +142,12 @@ public class MoveAgentTests
     }
 
     [Theory]
-    // reach scale after a deflection in tenths, the frame a second agent stands 1.5 ahead from → deflected again there
-    [InlineData(10, 2, false)]
-    [InlineData(20, 2, true)]
-    [InlineData(20, 3, false)]
-    public void A_deflected_walker_looks_for_agents_ahead_at_its_scaled_reach_in_the_next_frame_only(int tenths, int from, bool deflected)
+    // reach scale after a deflection in tenths, the frame a second agent stands 1.5 ahead from, whether it blocks → deflected again there
+    [InlineData(10, 2, true, false)]
+    [InlineData(20, 2, true, true)]
+    [InlineData(20, 3, true, false)]
+    [InlineData(20, 2, false, false)]
+    public void A_deflected_walker_looks_for_agents_ahead_at_its_scaled_reach_in_the_next_frame_only(int tenths, int from, bool blocks, bool deflected)
     {
         var w = new ActorWorld();
         var start = new FixedVector3(5, 0, -2);
@@ -155,7 +156,7 @@ public class MoveAgentTests
         var second = Add(w, new FixedVector3(20, 0, 0));
         walker.Agent.m_needFlockWithSelfSide = true;
         first.Agent.m_canBlockOther = true;
-        second.Agent.m_canBlockOther = true;
+        second.Agent.m_canBlockOther = blocks;
         walker.Agent.m_flockDistanceMaxScale = FixedNum.Tenth * tenths;
         PathTo(walker, start + new FixedVector3(0, 0, 6));
         w.Frame();
@@ -404,21 +405,42 @@ public class MoveAgentTests
         Assert.False(changed);
     }
 
-    [Fact]
-    public void A_direct_move_reports_a_step_made_and_one_the_agents_ahead_box_in()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_direct_move_reports_a_step_made_and_one_the_agents_ahead_box_in(bool enemies)
     {
         var w = new ActorWorld();
         var walker = Add(w, new FixedVector3(5, 0, -2));
         Assert.True(walker.Agent.StartMoveDir(Speed, w.Context.deltaTime, 1, 0));
         FixedVector3 at = walker.OwnActor.Position;
         Assert.True(at.x > 5);
-        walker.Agent.m_needFlockWithSelfSide = true;
-        Add(w, at + new FixedVector3(FixedNum.One / 2, 0, 0)).Agent.m_canBlockOther = true;
-        Add(w, at + new FixedVector3(FixedNum.One / 4, 0, -FixedNum.One / 2)).Agent.m_canBlockOther = true;
+        walker.Agent.m_needFlockWithSelfSide = !enemies;
+        walker.Agent.m_needFlockWithEnemy = enemies;
+        ActorEntitySide side = enemies ? ActorEntitySide.SideDef : ActorEntitySide.SideAtk;
+        Add(w, at + new FixedVector3(FixedNum.One / 2, 0, 0), side).Agent.m_canBlockOther = true;
+        Add(w, at + new FixedVector3(FixedNum.One / 4, 0, -FixedNum.One / 2), side).Agent.m_canBlockOther = true;
         Assert.True(walker.Agent.StartMoveDir(Speed, w.Context.deltaTime, 1, 0));
         Assert.Equal(at, walker.OwnActor.Position);
     }
 
+    [Fact]
+    public void An_agent_pushed_against_a_wall_stays_and_is_told_nothing()
+    {
+        var w = new ActorWorld();
+        Wall(w, FixedNum.One * 16 / 10, 0, 1, 4);
+        var pusher = Add(w, FixedVector3.zero);
+        var pushed = Add(w, new FixedVector3(FixedNum.Tenth * 8, 0, 0), ActorEntitySide.SideDef);
+        pusher.Agent.m_canPushOtherEnemy = true;
+        pushed.Agent.m_canBlockOther = true;
+        w.Frame();
+        pusher.OwnActor.Forward = new FixedVector3(1, 0, 0);
+        Steer(pusher, 1, 0);
+        w.Frame();
+        Assert.Equal(new FixedVector3(FixedNum.Tenth * 8, 0, 0), pushed.OwnActor.Position);
+        Assert.False(pushed.Agent.NeedCheckStepCollider);
+        Assert.Equal(0, pushed.Pushes);
+    }
     [Theory]
     // a wall behind, an enemy behind → knocked back, the step check set
     [InlineData(false, false, true)]
