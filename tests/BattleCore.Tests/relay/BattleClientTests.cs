@@ -253,8 +253,8 @@ public class BattleClientTests
     }
 
     [Theory]
-    // Commands by type in turn (9: an upload of the batch, 8: no frames for over two seconds, the battle left) → the pending
-    // batch's types in order.
+    // Commands by type in turn (9: an upload of the batch, 8: no frames for over two seconds, 7: a re-ready notice, each
+    // leaving the battle) → the pending batch's types in order.
     [InlineData(new byte[] { 0, 3 }, new byte[] { 0, 3 })]
     [InlineData(new byte[] { 4, 0 }, new byte[] { 0 })]
     [InlineData(new byte[] { 0, 4, 3, 4, 4 }, new byte[] { 4, 3 })]
@@ -265,6 +265,7 @@ public class BattleClientTests
     [InlineData(new byte[] { 3, 9, 3 }, new byte[] { 3 })]
     [InlineData(new byte[] { 3, 4, 9, 4, 3 }, new byte[] { 4, 3 })]
     [InlineData(new byte[] { 3, 4, 8 }, new byte[0])]
+    [InlineData(new byte[] { 3, 4, 7 }, new byte[0])]
     public void The_pending_batch_folds_commands_by_type_in_their_first_order_and_an_upload_empties_it(byte[] sent, byte[] pending)
     {
         using var h = new RelayHarness();
@@ -277,6 +278,11 @@ public class BattleClientTests
                 h.Now += 2.01f;
                 h.Client.Update();
                 Assert.Equal(BattleClientStatus.StatusWaitBattle, h.Client.Status);
+                continue;
+            }
+            if (type == 7)
+            {
+                h.Deliver(RelayPeerSocket.NeedReReady(RelayHarness.Room, RelayHarness.Seq, 2), () => h.Client.Status != BattleClientStatus.StatusBattle);
                 continue;
             }
             if (type == 9)
@@ -327,6 +333,19 @@ public class BattleClientTests
         h.Now += 5.1f;
         Assert.False(h.Client.SendFrameCmdData(InputCmdDataSetTests.Skill(1)));
         Assert.Equal(2, log.Lines.FindAll(l => l.Message.Contains("not ready, send failed", StringComparison.Ordinal)).Count);
+    }
+
+    [Fact]
+    public void A_command_while_catching_up_is_refused_without_a_log()
+    {
+        using var log = new LogCapture();
+        using var h = new RelayHarness();
+        h.LogIn();
+        h.Ready(0, 51);
+        Assert.True(h.Client.IsTraceReady);
+        Assert.False(h.Client.SendFrameCmdData(InputCmdDataSetTests.Skill(1)));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("not ready, send failed", StringComparison.Ordinal));
+        Assert.Equal(0, h.Client.PendingCommands.FrameCmdCount);
     }
 
     [Fact]
