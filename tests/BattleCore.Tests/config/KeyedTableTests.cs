@@ -94,6 +94,32 @@ public class KeyedTableTests
         Assert.Null(mgr.GetSkillGCDCfg(9874));
     }
 
+    [Theory]
+    [InlineData(9880, new[] { false }, new[] { 3 }, 3)]
+    [InlineData(9881, new[] { true, false }, new[] { 2, 3 }, 3)]
+    [InlineData(9882, new[] { false, false }, new[] { 1, 2 }, 1)]
+    [InlineData(9883, new[] { true, true }, new[] { 1, 2 }, 0)]
+    public void A_skills_base_time_is_its_first_animation_after_the_preparing_ones(int id, bool[] prepare, int[] seconds, int expected)
+    {
+        var anims = new SkillElemAnimation[prepare.Length];
+        for (int i = 0; i < anims.Length; i++)
+        {
+            anims[i] = SkillTestTables.Animation(FixedNum.FromInt(seconds[i]));
+            anims[i].m_prepareAnim = prepare[i];
+        }
+        SkillTestTables.AddDisp(id, new SkillDispData { m_allElemAnimation = anims });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = (uint)id, SkillDispID = (uint)id });
+        Assert.Equal(FixedNum.FromInt(expected), new SkillConfigMgr().GetSkillBaseDurTime((uint)id));
+    }
+
+    [Fact]
+    public void Sub_skill_rows_are_read_with_a_fresh_manager()
+    {
+        SkillTestTables.AddSubSkillRow(new SubSkillAttrConfig { SkillID = 9875, StackNum = 1 });
+        Assert.NotNull(new SkillConfigMgr().GetSubSkillAttrConfig(9875, 1));
+        Assert.Null(new SkillConfigMgr().GetSubSkillAttrConfig(9876, 1));
+    }
+
     [Fact]
     public void Secret_realm_lookups_of_what_is_not_there_answer_nothing()
     {
