@@ -83,14 +83,97 @@ public sealed class ActorAttrImpactMgrTests
     }
 
     [Theory]
-    [InlineData(1, 1, 12.9f, "12")]
-    [InlineData(1, 2, 0.129f, "12.9%")]
-    [InlineData(1, 1, -0.5f, "-1")]
-    [InlineData(3, 1, 0.05f, "5%")]
-    [InlineData(3, 1, 0.125f, "12.5%")]
-    public void An_attribute_line_shows_absolute_values_whole_and_the_rest_as_percentages(short id, byte add, float value, string text)
+    [InlineData(1, 1, 12.9f, "HP", "12")]
+    [InlineData(1, 2, 0.129f, "HP", "12.9%")]
+    [InlineData(1, 1, -0.5f, "HP", "-1")]
+    [InlineData(3, 1, 0.05f, "Crit", "5%")]
+    [InlineData(3, 1, 0.125f, "Crit", "12.5%")]
+    public void An_attribute_line_shows_absolute_values_whole_and_the_rest_as_percentages(short id, byte add, float value, string name, string text)
     {
         AttrDisplayInfo info = AttrHelper.GetAttrDisplayInfo(new ResAttrImpactData { DataType = id, AddType = add, Value = value }, Configs())!;
+        Assert.Equal(name, info.attrName);
         Assert.Equal(text, info.strVal);
+    }
+
+    [Theory]
+    [InlineData(2, 0.001f, true)]
+    [InlineData(2, -0.001f, true)]
+    [InlineData(2, 0.0009f, false)]
+    [InlineData(0, 10f, false)]
+    public void A_configured_contribution_counts_from_a_thousandth_of_a_known_attribute(short type, float value, bool kept)
+    {
+        var one = new ActorAttrImpactMgr("one");
+        one.AddAttrImpact(new ResAttrImpactData { DataType = type, AddType = 1, Value = value });
+        var many = new ActorAttrImpactMgr("many");
+        many.AddAttrImpact(new[] { new ResAttrImpactData { DataType = type, AddType = 1, Value = value } }, 1f);
+        Assert.Equal(kept ? 1 : 0, one.listEffect.Count);
+        Assert.Equal(kept ? 1 : 0, many.listEffect.Count);
+    }
+
+    private static ActorAttrImpactData Entry(ActorAttrDataType type, float value, int priority)
+    {
+        var e = new ActorAttrImpactData { m_priority = priority };
+        e.UpdateData(type, ActorAttrAddType.ABSOLUTE_VAL, value);
+        return e;
+    }
+
+    [Fact]
+    public void A_contribution_merges_only_before_the_first_entry_of_a_greater_priority()
+    {
+        var set = new ActorAttrImpactMgr("t");
+        set.MergeAttrImpact(Entry(ActorAttrDataType.MaxHp, 1f, 0));
+        set.MergeAttrImpact(Entry(ActorAttrDataType.Damage, 2f, 2));
+        set.MergeAttrImpact(Entry(ActorAttrDataType.Damage, 3f, 1));
+        set.MergeAttrImpact(Entry(ActorAttrDataType.MaxHp, 4f, 1));
+        Assert.Equal(new[] { (ActorAttrDataType.MaxHp, 5f), (ActorAttrDataType.Damage, 3f), (ActorAttrDataType.Damage, 2f) },
+            set.listEffect.Select(e => (e.m_dataType, e.m_value)).ToArray());
+    }
+
+    [Fact]
+    public void Sets_merge_like_entries_and_a_percentage_left_alone_stays_once_over_totals()
+    {
+        var set = new ActorAttrImpactMgr("t");
+        set.AddAttrImpact(ActorAttrDataType.MaxHp, ActorAttrAddType.MUL_PERCENT_VAL, 0.3f);
+        set.AddAttrImpact(ActorAttrDataType.Damage, ActorAttrAddType.SUM_PERCENT_VAL, 0.2f);
+        var other = new ActorAttrImpactMgr("o");
+        other.AddAttrImpact(ActorAttrDataType.MaxHp, ActorAttrAddType.MUL_PERCENT_VAL, 0.1f);
+        set.Merge(other);
+        set.Merge(null);
+        set.CalculateAttr();
+        set.CalculateAttr();
+        var expected = new[] { (ActorAttrDataType.Damage, ActorAttrAddType.SUM_PERCENT_VAL, 0.2f), (ActorAttrDataType.MaxHp, ActorAttrAddType.MUL_PERCENT_VAL, 0.3f + 0.1f) };
+        Assert.Equal(expected, Entries(set).OrderBy(e => e.Item2).ToArray());
+        set.ClearImpact();
+        Assert.Empty(set.listEffect);
+    }
+
+    [Fact]
+    public void The_first_row_of_an_id_wins_the_default_row_is_the_first_and_only_shown_rows_list()
+    {
+        var configs = new AttrDataConfigMgr(
+            new[]
+            {
+                new AttrDataConfig { AttrID = 1, AttrName = "HP", IsShow = 1 },
+                new AttrDataConfig { AttrID = 1, AttrName = "HP again", IsShow = 1 },
+                new AttrDataConfig { AttrID = 2, AttrName = "ATK", IsShow = 0 },
+                new AttrDataConfig { AttrID = 3, AttrName = "Crit", IsShow = 2 },
+            },
+            new[] { new DefaultAttConfig(), new DefaultAttConfig() });
+        Assert.Equal("HP", configs.GetAttrDataConfigByAttrID(1)!.AttrName);
+        Assert.Equal(new[] { "HP" }, configs.GetShowAttrCfg().Select(r => r.AttrName).ToArray());
+        Assert.NotNull(configs.DefaultAttrConfig);
+        Assert.Null(new AttrDataConfigMgr(null, System.Array.Empty<DefaultAttConfig>()).DefaultAttrConfig);
+    }
+
+    [Fact]
+    public void A_copy_fills_a_given_target_and_without_an_origin_leaves_it()
+    {
+        var given = new ResAttrImpactData { DataType = 9 };
+        ResAttrImpactData? target = given;
+        Assert.Same(given, AttrHelper.CopyAttrImpactData(new ResAttrImpactData { DataType = 2, AddType = 1, Value = 5f }, ref target));
+        Assert.Same(given, target);
+        Assert.Equal((2, 1, 5f), ((int)given.DataType, (int)given.AddType, given.Value));
+        Assert.Null(AttrHelper.CopyAttrImpactData(null, ref target));
+        Assert.Equal(2, given.DataType);
     }
 }
