@@ -25,6 +25,21 @@ public class StartupTests
     }
 
     [Fact]
+    public void Entering_the_main_scene_keeps_the_listed_bundles_and_only_them()
+    {
+        using var w = new StartupWorld();
+        w.Start();
+        Assert.Equal("main scene", w.RunToRest());
+        var util = w.Root.Assets.Util;
+        var pool = w.Root.Assets.Pool;
+
+        Assert.True(pool.IsNeedPersistAb(util.GetPathHash("UI/UIRoot")));
+        Assert.True(pool.IsNeedPersistAb(util.GetPathHash("UI/ModalSprite")));
+        Assert.False(pool.IsNeedPersistAb(util.GetPathHash("UI/TipUI")));
+        Assert.False(pool.IsNeedPersistAb("assets_scenes_scenemain.scene"));
+    }
+
+    [Fact]
     public void The_packed_tables_are_read_from_bundles_at_run_time_including_an_enciphered_one()
     {
         using var w = new StartupWorld();
