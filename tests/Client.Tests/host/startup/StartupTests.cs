@@ -40,6 +40,18 @@ public class StartupTests
     }
 
     [Fact]
+    public void An_asset_update_enters_the_main_scene_with_the_updated_version_read_back()
+    {
+        using var w = new StartupWorld();
+        w.Service.UpdateType = 1;
+        w.Service.Version = "2";
+        w.Start();
+        Assert.Equal("main scene", w.RunToRest());
+
+        Assert.Equal(("1.0.2", "1.0.2"), (w.Root.Version.assetVersion, w.Root.Config.Version));
+    }
+
+    [Fact]
     public void The_packed_tables_are_read_from_bundles_at_run_time_including_an_enciphered_one()
     {
         using var w = new StartupWorld();
