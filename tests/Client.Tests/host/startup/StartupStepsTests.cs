@@ -130,7 +130,9 @@ public class StartupStepsTests
         Assert.Equal("waiting in a dialog", w.RunToRest());
         ZUvazStartup c = w.Controller!;
         w.Host.Backend.FrameSeconds = 0.25;
+        string rest = c.TitleText;
         w.Host.Step(8);
+        Assert.Equal(rest, c.TitleText);
         var seen = new List<string>();
 
         c.ShowDownInfo(0, 4 * 1048576, true, 0, true);
