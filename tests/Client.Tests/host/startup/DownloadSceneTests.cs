@@ -117,6 +117,31 @@ public class DownloadSceneTests
         }
     }
 
+    [Fact]
+    public void A_content_download_whose_folder_cannot_be_made_stops_with_a_warning_and_offers_nothing()
+    {
+        byte[] package = Package(("cdn_probe.bin", "x"));
+        var (w, served) = CdnWorld(package);
+        using (w)
+        using (served)
+        {
+            string folder = w.Root.Cdn.GetCdnDownFullDir().TrimEnd('/');
+            Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+            File.WriteAllText(folder, "a file where the folder goes");
+            w.Start();
+            w.RunUntil(() => Screen(w) is not null, "the content download scene");
+            DownloadUIBase screen = Screen(w)!;
+            w.Host.Step(6);
+
+            Assert.Contains("CdnDownMgr StartDownload failed", w.Log.Warnings);
+            Assert.Same(screen, Screen(w));
+            Assert.False(screen.ProgressShown);
+            Assert.False(screen.ButtonShown);
+            Assert.False(screen.m_confirmUI.IsShown);
+            Assert.False(w.InMainScene);
+        }
+    }
+
     [Theory]
     [InlineData("../escaped.bin")]
     [InlineData("assets/ab/../../escaped.bin")]

@@ -73,6 +73,55 @@ public sealed class HostTextBindingTests
     }
 
     [Theory]
+    [InlineData(1001, new string[0], "a {{b}} c")]
+    [InlineData(1002, new[] { "3" }, "size {0} {1}\nend")]
+    [InlineData(1003, new[] { "x" }, "")]
+    [InlineData(1003, new string[0], "")]
+    [InlineData(1999, new[] { "x" }, "")]
+    [InlineData(1999, new string[0], "")]
+    public void A_start_up_text_without_arguments_keeps_doubled_braces_a_malformed_one_shows_as_it_is_and_an_empty_or_missing_one_is_empty_without_an_error(
+        int id, string[] args, string expected)
+    {
+        var log = new RecordingLog();
+        StartupTextConfigMgr texts = StartupTexts(log,
+            new HostTextConfig { ID = 1001, ArgNum = 0, Content = "a {{b}} c" },
+            new HostTextConfig { ID = 1002, ArgNum = 1, Content = "size {0} {1}\\nend" },
+            new HostTextConfig { ID = 1003, ArgNum = 2, Content = "" });
+
+        Assert.Equal(expected, texts.GetText(id, args.Cast<object?>().ToArray()));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_missing_start_up_table_leaves_every_text_empty_with_a_warning()
+    {
+        var log = new RecordingLog();
+        var texts = new StartupTextConfigMgr(new StartupResBinUtil(new MemorySource(), new MemorySource(), log), log);
+
+        Assert.Equal("", texts.GetText(1001));
+        Assert.Equal("", texts.GetText(1001, "x"));
+        Assert.Contains("read startup text config failed", log.Warnings);
+    }
+
+    [Fact]
+    public void A_label_bound_to_another_object_is_the_one_each_binder_fills()
+    {
+        using var host = new HeadlessHost();
+        StartupTextConfigMgr startup = StartupTexts(new RecordingLog(), new HostTextConfig { ID = 1040, Content = "start" });
+        HostTextConfigMgr hostTexts = HostTexts("word", false);
+        SceneObject other = host.Engine.CreateObject("Other");
+        Text bound = other.AddComponent<Text>();
+        SceneObject go = host.Engine.CreateObject("Label");
+        Text own = go.AddComponent<Text>();
+        own.Value = "own";
+
+        go.AddComponent(new StartupUITextIDBinder(startup) { m_labelBind = bound, m_textID = 1040 });
+        Assert.Equal(("start", "own"), (bound.Value, own.Value));
+        go.AddComponent(new UITextIDBinder(hostTexts) { m_labelBind = bound, m_textID = 7 });
+        Assert.Equal(("word", "own"), (bound.Value, own.Value));
+    }
+
+    [Theory]
     [InlineData("a <cid=3>word</cid> b", true, "a <color=#FF8800>word</color> b")]
     [InlineData("a <cid=3>word</cid> b", false, "a word b")]
     [InlineData("a <cid=>word</cid> b", true, "a word b")]

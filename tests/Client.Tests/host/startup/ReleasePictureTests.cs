@@ -38,13 +38,14 @@ public sealed class ReleasePictureTests
         Directory.CreateDirectory(streaming);
         byte[] good = File.ReadAllBytes(Path.Combine(RepositoryPaths.Content, "StreamingAssets", "logo.png"));
         File.WriteAllBytes(Path.Combine(streaming, "broken.png"), new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
+        File.WriteAllBytes(Path.Combine(streaming, "empty.png"), Array.Empty<byte>());
         File.WriteAllBytes(Path.Combine(streaming, "logo.png"), good);
         using var host = new HeadlessHost(contentFolder: content.Path);
         host.ExpectError("ReadFile failed");
         UseResourcesOf(host.Engine);
         Image image = host.Engine.CreateObject("Img").AddComponent<Image>();
 
-        foreach (string name in new[] { "broken", "absent" })
+        foreach (string name in new[] { "broken", "empty", "absent" })
         {
             Assert.False(UIReleaseTextureHelper.SetReleaseLogo(image, name, true));
             File.WriteAllBytes(Path.Combine(streaming, name + ".png"), good);

@@ -130,7 +130,9 @@ public class StartupStepsTests
         Assert.Equal("waiting in a dialog", w.RunToRest());
         ZUvazStartup c = w.Controller!;
         w.Host.Backend.FrameSeconds = 0.25;
+        string rest = c.TitleText;
         w.Host.Step(8);
+        Assert.Equal(rest, c.TitleText);
         var seen = new List<string>();
 
         c.ShowDownInfo(0, 4 * 1048576, true, 0, true);
@@ -151,5 +153,50 @@ public class StartupStepsTests
         Add(seen, c.TitleText);
 
         Assert.Equal(new[] { w.Text(1033, "0.000M", "4.000M", 0, "0B") }.Concat(speeds.Split('|').Select(v => w.Text(1033, "1.000M", "4.000M", 25, v))), seen);
+    }
+    [Fact]
+    public void The_waiting_title_grows_a_dot_each_half_second_to_three_then_starts_again_until_stopped()
+    {
+        using var w = new StartupWorld();
+        w.Service.UpdateType = 2;
+        w.Service.Err = "Update needed";
+        w.Service.ProgUrl = "https://example.org/download";
+        w.Start();
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        ZUvazStartup c = w.Controller!;
+        w.Host.Backend.FrameSeconds = 0.25;
+        var seen = new List<string> { c.TitleText };
+
+        c.StartTickTitle("Wait");
+        w.Host.Step();
+        c.StartTickTitle("Wait");
+        for (int i = 0; i < 20; i++)
+        {
+            w.Host.Step();
+            Add(seen, c.TitleText);
+        }
+
+        c.StopTickTitle();
+        w.Host.Step(6);
+        Add(seen, c.TitleText);
+
+        Assert.Equal(new[] { seen[0], "Wait.", "Wait..", "Wait...", "Wait", "Wait.", "Wait..", "Wait...", "Wait", "Wait." }, seen);
+    }
+
+    [Fact]
+    public void The_waiting_title_stands_still_once_the_version_has_failed()
+    {
+        using var w = new StartupWorld(configJson: "{broken");
+        w.Start();
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        Assert.True(w.Root.Version.haveErr);
+        ZUvazStartup c = w.Controller!;
+        w.Host.Backend.FrameSeconds = 0.25;
+        string before = c.TitleText;
+
+        c.StartTickTitle("Wait");
+        w.Host.Step(12);
+
+        Assert.Equal(before, c.TitleText);
     }
 }

@@ -25,6 +25,33 @@ public class StartupTests
     }
 
     [Fact]
+    public void Entering_the_main_scene_keeps_the_listed_bundles_and_only_them()
+    {
+        using var w = new StartupWorld();
+        w.Start();
+        Assert.Equal("main scene", w.RunToRest());
+        var util = w.Root.Assets.Util;
+        var pool = w.Root.Assets.Pool;
+
+        Assert.True(pool.IsNeedPersistAb(util.GetPathHash("UI/UIRoot")));
+        Assert.True(pool.IsNeedPersistAb(util.GetPathHash("UI/ModalSprite")));
+        Assert.False(pool.IsNeedPersistAb(util.GetPathHash("UI/TipUI")));
+        Assert.False(pool.IsNeedPersistAb("assets_scenes_scenemain.scene"));
+    }
+
+    [Fact]
+    public void An_asset_update_enters_the_main_scene_with_the_updated_version_read_back()
+    {
+        using var w = new StartupWorld();
+        w.Service.UpdateType = 1;
+        w.Service.Version = "2";
+        w.Start();
+        Assert.Equal("main scene", w.RunToRest());
+
+        Assert.Equal(("1.0.2", "1.0.2"), (w.Root.Version.assetVersion, w.Root.Config.Version));
+    }
+
+    [Fact]
     public void The_packed_tables_are_read_from_bundles_at_run_time_including_an_enciphered_one()
     {
         using var w = new StartupWorld();
