@@ -121,4 +121,63 @@ public class MonsterEntityTests
         Assert.Equal(boss, monster.IsBoss());
         Assert.Equal(worldBoss, monster.IsWorldBoss());
     }
+
+    [Theory]
+    // born spot given → where the monster stands
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_monster_made_by_kind_is_born_at_the_spot_given(bool atSpot)
+    {
+        var world = new KindsWorld();
+        FixedVector3? spot = atSpot ? new FixedVector3(3, 0, -4) : null;
+        var monster = world.Actors.CreateMonster(KindsWorld.Grunt, ActorEntitySide.SideDef, false, null, spot, FixedVector3.right)!;
+        Assert.Equal(atSpot ? (FixedNum)3 : FixedNum.Zero, monster.Position.x);
+        Assert.Equal(atSpot ? (FixedNum)(-4) : FixedNum.Zero, monster.Position.z);
+    }
+
+    [Theory]
+    // what still points at the destroyed monster → it is not reused until that lets go
+    [InlineData("a live actor's target")]
+    [InlineData("a bullet's caster")]
+    [InlineData("a bullet's lock target")]
+    public void A_destroyed_monster_still_pointed_at_is_not_reused_until_it_is_let_go(string holder)
+    {
+        var world = new KindsWorld();
+        var first = world.Monster(KindsWorld.Grunt)!;
+        var hunter = world.Monster(KindsWorld.Flyer)!;
+        if (holder == "a live actor's target") hunter.Target = first;
+        else if (holder == "a bullet's caster") Fly(world, first, null);
+        else Fly(world, hunter, first);
+        ActorEntityHelper.SendStateEvent(first, ActorStateEvent.Actor_Die, null);
+        world.Context.time += first.ConfigData.m_diedDestroyTime;
+        world.Actors.CallFrameTick();
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, world.Actors.SpareCount);
+
+        var second = world.Monster(KindsWorld.Grunt)!;
+        Assert.NotSame(first, second);
+        if (holder == "a live actor's target") hunter.Target = second;
+        else
+        {
+            world.Context.bulletMgr.ClearBullet();
+            // The caster's repeat manager lets go at its next check, once its bullets are gone.
+            world.Context.timerMgr.CallFrameTick();
+        }
+        var third = world.Monster(KindsWorld.Grunt)!;
+        Assert.Same(first, third);
+        Assert.False(third.IsDestroyed);
+    }
+
+    private static void Fly(KindsWorld world, ActorEntity caster, ActorEntity? target)
+    {
+        var fly = CreatFlyBulletParam.CreateParam(Bullets.BulletWorld.Bullet(d => d.m_lockTarget = true));
+        fly.initPos = caster.Position + new FixedVector3(0, 1, 0);
+        fly.initForward = FixedVector3.forward;
+        fly.target = target;
+        fly.fromCastBullet = false;
+        BulletMgr bullets = world.Context.bulletMgr;
+        int before = bullets.Bullets.Count;
+        bullets.CreateFlyBullet(bullets.CreateBaseParam(caster, 0, null), fly, null);
+        Assert.Equal(before + 1, bullets.Bullets.Count);
+    }
 }
