@@ -1,3 +1,4 @@
+using BattleCore.Tests.Skills;
 using Xunit;
 
 namespace BattleCore.Tests.Actors.Kinds;
@@ -179,5 +180,66 @@ public class MonsterEntityTests
         int before = bullets.Bullets.Count;
         bullets.CreateFlyBullet(bullets.CreateBaseParam(caster, 0, null), fly, null);
         Assert.Equal(before + 1, bullets.Bullets.Count);
+    }
+
+    [Theory]
+    // monster, the level's boss parameter → the table's default attributes apply
+    [InlineData(KindsWorld.Elemental, "none", true)]
+    [InlineData(KindsWorld.WorldBoss, "none", true)]
+    [InlineData(KindsWorld.WorldBoss, "world boss", false)]
+    [InlineData(KindsWorld.Elemental, "world boss", true)]
+    [InlineData(KindsWorld.Elemental, "five-element boss", false)]
+    public void Default_attributes_apply_unless_a_boss_parameter_gives_the_monsters_attributes(uint id, string boss, bool applied)
+    {
+        WorldBossParam? worldBoss = null;
+        WuXingBossParam? wuXing = null;
+        if (boss == "world boss")
+        {
+            worldBoss = new WorldBossParam { m_currHP = 50 };
+            worldBoss.m_attrData[0].MaxHP = 900;
+        }
+        if (boss == "five-element boss")
+        {
+            wuXing = new WuXingBossParam();
+            wuXing.m_attrData[0].MaxHP = 700;
+        }
+        var world = new KindsWorld(worldBoss: worldBoss, wuXingBoss: wuXing);
+
+        var monster = world.Monster(id)!;
+
+        Assert.Equal(applied ? (FixedNum)5 : FixedNum.Zero, monster.ActorData.AttrData.HitRatio);
+        Assert.Equal(applied ? (FixedNum)3 : FixedNum.Zero, monster.ActorData.AttrData.DodgeRatio);
+        if (wuXing != null) Assert.Equal(700, monster.ActorData.m_baseData.MaxHP);
+    }
+
+    [Theory]
+    // the spawn's five-element rate (quarters) → earth and water attack, damage reduction (level rates 1, 0, 0)
+    [InlineData(4, 200, 50, 10)]
+    [InlineData(8, 300, 100, 10)]  // rate 2 adds each five-element attack once more, the earth one too
+    public void A_spawn_scales_every_five_element_attack_up_to_earth(long five, int earth, int water, int reduce)
+    {
+        var world = new KindsWorld();
+        var spawn = new MonsterCreateParam { m_monsterID = KindsWorld.Elemental, m_fiveDamageRate = Quarters(five), m_damageReduceRate = 1 };
+
+        var monster = world.Monster(KindsWorld.Elemental, spawn)!;
+
+        Assert.Equal((FixedNum)earth, monster.ActorData.AttrData.EarthAtk);
+        Assert.Equal((FixedNum)water, monster.ActorData.AttrData.WaterAtk);
+        Assert.Equal((FixedNum)reduce, monster.ActorData.AttrData.BulletDamageReduce);
+    }
+
+    [Fact]
+    public void A_monster_with_an_attach_skill_casts_it_as_it_is_made()
+    {
+        SkillTestTables.AddDisp((int)KindsWorld.AttachSkill + 10000, new SkillDispData { m_allElemAnimation = [SkillTestTables.Animation(FixedNum.One)] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = KindsWorld.AttachSkill, SkillDispID = KindsWorld.AttachSkill + 10000 });
+        var world = new KindsWorld();
+
+        var elemental = world.Monster(KindsWorld.Elemental)!;
+        var grunt = world.Monster(KindsWorld.Grunt)!;
+
+        Assert.Equal(KindsWorld.AttachSkill, elemental.SkillCaster!.CurrSkillId);
+        Assert.Equal(ActorStateID.Skill, elemental.CurrState);
+        Assert.Equal(0u, grunt.SkillCaster!.CurrSkillId);
     }
 }
