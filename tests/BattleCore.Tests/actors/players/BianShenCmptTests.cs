@@ -116,4 +116,49 @@ public class BianShenCmptTests
         Assert.DoesNotContain(4503u, subSkillsAtDeath);
         Assert.Equal(0u, player.GetCmpt<BianShenCmpt>()!.BianShenType);
     }
+
+    private static RecordingVisual Watch(PlayersWorld world)
+    {
+        var visual = new RecordingVisual();
+        world.Context.visualFactory.RegVisualFactory(1, (t, e) => visual, (t, v) => { });
+        return visual;
+    }
+
+    private static int Shown(RecordingVisual visual, EntityVisualEvent e) => visual.Events.Count(id => id == (int)e);
+
+    [Theory]
+    // how the transformation ends
+    [InlineData("its time")]
+    [InlineData("an end event")]
+    public void A_transformation_shows_its_start_and_its_end_once_however_it_ends(string end)
+    {
+        using var world = new PlayersWorld();
+        var visual = Watch(world);
+        var player = Transformer(world);
+        var cmpt = player.GetCmpt<BianShenCmpt>()!;
+
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)PlayersWorld.Form);
+        world.Frame();
+        if (end == "an end event") player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenEnd);
+        for (int f = 0; f < 30 * 20; f++) world.Frame();
+
+        Assert.Equal(0u, cmpt.BianShenType);
+        Assert.Equal(1, Shown(visual, EntityVisualEvent.ACTOR_BIANSHEN_START));
+        Assert.Equal(1, Shown(visual, EntityVisualEvent.ACTOR_BIANSHEN_END));
+    }
+
+    [Fact]
+    public void A_start_while_transformed_counts_the_time_again_with_one_count_down()
+    {
+        using var world = new PlayersWorld();
+        var player = Transformer(world);
+        var cmpt = player.GetCmpt<BianShenCmpt>()!;
+
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)PlayersWorld.Form);
+        for (int f = 0; f < 30 * 2; f++) world.Frame();
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)PlayersWorld.Form);
+
+        // Ten seconds and five more for the star level, counted from the second start.
+        Assert.Equal(15, SecondsUntilEnd(world, cmpt));
+    }
 }

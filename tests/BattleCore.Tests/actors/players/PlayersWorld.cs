@@ -151,7 +151,7 @@ internal sealed class PlayersWorld : IDisposable
         ClearManagers();
     }
 
-    // Every buff these actors get: permanent ones, and the recovery buff of two seconds.
+    // Every buff these actors get: permanent ones, and the recovery buff of two seconds, stacking once for each pickup.
     private static void InstallBuffs()
     {
         int[] permanent = { PlainBuff, FuncBuff, EquipBuffA, EquipBuffB, SpiritBuff, UnDeadBuff, ShadowPlayerEntity.ShadowBuffId, StarBuff };
@@ -159,7 +159,7 @@ internal sealed class PlayersWorld : IDisposable
         // The undying buff also marks the transformed state.
         ((BuffConfig)configs[5]).State.StateID = (ushort)BuffStateID.BUFF_STATE_BIANSHENS;
         var rows = permanent.Select(id => (ProtoBaseStruct)new BuffAttrConfig { BuffID = id, StackNum = 1 }).ToList();
-        configs.Add(new BuffConfig { BuffID = RecoverBuff });
+        configs.Add(new BuffConfig { BuffID = RecoverBuff, ReplaceType = 3 });
         rows.Add(new BuffAttrConfig { BuffID = RecoverBuff, StackNum = 1, DurTime = 2 });
         TableBytes.Use(("BuffConfig", TableBytes.Of(configs.ToArray())), ("BuffAttrConfig", TableBytes.Of(rows.ToArray())));
     }
