@@ -144,6 +144,8 @@ public class AITaskTests
         for (int f = 0; f < 150 && root.TaskStatus == AITaskStatus.RunningStatus; f++) w.Frame();
         Assert.Equal(AITaskStatus.InvalidStatus, root.TaskStatus);
         Assert.Equal(ActorStateID.Idle, actor.CurrState);
+        // Finished, it starts none of its children again.
+        Assert.All(root.Children, c => Assert.Equal(AITaskStatus.InvalidStatus, c.TaskStatus));
 
         var (w2, empty) = Thinker(9043);
         w2.Frame();
