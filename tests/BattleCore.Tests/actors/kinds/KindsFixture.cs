@@ -18,7 +18,8 @@ internal sealed class KindsWorld
     public readonly Battle Battle;
 
     /// <param name="weakQuarters">The monster weakening ratio in quarters (1 = 0.25).</param>
-    public KindsWorld(long weakQuarters = 0, uint levelId = Level, WorldBossParam? worldBoss = null, WuXingBossParam? wuXingBoss = null)
+    public KindsWorld(long weakQuarters = 0, uint levelId = Level, WorldBossParam? worldBoss = null, WuXingBossParam? wuXingBoss = null,
+        BattleReuse? reuse = null)
     {
         TableBytes.Use(
             ("MonsterCfg", TableBytes.Of(
@@ -57,7 +58,7 @@ internal sealed class KindsWorld
         PetCfgMgr.Instance.Clear();
         LevelCfgMgr.Instance.Clear();
         BattleCoreMgr.RegDriver(TestBattle.Driver);
-        Context = BattleCoreMgr.CreateContext(30, 1, weakQuarters << 30);
+        Context = BattleCoreMgr.CreateContext(30, 1, weakQuarters << 30, null, reuse);
         Battle = BattleCoreMgr.CreateBattle(Context)!;
         var param = new StartLevelParam { LevelType = 2, m_levelID = levelId, m_worldBossParam = worldBoss, m_wuxingBossParam = wuXingBoss };
         Battle.StartLevel(param, new NoInput(), new BattleStep(), new ScriptedLogic(Context));

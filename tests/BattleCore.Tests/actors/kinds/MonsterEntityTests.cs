@@ -242,4 +242,22 @@ public class MonsterEntityTests
         Assert.Equal(ActorStateID.Skill, elemental.CurrState);
         Assert.Equal(0u, grunt.SkillCaster!.CurrSkillId);
     }
+
+    [Fact]
+    public void A_monster_dead_when_its_battle_ended_lives_on_when_the_owners_next_battle_takes_it_again()
+    {
+        var reuse = new BattleReuse();
+        var first = new KindsWorld(reuse: reuse);
+        var dying = first.Monster(KindsWorld.Grunt)!;
+        ActorEntityHelper.SendStateEvent(dying, ActorStateEvent.Actor_Die, null);
+        BattleCoreMgr.DestroyBattle(first.Battle);
+
+        var next = new KindsWorld(reuse: reuse);
+        var again = next.Monster(KindsWorld.Grunt)!;
+        next.Actors.CallFrameTick();
+
+        Assert.Same(dying, again);
+        Assert.False(again.IsDestroyed || again.IsDied);
+        Assert.Same(again, Assert.Single(next.Actors.AllActors));
+    }
 }
