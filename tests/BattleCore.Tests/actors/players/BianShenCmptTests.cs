@@ -6,13 +6,16 @@ namespace BattleCore.Tests.Actors.Players;
 
 public class BianShenCmptTests
 {
-    private static PlayerEntity Transformer(PlayersWorld world, uint star = 2, int left = 1)
+    private static PlayerEntity Transformer(PlayersWorld world, uint star = 2, int left = 1) => world.Player(FormParam(star, left))!;
+
+    /// <summary>A player's parameter with the sample form in its slots.</summary>
+    internal static PlayerCreateParam FormParam(uint star = 2, int left = 1)
     {
         var p = PlayersWorld.NewParam();
         var form = new BianShenEntry { m_bianShenType = PlayersWorld.Form, m_isFighting = true, m_bianShenStarLv = star, m_leftBianShenCount = left };
         foreach (uint id in new uint[] { 401, 402, 403 }) form.AddSkillId(id);
         p.AddBianShenData(form);
-        return world.Player(p)!;
+        return p;
     }
 
     private static int SecondsUntilEnd(PlayersWorld world, BianShenCmpt cmpt)

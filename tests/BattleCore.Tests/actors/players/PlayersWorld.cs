@@ -64,7 +64,7 @@ internal sealed class PlayersWorld : IDisposable
     public readonly List<(int Event, object? Param)> LogicEvents = new();
 
     public PlayersWorld(int levelType = 2, bool pvp = false, bool miJing = false, int seed = 1, FixedNum? formTime = null, FixedNum? formAddTime = null,
-        FixedNum? swordBulletTime = null)
+        FixedNum? swordBulletTime = null, BattleReuse? reuse = null)
     {
         TableBytes.Use(
             ("FuncParamConfig", TableBytes.Of(
@@ -135,7 +135,7 @@ internal sealed class PlayersWorld : IDisposable
         ClearManagers();
 
         BattleCoreMgr.RegDriver(TestBattle.Driver);
-        Context = BattleCoreMgr.CreateContext(30, seed, 0);
+        Context = BattleCoreMgr.CreateContext(30, seed, 0, null, reuse);
         Context.visualFactory.RegVisualFactory((int)EntityTypeDefine.BattleLevelLogic, (t, e) => new LogicVisual(this, e), (t, v) => { });
         Battle = BattleCoreMgr.CreateBattle(Context)!;
         Logic = new ScriptedLogic(Context, levelType == 1 ? 2 : levelType);
