@@ -288,13 +288,18 @@ public class AITaskTests
         var actor = w.Add(ActorEntitySide.SideAtk, setup: t => t.EnterMap = a => { a.MoveCmpt = a.AddCmpt<ActorMoveCmpt>(); return true; });
         actor.ActorData.m_baseData.MoveSpeed = 5;
         actor.ActorData.MarkBaseImpactDirty();
-        var move = Leaf(actor, 1, min, max, minFree, tries);
+        EnterAndUpdate(w, Leaf(actor, 1, min, max, minFree, tries), actor, draws, moving ? ActorStateID.Move : ActorStateID.Idle, moving);
+    }
+
+    // Enters the task, checks the draws it took and the state it left, then whether it runs on after an update.
+    private static void EnterAndUpdate(ActorWorld w, AIBaseTask task, ActorEntity actor, int draws, ActorStateID state, bool running)
+    {
         long before = w.Context.random.DrawCount;
-        move.Enter();
+        task.Enter();
         Assert.Equal(draws, w.Context.random.DrawCount - before);
-        Assert.Equal(moving ? ActorStateID.Move : ActorStateID.Idle, actor.CurrState);
-        move.Update();
-        Assert.Equal(moving, move.TaskStatus == AITaskStatus.RunningStatus);
+        Assert.Equal(state, actor.CurrState);
+        task.Update();
+        Assert.Equal(running, task.TaskStatus == AITaskStatus.RunningStatus);
     }
 
     [Theory]
@@ -364,15 +369,7 @@ public class AITaskTests
         var w = new ActorWorld();
         if (!ground) w.Context.logic = new NoGround(w.Context);
         var actor = Caster(w, withCaster);
-        var task = Leaf(actor, 5, index, min, max, -1, tries);
-        long before = w.Context.random.DrawCount;
-
-        task.Enter();
-
-        Assert.Equal(draws, w.Context.random.DrawCount - before);
-        Assert.Equal(casts ? ActorStateID.Skill : ActorStateID.Idle, actor.CurrState);
-        task.Update();
-        Assert.Equal(casts, task.TaskStatus == AITaskStatus.RunningStatus);
+        EnterAndUpdate(w, Leaf(actor, 5, index, min, max, -1, tries), actor, draws, casts ? ActorStateID.Skill : ActorStateID.Idle, casts);
     }
 
     [Theory]
