@@ -90,6 +90,27 @@ public class AIOwnedTaskTests
         Assert.Equal(AITaskStatus.RunningStatus, task.TaskStatus);
     }
 
+    [Fact]
+    public void A_shadow_task_replays_its_owners_records_once_older_than_its_gap()
+    {
+        using var w = new PlayersWorld();
+        var owner = w.Player()!;
+        var shadow = w.Shadow(owner)!;
+        var task = Task(13, shadow, FixedNum.Tenth);
+        task.Enter();
+
+        ActorEntityHelper.SendStateEvent(owner, ActorStateEvent.Actor_Move, null);
+        w.Frame();
+        task.Update();
+        Assert.Contains(shadow.ActionCtrlCmpt!.Actions, a => a.actionType == ShadowActionType.State);
+        for (int f = 0; f < 4; f++) w.Frame();
+        task.Update();
+
+        // Replayed: the owner's start and stop, the shadow standing again.
+        Assert.DoesNotContain(shadow.ActionCtrlCmpt.Actions, a => a.actionType == ShadowActionType.State);
+        Assert.Equal(ActorStateID.Idle, shadow.CurrState);
+    }
+
     [Theory]
     // pet's distance from its owner standing at x = 10 → still running
     [InlineData(3, true)]
