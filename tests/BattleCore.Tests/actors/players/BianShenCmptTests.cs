@@ -164,4 +164,26 @@ public class BianShenCmptTests
         // Ten seconds and five more for the star level, counted from the second start.
         Assert.Equal(15, SecondsUntilEnd(world, cmpt));
     }
+
+    [Theory]
+    // the player's slot of the form → the during skills it learns
+    [InlineData("none", new uint[0])]
+    [InlineData("an unknown skill id first", new[] { PlayersWorld.LibDuring })]
+    public void A_form_without_its_slot_or_with_an_unknown_skill_in_it_transforms_with_what_it_finds(string slot, uint[] during)
+    {
+        using var world = new PlayersWorld();
+        var p = PlayersWorld.NewParam();
+        if (slot != "none")
+        {
+            var form = new BianShenEntry { m_bianShenType = PlayersWorld.Form, m_isFighting = true, m_bianShenStarLv = 1, m_leftBianShenCount = 1 };
+            foreach (uint id in new uint[] { 499, 402 }) form.AddSkillId(id);
+            p.AddBianShenData(form);
+        }
+        var player = world.Player(p)!;
+
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)PlayersWorld.Form);
+
+        Assert.Equal(PlayersWorld.FormSkill, player.SkillCaster!.MainSkillId);
+        Assert.Equal(during, player.GetCmpt<BianShenCmpt>()!.DuringSkills);
+    }
 }
