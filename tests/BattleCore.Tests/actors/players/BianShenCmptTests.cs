@@ -186,4 +186,22 @@ public class BianShenCmptTests
         Assert.Equal(PlayersWorld.FormSkill, player.SkillCaster!.MainSkillId);
         Assert.Equal(during, player.GetCmpt<BianShenCmpt>()!.DuringSkills);
     }
+
+    [Fact]
+    public void A_forms_own_library_skill_is_learnt_while_it_lasts_and_not_recorded()
+    {
+        using var world = new PlayersWorld();
+        var player = world.Player()!;
+        var cmpt = player.GetCmpt<BianShenCmpt>()!;
+
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)PlayersWorld.LibraryForm);
+        Assert.Equal(new uint[] { PlayersWorld.LibFight }, cmpt.DuringSkills);
+        Assert.Contains(4505u, PlayersWorld.SubSkills(player));
+
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenEnd);
+
+        Assert.Empty(cmpt.DuringSkills);
+        Assert.DoesNotContain(4505u, PlayersWorld.SubSkills(player));
+        Assert.Empty(player.ActorData.m_learnBianShenSkillIdList);
+    }
 }

@@ -27,6 +27,8 @@ internal sealed class PlayersWorld : IDisposable
     public const uint Horse = 30;
     public const int UnDeadBuff = 6000;
     public const int Form = 3;
+    /// <summary>A form of no slot whose own library skill is learnt while it lasts.</summary>
+    public const int LibraryForm = 4;
     public const uint FormSkill = 2001;
     public const uint Spirit = 40;
     public const int PlainBuff = 921;
@@ -92,7 +94,9 @@ internal sealed class PlayersWorld : IDisposable
                 new FashionUpQualityConfig { FashionID = 0, FashionStar = 2, PassiveSkillID = new[] { 9, 0, 0 } },
                 new FashionUpQualityConfig { FashionID = Horse, FashionStar = 0, PassiveSkillID = new[] { 9, 0, 0 } })),
             ("BianShenParamConfig", TableBytes.Of(new BianShenParamConfig { BianShenFuncID = (int)BianShenFuncID.BianShenUnDeadBuffID, FuncVal = UnDeadBuff })),
-            ("BianShenBaseConfig", TableBytes.Of(new BianShenBaseConfig { BianShenType = Form, SkillID = FormSkill, BianShenTime = formTime ?? 10 })),
+            ("BianShenBaseConfig", TableBytes.Of(
+                new BianShenBaseConfig { BianShenType = Form, SkillID = FormSkill, BianShenTime = formTime ?? 10 },
+                new BianShenBaseConfig { BianShenType = LibraryForm, SkillID = FormSkill, BianShenTime = 10, LibrarySkillID = LibFight })),
             ("BianShenSkillIDConfig", TableBytes.Of(
                 new BianShenSkillIDConfig { BianShenSkillID = 401, BianShenSkillTriggerType = 4, SkillLibraryID = LibStart },
                 new BianShenSkillIDConfig { BianShenSkillID = 402, BianShenSkillTriggerType = 5, SkillLibraryID = LibDuring },
