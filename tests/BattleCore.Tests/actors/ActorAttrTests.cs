@@ -1,3 +1,4 @@
+using System.Linq;
 using Xunit;
 
 namespace BattleCore.Tests.Actors;
@@ -123,6 +124,25 @@ public class ActorAttrTests
         Assert.Equal(Quarter + Half, mgr.listEffect[0].m_value);
         Assert.Equal(Quarter, a.m_value);
         Assert.Equal(ActorAttrDataType.MoveSpeed, mgr.listEffect[1].m_dataType);
+    }
+
+    [Fact]
+    public void Merging_keeps_impacts_in_priority_order_and_merges_within_a_priority_only()
+    {
+        var mgr = new ActorAttrImpactMgr("test");
+        void Merge(ActorAttrDataType type, ActorAttrAddType add, FixedNum value, int priority)
+        {
+            var impact = new ActorAttrImpactData { m_priority = priority };
+            impact.UpdateData(type, add, value);
+            mgr.MergeAttrImpact(impact);
+        }
+        Merge(ActorAttrDataType.Damage, ActorAttrAddType.MUL_PERCENT_VAL, Half, 2);
+        Merge(ActorAttrDataType.MoveSpeed, ActorAttrAddType.ABSOLUTE_VAL, 1, 1);
+        Merge(ActorAttrDataType.Damage, ActorAttrAddType.MUL_PERCENT_VAL, Quarter, 2);
+        Merge(ActorAttrDataType.Damage, ActorAttrAddType.MUL_PERCENT_VAL, Quarter, 0);
+        Assert.Equal(
+            [(0, ActorAttrDataType.Damage, Quarter), (1, ActorAttrDataType.MoveSpeed, FixedNum.One), (2, ActorAttrDataType.Damage, Half + Quarter)],
+            mgr.listEffect.Select(e => (e.m_priority, e.m_dataType, e.m_value)));
     }
 
     [Fact]

@@ -129,4 +129,78 @@ public class ActorEntityMgrTests
         Assert.Same(near, world.Actors.FindNearActor(new FixedVector3(10, 0, 0), side, 0, null));
         Assert.Same(near, world.Actors.FindNearActor(new FixedVector3(12, 0, 0), side, 0, null));
     }
+
+    [Theory]
+    // raw steps off the removal time (death at 2, delay 5) → still listed
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    public void A_dead_actor_goes_at_the_first_check_at_exactly_its_removal_time(long raw, bool listed)
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        actor.ConfigData.m_diedDestroyTime = 5;
+        world.Context.time = 2;
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Die, null);
+        world.Context.time = FixedNum.FromRaw(((FixedNum)7).RawValue + raw);
+        world.Actors.CallFrameTick();
+        Assert.Equal(!listed, actor.IsDestroyed);
+        Assert.Equal(listed, world.Actors.AllActors.Exists(a => ReferenceEquals(a, actor)));
+    }
+
+    [Fact]
+    public void A_destroyed_battle_destroys_its_actors_and_its_manager_holds_none()
+    {
+        var world = new ActorWorld();
+        var monster = world.Add();
+        var player = world.Add(ActorEntitySide.SideAtk, setup: t => t.Type = ActorEntityType.eGamePlayer);
+        uint id = monster.ActorID;
+        BattleCoreMgr.DestroyBattle(world.Battle);
+        Assert.True(monster.IsDestroyed && player.IsDestroyed);
+        Assert.Empty(world.Actors.AllActors);
+        Assert.Empty(world.Actors.GetPlayerEntityList());
+        Assert.Empty(world.Actors.GetAllActorsBySide(ActorEntitySide.SideDef));
+        Assert.Empty(world.Actors.GetAllActorsBySide(ActorEntitySide.SideAtk));
+        Assert.True(world.Actors.GetActorById(id) is null && world.Actors.GetActorById(player.ActorID) is null);
+        Assert.Equal(0, world.Actors.SpareCount);
+    }
+
+    [Fact]
+    public void An_owners_next_battle_starts_its_actor_manager_as_new()
+    {
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        var reuse = new BattleReuse();
+        BattleContext ctx = BattleCoreMgr.CreateContext(30, 7, 0, TestBattle.Driver, reuse);
+        Battle first = BattleCoreMgr.CreateBattle(ctx)!;
+        ActorEntityMgr mgr = ctx.actorMgr;
+        var lastBattle = new List<string>();
+        mgr.OnActorDieAction += a => lastBattle.Add("died");
+        mgr.OnActorCreate += a => lastBattle.Add("created");
+        mgr.OnActorKillAction += (k, v, l) => lastBattle.Add("killed");
+        TestActor old = Add(ctx, ActorEntitySide.SideDef);
+        lastBattle.Clear();
+        BattleCoreMgr.DestroyBattle(first);
+
+        BattleContext again = BattleCoreMgr.CreateContext(30, 7, 0, TestBattle.Driver, reuse);
+        Battle next = BattleCoreMgr.CreateBattle(again)!;
+        Assert.Same(mgr, again.actorMgr);
+        Assert.Equal(1u, mgr.NextActorId);
+        Assert.Empty(mgr.AllActors);
+        Assert.True(mgr.GetActorById(old.ActorID) is null);
+        var created = new List<ActorEntity>();
+        mgr.OnActorCreate += created.Add;
+        TestActor fresh = Add(again, ActorEntitySide.SideDef);
+        Assert.Equal(2u, fresh.ActorID);
+        Assert.Same(fresh, Assert.Single(created));
+        ActorEntityHelper.SendStateEvent(fresh, ActorStateEvent.Actor_Die, null);
+        mgr.OnActorKill(fresh, fresh, null);
+        Assert.Empty(lastBattle);
+        BattleCoreMgr.DestroyBattle(next);
+    }
+
+    private static TestActor Add(BattleContext ctx, ActorEntitySide side)
+    {
+        var actor = new TestActor(ctx);
+        var data = new ActorEntityCreateData { m_side = side, m_actorType = actor.Type };
+        return (TestActor)ctx.actorMgr.CreateActorEntity(actor, data, false)!;
+    }
 }

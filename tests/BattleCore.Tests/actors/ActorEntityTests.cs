@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using BattleCore.Tests.Skills;
 using Xunit;
 
 namespace BattleCore.Tests.Actors;
@@ -238,6 +239,7 @@ public class ActorEntityTests
         Assert.False(actor.Equals(other));
         Assert.True(actor.Equals(actor));
         Assert.False(actor.IsBoss());
+        Assert.False(actor.IsWorldBoss());
         Assert.False(actor.IsBianShenState());
     }
 
@@ -390,5 +392,102 @@ public class ActorEntityTests
         t.forward = towards;
         Assert.Equal(expected, t.rotation);
         Assert.Equal(expected.Forward, t.forward);
+    }
+
+    [Fact]
+    public void A_component_destroyed_on_its_own_is_not_destroyed_again_with_its_actor()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        var probe = actor.AddCmpt<Probe>()!;
+        probe.Destroy();
+        actor.Destroy();
+        Assert.Single(probe.Log, "destroy");
+    }
+
+    [Fact]
+    public void A_collect_target_reaches_the_presentation_once_a_frame_and_not_again_when_set_again()
+    {
+        var world = new ActorWorld(withVisuals: true);
+        var actor = world.Add();
+        var first = world.Add();
+        var second = world.Add();
+        var visual = world.Visuals[0];
+        actor.FlushVisualEvent();
+        visual.Events.Clear();
+        actor.CurCollectItem = first;
+        actor.CurCollectItem = second;
+        Assert.Empty(visual.Events);
+        actor.FlushVisualEvent();
+        Assert.Equal([(int)EntityVisualEvent.ACTOR_COLLECT_TARGET_CHANGE], visual.Events);
+        visual.Events.Clear();
+        actor.CurCollectItem = second;
+        actor.FlushVisualEvent();
+        Assert.Empty(visual.Events);
+        Assert.Same(second, actor.CurCollectItem);
+    }
+
+    [Fact]
+    public void Two_state_changes_in_a_frame_reach_the_presentation_as_one_and_setting_the_same_state_sends_nothing()
+    {
+        var world = new ActorWorld(withVisuals: true);
+        var actor = world.Add();
+        var visual = world.Visuals[0];
+        int changes = 0;
+        actor.Event.AddEventListener((int)ActorEntityEventType.ActorStateChanged,
+            new System.Action<ActorStateID, ActorStateID>((a, b) => changes++), this);
+        actor.FlushVisualEvent();
+        visual.Events.Clear();
+        actor.CurrState = ActorStateID.Idle;
+        Assert.Equal(0, changes);
+        actor.FlushVisualEvent();
+        Assert.Empty(visual.Events);
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Move, null);
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_StopMove, null);
+        actor.FlushVisualEvent();
+        Assert.Equal(2, changes);
+        Assert.Equal([(int)EntityVisualEvent.ACTOR_STATE_CHANGE], visual.Events);
+    }
+
+    [Fact]
+    public void Refreshing_an_unchanged_walk_mask_sends_no_event()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        int changes = 0;
+        actor.Event.AddEventListener((int)ActorEntityEventType.MoveColliderMaskChanged, new System.Action(() => changes++), this);
+        actor.RefreshMoveColliderMask();
+        actor.RefreshMoveColliderMask();
+        Assert.Equal(0, changes);
+        Assert.Equal(ActorPhysics.GetActorWalkColliderMask(false, false), actor.MoveColliderMask);
+    }
+
+    [Theory]
+    // the battle is over → the gate flag is taken
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_gate_flag_is_taken_only_once_the_battle_is_over(bool finished, bool taken)
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        world.Context.IsBattleFinish = finished;
+        actor.HaveTriggleGate = true;
+        Assert.Equal(taken, actor.HaveTriggleGate);
+    }
+
+    [Theory]
+    // the actor casts, has a caster → the skill's cooldown share and whether it cools
+    [InlineData(true, true, 1, true)]
+    [InlineData(false, true, 0, false)]
+    [InlineData(false, false, 0, false)]
+    public void An_actor_answers_its_casters_cooldown_and_none_without_a_caster(bool cast, bool withCaster, int share, bool cooling)
+    {
+        SkillTestTables.AddDisp(18650, new SkillDispData { m_allElemAnimation = [SkillTestTables.Animation(FixedNum.One)] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = 8650, SkillDispID = 18650, SkillCD = 5 });
+        var world = new ActorWorld();
+        var actor = world.Add(setup: t => t.EnterMap = a => { if (withCaster) a.AddSkillCaster(); return true; });
+        if (cast) actor.SkillCaster!.PlaySkill(8650, null, false, true, false);
+        Assert.Equal((FixedNum)share, actor.GetSkillCDPercent(8650));
+        Assert.Equal(cooling, actor.IsSkillInCD(8650));
     }
 }

@@ -1,3 +1,4 @@
+using BattleCore.Physics2D;
 using System.Collections.Generic;
 using System.Linq;
 using BattleCore.Tests.Actors;
@@ -35,12 +36,17 @@ public class AITaskTests
             Task(9041, 101, [9002, 9999, 9003], 0),
             Task(9042, 101, [9002, 9003], 0),
             Task(9043, 101, [], 1),
+            Task(9044, 101, [9002, 9002, 9002, 9002, 9002, 9002, 9002, 9002, 9002, 9002], 0),
+            Task(9014, 102, [9011, 9012, 9013], 1, 0, 3, 5),
+            Task(9050, 99),
         };
         TestBattle.Driver.Tables["AITaskConfig"] = TableBytes.Of(rows.Cast<ProtoBaseStruct>().ToArray());
         MonsterCfgMgr.Instance.ClearAITasks();
         var anim = SkillTestTables.Animation(FixedNum.One / 2);
         SkillTestTables.AddDisp(8862, new SkillDispData { m_allElemAnimation = [anim] });
         SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = 862, SkillDispID = 8862 });
+        SkillTestTables.AddDisp(8863, new SkillDispData { m_allElemAnimation = [anim] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = 863, SkillDispID = 8863, SkillCD = 5 });
     }
 
     private static (ActorWorld, TestActor) Thinker(uint ai)
@@ -123,6 +129,7 @@ public class AITaskTests
     [InlineData(9040u, 1)]
     [InlineData(9041u, 1)]
     [InlineData(9042u, 2)]
+    [InlineData(9044u, 10)]  // every slot filled
     public void A_task_takes_its_children_up_to_the_first_zero_or_unknown_id(uint root, int children)
     {
         var (_, actor) = Thinker(root);
@@ -137,6 +144,8 @@ public class AITaskTests
         for (int f = 0; f < 150 && root.TaskStatus == AITaskStatus.RunningStatus; f++) w.Frame();
         Assert.Equal(AITaskStatus.InvalidStatus, root.TaskStatus);
         Assert.Equal(ActorStateID.Idle, actor.CurrState);
+        // Finished, it starts none of its children again.
+        Assert.All(root.Children, c => Assert.Equal(AITaskStatus.InvalidStatus, c.TaskStatus));
 
         var (w2, empty) = Thinker(9043);
         w2.Frame();
@@ -279,13 +288,18 @@ public class AITaskTests
         var actor = w.Add(ActorEntitySide.SideAtk, setup: t => t.EnterMap = a => { a.MoveCmpt = a.AddCmpt<ActorMoveCmpt>(); return true; });
         actor.ActorData.m_baseData.MoveSpeed = 5;
         actor.ActorData.MarkBaseImpactDirty();
-        var move = Leaf(actor, 1, min, max, minFree, tries);
+        EnterAndUpdate(w, Leaf(actor, 1, min, max, minFree, tries), actor, draws, moving ? ActorStateID.Move : ActorStateID.Idle, moving);
+    }
+
+    // Enters the task, checks the draws it took and the state it left, then whether it runs on after an update.
+    private static void EnterAndUpdate(ActorWorld w, AIBaseTask task, ActorEntity actor, int draws, ActorStateID state, bool running)
+    {
         long before = w.Context.random.DrawCount;
-        move.Enter();
+        task.Enter();
         Assert.Equal(draws, w.Context.random.DrawCount - before);
-        Assert.Equal(moving ? ActorStateID.Move : ActorStateID.Idle, actor.CurrState);
-        move.Update();
-        Assert.Equal(moving, move.TaskStatus == AITaskStatus.RunningStatus);
+        Assert.Equal(state, actor.CurrState);
+        task.Update();
+        Assert.Equal(running, task.TaskStatus == AITaskStatus.RunningStatus);
     }
 
     [Theory]
@@ -313,5 +327,264 @@ public class AITaskTests
         if (again) expected.Add((new FixedVector3(7, 0, 1), 2));
         Assert.Equal(expected, orders);
         Assert.Equal(AITaskStatus.RunningStatus, follow.TaskStatus);
+    }
+
+    /// <summary>A level whose ground is valid nowhere.</summary>
+    private sealed class NoGround : BattleLevelLogic
+    {
+        public int Asked;
+
+        public NoGround(BattleContext context) : base(context) { }
+
+        public override int LogicType => 2;
+
+        public override bool CheckPosIsValid(FixedNum x, FixedNum y)
+        {
+            Asked++;
+            return false;
+        }
+    }
+
+    private static void Box(ActorWorld w, FixedNum x, FixedNum z, FixedNum sx, FixedNum sz) =>
+        w.Context.world.AddBoxCollider("box", new FixedVector2(x, z), new FixedVector2(1, 0), new FixedVector2(sx, sz),
+            BattleLayer.ColliderSceneBoxLayer, BodyType.Static, 0);
+
+    private static TestActor Caster(ActorWorld w, bool withCaster, uint skill = 862, FixedVector3 pos = default) =>
+        w.Add(ActorEntitySide.SideAtk, pos, t =>
+        {
+            t.SkillIds = [skill];
+            t.EnterMap = a => { if (withCaster) a.AddSkillCaster(); a.MoveCmpt = a.AddCmpt<ActorMoveCmpt>(); return true; };
+        });
+
+    [Theory]
+    // skill index, caster, place distances, tries, ground valid → casts, draws
+    [InlineData(1, true, 2, 3, 3, true, true, 2)]
+    [InlineData(0, true, 2, 3, 3, true, false, 0)]
+    [InlineData(1, false, 2, 3, 3, true, false, 0)]
+    [InlineData(1, true, 2, 3, 3, false, false, 6)]   // the place must stand on valid ground: every try spent
+    [InlineData(1, true, 2, 2, 3, false, false, 1)]   // equal distances (no draw for them): one try whatever the table says
+    public void A_cast_at_a_place_takes_a_valid_place_within_its_tries(int index, bool withCaster, int min, int max, int tries, bool ground, bool casts, int draws)
+    {
+        PublishAI();
+        var w = new ActorWorld();
+        if (!ground) w.Context.logic = new NoGround(w.Context);
+        var actor = Caster(w, withCaster);
+        EnterAndUpdate(w, Leaf(actor, 5, index, min, max, -1, tries), actor, draws, casts ? ActorStateID.Skill : ActorStateID.Idle, casts);
+    }
+
+    [Theory]
+    // skill index, caster, degrees from and to, free distance, walled, tries → casts facing +x, draws
+    [InlineData(1, true, 90, 90, 0, false, 4, true, 0)]    // one angle: nothing drawn
+    [InlineData(1, true, 90, 45, 0, false, 4, true, 0)]    // a smaller second angle is the first
+    [InlineData(0, true, 90, 90, 0, false, 4, false, 0)]
+    [InlineData(1, false, 90, 90, 0, false, 4, false, 0)]
+    [InlineData(1, true, 0, 360, 4, true, 3, false, 3)]    // walled in: every try spent, no cast
+    public void A_cast_in_a_locked_direction_turns_to_a_free_direction_and_casts(int index, bool withCaster, int from, int to, int free, bool walled, int tries, bool casts, int draws)
+    {
+        PublishAI();
+        var w = new ActorWorld();
+        var actor = Caster(w, withCaster);
+        if (walled)
+        {
+            Box(w, FixedNum.One + FixedNum.One / 2, 0, 1, 4);
+            Box(w, -FixedNum.One - FixedNum.One / 2, 0, 1, 4);
+            Box(w, 0, FixedNum.One + FixedNum.One / 2, 4, 1);
+            Box(w, 0, -FixedNum.One - FixedNum.One / 2, 4, 1);
+        }
+        var task = Leaf(actor, 6, index, from, to, free, tries);
+        long before = w.Context.random.DrawCount;
+
+        task.Enter();
+
+        Assert.Equal(draws, w.Context.random.DrawCount - before);
+        Assert.Equal(casts ? ActorStateID.Skill : ActorStateID.Idle, actor.CurrState);
+        FixedVector3 f = actor.Forward;
+        if (casts) Assert.True(f.x > FixedNum.One - FixedNum.Tenth / 10 && FixedNum.Abs(f.z) < FixedNum.Tenth / 10, $"forward {f}");
+        else Assert.True(f.z > FixedNum.One - FixedNum.Tenth / 10, $"forward {f}");
+    }
+
+    private static List<FixedVector3> Orders(TestActor actor, object owner)
+    {
+        var orders = new List<FixedVector3>();
+        actor.Event.AddEventListener((int)ActorEntityEventType.CtrlMoveToPos,
+            new System.Action<FixedVector3, FixedNum>((p, d) => { Assert.Equal(FixedNum.Zero, d); orders.Add(p); }), owner);
+        return orders;
+    }
+
+    private static void Near(FixedNum x, FixedNum z, FixedVector3 p)
+    {
+        Assert.True(FixedNum.Abs(x - p.x) < FixedNum.Tenth / 100 && FixedNum.Abs(z - p.z) < FixedNum.Tenth / 100, $"order to {p}");
+        Assert.Equal(MoveUtil.GroundHeight, p.y);
+    }
+
+    [Theory]
+    // degrees from and to → an order to half a unit before the wall at x = 15, or none
+    [InlineData(90, 90, true)]
+    [InlineData(90, 45, true)]     // a smaller second angle is the first
+    [InlineData(270, 270, false)]  // no wall within thirty units
+    public void A_move_by_direction_walks_to_half_a_unit_before_the_wall_ahead(int from, int to, bool ordered)
+    {
+        PublishAI();
+        var w = new ActorWorld();
+        Box(w, FixedNum.FromRaw(31L << 31), 20, 1, 40);
+        var actor = Caster(w, false, pos: new FixedVector3(10, 0, 20));
+        var orders = Orders(actor, this);
+
+        Leaf(actor, 9, from, to).Enter();
+
+        if (!ordered) Assert.Empty(orders);
+        else Near(FixedNum.FromRaw((14L << 32) + (1L << 31)), 20, Assert.Single(orders));
+    }
+
+    [Fact]
+    public void A_rebounding_move_walks_to_the_wall_ahead_and_next_time_back_to_the_one_behind()
+    {
+        PublishAI();
+        var w = new ActorWorld();
+        Box(w, FixedNum.FromRaw(31L << 31), 20, 1, 40);   // its face at x = 15
+        Box(w, FixedNum.FromRaw(9L << 31), 20, 1, 40);    // its face at x = 5
+        var actor = Caster(w, false, pos: new FixedVector3(10, 0, 20));
+        var orders = Orders(actor, this);
+        var task = Leaf(actor, 10, 90);
+
+        task.Enter();
+        task.Enter();
+
+        Assert.Equal(2, orders.Count);
+        Near(FixedNum.FromRaw((14L << 32) + (1L << 31)), 20, orders[0]);
+        Near(FixedNum.FromRaw((5L << 32) + (1L << 31)), 20, orders[1]);
+    }
+
+    [Fact]
+    public void A_finished_wait_no_longer_turns_to_its_target()
+    {
+        PublishAI();
+        var w = new ActorWorld();
+        var actor = w.Add(ActorEntitySide.SideAtk, new FixedVector3(1, 0, 1));
+        actor.Target = w.Add(ActorEntitySide.SideDef, new FixedVector3(4, 0, 1));
+        var wait = Leaf(actor, 3, 1, 1, 1);
+        wait.Enter();
+        w.Context.time += 1;
+        wait.Update();
+        Assert.Equal(AITaskStatus.InvalidStatus, wait.TaskStatus);
+        Assert.True(actor.Forward.z > FixedNum.One - FixedNum.Tenth, $"forward {actor.Forward}");
+    }
+
+    [Theory]
+    // the follower had a target at its start, still walks → orders after its start
+    [InlineData(true, false, 0)]   // stopped: it finishes without a new order
+    [InlineData(false, true, 0)]   // no target at the start: it never orders, even once one is set
+    public void A_follower_orders_nothing_more_once_stopped_or_when_it_started_without_a_target(bool targetAtStart, bool walking, int later)
+    {
+        PublishAI();
+        var w = new ActorWorld();
+        var actor = w.Add(ActorEntitySide.SideAtk);
+        var target = w.Add(ActorEntitySide.SideDef, new FixedVector3(5, 0, 0));
+        if (targetAtStart) actor.Target = target;
+        var orders = new List<FixedVector3>();
+        actor.Event.AddEventListener((int)ActorEntityEventType.CtrlMoveToPos,
+            new System.Action<FixedVector3, FixedNum>((p, d) => orders.Add(p)), this);
+        var follow = Leaf(actor, 4, 2);
+        w.Context.time = 3;
+        follow.Enter();
+        int atStart = orders.Count;
+        if (walking) ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Move, null);
+        actor.Target = target;
+        w.Context.time = 5;
+        follow.Update();
+        Assert.Equal(later, orders.Count - atStart);
+        Assert.Equal(walking, follow.TaskStatus == AITaskStatus.RunningStatus);
+    }
+
+    [Theory]
+    // the task → casts again while its skill cools down
+    [InlineData(2)]    // attack
+    [InlineData(11)]   // a player's auto-fight
+    public void An_attack_does_not_cast_its_skill_again_while_it_cools_down(uint type)
+    {
+        PublishAI();
+        var w = new ActorWorld();
+        var actor = Caster(w, true, skill: 863);
+        actor.Target = w.Add(ActorEntitySide.SideDef, new FixedVector3(2, 0, 0));
+        var attack = type == 2 ? Leaf(actor, 2, 1) : Leaf(actor, 11);
+        attack.Enter();
+        attack.Update();
+        Assert.Equal(ActorStateID.Skill, actor.CurrState);
+        actor.SkillCaster!.StopAllSkill();
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Finish_Cast, null);
+        Assert.True(actor.IsSkillInCD(863));
+
+        attack.Enter();
+        attack.Update();
+
+        Assert.Equal(ActorStateID.Idle, actor.CurrState);
+    }
+
+    [Fact]
+    public void An_attack_of_an_actor_without_a_caster_casts_nothing()
+    {
+        PublishAI();
+        var w = new ActorWorld();
+        var actor = Caster(w, false);
+        actor.Target = w.Add(ActorEntitySide.SideDef, new FixedVector3(2, 0, 0));
+        var attack = Leaf(actor, 2, 1);
+        attack.Enter();
+        Assert.Equal(ActorStateID.Idle, actor.CurrState);
+        attack.Update();
+        Assert.Equal(AITaskStatus.InvalidStatus, attack.TaskStatus);
+    }
+
+    [Fact]
+    public void A_root_task_of_an_unknown_type_leaves_the_actor_without_a_tree()
+    {
+        var (w, actor) = Thinker(9050);
+        Assert.Null(actor.GetCmpt<AICmpt>()!.RootTask);
+        w.Frame();
+        Assert.Equal(ActorStateID.Idle, actor.CurrState);
+    }
+
+    [Fact]
+    public void A_weighted_choice_ignores_weights_past_its_children()
+    {
+        var (_, actor) = Thinker(9014);
+        var root = (AIRandomSelectTask)actor.GetCmpt<AICmpt>()!.RootTask!;
+        var picks = new HashSet<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            root.Enter();
+            picks.Add(root.ChosenIndex);
+        }
+        Assert.Equal(new HashSet<int> { 0, 2 }, picks);
+    }
+
+    [Fact]
+    public void A_weighted_choice_updates_its_chosen_child_until_that_finishes()
+    {
+        var (w, actor) = Thinker(9010);
+        var root = (AIRandomSelectTask)actor.GetCmpt<AICmpt>()!.RootTask!;
+        root.Enter();
+        var chosen = root.Children[root.ChosenIndex];
+        w.Context.time += 5;
+        root.Update();
+        Assert.Equal(AITaskStatus.InvalidStatus, chosen.TaskStatus);
+        root.Update();
+        Assert.Equal(AITaskStatus.InvalidStatus, root.TaskStatus);
+    }
+
+    [Fact]
+    public void A_move_walks_to_its_place_without_asking_the_level_for_valid_ground()
+    {
+        PublishAI();
+        var w = new ActorWorld();
+        var ground = new NoGround(w.Context);
+        w.Context.logic = ground;
+        var actor = Caster(w, false);
+        actor.ActorData.m_baseData.MoveSpeed = 5;
+        actor.ActorData.MarkBaseImpactDirty();
+
+        Leaf(actor, 1, 2, 3, -1, 4).Enter();
+
+        Assert.Equal(ActorStateID.Move, actor.CurrState);
+        Assert.Equal(0, ground.Asked);
     }
 }

@@ -77,4 +77,42 @@ public class SelectTargetCmptTests
         w.Actors.CallFrameTick();
         Assert.Same(kept ? target : other, hunter.Target);
     }
+
+    [Fact]
+    public void A_visible_enemy_listed_first_wins_over_a_nearer_one_behind_a_box()
+    {
+        var (w, _, select) = Hunter();
+        Box(w, 2, 0);
+        var visible = w.Add(ActorEntitySide.SideDef, new FixedVector3(0, 0, 6));
+        w.Add(ActorEntitySide.SideDef, new FixedVector3(4, 0, 0));
+        Assert.Same(visible, select.FindTarget());
+    }
+
+    [Theory]
+    // seconds since the last check with a check interval of two → the hidden target replaced
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void An_idle_hunter_checks_a_hidden_target_again_only_after_its_interval(int seconds, bool replaced)
+    {
+        TableBytes.Use(("FuncParamConfig", TableBytes.Of(new FuncParamConfig { FuncID = (int)FuncIdDef.HeroCheckTargetInterval, FuncVal = 2 })));
+        ParamConfigMgr.Instance.Reload();
+        try
+        {
+            var (w, hunter, _) = Hunter();
+            w.Context.time = 10;
+            var target = w.Add(ActorEntitySide.SideDef, new FixedVector3(4, 0, 0));
+            var other = w.Add(ActorEntitySide.SideDef, new FixedVector3(0, 0, 6));
+            w.Actors.CallFrameTick();
+            Assert.Same(target, hunter.Target);
+            Box(w, 2, 0);
+            w.Context.time += seconds;
+            w.Actors.CallFrameTick();
+            Assert.Same(replaced ? other : target, hunter.Target);
+        }
+        finally
+        {
+            TableBytes.Remove("FuncParamConfig");
+            ParamConfigMgr.Instance.Reload();
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using BattleCore.Tests.Skills;
 using Xunit;
 
 namespace BattleCore.Tests.Actors.Kinds;
@@ -120,5 +121,143 @@ public class MonsterEntityTests
         var monster = world.Monster(id)!;
         Assert.Equal(boss, monster.IsBoss());
         Assert.Equal(worldBoss, monster.IsWorldBoss());
+    }
+
+    [Theory]
+    // born spot given → where the monster stands
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_monster_made_by_kind_is_born_at_the_spot_given(bool atSpot)
+    {
+        var world = new KindsWorld();
+        FixedVector3? spot = atSpot ? new FixedVector3(3, 0, -4) : null;
+        var monster = world.Actors.CreateMonster(KindsWorld.Grunt, ActorEntitySide.SideDef, false, null, spot, FixedVector3.right)!;
+        Assert.Equal(atSpot ? (FixedNum)3 : FixedNum.Zero, monster.Position.x);
+        Assert.Equal(atSpot ? (FixedNum)(-4) : FixedNum.Zero, monster.Position.z);
+    }
+
+    [Theory]
+    // what still points at the destroyed monster → it is not reused until that lets go
+    [InlineData("a live actor's target")]
+    [InlineData("a bullet's caster")]
+    [InlineData("a bullet's lock target")]
+    public void A_destroyed_monster_still_pointed_at_is_not_reused_until_it_is_let_go(string holder)
+    {
+        var world = new KindsWorld();
+        var first = world.Monster(KindsWorld.Grunt)!;
+        var hunter = world.Monster(KindsWorld.Flyer)!;
+        if (holder == "a live actor's target") hunter.Target = first;
+        else if (holder == "a bullet's caster") Fly(world, first, null);
+        else Fly(world, hunter, first);
+        ActorEntityHelper.SendStateEvent(first, ActorStateEvent.Actor_Die, null);
+        world.Context.time += first.ConfigData.m_diedDestroyTime;
+        world.Actors.CallFrameTick();
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, world.Actors.SpareCount);
+
+        var second = world.Monster(KindsWorld.Grunt)!;
+        Assert.NotSame(first, second);
+        if (holder == "a live actor's target") hunter.Target = second;
+        else
+        {
+            world.Context.bulletMgr.ClearBullet();
+            // The caster's repeat manager lets go at its next check, once its bullets are gone.
+            world.Context.timerMgr.CallFrameTick();
+        }
+        var third = world.Monster(KindsWorld.Grunt)!;
+        Assert.Same(first, third);
+        Assert.False(third.IsDestroyed);
+    }
+
+    private static void Fly(KindsWorld world, ActorEntity caster, ActorEntity? target)
+    {
+        var fly = CreatFlyBulletParam.CreateParam(Bullets.BulletWorld.Bullet(d => d.m_lockTarget = true));
+        fly.initPos = caster.Position + new FixedVector3(0, 1, 0);
+        fly.initForward = FixedVector3.forward;
+        fly.target = target;
+        fly.fromCastBullet = false;
+        BulletMgr bullets = world.Context.bulletMgr;
+        int before = bullets.Bullets.Count;
+        bullets.CreateFlyBullet(bullets.CreateBaseParam(caster, 0, null), fly, null);
+        Assert.Equal(before + 1, bullets.Bullets.Count);
+    }
+
+    [Theory]
+    // monster, the level's boss parameter → the table's default attributes apply
+    [InlineData(KindsWorld.Elemental, "none", true)]
+    [InlineData(KindsWorld.WorldBoss, "none", true)]
+    [InlineData(KindsWorld.WorldBoss, "world boss", false)]
+    [InlineData(KindsWorld.Elemental, "world boss", true)]
+    [InlineData(KindsWorld.Elemental, "five-element boss", false)]
+    public void Default_attributes_apply_unless_a_boss_parameter_gives_the_monsters_attributes(uint id, string boss, bool applied)
+    {
+        WorldBossParam? worldBoss = null;
+        WuXingBossParam? wuXing = null;
+        if (boss == "world boss")
+        {
+            worldBoss = new WorldBossParam { m_currHP = 50 };
+            worldBoss.m_attrData[0].MaxHP = 900;
+        }
+        if (boss == "five-element boss")
+        {
+            wuXing = new WuXingBossParam();
+            wuXing.m_attrData[0].MaxHP = 700;
+        }
+        var world = new KindsWorld(worldBoss: worldBoss, wuXingBoss: wuXing);
+
+        var monster = world.Monster(id)!;
+
+        Assert.Equal(applied ? (FixedNum)5 : FixedNum.Zero, monster.ActorData.AttrData.HitRatio);
+        Assert.Equal(applied ? (FixedNum)3 : FixedNum.Zero, monster.ActorData.AttrData.DodgeRatio);
+        if (wuXing != null) Assert.Equal(700, monster.ActorData.m_baseData.MaxHP);
+    }
+
+    [Theory]
+    // the spawn's five-element rate (quarters) → earth and water attack, damage reduction (level rates 1, 0, 0)
+    [InlineData(4, 200, 50, 10)]
+    [InlineData(8, 300, 100, 10)]  // rate 2 adds each five-element attack once more, the earth one too
+    public void A_spawn_scales_every_five_element_attack_up_to_earth(long five, int earth, int water, int reduce)
+    {
+        var world = new KindsWorld();
+        var spawn = new MonsterCreateParam { m_monsterID = KindsWorld.Elemental, m_fiveDamageRate = Quarters(five), m_damageReduceRate = 1 };
+
+        var monster = world.Monster(KindsWorld.Elemental, spawn)!;
+
+        Assert.Equal((FixedNum)earth, monster.ActorData.AttrData.EarthAtk);
+        Assert.Equal((FixedNum)water, monster.ActorData.AttrData.WaterAtk);
+        Assert.Equal((FixedNum)reduce, monster.ActorData.AttrData.BulletDamageReduce);
+    }
+
+    [Fact]
+    public void A_monster_with_an_attach_skill_casts_it_as_it_is_made()
+    {
+        SkillTestTables.AddDisp((int)KindsWorld.AttachSkill + 10000, new SkillDispData { m_allElemAnimation = [SkillTestTables.Animation(FixedNum.One)] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = KindsWorld.AttachSkill, SkillDispID = KindsWorld.AttachSkill + 10000 });
+        var world = new KindsWorld();
+
+        var elemental = world.Monster(KindsWorld.Elemental)!;
+        var grunt = world.Monster(KindsWorld.Grunt)!;
+
+        Assert.Equal(KindsWorld.AttachSkill, elemental.SkillCaster!.CurrSkillId);
+        Assert.Equal(ActorStateID.Skill, elemental.CurrState);
+        Assert.Equal(0u, grunt.SkillCaster!.CurrSkillId);
+    }
+
+    [Fact]
+    public void A_monster_dead_when_its_battle_ended_lives_on_when_the_owners_next_battle_takes_it_again()
+    {
+        var reuse = new BattleReuse();
+        var first = new KindsWorld(reuse: reuse);
+        var dying = first.Monster(KindsWorld.Grunt)!;
+        ActorEntityHelper.SendStateEvent(dying, ActorStateEvent.Actor_Die, null);
+        BattleCoreMgr.DestroyBattle(first.Battle);
+
+        var next = new KindsWorld(reuse: reuse);
+        var again = next.Monster(KindsWorld.Grunt)!;
+        next.Actors.CallFrameTick();
+
+        Assert.Same(dying, again);
+        Assert.False(again.IsDestroyed || again.IsDied);
+        Assert.Same(again, Assert.Single(next.Actors.AllActors));
     }
 }

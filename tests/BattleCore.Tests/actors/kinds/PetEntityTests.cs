@@ -1,8 +1,9 @@
+using BattleCore.Tests.Combat.Buffs;
 using Xunit;
 
 namespace BattleCore.Tests.Actors.Kinds;
 
-public class PetEntityTests
+public class PetEntityTests : BuffTablesTest
 {
     private static PetEntity? CreatePet(KindsWorld world, int petId)
     {
@@ -66,5 +67,42 @@ public class PetEntityTests
         Assert.True(log.Has(VurGame.BLogLevel.ERROR, "unknown actor type:eMaxType"));
         Assert.True(log.Has(VurGame.BLogLevel.ERROR, "create actor failed, create data is monsterid:0"));
         Assert.Equal(3u, world.Monster(KindsWorld.Grunt)!.ActorID);
+    }
+
+    [Fact]
+    public void A_pet_gets_the_born_buffs_of_its_table_row_past_an_empty_one()
+    {
+        BuffWorld.Install([new TestBuff(12, timeType: 1).Row(FixedNum.Zero), new TestBuff(15, timeType: 1).Row(FixedNum.Zero), new TestBuff(16, timeType: 1).Row(FixedNum.Zero)]);
+        var world = new KindsWorld();
+
+        var pet = CreatePet(world, (int)KindsWorld.Pet)!;
+
+        Assert.NotNull(pet.BuffMgr!.GetBuffItem(12));
+        Assert.NotNull(pet.BuffMgr.GetBuffItem(15));
+        Assert.Null(pet.BuffMgr.GetBuffItem(16));
+    }
+
+    [Fact]
+    public void A_pet_walks_with_its_models_speed_and_radius()
+    {
+        var world = new KindsWorld();
+
+        var pet = CreatePet(world, (int)KindsWorld.Pet)!;
+
+        Assert.Equal((FixedNum)3, pet.ConfigData.m_baseMoveSpeed);
+        Assert.Equal(FixedNum.One, pet.ConfigData.m_walkRadius);
+    }
+
+    [Fact]
+    public void A_pet_without_its_parameter_is_refused()
+    {
+        var world = new KindsWorld();
+        using var log = new LogCapture();
+
+        var data = new ActorEntityCreateData { m_actorType = ActorEntityType.ePet, m_side = ActorEntitySide.SideAtk };
+        Assert.Null(world.Actors.CreateActorEntity(data, false));
+
+        Assert.True(log.Has(VurGame.BLogLevel.WARNING, "pet base config cant find 0") || log.Has(VurGame.BLogLevel.ERROR, "pet base config cant find 0"));
+        Assert.Empty(world.Actors.AllActors);
     }
 }

@@ -100,4 +100,17 @@ public class PlayerBuffTests
 
         Assert.True(PlayersWorld.HasBuff(player, PlayersWorld.RecoverBuff));
     }
+
+    [Fact]
+    public void Each_recovery_pickup_of_a_kill_adds_the_recovery_buff_once()
+    {
+        using var world = new PlayersWorld();
+        var player = world.Player()!;
+
+        ActorEntityHelper.SendStateEvent(world.Monster(), ActorStateEvent.Actor_Die, null);
+        for (int f = 0; f < 30; f++) world.Frame();
+
+        // The monster drops three pickups.
+        Assert.Equal(3, player.BuffMgr!.GetBuffItem(PlayersWorld.RecoverBuff)!.BuffStackNum);
+    }
 }

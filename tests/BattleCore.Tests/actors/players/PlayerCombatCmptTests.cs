@@ -30,6 +30,25 @@ public class PlayerCombatCmptTests
         Assert.Equal((12, true), (drops[1].itemID, drops[1].IsFixEquip));
         Assert.Equal((0, 50u, 0), (drops[2].itemID, drops[2].DropGold, drops[2].RecoverNum));
         Assert.Equal((0, 0u, 3), (drops[3].itemID, drops[3].DropGold, drops[3].RecoverNum));
+        // Only the rolled items of a boss are marked as the boss's.
+        Assert.False(drops[2].IsBoss || drops[3].IsBoss);
+    }
+
+    [Fact]
+    public void A_destroyed_player_takes_no_more_drops()
+    {
+        using var world = new PlayersWorld();
+        var player = world.Player()!;
+        var booty = player.GetBootyMgr()!;
+        var monster = world.Monster();
+        player.Destroy();
+
+        Kill(monster);
+        world.Frame();
+
+        Assert.Empty(booty.BootyAwardCfg);
+        Assert.Equal(0u, booty.Gold);
+        Assert.True(booty.NoRecoveryItem);
     }
 
     // A wave's monsters falling in one frame show their drops at its end, with parameters made at the level's start.
@@ -147,6 +166,23 @@ public class PlayerCombatCmptTests
         var player = world.Player(pos: new FixedVector3(px, 0, 0))!;
         var hits = ImpactsOf(player);
         var spiky = world.Monster(PlayersWorld.Spiky, pos: new FixedVector3(dx, 5, dz));
+
+        for (int f = 0; f < 15; f++) world.Frame();
+
+        Assert.Equal(hurt ? new ActorEntity[] { spiky } : Array.Empty<ActorEntity>(), hits);
+    }
+
+    [Theory]
+    // enemy radius 1.5 with the player's 0.5: distance on the plane → hurt
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void A_bigger_enemy_hurts_from_farther_within_the_sum_of_the_radii(int dx, bool hurt)
+    {
+        using var world = new PlayersWorld();
+        var player = world.Player()!;
+        var hits = ImpactsOf(player);
+        var spiky = world.Monster(PlayersWorld.Spiky, pos: new FixedVector3(dx, 0, 0));
+        spiky.ConfigData.CapusRadius = FixedNum.One + FixedNum.One / 2;
 
         for (int f = 0; f < 15; f++) world.Frame();
 

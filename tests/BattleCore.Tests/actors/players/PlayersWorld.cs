@@ -27,6 +27,8 @@ internal sealed class PlayersWorld : IDisposable
     public const uint Horse = 30;
     public const int UnDeadBuff = 6000;
     public const int Form = 3;
+    /// <summary>A form of no slot whose own library skill is learnt while it lasts.</summary>
+    public const int LibraryForm = 4;
     public const uint FormSkill = 2001;
     public const uint Spirit = 40;
     public const int PlainBuff = 921;
@@ -64,7 +66,7 @@ internal sealed class PlayersWorld : IDisposable
     public readonly List<(int Event, object? Param)> LogicEvents = new();
 
     public PlayersWorld(int levelType = 2, bool pvp = false, bool miJing = false, int seed = 1, FixedNum? formTime = null, FixedNum? formAddTime = null,
-        FixedNum? swordBulletTime = null)
+        FixedNum? swordBulletTime = null, BattleReuse? reuse = null)
     {
         TableBytes.Use(
             ("FuncParamConfig", TableBytes.Of(
@@ -92,7 +94,9 @@ internal sealed class PlayersWorld : IDisposable
                 new FashionUpQualityConfig { FashionID = 0, FashionStar = 2, PassiveSkillID = new[] { 9, 0, 0 } },
                 new FashionUpQualityConfig { FashionID = Horse, FashionStar = 0, PassiveSkillID = new[] { 9, 0, 0 } })),
             ("BianShenParamConfig", TableBytes.Of(new BianShenParamConfig { BianShenFuncID = (int)BianShenFuncID.BianShenUnDeadBuffID, FuncVal = UnDeadBuff })),
-            ("BianShenBaseConfig", TableBytes.Of(new BianShenBaseConfig { BianShenType = Form, SkillID = FormSkill, BianShenTime = formTime ?? 10 })),
+            ("BianShenBaseConfig", TableBytes.Of(
+                new BianShenBaseConfig { BianShenType = Form, SkillID = FormSkill, BianShenTime = formTime ?? 10 },
+                new BianShenBaseConfig { BianShenType = LibraryForm, SkillID = FormSkill, BianShenTime = 10, LibrarySkillID = LibFight })),
             ("BianShenSkillIDConfig", TableBytes.Of(
                 new BianShenSkillIDConfig { BianShenSkillID = 401, BianShenSkillTriggerType = 4, SkillLibraryID = LibStart },
                 new BianShenSkillIDConfig { BianShenSkillID = 402, BianShenSkillTriggerType = 5, SkillLibraryID = LibDuring },
@@ -135,7 +139,7 @@ internal sealed class PlayersWorld : IDisposable
         ClearManagers();
 
         BattleCoreMgr.RegDriver(TestBattle.Driver);
-        Context = BattleCoreMgr.CreateContext(30, seed, 0);
+        Context = BattleCoreMgr.CreateContext(30, seed, 0, null, reuse);
         Context.visualFactory.RegVisualFactory((int)EntityTypeDefine.BattleLevelLogic, (t, e) => new LogicVisual(this, e), (t, v) => { });
         Battle = BattleCoreMgr.CreateBattle(Context)!;
         Logic = new ScriptedLogic(Context, levelType == 1 ? 2 : levelType);
@@ -151,7 +155,7 @@ internal sealed class PlayersWorld : IDisposable
         ClearManagers();
     }
 
-    // Every buff these actors get: permanent ones, and the recovery buff of two seconds.
+    // Every buff these actors get: permanent ones, and the recovery buff of two seconds, stacking once for each pickup.
     private static void InstallBuffs()
     {
         int[] permanent = { PlainBuff, FuncBuff, EquipBuffA, EquipBuffB, SpiritBuff, UnDeadBuff, ShadowPlayerEntity.ShadowBuffId, StarBuff };
@@ -159,7 +163,7 @@ internal sealed class PlayersWorld : IDisposable
         // The undying buff also marks the transformed state.
         ((BuffConfig)configs[5]).State.StateID = (ushort)BuffStateID.BUFF_STATE_BIANSHENS;
         var rows = permanent.Select(id => (ProtoBaseStruct)new BuffAttrConfig { BuffID = id, StackNum = 1 }).ToList();
-        configs.Add(new BuffConfig { BuffID = RecoverBuff });
+        configs.Add(new BuffConfig { BuffID = RecoverBuff, ReplaceType = 3 });
         rows.Add(new BuffAttrConfig { BuffID = RecoverBuff, StackNum = 1, DurTime = 2 });
         TableBytes.Use(("BuffConfig", TableBytes.Of(configs.ToArray())), ("BuffAttrConfig", TableBytes.Of(rows.ToArray())));
     }

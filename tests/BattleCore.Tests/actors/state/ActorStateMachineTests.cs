@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using BattleCore.Tests.Skills;
 using Xunit;
 
 namespace BattleCore.Tests.Actors.State;
@@ -177,5 +178,29 @@ public class ActorStateMachineTests
         Assert.Equal((int)ActorStateID.Move, state.GetOutputState((int)ActorStateEvent.Actor_Move));
         Assert.Equal(SMBaseState.NullStateId, state.GetOutputState(SMBaseState.NullTransitionID));
         Assert.Equal(SMBaseState.NullStateId, state.GetOutputState((int)ActorStateEvent.Actor_Relive));
+    }
+
+    [Theory]
+    // the cast's move lock, the event while casting → the state after it, the cast stopped on leaving
+    [InlineData(0, ActorStateEvent.Actor_Move, ActorStateID.Move, true)]
+    [InlineData(1, ActorStateEvent.Actor_Move, ActorStateID.Skill, false)]
+    [InlineData(2, ActorStateEvent.Actor_Move, ActorStateID.Skill, false)]
+    [InlineData(1, ActorStateEvent.Actor_Enter_Stun, ActorStateID.Stun, true)]
+    [InlineData(1, ActorStateEvent.Actor_Die, ActorStateID.Die, true)]
+    public void A_cast_that_locks_movement_refuses_only_moves_and_leaving_it_stops_the_cast(byte moveLock, ActorStateEvent e, ActorStateID after, bool stopped)
+    {
+        uint skill = 8640u + moveLock;
+        SkillTestTables.AddDisp((int)skill + 10000, new SkillDispData { m_allElemAnimation = [SkillTestTables.Animation(FixedNum.One)] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = skill, SkillDispID = skill + 10000, DisableMove = moveLock });
+        var world = new ActorWorld();
+        var actor = world.Add(setup: t => t.EnterMap = a => { a.AddSkillCaster(); return true; });
+        actor.SkillCaster!.PlaySkill(skill, null, false, true, false);
+        Assert.Equal(ActorStateID.Skill, actor.CurrState);
+        var play = actor.SkillCaster.CurrPlayData!;
+        actor.VisualRuntime.SkillAnimIndex = 3;
+        Send(actor, e);
+        Assert.Equal(after, actor.CurrState);
+        Assert.Equal(stopped, play.Status == SkillPlayStatus.PlayingToFree);
+        Assert.Equal(stopped ? 0 : 3, actor.VisualRuntime.SkillAnimIndex);
     }
 }

@@ -179,6 +179,22 @@ public class BuffMangerTests : BuffTablesTest
         Assert.Equal((before, 2), (w.Actor.MoveColliderMask, changes));
     }
 
+    [Theory]
+    // the state rule's no-selection value → the nearest search passes over the buffed actor
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void A_state_that_forbids_selection_hides_its_actor_from_the_nearest_search(byte cantBeSelect, bool hidden)
+    {
+        var w = new BuffWorld([new TestBuff(115, state: BuffStateID.BUFF_STATE_NO_MOVE).Row(10)],
+            [Rule(BuffStateID.BUFF_STATE_NO_MOVE, r => r.CantBeSelect = cantBeSelect)]);
+        var farther = w.World.Add(pos: new FixedVector3(3, 0, 0));
+        var side = new ActorEntitySideFilter(ActorEntitySide.SideDef, false);
+        Assert.Same(w.Actor, w.World.Actors.FindNearActor(FixedVector3.zero, side, 0, null));
+        w.Buffs.AddBuff(115, null, false, 0);
+        Assert.Same(hidden ? farther : w.Actor, w.World.Actors.FindNearActor(FixedVector3.zero, side, 0, null));
+    }
+
     [Fact]
     public void Two_buffs_of_one_state_enter_and_leave_it_once()
     {
