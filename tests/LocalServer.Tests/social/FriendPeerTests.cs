@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using net;
 using static LocalServer.Tests.Social.SocialRoles;
@@ -21,6 +22,9 @@ public sealed class FriendPeerTests
         CSFriendDelRes r => r.Result.Ret,
         CSDelBlackListRes r => r.Result.Ret,
         CSAddBlackListRes r => r.Result.Ret,
+        CSFriendRecommendRes r => r.Result.Ret,
+        CSRefreshOnlineListRes r => r.Result.Ret,
+        CSSetNotAcceptInviteRes r => r.Result.Ret,
         _ => throw new System.ArgumentException("no result"),
     };
 
@@ -259,5 +263,116 @@ public sealed class FriendPeerTests
         {
             System.IO.Directory.Delete(folder, true);
         }
+    }
+
+    // The roles asked for besides the asker ann (dan online too), the most the peer offers and a black-listed role.
+    [Theory]
+    [InlineData(10, "", "dan ben cat eve")]
+    [InlineData(2, "", "dan ben")]
+    [InlineData(1, "dan", "ben")]
+    [InlineData(10, "cat", "dan ben eve")]
+    public void Recommendations_give_online_roles_first_then_the_rest_by_id_up_to_the_limit(int limit, string barred, string expected)
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat", "dan", "eve");
+        peer.Social.Limits = new FriendLimits { Recommend = limit };
+        Role ann = peer.Online("ann");
+        peer.Online("dan");
+        if (barred.Length > 0) Assert.Equal(0, Ret(Exchange(ann, CSAddBlackListReq.CmdId, CSAddBlackListRes.CmdId, p => p.Body.AddBlackListReq!.RoleID = peer[barred].Id)));
+        CSFriendRecommendRes rec = Exchange(ann, CSFriendRecommendReq.CmdId, CSFriendRecommendRes.CmdId).Body.FriendRecommendRes!;
+        Dictionary<ulong, string> names = peer.Roles.ToDictionary(r => r.Value.Id, r => r.Key);
+        Assert.Equal((0, expected), (rec.Result.Ret, string.Join(" ", rec.RecommendFriendList.Take(rec.PlayerCnt).Select(r => names[r.RoleBaseData.RoleID]))));
+    }
+
+    // The setting kept before (null: never set), the one asked (1: accept) and a refusal of the peer; the reply's flag and the setting after.
+    [Theory]
+    [InlineData(null, (byte)1, 0, (byte)0, false)]
+    [InlineData(null, (byte)0, 0, (byte)1, true)]
+    [InlineData((byte)0, (byte)1, 0, (byte)0, false)]
+    [InlineData((byte)0, (byte)1, PeerResults.UnknownRole, (byte)1, true)]
+    [InlineData(null, (byte)0, PeerResults.UnknownRole, (byte)0, false)]
+    public void The_invitation_setting_is_kept_and_a_refused_change_answers_the_kept_one(byte? before, byte asked, int refusal, byte shown, bool refuses)
+    {
+        using var peer = new SocialRoles(null, "ann");
+        Role ann = peer.Online("ann");
+        CSSetNotAcceptInviteRes Set(byte accept) => Exchange(ann, CSSetNotAcceptInviteReq.CmdId, CSSetNotAcceptInviteRes.CmdId, p => p.Body.SetNotAcceptInviteReq!.IsSetAccept = accept).Body.SetNotAcceptInviteRes!;
+        if (before is { } b) Assert.Equal(0, Set(b).Result.Ret);
+        if (refusal != 0) peer.Peers.Items.RefuseNext(CSSetNotAcceptInviteReq.CmdId, refusal);
+        CSSetNotAcceptInviteRes res = Set(asked);
+        Assert.Equal((refusal, shown, refuses), (res.Result.Ret, res.IsNotAccept, peer.Social.RefusesInvites(ann.Id)));
+    }
+
+    [Fact]
+    public void A_role_online_in_a_chapter_shows_in_battle_and_offline_not()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben");
+        Role ben = peer.Online("ben");
+        var fighting = new LevelProgress(ben.Id, 1, 1, 0, (int)BattleStatus.BATTLE_STATUS_START_STAGE);
+        peer.Peers.Level.Progress.Save(fighting);
+        CSOneFriendData row = peer.Social.FriendRecord(ben.Id)!;
+        Assert.Equal(((byte)1, (byte)1), (row.IsOnline, row.IsBattle));
+        peer.Offline("ben");
+        peer.Peers.Level.Progress.Save(fighting);
+        row = peer.Social.FriendRecord(ben.Id)!;
+        Assert.Equal(((byte)0, (byte)0), (row.IsOnline, row.IsBattle));
+    }
+
+    public static TheoryData<int, int> Requests() => new()
+    {
+        { CSFriendRecommendReq.CmdId, CSFriendRecommendRes.CmdId },
+        { CSFriendSearchReq.CmdId, CSFriendSearchRes.CmdId },
+        { CSFriendApplyProcReq.CmdId, CSFriendApplyProcRes.CmdId },
+        { CSFriendDelReq.CmdId, CSFriendDelRes.CmdId },
+        { CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId },
+        { CSFriendGetTiLiReq.CmdId, CSFriendGetTiLiRes.CmdId },
+        { CSDelBlackListReq.CmdId, CSDelBlackListRes.CmdId },
+        { CSRefreshOnlineListReq.CmdId, CSRefreshOnlineListRes.CmdId },
+        { CSSetNotAcceptInviteReq.CmdId, CSSetNotAcceptInviteRes.CmdId },
+    };
+
+    // Ann and ben are friends with a gift waiting either way; ann's account asks with no role logged in.
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void A_request_before_a_role_login_is_refused_and_changes_nothing(int cmd, int reply)
+    {
+        using var peer = new SocialRoles(null, "ann", "ben");
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Apply(ann, ben.Id);
+        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Exchange(ann, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ben.Id);
+        Exchange(ben, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ann.Id);
+        peer.Offline("ann");
+        Role asker = peer.SignedInOnly("ann");
+        CSPkg got = Exchange(asker, cmd, reply, p =>
+        {
+            if (p.Body.FriendSearchReq is { } s) s.Name = "ben";
+            if (p.Body.FriendApplyProcReq is { } a) (a.RoleID, a.Proc) = (ben.Id, (byte)ApplyProcEnum.APPLY_PROC_ALLPASS);
+            if (p.Body.FriendDelReq is { } d) d.DelRoleID = ben.Id;
+            if (p.Body.FriendSendTiLiReq is { } g) g.IsOneClick = 1;
+            if (p.Body.FriendGetTiLiReq is { } t) t.IsOneClick = 1;
+            if (p.Body.SetNotAcceptInviteReq is { } i) i.IsSetAccept = 0;
+        });
+        Assert.Equal(PeerResults.NotLoggedIn, Ret(got));
+        Assert.Equal(0, got.Body.FriendRecommendRes?.PlayerCnt ?? got.Body.RefreshOnlineListRes?.PlayerCnt ?? 0);
+        Assert.True(peer.Social.AreFriends(ann.Id, ben.Id));
+        Assert.Equal((1u, 1u), (peer.Social.GiftsWaiting(ann.Id, ben.Id), peer.Social.GiftsWaiting(ben.Id, ann.Id)));
+        Assert.False(peer.Social.RefusesInvites(ann.Id));
+    }
+
+    [Theory]
+    [InlineData(CSFriendDataReq.CmdId, CSFriendDataRes.CmdId)]
+    [InlineData(CSFriendApplyListReq.CmdId, CSFriendApplyListRes.CmdId)]
+    [InlineData(CSFriendTiLiListReq.CmdId, CSFriendTiLiListRes.CmdId)]
+    public void A_list_asked_before_a_role_login_comes_back_empty(int cmd, int reply)
+    {
+        using var peer = new SocialRoles(null, "ann", "ben");
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Apply(ann, ben.Id);
+        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Exchange(ben, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ann.Id);
+        peer.Offline("ann");
+        CSPkg got = Exchange(peer.SignedInOnly("ann"), cmd, reply);
+        Assert.Equal((0, 0), got.Body.FriendDataRes is { } f ? ((int)f.IsAll, (int)f.FriendCnt) : got.Body.FriendApplyListRes is { } a ? ((int)a.IsAll, (int)a.ApplyCnt) : ((int)got.Body.FriendTiLiListRes!.IsAll, (int)got.Body.FriendTiLiListRes.PlayerCnt));
     }
 }
