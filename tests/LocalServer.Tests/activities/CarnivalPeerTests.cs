@@ -363,4 +363,23 @@ public sealed class CarnivalPeerTests : IDisposable
         Assert.Equal(CarnivalPeer.ActivityClosed, Ret(Ask(cmd, reply, fill)[^1]));
         Assert.Equal((diamonds, false, 0u, 0u), (Diamonds(), Carnival.Record(m_roleId, 11, 1).Drawn, Carnival.Bought(m_roleId, 121), (uint)Carnival.DrawnThresholds(m_roleId).Count));
     }
+
+    // A claim of goods into a bag without room: refused, and the claim stays open.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_claim_whose_goods_find_no_room_is_refused_and_left_open(bool draw)
+    {
+        SignIn();
+        Progress(11, 2, 3);
+        m_peers.Items.Bags.Change(m_roleId, bag =>
+        {
+            while (bag.BagCount < ItemPeer.BagLimit) bag.Put(SampleBag.Item(bag.NextGid(), 2002, 999, ItemType.ITEM_GOODS));
+            return 0;
+        });
+        uint diamonds = Diamonds();
+        int ret = draw ? Draw(11, 2)[^1].Body.DrawnCarnivalTaskAwardRes!.Result.Ret : Buy(12, 1, 121)[^1].Body.BuyCarnivalGiftRes!.Result.Ret;
+        Assert.Equal(PeerResults.BagFull, ret);
+        Assert.Equal((diamonds, false, 0u), (Diamonds(), Carnival.Record(m_roleId, 11, 2).Drawn, Carnival.Bought(m_roleId, 121)));
+    }
 }
