@@ -213,6 +213,7 @@ public sealed class FriendPeerTests
     [InlineData(3u, "ann:0+10 all:0+5 all:1")]
     [InlineData(2u, "ann:0+10 all:1")]
     [InlineData(5u, "ann:0+10 all:0+10 all:0")]
+    [InlineData(3u, "all:0+15 all:1")]
     public void A_take_gives_the_gifts_waiting_up_to_what_the_day_leaves(uint dailyTake, string expected)
     {
         using var peer = new SocialRoles(null, "ann", "ben", "cat");
@@ -265,18 +266,21 @@ public sealed class FriendPeerTests
         }
     }
 
-    // The roles asked for besides the asker ann (dan online too), the most the peer offers and a black-listed role.
+    // The roles online besides the asker ann, the most the peer offers and a black-listed role; the roles recommended.
     [Theory]
-    [InlineData(10, "", "dan ben cat eve")]
-    [InlineData(2, "", "dan ben")]
-    [InlineData(1, "dan", "ben")]
-    [InlineData(10, "cat", "dan ben eve")]
-    public void Recommendations_give_online_roles_first_then_the_rest_by_id_up_to_the_limit(int limit, string barred, string expected)
+    [InlineData("dan", 10, "", "dan ben cat eve")]
+    [InlineData("dan", 2, "", "dan ben")]
+    [InlineData("dan", 1, "dan", "ben")]
+    [InlineData("dan", 10, "cat", "dan ben eve")]
+    [InlineData("ben", 10, "", "ben cat dan eve")]
+    [InlineData("ben dan", 10, "", "ben dan cat eve")]
+    [InlineData("", 10, "", "ben cat dan eve")]
+    public void Recommendations_give_online_roles_first_then_the_rest_by_id_up_to_the_limit(string online, int limit, string barred, string expected)
     {
         using var peer = new SocialRoles(null, "ann", "ben", "cat", "dan", "eve");
         peer.Social.Limits = new FriendLimits { Recommend = limit };
         Role ann = peer.Online("ann");
-        peer.Online("dan");
+        foreach (string name in online.Split(' ', System.StringSplitOptions.RemoveEmptyEntries)) peer.Online(name);
         if (barred.Length > 0) Assert.Equal(0, Ret(Exchange(ann, CSAddBlackListReq.CmdId, CSAddBlackListRes.CmdId, p => p.Body.AddBlackListReq!.RoleID = peer[barred].Id)));
         CSFriendRecommendRes rec = Exchange(ann, CSFriendRecommendReq.CmdId, CSFriendRecommendRes.CmdId).Body.FriendRecommendRes!;
         Dictionary<ulong, string> names = peer.Roles.ToDictionary(r => r.Value.Id, r => r.Key);
@@ -374,5 +378,92 @@ public sealed class FriendPeerTests
         peer.Offline("ann");
         CSPkg got = Exchange(peer.SignedInOnly("ann"), cmd, reply);
         Assert.Equal((0, 0), got.Body.FriendDataRes is { } f ? ((int)f.IsAll, (int)f.FriendCnt) : got.Body.FriendApplyListRes is { } a ? ((int)a.IsAll, (int)a.ApplyCnt) : ((int)got.Body.FriendTiLiListRes!.IsAll, (int)got.Body.FriendTiLiListRes.PlayerCnt));
+    }
+
+    /// <summary>The reply to a request of the friend list (pushes carry no echo).</summary>
+    private static CSFriendDataRes WholeList(Role r)
+    {
+        Exchange(r, CSFriendDataReq.CmdId, CSFriendDataRes.CmdId);
+        Pump(r, () => r.Of(CSFriendDataRes.CmdId).Any(p => p.Head.Echo != 0), "the list's reply");
+        CSPkg reply = r.Of(CSFriendDataRes.CmdId).Last(p => p.Head.Echo != 0);
+        return reply.Body.FriendDataRes!;
+    }
+
+    [Fact]
+    public void The_friend_list_counts_the_days_gifts_per_friend_and_a_gifts_change_set_names_only_its_friend()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat");
+        peer.Social.Limits = new FriendLimits { PerFriend = 2, DailySend = 20 };
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Role cat = peer.Online("cat");
+        Apply(ben, ann.Id);
+        Answer(ann, ben.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Apply(cat, ann.Id);
+        Answer(ann, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        int at = ann.Got.Count;
+        Assert.Equal(0, Ret(Exchange(ann, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ben.Id)));
+        CSFriendDataRes change = ann.Got.Skip(at).Last(p => p.Head.Cmd == CSFriendDataRes.CmdId).Body.FriendDataRes!;
+        Assert.Equal((0, 1, ben.Id, (ushort)1), (change.IsAll, change.FriendCnt, change.FriendData[0].RoleBaseData.RoleID, change.FriendData[0].SendCnt));
+        Assert.Equal(0, Ret(Exchange(ann, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.IsOneClick = 1)));
+
+        CSFriendDataRes all = WholeList(ann);
+        Assert.Equal((1, (ushort)3), (all.IsAll, all.SendTotalCnt));
+        Assert.Equal([(ben.Id, (ushort)2), (cat.Id, (ushort)1)], all.FriendData.Take(all.FriendCnt).Select(f => (f.RoleBaseData.RoleID, f.SendCnt)).OrderBy(f => f.Item1));
+    }
+
+    [Fact]
+    public void A_take_of_all_answers_no_role_pushes_the_list_before_its_reply_and_a_day_past_a_lowered_limit_takes_nothing()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat");
+        peer.Social.Limits = new FriendLimits { PerFriend = 2, DailySend = 20, DailyTake = 5, GiftValue = 5 };
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Role cat = peer.Online("cat");
+        Apply(ann, ben.Id);
+        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Apply(cat, ben.Id);
+        Answer(ben, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        foreach (Role from in new[] { ann, ann, cat })
+        {
+            Assert.Equal(0, Ret(Exchange(from, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ben.Id)));
+        }
+
+        uint Stamina() => peer.Peers.Progression.Stamina.Read(ben.Id, 1, 0).Stma;
+        CSPkg Take(ulong from, bool all) => Exchange(ben, CSFriendGetTiLiReq.CmdId, CSFriendGetTiLiRes.CmdId, p => (p.Body.FriendGetTiLiReq!.RoleID, p.Body.FriendGetTiLiReq.IsOneClick) = (from, (byte)(all ? 1 : 0)));
+        uint before = Stamina();
+        int at = ben.Got.Count;
+        CSPkg took = Take(ann.Id, false);
+        Assert.Equal(10u, Stamina() - before);
+        int replyAt = ben.Got.IndexOf(took);
+        CSPkg list = ben.Got.Skip(at).Take(replyAt - at).Last(p => p.Head.Cmd == CSFriendDataRes.CmdId);
+        Assert.Equal((1, (ushort)2), (list.Body.FriendDataRes!.IsAll, list.Body.FriendDataRes.GetTiLiVal));
+
+        // Past a limit lowered below what the day took: refused, nothing pushed before the reply.
+        peer.Social.Limits = new FriendLimits { PerFriend = 2, DailySend = 20, DailyTake = 1, GiftValue = 5 };
+        at = ben.Got.Count;
+        took = Take(ann.Id, true);
+        Assert.Equal((PeerResults.StaminaTakeLimit, 0ul), (Ret(took), took.Body.FriendGetTiLiRes!.GetedRoleID));
+        Assert.DoesNotContain(ben.Got.Skip(at).Take(ben.Got.IndexOf(took) - at), p => p.Head.Cmd == CSFriendDataRes.CmdId);
+        Assert.Equal((10u, 1u), (Stamina() - before, peer.Social.GiftsWaiting(ben.Id, cat.Id)));
+    }
+
+    [Fact]
+    public void An_accept_is_refused_only_when_one_of_the_two_own_lists_is_full()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat", "dan", "eve");
+        peer.Social.Limits = new FriendLimits { FriendMax = 1 };
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Role cat = peer.Online("cat");
+        Role dan = peer.Online("dan");
+        Role eve = peer.Online("eve");
+        Assert.Equal(0, Apply(ben, ann.Id));
+        Assert.Equal(0, Apply(eve, ann.Id));
+        Assert.Equal(0, Apply(cat, dan.Id));
+        Assert.Equal(0, Answer(ann, ben.Id, ApplyProcEnum.APPLY_PROC_PASS));
+        Assert.Equal(PeerResults.FriendListFull, Answer(ann, eve.Id, ApplyProcEnum.APPLY_PROC_PASS));
+        Assert.Equal(0, Answer(dan, cat.Id, ApplyProcEnum.APPLY_PROC_PASS));
+        Assert.Equal((false, true), (peer.Social.AreFriends(ann.Id, eve.Id), peer.Social.AreFriends(cat.Id, dan.Id)));
     }
 }
