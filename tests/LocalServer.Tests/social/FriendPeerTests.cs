@@ -36,6 +36,19 @@ public sealed class FriendPeerTests
         p.Body.FriendApplyProcReq.Proc = (byte)proc;
     }));
 
+    /// <summary>Ann, ben and cat online, ann and cat each ben's friend.</summary>
+    private static (Role Ann, Role Ben, Role Cat) BensFriends(SocialRoles peer)
+    {
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Role cat = peer.Online("cat");
+        Apply(ann, ben.Id);
+        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Apply(cat, ben.Id);
+        Answer(ben, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        return (ann, ben, cat);
+    }
+
     private static CSFriendDataRes Friends(Role r) => Exchange(r, CSFriendDataReq.CmdId, CSFriendDataRes.CmdId).Body.FriendDataRes!;
 
     [Fact]
@@ -103,13 +116,7 @@ public sealed class FriendPeerTests
     {
         using var peer = new SocialRoles(null, "ann", "ben", "cat");
         peer.Social.Limits = new FriendLimits { PerFriend = 1, DailySend = 20, DailyTake = 1, GiftValue = 5 };
-        Role ann = peer.Online("ann");
-        Role ben = peer.Online("ben");
-        Role cat = peer.Online("cat");
-        Apply(ann, ben.Id);
-        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
-        Apply(cat, ben.Id);
-        Answer(ben, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        (Role ann, Role ben, Role cat) = BensFriends(peer);
         CSPkg Send(Role r, ulong to, bool all) => Exchange(r, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => (p.Body.FriendSendTiLiReq!.RoleID, p.Body.FriendSendTiLiReq.IsOneClick) = (to, (byte)(all ? 1 : 0)));
         CSPkg Take(Role r, ulong from, bool all) => Exchange(r, CSFriendGetTiLiReq.CmdId, CSFriendGetTiLiRes.CmdId, p => (p.Body.FriendGetTiLiReq!.RoleID, p.Body.FriendGetTiLiReq.IsOneClick) = (from, (byte)(all ? 1 : 0)));
 
@@ -218,13 +225,7 @@ public sealed class FriendPeerTests
     {
         using var peer = new SocialRoles(null, "ann", "ben", "cat");
         peer.Social.Limits = new FriendLimits { PerFriend = 2, DailySend = 20, DailyTake = dailyTake, GiftValue = 5 };
-        Role ann = peer.Online("ann");
-        Role ben = peer.Online("ben");
-        Role cat = peer.Online("cat");
-        Apply(ann, ben.Id);
-        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
-        Apply(cat, ben.Id);
-        Answer(ben, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        (Role ann, Role ben, Role cat) = BensFriends(peer);
         foreach (Role from in new[] { ann, ann, cat, cat })
         {
             Assert.Equal(0, Ret(Exchange(from, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ben.Id)));
@@ -417,13 +418,7 @@ public sealed class FriendPeerTests
     {
         using var peer = new SocialRoles(null, "ann", "ben", "cat");
         peer.Social.Limits = new FriendLimits { PerFriend = 2, DailySend = 20, DailyTake = 5, GiftValue = 5 };
-        Role ann = peer.Online("ann");
-        Role ben = peer.Online("ben");
-        Role cat = peer.Online("cat");
-        Apply(ann, ben.Id);
-        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
-        Apply(cat, ben.Id);
-        Answer(ben, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        (Role ann, Role ben, Role cat) = BensFriends(peer);
         foreach (Role from in new[] { ann, ann, cat })
         {
             Assert.Equal(0, Ret(Exchange(from, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ben.Id)));

@@ -13,7 +13,7 @@ namespace LocalServer.Tests.Souls;
 public sealed class SoulFeedPeerTests : IDisposable
 {
     private const string Key = "soul-feed-key";
-    private static readonly uint[] Items = [6101, 6102, 6201, 6202, 6301, 6302];
+    internal static readonly uint[] Items = [6101, 6102, 6201, 6202, 6301, 6302];
     private readonly RolePeerRig<ItemSidePeer<SoulPeer>> m_rig;
     private uint m_ownerLevel = 1;
 

@@ -14,12 +14,11 @@ namespace LocalServer.Tests.Souls;
 public sealed class SoulPushTests : IDisposable
 {
     private const string Key = "soul-push-key";
-    private static readonly uint[] Items = [6101, 6102, 6201, 6202, 6301, 6302];
     private readonly RolePeerRig<ItemSidePeer<SoulPeer>> m_rig;
 
     public SoulPushTests() => m_rig = new(Key, "pusher", folder =>
     {
-        var peer = new ItemSidePeer<SoulPeer>(Key, folder, ItemSideLines.Goods(Items),
+        var peer = new ItemSidePeer<SoulPeer>(Key, folder, ItemSideLines.Goods(SoulFeedPeerTests.Items),
             (login, items) => new SoulPeer(login, items, new RoleLedger(items), SoulFeedRulesTests.Rules(), (_, _) => new SoulOwnerState(1, 0)));
         peer.Side.Goods = [(6101, 3), (6301, 2)];
         return peer;
