@@ -382,4 +382,29 @@ public sealed class CarnivalPeerTests : IDisposable
         Assert.Equal(PeerResults.BagFull, ret);
         Assert.Equal((diamonds, false, 0u), (Diamonds(), Carnival.Record(m_roleId, 11, 2).Drawn, Carnival.Bought(m_roleId, 121)));
     }
+
+    [Fact]
+    public void Progress_counts_only_on_an_objective_row_and_its_change_set_names_that_row()
+    {
+        SignIn();
+        Assert.False(Carnival.AddProgress(Session, m_roleId, 12, 1, 1));
+        Assert.False(Carnival.AddProgress(Session, m_roleId, 99, 1, 1));
+        Assert.Equal(default, Carnival.Record(m_roleId, 12, 1));
+        int from = m_seen.Count;
+        Progress(11, 2, 1);
+        CSNotifyCarnivalTaskData change = Change(m_seen.Skip(from).ToList());
+        Assert.Equal(((byte)0, 1, 11u, 2u), (change.FullList, change.TaskCnt, change.TaskList[0].TaskID, change.TaskList[0].TaskSubID));
+    }
+
+    [Theory]
+    // An objective row (no gift, gift id 0) and a row the rules do not hold.
+    [InlineData(11u, 1u)]
+    [InlineData(19u, 1u)]
+    public void A_purchase_of_a_row_without_a_gift_is_refused_and_takes_nothing(uint task, uint sub)
+    {
+        SignIn();
+        uint diamonds = Diamonds();
+        Assert.Equal(PeerResults.ChoiceNotOffered, Buy(task, sub, 0)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+        Assert.Equal((diamonds, 0u), (Diamonds(), Carnival.Bought(m_roleId, 0)));
+    }
 }
