@@ -115,4 +115,50 @@ public sealed class AdvertPeerTests : ChancePeerRig
         Assert.Equal(0, Reply(Watch(1)).Result.Ret);
         Assert.Equal(1, Record(1).LeftWatchNum);
     }
+
+    [Fact]
+    public void A_places_record_shows_it_watched_only_after_a_view()
+    {
+        SignIn();
+        CSAdTypeDataEntry before = Record(1);
+        Assert.Equal((0, 0, 0, (byte)0, (byte)1), (before.WatchNum, before.DailyWatchNum, before.BattleWatchNum, before.HasWatched, before.IsActive));
+        Assert.Equal(0, Reply(Watch(1)).Result.Ret);
+        CSAdTypeDataEntry after = Record(1);
+        Assert.Equal((1, 1, 1, (byte)1, (byte)1), (after.WatchNum, after.DailyWatchNum, after.BattleWatchNum, after.HasWatched, after.IsActive));
+        Assert.Equal(((byte)0, (byte)1), (Record(2).HasWatched, Record(2).IsActive));
+    }
+
+    [Fact]
+    public void A_view_before_a_role_login_is_refused()
+    {
+        SignIn();
+        CSWatchAdRewardRes res = Reply(AskBeforeRoleLogin(CSWatchAdRewardReq.CmdId, CSWatchAdRewardRes.CmdId, p => p.Body.WatchAdRewardReq!.AdType = 1));
+        Assert.Equal((PeerResults.NotLoggedIn, 1), (res.Result.Ret, res.AdType));
+        Assert.Equal(default, m_peers.Adverts.Watches(m_roleId, 1));
+    }
+
+    [Fact]
+    public void Without_a_places_file_the_home_page_box_and_random_skills_have_their_own_views_and_waits()
+    {
+        IReadOnlyList<AdvertPlace> places = AdvertPeer.Load(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "no-adverts-" + Guid.NewGuid().ToString("N") + ".json"));
+        Assert.Equal([(1, "main", 3, 300u), (2, "box", 2, 3600u), (3, "random_skill", 2, 0u)], places.Select(p => (p.AdType, p.AdName, p.Views, p.Interval)));
+        CSBootyAwardItem award = places[0].Award.AwardItem[0];
+        Assert.Equal((1, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 20), (places[0].Award.AwardItemCnt, award.AwardItemType, award.AwardItemCnt));
+        Assert.Equal((0, 0), (places[1].Award.AwardItemCnt, places[2].Award.AwardItemCnt));
+    }
+
+    [Fact]
+    public void A_place_without_a_name_in_its_file_has_a_blank_one()
+    {
+        string file = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "adverts-" + Guid.NewGuid().ToString("N") + ".json");
+        System.IO.File.WriteAllText(file, "{ \"Places\": [ { \"AdType\": 1, \"AdName\": null, \"Views\": 4, \"Interval\": 60, \"Award\": [] } ] }");
+        try
+        {
+            Assert.Equal([(1, string.Empty, 4, 60u)], AdvertPeer.Load(file).Select(p => (p.AdType, p.AdName, p.Views, p.Interval)));
+        }
+        finally
+        {
+            System.IO.File.Delete(file);
+        }
+    }
 }

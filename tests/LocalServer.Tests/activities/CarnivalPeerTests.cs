@@ -220,4 +220,191 @@ public sealed class CarnivalPeerTests : IDisposable
         Assert.Equal(6, Carnival.Completed(m_roleId));
         Assert.Equal(0, Draw(11, 2)[^1].Body.DrawnCarnivalTaskAwardRes!.Result.Ret);
     }
+
+    private void LogInAgain()
+    {
+        m_client.Dispose();
+        m_client = new LoopbackClient(Key);
+        m_seen.Clear();
+        Connect();
+    }
+
+    /// <summary>A request and its reply on the peer's clock: what the peer pushed before it has arrived.</summary>
+    private List<CSPkg> RoundTrip() => Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { });
+
+    [Fact]
+    public void A_login_pushes_each_tasks_title_each_rows_description_and_the_icons_of_the_rules()
+    {
+        SignIn();
+        CSNotifyCarnivalTaskCfg tasks = m_seen.Single(p => p.Head.Cmd == 10233).Body.NotifyCarnivalTaskCfg!;
+        Assert.Equal(Carnival.Rules.Tasks.Select(t => (t.TaskID, t.TaskTitle, t.Days)), tasks.CfgList.Take(tasks.CfgCnt).Select(t => (t.TaskID, t.TaskTitle, t.Days)));
+        Assert.Equal("Day 1 goals", tasks.CfgList[0].TaskTitle);
+        CSNotifyCarnivalSubTaskCfg rows = m_seen.Single(p => p.Head.Cmd == 10232).Body.NotifyCarnivalSubTaskCfg!;
+        Assert.All(rows.CfgList.Take(rows.CfgCnt), r => Assert.NotEqual(string.Empty, r.TaskDesc));
+        Assert.Equal(Carnival.Rules.Rows.Select(r => r.TaskDesc), rows.CfgList.Take(rows.CfgCnt).Select(r => r.TaskDesc));
+        CSNotifyCarnivalIconCfg icons = m_seen.Single(p => p.Head.Cmd == 10241).Body.NotifyCarnivalIconCfg!;
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], icons.CfgList.Take(icons.CfgCnt).Select(i => i.Day));
+        Assert.Equal(Carnival.Rules.Icons.Select(i => i.IconName), icons.CfgList.Take(icons.CfgCnt).Select(i => i.IconName));
+        Assert.All(icons.CfgList.Take(icons.CfgCnt), i => Assert.NotEqual(string.Empty, i.IconName));
+    }
+
+    [Fact]
+    public void A_later_logins_whole_state_holds_each_recorded_row_its_first_completion_and_draw_the_gifts_bought_and_thresholds_drawn()
+    {
+        SignIn();
+        for (uint day = 1; day <= 3; day++) Progress(day * 10 + 1, 1, 1);
+        Progress(11, 2, 3);
+        Progress(21, 2, 3);
+        uint completed = Carnival.Record(m_roleId, 11, 1).Completed;
+        Assert.Equal(0, Draw(11, 1)[^1].Body.DrawnCarnivalTaskAwardRes!.Result.Ret);
+        Assert.Equal(0, Threshold(5)[^1].Body.DrawnCarnivalTaskCntAwardRes!.Result.Ret);
+        Assert.Equal(0, Buy(12, 2, 122)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+        m_now = m_now.AddMinutes(5);
+        Progress(11, 1, 1);
+        Assert.Equal((1, completed, true), Carnival.Record(m_roleId, 11, 1));
+
+        LogInAgain();
+        CSNotifyCarnivalTaskData all = Change(m_seen);
+        Assert.Equal(((byte)1, 5), (all.FullList, all.TaskProgressCnt));
+        Assert.Equal(["11.1 1/1 drawn", "11.2 3/3", "21.1 1/1", "21.2 3/3", "31.1 1/1"],
+            all.TaskList.Take(all.TaskCnt).Select(t => $"{t.TaskID}.{t.TaskSubID} {t.Progress}/{t.ProgressMax}" + (t.HaveDrawn == 1 ? " drawn" : string.Empty)).Order());
+        Assert.Equal(completed, all.TaskList.Take(all.TaskCnt).Single(t => t.TaskID == 11 && t.TaskSubID == 1).CompleteTime);
+        Assert.NotEqual(0u, completed);
+        Assert.Equal([(122u, 1u)], all.GiftRecord.Take(all.GiftCnt).Select(g => (g.GiftID, g.BuyCnt)));
+        Assert.Equal([(5u, (byte)1)], all.AwardRecord.Take((int)all.AwardCnt).Select(a => (a.TaskCnt, a.HaveDrawn)));
+    }
+
+    [Fact]
+    public void A_claims_change_set_names_only_what_it_changed()
+    {
+        SignIn();
+        for (uint day = 1; day <= 3; day++)
+        {
+            Progress(day * 10 + 1, 1, 1);
+            Progress(day * 10 + 1, 2, 3);
+        }
+
+        Assert.Equal(0, Buy(12, 1, 121)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+        CSNotifyCarnivalTaskData change = Change(Threshold(5));
+        Assert.Equal(((byte)0, 0, 0), (change.FullList, change.TaskCnt, change.GiftCnt));
+        change = Change(Buy(12, 2, 122));
+        Assert.Equal(((byte)0, 0, 0u), (change.FullList, change.TaskCnt, change.AwardCnt));
+        Assert.Equal([(122u, 1u)], change.GiftRecord.Take(change.GiftCnt).Select(g => (g.GiftID, g.BuyCnt)));
+    }
+
+    // The counted action's amount, whether the carnival is open, whether the role's session is given and the action; the
+    // progress of the first day's row after it and whether a change set came.
+    [Theory]
+    [InlineData(1, true, true, CarnivalPeer.ChapterWon, 1, true)]
+    [InlineData(0, true, true, CarnivalPeer.ChapterWon, 0, false)]
+    [InlineData(-2, true, true, CarnivalPeer.ChapterWon, 0, false)]
+    [InlineData(1, false, true, CarnivalPeer.ChapterWon, 0, false)]
+    [InlineData(1, true, false, CarnivalPeer.ChapterWon, 1, false)]
+    [InlineData(1, true, true, "Nothing", 0, false)]
+    public void A_counted_action_advances_only_while_open_by_a_positive_amount_and_its_change_set_goes_to_a_session(int amount, bool open, bool session, string action, int progress, bool pushed)
+    {
+        SignIn();
+        if (!open) m_peers.PlayModes.Options.Activities = m_peers.PlayModes.Options.Activities.Where(a => a.ActivityType != CarnivalPeer.Activity).ToList();
+        int from = m_seen.Count;
+        Carnival.OnAction(session ? Session : null, m_roleId, action, amount);
+        RoundTrip();
+        Assert.Equal((progress, pushed), (Carnival.Record(m_roleId, 11, 2).Progress, m_seen.Skip(from).Any(p => p.Head.Cmd == CSNotifyCarnivalTaskData.CmdId)));
+    }
+
+    [Fact]
+    public void Progress_added_without_a_session_is_kept_and_pushes_nothing()
+    {
+        SignIn();
+        int from = m_seen.Count;
+        Assert.True(Carnival.AddProgress(null, m_roleId, 11, 2, 2));
+        RoundTrip();
+        Assert.Equal(2, Carnival.Record(m_roleId, 11, 2).Progress);
+        Assert.DoesNotContain(m_seen.Skip(from), p => p.Head.Cmd == CSNotifyCarnivalTaskData.CmdId);
+    }
+
+    [Theory]
+    [InlineData(CSDrawnCarnivalTaskAwardReq.CmdId, CSDrawnCarnivalTaskAwardRes.CmdId)]
+    [InlineData(CSDrawnCarnivalTaskCntAwardReq.CmdId, CSDrawnCarnivalTaskCntAwardRes.CmdId)]
+    [InlineData(CSBuyCarnivalGiftReq.CmdId, CSBuyCarnivalGiftRes.CmdId)]
+    public void A_claim_before_a_role_login_or_once_closed_is_refused_and_grants_nothing(int cmd, int reply)
+    {
+        static int Ret(CSPkg p) => p.Body.DrawnCarnivalTaskAwardRes?.Result.Ret ?? p.Body.DrawnCarnivalTaskCntAwardRes?.Result.Ret ?? p.Body.BuyCarnivalGiftRes!.Result.Ret;
+        Action<CSPkg> fill = p =>
+        {
+            if (p.Body.DrawnCarnivalTaskAwardReq is { } d) (d.TaskID, d.TaskSubID) = (11, 1);
+            if (p.Body.DrawnCarnivalTaskCntAwardReq is { } t) t.TaskCnt = 5;
+            if (p.Body.BuyCarnivalGiftReq is { } b) (b.TaskID, b.TaskSubID, b.GiftID) = (12, 1, 121);
+        };
+        SignIn();
+        for (uint day = 1; day <= 3; day++)
+        {
+            Progress(day * 10 + 1, 1, 1);
+            Progress(day * 10 + 1, 2, 3);
+        }
+
+        Assert.True(m_login.Store.SignIn("no-role-yet", "pw", out uint uin, out string key));
+        var early = new List<CSPkg>();
+        using (var client = new LoopbackClient(Key))
+        {
+            client.Inspect = p =>
+            {
+                lock (early) early.Add(p);
+            };
+            client.ConnectTo(m_server);
+            PeerClients.SendLogin(client, uin, key);
+            client.PumpUntil(() => early.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
+            Assert.True(client.Send(cmd, fill: fill));
+            client.PumpUntil(() => early.Any(p => p.Head.Cmd == reply), "reply " + reply);
+            Assert.Equal(PeerResults.NotLoggedIn, Ret(early.Last(p => p.Head.Cmd == reply)));
+        }
+
+        m_peers.PlayModes.Options.Activities = m_peers.PlayModes.Options.Activities.Where(a => a.ActivityType != CarnivalPeer.Activity).ToList();
+        uint diamonds = Diamonds();
+        Assert.Equal(CarnivalPeer.ActivityClosed, Ret(Ask(cmd, reply, fill)[^1]));
+        Assert.Equal((diamonds, false, 0u, 0u), (Diamonds(), Carnival.Record(m_roleId, 11, 1).Drawn, Carnival.Bought(m_roleId, 121), (uint)Carnival.DrawnThresholds(m_roleId).Count));
+    }
+
+    // A claim of goods into a bag without room: refused, and the claim stays open.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_claim_whose_goods_find_no_room_is_refused_and_left_open(bool draw)
+    {
+        SignIn();
+        Progress(11, 2, 3);
+        m_peers.Items.Bags.Change(m_roleId, bag =>
+        {
+            while (bag.BagCount < ItemPeer.BagLimit) bag.Put(SampleBag.Item(bag.NextGid(), 2002, 999, ItemType.ITEM_GOODS));
+            return 0;
+        });
+        uint diamonds = Diamonds();
+        int ret = draw ? Draw(11, 2)[^1].Body.DrawnCarnivalTaskAwardRes!.Result.Ret : Buy(12, 1, 121)[^1].Body.BuyCarnivalGiftRes!.Result.Ret;
+        Assert.Equal(PeerResults.BagFull, ret);
+        Assert.Equal((diamonds, false, 0u), (Diamonds(), Carnival.Record(m_roleId, 11, 2).Drawn, Carnival.Bought(m_roleId, 121)));
+    }
+
+    [Fact]
+    public void Progress_counts_only_on_an_objective_row_and_its_change_set_names_that_row()
+    {
+        SignIn();
+        Assert.False(Carnival.AddProgress(Session, m_roleId, 12, 1, 1));
+        Assert.False(Carnival.AddProgress(Session, m_roleId, 99, 1, 1));
+        Assert.Equal(default, Carnival.Record(m_roleId, 12, 1));
+        int from = m_seen.Count;
+        Progress(11, 2, 1);
+        CSNotifyCarnivalTaskData change = Change(m_seen.Skip(from).ToList());
+        Assert.Equal(((byte)0, 1, 11u, 2u), (change.FullList, change.TaskCnt, change.TaskList[0].TaskID, change.TaskList[0].TaskSubID));
+    }
+
+    [Theory]
+    // An objective row (no gift, gift id 0) and a row the rules do not hold.
+    [InlineData(11u, 1u)]
+    [InlineData(19u, 1u)]
+    public void A_purchase_of_a_row_without_a_gift_is_refused_and_takes_nothing(uint task, uint sub)
+    {
+        SignIn();
+        uint diamonds = Diamonds();
+        Assert.Equal(PeerResults.ChoiceNotOffered, Buy(task, sub, 0)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+        Assert.Equal((diamonds, 0u), (Diamonds(), Carnival.Bought(m_roleId, 0)));
+    }
 }

@@ -138,6 +138,8 @@ public sealed class FestivalPeerTests : ChancePeerRig
         List<CSPkg> seen = buy(3);
         Assert.Equal(0, Ret(seen));
         Assert.Equal((3, 2), (seen.Last(p => p.Head.Cmd == 10214).Body.XinChunWishAwardData!.LastBuyCumuDay, seen.Last(p => p.Head.Cmd == 10214).Body.XinChunWishAwardData!.CumuCnt));
+        CSXinChunWishAwardData data = seen.Last(p => p.Head.Cmd == 10214).Body.XinChunWishAwardData!;
+        Assert.Equal([1, 3], data.CumuBootyData.Take(data.CumuCnt).Select(e => e.Day));
     }
 
     [Fact]

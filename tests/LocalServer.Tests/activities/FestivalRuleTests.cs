@@ -267,4 +267,23 @@ public sealed class FestivalRuleTests : ChancePeerRig
         Assert.Equal([1], Spring.CumuBought(m_roleId));
         Assert.Equal(0u, Diamonds());
     }
+
+    [Fact]
+    public void A_fulfilled_wish_whose_award_finds_no_room_is_refused_and_stays_to_receive()
+    {
+        SignIn();
+        Assert.Equal(0, Wish(2, 7401, 7402, 7403, 7404));
+        Assert.True(Spring.FulfilWish(Session, m_roleId));
+        Settle();
+        m_peers.Items.Bags.Change(m_roleId, bag =>
+        {
+            while (bag.BagCount < ItemPeer.BagLimit) bag.Put(SampleBag.Item(bag.NextGid(), 2002, 999, ItemType.ITEM_GOODS));
+            return 0;
+        });
+        uint diamonds = Diamonds();
+        List<CSPkg> seen = Receive();
+        Assert.Equal(PeerResults.BagFull, seen[^1].Body.ReceiveWishAwardRes!.Result.Ret);
+        Assert.Equal(0, seen[^1].Body.ReceiveWishAwardRes!.BootyAwardList.AwardItemCnt);
+        Assert.Equal((1, diamonds), (Spring.WishState(m_roleId), Diamonds()));
+    }
 }

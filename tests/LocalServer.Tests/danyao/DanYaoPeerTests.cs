@@ -149,4 +149,17 @@ public sealed class DanYaoPeerTests : IDisposable
         m_rig.Restart();
         Assert.Equal(["12705 1 11x1@10 del ", "12710 1 11:5,12:1,13:20"], LogIn());
     }
+
+    [Fact]
+    public void A_role_at_exactly_a_cap_rows_top_level_eats_up_to_that_rows_cap()
+    {
+        LogIn();
+        m_rig.Peer.Items.Bags.Change(m_rig.Role, bag =>
+        {
+            var c = new BagChange(bag.Wallet());
+            m_rig.Peer.Items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, 12, 3);
+            return c;
+        });
+        Assert.Equal(["2021 bag 12x1", "12710 0 12:2", "12707 ret 0"], Eat(12, 3));
+    }
 }

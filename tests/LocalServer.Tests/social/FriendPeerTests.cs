@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using net;
 using static LocalServer.Tests.Social.SocialRoles;
@@ -21,6 +22,9 @@ public sealed class FriendPeerTests
         CSFriendDelRes r => r.Result.Ret,
         CSDelBlackListRes r => r.Result.Ret,
         CSAddBlackListRes r => r.Result.Ret,
+        CSFriendRecommendRes r => r.Result.Ret,
+        CSRefreshOnlineListRes r => r.Result.Ret,
+        CSSetNotAcceptInviteRes r => r.Result.Ret,
         _ => throw new System.ArgumentException("no result"),
     };
 
@@ -31,6 +35,19 @@ public sealed class FriendPeerTests
         p.Body.FriendApplyProcReq!.RoleID = from;
         p.Body.FriendApplyProcReq.Proc = (byte)proc;
     }));
+
+    /// <summary>Ann, ben and cat online, ann and cat each ben's friend.</summary>
+    private static (Role Ann, Role Ben, Role Cat) BensFriends(SocialRoles peer)
+    {
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Role cat = peer.Online("cat");
+        Apply(ann, ben.Id);
+        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Apply(cat, ben.Id);
+        Answer(ben, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        return (ann, ben, cat);
+    }
 
     private static CSFriendDataRes Friends(Role r) => Exchange(r, CSFriendDataReq.CmdId, CSFriendDataRes.CmdId).Body.FriendDataRes!;
 
@@ -99,13 +116,7 @@ public sealed class FriendPeerTests
     {
         using var peer = new SocialRoles(null, "ann", "ben", "cat");
         peer.Social.Limits = new FriendLimits { PerFriend = 1, DailySend = 20, DailyTake = 1, GiftValue = 5 };
-        Role ann = peer.Online("ann");
-        Role ben = peer.Online("ben");
-        Role cat = peer.Online("cat");
-        Apply(ann, ben.Id);
-        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
-        Apply(cat, ben.Id);
-        Answer(ben, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        (Role ann, Role ben, Role cat) = BensFriends(peer);
         CSPkg Send(Role r, ulong to, bool all) => Exchange(r, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => (p.Body.FriendSendTiLiReq!.RoleID, p.Body.FriendSendTiLiReq.IsOneClick) = (to, (byte)(all ? 1 : 0)));
         CSPkg Take(Role r, ulong from, bool all) => Exchange(r, CSFriendGetTiLiReq.CmdId, CSFriendGetTiLiRes.CmdId, p => (p.Body.FriendGetTiLiReq!.RoleID, p.Body.FriendGetTiLiReq.IsOneClick) = (from, (byte)(all ? 1 : 0)));
 
@@ -209,17 +220,12 @@ public sealed class FriendPeerTests
     [InlineData(3u, "ann:0+10 all:0+5 all:1")]
     [InlineData(2u, "ann:0+10 all:1")]
     [InlineData(5u, "ann:0+10 all:0+10 all:0")]
+    [InlineData(3u, "all:0+15 all:1")]
     public void A_take_gives_the_gifts_waiting_up_to_what_the_day_leaves(uint dailyTake, string expected)
     {
         using var peer = new SocialRoles(null, "ann", "ben", "cat");
         peer.Social.Limits = new FriendLimits { PerFriend = 2, DailySend = 20, DailyTake = dailyTake, GiftValue = 5 };
-        Role ann = peer.Online("ann");
-        Role ben = peer.Online("ben");
-        Role cat = peer.Online("cat");
-        Apply(ann, ben.Id);
-        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
-        Apply(cat, ben.Id);
-        Answer(ben, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        (Role ann, Role ben, Role cat) = BensFriends(peer);
         foreach (Role from in new[] { ann, ann, cat, cat })
         {
             Assert.Equal(0, Ret(Exchange(from, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ben.Id)));
@@ -259,5 +265,200 @@ public sealed class FriendPeerTests
         {
             System.IO.Directory.Delete(folder, true);
         }
+    }
+
+    // The roles online besides the asker ann, the most the peer offers and a black-listed role; the roles recommended.
+    [Theory]
+    [InlineData("dan", 10, "", "dan ben cat eve")]
+    [InlineData("dan", 2, "", "dan ben")]
+    [InlineData("dan", 1, "dan", "ben")]
+    [InlineData("dan", 10, "cat", "dan ben eve")]
+    [InlineData("ben", 10, "", "ben cat dan eve")]
+    [InlineData("ben dan", 10, "", "ben dan cat eve")]
+    [InlineData("", 10, "", "ben cat dan eve")]
+    public void Recommendations_give_online_roles_first_then_the_rest_by_id_up_to_the_limit(string online, int limit, string barred, string expected)
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat", "dan", "eve");
+        peer.Social.Limits = new FriendLimits { Recommend = limit };
+        Role ann = peer.Online("ann");
+        foreach (string name in online.Split(' ', System.StringSplitOptions.RemoveEmptyEntries)) peer.Online(name);
+        if (barred.Length > 0) Assert.Equal(0, Ret(Exchange(ann, CSAddBlackListReq.CmdId, CSAddBlackListRes.CmdId, p => p.Body.AddBlackListReq!.RoleID = peer[barred].Id)));
+        CSFriendRecommendRes rec = Exchange(ann, CSFriendRecommendReq.CmdId, CSFriendRecommendRes.CmdId).Body.FriendRecommendRes!;
+        Dictionary<ulong, string> names = peer.Roles.ToDictionary(r => r.Value.Id, r => r.Key);
+        Assert.Equal((0, expected), (rec.Result.Ret, string.Join(" ", rec.RecommendFriendList.Take(rec.PlayerCnt).Select(r => names[r.RoleBaseData.RoleID]))));
+    }
+
+    // The setting kept before (null: never set), the one asked (1: accept) and a refusal of the peer; the reply's flag and the setting after.
+    [Theory]
+    [InlineData(null, (byte)1, 0, (byte)0, false)]
+    [InlineData(null, (byte)0, 0, (byte)1, true)]
+    [InlineData((byte)0, (byte)1, 0, (byte)0, false)]
+    [InlineData((byte)0, (byte)1, PeerResults.UnknownRole, (byte)1, true)]
+    [InlineData(null, (byte)0, PeerResults.UnknownRole, (byte)0, false)]
+    public void The_invitation_setting_is_kept_and_a_refused_change_answers_the_kept_one(byte? before, byte asked, int refusal, byte shown, bool refuses)
+    {
+        using var peer = new SocialRoles(null, "ann");
+        Role ann = peer.Online("ann");
+        CSSetNotAcceptInviteRes Set(byte accept) => Exchange(ann, CSSetNotAcceptInviteReq.CmdId, CSSetNotAcceptInviteRes.CmdId, p => p.Body.SetNotAcceptInviteReq!.IsSetAccept = accept).Body.SetNotAcceptInviteRes!;
+        if (before is { } b) Assert.Equal(0, Set(b).Result.Ret);
+        if (refusal != 0) peer.Peers.Items.RefuseNext(CSSetNotAcceptInviteReq.CmdId, refusal);
+        CSSetNotAcceptInviteRes res = Set(asked);
+        Assert.Equal((refusal, shown, refuses), (res.Result.Ret, res.IsNotAccept, peer.Social.RefusesInvites(ann.Id)));
+    }
+
+    [Fact]
+    public void A_role_online_in_a_chapter_shows_in_battle_and_offline_not()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben");
+        Role ben = peer.Online("ben");
+        var fighting = new LevelProgress(ben.Id, 1, 1, 0, (int)BattleStatus.BATTLE_STATUS_START_STAGE);
+        peer.Peers.Level.Progress.Save(fighting);
+        CSOneFriendData row = peer.Social.FriendRecord(ben.Id)!;
+        Assert.Equal(((byte)1, (byte)1), (row.IsOnline, row.IsBattle));
+        peer.Offline("ben");
+        peer.Peers.Level.Progress.Save(fighting);
+        row = peer.Social.FriendRecord(ben.Id)!;
+        Assert.Equal(((byte)0, (byte)0), (row.IsOnline, row.IsBattle));
+    }
+
+    public static TheoryData<int, int> Requests() => new()
+    {
+        { CSFriendRecommendReq.CmdId, CSFriendRecommendRes.CmdId },
+        { CSFriendSearchReq.CmdId, CSFriendSearchRes.CmdId },
+        { CSFriendApplyProcReq.CmdId, CSFriendApplyProcRes.CmdId },
+        { CSFriendDelReq.CmdId, CSFriendDelRes.CmdId },
+        { CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId },
+        { CSFriendGetTiLiReq.CmdId, CSFriendGetTiLiRes.CmdId },
+        { CSDelBlackListReq.CmdId, CSDelBlackListRes.CmdId },
+        { CSRefreshOnlineListReq.CmdId, CSRefreshOnlineListRes.CmdId },
+        { CSSetNotAcceptInviteReq.CmdId, CSSetNotAcceptInviteRes.CmdId },
+    };
+
+    // Ann and ben are friends with a gift waiting either way; ann's account asks with no role logged in.
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void A_request_before_a_role_login_is_refused_and_changes_nothing(int cmd, int reply)
+    {
+        using var peer = new SocialRoles(null, "ann", "ben");
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Apply(ann, ben.Id);
+        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Exchange(ann, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ben.Id);
+        Exchange(ben, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ann.Id);
+        peer.Offline("ann");
+        Role asker = peer.SignedInOnly("ann");
+        CSPkg got = Exchange(asker, cmd, reply, p =>
+        {
+            if (p.Body.FriendSearchReq is { } s) s.Name = "ben";
+            if (p.Body.FriendApplyProcReq is { } a) (a.RoleID, a.Proc) = (ben.Id, (byte)ApplyProcEnum.APPLY_PROC_ALLPASS);
+            if (p.Body.FriendDelReq is { } d) d.DelRoleID = ben.Id;
+            if (p.Body.FriendSendTiLiReq is { } g) g.IsOneClick = 1;
+            if (p.Body.FriendGetTiLiReq is { } t) t.IsOneClick = 1;
+            if (p.Body.SetNotAcceptInviteReq is { } i) i.IsSetAccept = 0;
+        });
+        Assert.Equal(PeerResults.NotLoggedIn, Ret(got));
+        Assert.Equal(0, got.Body.FriendRecommendRes?.PlayerCnt ?? got.Body.RefreshOnlineListRes?.PlayerCnt ?? 0);
+        Assert.True(peer.Social.AreFriends(ann.Id, ben.Id));
+        Assert.Equal((1u, 1u), (peer.Social.GiftsWaiting(ann.Id, ben.Id), peer.Social.GiftsWaiting(ben.Id, ann.Id)));
+        Assert.False(peer.Social.RefusesInvites(ann.Id));
+    }
+
+    [Theory]
+    [InlineData(CSFriendDataReq.CmdId, CSFriendDataRes.CmdId)]
+    [InlineData(CSFriendApplyListReq.CmdId, CSFriendApplyListRes.CmdId)]
+    [InlineData(CSFriendTiLiListReq.CmdId, CSFriendTiLiListRes.CmdId)]
+    public void A_list_asked_before_a_role_login_comes_back_empty(int cmd, int reply)
+    {
+        using var peer = new SocialRoles(null, "ann", "ben");
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Apply(ann, ben.Id);
+        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Exchange(ben, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ann.Id);
+        peer.Offline("ann");
+        CSPkg got = Exchange(peer.SignedInOnly("ann"), cmd, reply);
+        Assert.Equal((0, 0), got.Body.FriendDataRes is { } f ? ((int)f.IsAll, (int)f.FriendCnt) : got.Body.FriendApplyListRes is { } a ? ((int)a.IsAll, (int)a.ApplyCnt) : ((int)got.Body.FriendTiLiListRes!.IsAll, (int)got.Body.FriendTiLiListRes.PlayerCnt));
+    }
+
+    /// <summary>The reply to a request of the friend list (pushes carry no echo).</summary>
+    private static CSFriendDataRes WholeList(Role r)
+    {
+        Exchange(r, CSFriendDataReq.CmdId, CSFriendDataRes.CmdId);
+        Pump(r, () => r.Of(CSFriendDataRes.CmdId).Any(p => p.Head.Echo != 0), "the list's reply");
+        CSPkg reply = r.Of(CSFriendDataRes.CmdId).Last(p => p.Head.Echo != 0);
+        return reply.Body.FriendDataRes!;
+    }
+
+    [Fact]
+    public void The_friend_list_counts_the_days_gifts_per_friend_and_a_gifts_change_set_names_only_its_friend()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat");
+        peer.Social.Limits = new FriendLimits { PerFriend = 2, DailySend = 20 };
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Role cat = peer.Online("cat");
+        Apply(ben, ann.Id);
+        Answer(ann, ben.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Apply(cat, ann.Id);
+        Answer(ann, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        int at = ann.Got.Count;
+        Assert.Equal(0, Ret(Exchange(ann, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ben.Id)));
+        CSFriendDataRes change = ann.Got.Skip(at).Last(p => p.Head.Cmd == CSFriendDataRes.CmdId).Body.FriendDataRes!;
+        Assert.Equal((0, 1, ben.Id, (ushort)1), (change.IsAll, change.FriendCnt, change.FriendData[0].RoleBaseData.RoleID, change.FriendData[0].SendCnt));
+        Assert.Equal(0, Ret(Exchange(ann, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.IsOneClick = 1)));
+
+        CSFriendDataRes all = WholeList(ann);
+        Assert.Equal((1, (ushort)3), (all.IsAll, all.SendTotalCnt));
+        Assert.Equal([(ben.Id, (ushort)2), (cat.Id, (ushort)1)], all.FriendData.Take(all.FriendCnt).Select(f => (f.RoleBaseData.RoleID, f.SendCnt)).OrderBy(f => f.Item1));
+    }
+
+    [Fact]
+    public void A_take_of_all_answers_no_role_pushes_the_list_before_its_reply_and_a_day_past_a_lowered_limit_takes_nothing()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat");
+        peer.Social.Limits = new FriendLimits { PerFriend = 2, DailySend = 20, DailyTake = 5, GiftValue = 5 };
+        (Role ann, Role ben, Role cat) = BensFriends(peer);
+        foreach (Role from in new[] { ann, ann, cat })
+        {
+            Assert.Equal(0, Ret(Exchange(from, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = ben.Id)));
+        }
+
+        uint Stamina() => peer.Peers.Progression.Stamina.Read(ben.Id, 1, 0).Stma;
+        CSPkg Take(ulong from, bool all) => Exchange(ben, CSFriendGetTiLiReq.CmdId, CSFriendGetTiLiRes.CmdId, p => (p.Body.FriendGetTiLiReq!.RoleID, p.Body.FriendGetTiLiReq.IsOneClick) = (from, (byte)(all ? 1 : 0)));
+        uint before = Stamina();
+        int at = ben.Got.Count;
+        CSPkg took = Take(ann.Id, false);
+        Assert.Equal(10u, Stamina() - before);
+        int replyAt = ben.Got.IndexOf(took);
+        CSPkg list = ben.Got.Skip(at).Take(replyAt - at).Last(p => p.Head.Cmd == CSFriendDataRes.CmdId);
+        Assert.Equal((1, (ushort)2), (list.Body.FriendDataRes!.IsAll, list.Body.FriendDataRes.GetTiLiVal));
+
+        // Past a limit lowered below what the day took: refused, nothing pushed before the reply.
+        peer.Social.Limits = new FriendLimits { PerFriend = 2, DailySend = 20, DailyTake = 1, GiftValue = 5 };
+        at = ben.Got.Count;
+        took = Take(ann.Id, true);
+        Assert.Equal((PeerResults.StaminaTakeLimit, 0ul), (Ret(took), took.Body.FriendGetTiLiRes!.GetedRoleID));
+        Assert.DoesNotContain(ben.Got.Skip(at).Take(ben.Got.IndexOf(took) - at), p => p.Head.Cmd == CSFriendDataRes.CmdId);
+        Assert.Equal((10u, 1u), (Stamina() - before, peer.Social.GiftsWaiting(ben.Id, cat.Id)));
+    }
+
+    [Fact]
+    public void An_accept_is_refused_only_when_one_of_the_two_own_lists_is_full()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat", "dan", "eve");
+        peer.Social.Limits = new FriendLimits { FriendMax = 1 };
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Role cat = peer.Online("cat");
+        Role dan = peer.Online("dan");
+        Role eve = peer.Online("eve");
+        Assert.Equal(0, Apply(ben, ann.Id));
+        Assert.Equal(0, Apply(eve, ann.Id));
+        Assert.Equal(0, Apply(cat, dan.Id));
+        Assert.Equal(0, Answer(ann, ben.Id, ApplyProcEnum.APPLY_PROC_PASS));
+        Assert.Equal(PeerResults.FriendListFull, Answer(ann, eve.Id, ApplyProcEnum.APPLY_PROC_PASS));
+        Assert.Equal(0, Answer(dan, cat.Id, ApplyProcEnum.APPLY_PROC_PASS));
+        Assert.Equal((false, true), (peer.Social.AreFriends(ann.Id, eve.Id), peer.Social.AreFriends(cat.Id, dan.Id)));
     }
 }

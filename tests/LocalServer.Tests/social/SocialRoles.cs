@@ -60,7 +60,12 @@ internal sealed class SocialRoles : IDisposable
 
     public Role this[string name] => Roles[name];
 
-    public Role Online(string name)
+    public Role Online(string name) => Connect(name, roleLogin: true);
+
+    /// <summary>A role's account signed in on a connection of its own with no role logged in.</summary>
+    public Role SignedInOnly(string name) => Connect(name, roleLogin: false);
+
+    private Role Connect(string name, bool roleLogin)
     {
         Role r = Roles[name];
         r.Client?.Dispose();
@@ -83,7 +88,7 @@ internal sealed class SocialRoles : IDisposable
         };
         client.ConnectTo(Server);
         Exchange(r, CSActLoginReq.CmdId, CSActLoginRes.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (r.Uin, r.LoginKey, 1));
-        Exchange(r, CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = r.Id);
+        if (roleLogin) Exchange(r, CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = r.Id);
         return r;
     }
 

@@ -13,7 +13,7 @@ namespace LocalServer.Tests.Souls;
 public sealed class SoulFeedPeerTests : IDisposable
 {
     private const string Key = "soul-feed-key";
-    private static readonly uint[] Items = [6101, 6102, 6201, 6202, 6301, 6302];
+    internal static readonly uint[] Items = [6101, 6102, 6201, 6202, 6301, 6302];
     private readonly RolePeerRig<ItemSidePeer<SoulPeer>> m_rig;
     private uint m_ownerLevel = 1;
 
@@ -61,6 +61,7 @@ public sealed class SoulFeedPeerTests : IDisposable
         { 201, 2, 0, 10, 0, 1, PeerResults.SoulOwnerTooLow, "L2 fed 0", 10 },
         { 201, 1, 1, 10, 1, 10, 0, "L3 fed 0", 1 },
         { 201, 1, 5, 10, 1, 1, PeerResults.SoulCapped, "L1 fed 5", 10 },
+        { 201, 2, 5, 10, 1, 1, PeerResults.SoulCapped, "L2 fed 5", 10 },
     };
 
     [Theory]
@@ -87,5 +88,14 @@ public sealed class SoulFeedPeerTests : IDisposable
         Assert.Equal(["ret " + PeerResults.SoulNothingToFeed], m_rig.Exchange(CSSoulUseAllReq.CmdId, CSSoulUseAllRes.CmdId, p => p.Body.SoulUseAllReq!.SoulType = (int)ResSoulType.SOUL_RES_WING));
         Assert.Equal(["ret 0"], m_rig.Exchange(CSSoulUseAllReq.CmdId, CSSoulUseAllRes.CmdId, p => p.Body.SoulUseAllReq!.SoulType = (int)ResSoulType.SOUL_RES_HORSE));
         Assert.Equal(("L1 fed 5", 6u, "L1 fed 1", "L1 fed 1", 10u), (Soul(101), Held(6101), Soul(102), Soul(301), Held(6301)));
+    }
+
+    [Fact]
+    public void Feeding_a_kind_takes_at_most_a_requests_most_of_one_soul()
+    {
+        m_ownerLevel = 6;
+        Hold(6101, SoulPeer.MaxFeed + 1);
+        Assert.Equal(["ret 0"], m_rig.Exchange(CSSoulUseAllReq.CmdId, CSSoulUseAllRes.CmdId, p => p.Body.SoulUseAllReq!.SoulType = (int)ResSoulType.SOUL_RES_HORSE));
+        Assert.Equal(("L1 fed " + (SoulPeer.MaxFeed + 1), 1u), (Soul(101), Held(6101)));
     }
 }

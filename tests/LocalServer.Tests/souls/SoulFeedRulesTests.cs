@@ -28,7 +28,7 @@ public sealed class SoulFeedRulesTests : IDisposable
     private static SoulBaseConfig Soul(int id, ResSoulType type, int awake = 0) => new() { SoulID = id, SoulType = (byte)type, IsAwakeSoul = awake, ItemID = 6000 + id };
 
     /// <summary>
-    /// Mount souls 101 (cap 5 at owner levels 0-1, 10 at 2-3) and 102 awake (wake-up row 0: 4); wing souls 201 (steps
+    /// Mount souls 101 (cap 5 at owner levels 0-1, 10 at 2-3, 2000 at 6-7) and 102 awake (wake-up row 0: 4); wing souls 201 (steps
     /// 5, 5 from wing level 1, 6 from wing level 2) and 202 awake (steps 5, 5, 6; wake-up row 0: 12); spiritual-root
     /// souls 301 (cap 8 at levels 1-5) and 302 (the same cap, its step 1 from level 3); soul 901 of no owner.
     /// </summary>
@@ -37,7 +37,7 @@ public sealed class SoulFeedRulesTests : IDisposable
         var t = new MemoryTables();
         t.Add(ResTableFile.Write([Soul(101, ResSoulType.SOUL_RES_HORSE), Soul(102, ResSoulType.SOUL_RES_HORSE, awake: 1), Soul(201, ResSoulType.SOUL_RES_WING),
             Soul(202, ResSoulType.SOUL_RES_WING, awake: 1), Soul(301, ResSoulType.SOUL_RES_LINGGEN), Soul(302, ResSoulType.SOUL_RES_LINGGEN), Soul(901, (ResSoulType)9)]), "SoulBaseConfig");
-        t.Add(ResTableFile.Write([Cap(101, 0, 1, 5), Cap(101, 2, 3, 10), Cap(102, 0, 3, 3), Cap(301, 1, 5, 8), Cap(302, 1, 5, 8)]), "SoulItemCntConfig");
+        t.Add(ResTableFile.Write([Cap(101, 0, 1, 5), Cap(101, 2, 3, 10), Cap(101, 6, 7, 2000), Cap(102, 0, 3, 3), Cap(301, 1, 5, 8), Cap(302, 1, 5, 8)]), "SoulItemCntConfig");
         t.Add(ResTableFile.Write([Step(201, 1, 5), Step(201, 2, 5, 1), Step(201, 3, 6, 2), Step(202, 1, 5), Step(202, 2, 5), Step(202, 3, 6), Step(302, 1, 0, 3)]), "WingAccessoryConfig");
         t.Add(ResTableFile.Write([new HorseAwakeConfig { AwakeLevel = 0, AwakeUseLimitNum = 4 }]), "HorseAwakeConfig");
         t.Add(ResTableFile.Write([new WingAwakeConfig { AwakeLevel = 0, AwakeUseLimitNum = 12 }]), "WingAwakeConfig");

@@ -55,8 +55,15 @@ public sealed class WelfareBagTests : ChancePeerRig
         CSNotifyCustomBagConfig personal = m_seen.Single(p => p.Head.Cmd == CSNotifyCustomBagConfig.CmdId).Body.NotifyCustomBagConfig!;
         Assert.Equal([(8001u, 6u, 2, 3u), (8002u, 30u, 1, 2u)], personal.BagData.Take((int)personal.BagCnt).Select(b => (b.BagID, b.Price, b.LimitBuyCnt, b.ItemBoxCnt)));
         Assert.Equal(3, personal.BagData[0].ItemBoxList[1].BootyCnt);
+        CSItemBoxEntry heros = personal.BagData[0].ItemBoxList[1];
+        Assert.Equal([(21u, 2001), (22u, 2002), (23u, 3001)], heros.BootyData.Take(heros.BootyCnt).Select(b => (b.BootyID, b.BootyList.AwardItem[0].AwardItemID)));
         CSNotifyPermanentCustomBagCfg permanent = m_seen.Single(p => p.Head.Cmd == CSNotifyPermanentCustomBagCfg.CmdId).Body.NotifyPermanentCustomBagCfg!;
         Assert.Equal([(15001u, 0u, 1), (15002u, 12u, 3)], permanent.BagData.Take((int)permanent.BagCnt).Select(b => (b.BagID, b.Price, b.LimitBuyCnt)));
+        CSPermanentCustomBagDataEntry masters = permanent.BagData[1];
+        Assert.Equal([2, 2, 1], masters.ItemBoxList.Take((int)masters.ItemBoxCnt).Select(b => b.BootyCnt));
+        CSPermanentItemBoxEntry picked = masters.ItemBoxList[0];
+        Assert.Equal([(11u, 0, 100), (12u, 3001, 2)], picked.BootyData.Take(picked.BootyCnt).Select(b => (b.BootyID, b.BootyList.AwardItem[0].AwardItemID, b.BootyList.AwardItem[0].AwardItemCnt)));
+        Assert.Contains(m_seen, p => p.Head.Cmd == CSPermanentCustomBagDataRes.CmdId);
         Assert.True(m_seen.FindIndex(p => p.Head.Cmd == CSNotifyCustomBagConfig.CmdId) < m_seen.FindIndex(p => p.Head.Cmd == CSCustomBagDataRes.CmdId));
 
         CSCustomBagDataRes data = m_seen.Last(p => p.Head.Cmd == CSCustomBagDataRes.CmdId).Body.CustomBagDataRes!;
@@ -177,6 +184,94 @@ public sealed class WelfareBagTests : ChancePeerRig
         Assert.Equal(PeerResults.NotLoggedIn, AskBeforeRoleLogin(CSGetPermanentCustomFreeBagReq.CmdId, CSGetPermanentCustomFreeBagRes.CmdId, p =>
             p.Body.GetPermanentCustomFreeBagReq!.BagID = 15001)[^1].Body.GetPermanentCustomFreeBagRes!.Result.Ret);
         Assert.Equal(PeerResults.NotLoggedIn, AskBeforeRoleLogin(CSCustomBagDataReq.CmdId, CSCustomBagDataRes.CmdId, _ => { })[^1].Body.CustomBagDataRes!.Result.Ret);
+        Assert.Equal(PeerResults.NotLoggedIn, AskBeforeRoleLogin(CSFreeBuyActBuyReq.CmdId, CSFreeBuyActBuyRes.CmdId, p =>
+            p.Body.FreeBuyActBuyReq!.AwardItemID = 1)[^1].Body.FreeBuyActBuyRes!.Result.Ret);
+    }
+
+    [Theory]
+    // The activity closed (0: none) and whether the rules hold no bags; whether the login pushes each edition's bags
+    // (their list, then the role's data) and the free buy's offers (their list, then the marks).
+    [InlineData(0, false, true, true, true)]
+    [InlineData(WelfarePeer.PersonalBagActivity, false, false, true, true)]
+    [InlineData(WelfarePeer.PermanentBagActivity, false, true, false, true)]
+    [InlineData(22, false, true, true, false)]
+    [InlineData(0, true, false, false, true)]
+    public void A_login_pushes_an_editions_bags_and_the_free_buy_only_while_open_and_a_closed_ones_requests_are_refused(int closed, bool noBags, bool personal, bool permanent, bool freeBuy)
+    {
+        m_peers.PlayModes.Options.Activities = m_peers.PlayModes.Options.Activities.Where(a => a.ActivityType != closed).ToList();
+        if (noBags)
+        {
+            Welfare.Rules.PersonalBags.Clear();
+            Welfare.Rules.PermanentBags.Clear();
+        }
+
+        SignInWithGold(1000);
+        Assert.Equal((personal, personal), (m_seen.Any(p => p.Head.Cmd == CSNotifyCustomBagConfig.CmdId), m_seen.Any(p => p.Head.Cmd == CSCustomBagDataRes.CmdId)));
+        Assert.Equal((permanent, permanent), (m_seen.Any(p => p.Head.Cmd == CSNotifyPermanentCustomBagCfg.CmdId), m_seen.Any(p => p.Head.Cmd == CSPermanentCustomBagDataRes.CmdId)));
+        Assert.Equal((freeBuy, freeBuy), (m_seen.Any(p => p.Head.Cmd == CSNotifyFreeBuyActCfg.CmdId), m_seen.Any(p => p.Head.Cmd == CSNotifyFreeBuyActData.CmdId)));
+
+        int Refusal(int activity) => closed == activity ? PeerResults.WelfareClosed : 0;
+        Assert.Equal(Refusal(WelfarePeer.PersonalBagActivity), Ask(CSCustomBagDataReq.CmdId, CSCustomBagDataRes.CmdId, _ => { })[^1].Body.CustomBagDataRes!.Result.Ret);
+        Assert.Equal(Refusal(WelfarePeer.PermanentBagActivity), Ask(CSPermanentCustomBagDataReq.CmdId, CSPermanentCustomBagDataRes.CmdId, _ => { })[^1].Body.PermanentCustomBagDataRes!.Result.Ret);
+        Assert.Equal(Refusal(22), FreeBuy(1)[^1].Body.FreeBuyActBuyRes!.Result.Ret);
+    }
+
+    [Fact]
+    public void A_data_request_is_answered_with_the_roles_purchases_and_their_times_on_either_edition()
+    {
+        SignIn();
+        ChooseHerosBag();
+        Assert.Equal(0, ChangeRet(ChoosePermanent(15002, 1, 12)));
+        Assert.Equal(0, ChangeRet(ChoosePermanent(15002, 2, 21)));
+        Buy(Edition.Personal, 8001, 1);
+        m_now = m_now.AddSeconds(30);
+        Buy(Edition.Personal, 8001, 1);
+        Buy(Edition.Permanent, 15002, 2);
+        List<uint> times = Welfare.BagBuys(m_roleId, Edition.Personal, 8001);
+        Assert.Equal(30u, times[1] - times[0]);
+
+        CSPkg reply = Ask(CSCustomBagDataReq.CmdId, CSCustomBagDataRes.CmdId, _ => { })[^1];
+        CSCustomBagDataRes d = reply.Body.CustomBagDataRes!;
+        Assert.NotEqual(0u, reply.Head.Echo);
+        Assert.Equal(2u, d.PurchasedCnt);
+        Assert.Equal(times, d.BuyBagData[0].BuyData.Take(d.BuyBagData[0].BuyCnt).Select(b => b.BuyTime));
+        Assert.Equal(0, d.BuyBagData[1].BuyCnt);
+
+        reply = Ask(CSPermanentCustomBagDataReq.CmdId, CSPermanentCustomBagDataRes.CmdId, _ => { })[^1];
+        Assert.NotEqual(0u, reply.Head.Echo);
+        Assert.Equal([0, 2], reply.Body.PermanentCustomBagDataRes!.BuyBagData.Take(2).Select(b => b.BuyCnt));
+    }
+
+    [Theory]
+    // A paid bag of a signed-in role: its data pushed with the purchase, then its award.
+    [InlineData(Edition.Personal, 8001u, 2002, 5)]
+    [InlineData(Edition.Permanent, 15002u, 3001, 2)]
+    public void A_paid_bag_of_a_role_online_pushes_its_data_then_its_award(Edition edition, uint bagId, int item, int count)
+    {
+        SignIn();
+        if (edition == Edition.Personal) ChooseHerosBag();
+        else
+        {
+            Assert.Equal(0, ChangeRet(ChoosePermanent(15002, 1, 12)));
+            Assert.Equal(0, ChangeRet(ChoosePermanent(15002, 2, 21)));
+        }
+
+        int held = Goods((uint)item);
+        m_seen.Clear();
+        int goodsType = edition == Edition.Personal ? WelfarePeer.PersonalBagGoodsType : WelfarePeer.PermanentBagGoodsType;
+        Welfare.OnBagPaid(m_login.SessionOf(m_roleId), m_roleId, goodsType, bagId);
+        int awardCmd = edition == Edition.Personal ? CSNotifyCustomBagBuySuccAward.CmdId : CSNfPermCustomBagBuySuccAward.CmdId;
+        int dataCmd = edition == Edition.Personal ? CSCustomBagDataRes.CmdId : CSPermanentCustomBagDataRes.CmdId;
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == awardCmd), "the award push");
+        Assert.Equal([dataCmd, awardCmd], Cmds(m_seen.Where(p => p.Head.Cmd == dataCmd || p.Head.Cmd == awardCmd)));
+        CSPkg award = m_seen.Single(p => p.Head.Cmd == awardCmd);
+        (int ret, CSBootyAwardList list) = edition == Edition.Personal
+            ? (award.Body.NotifyCustomBagBuySuccAward!.Result.Ret, award.Body.NotifyCustomBagBuySuccAward.BootyAwardList)
+            : (award.Body.NfPermCustomBagBuySuccAward!.Result.Ret, award.Body.NfPermCustomBagBuySuccAward.BootyAwardList);
+        Assert.Equal(0, ret);
+        Assert.Contains(list.AwardItem.Take(list.AwardItemCnt), a => a.AwardItemID == item && a.AwardItemCnt == count);
+        Assert.Equal(held + count, Goods((uint)item));
+        Assert.Single(Welfare.BagBuys(m_roleId, edition, bagId));
     }
 
     private uint Gold() => m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet().Gold);
