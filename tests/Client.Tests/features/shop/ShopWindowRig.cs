@@ -19,11 +19,13 @@ namespace Client.Tests.Features.Shop;
 /// <summary>
 /// A signed-out game for the shop windows: shop types 1 (function 1, closed), 4 and 5 (functions 2 and 3, open), the
 /// home screen's shop page (function 6, open),
-/// goods rows 101 to 120, a box ladder of steps 1 to 3, the window texts, the tips and catalogue requests recorded.
+/// goods rows 101 to 120, a box ladder of steps 1 to 3 and a box of it opened with keys, the diamond's currency row, the window texts, the tips and catalogue requests recorded.
 /// </summary>
 internal sealed class ShopWindowRig : IDisposable
 {
     public const int Ladder = 7;
+
+    public const int KeyBox = 21;
 
     private readonly LogCapture m_log = new();
 
@@ -34,26 +36,39 @@ internal sealed class ShopWindowRig : IDisposable
     private static TextConfig T(int id, short args, string content) => new() { ID = (uint)id, ArgNum = args, Content = content };
 
     public ShopWindowRig(ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, LocalAreaType area = LocalAreaType.CN)
+        : this(null, false, language, area)
+    {
+    }
+
+    /// <summary>
+    /// A rig whose requests go to the given connection, signed in to the server (status entered); with
+    /// <paramref name="askDiamonds"/> the game asks before diamonds are spent.
+    /// </summary>
+    public ShopWindowRig(IGameConnection? connection, bool askDiamonds, ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, LocalAreaType area = LocalAreaType.CN)
     {
         // The start-up's log lines reach the engine's console before the capture takes over; errors after it fail the test.
         Host.ExpectError("|");
-        Build(Host.Engine, language, area);
+        Build(Host.Engine, language, area, connection, askDiamonds);
+        if (connection is not null) GameClient.Instance.Status = GameClientStatus.StatusEnter;
         DLogger.SetLogHandler(m_log);
         GameTips.Shown += t => Log.Add("tip " + t);
         Host.Step(2);
     }
 
     /// <summary>Starts the game on an engine with the rig's tables, language and edition.</summary>
-    public static void Build(GameEngine engine, ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, LocalAreaType area = LocalAreaType.CN)
+    public static void Build(GameEngine engine, ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, LocalAreaType area = LocalAreaType.CN, IGameConnection? connection = null, bool askDiamonds = false)
     {
         JsonSetup.Ensure();
+        var asking = askDiamonds
+            ? new[] { T(20010073, 1, "spend {0}?"), T(20010074, 0, "Diamonds"), T(20010001, 0, "OK"), T(20010002, 0, "Cancel"), T(20010063, 0, "once"), T(20070008, 1, "Buy {0}?"), T(20010015, 1, "{0} gold") }
+            : Array.Empty<TextConfig>();
         var texts = new[]
         {
             T(20070002, 1, "free in {0}"), T(20070003, 0, "Diamonds"), T(20070004, 0, "Gold"), T(20070005, 0, "Best"), T(20070006, 1, "¥{0}"),
             T(20070007, 1, "{0} sold out"), T(20070009, 1, "{0}"), T(20070010, 0, "Left"), T(20070011, 0, "No limit"), T(20070012, 0, "Sold out"),
             T(20010060, 1, "ok:{0}"), T(20010061, 1, "short:{0}"), T(20010011, 0, " d "), T(20010012, 0, " h "), T(20010013, 0, " min"), T(20010047, 0, " s"), T(20010016, 1, "{0}"), T(20010014, 1, "{0}"), T(20070014, 0, "元"),
             T(20450001, 0, "Claimed"),
-        };
+        }.Concat(asking).ToArray();
         var goods = Enumerable.Range(101, 20).Select(id => new GoodsConfig { ItemID = (uint)id, Name = "goods " + id, FuncDesc = "what goods " + id + " does when used, told at some length so that it wraps", ItemType = 1, Quality = 2 }).ToArray();
         var shops = new[]
         {
@@ -67,10 +82,14 @@ internal sealed class ShopWindowRig : IDisposable
         var (util, _, _) = Tables.Reader(
             ("ChapterConfig", Tables.File(chapters)), ("TextConfig", Tables.File(texts)), ("GoodsConfig", Tables.File(goods)), ("ShopTypeConfig", Tables.File(shops)),
             ("LadderPriceConfig", Tables.File(ladder)), ("FuncOpenConfig", Tables.File(functions)),
+            // A box opened with three of goods 106, bought on the rig's ladder otherwise.
+            ("BuyBoxConfig", Tables.File(new BuyBoxConfig { BoxID = KeyBox, BoxType = 2, levelMin = 1, levelMax = 60, LadderPriceID = Ladder, CostItemID = 106, CostItemCount = 3 })),
+            ("CurrencyTypeConfig", Tables.File(new CurrencyTypeConfig { CurrencyType = 3, BootyType = 3, Icon = "icon_diamond" })),
             ("FuncParamConfig", Tables.File(
                 new FuncParamConfig { FuncID = (int)FuncIdDef.BuyStmaNum, FuncVal = 60 },
                 new FuncParamConfig { FuncID = (int)FuncIdDef.BuyStmaPrice, FuncVal = 50 },
-                new FuncParamConfig { FuncID = (int)FuncIdDef.DailyBuyStmaMaxCount, FuncVal = 5 })),
+                new FuncParamConfig { FuncID = (int)FuncIdDef.DailyBuyStmaMaxCount, FuncVal = 5 },
+                new FuncParamConfig { FuncID = (int)FuncIdDef.IsOpenConfirmUICostDiamond, FuncVal = askDiamonds ? 1 : 0 })),
             ("SoundBaseConfig", Tables.File(
                 new SoundBaseConfig { SoundID = 258, SoundName = "Media/Sound/box_open", Volume = 0.9f, MaxPlayNumOnce = 1 },
                 new SoundBaseConfig { SoundID = 259, PlayerMode = 3, SoundName = "Media/Sound/door_loop", Volume = 0.4f, MaxPlayNumOnce = 1 },
@@ -86,6 +105,7 @@ internal sealed class ShopWindowRig : IDisposable
             PlatformName = "dev",
             UserDataFolder = engine.Paths.PersistentDataPath,
             Area = area,
+            CreateConnection = () => connection,
         };
         LogicDriver.Start(engine, context);
         context.Texts = new TextConfigMgr(util, new LocalizationManager(util, area));
