@@ -19,7 +19,8 @@ namespace Client.Tests.Features.Shop;
 /// <summary>
 /// A signed-out game for the shop windows: shop types 1 (function 1, closed), 4 and 5 (functions 2 and 3, open), the
 /// home screen's shop page (function 6, open),
-/// goods rows 101 to 120, a box ladder of steps 1 to 3 and a box of it opened with keys, the diamond's currency row, the window texts, the tips and catalogue requests recorded.
+/// goods rows 101 to 120 and the goods of three currencies with their currency rows, a box ladder of steps 1 to 3 and a box
+/// of it opened with keys, the window texts, the tips and catalogue requests recorded.
 /// </summary>
 internal sealed class ShopWindowRig : IDisposable
 {
@@ -69,7 +70,8 @@ internal sealed class ShopWindowRig : IDisposable
             T(20010060, 1, "ok:{0}"), T(20010061, 1, "short:{0}"), T(20010011, 0, " d "), T(20010012, 0, " h "), T(20010013, 0, " min"), T(20010047, 0, " s"), T(20010016, 1, "{0}"), T(20010014, 1, "{0}"), T(20070014, 0, "元"),
             T(20450001, 0, "Claimed"),
         }.Concat(asking).ToArray();
-        var goods = Enumerable.Range(101, 20).Select(id => new GoodsConfig { ItemID = (uint)id, Name = "goods " + id, FuncDesc = "what goods " + id + " does when used, told at some length so that it wraps", ItemType = 1, Quality = 2 }).ToArray();
+        var goods = Enumerable.Range(101, 20).Select(id => new GoodsConfig { ItemID = (uint)id, Name = "goods " + id, FuncDesc = "what goods " + id + " does when used, told at some length so that it wraps", ItemType = 1, Quality = 2 })
+            .Concat(new[] { (1001u, "gold"), (1002u, "diamond"), (1005u, "menpai_gongxian") }.Select(c => new GoodsConfig { ItemID = c.Item1, Name = c.Item2, IconName_Man = c.Item2, ItemType = 1, Quality = 3 })).ToArray();
         var shops = new[]
         {
             new ShopTypeConfig { ShopType = 1, ShopName = "Closed", FuncID = 1 },
@@ -84,7 +86,9 @@ internal sealed class ShopWindowRig : IDisposable
             ("LadderPriceConfig", Tables.File(ladder)), ("FuncOpenConfig", Tables.File(functions)),
             // A box opened with three of goods 106, bought on the rig's ladder otherwise.
             ("BuyBoxConfig", Tables.File(new BuyBoxConfig { BoxID = KeyBox, BoxType = 2, levelMin = 1, levelMax = 60, LadderPriceID = Ladder, CostItemID = 106, CostItemCount = 3 })),
-            ("CurrencyTypeConfig", Tables.File(new CurrencyTypeConfig { CurrencyType = 3, BootyType = 3, Icon = "icon_diamond" })),
+            ("CurrencyTypeConfig", Tables.File(new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = 1001, Icon = "gold" },
+                new CurrencyTypeConfig { CurrencyType = 3, BootyType = 3, ItemId = 1002, Icon = "diamond" },
+                new CurrencyTypeConfig { CurrencyType = 5, BootyType = 13, ItemId = 1005, Icon = "menpai_gongxian" })),
             ("FuncParamConfig", Tables.File(
                 new FuncParamConfig { FuncID = (int)FuncIdDef.BuyStmaNum, FuncVal = 60 },
                 new FuncParamConfig { FuncID = (int)FuncIdDef.BuyStmaPrice, FuncVal = 50 },
@@ -112,6 +116,8 @@ internal sealed class ShopWindowRig : IDisposable
         context.Texts.Localization.CurrentLanguageType = language;
         TimeUtil.Texts = context.Texts;
         UICommonCfg.Init(new UISpriteHelper(engine), new TextConfigUITexts(context.Texts));
+        // Currency icons through the currency table, as the game's start registers them.
+        VurGame.Features.Items.ItemCurrencyLookups.Register(context.Ui.Services);
         var open = new CSGuideFuncOpenedRes { FuncOpenedCnt = 3 };
         open.FuncOpenedList[0] = 2;
         open.FuncOpenedList[1] = 3;
