@@ -88,7 +88,10 @@ internal sealed class ShopWindowRig : IDisposable
             ("BuyBoxConfig", Tables.File(new BuyBoxConfig { BoxID = KeyBox, BoxType = 2, levelMin = 1, levelMax = 60, LadderPriceID = Ladder, CostItemID = 106, CostItemCount = 3 })),
             ("CurrencyTypeConfig", Tables.File(new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = 1001, Icon = "gold" },
                 new CurrencyTypeConfig { CurrencyType = 3, BootyType = 3, ItemId = 1002, Icon = "diamond" },
-                new CurrencyTypeConfig { CurrencyType = 5, BootyType = 13, ItemId = 1005, Icon = "menpai_gongxian" })),
+                new CurrencyTypeConfig { CurrencyType = 5, BootyType = 13, ItemId = 1005, Icon = "menpai_gongxian" },
+                // The first and the last currency type, with icons of their own and no goods.
+                new CurrencyTypeConfig { CurrencyType = 1, BootyType = 5, Icon = "stamina" },
+                new CurrencyTypeConfig { CurrencyType = 23, BootyType = 30, Icon = "gold" })),
             ("FuncParamConfig", Tables.File(
                 new FuncParamConfig { FuncID = (int)FuncIdDef.BuyStmaNum, FuncVal = 60 },
                 new FuncParamConfig { FuncID = (int)FuncIdDef.BuyStmaPrice, FuncVal = 50 },
