@@ -61,7 +61,7 @@ internal sealed class ShopWindowRig : IDisposable
     {
         JsonSetup.Ensure();
         var asking = askDiamonds
-            ? new[] { T(20010073, 1, "spend {0}?"), T(20010074, 0, "Diamonds"), T(20010001, 0, "OK"), T(20010002, 0, "Cancel"), T(20010063, 0, "once"), T(20070008, 1, "Buy {0}?"), T(20010015, 1, "{0} gold") }
+            ? new[] { T(20010073, 1, "spend {0}?"), T(20010074, 0, "Diamonds"), T(20010001, 0, "OK"), T(20010002, 0, "Cancel"), T(20010063, 0, "once"), T(20070008, 1, "Buy {0}?"), T(20010015, 1, "{0} gold"), T(20070016, 0, "Odds"), T(20070015, 0, "one in ten") }
             : Array.Empty<TextConfig>();
         var texts = new[]
         {
