@@ -37,6 +37,10 @@ public sealed class ShopListTests
         ShopUI ui = rig.Mgr.GetWindow<ShopUI>()!;
         Assert.Equal(cells.Length, ui.RowCount);
         Assert.Equal(cells, ui.ShownRows.Select(r => r.Cells.Count(c => c.RootObject!.ActiveSelf)));
+        // The row and tab templates stay hidden: one tab per shop type, nothing drawn but the rows.
+        Engine.Core.SceneObject content = ui.RootObject!.Find("m_rectContent")!;
+        Assert.Equal(3, content.Find("m_tfTabRoot")!.Children.Count(c => c.ActiveSelf));
+        Assert.False(content.Find("m_scrollList/Viewport/m_goItemGroup")!.ActiveSelf);
     }
 
     [Fact]
