@@ -86,6 +86,14 @@ internal sealed class ShopWindowRig : IDisposable
             ("LadderPriceConfig", Tables.File(ladder)), ("FuncOpenConfig", Tables.File(functions)),
             // A box opened with three of goods 106, bought on the rig's ladder otherwise.
             ("BuyBoxConfig", Tables.File(new BuyBoxConfig { BoxID = KeyBox, BoxType = 2, levelMin = 1, levelMax = 60, LadderPriceID = Ladder, CostItemID = 106, CostItemCount = 3 })),
+            // Gold offers: four in range at level 0, four at level 1.
+            ("ShopGoldConfig", Tables.File(
+                new ShopGoldConfig { GoldID = 1, Name = "sack 1", ShopItemType = 1, levelMin = 0, levelMax = 60, CurrencyType = 3, CurrencyNum = 10, ItemCount = 1000 },
+                new ShopGoldConfig { GoldID = 2, Name = "sack 2", ShopItemType = 1, levelMin = 0, levelMax = 60, CurrencyType = 3, CurrencyNum = 20, ItemCount = 2000 },
+                new ShopGoldConfig { GoldID = 3, Name = "sack 3", ShopItemType = 1, levelMin = 1, levelMax = 60, CurrencyType = 3, CurrencyNum = 30, ItemCount = 3000 },
+                new ShopGoldConfig { GoldID = 4, Name = "sack 4", ShopItemType = 2, levelMin = 0, levelMax = 60, CurrencyType = 3, CurrencyNum = 40, ItemCount = 4000 },
+                new ShopGoldConfig { GoldID = 5, Name = "sack 5", ShopItemType = 1, levelMin = 0, levelMax = 0, CurrencyType = 3, CurrencyNum = 50, ItemCount = 5000 },
+                new ShopGoldConfig { GoldID = 6, Name = "sack 6", ShopItemType = 1, levelMin = 0, levelMax = 60, CurrencyType = 3, CurrencyNum = 60, ItemCount = 6000 })),
             ("CurrencyTypeConfig", Tables.File(new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = 1001, Icon = "gold" },
                 new CurrencyTypeConfig { CurrencyType = 3, BootyType = 3, ItemId = 1002, Icon = "diamond" },
                 new CurrencyTypeConfig { CurrencyType = 5, BootyType = 13, ItemId = 1005, Icon = "menpai_gongxian" },
