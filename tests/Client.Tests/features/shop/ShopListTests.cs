@@ -166,4 +166,23 @@ public sealed class ShopListTests
         Assert.Null(rig.Mgr.GetWindow<CommonRuleUI>());
         Assert.NotNull(rig.Mgr.GetWindow<ShopUI>());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_notched_screen_the_window_shows_its_top_filler_and_lowers_its_content(bool notch)
+        => ProcessStart.Run(() => Notch(notch));
+
+    internal static void Notch(bool notch)
+    {
+        using var rig = new ShopWindowRig();
+        VurGame.App.ClientGm.Instance.debugNotchScreen = notch;
+        ShopUIController.ShowShopUI(4);
+        rig.Host.Step(3);
+        Engine.Core.SceneObject root = rig.Mgr.GetWindow<ShopUI>()!.RootObject!;
+        Engine.UI.RectTransform content = root.Find("m_rectContent")!.GetComponent<Engine.UI.RectTransform>()!;
+        Assert.Equal(notch, root.Find("m_rectContent/m_goNotchTop")!.ActiveSelf);
+        if (notch) Assert.Equal((new System.Numerics.Vector2(640f, -50f), -50f), (content.SizeDelta, content.OffsetMax.Y));
+        else Assert.Equal(System.Numerics.Vector2.Zero, content.AnchoredPosition);
+    }
 }

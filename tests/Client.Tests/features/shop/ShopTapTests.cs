@@ -251,4 +251,43 @@ public sealed class ShopTapTests
         Assert.Equal(["refresh 5"], Purchases(conn));
         Assert.Null(Asked(rig));
     }
+
+    /// <summary>The appearances with one item's at its top star.</summary>
+    private sealed class TopStar(IAppearanceAnswers inner, uint itemId) : IAppearanceAnswers
+    {
+        public uint WornWeaponFashion(PlayerData player, uint equippedWeapon) => inner.WornWeaponFashion(player, equippedWeapon);
+
+        public uint WornClothFashion(PlayerData player) => inner.WornClothFashion(player);
+
+        public uint WornWing(PlayerData player) => inner.WornWing(player);
+
+        public uint WornWeaponFashion(OtherPlayerData player, uint equippedWeapon) => inner.WornWeaponFashion(player, equippedWeapon);
+
+        public uint WornClothFashion(OtherPlayerData player) => inner.WornClothFashion(player);
+
+        public bool IsMaxStarByItemId(uint id, bool showTip) => id == itemId || inner.IsMaxStarByItemId(id, showTip);
+
+        public bool RoleDotRed() => inner.RoleDotRed();
+    }
+
+    [Theory]
+    [InlineData(105u, false)]
+    [InlineData(106u, true)]
+    public void An_item_whose_appearance_is_at_its_top_star_is_not_bought(uint topStar, bool sent)
+        => ProcessStart.Run(() => TopStarred(topStar, sent));
+
+    internal static void TopStarred(uint topStar, bool sent)
+    {
+        var conn = new ScriptedGameConnection();
+        using var rig = new ShopWindowRig(conn, askDiamonds: true);
+        rig.SignIn(100);
+        Seams.Appearance = new TopStar(Seams.Appearance, topStar);
+        ShopUIController.ShowShopBuyGoodsUI(ShopWindowRig.Item(12, 105, price: 10));
+        rig.Host.Step(2);
+        rig.Host.Click(rig.Mgr.GetWindow<ShopBuyGoodsUI>()!.RootObject!.Find("m_goFrame/m_btnBuy")!);
+        rig.Host.Step(2);
+        Assert.Equal(sent ? "spend 10?" : null, Asked(rig));
+        if (sent) Answer(rig, "OK");
+        Assert.Equal(sent ? ["buy 12 x1"] : [], Purchases(conn));
+    }
 }
