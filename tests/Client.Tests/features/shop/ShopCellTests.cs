@@ -48,7 +48,10 @@ public sealed class ShopCellTests
         using var rig = new ShopWindowRig();
         CSOneShopItemData item = ShopWindowRig.Item(12, 105, currency, price, discount, limit, bought);
         ShopUIItem cell = Cell(rig, item);
+        // The badge and the limit line are laid out on the next frame.
+        Assert.True(cell.LayoutPending);
         rig.Host.Step(1);
+        Assert.False(cell.LayoutPending);
         Assert.Equal(("goods 105", marks.Badge is not null, marks.Label, marks.Num, marks.SoldOut, marks.SoldOut), (cell.NameText, cell.BadgeShown, cell.LimitLabel, cell.LimitNum, cell.SoldOutShown, cell.IsSoldOut));
         if (marks.Badge is not null) Assert.Equal(marks.Badge, cell.BadgeText);
         Assert.Equal((cost.Cost is not null, cost.Cost is null, cost.Original is not null, cost.Red), (cell.CostShown, cell.FreeShown, cell.OriginalShown, cell.RedShown));
@@ -86,5 +89,17 @@ public sealed class ShopCellTests
         Assert.Equal((label, label), (cell.LimitLabel, again.LimitLabel));
         Assert.Equal(nameSized ? 22f : Size(plain, "m_textName"), Size(cell, "m_textName"));
         Assert.Equal(badgeSized ? 25f : Size(plain, "m_goDiscount/m_tfDiscountLayout/m_textDiscount"), Size(cell, "m_goDiscount/m_tfDiscountLayout/m_textDiscount"));
+    }
+
+    [Fact]
+    public void A_cell_of_an_item_without_a_goods_row_stays_unnamed_and_sold_out()
+        => ProcessStart.Run(NoGoodsRow);
+
+    internal static void NoGoodsRow()
+    {
+        using var rig = new ShopWindowRig();
+        ShopUIItem cell = Cell(rig, ShopWindowRig.Item(12, 999, price: 0));
+        rig.Host.Step(1);
+        Assert.Equal((string.Empty, true, false, 12u), (cell.NameText, cell.IsSoldOut, cell.LayoutPending, cell.Data.ShopID));
     }
 }

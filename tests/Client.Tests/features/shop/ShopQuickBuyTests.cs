@@ -5,6 +5,7 @@ using ResDef;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Shop;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Shop;
@@ -90,5 +91,33 @@ public sealed class ShopQuickBuyTests
         ShopChanceUI ui = rig.Mgr.ShowWindow<ShopChanceUI>()!;
         rig.Host.Step(1);
         Assert.Equal(("Odds", "one in ten"), (ui.TitleText, ui.ContentText));
+    }
+
+    /// <summary>The idle rewards' button, open or closed.</summary>
+    private sealed class Idle(bool open) : IIdleRewardAnswers
+    {
+        public bool GetGuaJiBtnIsOpen() => open;
+    }
+
+    [Theory]
+    // idle rewards open → every gold offer of the unlocked chapter's level, else of level 0
+    [InlineData(false, new[] { 1, 2, 5, 6 })]
+    [InlineData(true, new[] { 1, 2, 3, 6 })]
+    public void The_quick_gold_window_lists_every_gold_offer_of_the_unlocked_chapter_once_idle_rewards_open(bool idle, int[] shown)
+        => ProcessStart.Run(() => Gold(idle, shown));
+
+    internal static void Gold(bool idle, int[] shown)
+    {
+        using var rig = new ShopWindowRig();
+        Seams.IdleRewards = new Idle(idle);
+        GameEvent.Get<IShopUI>()!.ShowQuickBuyUIGold();
+        rig.Host.Step(2);
+        QuickBuyUIGold ui = rig.Mgr.GetWindow<QuickBuyUIGold>()!;
+        Assert.Equal(shown, ui.Items.Where(i => i!.RootObject!.ActiveSelf).Select(i => i!.Row!.GoldID));
+        Assert.Equal("Gold", ui.RootObject!.Find("m_goFrame/m_textTitle")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.False(ui.RootObject.Find(QuickBuyUIGold.GoldTemplate)!.ActiveSelf);
+        rig.Host.Click(ui.RootObject.Find("m_goFrame/m_btnClose")!);
+        rig.Host.Step(2);
+        Assert.Null(rig.Mgr.GetWindow<QuickBuyUIGold>());
     }
 }
