@@ -16,8 +16,7 @@ public sealed class ShopCellTests
 
     private static ShopUIItem Cell(ShopWindowRig rig, CSOneShopItemData item)
     {
-        ShopChanceUI owner = rig.Mgr.GetWindow<ShopChanceUI>() ?? rig.Mgr.ShowWindow<ShopChanceUI>()!;
-        ShopUIItem cell = owner.CreateWidgetByType<ShopUIItem>(owner.transform!)!;
+        ShopUIItem cell = rig.Widget<ShopUIItem>();
         cell.UpdateUI(item);
         return cell;
     }
@@ -84,8 +83,7 @@ public sealed class ShopCellTests
         ShopUIItem cell = Cell(rig, ShopWindowRig.Item(12, 105, discount: 8, limit: 3));
         ShopUIItem again = Cell(rig, ShopWindowRig.Item(13, 106, discount: 7, limit: 3));
         float Size(ShopUIItem c, string path) => c.RootObject!.Find(path)!.GetComponent<Engine.UI.Text>()!.FontSize;
-        ShopChanceUI owner = rig.Mgr.GetWindow<ShopChanceUI>()!;
-        ShopUIItem plain = owner.CreateWidgetByType<ShopUIItem>(owner.transform!)!;
+        ShopUIItem plain = rig.Widget<ShopUIItem>();
         Assert.Equal((label, label), (cell.LimitLabel, again.LimitLabel));
         Assert.Equal(nameSized ? 22f : Size(plain, "m_textName"), Size(cell, "m_textName"));
         Assert.Equal(badgeSized ? 25f : Size(plain, "m_goDiscount/m_tfDiscountLayout/m_textDiscount"), Size(cell, "m_goDiscount/m_tfDiscountLayout/m_textDiscount"));

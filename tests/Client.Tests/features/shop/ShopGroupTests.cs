@@ -18,13 +18,6 @@ namespace Client.Tests.Features.Shop;
 [Collection(ProcessStateCollection.Name)]
 public sealed class ShopGroupTests
 {
-    private static T Widget<T>(ShopWindowRig rig)
-        where T : VurGame.UI.UIWindowWidget, new()
-    {
-        ShopChanceUI owner = rig.Mgr.GetWindow<ShopChanceUI>() ?? rig.Mgr.ShowWindow<ShopChanceUI>()!;
-        return owner.CreateWidgetByType<T>(owner.transform!)!;
-    }
-
     private static GiftBagData Bag(uint goodsId, string bg, int awards)
     {
         var goods = new CSGoodsInfoEntry { GoodsID = goodsId, Name = "bag " + goodsId, Desc = "what is inside", Price = 6, GoodType = 2, BG = bg, DiscountRate = 5 };
@@ -51,7 +44,7 @@ public sealed class ShopGroupTests
     internal static void GiftBag(string bg, ResLanguageType language, int awards, (int Theme, byte Red, string Entry, bool Great) look, int again)
     {
         using var rig = new ShopWindowRig(language);
-        ShopGroupGiftBagUI bag = Widget<ShopGroupGiftBagUI>(rig);
+        ShopGroupGiftBagUI bag = rig.Widget<ShopGroupGiftBagUI>();
         bag.UpdateUI(Bag(601, bg, awards));
         Assert.Equal((look.Theme, look.Red, look.Great, "x5", "bag 601", "¥6"), (bag.Theme, bag.PriceColor.R, bag.GreatShown, bag.GreatText, bag.TitleText, bag.PriceText));
         Entries(bag, awards, look.Entry);
@@ -83,7 +76,7 @@ public sealed class ShopGroupTests
         var conn = new ScriptedGameConnection();
         using var rig = new ShopWindowRig(conn, askDiamonds: false);
         ShopNetMsgMgr.RealTime = static () => 100f;
-        ShopGroupGiftBagUI bag = Widget<ShopGroupGiftBagUI>(rig);
+        ShopGroupGiftBagUI bag = rig.Widget<ShopGroupGiftBagUI>();
         bag.UpdateUI(Bag(goodsId, ShopGroupGiftBagUI.ThemeGreen, 1));
         rig.Host.Step(1);
         rig.Host.Click(bag.RootObject!);
@@ -102,7 +95,7 @@ public sealed class ShopGroupTests
     internal static void Pack(int bought, bool first)
     {
         using var rig = new ShopWindowRig();
-        ShopDiamondUIItem cell = Widget<ShopDiamondUIItem>(rig);
+        ShopDiamondUIItem cell = rig.Widget<ShopDiamondUIItem>();
         var pack = new DiamondGoodsData(new CSGoodsInfoEntry { GoodsID = 500, Name = "heap", Price = 30, GoodType = 1, Param1 = 300, Param2 = 45, FirstTimeDesc = "first time" });
         cell.Refresh(pack);
         Assert.Equal(("heap", "300", "¥30", false, true, "45"), (cell.NameText, cell.NumText, cell.PriceText, cell.CostIconShown, cell.FirstShown, cell.FirstText));
@@ -127,7 +120,7 @@ public sealed class ShopGroupTests
     internal static void GoldGroup(ResLanguageType language, bool english)
     {
         using var rig = new ShopWindowRig(language);
-        ShopGroupGoldUI group = Widget<ShopGroupGoldUI>(rig);
+        ShopGroupGoldUI group = rig.Widget<ShopGroupGoldUI>();
         group.UpdateUI([Gold(1), Gold(2), Gold(3), Gold(4)]);
         Assert.Equal("Gold", group.TitleText);
         Assert.Equal(new[] { 1, 2, 3 }, group.Cells.Where(c => c!.RootObject!.ActiveSelf).Select(c => c!.Row!.GoldID));
@@ -148,7 +141,7 @@ public sealed class ShopGroupTests
     internal static void DiamondGroup()
     {
         using var rig = new ShopWindowRig();
-        ShopGroupDiamondUI group = Widget<ShopGroupDiamondUI>(rig);
+        ShopGroupDiamondUI group = rig.Widget<ShopGroupDiamondUI>();
         group.UpdateUI([new DiamondGoodsData(new CSGoodsInfoEntry { GoodsID = 500, Name = "heap", Price = 6, GoodType = 1 })]);
         Assert.Equal(("Diamonds", 1), (group.TitleText, group.Cells.Count(c => c!.RootObject!.ActiveSelf)));
     }

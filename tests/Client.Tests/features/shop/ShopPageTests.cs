@@ -90,12 +90,6 @@ public sealed class ShopPageTests
         Assert.False(page.CheckRedNote());
     }
 
-    /// <summary>The idle rewards' button, open or closed.</summary>
-    private sealed class Idle(bool open) : IIdleRewardAnswers
-    {
-        public bool GetGuaJiBtnIsOpen() => open;
-    }
-
     [Theory]
     // idle rewards open → the gold offers shown: of the unlocked chapter's level, else of level 0
     [InlineData(false, new[] { 1, 2, 5 })]
@@ -106,7 +100,7 @@ public sealed class ShopPageTests
     internal static void GoldRows(bool idle, int[] shown)
     {
         using var rig = new ShopWindowRig();
-        Seams.IdleRewards = new Idle(idle);
+        ShopWindowRig.IdleRewards(idle);
         ShopPage page = Page(rig);
         rig.Host.Step(1);
         var gold = (ShopGroupGoldUI)page.Groups(ShopGroupType.TYPE_GOLD).Single();

@@ -93,12 +93,6 @@ public sealed class ShopQuickBuyTests
         Assert.Equal(("Odds", "one in ten"), (ui.TitleText, ui.ContentText));
     }
 
-    /// <summary>The idle rewards' button, open or closed.</summary>
-    private sealed class Idle(bool open) : IIdleRewardAnswers
-    {
-        public bool GetGuaJiBtnIsOpen() => open;
-    }
-
     [Theory]
     // idle rewards open → every gold offer of the unlocked chapter's level, else of level 0
     [InlineData(false, new[] { 1, 2, 5, 6 })]
@@ -109,7 +103,7 @@ public sealed class ShopQuickBuyTests
     internal static void Gold(bool idle, int[] shown)
     {
         using var rig = new ShopWindowRig();
-        Seams.IdleRewards = new Idle(idle);
+        ShopWindowRig.IdleRewards(idle);
         GameEvent.Get<IShopUI>()!.ShowQuickBuyUIGold();
         rig.Host.Step(2);
         QuickBuyUIGold ui = rig.Mgr.GetWindow<QuickBuyUIGold>()!;

@@ -170,8 +170,7 @@ public sealed class ShopTapTests
         var conn = new ScriptedGameConnection();
         using var rig = new ShopWindowRig(conn, askDiamonds: true);
         rig.SignIn(diamonds);
-        ShopChanceUI owner = rig.Mgr.ShowWindow<ShopChanceUI>()!;
-        ShopGoldUIItem cell = owner.CreateWidgetByType<ShopGoldUIItem>(owner.transform!)!;
+        ShopGoldUIItem cell = rig.Widget<ShopGoldUIItem>();
         cell.UpdateUI(new ResDef.ShopGoldConfig { GoldID = 2, Name = "sack", ShopItemType = 1, CurrencyType = (int)CurrencyType.CURRENCY_DIAMOND, CurrencyNum = 50, ItemCount = 5500 });
         rig.Host.Step(1);
         Assert.Equal(("5500 gold", "50", false, false, true), (cell.NumText, cell.PriceText, cell.TipsShown, cell.FirstShown, cell.CostIconShown));

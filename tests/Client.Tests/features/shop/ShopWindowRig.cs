@@ -140,6 +140,22 @@ internal sealed class ShopWindowRig : IDisposable
 
     public UIManager Mgr => GameAppContext.Current!.Ui!.Mgr;
 
+    /// <summary>A widget of the shop windows made under an odds window, drawn without its window.</summary>
+    public T Widget<T>()
+        where T : UIWindowWidget, new()
+    {
+        ShopChanceUI owner = Mgr.GetWindow<ShopChanceUI>() ?? Mgr.ShowWindow<ShopChanceUI>()!;
+        return owner.CreateWidgetByType<T>(owner.transform!)!;
+    }
+
+    /// <summary>The idle rewards' button, open or closed: the gold offers follow the unlocked chapter only when open.</summary>
+    public static void IdleRewards(bool open) => Seams.IdleRewards = new Idle(open);
+
+    private sealed class Idle(bool open) : IIdleRewardAnswers
+    {
+        public bool GetGuaJiBtnIsOpen() => open;
+    }
+
     public static CSOneShopItemData Item(uint shopId, uint itemId, int currency = (int)CurrencyType.CURRENCY_DIAMOND, int price = 30, int discount = 0, int limit = 0, int bought = 0)
         => new() { ShopID = shopId, ItemID = itemId, CurrencyType = currency, CurrencyNum = price, Discount = discount, ItemCount = limit, BuyItemCount = bought, ItemCnt = 1 };
 
