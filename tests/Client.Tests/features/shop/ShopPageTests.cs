@@ -145,4 +145,30 @@ public sealed class ShopPageTests
         rig.Host.Step(2);
         Assert.Equal(0f, page.ScrollY);
     }
+
+    [Fact]
+    public void The_pages_second_timer_counts_the_box_down_to_its_next_free_opening()
+        => ProcessStart.Run(Countdown);
+
+    internal static void Countdown()
+    {
+        using var rig = new ShopWindowRig();
+        rig.SignIn(100);
+        float clock = 0f;
+        VurGame.App.TimeUtil.RealTime = () => clock;
+        VurGame.App.TimeUtil.SetServerTime(1000, 0);
+        ShopPage page = Page(rig);
+        var boxes = new CSBuyBoxData { BuyBoxDataCount = 1 };
+        boxes.BuyBoxDataList[0] = new CSBuyBoxEntry { BoxType = 2, IsFree = 0, LastFreeTime = 1000 };
+        ShopDataMgr.Instance.UpdateBuyBoxData(boxes);
+        rig.Host.Step(1);
+        ShopBoxUIItem cell = ((ShopGroupBoxUI)page.Groups(ShopGroupType.TYPE_BOX).Single()).Cells.First(c => c.RootObject!.ActiveSelf);
+        Assert.Equal("free in 10 min", cell.TimeText.Trim());
+
+        // Two minutes pass on the server's clock; the cell shows them at the page's next tick.
+        clock = 120f;
+        Assert.Equal("free in 10 min", cell.TimeText.Trim());
+        rig.Host.StepSeconds(1.1);
+        Assert.Equal("free in 08 min", cell.TimeText.Trim());
+    }
 }

@@ -85,7 +85,7 @@ internal sealed class ShopWindowRig : IDisposable
             ("ChapterConfig", Tables.File(chapters)), ("TextConfig", Tables.File(texts)), ("GoodsConfig", Tables.File(goods)), ("ShopTypeConfig", Tables.File(shops)),
             ("LadderPriceConfig", Tables.File(ladder)), ("FuncOpenConfig", Tables.File(functions)),
             // A box opened with three of goods 106, bought on the rig's ladder otherwise.
-            ("BuyBoxConfig", Tables.File(new BuyBoxConfig { BoxID = KeyBox, BoxType = 2, levelMin = 1, levelMax = 60, LadderPriceID = Ladder, CostItemID = 106, CostItemCount = 3 })),
+            ("BuyBoxConfig", Tables.File(new BuyBoxConfig { BoxID = KeyBox, BoxType = 2, levelMin = 1, levelMax = 60, LadderPriceID = Ladder, CostItemID = 106, CostItemCount = 3, FreeRefreshInterval = 600 })),
             // Gold offers: four in range at level 0, four at level 1.
             ("ShopGoldConfig", Tables.File(
                 new ShopGoldConfig { GoldID = 1, Name = "sack 1", ShopItemType = 1, levelMin = 0, levelMax = 60, CurrencyType = 3, CurrencyNum = 10, ItemCount = 1000 },
