@@ -4,6 +4,7 @@ using Engine.Rendering;
 using net;
 using TestSupport;
 using VurGame.App;
+using VurGame.Config;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
 using VurGame.Shared;
@@ -170,5 +171,52 @@ public sealed class ShopPageTests
         Assert.Equal("free in 10 min", cell.TimeText.Trim());
         rig.Host.StepSeconds(1.1);
         Assert.Equal("free in 08 min", cell.TimeText.Trim());
+    }
+
+    /// <summary>The box advert's entry, there or not.</summary>
+    private sealed class Adverts : IAdvertAnswers
+    {
+        public bool Box { get; set; }
+
+        public CSAdTypeDataEntry? GetCfgData(int adType) => Box && adType == ShopADBoxUIItem_JP.AD_TYPE_BOX ? new CSAdTypeDataEntry { AdType = adType } : null;
+
+        public void GuangGaoFanLiReq(int adType)
+        {
+        }
+    }
+
+    [Theory]
+    // edition, the box advert there, its function open → the box group's kind
+    [InlineData(LocalAreaType.CN, true, true, "ShopGroupBoxUI")]
+    [InlineData(LocalAreaType.JP, false, true, "ShopGroupBoxUI_JP")]
+    [InlineData(LocalAreaType.JP, true, false, "ShopGroupBoxUI_JP")]
+    [InlineData(LocalAreaType.JP, true, true, "ShopGroupADBoxUI_JP")]
+    public void The_box_group_is_of_the_edition_with_the_advert_cell_only_when_its_advert_and_function_are_there_when_it_is_made(
+        LocalAreaType area, bool advert, bool function, string kind)
+        => ProcessStart.Run(() => BoxKind(area, advert, function, kind));
+
+    internal static void BoxKind(LocalAreaType area, bool advert, bool function, string kind)
+    {
+        using var rig = new ShopWindowRig(area: area);
+        rig.SignIn(100);
+        var adverts = new Adverts { Box = advert };
+        Seams.Adverts = adverts;
+        if (function)
+        {
+            var open = new CSGuideFuncOpenedRes { FuncOpenedCnt = 1 };
+            open.FuncOpenedList[0] = (int)ResDef.FuncType.FUNC_TYPE_WATCH_AD_BOX;
+            FuncOpenMgr.Instance.CheckOpenList(open);
+        }
+
+        ShopPage page = Page(rig);
+        Boxes(0);
+        rig.Host.Step(1);
+        Assert.Equal(kind, page.Groups(ShopGroupType.TYPE_BOX).Single().GetType().Name);
+
+        // Decided when made: the advert arriving later changes nothing.
+        adverts.Box = true;
+        Boxes(0);
+        rig.Host.Step(1);
+        Assert.Equal(kind, page.Groups(ShopGroupType.TYPE_BOX).Single().GetType().Name);
     }
 }

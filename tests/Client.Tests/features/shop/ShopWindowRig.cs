@@ -79,7 +79,7 @@ internal sealed class ShopWindowRig : IDisposable
             new ShopTypeConfig { ShopType = 5, ShopName = "Mystery", FuncID = 3 },
         };
         var ladder = new[] { 1, 2, 3 }.Select(n => new LadderPriceConfig { PriceID = Ladder, Num = n, CurrencyType = (int)CurrencyType.CURRENCY_DIAMOND, CurrencyNum = 10 * n }).ToArray();
-        var functions = new[] { 1u, 2u, 3u, 6u }.Select(f => new FuncOpenConfig { FuncID = f, FuncName = "f" + f }).ToArray();
+        var functions = new[] { 1u, 2u, 3u, 6u, 333u }.Select(f => new FuncOpenConfig { FuncID = f, FuncName = "f" + f }).ToArray();
         var chapters = Enumerable.Range(1, 3).Select(c => new ChapterConfig { ChapterID = c, Difficult = 1, ChapterType = 1, Name = "C" + c, IconName = "func_open_302", StageCount = 3, StartCostStma = 5 }).ToArray();
         var (util, _, _) = Tables.Reader(
             ("ChapterConfig", Tables.File(chapters)), ("TextConfig", Tables.File(texts)), ("GoodsConfig", Tables.File(goods)), ("ShopTypeConfig", Tables.File(shops)),
