@@ -145,4 +145,22 @@ public sealed class ShopGroupTests
         group.UpdateUI([new DiamondGoodsData(new CSGoodsInfoEntry { GoodsID = 500, Name = "heap", Price = 6, GoodType = 1 })]);
         Assert.Equal(("Diamonds", 1), (group.TitleText, group.Cells.Count(c => c!.RootObject!.ActiveSelf)));
     }
+
+    [Theory]
+    // edition → the real-money price of a gift bag and a diamond pack: the price text at home, the display price abroad
+    [InlineData(LocalAreaType.CN, "¥6")]
+    [InlineData(LocalAreaType.US, "$0.99")]
+    public void Real_money_prices_show_the_price_text_at_home_and_the_display_price_in_other_editions(LocalAreaType area, string price)
+        => ProcessStart.Run(() => Prices(area, price));
+
+    internal static void Prices(LocalAreaType area, string price)
+    {
+        using var rig = new ShopWindowRig(area: area);
+        var goods = new CSGoodsInfoEntry { GoodsID = 601, Name = "bag", Price = 6, GoodType = 2, ShowPrice1 = "$0.99", ShowPrice2 = "0.99 USD", Param1 = 60 };
+        ShopGroupGiftBagUI bag = rig.Widget<ShopGroupGiftBagUI>();
+        bag.UpdateUI(new GiftBagData(goods));
+        ShopDiamondUIItem pack = rig.Widget<ShopDiamondUIItem>();
+        pack.Refresh(new DiamondGoodsData(goods));
+        Assert.Equal((price, price), (bag.PriceText, pack.PriceText));
+    }
 }
