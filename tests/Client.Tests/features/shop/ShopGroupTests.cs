@@ -135,7 +135,7 @@ public sealed class ShopGroupTests
     }
 
     [Fact]
-    public void The_diamond_group_is_titled_and_draws_its_packs()
+    public void The_diamond_group_is_titled_and_draws_its_newest_packs_with_the_recommendations_text()
         => ProcessStart.Run(DiamondGroup);
 
     internal static void DiamondGroup()
@@ -144,6 +144,12 @@ public sealed class ShopGroupTests
         ShopGroupDiamondUI group = rig.Widget<ShopGroupDiamondUI>();
         group.UpdateUI([new DiamondGoodsData(new CSGoodsInfoEntry { GoodsID = 500, Name = "heap", Price = 6, GoodType = 1 })]);
         Assert.Equal(("Diamonds", 1), (group.TitleText, group.Cells.Count(c => c!.RootObject!.ActiveSelf)));
+
+        // Drawn again: the new packs only, the badge's text on the recommended one.
+        group.UpdateUI([new DiamondGoodsData(new CSGoodsInfoEntry { GoodsID = 501, Name = "pile", Price = 6, GoodType = 1 }),
+            new DiamondGoodsData(new CSGoodsInfoEntry { GoodsID = 502, Name = "hill", Price = 30, GoodType = 1 })]);
+        Assert.Equal(new uint[] { 501, 502 }, group.Cells.Where(c => c!.RootObject!.ActiveSelf).Select(c => c!.Data!.GoodsID));
+        Assert.Equal(new[] { string.Empty, "Best" }, group.Cells.Select(c => c!.TipsShown ? c.TipsText : string.Empty));
     }
 
     [Theory]

@@ -64,6 +64,17 @@ public sealed class ShopPageTests
         Assert.Equal(["ShopGroupGiftBagUI", "ShopGroupBoxUI", "ShopGroupGoldUI"], Order(page));
         Assert.Equal((2, 1), (page.Groups(ShopGroupType.TYPE_GIFT_BAG).Count, page.Groups(ShopGroupType.TYPE_DIAMOND).Count));
 
+        // A group hidden is shown again when needed; a purchase record moves the recommendation off the bought pack.
+        Catalogue(2, 2);
+        rig.Host.Step(1);
+        Assert.Equal(["ShopGroupGiftBagUI", "ShopGroupGiftBagUI", "ShopGroupBoxUI", "ShopGroupDiamondUI", "ShopGroupGoldUI"], Order(page));
+        var packs = (ShopGroupDiamondUI)page.Groups(ShopGroupType.TYPE_DIAMOND).Single();
+        Assert.Equal(new[] { false, true }, packs.Cells.Select(c => c!.TipsShown));
+        var charges = new CSChargeDataRes { DataNum = 1 };
+        charges.ChargeData[0] = new CSChargeDataEntry { GoodID = 501, BuyNum = 1 };
+        ShopDataMgr.Instance.UpdateChargeData(charges);
+        Assert.Equal(new[] { true, false }, packs.Cells.Select(c => c!.TipsShown));
+
         // The box group is one, made once and drawn again.
         ShopGroupItemBase box = page.Groups(ShopGroupType.TYPE_BOX).Single();
         Boxes(1);

@@ -177,14 +177,17 @@ public sealed class ShopTapTests
         rig.Host.Click(cell.RootObject!);
         rig.Host.Step(2);
         NotEnoughConfirmUI confirm = rig.Mgr.GetWindow<NotEnoughConfirmUI>()!;
-        Assert.Equal(("Buy sack?", "x50"), (confirm.RootObject!.Find("m_textTitle")!.GetComponent<Engine.UI.Text>()!.Value, confirm.RootObject.Find("m_btnComfirm/m_textCost")!.GetComponent<Engine.UI.Text>()!.Value));
+        string Text(string path) => confirm.RootObject!.Find(path)!.GetComponent<Engine.UI.Text>()!.Value;
+        Assert.Equal(("Buy sack?", string.Empty, "x50"), (Text("m_textTitle"), Text("m_contentBg/m_textContent"), Text("m_btnComfirm/m_textCost")));
         Assert.Empty(Purchases(conn));
-        rig.Host.Click(confirm.RootObject.Find("m_btnComfirm")!);
+        rig.Host.Click(confirm.RootObject!.Find("m_btnComfirm")!);
         rig.Host.Step(2);
         Assert.Equal(asked, Asked(rig));
         if (asked is not null) Answer(rig, answer);
         Assert.Equal(sent, Purchases(conn));
         Assert.Equal(stays, rig.Mgr.GetWindow<NotEnoughConfirmUI>() is not null);
+        // Short of diamonds: the quick diamond purchase opens instead.
+        Assert.Equal(asked is null, rig.Mgr.GetWindow<QuickBuyUI>() is not null);
     }
 
     private static CSBootyAwardList Award(uint itemId)
