@@ -123,6 +123,8 @@ public sealed class ShopBuyWindowTests
         rig.Host.Step(2);
         Assert.NotNull(rig.Mgr.GetWindow<BuySTMAUI>());
         Assert.Null(rig.Mgr.GetWindow<VurGame.UI.ButtonTipTitleConfirmUI>());
+        // The quick diamond purchase opens instead.
+        Assert.NotNull(rig.Mgr.GetWindow<QuickBuyUI>());
     }
 
     [Theory]

@@ -63,11 +63,28 @@ public sealed class ShopListTests
         Assert.Equal(new[] { false, false, true }, ui.Tabs.Select(t => t.RedShown()));
         Assert.Equal(new uint[] { 10 }, ui.ShownRows.SelectMany(r => r.Cells).Where(c => c.RootObject!.ActiveSelf).Select(c => c.Data.ShopID));
 
-        // The open shop's new list: drawn at once.
+        // The open shop's new list: drawn at once, and again for a list of the same length.
         ShopWindowRig.ShopList(4, ShopWindowRig.Item(11, 103), ShopWindowRig.Item(12, 104, price: 0));
         rig.Host.Step(2);
         Assert.Equal(new uint[] { 11, 12 }, ui.ShownRows.SelectMany(r => r.Cells).Where(c => c.RootObject!.ActiveSelf).Select(c => c.Data.ShopID));
         Assert.Equal(new[] { false, true, true }, ui.Tabs.Select(t => t.RedShown()));
+        ShopWindowRig.ShopList(4, ShopWindowRig.Item(13, 105), ShopWindowRig.Item(14, 106));
+        rig.Host.Step(2);
+        Assert.Equal(new uint[] { 13, 14 }, ui.ShownRows.SelectMany(r => r.Cells).Where(c => c.RootObject!.ActiveSelf).Select(c => c.Data.ShopID));
+
+        // A closed shop's tab says so and changes nothing.
+        rig.Log.Clear();
+        ui.ClickTab(1);
+        Assert.Equal(4, ui.CurType);
+        Assert.Single(rig.Log);
+
+        // The refreshable shop sorts its own list each time it is opened, none of the other shop's.
+        ShopWindowRig.ShopList(5, ShopWindowRig.Item(30, 107, currency: 3), ShopWindowRig.Item(20, 102, price: 0, currency: 2));
+        ui.ClickTab(5);
+        ui.ClickTab(5);
+        rig.Host.Step(2);
+        Assert.Equal(new uint[] { 20, 30 }, ui.RefreshOrder.Select(i => i.ShopID));
+        Assert.Equal(new uint[] { 20, 30 }, ui.ShownRows.SelectMany(r => r.Cells).Where(c => c.RootObject!.ActiveSelf).Select(c => c.Data.ShopID));
     }
 
     private static void RefreshCost(ScriptedGameConnection conn, byte shopType, uint moneyType, uint money)

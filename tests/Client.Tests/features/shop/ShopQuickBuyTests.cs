@@ -34,12 +34,15 @@ public sealed class ShopQuickBuyTests
         Assert.Equal((1, 0), (shown, closed));
         Assert.Single(conn.Sent, p => p.Head.Cmd == CSQueryGoodsInfoReq.CmdId);
         Assert.Equal("Diamonds", ui.RootObject!.Find("m_goFrame/m_textTitle")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.False(ui.Scrolls);
         var res = new CSQueryGoodsInfoRes { GoodsCount = 3 };
         for (int i = 0; i < 3; i++) res.GoodsList[i] = new CSGoodsInfoEntry { GoodsID = (uint)(500 + i), SortID = i, Name = "pack " + i, Price = 6 * (i + 1), GoodType = 1, Param1 = 60, Param2 = 10 * (i + 1) };
         ShopDataMgr.Instance.UpdateData(res);
         rig.Host.Step(1);
         Assert.Equal(new[] { false, false, true }, ui.Items.Select(i => i!.TipsShown));
         Assert.Equal(new[] { "10", "20", "30" }, ui.Items.Select(i => i!.FirstText));
+        // The pack template stays hidden: the three packs are all the frame shows.
+        Assert.False(ui.RootObject.Find(QuickBuyUI.DiamondTemplate)!.ActiveSelf);
 
         // The dearest pack bought once: its first-purchase badge goes, the recommendation moves to the dearest never bought.
         var charges = new CSChargeDataRes { DataNum = 1 };

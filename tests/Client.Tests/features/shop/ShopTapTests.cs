@@ -91,6 +91,8 @@ public sealed class ShopTapTests
         if (look.Asked is not null) Answer(rig, answer);
         Assert.Equal(sent, Purchases(conn));
         Assert.Null(Asked(rig));
+        // Short of diamonds: the quick diamond purchase opens instead.
+        Assert.Equal(look.Cost?.StartsWith("short", System.StringComparison.Ordinal) == true, rig.Mgr.GetWindow<QuickBuyUI>() is not null);
     }
 
     [Theory]
@@ -219,11 +221,14 @@ public sealed class ShopTapTests
         ShopOpenBoxUI ui = rig.Mgr.GetWindow<ShopOpenBoxUI>()!;
         Assert.Equal((offered == "key", offered == "again"), (ui.KeyShown, ui.BuyAgainShown));
         if (offered == "key") Assert.Equal($"{keys}/3", ui.KeyText);
+        else Assert.Equal($"x{10 * (count + 1)}", ui.PriceText);
         rig.Host.Click(ui.RootObject!.Find(offered == "key" ? "m_goFrame/m_btnKeyBuy" : "m_goFrame/m_btnBuyAgain")!);
         rig.Host.Step(2);
         Assert.Equal(asked, Asked(rig));
         if (asked is not null) Answer(rig, answer);
         Assert.Equal(sent is null ? [] : [sent], Purchases(conn));
+        // Short of diamonds: the quick diamond purchase opens instead.
+        Assert.Equal(sent is null && asked is null, rig.Mgr.GetWindow<QuickBuyUI>() is not null);
         if (sent is null) return;
 
         conn.Deliver(CSBuyBoxRes.CmdId, conn.Last(CSBuyBoxReq.CmdId)!.Head.Echo, p =>
