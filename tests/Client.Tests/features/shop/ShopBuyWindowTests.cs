@@ -123,6 +123,8 @@ public sealed class ShopBuyWindowTests
         rig.Host.Step(2);
         Assert.NotNull(rig.Mgr.GetWindow<BuySTMAUI>());
         Assert.Null(rig.Mgr.GetWindow<VurGame.UI.ButtonTipTitleConfirmUI>());
+        // The quick diamond purchase opens instead.
+        Assert.NotNull(rig.Mgr.GetWindow<QuickBuyUI>());
     }
 
     [Theory]
@@ -147,5 +149,81 @@ public sealed class ShopBuyWindowTests
         Assert.Equal((freeShown, keyShown, buyShown), (cell.FreeShown, cell.KeyShown, cell.BuyShown));
         if (keyShown) Assert.Equal(keyText, cell.KeyText);
         if (buyShown) Assert.Equal("x10", cell.BuyText);
+    }
+
+    [Fact]
+    public void The_cost_is_redrawn_when_its_own_currency_changes_and_not_for_another()
+        => ProcessStart.Run(CurrencyChange);
+
+    internal static void CurrencyChange()
+    {
+        using var rig = new ShopWindowRig();
+        rig.SignIn(0);
+        ShopUIController.ShowShopBuyGoodsUI(ShopWindowRig.Item(1, 105, currency: (int)CurrencyType.CURRENCY_GOLD, price: 10));
+        rig.Host.Step(2);
+        ShopBuyGoodsUI buy = rig.Mgr.GetWindow<ShopBuyGoodsUI>()!;
+        Assert.Equal("short:10", buy.CostText);
+        VurGame.App.PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        player.UpdateRoleBaseData(new net.CSRoleBaseData { RoleID = 1, RoleName = "Me", Level = 30, Diamond = 500, IsFinGuide = 1 }, true);
+        Assert.Equal("short:10", buy.CostText);
+        player.UpdateRoleBaseData(new net.CSRoleBaseData { RoleID = 1, RoleName = "Me", Level = 30, Diamond = 500, Gold = 10, IsFinGuide = 1 }, true);
+        Assert.Equal("ok:10", buy.CostText);
+    }
+
+    [Theory]
+    // the goods' count → its count shown on the icon, in the shop cell and in the buy window
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_goods_count_shows_on_its_icon_only_above_one(int count, bool shown)
+        => ProcessStart.Run(() => GoodsCount(count, shown));
+
+    internal static void GoodsCount(int count, bool shown)
+    {
+        using var rig = new ShopWindowRig();
+        net.CSOneShopItemData item = ShopWindowRig.Item(1, 105);
+        item.ItemCnt = count;
+        ShopWindowRig.ShopList(4, item);
+        ShopUIController.ShowShopUI(4);
+        rig.Host.Step(3);
+        ShopUIItem cell = rig.Mgr.GetWindow<ShopUI>()!.ShownRows.First().Cells[0];
+        ShopUIController.ShowShopBuyGoodsUI(item);
+        rig.Host.Step(2);
+        ShopBuyGoodsUI buy = rig.Mgr.GetWindow<ShopBuyGoodsUI>()!;
+        static bool Shown(Engine.Core.SceneObject root) => root.GetComponentsInChildren<Engine.UI.Text>(true).Any(t => t.Object.Name == "m_textNum" && t.Object.ActiveInHierarchy);
+        Assert.Equal((shown, shown), (Shown(cell.RootObject!), Shown(buy.RootObject!.Find("m_goFrame")!)));
+    }
+
+    [Fact]
+    public void An_item_without_a_goods_row_shows_neither_a_name_nor_a_limit()
+        => ProcessStart.Run(NoGoodsRow);
+
+    internal static void NoGoodsRow()
+    {
+        using var rig = new ShopWindowRig();
+        rig.SignIn(100);
+        ShopUIController.ShowShopBuyGoodsUI(ShopWindowRig.Item(1, 999, limit: 3));
+        rig.Host.Step(2);
+        ShopBuyGoodsUI buy = rig.Mgr.GetWindow<ShopBuyGoodsUI>()!;
+        Assert.Equal((string.Empty, string.Empty), (buy.NameText, buy.LimitText));
+    }
+
+    [Fact]
+    public void The_icon_opens_the_goods_tips_and_the_close_button_closes_the_window()
+        => ProcessStart.Run(IconAndClose);
+
+    internal static void IconAndClose()
+    {
+        using var rig = new ShopWindowRig();
+        rig.SignIn(100);
+        ShopUIController.ShowShopBuyGoodsUI(ShopWindowRig.Item(1, 105));
+        rig.Host.Step(2);
+        ShopBuyGoodsUI buy = rig.Mgr.GetWindow<ShopBuyGoodsUI>()!;
+        var before = rig.Mgr.GetAllWindowList().Select(w => w.GetType().Name).ToHashSet();
+        rig.Host.Click(buy.RootObject!.Find("m_goFrame/m_btnIcon")!);
+        rig.Host.Step(2);
+        Assert.Contains(rig.Mgr.GetAllWindowList(), w => !before.Contains(w.GetType().Name));
+        rig.Host.Click(buy.RootObject!.Find("m_goFrame/m_btnClose")!);
+        rig.Host.Step(2);
+        Assert.Null(rig.Mgr.GetWindow<ShopBuyGoodsUI>());
     }
 }
