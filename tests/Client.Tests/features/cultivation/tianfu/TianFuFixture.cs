@@ -20,6 +20,9 @@ namespace Client.Tests.Features.Cultivation.TianFu;
 /// </summary>
 internal static class TianFuFixture
 {
+    /// <summary>A result code of a refusal, whose text reads "refused".</summary>
+    public const int Refused = 77;
+
     public static readonly uint[] Cumulative = { 10, 30, 60, 100, 150, 210, 280, 360, 450, 550 };
 
     public static QiYuanConfig QiYuan(uint id, uint type, uint quality, uint idx = 1, uint max = 10, float attrRate = 1f, uint cfgType = 0)
@@ -32,7 +35,8 @@ internal static class TianFuFixture
     public static (ResBinUtil Util, RecordingLog Log) Reader()
     {
         var (util, _, log) = Tables.Reader(
-            ("TextConfig", Tables.File(new TextConfig { ID = 20500011, ArgNum = 2, Content = "{0} attributes +{1}%" })),
+            ("TextConfig", Tables.File(new TextConfig { ID = 20500011, ArgNum = 2, Content = "{0} attributes +{1}%" }, new TextConfig { ID = Refused, Content = "refused" },
+                new TextConfig { ID = (uint)TextDefine.ID_LABEL_NETWORK_ERROR, Content = "network " })),
             ("TianFuOpenConfig", Tables.File(Enumerable.Range(1, 13).Select(p => new TianFuOpenConfig { TianFuPos = (byte)p, OpenLevel = p <= 3 ? 1u : p == 4 ? 30u : 40u }).ToArray())),
             ("QiYuanTypeConfig", Tables.File(new QiYuanTypeConfig { QiYuanType = 1, MaxEquipCnt = 1 }, new QiYuanTypeConfig { QiYuanType = 2, MaxEquipCnt = 2 })),
             ("QiYuanConfig", Tables.File(QiYuan(11, 1, 2), QiYuan(21, 2, 3, attrRate: 2f), QiYuan(22, 2, 5), QiYuan(98, 2, 1, idx: 0), QiYuan(99, 2, 1, idx: 21),
