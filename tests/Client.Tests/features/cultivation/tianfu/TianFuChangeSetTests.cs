@@ -1,5 +1,6 @@
 using Client.Tests.Support;
 using net;
+using VurGame.App;
 using VurGame.Features.Cultivation;
 using static Client.Tests.Features.Cultivation.TianFu.TianFuFixture;
 
@@ -70,7 +71,10 @@ public sealed class TianFuChangeSetTests
                 Data.m_needQiYuanCnt = 30;
                 Data.m_remainQiYuanCnt = 4;
                 Data.UpdateCollectData(new CSNotifyQiYuanCollectData { CurQiYuanPos = 3, CurBDiamondQiYuanPos = 6 });
-                Data.OnRoleLogout();
+                // The logout as the app passes it to its systems, this one among them once its init has answered.
+                var app = new GameApp();
+                Assert.True(app.AddLogicSys(Data));
+                app.RoleLogout();
                 break;
         }
     }
