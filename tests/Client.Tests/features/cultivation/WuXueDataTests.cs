@@ -104,6 +104,15 @@ public sealed class WuXueDataTests
     }
 
     [Fact]
+    public void An_active_fragment_move_or_collection_is_listed_once_beside_the_inactive_ones()
+    {
+        var f = new WuXueFixture().Apply(Push([(22, 1), (41, 1)]));
+        f.Items[Fragment22] = 1;
+        Assert.Equal(new uint[] { 22 }, f.Data.GetWuXueInfosByWuXueType(WuXueConfigType.ZhaoShi, true)!.Select(i => i.WuXueID));
+        Assert.Equal(new uint[] { 41 }, f.Data.GetWuXueInfosByWuXueType(WuXueConfigType.DianCang, true)!.Select(i => i.WuXueID));
+    }
+
+    [Fact]
     public void The_level_view_reads_the_next_row_for_the_role_level_and_minus_one_at_the_top()
     {
         var f = new WuXueFixture().Apply(Push([(11, 2), (12, 3), (999, 1)]));

@@ -16,18 +16,21 @@ public sealed class DanYaoDataTests
     public const uint Herb = 701;
     public const uint Root = 702;
 
+    /// <summary>A result code of a refusal, whose text reads "refused".</summary>
+    public const int Refused = 77;
+
     private static DanYaoDataMgr Data => DanYaoDataMgr.Instance;
 
     /// <summary>
     /// Pill 11 (grade 2): 3 herbs and 2 roots a pill, 600 s a pill, caps [1..39 → 5] and [40..59 → 10], tiers at 10, 20
     /// and 50 eaten; pill 12 (grade 1): no cooking time, 1 herb; pill 13 (grade 1): its only material, 3 roots, in slot 1;
-    /// pill 14: a slot asking 0 herbs and 2 roots.
+    /// pill 14 (grade 3, the one of type 2): a slot asking 0 herbs and 2 roots. Types 1 "body" and 2 "mind".
     /// </summary>
-    private static ResBinUtil Reader()
+    internal static ResBinUtil Reader()
     {
         static DanYaoConfig P(uint id, uint pinjie, uint time, (uint Item, uint Cnt) a, (uint Item, uint Cnt) b)
         {
-            var row = new DanYaoConfig { DanYaoItemID = id, Name = "pill " + id, Type = 1, TypeName = "body", PinJie = pinjie, ComposeTime = time, StepAdd = 10 };
+            var row = new DanYaoConfig { DanYaoItemID = id, Name = "pill " + id, Type = id == 14 ? 2u : 1u, TypeName = id == 14 ? "mind" : "body", PinJie = pinjie, ComposeTime = time, StepAdd = 10 };
             row.DanYaoComposeItemList[0] = new DanYaoComposeItemEntry { ItemID = a.Item, ItemCnt = a.Cnt };
             row.DanYaoComposeItemList[1] = new DanYaoComposeItemEntry { ItemID = b.Item, ItemCnt = b.Cnt };
             return row;
@@ -43,7 +46,8 @@ public sealed class DanYaoDataTests
                 new SameDanYaoAttrAddConfig { DanYaoItemID = 11, UseCnt = 20, AddRate = 0.2f },
                 new SameDanYaoAttrAddConfig { DanYaoItemID = 11, UseCnt = 50, AddRate = 0.5f })),
             ("GoodsConfig", Tables.File(new GoodsConfig { ItemID = (int)Herb, Name = "herb", MaxStack = 999 }, new GoodsConfig { ItemID = (int)Root, Name = "root", MaxStack = 999 },
-                new GoodsConfig { ItemID = 11, Name = "pill 11", MaxStack = 999 })));
+                new GoodsConfig { ItemID = 11, Name = "pill 11", MaxStack = 999 }, new GoodsConfig { ItemID = 14, Name = "pill 14", MaxStack = 999 })),
+            ("TextConfig", Tables.File(new TextConfig { ID = Refused, Content = "refused" }, new TextConfig { ID = (uint)TextDefine.ID_LABEL_NETWORK_ERROR, Content = "network " })));
         return util;
     }
 
@@ -92,6 +96,7 @@ public sealed class DanYaoDataTests
 
     [Theory]
     [InlineData(45, 9u, 1u, 10u, false, true)]
+    [InlineData(40, 9u, 1u, 10u, false, true)]
     [InlineData(45, 10u, 1u, 10u, true, false)]
     [InlineData(20, 4u, 1u, 5u, false, true)]
     // KEPT: outside every cap row the pill counts as capped, yet a held one can still be eaten.
@@ -171,14 +176,92 @@ public sealed class DanYaoDataTests
             Assert.Equal(1, reds);
         });
 
-    [Fact]
-    public void The_cooking_list_sorts_in_place_by_grade_then_id()
-        => ProcessStart.Run(Sorted);
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cooking_list_sorts_in_place_by_grade_then_id(bool reversed)
+        => ProcessStart.Run(() => Sorted(reversed));
 
-    internal static void Sorted()
+    internal static void Sorted(bool reversed)
     {
         var list = new DanYaoConfigMgr(Reader()).GetDanYaoCfgList();
+        if (reversed) list.Reverse();
         DanYaoDataMgr.SortCookingList(list);
         Assert.Equal([12u, 13u, 11u, 14u], list.Select(r => r.DanYaoItemID).ToArray());
+    }
+
+    [Theory]
+    [InlineData(1, "body")]
+    [InlineData(2, "mind")]
+    [InlineData(3, "")]
+    public void A_type_is_named_by_its_first_row_and_a_type_without_rows_has_no_name(int type, string name)
+        => ProcessStart.Run(() =>
+        {
+            using var world = new ScriptedNetWorld(("DanYaoConfig", Tables.File(new DanYaoConfigMgr(Reader()).GetDanYaoCfgList().ToArray())));
+            Assert.Equal((name, 2), (Data.GetDanYaoTypeName(type), Data.GetDanYaoTypeCnt()));
+        });
+
+    [Fact]
+    public void A_push_reads_no_entry_past_its_counts_raises_the_pill_refresh_and_the_logout_stops_the_watch()
+        => ProcessStart.Run(PushCounts);
+
+    internal static void PushCounts()
+    {
+        using var world = new ScriptedNetWorld(("DanYaoConfig", Tables.File(new DanYaoConfigMgr(Reader()).GetDanYaoCfgList().ToArray())));
+        const uint Now = 1_800_000_000;
+        TimeUtil.SetServerTime(Now, 0);
+        int refreshes = 0;
+        GameEvent.AddListener(IDanYaoUI_Event.UpdateDanYao, () => refreshes++);
+        string Ids() => string.Join(" ", new uint[] { 11, 12, 13, 14 }.Where(id => Data.GetComposeEntry(id) is not null));
+
+        // Finished batches only: none watched, no timer.
+        CSNotifyDanYaoComposeData whole = Batches(true, [(12, 1, 0), (13, 1, 0)]);
+        whole.DanYaoComposeCnt = 1;
+        Data.UpdateComposeData(whole);
+        Assert.Equal(("12", false), (Ids(), Data.TimerRunning));
+        CSNotifyDanYaoComposeData change = Batches(false, [(13, 1, 0), (14, 1, 0)], 12, 13);
+        change.DanYaoComposeCnt = 1;
+        change.DelDanYaoComposeCnt = 1;
+        Data.UpdateComposeData(change);
+        Assert.Equal("13", Ids());
+        CSNotifyDanYaoUseData eaten = Eaten(false, (11, 3), (12, 1));
+        eaten.DanYaoUseCnt = 1;
+        Data.UpdateUseData(eaten);
+        Assert.Equal((3u, 0u, 3), (Data.GetDanYaoUseCnt(11), Data.GetDanYaoUseCnt(12), refreshes));
+
+        // A batch still cooking is watched until the logout, which the app passes on once the init has answered.
+        Data.UpdateComposeData(Batches(false, [(11, 1, Now)]));
+        Assert.Equal(("11", true), (string.Join(" ", Data.CookingIds), Data.TimerRunning));
+        var app = new GameApp();
+        Assert.True(app.AddLogicSys(Data));
+        app.RoleLogout();
+        Assert.Equal(("", 0, false), (Ids(), Data.CookingIds.Count, Data.TimerRunning));
+    }
+
+    // Held pills as "id×count" (pill 14 is the one of type 2); the answers as by type 1, by type 2, eating, cooking,
+    // the eating page's red point and that of an unknown page.
+    [Theory]
+    [InlineData("14x1", true, "False True True False True False")]
+    [InlineData("11x1", true, "True False True False True False")]
+    [InlineData("14x1", false, "False True False False False False")]
+    [InlineData("", true, "False False False False False False")]
+    public void The_red_points_ask_the_gate_every_type_up_to_the_highest_and_only_their_own_type(string held, bool open, string answers)
+        => ProcessStart.Run(() => Reds(held, open, answers));
+
+    internal static void Reds(string held, bool open, string answers)
+    {
+        (uint, uint)[] goods = held.Length == 0 ? [] : held.Split(' ').Select(h => h.Split('x')).Select(h => (uint.Parse(h[0], System.Globalization.CultureInfo.InvariantCulture), uint.Parse(h[1], System.Globalization.CultureInfo.InvariantCulture))).ToArray();
+        Signed(Reader(), 20, 0, goods, (_, _) =>
+        {
+            VurGame.Shared.FuncOpenMgr gate = VurGame.Shared.FuncOpenMgr.Instance;
+            gate.OnRoleLogout();
+            var list = new CSGuideFuncOpenedRes { FuncOpenedCnt = open ? 1 : 0 };
+            list.FuncOpenedList[0] = (uint)FuncType.FUNC_TYPE_DAN_YAO;
+            gate.CheckOpenList(list);
+            bool[] got = [Data.CheckCanEatingByType(1), Data.CheckCanEatingByType(2), Data.CheckCanEating(), Data.CheckCanCooking(),
+                Data.CheckCanOperate((int)DanYaoPageType.EatingType), Data.CheckCanOperate(7)];
+            Assert.Equal(answers, string.Join(" ", got));
+            Assert.False(Data.CheckCanEatingById(99));
+        });
     }
 }

@@ -245,17 +245,22 @@ public sealed class TianFuDataTests
         Assert.Equal(full, Data.IsBagFull());
     }
 
-    [Fact]
-    public void The_talent_page_sort_puts_QiHun_items_first_then_orders_by_GID_in_place()
-        => ProcessStart.Run(Sort);
+    // QiYuan whole set, QiHun whole set, then a QiYuan change set (its items after the QiHun ones), as GIDs.
+    [Theory]
+    [InlineData("9,3,7", "8,4", "", "4,8,3,7,9")]
+    [InlineData("2", "5", "1", "5,1,2")]
+    public void The_talent_page_sort_puts_QiHun_items_first_then_orders_by_GID_in_place(string qiYuan, string qiHun, string later, string sorted)
+        => ProcessStart.Run(() => Sort(qiYuan, qiHun, later, sorted));
 
-    internal static void Sort()
+    internal static void Sort(string qiYuan, string qiHun, string later, string sorted)
     {
-        Data.UpdateQiYuanBagData(QiYuanPush(true, [Y(9, 11), Y(3, 21), Y(7, 22)]));
-        Data.UpdateQiHunBagData(QiHunPush(true, [H(8, 31), H(4, 31)]));
+        static uint[] Of(string gids) => gids.Length == 0 ? [] : gids.Split(',').Select(g => uint.Parse(g, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Data.UpdateQiYuanBagData(QiYuanPush(true, Of(qiYuan).Select(g => Y(g, 11)).ToArray()));
+        Data.UpdateQiHunBagData(QiHunPush(true, Of(qiHun).Select(g => H(g, 31)).ToArray()));
+        Data.UpdateQiYuanBagData(QiYuanPush(false, Of(later).Select(g => Y(g, 21)).ToArray()));
         var bag = Data.GetAllBagInfos();
         Data.SortTianFuPageUI(bag);
-        Assert.Equal("4,8,3,7,9", Gids(Data.GetAllBagInfos()));
+        Assert.Equal(sorted, Gids(Data.GetAllBagInfos()));
     }
 
     // Sets the bag's stack of each item (one entry per item); 0 removes it.
