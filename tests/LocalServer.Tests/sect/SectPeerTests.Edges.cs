@@ -4,6 +4,7 @@ using System.Linq;
 using LocalServer;
 using net;
 using ResDef;
+using VurGame.Config;
 using BootyItemType = ResDef.BootyItemType;
 
 namespace LocalServer.Tests.Sect;
@@ -171,9 +172,28 @@ public sealed partial class SectPeerTests
     {
         LogIn();
         Join(1);
-        Assert.Equal("hello", Reply(CSMenPaiNpcTalkReq.CmdId, b => b.MenPaiNpcTalkReq!.MenPaiNpcID = 11).Body.MenPaiNpcTalkRes!.Text);
+        Assert.Equal("hello", Reply(CSMenPaiNpcTalkReq.CmdId, b => b.MenPaiNpcTalkReq!.MenPaiNpcID = 11).Body.MenPaiNpcTalkRes!.Text ?? string.Empty);
         Assert.Equal("bow", Reply(CSMenPaiNpcQingAnReq.CmdId, b => b.MenPaiNpcQingAnReq!.MenPaiNpcID = 11).Body.MenPaiNpcQingAnRes!.Text);
         Assert.Equal((1u, 0u), (NpcEntry(11).TodayTalkCnt, NpcEntry(12).TodayTalkCnt));
+    }
+
+    [Fact]
+    public void Talks_draw_every_line_of_a_weight_and_never_one_of_weight_zero()
+    {
+        LogIn();
+        Join(1);
+        m_rig.Peer.Sect.Rules.Params.DailyTalkCnt = 40;
+        m_rig.Peer.Sect.Rules.Talks.Add(new MenPaiTalkConfig { TalkID = 4, MenPaiNpcID = 11, FuncType = 1, Weight = 1, Text = "hi" });
+        var texts = new SortedSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < 40; i++) texts.Add(Reply(CSMenPaiNpcTalkReq.CmdId, b => b.MenPaiNpcTalkReq!.MenPaiNpcID = 11).Body.MenPaiNpcTalkRes!.Text ?? string.Empty);
+        Assert.Equal(["hello", "hi"], texts);
+    }
+
+    [Fact]
+    public void Tables_without_a_parameter_row_cultivate_an_hour_and_allow_three_talks_three_greetings_and_one_dual_cultivation()
+    {
+        MenPaiParamConfig p = new SectRules(new MemoryTables()).Params;
+        Assert.Equal((3600u, 3u, 3u, 1u), (p.XiuLianTime, p.DailyTalkCnt, p.DailyNpcTalkCnt, p.DailyShuangXiuCnt));
     }
 
     [Theory]
