@@ -1,10 +1,11 @@
+using System;
 using LocalServer;
 using net;
 
 namespace LocalServer.Tests.Companions;
 
 // The companions' edges: crystal paid at exactly what is held, a request before the role login, crystal given as a
-// reward up to the most it holds, and one role's change leaving another's records alone.
+// reward up to the most it holds, one role's change leaving another's records alone, and each gate at its need.
 public sealed partial class CompanionPeerTests
 {
     [Theory]
@@ -50,5 +51,37 @@ public sealed partial class CompanionPeerTests
         m_rig.Peer.Companions.SetCrystal(m_rig.Role, 7);
         Assert.Equal((5, 7), (m_rig.Peer.Companions.Crystal(other.RoleId), m_rig.Peer.Companions.Crystal(m_rig.Role)));
         Assert.Equal(m_rig.Peer.Companions.FaBao(m_rig.Role).Count, m_rig.Peer.Companions.FaBao(other.RoleId).Count);
+    }
+
+    // The sample's bell is at level 3 with its first skill, spirit 1 at level 2 of no star and quality 3, transformation 1
+    // at level 1 and one star; the role at level 1. Each gate's need is set to what is held, then one past it.
+    public static TheoryData<string, Action<CompanionRules, uint>, uint, int, int, Action<CSPkgBody>, int> Gates => new()
+    {
+        { "a treasure's rise by role level", (r, n) => r.FaBaoLevel(1, 3)!.MinPlayerLv = n, 1, CSFaBaoUpLvReq.CmdId, CSFaBaoUpLvRes.CmdId, b => b.FaBaoUpLvReq!.FaBaoType = 1, PeerResults.CompanionRoleTooLow },
+        { "a treasure skill's rise by treasure level", (r, n) => r.FaBaoSkill(1, 2, 1)!.NeedFaBaoLv = n, 3, CSFaBaoSkillUpLvReq.CmdId, CSFaBaoSkillUpLvRes.CmdId, b => (b.FaBaoSkillUpLvReq!.FaBaoType, b.FaBaoSkillUpLvReq.SkillPos) = (1, 1), PeerResults.CompanionLevelTooLow },
+        { "a treasure skill position by treasure level", (r, n) => r.FaBaoSkillOpen(1, 2)!.NeedFaBaoLv = n, 3, CSActivateFaBaoSkillReq.CmdId, CSActivateFaBaoSkillRes.CmdId, b => (b.ActivateFaBaoSkillReq!.FaBaoType, b.ActivateFaBaoSkillReq.SkillPos) = (1, 2), PeerResults.CompanionLevelTooLow },
+        { "a spirit's rise by role level", (r, n) => r.SpiritLevel(1, 2)!.MinPlayerLv = n, 1, CSSpiritUpLvReq.CmdId, CSSpiritUpLvRes.CmdId, b => b.SpiritUpLvReq!.SpiritID = 1, PeerResults.CompanionRoleTooLow },
+        { "a spirit's break by its level", (r, n) => r.SpiritStar(1, 0)!.MinSpiritLv = n, 2, CSSpiritUpStarReq.CmdId, CSSpiritUpStarRes.CmdId, b => (b.SpiritUpStarReq!.SpiritID, b.SpiritUpStarReq.UseItemID) = (1, CompanionTables.StarStone), PeerResults.CompanionLevelTooLow },
+        { "a formation place by star", (r, n) => r.Format(3)!.RequiredStarLv = (int)n, 0, CSSpiritAddFormatReq.CmdId, CSSpiritAddFormatRes.CmdId, b => (b.SpiritAddFormatReq!.FormatID, b.SpiritAddFormatReq.SpiritID) = (3, 1), PeerResults.CompanionStarTooLow },
+        { "a formation place by quality", (r, n) => r.Format(3)!.RequiredQuality = (int)n, 3, CSSpiritAddFormatReq.CmdId, CSSpiritAddFormatRes.CmdId, b => (b.SpiritAddFormatReq!.FormatID, b.SpiritAddFormatReq.SpiritID) = (3, 1), PeerResults.CompanionQualityTooLow },
+        { "a transformation's rise by role level", (r, n) => r.BianShenLevel(1, 1)!.MinPlayerLv = n, 1, CSBianShenUpLvReq.CmdId, CSBianShenUpLvRes.CmdId, b => b.BianShenUpLvReq!.BianShenType = 1, PeerResults.CompanionRoleTooLow },
+        { "a transformation skill position by stars", (r, n) => r.BianShenSkillOpen(1, 2)!.NeedBianShenStarLv = n, 1, CSActivateBianShenSkillReq.CmdId, CSActivateBianShenSkillRes.CmdId, b => (b.ActivateBianShenSkillReq!.BianShenType, b.ActivateBianShenSkillReq.SkillPos) = (1, 2), PeerResults.CompanionStarTooLow },
+        { "a transformation skill's rise by its level", (r, n) => r.BianShenSkill(1, 2, 1)!.NeedBianShenLv = n, 1, CSBianShenSkillUpLvReq.CmdId, CSBianShenSkillUpLvRes.CmdId, b => (b.BianShenSkillUpLvReq!.BianShenType, b.BianShenSkillUpLvReq.SkillPos) = (1, 1), PeerResults.CompanionLevelTooLow },
+        { "a transformation's break by its level", (r, n) => r.BianShenStar(1, 1)!.MinBianShenLv = n, 1, CSBianShenUpStarLvReq.CmdId, CSBianShenUpStarLvRes.CmdId, b => (b.BianShenUpStarLvReq!.BianShenType, b.BianShenUpStarLvReq.UseItemID) = (1, CompanionTables.BsStone), PeerResults.CompanionLevelTooLow },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gates))]
+    public void A_gate_passes_at_exactly_its_need_and_refuses_one_past_it(string gate, Action<CompanionRules, uint> need, uint held, int cmd, int reply, Action<CSPkgBody> fill, int code)
+    {
+        LogIn();
+        string before = Snapshot();
+        need(m_rig.Peer.Companions.Rules, held + 1);
+        Assert.Equal([N(reply) + " ret " + N(code)], Send(cmd, reply, fill));
+        Assert.Equal(before, Snapshot());
+        need(m_rig.Peer.Companions.Rules, held);
+        Assert.Equal(N(reply) + " ret 0", Send(cmd, reply, fill)[^1]);
+        Assert.NotEqual(before, Snapshot());
+        Assert.True(gate.Length > 0);
     }
 }
