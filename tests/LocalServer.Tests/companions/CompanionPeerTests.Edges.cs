@@ -1,11 +1,13 @@
 using System;
+using System.Collections.Generic;
 using LocalServer;
 using net;
 
 namespace LocalServer.Tests.Companions;
 
 // The companions' edges: crystal paid at exactly what is held, a request before the role login, crystal given as a
-// reward up to the most it holds, one role's change leaving another's records alone, and each gate at its need.
+// reward up to the most it holds, one role's change leaving another's records alone, each gate at its need, the
+// soul-spirit bag at its limit and a soul spirit's level cap.
 public sealed partial class CompanionPeerTests
 {
     [Theory]
@@ -83,5 +85,52 @@ public sealed partial class CompanionPeerTests
         Assert.Equal(N(reply) + " ret 0", Send(cmd, reply, fill)[^1]);
         Assert.NotEqual(before, Snapshot());
         Assert.True(gate.Length > 0);
+    }
+
+    // Rewrites the role's stored companions, as a request would leave them.
+    private void Stored(Action<CompanionState> change) => m_rig.Peer.Login.Database.Change(rows =>
+    {
+        CompanionState s = CompanionState.Load(rows, m_rig.Role);
+        change(s);
+        s.Save(rows, m_rig.Role);
+    });
+
+    private void FillBag(int count) => Stored(s =>
+    {
+        while (s.Bag.Count < count) s.Bag.Add(new CSFaBaoSpiritEntry { GID = s.NextGid++, FaBaoSpiritID = 101, Level = 1 });
+    });
+
+    [Theory]
+    // soul spirits in the bag, what is asked (0 takes GID 1 off the bell, else that wish type) → its answer and the bag after
+    [InlineData(CompanionPeer.BagLimit - 1, 0, 0, CompanionPeer.BagLimit)]
+    [InlineData(CompanionPeer.BagLimit, 0, PeerResults.BagFull, CompanionPeer.BagLimit)]
+    [InlineData(CompanionPeer.BagLimit - 1, 1, 0, CompanionPeer.BagLimit)]
+    [InlineData(CompanionPeer.BagLimit, 1, PeerResults.BagFull, CompanionPeer.BagLimit)]
+    [InlineData(CompanionPeer.BagLimit - 10, 2, 0, CompanionPeer.BagLimit)]
+    [InlineData(CompanionPeer.BagLimit - 9, 2, PeerResults.BagFull, CompanionPeer.BagLimit - 9)]
+    public void The_soul_spirit_bag_fills_to_exactly_its_limit_and_no_further(int held, int wish, int code, int after)
+    {
+        LogIn();
+        FillBag(held);
+        List<string> seen = wish == 0
+            ? Send(CSFaBaoSpiritUnWearReq.CmdId, CSFaBaoSpiritUnWearRes.CmdId, b => (b.FaBaoSpiritUnWearReq!.FaBaoType, b.FaBaoSpiritUnWearReq.FaBaoSpiritGID) = (1, 1))
+            : Send(CSFaBaoSpiritWishReq.CmdId, CSFaBaoSpiritWishRes.CmdId, b => b.FaBaoSpiritWishReq!.WishType = wish);
+        Assert.EndsWith(" ret " + N(code), seen[^1], StringComparison.Ordinal);
+        Assert.Equal(after, m_rig.Peer.Companions.HunLingBag(m_rig.Role).Count);
+    }
+
+    [Theory]
+    // the kind's most level (0: none), the soul spirit's level → a level-up's answer and its level after (level rows go to 4)
+    [InlineData(3, 2, 0, 3)]
+    [InlineData(3, 3, PeerResults.CompanionAtTop, 3)]
+    [InlineData(0, 3, 0, 4)]
+    [InlineData(0, 4, PeerResults.CompanionAtTop, 4)]
+    public void A_soul_spirit_rises_to_its_kinds_most_level_and_the_level_rows_last(int most, ushort level, int code, ushort after)
+    {
+        LogIn();
+        m_rig.Peer.Companions.Rules.HunLing(101)!.LevelMax = most;
+        Stored(s => s.Bag.Find(e => e.GID == 3)!.Level = level);
+        Assert.Equal("6815 ret " + N(code), Send(CSFaBaoSpiritUpLvReq.CmdId, CSFaBaoSpiritUpLvRes.CmdId, b => b.FaBaoSpiritUpLvReq!.GID = 3)[^1]);
+        Assert.Equal(after, m_rig.Peer.Companions.HunLingBag(m_rig.Role).Find(e => e.GID == 3)!.Level);
     }
 }
