@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using LocalServer;
 using net;
 
@@ -7,7 +8,7 @@ namespace LocalServer.Tests.Companions;
 
 // The companions' edges: crystal paid at exactly what is held, a request before the role login, crystal given as a
 // reward up to the most it holds, one role's change leaving another's records alone, each gate at its need, the
-// soul-spirit bag at its limit and a soul spirit's level cap.
+// soul-spirit bag at its limit, a soul spirit's level cap and the wishes' pool.
 public sealed partial class CompanionPeerTests
 {
     [Theory]
@@ -132,5 +133,18 @@ public sealed partial class CompanionPeerTests
         Stored(s => s.Bag.Find(e => e.GID == 3)!.Level = level);
         Assert.Equal("6815 ret " + N(code), Send(CSFaBaoSpiritUpLvReq.CmdId, CSFaBaoSpiritUpLvRes.CmdId, b => b.FaBaoSpiritUpLvReq!.GID = 3)[^1]);
         Assert.Equal(after, m_rig.Peer.Companions.HunLingBag(m_rig.Role).Find(e => e.GID == 3)!.Level);
+    }
+
+    [Fact]
+    public void Wishes_draw_every_kind_of_quality_one_to_three_and_none_outside_each_draw_its_own()
+    {
+        LogIn();
+        m_rig.Peer.Companions.Rules.HunLingRows.Add(new ResDef.FaBaoSpiritConfig { ID = 100, Type = 1, Quality = 0, LevelMax = 3 });
+        m_rig.Peer.Companions.Rules.HunLingRows.Add(new ResDef.FaBaoSpiritConfig { ID = 104, Type = 1, Quality = 4, LevelMax = 3 });
+        for (int i = 0; i < 2; i++) Assert.Equal("6823 ret 0", Send(CSFaBaoSpiritWishReq.CmdId, CSFaBaoSpiritWishRes.CmdId, b => b.FaBaoSpiritWishReq!.WishType = 2)[^1]);
+        List<CSFaBaoSpiritEntry> drawn = m_rig.Peer.Companions.HunLingBag(m_rig.Role).FindAll(e => e.GID > 10);
+        Assert.Equal([101u, 102u, 103u], new SortedSet<uint>(drawn.ConvertAll(e => e.FaBaoSpiritID)));
+        Assert.All(drawn, e => Assert.InRange(e.Quilification, 0f, CompanionPeer.WishTopAptitude / 100f));
+        Assert.True(drawn.Select(e => (e.FaBaoSpiritID, e.Quilification, string.Join(",", e.EchoAttrList.Take(e.EchoAttrCnt)))).Distinct().Count() > 1);
     }
 }
