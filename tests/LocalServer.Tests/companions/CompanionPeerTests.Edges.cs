@@ -147,4 +147,25 @@ public sealed partial class CompanionPeerTests
         Assert.All(drawn, e => Assert.InRange(e.Quilification, 0f, CompanionPeer.WishTopAptitude / 100f));
         Assert.True(drawn.Select(e => (e.FaBaoSpiritID, e.Quilification, string.Join(",", e.EchoAttrList.Take(e.EchoAttrCnt)))).Distinct().Count() > 1);
     }
+
+    [Fact]
+    public void A_wish_shows_one_goods_line_of_its_kinds_item_for_each_soul_spirit_it_drew()
+    {
+        LogIn();
+        var shown = new List<string>();
+        bool done = false;
+        m_rig.Client.Inspect = p =>
+        {
+            if (p.Head.Cmd != CSFaBaoSpiritWishRes.CmdId) return;
+            CSBootyAwardList list = p.Body.FaBaoSpiritWishRes!.BootyAwardList;
+            shown.AddRange(list.AwardItem.Take(list.AwardItemCnt).Select(a => N(a.AwardItemType) + ":" + N(a.AwardItemID) + "x" + N(a.AwardItemCnt)));
+            done = true;
+        };
+        Assert.True(m_rig.Client.Send(CSFaBaoSpiritWishReq.CmdId, fill: p => p.Body.FaBaoSpiritWishReq!.WishType = 2));
+        m_rig.Client.PumpUntil(() => done, "the wish's reply");
+        m_rig.Client.Inspect = null;
+        // Kind 100 + q names item 9640 + q.
+        IEnumerable<string> drawn = m_rig.Peer.Companions.HunLingBag(m_rig.Role).Where(e => e.GID > 10).Select(e => N((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS) + ":" + N(e.FaBaoSpiritID + 9540) + "x1");
+        Assert.Equal(drawn, shown);
+    }
 }
