@@ -168,4 +168,28 @@ public sealed partial class CompanionPeerTests
         IEnumerable<string> drawn = m_rig.Peer.Companions.HunLingBag(m_rig.Role).Where(e => e.GID > 10).Select(e => N((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS) + ":" + N(e.FaBaoSpiritID + 9540) + "x1");
         Assert.Equal(drawn, shown);
     }
+
+    [Fact]
+    public void The_battle_record_carries_only_skills_worn_in_slots_and_formations_filled_to_their_rows_count()
+    {
+        LogIn();
+        m_rig.Peer.Companions.Rules.Format(2)!.RequiredSpiritCnt = 0;
+        Stored(s =>
+        {
+            s.SpiritOf(1)!.IsWear = 1;
+            (int Slot, byte State, uint Skill)[] slots = [(1, 2, 5001), (2, 2, 0), (3, 1, 5002), (4, 0, 5003)];
+            foreach (var (slot, state, skill) in slots) (s.SlotOf(slot)!.State, s.SlotOf(slot)!.Skill) = (state, new CSSpiritSkillEntry { SkillID = skill, Level = 2 });
+            var two = new CSSpiritFormatEntry { FormatID = 2 };
+            var three = new CSSpiritFormatEntry { FormatID = 3, SpiritCnt = 1 };
+            three.SpiritIdList[0] = 1;
+            s.Formats.AddRange([two, three]);
+        });
+        CSLevelActorSpiritData spirit = m_rig.Peer.Companions.BattleOf(m_rig.Role).Spirit;
+        Assert.Equal(["5001.2"], spirit.SkillList.Take((int)spirit.SkillCnt).Select(k => N(k.SkillID) + "." + N(k.Level)));
+        // The sample's formation 1 holds two of its three.
+        Assert.Empty(spirit.FormatIdList.Take(spirit.FormatCnt));
+        Stored(s => s.FormatOf(3)!.SpiritIdList[s.FormatOf(3)!.SpiritCnt++] = 2);
+        spirit = m_rig.Peer.Companions.BattleOf(m_rig.Role).Spirit;
+        Assert.Equal([3], spirit.FormatIdList.Take(spirit.FormatCnt));
+    }
 }
