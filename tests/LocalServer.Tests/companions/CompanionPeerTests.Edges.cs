@@ -192,4 +192,24 @@ public sealed partial class CompanionPeerTests
         spirit = m_rig.Peer.Companions.BattleOf(m_rig.Role).Spirit;
         Assert.Equal([3], spirit.FormatIdList.Take(spirit.FormatCnt));
     }
+
+    public static TheoryData<string, bool, int, int, Action<CSPkgBody>, int> WornAgain => new()
+    {
+        { "a worn treasure worn", false, CSWearFaBaoReq.CmdId, CSWearFaBaoRes.CmdId, b => b.WearFaBaoReq!.FaBaoType = 1, 0 },
+        { "a worn transformation worn", false, CSWearBianShenReq.CmdId, CSWearBianShenRes.CmdId, b => b.WearBianShenReq!.BianShenType = 1, 0 },
+        { "the fighting spirit worn", true, CSWearSpiritReq.CmdId, CSWearSpiritRes.CmdId, b => b.WearSpiritReq!.SpiritID = 1, 0 },
+        { "a resting spirit taken off", false, CSUnWearSpiritReq.CmdId, CSUnWearSpiritRes.CmdId, b => b.UnWearSpiritReq!.SpiritID = 1, PeerResults.CompanionNotWorn },
+    };
+
+    [Theory]
+    [MemberData(nameof(WornAgain))]
+    public void Wearing_what_is_worn_answers_done_and_taking_off_what_is_not_answers_not_worn_both_pushing_nothing(string what, bool spiritFights, int cmd, int reply, Action<CSPkgBody> fill, int code)
+    {
+        LogIn();
+        if (spiritFights) Stored(s => s.SpiritOf(1)!.IsWear = 1);
+        string before = Snapshot();
+        Assert.Equal([N(reply) + " ret " + N(code)], Send(cmd, reply, fill));
+        Assert.Equal(before, Snapshot());
+        Assert.True(what.Length > 0);
+    }
 }
