@@ -212,4 +212,37 @@ public sealed partial class CompanionPeerTests
         Assert.Equal(before, Snapshot());
         Assert.True(what.Length > 0);
     }
+
+    [Theory]
+    // where skill 5003 is held before the break that brings it → the skill bag after
+    [InlineData("", "5001.1,5002.1,5003.1")]
+    [InlineData("bag", "5001.1,5002.1,5003.2")]
+    [InlineData("slot", "5001.1,5002.1")]
+    public void A_star_skill_goes_into_the_bag_only_when_held_neither_there_nor_in_a_slot(string held, string bag)
+    {
+        LogIn();
+        Stored(s =>
+        {
+            (s.SpiritOf(1)!.Level, s.SpiritOf(1)!.StarLevel) = (3, 1);
+            if (held == "bag") s.Skills.Add(new CSSpiritSkillEntry { SkillID = 5003, Level = 2 });
+            if (held == "slot") (s.SlotOf(1)!.State, s.SlotOf(1)!.Skill) = (2, new CSSpiritSkillEntry { SkillID = 5003, Level = 2 });
+        });
+        Assert.Equal(N(CSSpiritUpStarRes.CmdId) + " ret 0", Send(CSSpiritUpStarReq.CmdId, CSSpiritUpStarRes.CmdId, b => (b.SpiritUpStarReq!.SpiritID, b.SpiritUpStarReq.UseItemID) = (1, CompanionTables.StarStone))[^1]);
+        Assert.Equal(bag, string.Join(",", m_rig.Peer.Companions.SkillBag(m_rig.Role).Select(k => N(k.SkillID) + "." + N(k.Level))));
+    }
+
+    [Theory]
+    // skill 5001 worn in slot 1 or in the bag → what its level-up pushes between the bag change and the reply
+    [InlineData(true, "7501 all 0 1:2:5001.2:0")]
+    [InlineData(false, "7502 all 0 up 5001.2 gone ")]
+    public void A_skill_levelled_in_a_slot_pushes_the_slot_and_one_in_the_bag_pushes_the_bag(bool worn, string push)
+    {
+        LogIn();
+        if (worn) Stored(s =>
+        {
+            s.Skills.RemoveAll(k => k.SkillID == 5001);
+            (s.SlotOf(1)!.State, s.SlotOf(1)!.Skill) = (2, new CSSpiritSkillEntry { SkillID = 5001, Level = 1 });
+        });
+        Assert.Equal(["2021 bag 9611x4", push, "7519 ret 0"], Send(CSSpiritSkillUpLvReq.CmdId, CSSpiritSkillUpLvRes.CmdId, b => b.SpiritSkillUpLvReq!.SkillID = 5001));
+    }
 }
