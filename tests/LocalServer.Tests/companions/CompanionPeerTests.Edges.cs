@@ -245,4 +245,15 @@ public sealed partial class CompanionPeerTests
         });
         Assert.Equal(["2021 bag 9611x4", push, "7519 ret 0"], Send(CSSpiritSkillUpLvReq.CmdId, CSSpiritSkillUpLvRes.CmdId, b => b.SpiritSkillUpLvReq!.SkillID = 5001));
     }
+
+    [Theory]
+    // the bell's level-3 row's goods item and count → the rise's answer (its 100 gold paid either way)
+    [InlineData(CompanionTables.Ore, 0u)]
+    [InlineData(0u, 2u)]
+    public void A_goods_line_of_no_item_or_no_count_costs_nothing(uint item, uint count)
+    {
+        LogIn();
+        (m_rig.Peer.Companions.Rules.FaBaoLevel(1, 3)!.NeedItemID, m_rig.Peer.Companions.Rules.FaBaoLevel(1, 3)!.NeedItemCnt) = (item, count);
+        Assert.Equal(["2021 gold 900", "6800 total 0 1:4w[1.1](1,2) fight 72", "2021 gold 900", "6808 ret 0"], Send(CSFaBaoUpLvReq.CmdId, CSFaBaoUpLvRes.CmdId, b => b.FaBaoUpLvReq!.FaBaoType = 1));
+    }
 }
