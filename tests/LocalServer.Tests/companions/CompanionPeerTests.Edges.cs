@@ -256,4 +256,27 @@ public sealed partial class CompanionPeerTests
         (m_rig.Peer.Companions.Rules.FaBaoLevel(1, 3)!.NeedItemID, m_rig.Peer.Companions.Rules.FaBaoLevel(1, 3)!.NeedItemCnt) = (item, count);
         Assert.Equal(["2021 gold 900", "6800 total 0 1:4w[1.1](1,2) fight 72", "2021 gold 900", "6808 ret 0"], Send(CSFaBaoUpLvReq.CmdId, CSFaBaoUpLvRes.CmdId, b => b.FaBaoUpLvReq!.FaBaoType = 1));
     }
+
+    [Theory]
+    // the bell's level-3 row's money type and count, what the role was given first → the rise's answer and the diamonds and chips left
+    [InlineData((uint)ResDef.CurrencyType.CURRENCY_DIAMOND, 10u, 0, 0u, 10u)]
+    [InlineData((uint)ResDef.CurrencyType.CURRENCY_CARDCHIP, 10u, 0, 10u, 0u)]
+    [InlineData((uint)ResDef.CurrencyType.CURRENCY_CARDCHIP, 11u, PeerResults.CostNotHeld, 10u, 10u)]
+    [InlineData(9999u, 1u, PeerResults.CostNotHeld, 10u, 10u)]
+    public void A_rise_pays_diamonds_and_counted_currencies_and_refuses_a_currency_not_counted(uint money, uint count, int code, uint diamondsLeft, uint chipsLeft)
+    {
+        LogIn();
+        ItemPeer items = m_rig.Peer.Features.Items;
+        items.Bags.Change(m_rig.Role, bag =>
+        {
+            var c = new BagChange(bag.Wallet());
+            items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 10);
+            items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP, 0, 10);
+            return c;
+        });
+        uint diamonds = items.Bags.Read(m_rig.Role, bag => bag.Wallet().Diamond) - 10;
+        (m_rig.Peer.Companions.Rules.FaBaoLevel(1, 3)!.NeedMoneyType, m_rig.Peer.Companions.Rules.FaBaoLevel(1, 3)!.NeedMoneyCnt) = (money, count);
+        Assert.Equal("6808 ret " + N(code), Send(CSFaBaoUpLvReq.CmdId, CSFaBaoUpLvRes.CmdId, b => b.FaBaoUpLvReq!.FaBaoType = 1)[^1]);
+        Assert.Equal((diamonds + diamondsLeft, chipsLeft), items.Bags.Read(m_rig.Role, bag => (bag.Wallet().Diamond, bag.Currency(PeerCurrencies.CardChips))));
+    }
 }
