@@ -279,4 +279,14 @@ public sealed partial class CompanionPeerTests
         Assert.Equal("6808 ret " + N(code), Send(CSFaBaoUpLvReq.CmdId, CSFaBaoUpLvRes.CmdId, b => b.FaBaoUpLvReq!.FaBaoType = 1)[^1]);
         Assert.Equal((diamonds + diamondsLeft, chipsLeft), items.Bags.Read(m_rig.Role, bag => (bag.Wallet().Diamond, bag.Currency(PeerCurrencies.CardChips))));
     }
+
+    [Theory]
+    // the quality ratios of kinds 103 and 102 (the bell wears one of each: level rows 20 and 10, aptitudes 0.10 and 0.05) → the fight value pushed
+    [InlineData(0.5f, 0f, 73)]
+    [InlineData(0f, 0.5f, 67)]
+    public void A_worn_soul_spirits_fight_value_rises_by_its_kinds_quality_ratio(float ratio103, float ratio102, int fight)
+    {
+        (m_rig.Peer.Companions.Rules.HunLing(103)!.UpQualityAttrRatio, m_rig.Peer.Companions.Rules.HunLing(102)!.UpQualityAttrRatio) = (ratio103, ratio102);
+        Assert.Contains("6800 total 1 " + Treasures + " fight " + N(fight), LogIn());
+    }
 }
