@@ -408,4 +408,22 @@ public sealed class CardsPeerTests : CardsPeerRig
         Assert.Empty(m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Cards(rows, other!.RoleId)));
         Assert.Equal(2, m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Cards(rows, first)).Values.Sum());
     }
+
+    [Theory]
+    // copies of card 1 held, copies granted by the card exchange → copies held after and the count pushed
+    [InlineData(0, 3u, 3, (short)3)]
+    [InlineData(2, 3u, 5, (short)5)]
+    [InlineData(int.MaxValue - 1, 5u, int.MaxValue, short.MaxValue)]
+    public void Copies_from_the_card_exchange_add_to_those_held_and_are_pushed(int held, uint granted, int after, short pushed)
+    {
+        SignIn();
+        if (held > 0) m_peers.Cards.Store.Database.Change(rows => m_peers.Cards.Store.SetCard(rows, m_roleId, 1, held));
+        int from = m_seen.Count;
+        m_peers.Cards.GrantCards(m_server.Sessions.Single(), m_roleId, 1, granted);
+        m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == CSNotifyCardBagCardData.CmdId), "the cards' push");
+        CSNotifyCardBagCardData push = Last(CSNotifyCardBagCardData.CmdId, b => b.NotifyCardBagCardData);
+        Assert.Equal([(1u, pushed)], push.CardData.Take(push.CardNum).Select(c => (c.CardId, c.CardNum)));
+        Assert.Equal((byte)0, push.SendTotal);
+        Assert.Equal(after, m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Cards(rows, m_roleId))[1]);
+    }
 }

@@ -4,6 +4,7 @@ using System.Linq;
 using LocalServer;
 using net;
 using ResDef;
+using VurGame.Config;
 using BootyItemType = ResDef.BootyItemType;
 
 namespace LocalServer.Tests.Sect;
@@ -116,14 +117,16 @@ public sealed partial class SectPeerTests
     }
 
     [Theory]
-    [InlineData(2001u, 0)]
-    [InlineData(3001u, 0)]
-    [InlineData(4001u, PeerResults.SectUnknown)]
-    [InlineData(9999u, PeerResults.SectUnknown)]
-    public void Only_the_first_three_gift_rows_can_be_given(uint item, int code)
+    [InlineData(2001u, 0, 4)]
+    [InlineData(3001u, 0, 4)]
+    [InlineData(4001u, PeerResults.SectUnknown, 4)]
+    [InlineData(9999u, PeerResults.SectUnknown, 4)]
+    [InlineData(9999u, PeerResults.SectUnknown, 2)]
+    public void Only_the_first_three_gift_rows_can_be_given(uint item, int code, int rows)
     {
         LogIn();
         Join(1);
+        m_rig.Peer.Sect.Rules.Gifts.RemoveRange(rows, m_rig.Peer.Sect.Rules.Gifts.Count - rows);
         Assert.Equal("4820 ret " + code, Send(CSMenPaiSendNpcGiftReq.CmdId, b => (b.MenPaiSendNpcGiftReq!.ItemID, b.MenPaiSendNpcGiftReq.MenPaiNpcID) = (item, 12))[^1]);
     }
 
@@ -171,9 +174,28 @@ public sealed partial class SectPeerTests
     {
         LogIn();
         Join(1);
-        Assert.Equal("hello", Reply(CSMenPaiNpcTalkReq.CmdId, b => b.MenPaiNpcTalkReq!.MenPaiNpcID = 11).Body.MenPaiNpcTalkRes!.Text);
+        Assert.Equal("hello", Reply(CSMenPaiNpcTalkReq.CmdId, b => b.MenPaiNpcTalkReq!.MenPaiNpcID = 11).Body.MenPaiNpcTalkRes!.Text ?? string.Empty);
         Assert.Equal("bow", Reply(CSMenPaiNpcQingAnReq.CmdId, b => b.MenPaiNpcQingAnReq!.MenPaiNpcID = 11).Body.MenPaiNpcQingAnRes!.Text);
         Assert.Equal((1u, 0u), (NpcEntry(11).TodayTalkCnt, NpcEntry(12).TodayTalkCnt));
+    }
+
+    [Fact]
+    public void Talks_draw_every_line_of_a_weight_and_never_one_of_weight_zero()
+    {
+        LogIn();
+        Join(1);
+        m_rig.Peer.Sect.Rules.Params.DailyTalkCnt = 40;
+        m_rig.Peer.Sect.Rules.Talks.Add(new MenPaiTalkConfig { TalkID = 4, MenPaiNpcID = 11, FuncType = 1, Weight = 1, Text = "hi" });
+        var texts = new SortedSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < 40; i++) texts.Add(Reply(CSMenPaiNpcTalkReq.CmdId, b => b.MenPaiNpcTalkReq!.MenPaiNpcID = 11).Body.MenPaiNpcTalkRes!.Text ?? string.Empty);
+        Assert.Equal(["hello", "hi"], texts);
+    }
+
+    [Fact]
+    public void Tables_without_a_parameter_row_cultivate_an_hour_and_allow_three_talks_three_greetings_and_one_dual_cultivation()
+    {
+        MenPaiParamConfig p = new SectRules(new MemoryTables()).Params;
+        Assert.Equal((3600u, 3u, 3u, 1u), (p.XiuLianTime, p.DailyTalkCnt, p.DailyNpcTalkCnt, p.DailyShuangXiuCnt));
     }
 
     [Theory]
@@ -226,6 +248,33 @@ public sealed partial class SectPeerTests
         m_rig.Peer.Sect.Rules.Params.DailyShuangXiuCnt = 2;
         Assert.Equal("4829 ret " + PeerResults.SectDailyUsed, Dual(12)[^1]);
         Assert.Equal("4829 ret 0", Dual(11)[^1]);
+    }
+
+    [Theory]
+    // the level row's dual-cultivation points → the reply's lines: the talent's two diamonds, then the points if any
+    [InlineData(9u, "DIAMOND:2,XIUWEI:9")]
+    [InlineData(0u, "DIAMOND:2")]
+    public void A_dual_cultivations_reply_lists_the_talents_reward_then_its_points(uint points, string lines)
+    {
+        LogIn();
+        Join(1);
+        m_rig.Peer.Sect.SetCompanion(m_rig.Role, 12, true);
+        m_rig.Peer.Sect.Rules.Levels[1].ShuangXiuXiuWei = points;
+        CSBootyAwardList shown = Reply(CSXiaLvShuangXiuReq.CmdId, b => b.XiaLvShuangXiuReq!.MenPaiNpcID = 12).Body.XiaLvShuangXiuRes!.BootyList;
+        Assert.Equal(lines, string.Join(",", shown.AwardItem.Take(shown.AwardItemCnt).Select(a => ((BootyItemType)a.AwardItemType).ToString().Replace("BOOTY_ITEM_TYPE_", "", StringComparison.Ordinal) + ":" + a.AwardItemCnt)));
+    }
+
+    [Fact]
+    public void A_feed_event_keeps_every_line_of_its_reward()
+    {
+        LogIn();
+        Join(1);
+        m_rig.Peer.Sect.Rules.Gifts[0].BootyID = 906;
+        Assert.Equal("4820 ret 0", Send(CSMenPaiSendNpcGiftReq.CmdId, b => (b.MenPaiSendNpcGiftReq!.ItemID, b.MenPaiSendNpcGiftReq.MenPaiNpcID) = (2001, 12))[^1]);
+        var msg = new CSNotifyMenPaiData();
+        m_rig.Peer.Sect.Fill(msg, m_rig.Role, SectParts.Events);
+        CSBootyAwardList booty = msg.MenPaiEventData.MenPaiEventList.Take((int)msg.MenPaiEventData.MenPaiEventCnt).Single(e => e.MenPaiEventType == (uint)MenPaiEventType.MENPAI_EVENT_NPC_GIFT).BootyList;
+        Assert.Equal([((int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 2), ((int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 4)], booty.AwardItem.Take(booty.AwardItemCnt).Select(a => (a.AwardItemType, a.AwardItemID, a.AwardItemCnt)));
     }
 
     [Fact]

@@ -115,6 +115,8 @@ public sealed partial class SectPeerTests : IDisposable
             new BootyConfig { BootyID = 904, ItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, ItemCnt = 2 },
             new BootyConfig { BootyID = 905, ItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, ItemID = 2002, ItemCnt = 0 },
             new BootyConfig { BootyID = 905, ItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, ItemCnt = 3 },
+            new BootyConfig { BootyID = 906, ItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, ItemCnt = 2 },
+            new BootyConfig { BootyID = 906, ItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, ItemCnt = 4 },
         }), "BootyConfig");
         return new ItemRules(t);
     }
