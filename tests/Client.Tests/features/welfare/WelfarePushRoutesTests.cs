@@ -44,6 +44,7 @@ public sealed class WelfarePushRoutesTests
     [InlineData("questionnaire data", "UpdateQuestuionData")]
     [InlineData("daily buy data", "DailyBuyGiftDataChange")]
     [InlineData("exchange data", "OnExchangeDataChanged")]
+    [InlineData("exchange data", "OnExchangeBankRedStateChanged")]
     [InlineData("privilege card config", "UpdatePrivilegeCard")]
     [InlineData("privilege card data", "UpdatePrivilegeCard")]
     public void A_push_reaches_its_data_which_tells_the_windows(string push, string told)
