@@ -440,6 +440,10 @@ public sealed class WelfareDataTests
         Assert.Equal(new uint[] { 4, 7 }, Data.GetIslandGiftAwardList().Select(e => e.CellID));
         Assert.Equal(3u, Data.GetIslandGiftTotalDrawCnt());
         Assert.Equal((7u, null), (Data.GetIslandGiftCellAwardEntry(7)!.CellID, Data.GetIslandGiftCellAwardEntry(5)));
+        // A newly won cell goes after the held ones, which stay.
+        b.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 9 };
+        Data.UpdataIslandGiftData(b);
+        Assert.Equal(new uint[] { 4, 7, 9 }, Data.GetIslandGiftAwardList().Select(e => e.CellID));
         // The board by tier in the order of each tier's first cell; KEPT: a draw reply is held whatever its result.
         var board = new CSNotifyIslandGiftCfg { LadderPriceID = 3, CellCnt = 3 };
         board.CellCfgList[0] = new CSIslandGiftCellCfgEntry { CellID = 1, DangWei = 2 };
