@@ -130,6 +130,8 @@ public sealed class WelfareRequestsTests
         world.Reply(CSDailySignActSignRes.CmdId, b => b.DailySignActSignRes = new CSDailySignActSignRes { Result = new ProtoResult { Ret = ret } });
         var bridge = (TestBridge)GameAppContext.Current.Bridge;
         Assert.Equal(notices, bridge.Notices.FindAll(n => n.Code == WelfareNetMgr.SignInDay2Notice).Count);
+        // The notice carries no text.
+        Assert.All(bridge.Notices, n => Assert.Equal(string.Empty, n.Text));
     }
 
     [Theory]
@@ -144,7 +146,7 @@ public sealed class WelfareRequestsTests
         using var world = new ScriptedNetWorld();
         var log = new List<string>();
         GameEvent.AddListener(IWelfareUI_Event.GetLianXuAwardSucc, () => log.Add("success"));
-        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, _) => log.Add("awards " + list.AwardItemCnt));
+        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, exp) => log.Add("awards " + list.AwardItemCnt + (exp ? " with experience" : string.Empty)));
         WelfareNetMgr.Instance.LianXuAwardReq(true, 1, 6);
         world.Reply(CSGetLianXuChargeAwardRes.CmdId, b => b.GetLianXuChargeAwardRes = new CSGetLianXuChargeAwardRes { Result = new ProtoResult { Ret = ret }, BootyAwardList = new CSBootyAwardList { AwardItemCnt = 2 } });
         Assert.Equal(seen, log);
