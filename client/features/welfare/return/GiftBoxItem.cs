@@ -28,6 +28,10 @@ public sealed partial class GiftBoxItem : UIWindowWidget
 
     public string Name => m_textName.Value;
 
+    /// <summary>What shows: the valuable mark, the button, its caption, the done text.</summary>
+    public (bool Valuable, bool ButtonShown, string Caption, string DoneText) Look
+        => (m_goValuable.ActiveSelf, m_btnBuy.Object.ActiveSelf, m_textBuy.Value, m_textDone.Value);
+
     public void SetGift(int index)
     {
         m_index = index;

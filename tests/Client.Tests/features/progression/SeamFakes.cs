@@ -66,6 +66,7 @@ internal sealed class FakeShop : IShopGoods
 {
     public Func<uint, GiftBagData?> Goods = static _ => null;
     public Action<string> Log = static _ => { };
+    public Func<uint, net.CSGoodsInfoEntry?> ReturnGifts = static _ => null;
 
     public (int Val, bool Held) SweepPrivilege => (0, false);
 
@@ -77,7 +78,7 @@ internal sealed class FakeShop : IShopGoods
 
     public net.CSGoodsInfoEntry? GetGoodInfo(uint goodsId) => null;
 
-    public net.CSGoodsInfoEntry? GetReturnGift(uint goodsId) => null;
+    public net.CSGoodsInfoEntry? GetReturnGift(uint goodsId) => ReturnGifts(goodsId);
 
     public bool ShopItemSoldOut(uint itemId) => true;
 

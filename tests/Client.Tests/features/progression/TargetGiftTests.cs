@@ -86,16 +86,21 @@ public sealed class TargetGiftTests
         using (host)
         {
             WelfareDataMgr data = WelfareDataMgr.Instance;
+            // Before any push a role counts as just entered; each push says whether it is the login push.
+            Assert.True(data.IsFirstEnterGame);
             data.UpdateTargetGiftData(Push(true, (2, 1, 7201, 60, 0)));
-            Assert.Equal((false, false), (data.m_breakLevel, data.m_breakChapter));
+            Assert.Equal((false, false, true), (data.m_breakLevel, data.m_breakChapter, data.IsFirstEnterGame));
             data.UpdateTargetGiftData(Push(false, (2, 1, 7201, 60, 0)));
-            Assert.Equal((false, false), (data.m_breakLevel, data.m_breakChapter));
+            Assert.Equal((false, false, false), (data.m_breakLevel, data.m_breakChapter, data.IsFirstEnterGame));
             data.UpdateTargetGiftData(Push(false, (1, 2, 7102, 60, 0), (2, 1, 7201, 60, 0)));
             Assert.Equal((true, false), (data.m_breakLevel, data.m_breakChapter));
             data.UpdateTargetGiftData(Push(false, (1, 2, 7102, 60, 0), (2, 3, 7203, 60, 0)));
             Assert.Equal((true, true), (data.m_breakLevel, data.m_breakChapter));
+            // A type other than the level and chapter offers has no new-offer mark.
+            Assert.Equal((true, true, false), (data.IsNewOffer(TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL), data.IsNewOffer(TargetGiftType.TARGET_GIFT_TYPE_CHAPTER), data.IsNewOffer((TargetGiftType)3)));
             data.OnRoleLogout();
             Assert.Equal((false, false, null), (data.m_breakLevel, data.m_breakChapter, data.GetTargetGiftEntry(2)));
+            Assert.True(data.IsFirstEnterGame);
         }
     }
 

@@ -121,9 +121,7 @@ public sealed class CustomBagRedTests
         bags.HandPersonalCfg(twice);
         Assert.Equal(6u, Assert.Single(bags.GetPersonalGiftList()).Price);
         bags.HandPersonalCfg(PersonalBag());
-        var permanent = new CSNotifyPermanentCustomBagCfg { BagCnt = 1 };
-        permanent.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 5, Price = 6, LimitBuyCnt = 1 };
-        bags.HandPermanentCfg(permanent);
+        bags.HandPermanentCfg(PermanentBag());
         Assert.True(bags.PerosonalGiftOpen() && bags.PermanentGiftOpen());
         // The bag's one box and nothing past the box count; a bag pushed without a name shows none.
         Assert.Single(bags.GetPersonalGift(1)!.GetDiyItems());
@@ -134,10 +132,13 @@ public sealed class CustomBagRedTests
         Assert.Equal(("b", "c"), (bags.GetDiyShopInfoById(81)!.Name, bags.GetPermanentDiyShopInfoById(82)!.Name));
         Assert.Null(bags.GetPermanentDiyShopInfoById(81));
         bags.ChangeGiftBoxBooty(1, 1, 11);
+        bags.ChangePermanentGiftBoxBooty(5, 1, 11);
 
         bags.OnRoleLogout();
         Assert.False(bags.PerosonalGiftOpen() || bags.PermanentGiftOpen());
         Assert.Empty(bags.GetPersonalGiftList());
+        Assert.Null(bags.GetPersonalGift(1));
+        Assert.Null(bags.GetPermanentGift(5));
         Assert.Null(bags.GetDiyShopInfoById(81));
         Assert.Equal("c", bags.GetPermanentDiyShopInfoById(82)!.Name);
         // The next role's bag: the first role's refused choice, answered late, restores nothing.
@@ -146,5 +147,53 @@ public sealed class CustomBagRedTests
         bags.OnPersonalChoiceAnswered(1, accepted: true);
         bags.OnPersonalChoiceAnswered(1, accepted: false);
         Assert.Equal(12u, bags.GetPersonalGift(1)!.GetDiyItem(1)!.bootyID);
+        bags.HandPermanentCfg(PermanentBag());
+        bags.ChangePermanentGiftBoxBooty(5, 1, 12);
+        bags.OnPermanentChoiceAnswered(5, accepted: true);
+        bags.OnPermanentChoiceAnswered(5, accepted: false);
+        Assert.Equal(12u, bags.GetPermanentGift(5)!.GetDiyItem(1)!.bootyID);
+    }
+
+    private static CSNotifyPermanentCustomBagCfg PermanentBag()
+    {
+        var cfg = new CSNotifyPermanentCustomBagCfg { BagCnt = 1 };
+        cfg.BagData[0] = new CSPermanentCustomBagDataEntry { BagID = 5, Price = 6, LimitBuyCnt = 1, ItemBoxCnt = 1 };
+        cfg.BagData[0].ItemBoxList[0] = new CSPermanentItemBoxEntry { ItemBoxID = 1, ItemBoxType = 1, BootyCnt = 2 };
+        cfg.BagData[0].ItemBoxList[0].BootyData[0] = new CSPermanentItemContentEntry { BootyID = 11, BootyList = Award() };
+        cfg.BagData[0].ItemBoxList[0].BootyData[1] = new CSPermanentItemContentEntry { BootyID = 12, BootyList = Award() };
+        return cfg;
+    }
+
+    [Theory]
+    // the second choice's box → what boxes 1 and 2 show once both choices are refused
+    [InlineData(1u, 11u, 21u)]   // two choices of one box: the first refusal hands the second the choice before both
+    [InlineData(2u, 11u, 21u)]   // two boxes of one bag: each refusal restores its own box
+    public void Choices_in_flight_for_one_bag_are_restored_box_by_box_when_refused(uint secondBox, uint box1, uint box2)
+        => ProcessStart.Run(() => InFlight(secondBox, box1, box2));
+
+    internal static void InFlight(uint secondBox, uint box1, uint box2)
+    {
+        Clock(Noon);
+        var bags = new WelfareCustomBags();
+        var cfg = new CSNotifyCustomBagConfig { BagCnt = 1 };
+        cfg.BagData[0] = new CSCustomBagDataEntry { BagID = 1, Price = 6, LimitBuyCnt = 1, ItemBoxCnt = 2 };
+        for (int b = 0; b < 2; b++)
+        {
+            cfg.BagData[0].ItemBoxList[b] = new CSItemBoxEntry { ItemBoxID = (uint)(b + 1), ItemBoxType = 1, BootyCnt = 2 };
+            cfg.BagData[0].ItemBoxList[b].BootyData[0] = new CSItemContentEntry { BootyID = (uint)(10 * (b + 1) + 1), BootyList = Award() };
+            cfg.BagData[0].ItemBoxList[b].BootyData[1] = new CSItemContentEntry { BootyID = (uint)(10 * (b + 1) + 2), BootyList = Award() };
+        }
+
+        bags.HandPersonalCfg(cfg);
+        var held = new CSCustomBagDataRes { BuyBagCnt = 1 };
+        held.BuyBagData[0] = new CSBuyDataEntry { BagID = 1, OptBoxCnt = 2 };
+        held.BuyBagData[0].OptBoxData[0] = new CSCustomBagBootyEntry { ItemBoxID = 1, ItemID = 11 };
+        held.BuyBagData[0].OptBoxData[1] = new CSCustomBagBootyEntry { ItemBoxID = 2, ItemID = 21 };
+        bags.HandPersonalData(held);
+        bags.ChangeGiftBoxBooty(1, 1, 12);
+        bags.ChangeGiftBoxBooty(1, secondBox, secondBox == 1 ? 11u : 22u);
+        bags.OnPersonalChoiceAnswered(1, accepted: false);
+        bags.OnPersonalChoiceAnswered(1, accepted: false);
+        Assert.Equal((box1, box2), (bags.GetPersonalGift(1)!.GetDiyItem(1)!.bootyID, bags.GetPersonalGift(1)!.GetDiyItem(2)!.bootyID));
     }
 }

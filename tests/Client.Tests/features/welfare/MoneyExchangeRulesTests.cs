@@ -73,8 +73,8 @@ public sealed class MoneyExchangeRulesTests
         }
 
         Assert.Equal((done, left, remind), (Data.GetItemExchangeNum(1, Type), Data.IsExchangeItemEnough(1, Type), Data.IsItemClickExchangeTips(Type, 1)));
-        // Another type's rows are not this type's.
-        Assert.Equal((0u, false), (Data.GetItemExchangeNum(1, Type + 1), Data.IsItemClickExchangeTips(Type + 1, 1)));
+        // Another type's rows are not this type's; a type without configuration has some left.
+        Assert.Equal((0u, false, true), (Data.GetItemExchangeNum(1, Type + 1), Data.IsItemClickExchangeTips(Type + 1, 1), Data.IsExchangeItemEnough(1, Type + 1)));
     }
 
     [Fact]
@@ -107,6 +107,36 @@ public sealed class MoneyExchangeRulesTests
     }
 
     [Theory]
+    // entries' items and currencies (item ids, "$" currency types) → the banner's icons
+    [InlineData("601,602", "603,604", new uint[] { 601, 602 })]     // as wide as the first: the first stays
+    [InlineData("601", "602,603,$2", new uint[] { 602, 603, 2 })]   // wider by its items and currency together
+    [InlineData("601,602", "$2", new uint[] { 601, 602 })]
+    public void A_banner_shows_the_icons_of_its_first_widest_entry(string first, string second, uint[] icons)
+        => ProcessStart.Run(() => Widest(first, second, icons));
+
+    internal static void Widest(string first, string second, uint[] icons)
+    {
+        Clock(Noon);
+        var cfg = new CSNotifyMoneyExchangeCfg { ExchangeType = Type, ConfigCnt = 2 };
+        cfg.ConfigList[0] = Entry(1, first);
+        cfg.ConfigList[1] = Entry(2, second);
+        Data.UpdateMoneyExchangeCfg(cfg);
+        Assert.Equal(icons, Data.GetExchangeBannerById(Type)!.ExchangeIconList);
+    }
+
+    private static CSMoneyExchangeCfgEntry Entry(uint id, string takes)
+    {
+        var e = new CSMoneyExchangeCfgEntry { ExchangeID = id, ExchangeType = Type, ExchangeCnt = 1 };
+        foreach (string t in takes.Split(','))
+        {
+            if (t.StartsWith('$')) e.ConsumeCurrencyList[e.ConsumeCurrencyCnt++] = new CSMoneyExchangeCurrencyEntry { CurrencyType = uint.Parse(t[1..], System.Globalization.CultureInfo.InvariantCulture), CurrencyCnt = 1 };
+            else e.ConsumeItemList[e.ConsumeItemCnt++] = new CSMoneyExchangeItemEntry { ItemID = uint.Parse(t, System.Globalization.CultureInfo.InvariantCulture), ItemCnt = 1 };
+        }
+
+        return e;
+    }
+
+    [Theory]
     // data rows at the first data (id:remind), items 601 and 602 held → the type's banner red
     [InlineData("1:1", 3u, 1u, true)]
     [InlineData("1:0", 3u, 1u, false)]         // not reminded
@@ -128,8 +158,12 @@ public sealed class MoneyExchangeRulesTests
         for (int i = 0; i < parsed.Length; i++) data.ItemList[i] = new CSMoneyExchangeDataEntry { ExchangeID = parsed[i][0], ExchangeType = Type, IsRemind = parsed[i][1] };
         Data.UpdateMoneyExchangeData(data);
         Assert.Equal((red, red), (Data.CheckExchangeBankTotalRedNode(), Data.OnBannerShowRedPoint(Type)));
+        int told = 0;
+        BusSetup.EnsureInit();
+        VurGame.App.GameEvent.AddListener(VurGame.Features.Welfare.IWelfareUI_Event.OnExchangeBankRedStateChanged, () => told++);
         Data.OnClickTipsBanner(Type);
         Assert.False(Data.CheckExchangeBankTotalRedNode());
+        Assert.Equal(1, told);
         // A logout drops the configurations too: no banner, nothing to pay for.
         Data.OnRoleLogout();
         Assert.Equal((null, false), (Data.GetBannerEntries(), Data.IsExchangeConditionReach(1, Type)));

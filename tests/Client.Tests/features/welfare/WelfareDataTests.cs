@@ -120,6 +120,40 @@ public sealed class WelfareDataTests
         Assert.False(Data.CheckCanGetFestivalExchange());
     }
 
+    [Fact]
+    public void A_tier_needing_nothing_is_never_red_and_a_logout_drops_the_festival_days_tiers_and_counts()
+        => ProcessStart.Run(FestivalLogout);
+
+    internal static void FestivalLogout()
+    {
+        Clock(Noon);
+        Open(8, 9);
+        var sign = new CSNotifyFestivalSignActCfg { ConfigCnt = 1 };
+        sign.ConfigList[0] = new CSFestivalSignActCfgEntry { Days = 1 };
+        Data.UpdtaFestivalSignActCfg(sign);
+        var signed = new CSNotifyFestivalSignActData { GiftCnt = 1 };
+        signed.FestivalSignActGiftList[0] = new CSFestivalSignActGiftEntry { Days = 1, State = (byte)SignInState.Can };
+        Data.UpdtaFestivalSignActData(signed);
+        var cfg = new CSNotifyFestivalExchangeCfg { ConfigCnt = 1 };
+        cfg.ConfigList[0] = Tier(1, 1, (501, 0));
+        Data.UpdataFestivalExchangeCfg(cfg);
+        var data = new CSNotifyFestivalExchangeData { GiftCnt = 1 };
+        data.GiftList[0] = new CSFestivalExchangeDataEntry { DangWei = 2, ExchangeCnt = 1 };
+        Data.UpdataFestivalExchangeData(data);
+        Assert.False(Data.CheckCanGetFestivalExchange());
+        Assert.Equal((1, SignInState.Can, 1u), (Data.FestivalSignActCfgList.Count, Data.GetFestivalSignStateByDay(1), Data.GetGiftExchangeCountByDangwei(2)));
+
+        Data.OnRoleLogout();
+        Assert.Empty(Data.FestivalSignActCfgList);
+        Assert.Empty(Data.FestivalExchangeCfgList);
+        Assert.Equal((SignInState.Cannot, 0u), (Data.GetFestivalSignStateByDay(1), Data.GetGiftExchangeCountByDangwei(2)));
+        // The next role's tiers before its exchange data: nothing red, though the need is held.
+        cfg.ConfigList[0] = Tier(2, 2, (503, 1));
+        Data.UpdataFestivalExchangeCfg(cfg);
+        Bag[503] = 1;
+        Assert.False(Data.CheckCanGetFestivalExchange());
+    }
+
     private static CSFestivalExchangeCfgEntry Tier(uint tier, uint allowed, params (uint Item, uint Count)[] needs)
     {
         var e = new CSFestivalExchangeCfgEntry { DangWei = tier, ExchangeCnt = allowed, ConsumeCnt = (uint)needs.Length, BootyAwardList = Award() };
@@ -129,19 +163,20 @@ public sealed class WelfareDataTests
 
     [Theory]
     // records (day:diamond), awards daily (day:diamond), awards final, open next → per row of tier 60 days 1..3:
-    // has charge, can award, is open, is died; then can final, red, diamonds charged on days 1..3
-    [InlineData("1:60,2:30", "", "", 0, "TFTT,FFTF,FFFF", false, false, "60,30,0")]       // no award data: nothing claimable, a passed day missed
-    [InlineData("1:60,2:30", "-", "", 0, "TTTF,FFTF,FFFF", false, true, "60,30,0")]       // award data held: day 1 claimable
-    [InlineData("1:60,2:30", "1:60", "", 1, "TFTF,FFTT,FFTF", false, false, "60,30,0")]   // day 2 missed once the next day opens
-    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "", 0, "TFTF,TFTF,TFTF", true, true, "60,60,60")]
-    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "3:60", 0, "TFTF,TFTF,TFTF", false, false, "60,60,60")]
-    [InlineData("1:60,1:90,2:60", "-", "", 0, "TTTF,TTTF,FFTF", true, true, "60,60,0")]   // a day charged twice: any record counts, the first its value, each record a day
-    public void Each_continuous_charge_predicate_follows_the_records(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red, string charged)
-        => ProcessStart.Run(() => LianXuCase(charges, daily, finals, openNext, rows, canFinal, red, charged));
+    // has charge, can award, is open, is died; then can final, red, diamonds charged on days 1..3, the final award taken
+    [InlineData("1:60,2:30", "", "", 0, "TFTT,FFTF,FFFF", false, false, "60,30,0", false)]       // no award data: nothing claimable, a passed day missed
+    [InlineData("1:60,2:30", "-", "", 0, "TTTF,FFTF,FFFF", false, true, "60,30,0", false)]       // award data held: day 1 claimable
+    [InlineData("1:60,2:30", "1:60", "", 1, "TFTF,FFTT,FFTF", false, false, "60,30,0", false)]   // day 2 missed once the next day opens
+    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "", 0, "TFTF,TFTF,TFTF", true, true, "60,60,60", false)]
+    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "3:60", 0, "TFTF,TFTF,TFTF", false, false, "60,60,60", true)]
+    [InlineData("1:60,2:60,3:60", "1:60,2:60,3:60", "3:300,2:60", 0, "TFTF,TFTF,TFTF", true, true, "60,60,60", false)] // another tier's final, another day's record
+    [InlineData("1:60,1:90,2:60", "-", "", 0, "TTTF,TTTF,FFTF", true, true, "60,60,0", false)]   // a day charged twice: any record counts, the first its value, each record a day
+    public void Each_continuous_charge_predicate_follows_the_records(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red, string charged, bool finalTaken)
+        => ProcessStart.Run(() => LianXuCase(charges, daily, finals, openNext, rows, canFinal, red, charged, finalTaken));
 
     private static (int Day, int Diamond)[] Pairs(string text) => text is "" or "-" ? [] : text.Split(',').Select(p => p.Split(':')).Select(p => (int.Parse(p[0]), int.Parse(p[1]))).ToArray();
 
-    internal static void LianXuCase(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red, string charged)
+    internal static void LianXuCase(string charges, string daily, string finals, int openNext, string rows, bool canFinal, bool red, string charged, bool finalTaken)
     {
         Clock(Noon);
         Open(6);
@@ -164,6 +199,7 @@ public sealed class WelfareDataTests
         string Flags(CSLianXuChargeActCfgEntry row) => string.Concat(new[] { Data.CheckDayHasCharge(row), Data.CheckDayCanAward(row), Data.CheckDayIsOpen(row), Data.CheckDayIsDied(row) }.Select(b => b ? 'T' : 'F'));
         Assert.Equal(rows, string.Join(",", Data.GetLianXuChargeListByDiamond(60)!.Select(Flags)));
         Assert.Equal(canFinal, Data.CheckCanGetFinalAward(60));
+        Assert.Equal(finalTaken, Data.CheckFinalHasAward(60));
         Assert.Equal(3, Data.GetFinalDay(60));
         Assert.Equal(0, Data.GetFinalDay(300));
         Assert.False(Data.CheckCanGetFinalAward(300));
@@ -172,6 +208,31 @@ public sealed class WelfareDataTests
         // Tiers in the order of their first row; a tier not configured has nothing to claim.
         Assert.Equal(new[] { 60, 300 }, Data.GetLianXuChargeCfgDic().Select(t => t.Key));
         Assert.False(Data.CheckCanAwardByDiamond(90));
+    }
+
+    [Fact]
+    public void Without_its_records_or_while_closed_the_continuous_charge_has_no_day_charged_open_or_final_taken()
+        => ProcessStart.Run(LianXuWithout);
+
+    internal static void LianXuWithout()
+    {
+        Clock(Noon);
+        Open(6);
+        Data.OnRoleLogout();
+        var cfg = new CSNotifyLianXuChargeActCfg { CfgCnt = 1 };
+        cfg.LianXuChargeActCfgList[0] = new CSLianXuChargeActCfgEntry { Diamond = 60, DayIdx = 1, BootyAwardList = Award(), DaysBootyAwardList = Award() };
+        Data.UpdataLianXuChargeCfg(cfg);
+        CSLianXuChargeActCfgEntry day1 = Data.GetLianXuChargeListByDiamond(60)![0];
+        Assert.False(Data.CheckFinalHasAward(60));
+        Data.UpdataLianXuChargeAwardData(new CSNotifyLianXuChargeAwardData());
+        // Award records but no charge records: no day charged, none claimable, none open.
+        Assert.Equal((false, false, false), (Data.CheckDayHasCharge(day1), Data.CheckDayCanAward(day1), Data.CheckDayIsOpen(day1)));
+        var data = new CSNotifyLianXuChargeActData { DailyChargeRecordCnt = 1 };
+        data.DailyChargeRecordList[0] = new CSDailyChargeRecordEntry { Day = 1, Diamond = 60 };
+        Data.UpdataLianXuChargeData(data);
+        Assert.True(Data.CheckDayIsOpen(day1));
+        Open(8);
+        Assert.False(Data.CheckDayIsOpen(day1));
     }
 
     [Theory]
@@ -379,6 +440,10 @@ public sealed class WelfareDataTests
         Assert.Equal(new uint[] { 4, 7 }, Data.GetIslandGiftAwardList().Select(e => e.CellID));
         Assert.Equal(3u, Data.GetIslandGiftTotalDrawCnt());
         Assert.Equal((7u, null), (Data.GetIslandGiftCellAwardEntry(7)!.CellID, Data.GetIslandGiftCellAwardEntry(5)));
+        // A newly won cell goes after the held ones, which stay.
+        b.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 9 };
+        Data.UpdataIslandGiftData(b);
+        Assert.Equal(new uint[] { 4, 7, 9 }, Data.GetIslandGiftAwardList().Select(e => e.CellID));
         // The board by tier in the order of each tier's first cell; KEPT: a draw reply is held whatever its result.
         var board = new CSNotifyIslandGiftCfg { LadderPriceID = 3, CellCnt = 3 };
         board.CellCfgList[0] = new CSIslandGiftCellCfgEntry { CellID = 1, DangWei = 2 };

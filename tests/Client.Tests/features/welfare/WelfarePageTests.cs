@@ -1,11 +1,13 @@
 using System.Collections.Generic;
 using System.Linq;
 using Client.Tests.Features.Login.Road;
+using Client.Tests.Features.Progression;
 using Client.Tests.Support;
 using net;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Welfare;
+using VurGame.Shared;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Welfare;
@@ -203,5 +205,59 @@ public sealed class PlayerReturnDataTests
         Assert.Null(mgr.Cfg);
         Assert.Null(mgr.Data);
         Assert.False(mgr.Running());
+    }
+}
+
+/// <summary>The returning gifts' rows as shown: the free box and the goods gift, done or not.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class ReturnGiftRowTests
+{
+    private const uint Goods = 77;
+
+    [Theory]
+    // free box taken, goods bought (a goods gift not bought goes to the charge check when pressed)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Each_gift_row_shows_its_kind_price_contents_and_done_state(bool freeTaken, bool bought)
+        => ProcessStart.Run(() => Rows(freeTaken, bought));
+
+    internal static void Rows(bool freeTaken, bool bought)
+    {
+        using var peer = new TempFolder();
+        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+        rig.ReachSignedIn("returner", "pw");
+        rig.Tips.Clear();
+        var log = new List<string>();
+        var goods = new CSGoodsInfoEntry { GoodsID = Goods, Price = 30, BootyList = new CSBootyAwardList { AwardItemCnt = 1 } };
+        goods.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemCnt = 5 };
+        Seams.Shop = new FakeShop { ReturnGifts = id => id == Goods ? goods : null, Log = log.Add };
+        var cfg = new CSNotifyReturnActCfg { AwardCfgCnt = 2 };
+        var free = new CSBootyAwardList { AwardItemCnt = 1 };
+        free.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemCnt = 100 };
+        cfg.AwardCfgList[0] = new CSReturnActAwardCfg { AwardType = PlayerReturnDataMgr.FreeGift, AwardName = "Box", FreeBootyList = free };
+        cfg.AwardCfgList[1] = new CSReturnActAwardCfg { AwardType = 2, AwardName = "Chest", GoodID = Goods };
+        PlayerReturnDataMgr.Instance.HandleServerCfg(cfg);
+        PlayerReturnDataMgr.Instance.HandleServerData(new CSNotifyReturnActData { ReturnDays = 1, EndTime = (uint)WelfareClock.Now() + 86_400, AwardBootyTime = freeTaken ? 5u : 0u, AwardGoodsTime = bought ? 5u : 0u });
+        PlayerReturnUI window = rig.Context.Ui!.Mgr.ShowWindow<PlayerReturnUI>()!;
+        rig.Host.Step(1);
+        window.Pages!.SwichPage((int)ReturnPageType.Return_Gift);
+        rig.Host.Step(1);
+        var page = (ReturnGiftPage)window.Pages.GetChildPageByName("ReturnGiftPage")!;
+        Assert.Equal(["Box", "Chest"], page.Rows.Select(r => r!.Name));
+        var box = page.Rows[0]!.Look;
+        var chest = page.Rows[1]!.Look;
+        Assert.Equal((false, !freeTaken, "id:" + GiftBoxItem.FreeDoneText), (box.Valuable, box.ButtonShown, box.DoneText));
+        Assert.Equal((true, !bought, "id:" + GiftBoxItem.GoodsDoneText), (chest.Valuable, chest.ButtonShown, chest.DoneText));
+        Assert.Equal("id:" + GiftBoxItem.PriceText, chest.Caption);
+        Assert.Equal((freeTaken, bought), (page.Rows[0]!.Done, page.Rows[1]!.Done));
+        // The goods gift's contents are the shop goods'.
+        Assert.Single(page.Rows[1]!.Items);
+
+        if (bought) return;
+        rig.Press(page.Rows[1]!.RootObject!.Find("m_btnBuy")!);
+        rig.Host.Step(2);
+        Assert.Equal(["charge " + Goods], log.FindAll(l => l.StartsWith("charge", System.StringComparison.Ordinal)));
     }
 }

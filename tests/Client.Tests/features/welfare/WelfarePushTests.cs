@@ -43,7 +43,9 @@ public sealed class WelfarePushTests
     {
         using var world = new ScriptedNetWorld();
         WelfareNetMgr.Instance.Init();
-        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, _) => world.Log.Add("awards " + list.AwardItemCnt));
+        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, exp) => world.Log.Add("awards " + list.AwardItemCnt + (exp ? " with experience" : string.Empty)));
+        int exchanged = 0;
+        GameEvent.AddListener(IWelfareUI_Event.OnExchangeDataChanged, () => exchanged++);
         var result = new ProtoResult { Ret = ret };
         var awards = new CSBootyAwardList { AwardItemCnt = 2 };
         switch (reply)
@@ -62,22 +64,25 @@ public sealed class WelfarePushTests
         string shown = Assert.Single(world.Log);
         if (seen == "tip") Assert.DoesNotContain("awards", shown, System.StringComparison.Ordinal);
         else Assert.Equal(seen, shown);
+        // A granted exchange redraws the exchange windows.
+        Assert.Equal(reply == "exchange" && ret == 0 ? 1 : 0, exchanged);
     }
 
     [Theory]
-    // edition, the reply's result → the choice shown after the reply, tips shown
-    [InlineData("personal", 0, 12u, 0)]
-    [InlineData("personal", 77, 11u, 1)]    // refused: the choice held before comes back
-    [InlineData("permanent", 0, 12u, 0)]
-    [InlineData("permanent", 77, 11u, 1)]
-    public void A_box_choice_sends_the_bag_box_and_content_and_a_refusal_restores_the_one_before(string edition, int ret, uint shown, int tips)
-        => ProcessStart.Run(() => ChoiceReply(edition, ret, shown, tips));
+    // edition, the reply's result → the choice shown after the reply, tips shown, bag windows told by the reply
+    [InlineData("personal", 0, 12u, 0, 0)]
+    [InlineData("personal", 77, 11u, 1, 1)]    // refused: the choice held before comes back, redrawn
+    [InlineData("permanent", 0, 12u, 0, 0)]
+    [InlineData("permanent", 77, 11u, 1, 1)]
+    public void A_box_choice_sends_the_bag_box_and_content_and_a_refusal_restores_the_one_before(string edition, int ret, uint shown, int tips, int told)
+        => ProcessStart.Run(() => ChoiceReply(edition, ret, shown, tips, told));
 
-    internal static void ChoiceReply(string edition, int ret, uint shown, int tips)
+    internal static void ChoiceReply(string edition, int ret, uint shown, int tips, int told)
     {
         using var world = new ScriptedNetWorld();
         WelfareNetMgr.Instance.Init();
         WelfareDataMgr data = WelfareDataMgr.Instance;
+        int redrawn = 0;
         if (edition == "personal")
         {
             var cfg = new CSNotifyCustomBagConfig { BagCnt = 1 };
@@ -93,6 +98,7 @@ public sealed class WelfarePushTests
             data.ChangeGiftBoxBooty(3, 2, 12);
             CSChangeCustomBagReq req = world.LastSent.Body.ChangeCustomBagReq!;
             Assert.Equal((3u, 2u, 12u, 4), (req.BagID, req.ItemBoxID, req.BootyID, req.ItemBoxType));
+            GameEvent.AddListener(IWelfareUI_Event.UpdatePeraonalGift, () => redrawn++);
             world.Reply(CSChangeCustomBagRes.CmdId, b => b.ChangeCustomBagRes = new CSChangeCustomBagRes { BagID = 3, Result = new ProtoResult { Ret = ret } });
             Assert.Equal(shown, data.GetPersonalGift(3)!.GetDiyItem(2)!.bootyID);
         }
@@ -111,11 +117,13 @@ public sealed class WelfarePushTests
             data.ChangePermanentGiftBoxBooty(3, 2, 12);
             CSChangePermanentCustomBagReq req = world.LastSent.Body.ChangePermanentCustomBagReq!;
             Assert.Equal((3u, 2u, 12u), (req.BagID, req.ItemBoxID, req.BootyID));
+            GameEvent.AddListener(IWelfareUI_Event.UpdatePermanentGift, () => redrawn++);
             world.Reply(CSChangePermanentCustomBagRes.CmdId, b => b.ChangePermanentCustomBagRes = new CSChangePermanentCustomBagRes { BagID = 3, Result = new ProtoResult { Ret = ret } });
             Assert.Equal(shown, data.GetPermanentGift(3)!.GetDiyItem(2)!.bootyID);
         }
 
         Assert.Equal(tips, world.Log.Count);
+        Assert.Equal(told, redrawn);
     }
 
     [Theory]
