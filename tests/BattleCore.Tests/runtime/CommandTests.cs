@@ -200,4 +200,88 @@ public class CommandTests
         Assert.Equal(ProtoBase.PbError.PB_ERR_REF_LEN_TOO_BIG, read.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
         Assert.True(input.SetFrameInputData(null));
     }
+
+    [Theory]
+    // what follows the packed frame before the next frame runs → the hooks of that frame and the next
+    [InlineData("nothing", "skill 7|skill 8;")]
+    [InlineData("a refused buffer", ";")]
+    [InlineData("no buffer", ";")]
+    public void A_packed_frame_runs_its_players_commands_once_and_skips_an_actor_not_in_the_battle(string then, string hooks)
+    {
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        BattleContext ctx = BattleCoreMgr.CreateContext(30, 3, 0);
+        Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
+        var input = new BattleStepInput();
+        var step = new BattleStep();
+        var logic = new HookLogic(ctx);
+        Assert.True(battle.StartLevel(new StartLevelParam { LevelType = 2 }, input, step, logic));
+        CommandTestActor actor = CommandTestActor.Add(battle);
+        input.CreatePlayerCmdMgr(actor.ActorID);
+
+        var data = new BattleStepFrameInputData { FrameID = 1, PlayerCount = 2 };
+        uint[] actors = [actor.ActorID + 100, actor.ActorID];
+        uint[][] skills = [[5], [7, 8]];
+        for (int p = 0; p < 2; p++)
+        {
+            BattleStepFrameOnePlayer block = data.PlayerData[p];
+            block.ActorID = actors[p];
+            foreach (uint id in skills[p]) FProtoUtil.Copy(InputCmdDataSetTests.Skill(id), block.CmdData[block.CmdCount++]);
+        }
+        var buf = new ProtoBase.PbWriteBuf(new byte[512], 512);
+        Assert.Equal(0, data.pack(buf, 1, new ProtoBase.PbStack()));
+        byte[] bytes = buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
+        Assert.True(input.SetFrameInputData(new ProtoBase.PbReadBuf(bytes, bytes.Length)));
+        if (then == "a refused buffer")
+        {
+            buf.clearUsedData();
+            new BattleStepFrameInputData { FrameID = 1, PlayerCount = 7 }.pack(buf, 1, new ProtoBase.PbStack());
+            Assert.False(input.SetFrameInputData(new ProtoBase.PbReadBuf(buf.getBeginPtr(), buf.getUsedSize())));
+        }
+        if (then == "no buffer") Assert.True(input.SetFrameInputData(null));
+
+        var frames = new List<string>();
+        for (int f = 0; f < 2; f++)
+        {
+            logic.Hooks.Clear();
+            step.StepNext();
+            frames.Add(string.Join("|", logic.Hooks.ConvertAll(h => h.Replace($" {actor.ActorID} ", " "))));
+        }
+        Assert.Equal(hooks, string.Join(";", frames));
+    }
+
+    [Fact]
+    public void A_reset_replay_source_hands_its_manager_to_the_next_battle_without_the_commands_left_pending()
+    {
+        (Battle, HookLogic, BattleStep) Begin(BattleSimulateInput source)
+        {
+            BattleCoreMgr.RegDriver(TestBattle.Driver);
+            BattleContext ctx = BattleCoreMgr.CreateContext(30, 3, 0);
+            Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
+            var logic = new HookLogic(ctx);
+            var step = new BattleStep();
+            Assert.True(battle.StartLevel(new StartLevelParam { LevelType = 2 }, source, step, logic));
+            return (battle, logic, step);
+        }
+
+        var input = new BattleSimulateInput();
+        var (first, firstLogic, _) = Begin(input);
+        CommandTestActor old = CommandTestActor.Add(first);
+        BattleCmdMgr mgr = input.CreatePlayerCmdMgr(old.ActorID);
+        input.AddCmdData(InputCmdDataSetTests.Skill(3), old);
+        input.AddCmdData(InputCmdDataSetTests.Move(9000), old);
+        Assert.Equal(2, mgr.PendingCount);
+
+        input.Reset();
+        var (next, logic, step) = Begin(input);
+        CommandTestActor.Add(next);
+        CommandTestActor actor = CommandTestActor.Add(next);
+        Assert.Same(mgr, input.CreatePlayerCmdMgr(actor.ActorID));
+        Assert.Equal((actor.ActorID, 0), (mgr.m_actorId, mgr.PendingCount));
+        step.StepNext();
+        input.AddCmdData(InputCmdDataSetTests.Skill(4), actor);
+        step.StepNext();
+        Assert.Equal(new[] { $"skill {actor.ActorID} 4" }, logic.Hooks);
+        Assert.Empty(firstLogic.Hooks);
+        Assert.Empty(old.Seen);
+    }
 }
