@@ -65,20 +65,21 @@ public sealed class BattleSteppingTests
     }
 
     [Theory]
-    // hold after frame (0: none), hold while the frame is at least (0: none) → frame after the first host frame,
+    // hold after frame (0: none), hold while the frame is at least (-1: none) → frame after the first host frame,
     // after a host frame half a second later, and once both holds are cleared
-    [InlineData(0u, 0u, 1u, 16u, 16u)]
-    [InlineData(3u, 0u, 1u, 3u, 16u)]
-    [InlineData(1u, 0u, 1u, 1u, 16u)]    // the first frame runs, then the battle stands on it
-    [InlineData(0u, 1u, 1u, 1u, 16u)]    // the condition is not asked before the first frame
-    [InlineData(0u, 4u, 1u, 4u, 16u)]
-    [InlineData(6u, 3u, 1u, 3u, 16u)]
+    [InlineData(0u, -1, 1u, 16u, 16u)]
+    [InlineData(3u, -1, 1u, 3u, 16u)]
+    [InlineData(1u, -1, 1u, 1u, 16u)]    // the first frame runs, then the battle stands on it
+    [InlineData(0u, 0, 1u, 1u, 16u)]     // a condition that always holds is not asked before the first frame
+    [InlineData(0u, 1, 1u, 1u, 16u)]
+    [InlineData(0u, 4, 1u, 4u, 16u)]
+    [InlineData(6u, 3, 1u, 3u, 16u)]
     public void A_held_battle_stands_on_its_frame_and_runs_the_frames_due_once_released(
-        uint holdAfter, uint holdFrom, uint first, uint held, uint released)
+        uint holdAfter, int holdFrom, uint first, uint held, uint released)
     {
         var (_, _, step) = TestBattle.Start(input: new NoInput());
         step.HoldAfterFrame = holdAfter;
-        if (holdFrom != 0) step.HoldWhen = () => step.CurrFrameId >= holdFrom;
+        if (holdFrom >= 0) step.HoldWhen = () => step.CurrFrameId >= holdFrom;
         TestBattle.Driver.HostTime = 100f;
         step.UpdateStep();
         Assert.Equal(first, step.CurrFrameId);

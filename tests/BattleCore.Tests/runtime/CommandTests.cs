@@ -201,11 +201,26 @@ public class CommandTests
         Assert.True(input.SetFrameInputData(null));
     }
 
+    private static byte[] Packed(params (uint Actor, uint[] Skills)[] players)
+    {
+        var data = new BattleStepFrameInputData { FrameID = 1, PlayerCount = (byte)players.Length };
+        for (int p = 0; p < players.Length; p++)
+        {
+            BattleStepFrameOnePlayer block = data.PlayerData[p];
+            block.ActorID = players[p].Actor;
+            foreach (uint id in players[p].Skills) FProtoUtil.Copy(InputCmdDataSetTests.Skill(id), block.CmdData[block.CmdCount++]);
+        }
+        var buf = new ProtoBase.PbWriteBuf(new byte[512], 512);
+        Assert.Equal(0, data.pack(buf, 1, new ProtoBase.PbStack()));
+        return buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
+    }
+
     [Theory]
     // what follows the packed frame before the next frame runs → the hooks of that frame and the next
     [InlineData("nothing", "skill 7|skill 8;")]
     [InlineData("a refused buffer", ";")]
     [InlineData("no buffer", ";")]
+    [InlineData("a smaller frame next", "skill 7|skill 8;skill 9")]  // nothing of the larger frame before it
     public void A_packed_frame_runs_its_players_commands_once_and_skips_an_actor_not_in_the_battle(string then, string hooks)
     {
         BattleCoreMgr.RegDriver(TestBattle.Driver);
@@ -218,22 +233,11 @@ public class CommandTests
         CommandTestActor actor = CommandTestActor.Add(battle);
         input.CreatePlayerCmdMgr(actor.ActorID);
 
-        var data = new BattleStepFrameInputData { FrameID = 1, PlayerCount = 2 };
-        uint[] actors = [actor.ActorID + 100, actor.ActorID];
-        uint[][] skills = [[5], [7, 8]];
-        for (int p = 0; p < 2; p++)
-        {
-            BattleStepFrameOnePlayer block = data.PlayerData[p];
-            block.ActorID = actors[p];
-            foreach (uint id in skills[p]) FProtoUtil.Copy(InputCmdDataSetTests.Skill(id), block.CmdData[block.CmdCount++]);
-        }
-        var buf = new ProtoBase.PbWriteBuf(new byte[512], 512);
-        Assert.Equal(0, data.pack(buf, 1, new ProtoBase.PbStack()));
-        byte[] bytes = buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
+        byte[] bytes = Packed((actor.ActorID + 100, [5, 6]), (actor.ActorID, [7, 8]));
         Assert.True(input.SetFrameInputData(new ProtoBase.PbReadBuf(bytes, bytes.Length)));
         if (then == "a refused buffer")
         {
-            buf.clearUsedData();
+            var buf = new ProtoBase.PbWriteBuf(new byte[512], 512);
             new BattleStepFrameInputData { FrameID = 1, PlayerCount = 7 }.pack(buf, 1, new ProtoBase.PbStack());
             Assert.False(input.SetFrameInputData(new ProtoBase.PbReadBuf(buf.getBeginPtr(), buf.getUsedSize())));
         }
@@ -242,6 +246,11 @@ public class CommandTests
         var frames = new List<string>();
         for (int f = 0; f < 2; f++)
         {
+            if (f == 1 && then == "a smaller frame next")
+            {
+                byte[] smaller = Packed((actor.ActorID, [9]));
+                Assert.True(input.SetFrameInputData(new ProtoBase.PbReadBuf(smaller, smaller.Length)));
+            }
             logic.Hooks.Clear();
             step.StepNext();
             frames.Add(string.Join("|", logic.Hooks.ConvertAll(h => h.Replace($" {actor.ActorID} ", " "))));
@@ -266,6 +275,7 @@ public class CommandTests
         var input = new BattleSimulateInput();
         var (first, firstLogic, _) = Begin(input);
         CommandTestActor old = CommandTestActor.Add(first);
+        BattleCmdMgr other = input.CreatePlayerCmdMgr(CommandTestActor.Add(first).ActorID);
         BattleCmdMgr mgr = input.CreatePlayerCmdMgr(old.ActorID);
         input.AddCmdData(InputCmdDataSetTests.Skill(3), old);
         input.AddCmdData(InputCmdDataSetTests.Move(9000), old);
@@ -276,6 +286,8 @@ public class CommandTests
         CommandTestActor.Add(next);
         CommandTestActor actor = CommandTestActor.Add(next);
         Assert.Same(mgr, input.CreatePlayerCmdMgr(actor.ActorID));
+        // Each kept manager goes to one actor only.
+        Assert.Same(other, input.CreatePlayerCmdMgr(actor.ActorID + 1));
         Assert.Equal((actor.ActorID, 0), (mgr.m_actorId, mgr.PendingCount));
         step.StepNext();
         input.AddCmdData(InputCmdDataSetTests.Skill(4), actor);

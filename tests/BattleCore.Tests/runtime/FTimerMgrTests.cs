@@ -220,12 +220,15 @@ public class FTimerMgrTests
     {
         var (timers, step) = New();
         int calls = 0;
+        long none = timers.HashState();
         FTimer t = kind == "once time" ? timers.CreateOnceTimer(kind, FixedNum.Zero, () => calls++) : timers.CreateOnceFrameTimer(kind, () => calls++);
         Assert.False(t.m_destroyed);
         step.StepNext();
         step.StepNext();
         Assert.Equal(1, calls);
         Assert.True(t.m_destroyed);
+        // Spent, it waits in no list.
+        Assert.Equal(none, timers.HashState());
     }
 
     [Theory]
