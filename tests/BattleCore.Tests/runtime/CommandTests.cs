@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using BattleCore;
 using Xunit;
 
@@ -115,6 +116,22 @@ public class CommandTests
         Assert.Equal(new[] { $"relive {actor.ActorID} 4294967296 2", $"random {actor.ActorID} 77 5" }, logic.Hooks);
         Assert.Equal(new[] { "bianshen 3" }, actor.Seen);
         Assert.Equal(3, battle.InputSet.m_allPlayerSet[0].FrameAt(0).m_listOtherCmd.Count);
+    }
+
+    [Fact]
+    public void A_gm_text_is_recorded_for_its_actor_and_commands_without_an_actor_are_dropped()
+    {
+        var (battle, input, step, logic, actor) = Start();
+        input.SendGmCmd("no such order", actor);
+        input.SendGmCmd("dropped", null);
+        input.SendReliveCmd(null, 1);
+        input.SendBianShenCmd(null, 2);
+        input.SendSelectRandomSkillCmd(null, 3, 4);
+        step.StepNext();
+        InputCmdFrameData recorded = battle.InputSet.m_allPlayerSet.Single().FrameAt(0);
+        Assert.Equal("no such order", recorded.m_listOtherCmd.Single().Data.Gm!.GmString);
+        Assert.Empty(logic.Hooks);
+        Assert.Empty(actor.Seen);
     }
 
     [Fact]
