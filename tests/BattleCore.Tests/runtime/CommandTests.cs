@@ -59,15 +59,22 @@ internal sealed class HookLogic : BattleLevelLogic
 
 public class CommandTests
 {
-    private static (Battle Battle, BattleRuntimeInput Input, BattleStep Step, HookLogic Logic, CommandTestActor Actor) Start(bool record = true)
+    /// <summary>A started battle on the input, with the hook logic.</summary>
+    private static (Battle Battle, HookLogic Logic, BattleStep Step) Begin(BattleInput input, bool record = false)
     {
         BattleCoreMgr.RegDriver(TestBattle.Driver);
         BattleContext ctx = BattleCoreMgr.CreateContext(30, 3, 0);
         Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
-        var input = new BattleRuntimeInput();
         var step = new BattleStep();
         var logic = new HookLogic(ctx);
         Assert.True(battle.StartLevel(new StartLevelParam { LevelType = 2, m_needRecordInputSet = record }, input, step, logic));
+        return (battle, logic, step);
+    }
+
+    private static (Battle Battle, BattleRuntimeInput Input, BattleStep Step, HookLogic Logic, CommandTestActor Actor) Start(bool record = true)
+    {
+        var input = new BattleRuntimeInput();
+        var (battle, logic, step) = Begin(input, record);
         CommandTestActor actor = CommandTestActor.Add(battle);
         input.CreatePlayerCmdMgr(actor.ActorID);
         return (battle, input, step, logic, actor);
@@ -240,13 +247,8 @@ public class CommandTests
     [InlineData("a smaller frame next", "skill 7|skill 8;skill 9")]  // nothing of the larger frame before it
     public void A_packed_frame_runs_its_players_commands_once_and_skips_an_actor_not_in_the_battle(string then, string hooks)
     {
-        BattleCoreMgr.RegDriver(TestBattle.Driver);
-        BattleContext ctx = BattleCoreMgr.CreateContext(30, 3, 0);
-        Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
         var input = new BattleStepInput();
-        var step = new BattleStep();
-        var logic = new HookLogic(ctx);
-        Assert.True(battle.StartLevel(new StartLevelParam { LevelType = 2 }, input, step, logic));
+        var (battle, logic, step) = Begin(input);
         CommandTestActor actor = CommandTestActor.Add(battle);
         input.CreatePlayerCmdMgr(actor.ActorID);
 
@@ -278,17 +280,6 @@ public class CommandTests
     [Fact]
     public void A_reset_replay_source_hands_its_manager_to_the_next_battle_without_the_commands_left_pending()
     {
-        (Battle, HookLogic, BattleStep) Begin(BattleSimulateInput source)
-        {
-            BattleCoreMgr.RegDriver(TestBattle.Driver);
-            BattleContext ctx = BattleCoreMgr.CreateContext(30, 3, 0);
-            Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
-            var logic = new HookLogic(ctx);
-            var step = new BattleStep();
-            Assert.True(battle.StartLevel(new StartLevelParam { LevelType = 2 }, source, step, logic));
-            return (battle, logic, step);
-        }
-
         var input = new BattleSimulateInput();
         var (first, firstLogic, _) = Begin(input);
         CommandTestActor old = CommandTestActor.Add(first);
