@@ -53,6 +53,45 @@ public sealed class BattleReuseTests
     }
 
     [Fact]
+    public void An_owners_next_battle_runs_none_of_the_last_ones_timers_and_its_own_as_a_fresh_battle_does()
+    {
+        var reuse = new BattleReuse();
+        var (first, step) = Start(reuse, 1);
+        FTimerMgr old = first.Context.timerMgr;
+        var fired = new System.Collections.Generic.List<string>();
+        old.CreateOnceTimer("old once", FixedNum.One, () => fired.Add("old once"));
+        old.CreateLoopTimer("old loop", FixedNum.Tenth, () => fired.Add("old loop"));
+        old.CreateLoopFrameTimer("old every", () => fired.Add("old every"));
+        FTimer? released = old.CreateLoopTimer("released", FixedNum.Tenth, () => fired.Add("released"));
+        old.ReleaseTimer(ref released);
+        step.StepNext();
+        old.CreateOnceFrameTimer("old frame", () => fired.Add("old frame"));
+        fired.Clear();
+        first.TracesStates = false;
+        BattleCoreMgr.DestroyBattle(first);
+
+        var (next, nextStep) = Start(reuse, 2);
+        var (fresh, freshStep) = Start(new BattleReuse(), 2);
+        Assert.Same(first, next);
+        Assert.Equal(fresh.Context.timerMgr.HashState(), next.Context.timerMgr.HashState());
+        var freshFired = new System.Collections.Generic.List<string>();
+        foreach (var (timers, log, at) in new[] { (next.Context.timerMgr, fired, nextStep), (fresh.Context.timerMgr, freshFired, freshStep) })
+        {
+            timers.CreateLoopTimer("loop", FixedNum.Tenth * 3, () => log.Add("loop " + at.CurrFrameId));
+            timers.CreateOnceFrameTimer("frame", () => log.Add("frame " + at.CurrFrameId));
+            timers.CreateOnceTimer("once", FixedNum.Tenth, () => log.Add("once " + at.CurrFrameId));
+        }
+        for (int f = 0; f < 40; f++)
+        {
+            nextStep.StepNext();
+            freshStep.StepNext();
+        }
+        Assert.NotEmpty(freshFired);
+        Assert.Equal(freshFired, fired);
+        Assert.Equal(fresh.Context.timerMgr.HashState(), next.Context.timerMgr.HashState());
+    }
+
+    [Fact]
     public void A_battle_kept_for_another_context_or_a_context_of_another_driver_is_not_taken()
     {
         var reuse = new BattleReuse();

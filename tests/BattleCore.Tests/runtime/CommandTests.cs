@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using BattleCore;
 using Xunit;
 
@@ -58,15 +59,22 @@ internal sealed class HookLogic : BattleLevelLogic
 
 public class CommandTests
 {
-    private static (Battle Battle, BattleRuntimeInput Input, BattleStep Step, HookLogic Logic, CommandTestActor Actor) Start(bool record = true)
+    /// <summary>A started battle on the input, with the hook logic.</summary>
+    private static (Battle Battle, HookLogic Logic, BattleStep Step) Begin(BattleInput input, bool record = false)
     {
         BattleCoreMgr.RegDriver(TestBattle.Driver);
         BattleContext ctx = BattleCoreMgr.CreateContext(30, 3, 0);
         Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
-        var input = new BattleRuntimeInput();
         var step = new BattleStep();
         var logic = new HookLogic(ctx);
         Assert.True(battle.StartLevel(new StartLevelParam { LevelType = 2, m_needRecordInputSet = record }, input, step, logic));
+        return (battle, logic, step);
+    }
+
+    private static (Battle Battle, BattleRuntimeInput Input, BattleStep Step, HookLogic Logic, CommandTestActor Actor) Start(bool record = true)
+    {
+        var input = new BattleRuntimeInput();
+        var (battle, logic, step) = Begin(input, record);
         CommandTestActor actor = CommandTestActor.Add(battle);
         input.CreatePlayerCmdMgr(actor.ActorID);
         return (battle, input, step, logic, actor);
@@ -115,6 +123,22 @@ public class CommandTests
         Assert.Equal(new[] { $"relive {actor.ActorID} 4294967296 2", $"random {actor.ActorID} 77 5" }, logic.Hooks);
         Assert.Equal(new[] { "bianshen 3" }, actor.Seen);
         Assert.Equal(3, battle.InputSet.m_allPlayerSet[0].FrameAt(0).m_listOtherCmd.Count);
+    }
+
+    [Fact]
+    public void A_gm_text_is_recorded_for_its_actor_and_commands_without_an_actor_are_dropped()
+    {
+        var (battle, input, step, logic, actor) = Start();
+        input.SendGmCmd("no such order", actor);
+        input.SendGmCmd("dropped", null);
+        input.SendReliveCmd(null, 1);
+        input.SendBianShenCmd(null, 2);
+        input.SendSelectRandomSkillCmd(null, 3, 4);
+        step.StepNext();
+        InputCmdFrameData recorded = battle.InputSet.m_allPlayerSet.Single().FrameAt(0);
+        Assert.Equal("no such order", recorded.m_listOtherCmd.Single().Data.Gm!.GmString);
+        Assert.Empty(logic.Hooks);
+        Assert.Empty(actor.Seen);
     }
 
     [Fact]
@@ -199,5 +223,85 @@ public class CommandTests
         var read = new BattleStepFrameInputData();
         Assert.Equal(ProtoBase.PbError.PB_ERR_REF_LEN_TOO_BIG, read.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
         Assert.True(input.SetFrameInputData(null));
+    }
+
+    private static byte[] Packed(params (uint Actor, uint[] Skills)[] players)
+    {
+        var data = new BattleStepFrameInputData { FrameID = 1, PlayerCount = (byte)players.Length };
+        for (int p = 0; p < players.Length; p++)
+        {
+            BattleStepFrameOnePlayer block = data.PlayerData[p];
+            block.ActorID = players[p].Actor;
+            foreach (uint id in players[p].Skills) FProtoUtil.Copy(InputCmdDataSetTests.Skill(id), block.CmdData[block.CmdCount++]);
+        }
+        var buf = new ProtoBase.PbWriteBuf(new byte[512], 512);
+        Assert.Equal(0, data.pack(buf, 1, new ProtoBase.PbStack()));
+        return buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
+    }
+
+    [Theory]
+    // what follows the packed frame before the next frame runs → the hooks of that frame and the next
+    [InlineData("nothing", "skill 7|skill 8;")]
+    [InlineData("a refused buffer", ";")]
+    [InlineData("no buffer", ";")]
+    [InlineData("a smaller frame next", "skill 7|skill 8;skill 9")]  // nothing of the larger frame before it
+    public void A_packed_frame_runs_its_players_commands_once_and_skips_an_actor_not_in_the_battle(string then, string hooks)
+    {
+        var input = new BattleStepInput();
+        var (battle, logic, step) = Begin(input);
+        CommandTestActor actor = CommandTestActor.Add(battle);
+        input.CreatePlayerCmdMgr(actor.ActorID);
+
+        byte[] bytes = Packed((actor.ActorID + 100, [5, 6]), (actor.ActorID, [7, 8]));
+        Assert.True(input.SetFrameInputData(new ProtoBase.PbReadBuf(bytes, bytes.Length)));
+        if (then == "a refused buffer")
+        {
+            var buf = new ProtoBase.PbWriteBuf(new byte[512], 512);
+            new BattleStepFrameInputData { FrameID = 1, PlayerCount = 7 }.pack(buf, 1, new ProtoBase.PbStack());
+            Assert.False(input.SetFrameInputData(new ProtoBase.PbReadBuf(buf.getBeginPtr(), buf.getUsedSize())));
+        }
+        if (then == "no buffer") Assert.True(input.SetFrameInputData(null));
+
+        var frames = new List<string>();
+        for (int f = 0; f < 2; f++)
+        {
+            if (f == 1 && then == "a smaller frame next")
+            {
+                byte[] smaller = Packed((actor.ActorID, [9]));
+                Assert.True(input.SetFrameInputData(new ProtoBase.PbReadBuf(smaller, smaller.Length)));
+            }
+            logic.Hooks.Clear();
+            step.StepNext();
+            frames.Add(string.Join("|", logic.Hooks.ConvertAll(h => h.Replace($" {actor.ActorID} ", " "))));
+        }
+        Assert.Equal(hooks, string.Join(";", frames));
+    }
+
+    [Fact]
+    public void A_reset_replay_source_hands_its_manager_to_the_next_battle_without_the_commands_left_pending()
+    {
+        var input = new BattleSimulateInput();
+        var (first, firstLogic, _) = Begin(input);
+        CommandTestActor old = CommandTestActor.Add(first);
+        BattleCmdMgr other = input.CreatePlayerCmdMgr(CommandTestActor.Add(first).ActorID);
+        BattleCmdMgr mgr = input.CreatePlayerCmdMgr(old.ActorID);
+        input.AddCmdData(InputCmdDataSetTests.Skill(3), old);
+        input.AddCmdData(InputCmdDataSetTests.Move(9000), old);
+        Assert.Equal(2, mgr.PendingCount);
+
+        input.Reset();
+        var (next, logic, step) = Begin(input);
+        CommandTestActor.Add(next);
+        CommandTestActor actor = CommandTestActor.Add(next);
+        Assert.Same(mgr, input.CreatePlayerCmdMgr(actor.ActorID));
+        // Each kept manager goes to one actor only.
+        Assert.Same(other, input.CreatePlayerCmdMgr(actor.ActorID + 1));
+        Assert.Equal((actor.ActorID, 0), (mgr.m_actorId, mgr.PendingCount));
+        step.StepNext();
+        input.AddCmdData(InputCmdDataSetTests.Skill(4), actor);
+        step.StepNext();
+        Assert.Equal(new[] { $"skill {actor.ActorID} 4" }, logic.Hooks);
+        Assert.Empty(firstLogic.Hooks);
+        Assert.Empty(old.Seen);
     }
 }

@@ -220,11 +220,65 @@ public class FTimerMgrTests
     {
         var (timers, step) = New();
         int calls = 0;
+        long none = timers.HashState();
         FTimer t = kind == "once time" ? timers.CreateOnceTimer(kind, FixedNum.Zero, () => calls++) : timers.CreateOnceFrameTimer(kind, () => calls++);
         Assert.False(t.m_destroyed);
         step.StepNext();
         step.StepNext();
         Assert.Equal(1, calls);
         Assert.True(t.m_destroyed);
+        // Spent, it waits in no list.
+        Assert.Equal(none, timers.HashState());
     }
+
+    [Theory]
+    [InlineData("once time")]
+    [InlineData("loop time")]
+    [InlineData("every frame")]
+    [InlineData("once frame")]
+    public void A_timer_reused_from_a_loop_released_inside_its_batch_is_as_a_new_one(string kind)
+    {
+        // A loop timer released by an earlier timer of its own due batch comes back as the next create's timer.
+        var (timers, step) = New();
+        FTimer? held = timers.CreateLoopTimer("old loop", FixedNum.Tenth * 5, () => { });
+        FTimer old = held;
+        timers.CreateOnceTimer("releaser", FixedNum.Tenth * 5, () => timers.ReleaseTimer(ref held));
+        for (int i = 0; i < 20; i++) step.StepNext();
+        Assert.Null(held);
+
+        var (freshTimers, freshStep) = New();
+        for (int i = 0; i < 20; i++) freshStep.StepNext();
+        var fired = new List<uint>();
+        var freshFired = new List<uint>();
+        FTimer reused = Create(timers, kind, () => fired.Add(step.CurrFrameId));
+        FTimer fresh = Create(freshTimers, kind, () => freshFired.Add(freshStep.CurrFrameId));
+        Assert.Same(old, reused);
+        Assert.Equal((fresh.m_destroyed, fresh.m_loop, fresh.m_interval, fresh.m_triggerTime, fresh.m_type),
+            (reused.m_destroyed, reused.m_loop, reused.m_interval, reused.m_triggerTime, reused.m_type));
+        Assert.Equal(freshTimers.HashState(), timers.HashState());
+
+        // Destroyed at once, it leaves its list as a new one does; released again, the next create takes it.
+        timers.DestroyTimer(reused);
+        freshTimers.DestroyTimer(fresh);
+        Assert.Equal(freshTimers.HashState(), timers.HashState());
+        FTimer? again = reused;
+        timers.ReleaseTimer(ref again);
+        Assert.Same(old, Create(timers, kind, () => fired.Add(step.CurrFrameId)));
+        Create(freshTimers, kind, () => freshFired.Add(freshStep.CurrFrameId));
+        for (int i = 0; i < 20; i++)
+        {
+            step.StepNext();
+            freshStep.StepNext();
+        }
+        Assert.NotEmpty(freshFired);
+        Assert.Equal(freshFired, fired);
+    }
+
+    private static FTimer Create(FTimerMgr timers, string kind, System.Action call) => kind switch
+    {
+        "once time" => timers.CreateOnceTimer(kind, FixedNum.Tenth, call),
+        "loop time" => timers.CreateLoopTimer(kind, FixedNum.Tenth * 2, call),
+        "every frame" => timers.CreateLoopFrameTimer(kind, call),
+        _ => timers.CreateOnceFrameTimer(kind, call),
+    };
 }

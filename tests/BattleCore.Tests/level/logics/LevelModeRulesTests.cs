@@ -119,6 +119,8 @@ public class LevelModeRulesTests
 
         Assert.Equal(ended, player.BuffMgr!.GetBuffItem(LibraryBuff) != null);
         Assert.Equal(ended, player.ActorData.m_baseData.MaxHP == 777);
+        // The attributes in play are recomputed from the corrected ones at once.
+        Assert.Equal(ended, player.ActorData.AttrData.MaxHP == 777);
     }
 
     private static ZhaoShiEntry[] Slots(int first, int second)

@@ -44,6 +44,9 @@ public class LevelTypeTableTests
         Assert.Equal(FixedVector3.zero, caster.Position);
         Assert.Equal(ActorEntitySide.SideAtk, caster.ActorEntitySide);
         Assert.NotNull(caster.GetCmpt<HeroSkillPreviewCtrl>());
+        // A start actor, steered by its own command manager.
+        Assert.True(caster.IsStartActor);
+        Assert.Contains(w.Context.input!.CmdMgrs, m => m.m_actorId == caster.ActorID);
     }
 
     [Fact]

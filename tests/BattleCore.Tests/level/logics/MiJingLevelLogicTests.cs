@@ -271,6 +271,17 @@ public class MiJingLevelLogicTests
     }
 
     [Fact]
+    public void A_cleared_stage_does_not_end_while_its_player_lies_dead()
+    {
+        var w = Realm(autoFinish: true);
+        Kill(null, w.Players[0]);
+        Assert.True(w.Players[0].IsDied);
+        w.Frames(30);
+        Assert.False(w.Context.IsBattleFinish);
+        Assert.Empty(w.EventIds(EntityVisualEvent.LEVEL_MIJING_ENTER_NEXT_STAGE));
+    }
+
+    [Fact]
     public void An_auto_finish_stage_ends_in_its_first_frame_and_announces_the_next_stage()
     {
         var w = Realm(autoFinish: true);

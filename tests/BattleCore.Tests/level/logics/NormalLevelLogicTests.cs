@@ -79,6 +79,19 @@ public class NormalLevelLogicTests
         Assert.NotEqual(player.GetPetEntityByIdx(0).Position, player.GetPetEntityByIdx(1).Position);
     }
 
+    [Theory]
+    // seed → each pet's offset from its player, in raw x and z (the height is the player's)
+    [InlineData(11, "-5492924832 -7416431880|-8255352512 2829873516")]
+    [InlineData(12, "-5941437144 -923903380|4124022300 6414742520")]
+    public void A_pet_is_born_at_its_own_draw_of_up_to_two_units_each_way_from_its_player(int seed, string offsets)
+    {
+        var w = new ChapterWorld(Params(0, false, Player(7, pets: 2)), seed: seed);
+        var player = (PlayerEntity)w.Players.Single();
+        var got = Enumerable.Range(0, 2).Select(i => player.GetPetEntityByIdx(i).Position - player.Position).ToList();
+        Assert.All(got, o => Assert.Equal(FixedNum.Zero, o.y));
+        Assert.Equal(offsets, string.Join("|", got.Select(o => $"{o.x.RawValue} {o.z.RawValue}")));
+    }
+
     [Fact]
     public void An_auto_finish_stage_ends_in_its_first_frame_without_spawning()
     {

@@ -346,6 +346,16 @@ public class PvpLevelLogicTests
     }
 
     [Fact]
+    public void An_ended_arena_places_no_more_collect_waves()
+    {
+        var w = Arena();
+        w.Frames(1);
+        w.Context.IsBattleFinish = true;
+        w.Frames(40);
+        Assert.Empty(w.Arena.CollectItemMgr.Items);
+    }
+
+    [Fact]
     public void Collect_waves_place_items_that_a_player_standing_on_them_collects_for_experience()
     {
         var w = Arena();
