@@ -20,6 +20,8 @@ public sealed partial class DailyLoginAwardItem : UIWindowWidget
 
     public LoginAwardData Day { get; private set; }
 
+    public IReadOnlyList<BootyAwardItem?> Awards => m_awards;
+
     public string Title => m_textTitle.Value;
 
     /// <summary>What shows: the claim button, whether it is grey, its caption, the claimed mark.</summary>

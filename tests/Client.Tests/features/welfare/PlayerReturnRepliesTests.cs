@@ -114,6 +114,9 @@ public sealed class PlayerReturnRepliesTests
         mgr.HandleServerData(data);
         Assert.Equal((shown, loginRed, giftRed), (mgr.Running(), mgr.CheckPageOneRedPointState(), mgr.CheckPageTwoRedPointState()));
         Assert.Equal(loginRed || giftRed, mgr.CheckEntryRedPointState());
+        // No gift is configured here: none is looked up or done; the days listed are the configured ones.
+        Assert.Equal((null, false), (mgr.GetGiftCfg(0), mgr.CheckGiftBtnState(0)));
+        Assert.Equal(withCfg ? configured : 0, mgr.SortingLoingAwardData().Count);
         // Only reached days can be claimed; a day before the first is none.
         Assert.False(mgr.IsLoginAwardDataCanRecv(-1));
         Assert.Equal(reached > 0, mgr.IsLoginAwardDataCanRecv(reached - 1));

@@ -184,11 +184,15 @@ public sealed class PlayerReturnDataTests
         mgr.OnRoleLogout();
         Assert.False(mgr.CheckEntryRedPointState());
         Assert.Empty(mgr.SortingLoingAwardData());
+        Assert.Equal((null, null), (mgr.GetGiftCfg(0), mgr.GetLoginAwardCfgByIndex(0)));
         var cfg = new CSNotifyReturnActCfg { LoginAwardCfgCnt = 3, AwardCfgCnt = 2 };
         for (int i = 0; i < 3; i++) cfg.LoginAwardCfgList[i] = new CSReturnActLoginAwardCfg { Days = (uint)(i + 1) };
         cfg.AwardCfgList[0] = new CSReturnActAwardCfg { AwardType = 1 };
         cfg.AwardCfgList[1] = new CSReturnActAwardCfg { AwardType = 2, GoodID = 77 };
         mgr.HandleServerCfg(cfg);
+        // The configuration alone lists no day; an index before the first names none.
+        Assert.Empty(mgr.SortingLoingAwardData());
+        Assert.Equal((null, null), (mgr.GetGiftCfg(-1), mgr.GetLoginAwardCfgByIndex(-1)));
         var data = new CSNotifyReturnActData { ReturnDays = (uint)reached, EndTime = 4_000_000_000, AwardBootyTime = freeTaken ? 5u : 0u };
         foreach (int c in claimed) data.LoginAwardTimeList[c] = 9;
         mgr.HandleServerData(data);
@@ -229,14 +233,16 @@ public sealed class ReturnGiftRowTests
         using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
         rig.ReachSignedIn("returner", "pw");
         rig.Tips.Clear();
+        UICommonCfg.Init(new NamedSprites(), null);
         var log = new List<string>();
         var goods = new CSGoodsInfoEntry { GoodsID = Goods, Price = 30, BootyList = new CSBootyAwardList { AwardItemCnt = 1 } };
         goods.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemCnt = 5 };
-        Seams.Shop = new FakeShop { ReturnGifts = id => id == Goods ? goods : null, Log = log.Add };
+        bool listed = false;
+        Seams.Shop = new FakeShop { ReturnGifts = id => listed && id == Goods ? goods : null, Log = log.Add };
         var cfg = new CSNotifyReturnActCfg { AwardCfgCnt = 2 };
         var free = new CSBootyAwardList { AwardItemCnt = 1 };
         free.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemCnt = 100 };
-        cfg.AwardCfgList[0] = new CSReturnActAwardCfg { AwardType = PlayerReturnDataMgr.FreeGift, AwardName = "Box", FreeBootyList = free };
+        cfg.AwardCfgList[0] = new CSReturnActAwardCfg { AwardType = PlayerReturnDataMgr.FreeGift, AwardName = "Box", AwardDesc = "Free", FreeBootyList = free };
         cfg.AwardCfgList[1] = new CSReturnActAwardCfg { AwardType = 2, AwardName = "Chest", GoodID = Goods };
         PlayerReturnDataMgr.Instance.HandleServerCfg(cfg);
         PlayerReturnDataMgr.Instance.HandleServerData(new CSNotifyReturnActData { ReturnDays = 1, EndTime = (uint)WelfareClock.Now() + 86_400, AwardBootyTime = freeTaken ? 5u : 0u, AwardGoodsTime = bought ? 5u : 0u });
@@ -245,7 +251,23 @@ public sealed class ReturnGiftRowTests
         window.Pages!.SwichPage((int)ReturnPageType.Return_Gift);
         rig.Host.Step(1);
         var page = (ReturnGiftPage)window.Pages.GetChildPageByName("ReturnGiftPage")!;
+        // Before the shop's goods list arrives the goods gift holds nothing and its button does nothing; the list's
+        // arrival redraws the page.
+        Assert.Empty(page.Rows[1]!.Items);
+        if (!bought)
+        {
+            rig.Press(page.Rows[1]!.RootObject!.Find("m_btnBuy")!);
+            rig.Host.Step(2);
+            Assert.DoesNotContain(log, l => l.StartsWith("charge", System.StringComparison.Ordinal));
+        }
+
+        listed = true;
+        GameEvent.Get<VurGame.Features.Shop.IShopLogicEvent>()!.OnShopDataChange();
         Assert.Equal(["Box", "Chest"], page.Rows.Select(r => r!.Name));
+        Assert.Equal(["Free", ""], page.Rows.Select(r => r!.RootObject!.Find("m_textDesc")!.GetComponent<Engine.UI.Text>()!.Value));
+        // The rows alternate their background and button: blue on the even row, yellow on the odd.
+        Assert.Equal([("sc_bk01", "ty_btn01_blue"), ("sc_bk03", "ty_btn01_yellow")], page.Rows.Select(r => (Sprite(r!, "m_imgBg"), Sprite(r!, "m_btnBuy/m_imgBuy"))));
+        Assert.Equal([100, 5], page.Rows.Select(r => r!.Items[0]!.Award!.AwardItemCnt));
         var box = page.Rows[0]!.Look;
         var chest = page.Rows[1]!.Look;
         Assert.Equal((false, !freeTaken, "id:" + GiftBoxItem.FreeDoneText), (box.Valuable, box.ButtonShown, box.DoneText));
@@ -260,4 +282,32 @@ public sealed class ReturnGiftRowTests
         rig.Host.Step(2);
         Assert.Equal(["charge " + Goods], log.FindAll(l => l.StartsWith("charge", System.StringComparison.Ordinal)));
     }
+
+    // Every name is a sprite of that name: what a row asked for is read back from its images.
+    private sealed class NamedSprites : ISpriteTool
+    {
+        public void SetSprite(Engine.UI.Image image, string spriteName) => image.Sprite = Engine.Rendering.Sprite.Whole(new Engine.Rendering.Texture(spriteName, 1, 1, new byte[4]));
+    }
+
+    private static string? Sprite(GiftBoxItem row, string path) => row.RootObject!.Find(path)!.GetComponent<Engine.UI.Image>()!.Sprite?.Name;
+
+    [Fact]
+    public void One_configured_gift_makes_one_row_and_names_no_second()
+        => ProcessStart.Run(static () =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            rig.ReachSignedIn("returner", "pw");
+            var cfg = new CSNotifyReturnActCfg { AwardCfgCnt = 1 };
+            cfg.AwardCfgList[0] = new CSReturnActAwardCfg { AwardType = PlayerReturnDataMgr.FreeGift, AwardName = "Box" };
+            cfg.AwardCfgList[1] = new CSReturnActAwardCfg { AwardType = 2, AwardName = "Unsent" };
+            PlayerReturnDataMgr.Instance.HandleServerCfg(cfg);
+            PlayerReturnDataMgr.Instance.HandleServerData(new CSNotifyReturnActData { ReturnDays = 1, EndTime = uint.MaxValue, AwardGoodsTime = 5 });
+            Assert.Equal((null, false), (PlayerReturnDataMgr.Instance.GetGiftCfg(1), PlayerReturnDataMgr.Instance.CheckGiftBtnState(1)));
+            PlayerReturnUI window = rig.Context.Ui!.Mgr.ShowWindow<PlayerReturnUI>()!;
+            window.Pages!.SwichPage((int)ReturnPageType.Return_Gift);
+            rig.Host.Step(1);
+            var page = (ReturnGiftPage)window.Pages.GetChildPageByName("ReturnGiftPage")!;
+            Assert.Equal(["Box"], page.Rows.Select(r => r!.Name));
+        });
 }

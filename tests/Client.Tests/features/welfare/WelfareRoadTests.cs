@@ -231,6 +231,7 @@ public sealed class WelfareRoadTests
         game.Press(level.Buttons[FuncType.FUNC_TYPE_PLAYER_RETURN].RootObject!);
         game.Until(() => game.Window<PlayerReturnUI>() is not null, "the returning-player window");
         PlayerReturnUI back = game.Window<PlayerReturnUI>()!;
+        Assert.Equal(new[] { 20690002, 20690003, 20690004 }.Select(id => GameAppContext.Current!.GetText(id)), new[] { ReturnPageType.Return_Login, ReturnPageType.Return_Gift, ReturnPageType.Return_Privilege }.Select(t => back.Pages!.GetTab((int)t)!.RootObject!.Find("NoSelectNode/NoSelectText")!.GetComponent<Engine.UI.Text>()!.Value));
         var login = (PlayerLoginPage)back.Pages!.GetChildPageByName("PlayerLoginPage")!;
         Assert.Equal(new[] { 0, 1, 2 }, login.Rows.Select(r => r!.Day.Index));
         Assert.Equal((true, false, "Claim", false), login.Rows[0]!.Look);
