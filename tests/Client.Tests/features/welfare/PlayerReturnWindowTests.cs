@@ -4,7 +4,6 @@ using Client.Tests.Features.Login.Road;
 using Client.Tests.Features.Progression;
 using Client.Tests.Support;
 using net;
-using TestSupport;
 using VurGame.App;
 using VurGame.Features.Welfare;
 using VurGame.Shared;
@@ -28,11 +27,8 @@ public sealed class PlayerReturnWindowTests
     public void Opening_counts_the_period_down_lights_the_tabs_and_asks_for_the_goods(long? left, int reached, bool freeTaken, bool running, bool loginRed, bool giftRed)
         => ProcessStart.Run(() => Open(left, reached, freeTaken, running, loginRed, giftRed));
 
-    internal static void Open(long? left, int reached, bool freeTaken, bool running, bool loginRed, bool giftRed)
+    internal static void Open(long? left, int reached, bool freeTaken, bool running, bool loginRed, bool giftRed) => WelfarePageTests.WithRole(rig =>
     {
-        using var peer = new TempFolder();
-        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
-        rig.ReachSignedIn("returner", "pw");
         WelfareClock.Now = static () => (int)Now;
         var log = new List<string>();
         Seams.Shop = new FakeShop { Log = log.Add };
@@ -78,15 +74,12 @@ public sealed class PlayerReturnWindowTests
         window.Close();
         rig.Host.Step(1);
         Assert.False(count.Running);
-    }
+    });
 
     [Fact]
     public void Each_login_day_shows_its_rewards_and_claim_state_and_an_unreached_one_only_tips()
-        => ProcessStart.Run(static () =>
+        => ProcessStart.Run(static () => WelfarePageTests.WithRole(rig =>
         {
-            using var peer = new TempFolder();
-            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
-            rig.ReachSignedIn("returner", "pw");
             WelfareClock.Now = static () => (int)Now;
             Seams.Shop = new FakeShop();
             PlayerReturnDataMgr mgr = PlayerReturnDataMgr.Instance;
@@ -116,7 +109,7 @@ public sealed class PlayerReturnWindowTests
             rig.Press(login.Rows[1]!.RootObject!.Find("m_btnClaim")!);
             rig.Host.Step(5);
             Assert.Equal(["id:" + DailyLoginAwardItem.NotReachedTip], rig.Tips);
-        });
+        }));
 
     private static (bool Login, bool Gift, bool Privilege) Reds(PlayerReturnUI window)
         => (Red(window, ReturnPageType.Return_Login), Red(window, ReturnPageType.Return_Gift), Red(window, ReturnPageType.Return_Privilege));

@@ -100,7 +100,7 @@ public sealed class WelfarePageTests
         Assert.Empty(rig.Login.Store.GiftCodesOf(DataCenterSys.Instance.CurPlayerData!.roleid));
     });
 
-    private static void WithRole(System.Action<LoopbackLoginRoadTests.Rig> body)
+    internal static void WithRole(System.Action<LoopbackLoginRoadTests.Rig> body)
     {
         using var peer = new TempFolder();
         using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
@@ -227,12 +227,8 @@ public sealed class ReturnGiftRowTests
     public void Each_gift_row_shows_its_kind_price_contents_and_done_state(bool freeTaken, bool bought)
         => ProcessStart.Run(() => Rows(freeTaken, bought));
 
-    internal static void Rows(bool freeTaken, bool bought)
+    internal static void Rows(bool freeTaken, bool bought) => WelfarePageTests.WithRole(rig =>
     {
-        using var peer = new TempFolder();
-        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
-        rig.ReachSignedIn("returner", "pw");
-        rig.Tips.Clear();
         UICommonCfg.Init(new NamedSprites(), null);
         var log = new List<string>();
         var goods = new CSGoodsInfoEntry { GoodsID = Goods, Price = 30, BootyList = new CSBootyAwardList { AwardItemCnt = 1 } };
@@ -281,7 +277,7 @@ public sealed class ReturnGiftRowTests
         rig.Press(page.Rows[1]!.RootObject!.Find("m_btnBuy")!);
         rig.Host.Step(2);
         Assert.Equal(["charge " + Goods], log.FindAll(l => l.StartsWith("charge", System.StringComparison.Ordinal)));
-    }
+    });
 
     // Every name is a sprite of that name: what a row asked for is read back from its images.
     private sealed class NamedSprites : ISpriteTool
@@ -293,11 +289,8 @@ public sealed class ReturnGiftRowTests
 
     [Fact]
     public void One_configured_gift_makes_one_row_and_names_no_second()
-        => ProcessStart.Run(static () =>
+        => ProcessStart.Run(static () => WelfarePageTests.WithRole(rig =>
         {
-            using var peer = new TempFolder();
-            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
-            rig.ReachSignedIn("returner", "pw");
             var cfg = new CSNotifyReturnActCfg { AwardCfgCnt = 1 };
             cfg.AwardCfgList[0] = new CSReturnActAwardCfg { AwardType = PlayerReturnDataMgr.FreeGift, AwardName = "Box" };
             cfg.AwardCfgList[1] = new CSReturnActAwardCfg { AwardType = 2, AwardName = "Unsent" };
@@ -309,5 +302,5 @@ public sealed class ReturnGiftRowTests
             rig.Host.Step(1);
             var page = (ReturnGiftPage)window.Pages.GetChildPageByName("ReturnGiftPage")!;
             Assert.Equal(["Box"], page.Rows.Select(r => r!.Name));
-        });
+        }));
 }
