@@ -10,16 +10,21 @@ namespace Client.Tests.Features.PlayModes.League;
 public sealed class LeaguePushTests
 {
     [Theory]
-    [InlineData("awards")]
-    [InlineData("progress")]
-    [InlineData("area")]
-    [InlineData("statistics")]
-    public void Each_league_push_reaches_the_league_data(string push) => ProcessStart.Run(() => Pushed(push));
+    // push → the league windows told, the home entry's red point asked again
+    [InlineData("awards", 1, 1)]
+    [InlineData("progress", 1, 1)]
+    [InlineData("area", 1, 0)]
+    [InlineData("statistics", 0, 0)]
+    public void Each_league_push_reaches_the_league_data(string push, int windowsTold, int entryAsked) => ProcessStart.Run(() => Pushed(push, windowsTold, entryAsked));
 
-    internal static void Pushed(string push)
+    internal static void Pushed(string push, int windowsTold, int entryAsked)
     {
         using var rig = new LeagueRig();
         PvpDataMgr data = PvpDataMgr.Instance;
+        int told = 0;
+        var asked = new System.Collections.Generic.List<ResDef.FuncType>();
+        VurGame.App.GameEvent.AddListener(VurGame.Features.PlayModes.IPvpUI_Event.PvpAwardDataChange, () => told++);
+        VurGame.App.GameEvent.AddListener<ResDef.FuncType>(VurGame.Shared.IFuncOpenLogic_Event.UpdateEnterRedNote, asked.Add);
         switch (push)
         {
             case "awards":
@@ -43,5 +48,8 @@ public sealed class LeaguePushTests
                 Assert.Equal(5u, data.GetPvpNotifyStatisticData()!.WinCnt);
                 break;
         }
+
+        Assert.Equal(windowsTold, told);
+        Assert.Equal(Enumerable.Repeat(ResDef.FuncType.FUNC_TYPE_WLMZ, entryAsked), asked);
     }
 }
