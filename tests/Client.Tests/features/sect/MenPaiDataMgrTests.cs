@@ -127,6 +127,34 @@ public sealed class MenPaiDataMgrTests
             for (int i = 0; i < 12; i++) m.ShuangXiuRecordData.ShuangXiuRecordList[i] = new CSShuangXiuRecordEntry { Time = times[i], MenPaiNpcID = 15 };
         });
         Assert.Equal("30,40,50,60,70,80,90,100,110,120", Times(Data.GetShuangXiuEventList(), e => e.Time));
+        w.Events(true, Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 7, 2));
+        Assert.Equal("7", Times(Data.GetEventData(), e => e.Time));
+        w.Push(m =>
+        {
+            (m.HaveShuangXiuRecordData, m.ShuangXiuRecordData.IsTotal, m.ShuangXiuRecordData.ShuangXiuRecordCnt) = (1, 1, 1);
+            m.ShuangXiuRecordData.ShuangXiuRecordList[0] = new CSShuangXiuRecordEntry { Time = 8, MenPaiNpcID = 15 };
+        });
+        Assert.Equal("8", Times(Data.GetShuangXiuEventList(), e => e.Time));
+    }
+
+    [Fact]
+    public void Entries_of_one_time_or_one_favour_level_keep_the_order_they_came_in()
+        => ProcessStart.Run(EqualOrder);
+
+    internal static void EqualOrder()
+    {
+        using var w = new SectWorld();
+        w.Events(true, Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 5, 2), Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 5, 3));
+        Assert.Equal([2u, 3u], Data.GetEventData().Select(e => e.Param1));
+        w.Events(false, Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 5, 4));
+        Assert.Equal([2u, 3u, 4u], Data.GetEventData().Select(e => e.Param1));
+        w.Push(m =>
+        {
+            (m.HaveShuangXiuRecordData, m.ShuangXiuRecordData.IsTotal, m.ShuangXiuRecordData.ShuangXiuRecordCnt) = (1, 1, 2);
+            m.ShuangXiuRecordData.ShuangXiuRecordList[0] = new CSShuangXiuRecordEntry { Time = 5, MenPaiNpcID = 15 };
+            m.ShuangXiuRecordData.ShuangXiuRecordList[1] = new CSShuangXiuRecordEntry { Time = 5, MenPaiNpcID = 14 };
+        });
+        Assert.Equal([15u, 14u], Data.GetShuangXiuEventList().Select(r => r.MenPaiNpcID));
     }
 
     [Fact]
@@ -150,23 +178,24 @@ public sealed class MenPaiDataMgrTests
         Assert.True(Data.EventStrDirty);
     }
 
-    public static TheoryData<uint, uint, bool, uint, int> Donations => new()
+    public static TheoryData<uint, uint, bool, uint, uint, int> Donations => new()
     {
-        // kind, count today (0 = no entry), privilege held, its whole value, left
-        { 1, 6, true, 2, 1 },
-        { 1, 7, false, 0, 0 },
-        { 1, 0, false, 0, 5 },
-        { 1, 3, false, 0, 2 },
-        { 2, 9, true, 2, -1 },
-        { 3, 0, false, 0, 0 },
+        // kind, count today (0 = no entry), privilege held, its whole value, entries the push counts, left
+        { 1, 6, true, 2, 2, 1 },
+        { 1, 7, false, 0, 2, 0 },
+        { 1, 0, false, 0, 2, 5 },
+        { 1, 3, false, 0, 2, 2 },
+        { 2, 9, true, 2, 2, -1 },
+        { 3, 0, false, 0, 2, 0 },
+        { 1, 3, false, 0, 1, 5 }, // the kind's entry lies past the push's count
     };
 
     [Theory]
     [MemberData(nameof(Donations))]
-    public void Donations_left_add_the_privileges_whole_part_to_the_limit_are_never_below_0_and_minus_1_without_a_limit(uint kind, uint count, bool has, uint extra, int left)
-        => ProcessStart.Run(() => DonationsLeft(kind, count, has, extra, left));
+    public void Donations_left_add_the_privileges_whole_part_to_the_limit_are_never_below_0_and_minus_1_without_a_limit(uint kind, uint count, bool has, uint extra, uint listed, int left)
+        => ProcessStart.Run(() => DonationsLeft(kind, count, has, extra, listed, left));
 
-    internal static void DonationsLeft(uint kind, uint count, bool has, uint extra, int left)
+    internal static void DonationsLeft(uint kind, uint count, bool has, uint extra, uint listed, int left)
     {
         using var w = new SectWorld();
         w.Privileges.Whole = (extra, has);
@@ -175,7 +204,7 @@ public sealed class MenPaiDataMgrTests
             w.Push(m =>
             {
                 m.HaveDonateData = 1;
-                m.MenPaiDonateData.DonateRecordCnt = 2;
+                m.MenPaiDonateData.DonateRecordCnt = listed;
                 m.MenPaiDonateData.MenPaiDonateList[0] = new CSMenPaiDonateEntry { DonateType = 9, TodayDonateCnt = 1 };
                 m.MenPaiDonateData.MenPaiDonateList[1] = new CSMenPaiDonateEntry { DonateType = (byte)kind, TodayDonateCnt = count };
             });
@@ -279,6 +308,7 @@ public sealed class MenPaiDataMgrTests
         Assert.Empty(Data.GetXiaLvList());
         Assert.True(Data.IsCanReqTalk(11));
         Assert.Null(Data.GetCurOfficeCfg());
+        Assert.Equal(string.Empty, Data.GetCurMenPaiName());
     }
 
     [Fact]
@@ -349,4 +379,30 @@ public sealed class MenPaiDataMgrTests
         Assert.Equal([14u], Data.GetNpcDataBySex(2, 1).Select(n => n.MenPaiNpcID));
         Assert.Null(Data.GetNcpData(14));
     }
+
+    [Theory]
+    [InlineData(1u, 2u, "16,15")]
+    [InlineData(2u, 1u, "15,16")]
+    [InlineData(1u, 1u, "15,16")] // one level: the table's order
+    public void Companions_of_one_body_type_are_listed_highest_favour_level_first(uint level15, uint level16, string order)
+        => ProcessStart.Run(() =>
+        {
+            using var w = new SectWorld(secondCompanion: true);
+            w.Npcs(true, Entry(15, level15), Entry(16, level16));
+            Assert.Equal(order, string.Join(",", Data.GetNpcDataBySex(1, 0).Select(n => n.MenPaiNpcID)));
+        });
+
+    [Theory]
+    [InlineData(1u, true, true, true)]
+    [InlineData(2u, true, true, false)] // the office's day count itself
+    [InlineData(0u, false, true, false)] // no cultivation record
+    [InlineData(0u, true, false, false)] // no office outside a sect
+    public void Cultivations_are_left_below_the_offices_day_count(uint done, bool pushed, bool inSect, bool left)
+        => ProcessStart.Run(() =>
+        {
+            using var w = new SectWorld();
+            if (inSect) w.InSect(1, 2);
+            if (pushed) w.Push(m => (m.HaveXiuLianData, m.MenPaiXiuLianData.TodayXiuLianCnt) = (1, done));
+            Assert.Equal(left, Data.CheckXiuLianCnt());
+        });
 }

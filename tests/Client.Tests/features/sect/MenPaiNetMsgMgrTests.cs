@@ -64,6 +64,7 @@ public sealed class MenPaiNetMsgMgrTests
         CSPkg sent = Assert.Single(w.Conn.Sent);
         Assert.Equal(cmd, sent.Head.Cmd);
         Assert.Equal(hex, ScriptedGameConnection.BodyHex(sent));
+        Assert.Equal(1, w.Waits);
     }
 
     public static TheoryData<string, int, int, string[]> Replies => new()

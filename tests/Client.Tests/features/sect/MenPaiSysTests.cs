@@ -153,6 +153,11 @@ public sealed class MenPaiSysTests
         Assert.EndsWith(">Pill</color>x3,", line);
         Assert.Null(Sys.GetEventString(Event((MenPaiEventType)9, 1)));
         Assert.Empty(Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_TASK_FINISH, 1, 99))!);
+        // An office the tables lack is named by nothing; without a role name the task line names nobody.
+        Assert.Equal(["Me rose to "], Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_OFFICE_UP, 1, 9)));
+        MenPaiSys.RoleName = static () => null;
+        Assert.Empty(Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_OFFICE_UP, 1, 2))!);
+        Assert.Equal([" did patrol"], Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_TASK_FINISH, 1, 31)));
     }
 
     [Theory]

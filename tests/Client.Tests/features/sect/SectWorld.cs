@@ -25,10 +25,19 @@ internal sealed class SectWorld : IDisposable
     public const int Refused = 77;
     private readonly HeadlessHost m_host = new();
 
-    public SectWorld(bool expectErrors = false, bool withParams = true)
+    public SectWorld(bool expectErrors = false, bool withParams = true, bool secondCompanion = false)
     {
         if (expectErrors) m_host.ExpectError("|");
         BusSetup.EnsureInit();
+        var npcs = new List<MenPaiNpcConfig> { Npc(11, 3, funcs: [1, 2, 4, 5, 3]), Npc(12, 1), Npc(13, 2), Npc(14, 5, xialv: 2), Npc(15, 4, xialv: 1) };
+        if (secondCompanion)
+        {
+            // A second male companion, of another sect.
+            MenPaiNpcConfig other = Npc(16, 6, xialv: 1);
+            other.MenPaiID = 2;
+            npcs.Add(other);
+        }
+
         var tables = new List<(string, byte[])>
         {
             ("TextConfig", Tables.File(
@@ -39,8 +48,7 @@ internal sealed class SectWorld : IDisposable
                 new TextConfig { ID = MenPaiSys.LeaveCostText, ArgNum = 2, Content = "leave {0} for {1}" },
                 new TextConfig { ID = MenPaiSys.LeaveFreeText, ArgNum = 1, Content = "leave {0} free" })),
             ("MenPaiBaseConfig", Tables.File(new MenPaiBaseConfig { MenPaiID = 1, Name = "Peak", NeedGongXian = 1001 })),
-            ("MenPaiNpcConfig", Tables.File(
-                Npc(11, 3, funcs: [1, 2, 4, 5, 3]), Npc(12, 1), Npc(13, 2), Npc(14, 5, xialv: 2), Npc(15, 4, xialv: 1))),
+            ("MenPaiNpcConfig", Tables.File(npcs.ToArray())),
             ("MenPaiDonateConfig", Tables.File(new MenPaiDonateConfig { DonateType = 1, DailyDonateTimes = 5 }, new MenPaiDonateConfig { DonateType = 2, DailyDonateTimes = 0 })),
             ("MenPaiOfficeConfig", Tables.File(Office(1), Office(2), Office(3), Office(4), Office(5))),
             ("MenPaiTaskConfig", Tables.File(new MenPaiTaskConfig { TaskID = 31, MenPaiID = 1, TaskName = "patrol", TaskTime = 60 })),
@@ -83,6 +91,7 @@ internal sealed class SectWorld : IDisposable
         Listen(IMenPaiLogic_Event.OnMenPaiNpcDataChange, "npc");
         Listen(IMenPaiLogic_Event.OnMenPaiEventDataChange, "event");
         Listen(IMenPaiLogic_Event.OnMenPaiGongXianChange, "gongxian");
+        GameEvent.AddListener<uint>(ICommUI_Event.ShowWaitUI, _ => Waits++);
         GameEvent.AddListener<MenPaiRedType>(IMenPaiLogic_Event.OnMenPaiRedChange, t => Log.Add("red " + t));
         GameEvent.AddListener<uint, uint, CSMenPaiSendNpcGiftRes>(IMenPaiLogic_Event.OnSendNpcGiftSucc, (i, n, _) => Log.Add("gift " + i + " to " + n));
         Listen(IMenPaiUI_Event.ShowEnterTipsUI, "enter tips");
@@ -117,6 +126,9 @@ internal sealed class SectWorld : IDisposable
     public List<string> Log { get; } = new();
 
     public long Now { get; set; } = 1_000_000;
+
+    /// <summary>How often the busy overlay was asked for.</summary>
+    public int Waits { get; private set; }
 
     public uint GongXian { get; set; }
 
