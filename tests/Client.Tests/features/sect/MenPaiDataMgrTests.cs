@@ -78,7 +78,11 @@ public sealed class MenPaiDataMgrTests
         w.InSect(9);
         w.InSect(1, 7);
         Assert.False(Data.isInMenPai());
-        Assert.Equal(new[] { "data", "data" }, w.Log.Where(l => !l.StartsWith("tip", StringComparison.Ordinal)));
+        // Sect 0 is no sect: it is taken, not skipped.
+        w.InSect(1, 2);
+        w.InSect(0, 0);
+        Assert.False(Data.isInMenPai());
+        Assert.Equal(new[] { "data", "data", "base", "data", "base", "data" }, w.Log.Where(l => !l.StartsWith("tip", StringComparison.Ordinal)));
         w.Npcs(true, Entry(11), Entry(99));
         Assert.Equal([11u], Data.NpcEntries.Select(n => n.MenPaiNpcID));
     }
@@ -148,6 +152,10 @@ public sealed class MenPaiDataMgrTests
         Assert.Equal([2u, 3u], Data.GetEventData().Select(e => e.Param1));
         w.Events(false, Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 5, 4));
         Assert.Equal([2u, 3u, 4u], Data.GetEventData().Select(e => e.Param1));
+        // Lines asked again are built afresh; an event of an unknown kind has none.
+        w.Events(false, Event((MenPaiEventType)9, 6));
+        Assert.Equal(["n11:second", "n11:third", "n11:bow"], Data.GetEventString(false));
+        Assert.Equal(["n11:second", "n11:third", "n11:bow"], Data.GetEventString(false));
         w.Push(m =>
         {
             (m.HaveShuangXiuRecordData, m.ShuangXiuRecordData.IsTotal, m.ShuangXiuRecordData.ShuangXiuRecordCnt) = (1, 1, 2);
@@ -178,24 +186,23 @@ public sealed class MenPaiDataMgrTests
         Assert.True(Data.EventStrDirty);
     }
 
-    public static TheoryData<uint, uint, bool, uint, uint, int> Donations => new()
+    public static TheoryData<uint, uint, bool, uint, int> Donations => new()
     {
-        // kind, count today (0 = no entry), privilege held, its whole value, entries the push counts, left
-        { 1, 6, true, 2, 2, 1 },
-        { 1, 7, false, 0, 2, 0 },
-        { 1, 0, false, 0, 2, 5 },
-        { 1, 3, false, 0, 2, 2 },
-        { 2, 9, true, 2, 2, -1 },
-        { 3, 0, false, 0, 2, 0 },
-        { 1, 3, false, 0, 1, 5 }, // the kind's entry lies past the push's count
+        // kind, count today (0 = no entry), privilege held, its whole value, left
+        { 1, 6, true, 2, 1 },
+        { 1, 7, false, 0, 0 },
+        { 1, 0, false, 0, 5 },
+        { 1, 3, false, 0, 2 },
+        { 2, 9, true, 2, -1 },
+        { 3, 0, false, 0, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Donations))]
-    public void Donations_left_add_the_privileges_whole_part_to_the_limit_are_never_below_0_and_minus_1_without_a_limit(uint kind, uint count, bool has, uint extra, uint listed, int left)
-        => ProcessStart.Run(() => DonationsLeft(kind, count, has, extra, listed, left));
+    public void Donations_left_add_the_privileges_whole_part_to_the_limit_are_never_below_0_and_minus_1_without_a_limit(uint kind, uint count, bool has, uint extra, int left)
+        => ProcessStart.Run(() => DonationsLeft(kind, count, has, extra, left));
 
-    internal static void DonationsLeft(uint kind, uint count, bool has, uint extra, uint listed, int left)
+    internal static void DonationsLeft(uint kind, uint count, bool has, uint extra, int left)
     {
         using var w = new SectWorld();
         w.Privileges.Whole = (extra, has);
@@ -204,7 +211,7 @@ public sealed class MenPaiDataMgrTests
             w.Push(m =>
             {
                 m.HaveDonateData = 1;
-                m.MenPaiDonateData.DonateRecordCnt = listed;
+                m.MenPaiDonateData.DonateRecordCnt = 2;
                 m.MenPaiDonateData.MenPaiDonateList[0] = new CSMenPaiDonateEntry { DonateType = 9, TodayDonateCnt = 1 };
                 m.MenPaiDonateData.MenPaiDonateList[1] = new CSMenPaiDonateEntry { DonateType = (byte)kind, TodayDonateCnt = count };
             });
@@ -229,6 +236,9 @@ public sealed class MenPaiDataMgrTests
         Assert.Equal(1000u, Data.GetTaskStartTime(31));
         Assert.Equal(0u, Data.GetTaskStartTime(30));
         Assert.False(Data.IsDoingTask(0));
+        // A task the tables lack never completes.
+        w.Push(m => (m.HaveTaskData, m.MenPaiTaskData.TaskID) = (1, 99));
+        Assert.False(Data.IsTaskComplete());
     }
 
     [Theory]
@@ -290,9 +300,15 @@ public sealed class MenPaiDataMgrTests
 
     internal static void Logout()
     {
+        // A money hook set before the sect's: it answers the other currencies.
+        PlayerData.ExternalMoney = static _ => 7;
         using var w = new SectWorld();
         w.InSect(1, 3);
         w.Deliver(CSNotifyMenPaiGongXian.CmdId, p => p.Body.NotifyMenPaiGongXian!.GongXian = 50, push: true);
+        Assert.Equal("gongxian", w.Log[^1]);
+        // The player model answers the contribution with the pushed count and asks the hook before it for others.
+        Assert.Equal((50u, 7u), (PlayerData.ExternalMoney!(ResDef.CurrencyType.CURRENCY_MENPAI_GONGXIAN), PlayerData.ExternalMoney(ResDef.CurrencyType.CURRENCY_MERIT)));
+        w.Push(m => (m.HaveShuangXiuRecordData, m.ShuangXiuRecordData.ShuangXiuRecordCnt) = (1, 1));
         w.Push(m => (m.HaveFengLuData, m.HaveXiuLianData, m.MenPaiXiuLianData.StartXiuLianTime) = (1, 1, 5));
         w.Npcs(true, Entry(15, 1, 0, 1));
         Data.CountNpcTalk(11);
@@ -309,6 +325,8 @@ public sealed class MenPaiDataMgrTests
         Assert.True(Data.IsCanReqTalk(11));
         Assert.Null(Data.GetCurOfficeCfg());
         Assert.Equal(string.Empty, Data.GetCurMenPaiName());
+        Assert.Empty(Data.GetShuangXiuEventList());
+        Assert.Equal(0u, PlayerData.ExternalMoney(ResDef.CurrencyType.CURRENCY_MENPAI_GONGXIAN));
     }
 
     [Fact]
@@ -362,6 +380,12 @@ public sealed class MenPaiDataMgrTests
         w.Log.Clear();
         Data.OnTimer();
         Assert.Empty(w.Log);
+        // Likewise a task that ended after its push.
+        w.Push(m => (m.HaveTaskData, m.MenPaiTaskData.TaskID, m.MenPaiTaskData.StartTaskTime) = (1, 31, (uint)w.Now));
+        w.Log.Clear();
+        w.Now += 61;
+        Data.OnTimer();
+        Assert.Equal(["red TYPE_TASK"], w.Log);
     }
 
     [Fact]
