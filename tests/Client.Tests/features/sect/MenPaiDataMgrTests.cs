@@ -367,6 +367,10 @@ public sealed class MenPaiDataMgrTests
     internal static void TimerRed()
     {
         using var w = new SectWorld();
+        // A second start keeps one watch.
+        int running = GameTimerMgr.Instance.RunningCount;
+        Data.Init();
+        Assert.Equal(running, GameTimerMgr.Instance.RunningCount);
         w.Push(m => (m.HaveXiuLianData, m.MenPaiXiuLianData.StartXiuLianTime) = (1, 1_000_000));
         w.Log.Clear();
         Data.OnTimer();
@@ -403,6 +407,16 @@ public sealed class MenPaiDataMgrTests
         Assert.Equal([14u], Data.GetNpcDataBySex(2, 1).Select(n => n.MenPaiNpcID));
         Assert.Null(Data.GetNcpData(14));
     }
+
+    [Fact]
+    public void A_join_greets_with_npcs_of_one_place_in_table_order()
+        => ProcessStart.Run(() =>
+        {
+            using var w = new SectWorld(secondCompanion: true);
+            w.InSect();
+            w.Events(true, Event(MenPaiEventType.MENPAI_EVENT_JOIN_MENPAI, 1));
+            Assert.Equal(["n12:hi12", "n13:hi13", "n11:hi11", "n16:hi16", "n15:hi15", "n14:hi14"], Data.GetEventString(false));
+        });
 
     [Theory]
     [InlineData(1u, 2u, "16,15")]

@@ -156,6 +156,8 @@ public sealed class MenPaiSysTests
         e.BootyList.AwardItem[1] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 2001, AwardItemCnt = 1 };
         string two = Assert.Single(Sys.GetEventString(e)!);
         Assert.Matches("^n11 got <color=#[^>]*>Pill</color>x3,<color=#[^>]*>Pill</color>x1$", two);
+        // A malformed text shows as it stands.
+        Assert.Equal(["{2} got"], Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_NPC_GIFT, 1, 11, 2005)));
         Assert.Null(Sys.GetEventString(Event((MenPaiEventType)9, 1)));
         Assert.Empty(Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_TASK_FINISH, 1, 99))!);
         Assert.Equal(["Me did patrol"], Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_TASK_FINISH, 1, 31)));

@@ -16,7 +16,7 @@ namespace Client.Tests.Features.Sect;
 /// A client without a server over small sect tables: sect 1 "Peak" (leaving costs 1001) with offices 1 to 5 ("o1" …),
 /// NPCs 11 to 15 (places 3, 1, 2, 5, 4; 15 a male companion, 14 a female one), donations 1 (5 a day) and 2 (no limit),
 /// task 31 (60 s), favour levels 1 to 3 (3 the top; pages 1, 1, 2), talk lines of NPC 11 with weights 0, 5 and 5 and a
-/// greeting, five gift rows (items 2001 to 2005), encounter 41 and the parameter row (an hour's cultivation, talks 3 and 3).
+/// greeting, five gift rows (items 2001 to 2005, the last one's text malformed), encounter 41 and the parameter row (an hour's cultivation, talks 3 and 3).
 /// Tips, the sect's events and the reward window go to one log; a scripted connection takes the requests. The server
 /// clock is <see cref="Now"/>. Runs inside a fresh client context.
 /// </summary>
@@ -32,10 +32,8 @@ internal sealed class SectWorld : IDisposable
         var npcs = new List<MenPaiNpcConfig> { Npc(11, 3, funcs: [1, 2, 4, 5, 3]), Npc(12, 1), Npc(13, 2), Npc(14, 5, xialv: 2), Npc(15, 4, xialv: 1) };
         if (secondCompanion)
         {
-            // A second male companion, of another sect.
-            MenPaiNpcConfig other = Npc(16, 6, xialv: 1);
-            other.MenPaiID = 2;
-            npcs.Add(other);
+            // A second male companion, at NPC 11's place.
+            npcs.Add(Npc(16, 3, xialv: 1));
         }
 
         var tables = new List<(string, byte[])>
@@ -119,7 +117,8 @@ internal sealed class SectWorld : IDisposable
 
     private static MenPaiOfficeConfig Office(uint level) => new() { MenPaiID = 1, OfficeLevel = level, OfficeName = "o" + level, NeedGongXian = level * 100, DailyXiuLianCnt = 2 };
 
-    private static MenPaiNpcGiftConfig Gift(uint item) => new() { ItemID = item, HaoGanDu = 5, Text = "{0} got {1}" };
+    // The last gift row's text is malformed.
+    private static MenPaiNpcGiftConfig Gift(uint item) => new() { ItemID = item, HaoGanDu = 5, Text = item == 2005 ? "{2} got" : "{0} got {1}" };
 
     public ScriptedGameConnection Conn { get; } = new();
 
