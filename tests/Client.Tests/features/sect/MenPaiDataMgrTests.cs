@@ -78,7 +78,11 @@ public sealed class MenPaiDataMgrTests
         w.InSect(9);
         w.InSect(1, 7);
         Assert.False(Data.isInMenPai());
-        Assert.Equal(new[] { "data", "data" }, w.Log.Where(l => !l.StartsWith("tip", StringComparison.Ordinal)));
+        // Sect 0 is no sect: it is taken, not skipped.
+        w.InSect(1, 2);
+        w.InSect(0, 0);
+        Assert.False(Data.isInMenPai());
+        Assert.Equal(new[] { "data", "data", "base", "data", "base", "data" }, w.Log.Where(l => !l.StartsWith("tip", StringComparison.Ordinal)));
         w.Npcs(true, Entry(11), Entry(99));
         Assert.Equal([11u], Data.NpcEntries.Select(n => n.MenPaiNpcID));
     }
@@ -127,6 +131,38 @@ public sealed class MenPaiDataMgrTests
             for (int i = 0; i < 12; i++) m.ShuangXiuRecordData.ShuangXiuRecordList[i] = new CSShuangXiuRecordEntry { Time = times[i], MenPaiNpcID = 15 };
         });
         Assert.Equal("30,40,50,60,70,80,90,100,110,120", Times(Data.GetShuangXiuEventList(), e => e.Time));
+        w.Events(true, Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 7, 2));
+        Assert.Equal("7", Times(Data.GetEventData(), e => e.Time));
+        w.Push(m =>
+        {
+            (m.HaveShuangXiuRecordData, m.ShuangXiuRecordData.IsTotal, m.ShuangXiuRecordData.ShuangXiuRecordCnt) = (1, 1, 1);
+            m.ShuangXiuRecordData.ShuangXiuRecordList[0] = new CSShuangXiuRecordEntry { Time = 8, MenPaiNpcID = 15 };
+        });
+        Assert.Equal("8", Times(Data.GetShuangXiuEventList(), e => e.Time));
+    }
+
+    [Fact]
+    public void Entries_of_one_time_or_one_favour_level_keep_the_order_they_came_in()
+        => ProcessStart.Run(EqualOrder);
+
+    internal static void EqualOrder()
+    {
+        using var w = new SectWorld();
+        w.Events(true, Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 5, 2), Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 5, 3));
+        Assert.Equal([2u, 3u], Data.GetEventData().Select(e => e.Param1));
+        w.Events(false, Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 5, 4));
+        Assert.Equal([2u, 3u, 4u], Data.GetEventData().Select(e => e.Param1));
+        // Lines asked again are built afresh; an event of an unknown kind has none.
+        w.Events(false, Event((MenPaiEventType)9, 6));
+        Assert.Equal(["n11:second", "n11:third", "n11:bow"], Data.GetEventString(false));
+        Assert.Equal(["n11:second", "n11:third", "n11:bow"], Data.GetEventString(false));
+        w.Push(m =>
+        {
+            (m.HaveShuangXiuRecordData, m.ShuangXiuRecordData.IsTotal, m.ShuangXiuRecordData.ShuangXiuRecordCnt) = (1, 1, 2);
+            m.ShuangXiuRecordData.ShuangXiuRecordList[0] = new CSShuangXiuRecordEntry { Time = 5, MenPaiNpcID = 15 };
+            m.ShuangXiuRecordData.ShuangXiuRecordList[1] = new CSShuangXiuRecordEntry { Time = 5, MenPaiNpcID = 14 };
+        });
+        Assert.Equal([15u, 14u], Data.GetShuangXiuEventList().Select(r => r.MenPaiNpcID));
     }
 
     [Fact]
@@ -200,6 +236,9 @@ public sealed class MenPaiDataMgrTests
         Assert.Equal(1000u, Data.GetTaskStartTime(31));
         Assert.Equal(0u, Data.GetTaskStartTime(30));
         Assert.False(Data.IsDoingTask(0));
+        // A task the tables lack never completes.
+        w.Push(m => (m.HaveTaskData, m.MenPaiTaskData.TaskID) = (1, 99));
+        Assert.False(Data.IsTaskComplete());
     }
 
     [Theory]
@@ -261,9 +300,15 @@ public sealed class MenPaiDataMgrTests
 
     internal static void Logout()
     {
+        // A money hook set before the sect's: it answers the other currencies.
+        PlayerData.ExternalMoney = static _ => 7;
         using var w = new SectWorld();
         w.InSect(1, 3);
         w.Deliver(CSNotifyMenPaiGongXian.CmdId, p => p.Body.NotifyMenPaiGongXian!.GongXian = 50, push: true);
+        Assert.Equal("gongxian", w.Log[^1]);
+        // The player model answers the contribution with the pushed count and asks the hook before it for others.
+        Assert.Equal((50u, 7u), (PlayerData.ExternalMoney!(ResDef.CurrencyType.CURRENCY_MENPAI_GONGXIAN), PlayerData.ExternalMoney(ResDef.CurrencyType.CURRENCY_MERIT)));
+        w.Push(m => (m.HaveShuangXiuRecordData, m.ShuangXiuRecordData.ShuangXiuRecordCnt) = (1, 1));
         w.Push(m => (m.HaveFengLuData, m.HaveXiuLianData, m.MenPaiXiuLianData.StartXiuLianTime) = (1, 1, 5));
         w.Npcs(true, Entry(15, 1, 0, 1));
         Data.CountNpcTalk(11);
@@ -279,6 +324,9 @@ public sealed class MenPaiDataMgrTests
         Assert.Empty(Data.GetXiaLvList());
         Assert.True(Data.IsCanReqTalk(11));
         Assert.Null(Data.GetCurOfficeCfg());
+        Assert.Equal(string.Empty, Data.GetCurMenPaiName());
+        Assert.Empty(Data.GetShuangXiuEventList());
+        Assert.Equal(0u, PlayerData.ExternalMoney(ResDef.CurrencyType.CURRENCY_MENPAI_GONGXIAN));
     }
 
     [Fact]
@@ -319,6 +367,10 @@ public sealed class MenPaiDataMgrTests
     internal static void TimerRed()
     {
         using var w = new SectWorld();
+        // A second start keeps one watch.
+        int running = GameTimerMgr.Instance.RunningCount;
+        Data.Init();
+        Assert.Equal(running, GameTimerMgr.Instance.RunningCount);
         w.Push(m => (m.HaveXiuLianData, m.MenPaiXiuLianData.StartXiuLianTime) = (1, 1_000_000));
         w.Log.Clear();
         Data.OnTimer();
@@ -332,6 +384,12 @@ public sealed class MenPaiDataMgrTests
         w.Log.Clear();
         Data.OnTimer();
         Assert.Empty(w.Log);
+        // Likewise a task that ended after its push.
+        w.Push(m => (m.HaveTaskData, m.MenPaiTaskData.TaskID, m.MenPaiTaskData.StartTaskTime) = (1, 31, (uint)w.Now));
+        w.Log.Clear();
+        w.Now += 61;
+        Data.OnTimer();
+        Assert.Equal(["red TYPE_TASK"], w.Log);
     }
 
     [Fact]
@@ -349,4 +407,40 @@ public sealed class MenPaiDataMgrTests
         Assert.Equal([14u], Data.GetNpcDataBySex(2, 1).Select(n => n.MenPaiNpcID));
         Assert.Null(Data.GetNcpData(14));
     }
+
+    [Fact]
+    public void A_join_greets_with_npcs_of_one_place_in_table_order()
+        => ProcessStart.Run(() =>
+        {
+            using var w = new SectWorld(secondCompanion: true);
+            w.InSect();
+            w.Events(true, Event(MenPaiEventType.MENPAI_EVENT_JOIN_MENPAI, 1));
+            Assert.Equal(["n12:hi12", "n13:hi13", "n11:hi11", "n16:hi16", "n15:hi15", "n14:hi14"], Data.GetEventString(false));
+        });
+
+    [Theory]
+    [InlineData(1u, 2u, "16,15")]
+    [InlineData(2u, 1u, "15,16")]
+    [InlineData(1u, 1u, "15,16")] // one level: the table's order
+    public void Companions_of_one_body_type_are_listed_highest_favour_level_first(uint level15, uint level16, string order)
+        => ProcessStart.Run(() =>
+        {
+            using var w = new SectWorld(secondCompanion: true);
+            w.Npcs(true, Entry(15, level15), Entry(16, level16));
+            Assert.Equal(order, string.Join(",", Data.GetNpcDataBySex(1, 0).Select(n => n.MenPaiNpcID)));
+        });
+
+    [Theory]
+    [InlineData(1u, true, true, true)]
+    [InlineData(2u, true, true, false)] // the office's day count itself
+    [InlineData(0u, false, true, false)] // no cultivation record
+    [InlineData(0u, true, false, false)] // no office outside a sect
+    public void Cultivations_are_left_below_the_offices_day_count(uint done, bool pushed, bool inSect, bool left)
+        => ProcessStart.Run(() =>
+        {
+            using var w = new SectWorld();
+            if (inSect) w.InSect(1, 2);
+            if (pushed) w.Push(m => (m.HaveXiuLianData, m.MenPaiXiuLianData.TodayXiuLianCnt) = (1, done));
+            Assert.Equal(left, Data.CheckXiuLianCnt());
+        });
 }

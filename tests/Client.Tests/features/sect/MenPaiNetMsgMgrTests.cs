@@ -64,6 +64,7 @@ public sealed class MenPaiNetMsgMgrTests
         CSPkg sent = Assert.Single(w.Conn.Sent);
         Assert.Equal(cmd, sent.Head.Cmd);
         Assert.Equal(hex, ScriptedGameConnection.BodyHex(sent));
+        Assert.Equal(1, w.Waits);
     }
 
     public static TheoryData<string, int, int, string[]> Replies => new()
@@ -76,6 +77,10 @@ public sealed class MenPaiNetMsgMgrTests
         { "office 5", 0, 0, new[] { "tip now o5", "close office" } },
         { "office 3", 0, 0, new[] { "tip now o3" } },
         { "office 5", Refused, 0, new[] { "tip refused" } },
+        { "office 9", 0, 0, new[] { "tip now ", "close office" } }, // an office the tables lack
+        { "cultivate", Refused, 0, new[] { "tip refused" } },
+        { "finish cultivation", Refused, 1, new[] { "tip refused" } },
+        { "task", Refused, 0, new[] { "tip refused" } },
         { "salary", 0, 1, new[] { "close salary" } },
         { "finish cultivation", 0, 1, Array.Empty<string>() },
         { "finish task", 0, 1, new[] { "callback", "reward window 1 False" } },
@@ -84,6 +89,7 @@ public sealed class MenPaiNetMsgMgrTests
         { "gift to the top", 0, 0, new[] { "gift 2001 to 12", "tip id:20180029" } },
         { "talk", 0, 2, new[] { "reward window 2 False" } },
         { "greet", Refused, 2, new[] { "tip refused" } },
+        { "greet", 0, 2, new[] { "reward window 2 False" } },
         { "companion", 0, 0, new[] { "tip id:20180051" } },
         { "dual", Refused, 0, new[] { "tip refused", "shuangxiu 77" } },
         { "remove", 0, 0, new[] { "yuanjin" } },
@@ -126,13 +132,21 @@ public sealed class MenPaiNetMsgMgrTests
                 n.MenPaiDonateReq(1);
                 w.Deliver(CSMenPaiDonateRes.CmdId, p => Fill(p.Body.MenPaiDonateRes!.Result, null));
                 break;
-            case "office 5" or "office 3":
-                n.MenPaiUpOfficeReq(request == "office 5" ? 5u : 3u);
+            case "office 5" or "office 3" or "office 9":
+                n.MenPaiUpOfficeReq(uint.Parse(request[7..], System.Globalization.CultureInfo.InvariantCulture));
                 w.Deliver(CSMenPaiUpOfficeRes.CmdId, p => Fill(p.Body.MenPaiUpOfficeRes!.Result, null));
                 break;
             case "salary":
                 n.MenPaiGetOfficeAwardReq();
                 w.Deliver(CSMenPaiGetOfficeAwardRes.CmdId, p => Fill(p.Body.MenPaiGetOfficeAwardRes!.Result, p.Body.MenPaiGetOfficeAwardRes.BootyList));
+                break;
+            case "cultivate":
+                n.MenPaiStartXiuLianReq(1);
+                w.Deliver(CSMenPaiStartXiuLianRes.CmdId, p => Fill(p.Body.MenPaiStartXiuLianRes!.Result, null));
+                break;
+            case "task":
+                n.MenPaiStartTaskReq(31);
+                w.Deliver(CSMenPaiStartTaskRes.CmdId, p => Fill(p.Body.MenPaiStartTaskRes!.Result, null));
                 break;
             case "finish cultivation":
                 n.MenPaiFinishXiuLianReq();

@@ -151,8 +151,21 @@ public sealed class MenPaiSysTests
         string line = Assert.Single(Sys.GetEventString(e)!);
         Assert.StartsWith("n11 got <color=#", line);
         Assert.EndsWith(">Pill</color>x3,", line);
+        // Each event's text starts afresh; two known items have the separator between them only.
+        Assert.Equal(line, Assert.Single(Sys.GetEventString(e)!));
+        e.BootyList.AwardItem[1] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 2001, AwardItemCnt = 1 };
+        string two = Assert.Single(Sys.GetEventString(e)!);
+        Assert.Matches("^n11 got <color=#[^>]*>Pill</color>x3,<color=#[^>]*>Pill</color>x1$", two);
+        // A malformed text shows as it stands.
+        Assert.Equal(["{2} got"], Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_NPC_GIFT, 1, 11, 2005)));
         Assert.Null(Sys.GetEventString(Event((MenPaiEventType)9, 1)));
         Assert.Empty(Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_TASK_FINISH, 1, 99))!);
+        Assert.Equal(["Me did patrol"], Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_TASK_FINISH, 1, 31)));
+        // An office the tables lack is named by nothing; without a role name the task line names nobody.
+        Assert.Equal(["Me rose to "], Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_OFFICE_UP, 1, 9)));
+        MenPaiSys.RoleName = static () => null;
+        Assert.Empty(Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_OFFICE_UP, 1, 2))!);
+        Assert.Equal([" did patrol"], Sys.GetEventString(Event(MenPaiEventType.MENPAI_EVENT_TASK_FINISH, 1, 31)));
     }
 
     [Theory]

@@ -16,7 +16,7 @@ namespace Client.Tests.Features.Sect;
 /// A client without a server over small sect tables: sect 1 "Peak" (leaving costs 1001) with offices 1 to 5 ("o1" …),
 /// NPCs 11 to 15 (places 3, 1, 2, 5, 4; 15 a male companion, 14 a female one), donations 1 (5 a day) and 2 (no limit),
 /// task 31 (60 s), favour levels 1 to 3 (3 the top; pages 1, 1, 2), talk lines of NPC 11 with weights 0, 5 and 5 and a
-/// greeting, five gift rows (items 2001 to 2005), encounter 41 and the parameter row (an hour's cultivation, talks 3 and 3).
+/// greeting, five gift rows (items 2001 to 2005, the last one's text malformed), encounter 41 and the parameter row (an hour's cultivation, talks 3 and 3).
 /// Tips, the sect's events and the reward window go to one log; a scripted connection takes the requests. The server
 /// clock is <see cref="Now"/>. Runs inside a fresh client context.
 /// </summary>
@@ -25,10 +25,17 @@ internal sealed class SectWorld : IDisposable
     public const int Refused = 77;
     private readonly HeadlessHost m_host = new();
 
-    public SectWorld(bool expectErrors = false, bool withParams = true)
+    public SectWorld(bool expectErrors = false, bool withParams = true, bool secondCompanion = false)
     {
         if (expectErrors) m_host.ExpectError("|");
         BusSetup.EnsureInit();
+        var npcs = new List<MenPaiNpcConfig> { Npc(11, 3, funcs: [1, 2, 4, 5, 3]), Npc(12, 1), Npc(13, 2), Npc(14, 5, xialv: 2), Npc(15, 4, xialv: 1) };
+        if (secondCompanion)
+        {
+            // A second male companion, at NPC 11's place.
+            npcs.Add(Npc(16, 3, xialv: 1));
+        }
+
         var tables = new List<(string, byte[])>
         {
             ("TextConfig", Tables.File(
@@ -39,8 +46,7 @@ internal sealed class SectWorld : IDisposable
                 new TextConfig { ID = MenPaiSys.LeaveCostText, ArgNum = 2, Content = "leave {0} for {1}" },
                 new TextConfig { ID = MenPaiSys.LeaveFreeText, ArgNum = 1, Content = "leave {0} free" })),
             ("MenPaiBaseConfig", Tables.File(new MenPaiBaseConfig { MenPaiID = 1, Name = "Peak", NeedGongXian = 1001 })),
-            ("MenPaiNpcConfig", Tables.File(
-                Npc(11, 3, funcs: [1, 2, 4, 5, 3]), Npc(12, 1), Npc(13, 2), Npc(14, 5, xialv: 2), Npc(15, 4, xialv: 1))),
+            ("MenPaiNpcConfig", Tables.File(npcs.ToArray())),
             ("MenPaiDonateConfig", Tables.File(new MenPaiDonateConfig { DonateType = 1, DailyDonateTimes = 5 }, new MenPaiDonateConfig { DonateType = 2, DailyDonateTimes = 0 })),
             ("MenPaiOfficeConfig", Tables.File(Office(1), Office(2), Office(3), Office(4), Office(5))),
             ("MenPaiTaskConfig", Tables.File(new MenPaiTaskConfig { TaskID = 31, MenPaiID = 1, TaskName = "patrol", TaskTime = 60 })),
@@ -83,6 +89,7 @@ internal sealed class SectWorld : IDisposable
         Listen(IMenPaiLogic_Event.OnMenPaiNpcDataChange, "npc");
         Listen(IMenPaiLogic_Event.OnMenPaiEventDataChange, "event");
         Listen(IMenPaiLogic_Event.OnMenPaiGongXianChange, "gongxian");
+        GameEvent.AddListener<uint>(ICommUI_Event.ShowWaitUI, _ => Waits++);
         GameEvent.AddListener<MenPaiRedType>(IMenPaiLogic_Event.OnMenPaiRedChange, t => Log.Add("red " + t));
         GameEvent.AddListener<uint, uint, CSMenPaiSendNpcGiftRes>(IMenPaiLogic_Event.OnSendNpcGiftSucc, (i, n, _) => Log.Add("gift " + i + " to " + n));
         Listen(IMenPaiUI_Event.ShowEnterTipsUI, "enter tips");
@@ -110,13 +117,17 @@ internal sealed class SectWorld : IDisposable
 
     private static MenPaiOfficeConfig Office(uint level) => new() { MenPaiID = 1, OfficeLevel = level, OfficeName = "o" + level, NeedGongXian = level * 100, DailyXiuLianCnt = 2 };
 
-    private static MenPaiNpcGiftConfig Gift(uint item) => new() { ItemID = item, HaoGanDu = 5, Text = "{0} got {1}" };
+    // The last gift row's text is malformed.
+    private static MenPaiNpcGiftConfig Gift(uint item) => new() { ItemID = item, HaoGanDu = 5, Text = item == 2005 ? "{2} got" : "{0} got {1}" };
 
     public ScriptedGameConnection Conn { get; } = new();
 
     public List<string> Log { get; } = new();
 
     public long Now { get; set; } = 1_000_000;
+
+    /// <summary>How often the busy overlay was asked for.</summary>
+    public int Waits { get; private set; }
 
     public uint GongXian { get; set; }
 

@@ -182,4 +182,19 @@ public sealed class DownloadScreenTests
         Assert.Equal(titleWord, root.Find("Panel/Title")!.GetComponent<Text>()!.Value);
         Assert.Equal("Back", root.Find(named)!.GetComponent<Text>()!.Value);
     }
+
+    [Theory]
+    [InlineData(DownloadUIBase.LayoutPath, "ConfirmUI")]
+    [InlineData(ZUvazStartup.LayoutPath, "ConfirmUIIos")]
+    public void A_dialogs_ok_label_takes_its_start_up_text_over_the_layouts_word(string layoutPath, string dialogPath)
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = host.Engine.Layouts.Instantiate(layoutPath).FindObject(dialogPath);
+        StartupTextConfigMgr texts = Texts((1044, "Go"));
+
+        if (dialogPath == "ConfirmUI") _ = new ReleaseConfirmBehaviour(root, texts);
+        else _ = new ReleaseConfirmBehaviourIos(root, texts);
+
+        Assert.Equal("Go", root.Find("GoButton/ButtonConfirm/Title")!.GetComponent<Text>()!.Value);
+    }
 }

@@ -3,6 +3,7 @@ using System.Linq;
 using Client.Tests.Support;
 using net;
 using ResDef;
+using VurGame.App;
 using VurGame.Features.Social;
 using static Client.Tests.Features.Social.Friend.FriendRows;
 
@@ -168,6 +169,16 @@ public sealed class FriendDataTests
         Assert.DoesNotContain("friends", w.Log);
         Assert.Contains("home red False", w.Log);
     }
+
+    [Fact]
+    public void The_friend_system_starts_and_joins_the_apps_systems()
+        => ProcessStart.Run(() =>
+        {
+            using var w = new FriendWorld();
+            var app = new GameApp();
+            Assert.True(app.AddLogicSys(FriendWorld.Mgr));
+            Assert.Same(FriendWorld.Mgr, Assert.Single(app.Systems));
+        });
 
     [Fact]
     public void Role_logout_empties_every_list_and_both_counters()
