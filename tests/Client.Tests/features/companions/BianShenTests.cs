@@ -296,4 +296,20 @@ public sealed class BianShenTests
             Assert.Equal(expected, world.Log);
         }
     }
+
+    [Theory]
+    [InlineData(false, "changed")]
+    [InlineData(true, "")]
+    public void The_push_raises_the_change_and_a_failed_one_enters_nothing(bool failed, string expected)
+        => ProcessStart.Run(() => PushArrives(failed, expected));
+
+    internal static void PushArrives(bool failed, string expected)
+    {
+        using var world = World();
+        BianShenNetMgr.Instance.Init();
+        if (failed) GameClient.Instance.Dispatcher.NotifyCmdError(CSNotifyBianShenData.CmdId, CSMsgResult.InternalError);
+        else world.Conn.Deliver(CSNotifyBianShenData.CmdId, 0, p => p.Body.NotifyBianShenData = Push(true, Entry(3)));
+        // The failure's own error tips aside.
+        Assert.Equal(expected, string.Join(",", world.Log.Where(l => !l.StartsWith("id:", StringComparison.Ordinal))));
+    }
 }

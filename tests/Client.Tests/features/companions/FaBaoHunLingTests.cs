@@ -128,25 +128,35 @@ public sealed class FaBaoHunLingTests
     });
 
     [Theory]
-    [InlineData(279, false, 6)]
-    [InlineData(280, true, 6)]
-    [InlineData(281, true, 7)]
-    [InlineData(360, true, 7)]
-    [InlineData(361, true, 0)]
-    public void With_a_row_after_gold_the_walk_reaches_gold(int points, bool gold, int step)
-        => ProcessStart.Run(() => PastGold(points, gold, step));
+    [InlineData(279, 1, false, 6)]
+    [InlineData(280, 1, true, 6)]
+    [InlineData(281, 1, true, 7)]
+    [InlineData(360, 1, true, 7)]
+    [InlineData(361, 1, true, 0)]
+    // From purple on: 30 + 40 + 50 + 60 + 70 reach gold; the qualities below are not summed.
+    [InlineData(249, 3, false, 6)]
+    [InlineData(250, 3, true, 6)]
+    public void With_a_row_after_gold_the_walk_reaches_gold(int points, int quality, bool gold, int step)
+        => ProcessStart.Run(() => PastGold(points, quality, gold, step));
 
-    internal static void PastGold(int points, bool gold, int step)
+    internal static void PastGold(int points, int quality, bool gold, int step)
     {
         var files = Files().Where(f => f.Item1 != "FaBaoSpiritUpQualityConfig").Append(("FaBaoSpiritUpQualityConfig", Tables.File(
             Enumerable.Range(1, 8).Select(q => new FaBaoSpiritUpQualityConfig { ColorQuality = q, NeedScore = q * 10 }).ToArray()))).ToArray();
         With(() =>
         {
             FaBaoConfigMgr cfg = FaBaoConfigMgr.Instance;
-            Assert.Equal(gold, cfg.CheckIsMaxQualityAndPrefix(points, 1));
-            Assert.Equal(step, cfg.GetPetComposeCfgByQuaUpPoint(points, 1)?.ColorQuality ?? 0);
+            Assert.Equal(gold, cfg.CheckIsMaxQualityAndPrefix(points, quality));
+            Assert.Equal(step, cfg.GetPetComposeCfgByQuaUpPoint(points, quality)?.ColorQuality ?? 0);
         }, files);
     }
+
+    [Theory]
+    [InlineData(0u, 1)]
+    [InlineData(1u, 2)]
+    [InlineData(2u, 0)]
+    public void The_next_level_row_is_the_row_one_level_up(uint level, int next)
+        => ProcessStart.Run(() => With(() => Assert.Equal(next, FaBaoConfigMgr.Instance.GetFaBaoHunLingNextLevelConfig(level)?.Level ?? 0)));
 
     [Theory]
     [InlineData(11u, 3, 13u)]

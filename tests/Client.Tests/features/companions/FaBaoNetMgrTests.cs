@@ -7,6 +7,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Companions;
+using VurGame.UI;
 
 namespace Client.Tests.Features.Companions;
 
@@ -23,6 +24,7 @@ public sealed class FaBaoNetMgrTests
         GameEvent.AddListener(IFaBaoUI_Event.UpdateFaBaoHunLingData, () => world.Log.Add("spirits"));
         GameEvent.AddListener(IFaBaoUI_Event.CloseFaBaoFuHunChooseUI, () => world.Log.Add("close choice"));
         GameEvent.AddListener<bool, FaBaoHunLingInfo>(IFaBaoUI_Event.HunLingCompoundResult, (ok, info) => world.Log.Add($"compound {ok} {info.GID} {info.Level}"));
+        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, exp) => world.Log.Add($"reward {list.AwardItemCnt} {exp}"));
         return world;
     }
 
@@ -109,6 +111,7 @@ public sealed class FaBaoNetMgrTests
         { "raise 2", 6817, 0, new[] { "compound True 33 4", "spirits" } },
         { "raise 2", 6817, 77, new[] { "refused" } },
         { "wish ten", 6823, 77, new[] { "refused" } },
+        { "wish ten", 6823, 0, new[] { "reward 3 False", "spirits" } },
     };
 
     [Theory]
@@ -135,9 +138,28 @@ public sealed class FaBaoNetMgrTests
                 case 6817: b.FaBaoSpiritQualityUpRes = new CSFaBaoSpiritQualityUpRes { Result = result, MainSpirit = new CSFaBaoSpiritEntry { GID = 33, Level = 4, FaBaoSpiritID = 13 } }; break;
                 case 6819: b.FaBaoSpiritWearRes = new CSFaBaoSpiritWearRes { Result = result }; break;
                 case 6821: b.FaBaoSpiritUnWearRes = new CSFaBaoSpiritUnWearRes { Result = result }; break;
-                case 6823: b.FaBaoSpiritWishRes = new CSFaBaoSpiritWishRes { Result = result }; break;
+                case 6823: b.FaBaoSpiritWishRes = new CSFaBaoSpiritWishRes { Result = result, BootyAwardList = { AwardItemCnt = 3 } }; break;
             }
         });
         Assert.Equal(expected, world.Log);
+    }
+
+    [Theory]
+    [InlineData(CSNotifyFaBaoData.CmdId, false, "treasures")]
+    [InlineData(CSNotifyFaBaoData.CmdId, true, "")]
+    [InlineData(CSNotifyFaBaoSpiritBagData.CmdId, false, "spirits")]
+    [InlineData(CSNotifyFaBaoSpiritBagData.CmdId, true, "")]
+    public void A_push_raises_its_change_and_a_failed_one_enters_nothing(int cmd, bool failed, string expected)
+        => ProcessStart.Run(() => Push(cmd, failed, expected));
+
+    internal static void Push(int cmd, bool failed, string expected)
+    {
+        using var world = World();
+        FaBaoNetMgr.Instance.Init();
+        if (failed) GameClient.Instance.Dispatcher.NotifyCmdError(cmd, CSMsgResult.InternalError);
+        else if (cmd == CSNotifyFaBaoData.CmdId) world.Conn.Deliver(cmd, 0, p => p.Body.NotifyFaBaoData = FaBaoWorld.Push(true, 0));
+        else world.Conn.Deliver(cmd, 0, p => p.Body.NotifyFaBaoSpiritBagData = FaBaoWorld.Bag(true, []));
+        // The failure's own error tips aside.
+        Assert.Equal(expected, string.Join(",", world.Log.Where(l => !l.StartsWith("id:", StringComparison.Ordinal))));
     }
 }

@@ -51,6 +51,7 @@ public sealed class SpiritTests
             new TextConfig { ID = (int)TextDefine.ID_LABEL_SPIRIT_UNWEAR_OTHER_SPIRIT, Content = "places full" },
             new TextConfig { ID = (int)TextDefine.ID_LABEL_SPIRIT_MAX_STAR_LV, Content = "top star" },
             new TextConfig { ID = (int)TextDefine.ID_LABEL_PRIVILEGE_ACTIVED, Content = "not active" },
+            new TextConfig { ID = (int)TextDefine.ID_LABEL_QYL_ACTIVED_SUC, Content = "activated" },
             new TextConfig { ID = 77, Content = "refused" })),
     ];
 
@@ -306,6 +307,8 @@ public sealed class SpiritTests
     [InlineData(7507, 0, "changed")]
     [InlineData(7507, 77, "refused")]
     [InlineData(7523, 0, "format False")]
+    [InlineData(7505, 0, "activated,changed")]
+    [InlineData(7505, 77, "refused")]
     public void A_reply_raises_the_change_or_closes_the_formation_choice_or_shows_the_refusal(int replyCmd, int ret, string expected)
         => ProcessStart.Run(() => Reply(replyCmd, ret, expected));
 
@@ -315,13 +318,15 @@ public sealed class SpiritTests
         GameEvent.AddListener(ISpiritUI_Event.SpiritDataChange, () => world.Log.Add("changed"));
         GameEvent.AddListener<bool>(ISpiritUI_Event.ShowSpiritFormatChooseUI, show => world.Log.Add($"format {show}"));
         if (replyCmd == 7507) SpiritNetMgr.Instance.WearSpiritReq(3);
+        else if (replyCmd == 7505) SpiritNetMgr.Instance.ActivateSpiritReq(3);
         else SpiritNetMgr.Instance.SpiritAddFormatReq(1, 3, 0);
         var result = new ProtoResult { Ret = ret };
         world.Reply(replyCmd, b =>
         {
             if (replyCmd == 7507) b.WearSpiritRes = new CSWearSpiritRes { Result = result };
+            else if (replyCmd == 7505) b.ActivateSpiritRes = new CSActivateSpiritRes { Result = result };
             else b.SpiritAddFormatRes = new CSSpiritAddFormatRes { Result = result };
         });
-        Assert.Equal(new[] { expected }, world.Log);
+        Assert.Equal(expected, string.Join(",", world.Log));
     }
 }

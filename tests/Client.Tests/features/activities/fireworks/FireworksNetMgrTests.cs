@@ -1,3 +1,4 @@
+using System;
 using Client.Tests.Support;
 using net;
 using ResDef;
@@ -104,6 +105,7 @@ public sealed class FireworksNetMgrTests
         world.Conn.Deliver(10090, 0, p => p.Body.NotifyYanHuaActCfg = Cfg());
         Assert.Empty(world.Log);
         world.Conn.Deliver(10092, 0, p => p.Body.QueryYanHuaActSvrItemCntRes = new CSQueryYanHuaActSvrItemCntRes { SvrTotalItemCnt = 700 });
+        Assert.Equal(700u, Data.GetSvrTotalItemCnt());
         world.Conn.Deliver(10093, 0, p => p.Body.NotifyPlayerGetYanHuaItemCnt = new CSNotifyPlayerGetYanHuaItemCnt { PlayerGetItemCnt = -1, SvrTotalItemCnt = 900 });
         world.Conn.Deliver(10098, 0, p => p.Body.NotifyPlayerStageBootyRecord = Stages(1, 2));
         world.Conn.Deliver(10103, 0, p => p.Body.NotifyGetYanHuaItemCondition = Progress((1, 2)));
@@ -111,4 +113,23 @@ public sealed class FireworksNetMgrTests
         Assert.Equal((900u, uint.MaxValue, 2u, 2u), (Data.GetSvrTotalItemCnt(), Data.GetPlayerItemCnt(), Data.RecordStages[0], Data.GetItemHasFinishCnt(1)));
         Assert.Equal(8u, Data.GetCsNotifyYanHuaActCfg().CellCnt);
     }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("stages")]
+    [InlineData("tasks")]
+    public void A_failed_push_enters_nothing(string push)
+        => ProcessStart.Run(() =>
+        {
+            using ScriptedNetWorld world = World();
+            CSMsgDelegate handler = push switch
+            {
+                "settings" => FireworksNetMgr.HandleFireworksActCfg,
+                "stages" => FireworksNetMgr.NotifyPlayerStageBootyRecord,
+                _ => FireworksNetMgr.NotifyGetYanHuaItemCondition,
+            };
+            Exception? thrown = Record.Exception(() => handler(CSMsgResult.NetworkError, null));
+            Assert.Equal((null, 0u), (thrown?.GetType().Name, Data.GetCsNotifyYanHuaActCfg().CellCnt));
+            Assert.DoesNotContain("data", world.Log);
+        });
 }

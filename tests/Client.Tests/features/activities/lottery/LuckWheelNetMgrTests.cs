@@ -6,6 +6,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Activities;
+using VurGame.UI;
 
 namespace Client.Tests.Features.Activities;
 
@@ -19,6 +20,7 @@ public sealed class LuckWheelNetMgrTests
         GameEvent.AddListener<CSTurntableTurnRes>(ILuckWheelUI_Event.TurntableTurnSucc, r => world.Log.Add("turned " + r.TurnTableType));
         GameEvent.AddListener(ILuckWheelUI_Event.ReFreshTableCellData, () => world.Log.Add("cells"));
         GameEvent.AddListener(ILuckWheelUI_Event.ReFreshBoxData, () => world.Log.Add("boxes"));
+        GameEvent.AddListener<CSBootyAwardList, bool>(ICommUI_Event.ShowGetRewardUI, (list, exp) => world.Log.Add($"reward {list.AwardItemCnt} {exp}"));
         LuckWheelNetMgr.Instance.Init();
         return world;
     }
@@ -65,6 +67,18 @@ public sealed class LuckWheelNetMgrTests
         // The reply changes no counts.
         Assert.Equal(0u, LuckWheelDataMgr.Instance.GetCurTurnTableTurnData(1).TotalTurnCnt);
     }
+
+    [Theory]
+    [InlineData(0, new[] { "reward 2 False" })]
+    [InlineData(77, new[] { "refused" })]
+    public void A_box_reply_shows_its_reward_on_success_and_only_tips_a_refusal(int ret, string[] log)
+        => ProcessStart.Run(() =>
+        {
+            using ScriptedNetWorld world = World();
+            LuckWheelNetMgr.Instance.SendTableBoxAwardReq(2, 50);
+            world.Reply(10018, b => b.GetTurnTableBoxAwardRes = new CSGetTurnTableBoxAwardRes { Result = new ProtoResult { Ret = ret }, BootyAwardList = { AwardItemCnt = 2 } });
+            Assert.Equal(log, world.Log);
+        });
 
     [Fact]
     public void Pushes_reach_the_wheel_data_and_raise_their_refresh()

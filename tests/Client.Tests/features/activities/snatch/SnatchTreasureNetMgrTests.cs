@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using Client.Tests.Support;
 using net;
@@ -114,4 +115,26 @@ public sealed class SnatchTreasureNetMgrTests
         Assert.Equal(new[] { "data", "data" }, world.Log);
         Assert.Equal((10u, 3u, 2), (Data.ChargeToTicket, Data.GetCurCellDataEntry(4)!.TicketNum, Data.GetNextCellAwardList().Count));
     }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("cells")]
+    [InlineData("mine")]
+    [InlineData("all")]
+    public void A_failed_push_enters_nothing(string push)
+        => ProcessStart.Run(() =>
+        {
+            using ScriptedNetWorld world = World();
+            CSMsgDelegate handler = push switch
+            {
+                "settings" => SnatchTreasureNetMgr.NotifyConsumeRankActCfg,
+                "cells" => SnatchTreasureNetMgr.NotifyDuoBaoActData,
+                "mine" => SnatchTreasureNetMgr.NotifyDuoBaoActPlayerRecord,
+                _ => SnatchTreasureNetMgr.NotifyDuoBaoActRecord,
+            };
+            Exception? thrown = Record.Exception(() => handler(CSMsgResult.NetworkError, null));
+            Assert.Equal((null, 0, 0, 0), (thrown?.GetType().Name, Data.GetCurCellDataEntries().Count, Data.GetPlayerRecordEntries().Count, Data.GetSvrRecordEntries().Count));
+            Assert.DoesNotContain("data", world.Log);
+            Assert.DoesNotContain("records", world.Log);
+        });
 }

@@ -25,6 +25,10 @@ public sealed class FaBaoSoulSpiritWindowTests
         CompanionPeer? companions = null;
         using var rig = new EquipRoadRig(attach: (r, source) => companions = new CompanionPeer(r.Login, r.Items, new RoleLedger(r.Items), new CompanionRules(source)));
         rig.Rig.Until(() => FaBaoData.Current?.GetFaBaoInfos().Count == 5 && FaBaoData.Current.GetFaBaoHunLingBagData().Count == 8, "the treasures and the bag");
+        // The bag's push carries the crystal the role holds.
+        int crystal = companions!.Crystal(rig.RoleId);
+        Assert.True(crystal > 0);
+        Assert.Equal((uint)crystal, rig.Player.HunLingJieJing);
         rig.ClickFuncBtn(EquipBtnType.FaBao);
         rig.Rig.Until(() => rig.Window<FaBaoUI>() is not null, "the treasure window");
         rig.Rig.Host.Step(2);
@@ -91,6 +95,8 @@ public sealed class FaBaoSoulSpiritWindowTests
         // Levelled up from the tip with crystal: level 3 at once.
         rig.Click(tip, "m_rectRoot/m_btnLvUp");
         rig.Rig.Until(() => tip.Icon.NumText == "LV.3", "the blue soul at level 3");
+        Assert.True(companions.Crystal(rig.RoleId) < crystal);
+        Assert.Equal((uint)companions.Crystal(rig.RoleId), rig.Player.HunLingJieJing);
 
         // Compounding it: every bag soul spirit is a candidate, the best first; the preview already shows purple.
         rig.Click(tip, "m_rectRoot/m_btnDevour");

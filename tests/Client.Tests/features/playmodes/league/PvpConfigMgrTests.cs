@@ -56,12 +56,16 @@ public sealed class PvpConfigMgrTests
     }
 
     [Theory]
-    [InlineData(10, true, 10)]
-    [InlineData(11, false, null)]
-    [InlineData(5, false, 5)]
-    public void Only_the_highest_level_replaces_the_callers_record(int level, bool top, int? after)
+    [InlineData(null, 10, true, 10)]
+    [InlineData(null, 11, false, null)]
+    [InlineData(null, 5, false, 5)]
+    // The highest by level, not the last of the table; an empty table has none.
+    [InlineData(new[] { 4, 10, 2 }, 10, true, 10)]
+    [InlineData(new[] { 4, 10, 2 }, 2, false, 2)]
+    [InlineData(new int[0], 0, false, null)]
+    public void Only_the_highest_level_replaces_the_callers_record(int[]? levels, int level, bool top, int? after)
     {
-        PvpConfigMgr cfg = With([], levels: Enumerable.Range(1, 10).ToArray());
+        PvpConfigMgr cfg = With([], levels: levels ?? Enumerable.Range(1, 10).ToArray());
         PvpLevelUpConfig? record = cfg.GetPvpLevelUpCfg(level);
         Assert.Equal(top, cfg.GetPvpMaxLevelUpCfg(level, ref record));
         Assert.Equal(after, record?.Lv);
