@@ -45,6 +45,63 @@ public sealed partial class CompanionPeerTests
         Assert.Equal(int.MaxValue, m_rig.Peer.Companions.Crystal(m_rig.Role));
     }
 
+    [Theory]
+    // crystal held, crystal given → whether the reward was kept, the crystal after and what its push to the session shows
+    [InlineData(10, 5u, true, 15, "6813 crystal 15 total 0 up  gone ")]
+    [InlineData(int.MaxValue - 5, 5u, true, int.MaxValue, "6813 crystal 2147483647 total 0 up  gone ")]
+    [InlineData(int.MaxValue - 5, 6u, false, int.MaxValue - 5, null)]
+    public void A_crystal_reward_past_the_most_is_not_kept_and_a_kept_one_pushes_the_crystal_as_a_change(int held, uint count, bool kept, int after, string? push)
+    {
+        LogIn();
+        ItemPeer items = m_rig.Peer.Features.Items;
+        m_rig.Peer.Companions.SetCrystal(m_rig.Role, held);
+        bool granted = false;
+        BagChange change = items.Bags.Change(m_rig.Role, bag =>
+        {
+            var c = new BagChange(bag.Wallet());
+            granted = items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_SPIRIT_CRYSTAL, 0, count);
+            return c;
+        });
+        Assert.Equal((kept, after), (granted, m_rig.Peer.Companions.Crystal(m_rig.Role)));
+        items.Push(m_rig.Peer.Login.SessionOf(m_rig.Role)!, m_rig.Role, change);
+        // A worn treasure worn again answers done with nothing of its own, after whatever the push sent.
+        List<string> seen = Send(CSWearFaBaoReq.CmdId, CSWearFaBaoRes.CmdId, b => b.WearFaBaoReq!.FaBaoType = 1);
+        Assert.Equal(push is null ? ["6804 ret 0"] : [push, "6804 ret 0"], seen);
+    }
+
+    [Fact]
+    public void A_roles_fight_value_before_its_companions_are_made_counts_the_sample_it_will_get()
+    {
+        Assert.True(m_rig.Peer.Login.Store.SignIn("newcomer", "pw", out uint uin, out _));
+        Assert.Equal(0, m_rig.Peer.Login.Store.CreateRole(uin, 1, "来者", 1, 1, out PeerRole? role));
+        uint before = m_rig.Peer.Login.Fight.Of(role!.RoleId);
+        Assert.NotEmpty(m_rig.Peer.Companions.FaBao(role.RoleId));
+        Assert.Equal(m_rig.Peer.Login.Fight.Of(role.RoleId), before);
+        // The bell's level-3 row and its two worn soul spirits.
+        Assert.InRange(before, 62u, uint.MaxValue);
+    }
+
+    public static TheoryData<string, string[], string> PartialSamples => new()
+    {
+        { "the full tables", [], "1:3(1,2) 2:1()|3,4,5,6,7,8,9,10|1,2|1,2,3,4|5001,5002|1[1,2]|1,2" },
+        { "no soul-spirit kinds", ["FaBaoSpiritConfig"], "1:3() 2:1()||1,2|1,2,3,4|5001,5002|1[1,2]|1,2" },
+        { "no spirits", ["SpiritBaseConfig"], "1:3(1,2) 2:1()|3,4,5,6,7,8,9,10||1,2,3,4|5001,5002||1,2" },
+        { "no transformations", ["BianShenBaseConfig"], "1:3(1,2) 2:1()|3,4,5,6,7,8,9,10|1,2|1,2,3,4|5001,5002|1[1,2]|" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartialSamples))]
+    public void A_new_roles_sample_holds_only_what_the_tables_know(string tables, string[] left, string sample)
+    {
+        CompanionState s = SampleCompanions.For(CompanionTables.Rules(left));
+        Assert.Equal(sample, string.Join(" ", s.FaBao.Select(f => N(f.FaBaoType) + ":" + N(f.Level) + "(" + string.Join(",", f.FaBaoSpiritList.Take(f.FaBaoSpiritCnt).Select(e => N(e.GID))) + ")"))
+            + "|" + string.Join(",", s.Bag.Select(e => N(e.GID))) + "|" + string.Join(",", s.Spirits.Select(e => N(e.SpiritID)))
+            + "|" + string.Join(",", s.Slots.Select(e => N(e.SkillSlot))) + "|" + string.Join(",", s.Skills.Select(e => N(e.SkillID)))
+            + "|" + string.Join(" ", s.Formats.Select(e => N(e.FormatID) + "[" + string.Join(",", e.SpiritIdList.Take(e.SpiritCnt)) + "]"))
+            + "|" + string.Join(",", s.BianShen.Select(e => N(e.BianShenType))));
+        Assert.True(tables.Length > 0);
+    }
+
     [Fact]
     public void A_change_of_one_roles_companions_leaves_another_roles_alone()
     {
@@ -213,8 +270,37 @@ public sealed partial class CompanionPeerTests
         Assert.True(what.Length > 0);
     }
 
+    public static TheoryData<string, int, int, Action<CSPkgBody>, string[]> TakenOff => new()
+    {
+        { "a resting transformation", CSUnWearBianShenReq.CmdId, CSUnWearBianShenRes.CmdId, b => b.UnWearBianShenReq!.BianShenType = 2, ["7306 ret " + N(PeerResults.CompanionNotWorn)] },
+        { "the fighting spirit", CSUnWearSpiritReq.CmdId, CSUnWearSpiritRes.CmdId, b => b.UnWearSpiritReq!.SpiritID = 1, ["7500 all 0 1:2*0", N(CSUnWearSpiritRes.CmdId) + " ret 0"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TakenOff))]
+    public void Taking_off_rests_what_is_worn_and_refuses_what_rests(string what, int cmd, int reply, Action<CSPkgBody> fill, string[] seen)
+    {
+        LogIn();
+        // The sample's transformation 2 rests and its spirit 1 fights.
+        Stored(s => (s.BianShenOf(2)!.IsWear, s.SpiritOf(1)!.IsWear) = (0, 1));
+        Assert.Equal(seen, Send(cmd, reply, fill));
+        Assert.True(what.Length > 0);
+    }
+
+    [Fact]
+    public void Wishes_draw_resonance_counts_across_their_rows_range_and_exclusive_entries()
+    {
+        LogIn();
+        for (int i = 0; i < 2; i++) Assert.Equal("6823 ret 0", Send(CSFaBaoSpiritWishReq.CmdId, CSFaBaoSpiritWishRes.CmdId, b => b.FaBaoSpiritWishReq!.WishType = 2)[^1]);
+        List<CSFaBaoSpiritEntry> drawn = m_rig.Peer.Companions.HunLingBag(m_rig.Role).FindAll(e => e.GID > 10);
+        // Rows give one or two resonance entries and at most one exclusive one.
+        Assert.Equal([1, 2], new SortedSet<int>(drawn.ConvertAll(e => (int)e.EchoAttrCnt)));
+        Assert.Equal([0, 1], new SortedSet<int>(drawn.ConvertAll(e => (int)e.ExclusiveAttrCnt)));
+    }
+
     [Theory]
     // where skill 5003 is held before the break that brings it → the skill bag after
+    [InlineData("other slot", "5001.1,5002.1,5003.1")]
     [InlineData("", "5001.1,5002.1,5003.1")]
     [InlineData("bag", "5001.1,5002.1,5003.2")]
     [InlineData("slot", "5001.1,5002.1")]
@@ -226,6 +312,7 @@ public sealed partial class CompanionPeerTests
             (s.SpiritOf(1)!.Level, s.SpiritOf(1)!.StarLevel) = (3, 1);
             if (held == "bag") s.Skills.Add(new CSSpiritSkillEntry { SkillID = 5003, Level = 2 });
             if (held == "slot") (s.SlotOf(1)!.State, s.SlotOf(1)!.Skill) = (2, new CSSpiritSkillEntry { SkillID = 5003, Level = 2 });
+            if (held == "other slot") (s.SlotOf(1)!.State, s.SlotOf(1)!.Skill) = (2, new CSSpiritSkillEntry { SkillID = 5004, Level = 1 });
         });
         Assert.Equal(N(CSSpiritUpStarRes.CmdId) + " ret 0", Send(CSSpiritUpStarReq.CmdId, CSSpiritUpStarRes.CmdId, b => (b.SpiritUpStarReq!.SpiritID, b.SpiritUpStarReq.UseItemID) = (1, CompanionTables.StarStone))[^1]);
         Assert.Equal(bag, string.Join(",", m_rig.Peer.Companions.SkillBag(m_rig.Role).Select(k => N(k.SkillID) + "." + N(k.Level))));

@@ -25,7 +25,8 @@ internal static class CompanionTables
 
     private static BianShenUpStarCostItemCfg[] BsCosts() => [new() { ItemID = BsGem, ItemCnt = 1 }, new() { ItemID = BsStone, ItemCnt = 2 }];
 
-    public static CompanionRules Rules()
+    /// <summary>The tables, less those named in <paramref name="left"/>.</summary>
+    public static CompanionRules Rules(params string[] left)
     {
         var t = new MemoryTables();
         t.Add(ResTableFile.Write(new[] { new FaBaoParamConfig { FightFaBaoCnt = 2, OneFaBaoMaxSpiritCnt = 3 } }), "FaBaoParamConfig");
@@ -107,7 +108,15 @@ internal static class CompanionTables
             new BianShenSkillLvUpConfig { BianShenType = 1, SkillPos = 1, SkillLv = 1, NeedBianShenLv = 1, NeedItemID = Page, NeedItemCnt = 1, BianShenSkillList = [501, 0, 502, 0] },
             new BianShenSkillLvUpConfig { BianShenType = 1, SkillPos = 1, SkillLv = 2, NeedBianShenLv = 2, BianShenSkillList = [511, 0, 0, 0] },
         }), "BianShenSkillLvUpConfig");
-        return new CompanionRules(t);
+        return new CompanionRules(new Without(t, left));
+    }
+
+    // A table source that has lost some of its tables.
+    private sealed class Without(IConfigFileSource tables, string[] left) : IConfigFileSource
+    {
+        public byte[]? LoadBin(string path) => System.Array.Exists(left, n => path == ResBinUtil.ResBinFolder + n) ? null : tables.LoadBin(path);
+
+        public void UnloadBin(string path) => tables.UnloadBin(path);
     }
 
     public static ItemRules Goods()
