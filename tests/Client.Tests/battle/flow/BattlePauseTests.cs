@@ -61,4 +61,26 @@ public sealed class BattlePauseTests
             Assert.Null(world.Mgr.GetWindow<PauseUI>());
         }
     }
+
+    [Fact]
+    public void The_result_window_holds_the_battle_paused_until_its_close_leaves_the_battle()
+        => ProcessStart.Run(ResultHold);
+
+    internal static void ResultHold()
+    {
+        (PlayModeWorld world, _) = StageEntry.Enter(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" },
+            new Dictionary<int, string>(), tables: ("PlayerExpConfig", Tables.File(new PlayerExpConfig { Level = 3, Exp = 100 })));
+        using (world)
+        {
+            BattleSys battle = BattleSys.Instance;
+            var res = new net.CSFinChapterRes { Stage = 1, PlayerCount = 1, IsFinChapter = 1 };
+            (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
+            VurGame.App.GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowBattleResultUI(res);
+            BattleResultUI result = world.Window<BattleResultUI>();
+            Assert.Equal((true, 0f), (battle.IsPause, world.Host.Engine.Time.TimeScale));
+            result.OnClickCloseBtn();
+            Assert.Equal((false, false, 1f), (battle.IsInBattle, battle.IsPause, world.Host.Engine.Time.TimeScale));
+            Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
+        }
+    }
 }
