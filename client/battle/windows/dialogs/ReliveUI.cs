@@ -30,6 +30,10 @@ public sealed partial class ReliveUI : UIWindow
 
     public string TimeText => m_textTime.Value;
 
+    public string LeftText => m_textLeft.Value;
+
+    public string FreeText => m_textFree.Value;
+
     public bool FreeShown => m_btnFreeRelive.Object.ActiveSelf;
 
     public bool PaidShown => m_btnRelive.Object.ActiveSelf;

@@ -208,6 +208,7 @@ public sealed class LevelModeMessageTests
         Assert.Equal(3, sys.CurWorldBossData!.BossStage);
         Assert.True(sys.IsKillAllBoss);
 
+
         world.Push(CSNotifyPlayerWorldBossData.CmdId, b =>
         {
             b.NotifyPlayerWorldBossData!.BuyBattleNum = 2;
@@ -232,6 +233,11 @@ public sealed class LevelModeMessageTests
         world.Push(CSNotifyXyRankChangeEvent.CmdId, b => b.NotifyXyRankChangeEvent!.Rank = 6);
 
         Assert.Equal(new[] { "boss data", "boss counts", "red point 103", "boss hours 3600 7200", "xy counts", "rank 6" }, world.Log);
+
+        // A later push replaces the list.
+        sys.HandWorldBossData(new CSNotifyWorldBossData { BossID = 31, Status = 2, CurrStage = 2, BossCount = 2, BossList = { [0] = new CSWorldBossDataEntry { BossStage = 7 }, [1] = new CSWorldBossDataEntry { BossStage = 8, BossHp = 5 } } });
+        Assert.Equal(new[] { 7, 8 }, sys.WorldBossDataList.Select(e => e.BossStage));
+        Assert.False(sys.IsKillAllBoss);
     }
 
     [Theory]

@@ -45,7 +45,13 @@ public sealed class LevelReplyHandlerTests
         { "room status of another stage", 4181, 0, true, "tips - | sent 4182 | StatusInit held - | out | close windows True" },
         { "room status of this stage", 4181, 0, true, "tips - | sent - | StatusLoaded held - | in | -" },
         { "room status outside a battle", 4181, 0, false, "tips - | sent - | StatusInit held - | out | -" },
-        { "unfinished chapter in a battle", 4124, 0, true, "tips - | sent - | StatusInit held - | out | close windows True, dialog" },
+        // A room status met while the stage loads or after the result changes nothing; a finished stage's is of the one before.
+        { "room status of another chapter while loading", 4181, 0, true, "tips - | sent - | StatusLoading held - | in | -" },
+        { "room status of another chapter after the result", 4181, 0, true, "tips - | sent - | StatusWaitExitHome held - | in | -" },
+        { "room status of this stage finished", 4181, 0, true, "tips - | sent - | StatusLoaded held - | in | -" },
+        { "room status of the next stage finished", 4181, 0, true, "tips - | sent 4182 | StatusInit held - | out | close windows True" },
+        { "unfinished chapter in a battle", 4124, 0, true, "tips - | sent - | StatusInit held - | out | close windows True, dialog story" },
+        { "unfinished city defence chapter", 4124, 0, false, "tips - | sent - | StatusInit held - | out | dialog defence" },
     };
 
     [Theory]
@@ -56,8 +62,10 @@ public sealed class LevelReplyHandlerTests
     internal static void Handle(string what, int cmd, int ret, bool inBattle, string expected)
     {
         using var world = new LevelMessageWorld(
-            ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 2, ChapterType = 1, Name = "Story" })),
-            ("TextConfig", Tables.File(new TextConfig { ID = Refused, Content = "refused" }, new TextConfig { ID = Lost, Content = "lost" })));
+            ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 2, ChapterType = 1, Name = "Story" },
+                new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "Story" }, new ChapterConfig { ChapterID = 3, Difficult = 1, ChapterType = 2, Name = "Defence" })),
+            ("TextConfig", Tables.File(new TextConfig { ID = Refused, Content = "refused" }, new TextConfig { ID = Lost, Content = "lost" },
+                new TextConfig { ID = 20160001, Content = "story" }, new TextConfig { ID = 20280002, Content = "defence" })));
         var events = new List<string>();
         GameEvent.AddListener<CSFinChapterRes>(IBattleUI_Event.ShowBattleResultUI, _ => events.Add("result"));
         GameEvent.AddListener<bool>(IBattleUI_Event.CloseAllBattleUI, leave => events.Add("close windows " + leave));
@@ -103,6 +111,12 @@ public sealed class LevelReplyHandlerTests
             case 4150:
                 level.OpenNextStage();
                 break;
+            case 4181 when what.Contains("while loading"):
+                level.Status = LevelStatus.StatusLoading;
+                break;
+            case 4181 when what.Contains("after the result"):
+                level.Status = LevelStatus.StatusWaitExitHome;
+                break;
             case 4187:
                 GameClient.Instance.SendCSMsg(LevelNetMsgMgr.Build(CSLevelFailStageReq.CmdId));
                 level.SetWaitFinStageReq(world.Conn.Sent[^1]);
@@ -124,7 +138,7 @@ public sealed class LevelReplyHandlerTests
     {
         public void ShowConfirm(string title, string content, string button, Action? confirm) => events.Add("confirm");
 
-        public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons) => events.Add("dialog");
+        public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons) => events.Add("dialog " + content);
 
         public void ShowNetDisconnect(int reason, Action reconnect, Action relogin) => events.Add("disconnected");
 
@@ -159,11 +173,13 @@ public sealed class LevelReplyHandlerTests
                 r.LeftTime = 42;
                 break;
             case CSNotifyLevelRoomStatus r:
-                (r.Chapter.ChapterID, r.Chapter.Difficult, r.Stage) = (what.Contains("another chapter") ? 2 : 1, 2, what.Contains("another stage") ? 2 : 1);
-                r.BattleStatus = (int)BattleStatus.BATTLE_STATUS_START_STAGE;
+                // The battle is at stage 1; a finished stage's status names the stage after it.
+                int stage = what.Contains("another stage") ? 2 : what.Contains("next stage finished") ? 3 : what.Contains("finished") ? 2 : 1;
+                (r.Chapter.ChapterID, r.Chapter.Difficult, r.Stage) = (what.Contains("another chapter") ? 2 : 1, 2, stage);
+                r.BattleStatus = (int)(what.Contains("finished") ? BattleStatus.BATTLE_STATUS_FIN_STAGE : BattleStatus.BATTLE_STATUS_START_STAGE);
                 break;
             case CSNotifyUnFinishLevelData r:
-                (r.Chapter.ChapterID, r.Chapter.Difficult, r.Stage) = (1, 2, 1);
+                (r.Chapter.ChapterID, r.Chapter.Difficult, r.Stage) = (what.Contains("city defence") ? 3 : 1, what.Contains("city defence") ? 1 : 2, 1);
                 break;
         }
     }

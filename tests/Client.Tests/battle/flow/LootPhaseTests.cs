@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using BattleCore;
 using Client.Tests.Support;
+using TestSupport;
 using VurGame.Battle.Flow;
 
 namespace Client.Tests.Battle.Flow;
@@ -118,9 +119,16 @@ public sealed class LootPhaseTests : System.IDisposable
     [InlineData(1f, 1.5f)]
     public void A_scatter_draw_is_pushed_outward_by_the_smallest_range_and_zero_lands_on_the_negative_side(float draw, float offset)
     {
-        m_draw = draw;
+        var asked = new List<(float, float)>();
+        m_mgr.RandomFloat = (min, max) =>
+        {
+            asked.Add((min, max));
+            return draw;
+        };
         Vector3 p = m_mgr.LandingPoint(new Vector3(2, 1, 3));
         Assert.Equal(new Vector3(2 + offset, 1, 3 + offset), p);
+        // Each axis is drawn within the width between the smallest and the largest range, on either side.
+        Assert.Equal(new[] { (-1f, 1f), (-1f, 1f) }, asked);
     }
 
     [Fact]
@@ -304,5 +312,140 @@ public sealed class LootPhaseTests : System.IDisposable
         m_mgr.StartLevel();
         m_mgr.OnLevelDrop(Drop(gold: 10));
         Assert.Equal(2, m_mgr.DroppedExpCount);
+    }
+
+    private string Shown()
+    {
+        var kinds = new SortedDictionary<string, int>(System.StringComparer.Ordinal);
+        foreach (BootyObjData d in m_mgr.AllObjects)
+        {
+            string kind = d.ObjType switch
+            {
+                BootyObjType.TYPE_GOODS => "goods",
+                BootyObjType.TYPE_GOLD => "gold",
+                BootyObjType.TYPE_RECOVER_ITEM => "healing",
+                _ => d.ObjType.ToString(),
+            };
+            kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
+        }
+
+        return kinds.Count == 0 ? "-" : string.Join(", ", System.Linq.Enumerable.Select(kinds, k => k.Key + " " + k.Value));
+    }
+
+    [Theory]
+    // healing orbs, item id and count, from a boss, gold → what lies in the level at once | after the stage's finish
+    [InlineData(1, 0, 0, false, 0, "healing 1 | healing 1")]
+    [InlineData(2, 0, 0, true, 0, "healing 2 | healing 2")]
+    [InlineData(0, 1, 1, false, 0, "goods 1 | goods 1")]
+    [InlineData(0, 3001, 1, false, 0, "goods 1 | goods 1")]
+    [InlineData(0, 3001, 0, false, 0, "- | -")]
+    [InlineData(0, 0, 1, false, 0, "- | -")]
+    [InlineData(0, 3001, 1, true, 0, "- | goods 1")]
+    [InlineData(0, 0, 0, true, 40, "gold 5 | gold 5")]
+    [InlineData(0, 3001, 0, false, 40, "gold 5 | gold 5")]
+    public void A_drop_shows_its_healing_orbs_its_item_or_its_coins_and_a_boss_s_item_waits_for_the_stage_s_finish(int healing, int item, int count, bool boss, int gold, string expected)
+    {
+        // Without a controlled actor nothing flies in, so every object dropped can be counted.
+        m_actor = null;
+        m_mgr.OnLevelDrop(new LevelDropParam { RecoverNum = healing, itemID = item, itemNum = count, IsBoss = boss, DropGold = (uint)gold, dropPos = FixedVector3.zero });
+        Frame(1f);
+        string atOnce = Shown();
+        m_mgr.OnFinStage();
+        Frame(1f);
+        Assert.Equal(expected, atOnce + " | " + Shown());
+    }
+
+    [Fact]
+    public void Each_phase_ends_at_its_exact_time_and_a_flight_runs_from_the_ground_to_the_actor()
+    {
+        // Times a float holds exactly: the clock's steps land on each phase's end.
+        (m_mgr.DROP_INTERVAL, m_mgr.DROP_DURATION_TIME, m_mgr.RECOVER_ITEM_WAIT_TIME, m_mgr.FLY_ART_SHOW_TIME, m_mgr.FLY_DURATION_TIME) = (0.125f, 0.25f, 0.5f, 0.5f, 0.25f);
+        m_draw = 0.5f;
+        m_actor = new Vector3(7, 0, 7);
+        m_mgr.DropSome(9, BootyObjType.TYPE_RECOVER_ITEM, 2, 0, 2, 2);
+        Frame(0.125f);
+        Assert.Equal(1, m_mgr.DelayedCount);
+        Frame(0.0625f);
+        Assert.Equal(0, m_mgr.DelayedCount);
+
+        // The first orb slides from (2, 2) toward (3, 3) and lands at exactly the drop time.
+        Assert.Equal(new Vector3(2.75f, 0, 2.75f), m_effects.Live[1].Pos);
+        Frame(0.0625f);
+        Assert.Equal((1, 1), (m_mgr.DroppingCount, m_mgr.FlyingCount));
+
+        // It waits for the show time on the ground, then flies in over the flight time, arriving at exactly its end.
+        ulong fly = System.Linq.Enumerable.Single(m_effects.Live, e => e.Value.Path.EndsWith("_fly", System.StringComparison.Ordinal)).Key;
+        Frame(0.5f);
+        Assert.Equal(new Vector3(3, 0, 3), m_effects.Live[fly].Pos);
+        Frame(0.125f);
+        Assert.Equal(new Vector3(5, 0, 5), m_effects.Live[fly].Pos);
+        Frame(0.125f);
+        Assert.False(m_effects.Live.ContainsKey(fly));
+        Assert.Equal(1, m_mgr.AllObjCount);
+    }
+
+    [Theory]
+    // first seen on the ground after the drop time plus → whether it flies at once
+    [InlineData(0.5f, true)]
+    [InlineData(0.625f, false)]
+    public void A_healing_orb_first_seen_on_the_ground_up_to_exactly_the_end_of_its_wait_flies_at_once(float after, bool flies)
+    {
+        (m_mgr.DROP_DURATION_TIME, m_mgr.RECOVER_ITEM_WAIT_TIME) = (0.25f, 0.5f);
+        m_mgr.DropSome(9, BootyObjType.TYPE_RECOVER_ITEM, 0, 0, 0, 1);
+        Frame(0.25f + after);
+        Assert.Equal(flies ? (0, 1) : (1, 0), (m_mgr.DroppedObjCount, m_mgr.FlyingCount));
+    }
+
+    [Fact]
+    public void The_gold_strip_counts_each_coin_as_it_arrives_and_each_coin_left_when_the_level_ends()
+    {
+        BusSetup.EnsureInit();
+        int refreshed = 0;
+        System.Action count = () => refreshed++;
+        VurGame.App.GameEvent.AddListener(VurGame.Battle.IBattleUI_Event.RefreshBattleUIGold, count);
+        try
+        {
+            m_mgr.DropSome(7, BootyObjType.TYPE_GOLD, 0, 0, 0, 3);
+            m_mgr.DropSome(9, BootyObjType.TYPE_RECOVER_ITEM, 0, 0, 0, 1);
+            for (int i = 0; i < 10; i++) Frame(0.2f);
+            Assert.Equal(0, refreshed);
+            GameEventClear();
+            for (int i = 0; i < 10; i++) Frame(0.2f);
+            Assert.Equal((3, 0), (refreshed, m_mgr.AllObjCount));
+
+            m_mgr.DropSome(7, BootyObjType.TYPE_GOLD, 0, 0, 0, 3);
+            m_mgr.DropSome(9, BootyObjType.TYPE_RECOVER_ITEM, 0, 0, 0, 1);
+            Frame(0.1f);
+            m_mgr.LeaveLevel();
+            Assert.Equal(6, refreshed);
+        }
+        finally
+        {
+            VurGame.App.GameEvent.RemoveListener(VurGame.Battle.IBattleUI_Event.RefreshBattleUIGold, count);
+        }
+    }
+
+    [Theory]
+    // objects on the ground after which coins are thinned, the share kept → coins of the second gold drop
+    [InlineData(5, 0.5f, 5)]
+    [InlineData(4, 0.5f, 2)]
+    [InlineData(4, 0.9f, 4)]
+    public void Past_the_set_count_of_objects_on_the_ground_a_gold_drop_keeps_its_share_of_coins(int count, float share, int coins)
+    {
+        using var world = new LevelMessageWorld(("FuncParamConfig", Tables.File(
+            new ResDef.FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.StartCtrlLevelBootyObjCount, FuncVal = count },
+            new ResDef.FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.StartCtrlLevelBootyObjProb, FuncVal = share },
+            new ResDef.FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.DropGoldObjScale, FuncVal = 1.5f },
+            new ResDef.FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.DropRecoverObjScale, FuncVal = 0.8f })));
+        // A burst's later coins start falling when their turn comes: two frames land them all.
+        m_mgr.OnLevelDrop(Drop(gold: 40));
+        Frame(1f);
+        Frame(1f);
+        Assert.Equal(5, m_mgr.DroppedObjCount);
+        m_mgr.OnLevelDrop(Drop(gold: 40));
+        Frame(1f);
+        Assert.Equal(5 + coins, Count(BootyObjType.TYPE_GOLD));
+        // The objects' sizes: coins and healing orbs by their settings, orbs of experience by their model's window scale.
+        Assert.Equal((1.5f, 0.8f, 1f, 1f), (m_mgr.GetScale(BootyObjType.TYPE_GOLD), m_mgr.GetScale(BootyObjType.TYPE_RECOVER_ITEM), m_mgr.GetScale(BootyObjType.TYPE_EXP), m_mgr.GetScale(BootyObjType.TYPE_GOODS)));
     }
 }

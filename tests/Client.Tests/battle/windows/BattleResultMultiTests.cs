@@ -71,4 +71,36 @@ public sealed class BattleResultMultiTests
             Assert.Equal(node.CanvasRect.Width, r.Head.RootObject.GetComponent<Engine.UI.RectTransform>()!.CanvasRect.Width, 1);
         });
     }
+
+    [Theory]
+    // the application's answer → the tips shown
+    [InlineData(0, "")]
+    [InlineData(77, "refused")]
+    public void Another_s_row_offers_friendship_once_answered_shows_only_a_refusal_and_without_damage_every_bar_is_empty(int ret, string tips)
+        => ProcessStart.Run(() => Friendship(ret, tips));
+
+    internal static void Friendship(int ret, string tips)
+    {
+        var conn = new ScriptedGameConnection();
+        using PlayModeWorld world = PlayModeWorld.Start(conn, new Dictionary<int, string> { [77] = "refused" }, windowTexts: true, Rows);
+        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
+        {
+            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
+            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 1, IsFinGuide = 1 };
+        });
+        world.Step();
+        var res = new CSFinChapterRes { Stage = 1, PlayerCount = 2, IsFinChapter = 1 };
+        (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
+        res.PlayerStatDataList[0] = new CSFinChapterStatDataEntry { RoleID = 2, RoleName = "P2" };
+        res.PlayerStatDataList[1] = new CSFinChapterStatDataEntry { RoleID = Own, RoleName = "Me" };
+        GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
+        List<BattleResultPlayerItem> rows = world.Window<BattleResultUIMulti>().Players.Select(r => r!).ToList();
+        Assert.Equal(new[] { (Own, false, 0f, "0"), (2ul, true, 0f, "0") }, rows.Select(r => (r.RoleId, r.AddFriendShown, r.DamageFill, r.DamageText)));
+
+        rows[1].OnClickAddFriendBtn();
+        CSPkg apply = conn.Sent[^1];
+        Assert.Equal((CSFriendApplyReq.CmdId, 2ul), ((int)apply.Head.Cmd, apply.Body.FriendApplyReq!.ApplyRoleID));
+        conn.Deliver(CSFriendApplyRes.CmdId, apply.Head.Echo, p => p.Body.FriendApplyRes!.Result.Ret = ret);
+        Assert.Equal(tips, string.Join(",", world.Tips));
+    }
 }

@@ -177,4 +177,74 @@ public sealed class EventChoiceTests
         Assert.Equal(string.Empty, tip.NameText);
         Assert.Same(tip, f.Mgr.GetWindow<ChooseRandomSkillTipUI>());
     }, timers: true);
+
+    [Theory]
+    // skills on the wheel, the server's stop index → the skill it stops on and its angle, the offset drawn at its lowest
+    [InlineData(3, 1, 1, 35f)]
+    [InlineData(3, 3, 0, -25f)]
+    [InlineData(6, 5, 5, 275f)]
+    [InlineData(6, 6, 0, -25f)]
+    [InlineData(3, -1, 0, -25f)]
+    public void The_taoist_wheel_stops_on_the_server_s_skill_or_on_the_first_past_its_sixth_or_its_last(int skills, int index, int stop, float angle)
+        => ProcessStart.Run(() => WheelStop(skills, index, stop, angle));
+
+    internal static void WheelStop(int skills, int index, int stop, float angle) => BattleWindowContext.Run([], (f, _) =>
+    {
+        var controller = new BattleUIController(new UiBattleWindowHost());
+        controller.RegUIMessage();
+        controller.ShowTaoistRandomSkillUI(3, skills, Enumerable.Range(11, skills).ToArray());
+        TaoistRandomSkillUI wheel = f.Mgr.GetWindow<TaoistRandomSkillUI>()!;
+        System.Func<int, int, int> random = TaoistRandomSkillUI.RandomRangeInt;
+        var asked = new List<(int, int)>();
+        TaoistRandomSkillUI.RandomRangeInt = (min, max) =>
+        {
+            asked.Add((min, max));
+            return min;
+        };
+        try
+        {
+            wheel.OnTaoistRollRes(index);
+        }
+        finally
+        {
+            TaoistRandomSkillUI.RandomRangeInt = random;
+        }
+
+        Assert.Equal((stop, angle), (wheel.StopIndex, wheel.TargetAngle));
+        Assert.Equal(new[] { (-25, 25) }, asked);
+    });
+
+    [Theory]
+    // the window, the offer's count, the skills it lists → the entries shown | the pick sent by the second entry
+    [InlineData("monk", 2, 3, "2 | 7:1")]
+    [InlineData("monk", 3, 2, "2 | 7:1")]
+    [InlineData("box", 3, 3, "3 | 7:1")]
+    [InlineData("box", 1, 3, "1 | -")]
+    public void A_monk_s_or_a_box_s_entry_shows_each_counted_skill_and_sends_its_own_place_in_the_offer(string window, int count, int listed, string expected)
+        => ProcessStart.Run(() => GridPick(window, count, listed, expected));
+
+    internal static void GridPick(string window, int count, int listed, string expected) => BattleWindowContext.Run([], (f, conn) =>
+    {
+        int[] skills = Enumerable.Range(11, listed).ToArray();
+        IReadOnlyList<NewLvUpSkillItem?> items;
+        if (window == "monk")
+        {
+            MonkRandomSkillUI monk = f.Mgr.ShowWindow<MonkRandomSkillUI>()!;
+            monk.Init(7, count, skills, "pick one");
+            Assert.Equal("pick one", monk.PromptText);
+            items = monk.Items;
+        }
+        else
+        {
+            LevelEventOpenBoxUI box = f.Mgr.ShowWindow<LevelEventOpenBoxUI>()!;
+            box.Init(7, count, skills);
+            items = box.Items;
+        }
+
+        int shown = items.Count(i => i?.RootObject?.ActiveSelf == true);
+        Assert.Equal(skills.Take(shown), items.Where(i => i?.RootObject?.ActiveSelf == true).Select(i => i!.SkillId));
+        if (shown > 1) items[1]!.RootObject!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        string picks = string.Join(",", Picks(conn).Select(p => $"{p.EventGID}:{p.SkillIdx}"));
+        Assert.Equal(expected, $"{shown} | {(picks.Length == 0 ? "-" : picks)}");
+    });
 }

@@ -145,6 +145,7 @@ public sealed class HudRulesTests
     [InlineData(1u, 50u, 400, 0.5f, 0.5f, 2, false, 150L, 300u)]
     [InlineData(2u, 100u, 500, 0.5f, 0.999f, 1, true, 100L, 300u)]
     [InlineData(3u, 0u, 300, 0f, 0.999f, 0, true, 0L, 300u)]
+    [InlineData(4u, 0u, 100, 0f, 0.999f, 0, true, 100L, 0u)]
     public void The_result_bar_wraps_once_per_level_and_stops_at_the_table_end(uint level, uint exp, int gained, float begin, float target, int wraps, bool max, long cur, uint row)
     {
         ResultExp r = ResultExp.Compute(level, exp, gained, ExpRows);
