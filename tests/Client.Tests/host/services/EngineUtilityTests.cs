@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Effects;
+using Engine.Rendering3D;
 using TestSupport;
 using VurGame.Host;
 
@@ -48,6 +49,31 @@ public sealed class EngineUtilityTests
         host.Step();
         Assert.Null(obj.GetComponent<RoutineBehaviour>());
         Assert.Null(DEngineUtil.CloneObject(null));
+    }
+
+    [Fact]
+    public void Absent_and_destroyed_objects_and_an_absent_type_are_answered_with_nothing()
+    {
+        using var host = new HeadlessHost();
+        SceneObject gone = host.Engine.CreateObject("gone");
+        gone.AddComponent<SpriteRenderer>();
+        gone.Destroy();
+        host.Step();
+        foreach (SceneObject? obj in new[] { null, gone })
+        {
+            Assert.Null(DEngineUtil.AddBehaviour(typeof(Animator), obj));
+            DEngineUtil.RmvBehaviour(typeof(Animator), obj);
+            DEngineUtil.SetObjectActive(obj, true);
+            DEngineUtil.SetRendererOrder(obj, "UI", 3, 3000);
+            DEngineUtil.SetSpriteRendererColor(obj, 0xFF0000);
+            DEngineUtil.ReserveUnscale(obj);
+            DEngineUtil.UnscaleUpdate(obj, 1f);
+            Assert.Null(DEngineUtil.CloneObject(obj));
+        }
+
+        Assert.False(BehaviourTypes.IsRegistered(null));
+        Assert.False(BehaviourTypes.IsRegistered(typeof(System.DateTime)));
+        Assert.True(BehaviourTypes.IsRegistered(typeof(Animator)));
     }
 
     [Fact]
