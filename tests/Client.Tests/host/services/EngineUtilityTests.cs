@@ -35,6 +35,7 @@ public sealed class EngineUtilityTests
         Assert.Same(deep, DEngineUtil.FindChildByName(root, "target"));
         Assert.Same(deep, DEngineUtil.FindChild(root, "first/mid/target"));
         Assert.Null(DEngineUtil.FindChildByName(null, "target"));
+        Assert.Null(DEngineUtil.FindChildByName(root, "none"));
         Assert.Null(DEngineUtil.FindChildObject(root, "first/none"));
     }
 
