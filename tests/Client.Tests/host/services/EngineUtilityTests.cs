@@ -72,6 +72,8 @@ public sealed class EngineUtilityTests
             Assert.Null(DEngineUtil.CloneObject(obj));
         }
 
+        DEngineUtil.SetLayer(null, 7, 0);
+
         Assert.False(BehaviourTypes.IsRegistered(null));
         Assert.False(BehaviourTypes.IsRegistered(typeof(System.DateTime)));
         Assert.True(BehaviourTypes.IsRegistered(typeof(Animator)));
