@@ -57,6 +57,7 @@ public sealed class DeveloperToolsTests
         Assert.Equal("本地 Local", picker.CurrentServerText);
         Assert.False(picker.IsListShown);
         Assert.Equal(new[] { "item1" }, picker.Items.Select(i => i.Name));
+        Assert.Equal("本地 Local", picker.Items[0].Find("Text")!.GetComponent<Engine.UI.Text>()!.Value);
         rig.Host.Step(1);
 
         rig.Click(picker, "topLeft/ButtonCurSrv");

@@ -68,6 +68,14 @@ public sealed class ItemPickerTests
     }
 
     [Fact]
+    public void A_record_without_a_name_or_description_shows_empty_texts()
+    {
+        Assert.Equal((string.Empty, string.Empty), (GMGoodsUIItem.NameOf(new GoodsConfig { Name = null! }), GMGoodsUIItem.DescOf(new GoodsConfig { Desc = null! })));
+        Assert.Equal((string.Empty, string.Empty), (GMEquipUIItem.NameOf(new EquipConfig { Name = null! }), GMEquipUIItem.DescOf(new EquipConfig { Description = null! })));
+        Assert.Equal(("Blade", "sharp"), (GMEquipUIItem.NameOf(new EquipConfig { Name = "Blade" }), GMEquipUIItem.DescOf(new EquipConfig { Description = "sharp" })));
+    }
+
+    [Fact]
     public void A_goods_row_shows_the_icon_name_description_and_id_without_the_count_label()
         => ProcessStart.Run(GoodsRow);
 

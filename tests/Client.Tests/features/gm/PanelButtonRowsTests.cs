@@ -118,16 +118,24 @@ public sealed class PanelButtonRowsTests
             }
 
             Assert.Equal(new[] { "$bt 1", "$bt 2", "$bt 3", "$bt 1", "$bt 2" }, shown);
+
+            // Blank lines of an entry are not executed; the entry is kept whole.
+            int before = Executed(rig).Count();
+            panel.OnEndEditor("$bt 4\n  \n\n$bt 3");
+            Assert.Equal(new[] { "$bt 4", "$bt 3" }, Executed(rig).Skip(before));
+            Assert.Equal("$bt 4\n  \n\n$bt 3", ClientGm.Instance.History[0]);
         }));
 
     [Fact]
-    public void The_log_switch_mutes_both_loggers_and_a_reply_after_the_panel_closed_reaches_no_panel()
+    public void The_log_switch_mutes_both_loggers_and_is_saved_and_a_reply_after_the_panel_closed_reaches_no_panel()
         => ProcessStart.Run(static () => With(rig =>
         {
             rig.ReachSignedIn("switch", "pw");
             GMPanel panel = Open(rig);
             rig.Click(panel, Button(panel, GMPanel.LogOpenLabel));
             Assert.Equal((20u, 20u), (DLogger.Level, BLogger.Level));
+            var saved = new Engine.Storage.Preferences(rig.Host.Engine.Prefs.FilePath, rig.Host.Engine.Console);
+            Assert.Equal(1, saved.GetInt(GMPanel.IsCloseLogKey));
             rig.Click(panel, Button(panel, GMPanel.LogClosedLabel));
             Assert.Equal((31u, 31u), (DLogger.Level, BLogger.Level));
 
@@ -150,7 +158,8 @@ public sealed class PanelButtonRowsTests
             Assert.Equal((true, false), (VurGame.Features.Login.LoginSys.IsFirstOpenUserPrivacy(), VurGame.Features.Login.LoginSys.IsAgreeUserPrivacy()));
         }));
 
-    // Moves among other arts, mounts among other fashions (one shown as no mount), and chapters of each kind.
+    // Moves among other arts, mounts among other fashions (one shown as no mount, one activated neither by goods nor by
+    // money), and chapters of each kind.
     private static VurGame.Config.ResBinUtil ButtonTables()
     {
         FashionConfig[] fashions =
@@ -159,6 +168,7 @@ public sealed class PanelButtonRowsTests
             FashionFixture.Fashion(51, FashionType.HorseFashionType, FashionActiveType.GoodActiveType, 905, 1),
             FashionFixture.Fashion(52, FashionType.HorseFashionType, FashionActiveType.MoneyActiveType, 3, 100),
             FashionFixture.Fashion(53, FashionType.HorseFashionType, FashionActiveType.GoodActiveType, 906, 1, show: 1),
+            FashionFixture.Fashion(54, FashionType.HorseFashionType, FashionActiveType.UnrealActiveType, 7, 200),
         ];
         return Tables.Reader(
             ("WuXueBaseConfig", Tables.File(

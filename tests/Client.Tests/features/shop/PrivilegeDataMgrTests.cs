@@ -63,19 +63,23 @@ public sealed class PrivilegeDataMgrTests
         Assert.Null(p.GetPrivilegeData(2));
     }
 
-    // The push's count against its list of types 5, 1, 3 (the list holds all three): entries past the count are not held.
+    // The push's count against its list of types 5, 1, 3 (the list holds all three): entries past the count are not held,
+    // nor is a blank entry past them (type 0).
     [Theory]
     [InlineData(3u, 3, 300u)]
     [InlineData(2u, 3, 0u)]
     [InlineData(2u, 1, 100u)]
     [InlineData(0u, 5, 0u)]
+    [InlineData(2u, 0, 0u)]
+    [InlineData(3u, 0, 0u)]
     public void Only_the_entries_within_the_pushs_count_are_held(uint count, int type, uint val)
         => ProcessStart.Run(() => Counted(count, type, val));
 
     internal static void Counted(uint count, int type, uint val)
     {
         PushCounted(count, (5, 500), (1, 100), (3, 300));
-        Assert.Equal(val, PrivilegeDataMgr.Instance.GetPrivilegeData(type)?.Val ?? 0u);
+        CSPrivilegeEntry? held = PrivilegeDataMgr.Instance.GetPrivilegeData(type);
+        Assert.Equal((val, val != 0), (held?.Val ?? 0u, held is not null));
     }
 
     [Fact]

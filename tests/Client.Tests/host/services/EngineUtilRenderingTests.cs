@@ -118,6 +118,7 @@ public sealed class EngineUtilRenderingTests
         Assert.False(DEngineUtil.SetAnimatorController(actor, "models/anims/missing"));
         Assert.False(DEngineUtil.SetAnimatorController(actor, "models/player_male.model"));
         Assert.False(DEngineUtil.SetAnimatorController(host.Engine.CreateObject("Bare"), path));
+        Assert.False(DEngineUtil.SetAnimatorController(null, path));
         Assert.Equal(3, log.At(BLogLevel.ERROR).Count(l => l.Contains("GetAnimator failed path:", StringComparison.Ordinal)));
     }
 

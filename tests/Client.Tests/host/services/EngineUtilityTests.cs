@@ -1,4 +1,7 @@
+using Engine.Animation;
 using Engine.Core;
+using Engine.Effects;
+using Engine.Rendering3D;
 using TestSupport;
 using VurGame.Host;
 
@@ -32,6 +35,7 @@ public sealed class EngineUtilityTests
         Assert.Same(deep, DEngineUtil.FindChildByName(root, "target"));
         Assert.Same(deep, DEngineUtil.FindChild(root, "first/mid/target"));
         Assert.Null(DEngineUtil.FindChildByName(null, "target"));
+        Assert.Null(DEngineUtil.FindChildByName(root, "none"));
         Assert.Null(DEngineUtil.FindChildObject(root, "first/none"));
     }
 
@@ -49,6 +53,33 @@ public sealed class EngineUtilityTests
     }
 
     [Fact]
+    public void Absent_and_destroyed_objects_and_an_absent_type_are_answered_with_nothing()
+    {
+        using var host = new HeadlessHost();
+        SceneObject gone = host.Engine.CreateObject("gone");
+        gone.AddComponent<SpriteRenderer>();
+        gone.Destroy();
+        host.Step();
+        foreach (SceneObject? obj in new[] { null, gone })
+        {
+            Assert.Null(DEngineUtil.AddBehaviour(typeof(Animator), obj));
+            DEngineUtil.RmvBehaviour(typeof(Animator), obj);
+            DEngineUtil.SetObjectActive(obj, true);
+            DEngineUtil.SetRendererOrder(obj, "UI", 3, 3000);
+            DEngineUtil.SetSpriteRendererColor(obj, 0xFF0000);
+            DEngineUtil.ReserveUnscale(obj);
+            DEngineUtil.UnscaleUpdate(obj, 1f);
+            Assert.Null(DEngineUtil.CloneObject(obj));
+        }
+
+        DEngineUtil.SetLayer(null, 7, 0);
+
+        Assert.False(BehaviourTypes.IsRegistered(null));
+        Assert.False(BehaviourTypes.IsRegistered(typeof(System.DateTime)));
+        Assert.True(BehaviourTypes.IsRegistered(typeof(Animator)));
+    }
+
+    [Fact]
     public void A_touch_is_found_by_its_finger()
     {
         using var host = new HeadlessHost();
@@ -60,17 +91,65 @@ public sealed class EngineUtilityTests
         Assert.Equal(default, touch);
     }
 
-    [Fact]
-    public void Random_values_stay_in_their_ranges()
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void Random_values_stay_in_their_ranges(float radius)
     {
+        var quadrants = new System.Collections.Generic.HashSet<(bool, bool)>();
         for (int i = 0; i < 200; i++)
         {
             Assert.InRange(DEngineUtil.RandomRangeInt(3, 5), 3, 4);
             Assert.InRange(DEngineUtil.RandomRangeFloat(-1f, 1f), -1f, 1f);
-            Assert.InRange(DEngineUtil.RandomInsideCircle(2f).Length(), 0f, 2f);
-            Assert.InRange(DEngineUtil.RandomOnCircle(2f).Length(), 1.999f, 2.001f);
+            Assert.InRange(DEngineUtil.RandomRangeFloat(2f, 4f), 2f, 4f);
+            System.Numerics.Vector2 inside = DEngineUtil.RandomInsideCircle(radius);
+            Assert.InRange(inside.Length(), 0f, radius);
+            Assert.InRange(DEngineUtil.RandomOnCircle(radius).Length(), radius * 0.999f, radius * 1.001f);
+            quadrants.Add((inside.X < 0, inside.Y < 0));
         }
 
+        Assert.Equal(4, quadrants.Count);
         Assert.Equal(4, DEngineUtil.RandomRangeInt(4, 4));
+    }
+
+    [Fact]
+    public void Vector_components_are_copied_out_in_order()
+    {
+        DEngineUtil.GetVectorData(1f, -2f, 3.5f, out float x, out float y, out float z);
+        Assert.Equal((1f, -2f, 3.5f), (x, y, z));
+        DEngineUtil.GetVector2Data(-4f, 5f, out float u, out float v);
+        Assert.Equal((-4f, 5f), (u, v));
+    }
+
+    private static AnimatorController Clip() => new("unscaled", [],
+        [new AnimatorState("Play", new AnimationClip("play", 10f, false, []))], [], "Play");
+
+    [Fact]
+    public void An_unscaled_update_advances_each_active_enabled_animator_and_shown_particle_system_once()
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = host.Engine.CreateObject("root");
+        Animator on = host.Engine.CreateObject("on", root).AddComponent<Animator>();
+        Animator disabled = host.Engine.CreateObject("disabled", root).AddComponent<Animator>();
+        SceneObject hidden = host.Engine.CreateObject("hidden", root);
+        Animator underHidden = hidden.AddComponent<Animator>();
+        foreach (Animator a in new[] { on, disabled, underHidden }) a.RuntimeAnimatorController = Clip();
+        disabled.Enabled = false;
+        SceneObject fx = host.Engine.CreateObject("fx", root);
+        ParticleSystem outer = fx.AddComponent<ParticleSystem>();
+        ParticleSystem inner = host.Engine.CreateObject("sub", fx).AddComponent<ParticleSystem>();
+        ParticleSystem hiddenFx = host.Engine.CreateObject("fx", hidden).AddComponent<ParticleSystem>();
+        hidden.SetActive(false);
+
+        DEngineUtil.UnscaleUpdate(root, 0.25f);
+        DEngineUtil.UnscaleUpdate(root, 0.25f);
+
+        Assert.Equal(0.5f, on.StateTime, 4);
+        Assert.Equal((0f, 0f), (disabled.StateTime, underHidden.StateTime));
+        Assert.Equal(0.5f, outer.Time, 4);
+        Assert.Equal(0.5f, inner.Time, 4);
+        Assert.Equal(0f, hiddenFx.Time);
+        DEngineUtil.UnscaleUpdate(null, 1f);
+        Assert.Equal(0.5f, on.StateTime, 4);
     }
 }

@@ -31,9 +31,11 @@ public sealed class ServiceEdgeTests
         Assert.Equal(after, text);
     }
 
-    [Fact]
-    public void An_absent_input_matches_as_the_empty_text() =>
-        Assert.Equal(new[] { "", "" }, DEngineUtil.GetRegexMatchGroups("(S?)x", null!));
+    [Theory]
+    [InlineData("(S?)x")]
+    [InlineData("(.*)")]
+    public void An_absent_input_matches_as_the_empty_text(string pattern) =>
+        Assert.Equal(new[] { "", "" }, DEngineUtil.GetRegexMatchGroups(pattern, null!));
 
     [Fact]
     public void A_random_integer_with_its_top_below_its_bottom_is_the_bottom_and_a_wide_range_varies()

@@ -183,6 +183,8 @@ public sealed class ServiceSlotTests
         nav.AgentTypes.Add(new NavAgentType(7, "Humanoid", Radius: 0.5f, StepHeight: 0.5f));
         BaseClsTemplate<INavMesh>.RegistImp(new NavMeshImp(nav));
         SceneObject root = NavLevel.Build(host);
+        DNavMesh.BuildNavMesh(null, null);
+        Assert.Empty(nav.Surfaces);
 
         DNavMesh.BuildNavMesh(root, new NavMeshParam { m_layerMask = 1 << NavLevel.Layer, m_agentTypeName = "Humanoid" });
         NavSurface first = Assert.Single(nav.Surfaces);

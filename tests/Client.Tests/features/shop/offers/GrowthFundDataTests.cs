@@ -47,6 +47,7 @@ public sealed class GrowthFundDataTests
         // A claimed level received first goes last; a level equal to the role's is reached; level 0 can be claimed.
         { [20, 10], [10], 30, [20, 10], true, false },
         { [30, 10, 20], [], 30, [10, 20, 30], true, false },
+        { [30, 40], [], 30, [30, 40], true, false },
         { [0, 10], [0], 5, [10, 0], false, false },
         { [50, 40, 45], [], 10, [40, 45, 50], false, false },
     };
