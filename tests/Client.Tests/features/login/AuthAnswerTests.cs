@@ -12,14 +12,16 @@ public sealed class AuthAnswerTests
     private const string Good = "{\"ret\":0,\"info\":\"\",\"uin\":5,\"authtime\":1,\"loginkey\":\"k\",\"channelname\":\"dev\",\"channeltype\":1}";
 
     // A success hands the reply to the platform (20); every failure sends 23 and a tip: a transport failure the auth
-    // error text with the result, a refusal its code's text, a reply that is not JSON the plain -2 line.
+    // error text with the result, a refusal its code's text, a reply that is not JSON the plain -2 line. Each answer
+    // ends the connect wait, then tells the login window its result (the account only on a success) and the outcome;
+    // a reply that arrived but refused carries the internal error, not the transport's result.
     [Theory]
-    [InlineData(CSMsgResult.NoError, Good, true, 20, null)]
-    [InlineData(CSMsgResult.NetworkError, Good, false, 23, "id:20080016[NetworkError]")]
-    [InlineData(CSMsgResult.PingTimeOut, null, false, 23, "id:20080016[PingTimeOut]")]
-    [InlineData(CSMsgResult.NoError, "{\"ret\":6,\"info\":\"\"}", false, 23, "id:20080023")]
-    [InlineData(CSMsgResult.NoError, "<html>", false, 23, "auth login failed, Ret:-2")]
-    public void An_answer_leaves_its_account_notice_and_tip(CSMsgResult result, string? body, bool signedIn, int notice, string? tip)
+    [InlineData(CSMsgResult.NoError, Good, true, 20, null, "fin|result NoError 5|success")]
+    [InlineData(CSMsgResult.NetworkError, Good, false, 23, "id:20080016[NetworkError]", "fin|result NetworkError -|failed")]
+    [InlineData(CSMsgResult.PingTimeOut, null, false, 23, "id:20080016[PingTimeOut]", "fin|result PingTimeOut -|failed")]
+    [InlineData(CSMsgResult.NoError, "{\"ret\":6,\"info\":\"\"}", false, 23, "id:20080023", "fin|result InternalError -|failed")]
+    [InlineData(CSMsgResult.NoError, "<html>", false, 23, "auth login failed, Ret:-2", "fin|result InternalError -|failed")]
+    public void An_answer_leaves_its_account_notice_and_tip(CSMsgResult result, string? body, bool signedIn, int notice, string? tip, string events)
         => ProcessStart.Run(() =>
         {
             using var peer = new TempFolder();
@@ -27,6 +29,12 @@ public sealed class AuthAnswerTests
             rig.Tips.Clear();
             rig.Bridge.Notices.Clear();
             AccountAuthMgr auth = DataCenterSys.Instance.AuthMgr;
+            var seen = new System.Collections.Generic.List<string>();
+            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.FinWaitUI, key => seen.Add(key == WaitOverlay.ConnectKey ? "fin" : "fin " + key));
+            GameEvent.AddListener<CSMsgResult, AuthAccountObject?>(ILoginUI_Event.OnAuthResult,
+                (r, a) => seen.Add("result " + r + " " + (a is null ? "-" : a.uin.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+            GameEvent.AddListener(ILoginUI_Event.OnAuthSuccess, () => seen.Add("success"));
+            GameEvent.AddListener(ILoginUI_Event.OnAuthFailed, () => seen.Add("failed"));
 
             auth.HandleAuthRes(result, body);
 
@@ -34,6 +42,7 @@ public sealed class AuthAnswerTests
             Assert.Equal(new[] { (notice, notice == 20 ? body! : string.Empty) }, rig.Bridge.Notices.Where(n => n.Code is 20 or 23).ToArray());
 
             Assert.Equal(tip is null ? System.Array.Empty<string>() : new[] { tip }, rig.Tips);
+            Assert.Equal(events.Split('|'), seen);
         });
 
     // A platform logout of a signed-in account ends it (on the server's answer to 2007, or half a second later at most);
