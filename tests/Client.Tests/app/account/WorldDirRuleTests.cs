@@ -102,6 +102,34 @@ public sealed class WorldDirRuleTests
             Assert.Equal(DirState.LOADING, dir.State);
         });
 
+    // A directory answered but unreadable fails as a transport failure does: the retry dialog, whose button asks again.
+    [Theory]
+    [InlineData(CSMsgResult.NoError, null)]
+    [InlineData(CSMsgResult.NoError, "")]
+    [InlineData(CSMsgResult.NoError, "<html>")]
+    [InlineData(CSMsgResult.NoError, "{\"worlds\":[]}")]
+    [InlineData(CSMsgResult.NetworkError, "{\"world_list\":[]}")]
+    public void An_unreadable_directory_fails_and_its_dialog_asks_again(CSMsgResult result, string? body)
+        => ProcessStart.Run(() =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            var asked = new RecordedRequests();
+            VurGame.Host.DHttpRequest.RegistImp(asked);
+            var dialogs = new RecordedDialogs();
+            rig.Context.Dialogs = dialogs;
+            var dir = new WorldDirMgr();
+            dir.LoadDir(true);
+
+            dir.OnDirLoad(result, body);
+
+            Assert.Equal(DirState.FAILED, dir.State);
+            (string title, string content, string button, System.Action? retry) = Assert.Single(dialogs.Confirms);
+            Assert.Equal(("id:20080013", "id:20080014", "id:20080015"), (title, content, button));
+            retry!();
+            Assert.Equal((2, DirState.LOADING), (asked.Urls.Count, dir.State));
+        });
+
     // A player with roles gets the saved last server when the list has it, else (none saved) the last visited one;
     // a saved server not listed falls to the first new world, here (none new) the last of the sorted list.
     [Theory]
@@ -136,6 +164,19 @@ public sealed class WorldDirRuleTests
 
             Assert.Equal((enters, tip, text), (world.CanEnter(out string shown), shown, world.StateText));
         });
+
+    private sealed class RecordedDialogs : IAppDialogs
+    {
+        public System.Collections.Generic.List<(string Title, string Content, string Button, System.Action? Confirm)> Confirms { get; } = new();
+
+        public void ShowConfirm(string title, string content, string button, System.Action? confirm) => Confirms.Add((title, content, button, confirm));
+
+        public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons) => throw new System.InvalidOperationException(title);
+
+        public void ShowNetDisconnect(int reason, System.Action reconnect, System.Action relogin) => throw new System.InvalidOperationException("disconnect");
+
+        public void ShowLogUI(string text) => throw new System.InvalidOperationException(text);
+    }
 
     private sealed class RecordedRequests : VurGame.Host.IHttpRequest
     {

@@ -82,6 +82,9 @@ public sealed class AuthAnswerTests
 
             Assert.Equal((false, signedIn ? 1 : 0, signedIn ? 1 : 0), (auth.IsAuthSuccess, logouts, System.Threading.Volatile.Read(ref sent)));
             Assert.False(GameClient.Instance.IsEntered);
+            // The ended account is forgotten and its lost connection no longer watched for a reconnect.
+            AccountData account = DataCenterSys.Instance.CurrAccount;
+            Assert.Equal((false, 0u, string.Empty, false), (GameClient.Instance.Watcher.Enable, account.m_uin, account.m_loginkey, account.m_actLogined));
         });
 
     // The SDK's sign-in asks the sign-in address with every key of the SDK's message, then the device's three.
