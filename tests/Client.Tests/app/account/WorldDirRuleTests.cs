@@ -92,9 +92,12 @@ public sealed class WorldDirRuleTests
             var asked = new RecordedRequests();
             VurGame.Host.DHttpRequest.RegistImp(asked);
             var dir = new WorldDirMgr();
+            var waits = new System.Collections.Generic.List<uint>();
+            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.ShowWaitUI, waits.Add);
 
             dir.LoadDir(true);
 
+            Assert.Equal(new[] { WaitOverlay.DirKey }, waits);
             PlatformConfigMgr cfg = PlatformConfigMgr.Instance;
             uint uin = DataCenterSys.Instance.AuthMgr.CurrAuthAccount!.uin;
             Assert.NotEqual(0u, uin);
@@ -143,11 +146,14 @@ public sealed class WorldDirRuleTests
             using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
             ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginSvrId = saved;
             var dir = new WorldDirMgr();
+            var ended = new System.Collections.Generic.List<uint>();
+            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.FinWaitUI, ended.Add);
 
             dir.OnDirLoad(CSMsgResult.NoError, "{\"world_list\":[" + string.Join(",", new[] { 1, 10, 20, 21 }.Select(W)) + "],"
                 + "\"last_vist_worlds\":[\"10\"],\"role_world_ids\":[{\"world_id\":\"1\",\"level\":\"3\",\"role_name\":\"r\"}]}");
 
             Assert.Equal(selected, dir.SelectWorldId);
+            Assert.Equal(new[] { WaitOverlay.DirKey }, ended);
         });
 
     // A world's state words give its shown text and, for one that cannot be entered, the tip saying why.

@@ -97,8 +97,12 @@ public sealed class AuthAnswerTests
             var asked = new RecordedRequests();
             VurGame.Host.DHttpRequest.RegistImp(asked);
             VurGame.Host.DJsonData message = VurGame.Host.DJson.Deserialize("{\"uid\":\"u 1\",\"token\":\"t\"}")!;
+            var waits = new System.Collections.Generic.List<uint>();
+            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.ShowWaitUI, waits.Add);
 
             DataCenterSys.Instance.AuthMgr.RequestAuth(message);
+
+            Assert.Equal(new[] { WaitOverlay.ConnectKey }, waits);
 
             Assert.Equal(new[] { (PlatformConfigMgr.Instance.AuthUrl + "?uid=u+1&token=t&device_id=device-1&channel_type=dev&statistics_name=stats", false) },
                 asked.Sent);
