@@ -146,14 +146,17 @@ public sealed class WorldDirRuleTests
             using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
             ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginSvrId = saved;
             var dir = new WorldDirMgr();
-            var ended = new System.Collections.Generic.List<uint>();
-            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.FinWaitUI, ended.Add);
+            var ended = new System.Collections.Generic.List<string>();
+            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.FinWaitUI, key => ended.Add(key == WaitOverlay.DirKey ? "fin" : "fin " + key));
+            GameEvent.AddListener<CSMsgResult>(ILoginUI_Event.OnLoadDirResult, r => ended.Add("result " + r));
+            GameEvent.AddListener(ILoginUI_Event.OnLoadDirSuccess, () => ended.Add("loaded"));
 
             dir.OnDirLoad(CSMsgResult.NoError, "{\"world_list\":[" + string.Join(",", new[] { 1, 10, 20, 21 }.Select(W)) + "],"
                 + "\"last_vist_worlds\":[\"10\"],\"role_world_ids\":[{\"world_id\":\"1\",\"level\":\"3\",\"role_name\":\"r\"}]}");
 
             Assert.Equal(selected, dir.SelectWorldId);
-            Assert.Equal(new[] { WaitOverlay.DirKey }, ended);
+            // The load ends the wait, then tells the login window its result and the loaded list.
+            Assert.Equal(new[] { "fin", "result NoError", "loaded" }, ended);
         });
 
     // A world's state words give its shown text and, for one that cannot be entered, the tip saying why.
