@@ -81,14 +81,21 @@ public sealed class WorldDirRuleTests
             Assert.Equal(("http://a/", GrayVerInfo.AssetUpdate), (down.asseturl, down.update));
         }, ",\"gray_world\":[11,20],\"gray_update\":{\"name\":\"g\",\"asseturl\":\"http://a/\",\"version\":\"1.2\",\"update\":2,\"err\":\"e\"}"));
 
-    // The directory is asked with the channel, the signed-in account and the platform flag, in that order.
-    [Fact]
-    public void The_directory_request_carries_the_channel_and_the_account()
+    // The directory is asked with the channel, the signed-in account and the platform flag, in that order; an SDK build
+    // adds the publisher's two between the account and the flag, an asset-bundle build its version last.
+    [Theory]
+    [InlineData(false, false, "")]
+    [InlineData(true, false, "&pid=0&statics_name=stats|")]
+    [InlineData(false, true, "|&ver=1.2.3")]
+    public void The_directory_request_carries_the_channel_and_the_account(bool sdk, bool assetBundle, string builds)
         => ProcessStart.Run(() =>
         {
             using var peer = new TempFolder();
             using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
             rig.ReachSignedIn("dir", "pw");
+            VurPlatform.Init(new TestBridge { IsSDKVersion = sdk }, assetBundle, false);
+            rig.Context.Version = "1.2.3";
+            string[] added = builds.Length == 0 ? new[] { string.Empty, string.Empty } : builds.Split('|');
             var asked = new RecordedRequests();
             VurGame.Host.DHttpRequest.RegistImp(asked);
             var dir = new WorldDirMgr();
@@ -101,7 +108,7 @@ public sealed class WorldDirRuleTests
             PlatformConfigMgr cfg = PlatformConfigMgr.Instance;
             uint uin = DataCenterSys.Instance.AuthMgr.CurrAuthAccount!.uin;
             Assert.NotEqual(0u, uin);
-            Assert.Equal(new[] { cfg.DirUrlPath + "?channelname=" + cfg.DirChannelName + "&uin=" + uin + "&IOS=0" }, asked.Urls);
+            Assert.Equal(new[] { cfg.DirUrlPath + "?channelname=" + cfg.DirChannelName + "&uin=" + uin + added[0] + "&IOS=0" + added[1] }, asked.Urls);
             Assert.Equal(DirState.LOADING, dir.State);
         });
 

@@ -87,6 +87,48 @@ public sealed class AuthAnswerTests
             Assert.Equal((false, 0u, string.Empty, false), (GameClient.Instance.Watcher.Enable, account.m_uin, account.m_loginkey, account.m_actLogined));
         });
 
+    // The half second of a platform logout counts from the last one asked: a second one within it ends the account once,
+    // half a second after itself.
+    [Fact]
+    public void A_second_platform_logout_ends_the_account_once_half_a_second_after_itself()
+        => ProcessStart.Run(() =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            AccountAuthMgr auth = DataCenterSys.Instance.AuthMgr;
+            rig.SignIn("twice", "pw");
+            rig.Until(() => auth.IsAuthSuccess, "signed in");
+            int logouts = 0;
+            GameEvent.AddListener(ILoginUI_Event.OnAuthLogout, () => logouts++);
+
+            auth.OnPlatformLogout();
+            rig.Host.StepSeconds(0.3);
+            auth.OnPlatformLogout();
+            rig.Host.StepSeconds(0.3);
+            Assert.Equal((0, true), (logouts, auth.IsAuthSuccess));
+
+            rig.Host.StepSeconds(0.4);
+            Assert.Equal((1, false), (logouts, auth.IsAuthSuccess));
+        });
+
+    // An account sign-in posts its name and password to the sign-in address under the connect wait.
+    [Fact]
+    public void An_account_sign_in_posts_its_name_and_password_under_the_connect_wait()
+        => ProcessStart.Run(() =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            var asked = new RecordedRequests();
+            VurGame.Host.DHttpRequest.RegistImp(asked);
+            var waits = new System.Collections.Generic.List<uint>();
+            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.ShowWaitUI, waits.Add);
+
+            DataCenterSys.Instance.AuthMgr.RequestAuth("name 1", "pass&2");
+
+            Assert.Equal(new[] { WaitOverlay.ConnectKey }, waits);
+            Assert.Equal(new (string?, string?, string?)[] { (PlatformConfigMgr.Instance.AuthUrl, "name 1", "pass&2") }, asked.Posted);
+        });
+
     // The SDK's sign-in asks the sign-in address with every key of the SDK's message, then the device's three.
     [Fact]
     public void An_sdk_sign_in_asks_with_the_message_keys_then_the_device_ones()
@@ -112,7 +154,13 @@ public sealed class AuthAnswerTests
     {
         public System.Collections.Generic.List<(string Url, bool RecordLog)> Sent { get; } = new();
 
-        public void Request(string url, Engine.Net.WebForm? form, VurGame.Host.DHttpRequest.CallBack? callback, float timeout, bool recordLog) => Sent.Add((url, recordLog));
+        public System.Collections.Generic.List<(string? Url, string? Uuid, string? Passwd)> Posted { get; } = new();
+
+        public void Request(string url, Engine.Net.WebForm? form, VurGame.Host.DHttpRequest.CallBack? callback, float timeout, bool recordLog)
+        {
+            Sent.Add((url, recordLog));
+            if (form is not null) Posted.Add((url, form.Field("uuid"), form.Field("passwd")));
+        }
     }
 }
 
