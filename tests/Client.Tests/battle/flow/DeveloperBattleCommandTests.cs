@@ -140,8 +140,11 @@ public sealed class DeveloperBattleCommandTests
         lines.Clear();
 
         // The panel shows the actors' debug views and the post-processing stack's: the hero, and the battle camera with the scene bloom.
+        // The global debug board follows the actors when all are asked, not for one.
+        DebugSys.SetGlobalDebug("board", "k", "v");
         ClientGm.ExcuteGM("$actordebug");
         Assert.Contains(lines, static l => l.StartsWith("actor ", System.StringComparison.Ordinal) && l.Contains(" eGamePlayer ", System.StringComparison.Ordinal));
+        Assert.Equal(new[] { "global [board]", "    k = v" }, lines.SkipWhile(static l => l != "global [board]").Take(2));
         uint heroId = BattleSys.Instance.GetMainPlayerEntity()!.ActorID;
         lines.Clear();
         ClientGm.ExcuteGM("$actordebug " + heroId);
