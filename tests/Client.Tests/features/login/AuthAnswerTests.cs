@@ -111,9 +111,12 @@ public sealed class AuthAnswerTests
             Assert.Equal((1, false), (logouts, auth.IsAuthSuccess));
         });
 
-    // An account sign-in posts its name and password to the sign-in address under the connect wait.
-    [Fact]
-    public void An_account_sign_in_posts_its_name_and_password_under_the_connect_wait()
+    // An account sign-in posts its name and password to the sign-in address; the SDK's asks the address with every key
+    // of the SDK's message, then the device's three. Either shows the connect wait.
+    [Theory]
+    [InlineData(false, "", true, "name 1|pass&2")]
+    [InlineData(true, "?uid=u+1&token=t&device_id=device-1&channel_type=dev&statistics_name=stats", false, "")]
+    public void A_sign_in_asks_the_sign_in_address_under_the_connect_wait(bool sdk, string query, bool logged, string posted)
         => ProcessStart.Run(() =>
         {
             using var peer = new TempFolder();
@@ -123,43 +126,25 @@ public sealed class AuthAnswerTests
             var waits = new System.Collections.Generic.List<uint>();
             GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.ShowWaitUI, waits.Add);
 
-            DataCenterSys.Instance.AuthMgr.RequestAuth("name 1", "pass&2");
+            if (sdk) DataCenterSys.Instance.AuthMgr.RequestAuth(VurGame.Host.DJson.Deserialize("{\"uid\":\"u 1\",\"token\":\"t\"}")!);
+            else DataCenterSys.Instance.AuthMgr.RequestAuth("name 1", "pass&2");
 
             Assert.Equal(new[] { WaitOverlay.ConnectKey }, waits);
-            Assert.Equal(new (string?, string?, string?)[] { (PlatformConfigMgr.Instance.AuthUrl, "name 1", "pass&2") }, asked.Posted);
-        });
-
-    // The SDK's sign-in asks the sign-in address with every key of the SDK's message, then the device's three.
-    [Fact]
-    public void An_sdk_sign_in_asks_with_the_message_keys_then_the_device_ones()
-        => ProcessStart.Run(() =>
-        {
-            using var peer = new TempFolder();
-            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
-            var asked = new RecordedRequests();
-            VurGame.Host.DHttpRequest.RegistImp(asked);
-            VurGame.Host.DJsonData message = VurGame.Host.DJson.Deserialize("{\"uid\":\"u 1\",\"token\":\"t\"}")!;
-            var waits = new System.Collections.Generic.List<uint>();
-            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.ShowWaitUI, waits.Add);
-
-            DataCenterSys.Instance.AuthMgr.RequestAuth(message);
-
-            Assert.Equal(new[] { WaitOverlay.ConnectKey }, waits);
-
-            Assert.Equal(new[] { (PlatformConfigMgr.Instance.AuthUrl + "?uid=u+1&token=t&device_id=device-1&channel_type=dev&statistics_name=stats", false) },
-                asked.Sent);
+            Assert.Equal(new[] { (PlatformConfigMgr.Instance.AuthUrl + query, logged) }, asked.Sent);
+            Assert.Equal(posted.Length == 0 ? new string[0] : new[] { posted }, asked.Posted);
         });
 
     private sealed class RecordedRequests : VurGame.Host.IHttpRequest
     {
         public System.Collections.Generic.List<(string Url, bool RecordLog)> Sent { get; } = new();
 
-        public System.Collections.Generic.List<(string? Url, string? Uuid, string? Passwd)> Posted { get; } = new();
+        /// <summary>The name and password of each posted form.</summary>
+        public System.Collections.Generic.List<string> Posted { get; } = new();
 
         public void Request(string url, Engine.Net.WebForm? form, VurGame.Host.DHttpRequest.CallBack? callback, float timeout, bool recordLog)
         {
             Sent.Add((url, recordLog));
-            if (form is not null) Posted.Add((url, form.Field("uuid"), form.Field("passwd")));
+            if (form is not null) Posted.Add(form.Field("uuid") + "|" + form.Field("passwd"));
         }
     }
 }
