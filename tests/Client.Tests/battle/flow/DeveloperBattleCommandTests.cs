@@ -77,13 +77,16 @@ public sealed class DeveloperBattleCommandTests
         ClientGm.ExcuteGM("$visitbattle");
         Assert.Equal(new[] { "usage:visitbattle log_file" }, lines);
         lines.Clear();
+        rig.Host.ExpectError("read log file failed");
+        ClientGm.ExcuteGM("$visitbattle missing.log");
+        Assert.Contains("read log file failed", rig.Log.At(DLogLevel.ERROR));
 
         // Outside a battle the attribute command shows the role's line, its ratios to seven digits.
         net.CSActorAttrData attr = DataCenterSys.Instance.CurPlayerData!.AttrData;
         (float crit, float multi, float dodge, float hit) = (attr.CritAtkRatio, attr.CritAtkMulti, attr.DodgeRatio, attr.HitRatio);
-        (attr.CritAtkRatio, attr.CritAtkMulti, attr.DodgeRatio, attr.HitRatio) = (1f / 3, 2f / 3, 1f / 7, 1f / 9);
+        (attr.CritAtkRatio, attr.CritAtkMulti, attr.DodgeRatio, attr.HitRatio) = (1f / 3, 4f / 3, 1f / 7, 1f / 9);
         ClientGm.ExcuteGM("$seeattr");
-        Assert.Equal(new[] { System.FormattableString.Invariant($"role HP {attr.MaxHP} MP {attr.MaxMP} damage {attr.Damage} crit 0.3333333 x0.6666667 dodge 0.1428571 hit 0.1111111") }, lines);
+        Assert.Equal(new[] { System.FormattableString.Invariant($"role HP {attr.MaxHP} MP {attr.MaxMP} damage {attr.Damage} crit 0.3333333 x1.333333 dodge 0.1428571 hit 0.1111111") }, lines);
         (attr.CritAtkRatio, attr.CritAtkMulti, attr.DodgeRatio, attr.HitRatio) = (crit, multi, dodge, hit);
         lines.Clear();
 
@@ -173,6 +176,15 @@ public sealed class DeveloperBattleCommandTests
             ClientGm.ExcuteGM("$poststack mode " + mode);
             var bloom = (VurGame.Battle.Presentation.Render.BloomEffectBase)stack.m_stack!.FindEffect(VurGame.Battle.Presentation.Render.PostEffectType.SceneBloom)!;
             Assert.Equal((refused, now, now), (lines[0] == "poststack mode 0-4", stack.m_bloomDebugMode, bloom.EffectDebugMode));
+        }
+
+        // Without "mode" first the command only describes the view, without arguments too.
+        foreach (string text in new[] { "$poststack x 3", "$poststack" })
+        {
+            lines.Clear();
+            ClientGm.ExcuteGM(text);
+            Assert.Equal(VurGame.Battle.Presentation.Render.BloomDebugMode.DebugModeLuminanceInput, stack.m_bloomDebugMode);
+            Assert.Contains("bloom debug mode: DebugModeLuminanceInput", lines);
         }
 
         // A "$" text runs here only; any other text goes to the server.
