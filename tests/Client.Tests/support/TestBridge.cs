@@ -12,7 +12,7 @@ public sealed class TestBridge : IAppHostBridge
 
     public bool IsSDKVersion { get; set; }
 
-    public bool IsEditor => false;
+    public bool IsEditor { get; set; }
 
     public bool IsPc { get; set; } = true;
 

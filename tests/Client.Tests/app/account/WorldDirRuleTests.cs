@@ -81,25 +81,63 @@ public sealed class WorldDirRuleTests
             Assert.Equal(("http://a/", GrayVerInfo.AssetUpdate), (down.asseturl, down.update));
         }, ",\"gray_world\":[11,20],\"gray_update\":{\"name\":\"g\",\"asseturl\":\"http://a/\",\"version\":\"1.2\",\"update\":2,\"err\":\"e\"}"));
 
-    // The directory is asked with the channel, the signed-in account and the platform flag, in that order.
-    [Fact]
-    public void The_directory_request_carries_the_channel_and_the_account()
+    // The directory is asked with the channel, the signed-in account and the platform flag, in that order; an SDK build
+    // adds the publisher's two between the account and the flag, an asset-bundle build its version last.
+    [Theory]
+    [InlineData(false, false, "")]
+    [InlineData(true, false, "&pid=0&statics_name=stats|")]
+    [InlineData(false, true, "|&ver=1.2.3")]
+    public void The_directory_request_carries_the_channel_and_the_account(bool sdk, bool assetBundle, string builds)
         => ProcessStart.Run(() =>
         {
             using var peer = new TempFolder();
             using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
             rig.ReachSignedIn("dir", "pw");
+            VurPlatform.Init(new TestBridge { IsSDKVersion = sdk }, assetBundle, false);
+            rig.Context.Version = "1.2.3";
+            string[] added = builds.Length == 0 ? new[] { string.Empty, string.Empty } : builds.Split('|');
             var asked = new RecordedRequests();
             VurGame.Host.DHttpRequest.RegistImp(asked);
             var dir = new WorldDirMgr();
+            var waits = new System.Collections.Generic.List<uint>();
+            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.ShowWaitUI, waits.Add);
 
             dir.LoadDir(true);
 
+            Assert.Equal(new[] { WaitOverlay.DirKey }, waits);
             PlatformConfigMgr cfg = PlatformConfigMgr.Instance;
             uint uin = DataCenterSys.Instance.AuthMgr.CurrAuthAccount!.uin;
             Assert.NotEqual(0u, uin);
-            Assert.Equal(new[] { cfg.DirUrlPath + "?channelname=" + cfg.DirChannelName + "&uin=" + uin + "&IOS=0" }, asked.Urls);
+            Assert.Equal(new[] { cfg.DirUrlPath + "?channelname=" + cfg.DirChannelName + "&uin=" + uin + added[0] + "&IOS=0" + added[1] }, asked.Urls);
             Assert.Equal(DirState.LOADING, dir.State);
+        });
+
+    // A directory answered but unreadable fails as a transport failure does: the retry dialog, whose button asks again.
+    [Theory]
+    [InlineData(CSMsgResult.NoError, null)]
+    [InlineData(CSMsgResult.NoError, "")]
+    [InlineData(CSMsgResult.NoError, "<html>")]
+    [InlineData(CSMsgResult.NoError, "{\"worlds\":[]}")]
+    [InlineData(CSMsgResult.NetworkError, "{\"world_list\":[]}")]
+    public void An_unreadable_directory_fails_and_its_dialog_asks_again(CSMsgResult result, string? body)
+        => ProcessStart.Run(() =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            var asked = new RecordedRequests();
+            VurGame.Host.DHttpRequest.RegistImp(asked);
+            var dialogs = new RecordedDialogs();
+            rig.Context.Dialogs = dialogs;
+            var dir = new WorldDirMgr();
+            dir.LoadDir(true);
+
+            dir.OnDirLoad(result, body);
+
+            Assert.Equal(DirState.FAILED, dir.State);
+            (string title, string content, string button, System.Action? retry) = Assert.Single(dialogs.Confirms);
+            Assert.Equal(("id:20080013", "id:20080014", "id:20080015"), (title, content, button));
+            retry!();
+            Assert.Equal((2, DirState.LOADING), (asked.Urls.Count, dir.State));
         });
 
     // A player with roles gets the saved last server when the list has it, else (none saved) the last visited one;
@@ -115,11 +153,17 @@ public sealed class WorldDirRuleTests
             using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
             ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginSvrId = saved;
             var dir = new WorldDirMgr();
+            var ended = new System.Collections.Generic.List<string>();
+            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.FinWaitUI, key => ended.Add(key == WaitOverlay.DirKey ? "fin" : "fin " + key));
+            GameEvent.AddListener<CSMsgResult>(ILoginUI_Event.OnLoadDirResult, r => ended.Add("result " + r));
+            GameEvent.AddListener(ILoginUI_Event.OnLoadDirSuccess, () => ended.Add("loaded"));
 
             dir.OnDirLoad(CSMsgResult.NoError, "{\"world_list\":[" + string.Join(",", new[] { 1, 10, 20, 21 }.Select(W)) + "],"
                 + "\"last_vist_worlds\":[\"10\"],\"role_world_ids\":[{\"world_id\":\"1\",\"level\":\"3\",\"role_name\":\"r\"}]}");
 
             Assert.Equal(selected, dir.SelectWorldId);
+            // The load ends the wait, then tells the login window its result and the loaded list.
+            Assert.Equal(new[] { "fin", "result NoError", "loaded" }, ended);
         });
 
     // A world's state words give its shown text and, for one that cannot be entered, the tip saying why.
@@ -136,6 +180,19 @@ public sealed class WorldDirRuleTests
 
             Assert.Equal((enters, tip, text), (world.CanEnter(out string shown), shown, world.StateText));
         });
+
+    private sealed class RecordedDialogs : IAppDialogs
+    {
+        public System.Collections.Generic.List<(string Title, string Content, string Button, System.Action? Confirm)> Confirms { get; } = new();
+
+        public void ShowConfirm(string title, string content, string button, System.Action? confirm) => Confirms.Add((title, content, button, confirm));
+
+        public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons) => throw new System.InvalidOperationException(title);
+
+        public void ShowNetDisconnect(int reason, System.Action reconnect, System.Action relogin) => throw new System.InvalidOperationException("disconnect");
+
+        public void ShowLogUI(string text) => throw new System.InvalidOperationException(text);
+    }
 
     private sealed class RecordedRequests : VurGame.Host.IHttpRequest
     {

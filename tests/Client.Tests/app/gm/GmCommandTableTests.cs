@@ -18,9 +18,9 @@ public sealed class GmCommandTableTests
         "poststack", "help",
     };
 
-    private static List<string> Filled(bool sdk = false)
+    private static List<string> Filled(bool sdk = false, bool editor = false)
     {
-        VurPlatform.Init(new TestBridge { IsSDKVersion = sdk }, false, false);
+        VurPlatform.Init(new TestBridge { IsSDKVersion = sdk, IsEditor = editor }, false, false);
         new GmCmdHandle().Init();
         var lines = new List<string>();
         GmCmdHandle.PanelText = lines.Add;
@@ -49,6 +49,7 @@ public sealed class GmCommandTableTests
     [InlineData("", "")]
     [InlineData("$clearPrivacy", "clearPrivacy")]
     [InlineData("$poststack", "post stack: no debug view")]
+    [InlineData("$actordebug", "no actors")]
     [InlineData("$help", "local commands ($word): " + "*|other texts go to the server: help lists its commands")]
     public void A_command_without_its_arguments_or_outside_a_battle_does_nothing_or_says_why(string text, string shown) => ProcessStart.Run(() =>
     {
@@ -63,6 +64,24 @@ public sealed class GmCommandTableTests
             if (expected[i].EndsWith('*')) Assert.StartsWith(expected[i][..^1], lines[i], System.StringComparison.Ordinal);
             else Assert.Equal(expected[i], lines[i]);
         }
+    });
+
+    // The memory snapshot commands answer only in the editor: there, short of their files, they say how to call them.
+    [Theory]
+    [InlineData(true, "$snap", "$DumpMemory fileName")]
+    [InlineData(true, "$snap a.txt", "")]
+    [InlineData(true, "$snapcmp a", "$snapcmp prev next")]
+    [InlineData(true, "$snapcmp", "$snapcmp prev next")]
+    [InlineData(true, "$snapcmp a b", "")]
+    [InlineData(false, "$snap", "")]
+    [InlineData(false, "$snapcmp a", "")]
+    public void The_snapshot_commands_answer_only_in_the_editor(bool editor, string text, string shown) => ProcessStart.Run(() =>
+    {
+        using var log = new LogCapture();
+        List<string> lines = Filled(editor: editor);
+        ClientGm.ExcuteGM(text);
+        Assert.Equal(shown.Length == 0 ? new string[0] : new[] { shown }, lines);
+        Assert.Equal(!editor, log.At(DLogLevel.WARNING).Any(static l => l.StartsWith("not support snap", System.StringComparison.Ordinal)));
     });
 
     [Fact]

@@ -77,15 +77,39 @@ public sealed class DeveloperBattleCommandTests
         ClientGm.ExcuteGM("$visitbattle");
         Assert.Equal(new[] { "usage:visitbattle log_file" }, lines);
         lines.Clear();
+        rig.Host.ExpectError("read log file failed");
+        ClientGm.ExcuteGM("$visitbattle missing.log");
+        Assert.Contains("read log file failed", rig.Log.At(DLogLevel.ERROR));
 
-        // The map first, the chapter second.
+        // Outside a battle the attribute command shows the role's line, its ratios to seven digits.
+        net.CSActorAttrData attr = DataCenterSys.Instance.CurPlayerData!.AttrData;
+        (float crit, float multi, float dodge, float hit) = (attr.CritAtkRatio, attr.CritAtkMulti, attr.DodgeRatio, attr.HitRatio);
+        (attr.CritAtkRatio, attr.CritAtkMulti, attr.DodgeRatio, attr.HitRatio) = (1f / 3, 4f / 3, 1f / 7, 1f / 9);
+        ClientGm.ExcuteGM("$seeattr");
+        Assert.Equal(new[] { System.FormattableString.Invariant($"role HP {attr.MaxHP} MP {attr.MaxMP} damage {attr.Damage} crit 0.3333333 x1.333333 dodge 0.1428571 hit 0.1111111") }, lines);
+        (attr.CritAtkRatio, attr.CritAtkMulti, attr.DodgeRatio, attr.HitRatio) = (crit, multi, dodge, hit);
+        lines.Clear();
+
+        // The map first, the chapter second; the map and loot commands close the developer panel.
+        int closed = 0;
+        GmCmdHandle.ClosePanel = () => closed++;
         ClientGm.ExcuteGM("$gomap 101 1");
+        Assert.Equal(1, closed);
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "map 101 loaded");
         Assert.True(BattleSys.Instance.IsClientOnly);
         Assert.Equal(1, BattleSys.Instance.CurrChapter);
         Assert.Equal(101, rig.Level.GetCurMapId());
         ClientGm.ExcuteGM("$mapid");
         Assert.Equal(new[] { "MapID:101" }, lines);
+        lines.Clear();
+
+        // In a battle the attribute command shows the controlled fighter's two lines, not the role's.
+        ClientGm.ExcuteGM("$seeattr");
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("hero HP ", lines[0], System.StringComparison.Ordinal);
+        Assert.Contains(" damage ", lines[0], System.StringComparison.Ordinal);
+        Assert.StartsWith("crit ", lines[1], System.StringComparison.Ordinal);
+        Assert.Contains(" move speed ", lines[1], System.StringComparison.Ordinal);
         lines.Clear();
 
         // The battle core's text goes to the developer panel, not to the log.
@@ -101,6 +125,8 @@ public sealed class DeveloperBattleCommandTests
         Assert.False(rig.Level.IsGateOpen);
 
         ClientGm.ExcuteGM("$drop 7");
+        Assert.Equal(2, closed);
+        GmCmdHandle.ClosePanel = null;
         int burst = LevelBootyObjMgr.Instance.AllObjCount + LevelBootyObjMgr.Instance.DelayedCount;
         Assert.InRange(burst, 5, 6);
         Assert.Equal(1, LevelBootyObjMgr.Instance.AllObjCount);
@@ -117,8 +143,11 @@ public sealed class DeveloperBattleCommandTests
         lines.Clear();
 
         // The panel shows the actors' debug views and the post-processing stack's: the hero, and the battle camera with the scene bloom.
+        // The global debug board follows the actors when all are asked, not for one.
+        DebugSys.SetGlobalDebug("board", "k", "v");
         ClientGm.ExcuteGM("$actordebug");
         Assert.Contains(lines, static l => l.StartsWith("actor ", System.StringComparison.Ordinal) && l.Contains(" eGamePlayer ", System.StringComparison.Ordinal));
+        Assert.Equal(new[] { "global [board]", "    k = v" }, lines.SkipWhile(static l => l != "global [board]").Take(2));
         uint heroId = BattleSys.Instance.GetMainPlayerEntity()!.ActorID;
         lines.Clear();
         ClientGm.ExcuteGM("$actordebug " + heroId);
@@ -131,6 +160,45 @@ public sealed class DeveloperBattleCommandTests
         lines.Clear();
         ClientGm.ExcuteGM("$poststack mode 9");
         Assert.Equal("poststack mode 0-4", lines[0]);
+
+        // The modes run from 0 to 4; an accepted one reaches the scene bloom at once, a refused one changes nothing.
+        var stack = VurGame.Battle.Presentation.Render.VurPostProcessStackDebug.Instance!;
+        foreach ((string mode, VurGame.Battle.Presentation.Render.BloomDebugMode now, bool refused) in new[]
+                 {
+                     ("4", VurGame.Battle.Presentation.Render.BloomDebugMode.DebugModeBloomOnly, false),
+                     ("5", VurGame.Battle.Presentation.Render.BloomDebugMode.DebugModeBloomOnly, true),
+                     ("0", VurGame.Battle.Presentation.Render.BloomDebugMode.DebugModeNone, false),
+                     ("2", VurGame.Battle.Presentation.Render.BloomDebugMode.DebugModeLuminanceInput, false),
+                     ("-1", VurGame.Battle.Presentation.Render.BloomDebugMode.DebugModeLuminanceInput, true),
+                 })
+        {
+            lines.Clear();
+            ClientGm.ExcuteGM("$poststack mode " + mode);
+            var bloom = (VurGame.Battle.Presentation.Render.BloomEffectBase)stack.m_stack!.FindEffect(VurGame.Battle.Presentation.Render.PostEffectType.SceneBloom)!;
+            Assert.Equal((refused, now, now), (lines[0] == "poststack mode 0-4", stack.m_bloomDebugMode, bloom.EffectDebugMode));
+        }
+
+        // Without "mode" first the command only describes the view, without arguments too.
+        foreach (string text in new[] { "$poststack x 3", "$poststack" })
+        {
+            lines.Clear();
+            ClientGm.ExcuteGM(text);
+            Assert.Equal(VurGame.Battle.Presentation.Render.BloomDebugMode.DebugModeLuminanceInput, stack.m_bloomDebugMode);
+            Assert.Contains("bloom debug mode: DebugModeLuminanceInput", lines);
+        }
+
+        // A "$" text runs here only; any other text goes to the server.
+        int sent = 0;
+        rig.Server!.Received += (_, pkg) =>
+        {
+            if (pkg.Head.Cmd == net.CSGMReq.CmdId) System.Threading.Interlocked.Increment(ref sent);
+        };
+        ClientGm.ExcuteGM("$mapid");
+        ClientGm.ExcuteGM("help");
+        rig.Until(() => System.Threading.Volatile.Read(ref sent) >= 1, "the server text at the peer");
+        rig.Host.Step(3);
+        Assert.Equal(1, System.Threading.Volatile.Read(ref sent));
+        lines.Clear();
 
         // The panel's guide skip leaves the running battle first.
         rig.Host.Press(Engine.Input.Key.F1);

@@ -101,6 +101,7 @@ public sealed class DeveloperToolsTests
         rig.Host.ExpectError("corutine");
         ClientGm.ExcuteGM("$testcort");
         Assert.Contains("start test corutine", rig.Log.At(DLogLevel.ERROR));
+        Assert.DoesNotContain(rig.Host.Log, e => e.Text == "test null");
         rig.Host.Step(2);
         Assert.Contains(rig.Host.Log, e => e.Text == "test null");
         Assert.DoesNotContain("end test corutine", rig.Log.At(DLogLevel.ERROR));

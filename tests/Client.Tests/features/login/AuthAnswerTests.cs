@@ -12,14 +12,16 @@ public sealed class AuthAnswerTests
     private const string Good = "{\"ret\":0,\"info\":\"\",\"uin\":5,\"authtime\":1,\"loginkey\":\"k\",\"channelname\":\"dev\",\"channeltype\":1}";
 
     // A success hands the reply to the platform (20); every failure sends 23 and a tip: a transport failure the auth
-    // error text with the result, a refusal its code's text, a reply that is not JSON the plain -2 line.
+    // error text with the result, a refusal its code's text, a reply that is not JSON the plain -2 line. Each answer
+    // ends the connect wait, then tells the login window its result (the account only on a success) and the outcome;
+    // a reply that arrived but refused carries the internal error, not the transport's result.
     [Theory]
-    [InlineData(CSMsgResult.NoError, Good, true, 20, null)]
-    [InlineData(CSMsgResult.NetworkError, Good, false, 23, "id:20080016[NetworkError]")]
-    [InlineData(CSMsgResult.PingTimeOut, null, false, 23, "id:20080016[PingTimeOut]")]
-    [InlineData(CSMsgResult.NoError, "{\"ret\":6,\"info\":\"\"}", false, 23, "id:20080023")]
-    [InlineData(CSMsgResult.NoError, "<html>", false, 23, "auth login failed, Ret:-2")]
-    public void An_answer_leaves_its_account_notice_and_tip(CSMsgResult result, string? body, bool signedIn, int notice, string? tip)
+    [InlineData(CSMsgResult.NoError, Good, true, 20, null, "fin|result NoError 5|success")]
+    [InlineData(CSMsgResult.NetworkError, Good, false, 23, "id:20080016[NetworkError]", "fin|result NetworkError -|failed")]
+    [InlineData(CSMsgResult.PingTimeOut, null, false, 23, "id:20080016[PingTimeOut]", "fin|result PingTimeOut -|failed")]
+    [InlineData(CSMsgResult.NoError, "{\"ret\":6,\"info\":\"\"}", false, 23, "id:20080023", "fin|result InternalError -|failed")]
+    [InlineData(CSMsgResult.NoError, "<html>", false, 23, "auth login failed, Ret:-2", "fin|result InternalError -|failed")]
+    public void An_answer_leaves_its_account_notice_and_tip(CSMsgResult result, string? body, bool signedIn, int notice, string? tip, string events)
         => ProcessStart.Run(() =>
         {
             using var peer = new TempFolder();
@@ -27,6 +29,12 @@ public sealed class AuthAnswerTests
             rig.Tips.Clear();
             rig.Bridge.Notices.Clear();
             AccountAuthMgr auth = DataCenterSys.Instance.AuthMgr;
+            var seen = new System.Collections.Generic.List<string>();
+            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.FinWaitUI, key => seen.Add(key == WaitOverlay.ConnectKey ? "fin" : "fin " + key));
+            GameEvent.AddListener<CSMsgResult, AuthAccountObject?>(ILoginUI_Event.OnAuthResult,
+                (r, a) => seen.Add("result " + r + " " + (a is null ? "-" : a.uin.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+            GameEvent.AddListener(ILoginUI_Event.OnAuthSuccess, () => seen.Add("success"));
+            GameEvent.AddListener(ILoginUI_Event.OnAuthFailed, () => seen.Add("failed"));
 
             auth.HandleAuthRes(result, body);
 
@@ -34,6 +42,7 @@ public sealed class AuthAnswerTests
             Assert.Equal(new[] { (notice, notice == 20 ? body! : string.Empty) }, rig.Bridge.Notices.Where(n => n.Code is 20 or 23).ToArray());
 
             Assert.Equal(tip is null ? System.Array.Empty<string>() : new[] { tip }, rig.Tips);
+            Assert.Equal(events.Split('|'), seen);
         });
 
     // A platform logout of a signed-in account ends it (on the server's answer to 2007, or half a second later at most);
@@ -73,30 +82,70 @@ public sealed class AuthAnswerTests
 
             Assert.Equal((false, signedIn ? 1 : 0, signedIn ? 1 : 0), (auth.IsAuthSuccess, logouts, System.Threading.Volatile.Read(ref sent)));
             Assert.False(GameClient.Instance.IsEntered);
+            // The ended account is forgotten and its lost connection no longer watched for a reconnect.
+            AccountData account = DataCenterSys.Instance.CurrAccount;
+            Assert.Equal((false, 0u, string.Empty, false), (GameClient.Instance.Watcher.Enable, account.m_uin, account.m_loginkey, account.m_actLogined));
         });
 
-    // The SDK's sign-in asks the sign-in address with every key of the SDK's message, then the device's three.
+    // The half second of a platform logout counts from the last one asked: a second one within it ends the account once,
+    // half a second after itself.
     [Fact]
-    public void An_sdk_sign_in_asks_with_the_message_keys_then_the_device_ones()
+    public void A_second_platform_logout_ends_the_account_once_half_a_second_after_itself()
+        => ProcessStart.Run(() =>
+        {
+            using var peer = new TempFolder();
+            using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+            AccountAuthMgr auth = DataCenterSys.Instance.AuthMgr;
+            rig.SignIn("twice", "pw");
+            rig.Until(() => auth.IsAuthSuccess, "signed in");
+            int logouts = 0;
+            GameEvent.AddListener(ILoginUI_Event.OnAuthLogout, () => logouts++);
+
+            auth.OnPlatformLogout();
+            rig.Host.StepSeconds(0.3);
+            auth.OnPlatformLogout();
+            rig.Host.StepSeconds(0.3);
+            Assert.Equal((0, true), (logouts, auth.IsAuthSuccess));
+
+            rig.Host.StepSeconds(0.4);
+            Assert.Equal((1, false), (logouts, auth.IsAuthSuccess));
+        });
+
+    // An account sign-in posts its name and password to the sign-in address; the SDK's asks the address with every key
+    // of the SDK's message, then the device's three. Either shows the connect wait.
+    [Theory]
+    [InlineData(false, "", true, "name 1|pass&2")]
+    [InlineData(true, "?uid=u+1&token=t&device_id=device-1&channel_type=dev&statistics_name=stats", false, "")]
+    public void A_sign_in_asks_the_sign_in_address_under_the_connect_wait(bool sdk, string query, bool logged, string posted)
         => ProcessStart.Run(() =>
         {
             using var peer = new TempFolder();
             using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
             var asked = new RecordedRequests();
             VurGame.Host.DHttpRequest.RegistImp(asked);
-            VurGame.Host.DJsonData message = VurGame.Host.DJson.Deserialize("{\"uid\":\"u 1\",\"token\":\"t\"}")!;
+            var waits = new System.Collections.Generic.List<uint>();
+            GameEvent.AddListener<uint>(VurGame.UI.ICommUI_Event.ShowWaitUI, waits.Add);
 
-            DataCenterSys.Instance.AuthMgr.RequestAuth(message);
+            if (sdk) DataCenterSys.Instance.AuthMgr.RequestAuth(VurGame.Host.DJson.Deserialize("{\"uid\":\"u 1\",\"token\":\"t\"}")!);
+            else DataCenterSys.Instance.AuthMgr.RequestAuth("name 1", "pass&2");
 
-            Assert.Equal(new[] { (PlatformConfigMgr.Instance.AuthUrl + "?uid=u+1&token=t&device_id=device-1&channel_type=dev&statistics_name=stats", false) },
-                asked.Sent);
+            Assert.Equal(new[] { WaitOverlay.ConnectKey }, waits);
+            Assert.Equal(new[] { (PlatformConfigMgr.Instance.AuthUrl + query, logged) }, asked.Sent);
+            Assert.Equal(posted.Length == 0 ? new string[0] : new[] { posted }, asked.Posted);
         });
 
     private sealed class RecordedRequests : VurGame.Host.IHttpRequest
     {
         public System.Collections.Generic.List<(string Url, bool RecordLog)> Sent { get; } = new();
 
-        public void Request(string url, Engine.Net.WebForm? form, VurGame.Host.DHttpRequest.CallBack? callback, float timeout, bool recordLog) => Sent.Add((url, recordLog));
+        /// <summary>The name and password of each posted form.</summary>
+        public System.Collections.Generic.List<string> Posted { get; } = new();
+
+        public void Request(string url, Engine.Net.WebForm? form, VurGame.Host.DHttpRequest.CallBack? callback, float timeout, bool recordLog)
+        {
+            Sent.Add((url, recordLog));
+            if (form is not null) Posted.Add(form.Field("uuid") + "|" + form.Field("passwd"));
+        }
     }
 }
 

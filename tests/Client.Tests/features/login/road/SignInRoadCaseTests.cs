@@ -87,6 +87,7 @@ public sealed class SignInRoadCaseTests
             Assert.True(DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
             QuickAuthSaveData saved = ClientSaveData.Instance.GetSaveData<QuickAuthSaveData>();
             Assert.Equal(("alice", "good"), (saved.m_uuid, saved.m_pwd));
+            Assert.Equal(("alice", "good"), Stored(saved.m_configName));
 
             host.Click(PathOf(Window<UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
             host.Step(2);
@@ -104,6 +105,7 @@ public sealed class SignInRoadCaseTests
             Assert.Equal(tip, tips[^1]);
             saved = ClientSaveData.Instance.GetSaveData<QuickAuthSaveData>();
             Assert.Equal(("alice", "good"), (saved.m_uuid, saved.m_pwd));
+            Assert.Equal(("alice", "good"), Stored(saved.m_configName));
 
             // The next start signs in with the saved, working sign-in.
             DataCenterSys.Instance.AuthMgr.RequestAuth(saved.m_uuid, saved.m_pwd);
@@ -112,6 +114,14 @@ public sealed class SignInRoadCaseTests
         }
 
         GameTips.Shown -= tips.Add;
+    }
+
+    // The remembered sign-in as a later start reads it back from the protected store.
+    private static (string Uuid, string Pwd) Stored(string key)
+    {
+        var record = new QuickAuthSaveData();
+        record.Init(key, ProtectedDataStore.For(GameAppContext.Current!));
+        return (record.m_uuid, record.m_pwd);
     }
 
     // Signs in, enters the world and logs the role in: the home screen is all the player has.
