@@ -62,6 +62,24 @@ public sealed class StoreEdgeTests : IDisposable
                 throw new InvalidOperationException();
             }));
             store.Change(inner => inner.Execute("INSERT INTO kept (a) VALUES (3)"));
+
+            // Nested twice: the throw of the middle one rolls back the innermost too, kept or rolled back itself.
+            Assert.Throws<InvalidOperationException>(() => store.Change(inner =>
+            {
+                inner.Execute("INSERT INTO kept (a) VALUES (8)");
+                store.Change(innermost => innermost.Execute("INSERT INTO kept (a) VALUES (16)"));
+                throw new InvalidOperationException();
+            }));
+            Assert.Throws<InvalidOperationException>(() => store.Change(inner =>
+            {
+                inner.Execute("INSERT INTO kept (a) VALUES (32)");
+                Assert.Throws<InvalidOperationException>(() => store.Change(innermost =>
+                {
+                    innermost.Execute("INSERT INTO kept (a) VALUES (64)");
+                    throw new InvalidOperationException();
+                }));
+                throw new InvalidOperationException();
+            }));
         });
         Assert.Equal(4, Count(store, "SELECT SUM(a) FROM kept"));
     }
@@ -121,34 +139,6 @@ public sealed class StoreEdgeTests : IDisposable
         Assert.StartsWith(name, changed.Message, StringComparison.Ordinal);
         Assert.StartsWith(name, Assert.Throws<PeerStoreException>(() => store.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM missing"))).Message, StringComparison.Ordinal);
         Assert.Equal(0, Count(store, "SELECT COUNT(*) FROM kept"));
-    }
-
-    [Fact]
-    public void A_change_nested_in_a_nested_change_is_rolled_back_with_the_one_around_it()
-    {
-        using var store = new PeerStore(m_folder.Path);
-        store.Define("kept", "a INTEGER NOT NULL");
-        store.Change(rows =>
-        {
-            rows.Execute("INSERT INTO kept (a) VALUES (1)");
-            Assert.Throws<InvalidOperationException>(() => store.Change(inner =>
-            {
-                inner.Execute("INSERT INTO kept (a) VALUES (2)");
-                store.Change(innermost => innermost.Execute("INSERT INTO kept (a) VALUES (4)"));
-                throw new InvalidOperationException();
-            }));
-            Assert.Throws<InvalidOperationException>(() => store.Change(inner =>
-            {
-                inner.Execute("INSERT INTO kept (a) VALUES (8)");
-                Assert.Throws<InvalidOperationException>(() => store.Change(innermost =>
-                {
-                    innermost.Execute("INSERT INTO kept (a) VALUES (16)");
-                    throw new InvalidOperationException();
-                }));
-                throw new InvalidOperationException();
-            }));
-        });
-        Assert.Equal(1, Count(store, "SELECT SUM(a) FROM kept"));
     }
 
     [Fact]
