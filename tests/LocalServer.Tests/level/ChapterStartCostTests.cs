@@ -99,9 +99,11 @@ public sealed class ChapterStartCostTests : IDisposable
     [InlineData(2, 1, 10u, 8u, "keys 5")]
     [InlineData(1, 2, 15u, 3u, "stma 15")]
     [InlineData(3, 1, 10u, 3u, "")]
-    public void A_refund_gives_back_what_the_start_took_and_pushes_it(int chapter, int difficult, uint staminaAfter, uint keysAfter, string pushed)
+    // Stamina that cannot hold the refund is left as it was, and nothing is pushed.
+    [InlineData(1, 1, uint.MaxValue - 2, 3u, "", uint.MaxValue - 2)]
+    public void A_refund_gives_back_what_the_start_took_and_pushes_it(int chapter, int difficult, uint staminaAfter, uint keysAfter, string pushed, uint held = 10)
     {
-        (ulong roleId, LoopbackClient client, List<string> seen) = LogIn(10, 3);
+        (ulong roleId, LoopbackClient client, List<string> seen) = LogIn(held, 3);
         using (client)
         {
             PeerSession session = m_server.Sessions.Single(s => m_login.RoleOf(s) == roleId);

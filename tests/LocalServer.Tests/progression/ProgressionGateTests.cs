@@ -111,6 +111,11 @@ public sealed class ProgressionGateTests : IDisposable
         Assert.Equal(["3014 "], m_rig.Exchange(CSGuideFuncOpenedReq.CmdId, CSGuideFuncOpenedRes.CmdId));
         m_rig.LogIn();
         Assert.Equal(["3014 1"], m_rig.Exchange(CSGuideFuncOpenedReq.CmdId, CSGuideFuncOpenedRes.CmdId));
+        // The answer to the request carries its echo (a push carries none).
+        uint echo = 0;
+        m_rig.Client.Inspect = p => { if (p.Head.Cmd == CSGuideFuncOpenedRes.CmdId) echo = p.Head.Echo; };
+        Assert.True(m_rig.Client.Send(CSGuideFuncOpenedReq.CmdId));
+        m_rig.Client.PumpUntil(() => echo != 0, "echoed reply");
         var pushed = new List<string>();
         m_rig.Client.Inspect = p => { if (Describe(p) is { } l) pushed.Add(l); };
         Progression.Progress(Session, m_rig.Role, level: 4);

@@ -203,7 +203,12 @@ public sealed partial class PeerStore : IDisposable
         if (Current is { } work) return Guarded(work, work.Rows(this), read);
         if (m_memory is not null)
         {
-            lock (m_writer) return Guarded(null, new StoreRows(Connection(), null), read);
+            lock (m_writer)
+            {
+                // A closed store's connection is gone: say so as a file store does.
+                Open();
+                return Guarded(null, new StoreRows(Connection(), null), read);
+            }
         }
 
         SqliteConnection connection = Rent();
