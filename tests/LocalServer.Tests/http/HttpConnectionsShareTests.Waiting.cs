@@ -112,7 +112,7 @@ public sealed partial class HttpConnectionsShareTests
     [InlineData("a body come whole while its answer is made never gives way", 2, 3, "A A A1.post A2.get A1.whole B", "SSS; sending 0")]
     [InlineData("an idle connection gives way before a body still coming", 2, 3, "A A A1.post B", "SSS asked A2; sending 1")]
     [InlineData("two newcomers cut two different bodies", 4, 5, "A A A A A1.post A2.post A3.get A4.get B C", "SSSSSS cut A1 cut A2; sending 0")]
-    [InlineData("a connection ended inside its body is no longer sending", 2, 3, "A A1.post A1.end", "S; sending 0")]
+    [InlineData("a connection ended inside its body is no longer sending", 2, 3, "A A A1.post A1.end", "SS; sending 0")]
     [InlineData("an answer begun before its body came whole ends its sending", 2, 3, "A A1.post A1.answer", "S; sending 0")]
     [InlineData("a connection asked to close that posts again is not counted sending", 4, 5, "A A A A B A1.post", "SSSSS asked A1; sending 0")]
     [InlineData("a body cut to make room, its request ending, does not wait again", 4, 5, "A A A A A1.post A2.get A3.get A4.get B A1.done C", "SSSSSR cut A1; sending 0")]

@@ -88,7 +88,7 @@ public sealed partial class HttpHostTests
 
         string admitted = await RawHttp.Exchange(m_http.Port, Stop);
         Assert.Equal(200, RawHttp.Status(admitted));
-        Assert.DoesNotContain("\"ret\":9", admitted, StringComparison.Ordinal);
+        Assert.Contains("stop_reason", RawHttp.Body(admitted), StringComparison.Ordinal);
 
         string refused = await RawHttp.Exchange(m_http.Port, Stop);
         Assert.Equal(200, RawHttp.Status(refused));
