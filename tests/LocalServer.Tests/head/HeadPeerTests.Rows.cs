@@ -90,6 +90,15 @@ public sealed partial class HeadPeerTests
         Assert.Equal($"18112 ret {PeerResults.HeadChoiceNotOwned}", SetHead(1006).Single());
     }
 
+    [Fact]
+    public void A_photo_refused_before_it_is_verified_is_not_worn_once_it_is()
+    {
+        Assert.Equal("18120 ret 0", m_rig.Exchange(CSUploadPhotoReq.CmdId, CSUploadPhotoRes.CmdId, p => p.Body.UploadPhotoReq!.URL = "img/a.png")[^1]);
+        Assert.Equal($"18112 ret {PeerResults.PhotoNotVerified}", m_rig.Exchange(CSSetHeadReq.CmdId, CSSetHeadRes.CmdId, p => p.Body.SetHeadReq!.GID = 1).Single());
+        m_now = Start + 60;
+        Assert.EndsWith("photos img/a.png/1 wears 1001.1/0/2001/3001", HeadInfo());
+    }
+
     // Tables by name: none at all, or free rows of any body type, of the role's, of the other and a second free frame.
     private static HeadRules Tables(string name)
     {
