@@ -217,6 +217,15 @@ public sealed class PetPeerTests : IDisposable
     // A level's money is paid in its currency, refused when short.
     [InlineData("level 2 10;lv 2;gold", "2021 fight 600 | 12403 2:3002@2,4 L11 | 12411 ret 0 | 400 gold")]
     [InlineData("level 2 10;level 4 10;lv 2;lv 4;gold", "2021 fight 600 | 12403 2:3002@2,4 L11 | 12411 ret 0 | 12411 ret 1245 | 400 gold")]
+    // An unknown pet or slot is refused; a pet put in the first slot leaves another in the second.
+    [InlineData("fight 9 1", "12405 ret 1240 slots 0,0")]
+    [InlineData("rest 3", "12407 ret 1241 slots 0,0")]
+    [InlineData("open;fight 2 2;fight 3 1", "2021 fight 930 | 12405 ret 0 slots 1,2 | 2021 fight 665 | 12405 ret 0 slots 3,2")]
+    // A lock is kept: a swallow reading the pet later finds it locked.
+    [InlineData("lock 3;swallow 2 3", "12403 3:3003@1,1 L1 locked | 12417 ret 0 | 12415 ret 1248 up 0 0:0@0,0 L0")]
+    // A feed that lifts no grade is no super success; the points it gave count in the pet's total when it is swallowed.
+    [InlineData("super;feed 2 9100 2", "2021 | 12403 2:3002@2,4 L3 | 12415 ret 0 up 1 2:3002@2,4 L3")]
+    [InlineData("plain;feed 3 9100 1;swallow 2 3", "2021 | 12403 3:3003@1,1 L1 | 12415 ret 0 up 1 3:3003@1,1 L1 | 12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@2,4 L3")]
     public void Each_pet_request_answers_by_its_rule(string steps, string expected)
     {
         LogIn();
@@ -295,6 +304,28 @@ public sealed class PetPeerTests : IDisposable
 
         LogIn();
         Assert.Equal(["12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked"], m_rig.Exchange(CSPetDataReq.CmdId, CSPetDataRes.CmdId));
+    }
+
+    [Fact]
+    public void A_role_s_pet_goods_come_with_its_first_login_only()
+    {
+        LogIn();
+        Assert.Equal(3, Stacks(QualityStone).Sum(i => (int)i.StackCnt));
+        m_rig.Restart();
+        LogIn();
+        Assert.Equal(3, Stacks(QualityStone).Sum(i => (int)i.StackCnt));
+    }
+
+    // Before its pets are made a role counts the sample's fighter, only with its first slot open.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_role_whose_pets_are_not_made_yet_counts_the_sample_s_fighter_with_its_slot_open(bool open)
+    {
+        if (!open) m_rig.Peer.Features.Pets.Reached = _ => [];
+        uint fighter = PetRules.Fight(SamplePets.Pets()[SamplePets.FightingIndex]);
+        Assert.Equal(open ? fighter : 0u, m_rig.Peer.Features.Pets.FightingPets(m_rig.Role));
+        Assert.NotEqual(0u, fighter);
     }
 
     private List<CSItemData> Stacks(uint itemId) => m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.GoodsOf(itemId));
