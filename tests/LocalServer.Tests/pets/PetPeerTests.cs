@@ -307,6 +307,21 @@ public sealed class PetPeerTests : IDisposable
     }
 
     [Fact]
+    public void The_whole_set_asked_for_answers_its_request()
+    {
+        LogIn();
+        uint? echo = null;
+        m_rig.Client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSPetDataRes.CmdId) echo = pkg.Head.Echo;
+        };
+        Assert.True(m_rig.Client.Send(CSPetDataReq.CmdId, fill: p => p.Head.Echo = 41));
+        m_rig.Client.PumpUntil(() => echo is not null, "the set");
+        m_rig.Client.Inspect = null;
+        Assert.Equal(41u, echo);
+    }
+
+    [Fact]
     public void A_role_s_pet_goods_come_with_its_first_login_only()
     {
         LogIn();
