@@ -12,7 +12,7 @@ namespace LocalServer.Tests.Head;
 /// The head side of the peer against a loopback client: the whole head info, buying and paying with goods, wearing,
 /// choices lapsing at their time, photos verified after a delay, refusals and a store that outlives a restart.
 /// </summary>
-public sealed class HeadPeerTests : IDisposable
+public sealed partial class HeadPeerTests : IDisposable
 {
     private const string Key = "head-key";
     private const uint Start = 1_800_000_000;
@@ -21,7 +21,7 @@ public sealed class HeadPeerTests : IDisposable
 
     public HeadPeerTests()
     {
-        m_rig = new RolePeerRig<Peer>(Key, "face", folder => new Peer(folder, () => m_now), Describe, "画师", Start - 100);
+        m_rig = new RolePeerRig<Peer>(Key, "face", folder => new Peer(folder, () => m_now, Rules()), Describe, "画师", Start - 100);
         LogIn();
     }
 
@@ -29,8 +29,9 @@ public sealed class HeadPeerTests : IDisposable
 
     private static HeadActiveConditionData Cond(int a, int b) => new() { ArrConditionParam = new[] { a, b } };
 
-    /// <summary>Heads 1001 of both body types (free), 1003 (any, 20 diamonds), 1004 (female, 10 gold); frames 2001 (free), 2002 (one jade
-    /// frame goods 90001), 2003 (200 gold, 7200 s); chat frames 3001 and 3002 (free), 3003 (100 gold).</summary>
+    /// <summary>Heads 1001 of both body types (free), 1003 (any, 20 diamonds), 1004 (female, 10 gold), 1006 (any, 50 gold, 3600 s);
+    /// frames 2001 (free), 2002 (one jade frame goods 90001), 2003 (200 gold, 7200 s); chat frames 3001 and 3002 (free), 3003 (100
+    /// gold).</summary>
     private static HeadRules Rules()
     {
         var source = new MemoryTables();
@@ -40,6 +41,7 @@ public sealed class HeadPeerTests : IDisposable
             new HeadConfig { HeadID = 1001, Sex = 2 },
             new HeadConfig { HeadID = 1003, Sex = 0, ActiveType = 1, ActiveCondition = Cond(3, 20) },
             new HeadConfig { HeadID = 1004, Sex = 2, ActiveType = 1, ActiveCondition = Cond(2, 10) },
+            new HeadConfig { HeadID = 1006, Sex = 0, ValidTime = 3600, ActiveType = 1, ActiveCondition = Cond(2, 50) },
         }), "HeadConfig");
         source.Add(ResTableFile.Write(new[]
         {
@@ -58,12 +60,12 @@ public sealed class HeadPeerTests : IDisposable
 
     private sealed class Peer : IRolePeer
     {
-        public Peer(string folder, Func<uint> now)
+        public Peer(string folder, Func<uint> now, HeadRules rules)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => DateTimeOffset.FromUnixTimeSeconds(now()) }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
             Items = new ItemPeer(Login, new ItemPeerOptions { Rules = new ItemRules(new MemoryTables()) });
-            Head = new HeadPeer(Login, Items, new HeadPeerOptions { Rules = Rules(), VerifySeconds = 60 });
+            Head = new HeadPeer(Login, Items, new HeadPeerOptions { Rules = rules, VerifySeconds = 60 });
         }
 
         public GameServer Server { get; }

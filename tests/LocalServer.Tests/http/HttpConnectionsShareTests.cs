@@ -16,7 +16,7 @@ namespace LocalServer.Tests.Http;
 /// each holding connections whose sign-in bodies trickle, together past the total, reopen what the listener closes
 /// (and what the body rate cuts) while an honest address opens one connection at a time between them.
 /// </summary>
-public sealed class HttpConnectionsShareTests
+public sealed partial class HttpConnectionsShareTests
 {
     private static IPAddress Address(int i) => IPAddress.Parse("127.0.0." + (2 + (i % 40)));
 

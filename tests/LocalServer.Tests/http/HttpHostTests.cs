@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace LocalServer.Tests.Http;
 
-public sealed class HttpHostTests : IDisposable
+public sealed partial class HttpHostTests : IDisposable
 {
     private readonly LoginPeer m_login;
     private readonly GameServer m_server = new(new GameServerOptions());

@@ -32,7 +32,12 @@ public sealed class PetPeerTests : IDisposable
         }
 
         source.Add(ResTableFile.Write(compose.ToArray()), "PetComposeConfig");
-        source.Add(ResTableFile.Write(Enumerable.Range(1, 9).Select(l => new PetLvUpConsumeConfig { Level = (uint)l, ItemID = SamplePets.Treat, ItemNum = (uint)l }).ToArray()), "PetLvUpConsumeConfig");
+        source.Add(ResTableFile.Write(Enumerable.Range(1, 9).Select(l => new PetLvUpConsumeConfig { Level = (uint)l, ItemID = SamplePets.Treat, ItemNum = (uint)l })
+            .Append(new PetLvUpConsumeConfig { Level = 10, MoneyType = (uint)CurrencyType.CURRENCY_GOLD, MoneyNum = 600 }).ToArray()), "PetLvUpConsumeConfig");
+        source.Add(ResTableFile.Write(new[]
+        {
+            new GoodsConfig { ItemID = QualityStone, Func = new ItemFuncData { FuncValue = PetRules.QualityGoodsFunc, ArrFuncParam = [15, 0, 0] } },
+        }), "GoodsConfig");
         source.Add(ResTableFile.Write(new[] { new PetQualityConfig { PetID = SamplePets.Tortoise, Quality = 1, Prefix = 1, MaxLevel = 2 } }), "PetQualityConfig");
         source.Add(ResTableFile.Write(new[] { SamplePets.Fox, SamplePets.Crane, SamplePets.Tortoise }.Select(id => new PetBaseConfig { PetID = id }).ToArray()), "PetBaseConfig");
         source.Add(ResTableFile.Write(new[]
@@ -49,6 +54,10 @@ public sealed class PetPeerTests : IDisposable
     private const uint TopEgg = 9016;
     private const uint StrayEgg = 9099;
 
+    // A quality-up good of 15 points a new role holds three of, and a good of none.
+    private const uint QualityStone = 9100;
+    private const uint PlainStone = 9101;
+
     private static ItemRules Goods()
     {
         static GoodsConfig Egg(uint id, int pet, byte quality) => new()
@@ -62,6 +71,7 @@ public sealed class PetPeerTests : IDisposable
         {
             new GoodsConfig { ItemID = SamplePets.Treat, MaxStack = 999 },
             Egg(CraneEgg, (int)SamplePets.Crane, 4), Egg(TopEgg, (int)SamplePets.Tortoise, 9), Egg(StrayEgg, 9999, 4),
+            new GoodsConfig { ItemID = QualityStone, MaxStack = 99 }, new GoodsConfig { ItemID = PlainStone, MaxStack = 99 },
         }), "GoodsConfig");
         return new ItemRules(source);
     }
@@ -73,7 +83,7 @@ public sealed class PetPeerTests : IDisposable
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestSupport.TestPeer.PasswordRounds, DataFolder = folder });
             Features = LocalPeers.Attach(Server, Login, new LocalPeersOptions { Items = new ItemPeerOptions { Rules = Goods() }, Pets = Rules() });
-            Features.Pets.Goods = [(SamplePets.Treat, 3), (CraneEgg, 3), (TopEgg, 3), (StrayEgg, 3)];
+            Features.Pets.Goods = [(SamplePets.Treat, 3), (CraneEgg, 3), (TopEgg, 3), (StrayEgg, 3), (QualityStone, 3), (PlainStone, 3)];
             Features.Pets.Reached = _ => [(uint)FuncType.FUNC_TYPE_PET_FIRST_POS];
         }
 
@@ -198,6 +208,24 @@ public sealed class PetPeerTests : IDisposable
     [InlineData("use 9006 4;held 9006", "4008 ret 20 award 0 | 3 left, 4 pets")]
     [InlineData("fill 199;use 9006 2;held 9006", "4008 ret 1249 award 0 | 3 left, 199 pets")]
     [InlineData("fill 199;use 9006 1;held 9006", "2021 | 12403 200:3002@4,1 L1 | 4008 ret 0 award 0 | 2 left, 200 pets")]
+    // Quality-up goods count their points times their number, paid; goods of no points, none of them or more than held are refused.
+    [InlineData("plain;feed 2 9100 3;held 9100", "2021 | 12403 2:3002@3,1 L3 | 12415 ret 0 up 1 2:3002@3,1 L3 | 0 left, 4 pets")]
+    [InlineData("plain;feed 2 9100 2;held 9100", "2021 | 12403 2:3002@2,4 L3 | 12415 ret 0 up 1 2:3002@2,4 L3 | 1 left, 4 pets")]
+    [InlineData("feed 2 9100 4;held 9100", "12415 ret 1245 up 0 0:0@0,0 L0 | 3 left, 4 pets")]
+    [InlineData("feed 2 9101 1;held 9101", "12415 ret 1248 up 0 0:0@0,0 L0 | 3 left, 4 pets")]
+    [InlineData("feed 2 9100 0;held 9100", "12415 ret 1248 up 0 0:0@0,0 L0 | 3 left, 4 pets")]
+    // A level's money is paid in its currency, refused when short.
+    [InlineData("level 2 10;lv 2;gold", "2021 fight 600 | 12403 2:3002@2,4 L11 | 12411 ret 0 | 400 gold")]
+    [InlineData("level 2 10;level 4 10;lv 2;lv 4;gold", "2021 fight 600 | 12403 2:3002@2,4 L11 | 12411 ret 0 | 12411 ret 1245 | 400 gold")]
+    // An unknown pet or slot is refused; a pet put in the first slot leaves another in the second.
+    [InlineData("fight 9 1", "12405 ret 1240 slots 0,0")]
+    [InlineData("rest 3", "12407 ret 1241 slots 0,0")]
+    [InlineData("open;fight 2 2;fight 3 1", "2021 fight 930 | 12405 ret 0 slots 1,2 | 2021 fight 665 | 12405 ret 0 slots 3,2")]
+    // A lock is kept: a swallow reading the pet later finds it locked.
+    [InlineData("lock 3;swallow 2 3", "12403 3:3003@1,1 L1 locked | 12417 ret 0 | 12415 ret 1248 up 0 0:0@0,0 L0")]
+    // A feed that lifts no grade is no super success; the points it gave count in the pet's total when it is swallowed.
+    [InlineData("super;feed 2 9100 2", "2021 | 12403 2:3002@2,4 L3 | 12415 ret 0 up 1 2:3002@2,4 L3")]
+    [InlineData("plain;feed 3 9100 1;swallow 2 3", "2021 | 12403 3:3003@1,1 L1 | 12415 ret 0 up 1 3:3003@1,1 L1 | 12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 4:3003@1,2 L1 locked | 12415 ret 0 up 1 2:3002@2,4 L3")]
     public void Each_pet_request_answers_by_its_rule(string steps, string expected)
     {
         LogIn();
@@ -210,6 +238,21 @@ public sealed class PetPeerTests : IDisposable
             {
                 case "open": m_rig.Peer.Features.Pets.Reached = _ => [(uint)FuncType.FUNC_TYPE_PET_FIRST_POS, (uint)FuncType.FUNC_TYPE_PET_SECOND_POS]; break;
                 case "super": m_rig.Peer.Features.Draws.ForceNext(m_rig.Role, PetPeer.SuperDraw, 1); break;
+                case "plain": m_rig.Peer.Features.Draws.ForceNext(m_rig.Role, PetPeer.SuperDraw, 0); break;
+                case "level":
+                    CSPetEntry raised = m_rig.Peer.Features.Pets.Pets(m_rig.Role).Single(p => p.PetGID == Arg(1));
+                    raised.Level = (ushort)Arg(2);
+                    m_rig.Peer.Features.Pets.SetPet(m_rig.Role, raised);
+                    break;
+                case "gold": seen.Add(m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.Wallet().Gold) + " gold"); break;
+                case "feed": seen.AddRange(m_rig.Exchange(CSPetQualityUpReq.CmdId, CSPetQualityUpRes.CmdId, p =>
+                {
+                    CSPetQualityUpReq r = p.Body.PetQualityUpReq!;
+                    r.MainPetGID = Arg(1);
+                    (r.UseItemInfo[0].ItemID, r.UseItemInfo[0].ItemCnt) = (Arg(2), Arg(3));
+                    r.UseItemCnt = 1;
+                }));
+                    break;
                 case "add":
                     uint[] g = w[1].Split(',').Select(uint.Parse).ToArray();
                     m_rig.Peer.Features.Pets.AddPet(m_rig.Role, new CSPetEntry { PetID = SamplePets.Tortoise, Quality = (byte)g[0], Prefix = (byte)g[1], Level = 1, TotalScore = g[2] });
@@ -234,6 +277,70 @@ public sealed class PetPeerTests : IDisposable
         }
 
         Assert.Equal(expected, string.Join(" | ", seen));
+    }
+
+    [Theory]
+    [InlineData(CSPetFightReq.CmdId)]
+    [InlineData(CSPetRestReq.CmdId)]
+    [InlineData(CSPetResetReq.CmdId)]
+    [InlineData(CSPetLvUpReq.CmdId)]
+    [InlineData(CSPetQualityUpReq.CmdId)]
+    [InlineData(CSPetLockReq.CmdId)]
+    [InlineData(CSPetUnLockReq.CmdId)]
+    public void Before_a_role_logs_in_each_pet_request_is_refused_and_the_set_is_not_sent_until_it_has(int cmd)
+    {
+        Assert.True(m_rig.Client.Send(CSPetDataReq.CmdId));
+        List<string> seen = m_rig.Exchange(cmd, cmd + 1, p =>
+        {
+            if (p.Body.PetFightReq is { } f) (f.PetGID, f.Slot) = (2, 1);
+            if (p.Body.PetRestReq is { } r) r.Slot = 1;
+            if (p.Body.PetResetReq is { } reset) reset.PetGID = 1;
+            if (p.Body.PetLvUpReq is { } lv) lv.PetGID = 3;
+            if (p.Body.PetQualityUpReq is { } up) (up.MainPetGID, up.PetGIDList[0], up.PetCnt) = (2, 1, 1);
+            if (p.Body.PetLockReq is { } l) l.PetGID = 3;
+            if (p.Body.PetUnLockReq is { } u) u.PetGID = 4;
+        });
+        Assert.StartsWith($"{cmd + 1} ret {PeerResults.NotLoggedIn}", Assert.Single(seen));
+
+        LogIn();
+        Assert.Equal(["12402 slots 1,0 pets 1:3001@3,2 L5 2:3002@2,4 L3 3:3003@1,1 L1 4:3003@1,2 L1 locked"], m_rig.Exchange(CSPetDataReq.CmdId, CSPetDataRes.CmdId));
+    }
+
+    [Fact]
+    public void The_whole_set_asked_for_answers_its_request()
+    {
+        LogIn();
+        uint? echo = null;
+        m_rig.Client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSPetDataRes.CmdId) echo = pkg.Head.Echo;
+        };
+        Assert.True(m_rig.Client.Send(CSPetDataReq.CmdId, fill: p => p.Head.Echo = 41));
+        m_rig.Client.PumpUntil(() => echo is not null, "the set");
+        m_rig.Client.Inspect = null;
+        Assert.Equal(41u, echo);
+    }
+
+    [Fact]
+    public void A_role_s_pet_goods_come_with_its_first_login_only()
+    {
+        LogIn();
+        Assert.Equal(3, Stacks(QualityStone).Sum(i => (int)i.StackCnt));
+        m_rig.Restart();
+        LogIn();
+        Assert.Equal(3, Stacks(QualityStone).Sum(i => (int)i.StackCnt));
+    }
+
+    // Before its pets are made a role counts the sample's fighter, only with its first slot open.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_role_whose_pets_are_not_made_yet_counts_the_sample_s_fighter_with_its_slot_open(bool open)
+    {
+        if (!open) m_rig.Peer.Features.Pets.Reached = _ => [];
+        uint fighter = PetRules.Fight(SamplePets.Pets()[SamplePets.FightingIndex]);
+        Assert.Equal(open ? fighter : 0u, m_rig.Peer.Features.Pets.FightingPets(m_rig.Role));
+        Assert.NotEqual(0u, fighter);
     }
 
     private List<CSItemData> Stacks(uint itemId) => m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.GoodsOf(itemId));

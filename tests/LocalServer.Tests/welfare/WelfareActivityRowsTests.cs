@@ -389,6 +389,45 @@ public sealed class WelfareActivityRowsTests : ChancePeerRig
     }
 
     [Theory]
+    // Days the role is away before its next login (a day away makes it returning); whether the period its first login
+    // opened still runs then.
+    [InlineData(2, true)]
+    [InlineData(7, false)]
+    [InlineData(8, false)]
+    public void A_login_after_days_away_keeps_a_returning_period_still_running_and_opens_a_new_one_after_its_end(int daysAway, bool kept)
+    {
+        Welfare.Rules.ReturnAwayDays = 1;
+        SignInReturning();
+        uint end = Welfare.ReturnData(m_roleId)!.EndTime;
+        Assert.Equal(0, ReturnDay(1));
+        CSNotifyReturnActData back = Pushed(LoginAgain(daysAway), CSNotifyReturnActData.CmdId, b => b.NotifyReturnActData);
+        // Kept: its end and day 1's claim stand, three days reached; new: a week from now, no claim, its first day.
+        (uint, uint, bool) expected = kept ? (end, 3u, true) : (end + (uint)daysAway * 86_400u, 1u, false);
+        Assert.Equal(expected, (back.EndTime, back.ReturnDays, back.LoginAwardTimeList[0] != 0));
+    }
+
+    [Theory]
+    // Whether the activities run: a signed-in role's first package on a new peer day brings the sign-in, the festival
+    // days, the daily gift and the returning days again, each only while its activity runs.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_peer_day_pushes_what_counts_by_days_again_while_it_runs(bool open)
+    {
+        SignInReturning();
+        if (!open) m_peers.PlayModes.Options.Activities = [];
+        m_now = m_now.AddDays(1);
+        List<CSPkg> seen = RoundTrip();
+        int[] byDays = [CSGetDailySignActDataRes.CmdId, CSNotifyFestivalSignActData.CmdId, CSNotifyDailyBuyActData.CmdId, CSNotifyReturnActData.CmdId];
+        Assert.Equal(open ? byDays : [], byDays.Where(c => Cmds(seen).Contains(c)));
+        if (!open) return;
+        // The second day is open now, and reached in the returning period.
+        CSNotifyFestivalSignActData signs = Pushed(seen, CSNotifyFestivalSignActData.CmdId, b => b.NotifyFestivalSignActData);
+        Assert.Equal([(1u, (byte)2), (2u, (byte)2), (3u, (byte)3)], signs.FestivalSignActGiftList.Take(signs.GiftCnt).Select(g => (g.Days, g.State)));
+        Assert.Equal(2u, Pushed(seen, CSNotifyReturnActData.CmdId, b => b.NotifyReturnActData).ReturnDays);
+        Assert.Equal(Welfare.DailyGiftToday(), Pushed(seen, CSNotifyDailyBuyActData.CmdId, b => b.NotifyDailyBuyActData).TodayGoodID);
+    }
+
+    [Theory]
     // Days since the role's first look at the event and the day asked; the day's state (2 can, 3 cannot).
     [InlineData(61, 62u, 2)]
     [InlineData(60, 62u, 3)]
