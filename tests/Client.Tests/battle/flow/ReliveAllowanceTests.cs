@@ -35,17 +35,6 @@ public sealed class ReliveAllowanceTests
                 new FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.ReliveMaxWaitTime, FuncVal = wait },
                 new FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.IsOpenConfirmUICostDiamond, FuncVal = confirm })));
 
-    /// <summary>The role's wallet and free relives set as a base-data push would.</summary>
-    private static void Hold(uint diamonds, uint free)
-    {
-        PlayerData p = DataCenterSys.Instance.CurPlayerData!;
-        p.UpdateRoleBaseData(new CSRoleBaseData
-        {
-            RoleID = p.roleid, RoleName = p.roleName, Level = (ushort)p.Level, Exp = p.Exp, Stma = p.Stma, LastAddStmaTime = p.LastAddStmaTime,
-            Gold = p.Gold, Diamond = diamonds, BodyType = (int)p.BodyType, IsFinGuide = 1, FreeRelive = free,
-        }, false);
-    }
-
     private static int Sent(ScriptedGameConnection conn, int cmd) => conn.Sent.Count(p => p.Head.Cmd == cmd);
 
     [Theory]
@@ -110,7 +99,7 @@ public sealed class ReliveAllowanceTests
         (PlayModeWorld world, ScriptedGameConnection conn) = InStage(3, 0, free, confirm: confirm);
         using (world)
         {
-            Hold(diamonds, free);
+            StageEntry.Wallet(0, diamonds, free);
             var asked = new List<VurGame.UI.ButtonTipTitleConfirmUIParam>();
             System.Action<VurGame.UI.ButtonTipTitleConfirmUIParam> ask = asked.Add;
             GameEvent.AddListener(VurGame.UI.IConfirmUI_Event.ShowTipTitleConfirmUI, ask);
@@ -173,7 +162,7 @@ public sealed class ReliveAllowanceTests
             Assert.Equal(("7", true, false), (relive.TimeText, relive.FreeShown, relive.PaidShown));
             relive.Tick();
             world.Mgr.CloseWindow<ReliveUI>();
-            Hold(50, 0);
+            StageEntry.Wallet(0, 50);
             GameEvent.Get<IBattleUI>()!.ShowReliveUI(false);
             Assert.Same(relive, world.Window<ReliveUI>());
             Assert.Equal(("7", false, true, "10"), (relive.TimeText, relive.FreeShown, relive.PaidShown, relive.CostText));

@@ -282,6 +282,29 @@ public sealed class EventChoiceTests
         }, texts: texts);
     }
 
+    [Theory]
+    // the evil deal's skill → the gain it names: a skill by its name, a reward skill by its reward's item (none without rows)
+    [InlineData(11, "gain Skill 11")]
+    [InlineData(43, "gain ")]
+    public void The_evil_deal_names_the_skill_or_the_reward_it_gains(int skill, string gain)
+        => ProcessStart.Run(() => EvilGain(skill, gain));
+
+    internal static void EvilGain(int skill, string gain)
+    {
+        var texts = new DictTexts();
+        texts.Texts[EvilRandomSkillUI.TextGain] = "gain {0}";
+        texts.Texts[EvilRandomSkillUI.TextLost] = "lose {0}";
+        (string, byte[]) library = ("RandomSkillLibraryConfig", Tables.File(
+            new ResDef.RandomSkillLibraryConfig { ID = 11, Type = 1, IsShowInSkillUI = 1, SkillID = 4011, Name = "Skill 11" },
+            new ResDef.RandomSkillLibraryConfig { ID = 43, Type = 3, IsShowInSkillUI = 1, RewardID = 72, Name = "Empty pack" }));
+        BattleWindowContext.Run([library], (f, _) =>
+        {
+            EvilRandomSkillUI evil = f.Mgr.ShowWindow<EvilRandomSkillUI>()!;
+            evil.Init(9, skill);
+            Assert.Equal((gain, "lose 0"), (evil.GainText, evil.LostText));
+        }, texts: texts);
+    }
+
     [Fact]
     public void The_evil_deal_shows_its_skill_with_name_and_quality_and_refusing_it_sends_nothing()
         => ProcessStart.Run(EvilItem);

@@ -223,12 +223,7 @@ public sealed class LevelWindowTests
             ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.IsOpenConfirmUICostDiamond, FuncVal = confirm })));
         using (world)
         {
-            PlayerData p = DataCenterSys.Instance.CurPlayerData!;
-            p.UpdateRoleBaseData(new CSRoleBaseData
-            {
-                RoleID = p.roleid, RoleName = p.roleName, Level = (ushort)p.Level, Exp = p.Exp, Stma = p.Stma, LastAddStmaTime = p.LastAddStmaTime,
-                Gold = gold, Diamond = diamonds, BodyType = (int)p.BodyType, IsFinGuide = 1,
-            }, false);
+            Client.Tests.Battle.Flow.StageEntry.Wallet(gold, diamonds);
             var asked = new List<ButtonTipTitleConfirmUIParam>();
             Action<ButtonTipTitleConfirmUIParam> ask = asked.Add;
             GameEvent.AddListener(IConfirmUI_Event.ShowTipTitleConfirmUI, ask);
@@ -247,6 +242,45 @@ public sealed class LevelWindowTests
             {
                 GameEvent.RemoveListener(IConfirmUI_Event.ShowTipTitleConfirmUI, ask);
             }
+        }
+    }
+
+    [Theory]
+    // the event window → the battle frozen while it is open, let go on once it closes, and frozen again at its next opening
+    [InlineData("level up")]
+    [InlineData("merchant")]
+    public void A_kept_event_window_freezes_the_battle_while_open_at_each_opening(string window)
+        => ProcessStart.Run(() => EventPause(window));
+
+    internal static void EventPause(string window)
+    {
+        (Client.Tests.Features.PlayModes.PlayModeWorld world, _) = Client.Tests.Battle.Flow.StageEntry.Enter(
+            new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" }, new Dictionary<int, string>(), 1, 0, 0,
+            ("MysteriousLadyBossConfig", Tables.File(Merchants())));
+        using (world)
+        {
+            VurGame.Battle.Flow.BattleSys battle = VurGame.Battle.Flow.BattleSys.Instance;
+            var paused = new List<bool>();
+            for (int i = 0; i < 2; i++)
+            {
+                if (window == "merchant")
+                {
+                    GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowMysteriousLadyBossUI(7, 1, new[] { Merchant });
+                    paused.Add(battle.IsPause);
+                    world.Window<MysteriousLadyBossUI>().OnClickHomePageBtn();
+                }
+                else
+                {
+                    var offer = new CSLevelEventData { EventGID = 4, EventType = 5, SkillCount = 3 };
+                    GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowRandomSkillUI(offer);
+                    paused.Add(battle.IsPause);
+                    world.Mgr.CloseWindow<NewLevelUpRandomSkillUI>();
+                }
+
+                paused.Add(battle.IsPause);
+            }
+
+            Assert.Equal(new[] { true, false, true, false }, paused);
         }
     }
 
