@@ -35,7 +35,10 @@ public abstract class BattleEventWindow : UIWindow
     /// <summary>Scales the window's frame in from <paramref name="from"/> to 1 in 0.2 s on real time.</summary>
     protected void ScaleIn(Engine.Core.SceneObject frame, float from)
     {
-        frame.Transform.LocalScale = new System.Numerics.Vector3(from, from, 1f);
+        // MEND: a UI frame is drawn at its rectangle's scale, which the tween drives: the scale-in starts there, or the
+        // frame opened at full size.
+        if (frame.GetComponent<Engine.UI.RectTransform>() is { } rect) rect.Scale = new System.Numerics.Vector2(from, from);
+        else frame.Transform.LocalScale = new System.Numerics.Vector3(from, from, 1f);
         frame.Engine.Tweens.Scale(frame, System.Numerics.Vector3.One, 0.2f).SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled().Recycle();
     }
 }

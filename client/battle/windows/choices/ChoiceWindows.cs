@@ -95,7 +95,10 @@ public sealed partial class TaoistRandomSkillUI : BattleEventWindow, IBattleEven
         StopIndex = stopIdx;
         TargetAngle = stopIdx * 60f + RandomRangeInt(-25, 25);
         Engine.Core.SceneObject wheel = m_tfWheel.Object;
-        wheel.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 7f * 360f);
+        // MEND: a UI wheel is drawn by its rectangle's turn, which the tween drives: the seven turns start there, or it
+        // only crept from where it stood to the prize.
+        if (wheel.GetComponent<Engine.UI.RectTransform>() is { } rim) rim.Rotation = 7f * 360f;
+        else wheel.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 7f * 360f);
         wheel.Engine.Tweens.RotateZ(wheel, TargetAngle, SpinSeconds).SetEase(Ease.OutQuart).SetUnscaled().OnComplete(() =>
         {
             if (stopIdx < m_items.Count && m_items[stopIdx] is { } prize)
@@ -127,6 +130,8 @@ public sealed partial class EvilRandomSkillUI : BattleEventWindow, IBattleEventC
     public string LostText => m_textLost.Value;
 
     public string GainText => m_textGain.Value;
+
+    public SkillItem? Skill => m_skillItem;
 
     protected override void RegisterEvent() => AddUIEvent(IBattleUI_Event.OnLearnEvilSkillSuccess, Close);
 
@@ -174,6 +179,8 @@ public sealed partial class ChooseRandomSkillTipUI : UIWindow
     private System.Action? m_expire;
 
     public string NameText => m_textName.Value;
+
+    public string DesText => m_textDes.Value;
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 

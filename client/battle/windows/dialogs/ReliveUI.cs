@@ -34,6 +34,8 @@ public sealed partial class ReliveUI : UIWindow
 
     public string FreeText => m_textFree.Value;
 
+    public string CostText => m_textCost.Value;
+
     public bool FreeShown => m_btnFreeRelive.Object.ActiveSelf;
 
     public bool PaidShown => m_btnRelive.Object.ActiveSelf;

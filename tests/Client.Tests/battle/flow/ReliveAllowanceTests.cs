@@ -25,13 +25,17 @@ public sealed class ReliveAllowanceTests
     };
 
     /// <summary>Stage 1 of a chapter of <paramref name="maxRelive"/> relives, <paramref name="used"/> used, the role holding <paramref name="free"/> free relives.</summary>
-    private static (PlayModeWorld World, ScriptedGameConnection Conn) InStage(int maxRelive, int used, uint free)
-        => StageEntry.Enter(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First", MaxReliveCount = maxRelive }, Texts, 1, used, free,
+    private static (PlayModeWorld World, ScriptedGameConnection Conn) InStage(int maxRelive, int used, uint free, int chapterType = 1, int wait = 10, int confirm = 0)
+        => StageEntry.Enter(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = chapterType, Name = "First", MaxReliveCount = maxRelive }, Texts, 1, used, free,
             ("ReliveCostConfig", Tables.File(
                 new ReliveCostConfig { ReliveCnt = 1, Diamond = 10 },
                 new ReliveCostConfig { ReliveCnt = 2, Diamond = 20 },
                 new ReliveCostConfig { ReliveCnt = 3, Diamond = 40 })),
-            ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.ReliveMaxWaitTime, FuncVal = 10 })));
+            ("FuncParamConfig", Tables.File(
+                new FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.ReliveMaxWaitTime, FuncVal = wait },
+                new FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.IsOpenConfirmUICostDiamond, FuncVal = confirm })));
+
+    private static int Sent(ScriptedGameConnection conn, int cmd) => conn.Sent.Count(p => p.Head.Cmd == cmd);
 
     [Theory]
     // chapter's relives, relives used, free relives held → whether a fall may relive; the relive window's count left and price or free relives
@@ -53,6 +57,7 @@ public sealed class ReliveAllowanceTests
             ReliveUI relive = world.Window<ReliveUI>();
             Assert.NotEqual(relive.FreeShown, relive.PaidShown);
             string offer = relive.FreeShown ? relive.FreeText : $"pays {relive.CostNum}";
+            if (relive.PaidShown) Assert.Equal(relive.CostNum.ToString(System.Globalization.CultureInfo.InvariantCulture), relive.CostText);
             Assert.Equal(expected, $"{(BattleSys.Instance.CanRelive() ? "relives" : "gives up")} | {relive.LeftText} | {offer}");
         }
     }
@@ -77,6 +82,90 @@ public sealed class ReliveAllowanceTests
             Assert.Equal((used + 1, maxRelive - used - 1), (battle.GetReliveCnt(), battle.GetLeftReliveCnt()));
             Assert.Equal(maxRelive - used - 1 > 0, battle.CanRelive());
             Assert.Null(world.Mgr.GetWindow<ReliveUI>());
+        }
+    }
+
+    [Theory]
+    // free relives, diamonds held, the confirmation setting → requests sent at the tap | confirmations asked | requests after confirming
+    [InlineData(1u, 0u, 1, "1 | 0 | 1")]
+    [InlineData(0u, 10u, 0, "1 | 0 | 1")]
+    [InlineData(0u, 10u, 1, "0 | 1 | 1")]
+    [InlineData(0u, 9u, 0, "0 | 0 | 0")]
+    public void A_relive_tap_asks_at_once_when_free_and_confirms_a_diamond_price_first_when_asked_to_but_never_when_short(uint free, uint diamonds, int confirm, string expected)
+        => ProcessStart.Run(() => Tap(free, diamonds, confirm, expected));
+
+    internal static void Tap(uint free, uint diamonds, int confirm, string expected)
+    {
+        (PlayModeWorld world, ScriptedGameConnection conn) = InStage(3, 0, free, confirm: confirm);
+        using (world)
+        {
+            StageEntry.Wallet(0, diamonds, free);
+            var asked = new List<VurGame.UI.ButtonTipTitleConfirmUIParam>();
+            System.Action<VurGame.UI.ButtonTipTitleConfirmUIParam> ask = asked.Add;
+            GameEvent.AddListener(VurGame.UI.IConfirmUI_Event.ShowTipTitleConfirmUI, ask);
+            try
+            {
+                GameEvent.Get<IBattleUI>()!.ShowReliveUI(false);
+                ReliveUI relive = world.Window<ReliveUI>();
+                if (free > 0) relive.OnClickFreeReliveBtn();
+                else relive.OnClickReliveBtn();
+                int atTap = Sent(conn, CSLevelReliveReq.CmdId);
+                foreach (VurGame.UI.ButtonTipTitleConfirmUIParam p in asked) p.m_arrBtnAction[1]?.Invoke();
+                Assert.Equal(expected, $"{atTap} | {asked.Count} | {Sent(conn, CSLevelReliveReq.CmdId)}");
+            }
+            finally
+            {
+                GameEvent.RemoveListener(VurGame.UI.IConfirmUI_Event.ShowTipTitleConfirmUI, ask);
+            }
+        }
+    }
+
+    [Theory]
+    // chapter type → after the close button: the window open, the battle paused, give-up requests (without a running
+    // battle core the stage-fail request cannot be built: the finish-chapter request goes instead)
+    [InlineData(1, "open True | paused True | fails 1")]
+    [InlineData(3, "open False | paused False | fails 1")]
+    public void The_close_button_gives_the_battle_up_once_and_closes_the_window_only_in_a_world_boss_chapter(int chapterType, string expected)
+        => ProcessStart.Run(() => CloseButton(chapterType, expected));
+
+    internal static void CloseButton(int chapterType, string expected)
+    {
+        (PlayModeWorld world, ScriptedGameConnection conn) = InStage(3, 0, 1, chapterType);
+        using (world)
+        {
+            BattleSys battle = BattleSys.Instance;
+            GameEvent.Get<IBattleUI>()!.ShowReliveUI(false);
+            ReliveUI relive = world.Window<ReliveUI>();
+            Assert.True(battle.IsPause);
+            relive.OnClickCloseBtn();
+            // Given up, later presses send nothing more.
+            relive.OnClickCloseBtn();
+            relive.OnClickFreeReliveBtn();
+            Assert.Equal(0, Sent(conn, CSLevelReliveReq.CmdId));
+            Assert.Equal(expected, $"open {world.Mgr.GetWindow<ReliveUI>() is not null} | paused {battle.IsPause} | fails {Sent(conn, CSLevelFailStageReq.CmdId) + Sent(conn, CSFinChapterReq.CmdId)}");
+            world.Mgr.CloseWindow<ReliveUI>();
+            Assert.False(battle.IsPause);
+        }
+    }
+
+    [Fact]
+    public void The_relive_window_shown_again_after_the_free_relives_are_spent_offers_the_paid_relive_with_its_own_wait()
+        => ProcessStart.Run(ShownAgain);
+
+    internal static void ShownAgain()
+    {
+        (PlayModeWorld world, _) = InStage(3, 0, 1, wait: 7);
+        using (world)
+        {
+            GameEvent.Get<IBattleUI>()!.ShowReliveUI(false);
+            ReliveUI relive = world.Window<ReliveUI>();
+            Assert.Equal(("7", true, false), (relive.TimeText, relive.FreeShown, relive.PaidShown));
+            relive.Tick();
+            world.Mgr.CloseWindow<ReliveUI>();
+            StageEntry.Wallet(0, 50);
+            GameEvent.Get<IBattleUI>()!.ShowReliveUI(false);
+            Assert.Same(relive, world.Window<ReliveUI>());
+            Assert.Equal(("7", false, true, "10"), (relive.TimeText, relive.FreeShown, relive.PaidShown, relive.CostText));
         }
     }
 }

@@ -42,4 +42,15 @@ internal static class StageEntry
         BattleSys.Instance.GetLevelMgr().Status = LevelStatus.StatusLoaded;
         return (world, conn);
     }
+
+    /// <summary>The role's gold, diamonds and free relives set as a base-data push would.</summary>
+    public static void Wallet(uint gold, uint diamonds, uint free = 0)
+    {
+        VurGame.App.PlayerData p = VurGame.App.DataCenterSys.Instance.CurPlayerData!;
+        p.UpdateRoleBaseData(new CSRoleBaseData
+        {
+            RoleID = p.roleid, RoleName = p.roleName, Level = (ushort)p.Level, Exp = p.Exp, Stma = p.Stma, LastAddStmaTime = p.LastAddStmaTime,
+            Gold = gold, Diamond = diamonds, BodyType = (int)p.BodyType, IsFinGuide = 1, FreeRelive = free,
+        }, false);
+    }
 }

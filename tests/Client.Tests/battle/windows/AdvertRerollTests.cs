@@ -136,4 +136,34 @@ public sealed class AdvertRerollTests
         Assert.Equal((tip, refills), (tips.Count == 1, offers.Count == 1));
         if (refills) Assert.Equal((9u, 3), (offers[0].EventGID, offers[0].SkillList[0]));
     });
+
+    [Theory]
+    // the build's area → the notice the publisher SDK gets for a view (the advert's name as a JSON string)
+    [InlineData(VurGame.Config.LocalAreaType.JP, "{\"CustomDataType\":\"WatchAD\",\"PlacementName\":\"random_\\u0022skill\\u0022\"}")]
+    [InlineData(VurGame.Config.LocalAreaType.CN, "{\"CustomDataType\":\"WatchAD\"}")]
+    public void With_the_publisher_sdk_the_advert_button_asks_the_sdk_to_play_the_view_named_in_its_area(VurGame.Config.LocalAreaType area, string notice)
+        => ProcessStart.Run(() => SdkView(area, notice));
+
+    internal static void SdkView(VurGame.Config.LocalAreaType area, string notice) => With((f, conn) =>
+    {
+        CSAdTypeDataEntry entry = Skill(1, 0);
+        entry.AdName = "random_\"skill\"";
+        PushAdverts(conn, entry);
+        NewLevelUpRandomSkillUI_JP w = f.Mgr.ShowWindow<NewLevelUpRandomSkillUI_JP>()!;
+        w.Init(Offer(7, 5, 1, 2));
+        GameAppContext.Current!.Area = area;
+        var bridge = (TestBridge)GameAppContext.Current.Bridge;
+        VurPlatform.Init(new TestBridge { IsSDKVersion = true }, false, false);
+        try
+        {
+            w.OnClickAdBtn();
+        }
+        finally
+        {
+            VurPlatform.Init(new TestBridge(), false, false);
+        }
+
+        Assert.Equal(new[] { (NewLevelUpRandomSkillUI_JP.SdkWatchAdMessage, notice) }, bridge.Notices);
+        Assert.DoesNotContain(conn.Sent, p => p.Head.Cmd == CSWatchAdRewardReq.CmdId);
+    });
 }
