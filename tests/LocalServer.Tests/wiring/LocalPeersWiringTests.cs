@@ -119,6 +119,17 @@ public sealed class LocalPeersWiringTests
             rig.Peers.Items.Push(rig.Session, rig.Role, change);
             return Spent(rig);
         },
+        // The leader's accepted chapter change is the team's.
+        ["team chapter selected"] = rig =>
+        {
+            ulong mate = rig.Other("mate");
+            rig.Peers.Social.AddTeammate(rig.Role, mate);
+            var before = rig.Peers.Social.TeamOf(mate)!.Value;
+            CSPkg reply = rig.Ask(CSTeamChangeSelectChapterReq.CmdId, CSTeamChangeSelectChapterRes.CmdId,
+                p => (p.Body.TeamChangeSelectChapterReq!.Chapter.ChapterID, p.Body.TeamChangeSelectChapterReq.Chapter.Difficult) = (1, 1));
+            var after = rig.Peers.Social.TeamOf(mate)!.Value;
+            return $"{reply.Body.TeamChangeSelectChapterRes!.Result.Ret} | team {before.Chapter}/{before.Difficult} to {after.Chapter}/{after.Difficult}";
+        },
         // Stamina as a reward is the role's stamina, pushed with its record.
         ["stamina rewarded"] = rig =>
         {
@@ -162,6 +173,7 @@ public sealed class LocalPeersWiringTests
     [InlineData("welfare goods paid", "daily 52001 True | bags CSNotifyCustomBagBuySuccAward,CSNfPermCustomBagBuySuccAward")]
     [InlineData("ledger spent", "3:30")]
     [InlineData("wallet spent", "3:40")]
+    [InlineData("team chapter selected", "0 | team 1/2 to 1/1")]
     [InlineData("stamina rewarded", "+6 | True")]
     [InlineData("experience rewarded", "level 10 | CSNotifyTargetGiftData,CSAchieveNotifyRes | full 0")]
     [InlineData("level by command", "CSNotifyTargetGiftData,CSAchieveNotifyRes | full 0")]
