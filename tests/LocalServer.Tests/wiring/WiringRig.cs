@@ -10,7 +10,8 @@ namespace LocalServer.Tests.Wiring;
 
 /// <summary>
 /// The world the game's hosts serve (every feature on the sample tables, developer commands on) over its own folder and
-/// the peer's scriptable clock, with one role logged in on a loopback client and the names of what it was sent.
+/// the peer's scriptable clock, with one role logged in on a loopback client and the names of what it was sent. The
+/// schedule ticks only where a row turns its tick on.
 /// </summary>
 internal sealed class WiringRig : IDisposable
 {
@@ -116,6 +117,8 @@ internal sealed class WiringRig : IDisposable
         Server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => Now }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { PasswordRounds = TestPeer.PasswordRounds, DataFolder = m_data.Path });
         Peers = m_attach?.Invoke(Server, Login) ?? SampleWorld.Attach(Server, Login, Tables, development: true);
+        // The server's own timer checks its times too: left on, the schedule would tick between a row's steps.
+        Peers.TicksSchedule = false;
         Client = new LoopbackClient(Key);
     }
 
