@@ -62,10 +62,11 @@ public sealed class LocalPeersWiringTests
             DateTimeOffset at = rig.Now.AddSeconds(rig.Peers.PlayModes.SecondsToTurn(2)).ToLocalTime();
             return Names(rig.Pushed(() => rig.Gm("settime " + at.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture))).Where(s_turnPushes.Contains).Distinct());
         },
-        // An hour on over midnight turns the day of the offers and the league at once.
+        // An hour on over midnight (the peer's zone is UTC here) turns the offers' day at once; the league's day
+        // turns at its reset hour.
         ["next hour over midnight"] = rig =>
         {
-            rig.Now = new DateTimeOffset(2026, 3, 15, 23, 30, 0, TimeSpan.Zero).ToLocalTime();
+            rig.Now = new DateTimeOffset(2026, 3, 15, 23, 30, 0, TimeSpan.Zero);
             return Names(rig.Pushed(() => rig.Gm("nexthour")).Where(s_turnPushes.Contains).Distinct());
         },
         // A charge in the first turn: the first charge, the wheel, the treasure board and the snatching's tickets.
