@@ -10,16 +10,16 @@ namespace LocalServer.Tests.LongHun;
 
 /// <summary>
 /// The dragon-soul rules a second table sets: re-forges and re-rolls paid in diamonds or a currency the peer does not
-/// hold, the top re-forge step, the level's own fight value, a take over two stacks, the development panel's grants and
-/// the requests before a role login.
+/// hold, the top re-forge step, a re-roll of the lowest quality, the sixth hole, the level's own fight value, a take over
+/// two stacks, the development panel's grants and the requests before a role login.
 /// </summary>
 public sealed class LongHunRowsTests : IDisposable
 {
-    private const uint Essence = 7161;
-    private const uint Armour = 100_008, Bell = 100_004;
+    private const uint Essence = 7161, MetalStone = 7181;
+    private const uint Horn = 100_001, Armour = 100_008, Bell = 100_004;
 
     private readonly RolePeerRig<LongHunPeerTests.Peer> m_rig = new("longhun-key", "ruler",
-        folder => new LongHunPeerTests.Peer(folder, Rules(), LongHunPeerTests.Goods(Essence)), Describe);
+        folder => new LongHunPeerTests.Peer(folder, Rules(), LongHunPeerTests.Goods(Essence, MetalStone)), Describe);
 
     public void Dispose() => m_rig.Dispose();
 
@@ -28,14 +28,20 @@ public sealed class LongHunRowsTests : IDisposable
     private ulong Role => m_rig.Role;
 
     /// <summary>
-    /// Pieces 7101 to 7105 of one grade; the first re-forge step of quality 2 costs 15 diamonds and its re-roll 50, the
+    /// Pieces 7101 to 7105 of one grade, their sixth hole open to metal stones; the first re-forge step of quality 2 costs 15 diamonds and its re-roll 50, the
     /// second step a currency of type 99; prefixes of quality 2 only; dragon-soul levels 1 to 7, level 6 with attributes
     /// of 10.5 and 20.25, each rise an essence and 100 gold.
     /// </summary>
     private static LongHunRules Rules()
     {
         var source = new MemoryTables();
-        source.Add(ResTableFile.Write(Enumerable.Range(1, 5).Select(p => new LongHunEquipConfig { ItemID = (uint)(7100 + p), Type = p, PinJie = 1 }).ToArray()), "LongHunEquipConfig");
+        source.Add(ResTableFile.Write(Enumerable.Range(1, 5).Select(p =>
+        {
+            var row = new LongHunEquipConfig { ItemID = (uint)(7100 + p), Type = p, PinJie = 1 };
+            row.OpenHoleList[5] = new LongHunEquipOpenHoleConfig { OpenLevel = 1, StoneType = 1 };
+            return row;
+        }).ToArray()), "LongHunEquipConfig");
+        source.Add(ResTableFile.Write(new[] { new LongHunStoneConfig { ItemID = MetalStone, Type = 1 } }), "LongHunStoneConfig");
         source.Add(ResTableFile.Write(Enumerable.Range(1, 7).Select(l =>
         {
             var row = new LongHunLvUpConfig { LongHunLv = (uint)l, NeedItemID = Essence, NeedItemCnt = 1, MoneyType = (int)CurrencyType.CURRENCY_GOLD, MoneyNum = 100 };
@@ -70,6 +76,7 @@ public sealed class LongHunRowsTests : IDisposable
             CSLongHunEquipReforgeRes.CmdId => "6913 ret " + b.LongHunEquipReforgeRes!.Result.Ret,
             CSLongHunEquipXilianRes.CmdId => "6917 ret " + b.LongHunEquipXilianRes!.Result.Ret,
             CSLongHunEquipLockRes.CmdId => "6923 ret " + b.LongHunEquipLockRes!.Result.Ret,
+            CSLongHunEquipInlayRes.CmdId => "6909 ret " + b.LongHunEquipInlayRes!.Result.Ret,
             _ => null,
         };
     }
@@ -122,6 +129,34 @@ public sealed class LongHunRowsTests : IDisposable
         Assert.Equal(2, LongHun.Pieces(Role, worn: true).Single(p => p.ItemGID == Armour).Prefix);
         // The bell is of quality 4, past every prefix row.
         Assert.Equal(PeerResults.EquipAtMax, Ret(CSLongHunEquipReforgeReq.CmdId, b => b.LongHunEquipReforgeReq!.ItemGID = Bell));
+    }
+
+    [Theory]
+    // A bag piece's quality → the re-roll's answer (50 diamonds held).
+    [InlineData(1, PeerResults.EquipQualityTooLow)]
+    [InlineData(2, 0)]
+    public void A_piece_of_the_lowest_quality_is_never_re_rolled(byte quality, int result)
+    {
+        LogIn();
+        Diamonds = 50;
+        var piece = new CSLongHunItemEntry { ItemGID = 100_050, ItemID = 7101, Level = 1, Quality = quality, Prefix = 1 };
+        m_rig.Peer.Login.Database.Change(rows => rows.Execute(
+            "INSERT INTO longhun_items (role_id, gid, slot, record) VALUES ($r, $g, 0, $b)", ("$r", (long)Role), ("$g", (long)piece.ItemGID), ("$b", BagStore.Pack(piece))));
+        Assert.Equal(result, Ret(CSLongHunEquipXilianReq.CmdId, b => b.LongHunEquipXilianReq!.ItemGID = piece.ItemGID));
+        Assert.Equal(result == 0 ? 1 : 0, LongHun.Pieces(Role, worn: false).Single(p => p.ItemGID == piece.ItemGID).HaveXiLianTmpData);
+    }
+
+    [Theory]
+    // The hole asked for → the inlay's answer: six holes, the sixth open.
+    [InlineData(6u, 0)]
+    [InlineData(7u, PeerResults.HoleClosed)]
+    public void A_stone_goes_into_the_last_of_six_holes_and_no_further(uint hole, int result)
+    {
+        LogIn();
+        LongHun.GrantGoods(Role, MetalStone, 1);
+        uint stone = m_rig.Peer.Features.Items.Bags.Read(Role, bag => bag.GoodsOf(MetalStone)[0].ItemGID);
+        Assert.Equal(result, Ret(CSLongHunEquipInlayReq.CmdId, b => (b.LongHunEquipInlayReq!.ItemGID, b.LongHunEquipInlayReq.StoneGID, b.LongHunEquipInlayReq.HoleID) = (Horn, stone, hole)));
+        Assert.Equal(result == 0 ? 1 : 0, LongHun.Pieces(Role, worn: true).Single(p => p.ItemGID == Horn).StoneCnt);
     }
 
     [Fact]
