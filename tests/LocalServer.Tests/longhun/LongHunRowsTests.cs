@@ -10,8 +10,9 @@ namespace LocalServer.Tests.LongHun;
 
 /// <summary>
 /// The dragon-soul rules a second table sets: re-forges and re-rolls paid in diamonds or a currency the peer does not
-/// hold, the top re-forge step, a re-roll of the lowest quality, the sixth hole, the level's own fight value, a take over
-/// two stacks, the development panel's grants and the requests before a role login.
+/// hold, the top re-forge step, a re-roll of the lowest quality, the sixth hole, a stone back into a bag at its limit,
+/// the level's own fight value, a take over two stacks, the development panel's grants and the requests before a role
+/// login.
 /// </summary>
 public sealed class LongHunRowsTests : IDisposable
 {
@@ -77,6 +78,7 @@ public sealed class LongHunRowsTests : IDisposable
             CSLongHunEquipXilianRes.CmdId => "6917 ret " + b.LongHunEquipXilianRes!.Result.Ret,
             CSLongHunEquipLockRes.CmdId => "6923 ret " + b.LongHunEquipLockRes!.Result.Ret,
             CSLongHunEquipInlayRes.CmdId => "6909 ret " + b.LongHunEquipInlayRes!.Result.Ret,
+            CSLongHunEquipRemoveStoneRes.CmdId => "6935 ret " + b.LongHunEquipRemoveStoneRes!.Result.Ret,
             _ => null,
         };
     }
@@ -157,6 +159,25 @@ public sealed class LongHunRowsTests : IDisposable
         uint stone = m_rig.Peer.Features.Items.Bags.Read(Role, bag => bag.GoodsOf(MetalStone)[0].ItemGID);
         Assert.Equal(result, Ret(CSLongHunEquipInlayReq.CmdId, b => (b.LongHunEquipInlayReq!.ItemGID, b.LongHunEquipInlayReq.StoneGID, b.LongHunEquipInlayReq.HoleID) = (Horn, stone, hole)));
         Assert.Equal(result == 0 ? 1 : 0, LongHun.Pieces(Role, worn: true).Single(p => p.ItemGID == Horn).StoneCnt);
+    }
+
+    [Theory]
+    // Bag places taken besides the stone's own → the removal's answer and the bag's places after it.
+    [InlineData(1, 0)]
+    [InlineData(0, PeerResults.BagFull)]
+    public void A_stone_comes_back_into_a_bag_filled_to_exactly_its_limit_but_not_past_it(int spare, int result)
+    {
+        LogIn();
+        LongHun.GrantGoods(Role, MetalStone, 1);
+        uint stone = m_rig.Peer.Features.Items.Bags.Read(Role, bag => bag.GoodsOf(MetalStone)[0].ItemGID);
+        Assert.Equal(0, Ret(CSLongHunEquipInlayReq.CmdId, b => (b.LongHunEquipInlayReq!.ItemGID, b.LongHunEquipInlayReq.StoneGID, b.LongHunEquipInlayReq.HoleID) = (Horn, stone, 6)));
+        int places = m_rig.Peer.Features.Items.Bags.Change(Role, bag =>
+        {
+            while (bag.BagCount < ItemPeer.BagLimit - spare) bag.Put(SampleBag.Item(bag.NextGid(), Essence, 999, ItemType.ITEM_GOODS));
+            return bag.BagCount;
+        });
+        Assert.Equal(result, Ret(CSLongHunEquipRemoveStoneReq.CmdId, b => (b.LongHunEquipRemoveStoneReq!.ItemGID, b.LongHunEquipRemoveStoneReq.EquipHoleID) = (Horn, 6)));
+        Assert.Equal((places + (result == 0 ? 1 : 0), result == 0 ? 0 : 1), (m_rig.Peer.Features.Items.Bags.Read(Role, bag => bag.BagCount), LongHun.Pieces(Role, worn: true).Single(p => p.ItemGID == Horn).StoneCnt));
     }
 
     [Fact]
