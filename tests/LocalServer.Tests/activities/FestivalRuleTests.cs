@@ -286,4 +286,33 @@ public sealed class FestivalRuleTests : ChancePeerRig
         Assert.Equal(0, seen[^1].Body.ReceiveWishAwardRes!.BootyAwardList.AwardItemCnt);
         Assert.Equal((1, diamonds), (Spring.WishState(m_roleId), Diamonds()));
     }
+    [Fact]
+    public void An_anniversary_day_whose_award_finds_no_room_is_refused_and_stays_to_sign()
+    {
+        SignIn();
+        SignedBefore(2, 1);
+        m_now = m_now.AddDays(1);
+        Assert.Equal(2, Ann.DayState(m_roleId, 3));
+        m_peers.Items.Bags.Change(m_roleId, bag =>
+        {
+            while (bag.BagCount < ItemPeer.BagLimit) bag.Put(SampleBag.Item(bag.NextGid(), 2002, 999, ItemType.ITEM_GOODS));
+            return 0;
+        });
+        CSAnniFestivalSignActSignRes res = Ask(CSAnniFestivalSignActSignReq.CmdId, CSAnniFestivalSignActSignRes.CmdId, p => p.Body.AnniFestivalSignActSignReq!.SignDay = 3)[^1].Body.AnniFestivalSignActSignRes!;
+        Assert.Equal((PeerResults.BagFull, 0), (res.Result.Ret, res.BootyAwardList.AwardItemCnt));
+        Assert.Equal(2, Ann.DayState(m_roleId, 3));
+    }
+
+    [Fact]
+    public void A_wished_reward_whose_booty_row_holds_no_item_is_left_out_of_the_award()
+    {
+        SignIn();
+        // An offered id the reward tables lack.
+        Spring.Rules.WishOptions.Add(7499);
+        Assert.Equal(0, Wish(2, 7401, 7402, 7499, 7404));
+        Assert.True(Spring.FulfilWish(Session, m_roleId));
+        Settle();
+        CSBootyAwardList award = Receive()[^1].Body.ReceiveWishAwardRes!.BootyAwardList;
+        Assert.Equal([10, 5, 20], award.AwardItem.Take(award.AwardItemCnt).Select(a => a.AwardItemCnt));
+    }
 }

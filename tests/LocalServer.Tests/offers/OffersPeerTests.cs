@@ -127,26 +127,26 @@ public sealed partial class OffersPeerTests : IDisposable
         m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == CSNotifyLvUpFundCfg.CmdId), "fund configuration");
     }
 
-    public static TheoryData<bool, ushort, uint, int> FundClaims => new()
+    public static TheoryData<bool, ushort, uint, int, int> FundClaims => new()
     {
-        // bought, role level, claimed level -> result
-        { false, 50, 10, PeerResults.OfferNotBought },
-        { true, 5, 10, PeerResults.OfferLevelTooLow },
-        { true, 50, 30, PeerResults.OfferUnknown },
-        { true, 10, 10, 0 },
+        // bought, role level, claimed level, seconds from buying to the claim -> result
+        { false, 50, 10, 1, PeerResults.OfferNotBought },
+        { true, 5, 10, 1, PeerResults.OfferLevelTooLow },
+        { true, 50, 30, 1, PeerResults.OfferUnknown },
+        { true, 10, 10, 1, 0 },
+        { true, 10, 10, 0, 0 },
     };
 
     [Theory]
     [MemberData(nameof(FundClaims))]
-    public void A_fund_level_is_claimed_once_bought_and_reached_and_a_refusal_changes_nothing(bool bought, ushort level, uint claim, int result)
+    public void A_fund_level_is_claimed_once_bought_and_reached_and_a_refusal_changes_nothing(bool bought, ushort level, uint claim, int after, int result)
     {
         SignIn(level);
         if (bought)
         {
             Pay(50601);
             Assert.Equal((int)m_now.ToUnixTimeSeconds(), Last(CSNotifyLvUpFundData.CmdId, b => b.NotifyLvUpFundData).FundGoodBuyTime);
-            // Claimed a second after buying.
-            m_now = m_now.AddSeconds(1);
+            m_now = m_now.AddSeconds(after);
         }
 
         Assert.Equal(result, ClaimFund(claim, out List<CSPkg> seen));
