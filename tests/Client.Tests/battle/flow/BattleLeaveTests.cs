@@ -40,6 +40,7 @@ public sealed class BattleLeaveTests
         GameEvent.AddListener<bool>(IBattleUI_Event.ShowWorldBossMainUI, show => log.Add("world boss " + show));
         GameEvent.AddListener(ICustomBossUI_Event.ShowCustomBossUI, () => log.Add("custom boss"));
         GameEvent.AddListener(IFiveElementCellarUI_Event.ShowFiveElementCellarUI, () => log.Add("cellar"));
+        GameEvent.AddListener(IBattleLogic_Event.OnLeaveBattle, () => log.Add("logic left"));
         FuncEntries.Register(FuncType.FUNC_TYPE_WLMZ, () => log.Add("league"));
         VurGame.Shared.Seams.PvpExit = new PvpExits(log);
 
@@ -61,15 +62,15 @@ public sealed class BattleLeaveTests
 
     [Theory]
     // chapter type → the windows the leave closes and opens, in order
-    [InlineData(1, "close result, close windows True, home")]
-    [InlineData(2, "close result, close windows True, home")]
-    [InlineData(3, "close result, close windows True, home, world boss True")]
-    [InlineData(4, "close result, close windows True, home, league")]
-    [InlineData(5, "close result, close windows True, home")]
-    [InlineData(6, "close result, close windows True, home, custom boss")]
-    [InlineData(7, "close result, close windows True, home, cellar")]
+    [InlineData(1, "close result, close windows True, home, logic left")]
+    [InlineData(2, "close result, close windows True, home, logic left")]
+    [InlineData(3, "close result, close windows True, home, world boss True, logic left")]
+    [InlineData(4, "close result, close windows True, home, league, logic left")]
+    [InlineData(5, "close result, close windows True, home, logic left")]
+    [InlineData(6, "close result, close windows True, home, custom boss, logic left")]
+    [InlineData(7, "close result, close windows True, home, cellar, logic left")]
     // A battle of the client alone, left while it loads.
-    [InlineData(1, "close result, close windows True, home", true)]
+    [InlineData(1, "close result, close windows True, home, logic left", true)]
     public void Leaving_goes_home_opens_the_window_of_its_chapter_s_mode_and_forgets_the_battle(int chapterType, string windows, bool clientOnly = false)
         => ProcessStart.Run(() => Leave(chapterType, windows, clientOnly));
 
@@ -106,8 +107,8 @@ public sealed class BattleLeaveTests
     [InlineData(4, true, "pvp leave | sent - | held - | in")]
     [InlineData(4, false, "pvp finish | sent - | held - | in")]
     // A battle of the client alone is left at once, its relive window closed.
-    [InlineData(1, true, "close result | close windows True | home | close relive | sent - | held - | out", true)]
-    [InlineData(4, false, "close result | close windows True | home | league | close relive | sent - | held - | out", true)]
+    [InlineData(1, true, "close result | close windows True | home | logic left | close relive | sent - | held - | out", true)]
+    [InlineData(4, false, "close result | close windows True | home | league | logic left | close relive | sent - | held - | out", true)]
     public void A_stop_gives_a_server_stage_up_and_holds_its_request_and_a_league_battle_sends_its_leave_or_its_finish(int chapterType, bool failed, string expected, bool clientOnly = false)
         => ProcessStart.Run(() => Stop(chapterType, failed, expected, clientOnly));
 

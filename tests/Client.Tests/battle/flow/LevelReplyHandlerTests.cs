@@ -180,7 +180,9 @@ public sealed class LevelReplyHandlerTests
     {
         public void ShowConfirm(string title, string content, string button, Action? confirm) => events.Add("confirm");
 
-        public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons) => events.Add("dialog " + content);
+        // Its content, centred unless "left", and the buttons' icons where they have one.
+        public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons) =>
+            events.Add("dialog " + content + (alignLeft ? " left" : "") + string.Concat(buttons.Where(b => b.Icon.Length > 0).Select(b => " icon " + b.Icon)));
 
         public void ShowNetDisconnect(int reason, Action reconnect, Action relogin) => events.Add("disconnected");
 
