@@ -32,7 +32,8 @@ public sealed class BattleLeaveTests
     {
         var world = new LevelMessageWorld(("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 5, Difficult = 2, ChapterType = chapterType, Name = "Mode" },
                 new ChapterConfig { ChapterID = 5, Difficult = 1, ChapterType = chapterType, Name = "Mode" })),
-            ("TextConfig", Tables.File(new TextConfig { ID = 77, Content = "refused" })));
+            ("TextConfig", Tables.File(new TextConfig { ID = 77, Content = "refused" }, new TextConfig { ID = 20040017, Content = "Stage lost" },
+                new TextConfig { ID = 20040018, Content = "Go home now" }, new TextConfig { ID = 20160002, Content = "Go" })));
         GameEvent.AddListener(IBattleUI_Event.CloseBattleResultUI, () => log.Add("close result"));
         GameEvent.AddListener<bool>(IBattleUI_Event.CloseAllBattleUI, leave => log.Add("close windows " + leave));
         GameEvent.AddListener(IBattleUI_Event.CloseReliveUI, () => log.Add("close relive"));
@@ -81,6 +82,12 @@ public sealed class BattleLeaveTests
         BattleSys battle = BattleSys.Instance;
         Engine.Core.GameTime time = world.Host.Engine.Time;
         battle.CurLevelFightBossAtkValue = 900;
+        // Loot falling, shown by no effect here.
+        LevelBootyObjMgr loot = LevelBootyObjMgr.Instance;
+        loot.ModelFile = static _ => null;
+        loot.StartLevel();
+        loot.DropSome(7, BootyObjType.TYPE_GOLD, 0, 0, 0, 2);
+        Assert.Equal((2, 2), (loot.AllObjCount, loot.DroppingCount));
         // Both starts wait for the stage's load.
         Assert.Equal((true, clientOnly ? 1 : 2, 3600u, clientOnly ? 1 : 2, 60, true), (battle.IsInBattle, battle.CurrChapterDifficult,
             battle.CurWorBossLevelTime, battle.GetPlayerCnt(), time.TargetFrameRate, battle.IsLoading));
@@ -91,6 +98,7 @@ public sealed class BattleLeaveTests
         Assert.Equal((false, 0, 1, 0u, 0, 30, 0L, false), (battle.IsInBattle, battle.CurrChapter, battle.CurrChapterDifficult, battle.CurWorBossLevelTime, battle.GetPlayerCnt(),
             time.TargetFrameRate, battle.CurLevelFightBossAtkValue, battle.IsLoading));
         Assert.False(battle.IsClientOnly);
+        Assert.Equal((0, 0), (loot.AllObjCount, loot.DroppingCount));
 
         // Once left, going home again does nothing.
         log.Clear();
@@ -127,6 +135,43 @@ public sealed class BattleLeaveTests
         log.Add(battle.IsInBattle ? "in" : "out");
         Assert.Equal(expected, string.Join(" | ", log));
         Assert.Equal(0L, battle.CurLevelFightBossAtkValue);
+    }
+
+    private sealed class Dialogs(List<string> log) : IAppDialogs
+    {
+        public DialogButton[] Buttons { get; private set; } = [];
+
+        public void ShowConfirm(string title, string content, string button, System.Action? confirm) => log.Add("confirm");
+
+        public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons)
+        {
+            log.Add($"dialog {title}: {content}{(alignLeft ? " left" : "")}{string.Concat(System.Linq.Enumerable.Select(buttons, b => $" [{b.Icon}|{b.Text}]"))}");
+            Buttons = buttons;
+        }
+
+        public void ShowNetDisconnect(int reason, System.Action reconnect, System.Action relogin) => log.Add("disconnected");
+
+        public void ShowLogUI(string text)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_stage_the_server_will_not_finish_offers_home_in_a_centred_dialog_whose_button_leaves_and_asks_for_the_unfinished_battle()
+        => ProcessStart.Run(GoHome);
+
+    internal static void GoHome()
+    {
+        var log = new List<string>();
+        using LevelMessageWorld world = Enter(1, log);
+        var dialogs = new Dialogs(log);
+        world.Context.Dialogs = dialogs;
+        BattleSys.Instance.GetLevelMgr().GiveUpHome();
+        Assert.Equal("dialog Stage lost: Go home now [|Go]", Assert.Single(log));
+        log.Clear();
+        int before = world.Conn.Sent.Count;
+        Assert.Single(dialogs.Buttons).Action!();
+        Assert.Equal((false, "4180"), (BattleSys.Instance.IsInBattle, string.Join(",", world.SentSince(before))));
     }
 
     [Theory]
