@@ -96,12 +96,21 @@ public sealed class BattleResultWindowTests
         {
             Engine.UI.Controls.EventTrigger area = result.RootObject!.Find("Frame/m_rectReward")!.GetComponent<Engine.UI.Controls.EventTrigger>()!;
             var e = new Engine.UI.Events.PointerEventData();
+            // The back key leaves it open on top.
+            Assert.Same(result, world.Mgr.GetCurTopWindow());
+            Assert.False(VurGame.Features.Login.LoginSys.CheckCloseCurTopUIWindow());
+            Assert.Same(result, world.Mgr.GetWindow<BattleResultUI>());
             area.OnPointerDown(e);
             area.OnDrag(e);
             area.OnPointerUp(e);
             Assert.Same(result, world.Mgr.GetWindow<BattleResultUI>());
+            // The next press starts a tap afresh.
+            area.OnPointerDown(e);
+            area.OnPointerUp(e);
+            Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
 
             // Closed by its button in a drag and opened again: a lift alone closes it.
+            GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(Reply(2, 120, 0));
             area.OnPointerDown(e);
             area.OnDrag(e);
             result.OnClickCloseBtn();
@@ -279,11 +288,14 @@ public sealed class BattleResultWindowTests
     [InlineData(1, "2", true, "", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_VN, false)]
     [InlineData(1, "2", true, "", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_TW, true)]
     [InlineData(2001, "2", false, "Xiangyang", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_EN, false)]
+    // A team's result reads its language as well.
+    [InlineData(1, "2", true, "", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_EN, false, 2)]
+    [InlineData(1, "2", true, "", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_TW, true, 2)]
     public void A_normal_result_shows_the_chapter_number_with_its_caption_a_city_defence_result_its_name_alone(int chapter, string stage, bool number, string name,
-        VurGame.Config.ResLanguageType? language = null, bool? caption = null)
-        => ProcessStart.Run(() => Chapter(chapter, stage, number, name, language, caption ?? number));
+        VurGame.Config.ResLanguageType? language = null, bool? caption = null, int players = 1)
+        => ProcessStart.Run(() => Chapter(chapter, stage, number, name, language, caption ?? number, players));
 
-    internal static void Chapter(int chapter, string stage, bool number, string name, VurGame.Config.ResLanguageType? language, bool caption)
+    internal static void Chapter(int chapter, string stage, bool number, string name, VurGame.Config.ResLanguageType? language, bool caption, int players)
     {
         var conn = new ScriptedGameConnection();
         using PlayModeWorld world = PlayModeWorld.Start(conn, Texts, windowTexts: true, Rows);
@@ -298,13 +310,14 @@ public sealed class BattleResultWindowTests
         // The kept window opened for the other kind first: each opening sets the groups anew.
         foreach (int id in new[] { chapter == 1 ? 2001 : 1, chapter })
         {
-            var res = new CSFinChapterRes { Stage = 2, PlayerCount = 1, IsFinChapter = 1 };
+            var res = new CSFinChapterRes { Stage = 2, PlayerCount = players, IsFinChapter = 1 };
             (res.Chapter.ChapterID, res.Chapter.Difficult) = (id, 1);
+            for (int i = 0; i < players; i++) res.PlayerStatDataList[i] = new CSFinChapterStatDataEntry { RoleID = Role + (ulong)i, RoleName = "P" + i };
             GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
             world.Step();
         }
 
-        BattleResultUI result = world.Window<BattleResultUI>();
+        BattleResultUI result = players > 1 ? world.Window<BattleResultUIMulti>() : world.Window<BattleResultUI>();
         Assert.Equal(stage, result.StageText);
         Assert.Equal((number, caption, name), result.ChapterShown);
     }
