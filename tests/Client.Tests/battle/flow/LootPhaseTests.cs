@@ -449,6 +449,49 @@ public sealed class LootPhaseTests : System.IDisposable
         }
     }
 
+    [Fact]
+    public void Each_drop_sounds_once_and_the_first_object_to_arrive_in_a_level_sounds_its_pick_up()
+        => ProcessStart.Run(Sounds);
+
+    internal static void Sounds()
+    {
+        const int Drop = (int)VurGame.Audio.SysEffectSoundID.SysSoundDropLevelBooty, Pick = (int)VurGame.Audio.SysEffectSoundID.SysSoundGetLevelBooty;
+        static ResDef.SoundBaseConfig Row(int id) => new() { SoundID = id, PlayerMode = (byte)ResDef.SoundPlayMode.SOUND_PLAY_ONCE, SoundName = "s/" + id, Volume = 1f, MaxPlayNumOnce = 50 };
+        using var world = new LevelMessageWorld(("SoundBaseConfig", Tables.File(Row(Drop), Row(Pick))));
+        LevelBootyObjMgr mgr = LevelBootyObjMgr.Instance;
+        float now = 10f;
+        (mgr.Effects, mgr.Now, mgr.CtrlActorPos, mgr.RandomInt) = (new FakeEffects(), () => now, () => new Vector3(5, 0, 5), static (min, _) => min);
+        (mgr.ModelFile, mgr.LevelAddExp, mgr.IsMultiBattle) = (static id => ("Effect/Booty/" + id, 1f), static () => 2u, static () => false);
+        mgr.StartLevel();
+        VurGame.Audio.AudioMgr audio = VurGame.Audio.AudioSys.GameMgr;
+        string Played()
+        {
+            int drops = 0, picks = 0;
+            foreach (VurGame.Audio.AudioPlayData d in audio.m_dictPlayData.Values)
+            {
+                drops += d.m_currAudioItem?.m_audioResId == Drop ? 1 : 0;
+                picks += d.m_currAudioItem?.m_audioResId == Pick ? 1 : 0;
+            }
+
+            return $"drops {drops} picks {picks}";
+        }
+
+        // Healing, an item, then gold with the level's experience: one sound each, the experience orbs' and the coins' apart.
+        mgr.OnLevelDrop(new LevelDropParam { RecoverNum = 1, dropPos = FixedVector3.zero });
+        mgr.OnLevelDrop(new LevelDropParam { itemID = 3001, itemNum = 1, dropPos = FixedVector3.zero });
+        mgr.OnLevelDrop(new LevelDropParam { DropGold = 40, dropPos = FixedVector3.zero });
+        Assert.Equal("drops 4 picks 0", Played());
+        // Cleared, all fly in: the first arrival alone of the level sounds the pick-up.
+        GameEventClear();
+        for (int i = 0; i < 20; i++)
+        {
+            now += 0.2f;
+            mgr.TimerCheck();
+        }
+
+        Assert.Equal("drops 4 picks 1", Played());
+    }
+
     [Theory]
     // objects on the ground after which coins are thinned, the share kept → coins of the second gold drop
     [InlineData(5, 0.5f, 5)]
