@@ -22,6 +22,19 @@ public sealed class BattleResultMultiTests
         ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" })),
     ];
 
+    /// <summary>A world whose own role has signed in on the connection.</summary>
+    private static PlayModeWorld SignedIn(ScriptedGameConnection conn, Dictionary<int, string> texts)
+    {
+        PlayModeWorld world = PlayModeWorld.Start(conn, texts, windowTexts: true, Rows);
+        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
+        {
+            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
+            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 1, IsFinGuide = 1 };
+        });
+        world.Step();
+        return world;
+    }
+
     [Theory]
     // the reply's roles in order → the rows' roles in order
     [InlineData(new ulong[] { Own, 2, 3 }, new ulong[] { Own, 2, 3 })]
@@ -34,13 +47,7 @@ public sealed class BattleResultMultiTests
     internal static void Order(ulong[] reply, ulong[] shown)
     {
         var conn = new ScriptedGameConnection();
-        using PlayModeWorld world = PlayModeWorld.Start(conn, new Dictionary<int, string>(), windowTexts: true, Rows);
-        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
-        {
-            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
-            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 1, IsFinGuide = 1 };
-        });
-        world.Step();
+        using PlayModeWorld world = SignedIn(conn, new Dictionary<int, string>());
         var res = new CSFinChapterRes { Stage = 1, PlayerCount = reply.Length, IsFinChapter = 1 };
         (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
         for (int i = 0; i < reply.Length; i++)
@@ -86,13 +93,7 @@ public sealed class BattleResultMultiTests
     internal static void Listed(ulong[] reply, int count, string shown)
     {
         var conn = new ScriptedGameConnection();
-        using PlayModeWorld world = PlayModeWorld.Start(conn, new Dictionary<int, string>(), windowTexts: true, Rows);
-        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
-        {
-            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
-            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 1, IsFinGuide = 1 };
-        });
-        world.Step();
+        using PlayModeWorld world = SignedIn(conn, new Dictionary<int, string>());
         var res = new CSFinChapterRes { Stage = 1, PlayerCount = count, IsFinChapter = 1 };
         (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
         int own = 0;
@@ -132,13 +133,7 @@ public sealed class BattleResultMultiTests
     internal static void Friendship(int ret, string tips)
     {
         var conn = new ScriptedGameConnection();
-        using PlayModeWorld world = PlayModeWorld.Start(conn, new Dictionary<int, string> { [77] = "refused" }, windowTexts: true, Rows);
-        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
-        {
-            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
-            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 1, IsFinGuide = 1 };
-        });
-        world.Step();
+        using PlayModeWorld world = SignedIn(conn, new Dictionary<int, string> { [77] = "refused" });
         var res = new CSFinChapterRes { Stage = 1, PlayerCount = 2, IsFinChapter = 1 };
         (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
         res.PlayerStatDataList[0] = new CSFinChapterStatDataEntry { RoleID = 2, RoleName = "P2" };
