@@ -134,6 +134,28 @@ public sealed class LevelReplyHandlerTests
         Assert.Equal(expected, actual);
     }
 
+    [Fact]
+    public void A_start_asked_and_answered_again_in_a_later_frame_calls_its_new_callback()
+        => ProcessStart.Run(StartedTwice);
+
+    internal static void StartedTwice()
+    {
+        using var world = new LevelMessageWorld();
+        // The client's frame count follows the host's frames.
+        GameTime.Bind(new EngineFrameClock(world.Host.Engine.Time));
+        var events = new List<string>();
+        for (int round = 1; round <= 2; round++)
+        {
+            int r = round;
+            LevelNetMsgMgr.Instance.StartChapterReq(1, 2, (c, d, s) => events.Add($"callback {r}: {c} {d} {s}"));
+            world.Reply(CSStartChapterRes.CmdId, b => (b.StartChapterRes!.Chapter.ChapterID, b.StartChapterRes.Chapter.Difficult, b.StartChapterRes.Stage) = (1, 2, r));
+            world.Host.Step();
+            GameTime.StartFrame();
+        }
+
+        Assert.Equal(new[] { "callback 1: 1 2 1", "callback 2: 1 2 2" }, events);
+    }
+
     [Theory]
     // request → the reply whose network tip shows; nothing else follows
     [InlineData("start", "CSStartChapterRes")]
