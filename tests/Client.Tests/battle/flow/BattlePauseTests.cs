@@ -63,6 +63,35 @@ public sealed class BattlePauseTests
     }
 
     [Fact]
+    public void A_pause_held_when_the_battle_is_left_is_forgotten_by_the_next_battle()
+        => ProcessStart.Run(HeldAtLeave);
+
+    internal static void HeldAtLeave()
+    {
+        (PlayModeWorld world, _) = StageEntry.Enter(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" }, new Dictionary<int, string>());
+        using (world)
+        {
+            BattleSys battle = BattleSys.Instance;
+            Engine.Core.GameTime time = world.Host.Engine.Time;
+            object window = new(), next = new();
+            battle.HoldPause(window);
+            battle.LeaveBattle();
+            Assert.Equal((false, 1f), (battle.IsPause, time.TimeScale));
+
+            var enter = new net.CSLevelNotifyEnterStage { Stage = 0, MapID = 101, PlayerCnt = 1 };
+            (enter.Chapter.ChapterID, enter.Chapter.Difficult) = (1, 1);
+            enter.PlayerData[0] = new net.CSActorBattleData();
+            enter.PlayerData[0].PlayerData.BaseData.RoleID = StageEntry.Own;
+            battle.StartLevel(enter);
+            battle.HoldPause(next);
+            Assert.Equal((true, 0f), (battle.IsPause, time.TimeScale));
+            // The next battle's holder alone lets it go: the one of the battle left holds nothing.
+            battle.ReleasePause(next);
+            Assert.Equal((false, 1f), (battle.IsPause, time.TimeScale));
+        }
+    }
+
+    [Fact]
     public void The_result_window_holds_the_battle_paused_until_its_close_leaves_the_battle()
         => ProcessStart.Run(ResultHold);
 

@@ -134,11 +134,77 @@ public sealed class LevelReplyHandlerTests
         Assert.Equal(expected, actual);
     }
 
+    [Fact]
+    public void A_start_asked_and_answered_again_in_a_later_frame_calls_its_new_callback()
+        => ProcessStart.Run(StartedTwice);
+
+    internal static void StartedTwice()
+    {
+        using var world = new LevelMessageWorld();
+        // The client's frame count follows the host's frames.
+        GameTime.Bind(new EngineFrameClock(world.Host.Engine.Time));
+        var events = new List<string>();
+        for (int round = 1; round <= 2; round++)
+        {
+            int r = round;
+            LevelNetMsgMgr.Instance.StartChapterReq(1, 2, (c, d, s) => events.Add($"callback {r}: {c} {d} {s}"));
+            world.Reply(CSStartChapterRes.CmdId, b => (b.StartChapterRes!.Chapter.ChapterID, b.StartChapterRes.Chapter.Difficult, b.StartChapterRes.Stage) = (1, 2, r));
+            world.Host.Step();
+            GameTime.StartFrame();
+        }
+
+        Assert.Equal(new[] { "callback 1: 1 2 1", "callback 2: 1 2 2" }, events);
+    }
+
+    [Theory]
+    // request → the reply whose network tip shows; nothing else follows
+    [InlineData("start", "CSStartChapterRes")]
+    [InlineData("continue", "CSStartChapterRes")]
+    [InlineData("relive", "CSLevelReliveRes")]
+    [InlineData("next stage", "CSLevelOpenNextStageRes")]
+    public void A_request_that_cannot_be_sent_shows_its_reply_s_network_tip_and_enters_nothing(string request, string reply)
+        => ProcessStart.Run(() => Unsent(request, reply));
+
+    internal static void Unsent(string request, string reply)
+    {
+        using var world = new LevelMessageWorld(("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 2, ChapterType = 1, Name = "Story" })));
+        var events = new List<string>();
+        GameEvent.AddListener<bool>(IBattleUI_Event.CloseAllBattleUI, leave => events.Add("close windows " + leave));
+        BattleSys battle = BattleSys.Instance;
+        LevelMgr level = battle.GetLevelMgr();
+        Assert.True(battle.ChangeChapter(1, 2, 1));
+        level.Status = LevelStatus.StatusLoaded;
+        world.Conn.RefuseSends = true;
+        LevelNetMsgMgr net = LevelNetMsgMgr.Instance;
+        switch (request)
+        {
+            case "start":
+                net.StartChapterReq(1, 2, (c, d, s) => events.Add("callback"));
+                break;
+            case "continue":
+                net.RequestContinueChapter();
+                break;
+            case "relive":
+                net.ReliveReq(1, 101, (r, p) => events.Add("relive"));
+                break;
+            case "next stage":
+                level.OpenNextStage();
+                break;
+        }
+
+        Assert.NotEmpty(world.Log);
+        Assert.All(world.Log, tip => Assert.EndsWith(reply, tip, StringComparison.Ordinal));
+        Assert.Empty(events);
+        Assert.True(battle.IsInBattle);
+    }
+
     private sealed class RecordingDialogs(List<string> events) : IAppDialogs
     {
         public void ShowConfirm(string title, string content, string button, Action? confirm) => events.Add("confirm");
 
-        public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons) => events.Add("dialog " + content);
+        // Its content, centred unless "left", and the buttons' icons where they have one.
+        public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons) =>
+            events.Add("dialog " + content + (alignLeft ? " left" : "") + string.Concat(buttons.Where(b => b.Icon.Length > 0).Select(b => " icon " + b.Icon)));
 
         public void ShowNetDisconnect(int reason, Action reconnect, Action relogin) => events.Add("disconnected");
 

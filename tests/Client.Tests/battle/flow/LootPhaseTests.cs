@@ -237,6 +237,25 @@ public sealed class LootPhaseTests : System.IDisposable
     }
 
     [Fact]
+    public void Leaving_the_level_in_every_phase_forgets_them_all_and_the_next_level_starts_with_none()
+    {
+        m_mgr.DropSome(9, BootyObjType.TYPE_RECOVER_ITEM, 0, 0, 0, 1);
+        m_mgr.DropSome(7, BootyObjType.TYPE_GOLD, 0, 0, 0, 2);
+        Frame(m_mgr.DROP_DURATION_TIME + 0.01f);
+        m_mgr.DropSome(7, BootyObjType.TYPE_GOLD, 0, 0, 0, 3);
+        // An orb flying in, a coin on the ground, coins falling and coins yet to fall.
+        Assert.Equal((1, 1, 2, 2), (m_mgr.FlyingCount, m_mgr.DroppedObjCount, m_mgr.DroppingCount, m_mgr.DelayedCount));
+
+        m_mgr.LeaveLevel();
+        Assert.Equal((0, 0, 0, 0, 0), (m_mgr.FlyingCount, m_mgr.DroppedObjCount, m_mgr.DroppingCount, m_mgr.DelayedCount, m_mgr.AllObjCount));
+        m_mgr.StartLevel();
+        GameEventClear();
+        for (int i = 0; i < 10; i++) Frame(0.2f);
+        Assert.Equal((0, 0u), (m_mgr.AllObjCount, m_mgr.SoundCount));
+        Assert.Empty(m_effects.Live);
+    }
+
+    [Fact]
     public void Leaving_the_level_destroys_every_effect_and_stops_the_movement()
     {
         m_mgr.DropSome(7, BootyObjType.TYPE_GOLD, 0, 0, 0, 3);
@@ -343,6 +362,9 @@ public sealed class LootPhaseTests : System.IDisposable
     [InlineData(0, 3001, 1, true, 0, "- | goods 1")]
     [InlineData(0, 0, 0, true, 40, "gold 5 | gold 5")]
     [InlineData(0, 3001, 0, false, 40, "gold 5 | gold 5")]
+    // Healing orbs or an item are the whole drop: its gold shows no coins.
+    [InlineData(1, 0, 0, false, 40, "healing 1 | healing 1")]
+    [InlineData(0, 3001, 1, false, 40, "goods 1 | goods 1")]
     public void A_drop_shows_its_healing_orbs_its_item_or_its_coins_and_a_boss_s_item_waits_for_the_stage_s_finish(int healing, int item, int count, bool boss, int gold, string expected)
     {
         // Without a controlled actor nothing flies in, so every object dropped can be counted.
@@ -353,6 +375,8 @@ public sealed class LootPhaseTests : System.IDisposable
         m_mgr.OnFinStage();
         Frame(1f);
         Assert.Equal(expected, atOnce + " | " + Shown());
+        // A goods object has no effect here: it lies where it dropped, still falling.
+        Assert.Equal(Count(BootyObjType.TYPE_GOODS), m_mgr.DroppingCount);
     }
 
     [Fact]
@@ -425,6 +449,49 @@ public sealed class LootPhaseTests : System.IDisposable
         }
     }
 
+    [Fact]
+    public void Each_drop_sounds_once_and_the_first_object_to_arrive_in_a_level_sounds_its_pick_up()
+        => ProcessStart.Run(Sounds);
+
+    internal static void Sounds()
+    {
+        const int Drop = (int)VurGame.Audio.SysEffectSoundID.SysSoundDropLevelBooty, Pick = (int)VurGame.Audio.SysEffectSoundID.SysSoundGetLevelBooty;
+        static ResDef.SoundBaseConfig Row(int id) => new() { SoundID = id, PlayerMode = (byte)ResDef.SoundPlayMode.SOUND_PLAY_ONCE, SoundName = "s/" + id, Volume = 1f, MaxPlayNumOnce = 50 };
+        using var world = new LevelMessageWorld(("SoundBaseConfig", Tables.File(Row(Drop), Row(Pick))));
+        LevelBootyObjMgr mgr = LevelBootyObjMgr.Instance;
+        float now = 10f;
+        (mgr.Effects, mgr.Now, mgr.CtrlActorPos, mgr.RandomInt) = (new FakeEffects(), () => now, () => new Vector3(5, 0, 5), static (min, _) => min);
+        (mgr.ModelFile, mgr.LevelAddExp, mgr.IsMultiBattle) = (static id => ("Effect/Booty/" + id, 1f), static () => 2u, static () => false);
+        mgr.StartLevel();
+        VurGame.Audio.AudioMgr audio = VurGame.Audio.AudioSys.GameMgr;
+        string Played()
+        {
+            int drops = 0, picks = 0;
+            foreach (VurGame.Audio.AudioPlayData d in audio.m_dictPlayData.Values)
+            {
+                drops += d.m_currAudioItem?.m_audioResId == Drop ? 1 : 0;
+                picks += d.m_currAudioItem?.m_audioResId == Pick ? 1 : 0;
+            }
+
+            return $"drops {drops} picks {picks}";
+        }
+
+        // Healing, an item, then gold with the level's experience: one sound each, the experience orbs' and the coins' apart.
+        mgr.OnLevelDrop(new LevelDropParam { RecoverNum = 1, dropPos = FixedVector3.zero });
+        mgr.OnLevelDrop(new LevelDropParam { itemID = 3001, itemNum = 1, dropPos = FixedVector3.zero });
+        mgr.OnLevelDrop(new LevelDropParam { DropGold = 40, dropPos = FixedVector3.zero });
+        Assert.Equal("drops 4 picks 0", Played());
+        // Cleared, all fly in: the first arrival alone of the level sounds the pick-up.
+        GameEventClear();
+        for (int i = 0; i < 20; i++)
+        {
+            now += 0.2f;
+            mgr.TimerCheck();
+        }
+
+        Assert.Equal("drops 4 picks 1", Played());
+    }
+
     [Theory]
     // objects on the ground after which coins are thinned, the share kept → coins of the second gold drop
     [InlineData(5, 0.5f, 5)]
@@ -436,7 +503,8 @@ public sealed class LootPhaseTests : System.IDisposable
             new ResDef.FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.StartCtrlLevelBootyObjCount, FuncVal = count },
             new ResDef.FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.StartCtrlLevelBootyObjProb, FuncVal = share },
             new ResDef.FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.DropGoldObjScale, FuncVal = 1.5f },
-            new ResDef.FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.DropRecoverObjScale, FuncVal = 0.8f })));
+            new ResDef.FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.DropRecoverObjScale, FuncVal = 0.8f },
+            new ResDef.FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.RecoverItemId, FuncVal = 31 })));
         // A burst's later coins start falling when their turn comes: two frames land them all.
         m_mgr.OnLevelDrop(Drop(gold: 40));
         Frame(1f);
@@ -447,5 +515,8 @@ public sealed class LootPhaseTests : System.IDisposable
         Assert.Equal(5 + coins, Count(BootyObjType.TYPE_GOLD));
         // The objects' sizes: coins and healing orbs by their settings, orbs of experience by their model's window scale.
         Assert.Equal((1.5f, 0.8f, 1f, 1f), (m_mgr.GetScale(BootyObjType.TYPE_GOLD), m_mgr.GetScale(BootyObjType.TYPE_RECOVER_ITEM), m_mgr.GetScale(BootyObjType.TYPE_EXP), m_mgr.GetScale(BootyObjType.TYPE_GOODS)));
+        // A healing orb shows the model of the set item.
+        m_mgr.OnLevelDrop(Drop(recover: 1));
+        Assert.Contains(m_effects.Live.Values, e => e.Path == "Effect/Booty/31");
     }
 }

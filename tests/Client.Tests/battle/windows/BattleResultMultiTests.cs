@@ -22,6 +22,19 @@ public sealed class BattleResultMultiTests
         ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" })),
     ];
 
+    /// <summary>A world whose own role has signed in on the connection.</summary>
+    private static PlayModeWorld SignedIn(ScriptedGameConnection conn, Dictionary<int, string> texts)
+    {
+        PlayModeWorld world = PlayModeWorld.Start(conn, texts, windowTexts: true, Rows);
+        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
+        {
+            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
+            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 1, IsFinGuide = 1 };
+        });
+        world.Step();
+        return world;
+    }
+
     [Theory]
     // the reply's roles in order → the rows' roles in order
     [InlineData(new ulong[] { Own, 2, 3 }, new ulong[] { Own, 2, 3 })]
@@ -34,13 +47,7 @@ public sealed class BattleResultMultiTests
     internal static void Order(ulong[] reply, ulong[] shown)
     {
         var conn = new ScriptedGameConnection();
-        using PlayModeWorld world = PlayModeWorld.Start(conn, new Dictionary<int, string>(), windowTexts: true, Rows);
-        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
-        {
-            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
-            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 1, IsFinGuide = 1 };
-        });
-        world.Step();
+        using PlayModeWorld world = SignedIn(conn, new Dictionary<int, string>());
         var res = new CSFinChapterRes { Stage = 1, PlayerCount = reply.Length, IsFinChapter = 1 };
         (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
         for (int i = 0; i < reply.Length; i++)
@@ -73,6 +80,50 @@ public sealed class BattleResultMultiTests
     }
 
     [Theory]
+    // the reply's roles in order, the count given → the rows shown: name, its colour over its outline's, the own mark
+    [InlineData(new ulong[] { 2, Own, Own, 3 }, 4, "Me1 ffffff/26717b self, P2 ffd71b/3a1414, Me2 ffffff/26717b self, P3 ffd71b/3a1414")]
+    [InlineData(new ulong[] { 2, Own, 3 }, 2, "Me1 ffffff/26717b self, P2 ffd71b/3a1414")]
+    [InlineData(new ulong[] { 2, 3, Own }, 2, "P2 ffd71b/3a1414, P3 ffd71b/3a1414")]
+    [InlineData(new ulong[] { 2, 3, 4, 5, 6, Own }, 9, "Me1 ffffff/26717b self, P2 ffd71b/3a1414, P3 ffd71b/3a1414, P4 ffd71b/3a1414, P5 ffd71b/3a1414, P6 ffd71b/3a1414")]
+    // A role without a name shows none.
+    [InlineData(new ulong[] { 9, Own }, 2, "Me1 ffffff/26717b self,  ffd71b/3a1414")]
+    public void The_rows_are_those_within_the_count_the_first_own_row_leads_and_names_wear_the_own_or_the_others_colours(ulong[] reply, int count, string shown)
+        => ProcessStart.Run(() => Listed(reply, count, shown));
+
+    internal static void Listed(ulong[] reply, int count, string shown)
+    {
+        var conn = new ScriptedGameConnection();
+        using PlayModeWorld world = SignedIn(conn, new Dictionary<int, string>());
+        var res = new CSFinChapterRes { Stage = 1, PlayerCount = count, IsFinChapter = 1 };
+        (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
+        int own = 0;
+        for (int i = 0; i < reply.Length; i++)
+        {
+            string? name = reply[i] == Own ? "Me" + ++own : reply[i] == 9 ? null : "P" + reply[i];
+            res.PlayerStatDataList[i] = new CSFinChapterStatDataEntry { RoleID = reply[i], RoleName = name, TotalDamage = 100 };
+        }
+
+        GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
+        static string Hex(Engine.Rendering.Color32 c) => $"{c.R:x2}{c.G:x2}{c.B:x2}";
+        IEnumerable<string> rows = world.Window<BattleResultUIMulti>().Players.Select(r =>
+        {
+            // The row's own name, not the portrait's beneath it.
+            Engine.Core.SceneObject text = r!.RootObject!.Find("m_textName")!;
+            string colours = Hex(text.GetComponent<Engine.UI.Text>()!.Color) + "/" + Hex(text.GetComponent<Engine.UI.Effects.Outline>()!.EffectColor);
+            return $"{r.NameText} {colours}{(r.SelfShown ? " self" : "")}";
+        });
+        Assert.Equal(shown, string.Join(", ", rows));
+
+        // Each row sits in the list; closed, the window goes and the next reply fills a new one.
+        BattleResultUIMulti window = world.Window<BattleResultUIMulti>();
+        Assert.All(window.Players, r => Assert.Equal("PlayerList", r!.RootObject!.Parent!.Name));
+        window.OnClickCloseBtn();
+        Assert.Null(world.Mgr.GetWindow<BattleResultUIMulti>());
+        GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
+        Assert.NotSame(window, world.Window<BattleResultUIMulti>());
+    }
+
+    [Theory]
     // the application's answer → the tips shown
     [InlineData(0, "")]
     [InlineData(77, "refused")]
@@ -82,13 +133,7 @@ public sealed class BattleResultMultiTests
     internal static void Friendship(int ret, string tips)
     {
         var conn = new ScriptedGameConnection();
-        using PlayModeWorld world = PlayModeWorld.Start(conn, new Dictionary<int, string> { [77] = "refused" }, windowTexts: true, Rows);
-        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
-        {
-            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
-            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 1, IsFinGuide = 1 };
-        });
-        world.Step();
+        using PlayModeWorld world = SignedIn(conn, new Dictionary<int, string> { [77] = "refused" });
         var res = new CSFinChapterRes { Stage = 1, PlayerCount = 2, IsFinChapter = 1 };
         (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
         res.PlayerStatDataList[0] = new CSFinChapterStatDataEntry { RoleID = 2, RoleName = "P2" };

@@ -46,13 +46,85 @@ public sealed class BattleResultWindowTests
         Record(conn, CSRoleLoginRes.CmdId, level, exp);
         world.Step();
         world.Host.Engine.Time.TimeScale = 0f;
+        GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(Reply(2, 120, gained));
+        return (world, conn, world.Window<BattleResultUI>());
+    }
+
+    /// <summary>A finished chapter's reply listing gold, experience and more gold, of which the first <paramref name="count"/> are given.</summary>
+    private static CSFinChapterRes Reply(int count, int gold, int gained)
+    {
         var res = new CSFinChapterRes { Stage = 1, PlayerCount = 1, IsFinChapter = 1 };
         (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
-        res.BootyAwardList.AwardItemCnt = 2;
-        res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = 120 };
+        res.BootyAwardList.AwardItemCnt = count;
+        res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = gold };
         res.BootyAwardList.AwardItem[1] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = gained };
-        GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
-        return (world, conn, world.Window<BattleResultUI>());
+        res.BootyAwardList.AwardItem[2] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = 30 };
+        return res;
+    }
+
+    [Theory]
+    // rewards given of the three listed → cells shown, levels the bar gains from 50 of 100 with 100 gained
+    [InlineData(3, 3, 1)]
+    [InlineData(2, 2, 1)]
+    // The experience past the count is neither shown nor read.
+    [InlineData(1, 1, 0)]
+    [InlineData(0, 0, 0)]
+    // A count past the list's room reads the whole list: its blank entries show as blank cells.
+    [InlineData(40, 32, 1)]
+    public void Only_the_rewards_within_the_count_are_shown_and_read_for_experience(int count, int shown, int levels)
+        => ProcessStart.Run(() => RewardCount(count, shown, levels));
+
+    internal static void RewardCount(int count, int shown, int levels)
+    {
+        var conn = new ScriptedGameConnection();
+        using PlayModeWorld world = PlayModeWorld.Start(conn, Texts, windowTexts: true, Rows);
+        Record(conn, CSRoleLoginRes.CmdId, 1, 50);
+        world.Step();
+        GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(Reply(count, 120, 100));
+        BattleResultUI result = world.Window<BattleResultUI>();
+        Assert.Equal((shown, levels), (result.Rewards.Count(r => r?.RootObject?.ActiveSelf == true), result.Exp.LevelsGained));
+    }
+
+    [Fact]
+    public void A_tap_on_the_rewards_closes_the_window_a_drag_over_them_does_not_and_no_drag_is_carried_to_the_next_opening()
+        => ProcessStart.Run(RewardTap);
+
+    internal static void RewardTap()
+    {
+        (PlayModeWorld world, _, BattleResultUI result) = Open(1, 50, 0);
+        using (world)
+        {
+            Engine.UI.Controls.EventTrigger area = result.RootObject!.Find("Frame/m_rectReward")!.GetComponent<Engine.UI.Controls.EventTrigger>()!;
+            var e = new Engine.UI.Events.PointerEventData();
+            // The back key leaves it open on top.
+            Assert.Same(result, world.Mgr.GetCurTopWindow());
+            Assert.False(VurGame.Features.Login.LoginSys.CheckCloseCurTopUIWindow());
+            Assert.Same(result, world.Mgr.GetWindow<BattleResultUI>());
+            area.OnPointerDown(e);
+            area.OnDrag(e);
+            area.OnPointerUp(e);
+            Assert.Same(result, world.Mgr.GetWindow<BattleResultUI>());
+            // The next press starts a tap afresh.
+            area.OnPointerDown(e);
+            area.OnPointerUp(e);
+            Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
+
+            // Closed by its button in a drag and opened again: a lift alone closes it.
+            GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(Reply(2, 120, 0));
+            area.OnPointerDown(e);
+            area.OnDrag(e);
+            result.OnClickCloseBtn();
+            Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
+            GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(Reply(2, 120, 0));
+            Assert.Same(result, world.Mgr.GetWindow<BattleResultUI>());
+            area.OnPointerUp(e);
+            Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
+
+            GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(Reply(2, 120, 0));
+            area.OnPointerDown(e);
+            area.OnPointerUp(e);
+            Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
+        }
     }
 
     private static int Percent(BattleResultUI r) => (int)System.MathF.Round(r.BarWidth / r.BarMaxWidth * 100f);
@@ -211,27 +283,43 @@ public sealed class BattleResultWindowTests
     // chapter → the stage reached, the chapter number and its caption, the city defence's chapter name
     [InlineData(1, "2", true, "")]
     [InlineData(2001, "2", false, "Xiangyang")]
-    public void A_normal_result_shows_the_chapter_number_with_its_caption_a_city_defence_result_its_name_alone(int chapter, string stage, bool number, string name)
-        => ProcessStart.Run(() => Chapter(chapter, stage, number, name));
+    // The English and Vietnamese texts show the number without the caption; the others with it.
+    [InlineData(1, "2", true, "", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_EN, false)]
+    [InlineData(1, "2", true, "", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_VN, false)]
+    [InlineData(1, "2", true, "", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_TW, true)]
+    [InlineData(2001, "2", false, "Xiangyang", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_EN, false)]
+    // A team's result reads its language as well.
+    [InlineData(1, "2", true, "", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_EN, false, 2)]
+    [InlineData(1, "2", true, "", VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_TW, true, 2)]
+    public void A_normal_result_shows_the_chapter_number_with_its_caption_a_city_defence_result_its_name_alone(int chapter, string stage, bool number, string name,
+        VurGame.Config.ResLanguageType? language = null, bool? caption = null, int players = 1)
+        => ProcessStart.Run(() => Chapter(chapter, stage, number, name, language, caption ?? number, players));
 
-    internal static void Chapter(int chapter, string stage, bool number, string name)
+    internal static void Chapter(int chapter, string stage, bool number, string name, VurGame.Config.ResLanguageType? language, bool caption, int players)
     {
         var conn = new ScriptedGameConnection();
         using PlayModeWorld world = PlayModeWorld.Start(conn, Texts, windowTexts: true, Rows);
+        if (language is { } l)
+        {
+            var (util, _, _) = Tables.Reader(Rows);
+            world.Mgr.Services.Set(new VurGame.Config.LocalizationManager(util, VurGame.Config.LocalAreaType.CN) { CurrentLanguageType = l });
+        }
+
         Record(conn, CSRoleLoginRes.CmdId, 1, 0);
         world.Step();
         // The kept window opened for the other kind first: each opening sets the groups anew.
         foreach (int id in new[] { chapter == 1 ? 2001 : 1, chapter })
         {
-            var res = new CSFinChapterRes { Stage = 2, PlayerCount = 1, IsFinChapter = 1 };
+            var res = new CSFinChapterRes { Stage = 2, PlayerCount = players, IsFinChapter = 1 };
             (res.Chapter.ChapterID, res.Chapter.Difficult) = (id, 1);
+            for (int i = 0; i < players; i++) res.PlayerStatDataList[i] = new CSFinChapterStatDataEntry { RoleID = Role + (ulong)i, RoleName = "P" + i };
             GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
             world.Step();
         }
 
-        BattleResultUI result = world.Window<BattleResultUI>();
+        BattleResultUI result = players > 1 ? world.Window<BattleResultUIMulti>() : world.Window<BattleResultUI>();
         Assert.Equal(stage, result.StageText);
-        Assert.Equal((number, number, name), result.ChapterShown);
+        Assert.Equal((number, caption, name), result.ChapterShown);
     }
 
     [Theory]
