@@ -88,4 +88,53 @@ public sealed class MailWindowRowsTests
         GameEvent.Get<IMailUI>()!.GetReward(1);
         Assert.False(ui.GetShown);
     }
+
+    [Fact]
+    public void A_mail_without_its_texts_shows_them_blank()
+        => ProcessStart.Run(NoTexts);
+
+    internal static void NoTexts()
+    {
+        using var rig = new TeamRig();
+        rig.AnswerLogin();
+        MailContentUI one = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailContentUI>()!;
+        rig.World.Step(2);
+        CSMailData mail = Full(1, 100, 11, 0);
+        (mail.Title, mail.Content) = (null, null);
+        one.RefreshData(mail);
+        Assert.Equal((string.Empty, string.Empty), (one.Texts.Title, one.Texts.Content));
+    }
+
+    [Fact]
+    public void A_row_whose_full_mail_is_held_opens_it_at_once_without_asking()
+        => ProcessStart.Run(HeldMail);
+
+    internal static void HeldMail()
+    {
+        using var rig = new TeamRig();
+        rig.AnswerLogin();
+        MailUI list = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailUI>()!;
+        rig.World.Step(2);
+        Answer(Head(1, 100, attach: true), Head(2, 90));
+        rig.World.Step(2);
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSMailQueryDetailRes.CmdId);
+        pkg.Body.MailQueryDetailRes!.MailData = Full(1, 100, 11, 0, 2001);
+        MailDataMgr.Instance.OnQueryMailDetail(CSMsgResult.NoError, pkg);
+        GameAppContext.Current!.Ui!.Mgr.GetWindow<MailContentUI>()?.Close();
+        rig.World.Step(2);
+        int asked = rig.Sent(CSMailQueryDetailReq.CmdId).Count;
+
+        rig.World.Host.Click(list.Rows[0]!.RootObject!);
+        rig.World.Step(2);
+
+        Assert.Equal(asked, rig.Sent(CSMailQueryDetailReq.CmdId).Count);
+        Assert.Equal(1ul, GameAppContext.Current!.Ui!.Mgr.GetWindow<MailContentUI>()?.Mail?.MailID);
+
+        // A row whose full mail is not held asks for it.
+        GameAppContext.Current!.Ui!.Mgr.GetWindow<MailContentUI>()!.Close();
+        rig.World.Step(2);
+        rig.World.Host.Click(list.Rows[1]!.RootObject!);
+        rig.World.Step(2);
+        Assert.Equal(2ul, rig.Sent(CSMailQueryDetailReq.CmdId)[^1].Body.MailQueryDetailReq!.MailID);
+    }
 }
