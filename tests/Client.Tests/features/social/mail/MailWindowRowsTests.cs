@@ -137,4 +137,20 @@ public sealed class MailWindowRowsTests
         rig.World.Step(2);
         Assert.Equal(2ul, rig.Sent(CSMailQueryDetailReq.CmdId)[^1].Body.MailQueryDetailReq!.MailID);
     }
+
+    [Fact]
+    public void The_mail_window_covers_the_screen_and_shows_no_list_or_claim_all_before_the_list_answers()
+        => ProcessStart.Run(BeforeAnswer);
+
+    internal static void BeforeAnswer()
+    {
+        using var rig = new TeamRig();
+        rig.AnswerLogin();
+        MailUI ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailUI>()!;
+        rig.World.Step(2);
+
+        Assert.True(ui.IsFullScreen);
+        Assert.Equal((false, false), (ui.ListShown, ui.GetAllShown));
+        Assert.Single(rig.Sent(CSMailQueryListReq.CmdId));
+    }
 }
