@@ -101,7 +101,7 @@ public sealed class PlayerRecordRowsTests
     public void A_fresh_player_has_blank_texts_and_is_inited_by_its_first_base_record()
     {
         var p = new PlayerData();
-        Assert.Equal((string.Empty, string.Empty, false), (p.roleName, p.Sign, p.m_inited));
+        Assert.Equal((string.Empty, string.Empty, string.Empty, false), (p.roleName, p.Sign, p.HeadInfo.IconUrl, p.m_inited));
 
         p.UpdateRoleBaseData(new CSRoleBaseData { RoleID = 1 }, false);
         Assert.Equal((string.Empty, string.Empty, true), (p.roleName, p.Sign, p.m_inited));
@@ -110,6 +110,18 @@ public sealed class PlayerRecordRowsTests
         Assert.Equal(7u, p.WingFashionID);
         p.UpdateWingFashionID(0);
         Assert.Equal(0u, p.WingFashionID);
+    }
+
+    [Theory]
+    // the record's returning mark → a returning player
+    [InlineData((byte)0, false)]
+    [InlineData((byte)1, true)]
+    [InlineData((byte)2, true)]
+    public void Any_returning_mark_but_0_makes_a_returning_player(byte mark, bool returning)
+    {
+        var p = new PlayerData();
+        p.UpdateRoleBaseData(new CSRoleBaseData { RoleID = 1, IsReturn = mark }, false);
+        Assert.Equal(returning, p.IsReturnPlayer);
     }
 
     [Theory]
