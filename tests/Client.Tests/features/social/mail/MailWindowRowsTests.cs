@@ -151,6 +151,69 @@ public sealed class MailWindowRowsTests
 
         Assert.True(ui.IsFullScreen);
         Assert.Equal((false, false), (ui.ListShown, ui.GetAllShown));
+        Assert.False(ui.RootObject!.Find("m_rectContent/m_goMailItem")!.ActiveSelf);
         Assert.Single(rig.Sent(CSMailQueryListReq.CmdId));
+    }
+
+    [Fact]
+    public void A_row_names_its_sender_and_title_and_turns_read_when_its_mail_arrives_or_is_claimed()
+        => ProcessStart.Run(RowMarks);
+
+    internal static void RowMarks()
+    {
+        using var rig = new TeamRig();
+        rig.AnswerLogin();
+        MailUI ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailUI>()!;
+        rig.World.Step(2);
+        Answer(Head(1, 100, attach: true), Head(2, 90));
+        rig.World.Step(2);
+        Assert.Equal([("s1", "t1"), ("s2", "t2")], ui.Rows.Take(2).Select(r => (r!.Texts.Sender, r.Texts.Title)));
+        Assert.Equal(["xj_bk_weidu", "xj_bk_weidu"], ui.Rows.Take(2).Select(r => r!.Look.Background));
+
+        // Mail 2's detail arrives: its row reads as read; mail 1 is claimed: its row too.
+        GameEvent.Get<IMailUI>()!.RefreshMailData(Full(2, 90, 11, 0));
+        GameAppContext.Current!.Ui!.Mgr.GetWindow<MailContentUI>()?.Close();
+        Assert.Equal(["xj_bk_weidu", "xj_bk_yidu"], ui.Rows.Take(2).Select(r => r!.Look.Background));
+        GameEvent.Get<IMailUI>()!.GetReward(1);
+        Assert.Equal(("xj_bk_yidu", "xj_icon_weidu_jiangpin"), ui.Rows[0]!.Look);
+    }
+
+    [Fact]
+    public void A_claim_all_answer_redraws_the_list_and_hides_claim_all()
+        => ProcessStart.Run(ClaimAllRedraw);
+
+    internal static void ClaimAllRedraw()
+    {
+        using var rig = new TeamRig();
+        rig.AnswerLogin();
+        MailUI ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailUI>()!;
+        rig.World.Step(2);
+        Answer(Head(1, 100, attach: true));
+        rig.World.Step(2);
+        Assert.True(ui.GetAllShown);
+
+        MailDataMgr.Instance.GetMailList()[0].AttachFetched = 1;
+        GameEvent.Get<IMailUI>()!.GetAllReward();
+
+        Assert.False(ui.GetAllShown);
+    }
+
+    [Theory]
+    // claimed → each reward's claimed mark
+    [InlineData((byte)0, false)]
+    [InlineData((byte)1, true)]
+    public void A_mails_rewards_are_shown_with_their_claimed_marks(byte claimed, bool marked)
+        => ProcessStart.Run(() => RewardMarks(claimed, marked));
+
+    internal static void RewardMarks(byte claimed, bool marked)
+    {
+        using var rig = new TeamRig();
+        rig.AnswerLogin();
+        MailContentUI ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailContentUI>()!;
+        rig.World.Step(2);
+        ui.RefreshData(Full(1, 10, 11, claimed, 2001, 2001));
+        rig.World.Step(2);
+        Assert.Equal([marked, marked], ui.Rewards.Take(2).Select(r => r!.RootObject!.FindDeep("m_goHasGet")!.ActiveSelf));
+        Assert.Equal(2, ui.Rewards.Count(r => r!.RootObject!.ActiveSelf));
     }
 }
