@@ -273,4 +273,22 @@ public sealed class AudioRowsTests
 
         Assert.Equal(new Vector3(1, 2, 3), source.Position);
     }
+
+    [Fact]
+    public void Two_music_tracks_let_go_in_one_frame_both_stop_sounding()
+    {
+        using var f = new AudioFixture(s_rows);
+        f.Mgr.m_bgmGroup.PlayBgm(f.Config.GetSoundItemCfg(251)!, AudioBgType.AudioBgLevel, false);
+        f.Assets.AnswerAll();
+        f.Frame();
+
+        // The UI music takes over and is stopped again before the next frame: the level track and the UI track are let go.
+        f.Mgr.PlayUiBgm(250);
+        f.Assets.AnswerAll();
+        f.Mgr.m_bgmGroup.StopBgm(AudioBgType.AudioBgUI);
+        f.Assets.AnswerAll();
+        f.Frame();
+
+        Assert.Equal(new[] { "s/bgm_b.wav" }, f.Sounding);
+    }
 }
