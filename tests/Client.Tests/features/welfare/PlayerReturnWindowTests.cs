@@ -125,14 +125,7 @@ public sealed class PlayerReturnWindowTests
     public void A_day_or_gift_row_given_no_configuration_hides_and_shows_again_with_one()
         => ProcessStart.Run(static () => WelfarePageTests.WithRole(rig =>
         {
-            WelfareClock.Now = static () => (int)Now;
-            Seams.Shop = new FakeShop();
-            PlayerReturnDataMgr mgr = PlayerReturnDataMgr.Instance;
-            mgr.HandleServerCfg(Config());
-            mgr.HandleServerData(Progress(1, false, 100));
-            GameEvent.Get<IPlayerReturnUI>()!.ShowPlayerReturnUI();
-            rig.Host.Step(1);
-            PlayerReturnUI window = rig.Context.Ui!.Mgr.GetWindow<PlayerReturnUI>()!;
+            PlayerReturnUI window = OpenWithDayOne(rig);
             var login = (PlayerLoginPage)window.Pages!.GetChildPageByName("PlayerLoginPage")!;
             window.Pages.SwichPage((int)ReturnPageType.Return_Gift);
             rig.Host.Step(1);
@@ -154,14 +147,8 @@ public sealed class PlayerReturnWindowTests
     public void A_progress_push_after_the_configuration_is_forgotten_keeps_the_login_days_shown()
         => ProcessStart.Run(static () => WelfarePageTests.WithRole(rig =>
         {
-            WelfareClock.Now = static () => (int)Now;
-            Seams.Shop = new FakeShop();
+            var login = (PlayerLoginPage)OpenWithDayOne(rig).Pages!.GetChildPageByName("PlayerLoginPage")!;
             PlayerReturnDataMgr mgr = PlayerReturnDataMgr.Instance;
-            mgr.HandleServerCfg(Config());
-            mgr.HandleServerData(Progress(1, false, 100));
-            GameEvent.Get<IPlayerReturnUI>()!.ShowPlayerReturnUI();
-            rig.Host.Step(1);
-            var login = (PlayerLoginPage)rig.Context.Ui!.Mgr.GetWindow<PlayerReturnUI>()!.Pages!.GetChildPageByName("PlayerLoginPage")!;
 
             mgr.OnRoleLogout();
             mgr.HandleServerData(Progress(2, false, 100));
@@ -169,6 +156,18 @@ public sealed class PlayerReturnWindowTests
             Assert.Equal([true, true, true], login.Rows.Select(r => r!.RootObject!.ActiveSelf));
             Assert.Equal([0, 1, 2], login.Rows.Select(r => r!.Day.Index));
         }));
+
+    // The window opened on the three-day configuration with day 1 reached and nothing taken.
+    private static PlayerReturnUI OpenWithDayOne(LoopbackLoginRoadTests.Rig rig)
+    {
+        WelfareClock.Now = static () => (int)Now;
+        Seams.Shop = new FakeShop();
+        PlayerReturnDataMgr.Instance.HandleServerCfg(Config());
+        PlayerReturnDataMgr.Instance.HandleServerData(Progress(1, false, 100));
+        GameEvent.Get<IPlayerReturnUI>()!.ShowPlayerReturnUI();
+        rig.Host.Step(1);
+        return rig.Context.Ui!.Mgr.GetWindow<PlayerReturnUI>()!;
+    }
 
     private static (bool Login, bool Gift, bool Privilege) Reds(PlayerReturnUI window)
         => (Red(window, ReturnPageType.Return_Login), Red(window, ReturnPageType.Return_Gift), Red(window, ReturnPageType.Return_Privilege));
