@@ -96,9 +96,7 @@ public sealed class MailWindowRowsTests
     internal static void NoTexts()
     {
         using var rig = new TeamRig();
-        rig.AnswerLogin();
-        MailContentUI one = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailContentUI>()!;
-        rig.World.Step(2);
+        MailContentUI one = Open<MailContentUI>(rig);
         CSMailData mail = Full(1, 100, 11, 0);
         (mail.Title, mail.Content) = (null, null);
         one.RefreshData(mail);
@@ -112,9 +110,7 @@ public sealed class MailWindowRowsTests
     internal static void HeldMail()
     {
         using var rig = new TeamRig();
-        rig.AnswerLogin();
-        MailUI list = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailUI>()!;
-        rig.World.Step(2);
+        MailUI list = Open<MailUI>(rig);
         Answer(Head(1, 100, attach: true), Head(2, 90));
         rig.World.Step(2);
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSMailQueryDetailRes.CmdId);
@@ -145,9 +141,7 @@ public sealed class MailWindowRowsTests
     internal static void BeforeAnswer()
     {
         using var rig = new TeamRig();
-        rig.AnswerLogin();
-        MailUI ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailUI>()!;
-        rig.World.Step(2);
+        MailUI ui = Open<MailUI>(rig);
 
         Assert.True(ui.IsFullScreen);
         Assert.Equal((false, false), (ui.ListShown, ui.GetAllShown));
@@ -162,9 +156,7 @@ public sealed class MailWindowRowsTests
     internal static void RowMarks()
     {
         using var rig = new TeamRig();
-        rig.AnswerLogin();
-        MailUI ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailUI>()!;
-        rig.World.Step(2);
+        MailUI ui = Open<MailUI>(rig);
         Answer(Head(1, 100, attach: true), Head(2, 90));
         rig.World.Step(2);
         Assert.Equal([("s1", "t1"), ("s2", "t2")], ui.Rows.Take(2).Select(r => (r!.Texts.Sender, r.Texts.Title)));
@@ -185,9 +177,7 @@ public sealed class MailWindowRowsTests
     internal static void ClaimAllRedraw()
     {
         using var rig = new TeamRig();
-        rig.AnswerLogin();
-        MailUI ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailUI>()!;
-        rig.World.Step(2);
+        MailUI ui = Open<MailUI>(rig);
         Answer(Head(1, 100, attach: true));
         rig.World.Step(2);
         Assert.True(ui.GetAllShown);
@@ -208,12 +198,20 @@ public sealed class MailWindowRowsTests
     internal static void RewardMarks(byte claimed, bool marked)
     {
         using var rig = new TeamRig();
-        rig.AnswerLogin();
-        MailContentUI ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<MailContentUI>()!;
-        rig.World.Step(2);
+        MailContentUI ui = Open<MailContentUI>(rig);
         ui.RefreshData(Full(1, 10, 11, claimed, 2001, 2001));
         rig.World.Step(2);
         Assert.Equal([marked, marked], ui.Rewards.Take(2).Select(r => r!.RootObject!.FindDeep("m_goHasGet")!.ActiveSelf));
         Assert.Equal(2, ui.Rewards.Count(r => r!.RootObject!.ActiveSelf));
+    }
+
+    // A mail window shown on a signed-in rig.
+    private static T Open<T>(TeamRig rig)
+        where T : VurGame.UI.UIWindow, new()
+    {
+        rig.AnswerLogin();
+        T window = GameAppContext.Current!.Ui!.Mgr.ShowWindow<T>()!;
+        rig.World.Step(2);
+        return window;
     }
 }
