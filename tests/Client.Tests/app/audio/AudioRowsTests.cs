@@ -1,4 +1,6 @@
 using System.Linq;
+using System.Numerics;
+using Engine.Audio;
 using Client.Tests.Support;
 using ResDef;
 using VurGame.App;
@@ -169,5 +171,124 @@ public sealed class AudioRowsTests
         Assert.Null(config.GetSoundItemCfg(235));
         Assert.Equal(0, config.GetUISoundID("GetRewardUI"));
         Assert.Equal(0, config.GetHitSoundId(1, 2));
+    }
+
+    [Fact]
+    public void A_play_record_without_an_item_finishes_and_then_starts_nothing()
+    {
+        using var f = new AudioFixture(s_rows);
+        AudioPlayData data = f.Sys.Pool.Alloc();
+
+        data.Play(GameAudioMixType.UIEffect, null);
+        Assert.Equal(AudioPlayStatus.Finish, data.m_status);
+
+        data.Play(GameAudioMixType.UIEffect, f.Config.GetSoundItemCfg(235));
+        Assert.Null(data.m_currAudioItem);
+        Assert.Empty(f.Assets.Loads);
+    }
+
+    [Fact]
+    public void The_item_a_record_plays_given_again_asks_no_second_load()
+    {
+        using var f = new AudioFixture(s_rows);
+        AudioPlayData data = f.Sys.Pool.Alloc();
+        SoundItemConfig item = f.Config.GetSoundItemCfg(238)!;
+
+        data.Play(GameAudioMixType.UIEffect, item);
+        uint operId = data.m_oper.CurrOperId;
+        data.Play(GameAudioMixType.UIEffect, item);
+
+        Assert.Single(f.Assets.Loads);
+        Assert.Equal(operId, data.m_oper.CurrOperId);
+    }
+
+    [Fact]
+    public void A_record_given_a_new_item_while_loading_ignores_the_old_items_clip()
+    {
+        using var f = new AudioFixture(s_rows);
+        AudioPlayData data = f.Sys.Pool.Alloc();
+        data.Play(GameAudioMixType.UIEffect, f.Config.GetSoundItemCfg(250));
+        data.Play(GameAudioMixType.UIEffect, f.Config.GetSoundItemCfg(251));
+        Assert.Equal(new[] { "s/bgm_a", "s/bgm_b" }, f.Assets.Loads.Select(l => l.Path));
+
+        // The first item's answer comes late, after the second was asked.
+        var late = f.Assets.Loads[0];
+        late.Done(f.Host.Engine.Audio.Decode("s/bgm_a.wav", "RIFF"u8.ToArray()));
+        Assert.Equal(AudioPlayStatus.Loading, data.m_status);
+        Assert.Empty(f.Assets.Sources);
+
+        f.Assets.Loads.RemoveAt(0);
+        f.Assets.AnswerAll();
+        Assert.Equal(new[] { "s/bgm_b.wav" }, f.Sounding);
+    }
+
+    [Fact]
+    public void A_sequential_loop_plays_every_row_through_its_one_source()
+    {
+        using var f = new AudioFixture(new[]
+        {
+            Row(300, SoundPlayMode.SOUND_PLAY_LOOP_SEQ, "a"),
+            Row(300, SoundPlayMode.SOUND_PLAY_LOOP_SEQ, "b"),
+        });
+        f.Mgr.PlayUISoundEffect((SysEffectSoundID)300);
+        f.Assets.AnswerAll();
+        AudioSource first = Assert.Single(f.Assets.Sources);
+
+        f.Device.EndVoices("a.wav");
+        f.Frame();
+        f.Assets.AnswerAll();
+
+        Assert.Same(first, Assert.Single(f.Assets.Sources));
+        Assert.Equal(new[] { "b.wav" }, f.Sounding);
+    }
+
+    [Fact]
+    public void A_sound_item_of_an_unknown_play_mode_finishes_without_a_load()
+    {
+        using var f = new AudioFixture(new[] { Row(300, (SoundPlayMode)9, "a") });
+        using var log = new LogCapture();
+
+        uint gid = f.Mgr.PlayUISoundEffect((SysEffectSoundID)300);
+
+        Assert.Equal(AudioPlayStatus.Finish, f.Mgr.m_dictPlayData[gid].m_status);
+        Assert.Equal(-1, f.Mgr.m_dictPlayData[gid].m_currSoundIndex);
+        Assert.Empty(f.Assets.Loads);
+    }
+
+    [Fact]
+    public void A_world_sound_stays_where_its_followed_object_was_destroyed()
+    {
+        using var f = new AudioFixture(s_rows);
+        var follow = f.Host.Engine.CreateObject("hero");
+        follow.Transform.LocalPosition = new Vector3(1, 2, 3);
+        f.Mgr.PlayWorldSoundEffect(GameAudioMixType.SceneSound, 235, new Vector3(5, 0, 0), follow);
+        f.Assets.AnswerAll();
+        AudioSource source = Assert.Single(f.Assets.Sources);
+        f.Frame();
+        Assert.Equal(new Vector3(1, 2, 3), source.Position);
+
+        follow.Destroy();
+        follow.Transform.LocalPosition = new Vector3(7, 8, 9);
+        f.Frame();
+
+        Assert.Equal(new Vector3(1, 2, 3), source.Position);
+    }
+
+    [Fact]
+    public void Two_music_tracks_let_go_in_one_frame_both_stop_sounding()
+    {
+        using var f = new AudioFixture(s_rows);
+        f.Mgr.m_bgmGroup.PlayBgm(f.Config.GetSoundItemCfg(251)!, AudioBgType.AudioBgLevel, false);
+        f.Assets.AnswerAll();
+        f.Frame();
+
+        // The UI music takes over and is stopped again before the next frame: the level track and the UI track are let go.
+        f.Mgr.PlayUiBgm(250);
+        f.Assets.AnswerAll();
+        f.Mgr.m_bgmGroup.StopBgm(AudioBgType.AudioBgUI);
+        f.Assets.AnswerAll();
+        f.Frame();
+
+        Assert.Equal(new[] { "s/bgm_b.wav" }, f.Sounding);
     }
 }

@@ -57,4 +57,31 @@ public sealed class UIButtonSoundTests
             UIButtonSound.RemovePlaySoundAction(Hear);
         }
     }
+
+    [Fact]
+    public void The_audio_systems_start_makes_the_listener_and_takes_the_button_clicks()
+    {
+        using var f = new AudioFixture(new[]
+        {
+            AudioFixture.Row(235, ResDef.SoundPlayMode.SOUND_PLAY_ONCE, "s/click"),
+            AudioFixture.Row(239, ResDef.SoundPlayMode.SOUND_PLAY_ONCE, "s/btn"),
+        });
+        try
+        {
+            Assert.True(f.Sys.OnInit());
+            Assert.Equal(1, f.Assets.ListenerCalls);
+
+            var obj = f.Host.Engine.CreateObject("btn");
+            Button button = obj.AddComponent<Button>();
+            obj.AddComponent<UIButtonSound>();
+            f.Host.Step();
+            button.OnClick.Invoke();
+
+            Assert.Equal(new[] { "s/btn" }, f.Assets.Loads.ConvertAll(l => l.Path));
+        }
+        finally
+        {
+            UIButtonSound.RemovePlaySoundAction(f.Sys.OnClickSound);
+        }
+    }
 }

@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using Client.Tests.Support;
 using net;
+using TestSupport;
 using VurGame.App;
 using ResDef;
 using VurGame.Shared;
@@ -73,6 +75,83 @@ public sealed class PlayerBaseRowsTests
         finally
         {
             foreach ((int id, Delegate handler) in listeners) GameEvent.Mgr.GetDispatcher().RemoveListener(id, handler);
+        }
+    }
+
+    [Theory]
+    // field changed → notices to the platform (code:text)
+    [InlineData("level", "5:2")]
+    [InlineData("fight", "10:2")]
+    [InlineData("exp", "")]
+    [InlineData("nothing", "")]
+    public void A_new_level_or_fight_value_is_told_to_the_platform(string field, string notices)
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("default font missing");
+        var bridge = new TestBridge();
+        GameAppContext? kept = GameAppContext.Current;
+        GameAppContext.Current = new GameAppContext(host.Engine, bridge);
+        try
+        {
+            var p = new PlayerData();
+            p.UpdateRoleBaseData(Base(), false);
+            bridge.Notices.Clear();
+            CSRoleBaseData next = Base();
+            s_fields[field].Change(next);
+            p.UpdateRoleBaseData(next, false);
+            p.UpdateRoleBaseData(next, false);
+            Assert.Equal(notices, string.Join("|", bridge.Notices.Select(n => $"{n.Code}:{n.Text}")));
+        }
+        finally
+        {
+            GameAppContext.Current = kept;
+        }
+    }
+
+    private static CSRoleBaseData Head() => new() { RoleID = 1, RoleName = "p", Head = 3, HeadSex = 1, HeadFrame = 2, HeadURL = "u", ChatFrame = 4 };
+
+    private static readonly Dictionary<string, Action<CSRoleBaseData>> s_heads = new()
+    {
+        ["nothing"] = static _ => { },
+        ["custom"] = static b => b.Head = 0,
+        ["portrait"] = static b => b.Head = 5,
+        ["sex"] = static b => b.HeadSex = 2,
+        ["frame"] = static b => b.HeadFrame = 6,
+        ["address"] = static b => b.HeadURL = "v",
+        ["no address"] = static b => b.HeadURL = null,
+        ["chat frame"] = static b => b.ChatFrame = 7,
+    };
+
+    [Theory]
+    // change → head key, frame, address, chat frame, custom, announcements
+    [InlineData("nothing", (3UL << 32) + 1, 2, "u", 4, false, 0)]
+    [InlineData("custom", 1UL, 2, "u", 4, true, 1)]
+    [InlineData("portrait", (5UL << 32) + 1, 2, "u", 4, false, 1)]
+    [InlineData("sex", (3UL << 32) + 2, 2, "u", 4, false, 1)]
+    [InlineData("frame", (3UL << 32) + 1, 6, "u", 4, false, 1)]
+    [InlineData("address", (3UL << 32) + 1, 2, "v", 4, false, 1)]
+    [InlineData("no address", (3UL << 32) + 1, 2, "", 4, false, 1)]
+    [InlineData("chat frame", (3UL << 32) + 1, 2, "u", 7, false, 1)]
+    public void A_changed_head_field_is_stored_and_announced_once(string change, ulong key, int frame, string url, int chat, bool custom, int announced)
+    {
+        int heads = 0;
+        Action head = () => heads++;
+        GameEvent.AddListener(IHeadSettingUI_Event.HeadInfoChange, head);
+        try
+        {
+            var p = new PlayerData();
+            p.UpdateRoleBaseData(Head(), false);
+            heads = 0;
+            CSRoleBaseData next = Head();
+            s_heads[change](next);
+            p.UpdateRoleBaseData(next, false);
+            p.UpdateRoleBaseData(next, false);
+            PlayerHeadInfo h = p.HeadInfo;
+            Assert.Equal((key, frame, url, chat, custom, announced), (h.HeadID, h.HeadFrameiD, h.IconUrl, h.ChatFrameID, h.IsCustom, heads));
+        }
+        finally
+        {
+            GameEvent.RemoveListener(IHeadSettingUI_Event.HeadInfoChange, head);
         }
     }
 }

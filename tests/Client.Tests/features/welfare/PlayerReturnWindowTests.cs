@@ -105,11 +105,69 @@ public sealed class PlayerReturnWindowTests
             Assert.Equal((true, true, "id:" + DailyLoginAwardItem.NotYetText, false), login.Rows[1]!.Look);
             Assert.Equal((false, true), (login.Rows[2]!.Look.Button, login.Rows[2]!.Look.Claimed));
 
+            var asked = new System.Collections.Concurrent.ConcurrentQueue<uint>();
+            rig.Server.Received += (_, pkg) =>
+            {
+                if (pkg.Body.ReturnActFetchDailyBootyReq is { } req && pkg.Head.Cmd == CSReturnActFetchDailyBootyReq.CmdId) asked.Enqueue(req.Days);
+            };
             rig.Tips.Clear();
             rig.Press(login.Rows[1]!.RootObject!.Find("m_btnClaim")!);
             rig.Host.Step(5);
             Assert.Equal(["id:" + DailyLoginAwardItem.NotReachedTip], rig.Tips);
+
+            // Only the reached day asks the server.
+            rig.Press(login.Rows[0]!.RootObject!.Find("m_btnClaim")!);
+            rig.Until(() => !asked.IsEmpty, "the reached day's claim at the peer");
+            Assert.Equal([1u], asked);
         }));
+
+    [Fact]
+    public void A_day_or_gift_row_given_no_configuration_hides_and_shows_again_with_one()
+        => ProcessStart.Run(static () => WelfarePageTests.WithRole(rig =>
+        {
+            PlayerReturnUI window = OpenWithDayOne(rig);
+            var login = (PlayerLoginPage)window.Pages!.GetChildPageByName("PlayerLoginPage")!;
+            window.Pages.SwichPage((int)ReturnPageType.Return_Gift);
+            rig.Host.Step(1);
+            var gifts = (ReturnGiftPage)window.Pages.GetChildPageByName("ReturnGiftPage")!;
+            DailyLoginAwardItem day = login.Rows[0]!;
+            GiftBoxItem gift = gifts.Rows[0]!;
+
+            day.SetDay(new LoginAwardData(3, true, false));
+            gift.SetGift(2);
+            Assert.Equal((false, false), (day.RootObject!.ActiveSelf, gift.RootObject!.ActiveSelf));
+
+            day.SetDay(new LoginAwardData(2, true, false));
+            gift.SetGift(1);
+            Assert.Equal((true, true), (day.RootObject!.ActiveSelf, gift.RootObject!.ActiveSelf));
+            Assert.Equal(("id:" + DailyLoginAwardItem.TitleText, "Chest"), (day.Title, gift.Name));
+        }));
+
+    [Fact]
+    public void A_progress_push_after_the_configuration_is_forgotten_keeps_the_login_days_shown()
+        => ProcessStart.Run(static () => WelfarePageTests.WithRole(rig =>
+        {
+            var login = (PlayerLoginPage)OpenWithDayOne(rig).Pages!.GetChildPageByName("PlayerLoginPage")!;
+            PlayerReturnDataMgr mgr = PlayerReturnDataMgr.Instance;
+
+            mgr.OnRoleLogout();
+            mgr.HandleServerData(Progress(2, false, 100));
+
+            Assert.Equal([true, true, true], login.Rows.Select(r => r!.RootObject!.ActiveSelf));
+            Assert.Equal([0, 1, 2], login.Rows.Select(r => r!.Day.Index));
+        }));
+
+    // The window opened on the three-day configuration with day 1 reached and nothing taken.
+    private static PlayerReturnUI OpenWithDayOne(LoopbackLoginRoadTests.Rig rig)
+    {
+        WelfareClock.Now = static () => (int)Now;
+        Seams.Shop = new FakeShop();
+        PlayerReturnDataMgr.Instance.HandleServerCfg(Config());
+        PlayerReturnDataMgr.Instance.HandleServerData(Progress(1, false, 100));
+        GameEvent.Get<IPlayerReturnUI>()!.ShowPlayerReturnUI();
+        rig.Host.Step(1);
+        return rig.Context.Ui!.Mgr.GetWindow<PlayerReturnUI>()!;
+    }
 
     private static (bool Login, bool Gift, bool Privilege) Reds(PlayerReturnUI window)
         => (Red(window, ReturnPageType.Return_Login), Red(window, ReturnPageType.Return_Gift), Red(window, ReturnPageType.Return_Privilege));
