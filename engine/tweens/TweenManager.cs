@@ -79,6 +79,15 @@ public sealed class TweenManager
         return Add(target, duration, TweenApply.LocalScale, null, target.Transform.LocalScale, to);
     }
 
+    /// <summary>Scales from a start set at once on what the tween drives (the rectangle of a UI object).</summary>
+    public Tween Scale(SceneObject target, Vector3 from, Vector3 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<RectTransform>() is { } rt) rt.Scale = new Vector2(from.X, from.Y);
+        else target.Transform.LocalScale = from;
+        return Scale(target, to, duration);
+    }
+
     /// <summary>Turns a UI object's rectangle (or a plain object) about the view axis to an angle in degrees.</summary>
     public Tween RotateZ(SceneObject target, float toDegrees, float duration)
     {
@@ -89,6 +98,15 @@ public sealed class TweenManager
         }
 
         return RotatePlainZ(target, toDegrees, duration);
+    }
+
+    /// <summary>Turns from a start angle set at once on what the tween drives (the rectangle of a UI object).</summary>
+    public Tween RotateZ(SceneObject target, float fromDegrees, float toDegrees, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<RectTransform>() is { } rt) rt.Rotation = fromDegrees;
+        else target.Transform.LocalEulerAngles = target.Transform.LocalEulerAngles with { Z = fromDegrees };
+        return RotateZ(target, toDegrees, duration);
     }
 
     // Apart, so the rectangle's path makes no closure: the captured parameters' holder is made at its method's entry.

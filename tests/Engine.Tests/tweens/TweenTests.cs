@@ -85,6 +85,25 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_start_given_to_a_scale_or_turn_lands_on_the_rectangle_the_tween_drives()
+    {
+        (HeadlessHost host, SceneObject obj, RectTransform rt) = Setup();
+        using (host)
+        {
+            host.Engine.Tweens.Scale(obj, new Vector3(0.4f, 0.4f, 1f), Vector3.One, 1f).SetEase(Ease.Linear);
+            host.Engine.Tweens.RotateZ(obj, 2520f, 30f, 1f).SetEase(Ease.Linear);
+            Assert.Equal(new Vector2(0.4f, 0.4f), rt.Scale);
+            Assert.Equal(2520f, rt.Rotation);
+            host.Step(30);
+            Assert.InRange(rt.Scale.X, 0.6f, 0.8f);
+            Assert.InRange(rt.Rotation, 1100f, 1500f);
+            host.Step(40);
+            Assert.Equal(Vector2.One, rt.Scale);
+            Assert.Equal(30f, rt.Rotation);
+        }
+    }
+
+    [Fact]
     public void Unscaled_tweens_and_delayed_calls_run_while_the_time_scale_is_zero_and_scaled_ones_wait()
     {
         (HeadlessHost host, SceneObject obj, RectTransform rt) = Setup();

@@ -37,8 +37,6 @@ public abstract class BattleEventWindow : UIWindow
     {
         // MEND: a UI frame is drawn at its rectangle's scale, which the tween drives: the scale-in starts there, or the
         // frame opened at full size.
-        if (frame.GetComponent<Engine.UI.RectTransform>() is { } rect) rect.Scale = new System.Numerics.Vector2(from, from);
-        else frame.Transform.LocalScale = new System.Numerics.Vector3(from, from, 1f);
-        frame.Engine.Tweens.Scale(frame, System.Numerics.Vector3.One, 0.2f).SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled().Recycle();
+        frame.Engine.Tweens.Scale(frame, new System.Numerics.Vector3(from, from, 1f), System.Numerics.Vector3.One, 0.2f).SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled().Recycle();
     }
 }

@@ -97,9 +97,7 @@ public sealed partial class TaoistRandomSkillUI : BattleEventWindow, IBattleEven
         Engine.Core.SceneObject wheel = m_tfWheel.Object;
         // MEND: a UI wheel is drawn by its rectangle's turn, which the tween drives: the seven turns start there, or it
         // only crept from where it stood to the prize.
-        if (wheel.GetComponent<Engine.UI.RectTransform>() is { } rim) rim.Rotation = 7f * 360f;
-        else wheel.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 7f * 360f);
-        wheel.Engine.Tweens.RotateZ(wheel, TargetAngle, SpinSeconds).SetEase(Ease.OutQuart).SetUnscaled().OnComplete(() =>
+        wheel.Engine.Tweens.RotateZ(wheel, 7f * 360f, TargetAngle, SpinSeconds).SetEase(Ease.OutQuart).SetUnscaled().OnComplete(() =>
         {
             if (stopIdx < m_items.Count && m_items[stopIdx] is { } prize)
             {
